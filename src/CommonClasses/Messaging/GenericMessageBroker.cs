@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using R3;
 
 namespace PelloMard.CommonClasses.Messaging;
@@ -14,31 +15,20 @@ namespace PelloMard.CommonClasses.Messaging;
 /// </remarks>
 public class GenericMessageBroker<TM> : IMessageBroker, IDisposable
 {
-    private readonly Dictionary<Type, object> notifiers = new();
-    private readonly Dictionary<Type, RealTypePublisher> publishers = new();
+    private readonly object notifiersGate = new();
+
+    // Subjects by the process-wide index of their message type. Replaced, never changed in place, so the publish
+    // path reads it without a lock.
+    private object?[] notifiers = Array.Empty<object?>();
+
+    // Publish routines by concrete type; replaced on every new type, so the interface path reads it without a lock.
+    private Dictionary<Type, RealTypePublisher> publishers = new();
+    private int subjectCount;
     private volatile bool isDisposed;
 
-    internal int SubjectCount
-    {
-        get
-        {
-            lock (notifiers)
-            {
-                return notifiers.Count;
-            }
-        }
-    }
+    internal int SubjectCount => Volatile.Read(ref subjectCount);
 
-    internal int PublisherCount
-    {
-        get
-        {
-            lock (publishers)
-            {
-                return publishers.Count;
-            }
-        }
-    }
+    internal int PublisherCount => Volatile.Read(ref publishers).Count;
 
     public virtual void Publish<T>(T message)
     {
@@ -49,34 +39,52 @@ public class GenericMessageBroker<TM> : IMessageBroker, IDisposable
             return;
         }
 
-        object? entry;
-        lock (notifiers)
+        if (isDisposed)
         {
-            if (isDisposed || !notifiers.TryGetValue(typeof(T), out entry))
-            {
-                return;
-            }
+            return;
         }
 
-        ((MessageChannel<T>)entry).OnNext(message);
+        var table = Volatile.Read(ref notifiers);
+        var index = MessageTypeInfo<T>.Index;
+        if ((uint)index >= (uint)table.Length)
+        {
+            return;
+        }
+
+        var entry = table[index];
+        if (entry != null)
+        {
+            Unsafe.As<MessageChannel<T>>(entry).OnNext(message);
+        }
     }
 
     public virtual Observable<T> Receive<T>()
     {
-        lock (notifiers)
+        lock (notifiersGate)
         {
             ObjectDisposedException.ThrowIf(isDisposed, this);
 
-            if (notifiers.TryGetValue(typeof(T), out var entry))
+            var index = MessageTypeInfo<T>.Index;
+            var table = notifiers;
+            if (index < table.Length && table[index] is MessageChannel<T> existing)
             {
-                return (MessageChannel<T>)entry;
+                return existing;
             }
 
             var channel = new MessageChannel<T>();
-            notifiers.Add(typeof(T), channel);
-            lock (publishers)
+            var grown = new object?[Math.Max(index + 1, table.Length * 2)];
+            Array.Copy(table, grown, table.Length);
+            grown[index] = channel;
+            Volatile.Write(ref notifiers, grown);
+            subjectCount++;
+
+            if (!publishers.ContainsKey(typeof(T)))
             {
-                publishers.TryAdd(typeof(T), new RealTypePublisher<T>());
+                var routines = new Dictionary<Type, RealTypePublisher>(publishers)
+                {
+                    [typeof(T)] = new RealTypePublisher<T>(),
+                };
+                Volatile.Write(ref publishers, routines);
             }
 
             return channel;
@@ -90,11 +98,12 @@ public class GenericMessageBroker<TM> : IMessageBroker, IDisposable
             return;
         }
 
-        lock (notifiers)
+        lock (notifiersGate)
         {
             isDisposed = true;
             // Subjects are dropped, not completed: old subscriptions simply hear nothing more.
-            notifiers.Clear();
+            Volatile.Write(ref notifiers, Array.Empty<object?>());
+            subjectCount = 0;
         }
 
         GC.SuppressFinalize(this);
@@ -102,15 +111,9 @@ public class GenericMessageBroker<TM> : IMessageBroker, IDisposable
 
     private void PublishRealType<T>(T message, Type realType)
     {
-        RealTypePublisher? publisher;
-        lock (publishers)
+        if (!isDisposed && Volatile.Read(ref publishers).TryGetValue(realType, out var publisher))
         {
-            if (isDisposed || !publishers.TryGetValue(realType, out publisher))
-            {
-                return;
-            }
+            publisher.Publish(this, message!);
         }
-
-        publisher.Publish(this, message!);
     }
 }
