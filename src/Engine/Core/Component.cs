@@ -50,7 +50,9 @@ public abstract class Component : EngineObject
     /// Called on a clone after every reference into the copied tree was remapped.
     /// Components holding collections or buffers copy them here so the clone owns its own.
     /// </summary>
-    protected internal virtual void OnCloned(Component source, CloneMap map) { }
+    protected virtual void OnCloned(Component source, CloneMap map) { }
+
+    internal void InvokeOnCloned(Component source, CloneMap map) => OnCloned(source, map);
 
     internal override void DestroyNow() => _gameObject?.RemoveComponent(this);
 }

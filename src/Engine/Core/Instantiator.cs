@@ -49,7 +49,7 @@ public sealed class Instantiator
                     Remap(copy.ComponentsInternal[i], map);
             foreach (var (src, copy) in EnumeratePairs(original, root))
                 for (var i = 1; i < src.ComponentsInternal.Count; i++)
-                    copy.ComponentsInternal[i].OnCloned(src.ComponentsInternal[i], map);
+                    copy.ComponentsInternal[i].InvokeOnCloned(src.ComponentsInternal[i], map);
             if (parent != null) root.Transform.SetParentInternal(parent, worldPositionStays, notify: false);
             else if (worldPositionStays)
             {
