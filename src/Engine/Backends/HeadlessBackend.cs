@@ -1,0 +1,48 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Input;
+using Kubrano.Engine.Rendering;
+
+namespace Kubrano.Engine.Backends;
+
+/// <summary>No window: input comes from a script and drawing only counts what would be drawn.</summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    public HeadlessBackend(int width = 540, int height = 960)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; set; }
+    public int Height { get; set; }
+
+    public HeadlessInputScript Script { get; } = new();
+
+    public bool ShouldQuit { get; set; }
+
+    public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
+
+    /// <summary>Commands of the last rendered frame, when <see cref="CaptureDrawList"/> is on.</summary>
+    public List<DrawCommand> LastFrame { get; } = new();
+
+    public bool CaptureDrawList { get; set; }
+
+    public int LastCommandCount { get; private set; }
+
+    public void PollInput(InputState input, ScreenInfo screen)
+    {
+        screen.SetSize(Width, Height);
+        input.BeginFrame();
+        Script.Apply(input);
+    }
+
+    public void Render(DrawList drawList)
+    {
+        LastCommandCount = drawList.Count;
+        if (!CaptureDrawList) return;
+        LastFrame.Clear();
+        foreach (var c in drawList.Commands) LastFrame.Add(c);
+    }
+
+    public void Dispose() { }
+}

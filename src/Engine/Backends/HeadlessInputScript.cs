@@ -1,0 +1,86 @@
+using System.Numerics;
+using Kubrano.Engine.Input;
+
+namespace Kubrano.Engine.Backends;
+
+/// <summary>
+/// Pointer and key input for headless runs, one step a frame. Calls append to the end of the script;
+/// <see cref="Then"/> starts the next frame.
+/// </summary>
+public sealed class HeadlessInputScript
+{
+    private readonly Queue<List<Action<HeadlessInputScript>>> _frames = new();
+    private List<Action<HeadlessInputScript>>? _building;
+    private readonly Dictionary<int, (Vector2 Position, bool Down)> _pointers = new();
+    private readonly List<(Key Key, bool Down)> _keys = new();
+    private Vector2 _mouse;
+
+    public bool IsEmpty => _frames.Count == 0 && _building == null;
+
+    /// <summary>Ends the current frame of the script; what follows happens a frame later.</summary>
+    public HeadlessInputScript Then()
+    {
+        _frames.Enqueue(_building ?? new List<Action<HeadlessInputScript>>());
+        _building = null;
+        return this;
+    }
+
+    /// <summary>Frames in which nothing changes.</summary>
+    public HeadlessInputScript Wait(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Then();
+        return this;
+    }
+
+    public HeadlessInputScript Down(Vector2 position, int pointerId = 0) => Step(s => s.SetPointer(pointerId, position, true));
+
+    public HeadlessInputScript Move(Vector2 position, int pointerId = 0) => Step(s =>
+    {
+        var down = s._pointers.TryGetValue(pointerId, out var p) && p.Down;
+        s.SetPointer(pointerId, position, down);
+    });
+
+    public HeadlessInputScript Up(Vector2 position, int pointerId = 0) => Step(s => s.SetPointer(pointerId, position, false));
+
+    /// <summary>Presses at <paramref name="position"/>, releasing on the next frame.</summary>
+    public HeadlessInputScript Click(Vector2 position, int pointerId = 0) => Down(position, pointerId).Then().Up(position, pointerId).Then();
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and releases there.</summary>
+    public HeadlessInputScript Drag(Vector2 from, Vector2 to, int frames = 10, int pointerId = 0)
+    {
+        Down(from, pointerId).Then();
+        for (var i = 1; i <= frames; i++) Move(Vector2.Lerp(from, to, i / (float)frames), pointerId).Then();
+        return Up(to, pointerId).Then();
+    }
+
+    public HeadlessInputScript KeyDown(Key key) => Step(s => s._keys.Add((key, true)));
+
+    public HeadlessInputScript KeyUp(Key key) => Step(s => s._keys.Add((key, false)));
+
+    public HeadlessInputScript Press(Key key) => KeyDown(key).Then().KeyUp(key).Then();
+
+    private HeadlessInputScript Step(Action<HeadlessInputScript> action)
+    {
+        (_building ??= new List<Action<HeadlessInputScript>>()).Add(action);
+        return this;
+    }
+
+    private void SetPointer(int id, Vector2 position, bool down)
+    {
+        _pointers[id] = (position, down);
+        _mouse = position;
+    }
+
+    /// <summary>Plays the next frame of the script into the input state.</summary>
+    internal void Apply(InputState input)
+    {
+        if (_frames.Count == 0 && _building != null) Then();
+        if (_frames.TryDequeue(out var frame))
+            foreach (var a in frame) a(this);
+        foreach (var (id, p) in _pointers) input.SetPointer(id, p.Position, p.Down);
+        foreach (var (key, down) in _keys) input.SetKey(key, down);
+        _keys.Clear();
+        input.SetMousePosition(_mouse);
+        foreach (var id in _pointers.Where(kv => !kv.Value.Down).Select(kv => kv.Key).ToList()) _pointers.Remove(id);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Kubrano.Engine.Core;
+
+/// <summary>Base of everything that lives in the scene: game objects and their components.</summary>
+public abstract class EngineObject
+{
+    private string _name = string.Empty;
+
+    public virtual string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
+    /// <summary>True once destroyed; the object must not be used afterwards.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Destroys at the end of the current frame, or after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        GameRuntime.Current.ScheduleDestroy(obj, delaySeconds);
+    }
+
+    /// <summary>Destroys now, running OnDisable and OnDestroy before returning.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        obj.DestroyNow();
+    }
+
+    internal abstract void DestroyNow();
+
+    /// <summary>Builds a new object tree from a template function.</summary>
+    public static GameObject Instantiate(Func<GameObject> template, Transform? parent = null, bool worldPositionStays = false)
+        => GameRuntime.Current.Instantiator.Instantiate(template, parent, worldPositionStays);
+
+    /// <summary>Clones an object tree with its components, remapping references inside the tree.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
+        => GameRuntime.Current.Instantiator.Instantiate(original, parent, worldPositionStays);
+
+    /// <summary>Clones the tree that holds <paramref name="original"/> and returns the matching component of the copy.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
+    {
+        var copy = GameRuntime.Current.Instantiator.Instantiate(original.GameObject, parent, worldPositionStays);
+        var index = Array.IndexOf(original.GameObject.ComponentsInternal.ToArray(), original);
+        return (T)copy.ComponentsInternal[index];
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

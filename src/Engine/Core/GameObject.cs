@@ -1,0 +1,246 @@
+namespace Kubrano.Engine.Core;
+
+/// <summary>A node of the scene: a transform, components, an active flag and a layer.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = new(4);
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    public GameObject(string name = "GameObject", params Type[] components)
+    {
+        Name = name;
+        var runtime = GameRuntime.Current;
+        var transformType = Array.Find(components, t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
+        Transform = (Transform)Activator.CreateInstance(transformType)!;
+        Transform.Attach(this);
+        _components.Add(Transform);
+        Scene = runtime.ActiveScene;
+        Scene.AddRoot(this);
+        Dormant = runtime.ActivationSuspended;
+        _activeInHierarchy = !Dormant;
+        foreach (var type in components)
+            if (!typeof(Transform).IsAssignableFrom(type)) AddComponent(type);
+    }
+
+    public Transform Transform { get; private set; }
+
+    /// <summary>The scene whose roots hold this object's top-most ancestor.</summary>
+    public Scene Scene { get; internal set; }
+
+    public int Layer { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    internal IReadOnlyList<Component> ComponentsInternal => _components;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        RefreshFromParent();
+    }
+
+    /// <summary>Built while a template was being built: stays inactive until the builder releases it.</summary>
+    internal bool Dormant { get; set; }
+
+    /// <summary>Brings the cached active-in-hierarchy state in line and runs Awake, OnEnable or OnDisable.</summary>
+    internal void ApplyHierarchyActive(bool parentActive)
+    {
+        var active = parentActive && _activeSelf;
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        var lifecycle = GameRuntime.Current.Lifecycle;
+        var snapshot = _components.ToArray();
+        if (active)
+        {
+            foreach (var c in snapshot)
+                if (c is Behaviour b && !b.IsDestroyed) lifecycle.Awake(b);
+            foreach (var c in snapshot)
+                if (c is Behaviour b && b.Enabled && !b.IsDestroyed && _activeInHierarchy) lifecycle.Enable(b);
+        }
+        else
+        {
+            foreach (var c in snapshot)
+                if (c is Behaviour b) lifecycle.Disable(b);
+        }
+        var children = Transform.ChildrenInternal;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.ApplyHierarchyActive(_activeInHierarchy);
+    }
+
+    /// <summary>Re-evaluates activity from the parent, after a reparent or when a suspended build is released.</summary>
+    internal void RefreshFromParent()
+    {
+        var parent = Transform.Parent;
+        ApplyHierarchyActive(parent == null ? !Dormant : parent.GameObject.ActiveInHierarchy);
+    }
+
+    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object {Name}");
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (type.IsInstanceOfType(Transform)) return Transform;
+            ReplaceTransform((Transform)Activator.CreateInstance(type)!);
+            return Transform;
+        }
+        var component = (Component)Activator.CreateInstance(type)!;
+        AttachComponent(component);
+        return component;
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        if (component is Behaviour b && _activeInHierarchy)
+        {
+            var lifecycle = GameRuntime.Current.Lifecycle;
+            lifecycle.Awake(b);
+            if (b.Enabled && _activeInHierarchy && !b.IsDestroyed) lifecycle.Enable(b);
+        }
+    }
+
+    private void ReplaceTransform(Transform replacement)
+    {
+        var old = Transform;
+        replacement.Attach(this);
+        replacement.TakeOver(old);
+        _components[0] = replacement;
+        Transform = replacement;
+        old.IsDestroyed = true;
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (component is Transform) throw new InvalidOperationException("A transform cannot be removed from its game object");
+        if (!_components.Remove(component)) return;
+        if (component is Behaviour b) GameRuntime.Current.Lifecycle.Destroyed(b);
+        component.IsDestroyed = true;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (type.IsInstanceOfType(_components[i])) return _components[i];
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) results.Add(t);
+    }
+
+    /// <summary>Depth-first search of this object and its children.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.ChildrenInternal;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+        => CollectInChildren(results, includeInactive);
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return;
+        GetComponents(results);
+        var children = Transform.ChildrenInternal;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.CollectInChildren(results, includeInactive);
+    }
+
+    /// <summary>This object first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            var found = go.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds a root or descendant object of the loaded scenes by name.</summary>
+    public static GameObject? Find(string name)
+    {
+        foreach (var scene in GameRuntime.Current.Scenes)
+        foreach (var root in scene.RootsInternal)
+        {
+            var found = root.Transform.FindRecursive(name);
+            if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+        }
+        return null;
+    }
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        Transform.SetParentInternal(null, false, notify: false);
+        Scene.RemoveRoot(this);
+        DestroyTree();
+    }
+
+    private void DestroyTree()
+    {
+        var lifecycle = GameRuntime.Current.Lifecycle;
+        foreach (var c in _components.ToArray())
+            if (c is Behaviour b) lifecycle.Disable(b);
+        foreach (var child in Transform.ChildrenInternal.ToArray())
+            child.GameObject.DestroyTree();
+        foreach (var c in _components.ToArray())
+        {
+            if (c is Behaviour b && b.Awoken) lifecycle.Destroyed(b);
+            c.IsDestroyed = true;
+        }
+        _activeInHierarchy = false;
+        IsDestroyed = true;
+    }
+}

@@ -1,0 +1,162 @@
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Input;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Loop;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Tasks;
+using Kubrano.Engine.Timing;
+using R3;
+
+namespace Kubrano.Engine.Core;
+
+/// <summary>
+/// The running engine: scenes, frame loop, time, input, screen and backend. One is current at a time;
+/// tests make a fresh headless one per test.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private static GameRuntime? _current;
+
+    private readonly List<Scene> _scenes = new();
+    private readonly List<(EngineObject Target, double Time, int Frame)> _destroyQueue = new();
+    private readonly SynchronizationContext? _previousContext;
+    private int _suspendDepth;
+    private bool _disposed;
+
+    public GameRuntime(IPlatformBackend backend, IFrameClock clock)
+    {
+        Backend = backend;
+        Time = new TimeState();
+        Lifecycle = new BehaviourLifecycle();
+        Waiters = new FrameWaiters(Time);
+        SyncContext = new MainThreadSynchronizationContext();
+        FrameProvider = new LoopFrameProvider();
+        Instantiator = new Instantiator(this);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        DrawList = new DrawList();
+        ActiveScene = new Scene("Main");
+        _scenes.Add(ActiveScene);
+        Loop = new GameLoop(this, clock);
+
+        _previousContext = SynchronizationContext.Current;
+        _current = this;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        ObservableSystem.DefaultFrameProvider = FrameProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Exception(e, "reactive subscriber"));
+    }
+
+    /// <summary>The current runtime; a headless one with a manual clock is made on first use.</summary>
+    public static GameRuntime Current => _current ??= CreateHeadless();
+
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>A runtime without a window and with a clock that only moves by <see cref="GameLoop.Step(float)"/>.</summary>
+    public static GameRuntime CreateHeadless(HeadlessBackend? backend = null)
+        => new(backend ?? new HeadlessBackend(), new ManualFrameClock());
+
+    public IPlatformBackend Backend { get; }
+    public GameLoop Loop { get; }
+    public TimeState Time { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public DrawList DrawList { get; }
+    public Instantiator Instantiator { get; }
+    public MainThreadSynchronizationContext SyncContext { get; }
+    public LoopFrameProvider FrameProvider { get; }
+    public Scene ActiveScene { get; private set; }
+    public IReadOnlyList<Scene> Scenes => _scenes;
+
+    public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
+
+    internal BehaviourLifecycle Lifecycle { get; }
+    internal FrameWaiters Waiters { get; }
+    internal bool ActivationSuspended => _suspendDepth > 0;
+
+    internal void SuspendActivation() => _suspendDepth++;
+    internal void ResumeActivation() => _suspendDepth--;
+
+    public Scene CreateScene(string name)
+    {
+        var scene = new Scene(name);
+        _scenes.Add(scene);
+        return scene;
+    }
+
+    public void SetActiveScene(Scene scene)
+    {
+        if (!_scenes.Contains(scene)) throw new InvalidOperationException($"Scene {scene.Name} is not loaded");
+        ActiveScene = scene;
+    }
+
+    /// <summary>Destroys a scene's objects now and forgets the scene.</summary>
+    public void UnloadScene(Scene scene)
+    {
+        if (!_scenes.Contains(scene)) return;
+        foreach (var root in scene.RootsInternal.ToArray()) EngineObject.DestroyImmediate(root);
+        scene.IsLoaded = false;
+        _scenes.Remove(scene);
+        if (ActiveScene == scene)
+        {
+            if (_scenes.Count == 0) _scenes.Add(new Scene("Main"));
+            ActiveScene = _scenes[0];
+        }
+    }
+
+    internal void ScheduleDestroy(EngineObject target, float delaySeconds)
+        => _destroyQueue.Add((target, Time.Time + Math.Max(0f, delaySeconds), Time.FrameCount));
+
+    internal void RunDestroyQueue()
+    {
+        if (_destroyQueue.Count == 0) return;
+        var now = Time.Time;
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var (target, at, _) = _destroyQueue[i];
+            if (at > now) continue;
+            _destroyQueue[i] = default;
+            try { target.DestroyNow(); }
+            catch (Exception e) { Log.Exception(e, $"destroying {target.Name}"); }
+        }
+        _destroyQueue.RemoveAll(static d => d.Target == null);
+    }
+
+    public void SendApplicationPause(bool paused) => Broadcast(b => b.InvokePause(paused));
+
+    public void SendApplicationFocus(bool focused) => Broadcast(b => b.InvokeFocus(focused));
+
+    public void SendApplicationQuit() => Broadcast(b => b.InvokeQuit());
+
+    private void Broadcast(Action<Behaviour> call)
+    {
+        var list = new List<Behaviour>();
+        foreach (var scene in _scenes)
+            foreach (var root in scene.RootsInternal.ToArray())
+                root.GetComponentsInChildren(list);
+        foreach (var b in list)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { call(b); }
+            catch (Exception e) { Log.Exception(e, b.GetType().Name); }
+        }
+    }
+
+    /// <summary>Destroys every object (OnDisable, OnDestroy) and stops being current.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        var wasCurrent = _current == this;
+        _current = this;
+        foreach (var scene in _scenes.ToArray())
+            foreach (var root in scene.RootsInternal.ToArray())
+            {
+                try { EngineObject.DestroyImmediate(root); }
+                catch (Exception e) { Log.Exception(e, "shutdown"); }
+            }
+        _current = wasCurrent ? null : _current;
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_previousContext);
+        Backend.Dispose();
+    }
+}

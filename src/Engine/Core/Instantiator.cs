@@ -1,0 +1,176 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Kubrano.Engine.Core;
+
+/// <summary>
+/// Builds or clones object trees and injects services into their components before any of them wakes.
+/// </summary>
+public sealed class Instantiator
+{
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> InjectMethods = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+
+    private readonly GameRuntime _runtime;
+
+    internal Instantiator(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>The container that resolves the parameters of components' Inject methods.</summary>
+    public IServiceProvider? Services { get; set; }
+
+    public GameObject Instantiate(Func<GameObject> template, Transform? parent = null, bool worldPositionStays = false)
+    {
+        GameObject root;
+        _runtime.SuspendActivation();
+        try
+        {
+            root = template();
+            if (parent != null) root.Transform.SetParentInternal(parent, worldPositionStays, notify: false);
+        }
+        finally
+        {
+            _runtime.ResumeActivation();
+        }
+        Release(root, parent);
+        return root;
+    }
+
+    public GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        if (original.IsDestroyed) throw new InvalidOperationException($"Cannot instantiate destroyed {original.Name}");
+        GameObject root;
+        _runtime.SuspendActivation();
+        try
+        {
+            var map = new CloneMap();
+            root = CloneTree(original, null, map);
+            foreach (var (src, copy) in EnumeratePairs(original, root))
+                for (var i = 0; i < src.ComponentsInternal.Count; i++)
+                    Remap(copy.ComponentsInternal[i], map);
+            foreach (var (src, copy) in EnumeratePairs(original, root))
+                for (var i = 1; i < src.ComponentsInternal.Count; i++)
+                    copy.ComponentsInternal[i].InvokeOnCloned(src.ComponentsInternal[i], map);
+            if (parent != null) root.Transform.SetParentInternal(parent, worldPositionStays, notify: false);
+            else if (worldPositionStays)
+            {
+                root.Transform.Position = original.Transform.Position;
+                root.Transform.Rotation = original.Transform.Rotation;
+            }
+        }
+        finally
+        {
+            _runtime.ResumeActivation();
+        }
+        Release(root, parent);
+        return root;
+    }
+
+    /// <summary>Calls the Inject methods of every component of a tree that was not injected yet.</summary>
+    public void InjectTree(GameObject root)
+    {
+        var list = new List<Component>();
+        root.GetComponentsInChildren(list, includeInactive: true);
+        foreach (var c in list)
+        {
+            if (c.Injected) continue;
+            c.Injected = true;
+            Inject(c);
+        }
+    }
+
+    /// <summary>Calls the Inject methods of any object, base classes first.</summary>
+    public void Inject(object target)
+    {
+        var methods = InjectMethods.GetOrAdd(target.GetType(), FindInjectMethods);
+        foreach (var m in methods)
+        {
+            var ps = m.GetParameters();
+            var args = new object?[ps.Length];
+            for (var i = 0; i < ps.Length; i++)
+            {
+                var service = Services?.GetService(ps[i].ParameterType);
+                if (service == null && !ps[i].HasDefaultValue)
+                    throw new InvalidOperationException(
+                        $"{target.GetType().Name}.Inject needs {ps[i].ParameterType.Name}, which no service provides");
+                args[i] = service ?? ps[i].DefaultValue;
+            }
+            try { m.Invoke(target, args); }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        }
+    }
+
+    private void Release(GameObject root, Transform? parent)
+    {
+        InjectTree(root);
+        ClearDormant(root);
+        root.RefreshFromParent();
+        parent?.GameObject.Transform.NotifyChildrenChanged();
+    }
+
+    private static void ClearDormant(GameObject go)
+    {
+        go.Dormant = false;
+        foreach (var c in go.Transform.ChildrenInternal) ClearDormant(c.GameObject);
+    }
+
+    private static GameObject CloneTree(GameObject src, Transform? parent, CloneMap map)
+    {
+        var copy = new GameObject(src.Name, src.Transform.GetType());
+        map.Add(src, copy);
+        map.Add(src.Transform, copy.Transform);
+        copy.Layer = src.Layer;
+        copy.Tag = src.Tag;
+        if (!src.ActiveSelf) copy.SetActive(false);
+        copy.Transform.CopyLocalFrom(src.Transform);
+        if (parent != null) copy.Transform.SetParentInternal(parent, false, notify: false);
+        for (var i = 1; i < src.ComponentsInternal.Count; i++)
+        {
+            var c = src.ComponentsInternal[i].CloneShallow();
+            map.Add(src.ComponentsInternal[i], c);
+            copy.AttachComponent(c);
+        }
+        foreach (var child in src.Transform.ChildrenInternal)
+            CloneTree(child.GameObject, copy.Transform, map);
+        return copy;
+    }
+
+    private static IEnumerable<(GameObject, GameObject)> EnumeratePairs(GameObject a, GameObject b)
+    {
+        yield return (a, b);
+        for (var i = 0; i < a.Transform.ChildCount; i++)
+            foreach (var p in EnumeratePairs(a.Transform.GetChild(i).GameObject, b.Transform.GetChild(i).GameObject))
+                yield return p;
+    }
+
+    private static void Remap(Component c, CloneMap map)
+    {
+        foreach (var f in ReferenceFields.GetOrAdd(c.GetType(), FindReferenceFields))
+        {
+            if (f.GetValue(c) is EngineObject value && map.TryGet(value, out var copy))
+                f.SetValue(c, copy);
+        }
+    }
+
+    private static FieldInfo[] FindReferenceFields(Type type)
+    {
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (typeof(EngineObject).IsAssignableFrom(f.FieldType) && !f.IsInitOnly) list.Add(f);
+        return list.ToArray();
+    }
+
+    private static MethodInfo[] FindInjectMethods(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
+        var list = new List<MethodInfo>();
+        foreach (var t in chain)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.Name == "Inject" && !m.IsAbstract && m.GetBaseDefinition().DeclaringType == m.DeclaringType) list.Add(m);
+        return list.ToArray();
+    }
+}

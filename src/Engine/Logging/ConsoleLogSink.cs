@@ -1,0 +1,10 @@
+namespace Kubrano.Engine.Logging;
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string line)
+    {
+        if (level <= LogLevel.Warning) Console.Error.WriteLine(line);
+        else Console.Out.WriteLine(line);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Kubrano.Engine.Logging;
+
+/// <summary>Level-gated logging, safe to call from any thread.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] _sinks = { new ConsoleLogSink() };
+
+    public static LogLevel Level { get; set; } = LogLevel.Info;
+
+    public static bool IsEnabled(LogLevel level) => level != LogLevel.None && level <= Level;
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Verbose(string message) => Write(LogLevel.Verbose, message);
+
+    public static void Exception(Exception e, string? context = null)
+        => Write(LogLevel.Error, context == null ? e.ToString() : $"{context}: {e}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (!IsEnabled(level)) return;
+        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {Tag(level)} {message}";
+        lock (Gate)
+        {
+            foreach (var sink in _sinks)
+            {
+                try { sink.Write(level, line); }
+                catch
+                {
+                    // A broken sink must not take the caller down with it.
+                }
+            }
+        }
+    }
+
+    /// <summary>Adds a sink; dispose the result to remove it again.</summary>
+    public static IDisposable AddSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = [.. _sinks, sink];
+        return new Removal(sink);
+    }
+
+    /// <summary>Removes every sink, the console one included.</summary>
+    public static void ClearSinks()
+    {
+        lock (Gate) _sinks = [];
+    }
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Error => "E",
+        LogLevel.Warning => "W",
+        LogLevel.Info => "I",
+        _ => "V",
+    };
+
+    private sealed class Removal(ILogSink sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        }
+    }
+}

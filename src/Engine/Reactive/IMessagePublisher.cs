@@ -1,0 +1,6 @@
+namespace Kubrano.Engine.Reactive;
+
+public interface IMessagePublisher
+{
+    void Publish<T>(T message);
+}

@@ -1,0 +1,8 @@
+using R3;
+
+namespace Kubrano.Engine.Reactive;
+
+public interface IMessageReceiver
+{
+    Observable<T> Receive<T>();
+}

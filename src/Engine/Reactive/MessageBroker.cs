@@ -1,0 +1,53 @@
+using R3;
+
+namespace Kubrano.Engine.Reactive;
+
+/// <summary>
+/// One subject per message type. Subscribers made with Subscribe(Action) have their errors routed to the
+/// reactive library's unhandled-error handler, which logs them, so one failing handler does not stop the others.
+/// </summary>
+public sealed class MessageBroker : IMessageBroker, IDisposable
+{
+    private readonly Dictionary<Type, object> _subjects = new();
+    private bool _disposed;
+
+    public static MessageBroker Default { get; } = new();
+
+    public void Publish<T>(T message)
+    {
+        Subject<T>? subject;
+        lock (_subjects)
+        {
+            if (_disposed || !_subjects.TryGetValue(typeof(T), out var s)) return;
+            subject = (Subject<T>)s;
+        }
+        subject.OnNext(message);
+    }
+
+    public Observable<T> Receive<T>()
+    {
+        lock (_subjects)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (!_subjects.TryGetValue(typeof(T), out var s))
+            {
+                s = new Subject<T>();
+                _subjects.Add(typeof(T), s);
+            }
+            return ((Subject<T>)s).AsObservable();
+        }
+    }
+
+    public void Dispose()
+    {
+        object[] subjects;
+        lock (_subjects)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            subjects = _subjects.Values.ToArray();
+            _subjects.Clear();
+        }
+        foreach (var s in subjects) (s as IDisposable)?.Dispose();
+    }
+}

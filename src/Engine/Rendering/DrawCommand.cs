@@ -1,0 +1,32 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+
+namespace Kubrano.Engine.Rendering;
+
+/// <summary>
+/// One drawing instruction in screen pixels, origin top-left, y down: ready for the backend as it stands.
+/// Which fields count depends on <see cref="Kind"/>.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+    public Rect Rect;
+    public Color Color;
+    public Color Color2;
+    /// <summary>Degrees clockwise on screen about <see cref="Origin"/>, which is relative to Rect's top-left.</summary>
+    public float Rotation;
+    public Vector2 Origin;
+    public float CornerRadius;
+    public float Thickness;
+    public Texture2D? Texture;
+    /// <summary>Texture pixels, origin top-left.</summary>
+    public Rect Source;
+    public Vector4 Border;
+    public string? Text;
+    public float FontSize;
+    public float Spacing;
+    public float StartAngle;
+    public float EndAngle;
+    public int VertexStart;
+    public int VertexCount;
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+
+namespace Kubrano.Engine.Rendering;
+
+/// <summary>The frame's drawing instructions in order; built headless, drawn by the backend.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private Vertex2D[] _vertices = new Vertex2D[1024];
+
+    public int Count { get; private set; }
+    public int VertexCount { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
+    public ReadOnlySpan<Vertex2D> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    public ref DrawCommand this[int index] => ref _commands[index];
+
+    public void Clear()
+    {
+        // Drop references so textures and strings of old frames can be collected.
+        Array.Clear(_commands, 0, Count);
+        Count = 0;
+        VertexCount = 0;
+    }
+
+    public ref DrawCommand Add(DrawCommandKind kind)
+    {
+        if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var c = ref _commands[Count++];
+        c = default;
+        c.Kind = kind;
+        c.Color = Color.White;
+        return ref c;
+    }
+
+    public void AddRect(Rect rect, Color color, float cornerRadius = 0f)
+    {
+        ref var c = ref Add(DrawCommandKind.Rect);
+        c.Rect = rect;
+        c.Color = color;
+        c.CornerRadius = cornerRadius;
+    }
+
+    public void AddText(string text, Vector2 topLeft, float fontSize, Color color, float spacing = 0f)
+    {
+        ref var c = ref Add(DrawCommandKind.Text);
+        c.Rect = new Rect(topLeft.X, topLeft.Y, 0, 0);
+        c.Text = text;
+        c.FontSize = fontSize;
+        c.Color = color;
+        c.Spacing = spacing;
+    }
+
+    public void PushClip(Rect rect) => Add(DrawCommandKind.PushClip).Rect = rect;
+
+    public void PopClip() => Add(DrawCommandKind.PopClip);
+
+    /// <summary>Reserves vertices for a triangle list; fill the returned span, then add the command.</summary>
+    public Span<Vertex2D> AddTriangles(int vertexCount, Texture2D? texture)
+    {
+        if (vertexCount % 3 != 0) throw new ArgumentException("A triangle list needs a multiple of three vertices", nameof(vertexCount));
+        var need = VertexCount + vertexCount;
+        if (need > _vertices.Length) Array.Resize(ref _vertices, Math.Max(need, _vertices.Length * 2));
+        ref var c = ref Add(DrawCommandKind.Triangles);
+        c.VertexStart = VertexCount;
+        c.VertexCount = vertexCount;
+        c.Texture = texture;
+        var span = _vertices.AsSpan(VertexCount, vertexCount);
+        VertexCount = need;
+        return span;
+    }
+}

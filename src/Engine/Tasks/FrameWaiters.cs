@@ -1,0 +1,91 @@
+using Kubrano.Engine.Timing;
+
+namespace Kubrano.Engine.Tasks;
+
+/// <summary>Pending frame awaitables, checked once per frame after the main-thread queue.</summary>
+internal sealed class FrameWaiters
+{
+    private enum Kind { Frames, ScaledTime, UnscaledTime, Predicate }
+
+    private sealed class Waiter
+    {
+        public Kind Kind;
+        public int TargetFrame;
+        public int RegisteredFrame;
+        public double TargetTime;
+        public Func<bool>? Predicate;
+        public readonly TaskCompletionSource Source = new();
+        public CancellationTokenRegistration Registration;
+    }
+
+    private readonly List<Waiter> _waiters = new();
+    private readonly List<Waiter> _added = new();
+    private readonly TimeState _time;
+
+    public FrameWaiters(TimeState time) => _time = time;
+
+    public int Count => _waiters.Count + _added.Count;
+
+    public Task Frames(int frames, CancellationToken ct)
+        => Add(new Waiter { Kind = Kind.Frames, TargetFrame = _time.FrameCount + Math.Max(1, frames) }, ct);
+
+    public Task Seconds(double seconds, bool unscaled, CancellationToken ct)
+    {
+        var now = unscaled ? _time.UnscaledTime : _time.Time;
+        return Add(new Waiter { Kind = unscaled ? Kind.UnscaledTime : Kind.ScaledTime, TargetTime = now + Math.Max(0, seconds) }, ct);
+    }
+
+    public Task Until(Func<bool> predicate, CancellationToken ct)
+        => Add(new Waiter { Kind = Kind.Predicate, Predicate = predicate ?? throw new ArgumentNullException(nameof(predicate)) }, ct);
+
+    private Task Add(Waiter w, CancellationToken ct)
+    {
+        if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
+        w.RegisteredFrame = _time.FrameCount;
+        if (ct.CanBeCanceled)
+            w.Registration = ct.Register(static s =>
+            {
+                var (waiter, token) = ((Waiter, CancellationToken))s!;
+                waiter.Source.TrySetCanceled(token);
+            }, (w, ct));
+        _added.Add(w);
+        return w.Source.Task;
+    }
+
+    public void Run(TimeState time)
+    {
+        _waiters.AddRange(_added);
+        _added.Clear();
+        var frame = time.FrameCount;
+        for (var i = 0; i < _waiters.Count; i++)
+        {
+            var w = _waiters[i];
+            if (w.Source.Task.IsCompleted) continue;
+            // Every wait lasts at least until the frame after the one that started it.
+            if (frame <= w.RegisteredFrame) continue;
+            bool done;
+            try
+            {
+                done = w.Kind switch
+                {
+                    Kind.Frames => frame >= w.TargetFrame,
+                    Kind.ScaledTime => time.Time >= w.TargetTime,
+                    Kind.UnscaledTime => time.UnscaledTime >= w.TargetTime,
+                    _ => w.Predicate!(),
+                };
+            }
+            catch (Exception e)
+            {
+                w.Source.TrySetException(e);
+                continue;
+            }
+            if (done) w.Source.TrySetResult();
+        }
+        _waiters.RemoveAll(static w =>
+        {
+            if (!w.Source.Task.IsCompleted) return false;
+            w.Registration.Dispose();
+            return true;
+        });
+    }
+}

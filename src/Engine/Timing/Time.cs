@@ -1,0 +1,22 @@
+namespace Kubrano.Engine.Timing;
+
+/// <summary>The current runtime's frame times.</summary>
+public static class Time
+{
+    private static TimeState State => Core.GameRuntime.Current.Time;
+
+    public static float DeltaTime => State.DeltaTime;
+    public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+    public static float TimeSinceStart => (float)State.Time;
+    public static double TimeAsDouble => State.Time;
+    public static float UnscaledTime => (float)State.UnscaledTime;
+    public static double UnscaledTimeAsDouble => State.UnscaledTime;
+    public static float RealtimeSinceStartup => (float)State.RealtimeSinceStartup;
+    public static int FrameCount => State.FrameCount;
+
+    public static float TimeScale
+    {
+        get => State.TimeScale;
+        set => State.TimeScale = value;
+    }
+}

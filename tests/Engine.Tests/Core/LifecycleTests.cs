@@ -1,0 +1,159 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+
+    public void Dispose() => _rt.Dispose();
+
+    [Fact]
+    public void Callbacks_run_in_engine_order_across_frames()
+    {
+        var probe = new GameObject("a").AddComponent<Probe>();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, probe.Journal);
+
+        _rt.Loop.Step();
+        _rt.Loop.Step();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.Update", "p.LateUpdate" }, probe.Journal);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_without_second_awake()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var probe = child.AddComponent<Probe>();
+        _rt.Loop.Step();
+        probe.Journal.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        _rt.Loop.Step();
+        parent.SetActive(true);
+        _rt.Loop.Step();
+
+        Assert.Equal(new[] { "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, probe.Journal);
+    }
+
+    [Fact]
+    public void Component_on_inactive_object_wakes_when_first_activated()
+    {
+        var go = new GameObject("x");
+        go.SetActive(false);
+        var probe = go.AddComponent<Probe>();
+        Assert.Empty(probe.Journal);
+
+        go.SetActive(true);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, probe.Journal);
+    }
+
+    [Fact]
+    public void Reparenting_under_inactive_parent_disables()
+    {
+        var inactive = new GameObject("inactive");
+        inactive.SetActive(false);
+        var probe = new GameObject("c").AddComponent<Probe>();
+        probe.Journal.Clear();
+
+        probe.Transform.SetParent(inactive.Transform);
+
+        Assert.Equal(new[] { "p.OnDisable" }, probe.Journal);
+        Assert.False(probe.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_end_of_frame_and_runs_disable_then_destroy_on_the_tree()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var a = parent.AddComponent<Probe>();
+        var b = child.AddComponent<Probe>();
+        b.Label = "c";
+        b.Journal = a.Journal;
+        _rt.Loop.Step();
+        a.Journal.Clear();
+
+        EngineObject.Destroy(parent);
+        Assert.False(parent.IsDestroyed);
+        _rt.Loop.Step();
+
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Contains("p.OnDisable", a.Journal);
+        Assert.Contains("c.OnDestroy", a.Journal);
+        Assert.True(a.Journal.IndexOf("c.OnDisable") < a.Journal.IndexOf("c.OnDestroy"));
+        Assert.Empty(_rt.ActiveScene.GetRootGameObjects());
+
+        a.Journal.Clear();
+        _rt.Loop.Step();
+        Assert.Empty(a.Journal);
+    }
+
+    [Fact]
+    public void Destroy_with_delay_uses_scaled_time()
+    {
+        var go = new GameObject("x");
+        EngineObject.Destroy(go, 0.5f);
+        _rt.Loop.Step(0.25f);
+        Assert.False(go.IsDestroyed);
+        _rt.Time.TimeScale = 0f;
+        _rt.Loop.Step(1f);
+        Assert.False(go.IsDestroyed);
+        _rt.Time.TimeScale = 1f;
+        _rt.Loop.Step(0.3f);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Disabling_a_behaviour_stops_updates_and_a_throwing_update_does_not_stop_others()
+    {
+        var go = new GameObject("x");
+        go.AddComponent<Thrower>();
+        var probe = go.AddComponent<Probe>();
+        var lines = new List<string>();
+        using var _ = Log.AddSink(new ListSink(lines));
+
+        _rt.Loop.Step();
+        Assert.Contains("p.Update", probe.Journal);
+        Assert.Contains(lines, l => l.Contains("Thrower.Update"));
+
+        probe.Journal.Clear();
+        probe.Enabled = false;
+        _rt.Loop.Step();
+        Assert.Equal(new[] { "p.OnDisable" }, probe.Journal);
+    }
+
+    [Fact]
+    public void Application_events_reach_active_behaviours()
+    {
+        var go = new GameObject("x");
+        var pause = go.AddComponent<PauseProbe>();
+        var inactive = new GameObject("y");
+        var other = inactive.AddComponent<PauseProbe>();
+        inactive.SetActive(false);
+
+        _rt.SendApplicationPause(true);
+        _rt.SendApplicationFocus(false);
+
+        Assert.Equal(new[] { "pause:True", "focus:False" }, pause.Calls);
+        Assert.Empty(other.Calls);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class PauseProbe : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void OnApplicationPause(bool paused) => Calls.Add($"pause:{paused}");
+        protected override void OnApplicationFocus(bool focused) => Calls.Add($"focus:{focused}");
+    }
+}
