@@ -5,7 +5,10 @@ public interface IEcsWorldEventListener
 {
     void OnEntityCreated(int entity);
 
-    /// <summary>Called after a component was added to or removed from a live entity.</summary>
+    /// <summary>
+    /// Called after a pool added or removed one of the entity's components; deleting an entity
+    /// reports only <see cref="OnEntityDestroyed"/>.
+    /// </summary>
     void OnEntityChanged(int entity);
 
     /// <summary>Called once the entity is dead and all of its components are gone.</summary>
