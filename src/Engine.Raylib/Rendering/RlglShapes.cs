@@ -6,11 +6,15 @@ using Color = Kubrano.Engine.Core.Color;
 
 namespace Kubrano.Engine.Raylib.Rendering;
 
-/// <summary>Shapes Raylib has no single call for, emitted straight into its vertex batch.</summary>
+/// <summary>
+/// Shapes Raylib has no single call for, emitted straight into its vertex batch. Triangles go in as quads
+/// whose last corner repeats, as Raylib's own shapes do: a new draw starts in quad mode, and switching
+/// its mode would drop the texture just set.
+/// </summary>
 internal static class RlglShapes
 {
     // Kept well under the batch's size so a big list is split into batches Raylib can hold.
-    private const int MaxVerticesPerBatch = 3 * 1024;
+    private const int MaxVerticesPerBatch = 3 * 1000;
 
     /// <summary>A rectangle, optionally rounded, shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static void GradientRect(Rect rect, Color top, Color bottom, float radius)
@@ -21,15 +25,16 @@ internal static class RlglShapes
         var count = Outline(rect, radius, outline);
         var centre = rect.Center;
 
-        Rlgl.CheckRenderBatchLimit(count * 3);
+        Rlgl.CheckRenderBatchLimit(count * 4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < count; i++)
         {
             var a = outline[i];
             var b = outline[(i + 1) % count];
             Vertex(centre, rect, top, bottom);
             Vertex(a, rect, top, bottom);
+            Vertex(b, rect, top, bottom);
             Vertex(b, rect, top, bottom);
         }
         Rlgl.End();
@@ -44,18 +49,26 @@ internal static class RlglShapes
         {
             var chunk = vertices.Slice(start, Math.Min(MaxVerticesPerBatch, vertices.Length - start));
             chunk = chunk[..(chunk.Length / 3 * 3)];
-            Rlgl.CheckRenderBatchLimit(chunk.Length);
+            Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4);
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
-            foreach (ref readonly var v in chunk)
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = 0; i < chunk.Length; i += 3)
             {
-                RaylibConvert.Color4(v.Color.ToRaylib());
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                Vertex(chunk[i]);
+                Vertex(chunk[i + 1]);
+                Vertex(chunk[i + 2]);
+                Vertex(chunk[i + 2]);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void Vertex(in Vertex2D v)
+    {
+        RaylibConvert.Color4(v.Color.ToRaylib());
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     private static void Vertex(Vector2 p, Rect rect, Color top, Color bottom)
