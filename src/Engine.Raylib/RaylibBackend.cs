@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibFont _font;
     private readonly DrawListRenderer _renderer;
     private string? _screenshotPath;
+    private bool _dpiRead;
     private bool _disposed;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, int targetFps = DefaultTargetFps)
@@ -65,9 +66,13 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
-        var resized = width != screen.Width || height != screen.Height;
+        // The window may have moved to another monitor when it changed size; the first frame reads it too.
+        if (!_dpiRead || width != screen.Width || height != screen.Height)
+        {
+            screen.Dpi = MonitorDpi();
+            _dpiRead = true;
+        }
         screen.SetSize(width, height);
-        if (resized || screen.Dpi == 0f) screen.Dpi = MonitorDpi();
         _input.Read(input, screen.Height);
     }
 
