@@ -51,12 +51,24 @@ public sealed class GameContainer : IDisposable
     public GameRuntime Runtime { get; }
     public bool IsStarted { get; private set; }
 
-    public T Resolve<T>() where T : notnull => _provider.GetRequiredService<T>();
+    public T Resolve<T>() where T : notnull
+    {
+        ThrowIfDisposed();
+        return _provider.GetRequiredService<T>();
+    }
 
-    public object Resolve(Type serviceType) => _provider.GetRequiredService(serviceType);
+    public object Resolve(Type serviceType)
+    {
+        ThrowIfDisposed();
+        return _provider.GetRequiredService(serviceType);
+    }
 
     /// <summary>The service, or null when nothing is bound as <typeparamref name="T"/>.</summary>
-    public T? TryResolve<T>() where T : class => _provider.GetService<T>();
+    public T? TryResolve<T>() where T : class
+    {
+        ThrowIfDisposed();
+        return _provider.GetService<T>();
+    }
 
     /// <summary>
     /// Makes a new <typeparamref name="T"/> (not a bound single instance) with its constructor and Inject
@@ -159,7 +171,6 @@ public sealed class GameContainer : IDisposable
             instance = binding.ImplementationType != null
                 ? ActivatorUtilities.CreateInstance(_provider, binding.ImplementationType)
                 : binding.Factory!(_provider) ?? throw new InvalidOperationException($"The factory of {binding.PrimaryType.Name} returned null");
-            if (binding.ImplementationType != null) MethodInjector.Inject(instance, _provider);
         }
         finally
         {
@@ -168,6 +179,8 @@ public sealed class GameContainer : IDisposable
         }
         binding.Instance = instance;
         _created.Add(binding);
+        // After the instance is known, so Inject methods may take services that in turn need this one.
+        if (binding.ImplementationType != null) MethodInjector.Inject(instance, _provider);
         // Made after the start (on first use): ticks from the next frame on.
         if (IsStarted) AddTickable(instance);
         return instance;

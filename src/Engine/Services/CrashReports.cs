@@ -29,6 +29,18 @@ public static class CrashReports
         }
     }
 
+    /// <summary>Stops the reporter and forgets it; the next use makes a new one in the data folder.</summary>
+    public static void Reset()
+    {
+        CrashReporter? old;
+        lock (Gate)
+        {
+            old = _reporter;
+            _reporter = null;
+        }
+        old?.Dispose();
+    }
+
     public static void Install() => Reporter.Install();
 
     public static void SetMetadata(string key, string? value) => Reporter.SetMetadata(key, value);
