@@ -65,6 +65,14 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteAll();
         Assert.True(store.Save());
         Assert.Equal(0, new PreferencesStore(_dir.Path).Count);
+
+        // Each save keeps the one before it as the backup.
+        store.SetInt("b", 3);
+        Assert.True(store.Save());
+        store.SetInt("b", 4);
+        Assert.True(store.Save());
+        File.Delete(MainFile);
+        Assert.Equal(3, new PreferencesStore(_dir.Path).GetInt("b"));
     }
 
     public enum Leftover { None, WholeTemp, TruncatedTemp, EmptyTemp }
