@@ -79,7 +79,7 @@ public sealed class GameContainer : IDisposable
     {
         ThrowIfDisposed();
         var instance = ActivatorUtilities.CreateInstance<T>(_provider, arguments);
-        MethodInjector.Inject(instance, _provider);
+        Instantiator.InjectInto(instance, _provider);
         return instance;
     }
 
@@ -87,7 +87,7 @@ public sealed class GameContainer : IDisposable
     public void Inject(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        MethodInjector.Inject(target, _provider);
+        Instantiator.InjectInto(target, _provider);
     }
 
     /// <summary>Builds a template under <paramref name="parent"/>, its components injected before any of them wakes.</summary>
@@ -180,7 +180,7 @@ public sealed class GameContainer : IDisposable
         binding.Instance = instance;
         _created.Add(binding);
         // After the instance is known, so Inject methods may take services that in turn need this one.
-        if (binding.ImplementationType != null) MethodInjector.Inject(instance, _provider);
+        if (binding.ImplementationType != null) Instantiator.InjectInto(instance, _provider);
         // Made after the start (on first use): ticks from the next frame on.
         if (IsStarted) AddTickable(instance);
         return instance;
