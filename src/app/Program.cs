@@ -3,6 +3,7 @@ using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Raylib;
+using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
 
 namespace Kubrano.App;
@@ -43,6 +44,10 @@ public static class Program
     {
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         using var runtime = new GameRuntime(backend, new RealFrameClock());
+        using var fileLog = new FileLogSink(PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath));
+        using var logSink = Log.AddSink(fileLog);
+        CrashReports.Install();
+        _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         ShowcaseScene.Build();
 
         var loop = runtime.Loop;
