@@ -78,8 +78,11 @@ public sealed class Instantiator
         }
     }
 
-    /// <summary>Calls the Inject methods of any object, base classes first.</summary>
-    public void Inject(object target)
+    /// <summary>Calls the Inject methods of any object, base classes first, with this instantiator's services.</summary>
+    public void Inject(object target) => InjectInto(target, Services);
+
+    /// <summary>Calls the Inject methods of any object, base classes first, resolving parameters from <paramref name="services"/>.</summary>
+    public static void InjectInto(object target, IServiceProvider? services)
     {
         var methods = InjectMethods.GetOrAdd(target.GetType(), FindInjectMethods);
         foreach (var m in methods)
@@ -88,7 +91,7 @@ public sealed class Instantiator
             var args = new object?[ps.Length];
             for (var i = 0; i < ps.Length; i++)
             {
-                var service = Services?.GetService(ps[i].ParameterType);
+                var service = services?.GetService(ps[i].ParameterType);
                 if (service == null && !ps[i].HasDefaultValue)
                     throw new InvalidOperationException(
                         $"{target.GetType().Name}.Inject needs {ps[i].ParameterType.Name}, which no service provides");
@@ -170,7 +173,9 @@ public sealed class Instantiator
         var list = new List<MethodInfo>();
         foreach (var t in chain)
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == "Inject" && !m.IsAbstract && m.GetBaseDefinition().DeclaringType == m.DeclaringType) list.Add(m);
+                if (m.Name == "Inject" && !m.IsAbstract && !m.IsGenericMethodDefinition
+                    && m.GetBaseDefinition().DeclaringType == m.DeclaringType)
+                    list.Add(m);
         return list.ToArray();
     }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Text;
+using Kubrano.Engine.Input;
+using Raylib_cs;
+
+namespace Kubrano.Engine.Raylib.Input;
+
+/// <summary>Turns Raylib's mouse, touch and keyboard state into the engine's input, in y-up screen space.</summary>
+internal sealed class RaylibInputReader
+{
+    public const int MousePointerId = 0;
+
+    /// <summary>Touch ids are offset past the mouse's so the two never share a pointer.</summary>
+    public const int FirstTouchPointerId = 1;
+
+    private readonly StringBuilder _typed = new();
+
+    public void Read(InputState input, int screenHeight)
+    {
+        input.BeginFrame();
+
+        var mouse = FlipY(RL.GetMousePosition(), screenHeight);
+        input.SetMousePosition(mouse);
+        input.SetPointer(MousePointerId, mouse, RL.IsMouseButtonDown(MouseButton.Left));
+
+        var rawMouse = RL.GetMousePosition();
+        var touches = RL.GetTouchPointCount();
+        for (var i = 0; i < touches; i++)
+        {
+            var position = RL.GetTouchPosition(i);
+            // On the desktop Raylib reports the pressed mouse as touch point 0 as well; that one is the mouse pointer.
+            if (Vector2.DistanceSquared(position, rawMouse) < 0.25f) continue;
+            input.SetPointer(FirstTouchPointerId + RL.GetTouchPointId(i), FlipY(position, screenHeight), true);
+        }
+        input.ReleaseUnreported();
+
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+
+        foreach (var (key, raylibKey) in RaylibKeyMap.Pairs) input.SetKey(key, RL.IsKeyDown(raylibKey));
+
+        _typed.Clear();
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) input.AddTypedText(_typed.ToString());
+    }
+
+    private static Vector2 FlipY(Vector2 p, int screenHeight) => new(p.X, screenHeight - p.Y);
+}

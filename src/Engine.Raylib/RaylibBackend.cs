@@ -1,0 +1,142 @@
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Input;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Raylib.Input;
+using Kubrano.Engine.Raylib.Rendering;
+using Kubrano.Engine.Raylib.Text;
+using Kubrano.Engine.Rendering;
+using Raylib_cs;
+using Color = Kubrano.Engine.Core.Color;
+
+namespace Kubrano.Engine.Raylib;
+
+/// <summary>The desktop window: reads mouse, touch and keys, draws the frame's list, saves screenshots.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultTargetFps = 60;
+    public const string DefaultTitle = "Kubrano";
+
+    private readonly RaylibInputReader _input = new();
+    private readonly TextureCache _textures = new();
+    private readonly RaylibFont _font;
+    private readonly DrawListRenderer _renderer;
+    private string? _screenshotPath;
+    private bool _dpiRead;
+    private bool _disposed;
+
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, int targetFps = DefaultTargetFps)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened: no display, or no OpenGL driver for it");
+        // Escape belongs to the game (back, close popup), not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(targetFps);
+        _font = RaylibFont.LoadSystemOrDefault();
+        _renderer = new DrawListRenderer(_textures, _font);
+    }
+
+    public bool ShouldQuit => _disposed || RL.WindowShouldClose();
+
+    public ITextMeasurer TextMeasurer => _font;
+
+    /// <summary>The file of the font in use, or null for Raylib's built-in font.</summary>
+    public string? FontPath => _font.Path;
+
+    /// <summary>What the window is cleared to before the frame's list is drawn.</summary>
+    public Color ClearColor { get; set; } = new(0.09f, 0.1f, 0.14f);
+
+    /// <summary>Saves the next rendered frame as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"A screenshot is saved as PNG; \"{path}\" does not end in .png", nameof(path));
+        _screenshotPath = Path.GetFullPath(path);
+    }
+
+    /// <summary>The path of the last screenshot saved, once one was.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    public void PollInput(InputState input, ScreenInfo screen)
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        // The window may have moved to another monitor when it changed size; the first frame reads it too.
+        if (!_dpiRead || width != screen.Width || height != screen.Height)
+        {
+            screen.Dpi = MonitorDpi();
+            _dpiRead = true;
+        }
+        screen.SetSize(width, height);
+        _input.Read(input, screen.Height);
+    }
+
+    public void Render(DrawList drawList)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(ClearColor.ToRaylib());
+        // Triangle lists come in either winding.
+        Rlgl.DisableBackfaceCulling();
+        _renderer.Draw(drawList);
+        if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
+        RL.EndDrawing();
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _textures.Dispose();
+        _font.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotPath = null;
+        // Raylib batches drawing; what is still in the batch is not on screen yet.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (RL.ExportImage(image, path))
+            {
+                LastScreenshot = path;
+                Log.Info($"Screenshot saved: {path}");
+            }
+            else
+            {
+                Log.Error($"Screenshot could not be saved: {path}");
+            }
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Screenshot could not be saved: {path}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"Screenshot could not be saved: {path}: {e.Message}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Dots per inch of the window's monitor, 0 when the monitor does not tell its size.</summary>
+    private static float MonitorDpi()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var pixels = RL.GetMonitorWidth(monitor);
+        var millimetres = RL.GetMonitorPhysicalWidth(monitor);
+        return pixels > 0 && millimetres > 0 ? pixels / (millimetres / 25.4f) : 0f;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Raylib.Text;
+using Kubrano.Engine.Rendering;
+using Raylib_cs;
+
+namespace Kubrano.Engine.Raylib.Rendering;
+
+/// <summary>Draws a frame's <see cref="DrawList"/> with Raylib, in list order.</summary>
+internal sealed class DrawListRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly RaylibFont _font;
+    private readonly ClipStack _clips = new();
+
+    public DrawListRenderer(TextureCache textures, RaylibFont font)
+    {
+        _textures = textures;
+        _font = font;
+    }
+
+    public void Draw(DrawList list)
+    {
+        var commands = list.Commands;
+        var vertices = list.Vertices;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.PushClip:
+                    Scissor(_clips.Push(c.Rect));
+                    break;
+                case DrawCommandKind.PopClip:
+                    var below = _clips.Pop();
+                    if (below is { } rect) Scissor(rect);
+                    else RL.EndScissorMode();
+                    break;
+                case DrawCommandKind.Line:
+                    RL.DrawLineEx(c.Rect.TopLeft(), c.Rect.TopLeft() + c.Rect.Size, Thickness(c), c.Color.ToRaylib());
+                    break;
+                case DrawCommandKind.Ring:
+                    RL.DrawRing(c.Rect.TopLeft(), c.Rect.Width, c.Rect.Height, c.StartAngle, c.EndAngle, 0, c.Color.ToRaylib());
+                    break;
+                case DrawCommandKind.Triangles:
+                    if (c.VertexStart < 0 || c.VertexCount <= 0 || c.VertexStart + c.VertexCount > vertices.Length) break;
+                    var textureId = c.Texture != null ? _textures.Get(c.Texture).Id : 0u;
+                    RlglShapes.Triangles(vertices.Slice(c.VertexStart, c.VertexCount), textureId);
+                    break;
+                default:
+                    DrawRotatable(in c);
+                    break;
+            }
+        }
+        if (_clips.Depth > 0)
+        {
+            // A list that left clips open must not clip the next frame.
+            _clips.Clear();
+            RL.EndScissorMode();
+        }
+    }
+
+    /// <summary>Kinds that may turn about their origin: drawn upright inside a rotated frame.</summary>
+    private void DrawRotatable(in DrawCommand c)
+    {
+        var rotated = c.Rotation != 0f;
+        if (rotated)
+        {
+            var pivot = c.Rect.TopLeft() + c.Origin;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
+        switch (c.Kind)
+        {
+            case DrawCommandKind.Rect:
+                if (c.CornerRadius > 0f) RL.DrawRectangleRounded(c.Rect.ToRaylib(), Roundness(c), 0, c.Color.ToRaylib());
+                else RL.DrawRectangleRec(c.Rect.ToRaylib(), c.Color.ToRaylib());
+                break;
+            case DrawCommandKind.RectOutline:
+                if (c.CornerRadius > 0f) RL.DrawRectangleRoundedLinesEx(Inset(c.Rect, Thickness(c)), Roundness(c), 0, Thickness(c), c.Color.ToRaylib());
+                else RL.DrawRectangleLinesEx(c.Rect.ToRaylib(), Thickness(c), c.Color.ToRaylib());
+                break;
+            case DrawCommandKind.GradientRect:
+                RlglShapes.GradientRect(c.Rect, c.Color, c.Color2, c.CornerRadius);
+                break;
+            case DrawCommandKind.Texture:
+                if (c.Texture == null) break;
+                RL.DrawTexturePro(_textures.Get(c.Texture), Source(c), c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
+                break;
+            case DrawCommandKind.NineSlice:
+                if (c.Texture == null) break;
+                var patch = new NPatchInfo
+                {
+                    Source = Source(c),
+                    Left = (int)c.Border.X,
+                    Top = (int)c.Border.Y,
+                    Right = (int)c.Border.Z,
+                    Bottom = (int)c.Border.W,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                RL.DrawTextureNPatch(_textures.Get(c.Texture), patch, c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
+                break;
+            case DrawCommandKind.Text:
+                if (!string.IsNullOrEmpty(c.Text) && c.FontSize > 0f) _font.Draw(c.Text, c.Rect.TopLeft(), c.FontSize, c.Spacing, c.Color.ToRaylib());
+                break;
+        }
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    private static void Scissor(Rect r)
+    {
+        var x0 = (int)MathF.Floor(r.XMin);
+        var y0 = (int)MathF.Floor(r.YMin);
+        var x1 = (int)MathF.Ceiling(r.XMax);
+        var y1 = (int)MathF.Ceiling(r.YMax);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static float Thickness(in DrawCommand c) => c.Thickness > 0f ? c.Thickness : 1f;
+
+    /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(in DrawCommand c)
+    {
+        var shorter = MathF.Min(c.Rect.Width, c.Rect.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * c.CornerRadius / shorter, 0f, 1f);
+    }
+
+    private static RlRectangle Source(in DrawCommand c)
+        => c.Source.Width == 0f && c.Source.Height == 0f
+            ? new RlRectangle(0, 0, c.Texture!.Width, c.Texture.Height)
+            : c.Source.ToRaylib();
+
+    private static RlRectangle Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
+}

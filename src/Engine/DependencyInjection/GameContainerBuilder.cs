@@ -1,0 +1,57 @@
+using Kubrano.Engine.Core;
+
+namespace Kubrano.Engine.DependencyInjection;
+
+/// <summary>
+/// Collects the game's single-instance services, then builds the <see cref="GameContainer"/>.
+/// The app-wide message broker is bound by default (as <c>IMessageBroker</c>, <c>IMessagePublisher</c>,
+/// <c>IMessageReceiver</c> and <c>MessageBroker</c>) unless the game binds its own.
+/// </summary>
+public sealed class GameContainerBuilder
+{
+    private readonly List<Binding> _bindings = new();
+    private bool _built;
+
+    /// <summary>Binds <typeparamref name="TService"/> to one <typeparamref name="TImplementation"/>, constructed with its dependencies.</summary>
+    public Binding Bind<TService, TImplementation>() where TService : class where TImplementation : class, TService
+        => Add(new Binding(typeof(TService), Concrete(typeof(TImplementation)), null, null));
+
+    /// <summary>Binds a class as itself.</summary>
+    public Binding Bind<TImplementation>() where TImplementation : class
+        => Add(new Binding(typeof(TImplementation), Concrete(typeof(TImplementation)), null, null));
+
+    /// <summary>Binds an object made elsewhere; the container does not dispose it.</summary>
+    public Binding BindInstance<TService>(TService instance) where TService : class
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        return Add(new Binding(typeof(TService), null, instance, null));
+    }
+
+    /// <summary>Binds a service made by a factory on first use; the container disposes what it returns.</summary>
+    public Binding BindFactory<TService>(Func<IServiceProvider, TService> factory) where TService : class
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        return Add(new Binding(typeof(TService), null, null, sp => factory(sp)));
+    }
+
+    /// <summary>Builds the container over <paramref name="runtime"/> (the current runtime when null).</summary>
+    public GameContainer Build(GameRuntime? runtime = null)
+    {
+        if (_built) throw new InvalidOperationException("The container was already built");
+        _built = true;
+        foreach (var b in _bindings) b.Freeze();
+        return new GameContainer(_bindings.ToArray(), runtime ?? GameRuntime.Current);
+    }
+
+    private static Type Concrete(Type type)
+        => type.IsAbstract || type.IsInterface
+            ? throw new ArgumentException($"{type.Name} is abstract; bind it to a class, an instance or a factory")
+            : type;
+
+    private Binding Add(Binding binding)
+    {
+        if (_built) throw new InvalidOperationException("The container was already built");
+        _bindings.Add(binding);
+        return binding;
+    }
+}

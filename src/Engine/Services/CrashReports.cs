@@ -1,0 +1,62 @@
+namespace Kubrano.Engine.Services;
+
+/// <summary>
+/// The game's crash reporter, writing to "crashes/" in <see cref="PersistentDataFolder"/>.
+/// Call <see cref="Install"/> once at start-up to catch unhandled exceptions.
+/// </summary>
+public static class CrashReports
+{
+    private static readonly object Gate = new();
+    private static CrashReporter? _reporter;
+
+    /// <summary>The reporter behind the facade; set it to report elsewhere (the old one stops listening).</summary>
+    public static CrashReporter Reporter
+    {
+        get
+        {
+            lock (Gate) return _reporter ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName));
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            CrashReporter? old;
+            lock (Gate)
+            {
+                old = _reporter;
+                _reporter = value;
+            }
+            if (old != null && !ReferenceEquals(old, value)) old.Dispose();
+        }
+    }
+
+    /// <summary>Stops the reporter and forgets it; the next use makes a new one in the data folder.</summary>
+    public static void Reset()
+    {
+        CrashReporter? old;
+        lock (Gate)
+        {
+            old = _reporter;
+            _reporter = null;
+        }
+        old?.Dispose();
+    }
+
+    public static void Install() => Reporter.Install();
+
+    public static void SetMetadata(string key, string? value) => Reporter.SetMetadata(key, value);
+
+    public static string? GetMetadata(string key) => Reporter.GetMetadata(key);
+
+    public static void LogMessage(string message) => Reporter.LogMessage(message);
+
+    /// <summary>Writes a report of a caught exception; the file, or null when it could not be written. Never throws.</summary>
+    public static string? Report(Exception exception)
+    {
+        try { return Reporter.Report(exception); }
+        catch
+        {
+            // The data folder may be unreachable; reporting must still not fail the caller.
+            return null;
+        }
+    }
+}

@@ -1,0 +1,220 @@
+using System.Text;
+using Kubrano.Engine.Logging;
+using Newtonsoft.Json;
+
+namespace Kubrano.Engine.Services;
+
+/// <summary>
+/// Integers, floats and texts under text keys, kept as one JSON file in a folder.
+/// The file is never written in place: the text goes to a temporary file that is flushed to disk and then
+/// renamed over the old file, whose previous version stays as a backup. Loading takes the first of the file,
+/// the temporary file and the backup that reads as a whole, so a crash at any point leaves the old or the new
+/// values, never a broken store. Main thread only.
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string FileName = "prefs.json";
+    public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+    public const string CorruptSuffix = ".corrupt";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Opens the store kept in <paramref name="folder"/> and loads what it holds.</summary>
+    public PreferencesStore(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        Load();
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    private string TempPath => FilePath + TempSuffix;
+    private string BackupPath => FilePath + BackupSuffix;
+
+    /// <summary>Changes were made since the last successful save.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int Count => _values.Count;
+
+    public int GetInt(string key, int defaultValue = 0)
+        => Find(key) is int v ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => Find(key) is float v ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => Find(key) is string v ? v : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, value);
+
+    public void SetFloat(string key, float value) => Put(key, value);
+
+    public void SetString(string key, string value) => Put(key, value ?? "");
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes pending changes to disk. Returns false, with the error logged and the changes kept for the next
+    /// save, when the disk refuses the write; the file on disk is then left as it was.
+    /// </summary>
+    public bool Save()
+    {
+        if (!IsDirty) return true;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var bytes = Utf8.GetBytes(Serialize());
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                // On disk before the rename, or a power cut could leave a renamed but empty file.
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(TempPath, FilePath);
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+            TryDelete(TempPath);
+            return false;
+        }
+    }
+
+    private object? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.GetValueOrDefault(key);
+    }
+
+    private void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    private string Serialize()
+    {
+        var data = new PreferencesData
+        {
+            Ints = new Dictionary<string, int>(StringComparer.Ordinal),
+            Floats = new Dictionary<string, float>(StringComparer.Ordinal),
+            Strings = new Dictionary<string, string>(StringComparer.Ordinal),
+        };
+        foreach (var (key, value) in _values)
+        {
+            switch (value)
+            {
+                case int i: data.Ints[key] = i; break;
+                case float f: data.Floats[key] = f; break;
+                case string s: data.Strings[key] = s; break;
+            }
+        }
+        return JsonConvert.SerializeObject(data, Formatting.Indented);
+    }
+
+    private void Load()
+    {
+        var main = Read(FilePath, out var data);
+        if (main == ReadResult.Ok)
+        {
+            Apply(data);
+            return;
+        }
+        if (main == ReadResult.Corrupt)
+        {
+            // Keep the broken file for inspection, and out of the backup slot that the next save fills.
+            Log.Warning($"Preferences file {FilePath} is corrupted; kept as {FileName}{CorruptSuffix}");
+            TryMove(FilePath, FilePath + CorruptSuffix);
+        }
+        // A whole temporary file is the newest save that did not get renamed; the backup is the one before.
+        foreach (var candidate in new[] { TempPath, BackupPath })
+        {
+            if (Read(candidate, out data) != ReadResult.Ok) continue;
+            if (main != ReadResult.Missing) Log.Warning($"Preferences restored from {Path.GetFileName(candidate)}");
+            Apply(data);
+            IsDirty = true;
+            return;
+        }
+    }
+
+    private void Apply(PreferencesData data)
+    {
+        foreach (var (k, v) in data.Ints ?? []) _values[k] = v;
+        foreach (var (k, v) in data.Floats ?? []) _values[k] = v;
+        foreach (var (k, v) in data.Strings ?? []) if (v != null) _values[k] = v;
+    }
+
+    private enum ReadResult { Ok, Missing, Unreadable, Corrupt }
+
+    private static ReadResult Read(string path, out PreferencesData data)
+    {
+        data = null!;
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return ReadResult.Missing;
+            text = File.ReadAllText(path, Utf8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences file {path} could not be read: {e.Message}");
+            return ReadResult.Unreadable;
+        }
+        try
+        {
+            var read = JsonConvert.DeserializeObject<PreferencesData>(text);
+            if (read == null) return ReadResult.Corrupt;
+            data = read;
+            return ReadResult.Ok;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException)
+        {
+            return ReadResult.Corrupt;
+        }
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try { File.Move(from, to, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not move {from} aside: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save to overwrite.
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Kubrano.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Fact]
+    public void Reads_frames_screenshot_and_headless()
+    {
+        Assert.Equal(new AppOptions(60, "out/shot.png", false), AppOptions.Parse(["--frames", "60", "--screenshot", "out/shot.png"]));
+        Assert.Equal(new AppOptions(3, null, true), AppOptions.Parse(["--headless", "--frames", "3"]));
+        Assert.Equal(new AppOptions(null, null, false), AppOptions.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-4")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "--headless")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--fullscreen")]
+    public void Rejects_bad_command_lines(params string[] args)
+    {
+        Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));
+        Assert.Equal(Program.ExitUsage, Program.Main(args));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Kubrano.App.Tests;
+
+/// <summary>Runs the built app as its own process, under xvfb-run where there is no display, with a time limit.</summary>
+public static class AppProcess
+{
+    public sealed record Result(int ExitCode, bool TimedOut, string Output);
+
+    /// <summary>The app's own build output, in the configuration these tests were built in.</summary>
+    public static string AppAssemblyPath()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testOutput.Name;
+        var configuration = testOutput.Parent?.Name ?? "Debug";
+        var root = testOutput;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Kubrano.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException($"No Kubrano.slnx above {AppContext.BaseDirectory}");
+        return Path.Combine(root.FullName, "src", "app", "bin", configuration, framework, "Kubrano.dll");
+    }
+
+    public static Result Run(IEnumerable<string> appArguments, string dataDir, TimeSpan timeout, bool window = true)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var virtualDisplay = window && OperatingSystem.IsLinux() && !WindowHost.HasDisplay;
+        if (virtualDisplay)
+        {
+            info.FileName = WindowHost.XvfbRun ?? "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) info.ArgumentList.Add(a);
+            // Xvfb has no GPU: Mesa's software renderer draws.
+            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        else
+        {
+            info.FileName = dotnet;
+        }
+        info.ArgumentList.Add(AppAssemblyPath());
+        foreach (var a in appArguments) info.ArgumentList.Add(a);
+        info.Environment["KUBRANO_DATA_DIR"] = dataDir;
+
+        var output = new StringBuilder();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            lock (output) return new Result(-1, true, output.ToString());
+        }
+        process.WaitForExit();
+        lock (output) return new Result(process.ExitCode, false, output.ToString());
+    }
+}

@@ -1,0 +1,2 @@
+// The showcase tests drive the engine's one current runtime.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,17 @@
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Engine.Tests.Services;
+
+/// <summary>Collects log lines while registered.</summary>
+public sealed class CollectingLogSink : ILogSink, IDisposable
+{
+    private readonly IDisposable _registration;
+
+    public CollectingLogSink() => _registration = Log.AddSink(this);
+
+    public List<string> Lines { get; } = new();
+
+    public void Write(LogLevel level, string line) => Lines.Add(line);
+
+    public void Dispose() => _registration.Dispose();
+}

@@ -1,0 +1,51 @@
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Engine.Tests.Services;
+
+[Collection("Engine state")]
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly LogLevel _level = Log.Level;
+
+    public void Dispose()
+    {
+        Log.Level = _level;
+        _dir.Dispose();
+    }
+
+    [Fact]
+    public void Lines_from_many_threads_arrive_whole()
+    {
+        var path = _dir.File(FileLogSink.DefaultRelativePath);
+        Log.Level = LogLevel.Info;
+        using (var sink = new FileLogSink(path))
+        using (Log.AddSink(sink))
+        {
+            Parallel.For(0, 8, t =>
+            {
+                for (var i = 0; i < 100; i++) Log.Info($"probe t{t} i{i} " + new string('x', 200));
+            });
+        }
+        var lines = File.ReadAllLines(path).Where(l => l.Contains("probe t")).ToArray();
+        Assert.Equal(800, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@" I probe t\d i\d+ x{200}$", l));
+        Assert.Equal(800, lines.Distinct().Count());
+    }
+
+    [Fact]
+    public void Opening_keeps_the_previous_runs_log_and_starts_empty()
+    {
+        var path = _dir.File("logs", "kubrano.log");
+        using (var first = new FileLogSink(path)) first.Write(LogLevel.Info, "first run");
+        using (var second = new FileLogSink(path))
+        {
+            Assert.Equal(_dir.File("logs", "kubrano.previous.log"), second.PreviousFilePath);
+            second.Write(LogLevel.Error, "second run");
+            // Flushed at once, so a crash right now would lose nothing.
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            Assert.Equal("second run", reader.ReadToEnd().Trim());
+        }
+        Assert.Equal("first run", File.ReadAllText(_dir.File("logs", "kubrano.previous.log")).Trim());
+    }
+}

@@ -1,0 +1,232 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Services;
+
+namespace Kubrano.Engine.Tests.Services;
+
+[Collection("Engine state")]
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private string MainFile => _dir.File(PreferencesStore.FileName);
+    private string TempFile => MainFile + PreferencesStore.TempSuffix;
+    private string BackupFile => MainFile + PreferencesStore.BackupSuffix;
+
+    /// <summary>The bytes a store holding "coins" = <paramref name="coins"/> writes, made in a folder of its own.</summary>
+    private static byte[] SavedBytes(int coins)
+    {
+        using var other = new TempFolder();
+        var store = new PreferencesStore(other.Path);
+        store.SetInt("coins", coins);
+        store.SetString("name", "v" + coins);
+        Assert.True(store.Save());
+        return File.ReadAllBytes(other.File(PreferencesStore.FileName));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_kinds()
+    {
+        var store = new PreferencesStore(_dir.Path);
+        store.SetInt("coins", 42);
+        store.SetFloat("volume", 0.1f);
+        store.SetFloat("nan", float.NaN);
+        store.SetString("name", "Äsa \"quoted\"\n");
+        store.SetString("gone", "x");
+        store.SetInt("replaced", 1);
+        store.SetString("replaced", "now text");
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+
+        var reopened = new PreferencesStore(_dir.Path);
+        Assert.Equal(42, reopened.GetInt("coins"));
+        Assert.Equal(0.1f, reopened.GetFloat("volume"));
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal("Äsa \"quoted\"\n", reopened.GetString("name"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal("now text", reopened.GetString("replaced"));
+        // A key read as another kind than it holds gives the default.
+        Assert.Equal(7, reopened.GetInt("name", 7));
+        Assert.Equal("d", reopened.GetString("coins", "d"));
+        Assert.Equal(-1f, reopened.GetFloat("coins", -1f));
+        Assert.False(reopened.IsDirty);
+    }
+
+    [Fact]
+    public void Unsaved_changes_are_not_on_disk_and_DeleteAll_is_saved()
+    {
+        var store = new PreferencesStore(_dir.Path);
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        store.SetInt("a", 2);
+        Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("a"));
+
+        store.DeleteAll();
+        Assert.True(store.Save());
+        Assert.Equal(0, new PreferencesStore(_dir.Path).Count);
+
+        // Each save keeps the one before it as the backup.
+        store.SetInt("b", 3);
+        Assert.True(store.Save());
+        store.SetInt("b", 4);
+        Assert.True(store.Save());
+        File.Delete(MainFile);
+        Assert.Equal(3, new PreferencesStore(_dir.Path).GetInt("b"));
+    }
+
+    public enum Leftover { None, WholeTemp, TruncatedTemp, EmptyTemp }
+
+    // A crash between writing the temporary file and renaming it: the store reopens with the old or the new
+    // value, never a broken one, and the next save goes through.
+    [Theory]
+    [InlineData(true, Leftover.WholeTemp, 1)]
+    [InlineData(true, Leftover.TruncatedTemp, 1)]
+    [InlineData(true, Leftover.EmptyTemp, 1)]
+    [InlineData(false, Leftover.WholeTemp, 2)]
+    [InlineData(false, Leftover.TruncatedTemp, null)]
+    [InlineData(false, Leftover.None, null)]
+    public void A_crash_before_the_rename_leaves_the_old_or_the_new_value(bool oldSaved, Leftover temp, int? expected)
+    {
+        if (oldSaved) File.WriteAllBytes(MainFile, SavedBytes(1));
+        var next = SavedBytes(2);
+        switch (temp)
+        {
+            case Leftover.WholeTemp: File.WriteAllBytes(TempFile, next); break;
+            case Leftover.TruncatedTemp: File.WriteAllBytes(TempFile, next[..(next.Length / 2)]); break;
+            case Leftover.EmptyTemp: File.WriteAllBytes(TempFile, []); break;
+        }
+
+        var store = new PreferencesStore(_dir.Path);
+
+        Assert.Equal(expected.HasValue, store.HasKey("coins"));
+        if (expected.HasValue)
+        {
+            Assert.Equal(expected.Value, store.GetInt("coins"));
+            Assert.Equal("v" + expected.Value, store.GetString("name"));
+        }
+        store.SetInt("coins", 3);
+        Assert.True(store.Save());
+        Assert.False(File.Exists(TempFile));
+        Assert.Equal(3, new PreferencesStore(_dir.Path).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"ints\":{\"coins\":1}")]
+    [InlineData("not json at all")]
+    [InlineData("null")]
+    [InlineData("{\"ints\":{\"coins\":\"many\"}}")]
+    [InlineData("{\"ints\":{}} trailing")]
+    public void A_corrupted_file_falls_back_to_the_previous_save_and_is_kept_aside(string corrupted)
+    {
+        var store = new PreferencesStore(_dir.Path);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        store.SetInt("coins", 2);
+        Assert.True(store.Save());
+        Assert.True(File.Exists(BackupFile));
+        File.WriteAllText(MainFile, corrupted);
+
+        using var log = new CollectingLogSink();
+        var reopened = new PreferencesStore(_dir.Path);
+
+        Assert.Equal(1, reopened.GetInt("coins"));
+        Assert.Equal(corrupted, File.ReadAllText(MainFile + PreferencesStore.CorruptSuffix));
+        Assert.Contains(log.Lines, l => l.Contains("corrupted"));
+        // The restored values are written back as a good file, and the good backup is not overwritten by the broken one.
+        Assert.True(reopened.Save());
+        Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("coins"));
+        File.Delete(MainFile);
+        Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_corrupted_file_without_a_backup_opens_empty()
+    {
+        File.WriteAllText(MainFile, "{\"ints\":{\"coi");
+        var store = new PreferencesStore(_dir.Path);
+        Assert.Equal(0, store.Count);
+        store.SetInt("coins", 5);
+        Assert.True(store.Save());
+        Assert.Equal(5, new PreferencesStore(_dir.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_refused_write_reports_failure_keeps_the_old_file_and_the_changes()
+    {
+        var store = new PreferencesStore(_dir.Path);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        var before = File.ReadAllBytes(MainFile);
+        Directory.CreateDirectory(TempFile); // nothing can be written where the temporary file goes
+
+        store.SetInt("coins", 2);
+        Assert.False(store.Save());
+        Assert.True(store.IsDirty);
+        Assert.Equal(before, File.ReadAllBytes(MainFile));
+
+        Directory.Delete(TempFile);
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferencesStore(_dir.Path).GetInt("coins"));
+    }
+
+    public enum AppEvent { Pause, Quit, Shutdown }
+
+    [Theory]
+    [InlineData(AppEvent.Pause)]
+    [InlineData(AppEvent.Quit)]
+    [InlineData(AppEvent.Shutdown)]
+    public void Auto_save_writes_pending_changes_when_the_app_pauses_or_quits(AppEvent appEvent)
+    {
+        var rt = GameRuntime.CreateHeadless();
+        try
+        {
+            var store = new PreferencesStore(_dir.Path);
+            new GameObject("prefs").AddComponent<PreferencesAutoSave>().Store = store;
+            rt.Loop.Step();
+            store.SetString("music", "off");
+
+            rt.SendApplicationPause(false);
+            Assert.False(File.Exists(MainFile));
+            switch (appEvent)
+            {
+                case AppEvent.Pause: rt.SendApplicationPause(true); break;
+                case AppEvent.Quit: rt.SendApplicationQuit(); break;
+                case AppEvent.Shutdown: rt.Dispose(); break;
+            }
+            Assert.Equal("off", new PreferencesStore(_dir.Path).GetString("music"));
+        }
+        finally
+        {
+            rt.Dispose();
+        }
+    }
+
+    [Fact]
+    public void The_facade_uses_the_store_it_is_given()
+    {
+        try
+        {
+            PlayerPrefs.Store = new PreferencesStore(_dir.Path);
+            PlayerPrefs.SetInt("level", 12);
+            PlayerPrefs.SetFloat("speed", 1.5f);
+            PlayerPrefs.SetString("name", "p");
+            Assert.True(PlayerPrefs.HasKey("level"));
+            Assert.True(PlayerPrefs.Save());
+
+            PlayerPrefs.Store = new PreferencesStore(_dir.Path);
+            Assert.Equal(12, PlayerPrefs.GetInt("level"));
+            Assert.Equal(1.5f, PlayerPrefs.GetFloat("speed"));
+            PlayerPrefs.DeleteKey("level");
+            Assert.False(PlayerPrefs.HasKey("level"));
+            PlayerPrefs.DeleteAll();
+            Assert.False(PlayerPrefs.HasKey("name"));
+        }
+        finally
+        {
+            PlayerPrefs.Reset();
+        }
+    }
+}
