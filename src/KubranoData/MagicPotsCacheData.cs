@@ -1,4 +1,4 @@
-using PelloMard.CommonClasses.Services;
+using Kubrano.Engine.Services;
 
 namespace Pellomard.KubranoData;
 
@@ -8,26 +8,19 @@ public class MagicPotsCacheData
     private const string HasBeenUnlockedKey = "HasBeenUnlocked";
     private const string HasBeenForeshadowedKey = "HasBeenForeshadowed";
 
-    private readonly IPreferencesStore preferences;
-
     public bool HasBeenForeshadowed;
     public bool HasBeenUnlocked;
 
-    public MagicPotsCacheData(IPreferencesStore preferences)
-    {
-        this.preferences = preferences;
-    }
-
     public void LoadFromCache()
     {
-        HasBeenUnlocked = preferences.GetInt(HasBeenUnlockedKey, 0) == 1;
-        HasBeenForeshadowed = preferences.GetInt(HasBeenForeshadowedKey, 0) == 1;
+        HasBeenUnlocked = PlayerPrefs.GetInt(HasBeenUnlockedKey, 0) == 1;
+        HasBeenForeshadowed = PlayerPrefs.GetInt(HasBeenForeshadowedKey, 0) == 1;
     }
 
     public void SaveToCache()
     {
-        preferences.SetInt(HasBeenUnlockedKey, HasBeenUnlocked ? 1 : 0);
-        preferences.SetInt(HasBeenForeshadowedKey, HasBeenForeshadowed ? 1 : 0);
-        preferences.Save();
+        PlayerPrefs.SetInt(HasBeenUnlockedKey, HasBeenUnlocked ? 1 : 0);
+        PlayerPrefs.SetInt(HasBeenForeshadowedKey, HasBeenForeshadowed ? 1 : 0);
+        PlayerPrefs.Save();
     }
 }

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Services;
 using System.Text;
 
 namespace Pellomard.KubranoData.Tests;
@@ -37,16 +38,17 @@ public class SharedRecordsTests
     [Fact]
     public void CacheDataRoundTripsThroughPreferences()
     {
-        var preferences = new MemoryPreferences();
-        var cache = new MagicPotsCacheData(preferences) { HasBeenUnlocked = true, HasBeenForeshadowed = false };
+        using var preferences = new TemporaryPreferences();
+        var cache = new MagicPotsCacheData { HasBeenUnlocked = true, HasBeenForeshadowed = false };
 
         cache.SaveToCache();
-        var fresh = new MagicPotsCacheData(preferences);
+        var saved = preferences.Reopen();
+        PlayerPrefs.Store = saved;
+        var fresh = new MagicPotsCacheData();
         fresh.LoadFromCache();
 
-        Assert.Equal(1, preferences.Values["HasBeenUnlocked"]);
-        Assert.Equal(0, preferences.Values["HasBeenForeshadowed"]);
-        Assert.Equal(1, preferences.Saves);
+        Assert.Equal(1, saved.GetInt("HasBeenUnlocked", -1));
+        Assert.Equal(0, saved.GetInt("HasBeenForeshadowed", -1));
         Assert.True(fresh.HasBeenUnlocked);
         Assert.False(fresh.HasBeenForeshadowed);
     }
@@ -58,14 +60,14 @@ public class SharedRecordsTests
     [InlineData(-1)]
     public void AnyStoredValueButOneReadsFalse(int? stored)
     {
-        var preferences = new MemoryPreferences();
+        using var preferences = new TemporaryPreferences();
         if (stored.HasValue)
         {
-            preferences.SetInt("HasBeenUnlocked", stored.Value);
-            preferences.SetInt("HasBeenForeshadowed", stored.Value);
+            PlayerPrefs.SetInt("HasBeenUnlocked", stored.Value);
+            PlayerPrefs.SetInt("HasBeenForeshadowed", stored.Value);
         }
 
-        var cache = new MagicPotsCacheData(preferences) { HasBeenUnlocked = true, HasBeenForeshadowed = true };
+        var cache = new MagicPotsCacheData { HasBeenUnlocked = true, HasBeenForeshadowed = true };
         cache.LoadFromCache();
 
         Assert.False(cache.HasBeenUnlocked || cache.HasBeenForeshadowed);
