@@ -1,0 +1,16 @@
+namespace Pellomard.Ui;
+
+/// <summary>A caption drawn by several labels stacked as layers, all showing the same text.</summary>
+public sealed class MultiLayerText : BaseText
+{
+    /// <summary>Set when the view is built, in layer order.</summary>
+    public ITextLabel?[] Labels { get; set; } = Array.Empty<ITextLabel?>();
+
+    public override void SetText(string value)
+    {
+        foreach (var label in Labels)
+        {
+            label!.Text = value;
+        }
+    }
+}
