@@ -9,6 +9,7 @@ namespace Kubrano.Bench;
 [MemoryDiagnoser]
 public class TweenBenchmarks
 {
+    private GameRuntime _empty = null!;
     private GameRuntime _runtime = null!;
 
     private sealed class Tinted : Kubrano.Engine.Rendering.IColored
@@ -19,6 +20,9 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The same frame loop without tweens, so the figure shows what the tweens add.
+        _empty = GameRuntime.CreateHeadless();
+        for (var i = 0; i < 3; i++) _empty.Loop.Step(1f / 60f);
         _runtime = GameRuntime.CreateHeadless();
         for (var i = 0; i < 1000; i++)
         {
@@ -48,7 +52,14 @@ public class TweenBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Dispose();
+    public void Cleanup()
+    {
+        _runtime.Dispose();
+        _empty.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void OneEmptyFrame() => _empty.Loop.Step(1f / 60f);
 
     [Benchmark]
     public void OneFrameOfAThousandTweens() => _runtime.Loop.Step(1f / 60f);
