@@ -172,7 +172,7 @@ public sealed class Animation : Behaviour, IAnimated
 
     private BindingTable Table() => _table ??= new BindingTable(GameObject);
 
-    protected internal override void OnCloned(Component source, CloneMap map)
+    protected override void OnCloned(Component source, CloneMap map)
     {
         var states = new List<AnimationState>();
         foreach (var s in ((Animation)source)._states) states.Add(s.CopyFor());

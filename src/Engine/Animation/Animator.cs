@@ -144,7 +144,7 @@ public sealed class Animator : Behaviour, IAnimated
         ResetLayers();
     }
 
-    protected internal override void OnCloned(Component source, CloneMap map)
+    protected override void OnCloned(Component source, CloneMap map)
     {
         _layers = Array.Empty<AnimatorLayerRun>();
         _floats = Array.Empty<float>();

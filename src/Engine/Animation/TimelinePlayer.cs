@@ -108,7 +108,7 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
         _system = null;
     }
 
-    protected internal override void OnCloned(Component source, CloneMap map)
+    protected override void OnCloned(Component source, CloneMap map)
     {
         var bindings = new Dictionary<TimelineTrack, GameObject?>();
         foreach (var (track, go) in ((TimelinePlayer)source)._bindings) bindings[track] = go == null ? null : map.Remap(go);
