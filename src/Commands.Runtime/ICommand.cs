@@ -1,0 +1,6 @@
+namespace PelloMard.Commands.Runtime;
+
+/// <summary>Marker of every command.</summary>
+public interface ICommand
+{
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.Commands.Runtime;
+
+/// <summary>Marker of the contexts commands execute in.</summary>
+public interface ICommandExecutionContext
+{
+}

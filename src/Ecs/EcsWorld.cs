@@ -1,0 +1,600 @@
+namespace Kubrano.Ecs;
+
+/// <summary>
+/// Hands out integer entities and keeps one component pool per type and the filters over them.
+/// Ids of deleted entities are handed out again (last deleted first) with a new generation; while
+/// any filter is being iterated, deleted ids wait, so an entity seen by an iteration is never
+/// replaced by a newcomer under the same id.
+/// </summary>
+public sealed class EcsWorld
+{
+    public const int DefaultEntityCapacity = 512;
+    public const int DefaultPoolCapacity = 128;
+
+    private readonly int poolCapacity;
+
+    // Generation per id: positive while alive, negated once deleted, 0 for ids never handed out.
+    private int[] gens;
+    private int[] componentCounts;
+    private int entitiesCount;
+    private int[] recycled = new int[64];
+    private int recycledCount;
+    private int[] pendingRecycled = new int[64];
+    private int pendingRecycledCount;
+    private int lockedFilters;
+
+    private IEcsPoolInternal[] pools = new IEcsPoolInternal[32];
+    private List<EcsFilter>[] filtersByIncluded = new List<EcsFilter>[32];
+    private List<EcsFilter>[] filtersByExcluded = new List<EcsFilter>[32];
+    private int poolsCount;
+    private int[] poolIndexByTypeId = new int[64];
+
+    private readonly Dictionary<int, List<EcsFilter>> filtersByHash = new();
+    private readonly List<EcsFilter> allFilters = new();
+    private readonly Stack<EcsFilterBuilder> builders = new();
+
+    private IEcsWorldEventListener?[] listeners = new IEcsWorldEventListener?[4];
+    private int listenersCount;
+    private int dispatchDepth;
+    private bool listenersHaveGaps;
+
+    private bool destroyed;
+
+    public EcsWorld(int entityCapacity = DefaultEntityCapacity, int poolCapacity = DefaultPoolCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(entityCapacity, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(poolCapacity, 1);
+        this.poolCapacity = poolCapacity;
+        gens = new int[entityCapacity];
+        componentCounts = new int[entityCapacity];
+    }
+
+    public bool IsAlive() => !destroyed;
+
+    public int NewEntity()
+    {
+        ThrowIfDestroyed();
+        int entity;
+        if (recycledCount > 0)
+        {
+            entity = recycled[--recycledCount];
+            int gen = -gens[entity] + 1;
+            gens[entity] = gen > 0 ? gen : 1;
+        }
+        else
+        {
+            if (entitiesCount == gens.Length)
+            {
+                Resize(gens.Length * 2);
+            }
+
+            entity = entitiesCount++;
+            gens[entity] = 1;
+        }
+
+        componentCounts[entity] = 0;
+        NotifyEntityCreated(entity);
+        return entity;
+    }
+
+    /// <summary>Deletes a live entity with all its components; a dead or unknown id is ignored.</summary>
+    public void DelEntity(int entity)
+    {
+        if (!IsEntityAlive(entity))
+        {
+            return;
+        }
+
+        if (componentCounts[entity] > 0)
+        {
+            for (int i = 0; i < poolsCount; i++)
+            {
+                IEcsPoolInternal pool = pools[i];
+                if (pool.Has(entity))
+                {
+                    OnComponentRemoving(entity, i);
+                    pool.RemoveRaw(entity);
+                }
+            }
+        }
+
+        componentCounts[entity] = 0;
+        gens[entity] = -gens[entity];
+        if (lockedFilters > 0)
+        {
+            Push(ref pendingRecycled, ref pendingRecycledCount, entity);
+        }
+        else
+        {
+            Push(ref recycled, ref recycledCount, entity);
+        }
+
+        NotifyEntityDestroyed(entity);
+    }
+
+    public bool IsEntityAlive(int entity) => (uint)entity < (uint)entitiesCount && gens[entity] > 0;
+
+    /// <summary>The id's generation: positive while alive, negative after deletion, 0 if never used.</summary>
+    public int GetEntityGen(int entity) => (uint)entity < (uint)entitiesCount ? gens[entity] : 0;
+
+    public EcsPackedEntity PackEntity(int entity) => new(entity, GetEntityGen(entity));
+
+    /// <summary>True with the id when the packed entity is still the live entity it was packed from.</summary>
+    public bool TryUnpackEntity(EcsPackedEntity packed, out int entity)
+    {
+        entity = packed.Id;
+        return IsEntityAlive(packed.Id) && gens[packed.Id] == packed.Gen;
+    }
+
+    public EcsPool<T> GetPool<T>() where T : struct
+    {
+        int typeId = EcsComponentTypeId<T>.Id;
+        if (typeId < poolIndexByTypeId.Length)
+        {
+            int index = poolIndexByTypeId[typeId];
+            if (index > 0)
+            {
+                return (EcsPool<T>)pools[index - 1];
+            }
+        }
+
+        return CreatePool<T>(typeId);
+    }
+
+    /// <summary>Starts a filter over the entities with <typeparamref name="T"/>.</summary>
+    public EcsFilterBuilder Filter<T>() where T : struct
+    {
+        ThrowIfDestroyed();
+        EcsFilterBuilder builder = builders.Count > 0 ? builders.Pop() : new EcsFilterBuilder(this);
+        return builder.Inc<T>();
+    }
+
+    public void AddEventListener(IEcsWorldEventListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        if (listenersCount == listeners.Length)
+        {
+            Array.Resize(ref listeners, listeners.Length * 2);
+        }
+
+        listeners[listenersCount++] = listener;
+    }
+
+    /// <summary>Removes the first registration of the listener; safe to call from inside a notification.</summary>
+    public void RemoveEventListener(IEcsWorldEventListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        for (int i = 0; i < listenersCount; i++)
+        {
+            if (!ReferenceEquals(listeners[i], listener))
+            {
+                continue;
+            }
+
+            if (dispatchDepth > 0)
+            {
+                listeners[i] = null;
+                listenersHaveGaps = true;
+            }
+            else
+            {
+                Array.Copy(listeners, i + 1, listeners, i, listenersCount - i - 1);
+                listeners[--listenersCount] = null;
+            }
+
+            return;
+        }
+    }
+
+    /// <summary>Deletes every entity, tells the listeners, and makes the world unusable.</summary>
+    public void Destroy()
+    {
+        if (destroyed)
+        {
+            return;
+        }
+
+        for (int entity = 0; entity < entitiesCount; entity++)
+        {
+            DelEntity(entity);
+        }
+
+        dispatchDepth++;
+        try
+        {
+            int n = listenersCount;
+            for (int i = 0; i < n; i++)
+            {
+                listeners[i]?.OnWorldDestroyed(this);
+            }
+        }
+        finally
+        {
+            EndDispatch();
+        }
+
+        destroyed = true;
+        filtersByHash.Clear();
+        allFilters.Clear();
+        builders.Clear();
+        listenersCount = 0;
+        Array.Clear(listeners);
+    }
+
+    internal void OnComponentAdded(int entity, int poolId)
+    {
+        componentCounts[entity]++;
+        List<EcsFilter> included = filtersByIncluded[poolId];
+        for (int i = 0; i < included.Count; i++)
+        {
+            EcsFilter filter = included[i];
+            if (Matches(filter, entity))
+            {
+                filter.AddEntity(entity);
+            }
+        }
+
+        List<EcsFilter> excluded = filtersByExcluded[poolId];
+        for (int i = 0; i < excluded.Count; i++)
+        {
+            EcsFilter filter = excluded[i];
+            if (MatchesIgnoringExcluded(filter, entity, poolId))
+            {
+                filter.RemoveEntity(entity);
+            }
+        }
+
+        NotifyEntityChanged(entity);
+    }
+
+    /// <summary>Updates the filters for a component that is about to go (it is still present).</summary>
+    internal void OnComponentRemoving(int entity, int poolId)
+    {
+        List<EcsFilter> included = filtersByIncluded[poolId];
+        for (int i = 0; i < included.Count; i++)
+        {
+            EcsFilter filter = included[i];
+            if (Matches(filter, entity))
+            {
+                filter.RemoveEntity(entity);
+            }
+        }
+
+        List<EcsFilter> excluded = filtersByExcluded[poolId];
+        for (int i = 0; i < excluded.Count; i++)
+        {
+            EcsFilter filter = excluded[i];
+            if (MatchesIgnoringExcluded(filter, entity, poolId))
+            {
+                filter.AddEntity(entity);
+            }
+        }
+    }
+
+    internal void OnComponentRemoved(int entity)
+    {
+        componentCounts[entity]--;
+        NotifyEntityChanged(entity);
+        if (componentCounts[entity] == 0)
+        {
+            DelEntity(entity);
+        }
+    }
+
+    internal void OnFilterLocked() => lockedFilters++;
+
+    internal void OnFilterUnlocked()
+    {
+        if (--lockedFilters > 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < pendingRecycledCount; i++)
+        {
+            Push(ref recycled, ref recycledCount, pendingRecycled[i]);
+        }
+
+        pendingRecycledCount = 0;
+    }
+
+    internal void ReturnBuilder(EcsFilterBuilder builder)
+    {
+        if (!destroyed)
+        {
+            builders.Push(builder);
+        }
+    }
+
+    internal EcsFilter GetOrCreateFilter(int[] include, int includeCount, int[] exclude, int excludeCount, int capacity)
+    {
+        ThrowIfDestroyed();
+        int hash = MaskHash(include, includeCount, exclude, excludeCount);
+        if (filtersByHash.TryGetValue(hash, out List<EcsFilter>? sameHash))
+        {
+            for (int i = 0; i < sameHash.Count; i++)
+            {
+                if (sameHash[i].SameMask(include, includeCount, exclude, excludeCount))
+                {
+                    return sameHash[i];
+                }
+            }
+        }
+        else
+        {
+            sameHash = new List<EcsFilter>();
+            filtersByHash[hash] = sameHash;
+        }
+
+        var filter = new EcsFilter(
+            this,
+            include.AsSpan(0, includeCount).ToArray(),
+            exclude.AsSpan(0, excludeCount).ToArray(),
+            hash,
+            capacity,
+            gens.Length);
+        sameHash.Add(filter);
+        allFilters.Add(filter);
+        foreach (int poolId in filter.Include)
+        {
+            filtersByIncluded[poolId].Add(filter);
+        }
+
+        foreach (int poolId in filter.Exclude)
+        {
+            filtersByExcluded[poolId].Add(filter);
+        }
+
+        // Entities that already match join in id order.
+        for (int entity = 0; entity < entitiesCount; entity++)
+        {
+            if (gens[entity] > 0 && componentCounts[entity] > 0 && Matches(filter, entity))
+            {
+                filter.AddEntity(entity);
+            }
+        }
+
+        NotifyFilterCreated(filter);
+        return filter;
+    }
+
+    private static int MaskHash(int[] include, int includeCount, int[] exclude, int excludeCount)
+    {
+        var hash = new HashCode();
+        hash.Add(includeCount);
+        for (int i = 0; i < includeCount; i++)
+        {
+            hash.Add(include[i]);
+        }
+
+        hash.Add(excludeCount);
+        for (int i = 0; i < excludeCount; i++)
+        {
+            hash.Add(exclude[i]);
+        }
+
+        return hash.ToHashCode();
+    }
+
+    private static void Push(ref int[] items, ref int itemsCount, int value)
+    {
+        if (itemsCount == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[itemsCount++] = value;
+    }
+
+    private bool Matches(EcsFilter filter, int entity)
+    {
+        foreach (int poolId in filter.Include)
+        {
+            if (!pools[poolId].Has(entity))
+            {
+                return false;
+            }
+        }
+
+        foreach (int poolId in filter.Exclude)
+        {
+            if (pools[poolId].Has(entity))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool MatchesIgnoringExcluded(EcsFilter filter, int entity, int ignoredPoolId)
+    {
+        foreach (int poolId in filter.Include)
+        {
+            if (!pools[poolId].Has(entity))
+            {
+                return false;
+            }
+        }
+
+        foreach (int poolId in filter.Exclude)
+        {
+            if (poolId != ignoredPoolId && pools[poolId].Has(entity))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private EcsPool<T> CreatePool<T>(int typeId) where T : struct
+    {
+        ThrowIfDestroyed();
+        if (typeId >= poolIndexByTypeId.Length)
+        {
+            Array.Resize(ref poolIndexByTypeId, Math.Max(poolIndexByTypeId.Length * 2, typeId + 1));
+        }
+
+        if (poolsCount == pools.Length)
+        {
+            Array.Resize(ref pools, pools.Length * 2);
+            Array.Resize(ref filtersByIncluded, pools.Length);
+            Array.Resize(ref filtersByExcluded, pools.Length);
+        }
+
+        var pool = new EcsPool<T>(this, poolsCount, gens.Length, poolCapacity);
+        pools[poolsCount] = pool;
+        filtersByIncluded[poolsCount] = new List<EcsFilter>();
+        filtersByExcluded[poolsCount] = new List<EcsFilter>();
+        poolsCount++;
+        poolIndexByTypeId[typeId] = poolsCount;
+        return pool;
+    }
+
+    private void Resize(int capacity)
+    {
+        Array.Resize(ref gens, capacity);
+        Array.Resize(ref componentCounts, capacity);
+        for (int i = 0; i < poolsCount; i++)
+        {
+            pools[i].Resize(capacity);
+        }
+
+        for (int i = 0; i < allFilters.Count; i++)
+        {
+            allFilters[i].Resize(capacity);
+        }
+
+        dispatchDepth++;
+        try
+        {
+            int n = listenersCount;
+            for (int i = 0; i < n; i++)
+            {
+                listeners[i]?.OnWorldResized(capacity);
+            }
+        }
+        finally
+        {
+            EndDispatch();
+        }
+    }
+
+    private void NotifyEntityCreated(int entity)
+    {
+        if (listenersCount == 0)
+        {
+            return;
+        }
+
+        dispatchDepth++;
+        try
+        {
+            int n = listenersCount;
+            for (int i = 0; i < n; i++)
+            {
+                listeners[i]?.OnEntityCreated(entity);
+            }
+        }
+        finally
+        {
+            EndDispatch();
+        }
+    }
+
+    private void NotifyEntityChanged(int entity)
+    {
+        if (listenersCount == 0)
+        {
+            return;
+        }
+
+        dispatchDepth++;
+        try
+        {
+            int n = listenersCount;
+            for (int i = 0; i < n; i++)
+            {
+                listeners[i]?.OnEntityChanged(entity);
+            }
+        }
+        finally
+        {
+            EndDispatch();
+        }
+    }
+
+    private void NotifyEntityDestroyed(int entity)
+    {
+        if (listenersCount == 0)
+        {
+            return;
+        }
+
+        dispatchDepth++;
+        try
+        {
+            int n = listenersCount;
+            for (int i = 0; i < n; i++)
+            {
+                listeners[i]?.OnEntityDestroyed(entity);
+            }
+        }
+        finally
+        {
+            EndDispatch();
+        }
+    }
+
+    private void NotifyFilterCreated(EcsFilter filter)
+    {
+        if (listenersCount == 0)
+        {
+            return;
+        }
+
+        dispatchDepth++;
+        try
+        {
+            int n = listenersCount;
+            for (int i = 0; i < n; i++)
+            {
+                listeners[i]?.OnFilterCreated(filter);
+            }
+        }
+        finally
+        {
+            EndDispatch();
+        }
+    }
+
+    private void EndDispatch()
+    {
+        if (--dispatchDepth > 0 || !listenersHaveGaps)
+        {
+            return;
+        }
+
+        int write = 0;
+        for (int read = 0; read < listenersCount; read++)
+        {
+            if (listeners[read] is { } listener)
+            {
+                listeners[write++] = listener;
+            }
+        }
+
+        Array.Clear(listeners, write, listenersCount - write);
+        listenersCount = write;
+        listenersHaveGaps = false;
+    }
+
+    private void ThrowIfDestroyed()
+    {
+        if (destroyed)
+        {
+            throw new InvalidOperationException("The world has been destroyed.");
+        }
+    }
+}

@@ -1,0 +1,2 @@
+// The requirement functions count their calls in static fields.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

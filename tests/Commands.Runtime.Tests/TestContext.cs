@@ -1,0 +1,6 @@
+namespace PelloMard.Commands.Runtime.Tests;
+
+public struct TestContext : ICommandExecutionContext
+{
+    public int Value;
+}
