@@ -97,6 +97,7 @@ internal sealed class BoardFixture : IDisposable
         Record<BoardActionsFinishedEvent>(GameBroker);
         Record<ForceGameUpdateEvent>(GameBroker);
         Record<BlockEntityDestroyedEvent>(GameBroker);
+        Record<ObjectDestroyedGraphEvent>(GameBroker);
         Record<ShapeEntityDestroyedEvent>(GameBroker);
         Record<ShapeApplicableStatusEvent>(GameBroker);
         Record<BoardComponentCreatedEvent>(GameBroker);
