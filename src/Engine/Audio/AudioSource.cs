@@ -25,6 +25,9 @@ public sealed class AudioSource : Behaviour
     private long _delaySamples;
     private List<Voice> _oneShots = new();
     private AudioSystem? _system;
+    private object _self;
+
+    public AudioSource() => _self = this;
 
     /// <summary>The clip Play starts; changing it stops the clip that plays.</summary>
     public AudioClip? Clip
@@ -67,7 +70,14 @@ public sealed class AudioSource : Behaviour
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
     /// <summary>The clip started by Play is running, or a one-shot is still sounding; false while paused.</summary>
-    public bool IsPlaying => !_paused && (_playing || _oneShots.Count > 0);
+    public bool IsPlaying
+    {
+        get
+        {
+            Own();
+            return !_paused && (_playing || _oneShots.Count > 0);
+        }
+    }
 
     /// <summary>The playback position of the clip in seconds; set it to seek (clamped to the clip's length).</summary>
     public float Time
@@ -100,6 +110,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Stops the clip and every one-shot; the position goes back to the start.</summary>
     public void Stop()
     {
+        Own();
         _playing = false;
         _paused = false;
         _position = 0;
@@ -110,6 +121,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Holds the clip and the one-shots where they are.</summary>
     public void Pause()
     {
+        Own();
         if (_playing || _oneShots.Count > 0) _paused = true;
     }
 
@@ -119,14 +131,14 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || clip.SampleCount == 0) return;
-        if (!CanPlay()) return;
+        if (!Own().CanPlay()) return;
         _paused = false;
         _oneShots.Add(new Voice { Clip = clip, VolumeScale = Math.Max(0f, volumeScale) });
     }
 
     private void StartAfter(long delaySamples)
     {
-        if (_clip == null || !CanPlay()) return;
+        if (_clip == null || !Own().CanPlay()) return;
         if (_playing && !_paused) _position = 0;
         if (_position >= _clip.SampleCount) _position = 0;
         _playing = true;
@@ -150,6 +162,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnable()
     {
+        Own();
         AudioSystem.Current.Add(this);
         if (PlayOnAwake && _clip != null) Play();
     }
@@ -160,14 +173,18 @@ public sealed class AudioSource : Behaviour
         _system?.Remove(this);
     }
 
-    protected internal override void OnCloned(Component source, CloneMap map)
+    /// <summary>A clone starts as a field-by-field copy; it takes its own voice list and a stopped state on first use.</summary>
+    private AudioSource Own()
     {
+        if (ReferenceEquals(_self, this)) return this;
+        _self = this;
         _oneShots = new List<Voice>();
         _system = null;
         _playing = false;
         _paused = false;
         _position = 0;
         _delaySamples = 0;
+        return this;
     }
 
     /// <summary>Adds this source's next <paramref name="output"/>.Length samples into the buffer.</summary>

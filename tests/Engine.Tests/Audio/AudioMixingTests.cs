@@ -176,6 +176,20 @@ public sealed class AudioMixingTests
     }
 
     [Fact]
+    public void A_cloned_source_has_its_own_voices()
+    {
+        var (rt, _, _) = Setup();
+        using var __ = rt;
+        var source = Source();
+        source.PlayOneShot(Constant(0.5f, 44100));
+        var copy = EngineObject.Instantiate(source);
+        Assert.False(copy.IsPlaying);
+        copy.PlayOneShot(Constant(0.5f, 10));
+        copy.Stop();
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void Installing_a_device_moves_playing_sources_and_disposes_the_old_device()
     {
         using var rt = GameRuntime.CreateHeadless();

@@ -16,8 +16,8 @@ public sealed class AssetStoreTests : IDisposable
     private sealed class Marker : Behaviour
     {
         public static int Destroyed;
-        public static int Awoken;
-        protected override void Awake() => Awoken++;
+        public static int AwakeCalls;
+        protected override void Awake() => AwakeCalls++;
         protected override void OnDestroy() => Destroyed++;
     }
 
@@ -97,7 +97,7 @@ public sealed class AssetStoreTests : IDisposable
     public void A_template_is_built_asleep_outside_every_scene_cloned_by_instantiate_and_destroyed_at_zero()
     {
         var store = new AssetStore();
-        Marker.Awoken = Marker.Destroyed = 0;
+        Marker.AwakeCalls = Marker.Destroyed = 0;
         store.Register("Popup", () =>
         {
             var root = new GameObject("Popup", typeof(Marker));
@@ -107,13 +107,13 @@ public sealed class AssetStoreTests : IDisposable
 
         var template = _f.Pump(store.LoadAssetAsync<GameObject>("Popup"));
         Assert.False(template.ActiveInHierarchy);
-        Assert.Equal(0, Marker.Awoken);
+        Assert.Equal(0, Marker.AwakeCalls);
         Assert.DoesNotContain(template, _f.Runtime.ActiveScene.GetRootGameObjects());
         Assert.Same(template.GetComponent<Marker>(), _f.Pump(store.LoadAssetAsync<Marker>("Popup")));
 
         var copy = EngineObject.Instantiate(template);
         Assert.True(copy.ActiveInHierarchy);
-        Assert.Equal(1, Marker.Awoken);
+        Assert.Equal(1, Marker.AwakeCalls);
         Assert.Equal(1, copy.Transform.ChildCount);
 
         store.Release("Popup");
