@@ -25,9 +25,7 @@ public sealed class AudioSource : Behaviour
     private long _delaySamples;
     private List<Voice> _oneShots = new();
     private AudioSystem? _system;
-    private object _self;
 
-    public AudioSource() => _self = this;
 
     /// <summary>The clip Play starts; changing it stops the clip that plays.</summary>
     public AudioClip? Clip
@@ -74,7 +72,6 @@ public sealed class AudioSource : Behaviour
     {
         get
         {
-            Own();
             return !_paused && (_playing || _oneShots.Count > 0);
         }
     }
@@ -110,7 +107,6 @@ public sealed class AudioSource : Behaviour
     /// <summary>Stops the clip and every one-shot; the position goes back to the start.</summary>
     public void Stop()
     {
-        Own();
         _playing = false;
         _paused = false;
         _position = 0;
@@ -121,7 +117,6 @@ public sealed class AudioSource : Behaviour
     /// <summary>Holds the clip and the one-shots where they are.</summary>
     public void Pause()
     {
-        Own();
         if (_playing || _oneShots.Count > 0) _paused = true;
     }
 
@@ -131,14 +126,14 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || clip.SampleCount == 0) return;
-        if (!Own().CanPlay()) return;
+        if (!CanPlay()) return;
         _paused = false;
         _oneShots.Add(new Voice { Clip = clip, VolumeScale = Math.Max(0f, volumeScale) });
     }
 
     private void StartAfter(long delaySamples)
     {
-        if (_clip == null || !Own().CanPlay()) return;
+        if (_clip == null || !CanPlay()) return;
         if (_playing && !_paused) _position = 0;
         if (_position >= _clip.SampleCount) _position = 0;
         _playing = true;
@@ -162,7 +157,6 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnable()
     {
-        Own();
         AudioSystem.Current.Add(this);
         if (PlayOnAwake && _clip != null) Play();
     }
@@ -173,18 +167,15 @@ public sealed class AudioSource : Behaviour
         _system?.Remove(this);
     }
 
-    /// <summary>A clone starts as a field-by-field copy; it takes its own voice list and a stopped state on first use.</summary>
-    private AudioSource Own()
+    /// <summary>A clone starts as a field-by-field copy: it takes its own voice list and a stopped state.</summary>
+    protected override void OnCloned(Component source, CloneMap map)
     {
-        if (ReferenceEquals(_self, this)) return this;
-        _self = this;
         _oneShots = new List<Voice>();
         _system = null;
         _playing = false;
         _paused = false;
         _position = 0;
         _delaySamples = 0;
-        return this;
     }
 
     /// <summary>Adds this source's next <paramref name="output"/>.Length samples into the buffer.</summary>

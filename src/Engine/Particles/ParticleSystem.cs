@@ -32,19 +32,12 @@ public sealed partial class ParticleSystem : Behaviour
     private SizeOverLifetimeModule _sizeOverLifetime = new();
     private TextureSheetAnimationModule _textureSheet = new();
 
-    // A clone is a field-by-field copy and shares this object's modules and buffers until it takes its own;
-    // this field still points at the original in a fresh clone. It is typed object so that cloning does not
-    // remap it to the copy as it does with references to engine objects.
-    private object _self;
-
-    public ParticleSystem() => _self = this;
-
-    public MainModule Main => Own()._main;
-    public EmissionModule Emission => Own()._emission;
-    public ShapeModule Shape => Own()._shape;
-    public ColorOverLifetimeModule ColorOverLifetime => Own()._colorOverLifetime;
-    public SizeOverLifetimeModule SizeOverLifetime => Own()._sizeOverLifetime;
-    public TextureSheetAnimationModule TextureSheetAnimation => Own()._textureSheet;
+    public MainModule Main => _main;
+    public EmissionModule Emission => _emission;
+    public ShapeModule Shape => _shape;
+    public ColorOverLifetimeModule ColorOverLifetime => _colorOverLifetime;
+    public SizeOverLifetimeModule SizeOverLifetime => _sizeOverLifetime;
+    public TextureSheetAnimationModule TextureSheetAnimation => _textureSheet;
 
     /// <summary>The particles' texture; without it and without a sprite a soft white disc is drawn.</summary>
     public Texture2D? Texture { get; set; }
@@ -131,18 +124,16 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Copies the live particles, oldest first, and returns how many were copied.</summary>
     public int GetParticles(Span<Particle> destination)
     {
-        Own();
         var n = Math.Min(destination.Length, _count);
         _particles.AsSpan(0, n).CopyTo(destination);
         return n;
     }
 
     /// <summary>The live particles, oldest first; valid until the next simulation step.</summary>
-    public ReadOnlySpan<Particle> Particles => Own()._particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     protected override void OnEnable()
     {
-        Own();
         _tickAction ??= Tick;
         _tick ??= GameRuntime.Current.Loop.Register(FramePhase.Animation, _tickAction);
         if (Main.PlayOnAwake && _state == PlayState.Stopped) PlaySelf();
@@ -160,10 +151,9 @@ public sealed partial class ParticleSystem : Behaviour
         _tick = null;
     }
 
-    private ParticleSystem Own()
+    /// <summary>A clone starts as a field-by-field copy: it takes modules and buffers of its own.</summary>
+    protected override void OnCloned(Component source, CloneMap map)
     {
-        if (ReferenceEquals(_self, this)) return this;
-        _self = this;
         _main = _main.Copy();
         _emission = _emission.Copy();
         _shape = _shape.Copy();
@@ -173,7 +163,6 @@ public sealed partial class ParticleSystem : Behaviour
         _particles = (Particle[])_particles.Clone();
         _tick = null;
         _tickAction = null;
-        return this;
     }
 
     private void PlaySelf()
