@@ -15,5 +15,5 @@ public class Button : Selectable, IPointerClickHandler
     }
 
     /// <summary>A copy starts without the original's listeners (they belong to the original's code).</summary>
-    protected internal override void OnCloned(Component source, CloneMap map) => OnClick = new UiEvent();
+    protected override void OnCloned(Component source, CloneMap map) => OnClick = new UiEvent();
 }

@@ -154,5 +154,5 @@ public sealed class TextLabel : Graphic, ILayoutElement
         }
     }
 
-    protected internal override void OnCloned(Component source, CloneMap map) => _layout = new TextLayout();
+    protected override void OnCloned(Component source, CloneMap map) => _layout = new TextLayout();
 }

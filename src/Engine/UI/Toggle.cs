@@ -49,5 +49,5 @@ public class Toggle : Selectable, IPointerClickHandler
         if (_graphic != null && !_graphic.IsDestroyed) _graphic.Enabled = _isOn;
     }
 
-    protected internal override void OnCloned(Component source, CloneMap map) => OnValueChanged = new UiEvent<bool>();
+    protected override void OnCloned(Component source, CloneMap map) => OnValueChanged = new UiEvent<bool>();
 }
