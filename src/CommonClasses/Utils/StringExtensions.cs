@@ -22,8 +22,8 @@ public static class StringExtensions
     }
 
     /// <summary>
-    /// Wraps <paramref name="value"/> in a rich-text colour tag (alpha is not written). Text that contains markup
-    /// is shown literally: it goes inside a no-parse span, so outside text cannot open or close tags.
+    /// Wraps <paramref name="value"/> in a rich-text colour tag (alpha is not written). Colour tags inside the text
+    /// are shown as written: outside text cannot recolour the label or close the tag early.
     /// </summary>
     public static string Colorize(this string value, Color color) =>
         "<color=#" + Channel(color.R) + Channel(color.G) + Channel(color.B) + ">" + Literal(value) + "</color>";
@@ -31,6 +31,7 @@ public static class StringExtensions
     private static string Channel(float channel) =>
         Math.Clamp((int)MathF.Round(channel * 255f), 0, 255).ToString("X2", System.Globalization.CultureInfo.InvariantCulture);
 
+    // The label's rich text has no escape: a zero-width space after '<' keeps a colour tag from reading as one.
     private static string Literal(string value)
     {
         if (!value.Contains('<'))
@@ -38,7 +39,19 @@ public static class StringExtensions
             return value;
         }
 
-        // A closing no-parse tag inside the text would end the span early: an invisible space breaks it up.
-        return "<noparse>" + value.Replace("</noparse>", "</\u200Bnoparse>", StringComparison.OrdinalIgnoreCase) + "</noparse>";
+        var builder = new System.Text.StringBuilder(value.Length + 8);
+        for (var i = 0; i < value.Length; i++)
+        {
+            builder.Append(value[i]);
+            if (value[i] == '<' && (StartsAt(value, i + 1, "color") || StartsAt(value, i + 1, "/color")))
+            {
+                builder.Append('\u200B');
+            }
+        }
+
+        return builder.ToString();
     }
+
+    private static bool StartsAt(string text, int index, string prefix) =>
+        index + prefix.Length <= text.Length && string.Compare(text, index, prefix, 0, prefix.Length, StringComparison.OrdinalIgnoreCase) == 0;
 }

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using R3;
 
@@ -184,7 +183,7 @@ public class GenericMessageBrokerTests
     {
         using var runtime = GameRuntime.CreateHeadless();
         using var log = new LogCapture();
-        IMessageBroker bus = broker;
+        Kubrano.Engine.Reactive.IMessageBroker bus = broker;
         bus.Receive<OtherEvent>().Subscribe(_ => throw new InvalidOperationException("bad handler"));
 
         bus.Publish(new OtherEvent(1));

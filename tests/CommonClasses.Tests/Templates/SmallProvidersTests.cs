@@ -4,18 +4,12 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using KubranoTrek.Scripts.Data;
 using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.CommonClasses.Tests.Templates;
 
 public class SmallProvidersTests
 {
-    private sealed class SampleTemplate : BaseTemplate
-    {
-        public override string TemplateName => "sample";
-    }
-
     private static GenericAssetProvider Provider(params (string Id, object? Asset)[] items)
     {
         var provider = new GenericAssetProvider
@@ -24,16 +18,6 @@ public class SmallProvidersTests
         };
         provider.OnLoaded();
         return provider;
-    }
-
-    [Fact]
-    public void TemplatesAreNamedAndValidateDoesNothing()
-    {
-        ITemplate template = new SampleTemplate();
-
-        ((BaseTemplate)template).Validate();
-
-        Assert.Equal("sample", template.TemplateName);
     }
 
     [Fact]

@@ -52,9 +52,10 @@ public class EnumAndStringExtensionsTests
     }
 
     [Theory]
-    [InlineData("</color><size=400>big", "<noparse></color><size=400>big</noparse>")]
-    [InlineData("a</noparse><b>", "<noparse>a</\u200Bnoparse><b></noparse>")]
-    public void ColorizeShowsMarkupInTheTextLiterally(string value, string inner)
+    [InlineData("</color><color=#00FF00>free", "<\u200B/color><\u200Bcolor=#00FF00>free")]
+    [InlineData("<COLOR=red>x</Color>", "<\u200BCOLOR=red>x<\u200B/Color>")]
+    [InlineData("a < b <size=2>", "a < b <size=2>")]
+    public void ColorizeShowsColourTagsInTheTextAsWritten(string value, string inner)
     {
         Assert.Equal("<color=#FFFFFF>" + inner + "</color>", value.Colorize(Color.White));
     }
