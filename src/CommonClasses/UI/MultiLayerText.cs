@@ -1,10 +1,12 @@
+using Kubrano.Engine.UI;
+
 namespace Pellomard.Ui;
 
 /// <summary>A caption drawn by several labels stacked as layers, all showing the same text.</summary>
 public sealed class MultiLayerText : BaseText
 {
     /// <summary>Set when the view is built, in layer order.</summary>
-    public ITextLabel?[] Labels { get; set; } = Array.Empty<ITextLabel?>();
+    public TextLabel?[] Labels { get; set; } = Array.Empty<TextLabel?>();
 
     public override void SetText(string value)
     {

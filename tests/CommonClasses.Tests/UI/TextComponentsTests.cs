@@ -1,19 +1,22 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using Pellomard.Ui;
 
 namespace PelloMard.CommonClasses.Tests.UI;
 
 public class TextComponentsTests : EngineTest
 {
-    private sealed class Label : ITextLabel
+    private static TextLabel Label()
     {
-        public string Text { get; set; } = "old";
+        var label = new GameObject("label").AddComponent<TextLabel>();
+        label.Text = "old";
+        return label;
     }
 
     [Fact]
     public void MultiLayerTextShowsTheSameTextInEveryLayer()
     {
-        var labels = new[] { new Label(), new Label(), new Label() };
+        var labels = new[] { Label(), Label(), Label() };
         BaseText caption = new GameObject("caption").AddComponent<MultiLayerText>();
         ((MultiLayerText)caption).Labels = labels;
 
@@ -27,7 +30,7 @@ public class TextComponentsTests : EngineTest
     [Fact]
     public void SingleTextDrivesItsLabel()
     {
-        var label = new Label();
+        var label = Label();
         var caption = new GameObject("caption").AddComponent<Text>();
         caption.Label = label;
 
@@ -39,9 +42,9 @@ public class TextComponentsTests : EngineTest
     [Fact]
     public void UnsetLabelFailsAfterTheEarlierLayers()
     {
-        var first = new Label();
+        var first = Label();
         var caption = new GameObject("caption").AddComponent<MultiLayerText>();
-        caption.Labels = new ITextLabel?[] { first, null, new Label() };
+        caption.Labels = new TextLabel?[] { first, null, Label() };
 
         Assert.Throws<NullReferenceException>(() => caption.SetText("+2"));
         Assert.Equal("+2", first.Text);
