@@ -27,7 +27,7 @@ public static class ShowcaseScene
     private static readonly Color RimColor = new(1f, 1f, 1f, 0.07f);
     private static readonly Color PanelColor = new(0.11f, 0.13f, 0.26f);
     private static readonly Color CellColor = new(0.25f, 0.29f, 0.48f);
-    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.45f);
     private static readonly Color TileBase = new(0.86f, 0.42f, 0.14f);
     private static readonly Color TileFace = new(1f, 0.67f, 0.27f);
     private static readonly Color TileShine = new(1f, 1f, 1f, 0.3f);
