@@ -3,81 +3,216 @@ using Kubrano.App.Showcase;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.UI;
 
 namespace Kubrano.App.Tests;
 
 public sealed class ShowcaseTests : IDisposable
 {
-    private readonly HeadlessBackend _backend = new() { CaptureDrawList = true };
+    private const int SettleFrames = 30;
+
+    private readonly HeadlessBackend _backend = new(540, 960) { CaptureDrawList = true };
     private readonly GameRuntime _runtime;
-    private readonly DraggableTile _tile;
-    private readonly BoardLayout _layout = new(540, 960);
+    private readonly ShowcaseView _view;
 
     public ShowcaseTests()
     {
         _runtime = GameRuntime.CreateHeadless(_backend);
-        _tile = ShowcaseScene.Build();
+        _view = ShowcaseScene.Build();
         _runtime.Loop.Step();
     }
 
+    private DraggableTile Tile => _view.Tile;
+
+    public void Dispose() => _runtime.Dispose();
+
+    /// <summary>A cell's centre in screen pixels, origin bottom-left, as the pointer sees it.</summary>
+    private Vector2 Screen(int column, int row, Vector2 offsetInCells = default)
+    {
+        var board = _view.Board.RectTransform;
+        var local = _view.Board.CellCentre(column, row) + offsetInCells * ShowcaseScene.CellSize;
+        var world = board.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private Vector2 TileScreen => new(Tile.Transform.Position.X, Tile.Transform.Position.Y);
+
+    private float CellPixels => ShowcaseScene.CellSize * _view.Board.Transform.LossyScale.X;
+
     [Fact]
-    public void Draws_the_board_the_labels_and_the_tile()
+    public void Draws_the_backdrop_the_labels_the_board_and_the_tile_on_a_scaled_canvas()
     {
         var frame = _backend.LastFrame;
+        Assert.Equal(DrawCommandKind.GradientRect, frame[0].Kind);
+        Assert.Equal(new Rect(0, 0, 540, 960), frame[0].Rect);
         Assert.Contains(frame, c => c.Kind == DrawCommandKind.Text && c.Text == ShowcaseScene.Title);
         Assert.Contains(frame, c => c.Kind == DrawCommandKind.Text && c.Text == ShowcaseScene.Hint);
-        var cell = ToDraw(_layout.Cell(0, 0));
-        Assert.Contains(frame, c => c.Kind == DrawCommandKind.GradientRect && c.Rect == cell && c.CornerRadius > 0);
-        // Backdrop, board panel, 64 cells and the tile.
-        Assert.Equal(3 + BoardLayout.Columns * BoardLayout.Rows, frame.Count(c => c.Kind == DrawCommandKind.GradientRect));
-        // The tile lies on top of the board.
-        Assert.Equal(DrawCommandKind.RectOutline, frame[^1].Kind);
+        // Rim, panel, 64 cells and the tile's base, face and shine; the shadow only while lifted.
+        var rounded = frame.Count(c => c.Kind == DrawCommandKind.Rect && c.CornerRadius > 0f);
+        Assert.Equal(2 + BoardView.Columns * BoardView.Rows + 3, rounded);
+        Assert.Equal(1f, _view.Canvas.ScaleFactor, 3);
     }
 
     [Fact]
-    public void Tile_follows_the_pointer_while_pressed_and_snaps_to_the_cell_it_is_dropped_on()
+    public void The_grid_puts_column_0_on_the_left_and_row_0_at_the_bottom_one_pitch_apart()
     {
-        var from = _layout.Cell(3, 4).Center + new Vector2(5, -4);
-        var to = _layout.Cell(6, 1).Center + new Vector2(_layout.CellSize * 0.3f, -_layout.CellSize * 0.2f);
+        var pitch = ShowcaseScene.CellSize + ShowcaseScene.CellSpacing;
+        var a = _view.Board.CellCentre(0, 0);
+        Assert.Equal(pitch, _view.Board.CellCentre(1, 0).X - a.X, 3);
+        Assert.Equal(pitch, _view.Board.CellCentre(0, 1).Y - a.Y, 3);
+        Assert.Equal(-3.5f * pitch, a.X, 3);
+        Assert.Equal(-3.5f * pitch, a.Y, 3);
+        Assert.Equal(_view.Board.CellCentre(3, 4), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
+    public void Tile_follows_the_pointer_lifted_and_settles_exactly_into_the_cell_it_is_dropped_on()
+    {
+        var from = Screen(3, 4, new Vector2(0.1f, -0.08f));
+        var to = Screen(6, 1, new Vector2(0.3f, -0.2f));
         var midway = Vector2.Lerp(from, to, 0.5f);
         _backend.Script.Down(from).Then().Move(midway).Then();
         _runtime.Loop.Step(2);
 
-        Assert.True(_tile.IsDragging);
+        Assert.True(Tile.IsDragging);
+        Assert.True(Tile.Shadow!.ActiveSelf);
         // The grab point stays under the pointer.
-        var grabbed = from - _layout.Cell(3, 4).Center;
-        Assert.True(Vector2.Distance(midway - grabbed, _tile.Bounds.Center) < 0.01f, $"tile at {_tile.Bounds.Center}");
+        var grabbed = from - Screen(3, 4);
+        Assert.True(Vector2.Distance(midway - grabbed, TileScreen) < 0.01f, $"tile at {TileScreen}, pointer at {midway}");
 
         _backend.Script.Move(to).Then().Up(to).Then();
         _runtime.Loop.Step(2);
+        Assert.False(Tile.IsDragging);
+        Assert.False(Tile.Shadow.ActiveSelf);
+        Assert.True(Tile.IsSettling);
+        Assert.Equal((6, 1), (Tile.Column, Tile.Row));
 
-        Assert.False(_tile.IsDragging);
-        Assert.Equal((6, 1), (_tile.Column, _tile.Row));
-        Assert.Equal(_layout.Cell(6, 1), _tile.Bounds);
+        _runtime.Loop.Step(SettleFrames);
+        Assert.False(Tile.IsSettling);
+        var expected = _view.Board.CellCentre(6, 1);
+        Assert.Equal(expected, new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
+        Assert.Equal(Vector3.One, Tile.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_tween_overshoots_on_the_way_and_lands_on_the_cell_centre()
+    {
+        // Dropped right of the cell's centre, the tile moves left into it.
+        _backend.Script.Drag(Screen(3, 4), Screen(0, 4, new Vector2(0.4f, 0f)), frames: 4);
+        _runtime.Loop.Step(6);
+        var target = _view.Board.CellCentre(0, 4).X;
+        var furthest = float.MaxValue;
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            _runtime.Loop.Step();
+            furthest = MathF.Min(furthest, Tile.Transform.LocalPosition.X);
+        }
+        // An out-back ease passes the cell (moving left) before it comes back.
+        Assert.True(furthest < target - 0.5f, $"furthest {furthest}, cell {target}");
+        Assert.Equal(target, Tile.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Landing_bursts_sparks_at_the_cell_draws_them_and_starts_the_drop_sound()
+    {
+        var effect = _view.Effect;
+        Assert.Equal(0, effect.Particles!.ParticleCount);
+        Assert.False(effect.Sound!.IsPlaying);
+        Assert.Equal("GeneralSoundFx", effect.Sound.OutputAudioMixerGroup?.Name);
+
+        _backend.Script.Drag(Screen(3, 4), Screen(5, 6), frames: 4);
+        var guard = 0;
+        while (effect.Particles.ParticleCount == 0 && guard++ < 60) _runtime.Loop.Step();
+
+        Assert.True(effect.Particles.ParticleCount > 10, $"{effect.Particles.ParticleCount} particles");
+        Assert.True(effect.Sound.IsPlaying);
+        var at = effect.Transform.LocalPosition;
+        Assert.Equal(_view.Board.CellCentre(5, 6), new Vector2(at.X, at.Y));
+        _runtime.Loop.Step();
+        Assert.Contains(_backend.LastFrame, c => c.Kind == DrawCommandKind.Triangles && c.Texture == effect.Particles.EffectiveTexture);
     }
 
     [Theory]
-    [InlineData(-200f, 480f, 0, 4)]
-    [InlineData(900f, 2000f, 7, 7)]
-    [InlineData(250f, -50f, 3, 0)]
-    public void Tile_dropped_off_the_board_settles_on_the_nearest_edge_cell(float x, float y, int column, int row)
+    [InlineData(-200f, 480f)]
+    [InlineData(270f, 930f)]
+    [InlineData(500f, 20f)]
+    public void Tile_dropped_off_the_board_goes_back_to_its_cell_without_a_burst(float x, float y)
     {
-        _backend.Script.Drag(_layout.Cell(3, 4).Center, new Vector2(x, y), frames: 4);
-        _runtime.Loop.Step(8);
+        _backend.Script.Drag(Screen(3, 4), new Vector2(x, y), frames: 4);
+        _runtime.Loop.Step(6);
+        Assert.True(Tile.IsSettling);
+        _runtime.Loop.Step(SettleFrames);
 
-        Assert.Equal((column, row), (_tile.Column, _tile.Row));
+        Assert.Equal((3, 4), (Tile.Column, Tile.Row));
+        Assert.Equal(_view.Board.CellCentre(3, 4), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
+        Assert.Equal(0, _view.Effect.Particles!.ParticleCount);
+        Assert.False(_view.Effect.Sound!.IsPlaying);
     }
 
     [Fact]
     public void Pressing_beside_the_tile_leaves_it_where_it_is()
     {
-        _backend.Script.Drag(_layout.Cell(0, 0).Center, _layout.Cell(7, 7).Center, frames: 4);
-        _runtime.Loop.Step(8);
+        _backend.Script.Drag(Screen(0, 0), Screen(7, 7), frames: 4);
+        _runtime.Loop.Step(8 + SettleFrames);
 
-        Assert.Equal((3, 4), (_tile.Column, _tile.Row));
+        Assert.Equal((3, 4), (Tile.Column, Tile.Row));
+        Assert.False(Tile.IsSettling);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    [Fact]
+    public void Grabbing_the_tile_while_it_settles_takes_it_from_where_it_is()
+    {
+        _backend.Script.Drag(Screen(3, 4), Screen(7, 4), frames: 4);
+        _runtime.Loop.Step(7);
+        Assert.True(Tile.IsSettling);
+        var grab = TileScreen;
+        _backend.Script.Drag(grab, Screen(1, 1), frames: 4);
+        _runtime.Loop.Step(6 + SettleFrames);
 
-    private static Rect ToDraw(Rect up) => new(up.X, 960 - up.Y - up.Height, up.Width, up.Height);
+        Assert.Equal((1, 1), (Tile.Column, Tile.Row));
+        Assert.Equal(_view.Board.CellCentre(1, 1), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(720, 1600, false)]
+    [InlineData(800, 800, false)]
+    [InlineData(960, 540, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(2400, 600, true)]
+    public void At_any_window_size_the_board_and_labels_are_on_screen_apart_and_the_drag_still_lands(int width, int height, bool wide)
+    {
+        _backend.Width = width;
+        _backend.Height = height;
+        _runtime.Loop.Step();
+
+        Assert.Equal(wide, _view.Layout.IsWide);
+        var screen = new Rect(0, 0, width, height);
+        var board = ScreenRect(_view.Board.RectTransform);
+        var title = ScreenRect(_view.Title.RectTransform);
+        var hint = ScreenRect(_view.Hint.RectTransform);
+        foreach (var r in new[] { board, title, hint })
+            Assert.True(Inside(r, screen), $"{r} is not inside the {width}x{height} screen");
+        Assert.False(board.Overlaps(title), $"board {board} overlaps the title {title}");
+        Assert.False(board.Overlaps(hint), $"board {board} overlaps the hint {hint}");
+        // The board never shrinks below its reference share of the screen.
+        Assert.True(board.Height >= 0.5f * height || board.Width >= 0.9f * width, $"board {board} is small on {width}x{height}");
+        // The hint fits on one line.
+        Assert.Equal(1, _view.Hint.LineCount);
+
+        _backend.Script.Drag(Screen(3, 4), Screen(0, 7, new Vector2(0.2f, 0.2f)), frames: 4);
+        _runtime.Loop.Step(6 + SettleFrames);
+        Assert.Equal((0, 7), (Tile.Column, Tile.Row));
+        Assert.True(Vector2.Distance(Screen(0, 7), TileScreen) < 0.01f * CellPixels);
+    }
+
+    private static Rect ScreenRect(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private static bool Inside(Rect inner, Rect outer)
+        => inner.XMin >= outer.XMin - 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }

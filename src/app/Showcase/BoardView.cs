@@ -1,25 +1,62 @@
+using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.UI;
 
 namespace Kubrano.App.Showcase;
 
-/// <summary>An empty board of rounded cells, laid out for the current screen size.</summary>
-public sealed class BoardView : ShowcaseDrawable
+/// <summary>
+/// The board: a panel with a grid of cells laid out by a grid layout group. Points are in the board's
+/// local space (origin at its centre, y up); column 0 is on the left, row 0 at the bottom.
+/// </summary>
+public sealed class BoardView : UIBehaviour
 {
-    private static readonly Color PanelTop = new(0.2f, 0.24f, 0.4f);
-    private static readonly Color PanelBottom = new(0.13f, 0.15f, 0.28f);
-    private static readonly Color CellTop = new(0.36f, 0.41f, 0.6f);
-    private static readonly Color CellBottom = new(0.28f, 0.32f, 0.5f);
+    public const int Columns = 8;
+    public const int Rows = 8;
 
-    public BoardLayout Layout => new(GameRuntime.Current.Screen.Width, GameRuntime.Current.Screen.Height);
+    private RectTransform[] _cells = [];
 
-    protected override void Draw(DrawList list, ScreenInfo screen)
+    /// <summary>The cells row by row from the bottom-left, as the builder made them.</summary>
+    internal void SetCells(RectTransform[] cells)
     {
-        var layout = new BoardLayout(screen.Width, screen.Height);
-        var radius = layout.CellSize * 0.18f;
-        AddGradient(list, ToDrawSpace(layout.Board, screen), PanelTop, PanelBottom, layout.Padding * 1.5f);
-        for (var row = 0; row < BoardLayout.Rows; row++)
-            for (var column = 0; column < BoardLayout.Columns; column++)
-                AddGradient(list, ToDrawSpace(layout.Cell(column, row), screen), CellTop, CellBottom, radius);
+        if (cells.Length != Columns * Rows) throw new ArgumentException($"A board has {Columns * Rows} cells, not {cells.Length}", nameof(cells));
+        _cells = cells;
     }
+
+    public RectTransform Cell(int column, int row)
+    {
+        if ((uint)column >= Columns || (uint)row >= Rows)
+            throw new ArgumentOutOfRangeException(nameof(column), $"No cell ({column}, {row}) on a {Columns}x{Rows} board");
+        return _cells[row * Columns + column];
+    }
+
+    /// <summary>Where a cell's centre is in the board's space, as the last layout placed it.</summary>
+    public Vector2 CellCentre(int column, int row)
+    {
+        var cell = Cell(column, row);
+        var centre = cell.Rect.Center;
+        var local = RectTransform.InverseTransformPoint(cell.TransformPoint(new Vector3(centre, 0f)));
+        return new Vector2(local.X, local.Y);
+    }
+
+    public bool Contains(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
+
+    /// <summary>The cell whose centre is nearest to a point; points off the board go to the nearest edge cell.</summary>
+    public (int Column, int Row) NearestCell(Vector2 localPoint)
+    {
+        var best = (Column: 0, Row: 0);
+        var bestDistance = float.MaxValue;
+        for (var row = 0; row < Rows; row++)
+            for (var column = 0; column < Columns; column++)
+            {
+                var d = Vector2.DistanceSquared(CellCentre(column, row), localPoint);
+                if (d >= bestDistance) continue;
+                bestDistance = d;
+                best = (column, row);
+            }
+        return best;
+    }
+
+    /// <summary>A screen point (pixels, origin bottom-left) in the board's space.</summary>
+    public bool ScreenToLocal(Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
+        => RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, camera, out localPoint);
 }

@@ -1,88 +1,117 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Tweening;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Events;
 
 namespace Kubrano.App.Showcase;
 
-/// <summary>A tile on the board: pressed, it follows the pointer; released, it settles into the nearest cell.</summary>
-public sealed class DraggableTile : ShowcaseDrawable
+/// <summary>
+/// A tile on the board. Dragged, it is lifted (bigger, with a shadow) and follows the pointer, keeping the
+/// point it was grabbed by under it. Dropped with its centre on the board it settles into the nearest cell with
+/// a burst and a sound; dropped off the board it goes back to its cell.
+/// </summary>
+public sealed class DraggableTile : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    private static readonly Color Top = new(1f, 0.78f, 0.33f);
-    private static readonly Color Bottom = new(0.95f, 0.5f, 0.2f);
-    private static readonly Color Edge = new(1f, 0.93f, 0.75f);
-    private static readonly Color Shadow = new(0f, 0f, 0f, 0.3f);
+    public const float LiftScale = 1.1f;
+    public const float LiftSeconds = 0.1f;
+    public const float SettleSeconds = 0.24f;
+    public const float PopScale = 1.12f;
 
-    private int? _pointerId;
     private Vector2 _grabOffset;
-    private Vector2 _dragCentre;
+    private Tween? _lift;
+    private Sequence? _settle;
 
     public BoardView? Board { get; set; }
 
-    public int Column { get; set; } = 3;
-    public int Row { get; set; } = 4;
+    public DropEffect? Effect { get; set; }
 
-    public bool IsDragging => _pointerId != null;
+    /// <summary>Shown only while the tile is lifted.</summary>
+    public GameObject? Shadow { get; set; }
 
-    /// <summary>The tile's rectangle in y-up screen space.</summary>
-    public Rect Bounds
+    public int Column { get; private set; } = 3;
+
+    public int Row { get; private set; } = 4;
+
+    public bool IsDragging { get; private set; }
+
+    /// <summary>The tile is on its way into its cell.</summary>
+    public bool IsSettling => _settle is { IsActive: true, IsComplete: false };
+
+    /// <summary>Puts the tile in a cell at once.</summary>
+    public void PlaceAt(int column, int row)
     {
-        get
-        {
-            var layout = CurrentLayout();
-            var cell = layout.Cell(Column, Row);
-            if (!IsDragging) return cell;
-            var size = cell.Width * 1.08f;
-            return new Rect(_dragCentre.X - size * 0.5f, _dragCentre.Y - size * 0.5f, size, size);
-        }
+        StopMotion();
+        (Column, Row) = (column, row);
+        if (Board != null) SetLocal(Board.CellCentre(column, row));
+        RectTransform.LocalScale = Vector3.One;
     }
 
-    protected override void Update()
+    public void OnBeginDrag(PointerEventData eventData)
     {
-        var input = GameRuntime.Current.Input;
-        if (_pointerId == null)
-        {
-            var bounds = Bounds;
-            foreach (var p in input.Pointers)
-            {
-                if (!p.WentDown || !bounds.Contains(p.Position)) continue;
-                _pointerId = p.Id;
-                _dragCentre = bounds.Center;
-                _grabOffset = p.Position - _dragCentre;
-                break;
-            }
-            if (_pointerId == null) return;
-        }
+        if (Board == null || !Board.ScreenToLocal(eventData.PressPosition, eventData.PressEventCamera, out var press)) return;
+        StopMotion();
+        IsDragging = true;
+        _grabOffset = Local - press;
+        Shadow?.SetActive(true);
+        _lift = RectTransform.DoScale(LiftScale, LiftSeconds).SetEase(Ease.OutQuad);
+    }
 
-        var pointer = input.Find(_pointerId.Value);
-        if (pointer != null) _dragCentre = pointer.Position - _grabOffset;
-        if (pointer == null || !pointer.IsDown)
-        {
-            (Column, Row) = CurrentLayout().NearestCell(_dragCentre);
-            _pointerId = null;
-        }
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!IsDragging || Board == null) return;
+        if (Board.ScreenToLocal(eventData.Position, eventData.PressEventCamera, out var pointer)) SetLocal(pointer + _grabOffset);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!IsDragging) return;
+        IsDragging = false;
+        Shadow?.SetActive(false);
+        if (Board == null) return;
+        var centre = Local;
+        var landed = Board.Contains(centre);
+        if (landed) (Column, Row) = Board.NearestCell(centre);
+        Settle(landed);
     }
 
     protected override void OnDisable()
     {
-        _pointerId = null;
-        base.OnDisable();
-    }
-
-    protected override void Draw(DrawList list, ScreenInfo screen)
-    {
-        var rect = ToDrawSpace(Bounds, screen);
-        var radius = rect.Width * 0.18f;
-        if (IsDragging)
+        // A drag cut short leaves the tile in its cell, not in the air.
+        if (IsDragging || IsSettling)
         {
-            ref var shadow = ref list.Add(DrawCommandKind.Rect);
-            shadow.Rect = new Rect(rect.X + rect.Width * 0.06f, rect.Y + rect.Height * 0.1f, rect.Width, rect.Height);
-            shadow.Color = Shadow;
-            shadow.CornerRadius = radius;
+            IsDragging = false;
+            Shadow?.SetActive(false);
+            PlaceAt(Column, Row);
         }
-        AddGradient(list, rect, Top, Bottom, radius);
-        AddOutline(list, rect, Edge, MathF.Max(1.5f, rect.Width * 0.04f), radius);
     }
 
-    private BoardLayout CurrentLayout()
-        => Board?.Layout ?? new BoardLayout(GameRuntime.Current.Screen.Width, GameRuntime.Current.Screen.Height);
+    private Vector2 Local => new(RectTransform.LocalPosition.X, RectTransform.LocalPosition.Y);
+
+    private void SetLocal(Vector2 p) => RectTransform.LocalPosition = new Vector3(p, RectTransform.LocalPosition.Z);
+
+    private void Settle(bool landed)
+    {
+        StopMotion();
+        var target = Board!.CellCentre(Column, Row);
+        var rt = RectTransform;
+        var settle = Tweens.Sequence().SetTarget(rt);
+        settle.Append(rt.DoLocalMove(new Vector3(target, rt.LocalPosition.Z), SettleSeconds).SetEase(Ease.OutBack));
+        settle.Join(rt.DoScale(1f, SettleSeconds).SetEase(Ease.OutQuad));
+        if (landed)
+        {
+            settle.AppendCallback(() => Effect?.PlayAt(target));
+            settle.Append(rt.DoScale(PopScale, 0.06f).SetEase(Ease.OutQuad));
+            settle.Append(rt.DoScale(1f, 0.16f).SetEase(Ease.OutBack));
+        }
+        _settle = settle;
+    }
+
+    private void StopMotion()
+    {
+        _lift?.Kill();
+        _lift = null;
+        _settle?.Kill();
+        _settle = null;
+    }
 }
