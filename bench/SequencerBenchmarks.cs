@@ -1,0 +1,141 @@
+using BenchmarkDotNet.Attributes;
+using Kubrano.Engine.Core;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.KubranoGame.Templates;
+using R3;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// The event tree of a three-row clear (3 areas, 24 destroyed blocks, combo, streak): building it from the game bus
+/// (aim at most 100 µs, measured with the abort that hands everything back to the pools) and one frame of playing it
+/// (no allocation), the frame measured against the same loop without a tree.
+/// </summary>
+[MemoryDiagnoser]
+public class SequencerBenchmarks
+{
+    private GameRuntime runtime = null!;
+    private GameRuntime empty = null!;
+    private MainGameplayComposer composer = null!;
+    private GameService game = null!;
+    private BoardPosition[][] rows = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        empty = GameRuntime.CreateHeadless();
+        empty.Loop.Step(0f);
+        runtime = GameRuntime.CreateHeadless();
+        runtime.Loop.Step(0f);
+        var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
+        game = new GameService();
+        composer = new MainGameplayComposer(game, new NoViews(), builder, new MessageBroker());
+        game.Worlds.OnNext(new Board());
+        rows = Enumerable.Range(0, 3).Select(r => Enumerable.Range(0, 8).Select(c => new BoardPosition(r, c)).ToArray()).ToArray();
+        // Warm the pools, then leave one tree playing for the frame benchmark (frames of 0 s never finish it).
+        PublishMove();
+        composer.Abort();
+        PublishMove();
+    }
+
+    [Benchmark]
+    public void BuildThreeAreaClearTree()
+    {
+        composer.Abort();
+        PublishMove();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame() => empty.Loop.Step(0f);
+
+    [Benchmark]
+    public void PlayFrameOfTree() => runtime.Loop.Step(0f);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        composer.Dispose();
+        runtime.Dispose();
+        empty.Dispose();
+    }
+
+    private void PublishMove()
+    {
+        var bus = game.CurrentMessageBroker;
+        EcsEventId.Reset();
+        for (var r = 0; r < 3; r++)
+        {
+            var area = EcsEventId.NewEventId();
+            bus.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 900 + r, 1, "AreaClearTemplate", rows[r], AffectedBy.Board, 1));
+            for (var c = 0; c < 8; c++)
+                bus.Publish(new ObjectDestroyedGraphEvent(EcsEventId.NewEventId(), area, r * 8 + c + 1, 1000 + r * 8 + c, "block_color_01", AffectedBy.Area, 1, 900 + r, 0));
+        }
+
+        bus.Publish(new ComboGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, 1, 1, "ComboTemplate", 3, AffectedBy.Board, 1));
+        bus.Publish(new StreakGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, 1, 1, "StreakTemplate", 1, AffectedBy.Board, 1));
+        bus.Publish(new BoardActionsFinishedEvent(1));
+    }
+
+    private sealed class GameService : IGameplayGameService
+    {
+        public readonly Subject<IGameplayWorld?> Worlds = new();
+
+        public GenericMessageBroker<IEcsEvent> CurrentMessageBroker { get; } = new();
+
+        GenericMessageBroker<IEcsEvent>? IGameplayGameService.CurrentMessageBroker => CurrentMessageBroker;
+
+        public Observable<IGameplayWorld?> ReadOnlyWorld => Worlds;
+
+        public void ForceUpdateSystems()
+        {
+        }
+    }
+
+    private sealed class NoViews : ISpawnService
+    {
+        public bool TryGetCellObjectView(int entity, out ICellObjectView? view) => (view = null) != null;
+
+        public bool TryGetCellView(int cellEntity, out ICellView? view) => (view = null) != null;
+
+        public bool TryGetCellViewAt(BoardPosition position, out ICellView? view) => (view = null) != null;
+
+        public bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform) => (transform = null) != null;
+    }
+
+    /// <summary>An 8x8 board whose blocks 1..24 sit on the first three rows.</summary>
+    private sealed class Board : IGameplayWorld
+    {
+        public bool TryGetCellObjectTemplate(int entity, out BaseCellObjectTemplate? template) => (template = null) != null;
+
+        public bool TryGetPositionOnBoard(int entity, out BoardPosition position)
+        {
+            position = new BoardPosition((entity - 1) / 8, (entity - 1) % 8);
+            return entity is >= 1 and <= 24;
+        }
+
+        public int FindCellEntityByObjectCellEntity(int entity) => entity is >= 1 and <= 24 ? 1000 + entity - 1 : -1;
+
+        public bool TryGetCellPosition(int cellEntity, out BoardPosition position)
+        {
+            var i = cellEntity - 1000;
+            position = new BoardPosition(i / 8, i % 8);
+            return i is >= 0 and < 64;
+        }
+
+        public int GetCellEntity(BoardPosition position) => 1000 + position.Row * 8 + position.Column;
+
+        public int GetOverlayOwner(int entity, out bool cellHoldsBlock)
+        {
+            cellHoldsBlock = false;
+            return -1;
+        }
+
+        public int GetBlockOwner(int entity) => FindCellEntityByObjectCellEntity(entity);
+    }
+}

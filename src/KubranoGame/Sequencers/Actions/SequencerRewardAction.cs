@@ -1,0 +1,33 @@
+using PelloMard.ActionSequencer;
+
+namespace PelloMard.KubranoGame.Sequencers.Actions;
+
+/// <summary>Hands the sequence's user data to the reward handler exactly once per run.</summary>
+public sealed class SequencerRewardAction : BaseSequencerAction
+{
+    private bool isCompleted;
+
+    /// <summary>Replaced by the main gameplay composer at every game start.</summary>
+    public static Action<object?>? OnSequencerRewardAction { get; set; }
+
+    public override ISequencerObject Clone() => new SequencerRewardAction();
+
+    public override bool Setup() => true;
+
+    public override bool CanBeExecuted() => true;
+
+    protected override void ExecuteInternal(float actionElapsedTime) => Deliver();
+
+    protected override void ExecuteFinalState() => Deliver();
+
+    protected override bool IsCompleted(float actionElapsedTime) => isCompleted;
+
+    protected override void OnReset() => isCompleted = false;
+
+    private void Deliver()
+    {
+        if (isCompleted) return;
+        OnSequencerRewardAction?.Invoke(UserData);
+        isCompleted = true;
+    }
+}

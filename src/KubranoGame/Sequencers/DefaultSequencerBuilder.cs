@@ -1,0 +1,60 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Tweening;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.ActionSequencer.Particles;
+using PelloMard.ActionSequencer.SequencerBuilder;
+using PelloMard.KubranoGame.Sequencers.Actions;
+
+namespace PelloMard.KubranoGame.Sequencers;
+
+/// <summary>The game's builder: the base pools plus the board actions the event graph composes with.</summary>
+public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
+{
+    protected override void RegisterCustomPools()
+    {
+        TryRegisterSequencerObject<SequencerEventNodeDestroyOnReleaseAction>(0);
+        TryRegisterSequencerObject<SequencerSetParentAction>(0);
+        TryRegisterSequencerObject<SequencerTweenSequenceAction>(0);
+        TryRegisterSequencerObject<SequencerPlayParticlesAction>(0);
+        TryRegisterSequencerObject<SequencerEventNodeTriggerAction>(0);
+    }
+
+    public bool TryAddSequencerEventNodeTriggerAction(SequencerController controller, out SequencerEventNodeTriggerAction action, object? userData)
+    {
+        var result = TryAddSequencerObject(controller, out action);
+        action.UserData = userData;
+        return result;
+    }
+
+    public bool TryAddEventNodeDestroyOnReleaseAction(SequencerController controller, GameObject target)
+    {
+        var result = TryAddSequencerObject<SequencerEventNodeDestroyOnReleaseAction>(controller, out var action);
+        action.SetTarget(target);
+        return result;
+    }
+
+    public bool TryAddSetParentAction(SequencerController controller, Transform target, Transform parent)
+    {
+        var result = TryAddSequencerObject<SequencerSetParentAction>(controller, out var action);
+        action.SetTarget(target);
+        action.Parent = parent;
+        return result;
+    }
+
+    public bool TryAddParticleSystemAction(SequencerController controller, IParticleSystem particleSystem, bool isWaitUntilFinish, bool executeChildren, bool randomSeed)
+    {
+        var result = TryAddSequencerObject<SequencerPlayParticlesAction>(controller, out var action);
+        action.SetData(isWaitUntilFinish, executeChildren, randomSeed, new[] { particleSystem });
+        return result;
+    }
+
+    public bool TryAddTriggerTweenSequenceAction(SequencerController controller, Sequence tweenSequence, out SequencerTweenSequenceAction action)
+    {
+        tweenSequence.Pause();
+        var result = TryAddSequencerObject(controller, out action);
+        action.SetTarget(tweenSequence);
+        action.IsWaitUntilFinish = true;
+        return result;
+    }
+}

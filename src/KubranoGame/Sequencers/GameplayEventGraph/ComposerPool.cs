@@ -1,0 +1,23 @@
+using PelloMard.ActionSequencer.Pooling;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+/// <summary>A named pool of trees or nodes.</summary>
+public sealed class ComposerPool<T> where T : class
+{
+    private readonly ObjectPool<T> pool;
+
+    public ComposerPool(string name, Func<T> create)
+    {
+        Name = name;
+        pool = new ObjectPool<T>(create, null, null, null, true, 10, 10000);
+    }
+
+    public string Name { get; }
+
+    public T Create() => pool.Get();
+
+    public void Release(T obj) => pool.Release(obj);
+
+    public int GetActiveObjects() => pool.CountActive;
+}

@@ -1,0 +1,24 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using Kubrano.Engine.Tweening;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+
+/// <summary>The cell's explosion particles alongside an empty tween step.</summary>
+public sealed class BombExplosionCellEventComposer : BaseEventComposer
+{
+    public BombExplosionCellEventComposer(DefaultSequencerBuilder builder) : base(builder)
+    {
+    }
+
+    public override SequencerController? Compose(EventTreeNode treeNode)
+    {
+        if (treeNode.EventData is not DefaultCellEventData data) return null;
+        var controller = NewSequence();
+        if (data.CellView?.OverlayExplosionEffect is { } effect) SequencerBuilder.TryAddParticleSystemAction(controller, effect, false, true, true);
+        SequencerBuilder.TryAddTriggerTweenSequenceAction(controller, Tweens.Sequence(), out _);
+        return controller;
+    }
+}

@@ -1,0 +1,34 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+
+/// <summary>The object's destroy animation; the children start right after it, the node ends a second later.</summary>
+public sealed class DefaultClearObjectEventComposer : BaseEventComposer
+{
+    public const float DefaultDestructionTime = 1.0f;
+
+    private readonly BaseSequencerAction.OnActionEvent destroy;
+
+    public DefaultClearObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
+    {
+        destroy = static data =>
+        {
+            if (data is ClearObjectEventData clear) clear.ObjectView?.OnBlockDestroyed(clear.DestroyType);
+        };
+    }
+
+    public override SequencerController? Compose(EventTreeNode treeNode)
+    {
+        if (treeNode.EventData is not ClearObjectEventData data) return null;
+        var controller = NewSequence();
+        SequencerBuilder.TryAddCallbackAction(controller, destroy, data);
+        SequencerBuilder.TryAddSequencerEventNodeTriggerAction(controller, out var marker, data);
+        marker.SetEnabledState(true);
+        if (data.ObjectView != null) SequencerBuilder.TryAddEventNodeDestroyOnReleaseAction(controller, data.ObjectView.GameObject);
+        SequencerBuilder.TryAddWaitAction(controller, DefaultDestructionTime);
+        return controller;
+    }
+}

@@ -1,0 +1,54 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using Kubrano.Engine.Tweening;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+
+/// <summary>The collected piece flies from the board to its goal widget, then the reward is announced.</summary>
+public sealed class DefaultCollectRewardEventComposer : BaseEventComposer
+{
+    /// <summary>Seconds of the flight; the authored collect-animation settings are not built yet.</summary>
+    public const float FlyDuration = 0.5f;
+
+    private readonly BaseSequencerAction.OnActionEvent publish;
+
+    public DefaultCollectRewardEventComposer(DefaultSequencerBuilder builder) : base(builder)
+    {
+        publish = data =>
+        {
+            if (data != null && data.GetType() == typeof(CollectRewardEventData))
+            {
+                var collect = (CollectRewardEventData)data;
+                CurrentMessageBroker?.Publish(new RewardReceivedEvent(collect.RewardType, collect.TemplateName, collect.RewardCount));
+            }
+        };
+    }
+
+    public override SequencerController? Compose(EventTreeNode treeNode)
+    {
+        if (treeNode.EventData?.GetType() != typeof(CollectRewardEventData)) return null;
+        var data = (CollectRewardEventData)treeNode.EventData;
+        var controller = NewSequence();
+        controller.SetUserData(data);
+        var sequence = Tweens.Sequence();
+        var moving = data.ViewTransform;
+        var target = data.TargetTransform;
+        if (moving != null && target != null)
+        {
+            var container = AnimationContainer;
+            sequence.AppendCallback(() => { if (container != null) moving.SetParent(container, true); });
+            sequence.Append(moving.DoMove(target.Position, FlyDuration).SetEase(Ease.InQuad));
+            sequence.AppendCallback(() => moving.LocalScale = new System.Numerics.Vector3(0.3f));
+        }
+        else
+        {
+            sequence.AppendInterval(0f);
+        }
+
+        if (SequencerBuilder.TryAddTriggerTweenSequenceAction(controller, sequence, out _)) SequencerBuilder.TryAddCallbackAction(controller, publish, data);
+        return controller;
+    }
+}

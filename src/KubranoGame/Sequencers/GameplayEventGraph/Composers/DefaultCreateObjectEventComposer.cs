@@ -1,0 +1,37 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Ecs.Enums;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+
+/// <summary>Reveals a spawned object, then waits its creation time; laid-out objects only get the first wait.</summary>
+public sealed class DefaultCreateObjectEventComposer : BaseEventComposer
+{
+    private readonly BaseSequencerAction.OnActionEvent reveal;
+
+    public DefaultCreateObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
+    {
+        reveal = static data =>
+        {
+            if (data is not CreateObjectEventData { ObjectView: { } view }) return;
+            if (view.GameObject.ActiveSelf) return;
+            view.OnCreate();
+            view.OnBlockAppliedToCell();
+        };
+    }
+
+    public override SequencerController? Compose(EventTreeNode treeNode)
+    {
+        if (treeNode.EventData is not CreateObjectEventData data) throw new NullReferenceException("createEventData is NULL ");
+        var controller = NewSequence();
+        if (data.SpawnedBy != SpawnedBy.Layout && data.SpawnedBy != SpawnedBy.MagicPots)
+        {
+            SequencerBuilder.TryAddCallbackAction(controller, reveal, data);
+            SequencerBuilder.TryAddWaitAction(controller, data.CreateTime);
+        }
+
+        return controller;
+    }
+}

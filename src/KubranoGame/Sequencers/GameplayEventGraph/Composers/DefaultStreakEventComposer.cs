@@ -1,0 +1,32 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+
+/// <summary>The banner message, shortly after the node starts.</summary>
+public sealed class DefaultStreakEventComposer : BaseEventComposer
+{
+    public const float BannerDelay = 0.1f;
+
+    private readonly BaseSequencerAction.OnActionEvent publish;
+
+    public DefaultStreakEventComposer(DefaultSequencerBuilder builder) : base(builder)
+    {
+        publish = data =>
+        {
+            if (data is StreakEventData d) CurrentMessageBroker?.Publish(new StreakEvent(d.Streaks, d.Tick));
+        };
+    }
+
+    public override SequencerController? Compose(EventTreeNode treeNode)
+    {
+        if (treeNode.EventData is not StreakEventData data) return null;
+        var controller = NewSequence();
+        SequencerBuilder.TryAddWaitAction(controller, BannerDelay);
+        SequencerBuilder.TryAddCallbackAction(controller, publish, data);
+        return controller;
+    }
+}

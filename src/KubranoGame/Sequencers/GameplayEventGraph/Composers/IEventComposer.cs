@@ -1,0 +1,13 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer;
+using PelloMard.CommonClasses.Messaging;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+
+/// <summary>Builds the sequence of an event node whose view supplies none.</summary>
+public interface IEventComposer
+{
+    void Init(IGameplayWorld readOnlyEcsWorld, IMessageBroker messageBroker, Transform? animationContainer);
+
+    SequencerController? Compose(EventTreeNode treeNode);
+}

@@ -1,0 +1,53 @@
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Views;
+using Kubrano.Engine.Core;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+public sealed class ClearObjectEventData : BaseObjectCellEventData, IEventDataInitializer<ObjectDestroyedGraphEvent>
+{
+    public ICellObjectView? TargetView { get; private set; }
+
+    public Transform? TargetTransform { get; private set; }
+
+    public DestroyType DestroyType { get; private set; }
+
+    public Transform? CollectorTransform { get; private set; }
+
+    public static IEventData CreateFunction() => new ClearObjectEventData();
+
+    public void Init(ObjectDestroyedGraphEvent graphEvent, IGameplayWorld world, ISpawnService spawnService)
+    {
+        InitInternal(world, graphEvent.EventId, graphEvent.TriggeredByEventId, graphEvent.Entity, graphEvent.Tick, typeof(ObjectDestroyedGraphEvent));
+        InitObjectViews(world, spawnService);
+        if (graphEvent.TargetEntity != 0 && spawnService.TryGetCellObjectView(graphEvent.TargetEntity, out var target))
+        {
+            TargetView = target;
+            TargetTransform = target!.GetTransform();
+        }
+
+        // The board has already removed the object, so the event's own template name is the fallback.
+        if (world.TryGetCellObjectTemplate(graphEvent.Entity, out var template))
+        {
+            DestroyType = graphEvent.AffectedBy == AffectedBy.PlayOn ? DestroyType.PlayOn : DestroyType.Default;
+            if (template is IHasReward { RewardTemplate: { } reward } && spawnService.TryGetRewardCollectorTransform(reward.TemplateName, out var collector))
+                CollectorTransform = collector;
+        }
+        else
+        {
+            TemplateName ??= graphEvent.TemplateName;
+            DestroyType = graphEvent.AffectedBy == AffectedBy.PlayOn ? DestroyType.PlayOn : DestroyType.Default;
+        }
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        TargetView = null;
+        TargetTransform = null;
+        CollectorTransform = null;
+        DestroyType = DestroyType.Default;
+    }
+}

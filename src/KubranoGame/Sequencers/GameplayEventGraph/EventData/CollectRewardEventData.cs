@@ -1,0 +1,65 @@
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Views;
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventDataInitializer<RewardCollectedTriggerEvent>
+{
+    public const string GoalCollectedTrackingPrefix = "goal_collected_";
+
+    public Transform? TargetTransform { get; private set; }
+
+    public IPlayableView? CollectableView { get; private set; }
+
+    public int RewardCount { get; private set; }
+
+    public int RemainingRewardsToCompleteGoal { get; private set; }
+
+    public Vector3 OriginalViewPosition { get; private set; }
+
+    public RewardType RewardType { get; private set; }
+
+    /// <summary>The app-wide bus on which goal collections are tracked.</summary>
+    public static IMessagePublisher? AppBroker { get; set; }
+
+    public static IEventData CreateFunction() => new CollectRewardEventData();
+
+    public void Init(RewardCollectedTriggerEvent graphEvent, IGameplayWorld world, ISpawnService spawnService)
+    {
+        InitInternal(world, graphEvent.EventId, graphEvent.TriggeredByEventId, graphEvent.Entity, graphEvent.Tick, typeof(RewardCollectedTriggerEvent));
+        InitObjectViews(world, spawnService);
+        ViewTransform = ObjectView?.GetCollectableTransform();
+        if (!world.TryGetCellObjectTemplate(graphEvent.Entity, out var template)) return;
+        if (ViewTransform != null) OriginalViewPosition = ViewTransform.Position;
+        if (template is IHasReward { RewardTemplate: { } reward })
+        {
+            TemplateName = reward.TemplateName;
+            RewardType = RewardType.BlockCollected;
+            TargetTransform = spawnService.TryGetRewardCollectorTransform(reward.TemplateName, out var collector) ? collector : null;
+            RewardCount = 0;
+            RemainingRewardsToCompleteGoal = graphEvent.RemainingRewardsToCompleteGoal;
+            AppBroker?.Publish(new GameTrackingDataAddEvent(GoalCollectedTrackingPrefix + reward.TemplateName, 1));
+        }
+        else
+        {
+            Log.Error("[EVENT GRAPH] " + template!.TemplateName + " has no Reward!");
+        }
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        TargetTransform = null;
+        CollectableView = null;
+        RewardCount = 0;
+        RemainingRewardsToCompleteGoal = 0;
+        OriginalViewPosition = Vector3.Zero;
+        RewardType = RewardType.BlockReward;
+    }
+}

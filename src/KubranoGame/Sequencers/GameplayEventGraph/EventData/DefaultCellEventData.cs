@@ -1,0 +1,23 @@
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+public sealed class DefaultCellEventData : BaseCellEventData, IEventDataInitializer<CellGraphEvent>
+{
+    public const string BombExplosionTemplateName = "BombExplosionCellVisuals";
+    public const string DefaultTemplateName = "default";
+
+    public static IEventData CreateFunction() => new DefaultCellEventData();
+
+    public void Init(CellGraphEvent graphEvent, IGameplayWorld world, ISpawnService spawnService)
+    {
+        InitInternal(world, graphEvent.EventId, graphEvent.TriggeredByEventId, graphEvent.Entity, graphEvent.Tick, typeof(CellGraphEvent));
+        InitObjectViews(world, spawnService);
+        CellEventType = graphEvent.CellEventType;
+        AffectedBy = graphEvent.AffectedBy;
+        TemplateName = CellEventType == CellEventType.BombExplosion ? BombExplosionTemplateName : DefaultTemplateName;
+    }
+}

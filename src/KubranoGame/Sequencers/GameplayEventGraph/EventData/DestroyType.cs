@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+public enum DestroyType
+{
+    Default = 0,
+    PlayOn = 1,
+}

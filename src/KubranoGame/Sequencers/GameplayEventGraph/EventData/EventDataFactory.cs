@@ -1,0 +1,72 @@
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.ActionSequencer.Pooling;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+/// <summary>Pools of event data, one per event type; every collected event takes a pooled object.</summary>
+public sealed class EventDataFactory
+{
+    private const int WarmUpCount = 128;
+
+    private readonly Dictionary<Type, ObjectPool<IEventData>> eventDataMap = new();
+    private readonly ISpawnService spawnService;
+    private IGameplayWorld? ecsWorld;
+
+    public EventDataFactory(ISpawnService spawnService)
+    {
+        this.spawnService = spawnService;
+        RegisterEventData();
+    }
+
+    public void Init(IGameplayWorld world) => ecsWorld = world;
+
+    public void Register<TEvent, TNewEventData>(Func<IEventData> createFunction) where TNewEventData : IEventData
+    {
+        var pool = new ObjectPool<IEventData>(createFunction, null, null, null, true, 10, 10000);
+        eventDataMap.Add(typeof(TEvent), pool);
+        pool.WarmUp(WarmUpCount);
+    }
+
+    public IEventData CreateEventData<TGraphEvent>(TGraphEvent graphEvent)
+    {
+        var type = typeof(TGraphEvent);
+        if (!eventDataMap.TryGetValue(type, out var pool))
+            throw new InvalidOperationException("Could not create eventData for '" + type.Name + "'. Type was not registered in EventDataFactory.");
+        var data = pool.Get();
+        if (data is not IEventDataInitializer<TGraphEvent> initializer)
+            throw new InvalidOperationException("'eventData' must implement IEventDataInitializer interface.");
+        initializer.Init(graphEvent, ecsWorld ?? throw new InvalidOperationException("EventDataFactory has no world."), spawnService);
+        return data;
+    }
+
+    public void Release(IEventData data)
+    {
+        if (data.SourceEventType == null || !eventDataMap.TryGetValue(data.SourceEventType, out var pool))
+            throw new InvalidOperationException("Could not release '" + data + "'. There is no pool for this type.");
+        data.Clear();
+        pool.Release(data);
+    }
+
+    public ObjectPool<IEventData>? GetPool(Type type) => eventDataMap.TryGetValue(type, out var pool) ? pool : null;
+
+    private void RegisterEventData()
+    {
+        Register<CellGraphEvent, DefaultCellEventData>(DefaultCellEventData.CreateFunction);
+        Register<ObjectDestroyedGraphEvent, ClearObjectEventData>(ClearObjectEventData.CreateFunction);
+        Register<HitPointsChangedGraphEvent, HitPointsChangedEventData>(HitPointsChangedEventData.CreateFunction);
+        Register<ShapeBankReshuffledGraphEvent, ReshuffleShapeBankEventData>(ReshuffleShapeBankEventData.CreateFunction);
+        Register<AddMovesGraphEvent, AddMovesData>(AddMovesData.CreateFunction);
+        Register<TriggeredBoardAbilityGraphEvent, BoardTriggerEventData>(BoardTriggerEventData.CreateFunction);
+        Register<AreaClearGraphEvent, AreaClearEventData>(AreaClearEventData.CreateFunction);
+        Register<ComboGraphEvent, ComboEventData>(ComboEventData.CreateFunction);
+        Register<StreakGraphEvent, StreakEventData>(StreakEventData.CreateFunction);
+        Register<PreGameBoostersSpawnGraphEvent, PreGameBoostersSpawnEventData>(PreGameBoostersSpawnEventData.CreateFunction);
+        Register<EntityMovedOnBoardTriggerEvent, MoveObjectEventData>(MoveObjectEventData.CreateFunction);
+        Register<RewardCollectedTriggerEvent, CollectRewardEventData>(CollectRewardEventData.CreateFunction);
+        Register<EntitySpawnedOnBoardTriggerEvent, CreateObjectEventData>(CreateObjectEventData.CreateFunction);
+        Register<RootGraphEvent, RootEventData>(RootEventData.CreateFunction);
+        Register<TreeResolvedCallbackGraphEvent, TreeResolvedCallbackEventData>(TreeResolvedCallbackEventData.CreateFunction);
+    }
+}

@@ -1,0 +1,178 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+/// <summary>The events of one board run linked by their causes, played from the root until every node resolved.</summary>
+public sealed class EventTree
+{
+    private static readonly ComposerPool<EventTree> TreePool = new("EventTree Pool", static () => new EventTree());
+
+    private readonly List<EventTreeNode> nodeList = new();
+    private readonly List<Action<object>> onTreeResolvedCallbacks = new();
+    private readonly Action<EventTreeNode> onNodeResolved;
+    private EventTreeNode? root;
+    private OnEventTreeResolved? onEventTreeResolved;
+    private DefaultSequencerBuilder? sequencerBuilder;
+    private EventComposerRegistry? eventComposerRegistry;
+    private EventSortRegistry? eventSortRegistry;
+    private EventDataFactory? eventDataFactory;
+    private int unresolvedNodes;
+    private bool isAborted;
+    private bool isReleased;
+
+    public EventTree()
+    {
+        onNodeResolved = OnNodeResolved;
+    }
+
+    public EventTreeNode? Root => root;
+
+    public List<EventTreeNode> NodeListCopy => new(nodeList);
+
+    public int UnresolvedNodes => unresolvedNodes;
+
+    public bool IsAborted => isAborted;
+
+    public static EventTree Create() => TreePool.Create();
+
+    public static int GetActiveGraphCount() => TreePool.GetActiveObjects();
+
+    public void Init(EventDataFactory factory, DefaultSequencerBuilder builder, EventComposerRegistry composerRegistry, EventSortRegistry sortRegistry, OnEventTreeResolved? onResolved)
+    {
+        eventDataFactory = factory;
+        sequencerBuilder = builder;
+        eventComposerRegistry = composerRegistry;
+        eventSortRegistry = sortRegistry;
+        onEventTreeResolved = onResolved;
+        unresolvedNodes = 0;
+        isAborted = false;
+        isReleased = false;
+    }
+
+    public void Build(List<IEventData> eventDataList)
+    {
+        unresolvedNodes = eventDataList.Count;
+        for (var i = 0; i < eventDataList.Count; i++)
+        {
+            var data = eventDataList[i];
+            eventComposerRegistry!.TryGetEventComposer(data, out var composer);
+            var node = EventTreeNode.Create();
+            node.Init(data, composer, onNodeResolved);
+            nodeList.Add(node);
+            // One root per tree: a later root (a batch kept over a pause) hangs under the first.
+            if (data.EventId == EcsEventId.Root && root == null) root = node;
+        }
+
+        for (var i = 0; i < nodeList.Count; i++)
+        {
+            var node = nodeList[i];
+            if (ReferenceEquals(node, root)) continue;
+            if (TryFindParentNode(node, nodeList, out var parent))
+            {
+                parent!.AddChild(node);
+            }
+            else if (root != null)
+            {
+                // Without a parent the node would never play and the tree would never resolve.
+                Log.Warning("[EventTree::Build] No cause in the batch for " + node.EventData + "; played under the root.");
+                root.AddChild(node);
+            }
+        }
+
+        for (var i = 0; i < nodeList.Count; i++)
+        {
+            var node = nodeList[i];
+            if (node.Build(eventSortRegistry!) && node.EventData is TreeResolvedCallbackEventData { Callback: { } callback }) onTreeResolvedCallbacks.Add(callback);
+        }
+
+        for (var i = 0; i < nodeList.Count; i++) nodeList[i].SortChildren();
+    }
+
+    public bool Play()
+    {
+        if (root == null) return false;
+        root.Play(-1f);
+        return true;
+    }
+
+    public bool Abort()
+    {
+        isAborted = true;
+        var hadRoot = root != null;
+        if (root is { CanBeAborted: true, IsFlaggedAsAborted: false }) root.AbortNode();
+        for (var i = 0; i < nodeList.Count; i++)
+        {
+            var node = nodeList[i];
+            if (node.CanBeAborted && !node.IsFlaggedAsAborted) node.AbortNode();
+        }
+
+        return hadRoot;
+    }
+
+    public void Release()
+    {
+        if (isReleased) return;
+        isReleased = true;
+        for (var i = 0; i < nodeList.Count; i++)
+        {
+            var node = nodeList[i];
+            if (node.IsFlaggedAsCanBeReleased) node.Release(sequencerBuilder!, eventDataFactory!);
+            else Log.Error(string.Format("[EventTree::Release] Can not release node with SourceEventType '{0}'!", node.EventData?.SourceEventType));
+        }
+
+        Clear();
+        TreePool.Release(this);
+    }
+
+    public void Clear()
+    {
+        root = null;
+        nodeList.Clear();
+        onTreeResolvedCallbacks.Clear();
+    }
+
+    public static bool TryFindParentNode(EventTreeNode childNode, List<EventTreeNode> nodes, out EventTreeNode? parent)
+    {
+        parent = null;
+        var data = childNode.EventData;
+        if (data == null) return false;
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].EventId != data.TriggeredByEventId || ReferenceEquals(nodes[i], childNode)) continue;
+            parent = nodes[i];
+            return true;
+        }
+
+        return false;
+    }
+
+    public void OnNodeResolved(EventTreeNode node)
+    {
+        unresolvedNodes--;
+        if (unresolvedNodes > 0) return;
+        if (unresolvedNodes == 0)
+        {
+            for (var i = 0; i < onTreeResolvedCallbacks.Count; i++)
+            {
+                try
+                {
+                    onTreeResolvedCallbacks[i](this);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "[EventTree] tree-resolved callback");
+                }
+            }
+
+            Release();
+        }
+
+        var resolved = onEventTreeResolved;
+        onEventTreeResolved = null;
+        if (!isAborted) resolved?.Invoke(this);
+    }
+}

@@ -1,0 +1,349 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.SequencerBuilder;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Actions;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.TreeNode;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+/// <summary>One event of a move's tree: plays its sequence, then lets its children go.</summary>
+public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
+{
+    private static readonly ComposerPool<EventTreeNode> NodePool = new("EvenTreeNode Pool", static () => new EventTreeNode());
+
+    private readonly BaseSequencerAction.OnActionEvent onSequenceStarted;
+    private readonly BaseSequencerAction.OnActionEvent onSequenceCompleted;
+    private readonly BaseSequencerAction.OnActionEvent onSequenceStopped;
+    private readonly BaseSequencerAction.OnActionEvent onActionEvent;
+    private readonly Action onViewDestroyed;
+
+    private int eventId = EcsEventId.Unused;
+    private SequencerData sequencerData;
+    private IEventDataSorter? sorter;
+    private IEventComposer? eventComposer;
+    private EventTreeNodeFlags flags;
+    private EventTreeNodeState state = EventTreeNodeState.Ready;
+    private bool isBuilt;
+    private int resolvedCount;
+    private Action<EventTreeNode>? onNodePlayed;
+    private Action<EventTreeNode>? onNodeCompleted;
+    private Action<EventTreeNode>? onNodeStopped;
+    private Action<EventTreeNode>? onNodeReleased;
+
+    public EventTreeNode()
+    {
+        onSequenceStarted = _ => StartNode();
+        onSequenceCompleted = _ => CompleteNode();
+        onSequenceStopped = _ => AbortNode();
+        onActionEvent = OnActionEvent;
+        onViewDestroyed = OnPlayableViewDestroyed;
+    }
+
+    public IEventData? EventData => Data;
+
+    public float CompositionDelay { get; set; }
+
+    public int ResolvedCount => resolvedCount;
+
+    public EventTreeNodeState State => state;
+
+    public EventTreeNodeFlags Flags => flags;
+
+    public bool IsReady => state == EventTreeNodeState.Ready;
+
+    public bool IsPlaying => state == EventTreeNodeState.Playing;
+
+    public bool IsCompleted => state == EventTreeNodeState.Completed;
+
+    public bool CanBeAborted => state.HasFlagFast(EventTreeNodeState.CanBeAborted);
+
+    public bool IsFlaggedAsPlayed => flags.HasFlagFast(EventTreeNodeFlags.Played);
+
+    public bool IsFlaggedAsCompleted => flags.HasFlagFast(EventTreeNodeFlags.Completed);
+
+    public bool IsFlaggedAsReleased => flags.HasFlagFast(EventTreeNodeFlags.Released);
+
+    public bool IsFlaggedAsAborted => flags.HasFlagFast(EventTreeNodeFlags.Aborted);
+
+    public bool IsFlaggedAsHasProvidedSequencer => flags.HasFlagFast(EventTreeNodeFlags.HasProvidedSequencer);
+
+    public bool IsFlaggedAsHasSequencer => flags.HasFlagFast(EventTreeNodeFlags.HasSequencer);
+
+    public bool IsFlaggedAsCanBeReleased => flags.HasFlagFast(EventTreeNodeFlags.CanBeReleased);
+
+    public IEventDataSorter? Sorter => sorter;
+
+    public IEventDataSorter? SortedBy => (Parent as EventTreeNode)?.Sorter;
+
+    public int EventId => eventId;
+
+    public SequencerController? SequencerController => sequencerData.SequencerController;
+
+    public static EventTreeNode Create() => NodePool.Create();
+
+    public static int GetActiveNodeCount() => NodePool.GetActiveObjects();
+
+    public void Init(IEventData data, IEventComposer? composer, Action<EventTreeNode> onNodeFinished)
+    {
+        Reset();
+        eventComposer = composer;
+        onNodeCompleted += onNodeFinished;
+        onNodeStopped += onNodeFinished;
+        Data = data;
+        eventId = data.EventId;
+        resolvedCount = 0;
+    }
+
+    public void SetOnNodePlayed(Action<EventTreeNode>? callback) => onNodePlayed = callback;
+
+    public void SetOnNodeReleased(Action<EventTreeNode>? callback) => onNodeReleased = callback;
+
+    public bool Build(EventSortRegistry eventSortRegistry)
+    {
+        if (state != EventTreeNodeState.Ready) return false;
+        var data = Data!;
+        sorter = eventSortRegistry.GetNodeSorterBySorterType(eventSortRegistry.GetSorterTypeByEventData(data));
+        if (TryGetSequencer(data.SourceEventType?.Name ?? string.Empty, data.PlayableView, out sequencerData))
+        {
+            flags |= EventTreeNodeFlags.HasProvidedSequencer;
+            data.PlayableView?.AddOnDestroyCallback(onViewDestroyed);
+        }
+        else if (TryComposeSequencer(out var composed))
+        {
+            sequencerData.SequencerController = composed;
+            flags |= EventTreeNodeFlags.HasComposedSequencer;
+        }
+
+        var controller = sequencerData.SequencerController;
+        if (controller == null) return true;
+
+        controller.SetOnStarted(onSequenceStarted);
+        controller.SetOnCompleted(onSequenceCompleted);
+        controller.SequencerOnDisableMode = SequencerOnDisableMode.Complete;
+        var marker = controller.GetFirstSequencerObject<SequencerEventNodeTriggerAction>();
+        if (marker is { IsEnabled: true })
+        {
+            marker.OnCompleted = onActionEvent;
+            data.TriggerAction = marker;
+            data.TriggerType = SequenceTriggerType.ActionCompleted;
+        }
+
+        data.OnCompose(this);
+        isBuilt = true;
+        return true;
+    }
+
+    public void SortChildren() => sorter?.Sort(Children);
+
+    public bool TryGetSequencer(string key, IPlayableView? playableView, out SequencerData data)
+    {
+        data = default;
+        return playableView is ISequencerProvider provider && provider.TryGetSequencerData(key, Data!, out data) && data.SequencerController != null;
+    }
+
+    public bool TryComposeSequencer(out SequencerController? controller)
+    {
+        controller = eventComposer?.Compose(this);
+        if (controller == null) return false;
+        var data = Data!;
+        if (data.TriggerAction != null)
+        {
+            if (data.TriggerType == SequenceTriggerType.ActionEvaluated) data.TriggerAction.OnEvaluated = onActionEvent;
+            else if (data.TriggerType == SequenceTriggerType.ActionCompleted) data.TriggerAction.OnCompleted = onActionEvent;
+        }
+
+        return true;
+    }
+
+    public void Play(float delay)
+    {
+        if (state != EventTreeNodeState.Ready) return;
+        var data = Data!;
+        if (!IsFlaggedAsHasSequencer)
+        {
+            MarkPlayed();
+            sequencerData.OnStartedCallback?.Invoke(data);
+            CompleteNode();
+            return;
+        }
+
+        if (!isBuilt) return;
+        MarkPlayed();
+        var controller = sequencerData.SequencerController!;
+        if (controller.GetState() == SequencerState.Ready)
+        {
+            controller.Play(delay < 0f ? CompositionDelay : CompositionDelay + delay, onSequenceCompleted, sequencerData.OnStartedCallback, onSequenceStopped, null);
+            return;
+        }
+
+        Log.Info(string.Format("<color=008080ff>[EVENT TREE]</color><color=red> Trying to Execute a Sequencer with id '{0}' that is {1}) (Node is played: {2}).</color>",
+            controller.Id, controller.GetState(), IsFlaggedAsPlayed));
+        sequencerData.OnStartedCallback?.Invoke(data);
+        CompleteNode();
+    }
+
+    public void StartNode()
+    {
+        if (state == EventTreeNodeState.Ready) MarkPlayed();
+    }
+
+    public void CompleteNode()
+    {
+        if (state != EventTreeNodeState.Playing) return;
+        PlayChildren(IsFlaggedAsHasSequencer ? 0f : CompositionDelay);
+        flags |= EventTreeNodeFlags.Completed;
+        state = EventTreeNodeState.Completed;
+        resolvedCount++;
+        onNodeStopped = null;
+        Invoke(ref onNodeCompleted);
+    }
+
+    public void AbortNode()
+    {
+        if (!CanBeAborted) return;
+        flags |= EventTreeNodeFlags.Aborted;
+        state = EventTreeNodeState.Aborted;
+        PlayChildren(-1f);
+        var controller = sequencerData.SequencerController;
+        if (IsFlaggedAsHasSequencer && controller != null && controller.GetState() != SequencerState.Stopped) controller.Stop();
+        if (onNodeStopped == null) return;
+        resolvedCount++;
+        onNodeCompleted = null;
+        Invoke(ref onNodeStopped);
+    }
+
+    public void Abort()
+    {
+        if (!IsFlaggedAsAborted) AbortNode();
+    }
+
+    public void PlayChildren(float delay)
+    {
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = (EventTreeNode)children[i];
+            if (child.Data is { IsTriggeredByExternalSource: true } || child.IsFlaggedAsPlayed) continue;
+            child.Play(delay);
+        }
+    }
+
+    public int GetUnplayedChildCount()
+    {
+        var count = 0;
+        for (var i = 0; i < Children.Count; i++)
+        {
+            if (!((EventTreeNode)Children[i]).IsFlaggedAsPlayed) count++;
+        }
+
+        return count;
+    }
+
+    public void OnForceCompletionCallback(object? obj)
+    {
+        if (obj != null && ReferenceEquals(obj, sequencerData.SequencerController)) CompleteNode();
+    }
+
+    public void Release(BaseSequencerBuilder sequencerBuilder, EventDataFactory eventDataFactory)
+    {
+        if (IsFlaggedAsReleased) return;
+        var data = Data;
+        if (data?.PlayableView is { } view)
+        {
+            if (view is IPooledView pooled) pooled.Release();
+            view.ResetView();
+        }
+
+        var controller = sequencerData.SequencerController;
+        if (IsFlaggedAsHasSequencer && controller != null)
+        {
+            var destroy = controller.GetFirstSequencerObject<SequencerEventNodeDestroyOnReleaseAction>();
+            if (destroy != null)
+            {
+                var targets = destroy.Targets;
+                for (var i = 0; i < targets.Count; i++)
+                {
+                    if (targets[i] is { IsDestroyed: false } target) EngineObject.Destroy(target);
+                }
+            }
+
+            if (IsFlaggedAsHasProvidedSequencer) controller.ClearActionCallbacks();
+            else sequencerBuilder.ReleaseSequencer(controller);
+        }
+
+        sequencerData.Clear();
+        if (data != null) eventDataFactory.Release(data);
+        flags |= EventTreeNodeFlags.Released;
+        Children.Clear();
+        var released = onNodeReleased;
+        onNodeReleased = null;
+        NodePool.Release(this);
+        released?.Invoke(this);
+    }
+
+    public void Reset()
+    {
+        CompositionDelay = 0f;
+        flags = EventTreeNodeFlags.None;
+        state = EventTreeNodeState.Ready;
+        isBuilt = false;
+        sequencerData.Clear();
+        sorter = null;
+        eventComposer = null;
+        eventId = EcsEventId.Unused;
+        Clear();
+    }
+
+    public override bool AddChild(ITreeNode? child) => state == EventTreeNodeState.Ready && base.AddChild(child);
+
+    public override void Clear()
+    {
+        base.Clear();
+        ClearNodeCallbacks();
+    }
+
+    public void ClearNodeCallbacks()
+    {
+        onNodePlayed = null;
+        onNodeCompleted = null;
+        onNodeStopped = null;
+        onNodeReleased = null;
+    }
+
+    private void MarkPlayed()
+    {
+        flags |= EventTreeNodeFlags.Played;
+        state = EventTreeNodeState.Playing;
+        Invoke(ref onNodePlayed);
+    }
+
+    private void OnActionEvent(object? userData)
+    {
+        PlayChildren(IsFlaggedAsHasSequencer ? 0f : CompositionDelay);
+        var data = Data;
+        if (data?.TriggerAction is { } trigger)
+        {
+            trigger.ClearCallbacks();
+            data.TriggerAction = null;
+        }
+    }
+
+    private void OnPlayableViewDestroyed()
+    {
+        Data?.PlayableView?.RemoveOnDestroyCallback(onViewDestroyed);
+        if (CanBeAborted) AbortNode();
+    }
+
+    private void Invoke(ref Action<EventTreeNode>? callback)
+    {
+        var c = callback;
+        callback = null;
+        c?.Invoke(this);
+    }
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+public enum GameplayComposerState
+{
+    Pause = 0,
+    Running = 1,
+}

@@ -1,0 +1,332 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tweening;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Actions;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using PelloMard.KubranoGame.Sequencers.Views;
+using R3;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+/// <summary>
+/// Collects each board run's events from the game bus, plays them as an event tree and holds game stops until no tree
+/// is active.
+/// </summary>
+public sealed class MainGameplayComposer : IDisposable
+{
+    public const int TweenTweenersCapacity = 256;
+    public const int TweenSequencesCapacity = 256;
+    public const string PaperPlaneTrackingKey = "pps_generated";
+    public const string CupcakeSpawnAbility = "on_spawn_cupcake";
+
+    private readonly IGameplayGameService coreGameService;
+    private readonly ISpawnService spawnService;
+    private readonly DefaultSequencerBuilder sequencerBuilder;
+    private readonly IMessageBroker appBroker;
+    private readonly EventDataFactory eventDataFactory;
+    private readonly EventComposerRegistry eventComposerRegistry;
+    private readonly EventSortRegistry eventSortRegistry;
+    private readonly List<IEventData> eventDataList = new();
+    private readonly List<EventTree> eventTreeList = new();
+    private readonly List<IDisposable> subscriptions = new();
+    private readonly OnEventTreeResolved onEventTreeResolved;
+    private readonly DisposableBag appSubscriptions;
+    private IGameplayWorld? world;
+    private GenericMessageBroker<IEcsEvent>? gameBroker;
+    private GameplayComposerState state = GameplayComposerState.Running;
+    private bool isGameStopRequest;
+    private Action? onGameStops;
+
+    public MainGameplayComposer(IGameplayGameService coreGameService, ISpawnService spawnService, DefaultSequencerBuilder sequencerBuilder, IMessageBroker appBroker)
+    {
+        this.coreGameService = coreGameService;
+        this.spawnService = spawnService;
+        this.sequencerBuilder = sequencerBuilder;
+        this.appBroker = appBroker;
+        eventDataFactory = new EventDataFactory(spawnService);
+        eventComposerRegistry = new EventComposerRegistry(sequencerBuilder);
+        eventSortRegistry = new EventSortRegistry();
+        onEventTreeResolved = OnEventTreeResolved;
+        CollectRewardEventData.AppBroker = appBroker;
+        Tweens.SetCapacity(TweenTweenersCapacity, TweenSequencesCapacity);
+        coreGameService.ReadOnlyWorld.Where(w => w != null).Subscribe(w => Init(w!)).AddTo(ref appSubscriptions);
+        appBroker.Receive<StopGameEvent>().Subscribe(_ => Contain(OnGameStop)).AddTo(ref appSubscriptions);
+        appBroker.Receive<GameWorldDestroyedEvent>().Subscribe(_ => Contain(Abort)).AddTo(ref appSubscriptions);
+    }
+
+    public Transform? AnimatedObjectsContainer { get; set; }
+
+    public bool HasActiveEventTrees => eventTreeList.Count > 0;
+
+    public int ActiveEventTreeCount => eventTreeList.Count;
+
+    public int PendingEventCount => eventDataList.Count;
+
+    public GameplayComposerState State => state;
+
+    public void Init(IGameplayWorld newWorld)
+    {
+        Reset();
+        world = newWorld;
+        eventDataFactory.Init(newWorld);
+        gameBroker = coreGameService.CurrentMessageBroker;
+        if (gameBroker != null) eventComposerRegistry.Init(newWorld, gameBroker, AnimatedObjectsContainer);
+        eventSortRegistry.Init(newWorld);
+        SequencerRewardAction.OnSequencerRewardAction = OnSequencerRewardEventAction;
+        Unsubscribe();
+        Subscribe();
+    }
+
+    public void AddOnGameStopsEventHandler(Action handler) => onGameStops += handler;
+
+    public void RemoveOnGameStopsEventHandler(Action handler) => onGameStops -= handler;
+
+    public void Abort()
+    {
+        for (var i = 0; i < eventTreeList.Count; i++)
+        {
+            try
+            {
+                eventTreeList[i].Abort();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[EVENT GRAPH] abort");
+            }
+        }
+
+        eventTreeList.Clear();
+        CheckGameStopRequest();
+    }
+
+    public void OnSequencerRewardEventAction(object? userData)
+    {
+        if (userData == null || userData.GetType() != typeof(CollectRewardEventData)) return;
+        var data = (CollectRewardEventData)userData;
+        gameBroker?.Publish(new RewardReceivedEvent(data.RewardType, data.TemplateName, data.RewardCount));
+    }
+
+    public void LogActiveResources()
+    {
+    }
+
+    public void Dispose()
+    {
+        Unsubscribe();
+        appSubscriptions.Dispose();
+    }
+
+    private void Reset()
+    {
+        onGameStops = null;
+        isGameStopRequest = false;
+        EcsEventId.Reset();
+        eventTreeList.Clear();
+        eventDataList.Clear();
+        state = GameplayComposerState.Running;
+    }
+
+    private void Subscribe()
+    {
+        var broker = gameBroker;
+        if (broker == null) return;
+        RegisterGraphEvent<RootGraphEvent>(broker, null);
+        RegisterGraphEvent<ObjectVisibilityUpdatedGraphEvent>(broker, OnObjectVisibilityUpdated);
+        RegisterGraphEvent<TreeResolvedCallbackGraphEvent>(broker, null);
+        RegisterGraphEvent<ShapeBankReshuffledGraphEvent>(broker, null);
+        RegisterGraphEvent<ObjectDestroyedGraphEvent>(broker, OnObjectDestroyed);
+        RegisterGraphEvent<HitPointsChangedGraphEvent>(broker, null);
+        RegisterGraphEvent<AddMovesGraphEvent>(broker, null);
+        RegisterGraphEvent<AreaEffectGraphEvent>(broker, OnAreaEffect);
+        RegisterGraphEvent<AreaClearGraphEvent>(broker, null);
+        RegisterGraphEvent<PreGameBoostersSpawnGraphEvent>(broker, null);
+        RegisterGraphEvent<ComboGraphEvent>(broker, null);
+        RegisterGraphEvent<StreakGraphEvent>(broker, null);
+        RegisterGraphEvent<TriggeredBoardAbilityGraphEvent>(broker, e =>
+        {
+            if (e.AbilityName != CupcakeSpawnAbility) OnReceiveGraphEvent(e);
+        });
+        RegisterGraphEvent<EntitySpawnedOnBoardTriggerEvent>(broker, e =>
+        {
+            if (!e.BoardPosition.Equals(BoardPosition.Negative)) OnReceiveGraphEvent(e);
+        });
+        RegisterGraphEvent<EntityMovedOnBoardTriggerEvent>(broker, null);
+        RegisterGraphEvent<RewardCollectedTriggerEvent>(broker, null);
+        subscriptions.Add(broker.Receive<ChangeGameplayComposerStateEvent>().Subscribe(e => Contain(() => OnChangeGameplayComposerState(e))));
+        subscriptions.Add(broker.Receive<BoardActionsFinishedEvent>().Subscribe(_ => Contain(OnBoardActionsFinishedEvent)));
+    }
+
+    private void RegisterGraphEvent<T>(GenericMessageBroker<IEcsEvent> broker, Action<T>? handler)
+    {
+        var h = handler ?? OnReceiveGraphEvent;
+        subscriptions.Add(broker.Receive<T>().Subscribe(e =>
+        {
+            // The bus is synchronous: a failure here must not unwind into the board world's run.
+            try
+            {
+                h(e);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "[EVENT GRAPH] " + typeof(T).Name);
+            }
+        }));
+    }
+
+    private void Unsubscribe()
+    {
+        for (var i = 0; i < subscriptions.Count; i++) subscriptions[i].Dispose();
+        subscriptions.Clear();
+    }
+
+    private void OnReceiveGraphEvent<T>(T graphEvent) => eventDataList.Add(eventDataFactory.CreateEventData(graphEvent));
+
+    private void OnObjectVisibilityUpdated(ObjectVisibilityUpdatedGraphEvent e)
+    {
+        if (spawnService.TryGetCellObjectView(e.Entity, out var view)) view!.EnableVisualContent(e.IsVisible);
+    }
+
+    private void OnObjectDestroyed(ObjectDestroyedGraphEvent e)
+    {
+        if (e.AffectedBy != AffectedBy.Editor)
+        {
+            OnReceiveGraphEvent(e);
+            return;
+        }
+
+        if (!spawnService.TryGetCellObjectView(e.Entity, out var view)) throw new KeyNotFoundException("No view for entity " + e.Entity);
+        EngineObject.Destroy(view!.GameObject);
+    }
+
+    private void OnAreaEffect(AreaEffectGraphEvent e)
+    {
+        if (e.AffectedBoardPositions == null) return;
+        var type = e.TemplateName == "BombBlock" ? CellEventType.BombExplosion : CellEventType.Unknown;
+        foreach (var position in e.AffectedBoardPositions)
+        {
+            var cell = world!.GetCellEntity(position);
+            OnReceiveGraphEvent(new CellGraphEvent(EcsEventId.NewEventId(), e.TriggeredByEventId, cell, e.TriggeredByEntity, e.Tick, type, e.AffectedBy));
+        }
+    }
+
+    private void OnBoardActionsFinishedEvent()
+    {
+        if (eventDataList.Count == 0) return;
+        // A batch kept over a pause already has its root; a second one would split the tree.
+        if (!HasRoot()) OnReceiveGraphEvent(new RootGraphEvent(0, EcsEventId.Root, EcsEventId.Unused));
+        ProcessEvents();
+    }
+
+    private bool HasRoot()
+    {
+        for (var i = 0; i < eventDataList.Count; i++)
+        {
+            if (eventDataList[i] is RootEventData) return true;
+        }
+
+        return false;
+    }
+
+    private void ProcessEvents()
+    {
+        if (state == GameplayComposerState.Pause || eventDataList.Count == 0) return;
+        SetupGameplayAnimationContainer();
+        var tree = EventTree.Create();
+        eventTreeList.Add(tree);
+        tree.Init(eventDataFactory, sequencerBuilder, eventComposerRegistry, eventSortRegistry, onEventTreeResolved);
+        try
+        {
+            tree.Build(eventDataList);
+            tree.Play();
+        }
+        catch (Exception e)
+        {
+            // A tree that failed half-way would hold the game-stop gate for ever: drop it.
+            Log.Exception(e, "[EVENT GRAPH] The move's animation tree failed and was dropped");
+            DropTree(tree);
+        }
+        finally
+        {
+            eventDataList.Clear();
+        }
+    }
+
+    private void DropTree(EventTree tree)
+    {
+        try
+        {
+            tree.Abort();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[EVENT GRAPH] abort of a failed tree");
+        }
+
+        var index = eventTreeList.IndexOf(tree);
+        if (index >= 0) RemoveAtUnordered(index);
+        if (eventTreeList.Count == 0) CheckGameStopRequest();
+    }
+
+    private void SetupGameplayAnimationContainer()
+    {
+        var container = AnimatedObjectsContainer;
+        if (container == null || !container.GameObject.ActiveInHierarchy) return;
+        for (var i = 0; i < eventDataList.Count; i++) eventDataList[i].PlayableView?.SetupPlayableAnimationContainer(container);
+    }
+
+    private void OnChangeGameplayComposerState(ChangeGameplayComposerStateEvent e)
+    {
+        state = e.State;
+        if (state == GameplayComposerState.Running) coreGameService.ForceUpdateSystems();
+    }
+
+    private void OnEventTreeResolved(EventTree tree)
+    {
+        var index = eventTreeList.IndexOf(tree);
+        if (index >= 0) RemoveAtUnordered(index);
+        if (eventTreeList.Count == 0) CheckGameStopRequest();
+    }
+
+    private void OnGameStop()
+    {
+        isGameStopRequest = true;
+        if (eventTreeList.Count > 0) return;
+        RunGameStops();
+    }
+
+    private void CheckGameStopRequest()
+    {
+        if (isGameStopRequest && eventTreeList.Count == 0) RunGameStops();
+    }
+
+    private void RunGameStops()
+    {
+        isGameStopRequest = false;
+        onGameStops?.Invoke();
+    }
+
+    private void RemoveAtUnordered(int index)
+    {
+        var last = eventTreeList.Count - 1;
+        eventTreeList[index] = eventTreeList[last];
+        eventTreeList.RemoveAt(last);
+    }
+
+    private static void Contain(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[EVENT GRAPH]");
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+public delegate void OnEventTreeResolved(EventTree tree);

@@ -1,0 +1,17 @@
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.TreeNode;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+
+public sealed class BombSorter : BaseEventDataSorter
+{
+    public const float InitialAnimationDelay = 0.05f;
+    public const float DistanceMultiplierDelay = 0.075f;
+    public const float DefaultCellEventDelay = 0.15f;
+
+    public override void Sort(List<ITreeNode> children)
+    {
+        if (TryGetEmitter(children, out var emitter)) SorterHelpers.BombSort(children, emitter, InitialAnimationDelay, DistanceMultiplierDelay, DefaultCellEventDelay);
+    }
+}

@@ -1,0 +1,13 @@
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.TreeNode;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+
+/// <summary>Leaves every delay as it is.</summary>
+public sealed class PaperPlaneSorter : BaseEventDataSorter
+{
+    public override void Sort(List<ITreeNode> children)
+    {
+    }
+}

@@ -1,0 +1,16 @@
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Events;
+using R3;
+
+namespace PelloMard.KubranoGame.Sequencers;
+
+/// <summary>What the event graph needs of the game service: the game bus, each new game's world and a forced board run.</summary>
+public interface IGameplayGameService
+{
+    GenericMessageBroker<IEcsEvent>? CurrentMessageBroker { get; }
+
+    Observable<IGameplayWorld?> ReadOnlyWorld { get; }
+
+    /// <summary>Runs the board systems once more; the run ends with a board-actions-finished event.</summary>
+    void ForceUpdateSystems();
+}

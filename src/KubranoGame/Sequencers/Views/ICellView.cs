@@ -1,0 +1,12 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer.Particles;
+
+namespace PelloMard.KubranoGame.Sequencers.Views;
+
+/// <summary>What the event graph asks of a board cell view.</summary>
+public interface ICellView
+{
+    Transform Transform { get; }
+
+    IParticleSystem? OverlayExplosionEffect { get; }
+}

@@ -1,0 +1,22 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.KubranoGame.Sequencers.Views;
+
+/// <summary>A view that event data can name as the one that plays its event.</summary>
+public interface IPlayableView
+{
+    void Initialize();
+
+    void SetupPlayableAnimationContainer(Transform container);
+
+    Transform GetTransform();
+
+    void EnableVisualContent(bool enabled);
+
+    void AddOnDestroyCallback(Action callback);
+
+    void RemoveOnDestroyCallback(Action callback);
+
+    /// <summary>Puts the view back to its initial state and drops every destroy callback.</summary>
+    void ResetView();
+}

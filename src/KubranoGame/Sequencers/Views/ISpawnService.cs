@@ -1,0 +1,16 @@
+using Kubrano.Engine.Core;
+using PelloMard.KubranoGame.Ecs;
+
+namespace PelloMard.KubranoGame.Sequencers.Views;
+
+/// <summary>The registry of spawned views by entity, as the event graph looks them up.</summary>
+public interface ISpawnService
+{
+    bool TryGetCellObjectView(int entity, out ICellObjectView? view);
+
+    bool TryGetCellView(int cellEntity, out ICellView? view);
+
+    bool TryGetCellViewAt(BoardPosition position, out ICellView? view);
+
+    bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform);
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.ActionSequencer;
+
+public interface IClearable
+{
+    void Clear();
+}

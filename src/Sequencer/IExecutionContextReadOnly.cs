@@ -1,0 +1,12 @@
+namespace PelloMard.ActionSequencer;
+
+public interface IExecutionContextReadOnly
+{
+    string SequencerId { get; }
+
+    float SequencerElapsedTime { get; }
+
+    int ActionCount { get; }
+
+    bool TryGetAction(int index, out ISequencerAction? action);
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.ActionSequencer;
+
+public interface IHasDuration
+{
+    /// <summary>Seconds.</summary>
+    float GetDuration();
+}

@@ -1,0 +1,10 @@
+namespace PelloMard.ActionSequencer;
+
+public interface ISequencerAction : ISequencerObject, IClearable, IHasDuration
+{
+    ActionState ActionState { get; }
+
+    void SetExecutionContext(IExecutionContextReadOnly context, int index);
+
+    void ClearCallbacks();
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.ActionSequencer;
+
+/// <summary>An action that can hold back the actions behind it until it finishes.</summary>
+public interface IWaitUntilFinish
+{
+    bool IsWaitUntilFinish { get; set; }
+}

@@ -1,0 +1,20 @@
+using static PelloMard.ActionSequencer.BaseSequencerAction;
+
+namespace PelloMard.ActionSequencer;
+
+/// <summary>A sequence handed over by a view, with the callbacks that go with it.</summary>
+public struct SequencerData
+{
+    public SequencerController? SequencerController;
+    public OnActionEvent? OnCompletedCallback;
+    public OnActionEvent? OnStartedCallback;
+
+    public readonly bool IsValid => SequencerController != null && !SequencerController.IsDestroyed;
+
+    public void Clear()
+    {
+        SequencerController = null;
+        OnCompletedCallback = null;
+        OnStartedCallback = null;
+    }
+}

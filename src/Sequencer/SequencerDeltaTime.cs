@@ -1,0 +1,9 @@
+using Kubrano.Engine.Timing;
+
+namespace PelloMard.ActionSequencer;
+
+/// <summary>Where sequencers read the frame's delta time from (the engine's scaled frame time).</summary>
+public static class SequencerDeltaTime
+{
+    public static float DeltaTime => Time.DeltaTime;
+}

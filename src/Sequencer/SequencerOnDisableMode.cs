@@ -1,0 +1,8 @@
+namespace PelloMard.ActionSequencer;
+
+public enum SequencerOnDisableMode
+{
+    Stop = 0,
+    Complete = 1,
+    DoNothing = 2,
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.ActionSequencer;
+
+public enum SequencerSeekType
+{
+    End = 0,
+}

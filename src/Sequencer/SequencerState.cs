@@ -1,0 +1,11 @@
+namespace PelloMard.ActionSequencer;
+
+public enum SequencerState
+{
+    Ready = 0,
+    SetupFailed = 1,
+    CanNotBeExecuted = 2,
+    Running = 3,
+    Completed = 4,
+    Stopped = 5,
+}

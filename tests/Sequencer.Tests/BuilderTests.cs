@@ -1,0 +1,88 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.ActionSequencer.Pooling;
+
+namespace PelloMard.ActionSequencer.Tests;
+
+public class BuilderTests
+{
+    private static TestBuilder NewBuilder() => new GameObject("builder").AddComponent<TestBuilder>();
+
+    [Fact]
+    public void NewBuilderHoldsWarmPoolsAndNothingHandedOut()
+    {
+        using var f = new Fixture();
+        var builder = NewBuilder();
+        Assert.Equal(0, builder.GetActiveSequencers());
+        Assert.Equal(32, TestBuilder.CountInactiveSequencers);
+        Assert.Equal(32, TestBuilder.CountInactive<SequencerWaitAction>());
+        Assert.Equal(32, TestBuilder.CountInactive<SequencerCallbackAction>());
+    }
+
+    [Fact]
+    public void ReleasedControllerKeepsItsActionsUntilHandedOutAgain()
+    {
+        using var f = new Fixture();
+        var builder = NewBuilder();
+        var controller = builder.CreateSequencer();
+        builder.TryAddWaitAction(controller, 0f, out var wait);
+        Assert.Equal(31, TestBuilder.CountInactive<SequencerWaitAction>());
+        builder.ReleaseSequencer(controller);
+        Assert.Same(wait, controller.SequencerObjects[0]);
+        Assert.False(controller.GameObject.ActiveSelf);
+
+        SequencerController again;
+        do again = builder.CreateSequencer(); while (!ReferenceEquals(again, controller));
+        Assert.Empty(again.SequencerObjects);
+        Assert.Equal(SequencerState.Ready, again.GetState());
+        Assert.Equal(32, TestBuilder.CountInactive<SequencerWaitAction>());
+    }
+
+    [Fact]
+    public void AddErrorsUseTheirMessages()
+    {
+        using var f = new Fixture();
+        var builder = NewBuilder();
+        var authored = Fixture.NewController("authored");
+        var notManaged = Assert.Throws<InvalidOperationException>(() => builder.TryAddWaitAction(authored, 1f));
+        Assert.Equal("Trying to release a sequencerController not managed by builder.", notManaged.Message);
+        var unknown = Assert.Throws<ArgumentException>(() => builder.TryAddSequencerObject(builder.CreateSequencer(), typeof(SequencerWaitAllAction), out _));
+        Assert.Equal("Type SequencerWaitAllAction was not registered in sequencerObjectsPools.", unknown.Message);
+        Assert.False(builder.TryRegisterSequencerObject<SequencerWaitAction>(5));
+        Assert.Throws<NullReferenceException>(() => ((ObjectPool<SequencerWaitAction>?)null).WarmUp(1));
+    }
+
+    [Fact]
+    public void NestedPooledControllerReturnsToThePoolWhenItsHostIsReused()
+    {
+        using var f = new Fixture();
+        var builder = NewBuilder();
+        var outer = builder.CreateSequencer();
+        var inner = builder.CreateSequencer();
+        builder.TryAddWaitAction(inner, 1f);
+        builder.TryAddSequencer(outer, inner, true);
+        Assert.Same(outer.Transform, inner.Transform.Parent);
+        builder.ReleaseSequencer(outer);
+        Assert.Equal(1, builder.GetActiveSequencers());
+        SequencerController again;
+        do again = builder.CreateSequencer(); while (!ReferenceEquals(again, outer));
+        Assert.Empty(inner.SequencerObjects);
+        Assert.Equal(1, builder.GetActiveSequencers());
+    }
+
+    [Fact]
+    public void ReleasingARunningControllerWithCompleteModeRunsItToTheEnd()
+    {
+        using var f = new Fixture();
+        var builder = NewBuilder();
+        var controller = builder.CreateSequencer();
+        var calls = 0;
+        builder.TryAddWaitAction(controller, 5f);
+        builder.TryAddCallbackAction(controller, _ => calls++, null);
+        controller.SequencerOnDisableMode = SequencerOnDisableMode.Complete;
+        controller.Play();
+        builder.ReleaseSequencer(controller);
+        Assert.Equal(SequencerState.Completed, controller.GetState());
+        Assert.Equal(1, calls);
+    }
+}

@@ -1,0 +1,23 @@
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers;
+using R3;
+
+namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+
+public sealed class FakeGameService : IGameplayGameService
+{
+    public readonly Subject<IGameplayWorld?> Worlds = new();
+
+    public GenericMessageBroker<IEcsEvent>? CurrentMessageBroker { get; set; } = new();
+
+    public Observable<IGameplayWorld?> ReadOnlyWorld => Worlds;
+
+    public int ForcedRuns { get; private set; }
+
+    public void ForceUpdateSystems()
+    {
+        ForcedRuns++;
+        CurrentMessageBroker!.Publish(new BoardActionsFinishedEvent(0));
+    }
+}

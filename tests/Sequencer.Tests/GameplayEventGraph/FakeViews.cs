@@ -1,0 +1,158 @@
+using Kubrano.Engine.Core;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Particles;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.Views;
+
+namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+
+/// <summary>Writes what the views are told, with the frame time, into one shared journal.</summary>
+public sealed class Journal
+{
+    public readonly List<(string What, float Time)> Entries = new();
+
+    public void Add(string what) => Entries.Add((what, Kubrano.Engine.Timing.Time.TimeSinceStart));
+
+    public List<string> Names => Entries.Select(e => e.What).ToList();
+
+    public float TimeOf(string what) => Entries.First(e => e.What == what).Time;
+}
+
+public sealed class FakeObjectView : ICellObjectView, ISequencerProvider
+{
+    public bool ThrowOnProvide;
+
+    public bool TryGetSequencerData(string key, object userData, out SequencerData sequencerData)
+    {
+        if (ThrowOnProvide) throw new InvalidOperationException("view failed");
+        sequencerData = default;
+        return false;
+    }
+
+    private readonly Journal journal;
+    private readonly string name;
+    private readonly List<Action> destroyCallbacks = new();
+
+    public FakeObjectView(Journal journal, string name)
+    {
+        this.journal = journal;
+        this.name = name;
+        GameObject = new GameObject(name);
+    }
+
+    public GameObject GameObject { get; }
+
+    public void Initialize()
+    {
+    }
+
+    public void SetupPlayableAnimationContainer(Transform container)
+    {
+    }
+
+    public Transform GetTransform() => GameObject.Transform;
+
+    public void EnableVisualContent(bool enabled)
+    {
+    }
+
+    public void AddOnDestroyCallback(Action callback) => destroyCallbacks.Add(callback);
+
+    public void RemoveOnDestroyCallback(Action callback) => destroyCallbacks.Remove(callback);
+
+    public void ResetView() => destroyCallbacks.Clear();
+
+    public void OnCreate() => journal.Add("create " + name);
+
+    public void OnBlockAppliedToCell()
+    {
+    }
+
+    public void OnBlockDestroyed(DestroyType destroyType) => journal.Add("destroy " + name);
+
+    public void OnHitPointsChanged(int hitPointsOriginal, int hitPoints) => journal.Add("hit " + name);
+
+    public void TriggerAnimation(int animationId, float speed)
+    {
+    }
+
+    public Transform GetCollectableTransform() => GameObject.Transform;
+}
+
+public sealed class FakeParticles : IParticleSystem
+{
+    private readonly Journal journal;
+    private readonly string name;
+
+    public FakeParticles(Journal journal, string name)
+    {
+        this.journal = journal;
+        this.name = name;
+    }
+
+    public bool IsAlive => true;
+
+    public bool IsStopped => true;
+
+    public bool EmissionEnabled { get; set; }
+
+    public uint RandomSeed { get; set; }
+
+    public float MainDuration => 0.2f;
+
+    public float StartLifetimeMax => 0f;
+
+    public void Play(bool withChildren) => journal.Add("explode " + name);
+
+    public void Stop(bool withChildren, bool clear)
+    {
+    }
+
+    public void Simulate(float time, bool withChildren, bool restart)
+    {
+    }
+}
+
+public sealed class FakeCellView : ICellView
+{
+    public FakeCellView(Journal journal, BoardPosition position)
+    {
+        Transform = new GameObject("cell").Transform;
+        OverlayExplosionEffect = new FakeParticles(journal, $"{position.Row},{position.Column}");
+    }
+
+    public Transform Transform { get; }
+
+    public IParticleSystem? OverlayExplosionEffect { get; }
+}
+
+public sealed class FakeSpawnService : ISpawnService
+{
+    public readonly Dictionary<int, ICellObjectView> Objects = new();
+    public readonly Dictionary<int, ICellView> Cells = new();
+    public readonly Dictionary<string, Transform> Collectors = new();
+
+    public bool TryGetCellObjectView(int entity, out ICellObjectView? view)
+    {
+        var ok = Objects.TryGetValue(entity, out var v);
+        view = v;
+        return ok;
+    }
+
+    public bool TryGetCellView(int cellEntity, out ICellView? view)
+    {
+        var ok = Cells.TryGetValue(cellEntity, out var v);
+        view = v;
+        return ok;
+    }
+
+    public bool TryGetCellViewAt(BoardPosition position, out ICellView? view) => TryGetCellView(FakeWorld.Cell(position.Row, position.Column), out view);
+
+    public bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform)
+    {
+        var ok = Collectors.TryGetValue(rewardTemplateName, out var t);
+        transform = t;
+        return ok;
+    }
+}

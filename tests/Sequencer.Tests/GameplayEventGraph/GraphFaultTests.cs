@@ -1,0 +1,76 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+
+public class GraphFaultTests
+{
+    private sealed class Sink : ILogSink
+    {
+        public readonly List<string> Lines = new();
+
+        public void Write(LogLevel level, string message) => Lines.Add(message);
+    }
+
+    [Fact]
+    public void AnEventWhoseCauseIsNotInTheBatchStillPlaysAndTheTreeResolves()
+    {
+        using var f = new GraphFixture();
+        var block = f.Block(70, 4, 4, "block_color_01");
+        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), 999, block, FakeWorld.Cell(4, 4), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Finish();
+        Assert.Contains("destroy 4,4", f.Journal.Names);
+        f.Step(120);
+        Assert.False(f.Composer.HasActiveEventTrees);
+    }
+
+    [Fact]
+    public void AViewThatThrowsWhileTheTreeIsBuiltDropsTheTreeWithALogLineAndReleasesTheGameStop()
+    {
+        using var f = new GraphFixture();
+        var sink = new Sink();
+        using var _ = Log.AddSink(sink);
+        var stops = 0;
+        f.Composer.AddOnGameStopsEventHandler(() => stops++);
+        var block = f.Block(71, 1, 1, "block_color_01");
+        ((FakeObjectView)f.Spawn.Objects[block]).ThrowOnProvide = true;
+        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(1, 1), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Finish();
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Contains(sink.Lines, l => l.Contains("failed and was dropped"));
+        Assert.Equal(0, EventTreeNode.GetActiveNodeCount());
+        f.AppBroker.Publish(new StopGameEvent(StopGameReason.Completed));
+        Assert.Equal(1, stops);
+    }
+
+    [Fact]
+    public void AHandlerFailureOnTheGameBusDoesNotReachThePublisher()
+    {
+        using var f = new GraphFixture();
+        // An area effect over a position the board does not have fails its lookup inside the handler.
+        var broken = new FakeWorldWithoutCells();
+        f.Game.Worlds.OnNext(broken);
+        var ex = Record.Exception(() => f.Publish(new AreaEffectGraphEvent(GraphFixture.Id(), 0, 1, new[] { new KubranoGame.Ecs.BoardPosition(0, 0) }, 1, "BombBlock", AffectedBy.Ability)));
+        Assert.Null(ex);
+        Assert.Equal(0, f.Composer.PendingEventCount);
+    }
+
+    [Fact]
+    public void ABatchKeptOverAPauseGetsOneRootAndPlaysOnResume()
+    {
+        using var f = new GraphFixture();
+        f.Publish(new ChangeGameplayComposerStateEvent(GameplayComposerState.Pause));
+        var block = f.Block(72, 0, 0, "block_color_01");
+        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(0, 0), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Finish();
+        f.Finish();
+        Assert.Empty(f.Journal.Names);
+        f.Publish(new ChangeGameplayComposerStateEvent(GameplayComposerState.Running));
+        Assert.Equal(1, f.Game.ForcedRuns);
+        Assert.Equal(new[] { "destroy 0,0" }, f.Journal.Names);
+        f.Step(120);
+        Assert.False(f.Composer.HasActiveEventTrees);
+    }
+}

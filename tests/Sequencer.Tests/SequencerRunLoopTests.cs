@@ -1,0 +1,185 @@
+using PelloMard.ActionSequencer.Actions;
+
+namespace PelloMard.ActionSequencer.Tests;
+
+public class SequencerRunLoopTests
+{
+    [Fact]
+    public void EmptyListStartsAndCompletesInsidePlay()
+    {
+        using var f = new Fixture();
+        var calls = new List<string>();
+        f.Controller.SetUserData("data");
+        f.Controller.Play(d => calls.Add("completed:" + d), d => calls.Add("started:" + d));
+        Assert.Equal(new[] { "started:data", "completed:data" }, calls);
+        Assert.Equal(SequencerState.Completed, f.Controller.GetState());
+    }
+
+    [Fact]
+    public void OneSecondWaitCompletesOnTheWalkWhoseElapsedReachesOneSecond()
+    {
+        using var f = new Fixture();
+        f.Controller.AddSequencerObject(Fixture.Wait(1f));
+        var completed = 0;
+        f.Controller.Play(_ => completed++);
+        f.Step(9);
+        Assert.Equal(0, completed);
+        f.Step();
+        Assert.Equal(1, completed);
+        Assert.True(f.Controller.IsCompleted);
+    }
+
+    [Fact]
+    public void StartDelayHoldsTheFirstWalk()
+    {
+        using var f = new Fixture();
+        var started = 0;
+        f.Controller.AddSequencerObject(Fixture.Wait(0f));
+        f.Controller.Play(0.5f, null, _ => started++, null, null);
+        Assert.Equal(0, started);
+        f.Step(5);
+        Assert.Equal(0, started);
+        f.Step(2);
+        Assert.Equal(1, started);
+    }
+
+    [Fact]
+    public void BarrierHoldsLaterActionsWhileEarlierOnesRunAlongside()
+    {
+        using var f = new Fixture();
+        var a = new ProbeAction(1f);
+        var b = new ProbeAction(0.2f, barrier: true);
+        var c = new ProbeAction(0f);
+        f.Controller.AddSequencerObject(a);
+        f.Controller.AddSequencerObject(b);
+        f.Controller.AddSequencerObject(c);
+        f.Controller.Play();
+        Assert.Equal(ActionState.Ready, c.ActionState);
+        f.Step(2);
+        Assert.Equal(ActionState.Completed, b.ActionState);
+        Assert.Equal(ActionState.Completed, c.ActionState);
+        Assert.Equal(ActionState.Running, a.ActionState);
+        Assert.Equal(SequencerState.Running, f.Controller.GetState());
+        f.Step(8);
+        Assert.Equal(SequencerState.Completed, f.Controller.GetState());
+    }
+
+    [Fact]
+    public void PlayWhileRunningDoesNotRestartButReplacesCallbacks()
+    {
+        using var f = new Fixture();
+        var probe = new ProbeAction(1f, barrier: true);
+        f.Controller.AddSequencerObject(probe);
+        var first = 0;
+        var second = 0;
+        f.Controller.Play(_ => first++);
+        f.Step(3);
+        f.Controller.Play(_ => second++);
+        Assert.Single(probe.Calls, "Begin");
+        f.Step(6);
+        Assert.Equal((0, 1), (first, second));
+    }
+
+    [Fact]
+    public void SeekEndCompletesWithinTheCallAndTheNextPlayRestoresTheCachedState()
+    {
+        using var f = new Fixture();
+        var probe = new ProbeAction(5f, barrier: true);
+        f.Controller.AddSequencerObject(probe);
+        var completed = 0;
+        f.Controller.Seek(SequencerSeekType.End, _ => completed++);
+        Assert.Equal(1, completed);
+        Assert.Equal(new[] { "Setup", "Cache", "Final" }, probe.Calls);
+
+        f.Controller.Seek(SequencerSeekType.End, _ => completed++);
+        Assert.Equal(1, completed);
+
+        f.Controller.Play();
+        Assert.Equal(new[] { "Setup", "Cache", "Final", "Setup", "Reset", "Begin" }, probe.Calls);
+    }
+
+    [Fact]
+    public void StopStopsEveryUnfinishedActionAndDropsTheCompletedCallback()
+    {
+        using var f = new Fixture();
+        var barrier = new ProbeAction(1f, barrier: true);
+        var behind = new ProbeAction(0f);
+        f.Controller.AddSequencerObject(barrier);
+        f.Controller.AddSequencerObject(behind);
+        object? stoppedWith = null;
+        var completed = 0;
+        f.Controller.Play(_ => completed++, null, s => stoppedWith = s);
+        f.Controller.Stop();
+        Assert.Same(f.Controller.Sequencer, stoppedWith);
+        Assert.Contains("Stopped", behind.Calls);
+        Assert.Equal(ActionState.Stopped, behind.ActionState);
+        f.Step(20);
+        Assert.Equal(0, completed);
+        Assert.Equal(SequencerState.Stopped, f.Controller.GetState());
+    }
+
+    [Theory]
+    [InlineData(SequencerOnDisableMode.Stop, SequencerState.Stopped)]
+    [InlineData(SequencerOnDisableMode.Complete, SequencerState.Completed)]
+    [InlineData(SequencerOnDisableMode.DoNothing, SequencerState.Running)]
+    public void DisablingARunningControllerFollowsItsMode(SequencerOnDisableMode mode, SequencerState expected)
+    {
+        using var f = new Fixture();
+        f.Controller.AddSequencerObject(Fixture.Wait(1f));
+        f.Controller.SequencerOnDisableMode = mode;
+        f.Controller.Play();
+        f.Controller.GameObject.SetActive(false);
+        Assert.Equal(expected, f.Controller.GetState());
+    }
+
+    [Fact]
+    public void SetupFailureLeavesTheSequenceUnstarted()
+    {
+        using var f = new Fixture();
+        var failing = new ProbeAction { SetupResult = false };
+        var third = new ProbeAction();
+        f.Controller.AddSequencerObject(new ProbeAction());
+        f.Controller.AddSequencerObject(failing);
+        f.Controller.AddSequencerObject(third);
+        f.Controller.Play();
+        Assert.Equal(SequencerState.SetupFailed, f.Controller.GetState());
+        Assert.False(f.Controller.IsStarted);
+        Assert.Empty(third.Calls);
+    }
+
+    [Fact]
+    public void ListErrorsUseTheirMessages()
+    {
+        using var f = new Fixture();
+        for (var i = 0; i < 3; i++) f.Controller.AddSequencerObject(Fixture.Wait(0f));
+        var range = Assert.Throws<ArgumentOutOfRangeException>(() => f.Controller.GetSequencerObject<SequencerWaitAction>(3));
+        Assert.StartsWith("3 of of range in SequencerObjects.", range.Message);
+        f.Controller.IsManagedByBuilder = true;
+        var managed = Assert.Throws<InvalidOperationException>(() => f.Controller.AddSequencerObject(Fixture.Wait(0f)));
+        Assert.Equal("Can not AddSequencerObject to a Sequencer managed by a SequencerBuilder. Use the SequencerBuilder instead.", managed.Message);
+    }
+
+    [Fact]
+    public void FinishedActionsAtTheFrontAreNotWalkedAgain()
+    {
+        using var f = new Fixture();
+        var first = new ProbeAction(0f);
+        var long1 = new ProbeAction(1f, barrier: true);
+        f.Controller.AddSequencerObject(first);
+        f.Controller.AddSequencerObject(long1);
+        f.Controller.Play();
+        f.Step(3);
+        Assert.Equal(1, f.Controller.Sequencer.Processor.executionIdx);
+        Assert.Equal(1, first.Ticks);
+    }
+
+    [Fact]
+    public void DurationEstimateAddsBarriersAndTails()
+    {
+        var list = new List<ISequencerObject?> { Fixture.Wait(1f, false), Fixture.Wait(0.4f), Fixture.Wait(0.3f, false) };
+        Assert.Equal(1.0f, SequencerHelper.GetDuration(list), 4);
+        Assert.Equal(0.4f, ((BaseSequencerAction)list[2]!).StartingTime, 4);
+        Assert.Equal(3f, SequencerHelper.GetDuration(new List<ISequencerObject?> { Fixture.Wait(2f), Fixture.Wait(1f, false) }), 4);
+        Assert.Equal(2f, SequencerHelper.GetDuration(new List<ISequencerObject?> { Fixture.Wait(1f, false), Fixture.Wait(2f) }), 4);
+    }
+}

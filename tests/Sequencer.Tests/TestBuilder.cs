@@ -1,0 +1,10 @@
+using PelloMard.ActionSequencer.SequencerBuilder;
+
+namespace PelloMard.ActionSequencer.Tests;
+
+public sealed class TestBuilder : BaseSequencerBuilder
+{
+    protected override void RegisterCustomPools()
+    {
+    }
+}
