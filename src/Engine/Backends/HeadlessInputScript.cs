@@ -13,6 +13,7 @@ public sealed class HeadlessInputScript
     private List<Action<HeadlessInputScript>>? _building;
     private readonly Dictionary<int, (Vector2 Position, bool Down)> _pointers = new();
     private readonly List<(Key Key, bool Down)> _keys = new();
+    private readonly List<int> _released = new();
     private Vector2 _mouse;
 
     public bool IsEmpty => _frames.Count == 0 && _building == null;
@@ -81,6 +82,9 @@ public sealed class HeadlessInputScript
         foreach (var (key, down) in _keys) input.SetKey(key, down);
         _keys.Clear();
         input.SetMousePosition(_mouse);
-        foreach (var id in _pointers.Where(kv => !kv.Value.Down).Select(kv => kv.Key).ToList()) _pointers.Remove(id);
+        _released.Clear();
+        foreach (var (id, p) in _pointers)
+            if (!p.Down) _released.Add(id);
+        foreach (var id in _released) _pointers.Remove(id);
     }
 }

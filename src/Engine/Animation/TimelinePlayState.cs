@@ -1,0 +1,8 @@
+namespace Kubrano.Engine.Animation;
+
+public enum TimelinePlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

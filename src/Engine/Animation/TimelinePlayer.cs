@@ -1,0 +1,190 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Engine.Animation;
+
+/// <summary>
+/// Plays a <see cref="TimelineAsset"/> on the objects bound to its tracks: time, play, pause, stop,
+/// evaluate at a time, game-time, unscaled or manual updating, and a wrap at the end.
+/// </summary>
+public sealed class TimelinePlayer : Behaviour, IAnimated
+{
+    private Dictionary<TimelineTrack, GameObject?> _bindings = new();
+    private Dictionary<GameObject, BindingTable> _tables = new();
+    private Dictionary<(BindingTable, AnimationClip), BoundClip> _bound = new();
+    private AnimationSystem? _system;
+    private double _time;
+    private double _signalsFrom;
+
+    public TimelineAsset? Timeline { get; set; }
+
+    /// <summary>Seconds into the timeline. Setting it shows nothing until the next evaluation.</summary>
+    public double Time
+    {
+        get => _time;
+        set
+        {
+            _time = Math.Max(0, value);
+            // Markers at the time set fire when playing goes on from here.
+            _signalsFrom = _time - 1e-9;
+        }
+    }
+
+    public double Duration => Timeline?.Duration ?? 0;
+
+    public TimelinePlayState State { get; private set; }
+
+    public TimelineUpdateMode UpdateMode { get; set; }
+
+    public TimelineWrapMode WrapMode { get; set; }
+
+    /// <summary>Raised when the player stops, by <see cref="Stop"/> or at the end with wrap None.</summary>
+    public event Action<TimelinePlayer>? Stopped;
+
+    public void SetBinding(TimelineTrack track, GameObject? target)
+    {
+        ArgumentNullException.ThrowIfNull(track);
+        _bindings[track] = target;
+    }
+
+    public GameObject? GetBinding(TimelineTrack track) => _bindings.TryGetValue(track, out var go) ? go : null;
+
+    public void Play()
+    {
+        if (State == TimelinePlayState.Stopped) Time = _time;
+        State = TimelinePlayState.Playing;
+    }
+
+    public void Pause()
+    {
+        if (State == TimelinePlayState.Playing) State = TimelinePlayState.Paused;
+    }
+
+    public void Resume()
+    {
+        if (State == TimelinePlayState.Paused) State = TimelinePlayState.Playing;
+    }
+
+    /// <summary>Stops and goes back to the start (without showing it).</summary>
+    public void Stop()
+    {
+        if (State == TimelinePlayState.Stopped) return;
+        State = TimelinePlayState.Stopped;
+        Time = 0;
+        try { Stopped?.Invoke(this); }
+        catch (Exception e) { Log.Exception(e, "timeline stopped handler"); }
+    }
+
+    /// <summary>Shows every track at the current time at once; markers do not fire.</summary>
+    public void Evaluate()
+    {
+        var timeline = Timeline;
+        if (timeline == null) return;
+        foreach (var track in timeline.Tracks)
+        {
+            var target = GetBinding(track);
+            if (target == null || target.IsDestroyed) continue;
+            switch (track)
+            {
+                case ActivationTrack activation:
+                    target.SetActive(activation.IsActiveAt(_time));
+                    break;
+                case AnimationTrack animation:
+                    EvaluateClipTrack(animation, target);
+                    break;
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _system = AnimationSystem.Current;
+        _system.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        _system?.Remove(this);
+        _system = null;
+    }
+
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        var bindings = new Dictionary<TimelineTrack, GameObject?>();
+        foreach (var (track, go) in ((TimelinePlayer)source)._bindings) bindings[track] = go == null ? null : map.Remap(go);
+        _bindings = bindings;
+        _tables = new Dictionary<GameObject, BindingTable>();
+        _bound = new Dictionary<(BindingTable, AnimationClip), BoundClip>();
+        _system = null;
+        Stopped = null;
+    }
+
+    void IAnimated.Animate(float deltaTime, float unscaledDeltaTime)
+    {
+        if (IsDestroyed || State != TimelinePlayState.Playing || UpdateMode == TimelineUpdateMode.Manual || Timeline == null) return;
+        var dt = UpdateMode == TimelineUpdateMode.UnscaledGameTime ? unscaledDeltaTime : deltaTime;
+        var duration = Duration;
+        var next = _time + dt;
+        if (next < duration)
+        {
+            Advance(next);
+            return;
+        }
+        switch (WrapMode)
+        {
+            case TimelineWrapMode.Loop when duration > 0:
+                Advance(duration);
+                _signalsFrom = -1e-9;
+                Advance((next - duration) % duration);
+                break;
+            case TimelineWrapMode.None:
+                Advance(duration);
+                Stop();
+                break;
+            default:
+                Advance(duration);
+                break;
+        }
+    }
+
+    private void Advance(double to)
+    {
+        _time = to;
+        FireSignals(_signalsFrom, to);
+        _signalsFrom = to;
+        Evaluate();
+    }
+
+    private void FireSignals(double from, double to)
+    {
+        foreach (var track in Timeline!.Tracks)
+        {
+            if (track is not SignalTrack signals) continue;
+            foreach (var m in signals.Markers)
+            {
+                if (m.Time <= from || m.Time > to) continue;
+                try
+                {
+                    if (m.Callback != null) m.Callback();
+                    else if (GetBinding(track) is { IsDestroyed: false } target)
+                        foreach (var c in target.GetComponents<Component>())
+                            c.GetType().GetMethod(m.MethodName!, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.Invoke(c, null);
+                }
+                catch (Exception e) { Log.Exception(e, $"timeline signal at {m.Time}"); }
+            }
+        }
+    }
+
+    private void EvaluateClipTrack(AnimationTrack track, GameObject target)
+    {
+        var clip = track.ClipAt(_time);
+        if (clip?.Clip == null) return;
+        if (!_tables.TryGetValue(target, out var table)) _tables[target] = table = new BindingTable(target);
+        var key = (table, clip.Clip);
+        if (!_bound.TryGetValue(key, out var bound) || !bound.IsCurrent) _bound[key] = bound = new BoundClip(clip.Clip, table);
+        var local = (float)((_time - clip.Start) * clip.Speed + clip.ClipIn);
+        table.Begin();
+        bound.Sample(ClipTime.Local(local, clip.Clip.Length, clip.Clip.IsLooping ? clip.Clip.WrapMode : Kubrano.Engine.Animation.WrapMode.ClampForever), 1f);
+        table.Apply();
+    }
+}

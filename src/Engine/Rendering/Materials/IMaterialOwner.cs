@@ -1,0 +1,7 @@
+namespace Kubrano.Engine.Rendering;
+
+/// <summary>Anything drawn with a material; clips animate its float properties through it.</summary>
+public interface IMaterialOwner
+{
+    Material? Material { get; }
+}

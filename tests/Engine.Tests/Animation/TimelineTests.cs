@@ -1,0 +1,110 @@
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Tests.Tweening;
+using Kubrano.Engine.Timing;
+
+namespace Kubrano.Engine.Tests.Animation;
+
+[Collection("Engine runtime")]
+public class TimelineTests
+{
+    private static (TimelinePlayer Player, GameObject Door, GameObject Light, List<string> Log) Build()
+    {
+        var timeline = new TimelineAsset("intro");
+        var clip = new AnimationClip("open");
+        clip.SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Linear(0f, 0f, 1f, 2f));
+        var log = new List<string>();
+        var move = timeline.AddTrack<AnimationTrack>("door");
+        move.AddClip(clip, 0.5);
+        var lights = timeline.AddTrack<ActivationTrack>("light");
+        lights.AddClip(1.0, 0.5);
+        var signals = timeline.AddTrack<SignalTrack>("signals");
+        signals.AddMarker(0.0, () => log.Add($"start@{Time.TimeSinceStart:0.###}"));
+        signals.AddMarker(1.25, () => log.Add($"shake@{Time.TimeSinceStart:0.###}"));
+
+        var door = new GameObject("door");
+        var light = new GameObject("light");
+        var host = new GameObject("director");
+        var player = host.AddComponent<TimelinePlayer>();
+        player.Timeline = timeline;
+        player.SetBinding(move, door);
+        player.SetBinding(lights, light);
+        return (player, door, light, log);
+    }
+
+    [Fact]
+    public void PlaysTracksOnGameTimeAndHoldsAtTheEnd()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var (player, door, light, log) = Build();
+        Assert.Equal(1.5, player.Duration, 6);
+
+        player.Play();
+        rt.Loop.Advance(1f);
+        Assert.Equal(1f, door.Transform.LocalPosition.Y, 4);
+        Assert.True(light.ActiveSelf);
+        rt.Loop.Advance(1f);
+
+        Assert.Equal(2f, door.Transform.LocalPosition.Y);
+        Assert.False(light.ActiveSelf);
+        Assert.Equal(new[] { "start@0.125", "shake@1.25" }, log);
+        Assert.Equal(TimelinePlayState.Playing, player.State);
+        Assert.Equal(1.5, player.Time, 6);
+    }
+
+    [Fact]
+    public void PauseHoldsTimeAndManualModeEvaluatesOnlyWhenAsked()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var (player, door, _, log) = Build();
+        player.Play();
+        rt.Loop.Advance(0.75f);
+        player.Pause();
+        rt.Loop.Advance(1f);
+        Assert.Equal(0.75, player.Time, 6);
+        Assert.Equal(0.5f, door.Transform.LocalPosition.Y, 4);
+
+        player.UpdateMode = TimelineUpdateMode.Manual;
+        player.Resume();
+        rt.Loop.Advance(0.5f);
+        Assert.Equal(0.75, player.Time, 6);
+        player.Time = player.Duration;
+        player.Evaluate();
+        Assert.Equal(2f, door.Transform.LocalPosition.Y);
+        Assert.Single(log); // evaluating does not fire markers
+    }
+
+    [Fact]
+    public void WrapNoneStopsAtTheEndAndUnscaledModeRunsAtTimeScaleZero()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var (player, door, _, _) = Build();
+        var stopped = 0;
+        player.Stopped += _ => stopped++;
+        player.WrapMode = TimelineWrapMode.None;
+        player.UpdateMode = TimelineUpdateMode.UnscaledGameTime;
+        Time.TimeScale = 0f;
+
+        player.Play();
+        rt.Loop.Advance(2f);
+
+        Assert.Equal(1, stopped);
+        Assert.Equal(TimelinePlayState.Stopped, player.State);
+        Assert.Equal(0, player.Time);
+        Assert.Equal(2f, door.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void LoopWrapsAndFiresMarkersEveryPass()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var (player, _, _, log) = Build();
+        player.WrapMode = TimelineWrapMode.Loop;
+        player.Play();
+
+        rt.Loop.Advance(3.25f);
+
+        Assert.Equal(0.25, player.Time, 6);
+        Assert.Equal(5, log.Count); // start, shake; start, shake; start
+    }
+}

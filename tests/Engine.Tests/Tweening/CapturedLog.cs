@@ -1,0 +1,20 @@
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Engine.Tests.Tweening;
+
+/// <summary>Collects log lines while a test runs.</summary>
+internal sealed class CapturedLog : ILogSink, IDisposable
+{
+    private readonly IDisposable _registration;
+
+    public CapturedLog() => _registration = Log.AddSink(this);
+
+    public List<string> Lines { get; } = new();
+
+    public void Write(LogLevel level, string line)
+    {
+        lock (Lines) Lines.Add(line);
+    }
+
+    public void Dispose() => _registration.Dispose();
+}

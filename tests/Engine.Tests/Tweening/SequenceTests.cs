@@ -1,0 +1,261 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Timing;
+using Kubrano.Engine.Tweening;
+
+namespace Kubrano.Engine.Tests.Tweening;
+
+[Collection("Engine runtime")]
+public class SequenceTests
+{
+    private static Tweener<float> Linear(Action<float> setter, float end, float duration, Func<float>? getter = null)
+        => Tweens.To(getter ?? (() => 0f), setter, end, duration).SetEase(Ease.Linear);
+
+    [Fact]
+    public void AppendJoinInsertAndIntervalsPlaceElementsOnTheTimeline()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var log = new List<string>();
+        void Mark(string what) => log.Add($"{what}@{Time.TimeSinceStart:0.###}");
+        var a = Linear(_ => { }, 1f, 1f).OnStart(() => Mark("a start")).OnComplete(() => Mark("a end"));
+        var b = Linear(_ => { }, 1f, 0.5f).OnStart(() => Mark("b start")).OnComplete(() => Mark("b end"));
+        var c = Linear(_ => { }, 1f, 0.25f).OnStart(() => Mark("c start")).OnComplete(() => Mark("c end"));
+        var completed = 0;
+
+        var s = Tweens.Sequence()
+            .Append(a)                      // 0.5 .. 1.5 after the prepend below
+            .AppendCallback(() => Mark("after a"))
+            .Join(b)                        // joins the callback: 1.5 .. 2.0
+            .Insert(0.25f, c)               // 0.75 .. 1.0
+            .InsertCallback(0.375f, () => Mark("inserted"))
+            .AppendInterval(0.5f)
+            .AppendCallback(() => Mark("last"))
+            .PrependInterval(0.5f)
+            .OnComplete(() => { completed++; Mark("sequence end"); });
+
+        Assert.Equal(2.5f, s.Duration, 4);
+        rt.Loop.Advance(3f);
+
+        Assert.Equal(new[]
+        {
+            "a start@0.5", "c start@0.75", "inserted@0.875", "c end@1", "a end@1.5", "after a@1.5", "b start@1.5",
+            "b end@2", "last@2.5", "sequence end@2.5",
+        }, log);
+        Assert.Equal(1, completed);
+        Assert.False(s.IsActive);
+    }
+
+    [Fact]
+    public void ChainedMovesOfOneTransformStartWhereThePreviousEnded()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var t = new GameObject("mover").Transform;
+        Tweens.Sequence()
+            .Append(t.DoLocalMove(new Vector3(4f, 0f, 0f), 1f).SetEase(Ease.Linear))
+            .Append(t.DoLocalMove(new Vector3(4f, 4f, 0f), 1f).SetEase(Ease.Linear));
+
+        rt.Loop.Advance(0.5f);
+        Assert.Equal(new Vector3(2f, 0f, 0f), t.LocalPosition);
+        rt.Loop.Advance(1f);
+        Assert.Equal(new Vector3(4f, 2f, 0f), t.LocalPosition);
+        rt.Loop.Advance(1f);
+        Assert.Equal(new Vector3(4f, 4f, 0f), t.LocalPosition);
+    }
+
+    [Fact]
+    public void RestartLoopsReplayFromTheStartAndFireCallbacksEachLoop()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var t = new GameObject("arrow").Transform;
+        t.LocalPosition = new Vector3(1f, 0f, 0f);
+        var ticks = 0;
+        var s = Tweens.Sequence()
+            .AppendInterval(0.25f)
+            .Append(t.DoLocalMove(new Vector3(5f, 0f, 0f), 1f).SetEase(Ease.Linear))
+            .AppendCallback(() => ticks++)
+            .SetLoops(-1);
+
+        rt.Loop.Advance(1.125f);
+        Assert.Equal(4.5f, t.LocalPosition.X, 4);
+        Assert.Equal(0, ticks);
+        rt.Loop.Advance(0.125f);  // the loop ends: the callback fires and the next loop starts over
+        Assert.Equal(1, ticks);
+        Assert.Equal(1f, t.LocalPosition.X, 4);
+        rt.Loop.Advance(0.75f);
+        Assert.Equal(3f, t.LocalPosition.X, 4);
+        rt.Loop.Advance(2.5f);
+        Assert.Equal(3, ticks);
+        Assert.True(s.IsPlaying);
+    }
+
+    [Fact]
+    public void YoyoLoopsPlayTheSequenceBackwards()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var value = 0f;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => value, v => value = v, 3f, 1f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+
+        rt.Loop.Advance(1.5f);
+        Assert.Equal(2f, value, 4);
+        rt.Loop.Advance(1f);      // 0.5 into the backward pass
+        Assert.Equal(2f, value, 4);
+        rt.Loop.Advance(1f);
+        Assert.Equal(0.5f, value, 4);
+        rt.Loop.Advance(1f);
+        Assert.Equal(0f, value);
+    }
+
+    [Fact]
+    public void KillWithoutCompleteStopsAndSkipsCallbacksWhileCompleteFiresTheRestInOrder()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var log = new List<string>();
+        Sequence Build(string name) => Tweens.Sequence()
+            .AppendCallback(() => log.Add($"{name} 0"))
+            .AppendInterval(1f)
+            .AppendCallback(() => log.Add($"{name} 1"))
+            .AppendInterval(1f)
+            .AppendCallback(() => log.Add($"{name} 2"))
+            .OnComplete(() => log.Add($"{name} complete"))
+            .OnKill(() => log.Add($"{name} kill"));
+        var killed = Build("k");
+        var completed = Build("c");
+        rt.Loop.Advance(0.5f);
+
+        killed.Kill();
+        completed.Complete();
+        rt.Loop.Advance(3f);
+
+        Assert.Equal(new[] { "k 0", "c 0", "k kill", "c 1", "c 2", "c complete", "c kill" }, log);
+    }
+
+    [Fact]
+    public void PausedSequenceWaitsForPlay()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var done = false;
+        var s = Tweens.Sequence().AppendInterval(0.5f).OnComplete(() => done = true);
+        s.Pause();
+        rt.Loop.Advance(1f);
+        Assert.False(done);
+        Assert.False(s.IsComplete);
+
+        s.Play();
+        rt.Loop.Advance(0.5f);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void NestedSequencesKeepTheirCallbackOrderAndEase()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var log = new List<string>();
+        var value = 0f;
+        var pulse = Tweens.Sequence()
+            .Append(Tweens.To(() => value, v => value = v, 2f, 0.5f).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add("pulse done"))
+            .SetEase(Ease.InOutQuad);
+        Tweens.Sequence()
+            .AppendCallback(() => log.Add("first"))
+            .Join(pulse)
+            .AppendCallback(() => log.Add("last"));
+
+        rt.Loop.Advance(0.5f);
+        Assert.Equal(2f, value, 4); // the eased pulse is at its middle at half time
+        rt.Loop.Advance(0.75f);
+        Assert.Equal(new[] { "first", "pulse done", "last" }, log);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
+    public void EmptyAndZeroLengthSequencesCompleteOnTheNextUpdate()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var log = new List<string>();
+        Tweens.Sequence().AppendCallback(() => log.Add("a")).AppendCallback(() => log.Add("b")).OnComplete(() => log.Add("done"));
+        Tweens.Sequence().OnComplete(() => log.Add("empty"));
+
+        rt.Loop.Step(0f);
+
+        Assert.Equal(new[] { "a", "b", "done", "empty" }, log);
+    }
+
+    [Fact]
+    public void SequenceCannotChangeOnceStartedAndNestedTweensCannotBeRetimed()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var child = Tweens.To(() => 0f, _ => { }, 1f, 1f);
+        var s = Tweens.Sequence().Append(child);
+        Assert.Throws<InvalidOperationException>(() => child.SetDelay(1f));
+        Assert.Throws<ArgumentException>(() => Tweens.Sequence().Append(child));
+        rt.Loop.Advance(0.125f);
+        Assert.Throws<InvalidOperationException>(() => s.AppendInterval(1f));
+    }
+
+    [Fact]
+    public void SpeedBasedTweensInsideASequenceTakeTheirDurationWhenAdded()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var t = new GameObject("flyer").Transform;
+        var done = false;
+        var s = Tweens.Sequence()
+            .Append(t.DoMove(new Vector3(6f, 0f, 0f), 3f).SetSpeedBased().SetEase(Ease.Linear))
+            .Join(t.DoScale(Vector3.Zero, 1f).SetSpeedBased().SetEase(Ease.Linear))
+            .OnComplete(() => done = true);
+
+        Assert.Equal(2f, s.Duration, 4);
+        rt.Loop.Advance(1f);
+        Assert.Equal(3f, t.Position.X, 4);
+        rt.Loop.Advance(1f);
+        Assert.True(done);
+        Assert.Equal(new Vector3(6f, 0f, 0f), t.Position);
+    }
+
+    [Fact]
+    public void DestroyedTargetInsideASequenceIsSkippedAndTheSequenceGoesOn()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        using var log = new CapturedLog();
+        var doomed = new GameObject("doomed");
+        var survivor = new GameObject("survivor");
+        var done = false;
+        Tweens.Sequence()
+            .Append(doomed.Transform.DoMove(Vector3.One, 1f))
+            .Join(survivor.Transform.DoMove(Vector3.One, 1f))
+            .OnComplete(() => done = true);
+        rt.Loop.Advance(0.25f);
+
+        EngineObject.DestroyImmediate(doomed);
+        rt.Loop.Advance(1f);
+
+        Assert.True(done);
+        Assert.Equal(Vector3.One, survivor.Transform.Position);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void GotoShowsAPositionAndRestartReplays()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var value = 0f;
+        var hits = 0;
+        var s = Tweens.Sequence()
+            .Append(Tweens.To(() => value, v => value = v, 4f, 2f).SetEase(Ease.Linear))
+            .InsertCallback(1f, () => hits++);
+        s.Pause();
+
+        s.Goto(1.5f);
+        Assert.Equal(3f, value, 4);
+        Assert.Equal(0, hits);
+
+        s.Restart();
+        Assert.Equal(0f, value);
+        rt.Loop.Advance(1f);
+        Assert.Equal(2f, value, 4);
+        Assert.Equal(1, hits);
+    }
+}
