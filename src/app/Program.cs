@@ -1,8 +1,10 @@
 using Kubrano.App.Showcase;
+using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Raylib;
+using Kubrano.Engine.Raylib.Audio;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
 
@@ -48,6 +50,9 @@ public static class Program
         using var logSink = Log.AddSink(fileLog);
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
+        // The window owns the sound device; headless runs stay silent.
+        using var audio = AudioSystem.Install(runtime,
+            options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
         ShowcaseScene.Build();
 
         var loop = runtime.Loop;

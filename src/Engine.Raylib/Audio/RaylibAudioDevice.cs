@@ -1,0 +1,84 @@
+using Kubrano.Engine.Audio;
+using Kubrano.Engine.Logging;
+using Raylib_cs;
+
+namespace Kubrano.Engine.Raylib.Audio;
+
+/// <summary>
+/// Sends the engine's mixed sound to the sound card through one Raylib audio stream of float mono samples.
+/// The stream holds two buffers of <see cref="BufferFrames"/> samples; each frame the audio system refills
+/// whichever Raylib has played, so about two buffers of sound are queued ahead.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice
+{
+    public const int DefaultBufferFrames = 2048;
+
+    private readonly AudioStream _stream;
+    private bool _disposed;
+
+    private RaylibAudioDevice(AudioStream stream, int bufferFrames)
+    {
+        _stream = stream;
+        BufferFrames = bufferFrames;
+    }
+
+    /// <summary>
+    /// Opens the sound card and its stream; where there is none (or Raylib cannot open it) returns a silent
+    /// device, which logs the one line that says sound is off.
+    /// </summary>
+    public static IAudioDevice CreateOrSilent(int bufferFrames = DefaultBufferFrames)
+    {
+        try
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+                return new SilentAudioDevice("no sound device is ready");
+            Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
+            var stream = Raylib_cs.Raylib.LoadAudioStream(AudioClip.DefaultFrequency, 32, 1);
+            if (!Raylib_cs.Raylib.IsAudioStreamValid(stream))
+            {
+                Raylib_cs.Raylib.CloseAudioDevice();
+                return new SilentAudioDevice("the sound device refused an audio stream");
+            }
+            Raylib_cs.Raylib.PlayAudioStream(stream);
+            return new RaylibAudioDevice(stream, bufferFrames);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
+        {
+            return new SilentAudioDevice($"the sound library is missing ({e.GetType().Name})");
+        }
+    }
+
+    public int SampleRate => AudioClip.DefaultFrequency;
+
+    public bool IsSilent => false;
+
+    /// <summary>Samples in each of the stream's two buffers.</summary>
+    public int BufferFrames { get; }
+
+    public int SamplesWanted(float unscaledDeltaTime)
+        => !_disposed && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream) ? BufferFrames : 0;
+
+    public void Submit(ReadOnlySpan<float> samples)
+    {
+        if (_disposed || samples.IsEmpty) return;
+        fixed (float* data = samples)
+            Raylib_cs.Raylib.UpdateAudioStream(_stream, data, samples.Length);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Raylib_cs.Raylib.StopAudioStream(_stream);
+            Raylib_cs.Raylib.UnloadAudioStream(_stream);
+            Raylib_cs.Raylib.CloseAudioDevice();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"[Audio] closing the sound device failed: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Text;
+
+namespace Kubrano.Engine.Content;
+
+/// <summary>A file of a bundle: its bytes, readable as UTF-8 text.</summary>
+public sealed class TextAsset
+{
+    private string? _text;
+
+    public TextAsset(string name, byte[] bytes)
+    {
+        Name = name;
+        Bytes = bytes;
+    }
+
+    public TextAsset(string name, string text) : this(name, Encoding.UTF8.GetBytes(text)) => _text = text;
+
+    public string Name { get; }
+
+    public byte[] Bytes { get; }
+
+    public string Text => _text ??= Decode(Bytes);
+
+    private static string Decode(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(span);
+    }
+
+    public override string ToString() => Name;
+}

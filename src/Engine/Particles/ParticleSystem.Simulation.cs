@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Kubrano.Engine.Particles;
+
+public sealed partial class ParticleSystem
+{
+    private const float Gravity = 9.81f;
+
+    private Matrix4x4 _emitMatrix;
+    private Quaternion _emitRotation;
+
+    /// <summary>One simulation step: age and move the live particles, then emit for the elapsed time.</summary>
+    private void Advance(float dt)
+    {
+        if (dt <= 0f) return;
+        var gravity = GravityInSimulationSpace();
+        UpdateParticles(dt, gravity);
+        if (_state == PlayState.Playing && _emitting) EmitFor(dt, gravity);
+        if (_state == PlayState.Playing && !_emitting && _count == 0) _state = PlayState.Stopped;
+    }
+
+    private Vector3 GravityInSimulationSpace()
+    {
+        if (Main.GravityModifier == 0f) return Vector3.Zero;
+        var world = new Vector3(0f, -Gravity * Main.GravityModifier, 0f);
+        return Main.SimulationSpace == SimulationSpace.World ? world : Transform.InverseTransformVector(world);
+    }
+
+    private void UpdateParticles(float dt, Vector3 gravity)
+    {
+        var dv = gravity * dt;
+        var particles = _particles;
+        var write = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref particles[i];
+            p.RemainingLifetime -= dt;
+            if (p.RemainingLifetime <= 0f) continue;
+            p.Velocity += dv;
+            p.Position += p.Velocity * dt;
+            if (write != i) particles[write] = p;
+            write++;
+        }
+        _count = write;
+    }
+
+    /// <summary>
+    /// Emits for <paramref name="dt"/> seconds of cycle time, cycle by cycle. Each particle is born at its own
+    /// moment inside the step and aged by what is left of the step, so the result does not hang on frame length.
+    /// </summary>
+    private void EmitFor(float dt, Vector3 gravity)
+    {
+        double left = dt;
+        if (_delayLeft > 0)
+        {
+            var d = Math.Min(left, _delayLeft);
+            _delayLeft -= d;
+            left -= d;
+            if (left <= 0) return;
+        }
+        if (Main.SimulationSpace == SimulationSpace.World)
+        {
+            _emitMatrix = Transform.LocalToWorldMatrix;
+            _emitRotation = Transform.Rotation;
+        }
+        while (left > 0 && _emitting)
+        {
+            var duration = (double)Main.Duration;
+            var t0 = _time;
+            var end = Math.Min(t0 + left, duration);
+            var after = left - (end - t0);
+            if (Emission.Enabled) EmitSegment(t0, end, after, gravity);
+            _time = end;
+            left = after;
+            if (end < duration) break;
+            if (Main.Loop) _time = 0;
+            else _emitting = false;
+        }
+    }
+
+    private void EmitSegment(double t0, double end, double after, Vector3 gravity)
+    {
+        var rate = Emission.RateOverTime;
+        if (rate > 0f)
+        {
+            var before = _rateAccumulator;
+            _rateAccumulator += rate * (end - t0);
+            var n = (int)Math.Floor(_rateAccumulator);
+            _rateAccumulator -= n;
+            for (var i = 0; i < n; i++)
+            {
+                var born = t0 + (i + 1 - before) / rate;
+                EmitOne((float)(end - born + after), gravity);
+            }
+        }
+        var bursts = Emission.Bursts;
+        for (var b = 0; b < bursts.Count; b++)
+        {
+            var burst = bursts[b];
+            if (burst.Time < t0 || burst.Time >= end) continue;
+            var age = (float)(end - burst.Time + after);
+            for (var i = 0; i < burst.Count; i++) EmitOne(age, gravity);
+        }
+    }
+
+    private void EmitOne(float age, Vector3 gravity)
+    {
+        var main = Main;
+        ref var r = ref _random;
+        var lifetime = main.StartLifetime.Evaluate(r.NextFloat());
+        var speed = main.StartSpeed.Evaluate(r.NextFloat());
+        var size = main.StartSize.Evaluate(r.NextFloat());
+        var rotation = main.StartRotation.Evaluate(r.NextFloat());
+        var color = main.StartColor.Evaluate(r.NextFloat());
+        SampleShape(ref r, out var position, out var direction);
+        if (_count >= main.MaxParticles || lifetime <= 0f || age >= lifetime) return;
+
+        if (main.SimulationSpace == SimulationSpace.World)
+        {
+            position = Vector3.Transform(position, _emitMatrix);
+            direction = Vector3.Transform(direction, _emitRotation);
+        }
+        EnsureCapacity(_count + 1);
+        ref var p = ref _particles[_count++];
+        p.StartLifetime = lifetime;
+        p.RemainingLifetime = lifetime - age;
+        p.StartSize = size;
+        p.Rotation = rotation;
+        p.StartColor = color;
+        var v0 = direction * speed;
+        p.Velocity = v0 + gravity * age;
+        p.Position = position + (v0 + gravity * (0.5f * age)) * age;
+    }
+
+    private void SampleShape(ref ParticleRandom r, out Vector3 position, out Vector3 direction)
+    {
+        var a = r.NextFloat();
+        var b = r.NextFloat();
+        var c = r.NextFloat();
+        var shape = Shape;
+        var type = shape.Enabled ? shape.ShapeType : ParticleShapeType.Point;
+        switch (type)
+        {
+            case ParticleShapeType.Circle:
+            {
+                var angle = a * MathF.Tau;
+                var (sin, cos) = MathF.SinCos(angle);
+                var radius = shape.EmitFromEdge ? shape.Radius : shape.Radius * MathF.Sqrt(b);
+                position = new Vector3(cos * radius * shape.Scale.X, sin * radius * shape.Scale.Y, 0f);
+                direction = new Vector3(cos, sin, 0f);
+                return;
+            }
+            case ParticleShapeType.Box:
+            {
+                var s = shape.Scale;
+                position = shape.EmitFromEdge
+                    ? PointOnOutline(a, s.X, s.Y, (c - 0.5f) * s.Z)
+                    : new Vector3((a - 0.5f) * s.X, (b - 0.5f) * s.Y, (c - 0.5f) * s.Z);
+                direction = Vector3.UnitY;
+                return;
+            }
+            default:
+            {
+                var (sin, cos) = MathF.SinCos(a * MathF.Tau);
+                position = Vector3.Zero;
+                direction = new Vector3(cos, sin, 0f);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A point at fraction <paramref name="t"/> along the outline of a centred rectangle, anticlockwise from its bottom-left corner.</summary>
+    private static Vector3 PointOnOutline(float t, float width, float height, float z)
+    {
+        var w = MathF.Abs(width);
+        var h = MathF.Abs(height);
+        var perimeter = 2f * (w + h);
+        if (perimeter <= 0f) return new Vector3(0f, 0f, z);
+        var d = t * perimeter;
+        float x, y;
+        if (d < w) { x = d; y = 0f; }
+        else if ((d -= w) < h) { x = w; y = d; }
+        else if ((d -= h) < w) { x = w - d; y = h; }
+        else { d -= w; x = 0f; y = h - d; }
+        return new Vector3(x - w / 2f, y - h / 2f, z);
+    }
+}

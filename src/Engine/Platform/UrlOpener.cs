@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Engine.Platform;
+
+/// <summary>Opens web addresses in the system's browser; only http and https are opened.</summary>
+public static class UrlOpener
+{
+    /// <summary>Starts the process; tests replace it to see what would run.</summary>
+    internal static Func<ProcessStartInfo, bool> Launcher { get; set; } = Launch;
+
+    /// <summary>Opens an absolute http or https address; anything else is refused with a log line. False when nothing was opened.</summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            // The refused text is not echoed: it is outside input and may be anything.
+            var scheme = uri?.Scheme ?? "malformed";
+            Log.Warning($"[Platform] Refused to open a {scheme} address: only http and https addresses are opened");
+            return false;
+        }
+        var start = CreateStartInfo(uri.AbsoluteUri, CurrentPlatform());
+        try
+        {
+            return Launcher(start);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"[Platform] Could not open an address of {uri.Host}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The command that opens the address: the address is one argument of its own (or the shell-executed target
+    /// on Windows), never part of a command line that a shell would read.
+    /// </summary>
+    internal static ProcessStartInfo CreateStartInfo(string url, OSPlatform platform)
+    {
+        if (platform == OSPlatform.Windows) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var start = new ProcessStartInfo(platform == OSPlatform.OSX ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
+    }
+
+    private static OSPlatform CurrentPlatform()
+        => OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+
+    private static bool Launch(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start);
+        return process != null || start.UseShellExecute;
+    }
+}

@@ -1,0 +1,13 @@
+using Kubrano.Ecs;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>An ability bound to one owner entity; it listens to the world and executes from the board's queue.</summary>
+public interface IAbility : IEcsWorldEventListener
+{
+    AbilityTemplate AbilityTemplate { get; }
+
+    int OwnerId { get; }
+
+    void Execute(EcsSystems systems);
+}

@@ -1,0 +1,16 @@
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs;
+
+public class BoosterModel
+{
+    public TargetType TargetType;
+    public int Charges;
+    public int TurnsToLoseCharge;
+    public int Cooldown;
+
+    public BoosterModel(TargetType targetType)
+    {
+        TargetType = targetType;
+    }
+}

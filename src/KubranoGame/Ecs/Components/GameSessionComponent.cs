@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Ecs.Components;
+
+/// <summary>A session record.</summary>
+public struct GameSessionComponent
+{
+    public int UserActionIndex;
+    public long AbilityTriggerIndex;
+}

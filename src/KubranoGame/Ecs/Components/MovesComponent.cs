@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Ecs.Components;
+
+/// <summary>Moves made and moves allowed.</summary>
+public struct MovesComponent
+{
+    public int MovesCounter;
+    public int MaximumMovesCount;
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Ecs.Components;
+
+/// <summary>Position of a block inside its shape, after mirroring and rotation.</summary>
+public struct PositionOnShapeComponent
+{
+    public BoardPosition Position;
+}

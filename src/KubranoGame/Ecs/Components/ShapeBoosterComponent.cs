@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Ecs.Components;
+
+/// <summary>Marks the one-block shape made for the single-block booster.</summary>
+public struct ShapeBoosterComponent
+{
+
+}

@@ -1,0 +1,17 @@
+using PelloMard.KubranoGame.RandomGeneration;
+
+namespace PelloMard.KubranoGame.Ecs.Components;
+
+/// <summary>A tray shape: its block entities, its size and its model.</summary>
+public struct ShapeComponent : IEntityComponent
+{
+    public int[] OwnedEntities;
+    public BoardPosition Size;
+    public ShapeModel ShapeTemplate;
+
+    public int Entity { get; set; }
+
+    public int TickCreated { get; set; }
+
+    public int TickUpdated { get; set; }
+}

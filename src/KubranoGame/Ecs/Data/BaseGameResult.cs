@@ -1,0 +1,25 @@
+using PelloMard.KubranoGame.Ecs.Enums;
+
+namespace PelloMard.KubranoGame.Ecs.Data;
+
+public class BaseGameResult : IGameResult
+{
+    public BaseGameResult(GameState gameState, StopGameReason stopGameReason, GameMode gameMode, GameSettings gameSettings, int levelProgressionIndex)
+    {
+        GameState = gameState;
+        StopGameReason = stopGameReason;
+        GameMode = gameMode;
+        GameSettings = gameSettings;
+        LevelProgressionIndex = levelProgressionIndex;
+    }
+
+    public virtual GameState GameState { get; }
+
+    public virtual StopGameReason StopGameReason { get; }
+
+    public virtual GameMode GameMode { get; }
+
+    public virtual GameSettings GameSettings { get; }
+
+    public virtual int LevelProgressionIndex { get; }
+}

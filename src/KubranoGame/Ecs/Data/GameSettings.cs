@@ -1,0 +1,63 @@
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Data;
+
+/// <summary>The run-time configuration of one game; every random choice of the board rules draws from <see cref="Random"/>.</summary>
+public class GameSettings
+{
+    public GameSettings(int seed)
+    {
+        RandomSeed = seed;
+        Random = new Random(seed);
+    }
+
+    /// <summary>The seed of the most recently constructed settings.</summary>
+    public static int RandomSeed { get; private set; }
+
+    public StagesGameModule StagesGameModule { get; set; } = new();
+
+    public BoostersGameModule BoostersModule { get; set; } = new();
+
+    public MagicPotsGameModule MagicPotsGameModule { get; set; } = new();
+
+    /// <summary>Absent when the game has no move limit.</summary>
+    public MovesGameModule? MovesModule { get; set; }
+
+    public GoalsGameModule GoalsModule { get; set; } = new();
+
+    public EventsGameModule EventsModule { get; set; } = EventsGameModule.DisabledGoldenBlockModule;
+
+    public AbilitiesGameModule? AbilitiesGameModule { get; set; }
+
+    public IMessageBroker MessageBroker { get; set; } = new GenericMessageBroker<IEcsEvent>();
+
+    public Random Random { get; }
+
+    public int ShapesBankCount { get; set; } = 3;
+
+    public int ExpectedAttemptsCount { get; set; }
+
+    public int AttemptsCount { get; set; }
+
+    public Dictionary<string, ShapeModel> ShapeTemplatesByName { get; set; } = new();
+
+    public string[] ShapeSequence { get; set; } = [];
+
+    public Dictionary<string, int[]> ShapeGenerationWeights { get; set; } = new();
+
+    public int LevelProgressionIndex { get; set; }
+
+    public GamePlayedFrom GamePlayedFrom { get; set; } = GamePlayedFrom.Default;
+
+    public Dictionary<string, ImpactArea> ImpactAreasMap { get; set; } = new();
+
+    public string? TutorialId { get; set; }
+
+    /// <summary>No part of the game fills it.</summary>
+    public LevelModifications? LevelModifications { get; set; }
+}

@@ -1,0 +1,12 @@
+namespace PelloMard.KubranoGame.Ecs.Data;
+
+public interface ICoreLevelGameResult
+{
+    int PlayOnsUsed { get; }
+
+    LevelUserExperienceData LevelUserExperienceData { get; }
+
+    Dictionary<string, int> GoalsState { get; }
+
+    Dictionary<string, int> SpecialItemsCollected { get; }
+}

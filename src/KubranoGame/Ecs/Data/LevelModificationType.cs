@@ -1,0 +1,9 @@
+namespace PelloMard.KubranoGame.Ecs.Data;
+
+public enum LevelModificationType
+{
+    Board = 0,
+    ShapeBank = 1,
+    Boosters = 2,
+    ChargeSystem = 3,
+}

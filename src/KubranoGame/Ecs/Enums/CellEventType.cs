@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Ecs.Enums;
+
+public enum CellEventType
+{
+    Unknown = 0,
+    BombExplosion = 1,
+}

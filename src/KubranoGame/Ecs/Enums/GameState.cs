@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Ecs.Enums;
+
+public enum GameState
+{
+    Playing = 0,
+    Stopped = 1,
+}

@@ -1,0 +1,10 @@
+namespace PelloMard.KubranoGame.Ecs.Enums;
+
+[Flags]
+public enum MagnetBoosterDirection
+{
+    Left = 1,
+    Up = 2,
+    Right = 4,
+    Down = 8,
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Ecs.Enums;
+
+public enum OwnerType
+{
+    Shape = 0,
+    Board = 1,
+}

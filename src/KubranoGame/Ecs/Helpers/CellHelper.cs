@@ -1,0 +1,41 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+
+namespace PelloMard.KubranoGame.Ecs.Helpers;
+
+public static class CellHelper
+{
+    /// <summary>The cell an on-board object sits on, or -1.</summary>
+    public static int FindCellEntityByObjectCellEntity(EcsSystems systems, int entity)
+        => ComponentsHelper.GetCellEntity(systems.GetWorld(), entity);
+
+    public static int FindCellEntityByObjectCellEntity(ReadOnlyEcsWorld world, int entity)
+    {
+        if (world.Has<BlockComponent>(entity))
+        {
+            return world.Get<BlockComponent>(entity).OwnerEntity;
+        }
+
+        return world.Has<CellModificationComponent>(entity) ? world.Get<CellModificationComponent>(entity).OwnerEntity : -1;
+    }
+
+    /// <summary>A copy of the first overlay of the cell, in set order, whose template has exactly that name.</summary>
+    public static bool TryGetCellModificationByName(EcsWorld world, CellComponent cell, string templateName, out CellModificationComponent component)
+    {
+        if (cell.CellModificationEntities != null)
+        {
+            EcsPool<CellModificationComponent> pool = world.GetPool<CellModificationComponent>();
+            foreach (int entity in cell.CellModificationEntities)
+            {
+                if (pool.Has(entity) && pool.Get(entity).BaseCellObjectTemplate?.TemplateName == templateName)
+                {
+                    component = pool.Get(entity);
+                    return true;
+                }
+            }
+        }
+
+        component = default;
+        return false;
+    }
+}

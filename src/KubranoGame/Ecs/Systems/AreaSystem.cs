@@ -1,0 +1,169 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.Ecs.Systems;
+
+/// <summary>Full areas get a clear marker and each of their cells one hit; counts combos and streaks.</summary>
+public class AreaSystem : IEcsRunSystem, IEcsInitSystem
+{
+    public const string AreaClearTemplateName = "AreaClearTemplate";
+    public const string ComboTemplateName = "ComboTemplate";
+    public const string StreakTemplateName = "StreakTemplate";
+
+    private readonly HashSet<BoardPosition> positionsWithBlockOnBoard = new();
+    private readonly List<BoardPosition> positionsInArea = new();
+    private bool isComboAndStreaksUnlocked;
+
+    public void Init(EcsSystems systems)
+    {
+        SharedEcsData shared = systems.GetShared()!;
+        GameSettings settings = shared.GameSettings;
+        isComboAndStreaksUnlocked = settings.LevelProgressionIndex >= shared.GlobalSettings.CombosAndStreaksUnlockLevel
+            || settings.GamePlayedFrom.IsPlayedFromLevelEditor();
+    }
+
+    public void Run(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        int tick = systems.GetTick();
+        int boardEntity = world.GetBoardComponent().Entity;
+        world.GetBoardComponent().Combos = 0;
+
+        positionsWithBlockOnBoard.Clear();
+        EcsPool<PositionOnBoardComponent> positions = world.GetPool<PositionOnBoardComponent>();
+        EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
+        foreach (int entity in world.Filter<PositionOnBoardComponent>().Inc<BlockComponent>().Exc<ClearComponent>().End())
+        {
+            BoardPosition position = positions.Get(entity).Position;
+            if (position.IsNotNegative() && blocks.Get(entity).OwnerType == OwnerType.Board)
+            {
+                positionsWithBlockOnBoard.Add(position);
+            }
+        }
+
+        EcsPool<AreaComponent> areas = world.GetPool<AreaComponent>();
+        EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
+        EcsPool<ClearComponent> clears = world.GetPool<ClearComponent>();
+        bool anyFull = false;
+        foreach (int areaEntity in world.Filter<AreaComponent>().End())
+        {
+            positionsInArea.Clear();
+            foreach (int cell in areas.Get(areaEntity).OwnedCells)
+            {
+                positionsInArea.Add(cells.Get(cell).BoardPosition);
+            }
+
+            if (!positionsInArea.TrueForAll(positionsWithBlockOnBoard.Contains))
+            {
+                continue;
+            }
+
+            if (!clears.Has(areaEntity))
+            {
+                if (isComboAndStreaksUnlocked)
+                {
+                    world.GetBoardComponent().Combos++;
+                }
+
+                clears.GetOrAdd(areaEntity, systems);
+            }
+
+            int eventId = EcsEventId.NewEventId();
+            systems.GetMessageFeed().Publish(new AreaClearGraphEvent(
+                eventId,
+                ComputeTriggeredEventId(systems, areaEntity),
+                areaEntity,
+                boardEntity,
+                AreaClearTemplateName,
+                areas.Get(areaEntity).OwnedPositions,
+                AffectedBy.Board,
+                tick));
+
+            foreach (BoardPosition position in positionsInArea)
+            {
+                ComponentsHelper.TryHitCell(systems, position, 0, AffectedBy.Area, eventId);
+            }
+
+            anyFull = true;
+        }
+
+        ref BoardComponent board = ref world.GetBoardComponent();
+        if (board.Combos >= 2)
+        {
+            systems.GetMessageFeed().Publish(new ComboGraphEvent(
+                EcsEventId.NewEventId(), EcsEventId.Root, boardEntity, boardEntity, ComboTemplateName, board.Combos, AffectedBy.Board, tick));
+        }
+
+        int moves = systems.GetMovesComponent().MovesCounter;
+        board = ref world.GetBoardComponent();
+        if (anyFull)
+        {
+            if (isComboAndStreaksUnlocked && board.HasPendingShape)
+            {
+                board.Streaks++;
+                board.StreakUpdatedOnMove = moves;
+            }
+
+            systems.GetMessageFeed().Publish(new StreakGraphEvent(
+                EcsEventId.NewEventId(), EcsEventId.Root, boardEntity, boardEntity, StreakTemplateName, board.Streaks, AffectedBy.Board, tick));
+        }
+        else if (board.StreakUpdatedOnMove != moves)
+        {
+            board.Streaks = 0;
+        }
+
+        EvaluateAreaClearChain(systems);
+        world.GetBoardComponent().HasPendingShape = false;
+    }
+
+    /// <summary>The latest spawn event among the area's ability-spawned blocks, else the root.</summary>
+    public static int ComputeTriggeredEventId(EcsSystems systems, int areaEntity)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
+        EcsPool<SpawnComponent> spawns = world.GetPool<SpawnComponent>();
+        int result = EcsEventId.Root;
+        foreach (int cellEntity in world.GetComponent<AreaComponent>(areaEntity).OwnedCells)
+        {
+            CellComponent cell = cells.Get(cellEntity);
+            if (cell.IsContainsBlock && spawns.Has(cell.BlockEntity))
+            {
+                SpawnComponent spawn = spawns.Get(cell.BlockEntity);
+                if (spawn.SpawnedBy == SpawnedBy.BlockAbility)
+                {
+                    result = Math.Max(result, spawn.SpawnEventId);
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Ends a chain of forced passes: spawned objects stop counting as new spawns.</summary>
+    public static void EvaluateAreaClearChain(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<CheckAreaClearChainComponent> chains = world.GetPool<CheckAreaClearChainComponent>();
+        int count = 0;
+        foreach (int entity in world.Filter<CheckAreaClearChainComponent>().End())
+        {
+            chains.Del(entity);
+            count++;
+        }
+
+        if (count < 1)
+        {
+            return;
+        }
+
+        EcsPool<SpawnComponent> spawns = world.GetPool<SpawnComponent>();
+        foreach (int entity in world.Filter<SpawnComponent>().Inc<PositionOnBoardComponent>().End())
+        {
+            spawns.Del(entity);
+        }
+    }
+}

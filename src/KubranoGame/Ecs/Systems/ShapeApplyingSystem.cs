@@ -1,0 +1,55 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.Ecs.Systems;
+
+/// <summary>Tells which tray shapes still fit and ends the game with no more space when none does.</summary>
+public class ShapeApplyingSystem : IEcsRunSystem
+{
+    public void Run(EcsSystems systems) => CheckShapesForApply(systems);
+
+    public static void CheckShapesForApply(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        SharedEcsData shared = systems.GetShared()!;
+        bool noneFits = true;
+        IReadOnlyDictionary<BoardPosition, int> cells = systems.GetBoardComponent().CellEntitiesByPosition;
+        foreach (int shape in world.Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End())
+        {
+            bool fits = false;
+            foreach (BoardPosition position in cells.Keys)
+            {
+                if (ShapesRequirements.IsShapeCanBeInserted(systems, shape, position))
+                {
+                    fits = true;
+                    break;
+                }
+            }
+
+            noneFits &= !fits;
+            systems.GetMessageFeed().Publish(new ShapeApplicableStatusEvent(shape, fits, shared.Tick));
+        }
+
+        if (shared.GameMode == GameMode.Editor || shared.GameState == GameState.Stopped)
+        {
+            return;
+        }
+
+        // Only a finished resolution decides: a forced pass may still clear cells.
+        bool resolutionFinished = shared.LastBoardActionsFinishedTick == shared.LastCleanupTick;
+        if (resolutionFinished && IsAllShapesGenerated(systems) && noneFits)
+        {
+            shared.AppMessageBroker.Publish(new StopGameEvent(StopGameReason.NoMoreSpace));
+        }
+    }
+
+    public static bool IsShapeCanNotBeInserted(EcsSystems systems, int shapeEntity, BoardPosition position)
+        => !ShapesRequirements.IsShapeCanBeInserted(systems, shapeEntity, position);
+
+    public static bool IsAllShapesGenerated(EcsSystems systems)
+        => systems.GetWorld().Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End().GetEntitiesCount()
+            == systems.GetShared()!.GameSettings.ShapesBankCount;
+}

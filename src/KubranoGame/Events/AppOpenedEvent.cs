@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The start-up sequence has finished.</summary>
+public readonly struct AppOpenedEvent
+{
+}

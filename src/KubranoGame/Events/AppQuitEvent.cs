@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The app is quitting.</summary>
+public readonly struct AppQuitEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The board changed by a drop or an editor command.</summary>
+public readonly struct BoardModifiedEvent
+{
+}

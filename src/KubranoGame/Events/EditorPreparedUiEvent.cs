@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The editor game is ready for its screen.</summary>
+public readonly struct EditorPreparedUiEvent
+{
+}

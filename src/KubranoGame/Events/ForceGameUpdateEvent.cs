@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The board rules ask for another systems run.</summary>
+public readonly struct ForceGameUpdateEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The game is ready for play.</summary>
+public readonly struct GamePreparedUiEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>A game's world was disposed.</summary>
+public readonly struct GameWorldDestroyedEvent
+{
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>A board event; <see cref="Tick"/> is the resolution clock at publication.</summary>
+public interface IEcsEvent
+{
+    int Tick { get; }
+}

@@ -1,0 +1,13 @@
+using PelloMard.KubranoGame.Ecs;
+
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>A board event that abilities may react to.</summary>
+public interface IEcsTriggerEvent : IEcsEvent, ITriggeredByEventId
+{
+    int Entity { get; }
+
+    int TriggeredByEntity { get; }
+
+    BoardPosition BoardPosition { get; }
+}

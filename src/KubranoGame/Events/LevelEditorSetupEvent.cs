@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>An editor game was set up.</summary>
+public readonly struct LevelEditorSetupEvent
+{
+}

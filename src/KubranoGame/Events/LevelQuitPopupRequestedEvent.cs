@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The player pressed quit.</summary>
+public readonly struct LevelQuitPopupRequestedEvent
+{
+}

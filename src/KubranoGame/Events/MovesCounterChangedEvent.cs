@@ -1,0 +1,12 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The moves counter after a move was spent.</summary>
+public class MovesCounterChangedEvent
+{
+    public MovesCounterChangedEvent(int count)
+    {
+        Count = count;
+    }
+
+    public int Count { get; }
+}

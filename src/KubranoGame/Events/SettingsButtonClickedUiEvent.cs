@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>The in-game settings button was pressed.</summary>
+public readonly struct SettingsButtonClickedUiEvent
+{
+}

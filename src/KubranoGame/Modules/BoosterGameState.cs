@@ -1,0 +1,13 @@
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Modules;
+
+public class BoosterGameState
+{
+    public BoosterTemplate Template { get; set; } = new();
+
+    public bool IsUnlocked { get; set; }
+
+    /// <summary>The charges the player owns.</summary>
+    public int Count { get; set; }
+}

@@ -1,0 +1,14 @@
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Modules;
+
+public class BoostersGameModule
+{
+    public List<BoosterGameState> BoosterStates { get; set; } = new();
+
+    public List<PreGameBoosterTemplate> PlayOnBoosters { get; set; } = new();
+
+    public List<PreGameBoosterTemplate> SelectedPreLevelBoosters { get; set; } = new();
+
+    public PaperPlaneGameplayData PaperPlaneGameplayData { get; set; }
+}

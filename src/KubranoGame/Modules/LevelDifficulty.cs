@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Modules;
+
+public enum LevelDifficulty
+{
+    normal = 0,
+    hard = 1,
+    super_hard = 2,
+}

@@ -1,0 +1,14 @@
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Modules;
+
+public class MagicPotsGameModule
+{
+    public List<GameEffectTemplate> MagicPotTemplates { get; set; } = new();
+
+    public bool IsEnabled { get; set; }
+
+    public int ExtraMoves { get; set; }
+
+    public bool IsRewardMultiplierActive { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Modules;
+
+public class MovesGameModule
+{
+    public int MaximumMovesCount { get; set; }
+}

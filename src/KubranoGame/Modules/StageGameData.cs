@@ -1,0 +1,17 @@
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Modules;
+
+/// <summary>One stage of a running game.</summary>
+public struct StageGameData
+{
+    public int StageIndex;
+    public string BoardVariationName;
+    public IEnumerable<(BoardPosition Position, BaseCellObjectTemplate Template)> Layout;
+    public Dictionary<string, int> Goals;
+    public HashSet<BaseCellObjectTemplate> AvailableBlocksSet;
+    public List<string> AvailableLevelBlockSetKeys;
+    public Dictionary<string, int> ColorProbabilities;
+    public Dictionary<string, float> Colors;
+}

@@ -1,0 +1,16 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.Settings;
+
+/// <summary>The record of "soft_tutorial_area_redirect".</summary>
+public class AreaRedirectData
+{
+    [JsonProperty("enabled")]
+    public bool Enabled { get; set; }
+
+    [JsonProperty("level_unlock")]
+    public int LevelUnlock { get; set; }
+
+    [JsonProperty("last_area")]
+    public int LastArea { get; set; }
+}

@@ -1,0 +1,42 @@
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Settings;
+
+/// <summary>The remote values the game session and the board rules read.</summary>
+public interface ICoreGameRemoteConfig
+{
+    Action? OnDataUpdated { get; set; }
+
+    int CombosAndStreaksUnlockLevel { get; }
+
+    int MinimumBoosterSelectionAbsolute { get; }
+
+    Dictionary<string, int[][]>? BoardVariations { get; }
+
+    List<PlayOnStepData>? PlayOnSteps { get; }
+
+    List<Reward>? StartingInventory { get; }
+
+    int LivesMaxCapacity { get; }
+
+    int LivesRechargeTime { get; }
+
+    List<PowerUpUnlockData>? PowerUpUnlockLevels { get; }
+
+    Dictionary<LevelDifficulty, LevelDifficultySetting>? LevelDifficultySettings { get; }
+
+    Dictionary<string, ImpactArea> ImpactAreasMap { get; }
+
+    bool PreLevelBoostersForceExecution { get; }
+
+    MagicPotsSerializedData? MagicPotsSerializedData { get; }
+
+    PaperPlaneServerData? PaperPlaneServerData { get; }
+
+    PaperPlaneServerExtraData? PaperPlaneServerExtraData { get; }
+
+    AdsServerData? AdsServerData { get; }
+
+    FlexibleDifficultyServerData? FlexibleDifficultyServerData { get; }
+}

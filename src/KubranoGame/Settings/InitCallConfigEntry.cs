@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Settings;
+
+public class InitCallConfigEntry
+{
+    public string? Url { get; set; }
+}

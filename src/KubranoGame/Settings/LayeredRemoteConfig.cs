@@ -1,0 +1,121 @@
+using Kubrano.Engine.Logging;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace PelloMard.KubranoGame.Settings;
+
+/// <summary>
+/// Looks keys up in the local overrides, then the last init-call values, then the built-in defaults.
+/// Stands in for the platform's remote configuration until that exists.
+/// </summary>
+public class LayeredRemoteConfig : IRemoteConfig
+{
+    private readonly JObject defaults;
+    private JObject serverValues = new();
+    private readonly JObject overrides = new();
+
+    public LayeredRemoteConfig(JObject defaults)
+    {
+        ArgumentNullException.ThrowIfNull(defaults);
+        this.defaults = defaults;
+    }
+
+    public static LayeredRemoteConfig FromDefaultsText(string json) => new(JObject.Parse(json));
+
+    public void SetServerValues(JObject values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        serverValues = values;
+    }
+
+    public void SetOverride(string key, JToken value) => overrides[key] = value;
+
+    public int GetInt(string key)
+    {
+        JToken? token = Find(key);
+        if (token is null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            return token.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String or JTokenType.Boolean
+                ? token.Value<int>()
+                : 0;
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException)
+        {
+            return 0;
+        }
+    }
+
+    public bool GetBool(string key)
+    {
+        JToken? token = Find(key);
+        if (token is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            return token.Type is JTokenType.Boolean or JTokenType.Integer or JTokenType.String && token.Value<bool>();
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException)
+        {
+            return false;
+        }
+    }
+
+    public string? GetString(string key)
+    {
+        JToken? token = Find(key);
+        return token is null || token.Type == JTokenType.Null ? null : token.Type == JTokenType.String ? token.Value<string>() : token.ToString(Formatting.None);
+    }
+
+    public T? GetObject<T>(string key) where T : class
+    {
+        JToken? token = Find(key);
+        if (token is null || token.Type == JTokenType.Null)
+        {
+            return null;
+        }
+
+        try
+        {
+            // A string value holds the object as JSON text.
+            return token.Type == JTokenType.String
+                ? JsonConvert.DeserializeObject<T>(token.Value<string>()!)
+                : token.ToObject<T>();
+        }
+        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidCastException or FormatException)
+        {
+            Log.Error("[PMRSDK][RemoteConfig] Failed to deserialize json object for key \"" + key + "\"");
+            Log.Exception(exception);
+            return null;
+        }
+    }
+
+    private JToken? Find(string key)
+        => FindIn(overrides, key) ?? FindIn(serverValues, key) ?? FindIn(defaults, key);
+
+    private static JToken? FindIn(JObject layer, string key)
+    {
+        if (layer.TryGetValue(key, out JToken? direct))
+        {
+            return direct;
+        }
+
+        JToken? current = layer;
+        foreach (string part in key.Split('/'))
+        {
+            if (current is not JObject obj || !obj.TryGetValue(part, out current))
+            {
+                return null;
+            }
+        }
+
+        return current;
+    }
+}

@@ -1,0 +1,21 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.Templates;
+
+/// <summary>An optional trait attached to a cell-object template.</summary>
+public abstract class BaseCellObjectComponentTemplate : BaseTemplate
+{
+    [JsonProperty("templateName")]
+    private string templateName = string.Empty;
+
+    protected BaseCellObjectComponentTemplate()
+    {
+    }
+
+    protected BaseCellObjectComponentTemplate(string templateName)
+    {
+        this.templateName = templateName;
+    }
+
+    public override string TemplateName => templateName;
+}

@@ -1,0 +1,89 @@
+using Newtonsoft.Json;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Views;
+
+namespace PelloMard.KubranoGame.Templates;
+
+/// <summary>Base of everything that can stand on a board cell.</summary>
+public abstract class BaseCellObjectTemplate : BaseTemplate
+{
+    [JsonProperty("isIndestructible")]
+    private bool isIndestructible;
+
+    [JsonProperty("hitPoints")]
+    private int hitPoints = 1;
+
+    [JsonProperty("createTime")]
+    private float createTime = 1f;
+
+    [JsonProperty("isAffectedByArea")]
+    private bool isAffectedByArea = true;
+
+    [JsonProperty("abilities")]
+    private string[] abilityNames = [];
+
+    [JsonIgnore]
+    private AbilityTemplate[] abilities = [];
+
+    [JsonProperty("components")]
+    private string[] componentNames = [];
+
+    [JsonIgnore]
+    private BaseCellObjectComponentTemplate[] components = [];
+
+    [JsonProperty("isVisibleInLevelEditor")]
+    private bool isVisibleInLevelEditor = true;
+
+    [JsonIgnore]
+    private readonly Dictionary<Type, BaseCellObjectComponentTemplate> componentsTable = new();
+
+    public bool IsIndestructible => isIndestructible;
+
+    public int HitPoints => hitPoints;
+
+    public float CreateTime => createTime;
+
+    public bool IsAffectedByArea => isAffectedByArea;
+
+    public IReadOnlyList<AbilityTemplate> Abilities => abilities;
+
+    public bool IsVisibleInLevelEditor => isVisibleInLevelEditor;
+
+    public abstract BaseCellObjectView? View { get; }
+
+    public abstract string Family { get; }
+
+    /// <summary>Indexes the components by class; the first component of a class wins.</summary>
+    public void Init()
+    {
+        componentsTable.Clear();
+        foreach (BaseCellObjectComponentTemplate component in components)
+        {
+            if (component is null)
+            {
+                throw new InvalidOperationException($"{TemplateName} has an empty component entry.");
+            }
+
+            componentsTable.TryAdd(component.GetType(), component);
+        }
+    }
+
+    public bool HasComponent<T>() where T : BaseCellObjectComponentTemplate => componentsTable.ContainsKey(typeof(T));
+
+    internal void SetCommon(bool isIndestructible, int hitPoints, bool isAffectedByArea)
+    {
+        this.isIndestructible = isIndestructible;
+        this.hitPoints = hitPoints;
+        this.isAffectedByArea = isAffectedByArea;
+    }
+
+    internal void SetAbilities(AbilityTemplate[] abilityTemplates) => abilities = abilityTemplates;
+
+    internal void SetComponents(BaseCellObjectComponentTemplate[] componentTemplates) => components = componentTemplates;
+
+    internal override void LinkReferences(ITemplateResolver resolver)
+    {
+        abilities = abilityNames.Select(name => resolver.Resolve<AbilityTemplate>(name, TemplateName)).ToArray();
+        components = componentNames.Select(name => resolver.Resolve<BaseCellObjectComponentTemplate>(name, TemplateName)).ToArray();
+    }
+}

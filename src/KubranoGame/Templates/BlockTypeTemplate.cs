@@ -1,0 +1,20 @@
+using Newtonsoft.Json;
+using PelloMard.KubranoGame.Views;
+
+// Serialized fields are filled by the JSON reader.
+#pragma warning disable CS0649
+
+namespace PelloMard.KubranoGame.Templates;
+
+public class BlockTypeTemplate : BaseTemplate
+{
+    [JsonProperty("templateName")]
+    private string templateName = string.Empty;
+
+    [JsonIgnore]
+    private BaseCellObjectView? typeView;
+
+    public override string TemplateName => templateName;
+
+    public BaseCellObjectView? TypeView => typeView;
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.Templates;
+
+public class CellVisualsTemplate : BaseTemplate
+{
+    public const string BombExplosionCellVisuals = "BombExplosionCellVisuals";
+
+    [JsonProperty("templateName")]
+    private string templateName = string.Empty;
+
+    public override string TemplateName => templateName;
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Templates;
+
+public interface IHasCellObjectTemplate
+{
+    BaseCellObjectTemplate? CellObjectTemplate { get; }
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.Templates;
+
+/// <summary>Configuration form of one impact-area entry.</summary>
+public class ImpactAreaDataContract
+{
+    [JsonProperty("type")]
+    public string type = string.Empty;
+
+    [JsonProperty("points")]
+    public ImpactPointDataContract[] points = [];
+}

@@ -1,0 +1,136 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.Abilities;
+
+namespace PelloMard.KubranoGame.Templates;
+
+/// <summary>
+/// Reads configuration assets from JSON, one asset per text. The "class" key picks the asset class from
+/// a fixed list (no type names from the data), references to other assets are by name and linked once
+/// everything is read, and cell-object templates are initialised.
+/// </summary>
+public static class TemplateJsonLoader
+{
+    public const string ClassKey = "class";
+
+    private static readonly Dictionary<string, Type> classes = new()
+    {
+        [nameof(BlockTemplate)] = typeof(BlockTemplate),
+        [nameof(CellModificationTemplate)] = typeof(CellModificationTemplate),
+        [nameof(CellObjectSpawnPositionTemplate)] = typeof(CellObjectSpawnPositionTemplate),
+        [nameof(GameEffectTemplate)] = typeof(GameEffectTemplate),
+        [nameof(NoStackExplosionComponentTemplate)] = typeof(NoStackExplosionComponentTemplate),
+        [nameof(BlockTypeTemplate)] = typeof(BlockTypeTemplate),
+        [nameof(CellVisualsTemplate)] = typeof(CellVisualsTemplate),
+        [nameof(RewardTemplate)] = typeof(RewardTemplate),
+        [nameof(BoosterTemplate)] = typeof(BoosterTemplate),
+        [nameof(PreGameBoosterTemplate)] = typeof(PreGameBoosterTemplate),
+        [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
+    };
+
+    /// <summary>Every "*.json" file of the folder; each file must be named after its asset's template name.</summary>
+    public static Dictionary<string, BaseTemplate> LoadFolder(string folder)
+    {
+        var sources = new List<(string Source, string Json)>();
+        foreach (string path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            sources.Add((path, File.ReadAllText(path)));
+        }
+
+        Dictionary<string, BaseTemplate> templates = Load(sources);
+        foreach ((string source, _) in sources)
+        {
+            string expected = Path.GetFileNameWithoutExtension(source);
+            if (!templates.ContainsKey(expected))
+            {
+                throw new TemplateLoadException($"{source}: the file name does not match the asset's template name.");
+            }
+        }
+
+        return templates;
+    }
+
+    public static Dictionary<string, BaseTemplate> Load(IEnumerable<(string Source, string Json)> sources)
+    {
+        var templates = new Dictionary<string, BaseTemplate>(StringComparer.Ordinal);
+        foreach ((string source, string json) in sources)
+        {
+            BaseTemplate template = Parse(source, json);
+            if (string.IsNullOrEmpty(template.TemplateName))
+            {
+                throw new TemplateLoadException($"{source}: the asset has no template name.");
+            }
+
+            if (!templates.TryAdd(template.TemplateName, template))
+            {
+                throw new TemplateLoadException($"{source}: a second asset is named \"{template.TemplateName}\".");
+            }
+        }
+
+        var resolver = new Resolver(templates);
+        foreach (BaseTemplate template in templates.Values)
+        {
+            template.LinkReferences(resolver);
+        }
+
+        foreach (BaseTemplate template in templates.Values)
+        {
+            if (template is BaseCellObjectTemplate cellObject)
+            {
+                cellObject.Init();
+            }
+
+            template.Validate();
+        }
+
+        return templates;
+    }
+
+    private static BaseTemplate Parse(string source, string json)
+    {
+        JObject root;
+        try
+        {
+            root = JObject.Parse(json);
+        }
+        catch (JsonReaderException exception)
+        {
+            throw new TemplateLoadException($"{source}: {exception.Message}", exception);
+        }
+
+        string? className = root.Value<string>(ClassKey);
+        if (className == null || !classes.TryGetValue(className, out Type? type))
+        {
+            throw new TemplateLoadException($"{source}: unknown asset class \"{className}\".");
+        }
+
+        try
+        {
+            return (BaseTemplate)root.ToObject(type)!;
+        }
+        catch (JsonException exception)
+        {
+            throw new TemplateLoadException($"{source}: {exception.Message}", exception);
+        }
+    }
+
+    private sealed class Resolver : ITemplateResolver
+    {
+        private readonly Dictionary<string, BaseTemplate> templates;
+
+        public Resolver(Dictionary<string, BaseTemplate> templates)
+        {
+            this.templates = templates;
+        }
+
+        public T Resolve<T>(string name, string referrer) where T : BaseTemplate
+        {
+            if (templates.TryGetValue(name, out BaseTemplate? template) && template is T typed)
+            {
+                return typed;
+            }
+
+            throw new TemplateLoadException($"\"{referrer}\" refers to \"{name}\", which is not a loaded {typeof(T).Name}.");
+        }
+    }
+}

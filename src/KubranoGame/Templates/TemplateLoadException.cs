@@ -1,0 +1,14 @@
+namespace PelloMard.KubranoGame.Templates;
+
+public class TemplateLoadException : Exception
+{
+    public TemplateLoadException(string message)
+        : base(message)
+    {
+    }
+
+    public TemplateLoadException(string message, Exception innerException)
+        : base(message, innerException)
+    {
+    }
+}

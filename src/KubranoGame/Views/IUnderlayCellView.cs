@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Views;
+
+/// <summary>Marks views drawn below the block of their cell.</summary>
+public interface IUnderlayCellView
+{
+}

@@ -1,0 +1,157 @@
+using Newtonsoft.Json;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.CommonClasses.Tests.Helpers;
+
+public class TimeHelperTests
+{
+    private static TimeSpan Span(int days, int hours, int minutes, int seconds) => new(days, hours, minutes, seconds);
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 2, "0s")]
+    [InlineData(0, 0, 0, 45, 2, "45s")]
+    [InlineData(0, 0, 5, 7, 2, "5m 7s")]
+    [InlineData(0, 1, 0, 30, 2, "1h 0m ")]
+    [InlineData(2, 3, 4, 0, 2, "2d 3h ")]
+    [InlineData(0, 26, 0, 0, 2, "1d 2h ")]
+    [InlineData(0, 2, 5, 0, 1, "2h ")]
+    [InlineData(0, 0, 0, 30, 1, "30s")]
+    [InlineData(3, 0, 0, 0, 0, "3d ")]
+    [InlineData(0, 5, 0, 0, 0, "")]
+    public void GetTimeLocalized(int d, int h, int m, int s, byte max, string expected)
+    {
+        Assert.Equal(expected, TimeHelper.GetTimeLocalized(Span(d, h, m, s), max));
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(-60)]
+    [InlineData(-90061)]
+    public void ExpiredSpanReadsAsZeroInsteadOfBlank(int seconds)
+    {
+        Assert.Equal("0s", TimeHelper.GetTimeLocalized(TimeSpan.FromSeconds(seconds), 2));
+        Assert.Equal(string.Empty, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(seconds)));
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(3600, "1h ")]
+    [InlineData(3661, "1h 1m 1s")]
+    [InlineData(86405, "1d 5s")]
+    public void GetLocalizedDurationSkipsZeroComponents(long seconds, string expected)
+    {
+        Assert.Equal(expected, TimeHelper.GetLocalizedDuration(seconds));
+        Assert.Equal(expected, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(seconds)));
+    }
+
+    [Fact]
+    public void RemainingTimeIsClampedAtZero()
+    {
+        Assert.Equal(TimeSpan.Zero, TimeHelper.GetRemainingTime(TimeHelper.NowTimeSpan() - TimeSpan.FromHours(1)));
+
+        var remaining = TimeHelper.GetRemainingTime(TimeHelper.NowTimeSpan() + TimeSpan.FromMinutes(10));
+        Assert.InRange(remaining, TimeSpan.FromMinutes(9), TimeSpan.FromMinutes(10));
+    }
+
+    [Fact]
+    public void NowReadingsAgree()
+    {
+        var stamp = TimeHelper.NowTimeStamp();
+        var span = TimeHelper.NowTimeSpan();
+
+        Assert.InRange(span.TotalSeconds - stamp, -1, 2);
+    }
+
+    [Fact]
+    public void ExpiryAndTimeTill()
+    {
+        Assert.True(TimeHelper.IsTimeExpired(DateTime.UtcNow.AddSeconds(-1)));
+        Assert.False(TimeHelper.IsTimeExpired(DateTime.UtcNow.AddMinutes(1)));
+        Assert.True(TimeHelper.GetTimeTillData(DateTime.UtcNow.AddMinutes(-1)) < TimeSpan.Zero);
+    }
+
+    [Fact]
+    public void HasNewDayStartedAtUtcMidnight()
+    {
+        var today = DateTime.UtcNow.Date;
+
+        Assert.False(TimeHelper.HasNewDayStarted(today));
+        Assert.True(TimeHelper.HasNewDayStarted(today.AddSeconds(-1)));
+        Assert.False(TimeHelper.HasNewDayStarted(DateTime.UtcNow.AddDays(1)));
+        Assert.False(TimeHelper.HasNewDayStarted(DateTime.SpecifyKind(today, DateTimeKind.Local)));
+    }
+
+    [Fact]
+    public void HasNewDayStartedFromTimeStamp()
+    {
+        var today = new DateTimeOffset(DateTime.UtcNow.Date).ToUnixTimeSeconds();
+
+        Assert.False(TimeHelper.HasNewDayStarted((double)today));
+        Assert.True(TimeHelper.HasNewDayStarted((double)(today - 1)));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    [InlineData(1e20)]
+    [InlineData(-1e20)]
+    public void CorruptedTimeStampCountsAsNewDay(double stamp)
+    {
+        Assert.True(TimeHelper.HasNewDayStarted(stamp));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TimeHelper.ConvertUnixTimeToDateTime(stamp));
+    }
+
+    [Fact]
+    public void ConvertUnixTimeRoundsToMillisecondsInUtc()
+    {
+        var converted = TimeHelper.ConvertUnixTimeToDateTime(1.0006);
+
+        Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 1, 1, DateTimeKind.Utc), converted);
+        Assert.Equal(DateTimeKind.Utc, converted.Kind);
+    }
+
+    [Theory]
+    [InlineData(1.9, 1)]
+    [InlineData(-1.9, -1)]
+    [InlineData(0.5, 0)]
+    public void StripMillisecondsTruncatesTowardZero(double seconds, int expected)
+    {
+        Assert.Equal(TimeSpan.FromSeconds(expected), TimeSpan.FromSeconds(seconds).StripMilliseconds());
+    }
+
+    [Fact]
+    public void SerializedDateTimeRoundTripsToTheSecond()
+    {
+        SerializedDateTime stored = new DateTime(2024, 3, 5, 14, 7, 9, 750, DateTimeKind.Utc);
+
+        var json = JsonConvert.SerializeObject(stored);
+        DateTime loaded = JsonConvert.DeserializeObject<SerializedDateTime>(json)!;
+
+        Assert.Equal("{\"dateTime\":\"03/05/2024 14:07:09\"}", json);
+        Assert.Equal(new DateTime(2024, 3, 5, 14, 7, 9), loaded);
+        Assert.Equal(DateTimeKind.Unspecified, loaded.Kind);
+    }
+
+    [Theory]
+    [InlineData("{\"dateTime\":\"\"}")]
+    [InlineData("{\"dateTime\":\"not a date\"}")]
+    [InlineData("{}")]
+    public void SerializedDateTimeFallsBackToMinimum(string json)
+    {
+        Assert.Equal(DateTime.MinValue, JsonConvert.DeserializeObject<SerializedDateTime>(json)!.DateTime);
+    }
+
+    [Fact]
+    public void DateTimePickerKeepsTextInStepWithDate()
+    {
+        var picker = new DateTimePicker();
+        Assert.Equal(DateTime.MinValue, picker.DateProperty);
+        Assert.Equal((-2, -4), (picker.WidthProperty, picker.HeightProperty));
+
+        picker.DateProperty = new DateTime(2024, 1, 2, 3, 4, 5);
+
+        Assert.Contains(picker.DateProperty.ToString(), JsonConvert.SerializeObject(picker));
+    }
+}

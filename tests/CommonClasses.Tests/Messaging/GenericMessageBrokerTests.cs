@@ -1,0 +1,218 @@
+using PelloMard.CommonClasses.Messaging;
+using R3;
+
+namespace PelloMard.CommonClasses.Tests.Messaging;
+
+public class GenericMessageBrokerTests
+{
+    private readonly GenericMessageBroker<IEcsEvent> broker = new();
+
+    [Fact]
+    public void PublishBeforeReceiveIsLostForLaterSubscribers()
+    {
+        broker.Publish(new TickEvent(1));
+        var got = new List<int>();
+        broker.Receive<TickEvent>().Subscribe(e => got.Add(e.Tick));
+
+        broker.Publish(new TickEvent(2));
+
+        Assert.Equal(new[] { 2 }, got);
+    }
+
+    [Fact]
+    public void ViewsOfOneTypeShareTheSubjectAndKeepSubscriptionOrder()
+    {
+        var order = new List<string>();
+        broker.Receive<TickEvent>().Subscribe(_ => order.Add("first"));
+        broker.Receive<TickEvent>().Subscribe(_ => order.Add("second"));
+        broker.Receive<TickEvent>().Subscribe(_ => order.Add("third"));
+
+        broker.Publish(new TickEvent(5));
+
+        Assert.Equal(new[] { "first", "second", "third" }, order);
+        Assert.Equal(1, broker.SubjectCount);
+    }
+
+    [Fact]
+    public void ClassMessagesGoOnlyToTheirExactType()
+    {
+        var baseCount = 0;
+        var derivedCount = 0;
+        broker.Receive<BaseMessage>().Subscribe(_ => baseCount++);
+        broker.Receive<DerivedMessage>().Subscribe(_ => derivedCount++);
+
+        broker.Publish<BaseMessage>(new DerivedMessage());
+        Assert.Equal((1, 0), (baseCount, derivedCount));
+
+        broker.Publish(new DerivedMessage());
+        Assert.Equal((1, 1), (baseCount, derivedCount));
+    }
+
+    [Fact]
+    public void MessagePublishedUnderInterfaceReachesItsConcreteClassOnly()
+    {
+        var concrete = 0;
+        var viaInterface = 0;
+        broker.Receive<RemoteSettings>().Subscribe(_ => concrete++);
+        broker.Receive<IRemoteSettings>().Subscribe(_ => viaInterface++);
+
+        broker.Publish<IRemoteSettings>(new RemoteSettings());
+
+        Assert.Equal(1, concrete);
+        Assert.Equal(0, viaInterface);
+    }
+
+    [Fact]
+    public void StructPublishedUnderInterfaceReachesItsStructSubscribers()
+    {
+        var got = new List<int>();
+        broker.Receive<TickEvent>().Subscribe(e => got.Add(e.Tick));
+
+        broker.Publish<IEcsEvent>(new TickEvent(7));
+
+        Assert.Equal(new[] { 7 }, got);
+    }
+
+    [Fact]
+    public void InterfaceMessageWithoutConcreteSubscriberIsDropped()
+    {
+        var viaInterface = 0;
+        broker.Receive<IRemoteSettings>().Subscribe(_ => viaInterface++);
+
+        broker.Publish<IRemoteSettings>(new RemoteSettings());
+
+        Assert.Equal(0, viaInterface);
+    }
+
+    [Fact]
+    public void NullUnderInterfaceFailsAndNullUnderClassIsDelivered()
+    {
+        BaseMessage? got = new DerivedMessage();
+        broker.Receive<BaseMessage?>().Subscribe(m => got = m);
+
+        Assert.Throws<NullReferenceException>(() => broker.Publish<IRemoteSettings>(null!));
+        broker.Publish<BaseMessage?>(null);
+
+        Assert.Null(got);
+    }
+
+    [Fact]
+    public void DisposedBrokerDropsMessagesAndRefusesReceive()
+    {
+        var got = 0;
+        var completed = false;
+        broker.Receive<TickEvent>().Subscribe(_ => got++, _ => completed = true);
+        broker.Receive<RemoteSettings>().Subscribe(_ => got++);
+
+        broker.Dispose();
+        broker.Publish(new TickEvent(1));
+        broker.Publish<IRemoteSettings>(new RemoteSettings());
+        broker.Dispose();
+
+        Assert.Equal(0, got);
+        Assert.False(completed);
+        var error = Assert.Throws<ObjectDisposedException>(() => broker.Receive<TickEvent>());
+        Assert.Contains("GenericMessageBroker", error.ObjectName);
+    }
+
+    [Fact]
+    public void HandlerPublishingSameTypeGetsNestedCompleteDelivery()
+    {
+        var log = new List<string>();
+        broker.Receive<TickEvent>().Subscribe(e =>
+        {
+            log.Add($"a{e.Tick}");
+            if (e.Tick == 1)
+            {
+                broker.Publish(new TickEvent(2));
+            }
+        });
+        broker.Receive<TickEvent>().Subscribe(e => log.Add($"b{e.Tick}"));
+
+        broker.Publish(new TickEvent(1));
+
+        Assert.Equal(new[] { "a1", "a2", "b2", "b1" }, log);
+    }
+
+    [Fact]
+    public void HandlerMayReceiveAndPublishOtherTypes()
+    {
+        var other = new List<int>();
+        broker.Receive<TickEvent>().Subscribe(e =>
+        {
+            broker.Receive<OtherEvent>().Subscribe(o => other.Add(o.Value));
+            broker.Publish(new OtherEvent(e.Tick));
+        });
+
+        broker.Publish(new TickEvent(3));
+
+        Assert.Equal(new[] { 3 }, other);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FailingHandlerIsContainedAndLaterSubscribersStillGetTheMessage(bool publishUnderInterface)
+    {
+        using var capture = new UnhandledExceptionCapture();
+        var got = new List<int>();
+        broker.Receive<TickEvent>().Subscribe(e => got.Add(e.Tick));
+        broker.Receive<TickEvent>().Subscribe(e => throw new InvalidOperationException("handler " + e.Tick));
+        broker.Receive<TickEvent>().Subscribe(e => got.Add(-e.Tick));
+
+        for (var tick = 1; tick <= 2; tick++)
+        {
+            if (publishUnderInterface)
+            {
+                broker.Publish<IEcsEvent>(new TickEvent(tick));
+            }
+            else
+            {
+                broker.Publish(new TickEvent(tick));
+            }
+        }
+
+        Assert.Equal(new[] { 1, -1, 2, -2 }, got);
+        Assert.Equal(new[] { "handler 1", "handler 2" }, capture.Exceptions.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void TablesHoldOneEntryPerReceivedTypeAfterSubscriptionsEnd()
+    {
+        var subscriptions = new List<IDisposable>
+        {
+            broker.Receive<TickEvent>().Subscribe(_ => { }),
+            broker.Receive<OtherEvent>().Subscribe(_ => { }),
+            broker.Receive<BaseMessage>().Subscribe(_ => { }),
+            broker.Receive<TickEvent>().Subscribe(_ => { }),
+        };
+        subscriptions.ForEach(s => s.Dispose());
+
+        Assert.Equal(3, broker.SubjectCount);
+        Assert.Equal(3, broker.PublisherCount);
+    }
+
+    [Fact]
+    public void ConcurrentPublishersOfOneTypeAreServedOneAfterTheOther()
+    {
+        var inside = 0;
+        var overlaps = 0;
+        var delivered = 0;
+        broker.Receive<TickEvent>().Subscribe(_ =>
+        {
+            if (Interlocked.Increment(ref inside) > 1)
+            {
+                Interlocked.Increment(ref overlaps);
+            }
+
+            Thread.SpinWait(200);
+            Interlocked.Decrement(ref inside);
+            Interlocked.Increment(ref delivered);
+        });
+
+        Parallel.For(0, 4000, i => broker.Publish(new TickEvent(i)));
+
+        Assert.Equal(0, overlaps);
+        Assert.Equal(4000, delivered);
+    }
+}

@@ -1,0 +1,182 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Networking;
+using Kubrano.Engine.Tests.Audio;
+
+namespace Kubrano.Engine.Tests.Networking;
+
+[Collection(MediaEngineCollection.Name)]
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly LocalHttpServer _server = new();
+    private readonly GameRuntime _runtime = GameRuntime.CreateHeadless();
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _server.Dispose();
+    }
+
+    /// <summary>Runs frames until the task is done, the way the game waits for it.</summary>
+    private T Pump<T>(Task<T> task)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The request did not finish");
+            _runtime.Loop.Step();
+            task.Wait(2);
+        }
+        _runtime.Loop.Step();
+        return task.GetAwaiter().GetResult();
+    }
+
+    private WebResponse Send(WebRequest request, CancellationToken ct = default) => Pump(request.SendAsync(ct));
+
+    [Fact]
+    public void Get_returns_status_text_bytes_and_headers()
+    {
+        var response = Send(WebRequest.Get(_server.BaseUrl + "ok"));
+        Assert.Equal(WebRequestResult.Success, response.Result);
+        Assert.True(response.IsSuccess);
+        Assert.Equal(200, response.StatusCode);
+        Assert.Equal("{\"value\":42}", response.Text);
+        Assert.Equal(response.Text.Length, response.Bytes.Length);
+        Assert.StartsWith("application/json", response.Headers["content-type"]);
+        Assert.Null(response.Error);
+    }
+
+    [Theory]
+    [InlineData("POST")]
+    [InlineData("PUT")]
+    public void A_json_body_and_headers_reach_the_server(string method)
+    {
+        var request = new WebRequest(_server.BaseUrl + "echo", method)
+            .WithBody("{\"token\":\"x\",\"n\":1}")
+            .SetRequestHeader("X-Game", "kubrano");
+        var response = Send(request);
+
+        Assert.Equal($"{method} {{\"token\":\"x\",\"n\":1}}", response.Text);
+        var seen = _server.LastRequest!.Value;
+        Assert.Equal(method, seen.Method);
+        Assert.Equal("kubrano", seen.Headers["X-Game"]);
+        Assert.StartsWith("application/json", seen.Headers["Content-Type"]);
+    }
+
+    [Fact]
+    public void Delete_sends_no_body()
+    {
+        var response = Send(WebRequest.Delete(_server.BaseUrl + "echo"));
+        Assert.Equal("DELETE ", response.Text);
+    }
+
+    [Theory]
+    [InlineData("missing", 404, "{\"code\":7,\"message\":\"no such thing\"}")]
+    [InlineData("broken", 503, "{\"error\":\"down\"}")]
+    public void Error_statuses_come_back_as_http_errors_with_their_body(string path, long status, string body)
+    {
+        var response = Send(WebRequest.Get(_server.BaseUrl + path));
+        Assert.Equal(WebRequestResult.HttpError, response.Result);
+        Assert.False(response.IsSuccess);
+        Assert.Equal(status, response.StatusCode);
+        Assert.Equal(body, response.Text);
+        Assert.Contains(status.ToString(), response.Error);
+    }
+
+    [Fact]
+    public void A_garbage_body_is_handed_over_as_it_came()
+    {
+        var response = Send(WebRequest.Get(_server.BaseUrl + "garbage"));
+        Assert.Equal(WebRequestResult.Success, response.Result);
+        Assert.Equal("<html>\u0001 not json {{{", response.Text);
+    }
+
+    [Fact]
+    public void A_slow_answer_runs_into_the_time_out()
+    {
+        var request = WebRequest.Get(_server.BaseUrl + "slow");
+        request.Timeout = TimeSpan.FromMilliseconds(150);
+        var response = Send(request);
+        Assert.Equal(WebRequestResult.Timeout, response.Result);
+        Assert.Equal(0, response.StatusCode);
+        Assert.Empty(response.Bytes);
+        Assert.InRange(response.Elapsed.TotalMilliseconds, 140, 5000);
+    }
+
+    [Fact]
+    public void A_dropped_connection_and_a_closed_port_are_connection_errors()
+    {
+        using var dropping = new DroppingServer();
+        var dropped = Send(WebRequest.Get($"http://127.0.0.1:{dropping.Port}/ok"));
+        Assert.Equal(WebRequestResult.ConnectionError, dropped.Result);
+        Assert.Equal(0, dropped.StatusCode);
+        Assert.NotNull(dropped.Error);
+
+        int closedPort;
+        using (var probe = new LocalHttpServer()) closedPort = probe.Port;
+        var refused = Send(WebRequest.Get($"http://127.0.0.1:{closedPort}/ok"));
+        Assert.Equal(WebRequestResult.ConnectionError, refused.Result);
+    }
+
+    [Fact]
+    public void Cancelling_ends_the_request_as_cancelled()
+    {
+        using var cts = new CancellationTokenSource(TimeSpan.FromMilliseconds(100));
+        var response = Send(WebRequest.Get(_server.BaseUrl + "slow"), cts.Token);
+        Assert.Equal(WebRequestResult.Cancelled, response.Result);
+    }
+
+    [Fact]
+    public void The_caller_resumes_on_the_main_thread_during_a_frame()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var frameAtResume = -1;
+
+        async Task<int> Caller()
+        {
+            await WebRequest.Get(_server.BaseUrl + "ok").SendAsync();
+            frameAtResume = _runtime.Time.FrameCount;
+            return Environment.CurrentManagedThreadId;
+        }
+
+        var resumedOn = Pump(Caller());
+        Assert.Equal(mainThread, resumedOn);
+        Assert.True(frameAtResume > 0);
+    }
+
+    [Fact]
+    public void Header_values_and_query_strings_never_reach_the_log()
+    {
+        var previous = Log.Level;
+        Log.Level = LogLevel.Verbose;
+        try
+        {
+            using var log = new LogCapture();
+            var request = WebRequest.Post(_server.BaseUrl + "echo?token=query-secret", "{}")
+                .SetRequestHeader("Authorization", "Bearer header-secret")
+                .SetRequestHeader("Signature", "sig-secret");
+            Send(request);
+            var timedOut = WebRequest.Get(_server.BaseUrl + "slow?token=query-secret").SetRequestHeader("Authorization", "Bearer header-secret");
+            timedOut.Timeout = TimeSpan.FromMilliseconds(50);
+            Send(timedOut);
+
+            Assert.Contains(log.Lines, l => l.Contains("[Web] POST") && l.Contains("/echo"));
+            Assert.DoesNotContain(log.Lines, l => l.Contains("secret"));
+        }
+        finally
+        {
+            Log.Level = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not a url")]
+    public void Only_http_and_https_addresses_are_taken(string url)
+        => Assert.Throws<ArgumentException>(() => WebRequest.Get(url));
+
+    [Fact]
+    public void A_header_with_a_line_break_is_refused()
+        => Assert.Throws<ArgumentException>(() => WebRequest.Get(_server.BaseUrl).SetRequestHeader("X-A", "a\r\nX-B: b"));
+}

@@ -1,0 +1,8 @@
+namespace Kubrano.Engine.Tests;
+
+/// <summary>These tests make headless runtimes, which are process-wide current: they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MediaEngineCollection
+{
+    public const string Name = "Media engine state";
+}
