@@ -54,6 +54,7 @@ public sealed class GameObject : EngineObject
         var active = parentActive && _activeSelf;
         if (active == _activeInHierarchy) return;
         _activeInHierarchy = active;
+        Transform.OnActiveInHierarchyChanged();
         var lifecycle = GameRuntime.Current.Lifecycle;
         var snapshot = _components.ToArray();
         if (active)

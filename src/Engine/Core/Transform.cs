@@ -294,6 +294,9 @@ public class Transform : Component, IEnumerable<Transform>
             if (c is Behaviour b && b.Awoken) b.InvokeParentChanged();
     }
 
+    /// <summary>Hook: this object became active or inactive in the hierarchy (UI layouts re-flow on it).</summary>
+    internal virtual void OnActiveInHierarchyChanged() { }
+
     /// <summary>Hook: a child was added, removed or moved.</summary>
     protected virtual void OnChildrenChanged()
     {

@@ -1,0 +1,102 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Input;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Timing;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Events;
+using Kubrano.Engine.UI.Layout;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// One headless frame (update, layout, draw-list building) of a canvas with 500 UI elements:
+/// 50 rows of a vertical list, each a horizontal group of 5 images and 5 labels.
+/// </summary>
+[MemoryDiagnoser]
+public class UiFrameBenchmarks
+{
+    private const int Rows = 50;
+    private const int PerRow = 5;
+
+    private GameRuntime _runtime = null!;
+    private TextLabel _changing = null!;
+    private readonly string[] _texts = { "Score 100", "Score 200", "Score 300" };
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new GameRuntime(new SilentBackend(), new ManualFrameClock());
+        var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster), typeof(CanvasScaler));
+        var scaler = canvasGo.GetComponent<CanvasScaler>()!;
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(540, 960);
+        _ = new GameObject("EventSystem", typeof(EventSystem));
+
+        var list = new GameObject("List", typeof(RectTransform), typeof(VerticalLayoutGroup), typeof(RectMask2D));
+        var listRt = (RectTransform)list.Transform;
+        listRt.SetParent(canvasGo.Transform, false);
+        listRt.AnchorMin = Vector2.Zero;
+        listRt.AnchorMax = Vector2.One;
+        listRt.SizeDelta = Vector2.Zero;
+        list.GetComponent<VerticalLayoutGroup>()!.Spacing = 2;
+
+        for (var r = 0; r < Rows; r++)
+        {
+            var row = new GameObject($"Row{r}", typeof(RectTransform), typeof(HorizontalLayoutGroup), typeof(Image));
+            row.Transform.SetParent(listRt, false);
+            row.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(4, 4, 2, 2);
+            row.GetComponent<Image>()!.CornerRadius = 4;
+            for (var i = 0; i < PerRow; i++)
+            {
+                var icon = new GameObject("Icon", typeof(RectTransform), typeof(Image), typeof(LayoutElement));
+                icon.Transform.SetParent(row.Transform, false);
+                icon.GetComponent<LayoutElement>()!.PreferredWidth = 16;
+                var label = new GameObject("Label", typeof(RectTransform), typeof(TextLabel));
+                label.Transform.SetParent(row.Transform, false);
+                var text = label.GetComponent<TextLabel>()!;
+                text.Text = i % 2 == 0 ? $"Item {r}.{i}" : $"<color=#FFCC00>{r * i}</color> pts";
+                text.FontSize = 12;
+                if (r == 0 && i == 0) _changing = text;
+            }
+        }
+        _runtime.Loop.Step(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _runtime.Dispose();
+
+    /// <summary>Nothing changes: layout is clean and text layouts are cached.</summary>
+    [Benchmark(Baseline = true)]
+    public int SteadyFrame()
+    {
+        _runtime.Loop.Step();
+        return _runtime.DrawList.Count;
+    }
+
+    /// <summary>One label's text changes every frame: its row lays out again and the label re-breaks its lines.</summary>
+    [Benchmark]
+    public int FrameWithOneTextChange()
+    {
+        _changing.Text = _texts[_frame++ % _texts.Length];
+        _runtime.Loop.Step();
+        return _runtime.DrawList.Count;
+    }
+
+    /// <summary>No window, no input, no drawing: only what the engine does per frame is measured.</summary>
+    private sealed class SilentBackend : IPlatformBackend
+    {
+        public bool ShouldQuit => false;
+        public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
+        public void PollInput(InputState input, ScreenInfo screen)
+        {
+            screen.SetSize(540, 960);
+            input.BeginFrame();
+        }
+        public void Render(DrawList drawList) { }
+        public void Dispose() { }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kubrano.Engine.UI;
+
+public enum FillOriginHorizontal
+{
+    Left = 0,
+    Right = 1,
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.UI.Layout;
+using Rect = Kubrano.Engine.Core.Rect;
+
+namespace Kubrano.Engine.UI;
+
+/// <summary>
+/// A sprite, or a plain colour when there is none: simple, nine-sliced, or filled (linear or radial).
+/// A plain colour may have rounded corners.
+/// </summary>
+public sealed class Image : Graphic, ILayoutElement
+{
+    private Sprite? _sprite;
+    private ImageType _type = ImageType.Simple;
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            SetLayoutDirty();
+        }
+    }
+
+    public ImageType Type
+    {
+        get => _type;
+        set
+        {
+            if (_type == value) return;
+            _type = value;
+            SetLayoutDirty();
+        }
+    }
+
+    /// <summary>Fits the sprite inside the rectangle without stretching (simple and filled images).</summary>
+    public bool PreserveAspect { get; set; }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+
+    /// <summary>Where the fill starts: a value of the origin enum that matches <see cref="FillMethod"/>.</summary>
+    public int FillOrigin { get; set; }
+
+    /// <summary>How much of a filled image shows, 0 to 1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Mathf.Clamp01(value);
+    }
+
+    /// <summary>Radial fills run clockwise (else counter-clockwise).</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Corner radius in local units; applies to plain-colour images.</summary>
+    public float CornerRadius { get; set; }
+
+    public float MinWidth => 0f;
+    public float MinHeight => 0f;
+    public float PreferredWidth => _sprite == null ? 0f : _type == ImageType.Sliced ? _sprite.Border.X + _sprite.Border.Z : _sprite.Rect.Width;
+    public float PreferredHeight => _sprite == null ? 0f : _type == ImageType.Sliced ? _sprite.Border.Y + _sprite.Border.W : _sprite.Rect.Height;
+    public float FlexibleWidth => -1f;
+    public float FlexibleHeight => -1f;
+    public int LayoutPriority => 0;
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+
+    protected internal override void OnDraw(UiDrawContext context)
+    {
+        var rect = RectTransform.Rect;
+        var color = DrawColor;
+        var sprite = _sprite;
+        if (PreserveAspect && sprite != null && _type != ImageType.Sliced) rect = FitAspect(rect, sprite.Rect.Size);
+        var source = sprite?.Rect ?? default;
+
+        if (_type == ImageType.Sliced && sprite != null && sprite.Border != Vector4.Zero)
+        {
+            context.AddNineSlice(rect, sprite, color);
+            return;
+        }
+        if (_type == ImageType.Filled && _fillAmount < 1f)
+        {
+            if (_fillAmount <= 0f) return;
+            if (FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+                Cut(ref rect, ref source, FillMethod == FillMethod.Horizontal, FillOrigin == 1, _fillAmount);
+            else
+            {
+                DrawRadial(context, rect, source, color);
+                return;
+            }
+        }
+        if (sprite != null) context.AddTexture(rect, sprite.Texture, source, color);
+        else context.AddRect(rect, color, CornerRadius);
+    }
+
+    private void DrawRadial(UiDrawContext context, Rect rect, Rect source, Color color)
+    {
+        Span<Vector2> rim = stackalloc Vector2[8];
+        var n = RadialFill.Build(FillMethod, FillOrigin, FillClockwise, _fillAmount, rim, out var center);
+        for (var i = 0; i < n; i++) rim[i] = new Vector2(rect.X + rim[i].X * rect.Width, rect.Y + rim[i].Y * rect.Height);
+        var c = new Vector2(rect.X + center.X * rect.Width, rect.Y + center.Y * rect.Height);
+        context.AddFan(c, rim[..n], color, _sprite?.Texture, rect, source);
+    }
+
+    /// <summary>Keeps the part of the rectangle (and of the sprite's source) that a linear fill shows.</summary>
+    private static void Cut(ref Rect rect, ref Rect source, bool horizontal, bool fromEnd, float f)
+    {
+        if (horizontal)
+        {
+            if (fromEnd)
+            {
+                rect.X += rect.Width * (1f - f);
+                source.X += source.Width * (1f - f);
+            }
+            rect.Width *= f;
+            source.Width *= f;
+        }
+        else
+        {
+            // Local y grows up, texture rows grow down: the bottom of the image is the end of the source.
+            if (fromEnd) rect.Y += rect.Height * (1f - f);
+            else source.Y += source.Height * (1f - f);
+            rect.Height *= f;
+            source.Height *= f;
+        }
+    }
+
+    private Rect FitAspect(Rect rect, Vector2 size)
+    {
+        if (size.X <= 0f || size.Y <= 0f || rect.Width <= 0f || rect.Height <= 0f) return rect;
+        var spriteRatio = size.X / size.Y;
+        var rectRatio = rect.Width / rect.Height;
+        var pivot = RectTransform.Pivot;
+        if (spriteRatio > rectRatio)
+        {
+            var h = rect.Width / spriteRatio;
+            rect.Y += (rect.Height - h) * pivot.Y;
+            rect.Height = h;
+        }
+        else
+        {
+            var w = rect.Height * spriteRatio;
+            rect.X += (rect.Width - w) * pivot.X;
+            rect.Width = w;
+        }
+        return rect;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kubrano.Engine.UI.Layout;
+
+public enum GridAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

@@ -1,0 +1,8 @@
+namespace Kubrano.Engine.UI.Layout;
+
+public enum GridConstraint
+{
+    Flexible = 0,
+    FixedColumnCount = 1,
+    FixedRowCount = 2,
+}

@@ -1,0 +1,7 @@
+namespace Kubrano.Engine.UI;
+
+public enum SelectionTransition
+{
+    None = 0,
+    ColorTint = 1,
+}

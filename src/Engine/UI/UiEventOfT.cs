@@ -1,0 +1,42 @@
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Engine.UI;
+
+/// <summary>Listeners of a control's event with a value; each runs even when an earlier one fails.</summary>
+public sealed class UiEvent<T>
+{
+    private readonly List<Action<T>> _listeners = new();
+    private Action<T>[] _snapshot = Array.Empty<Action<T>>();
+    private bool _changed;
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+        _changed = true;
+    }
+
+    public void RemoveListener(Action<T> listener) => _changed |= _listeners.Remove(listener);
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _changed = true;
+    }
+
+    public void Invoke(T value)
+    {
+        if (_changed)
+        {
+            _snapshot = _listeners.ToArray();
+            _changed = false;
+        }
+        foreach (var l in _snapshot)
+        {
+            try { l(value); }
+            catch (Exception e) { Log.Exception(e, "UI event listener"); }
+        }
+    }
+}
