@@ -1,0 +1,5 @@
+namespace Pellomard.KubranoData;
+
+public interface IWidgetData
+{
+}
