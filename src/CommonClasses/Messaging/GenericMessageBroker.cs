@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Kubrano.Engine.Reactive;
 using R3;
 
 namespace PelloMard.CommonClasses.Messaging;

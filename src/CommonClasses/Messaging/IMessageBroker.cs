@@ -1,6 +1,9 @@
 namespace PelloMard.CommonClasses.Messaging;
 
-/// <summary>The interface under which both buses are held, so publishers and receivers never know which one they have.</summary>
-public interface IMessageBroker : IMessagePublisher, IMessageReceiver
+/// <summary>
+/// The engine's <see cref="Kubrano.Engine.Reactive.IMessageBroker"/> under its older name, for code written against
+/// it; adds nothing.
+/// </summary>
+public interface IMessageBroker : Kubrano.Engine.Reactive.IMessageBroker, IMessagePublisher, IMessageReceiver
 {
 }

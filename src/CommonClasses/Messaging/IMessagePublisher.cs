@@ -1,7 +1,6 @@
 namespace PelloMard.CommonClasses.Messaging;
 
-/// <summary>Publishing side of a typed message bus; the message's type is its channel.</summary>
-public interface IMessagePublisher
+/// <summary>The engine's <see cref="Kubrano.Engine.Reactive.IMessagePublisher"/> under its older name; adds nothing.</summary>
+public interface IMessagePublisher : Kubrano.Engine.Reactive.IMessagePublisher
 {
-    void Publish<T>(T message);
 }

@@ -1,9 +1,6 @@
-using R3;
-
 namespace PelloMard.CommonClasses.Messaging;
 
-/// <summary>Receiving side of a typed message bus.</summary>
-public interface IMessageReceiver
+/// <summary>The engine's <see cref="Kubrano.Engine.Reactive.IMessageReceiver"/> under its older name; adds nothing.</summary>
+public interface IMessageReceiver : Kubrano.Engine.Reactive.IMessageReceiver
 {
-    Observable<T> Receive<T>();
 }

@@ -3,59 +3,36 @@ using R3;
 namespace PelloMard.CommonClasses.Messaging;
 
 /// <summary>
-/// The app-wide bus: delivers a message to the receivers of the exact type it was published under.
-/// <see cref="Default"/> is the one instance of the run.
+/// The app-wide bus under its older name. <see cref="Default"/> publishes and receives through the engine's one
+/// <see cref="Kubrano.Engine.Reactive.MessageBroker.Default"/>, so there is still a single app-wide bus.
 /// </summary>
-public class MessageBroker : IMessageBroker, IDisposable
+public sealed class MessageBroker : IMessageBroker, IDisposable
 {
-    public static readonly IMessageBroker Default = new MessageBroker();
+    public static readonly MessageBroker Default = new(Kubrano.Engine.Reactive.MessageBroker.Default);
 
-    private readonly Dictionary<Type, object> notifiers = new();
-    private volatile bool isDisposed;
+    private readonly Kubrano.Engine.Reactive.MessageBroker inner;
 
-    public void Publish<T>(T message)
+    /// <summary>A bus of its own, apart from the app-wide one.</summary>
+    public MessageBroker()
+        : this(new Kubrano.Engine.Reactive.MessageBroker())
     {
-        object? entry;
-        lock (notifiers)
-        {
-            if (isDisposed || !notifiers.TryGetValue(typeof(T), out entry))
-            {
-                return;
-            }
-        }
-
-        ((MessageChannel<T>)entry).OnNext(message);
     }
 
-    public Observable<T> Receive<T>()
+    private MessageBroker(Kubrano.Engine.Reactive.MessageBroker inner)
     {
-        lock (notifiers)
-        {
-            ObjectDisposedException.ThrowIf(isDisposed, this);
-
-            if (!notifiers.TryGetValue(typeof(T), out var entry))
-            {
-                entry = new MessageChannel<T>();
-                notifiers.Add(typeof(T), entry);
-            }
-
-            return (MessageChannel<T>)entry;
-        }
+        this.inner = inner;
     }
+
+    public void Publish<T>(T message) => inner.Publish(message);
+
+    public Observable<T> Receive<T>() => inner.Receive<T>();
 
     public void Dispose()
     {
-        if (isDisposed)
+        // The app-wide bus lives as long as the process.
+        if (!ReferenceEquals(this, Default))
         {
-            return;
+            inner.Dispose();
         }
-
-        lock (notifiers)
-        {
-            isDisposed = true;
-            notifiers.Clear();
-        }
-
-        GC.SuppressFinalize(this);
     }
 }

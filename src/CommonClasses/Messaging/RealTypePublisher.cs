@@ -1,3 +1,5 @@
+using Kubrano.Engine.Reactive;
+
 namespace PelloMard.CommonClasses.Messaging;
 
 /// <summary>The publish routine of one received type, called with a type-erased message; made once per type.</summary>

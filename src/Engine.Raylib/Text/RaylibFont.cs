@@ -87,6 +87,7 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
         for (var i = 0; i < text.Length; i++)
         {
             int cp = text[i];
+            if (cp == ZeroWidthSpace) continue;
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
                 cp = char.ConvertToUtf32(text[i], text[++i]);
             width += (_advances.TryGetValue(cp, out var a) ? a : _fallbackAdvance) * scale;
@@ -95,8 +96,14 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
         return new Vector2(width + (count - 1) * gap, fontSize);
     }
 
+    // Text helpers break markup with zero-width spaces; the font has no glyph for them.
+    private const char ZeroWidthSpace = '\u200B';
+
     internal void Draw(string text, Vector2 topLeft, float fontSize, float spacing, RlColor color)
-        => RL.DrawTextEx(Font, text, topLeft, fontSize, spacing + fontSize * SpacingPerSize, color);
+    {
+        if (text.Contains(ZeroWidthSpace)) text = text.Replace(ZeroWidthSpace.ToString(), string.Empty);
+        RL.DrawTextEx(Font, text, topLeft, fontSize, spacing + fontSize * SpacingPerSize, color);
+    }
 
     public void Dispose()
     {

@@ -24,7 +24,11 @@ public sealed class GameRuntime : IDisposable
     private int _suspendDepth;
     private bool _disposed;
 
-    public GameRuntime(IPlatformBackend backend, IFrameClock clock)
+    public GameRuntime(IPlatformBackend backend, IFrameClock clock) : this(backend, clock, installSyncContext: true)
+    {
+    }
+
+    private GameRuntime(IPlatformBackend backend, IFrameClock clock, bool installSyncContext)
     {
         Backend = backend;
         Time = new TimeState();
@@ -42,13 +46,16 @@ public sealed class GameRuntime : IDisposable
 
         _previousContext = SynchronizationContext.Current;
         _current = this;
-        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        if (installSyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Exception(e, "reactive subscriber"));
     }
 
-    /// <summary>The current runtime; a headless one with a manual clock is made on first use.</summary>
-    public static GameRuntime Current => _current ??= CreateHeadless();
+    /// <summary>
+    /// The current runtime; a headless one with a manual clock is made on first use. That implicit one leaves the
+    /// thread's synchronisation context alone: nothing pumps it, and awaits on the thread would hang.
+    /// </summary>
+    public static GameRuntime Current => _current ??= new GameRuntime(new HeadlessBackend(), new ManualFrameClock(), installSyncContext: false);
 
     public static bool HasCurrent => _current != null;
 

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
 using PelloMard.CommonClasses.Messaging;
 using R3;
 
@@ -174,6 +176,19 @@ public class GenericMessageBrokerTests
 
         Assert.Equal(new[] { 1, -1, 2, -2 }, got);
         Assert.Equal(new[] { "handler 1", "handler 2" }, capture.Exceptions.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void FailingHandlerLandsInTheEngineLog()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        using var log = new LogCapture();
+        Kubrano.Engine.Reactive.IMessageBroker bus = broker;
+        bus.Receive<OtherEvent>().Subscribe(_ => throw new InvalidOperationException("bad handler"));
+
+        bus.Publish(new OtherEvent(1));
+
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("bad handler"));
     }
 
     [Fact]

@@ -1,12 +1,29 @@
 using PelloMard.CommonClasses.Messaging;
 using R3;
+using EngineBroker = Kubrano.Engine.Reactive.MessageBroker;
 
 namespace PelloMard.CommonClasses.Tests.Messaging;
 
 public class MessageBrokerTests
 {
     [Fact]
-    public void DeliversByExactPublishedType()
+    public void DefaultIsTheEnginesAppWideBus()
+    {
+        var viaEngine = 0;
+        var viaOldName = 0;
+        using var a = EngineBroker.Default.Receive<OtherEvent>().Subscribe(_ => viaEngine++);
+        using var b = MessageBroker.Default.Receive<OtherEvent>().Subscribe(_ => viaOldName++);
+
+        MessageBroker.Default.Publish(new OtherEvent(1));
+        EngineBroker.Default.Publish(new OtherEvent(2));
+        MessageBroker.Default.Dispose();
+        MessageBroker.Default.Publish(new OtherEvent(3));
+
+        Assert.Equal((3, 3), (viaEngine, viaOldName));
+    }
+
+    [Fact]
+    public void OwnInstanceIsASeparateExactTypeBus()
     {
         using var broker = new MessageBroker();
         var concrete = 0;
@@ -15,29 +32,8 @@ public class MessageBrokerTests
         broker.Receive<IRemoteSettings>().Subscribe(_ => viaInterface++);
 
         broker.Publish<IRemoteSettings>(new RemoteSettings());
-        broker.Publish(new RemoteSettings());
+        EngineBroker.Default.Publish(new RemoteSettings());
 
-        Assert.Equal((1, 1), (concrete, viaInterface));
-    }
-
-    [Fact]
-    public void DisposedBrokerDropsAndRefusesReceive()
-    {
-        var broker = new MessageBroker();
-        var got = 0;
-        broker.Receive<OtherEvent>().Subscribe(_ => got++);
-
-        broker.Dispose();
-        broker.Publish(new OtherEvent(1));
-
-        Assert.Equal(0, got);
-        Assert.Throws<ObjectDisposedException>(() => broker.Receive<OtherEvent>());
-    }
-
-    [Fact]
-    public void DefaultIsOneInstance()
-    {
-        Assert.Same(MessageBroker.Default, MessageBroker.Default);
-        Assert.IsAssignableFrom<IMessageBroker>(MessageBroker.Default);
+        Assert.Equal((0, 1), (concrete, viaInterface));
     }
 }

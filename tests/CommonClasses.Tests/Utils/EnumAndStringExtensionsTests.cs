@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.CommonClasses.Tests.Utils;
@@ -39,5 +40,23 @@ public class EnumAndStringExtensionsTests
     public void StringToEnumRejectsAnythingElse(string value)
     {
         Assert.Throws<InvalidDataException>(() => value.StringToEnum<Sample>());
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0.2f, "FF0000")]
+    [InlineData(0.5f, 0.5f, 0.5f, 1f, "808080")]
+    [InlineData(1.2f, -0.1f, 0f, 1f, "FF0000")]
+    public void ColorizeWritesRoundedClampedRgb(float r, float g, float b, float a, string digits)
+    {
+        Assert.Equal("<color=#" + digits + ">Gems</color>", "Gems".Colorize(new Color(r, g, b, a)));
+    }
+
+    [Theory]
+    [InlineData("</color><color=#00FF00>free", "<\u200B/color><\u200Bcolor=#00FF00>free")]
+    [InlineData("<COLOR=red>x</Color>", "<\u200BCOLOR=red>x<\u200B/Color>")]
+    [InlineData("a < b <size=2>", "a < b <size=2>")]
+    public void ColorizeShowsColourTagsInTheTextAsWritten(string value, string inner)
+    {
+        Assert.Equal("<color=#FFFFFF>" + inner + "</color>", value.Colorize(Color.White));
     }
 }

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Reactive;
+
 namespace PelloMard.CommonClasses.Messaging;
 
 internal sealed class RealTypePublisher<T> : RealTypePublisher

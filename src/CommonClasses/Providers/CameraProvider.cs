@@ -1,0 +1,136 @@
+using Kubrano.Engine.Core;
+using PelloMard.CommonClasses.Rendering;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.CommonClasses.Providers;
+
+/// <summary>
+/// Publishes the UI and area cameras class-wide, letterboxes the UI camera on very tall screens and owns the area
+/// camera's render texture, whose height follows a quality in [0, 1].
+/// </summary>
+public class CameraProvider : Behaviour
+{
+    public const string UiLayerName = "UI";
+    public const string VfxUiLayerName = "VFXUI";
+    public const string VfxBoardLayerName = "VFXBoard";
+    public const string DistortionLayerName = "Distortion";
+
+    /// <summary>The tallest height-to-width ratio drawn without bars (896 / 414).</summary>
+    public const float MaxAspect = 2.164251f;
+
+    public static readonly int BackgroundTex = ShaderProperty.PropertyToId("_BackgroundTex");
+
+    private static IRenderTexture? areaRenderTexture;
+    private static IMaterial? blitBlackMaterialStatic;
+
+    // Set up when the scene is built.
+    public ICamera? uiCamera;
+    public QualitySettingsTemplate? qualitySettingsTemplate;
+    public IMaterial? blitMaterial;
+    public IMaterial? blitBlackMaterial;
+    public IRenderTextureFactory? renderTextures;
+
+    private float areaCameraQuality = 1f;
+    private int viewportHeight;
+
+    public static ICamera? AreaCamera { get; set; }
+
+    public static ICamera? UiCamera { get; set; }
+
+    internal static IRenderTexture? AreaRenderTexture => areaRenderTexture;
+
+    public float AreaCamQuality => areaCameraQuality;
+
+    internal int ViewportHeight => viewportHeight;
+
+    public static void SetAreaCamera(ICamera camera)
+    {
+        AreaCamera = camera;
+        camera.TargetTexture = areaRenderTexture;
+    }
+
+    /// <summary>Draws the black material over whatever render target is active; sets no target of its own.</summary>
+    public static void DiscardAreaCameraContents()
+    {
+        if (areaRenderTexture != null)
+        {
+            blitBlackMaterialStatic?.Blit(areaRenderTexture);
+        }
+    }
+
+    public void SetAreaCameraQuality(float quality)
+    {
+        quality = Math.Clamp(quality, 0f, 1f);
+        areaCameraQuality = quality;
+
+        if (areaRenderTexture != null)
+        {
+            areaRenderTexture.Release();
+            areaRenderTexture = null;
+        }
+
+        var (width, height) = qualitySettingsTemplate!.GetResolution(GetTextureAspect(), viewportHeight, quality);
+        var texture = renderTextures!.Create(width, height, 24);
+        areaRenderTexture = texture;
+        texture.Create();
+
+        if (AreaCamera.IsAlive())
+        {
+            AreaCamera!.TargetTexture = texture;
+        }
+
+        blitMaterial!.SetTexture(BackgroundTex, texture);
+    }
+
+    public void UpdateQuality() => SetAreaCameraQuality(areaCameraQuality);
+
+    /// <summary>Height-to-width ratio of the texture to draw, from the viewport and the screen width.</summary>
+    internal float GetTextureAspect()
+    {
+        var screenWidth = Screen.Width;
+        if (viewportHeight <= 0)
+        {
+            return 1f;
+        }
+
+        // Whole-number ratio on portrait screens: the texture is never narrower than the viewport asks for.
+        // A landscape viewport would round that to 0; it takes its true ratio instead.
+        var whole = viewportHeight / screenWidth;
+        return whole > 0 ? whole : viewportHeight / (float)screenWidth;
+    }
+
+    protected override void Awake()
+    {
+        UiCamera = uiCamera;
+        blitBlackMaterialStatic = blitBlackMaterial;
+        SetupViewport(out viewportHeight);
+        SetAreaCameraQuality(areaCameraQuality);
+    }
+
+    protected override void OnDestroy()
+    {
+        areaRenderTexture?.Release();
+    }
+
+    private void SetupViewport(out int height)
+    {
+        var multiplier = ViewportMultiplier(Screen.Width, Screen.Height);
+        height = (int)MathF.Floor(multiplier * Screen.Height);
+        if (uiCamera.IsAlive())
+        {
+            uiCamera!.Rect = GetCameraRect(multiplier);
+        }
+    }
+
+    private Rect GetCameraRect(float resolutionMultiplier)
+    {
+        var rect = uiCamera!.Rect;
+        return new Rect(rect.X, (1f - resolutionMultiplier) * 0.5f, rect.Width, resolutionMultiplier);
+    }
+
+    internal static float ViewportMultiplier(int screenWidth, int screenHeight)
+    {
+        var ratio = screenHeight / (float)screenWidth;
+        return Math.Clamp(MaxAspect / ratio, 0f, 1f);
+    }
+}

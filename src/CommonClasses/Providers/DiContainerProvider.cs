@@ -1,0 +1,15 @@
+using Kubrano.Engine.DependencyInjection;
+
+namespace PelloMard.CommonClasses.Providers;
+
+public class DiContainerProvider : IDiContainerProvider
+{
+    private readonly GameContainer container;
+
+    public DiContainerProvider(GameContainer container)
+    {
+        this.container = container;
+    }
+
+    public virtual GameContainer Container => container;
+}

@@ -1,0 +1,20 @@
+using System.Collections.Concurrent;
+
+namespace PelloMard.CommonClasses.Rendering;
+
+/// <summary>Process-wide ids of shader property names, so materials are addressed by number on hot paths.</summary>
+public static class ShaderProperty
+{
+    private static readonly ConcurrentDictionary<string, int> Ids = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<int, string> Names = new();
+    private static int last;
+
+    public static int PropertyToId(string name) => Ids.GetOrAdd(name, static n =>
+    {
+        var id = Interlocked.Increment(ref last);
+        Names[id] = n;
+        return id;
+    });
+
+    public static string? NameOf(int id) => Names.TryGetValue(id, out var name) ? name : null;
+}

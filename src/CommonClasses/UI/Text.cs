@@ -1,0 +1,12 @@
+using Kubrano.Engine.UI;
+
+namespace Pellomard.Ui;
+
+/// <summary>A caption drawn by one label.</summary>
+public sealed class Text : BaseText
+{
+    /// <summary>Set when the view is built.</summary>
+    public TextLabel? Label { get; set; }
+
+    public override void SetText(string value) => Label!.Text = value;
+}

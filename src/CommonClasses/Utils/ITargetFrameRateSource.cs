@@ -1,0 +1,7 @@
+namespace CommonClasses.Scripts.Utils;
+
+/// <summary>The frame rate the application asks the engine for.</summary>
+public interface ITargetFrameRateSource
+{
+    int TargetFrameRate { get; }
+}

@@ -1,0 +1,53 @@
+namespace Pellomard.KubranoData;
+
+public static class PaperPlaneDataExt
+{
+    /// <summary>All four arrays hold something, and the super plane is never on without the normal one.</summary>
+    public static bool IsValid(this PaperPlaneServerData data) =>
+        HasItems(data.Charges)
+        && HasItems(data.Weights)
+        && HasItems(data.ConsecutiveMultipliers)
+        && HasItems(data.ComboMultipliers)
+        && (!data.SuperEnabled || data.Enabled);
+
+    /// <summary>The super plane's arrays are usable only when all four hold something.</summary>
+    public static bool IsValid(this PaperPlaneServerExtraData data) =>
+        HasItems(data.Charges)
+        && HasItems(data.Weights)
+        && HasItems(data.ConsecutiveMultipliers)
+        && HasItems(data.ComboMultipliers);
+
+    /// <summary>
+    /// The settings in use for a valid server record. The super arrays come from <paramref name="extra"/> when it
+    /// is usable, else from the server record's own arrays, so no empty array ever reaches the charging.
+    /// </summary>
+    public static PaperPlaneClientData ToClientData(this PaperPlaneServerData data, PaperPlaneServerExtraData? extra)
+    {
+        if (!data.IsValid())
+        {
+            throw new ArgumentException(Constants.Errors.PaperPlaneInvalidConfig, nameof(data));
+        }
+
+        var useExtra = extra != null && extra.IsValid();
+        return new PaperPlaneClientData(
+            data.Enabled,
+            data.LevelUnlock,
+            data.Charges!,
+            data.Weights!,
+            data.ComboMultipliers!,
+            data.ConsecutiveMultipliers!,
+            data.ChargePerHit,
+            data.SuperEnabled,
+            data.SuperLevelForeshadow,
+            data.SuperLevelUnlock,
+            useExtra ? extra!.Charges! : data.Charges!,
+            useExtra ? extra!.Weights! : data.Weights!,
+            useExtra ? extra!.ComboMultipliers! : data.ComboMultipliers!,
+            useExtra ? extra!.ConsecutiveMultipliers! : data.ConsecutiveMultipliers!);
+    }
+
+    public static int GetMaxAvailableLevel(this PaperPlaneClientData data) =>
+        data.Enabled && data.SuperEnabled ? Constants.PaperPlane.MaxLevel : Constants.PaperPlane.MinLevel;
+
+    private static bool HasItems<T>(T[]? array) => array is { Length: > 0 };
+}

@@ -1,0 +1,7 @@
+namespace Pellomard.KubranoData;
+
+public enum PlayOnType
+{
+    Default = 0,
+    FeatureLoss = 1,
+}

@@ -1,0 +1,13 @@
+namespace Pellomard.KubranoData;
+
+public readonly struct LivesWidgetData : IWidgetData
+{
+    public readonly int OldMaxLives;
+    public readonly int NewMaxLives;
+
+    public LivesWidgetData(int oldMaxLives, int newMaxLives)
+    {
+        OldMaxLives = oldMaxLives;
+        NewMaxLives = newMaxLives;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Pellomard.KubranoData;
+
+public readonly struct PlayOnWidgetData : IWidgetData
+{
+    public readonly PlayOnStepData PlayOnStepData;
+    public readonly int MaxLives;
+
+    public PlayOnWidgetData(PlayOnStepData playOnStepData, int maxLives)
+    {
+        PlayOnStepData = playOnStepData;
+        MaxLives = maxLives;
+    }
+}

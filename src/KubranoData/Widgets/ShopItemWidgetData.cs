@@ -1,0 +1,11 @@
+namespace Pellomard.KubranoData;
+
+public readonly struct ShopItemWidgetData : IWidgetData
+{
+    public readonly int MaxLives;
+
+    public ShopItemWidgetData(int maxLives)
+    {
+        MaxLives = maxLives;
+    }
+}

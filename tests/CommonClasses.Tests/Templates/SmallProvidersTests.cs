@@ -1,0 +1,88 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Rendering;
+using KubranoTrek.Scripts.Data;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.CommonClasses.Tests.Templates;
+
+public class SmallProvidersTests
+{
+    private static GenericAssetProvider Provider(params (string Id, object? Asset)[] items)
+    {
+        var provider = new GenericAssetProvider
+        {
+            AssetList = items.Select(i => new GenericAssetProvider.ObjectProviderItem { Id = i.Id, Asset = i.Asset }).ToArray(),
+        };
+        provider.OnLoaded();
+        return provider;
+    }
+
+    [Fact]
+    public void DuplicateIdKeepsTheFirstAssetAndWarnsOnce()
+    {
+        using var log = new LogCapture();
+        var first = new object();
+
+        var provider = Provider(("reward", first), ("reward", new object()), ("none", null));
+
+        Assert.True(provider.TryGet<object>("reward", out var found));
+        Assert.Same(first, found);
+        Assert.Single(log.Lines(LogLevel.Warning), l => l.EndsWith("Asset ID:reward cannot be added"));
+        Assert.True(provider.TryGet<object>("none", out var none));
+        Assert.Null(none);
+        Assert.False(provider.TryGet<object>("absent", out _));
+    }
+
+    [Fact]
+    public void WrongTypeIsAnErrorAndTryAddNeverReplaces()
+    {
+        var provider = Provider(("broken", "text"));
+
+        Assert.Throws<InvalidCastException>(() => provider.TryGet<List<int>>("broken", out _));
+        Assert.Throws<InvalidCastException>(() => provider.GetArray<List<int>>());
+        Assert.False(provider.TryAdd("broken", "other"));
+        Assert.True(provider.TryAdd("fixed", "x"));
+        Assert.Equal(new[] { "text", "x" }, provider.GetArray<string>());
+        Assert.Single(provider.AssetList!);
+
+        provider.OnDestroyed();
+        Assert.Empty(provider.AssetTable);
+    }
+
+    [Fact]
+    public void ProviderWithoutListHasAnEmptyTable()
+    {
+        var provider = new GenericAssetProvider();
+        provider.OnLoaded();
+
+        Assert.Empty(provider.GetArray<object>());
+    }
+
+    [Fact]
+    public void SpriteNamesSortByLengthThenOrdinal()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        var texture = new Texture2D(1, 1);
+        var names = new[] { "b10", "b2", "a", "ab", "aa" };
+        var sprites = names.Select(n => new Sprite(texture, name: n)).ToList();
+
+        sprites.Sort(SpriteUtils.CompareNames);
+
+        Assert.Equal(new[] { "a", "aa", "ab", "b2", "b10" }, sprites.Select(s => s.Name));
+        Assert.Throws<InvalidOperationException>(() => SpriteUtils.CompareNames(null, sprites[0]));
+    }
+
+    [Fact]
+    public void ContainerProviderHandsOutTheContainer()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        using var container = new GameContainerBuilder().Build(runtime);
+
+        IDiContainerProvider provider = new DiContainerProvider(container);
+
+        Assert.Same(container, provider.Container);
+    }
+}

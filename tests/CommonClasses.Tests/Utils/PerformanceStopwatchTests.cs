@@ -1,0 +1,41 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.CommonClasses.Tests.Utils;
+
+public class PerformanceStopwatchTests
+{
+    [Fact]
+    public void LogsElapsedRealTimeWithThreeDecimals()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        using var log = new LogCapture();
+
+        using (new PerformanceStopwatch("load"))
+        {
+            runtime.Loop.Step(0.25f);
+        }
+
+        Assert.Single(log.Lines(LogLevel.Info), l => l.EndsWith("PerformanceStopwatch :: message=load :: seconds=0.250"));
+    }
+
+    [Fact]
+    public void StartRestartsAndSecondStopLogsNowMinusFirstElapsed()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        using var log = new LogCapture();
+        runtime.Loop.Step(1f);
+        var stopwatch = new PerformanceStopwatch("x");
+        runtime.Loop.Step(5f);
+
+        stopwatch.Start();
+        runtime.Loop.Step(0.5f);
+        stopwatch.Stop();
+        stopwatch.Stop();
+
+        var lines = log.Lines(LogLevel.Info).ToList();
+        Assert.EndsWith("seconds=0.500", lines[0]);
+        Assert.EndsWith("seconds=6.000", lines[1]);
+    }
+}

@@ -1,0 +1,175 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.CommonClasses.Tests.Utils;
+
+public class TasksExtensionsTests
+{
+    private static Exception Thrown(Func<Exception> make)
+    {
+        try
+        {
+            throw make();
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+    }
+
+    [Fact]
+    public void SucceededAndCancelledTasksLogNothing()
+    {
+        using var log = new LogCapture();
+
+        TasksExtensions.LogFaults(Task.CompletedTask);
+        TasksExtensions.LogFaults(Task.FromCanceled(new CancellationToken(true)));
+
+        Assert.Empty(log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void FaultChainIsLoggedOutermostFirst()
+    {
+        using var log = new LogCapture();
+        var inner = Thrown(() => new ArgumentException("deepest"));
+        var middle = Thrown(() => new InvalidOperationException("middle", inner));
+        var outer = Thrown(() => new ApplicationException("outer", middle));
+
+        TasksExtensions.LogFaults(Task.FromException(outer));
+
+        var lines = log.Lines(LogLevel.Error).ToList();
+        Assert.Equal(4, lines.Count);
+        Assert.Contains("AggregateException \nMessage:", lines[0]);
+        Assert.Contains("ApplicationException \nMessage:outer\nStackTrace: \n", lines[1]);
+        Assert.Contains(nameof(Thrown), lines[1]);
+        Assert.Contains("InvalidOperationException \nMessage:middle", lines[2]);
+        Assert.Contains("ArgumentException \nMessage:deepest", lines[3]);
+    }
+
+    [Fact]
+    public void OnlyFirstWrappedExceptionIsFollowedAndEmptyPartsStillLog()
+    {
+        using var log = new LogCapture();
+        var aggregate = new AggregateException(new FormatException(string.Empty), new DivideByZeroException());
+
+        TasksExtensions.LogFaults(Task.FromException(aggregate));
+
+        var lines = log.Lines(LogLevel.Error).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.EndsWith("FormatException \nMessage:\nStackTrace: \n", lines[2]);
+        Assert.DoesNotContain(lines, l => l.Contains(nameof(DivideByZeroException)));
+    }
+
+    [Fact]
+    public async Task LogErrorsKeepsOutcomeAndLogsAlreadyFaultedTask()
+    {
+        using var log = new LogCapture();
+        var faulted = Task.FromException<int>(new InvalidOperationException("late"));
+
+        var returned = faulted.LogErrors();
+
+        Assert.Same(faulted, returned);
+        await Assert.ThrowsAsync<InvalidOperationException>(() => returned);
+        Assert.True(SpinWait.SpinUntil(() => log.Lines(LogLevel.Error).Count() >= 2, 5000));
+        Assert.Equal(42, await Task.FromResult(42).LogErrors());
+    }
+
+    [Fact]
+    public void LogErrorsOfMissingTaskFailsAtOnce()
+    {
+        Task missing = null!;
+
+        var error = Record.Exception(() => { _ = missing.LogErrors(); });
+
+        Assert.IsType<NullReferenceException>(error);
+    }
+
+    [Fact]
+    public async Task WaitUntilCompletesAtOnceWhenConditionHolds()
+    {
+        var calls = 0;
+
+        await TasksExtensions.WaitUntil(() => ++calls > 0, 60_000, 60_000);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public async Task WaitUntilFaultsWithTheConditionsException()
+    {
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(
+            () => TasksExtensions.WaitUntil(() => throw new InvalidOperationException("broken"), 1, 60_000));
+
+        Assert.Equal("broken", error.Message);
+        await Assert.ThrowsAsync<NullReferenceException>(() => TasksExtensions.WaitUntil(null!, 1, 60_000));
+    }
+
+    [Fact]
+    public async Task WaitUntilTimesOutAndStopsPolling()
+    {
+        var calls = 0;
+
+        await Assert.ThrowsAsync<TimeoutException>(
+            () => TasksExtensions.WaitUntil(() => Interlocked.Increment(ref calls) < 0, 1, 5));
+        var afterTimeout = Volatile.Read(ref calls);
+        await Task.Delay(10);
+
+        Assert.InRange(Volatile.Read(ref calls) - afterTimeout, 0, 1);
+    }
+
+    [Fact]
+    public async Task WaitUntilRejectsBadTimeoutAndBadInterval()
+    {
+        await Assert.ThrowsAsync<ArgumentOutOfRangeException>(() => TasksExtensions.WaitUntil(() => false, 1, -5));
+        await Assert.ThrowsAsync<ArgumentOutOfRangeException>(() => TasksExtensions.WaitUntil(() => false, -5, 60_000));
+    }
+
+    [Fact]
+    public void WaitCancellationTestsOncePerFrame()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        using var source = new CancellationTokenSource();
+
+        var done = TasksExtensions.WaitCancellation(new CancellationToken(true));
+        var waiting = TasksExtensions.WaitCancellation(source.Token);
+        runtime.Loop.Step(3);
+
+        Assert.True(done.IsCompletedSuccessfully);
+        Assert.False(waiting.IsCompleted);
+        source.Cancel();
+        runtime.Loop.Step();
+        Assert.True(waiting.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void CancelRequestsAtOnceAndCompletesOneTurnLater()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        using var source = new CancellationTokenSource();
+        var callbackRan = false;
+        source.Token.Register(() => callbackRan = true);
+
+        var cancel = TasksExtensions.Cancel(source);
+
+        Assert.True(callbackRan);
+        Assert.False(cancel.IsCompleted);
+        runtime.Loop.Step();
+        Assert.True(cancel.IsCompletedSuccessfully);
+
+        var again = TasksExtensions.Cancel(source);
+        runtime.Loop.Step();
+        Assert.True(again.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void CancelFailsItsTaskForMissingSourceOrThrowingCallback()
+    {
+        using var source = new CancellationTokenSource();
+        source.Token.Register(() => throw new InvalidOperationException());
+
+        Assert.IsType<NullReferenceException>(TasksExtensions.Cancel(null!).Exception!.InnerException);
+        Assert.IsType<AggregateException>(TasksExtensions.Cancel(source).Exception!.InnerException);
+    }
+}

@@ -1,0 +1,2 @@
+// The preferences store is process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,9 @@
+using Newtonsoft.Json.Linq;
+
+namespace Pellomard.KubranoData.Tests;
+
+/// <summary>Reads a record the way the remote configuration's GetObject does: a JSON token converted by the JSON reader.</summary>
+public static class FakeRemoteConfig
+{
+    public static T? GetObject<T>(string json) => JToken.Parse(json).ToObject<T>();
+}

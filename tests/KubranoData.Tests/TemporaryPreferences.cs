@@ -1,0 +1,25 @@
+using Kubrano.Engine.Services;
+
+namespace Pellomard.KubranoData.Tests;
+
+/// <summary>Points the preferences store at a folder of its own for one test, and removes it afterwards.</summary>
+public sealed class TemporaryPreferences : IDisposable
+{
+    public TemporaryPreferences()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "kubrano-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        PlayerPrefs.Store = new PreferencesStore(Folder);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>A store read back from disk, as the next run would see it.</summary>
+    public PreferencesStore Reopen() => new(Folder);
+
+    public void Dispose()
+    {
+        PlayerPrefs.Reset();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
