@@ -1,5 +1,5 @@
 using Kubrano.Engine.DependencyInjection;
-using Pellomard.ScreenStates;
+using PelloMard.CommonClasses.Providers;
 
 namespace Pellomard.Tests.Fakes;
 

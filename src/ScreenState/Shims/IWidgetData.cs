@@ -1,5 +1,0 @@
-namespace Pellomard.KubranoData;
-
-public interface IWidgetData
-{
-}
