@@ -250,8 +250,10 @@ public class PopupsService : IInternalPopupService, IService
         popupsStack.RemoveAt(popupsStack.Count - 1);
         var closedView = popup as IUiPopup;
         _ = closedView?.Hide().LogErrors();
-        _ = popup.Close().LogErrors();
+
+        // Taken before Close: the opener resumes inside Close and may open this popup again with a new source.
         var resultTask = popup.ResultTask;
+        _ = popup.Close().LogErrors();
         var reason = resultTask.IsCompletedSuccessfully && resultTask.Result != null
             ? resultTask.Result.ResultReason
             : PopupResultReason.Closed;
