@@ -1,3 +1,4 @@
+using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using PelloMard.CommonClasses.Services;
 
