@@ -80,12 +80,6 @@ public class BaseScreenCanvas : UIBehaviour, IScreenCanvas
     }
 
     /// <summary>A loaded copy switches its own inner canvases and raycasters, not those of the template.</summary>
-    protected override void OnCloned(Component source, CloneMap map)
-    {
-        InnerCanvases = Array.ConvertAll(InnerCanvases, c => c == null ? null : map.Remap(c));
-        InnerGraphicsRayCasters = Array.ConvertAll(InnerGraphicsRayCasters, r => r == null ? null : map.Remap(r));
-    }
-
     protected virtual void OnShow()
     {
     }
