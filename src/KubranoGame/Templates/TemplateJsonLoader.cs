@@ -28,6 +28,7 @@ public static class TemplateJsonLoader
         [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
         [nameof(OnHitSpawnAbilityTemplate)] = typeof(OnHitSpawnAbilityTemplate),
         [nameof(OnGoalCompletedSelfDestroyAbilityTemplate)] = typeof(OnGoalCompletedSelfDestroyAbilityTemplate),
+        [nameof(RandomGeneration.ShapeTemplate)] = typeof(RandomGeneration.ShapeTemplate),
     };
 
     /// <summary>Every "*.json" file of the folder; each file must be named after its asset's template name.</summary>

@@ -120,7 +120,7 @@ public class CommandsAndContentTests
     [Fact]
     public void Debug_commands_need_debug_mode_and_fill_and_force_as_told()
     {
-        using var game = new BoardFixture([new TestStage("9x9", new Dictionary<string, int> { ["GemBlueReward"] = 2 }, [(new BoardPosition(3, 0), ContentTemplates.Get<BaseCellObjectTemplate>("block_color_02"))])],
+        using var game = new BoardFixture([new TestStage("9x9", new Dictionary<string, int> { ["gem_blue"] = 2 }, [(new BoardPosition(3, 0), ContentTemplates.Get<BaseCellObjectTemplate>("block_color_02"))])],
             maxMoves: 20, collectGoalsOnClear: false, withAbilities: true);
         DebugHelpers.IsDebugMode = false;
         Assert.False(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
@@ -133,7 +133,7 @@ public class CommandsAndContentTests
             Assert.All(Enumerable.Range(0, 9), c => Assert.NotEqual(-1, game.BlockAt(3, c)));
 
             Assert.True(game.Processor.TryExecute(new ForceWinCommand(), out _));
-            Assert.Equal(0, game.Shared.GoalsState["GemBlueReward"]);
+            Assert.Equal(0, game.Shared.GoalsState["gem_blue"]);
 
             Assert.True(game.Processor.TryExecute(new ForceLoseCommand(game.AppBroker), out _));
             Assert.Equal(20, game.Systems.GetMovesComponent().MovesCounter);

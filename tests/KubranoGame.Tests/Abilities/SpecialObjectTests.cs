@@ -198,7 +198,7 @@ public class SpecialObjectTests
     {
         var stage0 = Row(4, 8).Concat([At(4, 0, "GemBlueBlock"), At(0, 0, "GrassCellModification"), At(5, 5, "BombSpawnPosition")]).ToArray();
         using var game = new BoardFixture(
-            [new TestStage("9x9", new Dictionary<string, int> { ["GemBlueReward"] = 1 }, stage0), new TestStage("9x9", new Dictionary<string, int> { ["GemBlueReward"] = 1 }, [At(4, 0, "GemBlueBlock")])],
+            [new TestStage("9x9", new Dictionary<string, int> { ["gem_blue"] = 1 }, stage0), new TestStage("9x9", new Dictionary<string, int> { ["gem_blue"] = 1 }, [At(4, 0, "GemBlueBlock")])],
             collectGoalsOnClear: false, withAbilities: true, beforeInit: g => g.Record<ExplosionAreaTriggerEvent>(g.GameBroker));
 
         Assert.True(game.PlaceNew(4, 8, BoardFixture.Line(1)));
