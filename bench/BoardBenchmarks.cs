@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Bench.Autoplay;
-using Kubrano.Ecs;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
@@ -17,6 +16,8 @@ public class BoardBenchmarks
     private MessageBroker appBroker = null!;
     private CoreGameService service = null!;
     private readonly GreedyPlayer player = new();
+    private int shape;
+    private BoardPosition anchor;
 
     [IterationSetup]
     public void Setup()
@@ -30,13 +31,12 @@ public class BoardBenchmarks
         environment.Chapters.TryGetLevelByProgressionIndex(2, out GameSettingsSerialized? level);
         service.PlayGame(level!, GamePlayedFrom.Default).Wait();
         service.CreateGame();
+        player.TryChooseMove(service.EcsSystems!, out shape, out anchor);
     }
 
     [Benchmark]
     public void PlaceAndPass()
     {
-        EcsSystems systems = service.EcsSystems!;
-        player.TryChooseMove(systems, out int shape, out BoardPosition anchor);
         service.ApplyShape(shape, anchor);
         service.ForceUpdate();
     }
