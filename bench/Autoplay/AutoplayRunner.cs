@@ -36,6 +36,16 @@ public sealed class AutoplayRunner
 
     private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed)
     {
+        if (environment.Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
+        {
+            // Moving on loads the pack of the level and the one after it, as the app does.
+            environment.Chapters.SetLevelProgressionIndex(progressionIndex);
+            for (int frame = 0; frame < 1000 && (frame < 2 || environment.Chapters.IsLoadingInProgress); frame++)
+            {
+                runtime.Loop.Step();
+            }
+        }
+
         if (!environment.Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored) || stored == null)
         {
             throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");

@@ -73,7 +73,6 @@ public sealed class GreedyPlayer
                 if (!occupied.Contains(position) && !landed.Contains(position))
                 {
                     complete = false;
-                    break;
                 }
 
                 if (goalPositions.Contains(position))
@@ -85,6 +84,14 @@ public sealed class GreedyPlayer
             if (complete)
             {
                 score += 100 + 60 * goals;
+            }
+            else if (HasGoal(positions))
+            {
+                // Work towards the areas that hold goal objects.
+                foreach (BoardPosition position in landed)
+                {
+                    score += positions.Contains(position) ? 3 : 0;
+                }
             }
         }
 
@@ -100,6 +107,19 @@ public sealed class GreedyPlayer
         }
 
         return score;
+    }
+
+    private bool HasGoal(HashSet<BoardPosition> positions)
+    {
+        foreach (BoardPosition position in goalPositions)
+        {
+            if (positions.Contains(position))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void CollectBoard(EcsWorld world)
