@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Services;
 
 /// <summary>Every template list of the game, indexed by name once at start-up.</summary>
-public class CoreGameData
+public class CoreGameData : ICoreGameData
 {
     private readonly List<ShapeTemplate> shapeTemplateAssets = new();
     private readonly List<BoosterTemplate> boosterTemplates = new();
@@ -135,4 +136,10 @@ public class CoreGameData
         template = map.TryGetValue(name, out TBase? found) ? found as T : null;
         return template != null;
     }
+
+    bool ICoreGameData.TryGetObjectTemplateByName(string templateName, [NotNullWhen(true)] out BaseCellObjectTemplate? template)
+        => TryGetObjectTemplateByName(templateName, out template);
+
+    bool ICoreGameData.TryGetRewardTemplateByName(string templateName, [NotNullWhen(true)] out RewardTemplate? template)
+        => rewardTemplatesByName.TryGetValue(templateName, out template);
 }
