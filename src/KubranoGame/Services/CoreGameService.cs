@@ -28,7 +28,10 @@ namespace PelloMard.KubranoGame.Services;
 /// </summary>
 public partial class CoreGameService : IDisposable
 {
+    private const int MaxReshufflesWithoutPlacement = 3;
+
     private readonly CoreGameData gameData;
+    private int reshufflesWithoutPlacement;
     private readonly ICoreGameRemoteConfig globalSettings;
     private readonly IFigureSetService figureSetService;
     private readonly Dictionary<string, AbilityVariantSet> abilityVariantSets;
@@ -173,6 +176,7 @@ public partial class CoreGameService : IDisposable
     public void StartGame(GameSettings settings)
     {
         GameState = GameState.Playing;
+        reshufflesWithoutPlacement = 0;
         if (settings.TutorialId != null)
         {
             OnPlayTutorial.OnNext(new PlayTutorialEvent(settings.TutorialId, settings.LevelProgressionIndex));
@@ -388,6 +392,11 @@ public partial class CoreGameService : IDisposable
         }
 
         Log.Verbose("OnCommandExecuted " + result.CommandType?.Name);
+        if (result.CommandType == typeof(ApplyShapeCommand))
+        {
+            reshufflesWithoutPlacement = 0;
+        }
+
         EcsSystems systems = ecsSystems;
         _ = StepOnNextFrame(systems, result.CommandType);
     }
@@ -414,8 +423,24 @@ public partial class CoreGameService : IDisposable
     {
         if (reason == StopGameReason.NoMoreSpace)
         {
-            ReshuffleShapes();
-            return;
+            // After a stop in the same pass the result stands; no space only changes the tray then.
+            if (GameState == GameState.Stopped)
+            {
+                ReshuffleShapes();
+                return;
+            }
+
+            // A reshuffle that cannot change the tray, or one after another with nothing placed in between,
+            // would report no space frame after frame for ever: the level ends for lack of space instead.
+            if (ecsSystems != null && ReshuffleShapesCommand.TryFindReshuffleBoosterEntity(ecsSystems, out _)
+                && reshufflesWithoutPlacement < MaxReshufflesWithoutPlacement)
+            {
+                reshufflesWithoutPlacement++;
+                ReshuffleShapes();
+                return;
+            }
+
+            Log.Warning($"[CoreGameService::StopCoreGame] No tray shape fits after {reshufflesWithoutPlacement} reshuffles; the level ends");
         }
 
         TryIncreaseLevelAttempts(reason);
