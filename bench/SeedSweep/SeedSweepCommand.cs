@@ -4,13 +4,14 @@ using PelloMard.KubranoGame.Ecs.Enums;
 
 namespace Kubrano.Bench.SeedSweep;
 
-/// <summary>"seed-sweep --levels 61-80 --seeds 100": how many seeds of 1..N the greedy player wins, per level.</summary>
+/// <summary>"seed-sweep --levels 61-80 --seeds 100 [--log error]": how many seeds of 1..N the greedy player wins, per level.</summary>
 public static class SeedSweepCommand
 {
     public static int Run(string[] args)
     {
         (int from, int to) = (1, 60);
         int seeds = 100;
+        var logLevel = Kubrano.Engine.Logging.LogLevel.None;
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--levels")
@@ -19,13 +20,17 @@ public static class SeedSweepCommand
                 from = int.Parse(range[0], CultureInfo.InvariantCulture);
                 to = range.Length > 1 ? int.Parse(range[1], CultureInfo.InvariantCulture) : from;
             }
+            else if (args[i] == "--log")
+            {
+                logLevel = Enum.Parse<Kubrano.Engine.Logging.LogLevel>(args[i + 1], ignoreCase: true);
+            }
             else if (args[i] == "--seeds")
             {
                 seeds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             }
         }
 
-        Kubrano.Engine.Logging.Log.Level = Kubrano.Engine.Logging.LogLevel.None;
+        Kubrano.Engine.Logging.Log.Level = logLevel;
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
         var runner = new SeedSweepRunner(environment);
         int levelsWon = 0;

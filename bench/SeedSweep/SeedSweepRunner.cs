@@ -34,6 +34,18 @@ public sealed class SeedSweepRunner
     {
         if (!environment.Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored) || stored == null)
         {
+            // The chapter set holds the pack of one progression index and the next pack: load the level's own.
+            Task<bool> reload = environment.Chapters.ReloadChapterSet(progressionIndex);
+            for (int frame = 0; !reload.IsCompleted && frame < 10_000; frame++)
+            {
+                environment.Runtime.Loop.Step();
+            }
+
+            reload.GetAwaiter().GetResult();
+        }
+
+        if (!environment.Chapters.TryGetLevelByProgressionIndex(progressionIndex, out stored) || stored == null)
+        {
             throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");
         }
 
