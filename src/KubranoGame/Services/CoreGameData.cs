@@ -118,7 +118,10 @@ public class CoreGameData : ICoreGameData
             ? template
             : throw new ArgumentOutOfRangeException("rewardTemplatesByName doesn't has reward template with templateName - " + name);
 
-    public bool TryGetRewardTemplateByName(string name, out RewardTemplate? template) => rewardTemplatesByName.TryGetValue(name, out template);
+    public bool TryGetRewardTemplateByName(string name, [NotNullWhen(true)] out RewardTemplate? template) => rewardTemplatesByName.TryGetValue(name, out template);
+
+    bool ICoreGameData.TryGetObjectTemplateByName(string templateName, [NotNullWhen(true)] out BaseCellObjectTemplate? template)
+        => baseCellObjectTemplatesByName.TryGetValue(templateName, out template);
 
     public bool TryGetObjectTemplateByName<T>(string name, out T? template) where T : BaseCellObjectTemplate
         => TryGet(baseCellObjectTemplatesByName, name, out template);

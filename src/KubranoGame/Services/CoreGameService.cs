@@ -70,7 +70,10 @@ public partial class CoreGameService : IDisposable
         IMessageBroker? appBroker = null,
         Func<Task>? nextFrame = null,
         Dictionary<string, AbilityVariantSet>? abilityVariantSets = null,
-        int? randomSeed = null)
+        int? randomSeed = null,
+        IBoosterInventory? inventory = null,
+        IItemTransactionTracker? transactionTracker = null,
+        IPlayOnAdsRewards? adsRewards = null)
     {
         this.gameData = gameData;
         this.globalSettings = globalSettings;
@@ -84,6 +87,7 @@ public partial class CoreGameService : IDisposable
         this.abilityVariantSets = abilityVariantSets ?? new Dictionary<string, AbilityVariantSet>();
 
         appSubscriptions.Add(this.appBroker.Receive<StopGameEvent>().Subscribe(e => StopGame(e.Reason)));
+        InjectHookServices(inventory, transactionTracker, adsRewards);
         CommandProcessor.OnCommandExecuted += OnCommandExecuted;
         random = randomSeed is { } seed ? new Random(seed) : new Random();
         appSubscriptions.Add(gameResult.Subscribe(result =>
@@ -183,6 +187,7 @@ public partial class CoreGameService : IDisposable
             return;
         }
 
+        SpawnWaitingPreGameObjects();
         PublishLevelStart();
     }
 
@@ -274,20 +279,17 @@ public partial class CoreGameService : IDisposable
 
     private void PlayLevel()
     {
-        foreach (IDisposable subscription in subscriptions)
-        {
-            subscription.Dispose();
-        }
-
-        subscriptions.Clear();
+        ClearSubscriptions();
         CurrentMessageBroker = new GenericMessageBroker<IEcsEvent>();
-        subscriptions.Add(CurrentMessageBroker.Receive<ForceGameUpdateEvent>().Subscribe(_ => OnForceGameUpdate()));
+        SubscribeGameHandlers();
         SubscribeShapeEvents();
         appBroker.Publish(new GamePreparedUiEvent());
         foreach (string key in new[] { "pps_generated", "pps_charged", "ingame_booster_1_used", "ingame_booster_2_used", "ingame_booster_3_used" })
         {
             appBroker.Publish(new GameTrackingDataUpdateEvent(key, 0));
         }
+
+        SubscribeDebug();
     }
 
     private async Task<bool> PlayMiniGameLevel(GameMode mode)
@@ -338,6 +340,7 @@ public partial class CoreGameService : IDisposable
         settings.ImpactAreasMap = globalSettings.ImpactAreasMap;
         settings.GamePlayedFrom = currentLevelPlayedFrom;
         settings.TutorialId = level.TutorialId;
+        settings.CoreGameData = gameData;
         if (!string.IsNullOrEmpty(level.FigureSetIdOverride)
             && figureSetService.TryCreateShapeGenerationWeights(level.FigureSetIdOverride, out Dictionary<string, int[]>? overrideWeights) && overrideWeights != null)
         {
@@ -369,18 +372,14 @@ public partial class CoreGameService : IDisposable
             systems.Add(new InitializeSystem())
                 .Add(new BoosterSystem())
                 .Add(new AreaSystem())
+                .Add(new AbilitySystem())
                 .Add(new StagesSystem())
                 .Add(new CleanupSystem())
                 .Add(new ShapeApplyingSystem());
         }
-    }
-
-    // The cleanup system asks for one more pass: it runs on the next frame, without shape generation.
-    private void OnForceGameUpdate()
-    {
-        if (ecsSystems != null)
+        else if (mode == GameMode.Editor)
         {
-            _ = StepOnNextFrame(ecsSystems, null);
+            AddEditorSystems(systems);
         }
     }
 
