@@ -139,10 +139,4 @@ public class CoreGameData : ICoreGameData
         template = map.TryGetValue(name, out TBase? found) ? found as T : null;
         return template != null;
     }
-
-    bool ICoreGameData.TryGetObjectTemplateByName(string templateName, [NotNullWhen(true)] out BaseCellObjectTemplate? template)
-        => TryGetObjectTemplateByName(templateName, out template);
-
-    bool ICoreGameData.TryGetRewardTemplateByName(string templateName, [NotNullWhen(true)] out RewardTemplate? template)
-        => rewardTemplatesByName.TryGetValue(templateName, out template);
 }

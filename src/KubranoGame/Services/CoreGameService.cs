@@ -318,7 +318,6 @@ public partial class CoreGameService : IDisposable
             ShapesBankCount = 3,
             ExpectedAttemptsCount = level.ExpectedAttempts,
             AttemptsCount = GetAttemptsCount(level.LevelProgressionIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            CoreGameData = gameData,
         };
 
         foreach (ShapeModel model in shapeModels)
