@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;

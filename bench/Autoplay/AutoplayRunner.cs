@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Kubrano.Ecs;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;

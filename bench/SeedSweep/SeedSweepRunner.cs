@@ -1,6 +1,7 @@
 using Kubrano.Bench.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Tasks;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;

@@ -1,6 +1,7 @@
 using Kubrano.Ecs;
 using Newtonsoft.Json.Linq;
 using PelloMard.Commands.Runtime;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;

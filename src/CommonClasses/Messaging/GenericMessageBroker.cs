@@ -14,7 +14,7 @@ namespace PelloMard.CommonClasses.Messaging;
 /// (<see cref="ObservableSystem.RegisterUnhandledExceptionHandler"/>, pointed at the log at start-up); the remaining
 /// subscribers still get the message and <see cref="Publish{T}"/> returns normally.
 /// </remarks>
-public class GenericMessageBroker<TM> : IMessageBroker, IDisposable
+public class GenericMessageBroker<TM> : Kubrano.Engine.Reactive.IMessageBroker, IDisposable
 {
     private readonly object notifiersGate = new();
 

@@ -38,8 +38,10 @@ public sealed class MessageBroker : IMessageBroker, IDisposable
         }
     }
 
+    /// <summary>Ends the subjects of an own bus; the app-wide <see cref="Default"/> lives as long as the process.</summary>
     public void Dispose()
     {
+        if (ReferenceEquals(this, Default)) return;
         object[] subjects;
         lock (_subjects)
         {

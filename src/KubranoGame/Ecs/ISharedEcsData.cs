@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 
 namespace PelloMard.KubranoGame.Ecs;

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -64,7 +65,7 @@ public class SharedEcsData : ISharedEcsData
     public IMessageBroker MessageBroker => GameSettings.MessageBroker;
 
     /// <summary>The app-wide broker, where stops and move counts also go; replaceable for tests and tools.</summary>
-    public IMessageBroker AppMessageBroker { get; set; } = PelloMard.CommonClasses.Messaging.MessageBroker.Default;
+    public IMessageBroker AppMessageBroker { get; set; } = Kubrano.Engine.Reactive.MessageBroker.Default;
 
     public void IncreaseTick() => Tick++;
 }

@@ -5,6 +5,7 @@ using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using Kubrano.Engine.Particles;
 using PelloMard.ActionSequencer.SequencerBuilder;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Actions;

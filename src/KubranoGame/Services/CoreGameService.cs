@@ -4,6 +4,7 @@ using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
 using PelloMard.Commands.Runtime;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs;

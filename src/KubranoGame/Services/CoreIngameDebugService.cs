@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.RandomGeneration;

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using Kubrano.Bench.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Services;

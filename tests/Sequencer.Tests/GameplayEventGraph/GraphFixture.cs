@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;

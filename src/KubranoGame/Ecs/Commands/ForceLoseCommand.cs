@@ -1,6 +1,7 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs.Components;

@@ -1,4 +1,5 @@
 using PelloMard.ActionSequencer;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 

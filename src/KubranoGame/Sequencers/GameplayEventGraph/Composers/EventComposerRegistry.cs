@@ -2,6 +2,7 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;

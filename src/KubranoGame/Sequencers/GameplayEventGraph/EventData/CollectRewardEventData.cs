@@ -3,6 +3,7 @@ using PelloMard.KubranoGame.Sequencers.Views;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Templates;

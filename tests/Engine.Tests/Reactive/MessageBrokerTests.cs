@@ -1,0 +1,35 @@
+using Kubrano.Engine.Reactive;
+using R3;
+
+namespace Kubrano.Engine.Tests.Reactive;
+
+public sealed class MessageBrokerTests
+{
+    private readonly record struct Ping(int Value);
+
+    private interface ISettings;
+
+    private sealed class Settings : ISettings;
+
+    [Fact]
+    public void The_app_wide_bus_outlives_a_dispose_and_an_own_bus_is_separate_and_exact_typed()
+    {
+        var seen = new List<int>();
+        using var a = MessageBroker.Default.Receive<Ping>().Subscribe(p => seen.Add(p.Value));
+        MessageBroker.Default.Dispose();
+        MessageBroker.Default.Publish(new Ping(1));
+
+        using var own = new MessageBroker();
+        var concrete = 0;
+        var viaInterface = 0;
+        using var b = own.Receive<Settings>().Subscribe(_ => concrete++);
+        using var c = own.Receive<ISettings>().Subscribe(_ => viaInterface++);
+        own.Publish<ISettings>(new Settings());
+        MessageBroker.Default.Publish(new Settings());
+
+        Assert.Equal(new[] { 1 }, seen);
+        Assert.Equal((0, 1), (concrete, viaInterface));
+        own.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => own.Receive<Ping>());
+    }
+}
