@@ -1,3 +1,4 @@
+using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Settings;
 
 namespace PelloMard.KubranoGame.Modules;
@@ -25,4 +26,27 @@ public static class LevelDifficultySettingHelper
         Difficulty = LevelDifficulty.normal,
         Rewards = defaultNormalReward,
     };
+
+    public static LevelDifficultySetting GetDifficultySettingOrDefault(string? difficultyKey, ICoreGameRemoteConfig remoteConfig)
+    {
+        if (string.IsNullOrEmpty(difficultyKey))
+        {
+            return DefaultNormal;
+        }
+
+        string error = "Difficulty names map have no difficulty enum for key " + difficultyKey + ", check config please";
+        if (!DifficultiesNameMap.TryGetValue(difficultyKey, out LevelDifficulty difficulty))
+        {
+            Log.Error(error);
+            return DefaultNormal;
+        }
+
+        if (remoteConfig.LevelDifficultySettings != null && remoteConfig.LevelDifficultySettings.TryGetValue(difficulty, out LevelDifficultySetting? setting))
+        {
+            return setting;
+        }
+
+        Log.Error(error);
+        return new LevelDifficultySetting { Difficulty = difficulty, Rewards = defaultNormalReward };
+    }
 }

@@ -12,6 +12,7 @@ public struct StageGameData
     public Dictionary<string, int> Goals;
     public HashSet<BaseCellObjectTemplate> AvailableBlocksSet;
     public List<string> AvailableLevelBlockSetKeys;
+    public Dictionary<string, SpecialBlockGenerationData> SpecialBlockBankGenerationData;
     public Dictionary<string, int> ColorProbabilities;
     public Dictionary<string, float> Colors;
 }

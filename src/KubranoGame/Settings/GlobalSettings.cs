@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.ScoreGeneration;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Settings;
@@ -50,6 +51,8 @@ public class GlobalSettings : ICoreGameRemoteConfig, IMetaGameRemoteConfig
     public bool IsTutorialFlowEnabled => remoteConfig.GetBool("tutorial_flow_enabled");
 
     public List<PowerUpUnlockData>? PowerUpUnlockLevels => remoteConfig.GetObject<List<PowerUpUnlockData>>("powerup_unlock_levels");
+
+    public ShapeScoreGenerationData? ScoreGenerationData => remoteConfig.GetObject<ShapeScoreGenerationData>("shape_score_generation");
 
     public PaperPlaneServerData? PaperPlaneServerData => remoteConfig.GetObject<PaperPlaneServerData>("paper_plane");
 

@@ -1,4 +1,5 @@
 using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.ScoreGeneration;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Settings;
@@ -23,6 +24,8 @@ public interface ICoreGameRemoteConfig
     int LivesRechargeTime { get; }
 
     List<PowerUpUnlockData>? PowerUpUnlockLevels { get; }
+
+    ShapeScoreGenerationData? ScoreGenerationData { get; }
 
     Dictionary<LevelDifficulty, LevelDifficultySetting>? LevelDifficultySettings { get; }
 

@@ -26,6 +26,7 @@ public static class TemplateJsonLoader
         [nameof(BoosterTemplate)] = typeof(BoosterTemplate),
         [nameof(PreGameBoosterTemplate)] = typeof(PreGameBoosterTemplate),
         [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
+        [nameof(RandomGeneration.ShapeTemplate)] = typeof(RandomGeneration.ShapeTemplate),
     };
 
     /// <summary>Every "*.json" file of the folder; each file must be named after its asset's template name.</summary>

@@ -14,6 +14,10 @@ public static class ShapesRequirements
     private static readonly HashSet<BoardPosition> positionsOccupiedOnBoard = new();
     private static readonly HashSet<BoardPosition> positionsOnBoardWithCellMod = new();
 
+    /// <summary>Shapes are generated in every mode but the editor's.</summary>
+    public static bool IsShapeGenerationGameMode(GenerateShapeCommand command, CommandExecutionContext context)
+        => context.EcsSystems.GetShared()?.GameMode != GameMode.Editor;
+
     public static bool IsShapeCanBeInserted(ApplyShapeCommand command, CommandExecutionContext context)
         => IsShapeCanBeInserted(context.EcsSystems, command.ShapeEntity, command.BoardPosition);
 

@@ -1,0 +1,64 @@
+using Kubrano.Ecs;
+using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Empties the tray so that the next refill replaces every shape; needs the level's reshuffle booster.</summary>
+public class ReshuffleShapesCommand : BaseCommand<ReshuffleShapesCommand, CommandExecutionContext>
+{
+    public const string ReshuffleBoosterTemplateName = "ReshuffleShapesBoosterTemplate";
+
+    private readonly List<int> shapes = new();
+
+    public static bool TryFindReshuffleBoosterEntity(EcsSystems systems, out int boosterEntity)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<BoosterComponent> boosters = world.GetPool<BoosterComponent>();
+        foreach (int entity in world.Filter<BoosterComponent>().End())
+        {
+            if (boosters.Get(entity).BoosterTemplate?.TemplateName == ReshuffleBoosterTemplateName)
+            {
+                boosterEntity = entity;
+                return true;
+            }
+        }
+
+        boosterEntity = -1;
+        return false;
+    }
+
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        if (!TryFindReshuffleBoosterEntity(systems, out int booster))
+        {
+            return;
+        }
+
+        EcsWorld world = systems.GetWorld();
+        SharedEcsData shared = systems.GetShared()!;
+        ref BoardComponent board = ref systems.GetBoardComponent();
+        systems.GetMessageFeed().Publish(new ShapeBankReshuffledGraphEvent(
+            EcsEventId.NewEventId(), EcsEventId.Root, booster, ReshuffleBoosterTemplateName, board.Entity, systems.GetTick()));
+
+        shapes.Clear();
+        foreach (int shape in world.Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End())
+        {
+            shapes.Add(shape);
+        }
+
+        foreach (int shape in shapes)
+        {
+            int record = world.NewEntity();
+            ref ReshuffleRemoveShapeComponent removed = ref world.GetPool<ReshuffleRemoveShapeComponent>().Add(record);
+            removed.Entity = record;
+            removed.RemovedEntity = shape;
+            removed.TriggeredByEntity = booster;
+            shared.ShapeGenerationDirector.RemoveShape(systems, shape, booster);
+        }
+
+        systems.GetBoardComponent().ShapeCreationTriggerEntity = booster;
+    }
+}

@@ -1,0 +1,14 @@
+using Kubrano.Ecs;
+
+namespace PelloMard.KubranoGame.RandomGeneration;
+
+public abstract class BaseShapeCreator
+{
+    public abstract void Init(EcsSystems systems);
+
+    public abstract void CreateInitialShapes();
+
+    public abstract void CreateNextShape();
+
+    public abstract void RemoveShape(EcsSystems systems, int shapeEntity, int triggeredByEntity);
+}

@@ -1,0 +1,14 @@
+namespace PelloMard.KubranoGame.RandomGeneration;
+
+public readonly struct DiscardedShapeVariant
+{
+    public DiscardedShapeVariant(ShapeVariant shapeVariant, ShapeDiscardReason reason)
+    {
+        ShapeVariant = shapeVariant;
+        Reason = reason;
+    }
+
+    public ShapeVariant ShapeVariant { get; }
+
+    public ShapeDiscardReason Reason { get; }
+}

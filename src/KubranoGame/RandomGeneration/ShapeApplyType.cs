@@ -1,0 +1,10 @@
+namespace PelloMard.KubranoGame.RandomGeneration;
+
+[Flags]
+public enum ShapeApplyType
+{
+    DoesntFit = 0,
+    Fit = 1,
+    MakesClear = 2,
+    ClearGoals = 4,
+}

@@ -1,0 +1,9 @@
+namespace PelloMard.KubranoGame.RandomGeneration;
+
+public enum ShapeDiscardReason
+{
+    None = 0,
+    NoSpace = 1,
+    Bank = 2,
+    Debuff = 3,
+}

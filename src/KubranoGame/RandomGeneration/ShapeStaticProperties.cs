@@ -1,0 +1,14 @@
+namespace PelloMard.KubranoGame.RandomGeneration;
+
+public readonly struct ShapeStaticProperties
+{
+    public ShapeStaticProperties(int rotation, bool isMirrored)
+    {
+        Rotation = rotation;
+        IsMirrored = isMirrored;
+    }
+
+    public int Rotation { get; }
+
+    public bool IsMirrored { get; }
+}

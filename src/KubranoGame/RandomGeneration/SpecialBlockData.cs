@@ -1,0 +1,13 @@
+namespace PelloMard.KubranoGame.RandomGeneration;
+
+public struct SpecialBlockData
+{
+    public SpecialBlockData(string templateName, int instances)
+    {
+        TemplateName = templateName;
+        Instances = instances;
+    }
+
+    public string TemplateName;
+    public int Instances;
+}

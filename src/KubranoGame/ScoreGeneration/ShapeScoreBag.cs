@@ -1,0 +1,306 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Services;
+
+namespace PelloMard.KubranoGame.ScoreGeneration;
+
+/// <summary>Every variant a game may hand out, and their scores against the board of the current step.</summary>
+public class ShapeScoreBag
+{
+    public const string EmergencyShapeTemplateName = ShapeTemplate.EmergencyShapeName;
+    public const int MaxRotationsCount = 4;
+    public const int MaxMirroredCount = 2;
+
+    private readonly Dictionary<string, List<ShapeVariant>> shapeVariantsToTemplates = new();
+    private readonly Dictionary<int, ShapeClearCache> clearsCache = new();
+    private readonly List<ShapeClearCache> clearCachePool = new();
+    private readonly HashSet<ShapeVariant> debuffShapeVariants = new();
+    private readonly List<ShapeVariant> finishedDebuffs = new();
+    private readonly List<ShapeVariant> shapeVariants;
+    private readonly GameSettings gameSettings;
+    private readonly EcsSystems systems;
+    private int sizeMultiplier = 1;
+    private int clearsMultiplier = 1;
+    private int goalsMultiplier = 1;
+    private int fillMultiplier = 1;
+
+    public ShapeScoreBag(EcsSystems systems, GameSettings gameSettings)
+    {
+        this.systems = systems;
+        this.gameSettings = gameSettings;
+        shapeVariants = new List<ShapeVariant>(Math.Max(1, gameSettings.ShapeGenerationWeights.Count) * MaxRotationsCount * MaxMirroredCount);
+    }
+
+    public IReadOnlyList<ShapeVariant> ShapeVariants => shapeVariants;
+
+    public static ShapeVariant CreateShapeVariant(ShapeModel model, int rotation, bool isMirrored)
+    {
+        var staticProperties = new ShapeStaticProperties(rotation, isMirrored);
+        var dynamicProperties = new ShapeDynamicProperties { ApplyType = ShapeApplyType.DoesntFit };
+        var candidate = new ShapeCandidate(model, new ShapeProperties(rotation, isMirrored, string.Empty));
+        return new ShapeVariant(candidate, staticProperties, dynamicProperties);
+    }
+
+    public void Init()
+    {
+        int byFigureSet = 0;
+        foreach ((string templateName, int[] weights) in gameSettings.ShapeGenerationWeights)
+        {
+            if (weights == null || !weights.Any(weight => weight > 0) || !gameSettings.ShapeTemplatesByName.TryGetValue(templateName, out ShapeModel? model))
+            {
+                continue;
+            }
+
+            for (int rotation = 0; rotation < model.RotationCount; rotation++)
+            {
+                RegisterShapeVariant(CreateShapeVariant(model, rotation, false));
+                byFigureSet++;
+                if (model.IsMirrorable)
+                {
+                    RegisterShapeVariant(CreateShapeVariant(model, rotation, true));
+                    byFigureSet++;
+                }
+            }
+        }
+
+        int bySequence = 0;
+        foreach (string entry in gameSettings.ShapeSequence)
+        {
+            if (string.IsNullOrEmpty(entry))
+            {
+                continue;
+            }
+
+            (int rotation, bool mirrored, _, string templateName) = ShapeSequence.ParseShapeString(entry);
+            if (GetShapeVariantByParameters(templateName, rotation, mirrored) == null
+                && gameSettings.ShapeTemplatesByName.TryGetValue(templateName, out ShapeModel? model))
+            {
+                RegisterShapeVariant(CreateShapeVariant(model, rotation, mirrored));
+                bySequence++;
+            }
+        }
+
+        if (!shapeVariantsToTemplates.ContainsKey(EmergencyShapeTemplateName))
+        {
+            if (!gameSettings.ShapeTemplatesByName.TryGetValue(EmergencyShapeTemplateName, out ShapeModel? emergency))
+            {
+                throw new InvalidOperationException("EmergencyShape 1x1 wasn't created");
+            }
+
+            RegisterShapeVariant(CreateShapeVariant(emergency, 0, false));
+        }
+
+        if (DebugHelpers.IsDebugMode)
+        {
+            sizeMultiplier = PlayerPrefs.GetInt("algorithm_size_calculations", 1) != 0 ? 1 : 0;
+            clearsMultiplier = PlayerPrefs.GetInt("algorithm_clear_calculations", 1) != 0 ? 1 : 0;
+            goalsMultiplier = PlayerPrefs.GetInt("algorithm_goal_calculations", 1) != 0 ? 1 : 0;
+            fillMultiplier = PlayerPrefs.GetInt("algorithm_fill_calculations", 1) != 0 ? 1 : 0;
+        }
+
+        systems.GetShared()!.AppMessageBroker.Publish(new ShapeVariantsInitialized(byFigureSet, bySequence));
+    }
+
+    public ShapeVariant GetEmergencyShape()
+        => shapeVariantsToTemplates.TryGetValue(EmergencyShapeTemplateName, out List<ShapeVariant>? list) && list.Count > 0
+            ? list[0]
+            : throw new InvalidOperationException("EmergencyShape 1x1 wasn't created");
+
+    public ShapeVariant? GetShapeVariantByParameters(string templateName, int rotation, bool isMirrored)
+    {
+        if (!shapeVariantsToTemplates.TryGetValue(templateName, out List<ShapeVariant>? list))
+        {
+            return null;
+        }
+
+        foreach (ShapeVariant variant in list)
+        {
+            if (variant.StaticProperties.Rotation == rotation && variant.StaticProperties.IsMirrored == isMirrored)
+            {
+                return variant;
+            }
+        }
+
+        return null;
+    }
+
+    public void UpdateScores(IReadOnlyList<ShapeVariant?> variants, HashSet<BoardPosition> occupiedBoardPositions)
+    {
+        ShapeScoreGenerationData data = systems.GetShared()!.GlobalSettings.ScoreGenerationData ?? new ShapeScoreGenerationData();
+        BoardComponent board = systems.GetBoardComponent();
+        EcsWorld world = systems.GetWorld();
+        EcsFilter cells = world.Filter<CellComponent>().End();
+        EcsPool<CellComponent> cellPool = world.GetPool<CellComponent>();
+        ShapesHelper.BeginScoring(systems, occupiedBoardPositions);
+        try
+        {
+            foreach (ShapeVariant? variant in variants)
+            {
+                if (variant != null)
+                {
+                    UpdateScores(variant, data, board, cells, cellPool, occupiedBoardPositions);
+                }
+            }
+        }
+        finally
+        {
+            ShapesHelper.EndScoring();
+        }
+    }
+
+    public void ApplyDebuffs(IReadOnlyList<ShapeVariant> variants)
+    {
+        foreach (ShapeVariant variant in variants)
+        {
+            variant.ScoreProperties.ApplyDebuffToMaxScore();
+        }
+    }
+
+    public void IncreaseDebuffs()
+    {
+        finishedDebuffs.Clear();
+        foreach (ShapeVariant variant in debuffShapeVariants)
+        {
+            ShapeScoreProperties score = variant.ScoreProperties;
+            if (score.DebuffData != null && score.DebuffIndex < score.DebuffData.Length - 1)
+            {
+                score.IncreaseDebuffIndex();
+            }
+            else
+            {
+                score.SetDebuffActive(false, score.DebuffData);
+            }
+
+            if (score.IsDebuffDisabled())
+            {
+                finishedDebuffs.Add(variant);
+            }
+        }
+
+        foreach (ShapeVariant variant in finishedDebuffs)
+        {
+            debuffShapeVariants.Remove(variant);
+        }
+    }
+
+    public void EnableDebuff(string sourceName, float[] debuffData)
+    {
+        foreach (ShapeVariant variant in shapeVariantsToTemplates[sourceName])
+        {
+            variant.ScoreProperties.SetDebuffActive(true, debuffData);
+            debuffShapeVariants.Add(variant);
+        }
+    }
+
+    internal void RegisterShapeVariant(ShapeVariant variant)
+    {
+        shapeVariants.Add(variant);
+        string name = variant.Candidate.Model.TemplateName;
+        if (!shapeVariantsToTemplates.TryGetValue(name, out List<ShapeVariant>? list))
+        {
+            list = new List<ShapeVariant>(MaxRotationsCount * MaxMirroredCount);
+            shapeVariantsToTemplates[name] = list;
+        }
+
+        list.Add(variant);
+    }
+
+    private static int Ceil(float value) => (int)MathF.Ceiling(value);
+
+    private void UpdateScores(
+        ShapeVariant variant, ShapeScoreGenerationData data, BoardComponent board, EcsFilter cells, EcsPool<CellComponent> cellPool, HashSet<BoardPosition> occupied)
+    {
+        variant.ResetScores();
+        ResetClearsCache(variant);
+        ShapeScoreProperties score = variant.ScoreProperties;
+        ShapeModel model = variant.Candidate.Model;
+        int rotation = variant.StaticProperties.Rotation;
+        bool mirrored = variant.StaticProperties.IsMirrored;
+        foreach (int cellEntity in cells)
+        {
+            BoardPosition position = cellPool.Get(cellEntity).BoardPosition;
+            if (!board.TryFindCellEntity(position, out int found) || found != cellEntity)
+            {
+                // A cell of an earlier stage's board.
+                continue;
+            }
+
+            bool fits = ShapesHelper.CanShapeBeAppliedToPosition(model, position, board, occupied, rotation, mirrored);
+            foreach (ShapeClearCache cache in clearsCache.Values)
+            {
+                cache.IsInClearArea = false;
+            }
+
+            if (!fits)
+            {
+                continue;
+            }
+
+            HashSet<BoardPosition> cleared = ShapesHelper.GetClearedPositionsByShape(systems, variant, position, occupied, clearsCache);
+            int clearedCount = cleared.Count;
+            variant.AddApplyType(ShapeApplyType.Fit);
+            int size = data.SizeScore * variant.Candidate.GetBlocksCount() * sizeMultiplier;
+            score.SetSizeScore(position, size);
+            float hole = ShapesHelper.GetHoleFittingRatio(systems, variant, position, occupied);
+            int total;
+            if (clearedCount > 0)
+            {
+                int fill = Ceil(hole * data.FillingScoreCoefficient * fillMultiplier);
+                score.SetFillScore(position, fill, 0f, hole);
+                variant.AddApplyType(ShapeApplyType.MakesClear);
+                int clear = data.ClearScore * clearedCount * clearsMultiplier;
+                score.SetClearsScore(position, clear);
+                int goals = ShapesHelper.GetClearedGoalsCount(systems, variant, cleared, clearsCache);
+                total = clear + size + fill;
+                if (goals > 0)
+                {
+                    variant.AddApplyType(ShapeApplyType.ClearGoals);
+                    int goal = data.GoalScore * goals * goalsMultiplier;
+                    score.SetGoalsScore(position, goal);
+                    total += goal;
+                }
+            }
+            else
+            {
+                float areas = ShapesHelper.GetAreasCompletionRatio(systems, variant, position);
+                int fill = Ceil(hole * areas * data.FillingScoreCoefficient * fillMultiplier);
+                score.SetFillScore(position, fill, areas, hole);
+                total = size + fill;
+            }
+
+            score.SetTotalScore(position, total);
+        }
+    }
+
+    private void ResetClearsCache(ShapeVariant variant)
+    {
+        foreach (ShapeClearCache cache in clearsCache.Values)
+        {
+            clearCachePool.Add(cache);
+        }
+
+        clearsCache.Clear();
+        foreach (int index in variant.BlocksData.Keys)
+        {
+            ShapeClearCache cache;
+            if (clearCachePool.Count > 0)
+            {
+                cache = clearCachePool[^1];
+                clearCachePool.RemoveAt(clearCachePool.Count - 1);
+            }
+            else
+            {
+                cache = new ShapeClearCache();
+            }
+
+            cache.IsInClearArea = false;
+            clearsCache[index] = cache;
+        }
+    }
+}

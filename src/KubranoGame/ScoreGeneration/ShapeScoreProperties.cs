@@ -1,0 +1,97 @@
+using PelloMard.KubranoGame.Ecs;
+
+namespace PelloMard.KubranoGame.ScoreGeneration;
+
+/// <summary>The scores of one variant over the board in the current step, and its debuff.</summary>
+public class ShapeScoreProperties
+{
+    public const int NoDebuffIndex = int.MaxValue;
+
+    public int MaxTotalScore { get; private set; }
+
+    public BoardPosition MaxTotalScorePosition { get; set; } = BoardPosition.Negative;
+
+    public int DebuffIndex { get; set; } = NoDebuffIndex;
+
+    public float[]? DebuffData { get; set; }
+
+    public Dictionary<BoardPosition, ShapeScoreData> PositionToScoreData { get; private set; } = new();
+
+    public void Reset()
+    {
+        MaxTotalScore = 0;
+        MaxTotalScorePosition = BoardPosition.Negative;
+        PositionToScoreData.Clear();
+    }
+
+    public void SetTotalScore(BoardPosition position, int score)
+    {
+        if (score > MaxTotalScore)
+        {
+            MaxTotalScore = score;
+            MaxTotalScorePosition = position;
+        }
+    }
+
+    public void SetSizeScore(BoardPosition position, int score)
+    {
+        ShapeScoreData data = PositionToScoreData.GetValueOrDefault(position);
+        data.Size = score;
+        PositionToScoreData[position] = data;
+    }
+
+    public void SetClearsScore(BoardPosition position, int score)
+    {
+        ShapeScoreData data = PositionToScoreData.GetValueOrDefault(position);
+        data.Clear = score;
+        PositionToScoreData[position] = data;
+    }
+
+    public void SetGoalsScore(BoardPosition position, int score)
+    {
+        ShapeScoreData data = PositionToScoreData.GetValueOrDefault(position);
+        data.Goal = score;
+        PositionToScoreData[position] = data;
+    }
+
+    public void SetFillScore(BoardPosition position, float fill, float areasCompletionRatio, float holeFittingRatio)
+    {
+        ShapeScoreData data = PositionToScoreData.GetValueOrDefault(position);
+        data.Fill = fill;
+        data.AreasCompletionRatio = areasCompletionRatio;
+        data.HoleFittingRatio = holeFittingRatio;
+        PositionToScoreData[position] = data;
+    }
+
+    public ShapeScoreData GetScoreData(BoardPosition position) => PositionToScoreData.GetValueOrDefault(position);
+
+    public void SetDebuffActive(bool enabled, float[]? data)
+    {
+        DebuffData = data;
+        DebuffIndex = enabled ? 0 : NoDebuffIndex;
+    }
+
+    public void IncreaseDebuffIndex() => DebuffIndex++;
+
+    public bool IsDebuffDisabled() => DebuffIndex == NoDebuffIndex;
+
+    public void ApplyDebuffToMaxScore()
+    {
+        if (IsDebuffDisabled() || DebuffData == null || DebuffData.Length == 0)
+        {
+            return;
+        }
+
+        float multiplier = DebuffData[Math.Clamp(DebuffIndex, 0, DebuffData.Length - 1)];
+        MaxTotalScore = (int)MathF.Ceiling(multiplier * MaxTotalScore);
+    }
+
+    public ShapeScoreProperties Clone() => new()
+    {
+        MaxTotalScore = MaxTotalScore,
+        MaxTotalScorePosition = MaxTotalScorePosition,
+        DebuffIndex = DebuffIndex,
+        DebuffData = DebuffData,
+        PositionToScoreData = new Dictionary<BoardPosition, ShapeScoreData>(PositionToScoreData),
+    };
+}

@@ -1,0 +1,114 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.ScoreGeneration;
+
+/// <summary>How many of the best-scored candidates may be picked: goal help, attempts help and play-ons narrow or set it.</summary>
+public static class ShapeScoreRequirements
+{
+    public static bool IsInMovesHelpingRange(EcsSystems systems)
+    {
+        ShapeScoreGenerationData data = GetData(systems);
+        if (!TryGetMoves(systems, out MovesComponent moves))
+        {
+            return false;
+        }
+
+        double made = moves.MovesCounter;
+        int total = moves.MaximumMovesCount;
+        double start = MathF.Ceiling(data.HelpGoalsStartCutoff * total);
+        double end = MathF.Ceiling(data.HelpGoalsEndCutoff * total);
+        return made > start && total - end >= made;
+    }
+
+    public static bool IsInGoalsHelpingRange(EcsSystems systems)
+    {
+        if (!TryGetMoves(systems, out MovesComponent moves) || moves.MaximumMovesCount == 0)
+        {
+            return false;
+        }
+
+        return GetData(systems).HelpGoalsDelta <= MovesHelper.GetCompletionRate(systems) - GoalsHelper.GetCompletionRate(systems);
+    }
+
+    public static bool IsInAttemptsHelpingRange(EcsSystems systems)
+    {
+        GameSettings settings = systems.GetShared()!.GameSettings;
+        return settings.ExpectedAttemptsCount < settings.AttemptsCount;
+    }
+
+    public static float GetGoalsHelpingOffset(EcsSystems systems)
+        => IsInMovesHelpingRange(systems) && IsInGoalsHelpingRange(systems) ? GetData(systems).HelpGoalsOffset : 0f;
+
+    public static float GetAttemptsHelpingOffset(EcsSystems systems)
+    {
+        if (!IsInAttemptsHelpingRange(systems))
+        {
+            return 0f;
+        }
+
+        float[]? offsets = GetData(systems).HelpAttemptsOffset;
+        if (offsets == null || offsets.Length == 0)
+        {
+            return 0f;
+        }
+
+        GameSettings settings = systems.GetShared()!.GameSettings;
+        return offsets[Math.Clamp(settings.AttemptsCount - settings.ExpectedAttemptsCount - 1, 0, offsets.Length - 1)];
+    }
+
+    public static float GetShapeSelectionRangePercentage(EcsSystems systems)
+    {
+        SharedEcsData shared = systems.GetShared()!;
+        ShapeScoreGenerationData data = GetData(systems);
+        float defaultRange = Math.Clamp(data.DefaultShapeSelectionRange, 0f, 1f);
+        float goalsOffset = GetGoalsHelpingOffset(systems);
+        float attemptsOffset = GetAttemptsHelpingOffset(systems);
+        float result = Math.Max(defaultRange - goalsOffset - attemptsOffset, data.MinimumShapeSelection);
+        if (shared.PlayOnsUsed > 0)
+        {
+            result = Math.Max(data.PlayOnShapeSelectionRange, data.MinimumShapeSelection);
+        }
+
+        shared.AppMessageBroker.Publish(new ShapeSelectionRangeAppliedEvent(
+            result, defaultRange, goalsOffset, attemptsOffset, shared.PlayOnsUsed, shared.GameSettings.AttemptsCount));
+        return result;
+    }
+
+    /// <summary>Between 1 and the number of candidates, so a step always has a shape to pick.</summary>
+    public static int GetShapeSelectionRangeCount(EcsSystems systems, int candidatesAmount)
+    {
+        float percentage = GetShapeSelectionRangePercentage(systems);
+        if (candidatesAmount <= 0)
+        {
+            return 0;
+        }
+
+        int minimum = GetData(systems).MinimumShapeSelectionAbsolute;
+        int count = minimum >= candidatesAmount
+            ? candidatesAmount
+            : Math.Max((int)MathF.Ceiling(percentage * candidatesAmount), minimum);
+        return Math.Clamp(count, 1, candidatesAmount);
+    }
+
+    private static ShapeScoreGenerationData GetData(EcsSystems systems)
+        => systems.GetShared()!.GlobalSettings.ScoreGenerationData ?? new ShapeScoreGenerationData();
+
+    private static bool TryGetMoves(EcsSystems systems, out MovesComponent moves)
+    {
+        SharedEcsData shared = systems.GetShared()!;
+        EcsPool<MovesComponent> pool = systems.GetWorld().GetPool<MovesComponent>();
+        if (shared.MovesComponentEntity > 0 && pool.Has(shared.MovesComponentEntity))
+        {
+            moves = pool.Get(shared.MovesComponentEntity);
+            return true;
+        }
+
+        moves = default;
+        return false;
+    }
+}

@@ -1,0 +1,164 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
+using Newtonsoft.Json;
+using PelloMard.KubranoGame.Settings;
+
+namespace PelloMard.KubranoGame.Services;
+
+/// <summary>
+/// Keeps one downloadable configuration file: the copy read last time (by path in the preferences), else
+/// the built-in copy, then every newer URL an init-call reply names, downloaded with retries.
+/// </summary>
+public class ConfigLoader<T> where T : class
+{
+    public const string ConfigCacheKeyPrefix = "PMR_ConfigCache_";
+
+    private readonly string configId;
+    private readonly string configCacheKey;
+    private readonly IFileDownloader downloader;
+    private readonly Func<CancellationToken, Task> retryDelay;
+    private readonly List<Action<T>> onConfigLoaded = new() { _ => { } };
+    private TaskCompletionSource<T> loadingTaskCompletionSource = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private CancellationTokenSource? cancellationTokenSource;
+    private string? lastReadFilePath;
+
+    public ConfigLoader(string configId, IFileDownloader downloader, Func<CancellationToken, Task>? retryDelay = null)
+    {
+        this.configId = configId;
+        this.downloader = downloader;
+        this.retryDelay = retryDelay ?? (token => Task.Delay(1000, token));
+        configCacheKey = ConfigCacheKeyPrefix + configId;
+    }
+
+    public Task<T> LoadingTask => loadingTaskCompletionSource.Task;
+
+    public T? LatestConfig { get; private set; }
+
+    /// <summary>Delivers the cached or built-in copy at once; a cached file that is gone falls back to the built-in copy.</summary>
+    public void Init(IGameServer? gameServer = null)
+    {
+        bool delivered = PlayerPrefs.HasKey(configCacheKey) && ReadConfig(PlayerPrefs.GetString(configCacheKey)) != null;
+        if (!delivered)
+        {
+            TryLoadFromResources();
+        }
+
+        gameServer?.RegisterInitCallHandler(OnInitCallResponse);
+    }
+
+    public void RegisterInitCallHandler(Action<T> handler)
+    {
+        onConfigLoaded.Add(handler);
+        if (LoadingTask.IsCompletedSuccessfully && LatestConfig != null)
+        {
+            handler(LatestConfig);
+        }
+    }
+
+    public void UnregisterInitCallHandler(Action<T> handler) => onConfigLoaded.Remove(handler);
+
+    public void TryLoadFromResources()
+    {
+        string? text = Resources.LoadText("Configs/" + configId);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        T value = JsonConvert.DeserializeObject<T>(text) ?? throw new InvalidOperationException("Built-in config " + configId + " is empty.");
+        SetConfig(value);
+    }
+
+    public void OnInitCallResponse(InitCallResponse response)
+    {
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource = null;
+        if (response.Configs == null || !response.Configs.TryGetValue(configId, out InitCallConfigEntry? entry) || string.IsNullOrEmpty(entry?.Url))
+        {
+            return;
+        }
+
+        if (LoadingTask.IsCompleted)
+        {
+            loadingTaskCompletionSource = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+
+        cancellationTokenSource = new CancellationTokenSource();
+        _ = Load(entry.Url, cancellationTokenSource.Token);
+    }
+
+    public async Task<T?> Load(string url, CancellationToken token)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            if (token.IsCancellationRequested)
+            {
+                return null;
+            }
+
+            try
+            {
+                if (attempt > 0)
+                {
+                    await retryDelay(token);
+                }
+
+                string? path = await downloader.FetchAsync(url, token);
+                if (string.IsNullOrEmpty(path))
+                {
+                    continue;
+                }
+
+                return token.IsCancellationRequested ? null : ReadConfig(path);
+            }
+            catch (OperationCanceledException) when (token.IsCancellationRequested)
+            {
+                return null;
+            }
+            catch (Exception)
+            {
+                Log.Warning("config (" + typeof(T).Name + " loading failed for url: " + url);
+            }
+        }
+    }
+
+    public T? ReadConfig(string path)
+    {
+        if (path == lastReadFilePath)
+        {
+            if (!LoadingTask.IsCompleted && LatestConfig != null)
+            {
+                loadingTaskCompletionSource.TrySetResult(LatestConfig);
+            }
+
+            return LatestConfig;
+        }
+
+        T? value = Levels.ChapterLevelHelper.ReadJsonFile<T>(path);
+        if (value != null)
+        {
+            PlayerPrefs.SetString(configCacheKey, path);
+            lastReadFilePath = path;
+            SetConfig(value);
+        }
+
+        return value;
+    }
+
+    public void SetConfig(T value)
+    {
+        LatestConfig = value;
+        loadingTaskCompletionSource.TrySetResult(value);
+        try
+        {
+            foreach (Action<T> handler in onConfigLoaded.ToArray())
+            {
+                handler(value);
+            }
+        }
+        catch (Exception)
+        {
+            // A consumer's fault stays with that consumer.
+        }
+    }
+}

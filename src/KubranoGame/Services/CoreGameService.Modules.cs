@@ -1,0 +1,195 @@
+using System.Globalization;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
+using Newtonsoft.Json;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Services;
+
+/// <summary>How a level, the remote settings and the debug overrides become the game modules of one game.</summary>
+public partial class CoreGameService
+{
+    /// <summary>The lifetime flexible-difficulty index; the live-ops tracker sets it.</summary>
+    public Func<int> FlexibleDifficultyIndex { get; set; } = () => 0;
+
+    public StagesGameModule GetStagesGameModule(GameSettingsSerialized level, EventsGameModule events, StageSettingsData? editingStage)
+    {
+        var module = new StagesGameModule();
+        int counter = -1;
+        if (editingStage != null)
+        {
+            StageGameData stage = BuildStage(editingStage, ref counter, null);
+            if (events.IsEnabled)
+            {
+                BaseCellObjectTemplate? eventBlock = gameData.AllBlockTemplates.FirstOrDefault(t => t.TemplateName == events.EventBlockTemplate);
+                if (eventBlock == null)
+                {
+                    Log.Error("eventBlockTemplate is null for eventsGameModule.EventBlockTemplate == " + events.EventBlockTemplate);
+                }
+                else
+                {
+                    stage.AvailableBlocksSet.Add(eventBlock);
+                }
+            }
+
+            module.Stages.Add(stage);
+            module.CurrentStage = stage;
+            return module;
+        }
+
+        // The event block joins each stage's list in the game's own copy, so the loaded level stays as it came.
+        string? eventBlockName = events.IsEnabled ? events.EventBlockTemplate : null;
+        foreach (StageSettingsData stage in level.Stages ?? [])
+        {
+            module.Stages.Add(BuildStage(stage, ref counter, eventBlockName));
+        }
+
+        if (module.Stages.Count > 0)
+        {
+            module.CurrentStage = module.Stages[0];
+        }
+
+        return module;
+    }
+
+    public BoostersGameModule GetBoostersGameModule(IReadOnlyList<BoosterTemplate> boosterTemplates, GameSettingsSerialized level)
+    {
+        var module = new BoostersGameModule();
+        module.SelectedPreLevelBoosters.AddRange(SelectedPreGameBoosters);
+        if (coreConfigDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? debug) && debug.IsEnabled)
+        {
+            module.SelectedPreLevelBoosters.AddRange(debug.SelectedPreGameBoosters);
+        }
+
+        List<PowerUpUnlockData> unlocks = globalSettings.PowerUpUnlockLevels ?? [];
+        bool fromEditor = (currentLevelPlayedFrom & ~GamePlayedFrom.LevelEditor) == 0;
+        foreach (BoosterTemplate template in boosterTemplates)
+        {
+            PowerUpUnlockData? unlock = unlocks.FirstOrDefault(entry => entry.PowerUpUid == template.BoosterTemplateName);
+            module.BoosterStates.Add(new BoosterGameState
+            {
+                Template = template,
+                Count = 0,
+                IsUnlocked = unlock == null || level.LevelProgressionIndex >= unlock.UnlockLevel || fromEditor,
+            });
+            if (template is PreGameBoosterTemplate preGame)
+            {
+                module.PlayOnBoosters.Add(preGame);
+            }
+        }
+
+        SelectedPreGameBoosters.Clear();
+        return module;
+    }
+
+    /// <summary>
+    /// The level's moves less the flexible-difficulty deduction of the largest index at most the player's;
+    /// a level keeps at least one move.
+    /// </summary>
+    public MovesGameModule GetMovesGameModule(GameSettingsSerialized level)
+    {
+        int index = FlexibleDifficultyIndex();
+        int deduction = 0;
+        FlexibleDifficultyServerData? flexible = globalSettings.FlexibleDifficultyServerData;
+        if (flexible?.MovesDeduction != null && level.LevelProgressionIndex > flexible.LevelUnlock)
+        {
+            int? bestKey = null;
+            int candidate = 0;
+            foreach ((int key, int moves) in flexible.MovesDeduction)
+            {
+                if (key <= index && (bestKey == null || key > bestKey))
+                {
+                    bestKey = key;
+                    candidate = moves;
+                }
+            }
+
+            deduction = -Math.Abs(candidate);
+        }
+
+        int total = Math.Max(1, level.MaximumMovesCount + deduction);
+        Log.Info(string.Format("[FLEXIBLE DIFFICULTY] difficulty index = {0} :: moves deduction={1} :: total level moves={2}", index, deduction, total));
+        if (coreConfigDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? debug) && debug.IsEnabled)
+        {
+            total += debug.MovesCount;
+        }
+
+        return new MovesGameModule { MaximumMovesCount = total };
+    }
+
+    /// <summary>The golden-blocks event's module; disabled until the live-ops event service reports progress.</summary>
+    public EventsGameModule GetEventsGameModule() => EventsGameModule.DisabledGoldenBlockModule;
+
+    public int GetAttemptsCount(string levelId)
+    {
+        LevelAttemptsData? data = ReadAttempts();
+        return data != null && data.LevelToAttempts.TryGetValue(levelId, out int attempts) ? attempts : 0;
+    }
+
+    public void TryIncreaseLevelAttempts(StopGameReason reason)
+    {
+        if (reason != StopGameReason.PlayOnDeclined || gameSettings == null)
+        {
+            return;
+        }
+
+        LevelAttemptsData data = ReadAttempts() ?? new LevelAttemptsData();
+        string key = gameSettings.LevelProgressionIndex.ToString(CultureInfo.InvariantCulture);
+        data.LevelToAttempts[key] = data.LevelToAttempts.GetValueOrDefault(key) + 1;
+        PlayerPrefs.SetString(LevelAttemptsData.PreferencesKey, JsonConvert.SerializeObject(data));
+    }
+
+    private static LevelAttemptsData? ReadAttempts()
+    {
+        if (!PlayerPrefs.HasKey(LevelAttemptsData.PreferencesKey))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonConvert.DeserializeObject<LevelAttemptsData>(PlayerPrefs.GetString(LevelAttemptsData.PreferencesKey));
+        }
+        catch (JsonException exception)
+        {
+            Log.Error("[PrefsEx] " + LevelAttemptsData.PreferencesKey + " could not be read: " + exception.Message);
+            return null;
+        }
+    }
+
+    private StageGameData BuildStage(StageSettingsData stage, ref int counter, string? eventBlockName)
+    {
+        counter++;
+        List<string> available = stage.AvailableBlocks;
+        if (eventBlockName != null)
+        {
+            available = new List<string>(available) { eventBlockName };
+        }
+
+        var availableSet = new HashSet<BaseCellObjectTemplate>();
+        foreach (BaseCellObjectTemplate template in gameData.AllBlockTemplates)
+        {
+            if (gameMode == GameMode.Editor || available.Contains(template.TemplateName) || BlockTemplate.DefaultBlocks.Contains(template.TemplateName))
+            {
+                availableSet.Add(template);
+            }
+        }
+
+        List<Ecs.ObjectWithPosition> layout = stage.Layout;
+        return new StageGameData
+        {
+            StageIndex = counter,
+            BoardVariationName = stage.BoardTemplateName,
+            Goals = stage.Goals,
+            AvailableLevelBlockSetKeys = available,
+            SpecialBlockBankGenerationData = stage.SpecialBlockBankGenerationData,
+            ColorProbabilities = stage.ColorProbabilities,
+            Layout = layout.Select(entry => (entry.Position, gameData.GetObjectTemplateByName(entry.ObjectName))),
+            AvailableBlocksSet = availableSet,
+        };
+    }
+}

@@ -1,0 +1,499 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
+using Newtonsoft.Json;
+using PelloMard.Commands.Runtime;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Commands;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Systems;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using R3;
+
+namespace PelloMard.KubranoGame.Services;
+
+/// <summary>
+/// Creates, runs and ends a game: the per-game broker, the settings with their modules, the world and its
+/// systems. The systems run once at creation and once on the frame after every executed command.
+/// </summary>
+public partial class CoreGameService : IDisposable
+{
+    private readonly CoreGameData gameData;
+    private readonly ICoreGameRemoteConfig globalSettings;
+    private readonly IFigureSetService figureSetService;
+    private readonly Dictionary<string, AbilityVariantSet> abilityVariantSets;
+    private readonly CoreConfigDebugService coreConfigDebugService;
+    private readonly CoreIngameDebugService coreIngameDebugService;
+    private readonly IMiniGameService? miniGameService;
+    private readonly IGameStartTracker? gameStartTracker;
+    private readonly IMessageBroker appBroker;
+    private readonly Func<Task> nextFrame;
+    private readonly Random random;
+    private readonly CompositeDisposable appSubscriptions = new();
+    private readonly CompositeDisposable shapeSubscriptions = new();
+    private readonly CompositeDisposable systemUpdaters = new();
+    private readonly List<IDisposable> subscriptions = new();
+    private readonly ReactiveProperty<IGameResult?> gameResult = new(null);
+    private readonly ReactiveProperty<ReadOnlyEcsWorld?> readOnlyEcsWorld = new(null);
+    private EcsWorld? ecsWorld;
+    private EcsSystems? ecsSystems;
+    private SharedEcsData? sharedEcsData;
+    private ShapeGenerationDirector? director;
+    private GameSettings? gameSettings;
+    private GameState gameState;
+    private StopGameReason lastStopGameReason;
+    private GameSettingsSerialized? currentLevel;
+    private GamePlayedFrom currentLevelPlayedFrom = GamePlayedFrom.Default;
+    private GameMode gameMode;
+
+    public CoreGameService(
+        CoreGameData gameData,
+        ICoreGameRemoteConfig globalSettings,
+        IFigureSetService figureSetService,
+        CoreConfigDebugService? coreConfigDebugService = null,
+        CoreIngameDebugService? coreIngameDebugService = null,
+        IMiniGameService? miniGameService = null,
+        IGameStartTracker? gameStartTracker = null,
+        IMessageBroker? appBroker = null,
+        Func<Task>? nextFrame = null,
+        Dictionary<string, AbilityVariantSet>? abilityVariantSets = null,
+        int? randomSeed = null)
+    {
+        this.gameData = gameData;
+        this.globalSettings = globalSettings;
+        this.figureSetService = figureSetService;
+        this.coreConfigDebugService = coreConfigDebugService ?? new CoreConfigDebugService();
+        this.coreIngameDebugService = coreIngameDebugService ?? new CoreIngameDebugService(appBroker);
+        this.miniGameService = miniGameService;
+        this.gameStartTracker = gameStartTracker;
+        this.appBroker = appBroker ?? MessageBroker.Default;
+        this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
+        this.abilityVariantSets = abilityVariantSets ?? new Dictionary<string, AbilityVariantSet>();
+
+        appSubscriptions.Add(this.appBroker.Receive<StopGameEvent>().Subscribe(e => StopGame(e.Reason)));
+        CommandProcessor.OnCommandExecuted += OnCommandExecuted;
+        random = randomSeed is { } seed ? new Random(seed) : new Random();
+        appSubscriptions.Add(gameResult.Subscribe(result =>
+        {
+            if (result != null)
+            {
+                OnGameResultChanged.OnNext(result);
+            }
+        }));
+    }
+
+    public HashSet<PreGameBoosterTemplate> SelectedPreGameBoosters { get; } = new();
+
+    public Subject<IGameResult> OnGameResultChanged { get; } = new();
+
+    public Subject<PlayTutorialEvent> OnPlayTutorial { get; } = new();
+
+    public CommandProcessor<CommandExecutionContext> CommandProcessor { get; } = new(message => Log.Error(message));
+
+    public IMessageBroker CurrentMessageBroker { get; private set; } = new GenericMessageBroker<IEcsEvent>();
+
+    public IGameResult? GameResult => gameResult.Value;
+
+    public GameSettingsSerialized? CurrentLevel => currentLevel;
+
+    public GamePlayedFrom CurrentLevelPlayedFrom => currentLevelPlayedFrom;
+
+    public GameMode GameMode => gameMode;
+
+    public LevelDifficultySetting? CurrentLevelDifficultySetting { get; set; }
+
+    public IReadOnlyList<ShapeTemplate> ShapesTemplates => gameData.ShapeTemplateAssets;
+
+    public Observable<ReadOnlyEcsWorld?> OnReadOnlyEcsWorldUpdated => readOnlyEcsWorld;
+
+    public bool IsInGameplay => ecsSystems != null;
+
+    /// <summary>The current game's systems, for tools and tests that drive a game headless.</summary>
+    public EcsSystems? EcsSystems => ecsSystems;
+
+    public Dictionary<string, int> SpecialItemsCollected => sharedEcsData?.SpecialItemsCollected ?? new Dictionary<string, int>();
+
+    public GameState GameState
+    {
+        get => gameState;
+        set
+        {
+            gameState = value;
+            CurrentMessageBroker.Publish(new GameStateChangedEvent(value));
+        }
+    }
+
+    public async Task<bool> PlayGame(GameSettingsSerialized level, GamePlayedFrom playedFrom)
+    {
+        currentLevelPlayedFrom = playedFrom;
+        gameMode = level.GameMode;
+        currentLevel = level;
+        CurrentLevelDifficultySetting = level.LevelDifficultySetting;
+
+        // The game start is logged once, when the game is created, also for levels played from the editor.
+        switch (gameMode)
+        {
+            case GameMode.KubranoMoves:
+                PlayLevel();
+                return true;
+            case GameMode.MiniGame:
+                return await PlayMiniGameLevel(gameMode);
+            default:
+                Log.Error(string.Format("[CoreGameService::PlayGame] Unknown {0} '{1}'.", "gameMode", gameMode));
+                return false;
+        }
+    }
+
+    public GameSettings CreateGame()
+    {
+        GameSettings settings = BuildGame(currentLevel ?? throw new InvalidOperationException("[CoreGameService::CreateGame] no level to create; call PlayGame first"));
+        var command = new GenerateInitialShapesCommand();
+        if (CommandProcessor.TryExecute(command, out _))
+        {
+            Log.Info(nameof(GenerateInitialShapesCommand));
+        }
+        else
+        {
+            Log.Error(nameof(GenerateInitialShapesCommand));
+        }
+
+        return settings;
+    }
+
+    public void StartGame(GameSettings settings)
+    {
+        GameState = GameState.Playing;
+        if (settings.TutorialId != null)
+        {
+            OnPlayTutorial.OnNext(new PlayTutorialEvent(settings.TutorialId, settings.LevelProgressionIndex));
+            return;
+        }
+
+        PublishLevelStart();
+    }
+
+    public void ApplyShape(int shapeEntity, BoardPosition boardPosition)
+    {
+        var command = new ApplyShapeCommand { BoardPosition = boardPosition, ShapeEntity = shapeEntity, AffectedBy = AffectedBy.Board };
+        if (CommandProcessor.TryExecute(command, out _))
+        {
+            Log.Info(nameof(ApplyShapeCommand));
+            return;
+        }
+
+        CurrentMessageBroker.Publish(new ShapeApplicationFailedEvent(shapeEntity, sharedEcsData?.Tick ?? 0));
+    }
+
+    public void SubscribeShapeEvents()
+        => shapeSubscriptions.Add(appBroker.Receive<ShapeDroppedEvent>().Subscribe(e => ApplyShape(e.ShapeEntity, e.BoardPosition)));
+
+    public void UnsubscribeShapeEvents() => shapeSubscriptions.Clear();
+
+    public void DestroyWorld()
+    {
+        bool isMiniGame = currentLevel?.IsMiniGame == true;
+        if (!isMiniGame || gameMode == GameMode.Editor)
+        {
+            DisposeEcs();
+        }
+
+        if (isMiniGame && miniGameService != null)
+        {
+            if (lastStopGameReason is StopGameReason.Completed or StopGameReason.Skipped)
+            {
+                miniGameService.DisposeCurrentMiniGame();
+            }
+            else
+            {
+                miniGameService.ResetCurrentMiniGame();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        DisposeEcs();
+        appSubscriptions.Dispose();
+        CommandProcessor.OnCommandExecuted -= OnCommandExecuted;
+    }
+
+    /// <summary>Runs every system once; a failing pass ends the game rather than playing on over a half-resolved board.</summary>
+    public void ForceUpdate()
+    {
+        Log.Verbose("ForceUpdate");
+        if (ecsSystems == null)
+        {
+            return;
+        }
+
+        try
+        {
+            ecsSystems.Run();
+        }
+        catch (Exception exception)
+        {
+            for (Exception? error = exception; error != null; error = error.InnerException)
+            {
+                Log.Error("System runner exception " + error.GetType().Name + " : " + error.Message + "\nStackTrace: " + error.StackTrace);
+            }
+
+            if (sharedEcsData != null && sharedEcsData.GameState != GameState.Stopped && gameMode != GameMode.Editor)
+            {
+                sharedEcsData.GameState = GameState.Stopped;
+                StopGame(StopGameReason.Abandoned);
+            }
+        }
+    }
+
+    internal void StopGame(StopGameReason reason)
+    {
+        lastStopGameReason = reason;
+        if (gameMode == GameMode.MiniGame)
+        {
+            StopMiniGame(reason);
+        }
+        else
+        {
+            StopCoreGame(reason);
+        }
+    }
+
+    private void PlayLevel()
+    {
+        foreach (IDisposable subscription in subscriptions)
+        {
+            subscription.Dispose();
+        }
+
+        subscriptions.Clear();
+        CurrentMessageBroker = new GenericMessageBroker<IEcsEvent>();
+        subscriptions.Add(CurrentMessageBroker.Receive<ForceGameUpdateEvent>().Subscribe(_ => OnForceGameUpdate()));
+        SubscribeShapeEvents();
+        appBroker.Publish(new GamePreparedUiEvent());
+        foreach (string key in new[] { "pps_generated", "pps_charged", "ingame_booster_1_used", "ingame_booster_2_used", "ingame_booster_3_used" })
+        {
+            appBroker.Publish(new GameTrackingDataUpdateEvent(key, 0));
+        }
+    }
+
+    private async Task<bool> PlayMiniGameLevel(GameMode mode)
+    {
+        if (miniGameService == null || currentLevel == null || !await miniGameService.TryPlayLevel(currentLevel, mode)
+            || !miniGameService.TryGetCurrentMiniGame(out IPuzzleMiniGame? game) || game == null)
+        {
+            return false;
+        }
+
+        CurrentMessageBroker = game.MessageBroker;
+        return true;
+    }
+
+    private GameSettings BuildGame(GameSettingsSerialized level)
+    {
+        var shapeModels = gameData.ShapeTemplateAssets.Select(template => template.CreateShapeTemplate()).ToList();
+        if (coreConfigDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? debugModule))
+        {
+            debugModule.UpdateAvailableData(gameData);
+        }
+
+        EventsGameModule events = GetEventsGameModule();
+        var settings = new GameSettings(random.Next(int.MinValue, int.MaxValue))
+        {
+            ShapesBankCount = 3,
+            ExpectedAttemptsCount = level.ExpectedAttempts,
+            AttemptsCount = GetAttemptsCount(level.LevelProgressionIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        };
+
+        foreach (ShapeModel model in shapeModels)
+        {
+            settings.ShapeTemplatesByName.TryAdd(model.TemplateName, model);
+        }
+
+        settings.StagesGameModule = GetStagesGameModule(level, events, null);
+        settings.BoostersModule = GetBoostersGameModule(gameData.BoosterTemplates, level);
+        settings.MagicPotsGameModule = new MagicPotsGameModule();
+        settings.AbilitiesGameModule = new AbilitiesGameModule(abilityVariantSets);
+        settings.MovesModule = GetMovesGameModule(level);
+        settings.GoalsModule = new GoalsGameModule(level, gameData.NotContributeToGoalOnClear);
+        settings.EventsModule = events;
+        settings.ShapeGenerationWeights = figureSetService.ShapeGenerationWeights ?? new Dictionary<string, int[]>();
+        settings.MessageBroker = CurrentMessageBroker;
+        settings.ShapeSequence = level.ShapesSequence.ToArray();
+        settings.LevelProgressionIndex = level.LevelProgressionIndex;
+        settings.ImpactAreasMap = globalSettings.ImpactAreasMap;
+        settings.GamePlayedFrom = currentLevelPlayedFrom;
+        settings.TutorialId = level.TutorialId;
+        if (!string.IsNullOrEmpty(level.FigureSetIdOverride)
+            && figureSetService.TryCreateShapeGenerationWeights(level.FigureSetIdOverride, out Dictionary<string, int[]>? overrideWeights) && overrideWeights != null)
+        {
+            settings.ShapeGenerationWeights = overrideWeights;
+        }
+
+        DisposeWorldOnly();
+        ecsWorld = new EcsWorld();
+        director = new ShapeGenerationDirector();
+        sharedEcsData = new SharedEcsData(settings, director, gameMode, globalSettings, level.LevelGuid) { AppMessageBroker = appBroker };
+        readOnlyEcsWorld.Value = new ReadOnlyEcsWorld(ecsWorld, sharedEcsData);
+        ecsSystems = new EcsSystems(ecsWorld, sharedEcsData);
+        gameSettings = settings;
+        AddSystemsByGameMode(ecsSystems, gameMode);
+        coreIngameDebugService.Init(CurrentMessageBroker, CommandProcessor);
+        ecsSystems.Init();
+        director.Init(ecsSystems);
+        CurrentMessageBroker.Publish(globalSettings);
+        ForceUpdate();
+        gameStartTracker?.LogGameStart(level, ecsSystems, "new");
+        return settings;
+    }
+
+    private void AddSystemsByGameMode(EcsSystems systems, GameMode mode)
+    {
+        CommandProcessor.CommandExecutionContext = new CommandExecutionContext(systems);
+        if (mode == GameMode.KubranoMoves)
+        {
+            systems.Add(new InitializeSystem())
+                .Add(new BoosterSystem())
+                .Add(new AreaSystem())
+                .Add(new StagesSystem())
+                .Add(new CleanupSystem())
+                .Add(new ShapeApplyingSystem());
+        }
+    }
+
+    // The cleanup system asks for one more pass: it runs on the next frame, without shape generation.
+    private void OnForceGameUpdate()
+    {
+        if (ecsSystems != null)
+        {
+            _ = StepOnNextFrame(ecsSystems, null);
+        }
+    }
+
+    private void OnCommandExecuted(IExecutionResult result)
+    {
+        if (ecsSystems == null)
+        {
+            return;
+        }
+
+        Log.Verbose("OnCommandExecuted " + result.CommandType?.Name);
+        EcsSystems systems = ecsSystems;
+        _ = StepOnNextFrame(systems, result.CommandType);
+    }
+
+    private async Task StepOnNextFrame(EcsSystems systems, Type? commandType)
+    {
+        await nextFrame();
+        if (!ReferenceEquals(systems, ecsSystems))
+        {
+            return;
+        }
+
+        ForceUpdate();
+        if (commandType == typeof(ApplyShapeCommand) || commandType == typeof(ReshuffleShapesCommand))
+        {
+            if (CommandProcessor.TryExecute(new GenerateShapeCommand(), out _))
+            {
+                Log.Verbose(nameof(GenerateShapeCommand));
+            }
+        }
+    }
+
+    private void StopCoreGame(StopGameReason reason)
+    {
+        if (reason == StopGameReason.NoMoreSpace)
+        {
+            ReshuffleShapes();
+            return;
+        }
+
+        TryIncreaseLevelAttempts(reason);
+        GameState = GameState.Stopped;
+        if (sharedEcsData == null || gameSettings == null)
+        {
+            return;
+        }
+
+        gameResult.Value = new CoreLevelGameResult(
+            GameState.Stopped,
+            sharedEcsData.LevelUserExperienceData,
+            reason,
+            sharedEcsData.PlayOnsUsed,
+            sharedEcsData.GoalsState,
+            gameSettings.LevelProgressionIndex,
+            sharedEcsData.SpecialItemsCollected,
+            gameMode,
+            gameSettings);
+    }
+
+    private void StopMiniGame(StopGameReason reason)
+    {
+        if (miniGameService == null || gameMode == GameMode.Editor || !miniGameService.TryGetCurrentMiniGame(out IPuzzleMiniGame? game) || game == null)
+        {
+            return;
+        }
+
+        GameState = GameState.Stopped;
+        gameResult.Value = new PuzzleLevelGameResult(GameState.Stopped, reason, gameMode, game.LevelProgressionIndex);
+    }
+
+    private void ReshuffleShapes()
+    {
+        if (ecsSystems == null)
+        {
+            return;
+        }
+
+        if (CommandProcessor.TryExecute(new ReshuffleShapesCommand(), out _))
+        {
+            Log.Verbose(nameof(ReshuffleShapesCommand));
+        }
+        else
+        {
+            Log.Error(nameof(ReshuffleShapesCommand));
+        }
+    }
+
+    private void PublishLevelStart()
+    {
+        if (ecsSystems == null)
+        {
+            return;
+        }
+
+        List<CellModificationComponent> preGame = BoardHelper.FindCellModificationsWithComponents<PreGameBoosterComponent, PreGameObjectToExplodeComponent>(ecsSystems);
+        List<CellModificationComponent> magicPots = BoardHelper.FindCellModificationsWithComponents<MagicPotBoosterComponent, PreGameObjectToExplodeComponent>(ecsSystems);
+        CurrentMessageBroker.Publish(new LevelStartRequestedEvent(preGame, magicPots));
+    }
+
+    private void DisposeEcs()
+    {
+        if (ecsSystems != null)
+        {
+            appBroker.Publish(new GameWorldDestroyedEvent());
+        }
+
+        shapeSubscriptions.Clear();
+        DisposeWorldOnly();
+        systemUpdaters.Clear();
+        coreIngameDebugService.Release();
+    }
+
+    private void DisposeWorldOnly()
+    {
+        director?.Dispose();
+        director = null;
+        ecsSystems?.Destroy();
+        ecsSystems = null;
+    }
+}

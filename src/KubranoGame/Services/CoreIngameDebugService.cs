@@ -1,0 +1,65 @@
+using Kubrano.Engine.Logging;
+using PelloMard.Commands.Runtime;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.RandomGeneration;
+using R3;
+
+namespace PelloMard.KubranoGame.Services;
+
+/// <summary>In debug mode, mirrors every generation step into a <see cref="ShapeDebugContainer"/> for the debug panels.</summary>
+public class CoreIngameDebugService
+{
+    private readonly CompositeDisposable subscriptions = new();
+    private readonly IMessageReceiver appBroker;
+
+    public CoreIngameDebugService(IMessageReceiver? appBroker = null)
+    {
+        this.appBroker = appBroker ?? MessageBroker.Default;
+    }
+
+    public ShapeDebugContainer? ShapeDebugContainer { get; private set; }
+
+    public void Init(IMessageBroker gameBroker, CommandProcessor<CommandExecutionContext> processor)
+    {
+        if (!DebugHelpers.IsDebugMode)
+        {
+            return;
+        }
+
+        var container = ShapeDebugContainer = new ShapeDebugContainer();
+        subscriptions.Add(appBroker.Receive<ShapeVariantsInitialized>().Subscribe(e =>
+        {
+            container.ShapesAmountByLevelFigureSet = e.ShapesAmountByLevelFigureSet;
+            container.ShapesAmountByShapeSequence = e.ShapesAmountByShapeSequence;
+        }));
+        subscriptions.Add(appBroker.Receive<ShapeVariantsScoredEvent>().Subscribe(e =>
+        {
+            container.SelectionAmount = e.SelectionAmount;
+            container.Candidates = e.Candidates.Select(v => v.Clone()).ToList();
+        }));
+        subscriptions.Add(appBroker.Receive<ShapeVariantsDiscardedEvent>().Subscribe(e =>
+            container.DiscardedVariants = e.DiscardedVariants.Select(d => new DiscardedShapeVariant(d.ShapeVariant.Clone(), d.Reason)).ToList()));
+        subscriptions.Add(appBroker.Receive<ShapesInBankUpdatedEvent>().Subscribe(e =>
+            container.ShapesInBank = e.ShapesInBank.Where(v => v != null).Select(v => v!.Clone()).ToList()));
+        subscriptions.Add(appBroker.Receive<ShapeSelectionRangeAppliedEvent>().Subscribe(e =>
+        {
+            container.ResultSelectionRange = e.ResultSelectionRange;
+            container.DefaultSelectionRange = e.DefaultSelectionRange;
+            container.GoalsHelpingOffset = e.GoalsHelpingOffset;
+            container.AttemptsHelpingOffset = e.AttemptsHelpingOffset;
+            container.PlayOnsUsedOnLevel = e.PlayOnsUsedOnLevel;
+            container.TotalAttemptsToBeatLevel = e.TotalAttemptsToBeatLevel;
+        }));
+        subscriptions.Add(appBroker.Receive<ShapeVariantSelectedEvent>().Subscribe(e => Log.Verbose(
+            "[SHAPES] selected shape " + e.ShapeVariant.Candidate.Model.TemplateName + " (" + e.ShapeVariant.StaticProperties.Rotation + ") : score "
+            + e.ShapeVariant.ScoreProperties.MaxTotalScore + " : applyType " + e.ShapeVariant.DynamicProperties.ApplyType + " : at "
+            + e.ShapeVariant.ScoreProperties.MaxTotalScorePosition)));
+    }
+
+    public void Release()
+    {
+        ShapeDebugContainer?.Reset();
+        subscriptions.Clear();
+    }
+}

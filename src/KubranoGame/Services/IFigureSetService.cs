@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Services;
+
+public interface IFigureSetService
+{
+    Dictionary<string, int[]>? ShapeGenerationWeights { get; }
+
+    bool TryCreateShapeGenerationWeights(string requestedFigureSetId, out Dictionary<string, int[]>? weights);
+}
