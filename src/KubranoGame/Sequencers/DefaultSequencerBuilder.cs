@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
-using PelloMard.ActionSequencer.Particles;
+using Kubrano.Engine.Particles;
 using PelloMard.ActionSequencer.SequencerBuilder;
 using PelloMard.KubranoGame.Sequencers.Actions;
 
@@ -42,7 +42,7 @@ public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
         return result;
     }
 
-    public bool TryAddParticleSystemAction(SequencerController controller, IParticleSystem particleSystem, bool isWaitUntilFinish, bool executeChildren, bool randomSeed)
+    public bool TryAddParticleSystemAction(SequencerController controller, ParticleSystem particleSystem, bool isWaitUntilFinish, bool executeChildren, bool randomSeed)
     {
         var result = TryAddSequencerObject<SequencerPlayParticlesAction>(controller, out var action);
         action.SetData(isWaitUntilFinish, executeChildren, randomSeed, new[] { particleSystem });

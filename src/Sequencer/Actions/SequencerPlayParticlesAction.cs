@@ -1,9 +1,9 @@
-using PelloMard.ActionSequencer.Particles;
+using Kubrano.Engine.Particles;
 
 namespace PelloMard.ActionSequencer.Actions;
 
 /// <summary>Restarts particle systems and waits for the longest main duration.</summary>
-public sealed class SequencerPlayParticlesAction : BaseSequencerTargetedAction<IParticleSystem>, IWaitUntilFinish
+public sealed class SequencerPlayParticlesAction : BaseSequencerTargetedAction<ParticleSystem>, IWaitUntilFinish
 {
     private bool executeChildren = true;
     private bool randomSeed;
@@ -21,7 +21,7 @@ public sealed class SequencerPlayParticlesAction : BaseSequencerTargetedAction<I
 
     public bool RandomSeed => randomSeed;
 
-    public void SetData(bool isWaitUntilFinish, bool executeChildren, bool randomSeed, IEnumerable<IParticleSystem?> systems)
+    public void SetData(bool isWaitUntilFinish, bool executeChildren, bool randomSeed, IEnumerable<ParticleSystem?> systems)
     {
         this.isWaitUntilFinish = isWaitUntilFinish;
         this.executeChildren = executeChildren;
@@ -31,7 +31,7 @@ public sealed class SequencerPlayParticlesAction : BaseSequencerTargetedAction<I
     }
 
     /// <summary>Gives a stopped system a new random seed.</summary>
-    public static void SetRandomSeed(IParticleSystem system)
+    public static void SetRandomSeed(ParticleSystem system)
     {
         if (system.IsStopped) system.RandomSeed = (uint)SequencerRandom.Range(0, 999999999);
     }
@@ -66,11 +66,11 @@ public sealed class SequencerPlayParticlesAction : BaseSequencerTargetedAction<I
         duration = 0f;
         for (var i = 0; i < targets.Count; i++)
         {
-            if (targets[i] is not { IsAlive: true } system) continue;
-            system.Stop(executeChildren, false);
+            if (targets[i] is not { IsDestroyed: false } system) continue;
+            system.Stop(executeChildren, ParticleSystemStopBehavior.StopEmitting);
             if (randomSeed) SetRandomSeed(system);
             system.Play(executeChildren);
-            duration = Math.Max(duration, system.MainDuration);
+            duration = Math.Max(duration, system.Main.Duration);
         }
     }
 
@@ -80,9 +80,9 @@ public sealed class SequencerPlayParticlesAction : BaseSequencerTargetedAction<I
     {
         for (var i = 0; i < targets.Count; i++)
         {
-            if (targets[i] is not { IsAlive: true } system) continue;
+            if (targets[i] is not { IsDestroyed: false } system) continue;
             if (randomSeed) SetRandomSeed(system);
-            system.Simulate(system.MainDuration, true, true);
+            system.Simulate(system.Main.Duration, true, true);
         }
     }
 

@@ -1,9 +1,9 @@
-using PelloMard.ActionSequencer.Particles;
+using Kubrano.Engine.Particles;
 
 namespace PelloMard.ActionSequencer.Actions;
 
 /// <summary>Switches the emission of particle systems.</summary>
-public sealed class SequencerSetParticleEmissionAction : BaseSequencerTargetedAction<IParticleSystem>
+public sealed class SequencerSetParticleEmissionAction : BaseSequencerTargetedAction<ParticleSystem>
 {
     private bool emissionState;
     private readonly List<bool> originalStates = new();
@@ -38,7 +38,7 @@ public sealed class SequencerSetParticleEmissionAction : BaseSequencerTargetedAc
     protected override void OnCacheInitialState()
     {
         originalStates.Clear();
-        for (var i = 0; i < targets.Count; i++) originalStates.Add(targets[i]!.EmissionEnabled);
+        for (var i = 0; i < targets.Count; i++) originalStates.Add(targets[i]!.Emission.Enabled);
     }
 
     protected override void OnBeginExecution(float sequencerElapsedTime) => ExecuteFinalState();
@@ -51,7 +51,7 @@ public sealed class SequencerSetParticleEmissionAction : BaseSequencerTargetedAc
     {
         for (var i = 0; i < targets.Count; i++)
         {
-            if (targets[i] is { IsAlive: true } system) system.EmissionEnabled = emissionState;
+            if (targets[i] is { IsDestroyed: false } system) system.Emission.Enabled = emissionState;
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class SequencerSetParticleEmissionAction : BaseSequencerTargetedAc
     {
         for (var i = 0; i < targets.Count && i < originalStates.Count; i++)
         {
-            if (targets[i] is { IsAlive: true } system) system.EmissionEnabled = originalStates[i];
+            if (targets[i] is { IsDestroyed: false } system) system.Emission.Enabled = originalStates[i];
         }
     }
 }

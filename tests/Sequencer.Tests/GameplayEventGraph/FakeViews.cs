@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Particles;
+using Kubrano.Engine.Particles;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.Views;
@@ -80,37 +80,20 @@ public sealed class FakeObjectView : ICellObjectView, ISequencerProvider
     public Transform GetCollectableTransform() => GameObject.Transform;
 }
 
-public sealed class FakeParticles : IParticleSystem
+/// <summary>Journals each start of a cell's explosion particles, seen after the frame's sequencer updates.</summary>
+public sealed class ParticleStartWatcher : Behaviour
 {
-    private readonly Journal journal;
-    private readonly string name;
+    private bool wasPlaying;
 
-    public FakeParticles(Journal journal, string name)
+    public Journal? Journal { get; set; }
+
+    public string Name { get; set; } = "";
+
+    protected override void LateUpdate()
     {
-        this.journal = journal;
-        this.name = name;
-    }
-
-    public bool IsAlive => true;
-
-    public bool IsStopped => true;
-
-    public bool EmissionEnabled { get; set; }
-
-    public uint RandomSeed { get; set; }
-
-    public float MainDuration => 0.2f;
-
-    public float StartLifetimeMax => 0f;
-
-    public void Play(bool withChildren) => journal.Add("explode " + name);
-
-    public void Stop(bool withChildren, bool clear)
-    {
-    }
-
-    public void Simulate(float time, bool withChildren, bool restart)
-    {
+        var playing = GetComponent<ParticleSystem>()!.IsPlaying;
+        if (playing && !wasPlaying) Journal?.Add("explode " + Name);
+        wasPlaying = playing;
     }
 }
 
@@ -119,12 +102,22 @@ public sealed class FakeCellView : ICellView
     public FakeCellView(Journal journal, BoardPosition position)
     {
         Transform = new GameObject("cell").Transform;
-        OverlayExplosionEffect = new FakeParticles(journal, $"{position.Row},{position.Column}");
+        var effect = new GameObject("explosion");
+        effect.Transform.SetParent(Transform, false);
+        var particles = effect.AddComponent<ParticleSystem>();
+        particles.Main.PlayOnAwake = false;
+        particles.Main.Loop = false;
+        particles.Main.Duration = 0.2f;
+        particles.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        var watcher = effect.AddComponent<ParticleStartWatcher>();
+        watcher.Journal = journal;
+        watcher.Name = $"{position.Row},{position.Column}";
+        OverlayExplosionEffect = particles;
     }
 
     public Transform Transform { get; }
 
-    public IParticleSystem? OverlayExplosionEffect { get; }
+    public ParticleSystem? OverlayExplosionEffect { get; }
 }
 
 public sealed class FakeSpawnService : ISpawnService

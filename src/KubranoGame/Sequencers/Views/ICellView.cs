@@ -1,5 +1,5 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Particles;
+using Kubrano.Engine.Particles;
 
 namespace PelloMard.KubranoGame.Sequencers.Views;
 
@@ -8,5 +8,5 @@ public interface ICellView
 {
     Transform Transform { get; }
 
-    IParticleSystem? OverlayExplosionEffect { get; }
+    ParticleSystem? OverlayExplosionEffect { get; }
 }

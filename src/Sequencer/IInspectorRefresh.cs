@@ -1,0 +1,6 @@
+namespace PelloMard.ActionSequencer;
+
+/// <summary>Marks an action whose editor view is redrawn when its values change.</summary>
+public interface IInspectorRefresh
+{
+}
