@@ -183,7 +183,7 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView
 
     private IEnumerator<float> MoveRoutine(Transform parent)
     {
-        Transform.SetParent(parent, true);
+        UiFactory.SetParentKeepingWorld(Transform, parent);
         for (var i = 0; i < effects.Count; i++)
         {
             if (effects[i] is not IMoveToTransformEffect move) continue;

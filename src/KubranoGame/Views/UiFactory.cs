@@ -77,4 +77,15 @@ public static class UiFactory
         rt.SizeDelta = rect.Size;
         rt.Position = centre;
     }
+
+    /// <summary>
+    /// Re-parents keeping the world position. A rect transform re-reads its place from its anchors when its parent
+    /// changes, so the position is put back afterwards.
+    /// </summary>
+    public static void SetParentKeepingWorld(Transform transform, Transform parent)
+    {
+        var position = transform.Position;
+        transform.SetParent(parent, true);
+        transform.Position = position;
+    }
 }
