@@ -190,9 +190,9 @@ public class ShapesPresenter : BasePresenter
             container = shapeContainersList[slot];
             regular = !created.IsBoosterShape;
         }
-        else if (created.IsBoosterShape)
+        else if (created.IsBoosterShape && SpecialShapesContainer != null)
         {
-            container = SpecialShapesContainer ?? throw new NullReferenceException("container is NULL");
+            container = SpecialShapesContainer;
             regular = false;
         }
         else
