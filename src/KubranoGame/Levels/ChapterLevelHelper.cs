@@ -47,7 +47,8 @@ public static class ChapterLevelHelper
             return false;
         }
 
-        byte[] bytes = await File.ReadAllBytesAsync(path);
+        // Packs are small; a synchronous read keeps the load on the main thread without a pumped context.
+        byte[] bytes = File.ReadAllBytes(path);
         if (!string.IsNullOrEmpty(pack.Hash) && !string.Equals(Convert.ToHexStringLower(SHA256.HashData(bytes)), pack.Hash, StringComparison.OrdinalIgnoreCase))
         {
             Log.Error("[ChapterLevelHelper::TryLoadLevelPack] level pack " + pack.From + "-" + pack.To + " (" + pack.FileUrl + ") does not match its sha256; the pack is rejected");

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Kubrano.Ecs;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Tasks;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services;
+using R3;
+
+namespace Kubrano.Bench.Autoplay;
+
+/// <summary>
+/// Plays levels of the shipped chapter set headless through the game session, frame by frame on the engine's
+/// loop, with a greedy player. The seed fixes the session's generator, so a seed replays the same game.
+/// </summary>
+public sealed class AutoplayRunner
+{
+    private const int MaxFramesPerMove = 200;
+    private const int MaxMovesPerLevel = 500;
+
+    private readonly AutoplayEnvironment environment;
+    private readonly GreedyPlayer player = new();
+    private int pendingFrames;
+
+    public AutoplayRunner(AutoplayEnvironment environment)
+    {
+        this.environment = environment;
+    }
+
+    public LevelOutcome Play(int progressionIndex, int seed) => PlayOn(environment.Runtime, progressionIndex, seed);
+
+    private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed)
+    {
+        if (environment.Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
+        {
+            // Moving on loads the pack of the level and the one after it, as the app does.
+            environment.Chapters.SetLevelProgressionIndex(progressionIndex);
+            for (int frame = 0; frame < 1000 && (frame < 2 || environment.Chapters.IsLoadingInProgress); frame++)
+            {
+                runtime.Loop.Step();
+            }
+        }
+
+        if (!environment.Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored) || stored == null)
+        {
+            throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");
+        }
+
+        GameSettingsSerialized level = stored.Clone();
+        level.LevelProgressionIndex = stored.LevelProgressionIndex;
+        EcsEventId.Reset();
+        using var appBroker = new MessageBroker();
+        using var service = new CoreGameService(
+            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: CountedNextFrame, randomSeed: seed * 7919 + progressionIndex);
+        var moves = new List<string>();
+        Task<bool> play = service.PlayGame(level, GamePlayedFrom.Default);
+        if (!play.IsCompleted || !play.Result)
+        {
+            return new LevelOutcome(progressionIndex, level.LevelId ?? "", null, 0, level.MaximumMovesCount, 0, moves);
+        }
+
+        // Stands in for the reward abilities until they exist: a cleared object pays its reward towards the goals.
+        using IDisposable rewards = service.CurrentMessageBroker.Receive<ClearComponentCreatedTriggerEvent>().Subscribe(e =>
+        {
+            if (service.EcsSystems is { } systems)
+            {
+                ComponentsHelper.TryCollectReward(systems, e.TriggeredByEventId, e.Entity, e.TriggeredByEntity, e.Tick, out _);
+            }
+        });
+
+        GameSettings settings = service.CreateGame();
+        service.StartGame(settings);
+        StepUntilIdle(runtime);
+        var clock = new Stopwatch();
+        int allowed = settings.MovesModule?.MaximumMovesCount ?? 0;
+        while (service.GameResult == null && moves.Count < MaxMovesPerLevel)
+        {
+            EcsSystems systems = service.EcsSystems ?? throw new InvalidOperationException("The game has no world.");
+            clock.Start();
+            bool chosen = player.TryChooseMove(systems, out int shape, out BoardPosition anchor);
+            if (!chosen)
+            {
+                clock.Stop();
+                break;
+            }
+
+            string name = systems.GetWorld().GetComponent<ShapeComponent>(shape).ShapeTemplate.TemplateName;
+            appBroker.Publish(new ShapeDroppedEvent(anchor, shape));
+            StepUntilIdle(runtime);
+            clock.Stop();
+            moves.Add(name + "@" + anchor.Row + "," + anchor.Column);
+        }
+
+        int used = service.EcsSystems is { } end ? MovesUsed(end) : moves.Count;
+        double perMove = moves.Count == 0 ? 0 : clock.Elapsed.TotalMilliseconds / moves.Count;
+        StopGameReason? reason = service.GameResult?.StopGameReason;
+        service.DestroyWorld();
+        return new LevelOutcome(progressionIndex, level.LevelId ?? "", reason, used, allowed, perMove, moves);
+    }
+
+    private static int MovesUsed(EcsSystems systems)
+    {
+        SharedEcsData shared = systems.GetShared()!;
+        return shared.MovesComponentEntity > 0 ? systems.GetMovesComponent().MovesCounter : 0;
+    }
+
+    private async Task CountedNextFrame()
+    {
+        pendingFrames++;
+        try
+        {
+            await Frames.NextFrame();
+        }
+        finally
+        {
+            pendingFrames--;
+        }
+    }
+
+    // A move resolves over a few frames: the pass, the refill and the refill's own pass.
+    private void StepUntilIdle(GameRuntime runtime)
+    {
+        int quiet = 0;
+        for (int frame = 0; frame < MaxFramesPerMove && quiet < 3; frame++)
+        {
+            runtime.Loop.Step();
+            quiet = pendingFrames == 0 ? quiet + 1 : 0;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using BenchmarkDotNet.Attributes;
+using Kubrano.Bench.Autoplay;
+using Kubrano.Ecs;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Services;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// A tray refill with full scoring on the 9x9 board of level 1 with the default figure set: one tray shape is
+/// taken out and generation fills its slot again. Scoring throughput counts placements scored per call.
+/// </summary>
+[MemoryDiagnoser]
+public class ShapeGenerationBenchmarks
+{
+    private AutoplayEnvironment environment = null!;
+    private MessageBroker appBroker = null!;
+    private CoreGameService service = null!;
+    private EcsSystems systems = null!;
+    private ScoreShapeCreator creator = null!;
+    private readonly HashSet<BoardPosition> occupied = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Kubrano.Engine.Logging.Log.Level = Kubrano.Engine.Logging.LogLevel.Warning;
+        environment = AutoplayEnvironment.Load();
+        appBroker = new MessageBroker();
+        service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, randomSeed: 1);
+        environment.Chapters.TryGetLevelByProgressionIndex(2, out GameSettingsSerialized? level);
+        service.PlayGame(level!, GamePlayedFrom.Default).Wait();
+        service.CreateGame();
+        systems = service.EcsSystems!;
+        creator = (ScoreShapeCreator)systems.GetShared()!.ShapeGenerationDirector.ShapeCreator;
+        ShapesHelper.FillOccupiedBoardPositions(systems, occupied);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        service.Dispose();
+        appBroker.Dispose();
+        environment.Dispose();
+    }
+
+    [Benchmark]
+    public void TrayRefillWithScoring()
+    {
+        int shape = FirstTrayShape();
+        creator.RemoveShape(systems, shape, -1);
+        creator.CreateNextShape();
+    }
+
+    /// <summary>Scores every registered variant against the board once; see <see cref="PlacementsScoredPerCall"/>.</summary>
+    [Benchmark]
+    public int ScoreAllVariants()
+    {
+        creator.ShapeScoreBag.UpdateScores(creator.ShapeScoreBag.ShapeVariants, occupied);
+        return PlacementsScoredPerCall;
+    }
+
+    public int PlacementsScoredPerCall => creator.ShapeScoreBag.ShapeVariants.Count * systems.GetBoardComponent().CellEntitiesByPosition.Count;
+
+    private int FirstTrayShape()
+    {
+        foreach (int shape in systems.GetWorld().Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End())
+        {
+            return shape;
+        }
+
+        throw new InvalidOperationException("The tray is empty.");
+    }
+}

@@ -1,0 +1,121 @@
+using Kubrano.Bench.Autoplay;
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Services;
+
+namespace PelloMard.KubranoGame.Tests.Levels;
+
+public sealed class LoadingFaultsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-levels-" + Guid.NewGuid().ToString("N"));
+
+    public LoadingFaultsTests()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "sets"));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_pack_whose_sha256_does_not_match_is_rejected_with_a_log_line(bool rightHash, bool loads)
+    {
+        string line = """{"data":{"level_id":"a","moves_count":5,"stage_configs":[{"board_template":"9x9","goals":{"gem_blue":1}}]}}""" + "\n";
+        File.WriteAllText(Path.Combine(folder, "sets", "pack.txt"), line);
+        string hash = rightHash ? Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(line))) : new string('0', 64);
+        var downloader = new FileDownloader(folder, resources: () => new TextResources(folder));
+        var pack = new LevelPackConfig { From = 1, To = 1, Hash = hash, FileUrl = "resources://sets/pack" };
+        using var log = new LogCapture();
+        var levels = new List<GameSettingsSerialized>();
+
+        Assert.Equal(loads, ChapterLevelHelper.TryLoadLevelPack(downloader, pack, TestRemote(), levels).Result);
+        Assert.Equal(loads ? 1 : 0, levels.Count);
+        Assert.Equal(loads ? 0 : 1, log.Errors.Count(e => e.Contains("sha256")));
+    }
+
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("../secret")]
+    public void Urls_from_outside_data_are_only_taken_for_http_https_and_built_in_files(string url)
+    {
+        using var log = new LogCapture();
+        var downloader = new FileDownloader(folder);
+        Assert.Null(downloader.FetchAsync(url).Result);
+        var loader = new ChapterLevelLoader(downloader);
+        Assert.False(loader.LoadLevelsByProgressionIndex(new ChapterSetLoadRequest(url), 1, TestRemote()).Result.IsSuccess);
+        Assert.NotEmpty(log.Errors);
+    }
+
+    [Fact]
+    public void A_cached_chapter_set_that_is_gone_falls_back_to_the_built_in_one()
+    {
+        using AutoplayEnvironment environment = AutoplayEnvironment.Load();
+        PlayerPrefs.SetString(ChapterLevelHelper.ConfigCacheKey, "resources://chaptersetconfig/gone");
+        var service = new ChapterLevelService(environment.Settings, new PreferencesCloudSaveStore(), new FileDownloader(folder));
+        Task init = service.Init();
+        for (int frame = 0; frame < 100 && !init.IsCompleted; frame++)
+        {
+            environment.Runtime.Loop.Step();
+        }
+
+        Assert.True(service.IsChapterSetLoaded.IsCompletedSuccessfully);
+        Assert.Equal(ChapterLevelHelper.BuiltinChaptersConfigLoadPath, service.ChapterSetLoadResult!.LoadRequest.Url);
+        Assert.Equal(ChapterLevelHelper.BuiltinChaptersConfigLoadPath, PlayerPrefs.GetString(ChapterLevelHelper.ConfigCacheKey));
+    }
+
+    [Fact]
+    public void A_cached_config_file_that_is_gone_falls_back_to_the_built_in_copy()
+    {
+        using AutoplayEnvironment environment = AutoplayEnvironment.Load();
+        PlayerPrefs.SetString("PMR_ConfigCache_figure_sets", Path.Combine(folder, "missing.json"));
+        var loader = new ConfigLoader<Dictionary<string, List<FigureSetsConfig>>>("figure_sets", new FileDownloader(folder));
+
+        loader.Init();
+
+        Assert.True(loader.LoadingTask.IsCompletedSuccessfully);
+        Assert.Contains("0", loader.LatestConfig!.Keys);
+    }
+
+    [Fact]
+    public void Special_block_windows_that_cannot_be_scheduled_are_dropped_with_an_error_naming_the_level()
+    {
+        var level = new GameSettingsSerialized { LevelId = "broken_7", Stages = [new StageSettingsData()] };
+        level.Stages[0].SpecialBlockBankGenerationData["GemBlueBlock"] = new SpecialBlockGenerationData(3, 3, 2);
+        level.Stages[0].SpecialBlockBankGenerationData["BoxBlock_x2"] = new SpecialBlockGenerationData(-1, 3, 2);
+        level.Stages[0].SpecialBlockBankGenerationData["KeyBlock"] = new SpecialBlockGenerationData(0, 4, 2);
+        using var log = new LogCapture();
+
+        Assert.False(LevelDataValidator.Validate(level));
+
+        Assert.Equal(["KeyBlock"], level.Stages[0].SpecialBlockBankGenerationData.Keys);
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("broken_7")));
+    }
+
+    [Fact]
+    public void Levels_convert_to_levels_as_played_and_back()
+    {
+        var config = Newtonsoft.Json.JsonConvert.DeserializeObject<LevelConfig>("""{"level_id":"x","difficulty":"Hard","is_minigame":true,"stage_configs":[{"board_template":"9x9","colors":{"a":1},"layout":[]}]}""")!;
+        GameSettingsSerialized level = LevelDataAdapter.CreateGameSettingsSerializedFrom(config, TestRemote());
+
+        Assert.Equal(GameMode.MiniGame, level.GameMode);
+        Assert.Equal(0, level.GameServerId);
+        Assert.Equal(LevelDifficulty.hard, level.LevelDifficultySetting.Difficulty);
+        Assert.Empty(level.Stages![0].SpecialBlockBankGenerationData);
+        LevelConfig back = LevelDataAdapter.CreateLevelConfigFrom(level, TestRemote());
+        Assert.Equal("hard", back.Difficulty);
+        Assert.Null(back.StageConfigs![0].Colors);
+        Assert.Same(config.StageConfigs![0].Layout, back.StageConfigs[0].Layout);
+
+        GameSettingsSerialized bare = LevelDataAdapter.CreateGameSettingsSerializedFrom(new LevelConfig { LevelId = "only", StageConfigs = null }, TestRemote());
+        Assert.Equal(0, bare.MaximumMovesCount);
+        Assert.Empty(bare.Stages!);
+    }
+
+    private static PelloMard.KubranoGame.Settings.GlobalSettings TestRemote()
+        => new(PelloMard.KubranoGame.Settings.LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
+}
