@@ -21,8 +21,9 @@ namespace PelloMard.KubranoGame.Tests;
 internal sealed record TestStage(string Board, Dictionary<string, int>? Goals = null, (BoardPosition, BaseCellObjectTemplate)[]? Layout = null);
 
 /// <summary>
-/// One headless game: the world with the systems of a level in their order (abilities not yet among
-/// them), the command processor, and a record of what went over both brokers.
+/// One headless game: the world with the systems of a level in their order (the ability system only
+/// when asked for, with the authored templates as the registry), the command processor, and a record of
+/// what went over both brokers.
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
@@ -34,7 +35,10 @@ internal sealed class BoardFixture : IDisposable
         int levelProgressionIndex = 10,
         int seed = 1,
         bool collectGoalsOnClear = true,
-        Action<JObject>? remoteOverrides = null)
+        Action<JObject>? remoteOverrides = null,
+        bool withAbilities = false,
+        Action<GameSettings>? configure = null,
+        Action<BoardFixture>? beforeInit = null)
     {
         EcsEventId.Reset();
         var remote = LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig"));
@@ -51,6 +55,8 @@ internal sealed class BoardFixture : IDisposable
             MessageBroker = GameBroker,
             MovesModule = maxMoves is { } max ? new MovesGameModule { MaximumMovesCount = max } : null,
             LevelProgressionIndex = levelProgressionIndex,
+            ImpactAreasMap = GlobalSettings.ImpactAreasMap,
+            CoreGameData = withAbilities ? ContentTemplates.Catalog : null,
         };
 
         for (int i = 0; i < stages.Count; i++)
@@ -73,6 +79,7 @@ internal sealed class BoardFixture : IDisposable
         }
 
         Settings.StagesGameModule.CurrentStage = Settings.StagesGameModule.Stages[0];
+        configure?.Invoke(Settings);
         Shared = new SharedEcsData(Settings, new ShapeGenerationDirector(), GameMode.KubranoMoves, GlobalSettings, "test-level")
         {
             AppMessageBroker = AppBroker,
@@ -82,7 +89,13 @@ internal sealed class BoardFixture : IDisposable
         Systems = new EcsSystems(World, Shared)
             .Add(new InitializeSystem())
             .Add(new BoosterSystem())
-            .Add(new AreaSystem())
+            .Add(new AreaSystem());
+        if (withAbilities)
+        {
+            Systems.Add(new AbilitySystem());
+        }
+
+        Systems
             .Add(new StagesSystem())
             .Add(new CleanupSystem())
             .Add(new ShapeApplyingSystem());
@@ -107,6 +120,7 @@ internal sealed class BoardFixture : IDisposable
         Record<EntityAppliedOnBoardEvent>(GameBroker);
         Record<MovesCounterChangedEvent>(GameBroker);
         Record<StopGameEvent>(AppBroker);
+        beforeInit?.Invoke(this);
 
         if (collectGoalsOnClear)
         {
@@ -212,6 +226,6 @@ internal sealed class BoardFixture : IDisposable
     public static BoardPosition[] Line(int length, bool vertical = false)
         => Enumerable.Range(0, length).Select(i => vertical ? new BoardPosition(i, 0) : new BoardPosition(0, i)).ToArray();
 
-    private void Record<T>(IMessageReceiver broker)
+    public void Record<T>(IMessageReceiver broker)
         => subscriptions.Add(broker.Receive<T>().Subscribe(e => Events.Add(e!)));
 }

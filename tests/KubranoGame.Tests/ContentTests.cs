@@ -62,7 +62,7 @@ public class ContentTests
         Assert.Equal(3, settings.CombosAndStreaksUnlockLevel);
         Assert.Equal(3, settings.LevelDifficultySettings!.Count);
         Assert.NotEmpty(settings.PlayOnSteps!);
-        Assert.Empty(settings.ImpactAreasMap);
+        Assert.Equal(ImpactType.Rect, settings.ImpactAreasMap["bomb"].AreasBoardPosition[0].type);
         Assert.Equal("0", settings.FigureSetId);
     }
 

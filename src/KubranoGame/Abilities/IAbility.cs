@@ -10,4 +10,24 @@ public interface IAbility : IEcsWorldEventListener
     int OwnerId { get; }
 
     void Execute(EcsSystems systems);
+
+    void IEcsWorldEventListener.OnEntityCreated(int entity)
+    {
+    }
+
+    void IEcsWorldEventListener.OnEntityChanged(int entity)
+    {
+    }
+
+    void IEcsWorldEventListener.OnFilterCreated(EcsFilter filter)
+    {
+    }
+
+    void IEcsWorldEventListener.OnWorldResized(int newSize)
+    {
+    }
+
+    void IEcsWorldEventListener.OnWorldDestroyed(EcsWorld world)
+    {
+    }
 }

@@ -34,6 +34,9 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
     [JsonProperty("isVisibleInLevelEditor")]
     private bool isVisibleInLevelEditor = true;
 
+    [JsonProperty("extraLevelValidations")]
+    private BaseCellObjectValidationTemplate[] extraLevelValidations = [];
+
     [JsonIgnore]
     private readonly Dictionary<Type, BaseCellObjectComponentTemplate> componentsTable = new();
 
@@ -48,6 +51,8 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
     public IReadOnlyList<AbilityTemplate> Abilities => abilities;
 
     public bool IsVisibleInLevelEditor => isVisibleInLevelEditor;
+
+    public IReadOnlyList<BaseCellObjectValidationTemplate> ExtraLevelValidations => extraLevelValidations;
 
     public abstract BaseCellObjectView? View { get; }
 
@@ -78,6 +83,8 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
     }
 
     internal void SetAbilities(AbilityTemplate[] abilityTemplates) => abilities = abilityTemplates;
+
+    internal void SetExtraLevelValidations(BaseCellObjectValidationTemplate[] validations) => extraLevelValidations = validations;
 
     internal void SetComponents(BaseCellObjectComponentTemplate[] componentTemplates) => components = componentTemplates;
 

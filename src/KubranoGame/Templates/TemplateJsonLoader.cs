@@ -26,6 +26,8 @@ public static class TemplateJsonLoader
         [nameof(BoosterTemplate)] = typeof(BoosterTemplate),
         [nameof(PreGameBoosterTemplate)] = typeof(PreGameBoosterTemplate),
         [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
+        [nameof(OnHitSpawnAbilityTemplate)] = typeof(OnHitSpawnAbilityTemplate),
+        [nameof(OnGoalCompletedSelfDestroyAbilityTemplate)] = typeof(OnGoalCompletedSelfDestroyAbilityTemplate),
         [nameof(RandomGeneration.ShapeTemplate)] = typeof(RandomGeneration.ShapeTemplate),
     };
 

@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Ecs.Requirements;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Ecs.Commands;
@@ -64,8 +65,9 @@ public class ApplyShapeCommand : BaseCommand<ApplyShapeCommand, CommandExecution
                 BlockTemplate presentTemplate = blocks.Get(present).BlockTemplate;
                 if (!blocks.Get(present).IsTransparent)
                 {
+                    // The event names the block that is destroyed: the incoming one.
                     destroyed.Add(entity);
-                    DestroyBlock(systems, entity, presentTemplate, tick);
+                    DestroyBlock(systems, entity, blocks.Get(entity).BlockTemplate, tick);
                     continue;
                 }
 
@@ -109,7 +111,22 @@ public class ApplyShapeCommand : BaseCommand<ApplyShapeCommand, CommandExecution
             return;
         }
 
-        // The next booster shape and the used charge come with the booster commands.
+        ShapeBankHelper.CreateShapeForBooster(systems);
+        var singleBlockBoosters = new List<int>();
+        EcsPool<BoosterComponent> boosters = world.GetPool<BoosterComponent>();
+        foreach (int entity in world.Filter<BoosterComponent>().End())
+        {
+            if (boosters.Get(entity).BoosterTemplate?.TemplateName == BoosterTemplate.SingleBlockBoosterTemplate)
+            {
+                singleBlockBoosters.Add(entity);
+            }
+        }
+
+        foreach (int entity in singleBlockBoosters)
+        {
+            BoosterHelper.ReduceBoosterCountOnUse(systems, entity, BoosterUsageState.Completed);
+        }
+
         systems.GetBoardComponent().IncreaseActionStep();
     }
 

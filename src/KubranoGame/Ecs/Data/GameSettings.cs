@@ -58,6 +58,9 @@ public class GameSettings
 
     public string? TutorialId { get; set; }
 
+    /// <summary>The template registry that abilities look their templates up in.</summary>
+    public ICoreGameData? CoreGameData { get; set; }
+
     /// <summary>No part of the game fills it.</summary>
     public LevelModifications? LevelModifications { get; set; }
 }

@@ -202,6 +202,7 @@ public static class ComponentsHelper
 
         ref ClearComponent clear = ref world.GetOrAddComponent<ClearComponent>(entity, systems);
         clear.TriggeredByEntity = triggeredByEntity;
+        clear.AffectedBy = affectedBy;
         ClearComponent copy = clear;
         BoardPosition position = world.HasComponent<PositionOnBoardComponent>(entity)
             ? world.GetComponent<PositionOnBoardComponent>(entity).Position

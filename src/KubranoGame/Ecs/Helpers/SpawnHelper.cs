@@ -11,7 +11,7 @@ using PelloMard.KubranoGame.Templates;
 namespace PelloMard.KubranoGame.Ecs.Helpers;
 
 /// <summary>Builds boards from their geometry and spawns blocks and overlays onto cells.</summary>
-public static class SpawnHelper
+public static partial class SpawnHelper
 {
     public const int NoMovesLimit = 0x3FFFFFFF;
 

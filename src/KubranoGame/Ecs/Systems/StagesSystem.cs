@@ -26,7 +26,10 @@ public class StagesSystem : IEcsRunSystem
         SpawnHelper.SpawnLayout(systems, stage);
     }
 
-    /// <summary>Removes the board's areas and takes its blocks off; cells, overlays and old records stay.</summary>
+    /// <summary>
+    /// Removes the board's areas and retires its blocks and overlays, so that their abilities stop and no
+    /// walk over the world meets them on the next board; cells and old board records stay.
+    /// </summary>
     public static void DisableBoard(EcsSystems systems, int boardIndex)
     {
         EcsWorld world = systems.GetWorld();
@@ -43,8 +46,35 @@ public class StagesSystem : IEcsRunSystem
             if (blocks.Get(entity).OwnerType == OwnerType.Board)
             {
                 disabled.Add(entity);
-                blocks.Del(entity);
             }
+        }
+
+        var overlays = new List<int>();
+        EcsPool<CellModificationComponent> overlayPool = world.GetPool<CellModificationComponent>();
+        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        {
+            if (overlayPool.Get(entity).OwnerType == OwnerType.Board)
+            {
+                overlays.Add(entity);
+            }
+        }
+
+        EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
+        foreach (int cellEntity in systems.GetBoardComponent().CellEntitiesByPosition.Values)
+        {
+            ref CellComponent cell = ref cells.Get(cellEntity);
+            cell.BlockEntity = -1;
+            cell.CellModificationEntities?.Clear();
+        }
+
+        foreach (int entity in disabled)
+        {
+            world.DelEntity(entity);
+        }
+
+        foreach (int entity in overlays)
+        {
+            world.DelEntity(entity);
         }
 
         systems.GetMessageFeed().Publish(new BoardComponentDisabledEvent(boardIndex, disabled, systems.GetTick()));

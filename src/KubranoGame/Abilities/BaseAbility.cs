@@ -1,0 +1,135 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Events;
+using R3;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>
+/// Listens for one trigger event type; a trigger that passes the charges, the cooldown and the ability's
+/// own requirement is queued on the ability and on the board, and executed later by the ability system.
+/// </summary>
+public abstract class BaseAbility<T> : IAbility, ITriggerRegistration
+    where T : struct, IEcsTriggerEvent
+{
+    protected readonly EcsSystems ecsSystems;
+    private readonly Queue<T> triggerEventsQueue = new();
+    private IDisposable? subscription;
+    private int abilityEventId = EcsEventId.Unused;
+    private int abilityTriggeredByEventId;
+    private int triggeredAtActionStep = -1;
+    private int charges;
+
+    protected BaseAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+    {
+        ecsSystems = systems ?? throw new ArgumentNullException(nameof(systems));
+        AbilityTemplate = abilityTemplate ?? throw new ArgumentNullException(nameof(abilityTemplate));
+        OwnerId = ownerId;
+        charges = abilityTemplate.Charges == -1 ? int.MaxValue : abilityTemplate.Charges;
+    }
+
+    public AbilityTemplate AbilityTemplate { get; }
+
+    public int OwnerId { get; }
+
+    public int AbilityEventId => abilityEventId;
+
+    public int AbilityTriggeredByEventId => abilityTriggeredByEventId;
+
+    public T TriggerEvent { get; private set; }
+
+    public int ExecutionTick { get; private set; } = int.MinValue;
+
+    /// <summary>Charges left; spent when a trigger is accepted, never restored.</summary>
+    public int ChargesLeft => charges;
+
+    public bool IsListening => subscription != null;
+
+    public virtual void Execute(EcsSystems systems)
+    {
+        TriggerEvent = triggerEventsQueue.Dequeue();
+        abilityTriggeredByEventId = TriggerEvent.EventId != EcsEventId.Unused ? TriggerEvent.EventId : TriggerEvent.TriggeredByEventId;
+        SharedEcsData shared = systems.GetShared()!;
+        int graphTick = AbilityTemplate.IsIsolatedAbility ? shared.Tick : TriggerEvent.Tick;
+        abilityEventId = EcsEventId.NewEventId();
+        systems.GetMessageFeed().Publish(new TriggeredBoardAbilityGraphEvent(
+            abilityEventId, abilityTriggeredByEventId, AbilityTemplate.TemplateName, OwnerId, graphTick));
+        OnExecute(systems);
+        ExecutionTick = shared.Tick;
+    }
+
+    public virtual void OnEntityDestroyed(int entity)
+    {
+        if (entity != OwnerId || subscription == null)
+        {
+            return;
+        }
+
+        subscription.Dispose();
+        subscription = null;
+
+        // The world tolerates a removal from inside its own notification loop.
+        ecsSystems.GetWorld().RemoveEventListener(this);
+    }
+
+    public bool CheckRequirements(EcsSystems systems, T triggerEvent)
+    {
+        if (charges < 1 || IsOnCooldown(systems) || !CheckRequirementsInternal(systems, triggerEvent))
+        {
+            return false;
+        }
+
+        triggerEventsQueue.Enqueue(triggerEvent);
+        triggeredAtActionStep = systems.GetBoardComponent().ActionStep;
+        charges--;
+        return true;
+    }
+
+    public bool IsOnCooldown(EcsSystems systems)
+    {
+        if (triggeredAtActionStep < 0 || systems.GetBoardComponent().ActionStep - triggeredAtActionStep >= AbilityTemplate.Cooldown)
+        {
+            return false;
+        }
+
+        if (Log.IsEnabled(LogLevel.Verbose))
+        {
+            Log.Verbose(string.Format("[BaseAbility::IsOnCooldown] '{0}' is in Cooldown (CD:{1})", AbilityTemplate.TemplateName, AbilityTemplate.Cooldown));
+        }
+
+        return true;
+    }
+
+    void ITriggerRegistration.RegisterTrigger() => RegisterTrigger();
+
+    protected abstract bool CheckRequirementsInternal(EcsSystems systems, T triggerEvent);
+
+    protected abstract void OnExecute(EcsSystems systems);
+
+    private void RegisterTrigger()
+    {
+        if (subscription != null)
+        {
+            return;
+        }
+
+        ecsSystems.GetWorld().AddEventListener(this);
+        subscription = ecsSystems.GetMessageFeed().Receive<T>().Subscribe(OnTriggerEventEmitted);
+    }
+
+    private void OnTriggerEventEmitted(T triggerEvent)
+    {
+        if (!CheckRequirements(ecsSystems, triggerEvent))
+        {
+            return;
+        }
+
+        if (Log.IsEnabled(LogLevel.Verbose))
+        {
+            Log.Verbose(string.Format("AbilityEnqueued: {0} entity: {1}", AbilityTemplate.TemplateName, OwnerId));
+        }
+
+        ecsSystems.GetBoardComponent().AbilityQueue.Enqueue(this);
+    }
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>Starts an ability's listening once it is fully constructed.</summary>
+internal interface ITriggerRegistration
+{
+    void RegisterTrigger();
+}

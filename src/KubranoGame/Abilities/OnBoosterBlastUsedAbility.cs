@@ -1,0 +1,15 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>The blast booster.</summary>
+public class OnBoosterBlastUsedAbility : OnBoosterUsedAbility
+{
+    public OnBoosterBlastUsedAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    public override string CellModificationTemplateName => CellModificationTemplate.BlastBoosterCellModification;
+}

@@ -1,0 +1,15 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>The cross-blast booster.</summary>
+public class OnBoosterCrossBlastUsedAbility : OnBoosterUsedAbility
+{
+    public OnBoosterCrossBlastUsedAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    public override string CellModificationTemplateName => CellModificationTemplate.CrossBlastBoosterCellModification;
+}

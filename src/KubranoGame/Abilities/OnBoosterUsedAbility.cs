@@ -1,0 +1,31 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>Turns a used in-game booster into its booster cell modification on the target cell.</summary>
+public abstract class OnBoosterUsedAbility : BaseAbility<BoosterUsedTriggerEvent>
+{
+    protected OnBoosterUsedAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    public abstract string CellModificationTemplateName { get; }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, BoosterUsedTriggerEvent triggerEvent)
+        => triggerEvent.Entity == OwnerId;
+
+    protected override void OnExecute(EcsSystems systems)
+    {
+        CellModificationTemplate template = systems.FirstTemplateNamed<CellModificationTemplate>(CellModificationTemplateName);
+        BoardPosition target = systems.GetWorld().GetComponent<CellComponent>(TriggerEvent.TargetEntityId).BoardPosition;
+        SpawnHelper.SpawnCellModification(systems, template, target, SpawnedBy.BoosterAbility, TriggerEvent.Entity, AbilityEventId, out _);
+        BoosterHelper.ReduceBoosterCountOnUse(systems, TriggerEvent.Entity, BoosterUsageState.Completed);
+    }
+}

@@ -1,0 +1,36 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>A cleared golden block is collected and counted.</summary>
+public class OnClearGoldenBlockAbility : BaseAbility<ClearComponentCreatedTriggerEvent>
+{
+    public const string CollectedTrackingKey = "Golden_blocks_collected";
+
+    public OnClearGoldenBlockAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, ClearComponentCreatedTriggerEvent triggerEvent)
+        => triggerEvent.Entity == OwnerId && triggerEvent.Tick == systems.GetTick();
+
+    protected override void OnExecute(EcsSystems systems)
+    {
+        SharedEcsData shared = systems.GetShared()!;
+        int tick = systems.GetTick();
+        int eventId = EcsEventId.NewEventId();
+        systems.GetMessageFeed().Publish(new RewardCollectedTriggerEvent(eventId, AbilityEventId, OwnerId, TriggerEvent.TriggeredByEntity, 0, tick));
+        GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, eventId, OwnerId, tick, out _);
+        shared.SpecialItemsCollected.AddOrIncrement(BlockTemplate.GoldenBlock, 1);
+        shared.AppMessageBroker.Publish(new GameTrackingDataUpdateEvent(CollectedTrackingKey, shared.SpecialItemsCollected[BlockTemplate.GoldenBlock]));
+    }
+}

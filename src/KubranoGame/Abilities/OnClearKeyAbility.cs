@@ -1,0 +1,52 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>A cleared key hits a random jewelry box on the board.</summary>
+public class OnClearKeyAbility : BaseAbility<ClearComponentCreatedTriggerEvent>
+{
+    public const string AbilityName = "on_clear_key";
+
+    private static readonly List<int> blocksCache = new();
+
+    public OnClearKeyAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, ClearComponentCreatedTriggerEvent triggerEvent)
+        => triggerEvent.Entity == OwnerId && triggerEvent.Tick == systems.GetTick();
+
+    protected override void OnExecute(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
+        blocksCache.Clear();
+        foreach (int entity in world.Filter<BlockComponent>().Exc<ClearComponent>().End())
+        {
+            BlockComponent block = blocks.Get(entity);
+            if (block.OwnerEntity != -1 && block.OwnerType == OwnerType.Board && block.BlockTemplate?.TemplateName == BlockTemplate.JewelryBoxBlock)
+            {
+                blocksCache.Add(entity);
+            }
+        }
+
+        int target = blocksCache.Count > 0 ? blocksCache.GetRandom(systems.GetShared()!.GameSettings.Random) : OwnerId;
+        int cell = blocks.Get(target).OwnerEntity;
+        world.GetComponent<ClearComponent>(OwnerId).TargetEntity = target;
+        GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, AbilityEventId, OwnerId, systems.GetTick(), out int destroyedEventId);
+        if (target != OwnerId)
+        {
+            BlockHelper.DestroyIndestructibleComponentIfExist(systems, target);
+            ComponentsHelper.TryHitCell(systems, cell, OwnerId, AffectedBy.Ability, destroyedEventId);
+        }
+    }
+}

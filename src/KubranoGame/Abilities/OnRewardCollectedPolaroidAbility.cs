@@ -1,0 +1,35 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>The polaroid is disabled once the diary goal is complete or can be completed.</summary>
+public class OnRewardCollectedPolaroidAbility : BaseAbility<RewardCollectedTriggerEvent>
+{
+    private readonly RewardTemplate photoRewardTemplate;
+
+    public OnRewardCollectedPolaroidAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+        if (!systems.GetCoreGameData().TryGetRewardTemplateByName(OnRewardCollectedDiaryAbility.DiaryRewardName, out RewardTemplate? reward))
+        {
+            throw new InvalidOperationException("photoRewardTemplate for OnRewardCollectedPolaroidAbility is not found");
+        }
+
+        photoRewardTemplate = reward;
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, RewardCollectedTriggerEvent triggerEvent)
+        => !GoalsHelper.IsGoalExist(systems, photoRewardTemplate)
+            || GoalsHelper.IsGoalCompleted(systems, photoRewardTemplate)
+            || GoalsHelper.CanGoalBeCompleted(systems, photoRewardTemplate);
+
+    protected override void OnExecute(EcsSystems systems) => BlockHelper.DisableBlock(systems, OwnerId);
+}

@@ -1,0 +1,31 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>Collects the owner's reward when it is cleared, then announces its destruction.</summary>
+public class OnSelfClearRewardDefaultAbility : BaseAbility<ClearComponentCreatedTriggerEvent>
+{
+    public OnSelfClearRewardDefaultAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, ClearComponentCreatedTriggerEvent triggerEvent)
+        => triggerEvent.Entity == OwnerId && triggerEvent.Tick == systems.GetTick();
+
+    protected override void OnExecute(EcsSystems systems)
+    {
+        int cause = ComponentsHelper.TryCollectReward(systems, AbilityEventId, OwnerId, TriggerEvent.TriggeredByEntity, TriggerEvent.Tick, out int rewardEventId)
+            ? rewardEventId
+            : AbilityEventId;
+        GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, cause, OwnerId, systems.GetTick(), out _);
+    }
+}

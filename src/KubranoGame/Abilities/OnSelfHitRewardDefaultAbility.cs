@@ -1,0 +1,45 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>Each point of damage collects one reward; the owner's destruction follows once its hit points are gone.</summary>
+public class OnSelfHitRewardDefaultAbility : BaseAbility<BlockHitTriggerEvent>
+{
+    public OnSelfHitRewardDefaultAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, BlockHitTriggerEvent triggerEvent)
+        => triggerEvent.Entity == OwnerId && triggerEvent.DamageTaken > 0;
+
+    protected override void OnExecute(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        int tick = systems.GetTick();
+        for (int i = 0; i < TriggerEvent.DamageTaken; i++)
+        {
+            if (ComponentsHelper.TryCollectReward(systems, AbilityEventId, OwnerId, TriggerEvent.TriggeredByEntity, tick, out int rewardEventId))
+            {
+                if (world.HasComponent<HitPointsComponent>(OwnerId) && world.GetComponent<HitPointsComponent>(OwnerId).HitPoints != 0)
+                {
+                    continue;
+                }
+
+                GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, rewardEventId, OwnerId, tick, out _);
+            }
+            else
+            {
+                GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, AbilityEventId, OwnerId, tick, out _);
+            }
+        }
+    }
+}

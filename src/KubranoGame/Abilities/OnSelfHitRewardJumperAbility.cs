@@ -1,0 +1,50 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>A jumper hit other than by a line clear yields its reward and jumps to a random free cell.</summary>
+public class OnSelfHitRewardJumperAbility : OnSelfHitRewardDefaultAbility
+{
+    public static readonly HashSet<string> CellModificationsToExcludeSet =
+    [
+        CellModificationTemplate.JumperX3CellModification,
+        CellModificationTemplate.JumperX2CellModification,
+        CellModificationTemplate.JumperX1CellModification,
+    ];
+
+    public OnSelfHitRewardJumperAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, BlockHitTriggerEvent triggerEvent)
+        => triggerEvent.DamageTaken > 0 && triggerEvent.Entity == OwnerId && !triggerEvent.TriggeredByType.HasFlagFast(AffectedBy.Area);
+
+    protected override void OnExecute(EcsSystems systems)
+    {
+        base.OnExecute(systems);
+        EcsWorld world = systems.GetWorld();
+        if (!world.HasComponent<HitPointsComponent>(OwnerId) || world.GetComponent<HitPointsComponent>(OwnerId).HitPoints == 0)
+        {
+            return;
+        }
+
+        HashSet<BoardPosition> free = BoardHelper.GetPositionsWithoutBlocks(systems).PositionsWithout(systems, CellModificationsToExcludeSet);
+        if (free.Count == 0)
+        {
+            return;
+        }
+
+        // The jump is not part of the seeded game: the engine's shared generator picks it.
+        BoardPosition target = free.ElementAt(Random.Shared.Next(free.Count));
+        int cell = world.GetComponent<CellModificationComponent>(OwnerId).OwnerEntity;
+        ComponentsHelper.MoveCellModificationToTargetBoardPosition(systems, cell, OwnerId, TriggerEvent.TriggeredByEntity, target, AffectedBy.Ability, AbilityEventId);
+    }
+}

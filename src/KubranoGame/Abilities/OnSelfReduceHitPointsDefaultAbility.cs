@@ -1,0 +1,27 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>Reports the owner's falling hit points to the presentation.</summary>
+public class OnSelfReduceHitPointsDefaultAbility : BaseAbility<ReduceHitPointsTriggerEvent>
+{
+    public OnSelfReduceHitPointsDefaultAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, ReduceHitPointsTriggerEvent triggerEvent)
+        => triggerEvent.Entity == OwnerId;
+
+    protected override void OnExecute(EcsSystems systems)
+        => systems.GetMessageFeed().Publish(new HitPointsChangedGraphEvent(
+            EcsEventId.NewEventId(), AbilityEventId, OwnerId, TriggerEvent.HitPointsOriginal, TriggerEvent.HitPoints, TriggerEvent.TriggeredByEntity, systems.GetTick()));
+}

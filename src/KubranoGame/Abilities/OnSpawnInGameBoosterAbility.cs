@@ -1,0 +1,29 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>A booster cell modification spawned by a booster clears itself, which sets off its explosion.</summary>
+public class OnSpawnInGameBoosterAbility : BaseAbility<EntitySpawnedOnBoardTriggerEvent>
+{
+    public OnSpawnInGameBoosterAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, EntitySpawnedOnBoardTriggerEvent triggerEvent)
+    {
+        EcsWorld world = systems.GetWorld();
+        return triggerEvent.Entity == OwnerId
+            && triggerEvent.SpawnedBy == SpawnedBy.BoosterAbility
+            && world.HasComponent<PositionOnBoardComponent>(OwnerId)
+            && triggerEvent.BoardPosition == world.GetComponent<PositionOnBoardComponent>(OwnerId).Position;
+    }
+
+    protected override void OnExecute(EcsSystems systems)
+        => ComponentsHelper.TryClearEntity(systems, OwnerId, systems.GetBoardComponent().Entity, AffectedBy.Ability, AbilityEventId);
+}

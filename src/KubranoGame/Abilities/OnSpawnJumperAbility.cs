@@ -1,0 +1,30 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>With a jumper on the board, the board itself becomes an indestructible target.</summary>
+public class OnSpawnJumperAbility : BaseAbility<EntitySpawnedOnBoardTriggerEvent>
+{
+    public OnSpawnJumperAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
+        : base(systems, abilityTemplate, ownerId)
+    {
+    }
+
+    protected override bool CheckRequirementsInternal(EcsSystems systems, EntitySpawnedOnBoardTriggerEvent triggerEvent)
+        => triggerEvent.Entity == OwnerId;
+
+    protected override void OnExecute(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        int board = systems.GetBoardComponent().Entity;
+        world.GetOrAddComponent<HitPointsComponent>(board, systems).HitPoints = int.MaxValue;
+        world.GetOrAddComponent<IndestructibleComponent>(board, systems);
+    }
+}

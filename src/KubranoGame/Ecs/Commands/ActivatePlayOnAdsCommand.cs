@@ -1,0 +1,37 @@
+using Kubrano.Ecs;
+using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>A play-on granted by an advert: moves only.</summary>
+public class ActivatePlayOnAdsCommand : BaseCommand<ActivatePlayOnAdsCommand, CommandExecutionContext>
+{
+    public ActivatePlayOnAdsCommand(GameMode gameMode, int moves)
+    {
+        GameMode = gameMode;
+        Moves = moves;
+        RequirementsList.Add(PlayOnRequirements.IsPlayOnForGameMode);
+    }
+
+    public GameMode GameMode { get; }
+
+    public int Moves { get; }
+
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        BoardHelper.AddMoves(systems, EcsEventId.NewEventId(), EcsEventId.Root, Moves);
+        systems.GetBoardComponent().IncreaseActionStep();
+        systems.GetShared()!.GameState = GameState.Playing;
+        systems.GetMessageFeed().Publish(new PlayOnAppliedEvent(new List<int>()));
+        systems.GetShared()!.AppMessageBroker.Publish(new AdsPlayOnAppliedEvent());
+    }
+}

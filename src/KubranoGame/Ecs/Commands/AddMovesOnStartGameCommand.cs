@@ -1,0 +1,33 @@
+using Kubrano.Ecs;
+using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>The extra moves of the magic pots, accepted only before the first move.</summary>
+public class AddMovesOnStartGameCommand : BaseCommand<AddMovesOnStartGameCommand, CommandExecutionContext>
+{
+    public AddMovesOnStartGameCommand()
+    {
+        RequirementsList.Add(IsNoMoveMade);
+    }
+
+    public int MovesCount { get; set; }
+
+    public int TriggeredByEventId { get; set; }
+
+    public int EventId { get; set; }
+
+    public static bool IsNoMoveMade(AddMovesOnStartGameCommand command, CommandExecutionContext context)
+        => context.EcsSystems.GetMovesComponent().MovesCounter == 0;
+
+    protected override void OnExecute(CommandExecutionContext context)
+        => BoardHelper.AddMoves(context.EcsSystems, EventId, TriggeredByEventId, MovesCount);
+}

@@ -1,0 +1,32 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.Commands.Runtime;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Uses up every move; the next systems run ends the level for lack of moves.</summary>
+public class ForceLoseCommand : BaseCommand<ForceLoseCommand, CommandExecutionContext>
+{
+    private readonly IMessageBroker messageBroker;
+
+    public ForceLoseCommand(IMessageBroker messageBroker)
+    {
+        this.messageBroker = messageBroker ?? throw new ArgumentNullException(nameof(messageBroker));
+        RequirementsList.Add(DebugCommandRequirements.IsDebugMode);
+    }
+
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        ref MovesComponent moves = ref context.EcsSystems.GetMovesComponent();
+        moves.MovesCounter = moves.MaximumMovesCount;
+        messageBroker.Publish(new MovesCounterChangedEvent(moves.MovesCounter));
+    }
+}

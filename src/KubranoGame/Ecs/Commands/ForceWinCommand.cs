@@ -1,0 +1,36 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.Commands.Runtime;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Completes every goal of the current stage.</summary>
+public class ForceWinCommand : BaseCommand<ForceWinCommand, CommandExecutionContext>, IDebugCommand
+{
+    public ForceWinCommand()
+    {
+        RequirementsList.Add(DebugCommandRequirements.IsDebugMode);
+    }
+
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        EcsWorld world = systems.GetWorld();
+        SharedEcsData shared = systems.GetShared()!;
+        EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
+        foreach (int entity in world.Filter<GoalComponent>().End())
+        {
+            ref GoalComponent goal = ref goals.Get(entity);
+            goal.Count = 0;
+            shared.GoalsState[goal.GoalTemplateName] = 0;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.Commands.Runtime;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Hits every cell of a row or column.</summary>
+public class HitLineCommand : BaseCommand<HitLineCommand, CommandExecutionContext>, IDebugLineCommand
+{
+    public HitLineCommand()
+    {
+        RequirementsList.Add(DebugCommandRequirements.IsDebugMode);
+    }
+
+    public int Line { get; set; }
+
+    public bool IsColumn { get; set; }
+
+    public int TriggeredByEventId { get; set; }
+
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        int boardEntity = systems.GetBoardComponent().Entity;
+        foreach ((BoardPosition position, int cellEntity) in systems.GetBoardComponent().CellEntitiesByPosition.ToList())
+        {
+            if ((IsColumn ? position.Column : position.Row) == Line)
+            {
+                ComponentsHelper.TryHitCell(systems, cellEntity, boardEntity, AffectedBy.Board, TriggeredByEventId);
+            }
+        }
+
+        systems.GetBoardComponent().IncreaseActionStep();
+    }
+}

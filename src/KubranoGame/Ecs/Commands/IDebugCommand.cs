@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Marks the testers' cheat commands.</summary>
+public interface IDebugCommand
+{
+}

@@ -1,0 +1,42 @@
+using Kubrano.Ecs;
+using Kubrano.Engine.Logging;
+using PelloMard.Commands.Runtime;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Drops golden blocks on free cells whose filling completes no area.</summary>
+public class SpawnGoldenBlocksCommand : BaseCommand<SpawnGoldenBlocksCommand, CommandExecutionContext>, IDebugCommand
+{
+    public SpawnGoldenBlocksCommand()
+    {
+        RequirementsList.Add(DebugCommandRequirements.IsDebugMode);
+    }
+
+    public int Count { get; set; }
+
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        BlockTemplate template = systems.FirstTemplateNamed<BlockTemplate>(BlockTemplate.GoldenBlock);
+        int boardEntity = systems.GetBoardComponent().Entity;
+        int tick = systems.GetTick();
+        for (int i = 0; i < Count; i++)
+        {
+            if (!BoardHelper.TryGetFreeRandomPositionWithNoAreaClear(systems, out BoardPosition position))
+            {
+                return;
+            }
+
+            BlockComponent block = SpawnHelper.SpawnBlock(systems, template, position, SpawnedBy.BoosterAbility, boardEntity, EcsEventId.Root, out _);
+            systems.GetMessageFeed().Publish(new EntityAppliedOnBoardEvent(block.Entity, EcsEventId.Root, boardEntity, position, tick));
+        }
+    }
+}

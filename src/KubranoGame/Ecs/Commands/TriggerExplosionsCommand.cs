@@ -1,0 +1,37 @@
+using Kubrano.Ecs;
+using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Sets off every explosive overlay on the board.</summary>
+public class TriggerExplosionsCommand : BaseCommand<TriggerExplosionsCommand, CommandExecutionContext>
+{
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        EcsWorld world = systems.GetWorld();
+        EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
+        var explosives = new List<int>();
+        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        {
+            BaseCellObjectTemplate? template = overlays.Get(entity).BaseCellObjectTemplate;
+            if (template != null && AbilityHelper.TryGetExplosionAbility(template, out _))
+            {
+                explosives.Add(entity);
+            }
+        }
+
+        foreach (int entity in explosives)
+        {
+            ComponentsHelper.TryClearEntity(systems, entity, 0, AffectedBy.Board, EcsEventId.Root);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Kubrano.Ecs;
+using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>Charges the paper-plane booster by one.</summary>
+public class TriggerPaperPlaneChargeCommand : BaseCommand<TriggerPaperPlaneChargeCommand, CommandExecutionContext>
+{
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        EcsWorld world = systems.GetWorld();
+        EcsPool<BoosterChargeComponent> charges = world.GetPool<BoosterChargeComponent>();
+        foreach (int entity in world.Filter<BoosterChargeComponent>().End())
+        {
+            string? name = charges.Get(entity).BoosterTemplate?.TemplateName;
+            if (name is BoosterTemplate.PaperPlaneBoosterTemplate or BoosterTemplate.SuperPaperPlaneBoosterTemplate)
+            {
+                BoosterHelper.ChargePaperPlaneBooster(systems, entity, 1f, EcsEventId.Root, 0);
+                return;
+            }
+        }
+    }
+}

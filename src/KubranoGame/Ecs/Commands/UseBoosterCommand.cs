@@ -1,0 +1,34 @@
+using Kubrano.Ecs;
+using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Commands;
+
+/// <summary>The player used an in-game booster on a target; its abilities do the rest.</summary>
+public class UseBoosterCommand : BaseCommand<UseBoosterCommand, CommandExecutionContext>
+{
+    public TargetType TargetType { get; set; }
+
+    public int BoosterEntityId { get; set; }
+
+    public int TriggeredByEventId { get; set; }
+
+    public int TargetEntityId { get; set; }
+
+    public BoardPosition BoardPosition { get; set; }
+
+    protected override void OnExecute(CommandExecutionContext context)
+    {
+        EcsSystems systems = context.EcsSystems;
+        systems.GetBoardComponent().IncreaseActionStep();
+        systems.GetMessageFeed().Publish(new BoosterUsedTriggerEvent(
+            BoosterEntityId, TargetEntityId, TargetType, BoardPosition, BoosterEntityId, systems.GetTick(), TriggeredByEventId));
+    }
+}

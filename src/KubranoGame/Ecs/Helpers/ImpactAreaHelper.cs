@@ -1,0 +1,40 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Ecs.Helpers;
+
+/// <summary>Turns an impact area and a source into the affected positions of the current board.</summary>
+public static class ImpactAreaHelper
+{
+    /// <summary>
+    /// The current board's cells in row-major order. Cells of earlier stages stay in the world, so the
+    /// walk goes over the current board's cell map rather than over every cell entity.
+    /// </summary>
+    public static IEnumerable<BoardPosition> EnumeratePositionsInImpactArea(EcsSystems systems, BoardPosition source, ImpactArea area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        foreach (BoardPosition position in systems.GetBoardComponent().CellEntitiesByPosition.Keys)
+        {
+            if (area.IsPositionAffected(source, position))
+            {
+                yield return position;
+            }
+        }
+    }
+
+    public static IEnumerable<BoardPosition> EnumeratePositionsWithBlocksInImpactArea(EcsSystems systems, BoardPosition source, ImpactArea area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        EcsWorld world = systems.GetWorld();
+        EcsPool<PositionOnBoardComponent> positions = world.GetPool<PositionOnBoardComponent>();
+        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        {
+            BoardPosition position = positions.Get(entity).Position;
+            if (area.IsPositionAffected(source, position))
+            {
+                yield return position;
+            }
+        }
+    }
+}

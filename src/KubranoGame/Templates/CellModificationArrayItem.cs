@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Templates;
+
+/// <summary>Names one cell modification.</summary>
+public struct CellModificationArrayItem
+{
+    public string TemplateName;
+}
