@@ -12,6 +12,11 @@ public static class Program
             return AutoplayCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "seed-sweep")
+        {
+            return SeedSweep.SeedSweepCommand.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -64,15 +64,6 @@ public sealed class AutoplayRunner
             return new LevelOutcome(progressionIndex, level.LevelId ?? "", null, 0, level.MaximumMovesCount, 0, moves);
         }
 
-        // Stands in for the reward abilities until they exist: a cleared object pays its reward towards the goals.
-        using IDisposable rewards = service.CurrentMessageBroker.Receive<ClearComponentCreatedTriggerEvent>().Subscribe(e =>
-        {
-            if (service.EcsSystems is { } systems)
-            {
-                ComponentsHelper.TryCollectReward(systems, e.TriggeredByEventId, e.Entity, e.TriggeredByEntity, e.Tick, out _);
-            }
-        });
-
         GameSettings settings = service.CreateGame();
         service.StartGame(settings);
         StepUntilIdle(runtime);

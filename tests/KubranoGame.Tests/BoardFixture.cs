@@ -38,7 +38,8 @@ internal sealed class BoardFixture : IDisposable
         Action<JObject>? remoteOverrides = null,
         bool withAbilities = false,
         Action<GameSettings>? configure = null,
-        Action<BoardFixture>? beforeInit = null)
+        Action<BoardFixture>? beforeInit = null,
+        IGameServer? gameServer = null)
     {
         EcsEventId.Reset();
         var remote = LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig"));
@@ -49,7 +50,7 @@ internal sealed class BoardFixture : IDisposable
             remote.SetServerValues(values);
         }
 
-        GlobalSettings = new GlobalSettings(remote);
+        GlobalSettings = new GlobalSettings(remote, gameServer);
         Settings = new GameSettings(seed)
         {
             MessageBroker = GameBroker,

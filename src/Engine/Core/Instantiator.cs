@@ -152,8 +152,26 @@ public sealed class Instantiator
     {
         foreach (var f in ReferenceFields.GetOrAdd(c.GetType(), FindReferenceFields))
         {
-            if (f.GetValue(c) is EngineObject value && map.TryGet(value, out var copy))
-                f.SetValue(c, copy);
+            switch (f.GetValue(c))
+            {
+                case EngineObject value when map.TryGet(value, out var copy):
+                    f.SetValue(c, copy);
+                    break;
+                // A clone gets arrays and lists of its own, pointing into its own tree.
+                case Array array when array.Rank == 1:
+                    var arrayCopy = (Array)array.Clone();
+                    for (var i = 0; i < arrayCopy.Length; i++)
+                        if (arrayCopy.GetValue(i) is EngineObject item && map.TryGet(item, out var itemCopy))
+                            arrayCopy.SetValue(itemCopy, i);
+                    f.SetValue(c, arrayCopy);
+                    break;
+                case System.Collections.IList list when !list.IsFixedSize:
+                    var listCopy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+                    foreach (var element in list)
+                        listCopy.Add(element is EngineObject item && map.TryGet(item, out var itemCopy) ? itemCopy : element);
+                    f.SetValue(c, listCopy);
+                    break;
+            }
         }
     }
 
@@ -162,8 +180,16 @@ public sealed class Instantiator
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (typeof(EngineObject).IsAssignableFrom(f.FieldType) && !f.IsInitOnly) list.Add(f);
+                if (!f.IsInitOnly && HoldsEngineObjects(f.FieldType)) list.Add(f);
         return list.ToArray();
+    }
+
+    private static bool HoldsEngineObjects(Type type)
+    {
+        if (typeof(EngineObject).IsAssignableFrom(type)) return true;
+        if (type.IsArray) return type.GetArrayRank() == 1 && typeof(EngineObject).IsAssignableFrom(type.GetElementType());
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+            && typeof(EngineObject).IsAssignableFrom(type.GetGenericArguments()[0]);
     }
 
     private static MethodInfo[] FindInjectMethods(Type type)

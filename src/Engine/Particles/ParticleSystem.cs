@@ -228,12 +228,15 @@ public sealed partial class ParticleSystem : Behaviour
         Advance(GameRuntime.Current.Time.DeltaTime);
     }
 
-    /// <summary>The particle systems on the objects below this one, depth first.</summary>
+    // Shared by every system: the per-child calls never reach back into another system's ChildSystems.
+    private static readonly List<ParticleSystem> ChildBuffer = new();
+
+    /// <summary>The particle systems on the objects below this one, depth first; valid until the next call.</summary>
     private List<ParticleSystem> ChildSystems()
     {
-        var list = new List<ParticleSystem>();
-        CollectChildren(Transform, list);
-        return list;
+        ChildBuffer.Clear();
+        CollectChildren(Transform, ChildBuffer);
+        return ChildBuffer;
     }
 
     private static void CollectChildren(Transform parent, List<ParticleSystem> list)

@@ -134,9 +134,6 @@ public class ShapeScoreBag
     {
         ShapeScoreGenerationData data = systems.GetShared()!.GlobalSettings.ScoreGenerationData ?? new ShapeScoreGenerationData();
         BoardComponent board = systems.GetBoardComponent();
-        EcsWorld world = systems.GetWorld();
-        EcsFilter cells = world.Filter<CellComponent>().End();
-        EcsPool<CellComponent> cellPool = world.GetPool<CellComponent>();
         ShapesHelper.BeginScoring(systems, occupiedBoardPositions);
         try
         {
@@ -144,7 +141,7 @@ public class ShapeScoreBag
             {
                 if (variant != null)
                 {
-                    UpdateScores(variant, data, board, cells, cellPool, occupiedBoardPositions);
+                    UpdateScores(variant, data, board, occupiedBoardPositions);
                 }
             }
         }
@@ -214,7 +211,7 @@ public class ShapeScoreBag
     private static int Ceil(float value) => (int)MathF.Ceiling(value);
 
     private void UpdateScores(
-        ShapeVariant variant, ShapeScoreGenerationData data, BoardComponent board, EcsFilter cells, EcsPool<CellComponent> cellPool, HashSet<BoardPosition> occupied)
+        ShapeVariant variant, ShapeScoreGenerationData data, BoardComponent board, HashSet<BoardPosition> occupied)
     {
         variant.ResetScores();
         ResetClearsCache(variant);
@@ -222,15 +219,9 @@ public class ShapeScoreBag
         ShapeModel model = variant.Candidate.Model;
         int rotation = variant.StaticProperties.Rotation;
         bool mirrored = variant.StaticProperties.IsMirrored;
-        foreach (int cellEntity in cells)
+        // Only the current stage's board: cells of earlier boards must not be scored.
+        foreach (BoardPosition position in board.CellEntitiesByPosition.Keys)
         {
-            BoardPosition position = cellPool.Get(cellEntity).BoardPosition;
-            if (!board.TryFindCellEntity(position, out int found) || found != cellEntity)
-            {
-                // A cell of an earlier stage's board.
-                continue;
-            }
-
             bool fits = ShapesHelper.CanShapeBeAppliedToPosition(model, position, board, occupied, rotation, mirrored);
             foreach (ShapeClearCache cache in clearsCache.Values)
             {

@@ -1,10 +1,14 @@
+using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using Kubrano.Engine.Particles;
 using PelloMard.ActionSequencer.SequencerBuilder;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Actions;
+using PelloMard.KubranoGame.Sequencers.Views;
 
 namespace PelloMard.KubranoGame.Sequencers;
 
@@ -13,7 +17,10 @@ public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
 {
     protected override void RegisterCustomPools()
     {
+        TryRegisterSequencerObject<SequencerMoveTargetAction>(0);
         TryRegisterSequencerObject<SequencerEventNodeDestroyOnReleaseAction>(0);
+        TryRegisterSequencerObject<SequencerCreateModificationCellAction>(0);
+        TryRegisterSequencerObject<TriggerBlockEffectAction>(0);
         TryRegisterSequencerObject<SequencerSetParentAction>(0);
         TryRegisterSequencerObject<SequencerTweenSequenceAction>(0);
         TryRegisterSequencerObject<SequencerPlayParticlesAction>(0);
@@ -24,6 +31,36 @@ public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
     {
         var result = TryAddSequencerObject(controller, out action);
         action.UserData = userData;
+        return result;
+    }
+
+    public bool TryAddMoveAction(SequencerController controller, Transform movingTransform, Transform targetTransform, float duration, bool isWaitUntilFinished,
+        object? userData, AnimationCurve? animCurve, MoveActionPathType moveActionPathType)
+    {
+        var result = TryAddSequencerObject<SequencerMoveTargetAction>(controller, out var action);
+        action.UserData = userData;
+        action.SetTarget(movingTransform);
+        action.Duration = duration;
+        action.AnimCurve = animCurve;
+        action.SetDestinationTransform(targetTransform);
+        action.IsWaitUntilFinish = isWaitUntilFinished;
+        action.MoveActionPathTypeValue = moveActionPathType;
+        return result;
+    }
+
+    public bool TryAddCreateModificationCellAction(SequencerController controller, IMessagePublisher messageBroker, CellModificationEntityCreatedEvent createdEvent)
+    {
+        var result = TryAddSequencerObject<SequencerCreateModificationCellAction>(controller, out var action);
+        action.SetCreateEvent(messageBroker, createdEvent);
+        return result;
+    }
+
+    public bool TryAddTriggerAnimationAction(SequencerController controller, ICellObjectView targetBlock, int animationId, float animationSpeed)
+    {
+        var result = TryAddSequencerObject<TriggerBlockEffectAction>(controller, out var action);
+        action.SetTarget(targetBlock);
+        action.AnimationId = animationId;
+        action.AnimationSpeed = animationSpeed;
         return result;
     }
 

@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Services;
 
 /// <summary>Every template list of the game, indexed by name once at start-up.</summary>
-public class CoreGameData
+public class CoreGameData : ICoreGameData
 {
     private readonly List<ShapeTemplate> shapeTemplateAssets = new();
     private readonly List<BoosterTemplate> boosterTemplates = new();
@@ -117,7 +118,10 @@ public class CoreGameData
             ? template
             : throw new ArgumentOutOfRangeException("rewardTemplatesByName doesn't has reward template with templateName - " + name);
 
-    public bool TryGetRewardTemplateByName(string name, out RewardTemplate? template) => rewardTemplatesByName.TryGetValue(name, out template);
+    public bool TryGetRewardTemplateByName(string name, [NotNullWhen(true)] out RewardTemplate? template) => rewardTemplatesByName.TryGetValue(name, out template);
+
+    bool ICoreGameData.TryGetObjectTemplateByName(string templateName, [NotNullWhen(true)] out BaseCellObjectTemplate? template)
+        => baseCellObjectTemplatesByName.TryGetValue(templateName, out template);
 
     public bool TryGetObjectTemplateByName<T>(string name, out T? template) where T : BaseCellObjectTemplate
         => TryGet(baseCellObjectTemplatesByName, name, out template);

@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;

@@ -28,7 +28,10 @@ namespace PelloMard.KubranoGame.Services;
 /// </summary>
 public partial class CoreGameService : IDisposable
 {
+    private const int MaxReshufflesWithoutPlacement = 3;
+
     private readonly CoreGameData gameData;
+    private int reshufflesWithoutPlacement;
     private readonly ICoreGameRemoteConfig globalSettings;
     private readonly IFigureSetService figureSetService;
     private readonly Dictionary<string, AbilityVariantSet> abilityVariantSets;
@@ -67,7 +70,10 @@ public partial class CoreGameService : IDisposable
         IMessageBroker? appBroker = null,
         Func<Task>? nextFrame = null,
         Dictionary<string, AbilityVariantSet>? abilityVariantSets = null,
-        int? randomSeed = null)
+        int? randomSeed = null,
+        IBoosterInventory? inventory = null,
+        IItemTransactionTracker? transactionTracker = null,
+        IPlayOnAdsRewards? adsRewards = null)
     {
         this.gameData = gameData;
         this.globalSettings = globalSettings;
@@ -81,6 +87,7 @@ public partial class CoreGameService : IDisposable
         this.abilityVariantSets = abilityVariantSets ?? new Dictionary<string, AbilityVariantSet>();
 
         appSubscriptions.Add(this.appBroker.Receive<StopGameEvent>().Subscribe(e => StopGame(e.Reason)));
+        InjectHookServices(inventory, transactionTracker, adsRewards);
         CommandProcessor.OnCommandExecuted += OnCommandExecuted;
         random = randomSeed is { } seed ? new Random(seed) : new Random();
         appSubscriptions.Add(gameResult.Subscribe(result =>
@@ -173,12 +180,14 @@ public partial class CoreGameService : IDisposable
     public void StartGame(GameSettings settings)
     {
         GameState = GameState.Playing;
+        reshufflesWithoutPlacement = 0;
         if (settings.TutorialId != null)
         {
             OnPlayTutorial.OnNext(new PlayTutorialEvent(settings.TutorialId, settings.LevelProgressionIndex));
             return;
         }
 
+        SpawnWaitingPreGameObjects();
         PublishLevelStart();
     }
 
@@ -270,20 +279,17 @@ public partial class CoreGameService : IDisposable
 
     private void PlayLevel()
     {
-        foreach (IDisposable subscription in subscriptions)
-        {
-            subscription.Dispose();
-        }
-
-        subscriptions.Clear();
+        ClearSubscriptions();
         CurrentMessageBroker = new GenericMessageBroker<IEcsEvent>();
-        subscriptions.Add(CurrentMessageBroker.Receive<ForceGameUpdateEvent>().Subscribe(_ => OnForceGameUpdate()));
+        SubscribeGameHandlers();
         SubscribeShapeEvents();
         appBroker.Publish(new GamePreparedUiEvent());
         foreach (string key in new[] { "pps_generated", "pps_charged", "ingame_booster_1_used", "ingame_booster_2_used", "ingame_booster_3_used" })
         {
             appBroker.Publish(new GameTrackingDataUpdateEvent(key, 0));
         }
+
+        SubscribeDebug();
     }
 
     private async Task<bool> PlayMiniGameLevel(GameMode mode)
@@ -333,6 +339,7 @@ public partial class CoreGameService : IDisposable
         settings.ImpactAreasMap = globalSettings.ImpactAreasMap;
         settings.GamePlayedFrom = currentLevelPlayedFrom;
         settings.TutorialId = level.TutorialId;
+        settings.CoreGameData = gameData;
         if (!string.IsNullOrEmpty(level.FigureSetIdOverride)
             && figureSetService.TryCreateShapeGenerationWeights(level.FigureSetIdOverride, out Dictionary<string, int[]>? overrideWeights) && overrideWeights != null)
         {
@@ -364,18 +371,14 @@ public partial class CoreGameService : IDisposable
             systems.Add(new InitializeSystem())
                 .Add(new BoosterSystem())
                 .Add(new AreaSystem())
+                .Add(new AbilitySystem())
                 .Add(new StagesSystem())
                 .Add(new CleanupSystem())
                 .Add(new ShapeApplyingSystem());
         }
-    }
-
-    // The cleanup system asks for one more pass: it runs on the next frame, without shape generation.
-    private void OnForceGameUpdate()
-    {
-        if (ecsSystems != null)
+        else if (mode == GameMode.Editor)
         {
-            _ = StepOnNextFrame(ecsSystems, null);
+            AddEditorSystems(systems);
         }
     }
 
@@ -387,6 +390,11 @@ public partial class CoreGameService : IDisposable
         }
 
         Log.Verbose("OnCommandExecuted " + result.CommandType?.Name);
+        if (result.CommandType == typeof(ApplyShapeCommand))
+        {
+            reshufflesWithoutPlacement = 0;
+        }
+
         EcsSystems systems = ecsSystems;
         _ = StepOnNextFrame(systems, result.CommandType);
     }
@@ -413,8 +421,24 @@ public partial class CoreGameService : IDisposable
     {
         if (reason == StopGameReason.NoMoreSpace)
         {
-            ReshuffleShapes();
-            return;
+            // After a stop in the same pass the result stands; no space only changes the tray then.
+            if (GameState == GameState.Stopped)
+            {
+                ReshuffleShapes();
+                return;
+            }
+
+            // A reshuffle that cannot change the tray, or one after another with nothing placed in between,
+            // would report no space frame after frame for ever: the level ends for lack of space instead.
+            if (ecsSystems != null && ReshuffleShapesCommand.TryFindReshuffleBoosterEntity(ecsSystems, out _)
+                && reshufflesWithoutPlacement < MaxReshufflesWithoutPlacement)
+            {
+                reshufflesWithoutPlacement++;
+                ReshuffleShapes();
+                return;
+            }
+
+            Log.Warning($"[CoreGameService::StopCoreGame] No tray shape fits after {reshufflesWithoutPlacement} reshuffles; the level ends");
         }
 
         TryIncreaseLevelAttempts(reason);

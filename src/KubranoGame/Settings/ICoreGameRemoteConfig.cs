@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.ScoreGeneration;
 using PelloMard.KubranoGame.Templates;

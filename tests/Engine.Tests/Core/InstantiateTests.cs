@@ -21,6 +21,8 @@ public sealed class InstantiateTests : IDisposable
         public GameObject? Partner;
         public GameObject? Outside;
         public List<int> Numbers = new();
+        public Transform[] Parts = [];
+        public List<GameObject> Linked = new();
 
         public void Inject(Greeter greeter) => Greeter = greeter;
 
@@ -71,6 +73,8 @@ public sealed class InstantiateTests : IDisposable
         var oc = original.GetComponent<NeedsGreeter>()!;
         oc.Outside = outside;
         oc.Numbers.Add(1);
+        oc.Parts = [original.Transform.GetChild(0), outside.Transform];
+        oc.Linked.Add(original.Transform.GetChild(0).GameObject);
         original.Transform.GetChild(0).SetParent(original.Transform);
 
         var copy = EngineObject.Instantiate(original);
@@ -82,5 +86,11 @@ public sealed class InstantiateTests : IDisposable
         Assert.NotSame(oc.Numbers, cc.Numbers);
         Assert.Equal(new[] { 1 }, cc.Numbers);
         Assert.Equal("hello", cc.SeenInAwake);
+        Assert.NotSame(oc.Parts, cc.Parts);
+        Assert.Same(copy.Transform.GetChild(0), cc.Parts[0]);
+        Assert.Same(outside.Transform, cc.Parts[1]);
+        Assert.NotSame(oc.Linked, cc.Linked);
+        Assert.Same(copy.Transform.GetChild(0).GameObject, cc.Linked[0]);
+        Assert.Same(original.Transform.GetChild(0).GameObject, oc.Linked[0]);
     }
 }

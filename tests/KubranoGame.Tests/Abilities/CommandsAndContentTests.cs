@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.Settings;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs;
@@ -121,7 +122,7 @@ public class CommandsAndContentTests
     public void Debug_commands_need_debug_mode_and_fill_and_force_as_told()
     {
         using var game = new BoardFixture([new TestStage("9x9", new Dictionary<string, int> { ["gem_blue"] = 2 }, [(new BoardPosition(3, 0), ContentTemplates.Get<BaseCellObjectTemplate>("block_color_02"))])],
-            maxMoves: 20, collectGoalsOnClear: false, withAbilities: true);
+            maxMoves: 20, collectGoalsOnClear: false, withAbilities: true, gameServer: new DebugGrantingServer());
         DebugHelpers.IsDebugMode = false;
         Assert.False(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
         try
@@ -174,5 +175,12 @@ public class CommandsAndContentTests
         messages.Clear();
         Assert.False(water.ExtraLevelValidations.Single().Validate(ContentTemplates.Catalog, level, water, ref messages));
         Assert.Equal("GrassCellModification (" + new BoardPosition(5, 5) + ") can not have a CupcakeCellModification'. This happens in stageIndex (0)", Assert.Single(messages));
+    }
+
+    private sealed class DebugGrantingServer : IGameServer
+    {
+        public bool DebugMode => true;
+
+        public void RegisterInitCallHandler(Action<InitCallResponse> handler) { }
     }
 }

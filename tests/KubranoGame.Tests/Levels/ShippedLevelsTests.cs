@@ -11,7 +11,7 @@ namespace PelloMard.KubranoGame.Tests.Levels;
 public class ShippedLevelsTests
 {
     [Fact]
-    public void The_built_in_chapter_set_holds_sixty_valid_levels_in_three_chapters_that_get_harder()
+    public void The_built_in_chapter_set_holds_valid_levels_and_its_first_three_chapters_get_harder()
     {
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
         var downloader = new FileDownloader(Path.GetTempPath());
@@ -24,7 +24,8 @@ public class ShippedLevelsTests
             Assert.True(ChapterLevelHelper.TryLoadLevelPack(downloader, pack, environment.Settings, levels).Result, pack.FileUrl);
         }
 
-        Assert.Equal(Enumerable.Range(1, 60), levels.Select(l => l.LevelProgressionIndex));
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.LevelProgressionIndex));
+        Assert.True(levels.Count >= 80);
         Dictionary<string, int[][]> boards = environment.Settings.BoardVariations!;
         foreach (GameSettingsSerialized level in levels)
         {
@@ -43,11 +44,22 @@ public class ShippedLevelsTests
                     Assert.True(grid[entry.Position.Row][entry.Position.Column] >= 0, level.LevelId + " places " + entry.ObjectName + " on a hole");
                     if (template is IHasReward { RewardTemplate: { } reward })
                     {
-                        rewards[reward.TemplateName] = rewards.GetValueOrDefault(reward.TemplateName) + 1;
+                        // An object that is rewarded on every hit pays once per hit point.
+                        int payouts = template.Abilities.Any(a => a.TemplateName == "on_self_hit_reward_default") ? Math.Max(1, template.HitPoints) : 1;
+                        rewards[reward.TemplateName] = rewards.GetValueOrDefault(reward.TemplateName) + payouts;
                     }
                 }
 
-                Assert.Equal(stage.Layout.Count, stage.Layout.Select(e => e.Position).Distinct().Count());
+                // Overlays and spawn markers may share a cell with a block; two blocks may not.
+                var blockCells = stage.Layout.Where(e => environment.GameData.GetObjectTemplateByName(e.ObjectName) is BlockTemplate).Select(e => e.Position).ToList();
+                Assert.Equal(blockCells.Count, blockCells.Distinct().Count());
+            }
+
+            // The first three chapters place every goal object on the board, so the count can be checked here;
+            // goals that spawners produce are checked for reachability with the special-object levels.
+            if (level.LevelProgressionIndex > 60)
+            {
+                continue;
             }
 
             foreach ((string goal, int count) in new GoalsGameModule(level, []).AllGoals)
@@ -71,12 +83,12 @@ public class ShippedLevelsTests
         ChapterSetLoadResult result = chapters.ChapterSetLoadResult!;
 
         Assert.Equal(1, result.FirstLevelProgressionIndex);
-        Assert.Equal(60, result.LastLevelProgressionIndex);
+        Assert.Equal(80, result.LastLevelProgressionIndex);
         Assert.Equal(40, result.Levels.Count);
         Assert.True(chapters.TryGetLevelByProgressionIndex(40, out GameSettingsSerialized? fortieth));
         Assert.Equal(40, fortieth!.LevelProgressionIndex);
         using var log = new LogCapture();
-        Assert.False(chapters.TryGetLevelByProgressionIndex(61, out _));
-        Assert.Contains("61 is out of range (not loaded or not exist)", log.Errors.Single());
+        Assert.False(chapters.TryGetLevelByProgressionIndex(81, out _));
+        Assert.Contains("81 is out of range (not loaded or not exist)", log.Errors.Single());
     }
 }

@@ -95,6 +95,24 @@ public sealed class SessionTests : IDisposable
         Assert.Equal(0, world.Filter<ReshuffleCreateShapeComponent>().End().GetEntitiesCount());
     }
 
+    [Fact]
+    public void No_space_after_reshuffles_that_change_nothing_ends_the_level_instead_of_repeating()
+    {
+        Start(2);
+        var results = new List<IGameResult>();
+        using IDisposable subscription = service.OnGameResultChanged.Subscribe(results.Add);
+
+        for (var i = 0; i < 4; i++)
+        {
+            appBroker.Publish(new StopGameEvent(StopGameReason.NoMoreSpace));
+            StepFrames(3);
+        }
+
+        IGameResult result = Assert.Single(results);
+        Assert.Equal(StopGameReason.NoMoreSpace, result.StopGameReason);
+        Assert.Equal(GameState.Stopped, service.GameState);
+    }
+
     [Theory]
     [InlineData(StopGameReason.PlayOnDeclined, 1)]
     [InlineData(StopGameReason.NoMoreMoves, 0)]

@@ -52,7 +52,7 @@ public class GraphFaultTests
         // An area effect over a position the board does not have fails its lookup inside the handler.
         var broken = new FakeWorldWithoutCells();
         f.Game.Worlds.OnNext(broken);
-        var ex = Record.Exception(() => f.Publish(new AreaEffectGraphEvent(GraphFixture.Id(), 0, 1, new[] { new KubranoGame.Ecs.BoardPosition(0, 0) }, 1, "BombBlock", AffectedBy.Ability)));
+        var ex = Record.Exception(() => f.Publish(new AreaEffectGraphEvent(GraphFixture.Id(), 0, 1, "BombBlock", new[] { new KubranoGame.Ecs.BoardPosition(0, 0) }, AffectedBy.Ability, 1)));
         Assert.Null(ex);
         Assert.Equal(0, f.Composer.PendingEventCount);
     }

@@ -105,7 +105,7 @@ public class RecordedMoveTests
         for (var r = 1; r <= 5; r++)
         for (var c = 1; c <= 5; c++)
             blast.Add(new BoardPosition(r, c));
-        f.Publish(new AreaEffectGraphEvent(GraphFixture.Id(), bombDestroyed, bomb, blast, 1, "BombBlock", AffectedBy.Ability));
+        f.Publish(new AreaEffectGraphEvent(GraphFixture.Id(), bombDestroyed, bomb, "BombBlock", blast, AffectedBy.Ability, 1));
         var near = f.Block(61, 2, 2, "block_color_01");
         var far = f.Block(62, 5, 3, "block_color_01");
         f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), bombDestroyed, near, FakeWorld.Cell(2, 2), "block_color_01", AffectedBy.Ability, 1, bomb, 0));

@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Abilities;

@@ -54,6 +54,7 @@ public sealed class MainGameplayComposer : IDisposable
         eventSortRegistry = new EventSortRegistry();
         onEventTreeResolved = OnEventTreeResolved;
         CollectRewardEventData.AppBroker = appBroker;
+        SequencerRaiseBoardShakeEventAction.AppBroker = appBroker;
         Tweens.SetCapacity(TweenTweenersCapacity, TweenSequencesCapacity);
         coreGameService.ReadOnlyWorld.Where(w => w != null).Subscribe(w => Init(w!)).AddTo(ref appSubscriptions);
         appBroker.Receive<StopGameEvent>().Subscribe(_ => Contain(OnGameStop)).AddTo(ref appSubscriptions);

@@ -1,0 +1,12 @@
+namespace PelloMard.KubranoGame.Sequencers.Feedback;
+
+/// <summary>Asks the board to shake; any sequence may publish it on the app-wide bus.</summary>
+public readonly struct BoardShakeEvent
+{
+    public BoardShakeEvent(BoardShakeType boardShakeType)
+    {
+        BoardShakeType = boardShakeType;
+    }
+
+    public BoardShakeType BoardShakeType { get; }
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Sequencers.Feedback;
+
+public enum EnvironmentalSoundAction
+{
+    Play = 0,
+    Stop = 1,
+}

@@ -1,0 +1,10 @@
+using Kubrano.Engine.Localization;
+
+namespace PelloMard.UI.Localization;
+
+public static class LocalizationUtils
+{
+    /// <summary>The translation of <paramref name="key"/>; the fallback only for an empty key.</summary>
+    public static string GetLocalizedText(string? key, string fallback)
+        => string.IsNullOrEmpty(key) ? fallback : LocalizationManager.GetTranslation(key);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Particles;
+
+namespace PelloMard.UI.Particles;
+
+/// <summary>
+/// Writes one quad per particle slot into a UI mesh: positioned, sized, rotated and coloured like the particle,
+/// with texture coordinates from the particle system's sprite sheet. Dead slots collapse to a point.
+/// </summary>
+public sealed class ParticleQuads
+{
+    private readonly List<UIVertex> vertexStream = new();
+    private readonly List<Vector2> defaultUvs = new();
+
+    /// <summary>The mesh last built from scratch, as a triangle list (six vertices a quad).</summary>
+    public IReadOnlyList<UIVertex> VertexStream => vertexStream;
+
+    /// <summary>Top left, top right, bottom right, bottom left.</summary>
+    public IReadOnlyList<Vector2> DefaultUvs
+    {
+        get
+        {
+            if (defaultUvs.Count != 4)
+            {
+                defaultUvs.Clear();
+                defaultUvs.Add(new Vector2(0, 1));
+                defaultUvs.Add(new Vector2(1, 1));
+                defaultUvs.Add(new Vector2(1, 0));
+                defaultUvs.Add(new Vector2(0, 0));
+            }
+
+            return defaultUvs;
+        }
+    }
+
+    public IReadOnlyList<Vector2> GetSheetUvs(ParticleSystem system, in Particle particle)
+    {
+        var sheet = system.TextureSheetAnimation;
+        if (!sheet.Enabled)
+        {
+            return DefaultUvs;
+        }
+
+        int x = Math.Max(1, sheet.NumTilesX), y = Math.Max(1, sheet.NumTilesY);
+        var age = particle.StartLifetime > 0f ? 1f - particle.RemainingLifetime / particle.StartLifetime : 1f;
+        var frame = (int)MathF.Floor(age * x * y * sheet.CycleCount);
+        frame = ((frame % (x * y)) + x * y) % (x * y);
+        var uLeft = frame % x / (float)x;
+        var vBottom = (y - 1 - frame / x) / (float)y;
+        var uRight = uLeft + 1f / x;
+        var vTop = vBottom + 1f / y;
+        return new[] { new Vector2(uLeft, vTop), new Vector2(uRight, vTop), new Vector2(uRight, vBottom), new Vector2(uLeft, vBottom) };
+    }
+
+    /// <summary>Rewrites the mesh for the live particles; builds it anew when it does not hold one quad per slot.</summary>
+    public void Update(UIMesh mesh, ParticleSystem system, ReadOnlySpan<Particle> particles, int alive, Color graphicColor)
+    {
+        var max = system.Main.MaxParticles;
+        if (vertexStream.Count == 0 || mesh.CurrentVertCount / 4 != max)
+        {
+            Build(mesh, max, particles, graphicColor);
+        }
+
+        Span<Vector3> offsets = stackalloc Vector3[4];
+        for (var i = 0; i < system.Main.MaxParticles && i < max; i++)
+        {
+            Vector3 p, s, r;
+            Color color;
+            IReadOnlyList<Vector2> uvs;
+            if (i < alive && i < particles.Length)
+            {
+                ref readonly var particle = ref particles[i];
+                p = particle.Position;
+                s = particle.GetCurrentSize3D(system);
+                r = particle.Rotation3D;
+                var c = Color32.FromColor(particle.GetCurrentColor(system));
+                color = new Color(c.R / 255f * graphicColor.R, c.G / 255f * graphicColor.G, c.B / 255f * graphicColor.B, c.A / 255f * graphicColor.A);
+                uvs = GetSheetUvs(system, particle);
+            }
+            else
+            {
+                p = s = r = Vector3.Zero;
+                color = graphicColor;
+                uvs = DefaultUvs;
+            }
+
+            var q = Quaternion.CreateFromYawPitchRoll(Deg(r.Y), Deg(r.X), Deg(r.Z));
+            float hx = s.X / 2f, hy = s.Y / 2f, hz = s.Z / 2f;
+            offsets[0] = new Vector3(-hx, hy, hz);
+            offsets[1] = new Vector3(hx, hy, hz);
+            offsets[2] = new Vector3(hx, -hy, hz);
+            offsets[3] = new Vector3(-hx, -hy, hz);
+            var color32 = Color32.FromColor(color);
+            for (var k = 0; k < 4; k++)
+            {
+                var template = vertexStream[6 * i + StreamCorner(k)];
+                template.Position = p + Vector3.Transform(offsets[k], q);
+                template.Color = color32;
+                template.Uv0 = new Vector4(uvs[k].X, uvs[k].Y, 0f, 0f);
+                mesh.Vertices[4 * i + k] = template;
+            }
+        }
+    }
+
+    private void Build(UIMesh mesh, int max, ReadOnlySpan<Particle> particles, Color graphicColor)
+    {
+        mesh.Clear();
+        var color32 = Color32.FromColor(graphicColor);
+        for (var i = 0; i < max; i++)
+        {
+            var position = i < particles.Length ? particles[i].Position : Vector3.Zero;
+            var s = mesh.CurrentVertCount;
+            for (var k = 0; k < 4; k++)
+            {
+                mesh.Vertices.Add(new UIVertex
+                {
+                    Position = position,
+                    Color = color32,
+                    Uv0 = new Vector4(DefaultUvs[k].X, DefaultUvs[k].Y, 0f, 0f),
+                });
+            }
+
+            mesh.AddTriangle(s, s + 1, s + 3);
+            mesh.AddTriangle(s + 1, s + 2, s + 3);
+        }
+
+        mesh.GetUIVertexStream(vertexStream);
+    }
+
+    // Where corner k of a quad sits in its six stream vertices (0, 1, 3, 1, 2, 3).
+    private static int StreamCorner(int k) => k switch { 0 => 0, 1 => 1, 2 => 4, _ => 5 };
+
+    private static float Deg(float degrees) => degrees * MathF.PI / 180f;
+}

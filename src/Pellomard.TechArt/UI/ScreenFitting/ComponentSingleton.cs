@@ -1,0 +1,30 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+
+namespace PelloMard.UI.ScreenFitting;
+
+/// <summary>A scene component that exists once: the latest instance wins, and a second live one is reported.</summary>
+public abstract class ComponentSingleton<T> : Behaviour
+    where T : ComponentSingleton<T>
+{
+    public static T? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance != null && !Instance.IsDestroyed)
+        {
+            Log.Error("Singleton '" + typeof(T).Name + "' trying initialise twice!");
+        }
+
+        Instance = (T)this;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A destroyed instance must not be handed out; a newer one keeps its place.
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+}

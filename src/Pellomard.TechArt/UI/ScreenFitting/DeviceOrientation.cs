@@ -1,0 +1,18 @@
+namespace PelloMard.UI.ScreenFitting;
+
+/// <summary>
+/// The device's orientation and the orientations it may turn to. A desktop window has none to report, so the
+/// orientation stays <see cref="ScreenOrientation.Unknown"/> unless a platform layer sets it.
+/// </summary>
+public static class DeviceOrientation
+{
+    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Unknown;
+
+    public static bool AutorotateToPortrait { get; set; } = true;
+
+    public static bool AutorotateToPortraitUpsideDown { get; set; } = true;
+
+    public static bool AutorotateToLandscapeLeft { get; set; } = true;
+
+    public static bool AutorotateToLandscapeRight { get; set; } = true;
+}

@@ -1,0 +1,12 @@
+namespace PelloMard.UI.ScreenFitting;
+
+/// <summary>How the device is held, as the platform reports it.</summary>
+public enum ScreenOrientation
+{
+    Unknown = 0,
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+    AutoRotation = 5,
+}

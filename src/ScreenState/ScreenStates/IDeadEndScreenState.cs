@@ -1,0 +1,6 @@
+namespace Pellomard.ScreenStates;
+
+/// <summary>No transition leaves a dead-end screen; being a root, entering it empties the stack.</summary>
+public interface IDeadEndScreenState : IRootScreenState
+{
+}

@@ -1,0 +1,6 @@
+namespace Pellomard.ScreenStates;
+
+/// <summary>Entering a root screen empties the screen stack first.</summary>
+public interface IRootScreenState
+{
+}

@@ -1,0 +1,3 @@
+namespace Pellomard.ScreenStates;
+
+public readonly record struct UiShowParameters(ShowType ShowType);

@@ -1,0 +1,79 @@
+namespace Pellomard.UiPopups;
+
+/// <summary>
+/// Base of view-less popup flows: the flow's whole sequence runs in <see cref="OnOpen"/>, opening children one
+/// at a time and ending itself with <see cref="SetResult(PopupResultReason)"/> on every path.
+/// </summary>
+public abstract class BasePopupFlow<TModel> : IPopupFlow
+    where TModel : IPopupModel
+{
+    protected BasePopupFlow(PopupsService popupsService)
+    {
+        PopupsService = popupsService;
+    }
+
+    public virtual TaskCompletionSource<IPopupResult>? CompletionSource { get; set; }
+
+    public virtual Task<IPopupResult> ResultTask => CompletionSource?.Task ?? throw new InvalidOperationException(GetType().Name + " has not been opened");
+
+    public IPopupResult? Result { get; private set; }
+
+    public TModel Model { get; private set; } = default!;
+
+    protected IInternalPopupService PopupsService { get; }
+
+    public virtual async Task<IPopupResult> OpenPopup<T>(IPopupModel model, PopupDisplayType viewType)
+        where T : class, IPopup
+        => await PopupsService.OpenPopupInternal<T>(model, viewType);
+
+    public async Task<IPopupResult> OpenPopup<T>(IPopupModel model, CancellationToken token, PopupDisplayType viewType)
+        where T : class, IPopup
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token);
+        return await PopupsService.OpenPopupInternal<T>(model, viewType, linked);
+    }
+
+    public virtual void SetModel(IUiElementModel? model)
+    {
+        if (model == null)
+        {
+            // A reference-type model may be absent; a value record may not.
+            Model = typeof(TModel).IsValueType
+                ? throw new NullReferenceException("The model of " + GetType().Name + " is missing")
+                : default!;
+            return;
+        }
+
+        Model = model is TModel typed
+            ? typed
+            : throw new InvalidCastException("Impossible to cast '" + model.GetType().Name + "' to '" + typeof(TModel).Name + "'. Popup: '" + GetType().Name + "'");
+    }
+
+    public virtual void SetResult(PopupResultReason reason)
+    {
+        Result = new PopupResult(reason, null);
+        PopupsService.ClosePopup(this);
+    }
+
+    public void SetResult<T>(PopupResultReason reason, T resultObject)
+    {
+        Result = new PopupResult(reason, resultObject);
+        PopupsService.ClosePopup(this);
+    }
+
+    public virtual async Task Open()
+    {
+        Result = null;
+        await OnOpen();
+    }
+
+    public virtual async Task Close()
+    {
+        await OnClose();
+        CompletionSource?.TrySetResult(Result!);
+    }
+
+    protected abstract Task OnOpen();
+
+    protected abstract Task OnClose();
+}

@@ -1,0 +1,6 @@
+namespace Pellomard.UiPopups;
+
+/// <summary>Marker of a popup's model.</summary>
+public interface IPopupModel : IUiElementModel
+{
+}

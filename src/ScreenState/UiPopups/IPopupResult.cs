@@ -1,0 +1,8 @@
+namespace Pellomard.UiPopups;
+
+public interface IPopupResult
+{
+    PopupResultReason ResultReason { get; }
+
+    object? ResultObject { get; }
+}

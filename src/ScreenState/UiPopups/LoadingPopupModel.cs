@@ -1,0 +1,3 @@
+namespace Pellomard.UiPopups;
+
+public readonly record struct LoadingPopupModel : IPopupModel;

@@ -1,0 +1,6 @@
+namespace Pellomard.UiPopups;
+
+public abstract class PopupCreator
+{
+    public abstract IPopup Create(Type popupType);
+}

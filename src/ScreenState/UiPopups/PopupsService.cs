@@ -1,0 +1,288 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Utils;
+
+namespace Pellomard.UiPopups;
+
+/// <summary>
+/// Opens popups and flows, keeps them on a stack and hands their results to whoever opened them. One top-level
+/// popup at a time; presenters open further popups over themselves through <see cref="IInternalPopupService"/>.
+/// Presenters are made once per class and kept for the app's life. Main thread only.
+/// </summary>
+public class PopupsService : IInternalPopupService, IService
+{
+    private readonly Dictionary<Type, IPopup> popupsMap = new();
+    private readonly List<IPopup> popupsStack = new();
+    private readonly PopupCreator popupCreator;
+    private readonly PopupResult closeByExternalSourceResult;
+
+    public PopupsService(PopupCreator popupCreator)
+    {
+        this.popupCreator = popupCreator ?? throw new ArgumentNullException(nameof(popupCreator));
+        closeByExternalSourceResult = new PopupResult(PopupResultReason.ClosedByExternalSource, null);
+    }
+
+    public event Action<PopupOpenedEvent> OnPopupOpened = delegate { };
+
+    public event Action<PopupClosedEvent> OnPopupClosed = delegate { };
+
+    // Nothing to wait for; a completed task keeps callers that await every service from failing on none.
+    public virtual Task<bool> InitializationTask { get; } = Task.FromResult(true);
+
+    public bool HasPopups => popupsStack.Count > 0;
+
+    /// <summary>The open presenters, bottom first.</summary>
+    public IReadOnlyList<IPopup> Stack => popupsStack;
+
+    private IPopup Top => popupsStack[^1];
+
+    public async Task<IPopupResult> OpenPopup<T>(IPopupModel model)
+        where T : class, IPopup
+    {
+        if (HasPopups)
+        {
+            var refused = new InvalidOperationException("[UI-POPUPS] Can't open " + typeof(T).Name + ". Other popup already has been opened " + Top.GetType().Name);
+            Log.Error(refused.GetType().Name + ": " + refused.Message);
+            return closeByExternalSourceResult;
+        }
+
+        try
+        {
+            return await OpenPopupInternal<T>(model, PopupDisplayType.Replace).LogErrors();
+        }
+        catch (Exception)
+        {
+            TryCloseAllPopups();
+            return closeByExternalSourceResult;
+        }
+    }
+
+    public async Task<IPopupResult> OpenPopup<T>(IPopupModel model, CancellationTokenSource cts)
+        where T : class, IPopup
+    {
+        if (HasPopups)
+        {
+            throw new InvalidOperationException("[UI-POPUPS] Can't open " + typeof(T).Name + ". Cancellation. Other popup already has been opened " + Top.GetType().Name);
+        }
+
+        try
+        {
+            return await OpenPopupInternal<T>(model, PopupDisplayType.Replace, cts).LogErrors();
+        }
+        catch (Exception)
+        {
+            TryCloseAllPopups();
+            return closeByExternalSourceResult;
+        }
+    }
+
+    /// <summary>Opens the loading popup over anything; it stays until <paramref name="loadingCts"/> is cancelled.</summary>
+    public async Task<IPopupResult> ShowLoading(CancellationTokenSource loadingCts)
+        => await OpenPopupInternal<LoadingPopup>(default(LoadingPopupModel), PopupDisplayType.Overlay, loadingCts).LogErrors();
+
+    public virtual async Task<IPopupResult> OpenPopupInternal<T>(IPopupModel model, PopupDisplayType viewType)
+        where T : class, IPopup
+    {
+        var popup = await PreparePopup<T>(model).LogErrors();
+        if (!await OpenAndShowPopup(popup, viewType).LogErrors())
+        {
+            return RefuseReopen(popup);
+        }
+
+        return await popup.ResultTask.LogErrors();
+    }
+
+    public virtual async Task<IPopupResult> OpenPopupInternal<T>(IPopupModel model, PopupDisplayType viewType, CancellationTokenSource cts)
+        where T : class, IPopup
+    {
+        ArgumentNullException.ThrowIfNull(cts);
+        var popup = await PreparePopup<T>(model).LogErrors();
+        if (!await OpenAndShowPopup(popup, viewType).LogErrors())
+        {
+            return RefuseReopen(popup);
+        }
+
+        var resultTask = popup.ResultTask;
+        while (true)
+        {
+            if (resultTask.IsCompletedSuccessfully)
+            {
+                return resultTask.Result;
+            }
+
+            if (resultTask.IsFaulted || resultTask.IsCanceled)
+            {
+                return await resultTask;
+            }
+
+            if (cts.IsCancellationRequested)
+            {
+                popup.SetResult(PopupResultReason.ClosedByExternalSource);
+
+                // Not the top (another popup lies above it): nothing closes it now, so the caller is not kept waiting.
+                return resultTask.IsCompletedSuccessfully ? resultTask.Result : closeByExternalSourceResult;
+            }
+
+            await Frames.NextFrame();
+        }
+    }
+
+    public virtual Task ClosePopup(IPopup popup) => ClosePopupInternal(popup);
+
+    public Task HidePopup(IPopup popup) => popup is IUiPopup ui ? ui.Hide() : Task.CompletedTask;
+
+    /// <summary>
+    /// Empties the stack; every popup on it is given ClosedByExternalSource and hidden, and its opener receives that
+    /// result. No closed event is raised.
+    /// </summary>
+    public void TryCloseAllPopups()
+    {
+        var popups = new List<IPopup>(popupsStack);
+        popups.Reverse();
+        popupsStack.Clear();
+        foreach (var popup in popups)
+        {
+            try
+            {
+                popup.SetResult(PopupResultReason.ClosedByExternalSource);
+                if (popup is IUiPopup ui)
+                {
+                    _ = ui.Hide().LogErrors();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "closing " + popup.GetType().Name);
+            }
+
+            // Without this the callers awaiting these popups would wait for ever.
+            popup.CompletionSource?.TrySetResult(closeByExternalSourceResult);
+        }
+    }
+
+    public virtual Task Init() => Task.CompletedTask;
+
+    public virtual void Release()
+    {
+    }
+
+    internal async Task<IPopup> PreparePopup<T>(IPopupModel model)
+        where T : class, IPopup
+    {
+        var isNew = TryAddPopup(typeof(T), out var popup);
+        if (isNew && popup is IUiPopup newView)
+        {
+            try
+            {
+                await newView.SetView().LogErrors();
+            }
+            catch
+            {
+                // Dropped, so the next open makes a new presenter and loads its view again instead of waiting for ever.
+                popupsMap.Remove(typeof(T));
+                throw;
+            }
+        }
+
+        while (popup is IUiPopup ui && !ui.IsViewLoaded)
+        {
+            if (!popupsMap.TryGetValue(typeof(T), out var cached) || !ReferenceEquals(cached, popup))
+            {
+                throw new InvalidOperationException("[UI-POPUPS] The view of " + typeof(T).Name + " could not be loaded");
+            }
+
+            await Frames.NextFrame();
+        }
+
+        // An open presenter keeps the model of its opening; the second open is refused below.
+        if (!popupsStack.Contains(popup))
+        {
+            popup.SetModel(model);
+        }
+
+        return popup;
+    }
+
+    internal async Task<bool> OpenAndShowPopup(IPopup popup, PopupDisplayType displayType)
+    {
+        if (popupsStack.Contains(popup))
+        {
+            return false;
+        }
+
+        if (popupsStack.Count > 0 && Top is IUiPopup topView)
+        {
+            var top = Top;
+            if (displayType == PopupDisplayType.Replace)
+            {
+                _ = topView.Hide().LogErrors();
+            }
+
+            if (topView.DisplayType == PopupDisplayType.Overlay)
+            {
+                top.SetResult(PopupResultReason.ClosedByExternalSource);
+            }
+        }
+
+        Log.Info(string.Format("PopupService: OpenPopup {0} [{1}]", popup.GetType().Name, popupsStack.Count + 1));
+        popupsStack.Add(popup);
+        popup.CompletionSource = new TaskCompletionSource<IPopupResult>();
+        await popup.Open().LogErrors();
+        OnPopupOpened(new PopupOpenedEvent(popup));
+        if (popup is IUiPopup view)
+        {
+            view.DisplayType = displayType;
+            await view.Show().LogErrors();
+        }
+
+        return true;
+    }
+
+    internal Task ClosePopupInternal(IPopup popup)
+    {
+        if (popupsStack.Count == 0 || !ReferenceEquals(Top, popup))
+        {
+            return Task.CompletedTask;
+        }
+
+        Log.Info(string.Format("PopupService: ClosePopup {0} [{1}]", popup.GetType().Name, popupsStack.Count - 1));
+        popupsStack.RemoveAt(popupsStack.Count - 1);
+        var closedView = popup as IUiPopup;
+        _ = closedView?.Hide().LogErrors();
+
+        // Taken before Close: the opener resumes inside Close and may open this popup again with a new source.
+        var resultTask = popup.ResultTask;
+        _ = popup.Close().LogErrors();
+        var reason = resultTask.IsCompletedSuccessfully && resultTask.Result != null
+            ? resultTask.Result.ResultReason
+            : PopupResultReason.Closed;
+        OnPopupClosed(new PopupClosedEvent(popup, reason));
+        if (popupsStack.Count > 0 && Top is IUiPopup newTop && closedView != null && closedView.DisplayType == PopupDisplayType.Replace)
+        {
+            _ = newTop.Show().LogErrors();
+        }
+
+        return Task.CompletedTask;
+    }
+
+    internal bool TryAddPopup(Type popupType, out IPopup popup)
+    {
+        if (popupsMap.TryGetValue(popupType, out var cached))
+        {
+            popup = cached;
+            return false;
+        }
+
+        popup = popupCreator.Create(popupType);
+        popupsMap.Add(popupType, popup);
+        return true;
+    }
+
+    // A presenter that is already open is not opened twice: its first opening goes on undisturbed.
+    private static IPopupResult RefuseReopen(IPopup popup)
+    {
+        Log.Error("[UI-POPUPS] " + popup.GetType().Name + " is already open");
+        return new PopupResult(PopupResultReason.Exception, null);
+    }
+}

@@ -1,0 +1,9 @@
+using Kubrano.Engine.Core;
+
+namespace Pellomard.UiWidgets;
+
+/// <summary>A canvas with room for widget views.</summary>
+public interface IWidgetContainer
+{
+    Transform Transform { get; }
+}

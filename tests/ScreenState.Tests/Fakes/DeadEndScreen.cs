@@ -1,0 +1,11 @@
+using Pellomard.ScreenStates;
+
+namespace Pellomard.Tests.Fakes;
+
+public sealed class DeadEndScreen : LoggingScreen, IDeadEndScreenState
+{
+    public DeadEndScreen(ScreenStateManager manager, CallLog log)
+        : base(manager, log)
+    {
+    }
+}

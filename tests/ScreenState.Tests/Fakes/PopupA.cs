@@ -1,0 +1,5 @@
+namespace Pellomard.Tests.Fakes;
+
+public sealed class PopupA : FakePopup
+{
+}

@@ -1,0 +1,11 @@
+using Pellomard.ScreenStates;
+
+namespace Pellomard.Tests.Fakes;
+
+public sealed class RootScreen : LoggingScreen, IRootScreenState
+{
+    public RootScreen(ScreenStateManager manager, CallLog log)
+        : base(manager, log)
+    {
+    }
+}

@@ -1,0 +1,5 @@
+using Pellomard.UiPopups;
+
+namespace Pellomard.Tests.Fakes;
+
+public readonly record struct TestModel(int Value) : IPopupModel;

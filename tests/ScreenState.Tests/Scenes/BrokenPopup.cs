@@ -1,0 +1,17 @@
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace Pellomard.Tests.Scenes;
+
+/// <summary>A popup whose view cannot be loaded.</summary>
+public sealed class BrokenPopup : BasePopup<ConfirmModel, MissingCanvas>
+{
+    public BrokenPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
+    {
+    }
+
+    protected override Task OnShow() => Task.CompletedTask;
+
+    protected override Task OnHide() => Task.CompletedTask;
+}

@@ -1,0 +1,11 @@
+using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+
+namespace Pellomard.Tests.Scenes;
+
+/// <summary>A popup view with two buttons and a nested canvas.</summary>
+public class ConfirmCanvas : BaseScreenCanvas
+{
+    public Button? Ok;
+    public Button? No;
+}

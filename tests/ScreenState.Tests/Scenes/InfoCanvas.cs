@@ -1,0 +1,6 @@
+namespace Pellomard.Tests.Scenes;
+
+/// <summary>A second popup view, for popups opened over the confirm popup.</summary>
+public sealed class InfoCanvas : ConfirmCanvas
+{
+}

@@ -1,0 +1,60 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Tweening;
+using PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.Actions;
+
+namespace PelloMard.ActionSequencer.Tests.BoardActions;
+
+public class GameBuilderTests
+{
+    [Fact]
+    public void BoardPoolsStartEmptyAndAReleasedMoveIsReusedWhenItsControllerComesBack()
+    {
+        using var f = new Fixture();
+        var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
+        Assert.True(DefaultSequencerBuilder.IsRegistered(typeof(SequencerMoveTargetAction)));
+        Assert.True(DefaultSequencerBuilder.IsRegistered(typeof(TriggerBlockEffectAction)));
+        Assert.True(DefaultSequencerBuilder.IsRegistered(typeof(SequencerCreateModificationCellAction)));
+        Assert.Equal(0, DefaultSequencerBuilder.CountInactive<SequencerMoveTargetAction>());
+
+        var controller = builder.CreateSequencer();
+        var moving = new GameObject("m").Transform;
+        var target = new GameObject("t").Transform;
+        builder.TryAddMoveAction(controller, moving, target, 0.3f, true, "data", null, MoveActionPathType.Linear);
+        var move = Assert.IsType<SequencerMoveTargetAction>(controller.SequencerObjects[0]);
+        Assert.Equal((0.3f, true, MoveActionPathType.Linear, (object?)"data"), (move.Duration, move.IsWaitUntilFinish, move.MoveActionPathTypeValue, move.UserData));
+        Assert.Same(target, move.DestinationTransform);
+        var view = new FakeObjectView(new Journal(), "v");
+        builder.TryAddTriggerAnimationAction(controller, view, 5, 1.5f);
+        var trigger = Assert.IsType<TriggerBlockEffectAction>(controller.SequencerObjects[1]);
+        Assert.Equal((5, 1.5f), (trigger.AnimationId, trigger.AnimationSpeed));
+        Assert.Same(view, Assert.Single(trigger.GetTargets()));
+
+        builder.ReleaseSequencer(controller);
+        SequencerController again;
+        do again = builder.CreateSequencer(); while (!ReferenceEquals(again, controller));
+        Assert.Equal(1, DefaultSequencerBuilder.CountInactive<SequencerMoveTargetAction>());
+        builder.TryAddMoveAction(again, moving, target, 0.3f, false, null, null, MoveActionPathType.CubicBezier);
+        Assert.Same(move, again.SequencerObjects[0]);
+    }
+
+    [Fact]
+    public void TweenStepKeepsItsSequencePausedUntilItStartsAndAuthoredControllersAreRefused()
+    {
+        using var f = new Fixture();
+        var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
+        var controller = builder.CreateSequencer();
+        var moved = new GameObject("m").Transform;
+        var tween = Tweens.Sequence().Append(moved.DoMove(new System.Numerics.Vector3(5, 0, 0), 0.2f));
+        builder.TryAddTriggerTweenSequenceAction(controller, tween, out var step);
+        f.Step(3);
+        Assert.Equal(0f, moved.Position.X);
+        controller.Play();
+        f.Step(4);
+        Assert.Equal(ActionState.Completed, step.ActionState);
+
+        var ex = Assert.Throws<InvalidOperationException>(() => builder.TryAddMoveAction(f.Controller, moved, moved, 1f, false, null, null, MoveActionPathType.Linear));
+        Assert.Equal("Trying to release a sequencerController not managed by builder.", ex.Message);
+    }
+}
