@@ -31,6 +31,7 @@ public class BoardPresenter : BasePresenter
     private readonly List<RectTransform> externalBorders = new(256);
     private readonly List<RectTransform> regionBorders = new(256);
     private readonly CompositeDisposable lifeSubscriptions = new();
+    private readonly HashSet<int> animatedEnds = new();
     private IMessageBroker? messageBroker;
     private ReadOnlyEcsWorld? readOnlyEcsWorld;
     private SpawnService spawnService = null!;
@@ -104,10 +105,11 @@ public class BoardPresenter : BasePresenter
         Keep(Listen<CellModificationViewSpawnedEvent>(AppBroker, e => OnObjectViewSpawned(e.Entity, e.View)));
         Keep(Listen<BlockEntityCreatedEvent>(game, OnBlockCreated));
         Keep(Listen<CellModificationEntityCreatedEvent>(game, OnCellModificationCreated));
-        Keep(Listen<BlockEntityDestroyedEvent>(game, e => spawnService.CellObjectViewsByEntity.Remove(e.Entity)));
+        Keep(Listen<ObjectDestroyedGraphEvent>(game, e => animatedEnds.Add(e.Entity)));
+        Keep(Listen<BlockEntityDestroyedEvent>(game, e => OnObjectDestroyed(e.Entity)));
         Keep(Listen<AreaIsClearedEvent>(game, OnAreaClearedEvent, nextFrame: true));
         Keep(Listen<AreaHighlightEvent>(game, OnAreaHighlightedEvent));
-        Keep(Listen<CellModificationEntityDestroyedEvent>(game, e => spawnService.CellObjectViewsByEntity.Remove(e.Entity)));
+        Keep(Listen<CellModificationEntityDestroyedEvent>(game, e => OnObjectDestroyed(e.Entity)));
         Keep(Listen<InitializeSystemCompletedEvent>(game, _ => { }));
         Keep(Listen<ComboEvent>(game, e => OnComboOrStreak(e.Count), nextFrame: true));
         Keep(Listen<StreakEvent>(game, e => OnComboOrStreak(e.Count), nextFrame: true));
@@ -322,6 +324,20 @@ public class BoardPresenter : BasePresenter
         if (!shown) view.SetPlayableActive(false);
         view.Initialize();
     }
+
+    /// <summary>
+    /// The view's end is played by the event animation. An object removed without a destroy event (one whose
+    /// template has no clear ability) would stay on screen, so it plays its disappearance here.
+    /// </summary>
+    private void OnObjectDestroyed(int entity)
+    {
+        var animated = animatedEnds.Remove(entity);
+        if (!spawnService.CellObjectViewsByEntity.Remove(entity, out var view) || animated || view.IsDestroyed) return;
+        view.OnBlockDestroyed(Sequencers.GameplayEventGraph.EventData.DestroyType.Default);
+        EngineObject.Destroy(view.GameObject, OrphanDestroyDelay);
+    }
+
+    public const float OrphanDestroyDelay = 1f;
 
     private void Register(int entity, BaseCellObjectView view)
     {

@@ -15,7 +15,9 @@ public static class BoosterTargets
         BoosterTemplate.RocketHorizontalBoosterTemplate => TargetType.Row,
         BoosterTemplate.RocketVerticalBoosterTemplate => TargetType.Column,
         BoosterTemplate.BombBoosterTemplate => TargetType.Cell,
-        BoosterTemplate.PaperPlaneBoosterTemplate or BoosterTemplate.SuperPaperPlaneBoosterTemplate => TargetType.Board,
+        // The paper planes fly on their own; their board view belongs to the live-ops features.
+        BoosterTemplate.PaperPlaneBoosterTemplate or BoosterTemplate.SuperPaperPlaneBoosterTemplate => TargetType.None,
+        "ReshuffleShapesBoosterTemplate" => TargetType.Shape,
         _ => TargetType.Cell,
     };
 }

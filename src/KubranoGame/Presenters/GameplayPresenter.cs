@@ -12,6 +12,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Boosters;
 using PelloMard.KubranoGame.Views.Effects;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using R3;
 
 namespace PelloMard.KubranoGame.Presenters;

@@ -11,7 +11,6 @@ using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
-using R3;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
@@ -27,7 +26,6 @@ internal sealed class LevelFixture : IDisposable
         Runtime = GameRuntime.CreateHeadless(Backend);
         Runtime.Loop.Step(Frame);
         var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values.ToList();
-        templates.Add(TestTemplates.Gem);
         templates.Add(Shape("H3", 1, 3));
         templates.Add(Shape("1x1", 1, 1));
         templates.Add(Shape("V2", 2, 1));
@@ -36,7 +34,6 @@ internal sealed class LevelFixture : IDisposable
         var figures = new FixedFigureSet(shapes.Length == 0 ? ["H3"] : shapes);
         Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5);
         Runner = new LevelRunner(Game, Data, Settings, AppBroker);
-        Game.OnReadOnlyEcsWorldUpdated.Subscribe(_ => CollectRewardsOnClear());
         try
         {
             Assert.True(Runner.StartAsync(level).GetAwaiter().GetResult());
@@ -86,19 +83,6 @@ internal sealed class LevelFixture : IDisposable
             },
         ],
     };
-
-    // Stands in for the clear abilities of the board rules, not built yet: a cleared object pays its reward and is destroyed.
-    private void CollectRewardsOnClear()
-    {
-        rewardSubscription?.Dispose();
-        rewardSubscription = Game.CurrentMessageBroker.Receive<ClearComponentCreatedTriggerEvent>().Subscribe(e =>
-        {
-            Ecs.Helpers.ComponentsHelper.TryCollectReward(Game.EcsSystems!, e.TriggeredByEventId, e.Entity, e.TriggeredByEntity, e.Tick, out _);
-            Ecs.Helpers.GraphEventGameplayHelper.TryDestroyObjectByEntity(Game.EcsSystems!, e.TriggeredByEventId, e.Entity, e.Tick, out _);
-        });
-    }
-
-    private IDisposable? rewardSubscription;
 
     public void Step(int frames = 1) => Runtime.Loop.Step(frames, Frame);
 

@@ -11,7 +11,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void A_level_opens_with_its_board_tray_moves_and_goals_shown()
     {
-        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_goal"] = 1 }, (7, 0, "GemBlueBlock"), (7, 1, "block_color_02")));
+        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock"), (7, 1, "block_color_02")));
         level.Step(240);
         var canvas = level.Runner.Canvas;
 
@@ -20,7 +20,7 @@ public sealed class LevelPlayTests
         Assert.Equal(3, TrayShapes(level).Count);
         Assert.All(TrayShapes(level), v => Assert.False(v.IsBlocked));
         Assert.Equal("5", canvas.MovesPresenter.Text.Text);
-        Assert.Equal(1, canvas.RewardCollectPresenter.RewardClaimers["gem_goal"].CountToCollect);
+        Assert.Equal(1, canvas.RewardCollectPresenter.RewardClaimers["gem_blue"].CountToCollect);
         Assert.False(canvas.BoardsPresenter.IsSliding);
         AssertViewsShowTheBoard(level);
     }
@@ -28,7 +28,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void A_dragged_shape_lands_on_the_board_and_the_views_follow_the_model()
     {
-        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_goal"] = 1 }, (7, 0, "GemBlueBlock")));
+        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock")));
         level.Step(240);
 
         level.PlayMoves(1);
@@ -42,18 +42,19 @@ public sealed class LevelPlayTests
     [Fact]
     public void A_clear_animates_with_its_flash_counts_the_goal_down_and_ends_the_level()
     {
-        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_goal"] = 1 },
+        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
             (7, 0, "GemBlueBlock"), (7, 1, "block_color_02"), (7, 2, "block_color_03"), (7, 3, "block_color_04"), (7, 4, "block_color_05")));
         level.Step(240);
         var canvas = level.Runner.Canvas;
 
         level.PlayMoves(1);
+        level.StepUntil(() => level.Runner.ShownResult != null, 900, "the end of the level shown; trees " + level.Runner.Composer.ActiveEventTreeCount);
 
         Assert.Empty(BoardBlocks(level));
-        Assert.Equal(0, canvas.RewardCollectPresenter.RewardClaimers["gem_goal"].CountToCollect);
+        Assert.Equal(0, canvas.RewardCollectPresenter.RewardClaimers["gem_blue"].CountToCollect);
         Assert.True(canvas.RewardCollectPresenter.LevelIsCompleted);
         Assert.True(level.Runner.Canvas.BoardsPresenter.BoardPresenter!.BoardVfx.ClearAreaVfxPool.IdleCount >= 1, "the clear flash ran and went back to its pool");
-        Assert.Equal(StopGameReason.Completed, level.Runner.ShownResult?.StopGameReason);
+        Assert.True(level.Runner.ShownResult?.StopGameReason == StopGameReason.Completed, $"state {level.Game.GameState} result {level.Game.GameResult?.StopGameReason} trees {level.Runner.Composer.ActiveEventTreeCount} {level.ErrorText}");
         Assert.True(canvas.EndPanel.ActiveSelf);
         Assert.Equal("Level complete!", canvas.EndTitle.Text);
         AssertViewsShowTheBoard(level);

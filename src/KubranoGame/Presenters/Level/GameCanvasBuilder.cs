@@ -10,6 +10,7 @@ using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Boosters;
 using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
 using PelloMard.KubranoGame.Views.Shapes;
@@ -101,6 +102,7 @@ public static class GameCanvasBuilder
         gameplay.TopContainer = top.GameObject;
         gameplay.Inject(services.Game, services.Spawn);
 
+        BuildBoosters(root, gameplay, services);
         BuildEndPanel(root, canvas);
 
         foreach (var presenter in new BasePresenter[] { boards, shapes, gameplay, moves, banners, goals })
@@ -207,7 +209,7 @@ public static class GameCanvasBuilder
     private static ShapesPresenter BuildTray(RectTransform root, Services services)
     {
         var tray = UiFactory.Child(root, "Tray", typeof(ShapesPresenter));
-        UiFactory.Place(tray, new Vector2(0.5f, 0f), new Vector2(3f * TraySlotSide, TraySlotSide), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        UiFactory.Place(tray, new Vector2(0.5f, 0f), new Vector2(3f * TraySlotSide, TraySlotSide), new Vector2(0f, 70f), new Vector2(0.5f, 0f));
         var slots = new RectTransform[ShapesPresenter.TraySlots];
         for (var i = 0; i < slots.Length; i++)
         {
@@ -219,7 +221,7 @@ public static class GameCanvasBuilder
 
         // The single-block booster's shape waits here, shown only while that booster is selected.
         var special = UiFactory.Child(root, "SpecialShapes");
-        UiFactory.Place(special, new Vector2(0.5f, 0f), new Vector2(TraySlotSide, TraySlotSide), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        UiFactory.Place(special, new Vector2(0.5f, 0f), new Vector2(TraySlotSide, TraySlotSide), new Vector2(0f, 70f), new Vector2(0.5f, 0f));
         special.GameObject.SetActive(false);
         var shapes = tray.GameObject.GetComponent<ShapesPresenter>()!;
         shapes.SpecialShapes = special.GameObject;
@@ -228,6 +230,23 @@ public static class GameCanvasBuilder
         shapes.ShapeViewTemplate = ShapeViewTemplate.Create;
         shapes.Inject(services.Game, services.Data, services.Spawn);
         return shapes;
+    }
+
+    private static void BuildBoosters(RectTransform root, GameplayPresenter gameplay, Services services)
+    {
+        var bar = UiFactory.Add<HorizontalLayoutGroup>(root, "Boosters");
+        UiFactory.Place(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(520f, 58f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
+        bar.Spacing = 10f;
+        bar.ChildAlignment = TextAnchor.MiddleCenter;
+        bar.ChildForceExpandWidth = false;
+        bar.ChildForceExpandHeight = false;
+        bar.ChildControlWidth = false;
+        bar.ChildControlHeight = false;
+        foreach (var template in services.Data.BoosterTemplates)
+        {
+            if (template is PreGameBoosterTemplate || BoosterTargets.Of(template) == TargetType.None || gameplay.Boosters.ContainsKey(template.BoosterTemplateName)) continue;
+            gameplay.Boosters[template.BoosterTemplateName] = BoosterViewTemplate.Create(bar.RectTransform, template);
+        }
     }
 
     private static BannersPresenter BuildBanners(RectTransform root)

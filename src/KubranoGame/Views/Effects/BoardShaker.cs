@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Views.Effects;
 

@@ -1,9 +1,0 @@
-namespace PelloMard.KubranoGame.Views.Effects;
-
-public enum BoardShakeType
-{
-    Quick = 0,
-    BigPunchWithTail = 1,
-    SmoothLong = 2,
-    Nudge = 3,
-}
