@@ -49,8 +49,16 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
         {
             case Phase.Pick:
                 if (IsDone || !runner.Canvas.ShapesPresenter.GameObject.ActiveInHierarchy || runner.Canvas.ShapesPresenter.IsInputBlocked
-                    || runner.Composer.HasActiveEventTrees || runner.Canvas.BoardsPresenter.IsSliding) return null;
-                if (!TryPickMove(out shape, out target)) return null;
+                    || runner.Composer.HasActiveEventTrees || runner.Canvas.BoardsPresenter.IsSliding)
+                {
+                    if (frames % 120 == 1) Kubrano.Engine.Logging.Log.Info($"Scripted move waits: blocked {runner.Canvas.ShapesPresenter.IsInputBlocked} trees {runner.Composer.ActiveEventTreeCount} sliding {runner.Canvas.BoardsPresenter.IsSliding}");
+                    return null;
+                }
+                if (!TryPickMove(out shape, out target))
+                {
+                    if (frames % 120 == 1) Kubrano.Engine.Logging.Log.Info("Scripted move: no shape fits");
+                    return null;
+                }
                 pointer = RectTransformUtility.WorldToScreenPoint(null, shape!.Hitbox.Position);
                 Enter(Phase.Hold);
                 return (pointer, true);
@@ -68,6 +76,7 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
                 // A press that did not pick the shape up, or a drag that never started: let go and choose again.
                 if (!shape.IsPointedUp && shape.CurrentStatus != ShapeView.Status.Dragged || phase == Phase.Settle && shape.CurrentStatus != ShapeView.Status.Dragged)
                 {
+                    Kubrano.Engine.Logging.Log.Info($"Scripted move: the shape did not follow the pointer at {pointer} ({phase}, {shape.CurrentStatus})");
                     Enter(Phase.Wait);
                     return (pointer, false);
                 }
@@ -81,6 +90,7 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
                 return (pointer, true);
             case Phase.Release:
                 MovesPlayed++;
+                Kubrano.Engine.Logging.Log.Info($"Scripted move {MovesPlayed}: shape {shape?.ShapeEntity} to {target}");
                 Enter(Phase.Wait);
                 return (pointer, false);
             default:
