@@ -2,10 +2,13 @@ using System.Globalization;
 
 namespace Kubrano.App;
 
-/// <summary>The command line: how many frames to run, where to save a screenshot, and whether to open a window.</summary>
-public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless)
+/// <summary>
+/// The command line: how many frames to run, where to save a screenshot, whether to open a window, which level to
+/// play, and (for the smoke test) how many moves to play by a scripted pointer.
+/// </summary>
+public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0)
 {
-    public const string Usage = "usage: Kubrano [--frames N] [--screenshot FILE.png] [--headless]";
+    public const string Usage = "usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES]";
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -13,6 +16,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         int? frames = null;
         string? screenshot = null;
         var headless = false;
+        int? level = null;
+        var autoplay = 0;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -28,6 +33,12 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                     if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         throw new ArgumentException($"--screenshot saves a PNG; \"{screenshot}\" does not end in .png");
                     break;
+                case "--level":
+                    level = Number(args, ref i, "--level");
+                    break;
+                case "--autoplay":
+                    autoplay = Number(args, ref i, "--autoplay");
+                    break;
                 case "--headless":
                     headless = true;
                     break;
@@ -38,7 +49,15 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (headless && screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         // Without a window nothing would ever end the run.
         if (headless && frames == null) throw new ArgumentException("--headless needs --frames N");
-        return new AppOptions(frames, screenshot, headless);
+        return new AppOptions(frames, screenshot, headless, level, autoplay);
+    }
+
+    private static int Number(IReadOnlyList<string> args, ref int i, string name)
+    {
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new ArgumentException($"{name} needs a whole number of at least 1, not \"{text}\"");
+        return n;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

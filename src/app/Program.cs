@@ -44,7 +44,9 @@ public static class Program
 
     private static int Run(AppOptions options)
     {
-        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+        IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+        var scripted = new ScriptedInputBackend(window);
+        IPlatformBackend backend = options.AutoplayMoves > 0 ? scripted : window;
         using var runtime = new GameRuntime(backend, new RealFrameClock());
         using var fileLog = new FileLogSink(PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath));
         using var logSink = Log.AddSink(fileLog);
@@ -53,11 +55,22 @@ public static class Program
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
-        ShowcaseScene.Build();
+        var appBroker = PelloMard.CommonClasses.Messaging.MessageBroker.Default;
+        using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker);
+        if (level == null)
+        {
+            Log.Warning("Showing the showcase instead of a level");
+            ShowcaseScene.Build();
+        }
+        else if (options.AutoplayMoves > 0)
+        {
+            var player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
+            scripted.Script = player.Tick;
+        }
 
         var loop = runtime.Loop;
-        var window = backend as RaylibBackend;
-        if (options.ScreenshotPath == null || window == null)
+        var raylib = window as RaylibBackend;
+        if (options.ScreenshotPath == null || raylib == null)
         {
             loop.Run(options.Frames);
             runtime.SendApplicationQuit();
@@ -67,10 +80,10 @@ public static class Program
         // The screenshot is of the last frame: run all but one, then draw the last one into the file.
         // Without --frames that is the frame after the window was asked to close; it is still open then.
         loop.Run(options.Frames - 1);
-        window.RequestScreenshot(options.ScreenshotPath);
+        raylib.RequestScreenshot(options.ScreenshotPath);
         loop.Tick();
         runtime.SendApplicationQuit();
-        if (window.LastScreenshot != null) return ExitOk;
+        if (raylib.LastScreenshot != null) return ExitOk;
         Log.Error($"The screenshot was not saved: {options.ScreenshotPath}");
         return ExitFailure;
     }

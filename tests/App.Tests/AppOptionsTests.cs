@@ -8,6 +8,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(60, "out/shot.png", false), AppOptions.Parse(["--frames", "60", "--screenshot", "out/shot.png"]));
         Assert.Equal(new AppOptions(3, null, true), AppOptions.Parse(["--headless", "--frames", "3"]));
         Assert.Equal(new AppOptions(null, null, false), AppOptions.Parse([]));
+        Assert.Equal(new AppOptions(null, null, false, 7, 3), AppOptions.Parse(["--level", "7", "--autoplay", "3"]));
     }
 
     [Theory]
@@ -20,6 +21,9 @@ public sealed class AppOptionsTests
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "x")]
+    [InlineData("--autoplay")]
     public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));

@@ -30,6 +30,48 @@ public sealed class AppSmokeTests : IDisposable
         Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
     }
 
+    [WindowFact]
+    public void Three_moves_played_with_the_pointer_change_the_board_on_screen()
+    {
+        var before = Path.Combine(_folder, "before.png");
+        var after = Path.Combine(_folder, "after.png");
+        var dataDir = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(dataDir);
+
+        var opening = AppProcess.Run(["--level", "1", "--frames", "200", "--screenshot", before], dataDir, TimeSpan.FromSeconds(120));
+        var played = AppProcess.Run(["--level", "1", "--frames", "900", "--autoplay", "3", "--screenshot", after], dataDir, TimeSpan.FromSeconds(180));
+
+        Assert.True(opening.ExitCode == 0 && !opening.TimedOut, opening.Output);
+        Assert.True(played.ExitCode == 0 && !played.TimedOut, played.Output);
+        Assert.Contains("Level 1 started", played.Output);
+        Assert.Contains("Scripted move 3", played.Output);
+        var a = PngImage.Load(before);
+        var b = PngImage.Load(after);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        // The board sits in the middle of the screen: 520 of 540 units wide, centred 40 units above the middle.
+        var scale = a.Width / 540f;
+        var changed = ChangedShare(a, b, (int)(20 * scale), (int)(190 * scale), (int)(500 * scale), (int)(500 * scale));
+        Assert.True(changed > 0.03, $"only {changed:P1} of the board's pixels changed after three moves");
+    }
+
+    [Fact]
+    public void Headless_run_starts_the_level_asked_for()
+    {
+        var result = AppProcess.Run(["--headless", "--frames", "5", "--level", "2"], _folder, TimeSpan.FromSeconds(60), window: false);
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
+        Assert.Contains("Level 2 started", result.Output);
+    }
+
+    private static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int width, int height)
+    {
+        var changed = 0;
+        for (var y = y0; y < y0 + height; y++)
+        for (var x = x0; x < x0 + width; x++)
+            if (a.Pixel(x, y) != b.Pixel(x, y)) changed++;
+        return changed / (double)(width * height);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_folder, recursive: true); }

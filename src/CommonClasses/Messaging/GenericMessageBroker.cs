@@ -73,8 +73,9 @@ public class GenericMessageBroker<TM> : Kubrano.Engine.Reactive.IMessageBroker, 
             }
 
             var channel = new MessageChannel<T>();
-            var grown = new object?[Math.Max(index + 1, table.Length * 2)];
-            Array.Copy(table, grown, table.Length);
+            // Copy on write for the lock-free readers; the table grows only when the index lies past its end.
+            var grown = index < table.Length ? (object?[])table.Clone() : new object?[Math.Max(index + 1, table.Length * 2)];
+            if (grown.Length != table.Length) Array.Copy(table, grown, table.Length);
             grown[index] = channel;
             Volatile.Write(ref notifiers, grown);
             subjectCount++;

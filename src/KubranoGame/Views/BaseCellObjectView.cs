@@ -1,9 +1,198 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Tweening;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Effects;
+
 namespace PelloMard.KubranoGame.Views;
 
 /// <summary>
-/// The view asset a cell-object template names. The board rules only hold the reference and test
-/// the layer markers; drawing lives with the presentation.
+/// The view of anything that stands on a cell. It does not animate itself: it hands each request to the effect
+/// components on its object, in their order, and runs their routines frame by frame.
 /// </summary>
-public abstract class BaseCellObjectView
+public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView
 {
+    public const float MoveToTransformAnimDuration = 0.01f;
+
+    private readonly List<IEffect> effects = new();
+    private readonly RoutineRunner routines = new();
+
+    protected BaseCellObjectView()
+    {
+        UsesLegacyAnimations = true;
+        UsesDrag = true;
+        UsesHighlight = true;
+        UsesBlink = true;
+        UsesSpawn = true;
+    }
+
+    /// <summary>True: requests go to the effect components; false: the direct mode, which needs an animation set up.</summary>
+    public bool UsesLegacyAnimations { get; set; }
+
+    public bool UsesDrag { get; set; }
+
+    public bool UsesHighlight { get; set; }
+
+    public bool UsesBlink { get; set; }
+
+    public bool UsesSpawn { get; set; }
+
+    public IReadOnlyList<IEffect> Effects => effects;
+
+    public virtual bool IsEnabled => GameObject.ActiveSelf;
+
+    /// <summary>Routines still running, for tests and the frame benchmark.</summary>
+    public int RunningRoutines => routines.Count;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        CollectEffects();
+    }
+
+    /// <summary>Gathers the effect components again; builders call it after adding effects to a woken object.</summary>
+    public void CollectEffects()
+    {
+        effects.Clear();
+        foreach (var component in GameObject.GetComponents<Component>())
+            if (component is IEffect effect) effects.Add(effect);
+    }
+
+    public void OnCreate() => GameObject.SetActive(true);
+
+    public virtual void EnableIconOverride(BlockVfxColor color)
+    {
+    }
+
+    public virtual void DisableIconOverride()
+    {
+    }
+
+    public virtual void MoveToTransform(Transform parent) => routines.Start(MoveRoutine(parent));
+
+    public virtual Transform GetCollectableTransform() => Transform;
+
+    public virtual void SetClearHighlightEffectState(bool state)
+    {
+        if (UsesLegacyAnimations)
+        {
+            RunEffects<IClearHighlightEffects>(e => { if (state) e.OnHighlight(); else e.OnUnHighlight(); });
+            return;
+        }
+
+        if (UsesHighlight) throw new InvalidOperationException("No animation setup for highlight " + Name);
+    }
+
+    public virtual void SetBlinkEffectState(bool state)
+    {
+        if (UsesLegacyAnimations)
+        {
+            RunEffects<IBlinkEffect>(e => { if (state) e.BlinkOn(); else e.BlinkOff(); });
+            return;
+        }
+
+        if (UsesBlink) throw new InvalidOperationException("No animation setup for blink " + Name);
+    }
+
+    public virtual void SetDragEffectState(bool state)
+    {
+        if (UsesLegacyAnimations)
+        {
+            RunEffects<IDragEffects>(e => { if (state) e.OnBeginDrag(); else e.OnEndDrag(); });
+            return;
+        }
+
+        if (UsesDrag) throw new InvalidOperationException("No animation setup for drag state " + Name);
+    }
+
+    public virtual void OnBlockAppliedToCell()
+    {
+        if (UsesLegacyAnimations)
+        {
+            RunEffects<IBlockAppliedToCellEffect>(e => e.OnBlockAppliedToCell());
+            return;
+        }
+
+        if (UsesSpawn) throw new InvalidOperationException("No animation setup for drag state " + Name);
+    }
+
+    public virtual void OnBlockDestroyed(DestroyType destroyType)
+    {
+        if (GameObject.ActiveSelf) routines.Start(DestroyRoutine());
+    }
+
+    public virtual void OnHitPointsChanged(int hitPointsOriginal, int hitPoints)
+    {
+        if (GameObject.ActiveSelf) routines.Start(HitPointsRoutine(hitPointsOriginal, hitPoints));
+    }
+
+    public void TriggerAnimation(int animationId, float speed) => TriggerAnimation((AnimationIds)animationId, speed);
+
+    public virtual void TriggerAnimation(AnimationIds animationId, float speed)
+    {
+        if (UsesLegacyAnimations) RunEffects<ITriggerAnimationEffect>(e => e.TriggerAnimation(animationId, speed));
+    }
+
+    public void RunEffects<T>(Action<T> action)
+    {
+        for (var i = 0; i < effects.Count; i++)
+            if (effects[i] is T effect) action(effect);
+    }
+
+    protected void StartRoutine(IEnumerator<float> routine) => routines.Start(routine);
+
+    protected override void Update() => routines.Tick();
+
+    protected override void OnDestroy()
+    {
+        routines.StopAll();
+        base.OnDestroy();
+    }
+
+    protected virtual IEnumerator<float> HitPointsRoutine(int from, int to)
+    {
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i] is not IOnHitPointsChangedEffect effect) continue;
+            var inner = RoutineRunner.Wait(effect.OnHitPointsChangedEffect(from, to));
+            while (inner.MoveNext()) yield return inner.Current;
+            yield break;
+        }
+    }
+
+    private IEnumerator<float> DestroyRoutine()
+    {
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var entry = effects[i];
+            if (entry is IDestroyEffect destroy)
+            {
+                var inner = RoutineRunner.Wait(destroy.OnBlockDestroyed());
+                while (inner.MoveNext()) yield return inner.Current;
+            }
+
+            if (entry is ICollectEffect collect)
+            {
+                var inner = RoutineRunner.Wait(collect.OnCollected());
+                while (inner.MoveNext()) yield return inner.Current;
+            }
+        }
+    }
+
+    private IEnumerator<float> MoveRoutine(Transform parent)
+    {
+        UiFactory.SetParentKeepingWorld(Transform, parent);
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i] is not IMoveToTransformEffect move) continue;
+            var inner = RoutineRunner.Wait(move.OnMovedToTransform(parent));
+            while (inner.MoveNext()) yield return inner.Current;
+            yield break;
+        }
+
+        Transform.DoMove(parent.Position, MoveToTransformAnimDuration).SetTarget(Transform);
+        Transform.DoScale(Vector3.One, MoveToTransformAnimDuration).SetTarget(Transform);
+    }
 }

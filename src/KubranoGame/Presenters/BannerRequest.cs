@@ -1,0 +1,17 @@
+using PelloMard.KubranoGame.Views.Hud;
+
+namespace PelloMard.KubranoGame.Presenters;
+
+/// <summary>A banner asked for in this frame; the highest priority of the frame plays.</summary>
+public readonly record struct BannerRequest(BannerType BannerType, HudAnimator? TargetAnimator, string Trigger, string SoundId) : IComparable<BannerRequest>
+{
+    public int Priority => BannersPresenter.BannerPriorities.GetValueOrDefault(BannerType);
+
+    public void Play()
+    {
+        GameplaySound.Play(SoundId);
+        TargetAnimator?.SetTrigger(Trigger);
+    }
+
+    public int CompareTo(BannerRequest other) => other.Priority.CompareTo(Priority);
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Presenters;
+
+public enum BannerType
+{
+    Combo = 0,
+    Streak = 1,
+    LuckyShot = 2,
+}

@@ -1,0 +1,6 @@
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.Presenters.Events;
+
+/// <summary>The status of the pre-level boosters' opening animation (game bus).</summary>
+public readonly record struct PreGameBoostersSpawnAnimationEvent(EventStatus Status);

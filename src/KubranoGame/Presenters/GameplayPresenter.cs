@@ -1,0 +1,178 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.UI;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Presenters.Events;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Boosters;
+using PelloMard.KubranoGame.Views.Effects;
+using PelloMard.KubranoGame.Sequencers.Feedback;
+using R3;
+
+namespace PelloMard.KubranoGame.Presenters;
+
+/// <summary>The booster buttons and the controls around the board: booster selection and use, board shakes, quit.</summary>
+public class GameplayPresenter : BasePresenter
+{
+    private readonly ReactiveProperty<BoosterTemplate?> boosterTemplateSelected = new(null);
+    private readonly Dictionary<BoosterTemplate, int> boosterEntityByTemplate = new();
+    private readonly Dictionary<int, int> boosterChargesByEntity = new();
+    private readonly List<IDisposable> boardSubscriptions = new();
+    private readonly CompositeDisposable lifeSubscriptions = new();
+    private ReadOnlyEcsWorld? readOnlyEcsWorld;
+    private SpawnService spawnService = null!;
+    private IMessageBroker? messageBroker;
+
+    public ShapesPresenter ShapesPresenter { get; set; } = null!;
+
+    public BoardsPresenter BoardsPresenter { get; set; } = null!;
+
+    public Button? QuitButton { get; set; }
+
+    public GameObject? DarkImage { get; set; }
+
+    public Dictionary<string, BoosterView> Boosters { get; } = new();
+
+    public GameObject? TopContainer { get; set; }
+
+    public BoardShaker? BoardShaker { get; set; }
+
+    public BoosterTemplate? SelectedBooster => boosterTemplateSelected.Value;
+
+    public void Inject(CoreGameService coreGameService, SpawnService spawn)
+    {
+        spawnService = spawn;
+        lifeSubscriptions.Add(coreGameService.OnReadOnlyEcsWorldUpdated.Subscribe(w => readOnlyEcsWorld = w));
+    }
+
+    protected override void Start()
+    {
+        foreach (var view in Boosters.Values)
+        {
+            lifeSubscriptions.Add(view.OnBoosterClickObservable.Subscribe(e => Contain(nameof(OnBoosterClicked), () => OnBoosterClicked(e))));
+            lifeSubscriptions.Add(boosterTemplateSelected.Subscribe(view.OnSelect));
+        }
+
+        QuitButton?.OnClick.AddListener(QuitLevel);
+        lifeSubscriptions.Add(boosterTemplateSelected.Subscribe(OnBoosterTemplateSelected));
+        lifeSubscriptions.Add(boosterTemplateSelected.Subscribe(t => DarkImage?.SetActive(t != null)));
+        lifeSubscriptions.Add(AppBroker.Receive<GameWorldDestroyedEvent>().Subscribe(_ => Contain(nameof(ClearGameAssets), ClearGameAssets)));
+    }
+
+    public override void UpdateMessageBroker()
+    {
+        messageBroker = GameService.CurrentMessageBroker;
+        DropSubscriptions();
+        foreach (var s in boardSubscriptions) s.Dispose();
+        boardSubscriptions.Clear();
+        var game = GameBus;
+        Keep(Listen<BoardShakeEvent>(AppBroker, e => BoardShaker?.Shake(e.BoardShakeType)));
+        Keep(Listen<BoosterEntityCreatedEvent>(game, OnBoosterCreated));
+        Keep(Listen<BoosterChargePurchasedEvent>(game, OnBoosterChargePurchased));
+        Keep(Listen<BoosterUsedUiEvent>(game, OnBoosterUsed));
+        boardSubscriptions.Add(BoardsPresenter.OnBoardCreatedSubject.Subscribe(scale => Contain(nameof(OnBoardCreated), () => OnBoardCreated(scale))));
+        boardSubscriptions.Add(BoardsPresenter.OnCellClickedSubject.Subscribe(p => Contain(nameof(OnCellClicked), () => OnCellClicked(p))));
+        Keep(boosterTemplateSelected.Subscribe(t => messageBroker?.Publish(new BoosterSelectedUiEvent(t))));
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        lifeSubscriptions.Dispose();
+        foreach (var s in boardSubscriptions) s.Dispose();
+    }
+
+    private void OnBoosterCreated(BoosterEntityCreatedEvent created)
+    {
+        var booster = created.BoosterComponent;
+        var template = booster.BoosterTemplate;
+        if (template == null || template is PreGameBoosterTemplate || BoosterTargets.Of(template) == TargetType.None) return;
+        var view = Boosters[template.BoosterTemplateName];
+        view.BoosterEntity = booster.Entity;
+        view.SetBoosterTemplate(template);
+        view.UpdateButtonAvailability(!template.IsAutoCasted);
+        view.UpdateChargesCount(booster.ChargesCount);
+        if (booster.IsUnlocked) view.SetUnlockedState();
+        else view.SetLockedState();
+        spawnService.BoostersViewsByEntity.Add(booster.Entity, view);
+        boosterChargesByEntity.Add(booster.Entity, booster.ChargesCount);
+        boosterEntityByTemplate.Add(template, booster.Entity);
+    }
+
+    private void OnBoosterClicked(int entity)
+    {
+        if (GameService.GameState != GameState.Playing || ShapesPresenter.IsInputBlocked) return;
+        if (!spawnService.BoostersViewsByEntity.TryGetValue(entity, out var view) || view.BoosterTemplate == null) return;
+        var charges = boosterChargesByEntity.GetValueOrDefault(entity);
+        if (charges > 0 && boosterTemplateSelected.Value == null)
+        {
+            boosterTemplateSelected.Value = view.BoosterTemplate;
+            GameplaySound.Play("player_taps_on_a_booster_button_available");
+        }
+        else if (charges > 0)
+        {
+            boosterTemplateSelected.Value = null;
+            GameplaySound.Play("player_cancels_booster_use");
+            GameService.CurrentMessageBroker.Publish(new BoosterCancelledUiEvent(entity));
+        }
+        else
+        {
+            GameplaySound.Play("player_taps_on_a_booster_button_not_available");
+            GameService.CurrentMessageBroker.Publish(new BoosterNoChargesClickedUiEvent(view.BoosterTemplate, entity));
+        }
+    }
+
+    private void OnBoosterTemplateSelected(BoosterTemplate? template) => TopContainer?.SetActive(template == null);
+
+    private void OnCellClicked(BoardPosition position)
+    {
+        var selected = boosterTemplateSelected.Value;
+        if (selected == null) return;
+        messageBroker?.Publish(new BoosterDroppedOnCellEvent(position, boosterEntityByTemplate[selected]));
+    }
+
+    private void OnBoosterUsed(BoosterUsedUiEvent used)
+    {
+        var view = spawnService.BoostersViewsByEntity[used.BoosterComponent.Entity];
+        view.UpdateChargesCount(used.BoosterComponent.ChargesCount);
+        view.UpdateButtonAvailability(!(used.BoosterComponent.BoosterTemplate?.IsAutoCasted ?? false));
+        if (used.BoosterUsageState == BoosterUsageState.Completed) boosterTemplateSelected.Value = null;
+        boosterChargesByEntity[used.BoosterComponent.Entity] = used.BoosterComponent.ChargesCount;
+    }
+
+    private void OnBoosterChargePurchased(BoosterChargePurchasedEvent purchased)
+    {
+        if (spawnService.BoostersViewsByEntity.TryGetValue(purchased.Entity, out var view))
+        {
+            view.UpdateChargesCount(purchased.ChargesCount);
+            boosterChargesByEntity[purchased.Entity] = purchased.ChargesCount;
+            return;
+        }
+
+        Log.Warning(string.Format(" Gameplay presenter: OnBoosterChargePurchased -> spawnService BoostersViewsByEntity doesnt contain {0}", purchased.Entity));
+        if (boosterChargesByEntity.ContainsKey(purchased.Entity)) boosterChargesByEntity[purchased.Entity] = purchased.ChargesCount;
+    }
+
+    private void OnBoardCreated(Vector3 scale)
+    {
+        ShapesPresenter.SetScale(scale);
+        boosterTemplateSelected.Value = null;
+    }
+
+    private void QuitLevel() => messageBroker?.Publish(new LevelQuitPopupRequestedEvent());
+
+    private void ClearGameAssets()
+    {
+        spawnService.BoostersViewsByEntity.Clear();
+        boosterChargesByEntity.Clear();
+        boosterEntityByTemplate.Clear();
+        foreach (var s in boardSubscriptions) s.Dispose();
+        boardSubscriptions.Clear();
+    }
+}

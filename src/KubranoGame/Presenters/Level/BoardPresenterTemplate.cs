@@ -1,0 +1,62 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Board;
+using PelloMard.KubranoGame.Views.Effects;
+
+namespace PelloMard.KubranoGame.Presenters.Level;
+
+/// <summary>
+/// The board template, authored as code: a panel, the backgrounds, the grid of cells, then separators and borders
+/// drawn over the cells, the pointer-mapping rectangle and the board effects.
+/// </summary>
+public static class BoardPresenterTemplate
+{
+    public const float PanelPadding = 14f;
+
+    public static BoardPresenter Create(Transform parent)
+    {
+        var rt = UiFactory.Child(parent, "Board", typeof(BoardPresenter), typeof(BoardVfx));
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), Vector2.Zero);
+        var board = rt.GameObject.GetComponent<BoardPresenter>()!;
+        board.BoardVfx = rt.GameObject.GetComponent<BoardVfx>()!;
+
+        var shadow = UiFactory.Rect(rt, "Shadow", new Color(0f, 0f, 0f, 0.35f), 26f);
+        UiFactory.Stretch(shadow.RectTransform, PanelPadding + 4f);
+        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
+        var panel = UiFactory.Add<GradientBackdrop>(rt, "Panel");
+        UiFactory.Stretch(panel.RectTransform, PanelPadding);
+        panel.Top = new Color(0.16f, 0.19f, 0.37f);
+        panel.Bottom = new Color(0.09f, 0.11f, 0.24f);
+        panel.Radius = 24f;
+
+        board.BackgroundsParent = UiFactory.Stretch(UiFactory.Child(rt, "Backgrounds"));
+        var grid = UiFactory.Add<GridLayoutGroup>(rt, "Cells");
+        UiFactory.Stretch(grid.RectTransform);
+        grid.CellSize = new Vector2(BoardMetrics.CellSize, BoardMetrics.CellSize);
+        grid.Spacing = new Vector2(BoardMetrics.Spacing, BoardMetrics.Spacing);
+        grid.StartCorner = GridCorner.UpperLeft;
+        grid.StartAxis = GridAxis.Horizontal;
+        grid.ChildAlignment = TextAnchor.UpperLeft;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        board.GridLayout = grid;
+        board.CellsContainer = grid.RectTransform;
+        board.SeparatorsParent = UiFactory.Stretch(UiFactory.Child(rt, "Separators"));
+        board.BordersParent = UiFactory.Stretch(UiFactory.Child(rt, "Borders"));
+
+        var raycast = UiFactory.Child(rt, "RaycastRect");
+        raycast.AnchorMin = Vector2.Zero;
+        raycast.AnchorMax = Vector2.One;
+        raycast.Pivot = new Vector2(0f, 1f);
+        raycast.SizeDelta = Vector2.Zero;
+        raycast.AnchoredPosition = Vector2.Zero;
+        board.RaycastRect = raycast;
+
+        board.CellViewTemplate = CellViewTemplates.BoardCell;
+        board.GraphicsTemplate = BoardGraphicsArt.Create(BoardMetrics.Spacing);
+        return board;
+    }
+}

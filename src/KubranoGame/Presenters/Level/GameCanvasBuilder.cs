@@ -1,0 +1,304 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Events;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Boosters;
+using PelloMard.KubranoGame.Views.Effects;
+using PelloMard.KubranoGame.Views.Hud;
+using PelloMard.KubranoGame.Views.Shapes;
+
+namespace PelloMard.KubranoGame.Presenters.Level;
+
+/// <summary>
+/// The game screen, authored as code: backdrop, top bar with the level, the moves and the goals, the board strip,
+/// the tray of three slots, banners, the animated-objects layer and the end-of-level message.
+/// </summary>
+public static class GameCanvasBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(540f, 960f);
+    public const float BoardAreaSide = 520f;
+    public const float TraySlotSide = 168f;
+
+    private static readonly Color Ink = new(1f, 0.96f, 0.88f);
+    private static readonly Color SoftInk = new(0.76f, 0.8f, 0.95f);
+    private static readonly Color Panel = new(0.12f, 0.14f, 0.3f, 0.92f);
+
+    public sealed record Services(
+        CoreGameService Game,
+        CoreGameData Data,
+        ICoreGameRemoteConfig Settings,
+        SpawnService Spawn,
+        MainGameplayComposer? Composer,
+        IMessageBroker AppBroker);
+
+    public static GameCanvas Build(Services services)
+    {
+        CanvasLayers.Define();
+        if (EventSystem.Current == null) _ = new GameObject("EventSystem", typeof(EventSystem));
+        var canvasObject = new GameObject("GameCanvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(GameCanvas));
+        var scaler = canvasObject.GetComponent<CanvasScaler>()!;
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        var canvas = canvasObject.GetComponent<GameCanvas>()!;
+        var root = canvas.RectTransform;
+
+        var backdrop = UiFactory.Add<GradientBackdrop>(root, "Backdrop");
+        UiFactory.Stretch(backdrop.RectTransform);
+        backdrop.Top = new Color(0.22f, 0.26f, 0.46f);
+        backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);
+
+        var top = UiFactory.Child(root, "TopBar");
+        UiFactory.Place(top, new Vector2(0.5f, 1f), new Vector2(520f, 160f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        canvas.LevelTitle = UiFactory.Label(top, "Level", "Level", 26f, SoftInk);
+        UiFactory.Place(canvas.LevelTitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(520f, 34f), Vector2.Zero, new Vector2(0.5f, 1f));
+
+        var moves = BuildMoves(top, services);
+        var goals = BuildGoals(top, services);
+
+        var boardArea = UiFactory.Child(root, "BoardArea", typeof(BoardsPresenter));
+        UiFactory.Place(boardArea, new Vector2(0.5f, 0.5f), new Vector2(BoardAreaSide, BoardAreaSide), new Vector2(0f, 40f));
+        var shakeRoot = UiFactory.Stretch(UiFactory.Child(boardArea, "ShakeRoot"));
+        var strip = UiFactory.Child(shakeRoot, "Strip");
+        UiFactory.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(BoardAreaSide, BoardAreaSide), Vector2.Zero);
+        var boards = boardArea.GameObject.GetComponent<BoardsPresenter>()!;
+        boards.BoardContainer = strip;
+        canvas.BoardShaker = BoardShaker.Create(shakeRoot);
+
+        var poolObject = new GameObject("BoardsPool", typeof(RectTransform), typeof(BoardsPool));
+        poolObject.Transform.SetParent(root, false);
+        var pool = poolObject.GetComponent<BoardsPool>()!;
+        pool.BoardsContainer = poolObject.Transform;
+        pool.BoardPresenterTemplate = parent =>
+        {
+            var board = BoardPresenterTemplate.Create(parent);
+            board.AppBroker = services.AppBroker;
+            board.Inject(services.Game, services.Settings);
+            board.Inject(services.Game, services.Spawn, services.Composer);
+            board.FallbackEffectsContainer = canvas.AnimatedObjects;
+            return board;
+        };
+        boards.InjectBoardPool(pool, services.Spawn);
+
+        var shapes = BuildTray(root, services);
+
+        var animated = UiFactory.Stretch(UiFactory.Child(root, "AnimatedObjects"));
+        canvas.AnimatedObjects = animated;
+
+        var banners = BuildBanners(root);
+
+        var gameplay = UiFactory.Child(root, "Gameplay", typeof(GameplayPresenter)).GameObject.GetComponent<GameplayPresenter>()!;
+        gameplay.ShapesPresenter = shapes;
+        gameplay.BoardsPresenter = boards;
+        gameplay.BoardShaker = canvas.BoardShaker;
+        gameplay.TopContainer = top.GameObject;
+        gameplay.Inject(services.Game, services.Spawn);
+
+        BuildBoosters(root, gameplay, services);
+        BuildEndPanel(root, canvas);
+
+        foreach (var presenter in new BasePresenter[] { boards, shapes, gameplay, moves, banners, goals })
+        {
+            presenter.AppBroker = services.AppBroker;
+            presenter.Inject(services.Game, services.Settings);
+            canvas.Presenters.Add(presenter);
+        }
+
+        canvas.BoardsPresenter = boards;
+        canvas.ShapesPresenter = shapes;
+        canvas.GameplayPresenter = gameplay;
+        canvas.MovesPresenter = moves;
+        canvas.BannersPresenter = banners;
+        canvas.RewardCollectPresenter = goals;
+        canvas.BoardsPool = pool;
+        Canvas.ForceUpdateCanvases();
+        return canvas;
+    }
+
+    private static MovesPresenter BuildMoves(RectTransform top, Services services)
+    {
+        var panel = UiFactory.Child(top, "Moves", typeof(MovesPresenter), typeof(HudAnimator));
+        UiFactory.Place(panel, new Vector2(0f, 1f), new Vector2(130f, 110f), new Vector2(0f, -42f), new Vector2(0f, 1f));
+        UiFactory.Stretch(UiFactory.Rect(panel, "Back", Panel, 18f).RectTransform);
+        var caption = UiFactory.Label(panel, "Caption", "MOVES", 18f, SoftInk);
+        UiFactory.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(130f, 28f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        var number = UiFactory.Label(panel, "Count", "0", 48f, Ink);
+        UiFactory.Place(number.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 60f), new Vector2(0f, -12f));
+        var increase = UiFactory.Label(panel, "Increase", string.Empty, 22f, new Color(0.6f, 1f, 0.6f));
+        UiFactory.Place(increase.RectTransform, new Vector2(1f, 1f), new Vector2(50f, 28f), new Vector2(-4f, -4f), new Vector2(1f, 1f));
+        var moves = panel.GameObject.GetComponent<MovesPresenter>()!;
+        moves.Text = number;
+        moves.IncreaseCount = increase;
+        moves.Content = panel.GameObject;
+        var animator = panel.GameObject.GetComponent<HudAnimator>()!;
+        animator.Target = number.RectTransform;
+        moves.Animator = animator;
+        return moves;
+    }
+
+    private static RewardCollectPresenter BuildGoals(RectTransform top, Services services)
+    {
+        var panel = UiFactory.Child(top, "Goals", typeof(RewardCollectPresenter));
+        UiFactory.Place(panel, new Vector2(1f, 1f), new Vector2(376f, 110f), new Vector2(0f, -42f), new Vector2(1f, 1f));
+        UiFactory.Stretch(UiFactory.Rect(panel, "Back", Panel, 18f).RectTransform);
+        var caption = UiFactory.Label(panel, "Caption", "GOALS", 18f, SoftInk);
+        UiFactory.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(376f, 28f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        var row = UiFactory.Add<HorizontalLayoutGroup>(panel, "Row");
+        UiFactory.Place(row.RectTransform, new Vector2(0.5f, 0f), new Vector2(360f, 76f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
+        row.Spacing = 8f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        var goals = panel.GameObject.GetComponent<RewardCollectPresenter>()!;
+        goals.Container = row.RectTransform;
+        goals.RewardCollectorTemplate = parent => GoalWidget(parent, services.Data);
+        goals.Inject(services.Data);
+        return goals;
+    }
+
+    private static RewardCollector GoalWidget(Transform parent, CoreGameData data)
+    {
+        var rt = UiFactory.Child(parent, "Goal", typeof(RewardCollector), typeof(HudAnimator));
+        rt.SizeDelta = new Vector2(76f, 76f);
+        var widget = rt.GameObject.GetComponent<RewardCollector>()!;
+        var icon = UiFactory.Child(rt, "Icon");
+        UiFactory.Place(icon, new Vector2(0.5f, 1f), new Vector2(44f, 44f), new Vector2(0f, -2f), new Vector2(0.5f, 1f));
+        widget.BlockContainer = icon;
+        widget.Text = UiFactory.Label(rt, "Count", "0", 24f, Ink);
+        UiFactory.Place(widget.Text.RectTransform, new Vector2(0.5f, 0f), new Vector2(76f, 28f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
+        var tick = UiFactory.Add<TileGraphic>(rt, "Done");
+        UiFactory.Place(tick.RectTransform, new Vector2(0.5f, 0f), new Vector2(28f, 28f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
+        tick.Top = new Color(0.45f, 0.9f, 0.45f);
+        tick.Bottom = new Color(0.2f, 0.65f, 0.25f);
+        tick.Roundness = 0.5f;
+        tick.Glyph = TileGlyph.Star;
+        tick.GameObject.SetActive(false);
+        widget.VCheckmark = tick.GameObject;
+        var animator = rt.GameObject.GetComponent<HudAnimator>()!;
+        animator.Target = icon;
+        widget.Animator = animator;
+        widget.RewardView = (reward, container) =>
+        {
+            var block = data.AllBlockTemplates.FirstOrDefault(t => t is IHasReward { RewardTemplate: { } r } && r.TemplateName == reward.TemplateName);
+            if (block != null)
+            {
+                var view = CellObjectViewCatalog.Create(block, container);
+                view.RectTransform.LocalScale = new Vector3(44f / Views.Board.BoardMetrics.CellSize);
+                return;
+            }
+
+            var star = UiFactory.Add<TileGraphic>(container, reward.TemplateName);
+            UiFactory.Stretch(star.RectTransform);
+            star.Top = new Color(1f, 0.9f, 0.45f);
+            star.Bottom = new Color(0.9f, 0.62f, 0.1f);
+            star.Glyph = TileGlyph.Star;
+        };
+        return widget;
+    }
+
+    private static ShapesPresenter BuildTray(RectTransform root, Services services)
+    {
+        var tray = UiFactory.Child(root, "Tray", typeof(ShapesPresenter));
+        UiFactory.Place(tray, new Vector2(0.5f, 0f), new Vector2(3f * TraySlotSide, TraySlotSide), new Vector2(0f, 70f), new Vector2(0.5f, 0f));
+        var slots = new RectTransform[ShapesPresenter.TraySlots];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var back = UiFactory.Rect(tray, "SlotBack" + i, new Color(1f, 1f, 1f, 0.05f), 22f);
+            UiFactory.Place(back.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(TraySlotSide - 12f, TraySlotSide - 12f), new Vector2((i - 1) * TraySlotSide, 0f));
+            slots[i] = UiFactory.Child(tray, "Slot" + i);
+            UiFactory.Place(slots[i], new Vector2(0.5f, 0.5f), new Vector2(TraySlotSide, TraySlotSide), new Vector2((i - 1) * TraySlotSide, 0f));
+        }
+
+        // The single-block booster's shape waits here, shown only while that booster is selected.
+        var special = UiFactory.Child(root, "SpecialShapes");
+        UiFactory.Place(special, new Vector2(0.5f, 0f), new Vector2(TraySlotSide, TraySlotSide), new Vector2(0f, 70f), new Vector2(0.5f, 0f));
+        special.GameObject.SetActive(false);
+        var shapes = tray.GameObject.GetComponent<ShapesPresenter>()!;
+        shapes.SpecialShapes = special.GameObject;
+        shapes.SpecialShapesContainer = special;
+        shapes.ShapeContainers = slots;
+        shapes.ShapeViewTemplate = ShapeViewTemplate.Create;
+        shapes.Inject(services.Game, services.Data, services.Spawn);
+        return shapes;
+    }
+
+    private static void BuildBoosters(RectTransform root, GameplayPresenter gameplay, Services services)
+    {
+        var bar = UiFactory.Add<HorizontalLayoutGroup>(root, "Boosters");
+        UiFactory.Place(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(520f, 58f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
+        bar.Spacing = 10f;
+        bar.ChildAlignment = TextAnchor.MiddleCenter;
+        bar.ChildForceExpandWidth = false;
+        bar.ChildForceExpandHeight = false;
+        bar.ChildControlWidth = false;
+        bar.ChildControlHeight = false;
+        foreach (var template in services.Data.BoosterTemplates)
+        {
+            if (template is PreGameBoosterTemplate || BoosterTargets.Of(template) == TargetType.None || gameplay.Boosters.ContainsKey(template.BoosterTemplateName)) continue;
+            gameplay.Boosters[template.BoosterTemplateName] = BoosterViewTemplate.Create(bar.RectTransform, template);
+        }
+    }
+
+    private static BannersPresenter BuildBanners(RectTransform root)
+    {
+        var rt = UiFactory.Child(root, "Banners", typeof(BannersPresenter));
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(BoardAreaSide, BoardAreaSide), new Vector2(0f, 40f));
+        var banners = rt.GameObject.GetComponent<BannersPresenter>()!;
+        banners.Combo = Banner(rt, "Combo", "COMBO x{amount}", new Color(1f, 0.55f, 0.2f), new Color(0.9f, 0.25f, 0.35f));
+        banners.Streak = Banner(rt, "Streak", "STREAK x{amount}", new Color(0.35f, 0.75f, 1f), new Color(0.45f, 0.3f, 0.95f));
+        banners.LuckyShot = Banner(rt, "LuckyShot", "LUCKY SHOT {amount}", new Color(1f, 0.9f, 0.35f), new Color(0.95f, 0.6f, 0.1f));
+        return banners;
+    }
+
+    private static BannerView Banner(RectTransform parent, string name, string format, Color top, Color bottom)
+    {
+        var rt = UiFactory.Child(parent, name, typeof(BannerView), typeof(CanvasGroup), typeof(HudAnimator));
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(380f, 92f), Vector2.Zero);
+        var ribbon = UiFactory.Add<TileGraphic>(rt, "Ribbon");
+        UiFactory.Stretch(ribbon.RectTransform);
+        ribbon.Top = top;
+        ribbon.Bottom = bottom;
+        ribbon.Roundness = 0.35f;
+        ribbon.Outline = new Color(1f, 1f, 1f, 0.7f);
+        ribbon.OutlineWidth = 0.05f;
+        var view = rt.GameObject.GetComponent<BannerView>()!;
+        view.Text = UiFactory.Label(rt, "Text", string.Empty, 44f, Color.White);
+        UiFactory.Stretch(view.Text.RectTransform);
+        view.Format = format;
+        var animator = rt.GameObject.GetComponent<HudAnimator>()!;
+        animator.Target = rt;
+        animator.Group = rt.GameObject.GetComponent<CanvasGroup>();
+        animator.Group!.BlocksRaycasts = false;
+        view.Animator = animator;
+        rt.GameObject.SetActive(false);
+        return view;
+    }
+
+    private static void BuildEndPanel(RectTransform root, GameCanvas canvas)
+    {
+        var panel = UiFactory.Child(root, "EndPanel");
+        UiFactory.Stretch(panel);
+        UiFactory.Stretch(UiFactory.Rect(panel, "Dim", new Color(0f, 0f, 0.05f, 0.6f), raycast: true).RectTransform);
+        var card = UiFactory.Add<GradientBackdrop>(panel, "Card");
+        UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(440f, 230f), new Vector2(0f, 40f));
+        card.Top = new Color(0.3f, 0.35f, 0.62f);
+        card.Bottom = new Color(0.16f, 0.18f, 0.38f);
+        card.Radius = 28f;
+        canvas.EndTitle = UiFactory.Label(card.RectTransform, "Title", string.Empty, 48f, Ink);
+        UiFactory.Place(canvas.EndTitle.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(420f, 70f), new Vector2(0f, 36f));
+        canvas.EndDetail = UiFactory.Label(card.RectTransform, "Detail", string.Empty, 24f, SoftInk);
+        UiFactory.Place(canvas.EndDetail.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(420f, 40f), new Vector2(0f, -34f));
+        canvas.EndPanel = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+}

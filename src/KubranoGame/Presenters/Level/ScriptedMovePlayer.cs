@@ -1,0 +1,159 @@
+using System.Numerics;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Requirements;
+using PelloMard.KubranoGame.Views.Shapes;
+
+namespace PelloMard.KubranoGame.Presenters.Level;
+
+/// <summary>
+/// Plays moves with a scripted pointer, as a player would with the mouse: presses a tray shape, drags it until its
+/// anchor is over the chosen cell, releases it and waits for the move's animation. Used by the window smoke test
+/// and the headless level test; the pointer it asks for is fed to the input by its caller.
+/// </summary>
+public sealed class ScriptedMovePlayer(LevelRunner runner)
+{
+    private const int HoldFrames = 12;
+    private const int DragFrames = 16;
+    private const int SettleFrames = 8;
+    private const int MaxWaitFrames = 900;
+
+    private Phase phase;
+    private int frames;
+    private ShapeView? shape;
+    private BoardPosition target;
+    private Vector2 pointer;
+
+    private enum Phase
+    {
+        Pick,
+        Hold,
+        Drag,
+        Settle,
+        Release,
+        Wait,
+    }
+
+    public int MovesPlayed { get; private set; }
+
+    public int MovesWanted { get; set; } = int.MaxValue;
+
+    public bool IsDone => MovesPlayed >= MovesWanted || runner.ShownResult != null;
+
+    /// <summary>The pointer for this frame: its screen position and whether it is pressed; none leaves the input alone.</summary>
+    public (Vector2 Position, bool Down)? Tick()
+    {
+        frames++;
+        switch (phase)
+        {
+            case Phase.Pick:
+                if (IsDone || !runner.Canvas.ShapesPresenter.GameObject.ActiveInHierarchy || runner.Canvas.ShapesPresenter.IsInputBlocked
+                    || runner.Composer.HasActiveEventTrees || runner.Canvas.BoardsPresenter.IsSliding)
+                {
+                    if (frames % 120 == 1) Kubrano.Engine.Logging.Log.Info($"Scripted move waits: blocked {runner.Canvas.ShapesPresenter.IsInputBlocked} trees {runner.Composer.ActiveEventTreeCount} sliding {runner.Canvas.BoardsPresenter.IsSliding}");
+                    return null;
+                }
+                if (!TryPickMove(out shape, out target))
+                {
+                    if (frames % 120 == 1) Kubrano.Engine.Logging.Log.Info("Scripted move: no shape fits");
+                    return null;
+                }
+                pointer = RectTransformUtility.WorldToScreenPoint(null, shape!.Hitbox.Position);
+                Enter(Phase.Hold);
+                return (pointer, true);
+            case Phase.Hold:
+                if (frames >= HoldFrames) Enter(Phase.Drag);
+                return (pointer, true);
+            case Phase.Drag:
+            case Phase.Settle:
+                if (shape == null || shape.IsDestroyed)
+                {
+                    Enter(Phase.Wait);
+                    return (pointer, false);
+                }
+
+                // A press that did not pick the shape up, or a drag that never started: let go and choose again.
+                if (!shape.IsPointedUp && shape.CurrentStatus != ShapeView.Status.Dragged || phase == Phase.Settle && shape.CurrentStatus != ShapeView.Status.Dragged)
+                {
+                    Kubrano.Engine.Logging.Log.Info($"Scripted move: the shape did not follow the pointer at {pointer} ({phase}, {shape.CurrentStatus})");
+                    Enter(Phase.Wait);
+                    return (pointer, false);
+                }
+
+                var goal = CellScreenPoint(target);
+                var error = goal - RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position);
+                var share = phase == Phase.Drag ? 1f / Math.Max(1, DragFrames - frames + 1) : 0.6f;
+                pointer += error * share;
+                if (phase == Phase.Drag && frames >= DragFrames) Enter(Phase.Settle);
+                else if (phase == Phase.Settle && frames >= SettleFrames) Enter(Phase.Release);
+                return (pointer, true);
+            case Phase.Release:
+                MovesPlayed++;
+                Kubrano.Engine.Logging.Log.Info($"Scripted move {MovesPlayed}: shape {shape?.ShapeEntity} to {target}");
+                Enter(Phase.Wait);
+                return (pointer, false);
+            default:
+                if (frames > MaxWaitFrames || (!runner.Composer.HasActiveEventTrees && frames > 20)) Enter(Phase.Pick);
+                return (pointer, false);
+        }
+    }
+
+    private void Enter(Phase next)
+    {
+        phase = next;
+        frames = 0;
+    }
+
+    private Vector2 CellScreenPoint(BoardPosition position)
+    {
+        var cell = runner.Spawn.CellsByPosition[position];
+        var rect = cell.RectTransform.Rect;
+        var world = Vector3.Transform(new Vector3(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, 0f), cell.Transform.LocalToWorldMatrix);
+        return RectTransformUtility.WorldToScreenPoint(null, world);
+    }
+
+    /// <summary>The move that completes the most areas; the first that fits when none completes one.</summary>
+    private bool TryPickMove(out ShapeView? chosen, out BoardPosition position)
+    {
+        chosen = null;
+        position = BoardPosition.Negative;
+        var systems = runner.Game.EcsSystems;
+        if (systems == null) return false;
+        var best = -1;
+        foreach (var (entity, view) in runner.Spawn.ShapeViewsByEntity.OrderBy(p => p.Key))
+        {
+            if (view.IsDestroyed || view.IsBlocked || !view.IsApplicable || !view.GameObject.ActiveInHierarchy) continue;
+            foreach (var cell in runner.Spawn.CellsByPosition.Keys.OrderBy(p => p.Row).ThenBy(p => p.Column))
+            {
+                if (!ShapesRequirements.IsShapeCanBeInserted(systems, entity, cell)) continue;
+                var score = CompletedAreas(systems, entity, cell);
+                if (score <= best) continue;
+                best = score;
+                chosen = view;
+                position = cell;
+            }
+        }
+
+        return chosen != null;
+    }
+
+    private static int CompletedAreas(Kubrano.Ecs.EcsSystems systems, int shapeEntity, BoardPosition at)
+    {
+        var world = systems.GetWorld();
+        var occupied = new HashSet<BoardPosition>();
+        foreach (var entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+            occupied.Add(world.GetPool<PositionOnBoardComponent>().Get(entity).Position);
+        var shape = world.GetPool<ShapeComponent>().Get(shapeEntity);
+        foreach (var owned in shape.OwnedEntities ?? [])
+            if (world.GetPool<PositionOnShapeComponent>().Has(owned)) occupied.Add(at + world.GetPool<PositionOnShapeComponent>().Get(owned).Position);
+        var count = 0;
+        foreach (var area in world.Filter<AreaComponent>().End())
+        {
+            var positions = world.GetPool<AreaComponent>().Get(area).OwnedPositions;
+            if (positions != null && positions.Count > 0 && positions.All(occupied.Contains)) count++;
+        }
+
+        return count;
+    }
+}

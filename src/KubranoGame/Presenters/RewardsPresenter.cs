@@ -1,0 +1,35 @@
+using System.Globalization;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+namespace PelloMard.KubranoGame.Presenters;
+
+/// <summary>A plain score label of the rewards received.</summary>
+public class RewardsPresenter : BasePresenter
+{
+    private int scoreValue;
+
+    public TextLabel? Text { get; set; }
+
+    public int Score
+    {
+        get => scoreValue;
+        set
+        {
+            scoreValue = value;
+            if (Text != null) Text.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void Start() => Score = 0;
+
+    // The board's reward messages travel on the game bus; the score listens there and renews its subscriptions
+    // on every update, so a second level neither doubles the score nor keeps the old bus.
+    public override void UpdateMessageBroker()
+    {
+        DropSubscriptions();
+        Keep(Listen<RewardReceivedEvent>(GameBus, e => Score += e.RewardCount));
+        Keep(Listen<GameWorldDestroyedEvent>(AppBroker, _ => Score = 0));
+    }
+}

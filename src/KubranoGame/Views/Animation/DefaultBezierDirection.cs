@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Views.Animation;
+
+public enum DefaultBezierDirection
+{
+    None = 0,
+    Right = 1,
+    Left = 2,
+}

@@ -1,0 +1,22 @@
+namespace PelloMard.KubranoGame.Views.Art;
+
+/// <summary>The mark drawn on a tile so that every kind of special object is told apart at a glance.</summary>
+public enum TileGlyph
+{
+    None = 0,
+    Gem = 1,
+    Box = 2,
+    Rock = 3,
+    Flower = 4,
+    Star = 5,
+    Bomb = 6,
+    RocketHorizontal = 7,
+    RocketVertical = 8,
+    Bubble = 9,
+    Ice = 10,
+    Liana = 11,
+    Grass = 12,
+    Dots = 13,
+    Cross = 14,
+    Target = 15,
+}

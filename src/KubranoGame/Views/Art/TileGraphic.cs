@@ -1,0 +1,188 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.UI;
+
+namespace PelloMard.KubranoGame.Views.Art;
+
+/// <summary>
+/// A tile drawn by code: a rounded body with a light top-to-bottom gradient, a darker outline, a soft shine on the
+/// upper half and an optional glyph. Sizes are fractions of the tile, so it looks the same at any scale.
+/// </summary>
+public sealed class TileGraphic : Graphic
+{
+    private const int RimPoints = 24;
+
+    public Color Top { get; set; } = Color.White;
+
+    public Color Bottom { get; set; } = Color.Gray;
+
+    public Color Outline { get; set; } = new(0f, 0f, 0f, 0.35f);
+
+    public Color GlyphColor { get; set; } = Color.White;
+
+    /// <summary>Corner radius as a share of the shorter side.</summary>
+    public float Roundness { get; set; } = 0.2f;
+
+    /// <summary>Outline width as a share of the shorter side; 0 draws none.</summary>
+    public float OutlineWidth { get; set; } = 0.05f;
+
+    public bool Shine { get; set; } = true;
+
+    public TileGlyph Glyph { get; set; }
+
+    /// <summary>Inset of the body on every side as a share of the shorter side.</summary>
+    public float Inset { get; set; }
+
+    public TileGraphic() => RaycastTarget = false;
+
+    protected override void OnDraw(UiDrawContext context)
+    {
+        var local = RectTransform.Rect;
+        if (local.Width <= 0f || local.Height <= 0f) return;
+        var shorter = MathF.Min(local.Width, local.Height);
+        var inset = Inset * shorter;
+        local = new Rect(local.X + inset, local.Y + inset, local.Width - 2f * inset, local.Height - 2f * inset);
+        var screen = context.ScreenBounds(local);
+        if (screen.Width <= 0.5f || screen.Height <= 0.5f) return;
+        var scale = screen.Width / local.Width;
+        var radius = Roundness * MathF.Min(local.Width, local.Height) * scale;
+        var tint = DrawColor;
+
+        var top = Top * tint;
+        var bottom = Bottom * tint;
+        top.A *= context.Alpha;
+        bottom.A *= context.Alpha;
+        if (top.A > 0f || bottom.A > 0f)
+        {
+            ref var body = ref context.DrawList.Add(DrawCommandKind.GradientRect);
+            body.Rect = screen;
+            body.Color = top;
+            body.Color2 = bottom;
+            body.CornerRadius = radius;
+        }
+
+        if (Shine)
+        {
+            var shine = new Rect(local.X + local.Width * 0.14f, local.Y + local.Height * 0.56f, local.Width * 0.72f, local.Height * 0.28f);
+            context.AddRect(shine, new Color(1f, 1f, 1f, 0.22f * tint.A), radius * 0.6f);
+        }
+
+        if (OutlineWidth > 0f && Outline.A > 0f)
+        {
+            var outline = Outline * tint;
+            outline.A *= context.Alpha;
+            ref var line = ref context.DrawList.Add(DrawCommandKind.RectOutline);
+            line.Rect = screen;
+            line.Color = outline;
+            line.CornerRadius = radius;
+            line.Thickness = MathF.Max(1f, OutlineWidth * MathF.Min(local.Width, local.Height) * scale);
+        }
+
+        if (Glyph != TileGlyph.None) DrawGlyph(context, local, GlyphColor * tint);
+    }
+
+    private void DrawGlyph(UiDrawContext context, Rect r, Color color)
+    {
+        var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var s = MathF.Min(r.Width, r.Height);
+        var dark = new Color(0f, 0f, 0f, 0.28f * color.A);
+        Span<Vector2> rim = stackalloc Vector2[RimPoints + 1];
+        switch (Glyph)
+        {
+            case TileGlyph.Gem:
+                Polygon(context, rim, c, 4, s * 0.3f, MathF.PI / 2f, 0f, color);
+                Polygon(context, rim, c, 4, s * 0.14f, MathF.PI / 2f, 0f, new Color(1f, 1f, 1f, 0.55f * color.A));
+                break;
+            case TileGlyph.Box:
+                context.AddRect(new Rect(c.X - s * 0.3f, c.Y - s * 0.05f, s * 0.6f, s * 0.1f), dark);
+                context.AddRect(new Rect(c.X - s * 0.05f, c.Y - s * 0.3f, s * 0.1f, s * 0.6f), dark);
+                break;
+            case TileGlyph.Rock:
+                Polygon(context, rim, c, 7, s * 0.28f, 0.3f, 0f, dark);
+                break;
+            case TileGlyph.Flower:
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = MathF.Tau * i / 5f;
+                    Polygon(context, rim, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.17f, 12, s * 0.12f, 0f, 0f, color);
+                }
+                Polygon(context, rim, c, 12, s * 0.1f, 0f, 0f, new Color(1f, 0.85f, 0.2f, color.A));
+                break;
+            case TileGlyph.Star:
+                Polygon(context, rim, c, 10, s * 0.34f, MathF.PI / 2f, s * 0.15f, color);
+                break;
+            case TileGlyph.Bomb:
+                Polygon(context, rim, c - new Vector2(0f, s * 0.04f), 16, s * 0.27f, 0f, 0f, new Color(0.12f, 0.12f, 0.16f, color.A));
+                context.AddRect(new Rect(c.X - s * 0.05f, c.Y + s * 0.18f, s * 0.1f, s * 0.14f), new Color(1f, 0.6f, 0.15f, color.A));
+                break;
+            case TileGlyph.RocketHorizontal:
+                Arrow(context, rim, c, s, horizontal: true, color);
+                break;
+            case TileGlyph.RocketVertical:
+                Arrow(context, rim, c, s, horizontal: false, color);
+                break;
+            case TileGlyph.Bubble:
+                Polygon(context, rim, c, RimPoints, s * 0.44f, 0f, 0f, new Color(0.75f, 0.92f, 1f, 0.35f * color.A));
+                Polygon(context, rim, c + new Vector2(-s * 0.16f, s * 0.16f), 12, s * 0.08f, 0f, 0f, new Color(1f, 1f, 1f, 0.8f * color.A));
+                break;
+            case TileGlyph.Ice:
+                context.AddRect(new Rect(r.X + s * 0.18f, r.Y + s * 0.55f, s * 0.22f, s * 0.08f), new Color(1f, 1f, 1f, 0.7f * color.A));
+                context.AddRect(new Rect(r.X + s * 0.5f, r.Y + s * 0.28f, s * 0.3f, s * 0.07f), new Color(1f, 1f, 1f, 0.5f * color.A));
+                break;
+            case TileGlyph.Liana:
+                for (var i = 0; i < 3; i++)
+                    context.AddRect(new Rect(r.X, r.Y + r.Height * (0.22f + i * 0.26f), r.Width, s * 0.08f), color, s * 0.04f);
+                break;
+            case TileGlyph.Grass:
+                for (var i = 0; i < 4; i++)
+                    context.AddRect(new Rect(r.X + r.Width * (0.14f + i * 0.2f), r.Y + s * 0.1f, s * 0.08f, s * (0.2f + (i % 2) * 0.12f)), color, s * 0.03f);
+                break;
+            case TileGlyph.Dots:
+                for (var i = 0; i < 3; i++)
+                    Polygon(context, rim, c + new Vector2((i - 1) * s * 0.22f, 0f), 12, s * 0.07f, 0f, 0f, color);
+                break;
+            case TileGlyph.Cross:
+                context.AddRect(new Rect(c.X - s * 0.32f, c.Y - s * 0.06f, s * 0.64f, s * 0.12f), color, s * 0.05f);
+                context.AddRect(new Rect(c.X - s * 0.06f, c.Y - s * 0.32f, s * 0.12f, s * 0.64f), color, s * 0.05f);
+                break;
+            case TileGlyph.Target:
+                Polygon(context, rim, c, RimPoints, s * 0.34f, 0f, 0f, color);
+                Polygon(context, rim, c, RimPoints, s * 0.22f, 0f, 0f, dark);
+                Polygon(context, rim, c, RimPoints, s * 0.1f, 0f, 0f, color);
+                break;
+        }
+    }
+
+    private static void Polygon(UiDrawContext context, Span<Vector2> rim, Vector2 c, int count, float radius, float turn, float inner, Color color)
+    {
+        // Star-like shapes alternate an outer and an inner radius.
+        for (var i = 0; i <= count; i++)
+        {
+            var k = i % count;
+            var rr = inner > 0f && k % 2 == 1 ? inner : radius;
+            var a = turn + MathF.Tau * k / count;
+            rim[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rr;
+        }
+
+        context.AddFan(c, rim[..(count + 1)], color);
+    }
+
+    private static void Arrow(UiDrawContext context, Span<Vector2> rim, Vector2 c, float s, bool horizontal, Color color)
+    {
+        var along = horizontal ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
+        var across = horizontal ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
+        var body = horizontal
+            ? new Rect(c.X - s * 0.22f, c.Y - s * 0.06f, s * 0.44f, s * 0.12f)
+            : new Rect(c.X - s * 0.06f, c.Y - s * 0.22f, s * 0.12f, s * 0.44f);
+        context.AddRect(body, color);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var tip = c + along * side * s * 0.38f;
+            rim[0] = tip - along * side * s * 0.16f + across * s * 0.15f;
+            rim[1] = tip;
+            rim[2] = tip - along * side * s * 0.16f - across * s * 0.15f;
+            context.AddFan(tip - along * side * s * 0.16f, rim[..3], color);
+        }
+    }
+}

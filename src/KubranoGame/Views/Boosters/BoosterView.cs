@@ -1,0 +1,38 @@
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Templates;
+using R3;
+
+namespace PelloMard.KubranoGame.Views.Boosters;
+
+/// <summary>A booster button of the level: reports clicks by booster entity and dims while another booster is selected.</summary>
+public class BoosterView : BaseBoosterView, IBoosterView
+{
+    public List<CanvasGroup> Canvases { get; } = new();
+
+    public int BoosterEntity { get; set; }
+
+    public Subject<int> OnBoosterClickObservable { get; } = new();
+
+    public bool IsViewAvailable { get; private set; } = true;
+
+    public override void OnBoosterClicked() => OnBoosterClickObservable.OnNext(BoosterEntity);
+
+    public void OnSelect(BoosterTemplate? template) => UpdateViewAvailability(template == null || template == BoosterTemplate);
+
+    public void UpdateViewAvailability(bool available)
+    {
+        IsViewAvailable = available;
+        foreach (var group in Canvases)
+        {
+            if (group == null) continue;
+            group.Alpha = available ? 1f : 0.35f;
+            group.Interactable = available;
+        }
+    }
+
+    protected override void OnBoosterTemplateSet(BoosterTemplate template)
+    {
+    }
+
+    protected override void OnDestroy() => OnBoosterClickObservable.Dispose();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace PelloMard.KubranoGame.Views.Boosters;
+
+/// <summary>The booster button template, authored as code: a round tile with the booster's mark and a charge badge.</summary>
+public static class BoosterViewTemplate
+{
+    public static BoosterView Create(Transform parent, BoosterTemplate template)
+    {
+        var rt = UiFactory.Child(parent, template.BoosterTemplateName, typeof(CanvasGroup), typeof(BoosterView));
+        rt.SizeDelta = new Vector2(62f, 56f);
+        var view = rt.GameObject.GetComponent<BoosterView>()!;
+        view.Canvases.Add(rt.GameObject.GetComponent<CanvasGroup>()!);
+        var tile = UiFactory.Add<TileGraphic>(rt, "Icon");
+        UiFactory.Stretch(tile.RectTransform);
+        tile.Top = new Color(0.45f, 0.5f, 0.85f);
+        tile.Bottom = new Color(0.26f, 0.3f, 0.62f);
+        tile.Roundness = 0.35f;
+        tile.Glyph = GlyphOf(template.BoosterTemplateName);
+        tile.RaycastTarget = true;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = tile;
+        view.Button = button;
+        var badge = UiFactory.Rect(rt, "Charges", new Color(0.95f, 0.35f, 0.35f), 10f);
+        UiFactory.Place(badge.RectTransform, new Vector2(1f, 1f), new Vector2(24f, 20f), new Vector2(4f, 4f), new Vector2(1f, 1f));
+        view.CountText = UiFactory.Label(badge.RectTransform, "Count", "0", 15f, Color.White);
+        UiFactory.Stretch(view.CountText.RectTransform);
+        view.CounterWithCharges = badge.GameObject;
+        var empty = UiFactory.Rect(rt, "NoCharges", new Color(0.4f, 0.8f, 0.4f), 10f);
+        UiFactory.Place(empty.RectTransform, new Vector2(1f, 1f), new Vector2(24f, 20f), new Vector2(4f, 4f), new Vector2(1f, 1f));
+        UiFactory.Stretch(UiFactory.Label(empty.RectTransform, "Plus", "+", 16f, Color.White).RectTransform);
+        view.CounterWithoutCharges = empty.GameObject;
+        var locked = UiFactory.Rect(rt, "Locked", new Color(0.05f, 0.05f, 0.1f, 0.6f), 18f);
+        UiFactory.Stretch(locked.RectTransform);
+        locked.GameObject.SetActive(false);
+        view.LockedState = locked.GameObject;
+        view.UnlockedState = [tile.GameObject];
+        return view;
+    }
+
+    private static TileGlyph GlyphOf(string name) => name switch
+    {
+        BoosterTemplate.SingleBlockBoosterTemplate => TileGlyph.Dots,
+        BoosterTemplate.RocketHorizontalBoosterTemplate => TileGlyph.RocketHorizontal,
+        BoosterTemplate.RocketVerticalBoosterTemplate => TileGlyph.RocketVertical,
+        BoosterTemplate.BombBoosterTemplate => TileGlyph.Bomb,
+        "BlastBoosterTemplate" => TileGlyph.Star,
+        "CrossBlastBoosterTemplate" => TileGlyph.Cross,
+        _ => TileGlyph.Target,
+    };
+}

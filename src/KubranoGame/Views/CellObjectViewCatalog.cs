@@ -1,0 +1,143 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Board;
+using PelloMard.KubranoGame.Views.Effects;
+
+namespace PelloMard.KubranoGame.Views;
+
+/// <summary>
+/// The view templates of the cell objects, authored as code: for each block or overlay template, the view class,
+/// its drawn look and its effects. A template the catalogue does not know gets a grey tile with a dot mark.
+/// </summary>
+public static class CellObjectViewCatalog
+{
+    private static readonly Color Brown = new(0.72f, 0.5f, 0.3f);
+    private static readonly Color BrownDark = new(0.5f, 0.32f, 0.18f);
+
+    /// <summary>The class of view a template's objects get; the cell's container is chosen from it.</summary>
+    public static Type ViewTypeOf(BaseCellObjectTemplate template) => Look(template).ViewType;
+
+    /// <summary>Builds the template's view under the parent, at the size of one cell, awake.</summary>
+    public static BaseCellObjectView Create(BaseCellObjectTemplate template, Transform parent)
+    {
+        var look = Look(template);
+        var root = new GameObject(template.TemplateName, typeof(RectTransform), typeof(CanvasGroup));
+        var rt = (RectTransform)root.Transform;
+        rt.SetParent(parent, false);
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(BoardMetrics.CellSize, BoardMetrics.CellSize), Vector2.Zero);
+
+        var content = UiFactory.Add<TileGraphic>(rt, "Content");
+        UiFactory.Stretch(content.RectTransform);
+        content.Top = look.Top;
+        content.Bottom = look.Bottom;
+        content.Glyph = look.Glyph;
+        content.GlyphColor = look.GlyphColor;
+        content.Inset = look.Inset;
+        content.Shine = look.Shine;
+        content.OutlineWidth = look.Outline ? 0.05f : 0f;
+        content.Roundness = look.Roundness;
+
+        var effects = root.AddComponent<SimpleBlockEffects>();
+        effects.Content = content.RectTransform;
+        effects.Group = root.GetComponent<CanvasGroup>();
+
+        var view = (BaseCellObjectView)root.AddComponent(look.ViewType);
+        view.VisualContent = content.GameObject;
+        view.CollectEffects();
+        switch (view)
+        {
+            case SimpleBlock block:
+                block.Tile = content;
+                block.ChangeBlockSpriteOnHighlight = template.Family == BlockFamilyConstants.Color;
+                break;
+            case DefaultOverlayCellModificationView overlay:
+                overlay.Tile = content;
+                break;
+            case DefaultUnderlayCellModificationView underlay:
+                underlay.Tile = content;
+                break;
+            case DefaultCellModificationView other:
+                other.Tile = content;
+                break;
+        }
+
+        return view;
+    }
+
+    private static ViewLook Look(BaseCellObjectTemplate template)
+    {
+        var name = template.TemplateName;
+        if (template is BlockTemplate block) return BlockLook(block, name);
+        var clear = new Color(1f, 1f, 1f, 0f);
+        var family = template.Family;
+        if (family == CellModificationFamilyConstants.Bubble || name.Contains("Bubble", StringComparison.Ordinal))
+            return Overlay(clear, clear, TileGlyph.Bubble, Color.White, shine: false, outline: false);
+        if (family == CellModificationFamilyConstants.Ice || name.Contains("Ice", StringComparison.Ordinal))
+            return Overlay(new Color(0.75f, 0.92f, 1f, 0.55f), new Color(0.55f, 0.8f, 1f, 0.45f), TileGlyph.Ice, Color.White);
+        if (name.Contains("Liana", StringComparison.Ordinal))
+            return Overlay(clear, clear, TileGlyph.Liana, new Color(0.25f, 0.62f, 0.22f, 0.95f), shine: false, outline: false);
+        if (family == CellModificationFamilyConstants.Water || name.Contains("Grass", StringComparison.Ordinal))
+            return Underlay(new Color(0.42f, 0.78f, 0.38f, 0.7f), new Color(0.22f, 0.55f, 0.25f, 0.7f), TileGlyph.Grass, new Color(0.75f, 1f, 0.6f));
+        if (family == CellModificationFamilyConstants.Cupcake || name.Contains("Cupcake", StringComparison.Ordinal))
+            return Underlay(new Color(1f, 0.75f, 0.85f, 0.8f), new Color(0.9f, 0.5f, 0.65f, 0.8f), TileGlyph.Dots, Color.White);
+        if (name.Contains("Jumper", StringComparison.Ordinal))
+            return Overlay(clear, clear, TileGlyph.Star, new Color(1f, 0.85f, 0.3f), shine: false, outline: false, inset: 0.1f);
+        if (name.Contains("HorizontalRocket", StringComparison.Ordinal))
+            return Overlay(new Color(1f, 0.55f, 0.45f), new Color(0.85f, 0.25f, 0.25f), TileGlyph.RocketHorizontal, Color.White, inset: 0.08f);
+        if (name.Contains("VerticalRocket", StringComparison.Ordinal))
+            return Overlay(new Color(1f, 0.55f, 0.45f), new Color(0.85f, 0.25f, 0.25f), TileGlyph.RocketVertical, Color.White, inset: 0.08f);
+        if (name.Contains("Bomb", StringComparison.Ordinal))
+            return Overlay(new Color(1f, 0.8f, 0.45f), new Color(0.9f, 0.55f, 0.2f), TileGlyph.Bomb, Color.White, inset: 0.08f);
+        if (name.Contains("Blast", StringComparison.Ordinal))
+            return Overlay(new Color(0.7f, 0.9f, 1f), new Color(0.35f, 0.6f, 0.95f), TileGlyph.Cross, Color.White, inset: 0.08f);
+        if (name.Contains("PaperPlane", StringComparison.Ordinal))
+            return Overlay(new Color(0.9f, 0.95f, 1f), new Color(0.65f, 0.75f, 0.95f), TileGlyph.Target, new Color(0.3f, 0.45f, 0.9f), inset: 0.08f);
+        return new ViewLook(typeof(DefaultOverlayCellModificationView), new Color(0.8f, 0.8f, 0.85f, 0.6f), new Color(0.6f, 0.6f, 0.7f, 0.6f), TileGlyph.Dots, Color.White);
+    }
+
+    private static ViewLook BlockLook(BlockTemplate block, string name)
+    {
+        if (block.Family == BlockFamilyConstants.Color)
+        {
+            var (top, bottom) = TilePalette.Block(block.BlockVfxColor);
+            return new ViewLook(typeof(SimpleBlock), top, bottom, TileGlyph.None, Color.White);
+        }
+
+        if (block.Family == BlockFamilyConstants.Gem || name.StartsWith("Gem", StringComparison.Ordinal))
+        {
+            var gem = name.Contains("Green", StringComparison.Ordinal) ? new Color(0.35f, 0.95f, 0.5f)
+                : name.Contains("Pink", StringComparison.Ordinal) ? new Color(1f, 0.55f, 0.85f)
+                : name.Contains("Red", StringComparison.Ordinal) ? new Color(1f, 0.35f, 0.35f)
+                : new Color(0.4f, 0.8f, 1f);
+            return new ViewLook(typeof(SimpleBlock), new Color(0.32f, 0.3f, 0.5f), new Color(0.2f, 0.18f, 0.36f), TileGlyph.Gem, gem);
+        }
+
+        if (block.Family == BlockFamilyConstants.Box || name.StartsWith("BoxBlock", StringComparison.Ordinal))
+            return new ViewLook(typeof(SimpleBlock), Brown, BrownDark, TileGlyph.Box, Color.White);
+        if (name == BlockTemplate.RockBlock)
+            return new ViewLook(typeof(SimpleBlock), new Color(0.62f, 0.62f, 0.66f), new Color(0.4f, 0.4f, 0.45f), TileGlyph.Rock, Color.White);
+        if (block.Family == BlockFamilyConstants.Flower || name.StartsWith("Flower", StringComparison.Ordinal))
+            return new ViewLook(typeof(SimpleBlock), new Color(0.55f, 0.85f, 0.55f), new Color(0.3f, 0.62f, 0.35f), TileGlyph.Flower, new Color(1f, 0.6f, 0.8f));
+        if (name == BlockTemplate.GoldenBlock)
+            return new ViewLook(typeof(SimpleBlock), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.Star, Color.White);
+        if (name == BlockTemplate.TransparentIndestructible)
+            return new ViewLook(typeof(SimpleBlock), Color.Clear, Color.Clear, TileGlyph.None, Color.Clear, Shine: false, Outline: false);
+        if (name == BlockTemplate.GhostBlock || name == BlockTemplate.ShadowBlock)
+            return new ViewLook(typeof(SimpleBlock), new Color(0.85f, 0.85f, 1f, 0.45f), new Color(0.6f, 0.6f, 0.8f, 0.45f), TileGlyph.Dots, Color.White);
+        if (block.Family == BlockFamilyConstants.Spawner01)
+            return new ViewLook(typeof(SimpleBlock), new Color(0.5f, 0.85f, 0.9f), new Color(0.2f, 0.55f, 0.65f), TileGlyph.Cross, Color.White);
+        return new ViewLook(typeof(SimpleBlock), new Color(0.95f, 0.85f, 0.7f), new Color(0.75f, 0.6f, 0.45f), TileGlyph.Target, new Color(0.55f, 0.35f, 0.2f));
+    }
+
+    private static ViewLook Overlay(Color top, Color bottom, TileGlyph glyph, Color glyphColor, bool shine = true, bool outline = true, float inset = 0f)
+        => new(typeof(DefaultOverlayCellModificationView), top, bottom, glyph, glyphColor, shine, outline, inset);
+
+    private static ViewLook Underlay(Color top, Color bottom, TileGlyph glyph, Color glyphColor)
+        => new(typeof(DefaultUnderlayCellModificationView), top, bottom, glyph, glyphColor, Shine: false, Outline: false, Inset: -0.02f);
+
+    private sealed record ViewLook(Type ViewType, Color Top, Color Bottom, TileGlyph Glyph, Color GlyphColor,
+        bool Shine = true, bool Outline = true, float Inset = 0f, float Roundness = 0.2f);
+}

@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Views.Art;
+
+namespace PelloMard.KubranoGame.Views;
+
+/// <summary>An underlay drawn below the block of its cell (grass, cupcake trays).</summary>
+public class DefaultUnderlayCellModificationView : BaseCellObjectView, ICellModificationView, IUnderlayCellView
+{
+    public TileGraphic? Tile { get; set; }
+}

@@ -1,0 +1,11 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>A tutorial step points at the object.</summary>
+public interface IBlinkEffect : IEffect
+{
+    void BlinkOn();
+
+    void BlinkOff();
+}

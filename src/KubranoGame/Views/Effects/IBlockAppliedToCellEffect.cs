@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>The object now sits on a board cell.</summary>
+public interface IBlockAppliedToCellEffect : IEffect
+{
+    void OnBlockAppliedToCell();
+}

@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>The object is collected after its destroy routine.</summary>
+public interface ICollectEffect : IEffect
+{
+    IEnumerator<float> OnCollected();
+}

@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>The object is destroyed; the host waits for the routine.</summary>
+public interface IDestroyEffect : IEffect
+{
+    IEnumerator<float> OnBlockDestroyed();
+}

@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>The object is removed at once.</summary>
+public interface IDisappearEffects : IEffect
+{
+    void OnDestroyed(DestroyType destroyType);
+}

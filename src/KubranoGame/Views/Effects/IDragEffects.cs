@@ -1,0 +1,11 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>The shape holding the object is picked up or released.</summary>
+public interface IDragEffects : IEffect
+{
+    void OnBeginDrag();
+
+    void OnEndDrag();
+}

@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>The object was put under a new parent and travels there.</summary>
+public interface IMoveToTransformEffect : IEffect
+{
+    IEnumerator<float> OnMovedToTransform(Kubrano.Engine.Core.Transform target);
+}

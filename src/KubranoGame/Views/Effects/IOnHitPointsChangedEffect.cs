@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>The object lost or gained hit points.</summary>
+public interface IOnHitPointsChangedEffect : IEffect
+{
+    IEnumerator<float> OnHitPointsChangedEffect(int from, int to);
+}

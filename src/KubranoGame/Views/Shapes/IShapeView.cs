@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Views.Shapes;
+
+/// <summary>A tray shape as the messages name it.</summary>
+public interface IShapeView
+{
+    int ShapeEntity { get; }
+}

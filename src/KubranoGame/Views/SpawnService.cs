@@ -1,0 +1,51 @@
+using Kubrano.Engine.Core;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.KubranoGame.Views.Boosters;
+using PelloMard.KubranoGame.Views.Shapes;
+
+namespace PelloMard.KubranoGame.Views;
+
+/// <summary>The views of the running game by entity and position, shared by the presenters and the event graph.</summary>
+public sealed class SpawnService : ISpawnService
+{
+    public Dictionary<int, CellView> CellsByEntity { get; } = new();
+
+    public Dictionary<BoardPosition, CellView> CellsByPosition { get; } = new();
+
+    public Dictionary<int, BaseCellObjectView> CellObjectViewsByEntity { get; } = new();
+
+    public List<BaseCellObjectView> AllCreatedViews { get; } = new();
+
+    public Dictionary<int, BoosterView> BoostersViewsByEntity { get; } = new();
+
+    public Dictionary<int, ShapeView> ShapeViewsByEntity { get; } = new();
+
+    public Dictionary<string, Transform> RewardCollectorTransforms { get; } = new();
+
+    public static void FreeSceneObject(GameObject sceneObject) => EngineObject.Destroy(sceneObject);
+
+    public bool TryGetCellObjectView(int entity, out ICellObjectView? view)
+    {
+        var found = CellObjectViewsByEntity.TryGetValue(entity, out var v) && !v.IsDestroyed;
+        view = found ? v : null;
+        return found;
+    }
+
+    public bool TryGetCellView(int cellEntity, out ICellView? view)
+    {
+        var found = CellsByEntity.TryGetValue(cellEntity, out var v);
+        view = v;
+        return found;
+    }
+
+    public bool TryGetCellViewAt(BoardPosition position, out ICellView? view)
+    {
+        var found = CellsByPosition.TryGetValue(position, out var v);
+        view = v;
+        return found;
+    }
+
+    public bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform)
+        => RewardCollectorTransforms.TryGetValue(rewardTemplateName, out transform);
+}

@@ -1,0 +1,65 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Presenters;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace Kubrano.App;
+
+/// <summary>
+/// Starts a level of the built-in chapter set in the window until the app shell exists: loads the content, the
+/// chapter set and the level, and puts the game screen up. Without a level it returns none and says why.
+/// </summary>
+public static class LevelLauncher
+{
+    public const int MaxLoadFrames = 600;
+
+    public static LevelRunner? TryStart(GameRuntime runtime, int? levelIndex, IMessageBroker appBroker)
+    {
+        try
+        {
+            var data = CoreGameData.FromTemplates(TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values);
+            var remote = LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig") ?? throw new FileNotFoundException("RemoteConfig"));
+            var settings = new GlobalSettings(remote);
+            var downloader = new FileDownloader(PersistentDataFolder.Combine("FileDownloader"), TimeSpan.FromSeconds(5));
+            var configs = new ConfigProvider(downloader);
+            configs.FigureSetConfig.Init();
+            var figureSets = new FigureSetService(data, configs, settings);
+            var chapters = new ChapterLevelService(settings, new PreferencesCloudSaveStore(), downloader);
+            var init = chapters.Init();
+            for (var frame = 0; !init.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Step();
+            if (!init.IsCompleted || chapters.ChapterSetLoadResult == null)
+            {
+                Log.Error("No level can be started: the chapter set did not load");
+                return null;
+            }
+
+            var index = levelIndex ?? chapters.ChapterSetLoadResult.FirstLevelProgressionIndex;
+            if (!chapters.TryGetLevelByProgressionIndex(index, out GameSettingsSerialized? level) || level == null)
+            {
+                Log.Error($"No level can be started: level {index} is not in the chapter set");
+                return null;
+            }
+
+            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker);
+            var runner = new LevelRunner(game, data, settings, appBroker);
+            var start = runner.StartAsync(level);
+            for (var frame = 0; !start.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Step();
+            if (start is { IsCompletedSuccessfully: true, Result: true }) return runner;
+            Log.Error($"No level can be started: level {index} did not start");
+            runner.Dispose();
+            return null;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "No level can be started");
+            return null;
+        }
+    }
+}

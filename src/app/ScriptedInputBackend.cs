@@ -1,0 +1,62 @@
+using System.Numerics;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Input;
+using Kubrano.Engine.Rendering;
+
+namespace Kubrano.App;
+
+/// <summary>
+/// The window with a scripted pointer instead of the mouse, for the smoke test: each frame the script may press,
+/// move or release the pointer; drawing and the window's size are the window's own.
+/// </summary>
+public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBackend
+{
+    public const int PointerId = -1;
+
+    private readonly InputState scratch = new();
+    private bool pressed;
+    private Vector2 last;
+
+    public IPlatformBackend Window => window;
+
+    /// <summary>This frame's pointer, or none to leave the input as the window read it.</summary>
+    public Func<(Vector2 Position, bool Down)?>? Script { get; set; }
+
+    public bool ShouldQuit => window.ShouldQuit;
+
+    public ITextMeasurer TextMeasurer => window.TextMeasurer;
+
+    public void PollInput(InputState input, ScreenInfo screen)
+    {
+        // The window reads its own input into a scratch state (it would release a pointer it did not report);
+        // the game's input then holds only the scripted pointer and the mouse position.
+        window.PollInput(scratch, screen);
+        input.BeginFrame();
+        input.SetMousePosition(scratch.MousePosition);
+        (Vector2 Position, bool Down)? next = null;
+        try
+        {
+            next = Script?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Kubrano.Engine.Logging.Log.Exception(e, "Scripted input");
+        }
+
+        if (next is not { } pointer)
+        {
+            if (pressed) input.SetPointer(PointerId, last, false);
+            pressed = false;
+            return;
+        }
+
+        if (pointer.Down || pressed) input.SetPointer(PointerId, pointer.Position, pointer.Down);
+        pressed = pointer.Down;
+        last = pointer.Position;
+    }
+
+    public void Render(DrawList drawList) => window.Render(drawList);
+
+    public void Dispose() => window.Dispose();
+}

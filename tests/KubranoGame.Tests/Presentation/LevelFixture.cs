@@ -1,0 +1,143 @@
+using System.Numerics;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Tests.Presentation;
+
+/// <summary>A level on the game screen, headless: the real game service, event graph and presenters, stepped at 60 frames a second.</summary>
+internal sealed class LevelFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public LevelFixture(GameSettingsSerialized level, params string[] shapes)
+    {
+        EcsEventId.Reset();
+        Logs = new LogCapture();
+        Runtime = GameRuntime.CreateHeadless(Backend);
+        Runtime.Loop.Step(Frame);
+        var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values.ToList();
+        templates.Add(Shape("H3", 1, 3));
+        templates.Add(Shape("1x1", 1, 1));
+        templates.Add(Shape("V2", 2, 1));
+        Data = CoreGameData.FromTemplates(templates);
+        Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
+        var figures = new FixedFigureSet(shapes.Length == 0 ? ["H3"] : shapes);
+        Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5);
+        Runner = new LevelRunner(Game, Data, Settings, AppBroker);
+        try
+        {
+            Assert.True(Runner.StartAsync(level).GetAwaiter().GetResult());
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+
+        Player = new ScriptedMovePlayer(Runner);
+    }
+
+    public HeadlessBackend Backend { get; } = new();
+
+    public LogCapture Logs { get; }
+
+    /// <summary>The errors logged so far, for assertion messages.</summary>
+    public string ErrorText => string.Join("\n", Logs.Errors.Take(5));
+
+    public GameRuntime Runtime { get; }
+
+    public MessageBroker AppBroker { get; } = new();
+
+    public CoreGameData Data { get; }
+
+    public GlobalSettings Settings { get; }
+
+    public CoreGameService Game { get; }
+
+    public LevelRunner Runner { get; }
+
+    public ScriptedMovePlayer Player { get; }
+
+    public static GameSettingsSerialized Level(int moves, Dictionary<string, int> goals, params (int Row, int Column, string Name)[] layout) => new()
+    {
+        MaximumMovesCount = moves,
+        LevelProgressionIndex = 3,
+        Stages =
+        [
+            new StageSettingsData
+            {
+                BoardTemplateName = "8x8",
+                Goals = goals,
+                ColorProbabilities = new() { ["block_color_01"] = 1, ["block_color_02"] = 1, ["block_color_03"] = 1, ["block_color_04"] = 1, ["block_color_05"] = 1, ["block_color_06"] = 1 },
+                Layout = layout.Select(o => new ObjectWithPosition { Position = new BoardPosition(o.Row, o.Column), ObjectName = o.Name }).ToList(),
+            },
+        ],
+    };
+
+    public void Step(int frames = 1) => Runtime.Loop.Step(frames, Frame);
+
+    /// <summary>Steps until the condition holds; fails after the given number of frames.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 1200, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+
+        Assert.Fail("Not reached within " + maxFrames + " frames: " + what);
+    }
+
+    /// <summary>Plays moves through the pointer until the player has made them and their animations have ended.</summary>
+    public void PlayMoves(int count)
+    {
+        Player.MovesWanted = Player.MovesPlayed + count;
+        var pressed = false;
+        StepUntil(() =>
+        {
+            var pointer = Player.Tick();
+            if (pointer is { } p)
+            {
+                if (p.Down && !pressed) Backend.Script.Down(p.Position);
+                else if (p.Down) Backend.Script.Move(p.Position);
+                else if (pressed) Backend.Script.Up(p.Position);
+                pressed = p.Down;
+            }
+
+            return Player.MovesPlayed >= Player.MovesWanted && !Runner.Composer.HasActiveEventTrees && Runner.Canvas.ShapesPresenter.LastShapePosition.Equals(BoardPosition.Negative);
+        }, 3000, "moves played");
+        Step(90);
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        Game.Dispose();
+        Runtime.Dispose();
+        Logs.Dispose();
+    }
+
+    private static ShapeTemplate Shape(string name, int rows, int columns)
+        => new(name, new BoardPosition(rows, columns), Enumerable.Repeat(ShapeCell.AnyBlock, rows * columns).ToArray(), rotationCount: 1);
+
+    private sealed class FixedFigureSet(string[] shapes) : IFigureSetService
+    {
+        public Dictionary<string, int[]>? ShapeGenerationWeights { get; } = shapes.ToDictionary(s => s, _ => new[] { 1 });
+
+        public bool TryCreateShapeGenerationWeights(string requestedFigureSetId, out Dictionary<string, int[]>? weights)
+        {
+            weights = null;
+            return false;
+        }
+    }
+}
