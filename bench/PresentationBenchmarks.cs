@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using BenchmarkDotNet.Attributes;
 using Kubrano.Bench.Autoplay;
 using Kubrano.Engine.Backends;

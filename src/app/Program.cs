@@ -55,7 +55,7 @@ public static class Program
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
-        var appBroker = PelloMard.CommonClasses.Messaging.MessageBroker.Default;
+        var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
         using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker);
         if (level == null)
         {

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;

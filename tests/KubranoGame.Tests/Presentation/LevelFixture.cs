@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
