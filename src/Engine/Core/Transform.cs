@@ -145,6 +145,7 @@ public class Transform : Component, IEnumerable<Transform>
             worldScale = LossyScale;
         }
 
+        BeforeParentChange(worldPositionStays);
         var oldParent = _parent;
         if (oldParent != null) oldParent._children.Remove(this);
         else GameObject.Scene.RemoveRoot(GameObject);
@@ -296,6 +297,9 @@ public class Transform : Component, IEnumerable<Transform>
 
     /// <summary>Hook: this object became active or inactive in the hierarchy (UI layouts re-flow on it).</summary>
     internal virtual void OnActiveInHierarchyChanged() { }
+
+    /// <summary>Hook for derived transforms: the parent is about to change (world placement still the old one).</summary>
+    internal virtual void BeforeParentChange(bool worldPositionStays) { }
 
     /// <summary>Hook: a child was added, removed or moved.</summary>
     protected virtual void OnChildrenChanged()

@@ -179,9 +179,26 @@ public class RectTransform : Transform
         _anchoredPosition = _writtenLocal - AnchorReference(ParentRect);
     }
 
+    private Vector2? _keptWorldSize;
+
+    internal override void BeforeParentChange(bool worldPositionStays)
+    {
+        if (!worldPositionStays) return;
+        var scale = LossyScale;
+        _keptWorldSize = new Vector2(Size.X * scale.X, Size.Y * scale.Y);
+    }
+
     protected override void OnParentChanged()
     {
         base.OnParentChanged();
+        if (_keptWorldSize is { } worldSize)
+        {
+            // Keep the size on screen: stretched anchors would otherwise take the new parent's size.
+            _keptWorldSize = null;
+            var scale = LossyScale;
+            var wanted = new Vector2(scale.X == 0f ? Size.X : worldSize.X / scale.X, scale.Y == 0f ? Size.Y : worldSize.Y / scale.Y);
+            _sizeDelta = wanted - ParentRect.Size * (_anchorMax - _anchorMin);
+        }
         Refresh();
     }
 

@@ -176,3 +176,46 @@ public class RectTransformTests
         Assert.Equal(cam.Transform.Position.Z + 100f, target.Position.Z, 3);
     }
 }
+
+public class RectTransformReparentTests
+{
+    [Fact]
+    public void Reparenting_with_world_position_stays_keeps_the_world_place_and_size()
+    {
+        using var ui = new UiScene();
+        var a = UiScene.Child(ui.Canvas.Transform, "a", new Vector2(-100, 200), new Vector2(200, 200));
+        var b = UiScene.Child(ui.Canvas.Transform, "b", new Vector2(150, -300), new Vector2(100, 100));
+        b.LocalScale = new Vector3(2, 2, 1);
+        var child = UiScene.Child(a, "child", new Vector2(30, 40), new Vector2(50, 60));
+        ui.Runtime.Loop.Step();
+        var before = child.Position;
+
+        child.SetParent(b, worldPositionStays: true);
+        ui.Runtime.Loop.Step();
+
+        Assert.True(Vector3.Distance(before, child.Position) < 1e-3f, $"{before} became {child.Position}");
+        Assert.Equal(new Vector2(0.5f, 0.5f), child.LocalScale.AsVector2());
+    }
+
+    [Fact]
+    public void A_stretched_child_keeps_its_world_rectangle_when_moved_under_another_parent_with_world_position_stays()
+    {
+        using var ui = new UiScene();
+        var a = UiScene.Child(ui.Canvas.Transform, "a", new Vector2(-100, 200), new Vector2(200, 200));
+        var b = UiScene.Child(ui.Canvas.Transform, "b", new Vector2(150, -300), new Vector2(100, 80));
+        var child = UiScene.Child(a, "child", Vector2.Zero, Vector2.Zero);
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        ui.Runtime.Loop.Step();
+        Span<Vector3> before = stackalloc Vector3[4];
+        child.GetWorldCorners(before);
+
+        child.SetParent(b, worldPositionStays: true);
+        ui.Runtime.Loop.Step();
+
+        Span<Vector3> after = stackalloc Vector3[4];
+        child.GetWorldCorners(after);
+        for (var i = 0; i < 4; i++)
+            Assert.True(Vector3.Distance(before[i], after[i]) < 1e-3f, $"corner {i}: {before[i]} became {after[i]}");
+    }
+}
