@@ -1,5 +1,6 @@
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
 using PelloMard.CommonClasses.Services;
 
 namespace PelloMard.CommonClasses.Tests.Services;
@@ -22,7 +23,7 @@ public class BundleResourcesServiceTests : EngineTest
 
         var error = Fault<InvalidOperationException>(broken.Init());
 
-        Assert.Contains("catalogue unreadable", error.Message);
+        Assert.Contains("\"catalogue unreadable\"", error.Message);
         Fault<InvalidOperationException>(broken.InitializationTask);
     }
 
@@ -194,6 +195,7 @@ public class BundleResourcesServiceTests : EngineTest
             bundles.DownloadFailure = new IOException("no network");
         }
 
+        using var log = new LogCapture();
         var download = service.DownloadAssets(new[] { "a", "b", "a" });
 
         if (fails)
@@ -207,6 +209,7 @@ public class BundleResourcesServiceTests : EngineTest
         }
 
         Assert.Equal(new[] { "a", "b" }, bundles.Downloaded);
+        Assert.Contains(log.Lines(LogLevel.Info), l => l.EndsWith("[Resources] Start downloading pending resources to device cache."));
     }
 
     [Fact]
