@@ -1,5 +1,4 @@
 using Kubrano.Engine.Content;
-using Kubrano.Engine.Core;
 
 namespace PelloMard.CommonClasses.Services;
 
@@ -17,14 +16,29 @@ public sealed class AssetStoreContentBundleSystem : IContentBundleSystem
     public IContentBundleLoad LoadAssets(string key)
         => new Load(_store, key, async () => (object?)(await _store.LoadAssetsAsync<object>(key)).ToList());
 
-    public async Task<Scene> LoadScene(string key, LoadSceneMode sceneMode) => (await _store.LoadSceneAsync(key, sceneMode)).Scene;
+    public IContentBundleLoad LoadScene(string key, LoadSceneMode sceneMode) => new AssetStoreSceneLoad(_store, key, sceneMode);
 
-    public Task UnloadScene(string key) => _store.UnloadSceneAsync(key);
+    public Task UnloadScene(IContentBundleLoad scene)
+        => scene is AssetStoreSceneLoad load
+            ? load.Unload()
+            : Task.FromException(new ArgumentException("Not a scene load of this asset store", nameof(scene)));
 
-    // Everything the store serves is on disk already: nothing to download.
-    public Task DownloadAssets(IEnumerable<string> keys) => Task.CompletedTask;
+    // The store frees an asset when its last reference is given back: nothing unused is left to sweep.
+    public Task UnloadUnusedAssets() => Task.CompletedTask;
 
-    public Task<long> GetDownloadSize(string key) => Task.FromResult(0L);
+    // Everything the store serves is on disk already, so only a key it does not know can fail.
+    public Task DownloadAssets(IEnumerable<string> keys)
+    {
+        var unknown = keys.Where(k => !_store.Contains(k)).ToList();
+        return unknown.Count == 0
+            ? Task.CompletedTask
+            : Task.FromException(new KeyNotFoundException("No content has the keys \"" + string.Join("\", \"", unknown) + "\""));
+    }
+
+    public Task<long> GetDownloadSize(string key)
+        => _store.Contains(key)
+            ? Task.FromResult(0L)
+            : Task.FromException<long>(new KeyNotFoundException("No content has the key \"" + key + "\""));
 
     private sealed class Load : IContentBundleLoad
     {

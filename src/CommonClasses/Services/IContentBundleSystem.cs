@@ -1,5 +1,4 @@
 using Kubrano.Engine.Content;
-using Kubrano.Engine.Core;
 
 namespace PelloMard.CommonClasses.Services;
 
@@ -15,10 +14,16 @@ public interface IContentBundleSystem
     /// <summary>Loads every asset under the key; completes with a list of them.</summary>
     IContentBundleLoad LoadAssets(string key);
 
-    Task<Scene> LoadScene(string key, LoadSceneMode sceneMode);
+    /// <summary>Loads and activates the scene under the key; completes with the loaded scene. Releasing the load unloads it.</summary>
+    IContentBundleLoad LoadScene(string key, LoadSceneMode sceneMode);
 
-    Task UnloadScene(string key);
+    /// <summary>Unloads a scene of <see cref="LoadScene"/> with every object in it, and gives its load back.</summary>
+    Task UnloadScene(IContentBundleLoad scene);
 
+    /// <summary>Frees the assets that nothing holds any more.</summary>
+    Task UnloadUnusedAssets();
+
+    /// <summary>Fetches everything the keys depend on into the device cache; fails when any of it cannot be fetched.</summary>
     Task DownloadAssets(IEnumerable<string> keys);
 
     Task<long> GetDownloadSize(string key);

@@ -48,4 +48,40 @@ public sealed class AssetStoreContentBundleSystemTests : IDisposable
         Assert.True(unknown.Completion.IsFaulted);
         unknown.Release();
     }
+
+    [Fact]
+    public void Scenes_unload_with_their_objects_and_a_release_unloads_too()
+    {
+        var (store, system) = Make();
+        store.RegisterScene("area", _ => new GameObject("tree"));
+        var load = system.LoadScene("area", LoadSceneMode.Additive);
+        var missing = system.LoadScene("nowhere", LoadSceneMode.Additive);
+        _rt.Loop.Step(2);
+        var scene = Assert.IsType<Scene>(load.Completion.Result);
+        Assert.Single(scene.GetRootGameObjects());
+
+        var unload = system.UnloadScene(load);
+        _rt.Loop.Step(2);
+        load.Release();
+
+        Assert.True(unload.IsCompletedSuccessfully);
+        Assert.False(scene.IsLoaded);
+        Assert.True(missing.Completion.IsFaulted);
+
+        var again = system.LoadScene("area", LoadSceneMode.Additive);
+        _rt.Loop.Step(2);
+        again.Release();
+        Assert.False(((Scene)again.Completion.Result!).IsLoaded);
+    }
+
+    [Fact]
+    public void Downloads_and_sizes_of_keys_the_store_lacks_fail()
+    {
+        var (_, system) = Make();
+
+        Assert.True(system.DownloadAssets(new[] { "text" }).IsCompletedSuccessfully);
+        Assert.IsType<KeyNotFoundException>(system.DownloadAssets(new[] { "text", "missing" }).Exception?.InnerException);
+        Assert.Equal(0, system.GetDownloadSize("text").Result);
+        Assert.IsType<KeyNotFoundException>(system.GetDownloadSize("missing").Exception?.InnerException);
+    }
 }

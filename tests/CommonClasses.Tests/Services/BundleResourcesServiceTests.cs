@@ -1,5 +1,6 @@
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
 using PelloMard.CommonClasses.Services;
 
 namespace PelloMard.CommonClasses.Tests.Services;
@@ -22,7 +23,7 @@ public class BundleResourcesServiceTests : EngineTest
 
         var error = Fault<InvalidOperationException>(broken.Init());
 
-        Assert.Contains("catalogue unreadable", error.Message);
+        Assert.Contains("\"catalogue unreadable\"", error.Message);
         Fault<InvalidOperationException>(broken.InitializationTask);
     }
 
@@ -114,10 +115,121 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void ScenesAndDownloadsPassThrough()
+    public void SceneCallsCheckTheirKeys()
     {
-        Complete(service.DownloadAssets(new[] { "a" }));
-        Assert.Equal(0, Result(service.GetDownloadSize("a")));
-        Fault<NotSupportedException>(service.LoadScene("a", LoadSceneMode.Additive));
+        var unknown = Fault<ArgumentException>(service.LoadScene("zzz", LoadSceneMode.Additive));
+        Assert.Equal("Failed to download a scene. Missing key \"zzz\"", unknown.Message);
+        Assert.Empty(bundles.SceneLoads);
+
+        // An asset under the key is not a scene to unload: it stays loaded for its holder.
+        _ = service.LoadAsset<object>("b");
+        foreach (var key in new[] { "a", "b" })
+        {
+            var missing = Fault<ArgumentOutOfRangeException>(service.UnloadScene(key));
+            Assert.Equal("Missing scene by id \"" + key + "\" in \"BundleResourcesService\"", missing.Message);
+        }
+
+        Assert.False(bundles.Loads.Single().Released);
+        Assert.Empty(bundles.UnloadedScenes);
+    }
+
+    [Fact]
+    public void SceneLoadsOnceUntilUnloadedThenLoadsAnew()
+    {
+        var scene = Runtime.CreateScene("area");
+        var first = service.LoadScene("a", LoadSceneMode.Additive);
+        var second = service.LoadScene("a", LoadSceneMode.Additive);
+        bundles.SceneLoads.Single().Finish(scene);
+
+        Assert.Same(scene, Result(first));
+        Assert.Same(scene, Result(second));
+        Assert.Same(scene, Result(service.LoadScene("a", LoadSceneMode.Additive)));
+        Assert.Single(bundles.SceneLoads);
+
+        Complete(service.UnloadScene("a"));
+
+        Assert.Same(bundles.SceneLoads[0], bundles.UnloadedScenes.Single());
+        Assert.Equal(1, bundles.UnusedSweeps);
+        Fault<ArgumentOutOfRangeException>(service.UnloadScene("a"));
+        _ = service.LoadScene("a", LoadSceneMode.Additive);
+        Assert.Equal(2, bundles.SceneLoads.Count);
+    }
+
+    [Fact]
+    public void SceneUnloadedElsewhereIsLoadedAnew()
+    {
+        var scene = Runtime.CreateScene("area");
+        var first = service.LoadScene("a", LoadSceneMode.Additive);
+        bundles.SceneLoads[0].Finish(scene);
+        Complete(first);
+        Runtime.UnloadScene(scene);
+
+        _ = service.LoadScene("a", LoadSceneMode.Additive);
+
+        Assert.Equal(2, bundles.SceneLoads.Count);
+    }
+
+    [Fact]
+    public void FailedSceneLoadFailsEveryWaiterAndForgetsTheKey()
+    {
+        var first = service.LoadScene("a", LoadSceneMode.Additive);
+        var second = service.LoadScene("a", LoadSceneMode.Additive);
+
+        bundles.SceneLoads.Single().Fail();
+
+        Assert.Contains("\"a\"", Fault<InvalidOperationException>(first).Message);
+        Fault<InvalidOperationException>(second);
+        Assert.True(bundles.SceneLoads[0].Released);
+        Fault<ArgumentOutOfRangeException>(service.UnloadScene("a"));
+        _ = service.LoadScene("a", LoadSceneMode.Additive);
+        Assert.Equal(2, bundles.SceneLoads.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DownloadFetchesTheUnionOfKeysAndFailsWhenTheDownloadFails(bool fails)
+    {
+        if (fails)
+        {
+            bundles.DownloadFailure = new IOException("no network");
+        }
+
+        using var log = new LogCapture();
+        var download = service.DownloadAssets(new[] { "a", "b", "a" });
+
+        if (fails)
+        {
+            Assert.Contains("no network", Fault<InvalidOperationException>(download).Message);
+        }
+        else
+        {
+            Complete(download);
+            Assert.True(download.IsCompletedSuccessfully);
+        }
+
+        Assert.Equal(new[] { "a", "b" }, bundles.Downloaded);
+        Assert.Contains(log.Lines(LogLevel.Info), l => l.EndsWith("[Resources] Start downloading pending resources to device cache."));
+    }
+
+    [Fact]
+    public void ReleaseGivesBackEveryHandleWhateverItsCount()
+    {
+        var asset = service.LoadAsset<object>("a");
+        var again = service.LoadAsset<object>("a");
+        bundles.Loads[0].Finish(new object());
+        Complete(Task.WhenAll(asset, again));
+        var scene = service.LoadScene("b", LoadSceneMode.Additive);
+        bundles.SceneLoads[0].Finish(Runtime.CreateScene("area"));
+        Complete(scene);
+        var pending = service.LoadAsset<object>("TutorialHand");
+
+        service.Release();
+
+        Assert.All(bundles.Loads.Concat(bundles.SceneLoads), l => Assert.True(l.Released));
+        Assert.False(service.IsValidKey("a"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => service.ReleaseAsset("a"));
+
+        // What arrives after the release was freed with it: the waiter must not get it as a success.
     }
 }

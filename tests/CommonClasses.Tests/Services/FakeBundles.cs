@@ -1,5 +1,4 @@
 using Kubrano.Engine.Content;
-using Kubrano.Engine.Core;
 using PelloMard.CommonClasses.Services;
 
 namespace PelloMard.CommonClasses.Tests.Services;
@@ -20,11 +19,40 @@ public sealed class FakeBundles : IContentBundleSystem
 
     public IContentBundleLoad LoadAssets(string key) => Add(key);
 
-    public Task<Scene> LoadScene(string key, LoadSceneMode sceneMode) => Task.FromException<Scene>(new NotSupportedException());
+    public List<FakeLoad> SceneLoads { get; } = new();
 
-    public Task UnloadScene(string key) => Task.CompletedTask;
+    public List<IContentBundleLoad> UnloadedScenes { get; } = new();
 
-    public Task DownloadAssets(IEnumerable<string> keys) => Task.CompletedTask;
+    public int UnusedSweeps { get; private set; }
+
+    public Exception? DownloadFailure { get; set; }
+
+    public List<string> Downloaded { get; } = new();
+
+    public IContentBundleLoad LoadScene(string key, LoadSceneMode sceneMode)
+    {
+        var load = new FakeLoad(key);
+        SceneLoads.Add(load);
+        return load;
+    }
+
+    public Task UnloadScene(IContentBundleLoad scene)
+    {
+        UnloadedScenes.Add(scene);
+        return Task.CompletedTask;
+    }
+
+    public Task UnloadUnusedAssets()
+    {
+        UnusedSweeps++;
+        return Task.CompletedTask;
+    }
+
+    public Task DownloadAssets(IEnumerable<string> keys)
+    {
+        Downloaded.AddRange(keys);
+        return DownloadFailure != null ? Task.FromException(DownloadFailure) : Task.CompletedTask;
+    }
 
     public Task<long> GetDownloadSize(string key) => Task.FromResult(0L);
 
