@@ -253,7 +253,7 @@ public class ShapeBank
 
     public void EnableDebuff(EcsSystems ecsSystems, ShapeVariant variant, ShapeScoreBag scoreBag)
     {
-        float[]? debuff = ecsSystems.GetShared()!.GlobalSettings.ScoreGenerationData?.ShapeScoreDebuff;
+        float[]? debuff = scoreBag.ScoreGenerationData.ShapeScoreDebuff;
         if (debuff is { Length: > 0 })
         {
             scoreBag.EnableDebuff(variant.Candidate.Model.TemplateName, debuff);
