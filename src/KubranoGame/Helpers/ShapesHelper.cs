@@ -35,6 +35,8 @@ public static class ShapesHelper
     private static bool[] blockedGrid = [];
     private static bool[] occupiedGrid = [];
     private static List<int>?[] areaOwnersGrid = [];
+    private static readonly List<int> goalAreas = new();
+    private static readonly List<List<int>> goalOwnersPool = new();
     private static BoardPosition gridSize;
     private static HashSet<BoardPosition>? gridOccupied;
     private static bool isPrepared;
@@ -258,7 +260,11 @@ public static class ShapesHelper
                 }
             }
 
-            ClearedPositionsOnBoard.UnionWith(area.Positions);
+            // UnionWith would box the set's enumerator.
+            foreach (BoardPosition position in area.Positions)
+            {
+                ClearedPositionsOnBoard.Add(position);
+            }
         }
 
         return ClearedPositionsOnBoard;
@@ -273,19 +279,26 @@ public static class ShapesHelper
             TakeSnapshot(systems, occupied);
         }
 
-        ShapeOrientation orientation = shapeVariant.Orientation;
+        // Only areas with goals add to the ratio, and a board without any leaves it at 1.
         float result = 1f;
-        for (int a = 0; a < areas.Count; a++)
+        if (goalAreas.Count == 0)
         {
-            areas[a].Overlap = 0;
+            return result;
         }
 
+        for (int g = 0; g < goalAreas.Count; g++)
+        {
+            areas[goalAreas[g]].Overlap = 0;
+        }
+
+        ShapeOrientation orientation = shapeVariant.Orientation;
         BoardPosition[] offsets = orientation.BlockOffsets;
+        bool hasGrid = areaOwnersGrid.Length == gridSize.Row * gridSize.Column;
         foreach (int index in orientation.BlockIndices)
         {
             BoardPosition onBoard = boardPosition + offsets[index];
             List<int>? owners;
-            if (onBoard.IsInRangeFromZeroTo(gridSize) && areaOwnersGrid.Length == gridSize.Row * gridSize.Column)
+            if (hasGrid && onBoard.IsInRangeFromZeroTo(gridSize))
             {
                 owners = areaOwnersGrid[onBoard.Row * gridSize.Column + onBoard.Column];
             }
@@ -298,15 +311,19 @@ public static class ShapesHelper
             {
                 for (int i = 0; i < owners.Count; i++)
                 {
-                    areas[owners[i]].Overlap++;
+                    AreaSnapshot owner = areas[owners[i]];
+                    if (owner.Goals > 0)
+                    {
+                        owner.Overlap++;
+                    }
                 }
             }
         }
 
-        for (int a = 0; a < areas.Count; a++)
+        for (int g = 0; g < goalAreas.Count; g++)
         {
-            AreaSnapshot area = areas[a];
-            if (area.Overlap > 0 && area.Goals > 0)
+            AreaSnapshot area = areas[goalAreas[g]];
+            if (area.Overlap > 0)
             {
                 result += (float)area.Overlap / area.EmptyCells * area.Goals;
             }
@@ -557,23 +574,74 @@ public static class ShapesHelper
         BuildAreaOwnersGrid(systems.GetBoardComponent().Size);
     }
 
+    // Per board cell, the goal-holding areas that own it; the grid serves only the completion ratio.
     private static void BuildAreaOwnersGrid(BoardPosition size)
     {
         gridSize = size;
+        goalAreas.Clear();
+        for (int a = 0; a < areas.Count; a++)
+        {
+            if (areas[a].Goals > 0)
+            {
+                goalAreas.Add(a);
+            }
+        }
+
         int length = Math.Max(0, size.Row) * Math.Max(0, size.Column);
         if (areaOwnersGrid.Length != length)
         {
             areaOwnersGrid = new List<int>?[length];
         }
 
+        foreach (List<int>? list in areaOwnersGrid)
+        {
+            if (list != null)
+            {
+                list.Clear();
+                goalOwnersPool.Add(list);
+            }
+        }
+
+        Array.Clear(areaOwnersGrid);
+        if (goalAreas.Count == 0)
+        {
+            return;
+        }
+
         for (int row = 0; row < size.Row; row++)
         {
             for (int column = 0; column < size.Column; column++)
             {
-                areasByPosition.TryGetValue(new BoardPosition(row, column), out List<int>? owners);
-                areaOwnersGrid[row * size.Column + column] = owners;
+                if (!areasByPosition.TryGetValue(new BoardPosition(row, column), out List<int>? owners))
+                {
+                    continue;
+                }
+
+                List<int>? goalOwners = null;
+                foreach (int owner in owners)
+                {
+                    if (areas[owner].Goals > 0)
+                    {
+                        goalOwners ??= TakeGoalOwnersList();
+                        goalOwners.Add(owner);
+                    }
+                }
+
+                areaOwnersGrid[row * size.Column + column] = goalOwners;
             }
         }
+    }
+
+    private static List<int> TakeGoalOwnersList()
+    {
+        if (goalOwnersPool.Count == 0)
+        {
+            return new List<int>(4);
+        }
+
+        List<int> list = goalOwnersPool[^1];
+        goalOwnersPool.RemoveAt(goalOwnersPool.Count - 1);
+        return list;
     }
 
     // The board's cells in map order, its pending goals, and which positions are blocked or occupied.

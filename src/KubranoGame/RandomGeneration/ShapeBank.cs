@@ -96,8 +96,10 @@ public class ShapeBank
 
         BoardComponent board = systems.GetBoardComponent();
         IEqualityComparer<ShapeVariant?> comparer = filterMode == ShapeFilterMode.High ? highLevelIgnoreComparer : lowLevelIgnoreComparer;
-        foreach (ShapeVariant variant in scoreBag.ShapeVariants)
+        IReadOnlyList<ShapeVariant> registered = scoreBag.ShapeVariants;
+        for (int i = 0; i < registered.Count; i++)
         {
+            ShapeVariant variant = registered[i];
             if (!ShapeBankHelper.CanShapeCandidateBeAppliedToBoard(variant, board, occupiedBoardPositions))
             {
                 discardedShapeVariants.Add(new DiscardedShapeVariant(variant, ShapeDiscardReason.NoSpace));

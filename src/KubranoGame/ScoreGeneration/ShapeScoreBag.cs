@@ -160,9 +160,9 @@ public class ShapeScoreBag
 
     public void ApplyDebuffs(IReadOnlyList<ShapeVariant> variants)
     {
-        foreach (ShapeVariant variant in variants)
+        for (int i = 0; i < variants.Count; i++)
         {
-            variant.ScoreProperties.ApplyDebuffToMaxScore();
+            variants[i].ScoreProperties.ApplyDebuffToMaxScore();
         }
     }
 
