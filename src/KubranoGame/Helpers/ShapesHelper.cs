@@ -39,6 +39,11 @@ public static class ShapesHelper
     private static readonly List<List<int>> goalOwnersPool = new();
     private static BoardPosition gridSize;
     private static HashSet<BoardPosition>? gridOccupied;
+    private static BoardPosition[] blockOffsets = new BoardPosition[16];
+    private static int[] blockOffsetIndices = new int[16];
+    private static int blockOffsetsCount;
+    private static ShapeVariant? blockOffsetsVariant;
+    private static int smallestMissing;
     private static bool isPrepared;
     private static EcsSystems? preparedSystems;
 
@@ -203,6 +208,7 @@ public static class ShapesHelper
         isPrepared = false;
         preparedSystems = null;
         gridOccupied = null;
+        blockOffsetsVariant = null;
     }
 
     /// <summary>The board's cell positions in the cell map's order, as taken by <see cref="BeginScoring"/>.</summary>
@@ -220,21 +226,18 @@ public static class ShapesHelper
             TakeSnapshot(systems, occupiedBoardPositions);
         }
 
-        ShapeModel model = shapeVariant.Candidate.Model;
-        ShapeOrientation orientation = shapeVariant.Orientation;
-        int count = 0;
-        foreach ((int index, (BoardPosition position, BlockTemplate _)) in shapeVariant.BlocksData)
+        // A pass scores one variant at every cell: its block offsets are gathered once for all of them.
+        if (own || !ReferenceEquals(blockOffsetsVariant, shapeVariant))
         {
-            if (position.IsNegative())
-            {
-                continue;
-            }
+            GatherBlockOffsets(shapeVariant);
+            blockOffsetsVariant = own ? null : shapeVariant;
+        }
 
-            // Blocks record the model's own position of their index; anything else is turned here.
-            BoardPosition offset = (uint)index < (uint)model.Blocks.Length && model.Blocks[index] == position
-                ? orientation.BlockOffsets[index]
-                : Transform(position, model.Size, shapeVariant.StaticProperties.Rotation, shapeVariant.StaticProperties.IsMirrored);
-            BoardPosition onBoard = boardPosition + offset;
+        int count = 0;
+        for (int b = 0; b < blockOffsetsCount; b++)
+        {
+            BoardPosition onBoard = boardPosition + blockOffsets[b];
+            int index = blockOffsetIndices[b];
             ClearedBoardPositionsToBlockIndex[onBoard] = index;
             if (count < landed.Length)
             {
@@ -242,6 +245,12 @@ public static class ShapesHelper
                 landedIndex[count] = index;
                 count++;
             }
+        }
+
+        // No area misses fewer positions than the shape has blocks: none can be completed.
+        if (count < smallestMissing)
+        {
+            return ClearedPositionsOnBoard;
         }
 
         for (int a = 0; a < areas.Count; a++)
@@ -268,6 +277,34 @@ public static class ShapesHelper
         }
 
         return ClearedPositionsOnBoard;
+    }
+
+    // The variant's blocks in the order of its block records, turned to offsets from the anchor.
+    private static void GatherBlockOffsets(ShapeVariant shapeVariant)
+    {
+        ShapeModel model = shapeVariant.Candidate.Model;
+        ShapeOrientation orientation = shapeVariant.Orientation;
+        if (blockOffsets.Length < shapeVariant.BlocksData.Count)
+        {
+            blockOffsets = new BoardPosition[shapeVariant.BlocksData.Count];
+            blockOffsetIndices = new int[shapeVariant.BlocksData.Count];
+        }
+
+        blockOffsetsCount = 0;
+        foreach ((int index, (BoardPosition position, BlockTemplate _)) in shapeVariant.BlocksData)
+        {
+            if (position.IsNegative())
+            {
+                continue;
+            }
+
+            // Blocks record the model's own position of their index; anything else is turned here.
+            blockOffsets[blockOffsetsCount] = (uint)index < (uint)model.Blocks.Length && model.Blocks[index] == position
+                ? orientation.BlockOffsets[index]
+                : Transform(position, model.Size, shapeVariant.StaticProperties.Rotation, shapeVariant.StaticProperties.IsMirrored);
+            blockOffsetIndices[blockOffsetsCount] = index;
+            blockOffsetsCount++;
+        }
     }
 
     public static float GetAreasCompletionRatio(EcsSystems systems, ShapeVariant shapeVariant, BoardPosition boardPosition)
@@ -521,8 +558,9 @@ public static class ShapesHelper
 
     private static void TakeSnapshot(EcsSystems systems, HashSet<BoardPosition> occupied)
     {
-        // The grids answer only for the pass that built them.
+        // The grids and gathered offsets answer only for the pass that built them.
         gridOccupied = null;
+        blockOffsetsVariant = null;
         foreach (List<int> list in areasByPosition.Values)
         {
             list.Clear();
@@ -571,6 +609,12 @@ public static class ShapesHelper
         }
 
         areas.RemoveRange(index, areas.Count - index);
+        smallestMissing = int.MaxValue;
+        foreach (AreaSnapshot area in areas)
+        {
+            smallestMissing = Math.Min(smallestMissing, area.Missing.Count);
+        }
+
         BuildAreaOwnersGrid(systems.GetBoardComponent().Size);
     }
 
