@@ -27,6 +27,23 @@ public static class ShapesHelper
     private static readonly List<List<int>> areaListPool = new();
     private static readonly BoardPosition[] landed = new BoardPosition[64];
     private static readonly int[] landedIndex = new int[64];
+
+    // The board of one scoring pass as flat grids over its size, so fit and contact tests index arrays.
+    private static readonly List<BoardPosition> cellPositions = new();
+    private static readonly List<int> cellEntities = new();
+    private static readonly List<(string Name, int Count)> pendingGoals = new();
+    private static bool[] blockedGrid = [];
+    private static bool[] occupiedGrid = [];
+    private static List<int>?[] areaOwnersGrid = [];
+    private static readonly List<int> goalAreas = new();
+    private static readonly List<List<int>> goalOwnersPool = new();
+    private static BoardPosition gridSize;
+    private static HashSet<BoardPosition>? gridOccupied;
+    private static BoardPosition[] blockOffsets = new BoardPosition[16];
+    private static int[] blockOffsetIndices = new int[16];
+    private static int blockOffsetsCount;
+    private static ShapeVariant? blockOffsetsVariant;
+    private static int smallestMissing;
     private static bool isPrepared;
     private static EcsSystems? preparedSystems;
 
@@ -71,23 +88,60 @@ public static class ShapesHelper
     /// </summary>
     public static bool CanShapeBeAppliedToPosition(
         ShapeModel shapeModel, BoardPosition positionOnBoard, BoardComponent boardComponent, HashSet<BoardPosition> occupiedBoardPositions, int shapeRotation, bool isShapeMirrored)
+        => CanShapeBeAppliedToPosition(shapeModel.GetOrientation(shapeRotation, isShapeMirrored), positionOnBoard, boardComponent, occupiedBoardPositions);
+
+    /// <summary>The same test on a variant's precomputed orientation.</summary>
+    public static bool CanShapeBeAppliedToPosition(
+        ShapeOrientation orientation, BoardPosition positionOnBoard, BoardComponent boardComponent, HashSet<BoardPosition> occupiedBoardPositions)
     {
-        BoardPosition rotated = GetRotatedSize(shapeModel.Size, shapeRotation);
-        if ((positionOnBoard + rotated + new BoardPosition(-1, -1)).IsNotInRangeFromZeroTo(boardComponent.Size))
+        if ((positionOnBoard + orientation.Size + new BoardPosition(-1, -1)).IsNotInRangeFromZeroTo(boardComponent.Size))
         {
             return false;
         }
 
         IReadOnlyDictionary<BoardPosition, int> cells = boardComponent.CellEntitiesByPosition;
-        foreach (BoardPosition block in shapeModel.Blocks)
+        BoardPosition[] offsets = orientation.BlockOffsets;
+        foreach (int index in orientation.BlockIndices)
         {
-            if (block.IsNegative())
-            {
-                continue;
-            }
-
-            BoardPosition target = positionOnBoard + Transform(block, shapeModel.Size, shapeRotation, isShapeMirrored);
+            BoardPosition target = positionOnBoard + offsets[index];
             if (occupiedBoardPositions.Contains(target) || !cells.ContainsKey(target))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The fit test inside a scoring pass over the same board and occupied set: the grids answer for
+    /// positions on the board, the sets for any other.
+    /// </summary>
+    internal static bool CanShapeBeAppliedToPositionPrepared(
+        ShapeOrientation orientation, BoardPosition positionOnBoard, BoardComponent boardComponent, HashSet<BoardPosition> occupiedBoardPositions)
+    {
+        if (!ReferenceEquals(gridOccupied, occupiedBoardPositions) || gridSize != boardComponent.Size)
+        {
+            return CanShapeBeAppliedToPosition(orientation, positionOnBoard, boardComponent, occupiedBoardPositions);
+        }
+
+        if ((positionOnBoard + orientation.Size + new BoardPosition(-1, -1)).IsNotInRangeFromZeroTo(gridSize))
+        {
+            return false;
+        }
+
+        BoardPosition[] offsets = orientation.BlockOffsets;
+        foreach (int index in orientation.BlockIndices)
+        {
+            BoardPosition target = positionOnBoard + offsets[index];
+            if (target.IsInRangeFromZeroTo(gridSize))
+            {
+                if (blockedGrid[target.Row * gridSize.Column + target.Column])
+                {
+                    return false;
+                }
+            }
+            else if (occupiedBoardPositions.Contains(target) || !boardComponent.CellEntitiesByPosition.ContainsKey(target))
             {
                 return false;
             }
@@ -99,9 +153,24 @@ public static class ShapesHelper
     public static bool CanShapeBeAppliedToBoard(
         ShapeModel shapeModel, BoardComponent boardComponent, HashSet<BoardPosition> occupiedBoardPositions, int shapeRotation, bool isShapeMirrored)
     {
+        ShapeOrientation orientation = shapeModel.GetOrientation(shapeRotation, isShapeMirrored);
+        // The concrete map enumerates without boxing; same order either way.
+        if (boardComponent.CellEntitiesByPosition is Dictionary<BoardPosition, int> cells)
+        {
+            foreach (BoardPosition position in cells.Keys)
+            {
+                if (CanShapeBeAppliedToPosition(orientation, position, boardComponent, occupiedBoardPositions))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
         foreach (BoardPosition position in boardComponent.CellEntitiesByPosition.Keys)
         {
-            if (CanShapeBeAppliedToPosition(shapeModel, position, boardComponent, occupiedBoardPositions, shapeRotation, isShapeMirrored))
+            if (CanShapeBeAppliedToPosition(orientation, position, boardComponent, occupiedBoardPositions))
             {
                 return true;
             }
@@ -113,13 +182,10 @@ public static class ShapesHelper
     public static HashSet<BoardPosition> GetBoardPositionOccupiedByShape(ShapeVariant shapeVariant, BoardPosition boardPosition)
     {
         var covered = new HashSet<BoardPosition>();
-        ShapeModel model = shapeVariant.Candidate.Model;
-        foreach (BoardPosition block in model.Blocks)
+        ShapeOrientation orientation = shapeVariant.Orientation;
+        foreach (int index in orientation.BlockIndices)
         {
-            if (block.IsNotNegative())
-            {
-                covered.Add(boardPosition + Transform(block, model.Size, shapeVariant.StaticProperties.Rotation, shapeVariant.StaticProperties.IsMirrored));
-            }
+            covered.Add(boardPosition + orientation.BlockOffsets[index]);
         }
 
         return covered;
@@ -132,6 +198,7 @@ public static class ShapesHelper
     public static void BeginScoring(EcsSystems systems, HashSet<BoardPosition> occupiedBoardPositions)
     {
         TakeSnapshot(systems, occupiedBoardPositions);
+        TakeGoalsAndCells(systems, occupiedBoardPositions);
         isPrepared = true;
         preparedSystems = systems;
     }
@@ -140,7 +207,12 @@ public static class ShapesHelper
     {
         isPrepared = false;
         preparedSystems = null;
+        gridOccupied = null;
+        blockOffsetsVariant = null;
     }
+
+    /// <summary>The board's cell positions in the cell map's order, as taken by <see cref="BeginScoring"/>.</summary>
+    internal static List<BoardPosition> PreparedCellPositions => cellPositions;
 
     public static HashSet<BoardPosition> GetClearedPositionsByShape(
         EcsSystems systems, ShapeVariant shapeVariant, BoardPosition boardPosition, HashSet<BoardPosition> occupiedBoardPositions, Dictionary<int, ShapeClearCache> shapeClearsCache)
@@ -154,16 +226,18 @@ public static class ShapesHelper
             TakeSnapshot(systems, occupiedBoardPositions);
         }
 
-        ShapeModel model = shapeVariant.Candidate.Model;
-        int count = 0;
-        foreach ((int index, (BoardPosition position, BlockTemplate _)) in shapeVariant.BlocksData)
+        // A pass scores one variant at every cell: its block offsets are gathered once for all of them.
+        if (own || !ReferenceEquals(blockOffsetsVariant, shapeVariant))
         {
-            if (position.IsNegative())
-            {
-                continue;
-            }
+            GatherBlockOffsets(shapeVariant);
+            blockOffsetsVariant = own ? null : shapeVariant;
+        }
 
-            BoardPosition onBoard = boardPosition + Transform(position, model.Size, shapeVariant.StaticProperties.Rotation, shapeVariant.StaticProperties.IsMirrored);
+        int count = 0;
+        for (int b = 0; b < blockOffsetsCount; b++)
+        {
+            BoardPosition onBoard = boardPosition + blockOffsets[b];
+            int index = blockOffsetIndices[b];
             ClearedBoardPositionsToBlockIndex[onBoard] = index;
             if (count < landed.Length)
             {
@@ -171,6 +245,12 @@ public static class ShapesHelper
                 landedIndex[count] = index;
                 count++;
             }
+        }
+
+        // No area misses fewer positions than the shape has blocks: none can be completed.
+        if (count < smallestMissing)
+        {
+            return ClearedPositionsOnBoard;
         }
 
         for (int a = 0; a < areas.Count; a++)
@@ -189,10 +269,42 @@ public static class ShapesHelper
                 }
             }
 
-            ClearedPositionsOnBoard.UnionWith(area.Positions);
+            // UnionWith would box the set's enumerator.
+            foreach (BoardPosition position in area.Positions)
+            {
+                ClearedPositionsOnBoard.Add(position);
+            }
         }
 
         return ClearedPositionsOnBoard;
+    }
+
+    // The variant's blocks in the order of its block records, turned to offsets from the anchor.
+    private static void GatherBlockOffsets(ShapeVariant shapeVariant)
+    {
+        ShapeModel model = shapeVariant.Candidate.Model;
+        ShapeOrientation orientation = shapeVariant.Orientation;
+        if (blockOffsets.Length < shapeVariant.BlocksData.Count)
+        {
+            blockOffsets = new BoardPosition[shapeVariant.BlocksData.Count];
+            blockOffsetIndices = new int[shapeVariant.BlocksData.Count];
+        }
+
+        blockOffsetsCount = 0;
+        foreach ((int index, (BoardPosition position, BlockTemplate _)) in shapeVariant.BlocksData)
+        {
+            if (position.IsNegative())
+            {
+                continue;
+            }
+
+            // Blocks record the model's own position of their index; anything else is turned here.
+            blockOffsets[blockOffsetsCount] = (uint)index < (uint)model.Blocks.Length && model.Blocks[index] == position
+                ? orientation.BlockOffsets[index]
+                : Transform(position, model.Size, shapeVariant.StaticProperties.Rotation, shapeVariant.StaticProperties.IsMirrored);
+            blockOffsetIndices[blockOffsetsCount] = index;
+            blockOffsetsCount++;
+        }
     }
 
     public static float GetAreasCompletionRatio(EcsSystems systems, ShapeVariant shapeVariant, BoardPosition boardPosition)
@@ -204,33 +316,51 @@ public static class ShapesHelper
             TakeSnapshot(systems, occupied);
         }
 
-        ShapeModel model = shapeVariant.Candidate.Model;
+        // Only areas with goals add to the ratio, and a board without any leaves it at 1.
         float result = 1f;
-        foreach (AreaSnapshot area in areas)
+        if (goalAreas.Count == 0)
         {
-            area.Overlap = 0;
+            return result;
         }
 
-        foreach (BoardPosition block in model.Blocks)
+        for (int g = 0; g < goalAreas.Count; g++)
         {
-            if (block.IsNegative())
+            areas[goalAreas[g]].Overlap = 0;
+        }
+
+        ShapeOrientation orientation = shapeVariant.Orientation;
+        BoardPosition[] offsets = orientation.BlockOffsets;
+        bool hasGrid = areaOwnersGrid.Length == gridSize.Row * gridSize.Column;
+        foreach (int index in orientation.BlockIndices)
+        {
+            BoardPosition onBoard = boardPosition + offsets[index];
+            List<int>? owners;
+            if (hasGrid && onBoard.IsInRangeFromZeroTo(gridSize))
             {
-                continue;
+                owners = areaOwnersGrid[onBoard.Row * gridSize.Column + onBoard.Column];
+            }
+            else
+            {
+                areasByPosition.TryGetValue(onBoard, out owners);
             }
 
-            BoardPosition onBoard = boardPosition + Transform(block, model.Size, shapeVariant.StaticProperties.Rotation, shapeVariant.StaticProperties.IsMirrored);
-            if (areasByPosition.TryGetValue(onBoard, out List<int>? owners))
+            if (owners != null)
             {
-                foreach (int owner in owners)
+                for (int i = 0; i < owners.Count; i++)
                 {
-                    areas[owner].Overlap++;
+                    AreaSnapshot owner = areas[owners[i]];
+                    if (owner.Goals > 0)
+                    {
+                        owner.Overlap++;
+                    }
                 }
             }
         }
 
-        foreach (AreaSnapshot area in areas)
+        for (int g = 0; g < goalAreas.Count; g++)
         {
-            if (area.Overlap > 0 && area.Goals > 0)
+            AreaSnapshot area = areas[goalAreas[g]];
+            if (area.Overlap > 0)
             {
                 result += (float)area.Overlap / area.EmptyCells * area.Goals;
             }
@@ -248,16 +378,17 @@ public static class ShapesHelper
         }
 
         BoardPosition boardSize = systems.GetBoardComponent().Size;
+        bool useGrid = IsPreparedFor(systems) && ReferenceEquals(gridOccupied, occupiedBoardPositions) && gridSize == boardSize;
         int blocked = 0;
-        foreach (BoardPosition contact in model.ContactPoints)
+        foreach (BoardPosition contact in shapeVariant.Orientation.ContactOffsets)
         {
-            BoardPosition onBoard = boardPosition + TransformContact(contact, model.Size, shapeVariant.StaticProperties.Rotation, shapeVariant.StaticProperties.IsMirrored);
-            if (occupiedBoardPositions.Contains(onBoard))
-            {
-                blocked++;
-            }
-
+            BoardPosition onBoard = boardPosition + contact;
             if (onBoard.IsNotInRangeFromZeroTo(boardSize))
+            {
+                // Off the board counts, and so does an occupied position there (blocks of an earlier board).
+                blocked += occupiedBoardPositions.Contains(onBoard) ? 2 : 1;
+            }
+            else if (useGrid ? occupiedGrid[onBoard.Row * boardSize.Column + onBoard.Column] : occupiedBoardPositions.Contains(onBoard))
             {
                 blocked++;
             }
@@ -270,14 +401,25 @@ public static class ShapesHelper
     {
         EcsWorld world = systems.GetWorld();
         SharedEcsData shared = systems.GetShared()!;
+        bool prepared = IsPreparedFor(systems);
         GoalTemplatesToCount.Clear();
-        EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
-        foreach (int entity in world.Filter<GoalComponent>().End())
+        if (prepared)
         {
-            GoalComponent goal = goals.Get(entity);
-            if (goal.Count >= 1)
+            foreach ((string name, int count) in pendingGoals)
             {
-                GoalTemplatesToCount[goal.GoalTemplateName] = goal.Count;
+                GoalTemplatesToCount[name] = count;
+            }
+        }
+        else
+        {
+            EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
+            foreach (int entity in world.Filter<GoalComponent>().End())
+            {
+                GoalComponent goal = goals.Get(entity);
+                if (goal.Count >= 1)
+                {
+                    GoalTemplatesToCount[goal.GoalTemplateName] = goal.Count;
+                }
             }
         }
 
@@ -288,44 +430,23 @@ public static class ShapesHelper
 
         int total = 0;
         EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
-        foreach ((BoardPosition position, int cellEntity) in systems.GetBoardComponent().CellEntitiesByPosition)
+        if (prepared)
         {
-            if (!clearedPositions.Contains(position))
+            for (int c = 0; c < cellPositions.Count; c++)
             {
-                continue;
-            }
-
-            CellComponent cell = cells.Get(cellEntity);
-            if (cell.IsContainsBlock
-                && BaseCellObjectHelper.TryGetCellObjectTemplate(world, cell.BlockEntity, out BaseCellObjectTemplate? template)
-                && template is IHasReward { RewardTemplate: not null } hasReward)
-            {
-                if (GoalsHelper.IsPendingGoal(hasReward.RewardTemplate, GoalTemplatesToCount) && GoalsHelper.CanContributeToGoalOnClear(shared.GameSettings, template.TemplateName))
+                if (clearedPositions.Contains(cellPositions[c]))
                 {
-                    GoalTemplatesToCount[hasReward.RewardTemplate.TemplateName]--;
-                    total++;
-                }
-                else if (GoalsHelper.IsGoalAbsorber(systems, cell.BlockEntity, GoalTemplatesToCount, out BaseCellObjectTemplate? absorber))
-                {
-                    GoalTemplatesToCount[((IHasReward)absorber!).RewardTemplate!.TemplateName]--;
-                    total++;
+                    total += CountClearedGoalsInCell(systems, world, shared, cells, cellEntities[c]);
                 }
             }
-
-            if (cell.CellModificationEntities == null)
+        }
+        else
+        {
+            foreach ((BoardPosition position, int cellEntity) in systems.GetBoardComponent().CellEntitiesByPosition)
             {
-                continue;
-            }
-
-            foreach (int overlay in cell.CellModificationEntities)
-            {
-                if (BaseCellObjectHelper.TryGetCellObjectTemplate(world, overlay, out BaseCellObjectTemplate? overlayTemplate)
-                    && overlayTemplate is IHasReward overlayReward
-                    && GoalsHelper.IsPendingGoal(overlayReward.RewardTemplate, GoalTemplatesToCount)
-                    && GoalsHelper.CanContributeToGoalOnClear(shared.GameSettings, overlayTemplate.TemplateName))
+                if (clearedPositions.Contains(position))
                 {
-                    GoalTemplatesToCount[overlayReward.RewardTemplate!.TemplateName]--;
-                    total++;
+                    total += CountClearedGoalsInCell(systems, world, shared, cells, cellEntity);
                 }
             }
         }
@@ -368,8 +489,47 @@ public static class ShapesHelper
         world.DelEntity(shapeEntity);
     }
 
-    // Contact points may lie outside the model's grid; they turn with the same arithmetic.
-    private static BoardPosition TransformContact(BoardPosition position, BoardPosition size, int rotation, bool isMirrored) => Transform(position, size, rotation, isMirrored);
+    // The goal objects that clearing one board cell would collect, lowering their remaining counts.
+    private static int CountClearedGoalsInCell(EcsSystems systems, EcsWorld world, SharedEcsData shared, EcsPool<CellComponent> cells, int cellEntity)
+    {
+        int total = 0;
+        CellComponent cell = cells.Get(cellEntity);
+        if (cell.IsContainsBlock
+            && BaseCellObjectHelper.TryGetCellObjectTemplate(world, cell.BlockEntity, out BaseCellObjectTemplate? template)
+            && template is IHasReward { RewardTemplate: not null } hasReward)
+        {
+            if (GoalsHelper.IsPendingGoal(hasReward.RewardTemplate, GoalTemplatesToCount) && GoalsHelper.CanContributeToGoalOnClear(shared.GameSettings, template.TemplateName))
+            {
+                GoalTemplatesToCount[hasReward.RewardTemplate.TemplateName]--;
+                total++;
+            }
+            else if (GoalsHelper.IsGoalAbsorber(systems, cell.BlockEntity, GoalTemplatesToCount, out BaseCellObjectTemplate? absorber))
+            {
+                GoalTemplatesToCount[((IHasReward)absorber!).RewardTemplate!.TemplateName]--;
+                total++;
+            }
+        }
+
+        if (cell.CellModificationEntities == null)
+        {
+            return total;
+        }
+
+        foreach (int overlay in cell.CellModificationEntities)
+        {
+            if (BaseCellObjectHelper.TryGetCellObjectTemplate(world, overlay, out BaseCellObjectTemplate? overlayTemplate)
+                && overlayTemplate is IHasReward overlayReward
+                && GoalsHelper.IsPendingGoal(overlayReward.RewardTemplate, GoalTemplatesToCount)
+                && GoalsHelper.CanContributeToGoalOnClear(shared.GameSettings, overlayTemplate.TemplateName))
+            {
+                GoalTemplatesToCount[overlayReward.RewardTemplate!.TemplateName]--;
+                total++;
+            }
+        }
+
+        return total;
+    }
+
 
     private static bool IsPreparedFor(EcsSystems systems) => isPrepared && ReferenceEquals(preparedSystems, systems);
 
@@ -398,6 +558,9 @@ public static class ShapesHelper
 
     private static void TakeSnapshot(EcsSystems systems, HashSet<BoardPosition> occupied)
     {
+        // The grids and gathered offsets answer only for the pass that built them.
+        gridOccupied = null;
+        blockOffsetsVariant = null;
         foreach (List<int> list in areasByPosition.Values)
         {
             list.Clear();
@@ -446,6 +609,144 @@ public static class ShapesHelper
         }
 
         areas.RemoveRange(index, areas.Count - index);
+        smallestMissing = int.MaxValue;
+        foreach (AreaSnapshot area in areas)
+        {
+            smallestMissing = Math.Min(smallestMissing, area.Missing.Count);
+        }
+
+        BuildAreaOwnersGrid(systems.GetBoardComponent().Size);
+    }
+
+    // Per board cell, the goal-holding areas that own it; the grid serves only the completion ratio.
+    private static void BuildAreaOwnersGrid(BoardPosition size)
+    {
+        gridSize = size;
+        goalAreas.Clear();
+        for (int a = 0; a < areas.Count; a++)
+        {
+            if (areas[a].Goals > 0)
+            {
+                goalAreas.Add(a);
+            }
+        }
+
+        int length = Math.Max(0, size.Row) * Math.Max(0, size.Column);
+        if (areaOwnersGrid.Length != length)
+        {
+            areaOwnersGrid = new List<int>?[length];
+        }
+
+        foreach (List<int>? list in areaOwnersGrid)
+        {
+            if (list != null)
+            {
+                list.Clear();
+                goalOwnersPool.Add(list);
+            }
+        }
+
+        Array.Clear(areaOwnersGrid);
+        if (goalAreas.Count == 0)
+        {
+            return;
+        }
+
+        for (int row = 0; row < size.Row; row++)
+        {
+            for (int column = 0; column < size.Column; column++)
+            {
+                if (!areasByPosition.TryGetValue(new BoardPosition(row, column), out List<int>? owners))
+                {
+                    continue;
+                }
+
+                List<int>? goalOwners = null;
+                foreach (int owner in owners)
+                {
+                    if (areas[owner].Goals > 0)
+                    {
+                        goalOwners ??= TakeGoalOwnersList();
+                        goalOwners.Add(owner);
+                    }
+                }
+
+                areaOwnersGrid[row * size.Column + column] = goalOwners;
+            }
+        }
+    }
+
+    private static List<int> TakeGoalOwnersList()
+    {
+        if (goalOwnersPool.Count == 0)
+        {
+            return new List<int>(4);
+        }
+
+        List<int> list = goalOwnersPool[^1];
+        goalOwnersPool.RemoveAt(goalOwnersPool.Count - 1);
+        return list;
+    }
+
+    // The board's cells in map order, its pending goals, and which positions are blocked or occupied.
+    private static void TakeGoalsAndCells(EcsSystems systems, HashSet<BoardPosition> occupied)
+    {
+        EcsWorld world = systems.GetWorld();
+        pendingGoals.Clear();
+        EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
+        foreach (int entity in world.Filter<GoalComponent>().End())
+        {
+            GoalComponent goal = goals.Get(entity);
+            if (goal.Count >= 1)
+            {
+                pendingGoals.Add((goal.GoalTemplateName, goal.Count));
+            }
+        }
+
+        BoardComponent board = systems.GetBoardComponent();
+        BoardPosition size = board.Size;
+        int length = Math.Max(0, size.Row) * Math.Max(0, size.Column);
+        if (blockedGrid.Length != length)
+        {
+            blockedGrid = new bool[length];
+            occupiedGrid = new bool[length];
+        }
+
+        Array.Fill(blockedGrid, true);
+        Array.Clear(occupiedGrid);
+        cellPositions.Clear();
+        cellEntities.Clear();
+        IReadOnlyDictionary<BoardPosition, int> map = board.CellEntitiesByPosition;
+        if (map is Dictionary<BoardPosition, int> cells)
+        {
+            foreach ((BoardPosition position, int entity) in cells)
+            {
+                cellPositions.Add(position);
+                cellEntities.Add(entity);
+            }
+        }
+        else
+        {
+            foreach ((BoardPosition position, int entity) in map)
+            {
+                cellPositions.Add(position);
+                cellEntities.Add(entity);
+            }
+        }
+
+        for (int row = 0; row < size.Row; row++)
+        {
+            for (int column = 0; column < size.Column; column++)
+            {
+                var position = new BoardPosition(row, column);
+                bool isOccupied = occupied.Contains(position);
+                occupiedGrid[row * size.Column + column] = isOccupied;
+                blockedGrid[row * size.Column + column] = isOccupied || !map.ContainsKey(position);
+            }
+        }
+
+        gridSize = size;
+        gridOccupied = occupied;
     }
 
     private sealed class AreaSnapshot

@@ -24,6 +24,7 @@ public class ScoreShapeCreator : BaseShapeCreator, IDisposable
     private IntervalBlockBag intervalBlockBag = null!;
     private SpecialBlockBag specialBlockBag = null!;
     private ShapeScoreBag shapeScoreBag = null!;
+    private ShapeScoreSettings? scoreSettings;
 
     public ShapeBank ShapeBank => shapeBank;
 
@@ -41,6 +42,8 @@ public class ScoreShapeCreator : BaseShapeCreator, IDisposable
         colorBag = new WeightedBagWithRepetition<string>(MaxColorRepetitionCount, gameSettings.Random);
         specialBlockBag = new SpecialBlockBag(gameSettings.Random);
         shapeScoreBag = new ShapeScoreBag(systems, gameSettings);
+        scoreSettings = new ShapeScoreSettings(shared.GlobalSettings);
+        shapeScoreBag.Settings = scoreSettings;
         intervalBlockBag = new IntervalBlockBag(events.EventBlockTemplate, gameSettings.Random, events.MovesMin, events.MovesMax);
 
         colorBag.Clear();
@@ -154,7 +157,7 @@ public class ScoreShapeCreator : BaseShapeCreator, IDisposable
         shapeBank.AddScoresToShapes(shapeScoreBag, occupiedBoardPositions);
         shapeBank.ApplyDebuff(shapeScoreBag);
         List<ShapeVariant> sorted = shapeBank.GetSortedCandidates(gameSettings.Random);
-        int count = ShapeScoreRequirements.GetShapeSelectionRangeCount(ecsSystems, sorted.Count);
+        int count = ShapeScoreRequirements.GetShapeSelectionRangeCount(ecsSystems, sorted.Count, shapeScoreBag.ScoreGenerationData);
         int index = gameSettings.Random.Next(0, count);
         if (index >= count || index >= sorted.Count)
         {
@@ -168,7 +171,11 @@ public class ScoreShapeCreator : BaseShapeCreator, IDisposable
         return variant;
     }
 
-    public void Dispose() => disposables.Dispose();
+    public void Dispose()
+    {
+        disposables.Dispose();
+        scoreSettings?.Dispose();
+    }
 
     private void OnSelectionRangeApplied(ShapeSelectionRangeAppliedEvent message)
     {

@@ -96,8 +96,10 @@ public class ShapeBank
 
         BoardComponent board = systems.GetBoardComponent();
         IEqualityComparer<ShapeVariant?> comparer = filterMode == ShapeFilterMode.High ? highLevelIgnoreComparer : lowLevelIgnoreComparer;
-        foreach (ShapeVariant variant in scoreBag.ShapeVariants)
+        IReadOnlyList<ShapeVariant> registered = scoreBag.ShapeVariants;
+        for (int i = 0; i < registered.Count; i++)
         {
+            ShapeVariant variant = registered[i];
             if (!ShapeBankHelper.CanShapeCandidateBeAppliedToBoard(variant, board, occupiedBoardPositions))
             {
                 discardedShapeVariants.Add(new DiscardedShapeVariant(variant, ShapeDiscardReason.NoSpace));
@@ -253,7 +255,7 @@ public class ShapeBank
 
     public void EnableDebuff(EcsSystems ecsSystems, ShapeVariant variant, ShapeScoreBag scoreBag)
     {
-        float[]? debuff = ecsSystems.GetShared()!.GlobalSettings.ScoreGenerationData?.ShapeScoreDebuff;
+        float[]? debuff = scoreBag.ScoreGenerationData.ShapeScoreDebuff;
         if (debuff is { Length: > 0 })
         {
             scoreBag.EnableDebuff(variant.Candidate.Model.TemplateName, debuff);

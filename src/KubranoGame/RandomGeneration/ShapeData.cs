@@ -11,7 +11,14 @@ public class ShapeData
 
     public ShapeStaticProperties StaticProperties { get; set; }
 
-    public ShapeDynamicProperties DynamicProperties { get; set; } = new();
+    private ShapeDynamicProperties? dynamicProperties;
+
+    /// <summary>The variant's shared object; made only when a record is read without one, as for the booster shape.</summary>
+    public ShapeDynamicProperties DynamicProperties
+    {
+        get => dynamicProperties ??= new ShapeDynamicProperties();
+        set => dynamicProperties = value;
+    }
 
     /// <summary>A copy of the component; its owned-entities array is the component's own.</summary>
     public ShapeComponent ShapeComponent;

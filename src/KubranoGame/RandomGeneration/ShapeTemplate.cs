@@ -105,6 +105,7 @@ public class ShapeTemplate : BaseTemplate
             model.ContactPoints.Remove(block);
         }
 
+        model.PrepareOrientations();
         return model;
     }
 }

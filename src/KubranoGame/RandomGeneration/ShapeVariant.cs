@@ -37,6 +37,9 @@ public class ShapeVariant
 
     public ShapeScoreProperties ScoreProperties { get; }
 
+    /// <summary>The model's blocks and contact points in this variant's rotation and mirroring.</summary>
+    public ShapeOrientation Orientation => Candidate.Model.GetOrientation(StaticProperties.Rotation, StaticProperties.IsMirrored);
+
     /// <summary>Block indices still free for special blocks in this step.</summary>
     public List<int> BlockPositionIndices { get; }
 

@@ -39,6 +39,12 @@ public class ShapeScoreBag
 
     public IReadOnlyList<ShapeVariant> ShapeVariants => shapeVariants;
 
+    /// <summary>The game's cached scoring parameters; without them every step reads the remote configuration.</summary>
+    public ShapeScoreSettings? Settings { get; set; }
+
+    public ShapeScoreGenerationData ScoreGenerationData
+        => Settings?.Data ?? systems.GetShared()!.GlobalSettings.ScoreGenerationData ?? new ShapeScoreGenerationData();
+
     public static ShapeVariant CreateShapeVariant(ShapeModel model, int rotation, bool isMirrored)
     {
         var staticProperties = new ShapeStaticProperties(rotation, isMirrored);
@@ -132,13 +138,14 @@ public class ShapeScoreBag
 
     public void UpdateScores(IReadOnlyList<ShapeVariant?> variants, HashSet<BoardPosition> occupiedBoardPositions)
     {
-        ShapeScoreGenerationData data = systems.GetShared()!.GlobalSettings.ScoreGenerationData ?? new ShapeScoreGenerationData();
+        ShapeScoreGenerationData data = ScoreGenerationData;
         BoardComponent board = systems.GetBoardComponent();
         ShapesHelper.BeginScoring(systems, occupiedBoardPositions);
         try
         {
-            foreach (ShapeVariant? variant in variants)
+            for (int i = 0; i < variants.Count; i++)
             {
+                ShapeVariant? variant = variants[i];
                 if (variant != null)
                 {
                     UpdateScores(variant, data, board, occupiedBoardPositions);
@@ -153,9 +160,9 @@ public class ShapeScoreBag
 
     public void ApplyDebuffs(IReadOnlyList<ShapeVariant> variants)
     {
-        foreach (ShapeVariant variant in variants)
+        for (int i = 0; i < variants.Count; i++)
         {
-            variant.ScoreProperties.ApplyDebuffToMaxScore();
+            variants[i].ScoreProperties.ApplyDebuffToMaxScore();
         }
     }
 
@@ -216,16 +223,24 @@ public class ShapeScoreBag
         variant.ResetScores();
         ResetClearsCache(variant);
         ShapeScoreProperties score = variant.ScoreProperties;
-        ShapeModel model = variant.Candidate.Model;
-        int rotation = variant.StaticProperties.Rotation;
-        bool mirrored = variant.StaticProperties.IsMirrored;
+        ShapeOrientation orientation = variant.Orientation;
+        int size = data.SizeScore * variant.Candidate.GetBlocksCount() * sizeMultiplier;
+        // Clear flags are set only by a placement that clears something; reset them only then.
+        bool flagsSet = false;
         // Only the current stage's board: cells of earlier boards must not be scored.
-        foreach (BoardPosition position in board.CellEntitiesByPosition.Keys)
+        List<BoardPosition> cells = ShapesHelper.PreparedCellPositions;
+        for (int c = 0; c < cells.Count; c++)
         {
-            bool fits = ShapesHelper.CanShapeBeAppliedToPosition(model, position, board, occupied, rotation, mirrored);
-            foreach (ShapeClearCache cache in clearsCache.Values)
+            BoardPosition position = cells[c];
+            bool fits = ShapesHelper.CanShapeBeAppliedToPositionPrepared(orientation, position, board, occupied);
+            if (flagsSet)
             {
-                cache.IsInClearArea = false;
+                foreach (ShapeClearCache cache in clearsCache.Values)
+                {
+                    cache.IsInClearArea = false;
+                }
+
+                flagsSet = false;
             }
 
             if (!fits)
@@ -235,25 +250,27 @@ public class ShapeScoreBag
 
             HashSet<BoardPosition> cleared = ShapesHelper.GetClearedPositionsByShape(systems, variant, position, occupied, clearsCache);
             int clearedCount = cleared.Count;
+            flagsSet = clearedCount > 0;
             variant.AddApplyType(ShapeApplyType.Fit);
-            int size = data.SizeScore * variant.Candidate.GetBlocksCount() * sizeMultiplier;
-            score.SetSizeScore(position, size);
+            var record = new ShapeScoreData { Size = size };
             float hole = ShapesHelper.GetHoleFittingRatio(systems, variant, position, occupied);
             int total;
             if (clearedCount > 0)
             {
                 int fill = Ceil(hole * data.FillingScoreCoefficient * fillMultiplier);
-                score.SetFillScore(position, fill, 0f, hole);
+                record.Fill = fill;
+                record.AreasCompletionRatio = 0f;
+                record.HoleFittingRatio = hole;
                 variant.AddApplyType(ShapeApplyType.MakesClear);
                 int clear = data.ClearScore * clearedCount * clearsMultiplier;
-                score.SetClearsScore(position, clear);
+                record.Clear = clear;
                 int goals = ShapesHelper.GetClearedGoalsCount(systems, variant, cleared, clearsCache);
                 total = clear + size + fill;
                 if (goals > 0)
                 {
                     variant.AddApplyType(ShapeApplyType.ClearGoals);
                     int goal = data.GoalScore * goals * goalsMultiplier;
-                    score.SetGoalsScore(position, goal);
+                    record.Goal = goal;
                     total += goal;
                 }
             }
@@ -261,10 +278,13 @@ public class ShapeScoreBag
             {
                 float areas = ShapesHelper.GetAreasCompletionRatio(systems, variant, position);
                 int fill = Ceil(hole * areas * data.FillingScoreCoefficient * fillMultiplier);
-                score.SetFillScore(position, fill, areas, hole);
+                record.Fill = fill;
+                record.AreasCompletionRatio = areas;
+                record.HoleFittingRatio = hole;
                 total = size + fill;
             }
 
+            score.SetScoreData(position, record);
             score.SetTotalScore(position, total);
         }
     }

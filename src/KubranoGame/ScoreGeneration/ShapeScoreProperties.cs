@@ -63,6 +63,9 @@ public class ShapeScoreProperties
         PositionToScoreData[position] = data;
     }
 
+    /// <summary>Writes a position's whole record at once, as the four setters would one field at a time.</summary>
+    internal void SetScoreData(BoardPosition position, ShapeScoreData data) => PositionToScoreData[position] = data;
+
     public ShapeScoreData GetScoreData(BoardPosition position) => PositionToScoreData.GetValueOrDefault(position);
 
     public void SetDebuffActive(bool enabled, float[]? data)

@@ -10,9 +10,10 @@ namespace PelloMard.KubranoGame.ScoreGeneration;
 /// <summary>How many of the best-scored candidates may be picked: goal help, attempts help and play-ons narrow or set it.</summary>
 public static class ShapeScoreRequirements
 {
-    public static bool IsInMovesHelpingRange(EcsSystems systems)
+    public static bool IsInMovesHelpingRange(EcsSystems systems) => IsInMovesHelpingRange(systems, GetData(systems));
+
+    public static bool IsInMovesHelpingRange(EcsSystems systems, ShapeScoreGenerationData data)
     {
-        ShapeScoreGenerationData data = GetData(systems);
         if (!TryGetMoves(systems, out MovesComponent moves))
         {
             return false;
@@ -25,14 +26,16 @@ public static class ShapeScoreRequirements
         return made > start && total - end >= made;
     }
 
-    public static bool IsInGoalsHelpingRange(EcsSystems systems)
+    public static bool IsInGoalsHelpingRange(EcsSystems systems) => IsInGoalsHelpingRange(systems, GetData(systems));
+
+    public static bool IsInGoalsHelpingRange(EcsSystems systems, ShapeScoreGenerationData data)
     {
         if (!TryGetMoves(systems, out MovesComponent moves) || moves.MaximumMovesCount == 0)
         {
             return false;
         }
 
-        return GetData(systems).HelpGoalsDelta <= MovesHelper.GetCompletionRate(systems) - GoalsHelper.GetCompletionRate(systems);
+        return data.HelpGoalsDelta <= MovesHelper.GetCompletionRate(systems) - GoalsHelper.GetCompletionRate(systems);
     }
 
     public static bool IsInAttemptsHelpingRange(EcsSystems systems)
@@ -41,17 +44,21 @@ public static class ShapeScoreRequirements
         return settings.ExpectedAttemptsCount < settings.AttemptsCount;
     }
 
-    public static float GetGoalsHelpingOffset(EcsSystems systems)
-        => IsInMovesHelpingRange(systems) && IsInGoalsHelpingRange(systems) ? GetData(systems).HelpGoalsOffset : 0f;
+    public static float GetGoalsHelpingOffset(EcsSystems systems) => GetGoalsHelpingOffset(systems, GetData(systems));
 
-    public static float GetAttemptsHelpingOffset(EcsSystems systems)
+    public static float GetGoalsHelpingOffset(EcsSystems systems, ShapeScoreGenerationData data)
+        => IsInMovesHelpingRange(systems, data) && IsInGoalsHelpingRange(systems, data) ? data.HelpGoalsOffset : 0f;
+
+    public static float GetAttemptsHelpingOffset(EcsSystems systems) => GetAttemptsHelpingOffset(systems, GetData(systems));
+
+    public static float GetAttemptsHelpingOffset(EcsSystems systems, ShapeScoreGenerationData data)
     {
         if (!IsInAttemptsHelpingRange(systems))
         {
             return 0f;
         }
 
-        float[]? offsets = GetData(systems).HelpAttemptsOffset;
+        float[]? offsets = data.HelpAttemptsOffset;
         if (offsets == null || offsets.Length == 0)
         {
             return 0f;
@@ -61,13 +68,14 @@ public static class ShapeScoreRequirements
         return offsets[Math.Clamp(settings.AttemptsCount - settings.ExpectedAttemptsCount - 1, 0, offsets.Length - 1)];
     }
 
-    public static float GetShapeSelectionRangePercentage(EcsSystems systems)
+    public static float GetShapeSelectionRangePercentage(EcsSystems systems) => GetShapeSelectionRangePercentage(systems, GetData(systems));
+
+    public static float GetShapeSelectionRangePercentage(EcsSystems systems, ShapeScoreGenerationData data)
     {
         SharedEcsData shared = systems.GetShared()!;
-        ShapeScoreGenerationData data = GetData(systems);
         float defaultRange = Math.Clamp(data.DefaultShapeSelectionRange, 0f, 1f);
-        float goalsOffset = GetGoalsHelpingOffset(systems);
-        float attemptsOffset = GetAttemptsHelpingOffset(systems);
+        float goalsOffset = GetGoalsHelpingOffset(systems, data);
+        float attemptsOffset = GetAttemptsHelpingOffset(systems, data);
         float result = Math.Max(defaultRange - goalsOffset - attemptsOffset, data.MinimumShapeSelection);
         if (shared.PlayOnsUsed > 0)
         {
@@ -81,14 +89,18 @@ public static class ShapeScoreRequirements
 
     /// <summary>Between 1 and the number of candidates, so a step always has a shape to pick.</summary>
     public static int GetShapeSelectionRangeCount(EcsSystems systems, int candidatesAmount)
+        => GetShapeSelectionRangeCount(systems, candidatesAmount, GetData(systems));
+
+    /// <summary>The same count with parameters the caller has already read.</summary>
+    public static int GetShapeSelectionRangeCount(EcsSystems systems, int candidatesAmount, ShapeScoreGenerationData data)
     {
-        float percentage = GetShapeSelectionRangePercentage(systems);
+        float percentage = GetShapeSelectionRangePercentage(systems, data);
         if (candidatesAmount <= 0)
         {
             return 0;
         }
 
-        int minimum = GetData(systems).MinimumShapeSelectionAbsolute;
+        int minimum = data.MinimumShapeSelectionAbsolute;
         int count = minimum >= candidatesAmount
             ? candidatesAmount
             : Math.Max((int)MathF.Ceiling(percentage * candidatesAmount), minimum);
