@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using System.Globalization;
 using System.Text;
 using Kubrano.Bench.Autoplay;
