@@ -15,9 +15,11 @@ namespace Kubrano.Bench;
 
 /// <summary>
 /// A tray refill with full scoring on the 9x9 board of level 1 with the default figure set: one tray shape is
-/// taken out and generation fills its slot again. Scoring throughput counts placements scored per call.
+/// taken out and generation fills its slot again. Scoring throughput counts placements scored per call. The aim
+/// is a median refill of at most 1 ms with nothing allocated in scoring and selection.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class ShapeGenerationBenchmarks
 {
     private AutoplayEnvironment environment = null!;

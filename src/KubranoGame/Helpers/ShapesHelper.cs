@@ -371,16 +371,16 @@ public static class ShapesHelper
 
     public static float GetHoleFittingRatio(EcsSystems systems, ShapeVariant shapeVariant, BoardPosition boardPosition, HashSet<BoardPosition> occupiedBoardPositions)
     {
-        ShapeModel model = shapeVariant.Candidate.Model;
-        if (model.ContactPoints.Count == 0)
+        BoardPosition[] contacts = shapeVariant.Orientation.ContactOffsets;
+        if (contacts.Length == 0)
         {
             return 0f;
         }
 
-        BoardPosition boardSize = systems.GetBoardComponent().Size;
-        bool useGrid = IsPreparedFor(systems) && ReferenceEquals(gridOccupied, occupiedBoardPositions) && gridSize == boardSize;
+        bool useGrid = IsPreparedFor(systems) && ReferenceEquals(gridOccupied, occupiedBoardPositions);
+        BoardPosition boardSize = useGrid ? gridSize : systems.GetBoardComponent().Size;
         int blocked = 0;
-        foreach (BoardPosition contact in shapeVariant.Orientation.ContactOffsets)
+        foreach (BoardPosition contact in contacts)
         {
             BoardPosition onBoard = boardPosition + contact;
             if (onBoard.IsNotInRangeFromZeroTo(boardSize))
@@ -394,7 +394,7 @@ public static class ShapesHelper
             }
         }
 
-        return (float)blocked / model.ContactPoints.Count;
+        return (float)blocked / contacts.Length;
     }
 
     public static int GetClearedGoalsCount(EcsSystems systems, ShapeVariant shapeVariant, HashSet<BoardPosition> clearedPositions, Dictionary<int, ShapeClearCache> shapeClearsCache)

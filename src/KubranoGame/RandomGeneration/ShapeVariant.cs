@@ -22,12 +22,16 @@ public class ShapeVariant
         Dictionary<int, (BoardPosition Position, BlockTemplate Template)> blocksData)
     {
         Candidate = candidate;
+        model = candidate.Model;
         StaticProperties = staticProperties;
         DynamicProperties = dynamicProperties;
         ScoreProperties = scoreProperties;
         BlockPositionIndices = blockPositionIndices;
         BlocksData = blocksData;
     }
+
+    // The candidate is a value record; scoring reads the model through this field instead of copying it.
+    private readonly ShapeModel model;
 
     public ShapeCandidate Candidate { get; }
 
@@ -38,7 +42,7 @@ public class ShapeVariant
     public ShapeScoreProperties ScoreProperties { get; }
 
     /// <summary>The model's blocks and contact points in this variant's rotation and mirroring.</summary>
-    public ShapeOrientation Orientation => Candidate.Model.GetOrientation(StaticProperties.Rotation, StaticProperties.IsMirrored);
+    public ShapeOrientation Orientation => model.GetOrientation(StaticProperties.Rotation, StaticProperties.IsMirrored);
 
     /// <summary>Block indices still free for special blocks in this step.</summary>
     public List<int> BlockPositionIndices { get; }

@@ -20,7 +20,7 @@ public class ShapeScoreSettingsTests
 
         global.UpdateData(new InitCallResponse());
         Assert.Equal(77, settings.Data.SizeScore);
-        Assert.Equal([0.5f], settings.Data.ShapeScoreDebuff);
+        Assert.Equal([0.5f], settings.Data.ShapeScoreDebuff!);
     }
 
     [Fact]
