@@ -34,6 +34,9 @@ public struct BoardPosition : IEquatable<BoardPosition>
 
     public readonly BoardPosition GetPositionOnBottom() => new(Row + 1, Column);
 
+    /// <summary>The position as a grid vector: x is the row, y the column.</summary>
+    public readonly Kubrano.Engine.Core.Vector2Int ToGridVector() => new(Row, Column);
+
     public override readonly bool Equals(object? obj) => obj is BoardPosition other && Equals(other);
 
     public override readonly int GetHashCode() => unchecked((Row * 397) ^ Column);
