@@ -32,7 +32,7 @@ public static class SeedSweepCommand
 
         Kubrano.Engine.Logging.Log.Level = logLevel;
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
-        var runner = new SeedSweepRunner(environment);
+        var runner = new AutoplayRunner(environment);
         int levelsWon = 0;
         for (int level = from; level <= to; level++)
         {
@@ -41,7 +41,7 @@ public static class SeedSweepCommand
             var reasons = new Dictionary<string, int>();
             for (int seed = 1; seed <= seeds; seed++)
             {
-                StopGameReason? reason = runner.Play(level, seed);
+                StopGameReason? reason = runner.Play(level, seed).Reason;
                 string key = reason?.ToString() ?? "none";
                 reasons[key] = reasons.GetValueOrDefault(key) + 1;
                 if (reason == StopGameReason.Completed)

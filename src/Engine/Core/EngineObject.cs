@@ -42,7 +42,9 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
         var copy = GameRuntime.Current.Instantiator.Instantiate(original.GameObject, parent, worldPositionStays);
-        var index = Array.IndexOf(original.GameObject.ComponentsInternal.ToArray(), original);
+        var components = original.GameObject.ComponentsInternal;
+        var index = 0;
+        while (!ReferenceEquals(components[index], original)) index++;
         return (T)copy.ComponentsInternal[index];
     }
 

@@ -5,6 +5,7 @@ using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Views;
 
 namespace Kubrano.App.Showcase;
 
@@ -47,13 +48,13 @@ public static class ShowcaseScene
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = canvas.RectTransform;
 
-        var backdrop = Add<GradientGraphic>(root, "Backdrop");
-        Stretch(backdrop.RectTransform);
+        var backdrop = UiFactory.Add<GradientGraphic>(root, "Backdrop");
+        UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = BackdropTop;
         backdrop.Bottom = BackdropBottom;
         backdrop.RaycastTarget = false;
 
-        var header = Child(root, "Header");
+        var header = UiFactory.Child(root, "Header");
         var title = Label(header, "Title", Title, 72f, TitleColor, top: 0f, height: 90f);
         var hint = Label(header, "Hint", Hint, 24f, HintColor, top: 100f, height: 40f);
 
@@ -71,24 +72,24 @@ public static class ShowcaseScene
 
     private static (BoardView Board, DropEffect Effect) BuildBoard(RectTransform parent)
     {
-        var board = Child(parent, "Board", typeof(BoardView)).GameObject.GetComponent<BoardView>()!;
+        var board = UiFactory.Child(parent, "Board", typeof(BoardView)).GameObject.GetComponent<BoardView>()!;
         var rt = board.RectTransform;
         rt.SizeDelta = new Vector2(ShowcaseLayout.BoardSide, ShowcaseLayout.BoardSide);
 
-        var rim = Add<Image>(rt, "Rim");
-        Stretch(rim.RectTransform, -6f);
+        var rim = UiFactory.Add<Image>(rt, "Rim");
+        UiFactory.Stretch(rim.RectTransform, -6f);
         rim.Color = RimColor;
         rim.CornerRadius = 28f;
         rim.RaycastTarget = false;
 
-        var panel = Add<Image>(rt, "Panel");
-        Stretch(panel.RectTransform);
+        var panel = UiFactory.Add<Image>(rt, "Panel");
+        UiFactory.Stretch(panel.RectTransform);
         panel.Color = PanelColor;
         panel.CornerRadius = 22f;
         panel.RaycastTarget = false;
 
-        var grid = Add<GridLayoutGroup>(rt, "Cells");
-        Stretch(grid.RectTransform);
+        var grid = UiFactory.Add<GridLayoutGroup>(rt, "Cells");
+        UiFactory.Stretch(grid.RectTransform);
         grid.CellSize = new Vector2(CellSize, CellSize);
         grid.Spacing = new Vector2(CellSpacing, CellSpacing);
         grid.Padding = new RectOffset(BoardPadding, BoardPadding, BoardPadding, BoardPadding);
@@ -101,7 +102,7 @@ public static class ShowcaseScene
         var cells = new RectTransform[BoardView.Columns * BoardView.Rows];
         for (var i = 0; i < cells.Length; i++)
         {
-            var cell = Add<Image>(grid.RectTransform, $"Cell {i % BoardView.Columns},{i / BoardView.Columns}");
+            var cell = UiFactory.Add<Image>(grid.RectTransform, $"Cell {i % BoardView.Columns},{i / BoardView.Columns}");
             cell.Color = CellColor;
             cell.CornerRadius = 10f;
             cell.RaycastTarget = false;
@@ -154,34 +155,34 @@ public static class ShowcaseScene
 
     private static DraggableTile BuildTile(BoardView board, DropEffect effect)
     {
-        var rt = Child(board.RectTransform, "Tile", typeof(DraggableTile));
+        var rt = UiFactory.Child(board.RectTransform, "Tile", typeof(DraggableTile));
         rt.SizeDelta = new Vector2(CellSize, CellSize);
         // Drawn over the cells and under the sparks.
         rt.SetSiblingIndex(effect.Transform.GetSiblingIndex());
         var tile = rt.GameObject.GetComponent<DraggableTile>()!;
 
-        var shadow = Add<Image>(rt, "Shadow");
-        Stretch(shadow.RectTransform);
+        var shadow = UiFactory.Add<Image>(rt, "Shadow");
+        UiFactory.Stretch(shadow.RectTransform);
         shadow.RectTransform.AnchoredPosition = new Vector2(5f, -9f);
         shadow.Color = ShadowColor;
         shadow.CornerRadius = 12f;
         shadow.RaycastTarget = false;
         shadow.GameObject.SetActive(false);
 
-        var baseImage = Add<Image>(rt, "Base");
-        Stretch(baseImage.RectTransform);
+        var baseImage = UiFactory.Add<Image>(rt, "Base");
+        UiFactory.Stretch(baseImage.RectTransform);
         baseImage.Color = TileBase;
         baseImage.CornerRadius = 11f;
 
-        var face = Add<Image>(rt, "Face");
-        Stretch(face.RectTransform);
+        var face = UiFactory.Add<Image>(rt, "Face");
+        UiFactory.Stretch(face.RectTransform);
         face.RectTransform.AnchorMin = new Vector2(0f, 0.12f);
         face.Color = TileFace;
         face.CornerRadius = 11f;
         face.RaycastTarget = false;
 
-        var shine = Add<Image>(rt, "Shine");
-        Stretch(shine.RectTransform);
+        var shine = UiFactory.Add<Image>(rt, "Shine");
+        UiFactory.Stretch(shine.RectTransform);
         shine.RectTransform.AnchorMin = new Vector2(0.16f, 0.62f);
         shine.RectTransform.AnchorMax = new Vector2(0.84f, 0.86f);
         shine.Color = TileShine;
@@ -196,7 +197,7 @@ public static class ShowcaseScene
 
     private static TextLabel Label(RectTransform header, string name, string text, float size, Color color, float top, float height)
     {
-        var label = Add<TextLabel>(header, name);
+        var label = UiFactory.Add<TextLabel>(header, name);
         var rt = label.RectTransform;
         rt.AnchorMin = new Vector2(0f, 1f);
         rt.AnchorMax = new Vector2(1f, 1f);
@@ -209,28 +210,5 @@ public static class ShowcaseScene
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
         return label;
-    }
-
-    private static RectTransform Child(Transform parent, string name, params Type[] components)
-    {
-        var types = new Type[components.Length + 1];
-        types[0] = typeof(RectTransform);
-        components.CopyTo(types, 1);
-        var rt = (RectTransform)new GameObject(name, types).Transform;
-        rt.SetParent(parent, false);
-        return rt;
-    }
-
-    private static T Add<T>(Transform parent, string name) where T : Component
-        => Child(parent, name, typeof(T)).GameObject.GetComponent<T>()!;
-
-    /// <summary>Fills the parent, grown by <paramref name="outset"/> on every side.</summary>
-    private static void Stretch(RectTransform rt, float outset = 0f)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new Vector2(outset * 2f, outset * 2f);
-        rt.AnchoredPosition = Vector2.Zero;
     }
 }
