@@ -4,11 +4,12 @@ namespace Kubrano.App;
 
 /// <summary>
 /// The command line: how many frames to run, where to save a screenshot, whether to open a window, which level to
-/// play, and (for the smoke test) how many moves to play by a scripted pointer.
+/// play, and (for the smoke test) how many moves to play by a scripted pointer or whether to open a popup over the
+/// level, save a screenshot of it and close it with a scripted click.
 /// </summary>
-public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0)
+public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null)
 {
-    public const string Usage = "usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES]";
+    public const string Usage = "usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png]";
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -18,6 +19,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         var headless = false;
         int? level = null;
         var autoplay = 0;
+        string? popupCheck = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -29,9 +31,10 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                     frames = n;
                     break;
                 case "--screenshot":
-                    screenshot = Value(args, ref i);
-                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        throw new ArgumentException($"--screenshot saves a PNG; \"{screenshot}\" does not end in .png");
+                    screenshot = Png(args, ref i);
+                    break;
+                case "--popup-check":
+                    popupCheck = Png(args, ref i);
                     break;
                 case "--level":
                     level = Number(args, ref i, "--level");
@@ -47,9 +50,12 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
             }
         }
         if (headless && screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
+        if (headless && popupCheck != null) throw new ArgumentException("--popup-check needs the window; it cannot be used with --headless");
+        // Both drive the one scripted pointer.
+        if (autoplay > 0 && popupCheck != null) throw new ArgumentException("--autoplay and --popup-check cannot be used together");
         // Without a window nothing would ever end the run.
         if (headless && frames == null) throw new ArgumentException("--headless needs --frames N");
-        return new AppOptions(frames, screenshot, headless, level, autoplay);
+        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)
@@ -58,6 +64,15 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
             throw new ArgumentException($"{name} needs a whole number of at least 1, not \"{text}\"");
         return n;
+    }
+
+    private static string Png(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        var path = Value(args, ref i);
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"{name} saves a PNG; \"{path}\" does not end in .png");
+        return path;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -1,3 +1,4 @@
+using Kubrano.App.PopupCheck;
 using Kubrano.App.Showcase;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
@@ -46,7 +47,7 @@ public static class Program
     {
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
-        IPlatformBackend backend = options.AutoplayMoves > 0 ? scripted : window;
+        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null ? scripted : window;
         using var runtime = new GameRuntime(backend, new RealFrameClock());
         using var fileLog = new FileLogSink(PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath));
         using var logSink = Log.AddSink(fileLog);
@@ -68,8 +69,20 @@ public static class Program
             scripted.Script = player.Tick;
         }
 
-        var loop = runtime.Loop;
         var raylib = window as RaylibBackend;
+        using var popupCheck = level != null && options.PopupCheckPath != null
+            ? PopupCheckRun.Create(runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
+            : null;
+        if (popupCheck != null) scripted.Script = popupCheck.Tick;
+        var code = RunFrames(options, runtime, raylib);
+        if (popupCheck == null || popupCheck.Outcome == Pellomard.UiPopups.PopupResultReason.Accepted) return code;
+        Log.Error($"The popup check did not end with Accepted but with {popupCheck.Outcome?.ToString() ?? "no result"}");
+        return ExitFailure;
+    }
+
+    private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
+    {
+        var loop = runtime.Loop;
         if (options.ScreenshotPath == null || raylib == null)
         {
             loop.Run(options.Frames);

@@ -9,6 +9,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(3, null, true), AppOptions.Parse(["--headless", "--frames", "3"]));
         Assert.Equal(new AppOptions(null, null, false), AppOptions.Parse([]));
         Assert.Equal(new AppOptions(null, null, false, 7, 3), AppOptions.Parse(["--level", "7", "--autoplay", "3"]));
+        Assert.Equal(new AppOptions(null, null, false, PopupCheckPath: "p.png"), AppOptions.Parse(["--popup-check", "p.png"]));
     }
 
     [Theory]
@@ -24,6 +25,9 @@ public sealed class AppOptionsTests
     [InlineData("--level", "0")]
     [InlineData("--level", "x")]
     [InlineData("--autoplay")]
+    [InlineData("--popup-check", "p.bmp")]
+    [InlineData("--headless", "--frames", "5", "--popup-check", "p.png")]
+    [InlineData("--autoplay", "2", "--popup-check", "p.png")]
     public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));

@@ -54,6 +54,28 @@ public sealed class AppSmokeTests : IDisposable
         Assert.True(changed > 0.03, $"only {changed:P1} of the board's pixels changed after three moves");
     }
 
+    [WindowFact]
+    public void A_popup_opened_over_the_level_is_drawn_above_it_and_closed_by_a_scripted_click()
+    {
+        var shown = Path.Combine(_folder, "popup.png");
+        var closed = Path.Combine(_folder, "closed.png");
+        var dataDir = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(dataDir);
+
+        var run = AppProcess.Run(["--level", "1", "--frames", "260", "--popup-check", shown, "--screenshot", closed], dataDir, TimeSpan.FromSeconds(120));
+
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Output);
+        Assert.Contains("the popup closed with Accepted; popups open: 0", run.Output);
+        var a = PngImage.Load(shown);
+        var b = PngImage.Load(closed);
+        var scale = a.Width / 540f;
+        // The popup's card covers the middle of the board; once closed, the board shows there again.
+        var card = ChangedShare(a, b, (int)(80 * scale), (int)(370 * scale), (int)(380 * scale), (int)(220 * scale));
+        Assert.True(card > 0.9, $"only {card:P1} of the popup card's pixels differ from the level after closing");
+        var (r, g, _) = Rgb(a.Pixel((int)(100 * scale), (int)(400 * scale)));
+        Assert.True(r > 180 && g > 110, $"the card is not drawn above the board (pixel {r}, {g})");
+    }
+
     [Fact]
     public void Headless_run_starts_the_level_asked_for()
     {
@@ -71,6 +93,8 @@ public sealed class AppSmokeTests : IDisposable
             if (a.Pixel(x, y) != b.Pixel(x, y)) changed++;
         return changed / (double)(width * height);
     }
+
+    private static (int R, int G, int B) Rgb(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xff), (int)((rgba >> 8) & 0xff));
 
     public void Dispose()
     {

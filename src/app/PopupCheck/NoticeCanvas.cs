@@ -1,0 +1,12 @@
+using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+
+namespace Kubrano.App.PopupCheck;
+
+/// <summary>The view of the notice popup: a message and one button.</summary>
+public sealed class NoticeCanvas : BaseScreenCanvas
+{
+    public TextLabel? Message;
+
+    public Button? Ok;
+}
