@@ -34,7 +34,7 @@ public static class LevelLauncher
             var figureSets = new FigureSetService(data, configs, settings);
             var chapters = new ChapterLevelService(settings, new PreferencesCloudSaveStore(), downloader);
             var init = chapters.Init();
-            for (var frame = 0; !init.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Step();
+            for (var frame = 0; !init.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
             if (!init.IsCompleted || chapters.ChapterSetLoadResult == null)
             {
                 Log.Error("No level can be started: the chapter set did not load");
@@ -42,6 +42,14 @@ public static class LevelLauncher
             }
 
             var index = levelIndex ?? chapters.ChapterSetLoadResult.FirstLevelProgressionIndex;
+            var loaded = chapters.ChapterSetLoadResult;
+            if (index < loaded.FirstLevelProgressionIndex || index - loaded.FirstLevelProgressionIndex >= loaded.Levels.Count)
+            {
+                // Level packs load around the player's progression; a level further on needs its own pack first.
+                var reload = chapters.ReloadChapterSet(index);
+                for (var frame = 0; !reload.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
+            }
+
             if (!chapters.TryGetLevelByProgressionIndex(index, out GameSettingsSerialized? level) || level == null)
             {
                 Log.Error($"No level can be started: level {index} is not in the chapter set");
@@ -51,7 +59,7 @@ public static class LevelLauncher
             var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker);
             var runner = new LevelRunner(game, data, settings, appBroker);
             var start = runner.StartAsync(level);
-            for (var frame = 0; !start.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Step();
+            for (var frame = 0; !start.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
             if (start is { IsCompletedSuccessfully: true, Result: true }) return runner;
             Log.Error($"No level can be started: level {index} did not start");
             runner.Dispose();

@@ -16,6 +16,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    public const float HeadlessFrameSeconds = 1f / 60f;
 
     public static int Main(string[] args)
     {
@@ -48,7 +49,9 @@ public static class Program
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
         IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null ? scripted : window;
-        using var runtime = new GameRuntime(backend, new RealFrameClock());
+        // Without a window nothing paces the frames: each headless frame is a sixtieth of a second of game time, so a
+        // headless run plays what the window would in the same number of frames.
+        using var runtime = new GameRuntime(backend, options.Headless ? new ManualFrameClock() : new RealFrameClock());
         using var fileLog = new FileLogSink(PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath));
         using var logSink = Log.AddSink(fileLog);
         CrashReports.Install();
@@ -83,6 +86,13 @@ public static class Program
     private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
     {
         var loop = runtime.Loop;
+        if (options.Headless)
+        {
+            for (var i = 0; i < options.Frames && !runtime.Backend.ShouldQuit; i++) loop.Step(HeadlessFrameSeconds);
+            runtime.SendApplicationQuit();
+            return ExitOk;
+        }
+
         if (options.ScreenshotPath == null || raylib == null)
         {
             loop.Run(options.Frames);

@@ -76,13 +76,25 @@ public sealed class AppSmokeTests : IDisposable
         Assert.True(r > 180 && g > 110, $"the card is not drawn above the board (pixel {r}, {g})");
     }
 
-    [Fact]
-    public void Headless_run_starts_the_level_asked_for()
+    [Theory]
+    [InlineData("2")]
+    [InlineData("45")] // its level pack is not among those loaded at first
+    public void Headless_run_starts_the_level_asked_for(string level)
     {
-        var result = AppProcess.Run(["--headless", "--frames", "5", "--level", "2"], _folder, TimeSpan.FromSeconds(60), window: false);
+        var result = AppProcess.Run(["--headless", "--frames", "5", "--level", level], _folder, TimeSpan.FromSeconds(60), window: false);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        Assert.Contains("Level 2 started", result.Output);
+        Assert.Contains($"Level {level} started", result.Output);
+    }
+
+    [Fact]
+    public void Headless_frames_run_on_game_time_so_scripted_moves_play_through_their_animations()
+    {
+        // 1200 frames are 20 s of game time however fast the machine runs them.
+        var result = AppProcess.Run(["--headless", "--frames", "1200", "--level", "1", "--autoplay", "3"], _folder, TimeSpan.FromSeconds(60), window: false);
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
+        Assert.Contains("Scripted move 3", result.Output);
     }
 
     private static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int width, int height)
