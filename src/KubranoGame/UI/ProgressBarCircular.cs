@@ -6,8 +6,6 @@ namespace PelloMard.KubranoGame.UI;
 /// <summary>A radial fill with a head that turns with the value; the paddings leave part of the circle empty.</summary>
 public class ProgressBarCircular : ProgressBar
 {
-    private float normalizedValue;
-
     /// <summary>The radial fill.</summary>
     public Image? Mask { get; set; }
 
@@ -19,18 +17,6 @@ public class ProgressBarCircular : ProgressBar
 
     /// <summary>Share of the circle left empty after the end.</summary>
     public float RightPadding { get; set; }
-
-    public override float NormalizedValue
-    {
-        get => normalizedValue;
-        set => normalizedValue = value;
-    }
-
-    public override void SetValue(float newValue)
-    {
-        normalizedValue = newValue;
-        UpdateBar();
-    }
 
     public override void UpdateBar()
     {

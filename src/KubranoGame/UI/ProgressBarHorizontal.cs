@@ -7,8 +7,6 @@ namespace PelloMard.KubranoGame.UI;
 /// <summary>A horizontal fill inside a frame, with optional step separators laid out over it.</summary>
 public class ProgressBarHorizontal : ProgressBar
 {
-    private float normalizedValue;
-
     /// <summary>The fill; its right offset sets how much of the frame it covers.</summary>
     public RectTransform? FillTransform { get; set; }
 
@@ -24,18 +22,6 @@ public class ProgressBarHorizontal : ProgressBar
     public bool IsDiscreteBar { get; set; }
 
     public int StepsCount { get; set; } = 10;
-
-    public override float NormalizedValue
-    {
-        get => normalizedValue;
-        set => normalizedValue = value;
-    }
-
-    public override void SetValue(float newValue)
-    {
-        normalizedValue = newValue;
-        UpdateBar();
-    }
 
     public override void UpdateBar()
     {

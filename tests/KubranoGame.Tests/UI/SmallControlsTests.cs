@@ -94,6 +94,27 @@ public sealed class SmallControlsTests
         Assert.Null(lifted.GetComponent<GraphicRaycaster>());
     }
 
+    [Fact]
+    public void A_cell_overlay_plays_its_show_and_hide_and_stops_being_valid_once_destroyed()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var root = new GameObject("Overlay", typeof(RectTransform), typeof(CellVisualOverlay), typeof(AnimationPair), typeof(CanvasGroup));
+        var overlay = root.GetComponent<CellVisualOverlay>()!;
+        overlay.Animator = root.GetComponent<AnimationPair>()!;
+        overlay.Animator.Target = root.GetComponent<CanvasGroup>();
+
+        overlay.Show();
+        Assert.True(overlay.Animator.IsOn);
+        overlay.Hide();
+        Assert.False(overlay.Animator.IsOn);
+        Assert.Equal(CellVisualOverlay.HideTrigger, overlay.LastTrigger);
+        Assert.True(overlay.IsValid);
+
+        EngineObject.Destroy(root);
+        rt.Loop.Step();
+        Assert.False(overlay.IsValid);
+    }
+
     private static RarevIzerRewardView NewRewardView()
     {
         var root = new GameObject("Reward", typeof(RectTransform), typeof(RarevIzerRewardView));
