@@ -6,6 +6,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
 using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -111,7 +112,7 @@ public class BoardPresenter : BasePresenter
         Keep(Listen<AreaIsClearedEvent>(game, OnAreaClearedEvent, nextFrame: true));
         Keep(Listen<AreaHighlightEvent>(game, OnAreaHighlightedEvent));
         Keep(Listen<CellModificationEntityDestroyedEvent>(game, e => OnObjectDestroyed(e.Entity)));
-        Keep(Listen<InitializeSystemCompletedEvent>(game, _ => { }));
+        Keep(Listen<InitializeSystemCompletedEvent>(game, _ => OnInitializeSystemCompleted()));
         Keep(Listen<ComboEvent>(game, e => OnComboOrStreak(e.Count), nextFrame: true));
         Keep(Listen<StreakEvent>(game, e => OnComboOrStreak(e.Count), nextFrame: true));
     }
@@ -358,6 +359,13 @@ public class BoardPresenter : BasePresenter
         if (!spawnService.CellsByEntity.TryGetValue(changed.OwnerEntity, out var cell)) return;
         cell.ApplyObjectView(view, true);
         foreach (var other in cell.EnumerateCellObjectViews<BaseCellObjectView>()) other.OnBlockAppliedToCell();
+        if (readOnlyEcsWorld != null) CellHelper.ApplyCellBlockScaleFactor(readOnlyEcsWorld, changed.OwnerEntity, cell);
+    }
+
+    private void OnInitializeSystemCompleted()
+    {
+        if (readOnlyEcsWorld == null) return;
+        foreach (var (cellEntity, cell) in spawnService.CellsByEntity) CellHelper.ApplyCellBlockScaleFactor(readOnlyEcsWorld, cellEntity, cell);
     }
 
     private void OnBlockPositionChanged(ObjectPositionOnBoardChangedEvent changed)

@@ -42,6 +42,9 @@ public class GameplayPresenter : BasePresenter
 
     public GameObject? TopContainer { get; set; }
 
+    /// <summary>The hint panel of the selected booster; may be unset.</summary>
+    public BoosterHintView? BoosterHintView { get; set; }
+
     public BoardShaker? BoardShaker { get; set; }
 
     public BoosterTemplate? SelectedBooster => boosterTemplateSelected.Value;
@@ -129,7 +132,11 @@ public class GameplayPresenter : BasePresenter
         }
     }
 
-    private void OnBoosterTemplateSelected(BoosterTemplate? template) => TopContainer?.SetActive(template == null);
+    private void OnBoosterTemplateSelected(BoosterTemplate? template)
+    {
+        BoosterHintView?.SetBoosterTemplate(template);
+        TopContainer?.SetActive(template == null);
+    }
 
     private void OnCellClicked(BoardPosition position)
     {

@@ -23,4 +23,7 @@ public interface IGameplayWorld
 
     /// <summary>For a block: its owning cell, or -1.</summary>
     int GetBlockOwner(int entity);
+
+    /// <summary>The scale of the cell's block: the smallest factor of its overlays, 1 when none.</summary>
+    float GetCellBlockScaleFactor(int cellEntity) => 1f;
 }

@@ -67,6 +67,8 @@ public sealed class ReadOnlyGameplayWorld : IGameplayWorld
         return false;
     }
 
+    public float GetCellBlockScaleFactor(int cellEntity) => CellHelper.GetCellBlockScaleFactor(world, cellEntity);
+
     public int GetCellEntity(BoardPosition position) => world.GetBoard().CellEntitiesByPosition[position];
 
     public int GetOverlayOwner(int entity, out bool cellHoldsBlock)

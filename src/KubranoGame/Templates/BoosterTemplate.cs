@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Abilities;
 
@@ -25,6 +26,15 @@ public class BoosterTemplate : BaseTemplate
     [JsonIgnore]
     private AbilityTemplate[] abilities = [];
 
+    [JsonProperty("localizationNameKey")]
+    private string localizationNameKey = string.Empty;
+
+    [JsonProperty("localizationHintKey")]
+    private string localizationHintKey = string.Empty;
+
+    [JsonProperty("color")]
+    private Color color = Color.White;
+
     public BoosterTemplate()
     {
     }
@@ -43,6 +53,15 @@ public class BoosterTemplate : BaseTemplate
     public bool IsAutoCasted => isAutoCasted;
 
     public IReadOnlyList<AbilityTemplate> Abilities => abilities;
+
+    /// <summary>Translation key of the booster's name.</summary>
+    public string NameKey => localizationNameKey;
+
+    /// <summary>Translation key of the hint shown while the booster is selected.</summary>
+    public string HintKey => localizationHintKey;
+
+    /// <summary>The booster's colour; the hint panel's title takes it.</summary>
+    public Color Color => color;
 
     internal override void LinkReferences(ITemplateResolver resolver)
     {

@@ -23,6 +23,8 @@ public class CellView : UIBehaviour, ICellView
 
     public RectTransform BlockContainer { get; set; } = null!;
 
+    Transform? ICellView.BlockContainer => BlockContainer;
+
     public RectTransform UnderlayModificationContainer { get; set; } = null!;
 
     public RectTransform OverlayModificationContainer { get; set; } = null!;

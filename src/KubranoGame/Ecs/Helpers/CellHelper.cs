@@ -1,9 +1,10 @@
 using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Ecs.Helpers;
 
-public static class CellHelper
+public static partial class CellHelper
 {
     /// <summary>The cell an on-board object sits on, or -1.</summary>
     public static int FindCellEntityByObjectCellEntity(EcsSystems systems, int entity)
@@ -37,5 +38,23 @@ public static class CellHelper
 
         component = default;
         return false;
+    }
+
+    /// <summary>The smallest block scale factor of the cell's overlays; 1 when none has one.</summary>
+    public static float GetCellBlockScaleFactor(ReadOnlyEcsWorld world, int cellEntity)
+    {
+        var factor = 1f;
+        if (cellEntity < 0 || !world.Has<CellComponent>(cellEntity)) return factor;
+        var modifications = world.Get<CellComponent>(cellEntity).CellModificationEntities;
+        if (modifications == null) return factor;
+        foreach (int entity in modifications)
+        {
+            if (world.Has<CellModificationComponent>(entity) && world.Get<CellModificationComponent>(entity).BaseCellObjectTemplate is CellModificationTemplate template)
+            {
+                factor = Math.Min(factor, template.BlockScaleFactor);
+            }
+        }
+
+        return factor;
     }
 }

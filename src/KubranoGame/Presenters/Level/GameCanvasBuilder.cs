@@ -101,6 +101,7 @@ public static class GameCanvasBuilder
         gameplay.BoardsPresenter = boards;
         gameplay.BoardShaker = canvas.BoardShaker;
         gameplay.TopContainer = top.GameObject;
+        gameplay.BoosterHintView = BuildBoosterHint(root);
         gameplay.Inject(services.Game, services.Spawn);
 
         BuildBoosters(root, gameplay, services);
@@ -248,6 +249,29 @@ public static class GameCanvasBuilder
             if (template is PreGameBoosterTemplate || BoosterTargets.Of(template) == TargetType.None || gameplay.Boosters.ContainsKey(template.BoosterTemplateName)) continue;
             gameplay.Boosters[template.BoosterTemplateName] = BoosterViewTemplate.Create(bar.RectTransform, template);
         }
+    }
+
+    /// <summary>Takes the top bar's place while a booster is selected: the booster's mark, its name and what to do.</summary>
+    private static BoosterHintView BuildBoosterHint(RectTransform root)
+    {
+        var panel = UiFactory.Child(root, "BoosterHint", typeof(BoosterHintView));
+        UiFactory.Place(panel, new Vector2(0.5f, 1f), new Vector2(520f, 150f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        UiFactory.Stretch(UiFactory.Rect(panel, "Back", Panel, 18f).RectTransform);
+        var hint = panel.GameObject.GetComponent<BoosterHintView>()!;
+        hint.Icon = UiFactory.Add<TileGraphic>(panel, "Icon");
+        UiFactory.Place(hint.Icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(20f, 0f), new Vector2(0f, 0.5f));
+        hint.Icon.Top = new Color(0.45f, 0.5f, 0.85f);
+        hint.Icon.Bottom = new Color(0.26f, 0.3f, 0.62f);
+        hint.Icon.Roundness = 0.35f;
+        hint.Title = UiFactory.Label(panel, "Title", string.Empty, 32f, Ink, TextAnchor.MiddleLeft);
+        UiFactory.Place(hint.Title.RectTransform, new Vector2(0f, 1f), new Vector2(380f, 44f), new Vector2(132f, -18f), new Vector2(0f, 1f));
+        hint.NameLoc = hint.Title.GameObject.AddComponent<UI.LocalizedText>();
+        var text = UiFactory.Label(panel, "Hint", string.Empty, 22f, SoftInk, TextAnchor.UpperLeft);
+        UiFactory.Place(text.RectTransform, new Vector2(0f, 1f), new Vector2(370f, 70f), new Vector2(132f, -66f), new Vector2(0f, 1f));
+        text.Wrapping = true;
+        hint.HintLoc = text.GameObject.AddComponent<UI.LocalizedText>();
+        panel.GameObject.SetActive(false);
+        return hint;
     }
 
     private static BannersPresenter BuildBanners(RectTransform root)

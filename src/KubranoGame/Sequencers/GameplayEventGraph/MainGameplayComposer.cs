@@ -5,6 +5,7 @@ using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
@@ -203,6 +204,8 @@ public sealed class MainGameplayComposer : IDisposable
         }
 
         if (!spawnService.TryGetCellObjectView(e.Entity, out var view)) throw new KeyNotFoundException("No view for entity " + e.Entity);
+        if (world != null && spawnService.TryGetCellView(e.CellEntity, out var cell) && cell != null)
+            CellHelper.ApplyBlockScaleFactor(cell.BlockContainer, world.GetCellBlockScaleFactor(e.CellEntity));
         EngineObject.Destroy(view!.GameObject);
     }
 

@@ -9,4 +9,7 @@ public interface ICellView
     Transform Transform { get; }
 
     ParticleSystem? OverlayExplosionEffect { get; }
+
+    /// <summary>The parent of the cell's block views; none when the view has no block layer.</summary>
+    Transform? BlockContainer => null;
 }

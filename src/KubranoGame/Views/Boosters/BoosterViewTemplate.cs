@@ -42,7 +42,7 @@ public static class BoosterViewTemplate
         return view;
     }
 
-    private static TileGlyph GlyphOf(string name) => name switch
+    internal static TileGlyph GlyphOf(string name) => name switch
     {
         BoosterTemplate.SingleBlockBoosterTemplate => TileGlyph.Dots,
         BoosterTemplate.RocketHorizontalBoosterTemplate => TileGlyph.RocketHorizontal,

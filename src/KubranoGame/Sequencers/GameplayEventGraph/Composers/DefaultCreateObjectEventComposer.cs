@@ -3,6 +3,7 @@ using PelloMard.ActionSequencer;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
@@ -13,12 +14,14 @@ public sealed class DefaultCreateObjectEventComposer : BaseEventComposer
 
     public DefaultCreateObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
-        reveal = static data =>
+        reveal = data =>
         {
-            if (data is not CreateObjectEventData { ObjectView: { } view }) return;
+            if (data is not CreateObjectEventData { ObjectView: { } view } created) return;
             if (view.GameObject.ActiveSelf) return;
             view.OnCreate();
             view.OnBlockAppliedToCell();
+            if (created.CellView != null && ReadOnlyEcsWorld != null)
+                CellHelper.ApplyBlockScaleFactor(created.CellView.BlockContainer, ReadOnlyEcsWorld.GetCellBlockScaleFactor(created.CellEntity));
         };
     }
 

@@ -1,0 +1,50 @@
+using Kubrano.Engine.Localization;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace PelloMard.KubranoGame.Tests.Presentation;
+
+public sealed class BoosterHintTests
+{
+    [Fact]
+    public void The_hint_panel_follows_the_selected_booster_in_place_of_the_top_bar()
+    {
+        LocalizationManager.Folder = Path.Combine(ContentFiles.ContentFolder, LocalizationManager.FolderName);
+        try
+        {
+            using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock")));
+            level.Step(240);
+            var gameplay = level.Runner.Canvas.GameplayPresenter;
+            var hint = gameplay.BoosterHintView!;
+            var blast = gameplay.Boosters["BlastBoosterTemplate"];
+            var cross = gameplay.Boosters["CrossBlastBoosterTemplate"];
+            Assert.False(hint.GameObject.ActiveSelf);
+            foreach (var view in new[] { blast, cross }) level.Game.CurrentMessageBroker.Publish(new BoosterChargePurchasedEvent(view.BoosterEntity, 2));
+
+            blast.OnBoosterClicked();
+
+            Assert.True(hint.GameObject.ActiveSelf);
+            Assert.False(gameplay.TopContainer!.ActiveSelf);
+            Assert.Equal("Blast", hint.Title!.Text);
+            Assert.Equal("Tap a cell to blow up the blocks around it.", hint.HintLoc!.GetComponent<Kubrano.Engine.UI.TextLabel>()!.Text);
+            Assert.Equal(blast.BoosterTemplate!.Color, hint.Title.Color);
+            Assert.Equal(TileGlyph.Star, hint.Icon!.Glyph);
+
+            // A second click clears the selection: the panel goes and the top bar comes back.
+            cross.OnBoosterClicked();
+
+            Assert.False(hint.GameObject.ActiveSelf);
+            Assert.True(gameplay.TopContainer.ActiveSelf);
+
+            cross.OnBoosterClicked();
+
+            Assert.True(hint.GameObject.ActiveSelf);
+            Assert.Equal("Cross Blast", hint.Title.Text);
+            Assert.True(level.Logs.Errors.Count == 0, level.ErrorText);
+        }
+        finally
+        {
+            LocalizationManager.Reset();
+        }
+    }
+}
