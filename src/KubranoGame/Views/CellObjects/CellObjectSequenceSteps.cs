@@ -79,5 +79,9 @@ public static class CellObjectSequenceSteps
     }
 
     public static SequencerController Sequence(BaseCellObjectView view, string name, params ISequencerObject[] steps)
-        => SequenceFactory.Create(Holder(view), name, steps);
+    {
+        var sequence = SequenceFactory.Create(Holder(view), name, steps);
+        sequence.Id = name;
+        return sequence;
+    }
 }

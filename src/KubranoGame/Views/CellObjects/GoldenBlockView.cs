@@ -23,13 +23,13 @@ public class GoldenBlockView : BaseCellObjectView, ISequencerProvider
     public bool TryGetSequencerData(string key, object userData, out SequencerData sequencerData)
     {
         sequencerData = default;
-        // Without a counter to fly to, the composed collect plays instead.
-        if (key != GoldenBlocksCollectKey || userData.GetType() != typeof(CollectRewardEventData)) return false;
+        if (key != GoldenBlocksCollectKey || userData.GetType() != typeof(CollectRewardEventData) || Collect == null) return false;
         var collect = (CollectRewardEventData)userData;
-        if (Collect == null || collect.TargetTransform == null) return false;
         if (MovingTransform is { IsDestroyed: false } moving && AnimatedObjectsContainer is { IsDestroyed: false } container)
             UiFactory.SetParentKeepingWorld(moving, container);
-        CollectTransform?.SetPositionAndRotation(collect.TargetTransform.Position, Quaternion.Identity);
+        // Without a counter to fly to, the block is collected where it stands.
+        var target = collect.TargetTransform is { IsDestroyed: false } goal ? goal.Position : Transform.Position;
+        CollectTransform?.SetPositionAndRotation(target, Quaternion.Identity);
         Collect.SetUserData(userData);
         sequencerData.SequencerController = Collect;
         return true;
