@@ -46,10 +46,7 @@ public class DefaultCollectableGroupView : BaseCellObjectView, ISequencerProvide
 
     public virtual IPlayableView? GetNextCollectableView()
     {
-        if (CollectableViews.Length == 0) return null;
-        var index = Math.Min(collectableIndex, CollectableViews.Length - 1);
-        collectableIndex = index + 1;
-        return CollectableViews[index];
+        return CollectableSequences.Next(CollectableViews, ref collectableIndex);
     }
 
     public virtual void OnHitStarted(object? userData)

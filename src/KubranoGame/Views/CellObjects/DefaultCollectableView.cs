@@ -32,8 +32,7 @@ public class DefaultCollectableView : BaseCellObjectView, ISequencerProvider
 
     public void TryReparent(object? userData)
     {
-        if (ReparentOnCollect && CollectableTransform is { IsDestroyed: false } moving && AnimatedObjectsContainer is { IsDestroyed: false } container)
-            UiFactory.SetParentKeepingWorld(moving, container);
+        if (ReparentOnCollect) CollectableSequences.Lift(CollectableTransform, AnimatedObjectsContainer);
     }
 
     protected override void OnDestroy()

@@ -167,11 +167,7 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
         layer.Play();
     }
 
-    private void LiftMovingTransform()
-    {
-        if (MovingTransform is { IsDestroyed: false } moving && AnimatedObjectsContainer is { IsDestroyed: false } container && moving.Parent != container)
-            UiFactory.SetParentKeepingWorld(moving, container);
-    }
+    private void LiftMovingTransform() => CollectableSequences.Lift(MovingTransform, AnimatedObjectsContainer);
 
     // Replaces the base step: the destroy callbacks are not run.
     protected override void OnDestroy()

@@ -61,11 +61,7 @@ public class GemBlockView : BaseCellObjectView, ISequencerProvider
     }
 
     // Lifted out of the board only when the sequence starts, so it stays in its cell until then.
-    private void ReparentCollectable(object? userData)
-    {
-        if (MovingTransform is { IsDestroyed: false } moving && AnimatedObjectsContainer is { IsDestroyed: false } container && moving.Parent != container)
-            UiFactory.SetParentKeepingWorld(moving, container);
-    }
+    private void ReparentCollectable(object? userData) => CollectableSequences.Lift(MovingTransform, AnimatedObjectsContainer);
 
     // Replaces the base step: the destroy callbacks are not run.
     protected override void OnDestroy()

@@ -25,8 +25,7 @@ public class GoldenBlockView : BaseCellObjectView, ISequencerProvider
         sequencerData = default;
         if (key != GoldenBlocksCollectKey || userData.GetType() != typeof(CollectRewardEventData) || Collect == null) return false;
         var collect = (CollectRewardEventData)userData;
-        if (MovingTransform is { IsDestroyed: false } moving && AnimatedObjectsContainer is { IsDestroyed: false } container)
-            UiFactory.SetParentKeepingWorld(moving, container);
+        CollectableSequences.Lift(MovingTransform, AnimatedObjectsContainer);
         // Without a counter to fly to, the block is collected where it stands.
         var target = collect.TargetTransform is { IsDestroyed: false } goal ? goal.Position : Transform.Position;
         CollectTransform?.SetPositionAndRotation(target, Quaternion.Identity);

@@ -70,10 +70,7 @@ public class JumperCellModificationView : DefaultOverlayCellModificationView, IS
 
     public IPlayableView? GetNextCollectableView()
     {
-        if (CollectableViews.Length == 0) return null;
-        var index = Math.Min(collectableIndex, CollectableViews.Length - 1);
-        collectableIndex = index + 1;
-        return CollectableViews[index];
+        return CollectableSequences.Next(CollectableViews, ref collectableIndex);
     }
 
     protected override void OnInitialize()

@@ -6,7 +6,9 @@ using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
@@ -113,6 +115,17 @@ internal sealed class SequenceViewFixture : IDisposable
         Assert.Equal(SequencerState.Ready, sequence.GetState());
         sequence.Play(0f, null, answer.OnStartedCallback, null, null);
         return true;
+    }
+
+    /// <summary>An event node for the data, built as the event tree builds it, with no composer to fall back on.</summary>
+    public EventTreeNode BuiltNode(IEventData data, Action<EventTreeNode> onFinished)
+    {
+        var sorters = new EventSortRegistry();
+        sorters.Init(world);
+        var node = EventTreeNode.Create();
+        node.Init(data, null, onFinished);
+        Assert.True(node.Build(sorters));
+        return node;
     }
 
     /// <summary>Steps until the sequence has ended; fails when it has not within the frames given.</summary>

@@ -114,6 +114,22 @@ public sealed class SequenceViewTests
         Assert.Equal(SequencerState.Completed, ice.InternalHitSequencer!.GetState());
     }
 
+    [Fact]
+    public void A_hit_with_no_composed_sequence_runs_the_layered_objects_hit_callback_at_once_and_resolves()
+    {
+        using var f = new SequenceViewFixture();
+        var ice = f.Place<IceCellModificationView>(new CellModificationTemplate("IceCellModification", hitPoints: 2, family: CellModificationFamilyConstants.Ice), 1, At);
+        var finished = false;
+        var node = f.BuiltNode(f.Hit(1, 2, 1), _ => finished = true);
+
+        node.Play(0f);
+
+        Assert.True(finished);
+        Assert.Equal(1, ice.LayerIndex);
+        Assert.Equal(SequencerState.Running, ice.DamageLayerSequencerChanges[0]!.GetState());
+        Assert.Equal(SequencerState.Running, ice.InternalHitSequencer!.GetState());
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
