@@ -76,6 +76,8 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
             }
 
             sequencerData.SequencerController = SpawnSequencer;
+            // A spawned object waits hidden for its creation; its sequence can only run on an active object.
+            if (SpawnSequencer != null && !GameObject.ActiveSelf) OnCreate();
         }
         else if (key == CollectKey)
         {

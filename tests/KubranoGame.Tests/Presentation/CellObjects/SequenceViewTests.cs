@@ -138,11 +138,16 @@ public sealed class SequenceViewTests
         using var f = new SequenceViewFixture();
         if (occupied) f.Occupy(At);
         var bubble = f.Place<BubbleCellModificationView>("BubbleCellModification", 1, At);
+        // The board keeps a spawned overlay hidden until its creation plays.
+        bubble.SetPlayableActive(false);
+        var data = f.Spawned(1);
+        Assert.False(bubble.VisualContent!.ActiveSelf);
 
-        Assert.True(f.TryPlay(f.Spawned(1), out var sequence, out _));
+        Assert.True(f.TryPlay(data, out var sequence, out _));
         Assert.Same(bigScale ? bubble.BigScaleSequencer : bubble.SpawnSequencer, sequence);
         f.PlayToEnd(sequence!);
-        Assert.True(bubble.VisualContent!.ActiveSelf);
+        Assert.True(bubble.GameObject.ActiveSelf && bubble.VisualContent.ActiveSelf);
+        Assert.Equal(Vector3.One, bubble.MovingTransform!.LocalScale);
     }
 
     [Fact]
