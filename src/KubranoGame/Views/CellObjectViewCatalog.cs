@@ -4,6 +4,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Board;
+using PelloMard.KubranoGame.Views.CellObjects;
 using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoGame.Views;
@@ -64,7 +65,23 @@ public static class CellObjectViewCatalog
                 break;
         }
 
+        AuthorSequences(view, template, content, root.GetComponent<CanvasGroup>()!);
+
         return view;
+    }
+
+    // The views that play their own sequences get their pieces and sequences here.
+    private static void AuthorSequences(BaseCellObjectView view, BaseCellObjectTemplate template, TileGraphic content, CanvasGroup group)
+    {
+        switch (view)
+        {
+            case GemBlockView gem: BlockSequenceViewsBuilder.Build(gem, content, group); break;
+            case GoldenBlockView golden: BlockSequenceViewsBuilder.Build(golden, content); break;
+            case CameraBlockView camera: BlockSequenceViewsBuilder.Build(camera, content, group); break;
+            case DefaultLayeredObjectView layered: LayeredSequenceViewsBuilder.Build(layered, content, group, template.HitPoints); break;
+            case DefaultCollectableGroupView tray: CollectableSequenceViewsBuilder.Build(tray, content, group, template.HitPoints); break;
+            case JumperCellModificationView jumper: CollectableSequenceViewsBuilder.Build(jumper, content, group, template.HitPoints); break;
+        }
     }
 
     private static ViewLook Look(BaseCellObjectTemplate template)
@@ -74,17 +91,17 @@ public static class CellObjectViewCatalog
         var clear = new Color(1f, 1f, 1f, 0f);
         var family = template.Family;
         if (family == CellModificationFamilyConstants.Bubble || name.Contains("Bubble", StringComparison.Ordinal))
-            return Overlay(clear, clear, TileGlyph.Bubble, Color.White, shine: false, outline: false);
+            return Overlay(clear, clear, TileGlyph.Bubble, Color.White, shine: false, outline: false) with { ViewType = typeof(BubbleCellModificationView) };
         if (family == CellModificationFamilyConstants.Ice || name.Contains("Ice", StringComparison.Ordinal))
-            return Overlay(new Color(0.75f, 0.92f, 1f, 0.55f), new Color(0.55f, 0.8f, 1f, 0.45f), TileGlyph.Ice, Color.White);
+            return Overlay(new Color(0.75f, 0.92f, 1f, 0.55f), new Color(0.55f, 0.8f, 1f, 0.45f), TileGlyph.Ice, Color.White) with { ViewType = typeof(IceCellModificationView) };
         if (name.Contains("Liana", StringComparison.Ordinal))
             return Overlay(clear, clear, TileGlyph.Liana, new Color(0.25f, 0.62f, 0.22f, 0.95f), shine: false, outline: false);
         if (family == CellModificationFamilyConstants.Water || name.Contains("Grass", StringComparison.Ordinal))
             return Underlay(new Color(0.42f, 0.78f, 0.38f, 0.7f), new Color(0.22f, 0.55f, 0.25f, 0.7f), TileGlyph.Grass, new Color(0.75f, 1f, 0.6f));
         if (family == CellModificationFamilyConstants.Cupcake || name.Contains("Cupcake", StringComparison.Ordinal))
-            return Underlay(new Color(1f, 0.75f, 0.85f, 0.8f), new Color(0.9f, 0.5f, 0.65f, 0.8f), TileGlyph.Dots, Color.White);
+            return Underlay(new Color(1f, 0.75f, 0.85f, 0.8f), new Color(0.9f, 0.5f, 0.65f, 0.8f), TileGlyph.Dots, Color.White) with { ViewType = typeof(CupcakeCellModificationView) };
         if (name.Contains("Jumper", StringComparison.Ordinal))
-            return Overlay(clear, clear, TileGlyph.Star, new Color(1f, 0.85f, 0.3f), shine: false, outline: false, inset: 0.1f);
+            return Overlay(clear, clear, TileGlyph.Star, new Color(1f, 0.85f, 0.3f), shine: false, outline: false, inset: 0.1f) with { ViewType = typeof(JumperCellModificationView) };
         if (name.Contains("HorizontalRocket", StringComparison.Ordinal))
             return Overlay(new Color(1f, 0.55f, 0.45f), new Color(0.85f, 0.25f, 0.25f), TileGlyph.RocketHorizontal, Color.White, inset: 0.08f);
         if (name.Contains("VerticalRocket", StringComparison.Ordinal))
@@ -112,7 +129,7 @@ public static class CellObjectViewCatalog
                 : name.Contains("Pink", StringComparison.Ordinal) ? new Color(1f, 0.55f, 0.85f)
                 : name.Contains("Red", StringComparison.Ordinal) ? new Color(1f, 0.35f, 0.35f)
                 : new Color(0.4f, 0.8f, 1f);
-            return new ViewLook(typeof(SimpleBlock), new Color(0.32f, 0.3f, 0.5f), new Color(0.2f, 0.18f, 0.36f), TileGlyph.Gem, gem);
+            return new ViewLook(typeof(GemBlockView), new Color(0.32f, 0.3f, 0.5f), new Color(0.2f, 0.18f, 0.36f), TileGlyph.Gem, gem);
         }
 
         if (block.Family == BlockFamilyConstants.Box || name.StartsWith("BoxBlock", StringComparison.Ordinal))
@@ -122,13 +139,17 @@ public static class CellObjectViewCatalog
         if (block.Family == BlockFamilyConstants.Flower || name.StartsWith("Flower", StringComparison.Ordinal))
             return new ViewLook(typeof(SimpleBlock), new Color(0.55f, 0.85f, 0.55f), new Color(0.3f, 0.62f, 0.35f), TileGlyph.Flower, new Color(1f, 0.6f, 0.8f));
         if (name == BlockTemplate.GoldenBlock)
-            return new ViewLook(typeof(SimpleBlock), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.Star, Color.White);
+            return new ViewLook(typeof(GoldenBlockView), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.Star, Color.White);
         if (name == BlockTemplate.TransparentIndestructible)
             return new ViewLook(typeof(SimpleBlock), Color.Clear, Color.Clear, TileGlyph.None, Color.Clear, Shine: false, Outline: false);
         if (name == BlockTemplate.GhostBlock || name == BlockTemplate.ShadowBlock)
             return new ViewLook(typeof(SimpleBlock), new Color(0.85f, 0.85f, 1f, 0.45f), new Color(0.6f, 0.6f, 0.8f, 0.45f), TileGlyph.Dots, Color.White);
         if (block.Family == BlockFamilyConstants.Spawner01)
-            return new ViewLook(typeof(SimpleBlock), new Color(0.5f, 0.85f, 0.9f), new Color(0.2f, 0.55f, 0.65f), TileGlyph.Cross, Color.White);
+            return new ViewLook(typeof(DefaultSpawnerLayeredObjectView), new Color(0.5f, 0.85f, 0.9f), new Color(0.2f, 0.55f, 0.65f), TileGlyph.Cross, Color.White);
+        if (name == BlockTemplate.CameraBlock)
+            return new ViewLook(typeof(CameraBlockView), new Color(0.95f, 0.85f, 0.7f), new Color(0.75f, 0.6f, 0.45f), TileGlyph.None, Color.White);
+        if (block.Family == BlockFamilyConstants.Spawned01)
+            return new ViewLook(typeof(DefaultLayeredObjectView), new Color(0.6f, 0.9f, 0.95f), new Color(0.3f, 0.65f, 0.75f), TileGlyph.Dots, Color.White);
         return new ViewLook(typeof(SimpleBlock), new Color(0.95f, 0.85f, 0.7f), new Color(0.75f, 0.6f, 0.45f), TileGlyph.Target, new Color(0.55f, 0.35f, 0.2f));
     }
 

@@ -35,7 +35,17 @@ public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventData
     {
         InitInternal(world, graphEvent.EventId, graphEvent.TriggeredByEventId, graphEvent.Entity, graphEvent.Tick, typeof(RewardCollectedTriggerEvent));
         InitObjectViews(world, spawnService);
-        ViewTransform = ObjectView?.GetCollectableTransform();
+        if (ObjectView is IHasCollectableViews group) CollectableView = group.GetNextCollectableView();
+        if (CollectableView != null)
+        {
+            ViewTransform = CollectableView.GetTransform();
+            PlayableView = CollectableView;
+        }
+        else
+        {
+            ViewTransform = ObjectView?.GetCollectableTransform();
+        }
+
         if (!world.TryGetCellObjectTemplate(graphEvent.Entity, out var template)) return;
         if (ViewTransform != null) OriginalViewPosition = ViewTransform.Position;
         if (template is IHasReward { RewardTemplate: { } reward })

@@ -16,6 +16,9 @@ public sealed class CreateObjectEventData : BaseObjectCellEventData, IEventDataI
 
     public SpawnedBy SpawnedBy { get; private set; }
 
+    /// <summary>The view the object was spawned from, when that view gives a spawn origin.</summary>
+    public ISpawnerView? SpawnerView { get; private set; }
+
     public static IEventData CreateFunction() => new CreateObjectEventData();
 
     public void Init(EntitySpawnedOnBoardTriggerEvent graphEvent, IGameplayWorld world, ISpawnService spawnService)
@@ -42,6 +45,7 @@ public sealed class CreateObjectEventData : BaseObjectCellEventData, IEventDataI
         }
 
         CellView = spawnService.TryGetCellView(CellEntity, out var cell) ? cell : null;
+        SpawnerView = spawnService.TryGetCellObjectView(graphEvent.TriggeredByEntity, out var spawner) ? spawner as ISpawnerView : null;
         SpawnedBy = graphEvent.SpawnedBy;
         if (SpawnedBy != SpawnedBy.Layout && ObjectView != null)
         {
@@ -55,6 +59,7 @@ public sealed class CreateObjectEventData : BaseObjectCellEventData, IEventDataI
         base.Clear();
         CreateTime = 0f;
         CellView = null;
+        SpawnerView = null;
         CellEntity = -1;
     }
 }
