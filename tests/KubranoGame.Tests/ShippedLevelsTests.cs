@@ -107,7 +107,7 @@ public class ShippedLevelsTests
         IEnumerable<string> special = data.AllBlockTemplates.Where(t => t.Abilities.Count > 0 || t.IsIndestructible).Select(t => t.TemplateName)
             .Concat(data.AllCellObjectSpawnPositionTemplates.Select(t => t.TemplateName));
         Assert.Empty(special.Except(placed));
-        Assert.Empty(log.Errors.Where(line => !line.Contains("out of range") && !line.Contains("Computed level index")));
+        Assert.DoesNotContain(log.Errors, line => !line.Contains("out of range") && !line.Contains("Computed level index"));
     }
 
     [Fact]

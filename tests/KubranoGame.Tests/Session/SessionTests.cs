@@ -64,10 +64,10 @@ public sealed class SessionTests : IDisposable
 
         var created = new List<ShapeEntityCreatedEvent>();
         using IDisposable creations = service.CurrentMessageBroker.Receive<ShapeEntityCreatedEvent>().Subscribe(created.Add);
-        Assert.True(new GreedyPlayer().TryChooseMove(service.EcsSystems, out int chosen, out BoardPosition anchor));
+        Assert.True(new GreedyPlayer().TryChooseMove(service.EcsSystems!, out int chosen, out BoardPosition anchor));
         appBroker.Publish(new ShapeDroppedEvent(anchor, chosen));
         StepFrames(6);
-        Assert.Equal(1, service.EcsSystems.GetMovesComponent().MovesCounter);
+        Assert.Equal(1, service.EcsSystems!.GetMovesComponent().MovesCounter);
         Assert.Equal(3, TrayShapes().Count);
         Assert.False(Assert.Single(created).IsBoosterShape);
     }

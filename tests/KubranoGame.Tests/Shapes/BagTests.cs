@@ -50,7 +50,7 @@ public class BagTests
 
         Assert.All(Enumerable.Range(0, 3), step => Assert.Contains(new SpecialBlockData("even", 2), bag.GetSpecialBlocksByMoveIndex(step, 0)));
         Assert.Equal(1, Enumerable.Range(0, 12).Sum(step => bag.GetSpecialBlocksByMoveIndex(step, 0).Where(d => d.TemplateName == "late").Sum(d => d.Instances)));
-        Assert.Empty(Enumerable.Range(0, 4).SelectMany(step => bag.GetSpecialBlocksByMoveIndex(step, 0)).Where(d => d.TemplateName != "even"));
+        Assert.DoesNotContain(Enumerable.Range(0, 4).SelectMany(step => bag.GetSpecialBlocksByMoveIndex(step, 0)), d => d.TemplateName != "even");
         Assert.Empty(bag.GetSpecialBlocksByMoveIndex(10, 0));
 
         Assert.Equal("fromShape 3 is >= than toShape 3 in x", Assert.Throws<ArgumentException>(() => bag.RegisterSpecialBlock("x", 1, 3, 3)).Message);

@@ -87,7 +87,7 @@ public sealed class ParticleStartWatcher : Behaviour
 
     public Journal? Journal { get; set; }
 
-    public string Name { get; set; } = "";
+    public new string Name { get; set; } = "";
 
     protected override void LateUpdate()
     {
