@@ -1,5 +1,10 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Abilities;
+
+// Serialized fields are filled by the JSON reader.
+#pragma warning disable CS0649
 
 namespace PelloMard.KubranoGame.Templates;
 
@@ -12,6 +17,9 @@ public class BoosterTemplate : BaseTemplate
     public const string BombBoosterTemplate = "BombBoosterTemplate";
     public const string PaperPlaneBoosterTemplate = "PaperPlaneBoosterTemplate";
     public const string SuperPaperPlaneBoosterTemplate = "SuperPaperPlaneBoosterTemplate";
+    public const string ReshuffleShapesBoosterTemplate = "ReshuffleShapesBoosterTemplate";
+    public const string PaperPlaneChargeBoosterTemplate = "PaperPlaneChargeBoosterTemplate";
+    public const string PaperPlaneStreakBannerBoosterTemplate = "PaperPlaneStreakBannerBoosterTemplate";
 
     [JsonProperty("boosterTemplateName")]
     private string boosterTemplateName = string.Empty;
@@ -24,6 +32,24 @@ public class BoosterTemplate : BaseTemplate
 
     [JsonIgnore]
     private AbilityTemplate[] abilities = [];
+
+    [JsonProperty("targetType")]
+    private TargetType targetType;
+
+    [JsonProperty("interactWithTypes")]
+    private TargetType interactWithTypes;
+
+    [JsonProperty("localizationNameKey")]
+    private string localizationNameKey = string.Empty;
+
+    [JsonProperty("localizationDescriptionKey")]
+    private string localizationDescriptionKey = string.Empty;
+
+    [JsonProperty("localizationHintKey")]
+    private string localizationHintKey = string.Empty;
+
+    [JsonProperty("color")]
+    private Color color = Color.White;
 
     public BoosterTemplate()
     {
@@ -43,6 +69,22 @@ public class BoosterTemplate : BaseTemplate
     public bool IsAutoCasted => isAutoCasted;
 
     public IReadOnlyList<AbilityTemplate> Abilities => abilities;
+
+    public TargetType TargetType => targetType;
+
+    public TargetType InteractWithTypes => interactWithTypes;
+
+    public string NameKey => localizationNameKey;
+
+    public string DescriptionKey => localizationDescriptionKey;
+
+    public string HintKey => localizationHintKey;
+
+    /// <summary>The button icon; drawn by code, so set by whoever builds the looks.</summary>
+    [JsonIgnore]
+    public Sprite? Icon { get; set; }
+
+    public Color Color => color;
 
     internal override void LinkReferences(ITemplateResolver resolver)
     {
