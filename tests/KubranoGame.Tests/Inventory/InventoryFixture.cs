@@ -47,12 +47,18 @@ internal sealed class InventoryFixture : IDisposable
     /// <summary>Starts a service as at app start: lives cap 5, recharge 30 minutes unless the JSON says otherwise.</summary>
     public InventoryService Boot()
     {
+        var init = Create().Init();
+        Assert.True(init.IsCompletedSuccessfully);
+        return Service;
+    }
+
+    /// <summary>Makes the service without starting it.</summary>
+    public InventoryService Create()
+    {
         var json = Newtonsoft.Json.Linq.JObject.Parse("{\"lives_max_capacity\":5,\"lives_recharge_time\":30}");
         json.Merge(Newtonsoft.Json.Linq.JObject.Parse(RemoteJson));
         var settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(json.ToString()));
         Service = new InventoryService([CoreTemplate()], settings, Save, Broker, () => Now);
-        var init = Service.Init();
-        Assert.True(init.IsCompletedSuccessfully);
         return Service;
     }
 
