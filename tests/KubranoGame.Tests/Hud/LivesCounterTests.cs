@@ -76,4 +76,21 @@ public class LivesCounterTests
 
         Assert.Equal("1000", lives.CountText!.Text);
     }
+
+    [Fact]
+    public void TheCodeMadeCountersReadTheInventoryFromTheStart()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Save.Values["life"] = "5";
+        f.Inventory.Save.Values["gem"] = "12500";
+        var service = f.Inventory.Boot();
+        var root = new GameObject("Hud", typeof(Kubrano.Engine.UI.RectTransform)).Transform;
+
+        var lives = Views.Hud.HudCounterTemplate.CreateLivesCounter(root, InventoryFixture.Life, service);
+        var gems = Views.Hud.HudCounterTemplate.CreateItemCounter(root, InventoryFixture.Gem, Color.Blue, service);
+        f.Runtime.Loop.Step();
+
+        Assert.Equal(("5", "12,500"), (lives.CountText!.Text, gems.CountText!.Text));
+        Assert.Equal((false, true, false, true, false), Shown(lives));
+    }
 }
