@@ -81,4 +81,24 @@ public class InventoryCounterTests
 
         Assert.Equal(["gem"], ids);
     }
+
+    [Fact]
+    public void AnElementRaisedAbovePopupsGoesBackToItsAuthoredSorting()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Boot();
+        var counter = f.Counter<InventoryItemUiElementView>(InventoryFixture.Gem, v =>
+        {
+            var canvas = v.GameObject.AddComponent<Kubrano.Engine.UI.Canvas>();
+            canvas.SortingLayerName = "UiTop";
+            canvas.SortingOrder = 5;
+        });
+        var canvas = counter.GameObject.GetComponent<Kubrano.Engine.UI.Canvas>()!;
+
+        counter.SetLayer("UiPopupMiddle", 2);
+        Assert.Equal((true, "UiPopupMiddle", 2), (canvas.OverrideSorting, canvas.SortingLayerName, canvas.SortingOrder));
+        counter.ResetElement();
+
+        Assert.Equal((false, "UiTop", 5), (canvas.OverrideSorting, canvas.SortingLayerName, canvas.SortingOrder));
+    }
 }
