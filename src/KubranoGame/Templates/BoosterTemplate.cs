@@ -1,6 +1,10 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Abilities;
+
+// Serialized fields are filled by the JSON reader.
+#pragma warning disable CS0649
 
 namespace PelloMard.KubranoGame.Templates;
 
@@ -13,6 +17,9 @@ public class BoosterTemplate : BaseTemplate
     public const string BombBoosterTemplate = "BombBoosterTemplate";
     public const string PaperPlaneBoosterTemplate = "PaperPlaneBoosterTemplate";
     public const string SuperPaperPlaneBoosterTemplate = "SuperPaperPlaneBoosterTemplate";
+    public const string ReshuffleShapesBoosterTemplate = "ReshuffleShapesBoosterTemplate";
+    public const string PaperPlaneChargeBoosterTemplate = "PaperPlaneChargeBoosterTemplate";
+    public const string PaperPlaneStreakBannerBoosterTemplate = "PaperPlaneStreakBannerBoosterTemplate";
 
     [JsonProperty("boosterTemplateName")]
     private string boosterTemplateName = string.Empty;
@@ -26,8 +33,17 @@ public class BoosterTemplate : BaseTemplate
     [JsonIgnore]
     private AbilityTemplate[] abilities = [];
 
+    [JsonProperty("targetType")]
+    private TargetType targetType;
+
+    [JsonProperty("interactWithTypes")]
+    private TargetType interactWithTypes;
+
     [JsonProperty("localizationNameKey")]
     private string localizationNameKey = string.Empty;
+
+    [JsonProperty("localizationDescriptionKey")]
+    private string localizationDescriptionKey = string.Empty;
 
     [JsonProperty("localizationHintKey")]
     private string localizationHintKey = string.Empty;
@@ -54,11 +70,19 @@ public class BoosterTemplate : BaseTemplate
 
     public IReadOnlyList<AbilityTemplate> Abilities => abilities;
 
-    /// <summary>Translation key of the booster's name.</summary>
+    public TargetType TargetType => targetType;
+
+    public TargetType InteractWithTypes => interactWithTypes;
+
     public string NameKey => localizationNameKey;
 
-    /// <summary>Translation key of the hint shown while the booster is selected.</summary>
+    public string DescriptionKey => localizationDescriptionKey;
+
     public string HintKey => localizationHintKey;
+
+    /// <summary>The button icon; drawn by code, so set by whoever builds the looks.</summary>
+    [JsonIgnore]
+    public Sprite? Icon { get; set; }
 
     /// <summary>The booster's colour; the hint panel's title takes it.</summary>
     public Color Color => color;

@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Abilities;
 namespace PelloMard.KubranoGame.Templates;
 
 /// <summary>A booster that places a cell modification on the board before the level starts or with a play-on.</summary>
-public class PreGameBoosterTemplate : BoosterTemplate
+public class PreGameBoosterTemplate : BoosterTemplate, IHasCellObjectTemplate
 {
     [JsonProperty("cellModificationTemplate")]
     private string? cellModificationTemplateName;
@@ -26,6 +26,8 @@ public class PreGameBoosterTemplate : BoosterTemplate
     }
 
     public CellModificationTemplate? CellModificationTemplate => cellModificationTemplate;
+
+    public virtual BaseCellObjectTemplate? CellObjectTemplate => cellModificationTemplate;
 
     internal override void LinkReferences(ITemplateResolver resolver)
     {

@@ -25,6 +25,8 @@ public static class TemplateJsonLoader
         [nameof(RewardTemplate)] = typeof(RewardTemplate),
         [nameof(BoosterTemplate)] = typeof(BoosterTemplate),
         [nameof(PreGameBoosterTemplate)] = typeof(PreGameBoosterTemplate),
+        [nameof(InventoryItemTemplate)] = typeof(InventoryItemTemplate),
+        [nameof(InventoryTemplate)] = typeof(InventoryTemplate),
         [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
         [nameof(OnHitSpawnAbilityTemplate)] = typeof(OnHitSpawnAbilityTemplate),
         [nameof(OnGoalCompletedSelfDestroyAbilityTemplate)] = typeof(OnGoalCompletedSelfDestroyAbilityTemplate),

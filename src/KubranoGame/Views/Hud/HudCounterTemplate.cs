@@ -1,0 +1,73 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Templates;
+using Color = Kubrano.Engine.Core.Color;
+
+namespace PelloMard.KubranoGame.Views.Hud;
+
+/// <summary>
+/// The HUD counters, authored as code: a pill with the item's icon plate and count; the lives counter adds its
+/// timer, a "Full" text, the infinite mark and a "+" purchase button. Built inactive and woken last, so the
+/// counter reads its template and inventory from its first moment.
+/// </summary>
+public static class HudCounterTemplate
+{
+    private static readonly Color PillColor = new(0.12f, 0.1f, 0.25f, 0.85f);
+
+    public static InventoryItemUiElementView CreateItemCounter(Transform parent, InventoryItemTemplate template, Color iconColor, InventoryService? inventory = null)
+        => Create<InventoryItemUiElementView>(parent, template, iconColor, inventory, null);
+
+    public static LivesItemUiElementView CreateLivesCounter(Transform parent, InventoryItemTemplate template, InventoryService? inventory = null)
+        => Create<LivesItemUiElementView>(parent, template, new Color(0.93f, 0.3f, 0.38f), inventory, AddLivesParts);
+
+    private static T Create<T>(Transform parent, InventoryItemTemplate template, Color iconColor, InventoryService? inventory, Action<LivesItemUiElementView, RectTransform>? extra)
+        where T : InventoryItemUiElementView
+    {
+        var go = new GameObject(template.Uid + "Counter", typeof(RectTransform));
+        go.SetActive(false);
+        var rt = (RectTransform)go.Transform;
+        rt.SetParent(parent, false);
+        rt.SizeDelta = new Vector2(150f, 44f);
+        var view = go.AddComponent<T>();
+        view.Template = template;
+        var pill = UiFactory.Rect(rt, "Pill", PillColor, 22f, raycast: true);
+        UiFactory.Stretch(pill.RectTransform);
+        var icon = UiFactory.Rect(rt, "Icon", iconColor, 18f);
+        UiFactory.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(22f, 0f));
+        var count = UiFactory.Label(rt, "Count", "0", 22f, Color.White);
+        UiFactory.Place(count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 40f), new Vector2(8f, 0f));
+        view.CountText = count;
+        var animator = go.AddComponent<HudAnimator>();
+        animator.Target = rt;
+        view.CurrencyAnimator = animator;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = pill;
+        view.Button = button;
+        if (view is LivesItemUiElementView lives) extra?.Invoke(lives, rt);
+        if (inventory != null) view.Inject(inventory);
+        go.SetActive(true);
+        return view;
+    }
+
+    private static void AddLivesParts(LivesItemUiElementView view, RectTransform rt)
+    {
+        view.LivesCounterObject = view.CountText!.GameObject;
+        var infinite = UiFactory.Label(rt, "Infinite", "\u221E", 28f, Color.White);
+        UiFactory.Place(infinite.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(22f, 0f));
+        view.SemidurableObject = infinite.GameObject;
+        var timer = UiFactory.Child(rt, "Timer");
+        UiFactory.Place(timer, new Vector2(0.5f, 0f), new Vector2(110f, 20f), new Vector2(10f, -8f));
+        view.TimerText = UiFactory.Label(timer, "Time", "", 15f, new Color(1f, 0.95f, 0.8f));
+        UiFactory.Stretch(view.TimerText.RectTransform);
+        view.TimerContainer = timer.GameObject;
+        var full = UiFactory.Label(rt, "Full", "Full", 15f, new Color(0.7f, 1f, 0.7f));
+        UiFactory.Place(full.RectTransform, new Vector2(0.5f, 0f), new Vector2(110f, 20f), new Vector2(10f, -8f));
+        view.NonTimerContainer = full.GameObject;
+        var buy = UiFactory.Rect(rt, "Buy", new Color(0.35f, 0.8f, 0.35f), 12f);
+        UiFactory.Place(buy.RectTransform, new Vector2(1f, 0.5f), new Vector2(28f, 28f), new Vector2(-18f, 0f));
+        UiFactory.Stretch(UiFactory.Label(buy.RectTransform, "Plus", "+", 20f, Color.White).RectTransform);
+        view.PurchaseMoreButtonObject = buy.GameObject;
+    }
+}

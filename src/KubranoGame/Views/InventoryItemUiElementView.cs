@@ -1,0 +1,156 @@
+using System.Globalization;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Hud;
+using R3;
+
+namespace PelloMard.KubranoGame.Views;
+
+/// <summary>
+/// The counter of one inventory item. It shows a resting count and heads for a pending one: an inventory change
+/// only moves the pending count, so a reward animation can make the number climb while its icons fly in; the
+/// shown number settles when told to.
+/// </summary>
+public class InventoryItemUiElementView : BaseUiElementView
+{
+    public const string BounceId = HudAnimator.Bounce;
+
+    private readonly HashSet<string> deferred = new();
+    private int fromCount;
+    private int toCount;
+
+    public InventoryItemTemplate? Template { get; set; }
+
+    public TextLabel? CountText { get; set; }
+
+    public HudAnimator? CurrencyAnimator { get; set; }
+
+    /// <summary>The app-wide bus.</summary>
+    public IMessageReceiver AppBroker { get; set; } = MessageBroker.Default;
+
+    public InventoryService? InventoryService { get; private set; }
+
+    public override string Id => Template?.Uid ?? string.Empty;
+
+    /// <summary>The count shown at rest.</summary>
+    public int FromCount => fromCount;
+
+    /// <summary>The count the element is heading for.</summary>
+    public int ToCount => toCount;
+
+    protected CompositeDisposable? Disposables { get; private set; }
+
+    /// <summary>The inventory has finished its start-up, so it may be asked.</summary>
+    protected bool IsInventoryReady => InventoryService is { InitializationTask.IsCompletedSuccessfully: true };
+
+    public void Inject(InventoryService inventoryService) => InventoryService = inventoryService;
+
+    public void Bounce() => CurrencyAnimator?.SetTrigger(BounceId);
+
+    /// <summary>Moves the shown count at once; negative counts spend.</summary>
+    public void AddCount(int count, bool withBounce)
+    {
+        fromCount += count;
+        toCount = fromCount;
+        ShowCount(fromCount);
+        OnUpdated();
+        if (withBounce) Bounce();
+    }
+
+    /// <summary>Shows the inventory's count for good.</summary>
+    public void SetFinalCount()
+    {
+        if (!IsInventoryReady)
+        {
+            RunWhenInventoryReady(nameof(SetFinalCount), SetFinalCount);
+            return;
+        }
+
+        fromCount = toCount = InventoryService!.GetItemCount(Id);
+        ShowCount(fromCount);
+        OnUpdated();
+    }
+
+    public void UpdateCount() => SetFinalCount();
+
+    /// <summary>Heads for the inventory's count; the label stays.</summary>
+    public void SetPendingCount()
+    {
+        if (InventoryService == null) return;
+        toCount = InventoryService.GetItemCount(Id);
+    }
+
+    /// <summary>Shows the count <paramref name="progress"/> of the way from the resting count to the pending one.</summary>
+    public void UpdateCountProgress(float progress)
+    {
+        var p = Math.Clamp(progress, 0f, 1f);
+        // Single precision as the progress comes, halves to the even neighbour.
+        var value = fromCount + (toCount - fromCount) * p;
+        ShowCount((int)MathF.Round(value, MidpointRounding.ToEven));
+        OnUpdated();
+    }
+
+    /// <summary>Asks the inventory for the count after item animations; the element keeps what it shows.</summary>
+    public void VerifyFinalCount()
+    {
+        if (IsInventoryReady) _ = InventoryService!.GetItemCount(Id);
+    }
+
+    protected override void OnAwakeElement()
+    {
+        Disposables = new CompositeDisposable();
+        AppBroker.Receive<ItemUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetPendingCount()).AddTo(Disposables);
+        AppBroker.Receive<ItemVisualUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetFinalCount()).AddTo(Disposables);
+        AppBroker.Receive<RewardReactorCountProgressEvent>()
+            .Where(e => e.InventoryItemTemplate?.Uid == Id)
+            .Subscribe(e => UpdateCountProgress(e.Progress))
+            .AddTo(Disposables);
+        SetFinalCount();
+    }
+
+    protected override void OnShowElement()
+    {
+    }
+
+    protected override void OnDestroyElement()
+    {
+        Disposables?.Dispose();
+        Disposables = null;
+    }
+
+    /// <summary>Runs after every change of the shown count.</summary>
+    protected virtual void OnUpdated()
+    {
+    }
+
+    /// <summary>Runs <paramref name="action"/> once on the main thread when the inventory has started; one wait per key.</summary>
+    protected void RunWhenInventoryReady(string key, Action action)
+    {
+        if (InventoryService == null || !deferred.Add(key)) return;
+        _ = WaitForInventory(InventoryService.InitializationTask, key, action);
+    }
+
+    protected void ShowCount(int count)
+    {
+        if (CountText != null) CountText.Text = count.ToString("N0", CultureInfo.CurrentCulture);
+    }
+
+    private async Task WaitForInventory(Task<bool> initialization, string key, Action action)
+    {
+        try
+        {
+            await initialization;
+        }
+        catch (Exception)
+        {
+            // A failed or released inventory never becomes ready; the service reports its own failure.
+            return;
+        }
+
+        deferred.Remove(key);
+        if (!IsDestroyed) action();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Helpers;
+using R3;
+
+namespace PelloMard.KubranoGame.Views;
+
+/// <summary>
+/// The lives counter: the count, the time to the next life, the infinite-lives state with its own timer, and a
+/// purchase button while the player has none.
+/// </summary>
+public class LivesItemUiElementView : InventoryItemUiElementView
+{
+    public const byte TimerParts = 2;
+
+    public TextLabel? TimerText { get; set; }
+
+    public GameObject? TimerContainer { get; set; }
+
+    public GameObject? NonTimerContainer { get; set; }
+
+    public GameObject? SemidurableObject { get; set; }
+
+    public GameObject? LivesCounterObject { get; set; }
+
+    public GameObject? PurchaseMoreButtonObject { get; set; }
+
+    public void UpdateView()
+    {
+        if (!IsInventoryReady)
+        {
+            RunWhenInventoryReady(nameof(UpdateView), UpdateView);
+            return;
+        }
+
+        var s = InventoryService!.IsSemidurable(Id);
+        var m = InventoryService.IsMaxedCapacity(Id);
+        // Full lives and no infinite time: nothing to count down.
+        TimerContainer?.SetActive(!(m && !s));
+        NonTimerContainer?.SetActive(m && !s);
+        SemidurableObject?.SetActive(s);
+        LivesCounterObject?.SetActive(!s);
+        PurchaseMoreButtonObject?.SetActive(!InventoryService.HasAny(Id));
+    }
+
+    public void UpdateRecoverableView()
+    {
+        if (!IsInventoryReady) return;
+        var s = InventoryService!.IsSemidurable(Id);
+        var m = InventoryService.IsMaxedCapacity(Id);
+        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        TimerContainer?.SetActive(parentActive && s && !m);
+        NonTimerContainer?.SetActive(parentActive && m && !s);
+    }
+
+    public void UpdateSemidurableView()
+    {
+        if (!IsInventoryReady) return;
+        var remaining = InventoryService!.GetItemSemidurablesTillTime(Id) - InventoryService.Now();
+        var semidurable = remaining > TimeSpan.Zero;
+        if (semidurable)
+        {
+            TimerContainer?.SetActive(true);
+            SemidurableObject?.SetActive(true);
+        }
+
+        NonTimerContainer?.SetActive(!semidurable);
+        LivesCounterObject?.SetActive(!semidurable);
+    }
+
+    protected override void OnAwakeElement()
+    {
+        base.OnAwakeElement();
+        UpdateView();
+        var disposables = Disposables!;
+        AppBroker.Receive<ItemBecomeSemidurableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
+        AppBroker.Receive<ItemSemidurableExpiredEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
+        AppBroker.Receive<ItemSemidurableTickedEvent>().Where(e => e.Name == Id).Subscribe(e => ShowTimer(e.RemainingTime)).AddTo(disposables);
+        AppBroker.Receive<ItemBecomeRecoverableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
+        AppBroker.Receive<ItemRecoveredEvent>().Where(e => e.Name == Id).Subscribe(OnRecovered).AddTo(disposables);
+        AppBroker.Receive<ItemRecoverableTickedEvent>().Where(e => e.Name == Id).Subscribe(OnRecoveryTicked).AddTo(disposables);
+    }
+
+    protected override void OnUpdated() => UpdateView();
+
+    private void OnRecovered(ItemRecoveredEvent e)
+    {
+        if (CountText != null) CountText.Text = e.TotalCount.ToString(CultureInfo.InvariantCulture);
+        UpdateView();
+    }
+
+    private void OnRecoveryTicked(ItemRecoverableTickedEvent e)
+    {
+        // While infinite lives run, their own timer owns the text.
+        if (InventoryService != null && InventoryService.IsSemidurable(Id)) return;
+        ShowTimer(e.RemainingTime);
+    }
+
+    private void ShowTimer(TimeSpan remaining)
+    {
+        if (TimerText != null) TimerText.Text = TimeHelper.GetTimeLocalized(remaining, TimerParts);
+    }
+}

@@ -1,0 +1,104 @@
+using R3;
+using Kubrano.Engine.Core;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Tests.Inventory;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Hud;
+
+namespace PelloMard.KubranoGame.Tests.Hud;
+
+public class InventoryCounterTests
+{
+    [Fact]
+    public void TheShownCountHoldsUntilTheAnimationSettlesIt()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Save.Values["gem"] = "10";
+        var service = f.Inventory.Boot();
+        var counter = f.Counter<InventoryItemUiElementView>(InventoryFixture.Gem);
+
+        counter.UpdateCountProgress(0.5f);
+        Assert.Equal("10", counter.CountText!.Text);
+
+        service.IncreaseItemCount("gem", 5);
+        Assert.Equal("10", counter.CountText.Text);
+        var shown = new[] { 0.5f, 0.7f, 1.5f }.Select(p =>
+        {
+            counter.UpdateCountProgress(p);
+            return counter.CountText.Text;
+        });
+        Assert.Equal(["12", "14", "15"], shown);
+        Assert.Equal(10, counter.FromCount);
+
+        f.Inventory.Broker.Publish(new RewardReactorCountProgressEvent(InventoryFixture.Gem, 0.2f));
+        Assert.Equal("11", counter.CountText.Text);
+
+        f.Inventory.Broker.Publish(new ItemVisualUpdatedEvent("gem"));
+        Assert.Equal("15", counter.CountText.Text);
+        Assert.Equal((15, 15), (counter.FromCount, counter.ToCount));
+    }
+
+    [Fact]
+    public void AddCountMovesTheShownCountAtOnceAndBounces()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Save.Values["gem"] = "3";
+        f.Inventory.Boot();
+        var counter = f.Counter<InventoryItemUiElementView>(InventoryFixture.Gem);
+
+        counter.AddCount(-1, true);
+        counter.AddCount(1000, false);
+
+        Assert.Equal("1,002", counter.CountText!.Text);
+        Assert.Equal(1, counter.CurrencyAnimator!.TimesFired(HudAnimator.Bounce));
+    }
+
+    [Fact]
+    public void BeforeTheInventoryHasStartedTheCounterWaitsForIt()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Save.Values["gem"] = "1000";
+        var service = f.Inventory.Create();
+        var counter = f.Counter<InventoryItemUiElementView>(InventoryFixture.Gem);
+        Assert.Equal("", counter.CountText!.Text);
+
+        _ = service.Init();
+        f.Runtime.Loop.Step();
+
+        Assert.Equal("1,000", counter.CountText.Text);
+    }
+
+    [Fact]
+    public void ClicksEmitTheItemId()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Boot();
+        var ids = new List<string>();
+        var counter = f.Counter<InventoryItemUiElementView>(InventoryFixture.Gem, v => v.Button = v.GameObject.AddComponent<Kubrano.Engine.UI.Button>());
+        using var subscription = counter.OnElementClicked.Subscribe(ids.Add);
+
+        counter.Button!.OnClick.Invoke();
+
+        Assert.Equal(["gem"], ids);
+    }
+
+    [Fact]
+    public void AnElementRaisedAbovePopupsGoesBackToItsAuthoredSorting()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Boot();
+        var counter = f.Counter<InventoryItemUiElementView>(InventoryFixture.Gem, v =>
+        {
+            var canvas = v.GameObject.AddComponent<Kubrano.Engine.UI.Canvas>();
+            canvas.SortingLayerName = "UiTop";
+            canvas.SortingOrder = 5;
+        });
+        var canvas = counter.GameObject.GetComponent<Kubrano.Engine.UI.Canvas>()!;
+
+        counter.SetLayer("UiPopupMiddle", 2);
+        Assert.Equal((true, "UiPopupMiddle", 2), (canvas.OverrideSorting, canvas.SortingLayerName, canvas.SortingOrder));
+        counter.ResetElement();
+
+        Assert.Equal((false, "UiTop", 5), (canvas.OverrideSorting, canvas.SortingLayerName, canvas.SortingOrder));
+    }
+}

@@ -1,0 +1,35 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Settings;
+using R3;
+
+namespace PelloMard.KubranoGame.Tests.Inventory;
+
+public class InventoryBindingsTests
+{
+    [Fact]
+    public void TheContainerGivesOneInventoryForBoostersAndTicksIt()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var builder = new GameContainerBuilder();
+        builder.BindInstance<ICoreGameRemoteConfig>(new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{}")));
+        builder.BindInstance<ICloudSaveStore>(new MemoryCloudSave());
+        builder.BindInventory([InventoryFixture.CoreTemplate()]);
+        using var container = builder.Build(rt);
+        container.Start();
+        var service = container.Resolve<InventoryService>();
+        Assert.Same(service, container.Resolve<IBoosterInventory>());
+        Assert.True(service.Init().IsCompletedSuccessfully);
+        var ticks = new List<ItemSemidurableTickedEvent>();
+        using var subscription = container.Resolve<IMessageReceiver>().Receive<ItemSemidurableTickedEvent>().Subscribe(ticks.Add);
+
+        service.SetSemidurable("bomb", 3600);
+        rt.Loop.Step();
+
+        Assert.Equal("bomb", Assert.Single(ticks).Name);
+    }
+}

@@ -1,0 +1,38 @@
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Settings;
+
+namespace PelloMard.KubranoGame.Tests.Inventory;
+
+public class InventoryDiskTests
+{
+    [Fact]
+    public void EveryChangeIsOnDiskWithoutAQuitSave()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "inventory-" + Guid.NewGuid().ToString("N"));
+        var previous = PlayerPrefs.LoadedStore;
+        try
+        {
+            PlayerPrefs.Store = new PreferencesStore(folder);
+            var settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{\"lives_max_capacity\":5,\"lives_recharge_time\":30}"));
+            var service = new InventoryService([InventoryFixture.CoreTemplate()], settings, new PreferencesCloudSaveStore());
+            Assert.True(service.Init().IsCompletedSuccessfully);
+
+            service.IncreaseItemCount("gem", 42);
+            service.DecreaseItemCount("life", 2);
+
+            // A crash now: only what reached the file survives.
+            var reopened = new PreferencesStore(folder);
+            Assert.Equal("42", reopened.GetString("gem"));
+            Assert.Equal("3", reopened.GetString("life"));
+            Assert.Equal(service.GetItemRecoverableTillTime("life"), InventoryStorage.ParseTime(reopened.GetString("rec_life")));
+        }
+        finally
+        {
+            if (previous != null) PlayerPrefs.Store = previous;
+            else PlayerPrefs.Reset();
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}
