@@ -1,6 +1,7 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Loop;
 using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Data;
@@ -8,6 +9,7 @@ using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 
@@ -25,17 +27,28 @@ public static class LevelLauncher
     {
         try
         {
-            var data = CoreGameData.FromTemplates(TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values);
+            var templates = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
+            var data = CoreGameData.FromTemplates(templates);
             var remote = LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig") ?? throw new FileNotFoundException("RemoteConfig"));
             var settings = new GlobalSettings(remote);
             var downloader = new FileDownloader(PersistentDataFolder.Combine("FileDownloader"), TimeSpan.FromSeconds(5));
             var configs = new ConfigProvider(downloader);
             configs.FigureSetConfig.Init();
             var figureSets = new FigureSetService(data, configs, settings);
-            var chapters = new ChapterLevelService(settings, new PreferencesCloudSaveStore(), downloader);
-            var init = chapters.Init();
+            var cloudSave = new PreferencesCloudSaveStore();
+            var chapters = new ChapterLevelService(settings, cloudSave, downloader);
+            var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
+            var init = Task.WhenAll(chapters.Init(), inventory.Init());
             for (var frame = 0; !init.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
-            if (!init.IsCompleted || chapters.ChapterSetLoadResult == null)
+            if (!init.IsCompletedSuccessfully)
+            {
+                Log.Error("No level can be started: the chapter set or the inventory did not start");
+                return null;
+            }
+
+            // Lives recover and timed free use runs out while the game runs.
+            runtime.Loop.Register(FramePhase.Update, inventory.Tick);
+            if (chapters.ChapterSetLoadResult == null)
             {
                 Log.Error("No level can be started: the chapter set did not load");
                 return null;
@@ -56,7 +69,7 @@ public static class LevelLauncher
                 return null;
             }
 
-            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker);
+            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker, inventory: inventory);
             var runner = new LevelRunner(game, data, settings, appBroker);
             var start = runner.StartAsync(level);
             for (var frame = 0; !start.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();

@@ -25,6 +25,8 @@ public class SessionHooksTests
 
         public bool IsItemSemidurable(string itemName) => false;
 
+        public int GetItemCount(string itemName) => itemName.Length;
+
         public void DecreaseItemCount(string itemName, int amount) => Decreases.Add((itemName, amount));
 
         public bool IsTransactionTrackingItem(string itemName) => true;
@@ -69,6 +71,17 @@ public class SessionHooksTests
             Assert.Equal(GameState.Stopped, session.Service.GameState);
             Assert.Contains(log.Errors, line => line.Contains("ActivatePlayOnCommand"));
         }
+    }
+
+    [Fact]
+    public void Each_booster_starts_with_the_players_stock_of_its_inventory_item()
+    {
+        using var session = new SessionFixture(inventory: new FakeInventory());
+
+        GameSettings settings = session.Start(SessionFixture.Level(4));
+
+        Assert.NotEmpty(settings.BoostersModule.BoosterStates);
+        Assert.All(settings.BoostersModule.BoosterStates, state => Assert.Equal(("item_" + state.Template!.BoosterTemplateName).Length, state.Count));
     }
 
     [Fact]

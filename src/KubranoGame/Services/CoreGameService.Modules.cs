@@ -70,11 +70,12 @@ public partial class CoreGameService
         bool fromEditor = (currentLevelPlayedFrom & ~GamePlayedFrom.LevelEditor) == 0;
         foreach (BoosterTemplate template in boosterTemplates)
         {
-            PowerUpUnlockData? unlock = unlocks.FirstOrDefault(entry => entry.PowerUpUid == template.BoosterTemplateName);
+            string item = InventoryItemOf(template);
+            PowerUpUnlockData? unlock = unlocks.FirstOrDefault(entry => entry.PowerUpUid == item);
             module.BoosterStates.Add(new BoosterGameState
             {
                 Template = template,
-                Count = 0,
+                Count = inventory?.GetItemCount(item) ?? 0,
                 IsUnlocked = unlock == null || level.LevelProgressionIndex >= unlock.UnlockLevel || fromEditor,
             });
             if (template is PreGameBoosterTemplate preGame)

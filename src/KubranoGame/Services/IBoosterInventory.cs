@@ -8,6 +8,9 @@ public interface IBoosterInventory
 
     bool IsItemSemidurable(string itemName);
 
+    /// <summary>The player's stock of an item; 0, with an error line, for an item the inventory does not know.</summary>
+    int GetItemCount(string itemName);
+
     /// <summary>Semidurable items are left unchanged.</summary>
     void DecreaseItemCount(string itemName, int amount);
 }
