@@ -12,7 +12,7 @@ using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Boosters;
 using PelloMard.KubranoGame.Views.Hud;
@@ -49,7 +49,7 @@ public class SuperBoosterView : BoosterView
     private readonly List<IDisposable> subscriptions = new();
     private ObjectPool<FlyingPaperPlaneView>? flyingPlanesPool;
     private ObjectPool<PaperPlaneChargeParticleView>? chargesPool;
-    private CoreGameService? gameService;
+    private IGameplayGameService? gameService;
     private int[] charges = [];
     private float currentCharge;
     private int paperPlaneChargesIndex;
@@ -96,7 +96,8 @@ public class SuperBoosterView : BoosterView
 
     public bool IsFiringPaperPlanes => isFiringPaperPlanes;
 
-    public void Inject(CoreGameService game) => gameService = game;
+    /// <summary>The running game session, for its current game bus.</summary>
+    public void Inject(IGameplayGameService game) => gameService = game;
 
     public void SetCharges(int[]? table) => charges = table ?? [];
 
@@ -340,7 +341,7 @@ public class SuperBoosterView : BoosterView
         {
             if (launch.IsLuckyShot)
             {
-                gameService?.CurrentMessageBroker.Publish(new PaperPlaneLuckyShotEvent(launch.PaperPlaneCountPerOvercharge, 0));
+                gameService?.CurrentMessageBroker?.Publish(new PaperPlaneLuckyShotEvent(launch.PaperPlaneCountPerOvercharge, 0));
                 await Frames.Delay(LuckyShotBannerDurationInMillis / 1000.0, unscaled: true, token);
             }
 

@@ -6,7 +6,7 @@ using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
@@ -28,7 +28,7 @@ public static class SuperBoosterViewTemplate
     private static readonly Color Regular = new(0.55f, 0.75f, 1f);
     private static readonly Color Super = new(1f, 0.78f, 0.3f);
 
-    public static SuperBoosterView Create(Transform parent, BoosterTemplate template, CoreGameService game, IMessageBroker appBroker, Transform chargesContainer)
+    public static SuperBoosterView Create(Transform parent, BoosterTemplate template, IGameplayGameService game, IMessageBroker appBroker, Transform chargesContainer)
     {
         var isSuper = template.BoosterTemplateName == BoosterTemplate.SuperPaperPlaneBoosterTemplate;
         var rt = UiFactory.Child(parent, template.BoosterTemplateName, typeof(CanvasGroup), typeof(SuperBoosterView), typeof(HudAnimator));

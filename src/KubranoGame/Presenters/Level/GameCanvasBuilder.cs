@@ -263,7 +263,7 @@ public static class GameCanvasBuilder
             var name = template.BoosterTemplateName;
             if (name is not (BoosterTemplate.PaperPlaneBoosterTemplate or BoosterTemplate.SuperPaperPlaneBoosterTemplate) || gameplay.Boosters.ContainsKey(name)) continue;
             charges ??= UiFactory.Stretch(UiFactory.Child(root, "PaperPlaneCharges"));
-            gameplay.Boosters[name] = SuperBoosterViewTemplate.Create(bar, template, services.Game, services.AppBroker, charges);
+            gameplay.Boosters[name] = SuperBoosterViewTemplate.Create(bar, template, new CoreGameplayService(services.Game), services.AppBroker, charges);
         }
 
         if (charges == null || banners.LuckyShot == null) return;

@@ -41,8 +41,9 @@ public sealed class PaperPlaneFlightEventData : BaseEventData, IEventDataInitial
             PlayableView = FlyingPlaneView;
         }
 
-        // Only the booster view starts a flight; without one nobody would, and the move's tree would never end.
-        IsTriggeredByExternalSource = SuperBoosterView != null;
+        // Only the booster view starts a flight, and only one it can fly: any other would wait for ever and hold the
+        // move's tree, so the tree plays it like any other node.
+        IsTriggeredByExternalSource = SuperBoosterView != null && TargetCellView != null;
         if (graphEvent.AffectedPositionsEnumerable == null) return;
         foreach (var position in graphEvent.AffectedPositionsEnumerable)
         {
