@@ -104,6 +104,10 @@ public class GameplayPresenter : BasePresenter
         // The paper planes target nothing themselves; their view is the charged super booster.
         var isSuperBooster = Boosters.GetValueOrDefault(template.BoosterTemplateName) is SuperBoosterView;
         if (BoosterTargets.Of(template) == TargetType.None && !isSuperBooster) return;
+
+        // The board makes a booster of every plane template, but only the level's plane is charged; another would sit
+        // there as a button that never fills.
+        if (isSuperBooster && !IsLevelPaperPlane(template)) return;
         var view = Boosters[template.BoosterTemplateName];
         view.BoosterEntity = booster.Entity;
         view.SetBoosterTemplate(template);
@@ -115,6 +119,12 @@ public class GameplayPresenter : BasePresenter
         spawnService.BoostersViewsByEntity.Add(booster.Entity, view);
         boosterChargesByEntity.Add(booster.Entity, booster.ChargesCount);
         boosterEntityByTemplate.Add(template, booster.Entity);
+    }
+
+    private bool IsLevelPaperPlane(BoosterTemplate template)
+    {
+        var plane = readOnlyEcsWorld?.SharedEcsData.GameSettings.BoostersModule.PaperPlaneGameplayData;
+        return plane is { IsUnlocked: true } data && data.BoosterTemplate?.BoosterTemplateName == template.BoosterTemplateName;
     }
 
     private void ShowSuperBooster(SuperBoosterView view, BoosterTemplate template, bool unlocked)

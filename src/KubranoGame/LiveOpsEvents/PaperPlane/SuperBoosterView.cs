@@ -154,13 +154,13 @@ public class SuperBoosterView : BoosterView
     public void Charge(BoosterChargeChangedGraphEvent chargeEvent)
     {
         if (charges.Length == 0) return;
-        currentCharge += chargeEvent.ChargeAmount;
         var last = charges.Length - 1;
         paperPlaneChargesIndex = Math.Min(paperPlaneChargesIndex, last);
         float threshold = charges[paperPlaneChargesIndex];
 
-        // The board makes no launch for a threshold below 1; neither does the fill.
+        // The board takes no charge while the threshold is below 1; neither does the fill.
         if (threshold < 1f) return;
+        currentCharge += chargeEvent.ChargeAmount;
         boosterEndValue = currentCharge / threshold;
         isValidBoosterEndValue = true;
 
@@ -186,13 +186,8 @@ public class SuperBoosterView : BoosterView
         }
 
         if (chargePendingOvercharges > 0) isFullChargePlaying = true;
-        if (chargeFillTween is { IsActive: true })
-        {
-            if (isValidBoosterEndValue) StartFill(boosterEndValue);
-            return;
-        }
-
-        StartFill(boosterEndValue);
+        if (chargeFillTween is { IsActive: true } && !isValidBoosterEndValue) return;
+        StartEndValueFill();
     }
 
     protected override void Awake()
@@ -276,7 +271,6 @@ public class SuperBoosterView : BoosterView
     private void StartFill(float endValue)
     {
         KillFill();
-        isValidBoosterEndValue = false;
         var fill = ChargeProgressImage;
         if (fill == null)
         {
@@ -320,7 +314,13 @@ public class SuperBoosterView : BoosterView
         }
 
         isFullChargePlaying = false;
-        if (isValidBoosterEndValue) StartFill(boosterEndValue);
+        if (isValidBoosterEndValue) StartEndValueFill();
+    }
+
+    private void StartEndValueFill()
+    {
+        isValidBoosterEndValue = false;
+        StartFill(boosterEndValue);
     }
 
     private void KillFill()
