@@ -6,14 +6,10 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 /// <summary>A paper plane's board object goes quietly; what it hits starts as soon as it is gone.</summary>
 public sealed class PaperPlaneClearObjectEventComposer : BaseEventComposer
 {
-    private readonly BaseSequencerAction.OnActionEvent destroy;
+    private readonly BaseSequencerAction.OnActionEvent destroy = DefaultClearObjectEventComposer.DestroyObjectView;
 
     public PaperPlaneClearObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
-        destroy = static data =>
-        {
-            if (data is ClearObjectEventData clear) clear.ObjectView?.OnBlockDestroyed(clear.DestroyType);
-        };
     }
 
     public override SequencerController? Compose(EventTreeNode treeNode)
