@@ -130,8 +130,10 @@ public class GameplayPresenter : BasePresenter
     private void ShowSuperBooster(SuperBoosterView view, BoosterTemplate template, bool unlocked)
     {
         view.SetCharges(readOnlyEcsWorld?.SharedEcsData.GameSettings.BoostersModule.PaperPlaneGameplayData.Charges);
+        // Reset also while locked: the charge's creation may still show it, and a view that missed the game's
+        // launches would hold their flights for ever.
+        view.ResetView();
         view.GameObject.SetActive(unlocked);
-        if (unlocked) view.ResetView();
         var super = template.BoosterTemplateName == BoosterTemplate.SuperPaperPlaneBoosterTemplate;
         SuperPaperPlaneBannerIcon?.SetActive(super);
         RegularPaperPlaneBannerIcon?.SetActive(!super);

@@ -89,11 +89,14 @@ public sealed class PaperPlaneMoveTests
         Assert.False(f.Booster.IsFiringPaperPlanes);
     }
 
-    [Fact]
-    public void Without_a_booster_view_the_planes_still_play_and_the_tree_ends()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_shown_booster_view_the_planes_still_play_and_the_tree_ends(bool registeredButHidden)
     {
         using var f = new PaperPlaneMoveFixture(charges: [4], weights: [1]);
-        f.Spawn.BoostersViewsByEntity.Clear();
+        if (registeredButHidden) f.Booster.GameObject.SetActive(false);
+        else f.Spawn.BoostersViewsByEntity.Clear();
 
         f.CompleteTheRow();
         Assert.Equal(2, f.GameMessages.OfType<PaperPlaneOverChargeEvent>().Count());

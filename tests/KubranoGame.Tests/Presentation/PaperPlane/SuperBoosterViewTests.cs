@@ -55,8 +55,10 @@ public sealed class SuperBoosterViewTests
         }
     }
 
-    [Fact]
-    public void The_gameplay_presenter_shows_the_booster_the_level_plays_with_and_hides_it_when_the_game_ends()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_gameplay_presenter_shows_the_booster_the_level_plays_with_and_hides_it_when_the_game_ends(bool unlocked)
     {
         using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock")));
         level.Step(10);
@@ -72,21 +74,21 @@ public sealed class SuperBoosterViewTests
         // The level now plays with the super plane, as the session sets it up for a player who earned it.
         level.Runner.Settings!.BoostersModule.PaperPlaneGameplayData = new PaperPlaneGameplayData { IsUnlocked = true, Level = 1, Charges = [10], BoosterTemplate = template };
 
-        bus.Publish(new BoosterEntityCreatedEvent(new BoosterComponent { Entity = 900, BoosterTemplate = template, IsUnlocked = true }, 1));
-        Assert.True(super.GameObject.ActiveSelf);
+        bus.Publish(new BoosterEntityCreatedEvent(new BoosterComponent { Entity = 900, BoosterTemplate = template, IsUnlocked = unlocked }, 1));
+        Assert.Equal(unlocked, super.GameObject.ActiveSelf);
         Assert.False(regular.GameObject.ActiveSelf);
         Assert.Same(super, level.Runner.Spawn.BoostersViewsByEntity[900]);
         Assert.True(gameplay.SuperPaperPlaneBannerIcon!.ActiveSelf);
         Assert.False(gameplay.RegularPaperPlaneBannerIcon!.ActiveSelf);
 
-        // The booster listens to the running game's bus from its reset on.
-        bus.Publish(new PaperPlaneOverChargeEvent(2, true));
-        Assert.Equal(1, super.PendingOverchargeCount);
-
-        bus.Publish(new BoosterChargeCreatedEvent(new BoosterChargeComponent { Entity = 900, MaxCharge = -1 }, 1));
-        Assert.False(super.GameObject.ActiveSelf);
+        // The board's charge shows it (also a locked one, which the board charges all the same), and it follows the
+        // running game's launches from then on.
         bus.Publish(new BoosterChargeCreatedEvent(new BoosterChargeComponent { Entity = 900, MaxCharge = 10 }, 1));
         Assert.True(super.GameObject.ActiveSelf);
+        bus.Publish(new PaperPlaneOverChargeEvent(2, true));
+        Assert.Equal(1, super.PendingOverchargeCount);
+        bus.Publish(new BoosterChargeCreatedEvent(new BoosterChargeComponent { Entity = 900, MaxCharge = -1 }, 1));
+        Assert.False(super.GameObject.ActiveSelf);
 
         level.AppBroker.Publish(new GameWorldDestroyedEvent());
         Assert.False(super.GameObject.ActiveSelf);

@@ -41,9 +41,9 @@ public sealed class PaperPlaneFlightEventData : BaseEventData, IEventDataInitial
             PlayableView = FlyingPlaneView;
         }
 
-        // Only the booster view starts a flight, and only one it can fly: any other would wait for ever and hold the
-        // move's tree, so the tree plays it like any other node.
-        IsTriggeredByExternalSource = SuperBoosterView != null && TargetCellView != null;
+        // Only a shown booster view starts a flight, and only one it can fly: any other would wait for ever and hold
+        // the move's tree, so the tree plays it like any other node.
+        IsTriggeredByExternalSource = SuperBoosterView is { IsActiveAndEnabled: true } && TargetCellView != null;
         if (graphEvent.AffectedPositionsEnumerable == null) return;
         foreach (var position in graphEvent.AffectedPositionsEnumerable)
         {
@@ -51,7 +51,10 @@ public sealed class PaperPlaneFlightEventData : BaseEventData, IEventDataInitial
         }
     }
 
-    public override void OnCompose(EventTreeNode node) => SuperBoosterView?.EnqueuePaperPlaneEventTreeNode(node);
+    public override void OnCompose(EventTreeNode node)
+    {
+        if (IsTriggeredByExternalSource) SuperBoosterView?.EnqueuePaperPlaneEventTreeNode(node);
+    }
 
     public override void Clear()
     {
