@@ -7,6 +7,7 @@ using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Presenters.Events;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
@@ -39,6 +40,10 @@ public class GameplayPresenter : BasePresenter
     public GameObject? DarkImage { get; set; }
 
     public Dictionary<string, BoosterView> Boosters { get; } = new();
+
+    public GameObject? RegularPaperPlaneBannerIcon { get; set; }
+
+    public GameObject? SuperPaperPlaneBannerIcon { get; set; }
 
     public GameObject? TopContainer { get; set; }
 
@@ -79,6 +84,7 @@ public class GameplayPresenter : BasePresenter
         Keep(Listen<BoardShakeEvent>(AppBroker, e => BoardShaker?.Shake(e.BoardShakeType)));
         Keep(Listen<BoosterEntityCreatedEvent>(game, OnBoosterCreated));
         Keep(Listen<BoosterChargePurchasedEvent>(game, OnBoosterChargePurchased));
+        Keep(Listen<BoosterChargeCreatedEvent>(game, OnBoosterChargeChanged));
         Keep(Listen<BoosterUsedUiEvent>(game, OnBoosterUsed));
         boardSubscriptions.Add(BoardsPresenter.OnBoardCreatedSubject.Subscribe(scale => Contain(nameof(OnBoardCreated), () => OnBoardCreated(scale))));
         boardSubscriptions.Add(BoardsPresenter.OnCellClickedSubject.Subscribe(p => Contain(nameof(OnCellClicked), () => OnCellClicked(p))));
@@ -96,17 +102,49 @@ public class GameplayPresenter : BasePresenter
     {
         var booster = created.BoosterComponent;
         var template = booster.BoosterTemplate;
-        if (template == null || template is PreGameBoosterTemplate || BoosterTargets.Of(template) == TargetType.None) return;
+        if (template == null || template is PreGameBoosterTemplate) return;
+
+        // The paper planes target nothing themselves; their view is the charged super booster.
+        var isSuperBooster = Boosters.GetValueOrDefault(template.BoosterTemplateName) is SuperBoosterView;
+        if (BoosterTargets.Of(template) == TargetType.None && !isSuperBooster) return;
+
+        // The board makes a booster of every plane template, but only the level's plane is charged; another would sit
+        // there as a button that never fills.
+        if (isSuperBooster && !IsLevelPaperPlane(template)) return;
         var view = Boosters[template.BoosterTemplateName];
         view.BoosterEntity = booster.Entity;
         view.SetBoosterTemplate(template);
         view.UpdateButtonAvailability(!template.IsAutoCasted);
         view.UpdateChargesCount(booster.ChargesCount);
-        if (booster.IsUnlocked) view.SetUnlockedState();
+        if (view is SuperBoosterView superBooster) ShowSuperBooster(superBooster, template, booster.IsUnlocked);
+        else if (booster.IsUnlocked) view.SetUnlockedState();
         else view.SetLockedState();
         spawnService.BoostersViewsByEntity.Add(booster.Entity, view);
         boosterChargesByEntity.Add(booster.Entity, booster.ChargesCount);
         boosterEntityByTemplate.Add(template, booster.Entity);
+    }
+
+    private bool IsLevelPaperPlane(BoosterTemplate template)
+    {
+        var plane = readOnlyEcsWorld?.SharedEcsData.GameSettings.BoostersModule.PaperPlaneGameplayData;
+        return plane is { IsUnlocked: true } data && data.BoosterTemplate?.BoosterTemplateName == template.BoosterTemplateName;
+    }
+
+    private void ShowSuperBooster(SuperBoosterView view, BoosterTemplate template, bool unlocked)
+    {
+        view.SetCharges(readOnlyEcsWorld?.SharedEcsData.GameSettings.BoostersModule.PaperPlaneGameplayData.Charges);
+        // Reset also while locked: the charge's creation may still show it, and a view that missed the game's
+        // launches would hold their flights for ever.
+        view.ResetView();
+        view.GameObject.SetActive(unlocked);
+        var super = template.BoosterTemplateName == BoosterTemplate.SuperPaperPlaneBoosterTemplate;
+        SuperPaperPlaneBannerIcon?.SetActive(super);
+        RegularPaperPlaneBannerIcon?.SetActive(!super);
+    }
+
+    private void OnBoosterChargeChanged(BoosterChargeCreatedEvent created)
+    {
+        if (spawnService.BoostersViewsByEntity[created.BoosterChargeComponent.Entity] is SuperBoosterView view) view.SetCharge(created.BoosterChargeComponent.MaxCharge);
     }
 
     private void OnBoosterClicked(int entity)
@@ -177,6 +215,11 @@ public class GameplayPresenter : BasePresenter
 
     private void ClearGameAssets()
     {
+        foreach (var view in Boosters.Values)
+        {
+            if (view is SuperBoosterView { IsDestroyed: false }) view.GameObject.SetActive(false);
+        }
+
         spawnService.BoostersViewsByEntity.Clear();
         boosterChargesByEntity.Clear();
         boosterEntityByTemplate.Clear();

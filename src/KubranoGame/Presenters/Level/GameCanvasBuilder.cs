@@ -5,6 +5,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
@@ -104,7 +105,8 @@ public static class GameCanvasBuilder
         gameplay.BoosterHintView = BuildBoosterHint(root);
         gameplay.Inject(services.Game, services.Spawn);
 
-        BuildBoosters(root, gameplay, services);
+        var boosterBar = BuildBoosters(root, gameplay, services);
+        BuildSuperBoosters(boosterBar, gameplay, banners, services, root);
         BuildEndPanel(root, canvas);
 
         foreach (var presenter in new BasePresenter[] { boards, shapes, gameplay, moves, banners, goals })
@@ -234,7 +236,7 @@ public static class GameCanvasBuilder
         return shapes;
     }
 
-    private static void BuildBoosters(RectTransform root, GameplayPresenter gameplay, Services services)
+    private static RectTransform BuildBoosters(RectTransform root, GameplayPresenter gameplay, Services services)
     {
         var bar = UiFactory.Add<HorizontalLayoutGroup>(root, "Boosters");
         UiFactory.Place(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(520f, 58f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
@@ -249,6 +251,34 @@ public static class GameCanvasBuilder
             if (template is PreGameBoosterTemplate || BoosterTargets.Of(template) == TargetType.None || gameplay.Boosters.ContainsKey(template.BoosterTemplateName)) continue;
             gameplay.Boosters[template.BoosterTemplateName] = BoosterViewTemplate.Create(bar.RectTransform, template);
         }
+
+        return bar.RectTransform;
+    }
+
+    /// <summary>The paper planes' charged booster, one per plane template; the presenter shows the one the level plays with.</summary>
+    private static void BuildSuperBoosters(RectTransform bar, GameplayPresenter gameplay, BannersPresenter banners, Services services, RectTransform root)
+    {
+        RectTransform? charges = null;
+        foreach (var template in services.Data.BoosterTemplates)
+        {
+            var name = template.BoosterTemplateName;
+            if (name is not (BoosterTemplate.PaperPlaneBoosterTemplate or BoosterTemplate.SuperPaperPlaneBoosterTemplate) || gameplay.Boosters.ContainsKey(name)) continue;
+            charges ??= UiFactory.Stretch(UiFactory.Child(root, "PaperPlaneCharges"));
+            gameplay.Boosters[name] = SuperBoosterViewTemplate.Create(bar, template, new CoreGameplayService(services.Game), services.AppBroker, charges);
+        }
+
+        if (charges == null || banners.LuckyShot == null) return;
+        gameplay.RegularPaperPlaneBannerIcon = BannerPlane(banners.LuckyShot.RectTransform, "RegularPlaneIcon", Color.White);
+        gameplay.SuperPaperPlaneBannerIcon = BannerPlane(banners.LuckyShot.RectTransform, "SuperPlaneIcon", new Color(1f, 0.85f, 0.4f));
+    }
+
+    private static GameObject BannerPlane(RectTransform banner, string name, Color color)
+    {
+        var icon = UiFactory.Add<PaperPlaneGraphic>(banner, name);
+        UiFactory.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(64f, 46f), new Vector2(-20f, 0f));
+        icon.Color = color;
+        icon.GameObject.SetActive(false);
+        return icon.GameObject;
     }
 
     /// <summary>Takes the top bar's place while a booster is selected: the booster's mark, its name and what to do.</summary>

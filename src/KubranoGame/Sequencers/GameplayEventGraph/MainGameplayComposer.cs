@@ -52,7 +52,7 @@ public sealed class MainGameplayComposer : IDisposable
         this.sequencerBuilder = sequencerBuilder;
         this.appBroker = appBroker;
         eventDataFactory = new EventDataFactory(spawnService);
-        eventComposerRegistry = new EventComposerRegistry(sequencerBuilder);
+        eventComposerRegistry = new EventComposerRegistry(spawnService, sequencerBuilder);
         eventSortRegistry = new EventSortRegistry();
         onEventTreeResolved = OnEventTreeResolved;
         CollectRewardEventData.AppBroker = appBroker;
@@ -145,6 +145,12 @@ public sealed class MainGameplayComposer : IDisposable
         RegisterGraphEvent<ShapeBankReshuffledGraphEvent>(broker, null);
         RegisterGraphEvent<ObjectDestroyedGraphEvent>(broker, OnObjectDestroyed);
         RegisterGraphEvent<HitPointsChangedGraphEvent>(broker, null);
+        RegisterGraphEvent<PaperPlaneExecutedGraphEvent>(broker, e =>
+        {
+            appBroker.Publish(new GameTrackingDataAddEvent(PaperPlaneTrackingKey, 1));
+            OnReceiveGraphEvent(e);
+        });
+        RegisterGraphEvent<BoosterChargeChangedGraphEvent>(broker, null);
         RegisterGraphEvent<AddMovesGraphEvent>(broker, null);
         RegisterGraphEvent<AreaEffectGraphEvent>(broker, OnAreaEffect);
         RegisterGraphEvent<AreaClearGraphEvent>(broker, null);

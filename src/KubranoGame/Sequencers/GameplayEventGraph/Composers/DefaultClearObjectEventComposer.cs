@@ -10,14 +10,16 @@ public sealed class DefaultClearObjectEventComposer : BaseEventComposer
 {
     public const float DefaultDestructionTime = 1.0f;
 
-    private readonly BaseSequencerAction.OnActionEvent destroy;
+    /// <summary>Plays the destroyed object's own destroy animation; shared with the other destruction composers.</summary>
+    internal static readonly BaseSequencerAction.OnActionEvent DestroyObjectView = static data =>
+    {
+        if (data is ClearObjectEventData clear) clear.ObjectView?.OnBlockDestroyed(clear.DestroyType);
+    };
+
+    private readonly BaseSequencerAction.OnActionEvent destroy = DestroyObjectView;
 
     public DefaultClearObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
-        destroy = static data =>
-        {
-            if (data is ClearObjectEventData clear) clear.ObjectView?.OnBlockDestroyed(clear.DestroyType);
-        };
     }
 
     public override SequencerController? Compose(EventTreeNode treeNode)

@@ -4,6 +4,8 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
@@ -15,16 +17,16 @@ public sealed class EventComposerRegistry
 
     public static readonly Type[] EventTypes =
     {
-        typeof(CellGraphEvent), typeof(ShapeBankReshuffledGraphEvent), typeof(ShapeReshuffleGraphEvent), typeof(ObjectDestroyedGraphEvent),
+        typeof(CellGraphEvent), typeof(PaperPlaneExecutedGraphEvent), typeof(BoosterChargeChangedGraphEvent), typeof(ShapeBankReshuffledGraphEvent), typeof(ShapeReshuffleGraphEvent), typeof(ObjectDestroyedGraphEvent),
         typeof(EntitySpawnedOnBoardTriggerEvent), typeof(HitPointsChangedGraphEvent), typeof(AreaClearGraphEvent), typeof(ComboGraphEvent),
         typeof(StreakGraphEvent), typeof(AddMovesGraphEvent), typeof(RewardCollectedTriggerEvent),
     };
 
     private readonly Dictionary<Type, Dictionary<string, IEventComposer>> registry = new();
 
-    public EventComposerRegistry(DefaultSequencerBuilder builder)
+    public EventComposerRegistry(ISpawnService spawnService, DefaultSequencerBuilder builder)
     {
-        CreateComposers(builder);
+        CreateComposers(spawnService, builder);
     }
 
     public void Init(IGameplayWorld world, IMessageBroker currentMessageBroker, Transform? animationContainer)
@@ -43,13 +45,17 @@ public sealed class EventComposerRegistry
         return inner.TryGetValue(ComposerDefaultKey, out composer);
     }
 
-    private void CreateComposers(DefaultSequencerBuilder builder)
+    private void CreateComposers(ISpawnService spawnService, DefaultSequencerBuilder builder)
     {
         foreach (var type in EventTypes) registry[type] = new Dictionary<string, IEventComposer>();
         registry[typeof(RewardCollectedTriggerEvent)][ComposerDefaultKey] = new DefaultCollectRewardEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][ComposerDefaultKey] = new DefaultClearObjectEventComposer(builder);
+        registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.PaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
+        registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.SuperPaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
         registry[typeof(EntitySpawnedOnBoardTriggerEvent)][ComposerDefaultKey] = new DefaultCreateObjectEventComposer(builder);
         registry[typeof(HitPointsChangedGraphEvent)][ComposerDefaultKey] = new DefaultHitObjectEventComposer(builder);
+        registry[typeof(PaperPlaneExecutedGraphEvent)][ComposerDefaultKey] = new PaperPlaneFlightEventComposer(builder);
+        registry[typeof(BoosterChargeChangedGraphEvent)][ComposerDefaultKey] = new PaperPlaneChargeEventComposer(builder, spawnService);
         registry[typeof(AddMovesGraphEvent)][ComposerDefaultKey] = new AddMovesEventComposer(builder);
         registry[typeof(CellGraphEvent)][DefaultCellEventData.BombExplosionTemplateName] = new BombExplosionCellEventComposer(builder);
         registry[typeof(ComboGraphEvent)][ComposerDefaultKey] = new DefaultComboEventComposer(builder);

@@ -57,6 +57,8 @@ public sealed class EventDataFactory
         Register<ObjectDestroyedGraphEvent, ClearObjectEventData>(ClearObjectEventData.CreateFunction);
         Register<HitPointsChangedGraphEvent, HitPointsChangedEventData>(HitPointsChangedEventData.CreateFunction);
         Register<ShapeBankReshuffledGraphEvent, ReshuffleShapeBankEventData>(ReshuffleShapeBankEventData.CreateFunction);
+        Register<PaperPlaneExecutedGraphEvent, PaperPlaneFlightEventData>(PaperPlaneFlightEventData.CreateFunction);
+        Register<BoosterChargeChangedGraphEvent, PaperPlaneChargeEventData>(PaperPlaneChargeEventData.CreateFunction);
         Register<AddMovesGraphEvent, AddMovesData>(AddMovesData.CreateFunction);
         Register<TriggeredBoardAbilityGraphEvent, BoardTriggerEventData>(BoardTriggerEventData.CreateFunction);
         Register<AreaClearGraphEvent, AreaClearEventData>(AreaClearEventData.CreateFunction);

@@ -1,0 +1,108 @@
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
+
+public sealed class PaperPlaneMoveTests
+{
+    [Fact]
+    public void A_row_clear_charges_the_booster_and_each_launch_flies_its_plane_to_the_end_of_the_tree()
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [4], weights: [1]);
+        var booster = f.BoosterEntity;
+
+        f.CompleteTheRow();
+        var launches = f.GameMessages.OfType<PaperPlaneOverChargeEvent>().ToList();
+        Assert.Equal(2, launches.Count);
+        Assert.Equal(2, f.Booster.PendingOverchargeCount);
+        Assert.Equal(2, f.Booster.QueuedFlightCount);
+        Assert.Equal(0f, f.Booster.FillAmount);
+
+        f.StepUntilResolved();
+
+        f.AssertResolved();
+        Assert.Equal((0, 0, 0), (f.Booster.PendingOverchargeCount, f.Booster.ReadyOverchargeCount, f.Booster.QueuedFlightCount));
+        Assert.Equal(2, f.Sounds.Count(s => s.Sound == FlyingPaperPlaneView.FliesOffSound));
+        Assert.Equal(2, f.Sounds.Count(s => s.Sound == FlyingPaperPlaneView.CrashesSound));
+        Assert.Equal(2, f.Sounds.Count(s => s.Sound == SuperBoosterView.FullyChargedSound));
+        Assert.Equal(2, f.BoardShakes);
+        Assert.Equal(2, f.Tracked.Count(t => t.Key == MainGameplayComposer.PaperPlaneTrackingKey));
+
+        // The fill ends where the board's charge is, and every plane, mark and spark is back in its pool.
+        Assert.Equal(f.Board.World.GetComponent<BoosterChargeComponent>(booster).Charge, f.Booster.CurrentCharge, 3);
+        Assert.False(f.Booster.IsFullChargePlaying);
+        Assert.False(f.Booster.IsFiringPaperPlanes);
+        Assert.All(f.Booster.GetComponentsInChildren<FlyingPaperPlaneView>(true), p =>
+        {
+            Assert.False(p.GameObject.ActiveSelf);
+            Assert.Empty(p.ActiveTargetOverlays);
+        });
+        Assert.All(f.Animated.GetComponentsInChildren<PaperPlaneChargeParticleView>(true), p => Assert.False(p.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_flight_waits_for_the_full_fill_of_its_launch_and_lands_after_the_target_marks()
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [8], weights: [1]);
+        f.CompleteTheRow();
+        Assert.Single(f.GameMessages.OfType<PaperPlaneOverChargeEvent>());
+
+        var marked = false;
+        for (var i = 0; i < 600 && f.Composer.HasActiveEventTrees; i++)
+        {
+            f.Step();
+            marked |= f.Booster.GetComponentsInChildren<FlyingPaperPlaneView>(true).Any(p => p.ActiveTargetOverlays.Count > 0);
+        }
+
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.True(marked, "the plane marked the cells it hits");
+        var fullAt = f.Sounds.Single(s => s.Sound == SuperBoosterView.FullyChargedSound).Time;
+        var takeOff = f.Sounds.Single(s => s.Sound == FlyingPaperPlaneView.FliesOffSound).Time;
+        var landing = f.Sounds.Single(s => s.Sound == FlyingPaperPlaneView.CrashesSound).Time;
+        Assert.True(takeOff >= fullAt + 0.25f - 0.001f, $"full at {fullAt}, take-off at {takeOff}");
+        Assert.True(landing > takeOff);
+    }
+
+    [Fact]
+    public void A_lucky_multi_shot_shows_its_banner_then_flies_each_plane_in_turn()
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [8], weights: [0, 0, 1]);
+        f.CompleteTheRow();
+        var launch = Assert.Single(f.GameMessages.OfType<PaperPlaneOverChargeEvent>());
+        Assert.Equal((3, true), (launch.PaperPlaneCountPerOvercharge, launch.IsLuckyShot));
+        Assert.Equal(3, f.Booster.QueuedFlightCount);
+
+        f.StepUntilResolved();
+
+        Assert.Equal(3, Assert.Single(f.GameMessages.OfType<PaperPlaneLuckyShotEvent>()).Count);
+        var fired = f.Sounds.First(s => s.Sound == SuperBoosterView.FullyChargedSound).Time;
+        var takeOffs = f.Sounds.Where(s => s.Sound == FlyingPaperPlaneView.FliesOffSound).Select(s => s.Time - fired).ToList();
+        Assert.Equal(3, takeOffs.Count);
+
+        // Banner 0.7 s, marks 0.25 s, then one plane every 0.2 s.
+        for (var i = 0; i < 3; i++) Assert.InRange(takeOffs[i], 0.95f + 0.2f * i - 0.001f, 0.95f + 0.2f * i + 3 * PaperPlaneMoveFixture.Frame);
+        Assert.Equal(3, f.BoardShakes);
+        f.AssertResolved();
+        Assert.False(f.Booster.IsFiringPaperPlanes);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_shown_booster_view_the_planes_still_play_and_the_tree_ends(bool registeredButHidden)
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [4], weights: [1]);
+        if (registeredButHidden) f.Booster.GameObject.SetActive(false);
+        else f.Spawn.BoostersViewsByEntity.Clear();
+
+        f.CompleteTheRow();
+        Assert.Equal(2, f.GameMessages.OfType<PaperPlaneOverChargeEvent>().Count());
+        f.StepUntilResolved(600);
+
+        f.AssertResolved();
+        Assert.Equal(0, f.Booster.QueuedFlightCount);
+    }
+}
