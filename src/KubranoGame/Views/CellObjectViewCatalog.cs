@@ -57,6 +57,10 @@ public static class CellObjectViewCatalog
             case DefaultOverlayCellModificationView overlay:
                 overlay.Tile = content;
                 break;
+            case WaterCellModificationView water:
+                water.Tile = content;
+                water.Content = content.GameObject;
+                break;
             case DefaultUnderlayCellModificationView underlay:
                 underlay.Tile = content;
                 break;
@@ -97,7 +101,8 @@ public static class CellObjectViewCatalog
         if (name.Contains("Liana", StringComparison.Ordinal))
             return Overlay(clear, clear, TileGlyph.Liana, new Color(0.25f, 0.62f, 0.22f, 0.95f), shine: false, outline: false);
         if (family == CellModificationFamilyConstants.Water || name.Contains("Grass", StringComparison.Ordinal))
-            return Underlay(new Color(0.42f, 0.78f, 0.38f, 0.7f), new Color(0.22f, 0.55f, 0.25f, 0.7f), TileGlyph.Grass, new Color(0.75f, 1f, 0.6f));
+            return Underlay(new Color(0.42f, 0.78f, 0.38f, 0.7f), new Color(0.22f, 0.55f, 0.25f, 0.7f), TileGlyph.Grass, new Color(0.75f, 1f, 0.6f))
+                with { ViewType = typeof(WaterCellModificationView) };
         if (family == CellModificationFamilyConstants.Cupcake || name.Contains("Cupcake", StringComparison.Ordinal))
             return Underlay(new Color(1f, 0.75f, 0.85f, 0.8f), new Color(0.9f, 0.5f, 0.65f, 0.8f), TileGlyph.Dots, Color.White) with { ViewType = typeof(CupcakeCellModificationView) };
         if (name.Contains("Jumper", StringComparison.Ordinal))
