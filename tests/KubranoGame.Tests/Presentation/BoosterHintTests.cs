@@ -25,6 +25,7 @@ public sealed class BoosterHintTests
 
             Assert.True(hint.GameObject.ActiveSelf);
             Assert.False(gameplay.TopContainer!.ActiveSelf);
+            Assert.True(gameplay.DarkImage!.ActiveSelf);
             Assert.Equal("Blast", hint.Title!.Text);
             Assert.Equal("Tap a cell to blow up the blocks around it.", hint.HintLoc!.GetComponent<Kubrano.Engine.UI.TextLabel>()!.Text);
             Assert.Equal(blast.BoosterTemplate!.Color, hint.Title.Color);
@@ -35,6 +36,7 @@ public sealed class BoosterHintTests
 
             Assert.False(hint.GameObject.ActiveSelf);
             Assert.True(gameplay.TopContainer.ActiveSelf);
+            Assert.False(gameplay.DarkImage.ActiveSelf);
 
             cross.OnBoosterClicked();
 

@@ -91,6 +91,9 @@ public static class GameCanvasBuilder
         boards.InjectBoardPool(pool, services.Spawn);
 
         var shapes = BuildTray(root, services);
+        var dim = BuildBoosterDim(root);
+        // The board stays above the dim: a selected booster is used on its cells.
+        boardArea.SetAsLastSibling();
 
         var animated = UiFactory.Stretch(UiFactory.Child(root, "AnimatedObjects"));
         canvas.AnimatedObjects = animated;
@@ -102,6 +105,7 @@ public static class GameCanvasBuilder
         gameplay.BoardsPresenter = boards;
         gameplay.BoardShaker = canvas.BoardShaker;
         gameplay.TopContainer = top.GameObject;
+        gameplay.DarkImage = dim;
         gameplay.BoosterHintView = BuildBoosterHint(root);
         gameplay.Inject(services.Game, services.Spawn);
 
@@ -282,6 +286,15 @@ public static class GameCanvasBuilder
     }
 
     /// <summary>Takes the top bar's place while a booster is selected: the booster's mark, its name and what to do.</summary>
+    // Dims the screen behind the board, the hint and the booster buttons while a booster is selected.
+    private static GameObject BuildBoosterDim(RectTransform root)
+    {
+        var dim = UiFactory.Rect(root, "BoosterDim", new Color(0f, 0f, 0.05f, 0.55f));
+        UiFactory.Stretch(dim.RectTransform);
+        dim.GameObject.SetActive(false);
+        return dim.GameObject;
+    }
+
     private static BoosterHintView BuildBoosterHint(RectTransform root)
     {
         var panel = UiFactory.Child(root, "BoosterHint", typeof(BoosterHintView));
