@@ -85,6 +85,28 @@ public class SessionHooksTests
     }
 
     [Fact]
+    public void A_booster_used_on_a_hole_of_the_board_is_not_used_and_nothing_fails()
+    {
+        using var session = new SessionFixture(inventory: new FakeInventory());
+        GameSettingsSerialized level = SessionFixture.Level(4);
+        level.Stages![0].BoardTemplateName = "9x9_holes";
+        level.Stages[0].Layout[0].Position = new BoardPosition(2, 2);
+        session.Start(level);
+        EcsSystems systems = session.Service.EcsSystems!;
+        int booster = systems.GetWorld().Filter<BoosterComponent>().End().GetEnumerator() is var e && e.MoveNext() ? e.Current : -1;
+        int charges = systems.GetWorld().GetComponent<BoosterComponent>(booster).ChargesCount;
+        using var log = new LogCapture();
+
+        // (4, 4) is the middle of the cross the layout leaves out.
+        session.Service.CurrentMessageBroker.Publish(new BoosterDroppedOnCellEvent(new BoardPosition(4, 4), booster));
+        session.Step(10);
+
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Warnings, line => line.Contains("No cell at"));
+        Assert.Equal(charges, systems.GetWorld().GetComponent<BoosterComponent>(booster).ChargesCount);
+    }
+
+    [Fact]
     public void A_play_on_request_on_the_app_broker_reaches_the_session()
     {
         using var session = new SessionFixture();

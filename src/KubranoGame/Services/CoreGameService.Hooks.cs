@@ -148,7 +148,14 @@ public partial class CoreGameService
         }
 
         BoardComponent board = ecsSystems.GetBoardComponent();
-        int cellEntity = board.HasCellEntity(e.BoardPosition) ? board.GetCellEntity(e.BoardPosition) : -1;
+        if (!board.HasCellEntity(e.BoardPosition))
+        {
+            // A hole of the board's layout: there is nothing to use the booster on, and its abilities need a cell.
+            Log.Warning("[CoreGameService] No cell at " + e.BoardPosition + ": the booster is not used");
+            return;
+        }
+
+        int cellEntity = board.GetCellEntity(e.BoardPosition);
         Run(
             new UseBoosterCommand
             {
