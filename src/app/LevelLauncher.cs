@@ -6,6 +6,8 @@ using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
@@ -69,7 +71,20 @@ public static class LevelLauncher
                 return null;
             }
 
-            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker, inventory: inventory);
+            // The launcher stands in for the meta game, which only ever plays the level at the player's progression.
+            chapters.CurrentLevelProgressionIndex.Value = index;
+            var trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), appBroker, settings);
+            var paperPlane = new PaperPlaneService(data, settings, trackers, chapters, appBroker);
+            var planeInit = paperPlane.Init();
+            if (planeInit.Exception != null)
+            {
+                Log.Exception(planeInit.Exception, "The paper plane did not start");
+            }
+
+            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker, inventory: inventory, paperPlaneService: paperPlane)
+            {
+                FlexibleDifficultyIndex = () => trackers.LifeTimeTrackerSystem.GetTrackerValue<FlexibleDifficultyTracker>(),
+            };
             var runner = new LevelRunner(game, data, settings, appBroker);
             var start = runner.StartAsync(level);
             for (var frame = 0; !start.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();

@@ -5,6 +5,7 @@ using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
@@ -14,6 +15,8 @@ namespace PelloMard.KubranoGame.Services;
 /// <summary>How a level, the remote settings and the debug overrides become the game modules of one game.</summary>
 public partial class CoreGameService
 {
+    private readonly PaperPlaneService? paperPlaneService;
+
     /// <summary>The lifetime flexible-difficulty index; the live-ops tracker sets it.</summary>
     public Func<int> FlexibleDifficultyIndex { get; set; } = () => 0;
 
@@ -82,6 +85,12 @@ public partial class CoreGameService
             {
                 module.PlayOnBoosters.Add(preGame);
             }
+        }
+
+        // Without the progression service the level has no plane.
+        if (paperPlaneService != null)
+        {
+            module.PaperPlaneGameplayData = paperPlaneService.GetOrCreateGameplayData();
         }
 
         SelectedPreGameBoosters.Clear();

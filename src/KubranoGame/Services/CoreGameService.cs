@@ -15,6 +15,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Ecs.Systems;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Settings;
@@ -74,7 +75,8 @@ public partial class CoreGameService : IDisposable
         int? randomSeed = null,
         IBoosterInventory? inventory = null,
         IItemTransactionTracker? transactionTracker = null,
-        IPlayOnAdsRewards? adsRewards = null)
+        IPlayOnAdsRewards? adsRewards = null,
+        PaperPlaneService? paperPlaneService = null)
     {
         this.gameData = gameData;
         this.globalSettings = globalSettings;
@@ -89,6 +91,7 @@ public partial class CoreGameService : IDisposable
 
         appSubscriptions.Add(this.appBroker.Receive<StopGameEvent>().Subscribe(e => StopGame(e.Reason)));
         InjectHookServices(inventory, transactionTracker, adsRewards);
+        this.paperPlaneService = paperPlaneService;
         CommandProcessor.OnCommandExecuted += OnCommandExecuted;
         random = randomSeed is { } seed ? new Random(seed) : new Random();
         appSubscriptions.Add(gameResult.Subscribe(result =>

@@ -1,0 +1,245 @@
+using System.Globalization;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Pellomard.KubranoData;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using R3;
+
+namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+
+/// <summary>
+/// Decides between levels which paper plane a level gets: the settings from remote configuration, the stored
+/// progress towards the super plane and its status, kept in step with the player's level and the charge tracker.
+/// </summary>
+public class PaperPlaneService : BaseService
+{
+    /// <summary>The plane's boosters by level: the normal plane, then the super plane.</summary>
+    private static readonly string[] SuperBoosterTemplateNames = [BoosterTemplate.PaperPlaneBoosterTemplate, BoosterTemplate.SuperPaperPlaneBoosterTemplate];
+
+    private readonly CoreGameData gameData;
+    private readonly ICoreGameRemoteConfig remoteConfig;
+    private readonly StatisticTrackerService trackerService;
+    private readonly ChapterLevelService chapterLevelService;
+    private readonly IGameServer? gameServer;
+    private readonly List<BoosterTemplate> superBoosterTemplates;
+    private IDisposable? levelIndexSubscription;
+    private bool listensToTracker;
+
+    public PaperPlaneService(
+        CoreGameData gameData,
+        ICoreGameRemoteConfig remoteConfig,
+        StatisticTrackerService trackerService,
+        ChapterLevelService chapterLevelService,
+        IMessageBroker? appBroker = null,
+        IGameServer? gameServer = null)
+    {
+        this.gameData = gameData;
+        this.remoteConfig = remoteConfig;
+        this.trackerService = trackerService;
+        this.chapterLevelService = chapterLevelService;
+        this.gameServer = gameServer;
+        AppBroker = appBroker ?? MessageBroker.Default;
+        superBoosterTemplates = SuperBoosterTemplateNames
+            .Select(name => gameData.BoosterTemplates.FirstOrDefault(template => template.BoosterTemplateName == name))
+            .OfType<BoosterTemplate>()
+            .ToList();
+    }
+
+    /// <summary>The settings in use; a disabled plane until the service starts.</summary>
+    public PaperPlaneClientData Data { get; private set; } = new();
+
+    /// <summary>The progress state; a new one until the service starts. Shared with whoever shows it.</summary>
+    public PaperPlaneProgressState State { get; private set; } = new();
+
+    public IMessageBroker AppBroker { get; }
+
+    /// <summary>The plane's settings for the next game.</summary>
+    public PaperPlaneGameplayData GetOrCreateGameplayData()
+    {
+        PaperPlaneClientData data = Data;
+        int level = Math.Clamp(State.Level, Constants.PaperPlane.MinLevel, data.GetMaxAvailableLevel());
+        bool super = level == Constants.PaperPlane.MaxLevel;
+        BoosterTemplate? booster = level < superBoosterTemplates.Count ? superBoosterTemplates[level] : superBoosterTemplates.FirstOrDefault();
+        if (booster == null)
+        {
+            Log.Error("[PaperPlaneService::GetOrCreateGameplayData] No paper-plane booster template; the level has no plane");
+        }
+
+        return new PaperPlaneGameplayData
+        {
+            // A plane switched off remotely stays off, whatever its unlock level says.
+            IsUnlocked = booster != null && data.Enabled && chapterLevelService.CurrentLevelProgressionIndex.Value >= data.LevelUnlock,
+            Level = level,
+            ActivationChargesAmount = State.CurrentCharges,
+            PlanesPerLaunch = level + 1,
+            Charges = super ? data.SuperCharges : data.Charges,
+            Weights = super ? data.SuperWeights : data.Weights,
+            ComboMultipliers = super ? data.SuperComboMultipliers : data.ComboMultipliers,
+            ConsecutiveMultipliers = super ? data.SuperConsecutiveMultipliers : data.ConsecutiveMultipliers,
+            ChargePerHit = data.ChargePerHit,
+            BoosterTemplate = booster!,
+        };
+    }
+
+    /// <summary>Aligns the state to the tracker's charges: the super plane is lost when they change while maxed, won when they reach the maximum.</summary>
+    public void UpdateProgression()
+    {
+        int charges = Math.Clamp(TrackerValue(), 0, Constants.PaperPlane.MaxChargesPerUpgrade);
+        if (State.Status == PowerUpStatus.Maxed && charges != State.CurrentCharges)
+        {
+            State.Level = Constants.PaperPlane.MinLevel;
+            State.IsActivationSeen = false;
+            State.Status = PowerUpStatus.Progress;
+            if (TrackerValue() <= 0)
+            {
+                Warn(Constants.Errors.PaperPlaneResetPerLevelLost);
+            }
+        }
+
+        if (charges == State.MaxCharges && Data.SuperEnabled)
+        {
+            PaperPlaneHelper.UpgradePaperPlane(this, PowerUpStatus.Maxed);
+        }
+
+        int delta = charges - State.CurrentCharges;
+        State.CurrentCharges = charges;
+        AppBroker.Publish(new PaperPlaneChargePointsUpdatedEvent(delta));
+    }
+
+    /// <summary>Sets the super plane's status from the player's level; below the unlock level the progress starts over.</summary>
+    public void ValidateLevelRequirements(int levelIndex)
+    {
+        if (!Data.SuperEnabled)
+        {
+            Warn(Constants.Errors.PaperPlaneResetPerConfigData);
+            PaperPlaneHelper.ResetProgression(this, false);
+            return;
+        }
+
+        if (levelIndex >= Data.SuperLevelUnlock && State.Status > PowerUpStatus.Foreshadow)
+        {
+            return;
+        }
+
+        if (PaperPlaneHelper.HasAnyActivationProgress(this))
+        {
+            Warn(string.Format(CultureInfo.InvariantCulture, Constants.Errors.PaperPlaneResetPerLevelDataFormat, levelIndex, Data.SuperLevelUnlock));
+        }
+
+        PaperPlaneHelper.ResetProgression(this, false);
+        State.Status = levelIndex >= Data.SuperLevelUnlock ? PowerUpStatus.ReadyToStart
+            : levelIndex >= Data.SuperLevelForeshadow ? PowerUpStatus.Foreshadow
+            : PowerUpStatus.Inactive;
+    }
+
+    public void SaveProgressState() => State.Save();
+
+    /// <summary>The settings from the remote records; the defaults (a disabled plane) when they are missing or unusable.</summary>
+    public PaperPlaneClientData CreatePaperPlaneData()
+    {
+        PaperPlaneServerData? server = remoteConfig.PaperPlaneServerData;
+        if (server == null)
+        {
+            Warn(Constants.Errors.PaperPlaneEmptyDataOnStart);
+            return new PaperPlaneClientData();
+        }
+
+        if (!server.IsValid())
+        {
+            Warn(Constants.Errors.PaperPlaneInvalidConfig);
+            return new PaperPlaneClientData();
+        }
+
+        PaperPlaneServerExtraData? extra = remoteConfig.PaperPlaneServerExtraData;
+        if (extra == null)
+        {
+            Warn(Constants.Errors.PaperPlaneEmptyDataOnStart);
+        }
+
+        return server.ToClientData(extra);
+    }
+
+    /// <summary>The stored state, or a new one holding the tracker's charges.</summary>
+    public PaperPlaneProgressState CreatePaperPlaneState()
+    {
+        int charges = TrackerValue();
+        PaperPlaneProgressState? stored = PaperPlaneProgressState.Load();
+        if (stored == null)
+        {
+            return new PaperPlaneProgressState { CurrentCharges = charges };
+        }
+
+        if (stored.CurrentCharges != charges)
+        {
+            // The next progression update aligns the state to the tracker.
+            Warn(Constants.Errors.PaperPlaneChargesDesynchronized);
+        }
+
+        return stored;
+    }
+
+    protected override Task OnInit()
+    {
+        if (!trackerService.TryCreateTracker(TrackingType.Lifetime, () => new PaperPlaneTracker(AppBroker, this)))
+        {
+            Log.Error("[PaperPlaneService::OnInit] Could not create tracker for PaperPlane");
+        }
+
+        trackerService.LifeTimeTrackerSystem.AddListener<PaperPlaneTracker>(OnTrackerUpdated);
+        listensToTracker = true;
+        Data = CreatePaperPlaneData();
+        State = CreatePaperPlaneState();
+        levelIndexSubscription = chapterLevelService.CurrentLevelProgressionIndex.Subscribe(OnLevelIndexUpdated);
+        gameServer?.RegisterInitCallHandler(OnInitCallResponse);
+        UpdateProgression();
+        return Task.CompletedTask;
+    }
+
+    protected override void OnReleased()
+    {
+        if (listensToTracker)
+        {
+            trackerService.LifeTimeTrackerSystem.RemoveListener<PaperPlaneTracker>(OnTrackerUpdated);
+            listensToTracker = false;
+        }
+
+        levelIndexSubscription?.Dispose();
+        levelIndexSubscription = null;
+        SaveProgressState();
+    }
+
+    private void OnInitCallResponse(InitCallResponse response)
+    {
+        if (remoteConfig.PaperPlaneServerData == null)
+        {
+            Warn(Constants.Errors.PaperPlaneEmptyDataOnResponse);
+            return;
+        }
+
+        Data = CreatePaperPlaneData();
+        ValidateLevelRequirements(chapterLevelService.CurrentLevelProgressionIndex.Value);
+    }
+
+    private void OnLevelIndexUpdated(int levelIndex) => ValidateLevelRequirements(levelIndex);
+
+    private void OnTrackerUpdated(ITracker tracker)
+    {
+        if (tracker is not PaperPlaneTracker)
+        {
+            return;
+        }
+
+        UpdateProgression();
+        SaveProgressState();
+    }
+
+    private int TrackerValue() => trackerService.LifeTimeTrackerSystem.TryGetTrackerValue<PaperPlaneTracker>(out int value) ? value : 0;
+
+    private static void Warn(string message) => Log.Warning(message);
+}

@@ -1,0 +1,33 @@
+using Kubrano.Engine.Reactive;
+using Pellomard.KubranoData;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Settings;
+using R3;
+
+namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+
+/// <summary>
+/// Wins that make the next levels shorter: it rises with each won chapter level from the unlock level on, drops
+/// with a loss, and falls by the remote deduction when the player pays for a play-on.
+/// </summary>
+public class FlexibleDifficultyTracker : BaseTracker
+{
+    public const string TrackerKey = "flexible_difficulty_tracker";
+
+    /// <summary>The unlock level while the remote settings are absent: never.</summary>
+    public const int NeverUnlocked = 1073741823;
+
+    public FlexibleDifficultyTracker(IMessageReceiver appBroker, ICoreGameRemoteConfig remoteConfig)
+        : base(TrackerKey, 0, 0, int.MaxValue)
+    {
+        // Trackers live as long as the app and follow the broker for all of it.
+        _ = Disposable.Combine(
+            appBroker.Receive<LevelCompletedEvent>()
+                .Where(e => e.GameMode == GameMode.KubranoMoves && e.LevelIndex >= (remoteConfig.FlexibleDifficultyServerData?.LevelUnlock ?? NeverUnlocked))
+                .Subscribe(_ => Increment()),
+            appBroker.Receive<LevelFailedEvent>().Where(e => e.GameMode == GameMode.KubranoMoves).Subscribe(_ => DropToDefault()),
+            appBroker.Receive<PlayOnAppliedEvent>().Subscribe(_ => Subtract(remoteConfig.FlexibleDifficultyServerData?.PlayOnMovesDeduction ?? 0)),
+            appBroker.Receive<SetFlexibleDifficultyTrackerEvent>().Subscribe(e => Override(e.Value)));
+    }
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+
+public enum TrackingType
+{
+    Lifetime = 0,
+    Session = 1,
+}
