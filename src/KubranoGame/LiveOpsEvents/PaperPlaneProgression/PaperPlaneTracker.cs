@@ -1,3 +1,4 @@
+using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;

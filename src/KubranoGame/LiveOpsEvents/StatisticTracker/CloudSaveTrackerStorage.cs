@@ -1,3 +1,4 @@
+using PelloMard.StatisticTracker;
 using System.Globalization;
 using PelloMard.KubranoGame.Services;
 

@@ -1,3 +1,4 @@
+using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Enums;

@@ -1,3 +1,4 @@
+using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Settings;

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace PelloMard.StatisticTracker;
 
 public enum TrackingType
 {

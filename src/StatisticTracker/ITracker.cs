@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace PelloMard.StatisticTracker;
 
 /// <summary>A named, bounded integer counter that follows game messages on its own.</summary>
 public interface ITracker

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace PelloMard.StatisticTracker;
 
 /// <summary>Trackers by key and by class; a lifetime system saves every change and restores each tracker as it joins.</summary>
 public class TrackerSystem : ITrackerSystem

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace PelloMard.StatisticTracker;
 
 /// <summary>Where a tracker system keeps the text of each of its trackers.</summary>
 public interface ITrackerStorage
