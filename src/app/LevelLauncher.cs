@@ -56,7 +56,8 @@ public static class LevelLauncher
                 return null;
             }
 
-            var index = levelIndex ?? chapters.ChapterSetLoadResult.FirstLevelProgressionIndex;
+            // Without a level asked for, the player goes on where the saved progression stands.
+            var index = levelIndex ?? chapters.CurrentLevelProgressionIndex.Value;
             var loaded = chapters.ChapterSetLoadResult;
             if (index < loaded.FirstLevelProgressionIndex || index - loaded.FirstLevelProgressionIndex >= loaded.Levels.Count)
             {
