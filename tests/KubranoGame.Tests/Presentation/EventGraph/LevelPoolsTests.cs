@@ -10,8 +10,7 @@ public sealed class LevelPoolsTests
     public void A_level_played_to_its_end_leaves_no_tree_and_whole_pools_after_its_world_is_destroyed()
     {
         var before = PoolCounts.Take();
-        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
-            (7, 0, "GemBlueBlock"), (7, 1, "block_color_02"), (7, 2, "block_color_03"), (7, 3, "block_color_04"), (7, 4, "block_color_05")));
+        using var level = new LevelFixture(Level());
         level.Step(240);
 
         level.PlayMoves(1);
@@ -26,17 +25,25 @@ public sealed class LevelPoolsTests
         Assert.Equal(before, PoolCounts.Take());
     }
 
-    [Fact]
-    public void A_level_whose_world_is_destroyed_mid_animation_gives_every_pooled_object_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_ended_or_restarted_mid_animation_gives_every_pooled_object_back(bool restart)
     {
         var before = PoolCounts.Take();
-        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
-            (7, 0, "GemBlueBlock"), (7, 1, "block_color_02"), (7, 2, "block_color_03"), (7, 3, "block_color_04"), (7, 4, "block_color_05")));
+        using var level = new LevelFixture(Level());
         level.Step(240);
         level.Player.MovesWanted = 1;
         level.DriveUntil(() => level.Player.MovesPlayed == 1 && level.Runner.Composer.HasActiveEventTrees, 900, "the move's tree");
         level.Step(5);
         Assert.True(level.Runner.Composer.HasActiveEventTrees);
+
+        if (restart)
+        {
+            // A restart builds the next world without destroying the first.
+            Assert.True(level.Runner.StartAsync(Level()).GetAwaiter().GetResult());
+            level.Step(240);
+        }
 
         level.Game.DestroyWorld();
 
@@ -45,4 +52,7 @@ public sealed class LevelPoolsTests
         Assert.Equal(0, level.Runner.Builder.GetActiveSequencers());
         Assert.Equal(before, PoolCounts.Take());
     }
+
+    private static Ecs.Data.GameSettingsSerialized Level() => LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
+        (7, 0, "GemBlueBlock"), (7, 1, "block_color_02"), (7, 2, "block_color_03"), (7, 3, "block_color_04"), (7, 4, "block_color_05"));
 }
