@@ -36,11 +36,9 @@ public abstract class BasePlayableView : UIBehaviour, IPlayableView
 
     public virtual void RemoveOnDestroyCallback(Action callback) => onDestroy -= callback;
 
-    public virtual void ResetView()
-    {
-        onDestroy = null;
-        isAnimationContainerSetup = false;
-    }
+    // Destroy callbacks stay: other trees' nodes may still be playing for this view, and each node removes its own
+    // when it is released.
+    public virtual void ResetView() => isAnimationContainerSetup = false;
 
     protected virtual void OnSetupPlayableAnimationContainer()
     {

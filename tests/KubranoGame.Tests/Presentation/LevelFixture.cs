@@ -103,6 +103,14 @@ internal sealed class LevelFixture : IDisposable
     public void PlayMoves(int count)
     {
         Player.MovesWanted = Player.MovesPlayed + count;
+        DriveUntil(() => Player.MovesPlayed >= Player.MovesWanted && !Runner.Composer.HasActiveEventTrees
+            && Runner.Canvas.ShapesPresenter.LastShapePosition.Equals(BoardPosition.Negative), 3000, "moves played");
+        Step(90);
+    }
+
+    /// <summary>Feeds the scripted player's pointer to the input every frame until the condition holds.</summary>
+    public void DriveUntil(Func<bool> condition, int maxFrames, string what)
+    {
         var pressed = false;
         StepUntil(() =>
         {
@@ -115,9 +123,8 @@ internal sealed class LevelFixture : IDisposable
                 pressed = p.Down;
             }
 
-            return Player.MovesPlayed >= Player.MovesWanted && !Runner.Composer.HasActiveEventTrees && Runner.Canvas.ShapesPresenter.LastShapePosition.Equals(BoardPosition.Negative);
-        }, 3000, "moves played");
-        Step(90);
+            return condition();
+        }, maxFrames, what);
     }
 
     public void Dispose()

@@ -45,7 +45,7 @@ public class SuperBoosterView : BoosterView
 
     private readonly Queue<PaperPlaneOverChargeEvent> pendingPaperPlaneOvercharges = new();
     private readonly Queue<PaperPlaneOverChargeEvent> readyToExecutePaperPlaneOvercharges = new();
-    private readonly Queue<EventTreeNode> paperPlaneEventTreeNodes = new();
+    private readonly Queue<(EventTreeNode Node, int Generation)> paperPlaneEventTreeNodes = new();
     private readonly List<IDisposable> subscriptions = new();
     private ObjectPool<FlyingPaperPlaneView>? flyingPlanesPool;
     private ObjectPool<PaperPlaneChargeParticleView>? chargesPool;
@@ -114,7 +114,7 @@ public class SuperBoosterView : BoosterView
 
     public FlyingPaperPlaneView GetFlyingPlaneView() => PlanesPool.Get();
 
-    public void EnqueuePaperPlaneEventTreeNode(EventTreeNode node) => paperPlaneEventTreeNodes.Enqueue(node);
+    public void EnqueuePaperPlaneEventTreeNode(EventTreeNode node) => paperPlaneEventTreeNodes.Enqueue((node, node.Generation));
 
     public override void UpdateChargesCount(int count)
     {
@@ -365,8 +365,9 @@ public class SuperBoosterView : BoosterView
     {
         while (paperPlaneEventTreeNodes.Count > 0)
         {
-            var node = paperPlaneEventTreeNodes.Dequeue();
-            if (!node.IsReady || node.EventData is not PaperPlaneFlightEventData data || !ReferenceEquals(data.SuperBoosterView, this)) continue;
+            // A node released since and handed to another tree is not this flight any more.
+            var (node, generation) = paperPlaneEventTreeNodes.Dequeue();
+            if (node.Generation != generation || !node.IsReady || node.EventData is not PaperPlaneFlightEventData data || !ReferenceEquals(data.SuperBoosterView, this)) continue;
             node.Play(delay);
             return;
         }

@@ -35,6 +35,9 @@ public sealed class EventTree
 
     public int UnresolvedNodes => unresolvedNodes;
 
+    /// <summary>Nodes made for the batch so far; they own the first event data of the batch.</summary>
+    public int NodeCount => nodeList.Count;
+
     public bool IsAborted => isAborted;
 
     public static EventTree Create() => TreePool.Create();
@@ -55,7 +58,8 @@ public sealed class EventTree
 
     public void Build(List<IEventData> eventDataList)
     {
-        unresolvedNodes = eventDataList.Count;
+        // Counted as the nodes are made, so a build that fails half-way can still resolve what it made.
+        unresolvedNodes = 0;
         for (var i = 0; i < eventDataList.Count; i++)
         {
             var data = eventDataList[i];
@@ -63,6 +67,7 @@ public sealed class EventTree
             var node = EventTreeNode.Create();
             node.Init(data, composer, onNodeResolved);
             nodeList.Add(node);
+            unresolvedNodes++;
             // One root per tree: a later root (a batch kept over a pause) hangs under the first.
             if (data.EventId == EcsEventId.Root && root == null) root = node;
         }

@@ -89,9 +89,13 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 
     public static int GetActiveNodeCount() => NodePool.GetActiveObjects();
 
+    /// <summary>Goes up each time the pool hands the node out, so a holder can tell a reused node from its own.</summary>
+    public int Generation { get; private set; }
+
     public void Init(IEventData data, IEventComposer? composer, Action<EventTreeNode> onNodeFinished)
     {
         Reset();
+        Generation++;
         eventComposer = composer;
         onNodeCompleted += onNodeFinished;
         onNodeStopped += onNodeFinished;
@@ -122,6 +126,15 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 
         var controller = sequencerData.SequencerController;
         if (controller == null) return true;
+
+        // A view's sequence still running for another tree's node keeps that node's callbacks, or that node would
+        // never complete; this node then finds it busy when it plays and completes at once.
+        if (controller.GetState() == SequencerState.Running)
+        {
+            data.OnCompose(this);
+            isBuilt = true;
+            return true;
+        }
 
         controller.SetOnStarted(onSequenceStarted);
         controller.SetOnCompleted(onSequenceCompleted);
@@ -176,7 +189,8 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         if (!isBuilt) return;
         MarkPlayed();
         var controller = sequencerData.SequencerController!;
-        if (controller.GetState() == SequencerState.Ready)
+        // A sequence whose view has gone would never be updated again and would hold the tree for ever.
+        if (controller.GetState() == SequencerState.Ready && !controller.IsDestroyed)
         {
             controller.Play(delay < 0f ? CompositionDelay : CompositionDelay + delay, onSequenceCompleted, sequencerData.OnStartedCallback, onSequenceStopped, null);
             return;
@@ -256,6 +270,7 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         var data = Data;
         if (data?.PlayableView is { } view)
         {
+            if (IsFlaggedAsHasProvidedSequencer) view.RemoveOnDestroyCallback(onViewDestroyed);
             if (view is IPooledView pooled) pooled.Release();
             view.ResetView();
         }

@@ -60,7 +60,7 @@ public sealed class MainGameplayComposer : IDisposable
         Tweens.SetCapacity(TweenTweenersCapacity, TweenSequencesCapacity);
         coreGameService.ReadOnlyWorld.Where(w => w != null).Subscribe(w => Init(w!)).AddTo(ref appSubscriptions);
         appBroker.Receive<StopGameEvent>().Subscribe(_ => Contain(OnGameStop)).AddTo(ref appSubscriptions);
-        appBroker.Receive<GameWorldDestroyedEvent>().Subscribe(_ => Contain(Abort)).AddTo(ref appSubscriptions);
+        appBroker.Receive<GameWorldDestroyedEvent>().Subscribe(_ => Contain(OnGameWorldDestroyed)).AddTo(ref appSubscriptions);
     }
 
     public Transform? AnimatedObjectsContainer { get; set; }
@@ -70,6 +70,9 @@ public sealed class MainGameplayComposer : IDisposable
     public int ActiveEventTreeCount => eventTreeList.Count;
 
     public int PendingEventCount => eventDataList.Count;
+
+    /// <summary>Event data out of the factory's pools: the pending batch and the nodes of the active trees.</summary>
+    public int ActiveEventDataCount => eventDataFactory.GetActiveEventDataCount();
 
     public GameplayComposerState State => state;
 
@@ -121,7 +124,11 @@ public sealed class MainGameplayComposer : IDisposable
 
     public void Dispose()
     {
+        onGameStops = null;
+        isGameStopRequest = false;
+        Abort();
         Unsubscribe();
+        ReleasePendingEvents();
         appSubscriptions.Dispose();
     }
 
@@ -130,9 +137,38 @@ public sealed class MainGameplayComposer : IDisposable
         onGameStops = null;
         isGameStopRequest = false;
         EcsEventId.Reset();
-        eventTreeList.Clear();
-        eventDataList.Clear();
+
+        // Trees and a batch of the previous world would keep their nodes, sequences, data and pooled views for ever.
+        Abort();
+        ReleasePendingEvents();
         state = GameplayComposerState.Running;
+    }
+
+    private void OnGameWorldDestroyed()
+    {
+        Abort();
+
+        // A batch kept over a pause, or collected after the last board run, belongs to a world that is gone.
+        ReleasePendingEvents();
+    }
+
+    private void ReleasePendingEvents()
+    {
+        for (var i = 0; i < eventDataList.Count; i++)
+        {
+            var data = eventDataList[i];
+            try
+            {
+                if (data.PlayableView is IPooledView pooled) pooled.Release();
+                eventDataFactory.Release(data);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[EVENT GRAPH] release of a dropped event");
+            }
+        }
+
+        eventDataList.Clear();
     }
 
     private void Subscribe()
@@ -260,7 +296,10 @@ public sealed class MainGameplayComposer : IDisposable
         {
             // A tree that failed half-way would hold the game-stop gate for ever: drop it.
             Log.Exception(e, "[EVENT GRAPH] The move's animation tree failed and was dropped");
+            var held = tree.NodeCount;
             DropTree(tree);
+            eventDataList.RemoveRange(0, Math.Min(held, eventDataList.Count));
+            ReleasePendingEvents();
         }
         finally
         {

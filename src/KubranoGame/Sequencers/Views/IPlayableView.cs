@@ -17,6 +17,6 @@ public interface IPlayableView
 
     void RemoveOnDestroyCallback(Action callback);
 
-    /// <summary>Puts the view back to its initial state and drops every destroy callback.</summary>
+    /// <summary>Puts the view back to its initial state; destroy callbacks are left to those who added them.</summary>
     void ResetView();
 }

@@ -37,7 +37,19 @@ public sealed class EventDataFactory
         var data = pool.Get();
         if (data is not IEventDataInitializer<TGraphEvent> initializer)
             throw new InvalidOperationException("'eventData' must implement IEventDataInitializer interface.");
-        initializer.Init(graphEvent, ecsWorld ?? throw new InvalidOperationException("EventDataFactory has no world."), spawnService);
+        try
+        {
+            initializer.Init(graphEvent, ecsWorld ?? throw new InvalidOperationException("EventDataFactory has no world."), spawnService);
+        }
+        catch
+        {
+            // A half-filled object goes back clean, or every failed event would keep one out of the pool.
+            if (data.PlayableView is IPooledView pooled) pooled.Release();
+            data.Clear();
+            pool.Release(data);
+            throw;
+        }
+
         return data;
     }
 
@@ -47,6 +59,14 @@ public sealed class EventDataFactory
             throw new InvalidOperationException("Could not release '" + data + "'. There is no pool for this type.");
         data.Clear();
         pool.Release(data);
+    }
+
+    /// <summary>Event data taken from the pools and not yet given back.</summary>
+    public int GetActiveEventDataCount()
+    {
+        var count = 0;
+        foreach (var pool in eventDataMap.Values) count += pool.CountActive;
+        return count;
     }
 
     public ObjectPool<IEventData>? GetPool(Type type) => eventDataMap.TryGetValue(type, out var pool) ? pool : null;

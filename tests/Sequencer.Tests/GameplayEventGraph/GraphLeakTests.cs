@@ -1,0 +1,169 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.Views;
+
+namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+
+/// <summary>Every way a game can leave the event graph gives its trees, nodes, sequences and event data back.</summary>
+public class GraphLeakTests
+{
+    private sealed class Sink : ILogSink
+    {
+        public readonly List<string> Lines = new();
+
+        public void Write(LogLevel level, string message) => Lines.Add(message);
+    }
+
+    public enum Ending
+    {
+        WorldDestroyed,
+        NextGame,
+        ComposerDisposed,
+    }
+
+    [Theory]
+    [InlineData(Ending.WorldDestroyed)]
+    [InlineData(Ending.NextGame)]
+    [InlineData(Ending.ComposerDisposed)]
+    public void A_game_left_while_its_tree_plays_gives_every_pooled_object_back(Ending ending)
+    {
+        var nodes = EventTreeNode.GetActiveNodeCount();
+        var trees = EventTree.GetActiveGraphCount();
+        using var f = new GraphFixture();
+        var block = f.Block(70, 4, 4, "block_color_01");
+        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(4, 4), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Finish();
+        f.Step(2);
+        Assert.True(f.Composer.HasActiveEventTrees);
+        Assert.True(f.Builder.GetActiveSequencers() > 0);
+
+        End(f, ending);
+
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(nodes, EventTreeNode.GetActiveNodeCount());
+        Assert.Equal(trees, EventTree.GetActiveGraphCount());
+        Assert.Equal(0, f.Composer.ActiveEventDataCount);
+        Assert.Equal(0, f.Builder.GetActiveSequencers());
+    }
+
+    [Theory]
+    [InlineData(Ending.WorldDestroyed)]
+    [InlineData(Ending.NextGame)]
+    [InlineData(Ending.ComposerDisposed)]
+    public void A_batch_kept_over_a_pause_is_given_back_when_the_game_ends(Ending ending)
+    {
+        using var f = new GraphFixture();
+        f.Publish(new ChangeGameplayComposerStateEvent(GameplayComposerState.Pause));
+        var block = f.Block(71, 0, 0, "block_color_01");
+        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(0, 0), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Finish();
+        Assert.Equal(2, f.Composer.ActiveEventDataCount);
+
+        End(f, ending);
+
+        Assert.Equal(0, f.Composer.PendingEventCount);
+        Assert.Equal(0, f.Composer.ActiveEventDataCount);
+    }
+
+    [Fact]
+    public void Event_data_that_fails_to_fill_goes_back_to_its_pool()
+    {
+        using var f = new GraphFixture();
+        var factory = new EventDataFactory(new FailingSpawnService());
+        factory.Init(f.World);
+        var pool = factory.GetPool(typeof(CellGraphEvent))!;
+        var idle = pool.CountInactive;
+
+        Assert.Throws<InvalidOperationException>(() =>
+            factory.CreateEventData(new CellGraphEvent(GraphFixture.Id(), EcsEventId.Root, FakeWorld.Cell(1, 1), 0, 1, CellEventType.Unknown, AffectedBy.Area)));
+
+        Assert.Equal(idle, pool.CountInactive);
+        Assert.Equal(0, factory.GetActiveEventDataCount());
+    }
+
+    [Fact]
+    public void Another_trees_reset_of_a_view_keeps_the_destroy_callback_of_a_node_still_waiting_for_it()
+    {
+        using var f = new GraphFixture();
+        var sink = new Sink();
+        using var _ = Log.AddSink(sink);
+        var view = SequenceProvidingView.Create("shared", 0.05f);
+        f.World.AddBlock(80, 1, 1, new TestCellObjectTemplate("block_color_01", null));
+        f.Spawn.Objects[80] = view;
+        var other = SequenceProvidingView.Create("other", 1f);
+        f.World.AddBlock(81, 2, 2, new TestCellObjectTemplate("block_color_01", null));
+        f.Spawn.Objects[81] = other;
+
+        // First move: a hit on the view, played by its own short sequence.
+        f.Publish(new HitPointsChangedGraphEvent(GraphFixture.Id(), EcsEventId.Root, 80, 2, 1, 0, 1));
+        f.Finish();
+        // Second move while the first plays: another block goes, and its going takes the view's block along.
+        var destroyId = GraphFixture.Id();
+        f.Publish(new ObjectDestroyedGraphEvent(destroyId, EcsEventId.Root, 81, FakeWorld.Cell(2, 2), "block_color_01", AffectedBy.Area, 2, 0, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), destroyId, 80, FakeWorld.Cell(1, 1), "block_color_01", AffectedBy.Area, 2, 0, 0));
+        f.Finish();
+        Assert.Equal(2, f.Composer.ActiveEventTreeCount);
+
+        // The first tree resolves and resets the view; the second tree's hit still waits for the block to go.
+        for (var i = 0; i < 20 && f.Composer.ActiveEventTreeCount > 1; i++) f.Step();
+        Assert.Equal(1, f.Composer.ActiveEventTreeCount);
+        EngineObject.Destroy(view.GameObject);
+        f.Step();
+        f.Step(200);
+
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.DoesNotContain(sink.Lines, l => l.Contains("Trying to Execute"));
+        Assert.Equal(0, f.Composer.ActiveEventDataCount);
+    }
+
+    [Fact]
+    public void A_view_sequence_still_playing_for_one_tree_is_not_taken_over_by_the_next_tree()
+    {
+        using var f = new GraphFixture();
+        var view = SequenceProvidingView.Create("shared", 0.3f);
+        f.World.AddBlock(82, 3, 3, new TestCellObjectTemplate("block_color_01", null));
+        f.Spawn.Objects[82] = view;
+
+        f.Publish(new HitPointsChangedGraphEvent(GraphFixture.Id(), EcsEventId.Root, 82, 3, 2, 0, 1));
+        f.Finish();
+        f.Step(2);
+        f.Publish(new HitPointsChangedGraphEvent(GraphFixture.Id(), EcsEventId.Root, 82, 2, 1, 0, 2));
+        f.Finish();
+        f.Step(60);
+
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(0, f.Composer.ActiveEventDataCount);
+    }
+
+    private sealed class FailingSpawnService : ISpawnService
+    {
+        public bool TryGetCellObjectView(int entity, out ICellObjectView? view) => throw new InvalidOperationException("registry gone");
+
+        public bool TryGetCellView(int cellEntity, out ICellView? view) => throw new InvalidOperationException("registry gone");
+
+        public bool TryGetCellViewAt(BoardPosition position, out ICellView? view) => throw new InvalidOperationException("registry gone");
+
+        public bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform) => throw new InvalidOperationException("registry gone");
+    }
+
+    private static void End(GraphFixture f, Ending ending)
+    {
+        switch (ending)
+        {
+            case Ending.WorldDestroyed:
+                f.AppBroker.Publish(new GameWorldDestroyedEvent());
+                break;
+            case Ending.NextGame:
+                f.Game.Worlds.OnNext(new FakeWorld());
+                break;
+            case Ending.ComposerDisposed:
+                f.Composer.Dispose();
+                break;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using Kubrano.Engine.Core;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.Views;
+using PelloMard.KubranoGame.Views;
+
+namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+
+/// <summary>A real playable view that answers hits and its own destruction with authored sequences, a wait of the given length.</summary>
+public sealed class SequenceProvidingView : BasePlayableView, ICellObjectView, ISequencerProvider
+{
+    private SequencerController? hit;
+    private SequencerController? destroy;
+
+    public float HitSeconds { get; set; } = 0.1f;
+
+    public static SequenceProvidingView Create(string name, float hitSeconds)
+    {
+        var view = new GameObject(name).AddComponent<SequenceProvidingView>();
+        view.HitSeconds = hitSeconds;
+        return view;
+    }
+
+    public bool TryGetSequencerData(string key, object userData, out SequencerData sequencerData)
+    {
+        sequencerData = default;
+        SequencerController sequence;
+        if (key == "HitPointsChangedGraphEvent") sequence = hit ??= Authored("Hit");
+        else if (key == "ObjectDestroyedGraphEvent") sequence = destroy ??= Authored("Destroy");
+        else return false;
+
+        if (sequence.GetState() is SequencerState.Completed or SequencerState.Stopped) sequence.ResetToInitialState();
+        sequence.SetUserData(userData);
+        sequencerData.SequencerController = sequence;
+        return true;
+    }
+
+    private SequencerController Authored(string name)
+    {
+        var holder = new GameObject(name);
+        holder.Transform.SetParent(Transform, false);
+        var sequence = holder.AddComponent<SequencerController>();
+        sequence.AddSequencerObject(Fixture.Wait(HitSeconds));
+        return sequence;
+    }
+
+    public void OnCreate()
+    {
+    }
+
+    public void OnBlockAppliedToCell()
+    {
+    }
+
+    public void OnBlockDestroyed(DestroyType destroyType)
+    {
+    }
+
+    public void OnHitPointsChanged(int hitPointsOriginal, int hitPoints)
+    {
+    }
+
+    public void TriggerAnimation(int animationId, float speed)
+    {
+    }
+
+    public Transform GetCollectableTransform() => Transform;
+}
