@@ -11,6 +11,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
 {
     public const string Usage = "usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png]";
 
+    /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
+    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null;
+
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {

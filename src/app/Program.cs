@@ -16,7 +16,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
-    public const float HeadlessFrameSeconds = 1f / 60f;
+    public const float FixedFrameSeconds = 1f / 60f;
 
     public static int Main(string[] args)
     {
@@ -49,9 +49,9 @@ public static class Program
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
         IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null ? scripted : window;
-        // Without a window nothing paces the frames: each headless frame is a sixtieth of a second of game time, so a
-        // headless run plays what the window would in the same number of frames.
-        using var runtime = new GameRuntime(backend, options.Headless ? new ManualFrameClock() : new RealFrameClock());
+        // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
+        // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
+        using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
         using var fileLog = new FileLogSink(PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath));
         using var logSink = Log.AddSink(fileLog);
         CrashReports.Install();
@@ -86,25 +86,31 @@ public static class Program
     private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
     {
         var loop = runtime.Loop;
-        if (options.Headless)
+
+        void Frame()
         {
-            for (var i = 0; i < options.Frames && !runtime.Backend.ShouldQuit; i++) loop.Step(HeadlessFrameSeconds);
-            runtime.SendApplicationQuit();
-            return ExitOk;
+            if (options.FixedStep) loop.Step(FixedFrameSeconds);
+            else loop.Tick();
+        }
+
+        // Up to the number of frames asked for, or until the window is closed.
+        void Run(int? frames)
+        {
+            for (var i = 0; (frames == null || i < frames) && !runtime.Backend.ShouldQuit; i++) Frame();
         }
 
         if (options.ScreenshotPath == null || raylib == null)
         {
-            loop.Run(options.Frames);
+            Run(options.Frames);
             runtime.SendApplicationQuit();
             return ExitOk;
         }
 
         // The screenshot is of the last frame: run all but one, then draw the last one into the file.
         // Without --frames that is the frame after the window was asked to close; it is still open then.
-        loop.Run(options.Frames - 1);
+        Run(options.Frames - 1);
         raylib.RequestScreenshot(options.ScreenshotPath);
-        loop.Tick();
+        Frame();
         runtime.SendApplicationQuit();
         if (raylib.LastScreenshot != null) return ExitOk;
         Log.Error($"The screenshot was not saved: {options.ScreenshotPath}");
