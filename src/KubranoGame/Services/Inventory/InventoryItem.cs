@@ -34,7 +34,7 @@ public class InventoryItem
     /// <summary>Cap of recovery and of increases.</summary>
     public int RecoveryCap { get; set; }
 
-    public bool IsSemidurable => TillTime - now() > TimeSpan.Zero;
+    public bool IsSemidurable => TillTime > now();
 
     public bool IsMaxed => Count >= RecoveryCap;
 

@@ -150,7 +150,8 @@ public class InventoryProvider
     public void SetSemidurable(InventoryItem item, long durationInSeconds)
     {
         var start = item.TillTime != TimeSpan.Zero ? item.TillTime : service.Now();
-        item.TillTime = start + TimeSpan.FromSeconds(durationInSeconds);
+        // Rewards give 64-bit durations; one beyond the range of a time span means "for ever" (or "over"), not a crash.
+        item.TillTime = FromTicks(start.Ticks + (decimal)durationInSeconds * TimeSpan.TicksPerSecond);
         if (!semidurables.Contains(item)) semidurables.Add(item);
         service.Publish(new ItemBecomeSemidurableEvent(item.Name, item.TillTime));
         service.StoreTill(item);
@@ -163,13 +164,13 @@ public class InventoryProvider
         service.StoreTill(item);
     }
 
-    /// <summary>Schedules the next unit <paramref name="customRecoveryTime"/> seconds from now (0: one full period); a running period keeps its due time.</summary>
+    /// <summary>Schedules the next unit <paramref name="customRecoveryTime"/> seconds from now (0: one full period); a running period keeps its due time unless that lies more than a period ahead.</summary>
     public void StartRecovering(InventoryItem item, double customRecoveryTime)
     {
         // Without a positive period nothing would ever be due later than now.
         if (item.TimeToRecover <= 0) return;
         var now = service.Now();
-        if (item.TillRecoveryTime > now)
+        if (IsDueWithinOnePeriod(item, now))
         {
             if (!recoverables.Contains(item)) recoverables.Add(item);
             return;
@@ -192,6 +193,18 @@ public class InventoryProvider
 
     internal static int Capacity(InventoryItem item) => item.CanBeRecoverable ? item.RecoveryCap : 0;
 
+    /// <summary>
+    /// A running period is never more than one period away; a due time further ahead means the clock was set back
+    /// since it was scheduled, and keeping it would hold the next unit back by as much.
+    /// </summary>
+    private static bool IsDueWithinOnePeriod(InventoryItem item, TimeSpan now) =>
+        item.TillRecoveryTime > now && Until(item.TillRecoveryTime, now) <= TimeSpan.FromSeconds(item.TimeToRecover);
+
+    /// <summary>End minus now without overflow: stored times may lie anywhere in the range of a time span.</summary>
+    private static TimeSpan Until(TimeSpan end, TimeSpan now) => FromTicks((decimal)end.Ticks - now.Ticks);
+
+    private static TimeSpan FromTicks(decimal ticks) => new((long)Math.Clamp(ticks, long.MinValue, long.MaxValue));
+
     private void InitSemidurables()
     {
         foreach (var item in items.Values)
@@ -213,12 +226,13 @@ public class InventoryProvider
             var now = service.Now();
             if (item.TillRecoveryTime > now)
             {
-                if (!recoverables.Contains(item)) recoverables.Add(item);
+                // Continues the running period, or starts a full one when the clock went back.
+                StartRecovering(item, 0);
                 continue;
             }
 
             // Exact decimal seconds, so whole periods do not round up into one more unit.
-            var elapsed = (decimal)(now - item.TillRecoveryTime).Ticks / TimeSpan.TicksPerSecond;
+            var elapsed = ((decimal)now.Ticks - item.TillRecoveryTime.Ticks) / TimeSpan.TicksPerSecond;
             var period = (decimal)item.TimeToRecover;
             var units = elapsed > 0 ? decimal.Ceiling(elapsed / period) : 0m;
             service.IncreaseItemCount(Id, item.Name, (int)Math.Min(units, int.MaxValue));
@@ -243,7 +257,7 @@ public class InventoryProvider
         {
             var item = semidurables[i];
             var now = service.Now();
-            service.Publish(new ItemSemidurableTickedEvent(item.Name, item.TillTime - now));
+            service.Publish(new ItemSemidurableTickedEvent(item.Name, Until(item.TillTime, now)));
             if (item.TillTime > now) continue;
             ResetSemidurable(item);
             anyReset = true;
@@ -266,7 +280,10 @@ public class InventoryProvider
                 continue;
             }
 
-            var remaining = item.TillRecoveryTime - service.Now();
+            var now = service.Now();
+            // The clock went back while it ran: a full period from now instead.
+            if (item.TillRecoveryTime > now && !IsDueWithinOnePeriod(item, now)) StartRecovering(item, 0);
+            var remaining = Until(item.TillRecoveryTime, now);
             service.Publish(new ItemRecoverableTickedEvent(item.Name, remaining));
             if (remaining > TimeSpan.Zero) continue;
             service.IncreaseItemCount(Id, item.Name, 1);
