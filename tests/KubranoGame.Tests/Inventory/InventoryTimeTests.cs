@@ -106,4 +106,17 @@ public class InventoryTimeTests
 
         Assert.Equal(5, service.GetItemCount("life"));
     }
+
+    [Fact]
+    public void WithoutALivesCap_ANegativeCountIsNotCaughtUpToTheLargestInteger()
+    {
+        // No "lives_max_capacity" in the remote settings reads as 0: no cap.
+        using var f = new InventoryFixture("{\"lives_max_capacity\":0}");
+        f.Save.Values["life"] = "-3";
+
+        var service = f.Boot();
+
+        Assert.Equal(-3, service.GetItemCount("life"));
+        Assert.Equal("-3", f.Save.Values["life"]);
+    }
 }

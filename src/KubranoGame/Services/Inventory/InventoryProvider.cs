@@ -222,7 +222,8 @@ public class InventoryProvider
     {
         foreach (var item in items.Values)
         {
-            if (!item.CanBeRecoverable || item.Count >= Capacity(item) || item.TimeToRecover <= 0) continue;
+            // Without a cap the catch-up has no end: a negative count would grow to the largest integer.
+            if (!item.CanBeRecoverable || !ItemsRequirements.HasCapacity(Capacity(item)) || item.Count >= Capacity(item) || item.TimeToRecover <= 0) continue;
             var now = service.Now();
             if (item.TillRecoveryTime > now)
             {
