@@ -159,6 +159,25 @@ public class PaperPlaneProgressionTests
     }
 
     [Theory]
+    // Super plane switched off, or the player below its unlock level: the start resets the status.
+    [InlineData(false, 45, 0, PowerUpStatus.Progress, 4, 6, 6)]
+    [InlineData(true, 35, 0, PowerUpStatus.Progress, 4, 6, 6)]
+    // The super plane was lost (tracker 0) but the state was left maxed.
+    [InlineData(false, 45, 1, PowerUpStatus.Maxed, 10, 0, 0)]
+    public void A_start_that_resets_a_state_behind_the_tracker_keeps_the_trackers_charges(
+        bool superEnabled, int index, int level, PowerUpStatus status, int stateCharges, int trackerCharges, int expected)
+    {
+        using var fixture = new PaperPlaneFixture(superEnabled: superEnabled);
+        PaperPlaneFixture.Store(level, (int)status, stateCharges, trackerCharges);
+
+        PaperPlaneService service = fixture.Start(index);
+
+        Assert.Equal(expected, service.State.CurrentCharges);
+        Assert.Equal(0, service.State.Level);
+        Assert.Contains("\"Value\":" + expected + ",", PlayerPrefs.GetString(PaperPlaneFixture.TrackerCloudKey));
+    }
+
+    [Theory]
     [InlineData("{not json")]
     [InlineData("{\"level\":1,\"charges\":4,\"max_charges\":10,\"status\":99}")]
     [InlineData("{\"level\":1,\"charges\":4,\"max_charges\":0,\"status\":3}")]

@@ -196,6 +196,13 @@ public class PaperPlaneService : BaseService
         listensToTracker = true;
         Data = CreatePaperPlaneData();
         State = CreatePaperPlaneState();
+        if (State.CurrentCharges != TrackerValue())
+        {
+            // The tracker is saved before the state, so a crash between the two leaves the state behind. Catch up
+            // first: a reset by the level check below hands the state's charges to the tracker.
+            UpdateProgression();
+        }
+
         levelIndexSubscription = chapterLevelService.CurrentLevelProgressionIndex.Subscribe(OnLevelIndexUpdated);
         gameServer?.RegisterInitCallHandler(OnInitCallResponse);
         UpdateProgression();
