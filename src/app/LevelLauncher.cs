@@ -44,7 +44,8 @@ public static class LevelLauncher
             for (var frame = 0; !init.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
             if (!init.IsCompletedSuccessfully)
             {
-                Log.Error("No level can be started: the chapter set or the inventory did not start");
+                Log.Error("No level can be started: the chapter set or the inventory did not start: "
+                    + (init.Exception?.GetBaseException().Message ?? "it took too long"));
                 return null;
             }
 

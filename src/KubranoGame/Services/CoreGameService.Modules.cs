@@ -119,7 +119,8 @@ public partial class CoreGameService
                 }
             }
 
-            deduction = -Math.Abs(candidate);
+            // The sign of the stored value is ignored; the smallest integer has no positive counterpart.
+            deduction = candidate == int.MinValue ? -int.MaxValue : -Math.Abs(candidate);
         }
 
         int total = Math.Max(1, level.MaximumMovesCount + deduction);

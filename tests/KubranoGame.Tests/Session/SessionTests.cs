@@ -156,6 +156,15 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void A_deduction_of_the_smallest_integer_leaves_one_move_instead_of_failing()
+    {
+        var remote = LayeredRemoteConfigWith("""{"level_unlock":0,"win_streak_moves_deduction":{"0":-2147483648}}""");
+        using var other = new CoreGameService(environment.GameData, remote, environment.FigureSets, appBroker: appBroker) { FlexibleDifficultyIndex = () => 0 };
+
+        Assert.Equal(1, other.GetMovesGameModule(new GameSettingsSerialized { MaximumMovesCount = 20, LevelProgressionIndex = 1 }).MaximumMovesCount);
+    }
+
+    [Fact]
     public void An_enabled_event_block_joins_the_games_stages_without_changing_the_loaded_level()
     {
         var level = new GameSettingsSerialized { Stages = [new StageSettingsData { AvailableBlocks = ["GemBlueBlock"] }] };
