@@ -83,6 +83,7 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
         {
             var collect = (CollectRewardEventData)userData;
             sequencerData.SequencerController = CollectSequencer;
+            RearmForAnotherCollect(CollectSequencer);
             LiftMovingTransform();
             if (CollectDestinationTransform != null && collect.TargetTransform != null)
                 CollectDestinationTransform.SetPositionAndRotation(collect.TargetTransform.Position, Quaternion.Identity);
@@ -167,6 +168,15 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
         foreach (var other in DamageLayerSequencerChanges)
             if (other != null && other.GetState() == SequencerState.Running) other.Stop();
         layer.Play();
+    }
+
+    // An object that rewards each hit is collected more than once; a used sequence would not play again, and
+    // its reward would never reach the goal. One still flying is finished first, so its own reward counts.
+    private static void RearmForAnotherCollect(SequencerController? sequencer)
+    {
+        if (sequencer == null || sequencer.GetState() == SequencerState.Ready) return;
+        if (sequencer.GetState() == SequencerState.Running) sequencer.Seek(SequencerSeekType.End);
+        sequencer.ResetToInitialState();
     }
 
     private void LiftMovingTransform() => CollectableSequences.Lift(MovingTransform, AnimatedObjectsContainer);
