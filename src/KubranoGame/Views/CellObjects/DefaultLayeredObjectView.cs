@@ -21,6 +21,7 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
     private int layerIndex;
     private int hitIndex;
     private bool isCollected;
+    private bool collectHandedOut;
 
     public DefaultLayeredObjectView()
     {
@@ -82,8 +83,12 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
         else if (key == CollectKey)
         {
             var collect = (CollectRewardEventData)userData;
+            // Two collects in one tree: the first node holds the sequence until it plays, so the composer flies
+            // this one and its reward still reaches the goal.
+            if (collectHandedOut && CollectSequencer?.GetState() == SequencerState.Ready) return false;
             sequencerData.SequencerController = CollectSequencer;
             RearmForAnotherCollect(CollectSequencer);
+            collectHandedOut = CollectSequencer != null;
             LiftMovingTransform();
             if (CollectDestinationTransform != null && collect.TargetTransform != null)
                 CollectDestinationTransform.SetPositionAndRotation(collect.TargetTransform.Position, Quaternion.Identity);

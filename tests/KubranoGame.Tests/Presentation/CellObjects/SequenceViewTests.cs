@@ -146,6 +146,25 @@ public sealed class SequenceViewTests
     }
 
     [Fact]
+    public void A_bubble_collected_twice_in_one_move_leaves_the_second_collect_to_the_composer()
+    {
+        using var f = new SequenceViewFixture();
+        var bubble = f.Place<BubbleCellModificationView>("DoubleBubbleCellModification", 1, At);
+        var first = f.Collect(1, remaining: 2);
+        var second = f.Collect(1, remaining: 1);
+
+        // Both nodes of the tree ask before either plays; one sequence cannot play for both.
+        Assert.True(bubble.TryGetSequencerData(DefaultLayeredObjectView.CollectKey, first, out var answer));
+        Assert.False(bubble.TryGetSequencerData(DefaultLayeredObjectView.CollectKey, second, out var left));
+
+        Assert.Null(left.SequencerController);
+        Assert.Same(first, answer.SequencerController!.UserData);
+        answer.SequencerController.Play(0f, null, null, null, null);
+        f.PlayToEnd(answer.SequencerController);
+        Assert.True(f.TryPlay(f.Collect(1, remaining: 0), out _, out _), "a later move's collect gets the sequence again");
+    }
+
+    [Fact]
     public void A_bubble_with_a_hit_point_left_stays_on_its_cell_while_its_collect_flies_to_the_goal()
     {
         using var f = new SequenceViewFixture();
