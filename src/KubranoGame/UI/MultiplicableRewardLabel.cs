@@ -77,9 +77,11 @@ public class MultiplicableRewardLabel : Behaviour
         MultiplyFastSequencer?.Play();
     }
 
+    // The plain label leaves at full size, so a later SetAmount shows it again.
     private static void Swap(TextLabel label, TextLabel multiplied)
     {
         label.GameObject.SetActive(false);
+        label.Transform.LocalScale = Vector3.One;
         multiplied.GameObject.SetActive(true);
     }
 

@@ -82,7 +82,10 @@ public static class CellObjectViewCatalog
             case GemBlockView gem: BlockSequenceViewsBuilder.Build(gem, content, group); break;
             case GoldenBlockView golden: BlockSequenceViewsBuilder.Build(golden, content); break;
             case CameraBlockView camera: BlockSequenceViewsBuilder.Build(camera, content, group); break;
-            case DefaultLayeredObjectView layered: LayeredSequenceViewsBuilder.Build(layered, content, group, template.HitPoints); break;
+            case DefaultLayeredObjectView layered:
+                LayeredSequenceViewsBuilder.Build(layered, content, group, template.HitPoints,
+                    template is IHasReward { RewardApplyType: var apply } && apply.HasFlag(Ecs.Enums.RewardApplyType.OnHit));
+                break;
             case DefaultCollectableGroupView tray: CollectableSequenceViewsBuilder.Build(tray, content, group, template.HitPoints); break;
             case JumperCellModificationView jumper: CollectableSequenceViewsBuilder.Build(jumper, content, group, template.HitPoints); break;
         }

@@ -87,4 +87,22 @@ public class RewardViewTests
         Assert.True(label.Multipliedlabel.GameObject.ActiveSelf);
         Assert.Equal(7, label.BaseAmount);
     }
+
+    [Fact]
+    public void A_label_used_again_after_its_multiply_shows_the_new_amount_at_full_size()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var root = new GameObject("Root", typeof(Kubrano.Engine.UI.RectTransform)).Transform;
+        var label = MultiplicableRewardLabel.Create(root, 24f, Color.White);
+        label.SetAmount(20);
+        label.SetMultipliedAmount(40);
+        label.Animate(null);
+        rt.Loop.Step(60, 1f / 60f);
+
+        label.SetAmount(7);
+        rt.Loop.Step();
+
+        Assert.Equal(("7", true, false), (label.Label!.Text, label.Label.GameObject.ActiveSelf, label.Multipliedlabel!.GameObject.ActiveSelf));
+        Assert.Equal(System.Numerics.Vector3.One, label.Label.Transform.LocalScale);
+    }
 }

@@ -21,6 +21,7 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
     private int layerIndex;
     private int hitIndex;
     private bool isCollected;
+    private bool collectHandedOut;
 
     public DefaultLayeredObjectView()
     {
@@ -82,7 +83,12 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
         else if (key == CollectKey)
         {
             var collect = (CollectRewardEventData)userData;
+            // Two collects in one tree: the first node holds the sequence until it plays, so the composer flies
+            // this one and its reward still reaches the goal.
+            if (collectHandedOut && CollectSequencer?.GetState() == SequencerState.Ready) return false;
             sequencerData.SequencerController = CollectSequencer;
+            RearmForAnotherCollect(CollectSequencer);
+            collectHandedOut = CollectSequencer != null;
             LiftMovingTransform();
             if (CollectDestinationTransform != null && collect.TargetTransform != null)
                 CollectDestinationTransform.SetPositionAndRotation(collect.TargetTransform.Position, Quaternion.Identity);
@@ -167,6 +173,15 @@ public class DefaultLayeredObjectView : BaseCellObjectView, ISequencerProvider
         foreach (var other in DamageLayerSequencerChanges)
             if (other != null && other.GetState() == SequencerState.Running) other.Stop();
         layer.Play();
+    }
+
+    // An object that rewards each hit is collected more than once; a used sequence would not play again, and
+    // its reward would never reach the goal. One still flying is finished first, so its own reward counts.
+    private static void RearmForAnotherCollect(SequencerController? sequencer)
+    {
+        if (sequencer == null || sequencer.GetState() == SequencerState.Ready) return;
+        if (sequencer.GetState() == SequencerState.Running) sequencer.Seek(SequencerSeekType.End);
+        sequencer.ResetToInitialState();
     }
 
     private void LiftMovingTransform() => CollectableSequences.Lift(MovingTransform, AnimatedObjectsContainer);

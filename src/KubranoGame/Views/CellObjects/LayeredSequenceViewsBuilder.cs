@@ -13,7 +13,8 @@ public static class LayeredSequenceViewsBuilder
     /// <summary>How much of its colour the object keeps once every layer is gone.</summary>
     public const float LastLayerAlpha = 0.35f;
 
-    public static void Build(DefaultLayeredObjectView view, TileGraphic content, CanvasGroup group, int hitPoints)
+    /// <param name="rewardsEachHit">The object is collected at each hit and stays on its cell until its last one.</param>
+    public static void Build(DefaultLayeredObjectView view, TileGraphic content, CanvasGroup group, int hitPoints, bool rewardsEachHit = false)
     {
         var moving = content.RectTransform;
         var home = Point(view.Transform, "Home");
@@ -31,8 +32,10 @@ public static class LayeredSequenceViewsBuilder
             }),
             Scale(moving, 0.3f, 1f, 0.25f, wait: false), Fly(moving, home, 0.3f),
             Call(_ => { if (!moving.IsDestroyed && moving.Parent != view.Transform) UiFactory.SetParentKeepingWorld(moving, view.Transform); }));
-        view.CollectSequencer = Sequence(view, "collectSequencer",
-            Marker(true), Pop(moving, 1.2f), Fly(moving, view.CollectDestinationTransform), new SequencerRewardAction(), Scale(moving, 1f, 0f, 0.1f));
+        view.CollectSequencer = rewardsEachHit
+            ? CollectCopy(view, content)
+            : Sequence(view, "collectSequencer",
+                Marker(true), Pop(moving, 1.2f), Fly(moving, view.CollectDestinationTransform), new SequencerRewardAction(), Scale(moving, 1f, 0f, 0.1f));
         view.DestroySequencer = Sequence(view, "destroySequencer", Marker(true), DestroyOnRelease(view.GameObject));
         view.DisappearSequencer = Sequence(view, "disappearSequencer",
             Marker(true), Pop(moving, 1.2f, 0.25f, wait: false), Fade(group, 1f, 0f), DestroyOnRelease(view.GameObject));
@@ -68,5 +71,29 @@ public static class LayeredSequenceViewsBuilder
                 spawner.SpawnOriginTransform = Point(view.Transform, "SpawnOrigin");
                 break;
         }
+    }
+
+    // A copy of the object's look flies to the goal, so the object itself stays on its cell with its hit points left.
+    private static SequencerController CollectCopy(DefaultLayeredObjectView view, TileGraphic content)
+    {
+        var copy = BlockSequenceViewsBuilder.Piece(view.Transform, "Collected", content.Glyph, content.GlyphColor, content.Inset);
+        copy.GameObject.SetActive(false);
+        var flying = copy.RectTransform;
+        view.MovingTransform = flying;
+        return Sequence(view, "collectSequencer",
+            Call(_ =>
+            {
+                if (copy.IsDestroyed || content.IsDestroyed) return;
+                copy.Top = content.Top;
+                copy.Bottom = content.Bottom;
+                copy.GlyphColor = content.GlyphColor;
+                copy.Shine = content.Shine;
+                copy.Roundness = content.Roundness;
+                copy.OutlineWidth = content.OutlineWidth;
+                flying.Position = content.RectTransform.Position;
+                copy.GameObject.SetActive(true);
+            }),
+            Marker(true), Pop(flying, 1.2f), Fly(flying, view.CollectDestinationTransform!), new SequencerRewardAction(), Scale(flying, 1f, 0f, 0.1f),
+            Call(_ => { if (!copy.IsDestroyed) copy.GameObject.SetActive(false); }));
     }
 }

@@ -114,6 +114,77 @@ public sealed class SequenceViewTests
         Assert.Equal(SequencerState.Completed, ice.InternalHitSequencer!.GetState());
     }
 
+    [Theory]
+    [InlineData(240)]
+    [InlineData(2)]
+    public void A_bubble_that_rewards_each_hit_plays_its_collect_again_and_hands_on_every_reward(int framesBetween)
+    {
+        using var f = new SequenceViewFixture();
+        f.Place<BubbleCellModificationView>("DoubleBubbleCellModification", 1, At);
+        var delivered = new List<object?>();
+        var saved = Sequencers.Actions.SequencerRewardAction.OnSequencerRewardAction;
+        Sequencers.Actions.SequencerRewardAction.OnSequencerRewardAction = delivered.Add;
+        try
+        {
+            var first = f.Collect(1, remaining: 2);
+            Assert.True(f.TryPlay(first, out var sequence, out _));
+            f.Step(framesBetween);
+
+            // A collect still flying is finished first, so its own reward is counted.
+            var second = f.Collect(1, remaining: 1);
+            Assert.True(f.TryPlay(second, out var again, out _));
+            Assert.Same(first, Assert.Single(delivered));
+            f.PlayToEnd(again!);
+
+            Assert.Equal([first, second], delivered);
+            Assert.Same(sequence, again);
+        }
+        finally
+        {
+            Sequencers.Actions.SequencerRewardAction.OnSequencerRewardAction = saved;
+        }
+    }
+
+    [Fact]
+    public void A_bubble_collected_twice_in_one_move_leaves_the_second_collect_to_the_composer()
+    {
+        using var f = new SequenceViewFixture();
+        var bubble = f.Place<BubbleCellModificationView>("DoubleBubbleCellModification", 1, At);
+        var first = f.Collect(1, remaining: 2);
+        var second = f.Collect(1, remaining: 1);
+
+        // Both nodes of the tree ask before either plays; one sequence cannot play for both.
+        Assert.True(bubble.TryGetSequencerData(DefaultLayeredObjectView.CollectKey, first, out var answer));
+        Assert.False(bubble.TryGetSequencerData(DefaultLayeredObjectView.CollectKey, second, out var left));
+
+        Assert.Null(left.SequencerController);
+        Assert.Same(first, answer.SequencerController!.UserData);
+        answer.SequencerController.Play(0f, null, null, null, null);
+        f.PlayToEnd(answer.SequencerController);
+        Assert.True(f.TryPlay(f.Collect(1, remaining: 0), out _, out _), "a later move's collect gets the sequence again");
+    }
+
+    [Fact]
+    public void A_bubble_with_a_hit_point_left_stays_on_its_cell_while_its_collect_flies_to_the_goal()
+    {
+        using var f = new SequenceViewFixture();
+        var bubble = f.Place<BubbleCellModificationView>("DoubleBubbleCellModification", 1, At);
+        var look = bubble.VisualContent!.Transform;
+        var home = look.Position;
+
+        Assert.True(f.TryPlay(f.Collect(1, remaining: 2), out var sequence, out _));
+        f.Step(10);
+        Assert.Same(f.Container, bubble.MovingTransform!.Parent);
+        Assert.True(bubble.MovingTransform.GameObject.ActiveSelf);
+        f.PlayToEnd(sequence!);
+
+        Assert.Same(bubble.Transform, look.Parent);
+        Assert.True(look.GameObject.ActiveInHierarchy);
+        Assert.Equal(home, look.Position);
+        Assert.Equal(Vector3.One, look.LocalScale);
+        Assert.True(Vector3.Distance(f.Goal.Position, bubble.MovingTransform.Position) < 0.5f);
+    }
+
     [Fact]
     public void A_hit_with_no_composed_sequence_runs_the_layered_objects_hit_callback_at_once_and_resolves()
     {
