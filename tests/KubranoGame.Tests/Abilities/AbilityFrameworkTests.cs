@@ -28,7 +28,7 @@ public class AbilityFrameworkTests
     {
         using var game = new BoardFixture([new TestStage("9x9")]);
         int start = game.Shared.Tick;
-        var abilities = queue.Split(' ').Select(spec => Ability(game, spec[..1], spec[1] - '0', spec.EndsWith('i'))).ToList();
+        var abilities = queue.Split(' ').Select(entry => Ability(game, entry[..1], entry[1] - '0', entry.EndsWith('i'))).ToList();
         foreach (RecordingAbility ability in abilities)
         {
             Trigger(game, ability.OwnerId);
