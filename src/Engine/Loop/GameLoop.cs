@@ -14,7 +14,7 @@ public sealed class GameLoop
 
     private readonly GameRuntime _runtime;
     private readonly IFrameClock _clock;
-    private readonly List<Action>[] _phases = new List<Action>[PhaseCount];
+    private readonly Phase[] _phases = new Phase[PhaseCount];
     private readonly double _startTime;
     private double _lastNow;
     private bool _ticking;
@@ -23,7 +23,7 @@ public sealed class GameLoop
     {
         _runtime = runtime;
         _clock = clock;
-        for (var i = 0; i < PhaseCount; i++) _phases[i] = new List<Action>();
+        for (var i = 0; i < PhaseCount; i++) _phases[i] = new Phase();
         _startTime = _lastNow = clock.Now;
     }
 
@@ -32,9 +32,10 @@ public sealed class GameLoop
     /// <summary>Adds a callback to a phase of every frame; dispose the result to remove it.</summary>
     public IDisposable Register(FramePhase phase, Action callback)
     {
-        var list = _phases[(int)phase];
-        list.Add(callback);
-        return new Registration(list, callback);
+        ArgumentNullException.ThrowIfNull(callback);
+        var p = _phases[(int)phase];
+        p.Callbacks.Add(callback);
+        return new Registration(p, callback);
     }
 
     /// <summary>Advances a manual clock by <paramref name="seconds"/> and runs a frame.</summary>
@@ -114,16 +115,53 @@ public sealed class GameLoop
 
     private void RunPhase(FramePhase phase)
     {
-        var list = _phases[(int)phase];
-        for (var i = 0; i < list.Count; i++)
+        var p = _phases[(int)phase];
+        var list = p.Callbacks;
+        p.Running = true;
+        try
         {
-            try { list[i](); }
-            catch (Exception e) { Log.Exception(e, $"frame phase {phase}"); }
+            // Callbacks added by a callback run in this pass too.
+            for (var i = 0; i < list.Count; i++)
+            {
+                try { list[i]?.Invoke(); }
+                catch (Exception e) { Log.Exception(e, $"frame phase {phase}"); }
+            }
+        }
+        finally
+        {
+            p.Running = false;
+        }
+        if (p.HasHoles)
+        {
+            list.RemoveAll(static c => c == null);
+            p.HasHoles = false;
         }
     }
 
-    private sealed class Registration(List<Action> list, Action callback) : IDisposable
+    private sealed class Phase
     {
-        public void Dispose() => list.Remove(callback);
+        public readonly List<Action?> Callbacks = new();
+        public bool Running;
+        public bool HasHoles;
+    }
+
+    private sealed class Registration(Phase phase, Action callback) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            var index = phase.Callbacks.IndexOf(callback);
+            if (index < 0) return;
+            // Removing while the phase runs would shift the list under it and skip the next callback.
+            if (phase.Running)
+            {
+                phase.Callbacks[index] = null;
+                phase.HasHoles = true;
+            }
+            else phase.Callbacks.RemoveAt(index);
+        }
     }
 }

@@ -1,0 +1,62 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Loop;
+
+namespace Kubrano.Engine.Tests.Core;
+
+public sealed class GameLoopTests : IDisposable
+{
+    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+
+    public void Dispose() => _rt.Dispose();
+
+    [Fact]
+    public void A_callback_that_unregisters_itself_does_not_make_the_next_one_miss_the_frame()
+    {
+        var calls = new List<string>();
+        IDisposable? first = null;
+        first = _rt.Loop.Register(FramePhase.Update, () =>
+        {
+            calls.Add("first");
+            first!.Dispose();
+        });
+        _rt.Loop.Register(FramePhase.Update, () => calls.Add("second"));
+        _rt.Loop.Register(FramePhase.Update, () => calls.Add("third"));
+
+        _rt.Loop.Step();
+        _rt.Loop.Step();
+
+        Assert.Equal(new[] { "first", "second", "third", "second", "third" }, calls);
+    }
+
+    [Fact]
+    public void A_callback_unregistered_by_an_earlier_one_in_the_same_phase_does_not_run()
+    {
+        var calls = new List<string>();
+        IDisposable? later = null;
+        _rt.Loop.Register(FramePhase.Update, () =>
+        {
+            calls.Add("first");
+            later!.Dispose();
+        });
+        later = _rt.Loop.Register(FramePhase.Update, () => calls.Add("later"));
+
+        _rt.Loop.Step();
+
+        Assert.Equal(new[] { "first" }, calls);
+    }
+
+    [Fact]
+    public void Disposing_a_registration_twice_leaves_another_registration_of_the_same_callback()
+    {
+        var count = 0;
+        Action callback = () => count++;
+        var one = _rt.Loop.Register(FramePhase.Update, callback);
+        _rt.Loop.Register(FramePhase.Update, callback);
+
+        one.Dispose();
+        one.Dispose();
+        _rt.Loop.Step();
+
+        Assert.Equal(1, count);
+    }
+}
