@@ -53,11 +53,10 @@ public struct Color : IEquatable<Color>
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    public readonly string ToHtml()
-    {
-        static int Byte(float f) => (int)MathF.Round(Mathf.Clamp01(f) * 255f);
-        return $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}{Byte(A):X2}";
-    }
+    /// <summary>One component as a byte, clamped to [0, 1] first; the inverse of <see cref="FromBytes"/>.</summary>
+    public static byte ToByte(float component) => (byte)MathF.Round(Mathf.Clamp01(component) * 255f);
+
+    public readonly string ToHtml() => $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{ToByte(A):X2}";
 
     public readonly bool Equals(Color other) => R == other.R && G == other.G && B == other.B && A == other.A;
     public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);

@@ -36,10 +36,10 @@ public sealed class Texture2D
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         var i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(color.R);
-        Pixels[i + 1] = ToByte(color.G);
-        Pixels[i + 2] = ToByte(color.B);
-        Pixels[i + 3] = ToByte(color.A);
+        Pixels[i] = Color.ToByte(color.R);
+        Pixels[i + 1] = Color.ToByte(color.G);
+        Pixels[i + 2] = Color.ToByte(color.B);
+        Pixels[i + 3] = Color.ToByte(color.A);
     }
 
     public Color GetPixel(int x, int y)
@@ -57,6 +57,4 @@ public sealed class Texture2D
     }
 
     public void Apply() => Version++;
-
-    private static byte ToByte(float f) => (byte)MathF.Round(Mathf.Clamp01(f) * 255f);
 }
