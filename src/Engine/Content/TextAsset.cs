@@ -1,4 +1,5 @@
 using System.Text;
+using Kubrano.Engine.Core;
 
 namespace Kubrano.Engine.Content;
 
@@ -19,14 +20,7 @@ public sealed class TextAsset
 
     public byte[] Bytes { get; }
 
-    public string Text => _text ??= Decode(Bytes);
-
-    private static string Decode(byte[] bytes)
-    {
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
-    }
+    public string Text => _text ??= Utf8Text.Decode(Bytes);
 
     public override string ToString() => Name;
 }

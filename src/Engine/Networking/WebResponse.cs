@@ -1,4 +1,4 @@
-using System.Text;
+using Kubrano.Engine.Core;
 
 namespace Kubrano.Engine.Networking;
 
@@ -31,7 +31,7 @@ public sealed class WebResponse
     public byte[] Bytes { get; }
 
     /// <summary>The body as UTF-8 text.</summary>
-    public string Text => _text ??= Decode(Bytes);
+    public string Text => _text ??= Utf8Text.Decode(Bytes);
 
     /// <summary>Response headers by name, case-insensitive; several values of one name are joined with ", ".</summary>
     public IReadOnlyDictionary<string, string> Headers { get; }
@@ -42,13 +42,6 @@ public sealed class WebResponse
     public TimeSpan Elapsed { get; }
 
     public bool IsSuccess => Result == WebRequestResult.Success;
-
-    private static string Decode(byte[] bytes)
-    {
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
-    }
 
     public override string ToString() => $"{Method} {Url}: {Result} {StatusCode}";
 }
