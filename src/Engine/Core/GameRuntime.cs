@@ -19,7 +19,7 @@ public sealed class GameRuntime : IDisposable
     private static GameRuntime? _current;
 
     private readonly List<Scene> _scenes = new();
-    private readonly List<(EngineObject Target, double Time, int Frame)> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double Time)> _destroyQueue = new();
     private readonly SynchronizationContext? _previousContext;
     private int _suspendDepth;
     private bool _disposed;
@@ -112,7 +112,7 @@ public sealed class GameRuntime : IDisposable
     }
 
     internal void ScheduleDestroy(EngineObject target, float delaySeconds)
-        => _destroyQueue.Add((target, Time.Time + Math.Max(0f, delaySeconds), Time.FrameCount));
+        => _destroyQueue.Add((target, Time.Time + Math.Max(0f, delaySeconds)));
 
     internal void RunDestroyQueue()
     {
@@ -120,7 +120,7 @@ public sealed class GameRuntime : IDisposable
         var now = Time.Time;
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            var (target, at, _) = _destroyQueue[i];
+            var (target, at) = _destroyQueue[i];
             if (at > now) continue;
             _destroyQueue[i] = default;
             try { target.DestroyNow(); }
