@@ -8,13 +8,6 @@ public static class RaylibKeyMap
 {
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs { get; } = Build();
 
-    public static KeyboardKey ToRaylib(Key key)
-    {
-        foreach (var (k, r) in Pairs)
-            if (k == key) return r;
-        return KeyboardKey.Null;
-    }
-
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>
