@@ -19,11 +19,11 @@ internal sealed class RaylibInputReader
     {
         input.BeginFrame();
 
-        var mouse = FlipY(RL.GetMousePosition(), screenHeight);
+        var rawMouse = RL.GetMousePosition();
+        var mouse = FlipY(rawMouse, screenHeight);
         input.SetMousePosition(mouse);
         input.SetPointer(MousePointerId, mouse, RL.IsMouseButtonDown(MouseButton.Left));
 
-        var rawMouse = RL.GetMousePosition();
         var touches = RL.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
         {
@@ -37,7 +37,9 @@ internal sealed class RaylibInputReader
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 
-        foreach (var (key, raylibKey) in RaylibKeyMap.Pairs) input.SetKey(key, RL.IsKeyDown(raylibKey));
+        // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
+        var keys = RaylibKeyMap.Pairs;
+        for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib));
 
         _typed.Clear();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
