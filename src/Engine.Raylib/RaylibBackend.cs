@@ -117,11 +117,7 @@ public sealed class RaylibBackend : IPlatformBackend
                 Log.Error($"Screenshot could not be saved: {path}");
             }
         }
-        catch (IOException e)
-        {
-            Log.Error($"Screenshot could not be saved: {path}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot could not be saved: {path}: {e.Message}");
         }
