@@ -26,7 +26,6 @@ public class BoardsPresenter : BasePresenter
     private readonly List<IDisposable> boardSubscriptions = new();
     private Vector2 boardsContainerInitialPosition;
     private bool initialPositionTaken;
-    private IMessageBroker? messageBroker;
     private SpawnService spawnService = null!;
     private BoardsPool boardsPool = null!;
     private Sequence? tweenSequence;
@@ -123,7 +122,6 @@ public class BoardsPresenter : BasePresenter
     public override void UpdateMessageBroker()
     {
         TakeInitialPosition();
-        messageBroker = GameService.CurrentMessageBroker;
         DropSubscriptions();
         foreach (var board in boardPresenters.Values) board.UpdateMessageBroker();
         var game = GameBus;

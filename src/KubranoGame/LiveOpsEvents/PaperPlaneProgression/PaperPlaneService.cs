@@ -23,7 +23,6 @@ public class PaperPlaneService : BaseService
     /// <summary>The plane's boosters by level: the normal plane, then the super plane.</summary>
     private static readonly string[] SuperBoosterTemplateNames = [BoosterTemplate.PaperPlaneBoosterTemplate, BoosterTemplate.SuperPaperPlaneBoosterTemplate];
 
-    private readonly CoreGameData gameData;
     private readonly ICoreGameRemoteConfig remoteConfig;
     private readonly StatisticTrackerService trackerService;
     private readonly ChapterLevelService chapterLevelService;
@@ -40,7 +39,6 @@ public class PaperPlaneService : BaseService
         IMessageBroker? appBroker = null,
         IGameServer? gameServer = null)
     {
-        this.gameData = gameData;
         this.remoteConfig = remoteConfig;
         this.trackerService = trackerService;
         this.chapterLevelService = chapterLevelService;

@@ -63,7 +63,7 @@ public static class GameCanvasBuilder
         canvas.LevelTitle = UiFactory.Label(top, "Level", "Level", 26f, SoftInk);
         UiFactory.Place(canvas.LevelTitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(520f, 34f), Vector2.Zero, new Vector2(0.5f, 1f));
 
-        var moves = BuildMoves(top, services);
+        var moves = BuildMoves(top);
         var goals = BuildGoals(top, services);
 
         var boardArea = UiFactory.Child(root, "BoardArea", typeof(BoardsPresenter));
@@ -131,7 +131,7 @@ public static class GameCanvasBuilder
         return canvas;
     }
 
-    private static MovesPresenter BuildMoves(RectTransform top, Services services)
+    private static MovesPresenter BuildMoves(RectTransform top)
     {
         var panel = UiFactory.Child(top, "Moves", typeof(MovesPresenter), typeof(HudAnimator));
         UiFactory.Place(panel, new Vector2(0f, 1f), new Vector2(130f, 110f), new Vector2(0f, -42f), new Vector2(0f, 1f));

@@ -45,7 +45,8 @@ public sealed class ClearAreaBoardVfx : UIBehaviour
         RectTransform.Position = worldPosition;
         RectTransform.SizeDelta = size;
         originalScale ??= new Vector2(Particles.Shape.Scale.X, Particles.Shape.Scale.Y);
-        Particles.Shape.Scale = new Vector3(originalScale.Value.X * cells.X * BoardCellUnits(size, cells).X, originalScale.Value.Y * cells.Y * BoardCellUnits(size, cells).Y, 0f);
+        var units = BoardCellUnits(size, cells);
+        Particles.Shape.Scale = new Vector3(originalScale.Value.X * cells.X * units.X, originalScale.Value.Y * cells.Y * units.Y, 0f);
     }
 
     public void Run(Vector3 worldPosition)
