@@ -53,8 +53,12 @@ public sealed class Animator : Behaviour, IAnimated
     public static int StringToHash(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        // Hashed every frame for each transition condition, so short names are encoded on the stack.
+        var max = Encoding.UTF8.GetMaxByteCount(name.Length);
+        Span<byte> bytes = max <= 256 ? stackalloc byte[max] : new byte[max];
+        bytes = bytes[..Encoding.UTF8.GetBytes(name, bytes)];
         var hash = 2166136261u;
-        foreach (var b in Encoding.UTF8.GetBytes(name))
+        foreach (var b in bytes)
         {
             hash ^= b;
             hash *= 16777619u;
@@ -191,26 +195,28 @@ public sealed class Animator : Behaviour, IAnimated
             return;
         }
 
-        var transition = FindTransition(run, from);
+        var transition = FindTransition(index, run, from);
         if (transition != null) StartTransition(index, run, transition);
     }
 
-    private AnimatorTransition? FindTransition(AnimatorLayerRun run, double previousTime)
+    private AnimatorTransition? FindTransition(int index, AnimatorLayerRun run, double previousTime)
     {
-        var layer = _controller!.Layers[Array.IndexOf(_layers, run)];
-        foreach (var t in layer.AnyStateTransitions)
-            if (CanTake(t, run, previousTime)) return t;
-        foreach (var t in run.Current!.Transitions)
-            if (CanTake(t, run, previousTime)) return t;
+        var any = _controller!.Layers[index].AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+            if (CanTake(any[i], run, previousTime)) return any[i];
+        var own = run.Current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (CanTake(own[i], run, previousTime)) return own[i];
         return null;
     }
 
     private bool CanTake(AnimatorTransition t, AnimatorLayerRun run, double previousTime)
     {
         // A transition with neither conditions nor exit time would fire every frame: never taken.
-        if (!t.HasExitTime && t.Conditions.Count == 0) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        var conditions = t.Conditions;
+        if (!t.HasExitTime && conditions.Count == 0) return false;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
         if (!t.HasExitTime) return true;
         var state = run.Current!;
         var length = state.Length;

@@ -163,16 +163,38 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
             foreach (var m in signals.Markers)
             {
                 if (m.Time <= from || m.Time > to) continue;
-                try
+                if (m.Callback != null)
                 {
-                    if (m.Callback != null) m.Callback();
-                    else if (GetBinding(track) is { IsDestroyed: false } target)
-                        foreach (var c in target.GetComponents<Component>())
-                            c.GetType().GetMethod(m.MethodName!, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.Invoke(c, null);
+                    try { m.Callback(); }
+                    catch (Exception e) { Log.Exception(e, $"timeline signal at {m.Time}"); }
                 }
-                catch (Exception e) { Log.Exception(e, $"timeline signal at {m.Time}"); }
+                else if (GetBinding(track) is { IsDestroyed: false } target) CallByName(target, m);
             }
         }
+    }
+
+    /// <summary>Calls the marker's method on every component that has it; a failing one does not stop the others.</summary>
+    private static void CallByName(GameObject target, SignalMarker m)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        var received = false;
+        foreach (var c in target.GetComponents<Component>())
+        {
+            try
+            {
+                var method = c.GetType().GetMethod(m.MethodName!, flags, Type.EmptyTypes);
+                if (method == null) continue;
+                received = true;
+                method.Invoke(c, null);
+            }
+            catch (Exception e)
+            {
+                var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+                Log.Exception(cause, $"timeline signal {m.MethodName} at {m.Time}");
+            }
+        }
+        if (!received) Log.Error($"Timeline signal '{m.MethodName}' at {m.Time} has no receiver on {target.Name}");
     }
 
     private void EvaluateClipTrack(AnimationTrack track, GameObject target)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Engine.Core;
 
 namespace Kubrano.Engine.UI;
 
@@ -51,7 +52,7 @@ internal static class RadialFill
             var corner = new Vector2(i is 1 or 2 ? 1 : 0, i >= 2 ? 1 : 0);
             var d = corner - center;
             if (d.LengthSquared() < 1e-8f) continue;
-            var angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+            var angle = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg;
             var delta = ((angle - start) * dir % 360f + 360f) % 360f;
             if (delta <= 1e-4f || delta >= sweep - 1e-4f) continue;
             var k = count++;
@@ -72,7 +73,7 @@ internal static class RadialFill
     /// <summary>Where a ray from <paramref name="c"/> at <paramref name="degrees"/> leaves the unit square.</summary>
     private static Vector2 Edge(Vector2 c, float degrees)
     {
-        var r = degrees * (MathF.PI / 180f);
+        var r = degrees * Mathf.Deg2Rad;
         var d = new Vector2(MathF.Cos(r), MathF.Sin(r));
         var t = float.MaxValue;
         if (d.X > 1e-6f) t = MathF.Min(t, (1f - c.X) / d.X);

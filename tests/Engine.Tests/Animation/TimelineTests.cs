@@ -1,5 +1,6 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Tests.Services;
 using Kubrano.Engine.Tests.Tweening;
 using Kubrano.Engine.Timing;
 
@@ -106,5 +107,40 @@ public class TimelineTests
 
         Assert.Equal(0.25, player.Time, 6);
         Assert.Equal(5, log.Count); // start, shake; start, shake; start
+    }
+
+    private sealed class FailingReceiver : Component
+    {
+        private void Shake() => throw new InvalidOperationException("broken receiver");
+    }
+
+    private sealed class CountingReceiver : Component
+    {
+        public int Shakes;
+        private void Shake() => Shakes++;
+    }
+
+    [Fact]
+    public void NamedSignalsReachEveryReceiverAndAMissingOneIsLogged()
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        using var sink = new CollectingLogSink();
+        var timeline = new TimelineAsset("named");
+        var signals = timeline.AddTrack<SignalTrack>("signals");
+        signals.AddMarker(0.1, "Shake");
+        signals.AddMarker(0.2, "Rumble");
+        var target = new GameObject("camera");
+        target.AddComponent<FailingReceiver>();
+        var counting = target.AddComponent<CountingReceiver>();
+        var player = new GameObject("director").AddComponent<TimelinePlayer>();
+        player.Timeline = timeline;
+        player.SetBinding(signals, target);
+
+        player.Play();
+        rt.Loop.Advance(0.5f);
+
+        Assert.Equal(1, counting.Shakes);
+        Assert.Contains(sink.Lines, l => l.Contains("broken receiver"));
+        Assert.Contains(sink.Lines, l => l.Contains("'Rumble'") && l.Contains("no receiver"));
     }
 }
