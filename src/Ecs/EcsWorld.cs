@@ -318,7 +318,6 @@ public sealed class EcsWorld
             this,
             include.AsSpan(0, includeCount).ToArray(),
             exclude.AsSpan(0, excludeCount).ToArray(),
-            hash,
             capacity,
             gens.Length);
         sameHash.Add(filter);
