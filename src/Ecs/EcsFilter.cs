@@ -15,7 +15,6 @@ public sealed class EcsFilter
     private readonly EcsWorld world;
     private readonly int[] include;
     private readonly int[] exclude;
-    private readonly int hash;
 
     // Removed entries become -1 in place so the order of the others never changes.
     private int[] entities;
@@ -29,12 +28,11 @@ public sealed class EcsFilter
     private DelayedOp[] delayedOps = new DelayedOp[64];
     private int delayedOpsCount;
 
-    internal EcsFilter(EcsWorld world, int[] include, int[] exclude, int hash, int capacity, int entityCapacity)
+    internal EcsFilter(EcsWorld world, int[] include, int[] exclude, int capacity, int entityCapacity)
     {
         this.world = world;
         this.include = include;
         this.exclude = exclude;
-        this.hash = hash;
         entities = new int[Math.Max(capacity, 1)];
         slots = new int[entityCapacity];
     }
@@ -57,8 +55,6 @@ public sealed class EcsFilter
     internal int[] Include => include;
 
     internal int[] Exclude => exclude;
-
-    internal int Hash => hash;
 
     internal void AddEntity(int entity)
     {

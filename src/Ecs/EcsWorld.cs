@@ -199,19 +199,7 @@ public sealed class EcsWorld
             DelEntity(entity);
         }
 
-        dispatchDepth++;
-        try
-        {
-            int n = listenersCount;
-            for (int i = 0; i < n; i++)
-            {
-                listeners[i]?.OnWorldDestroyed(this);
-            }
-        }
-        finally
-        {
-            EndDispatch();
-        }
+        Dispatch(static (listener, world) => listener.OnWorldDestroyed(world), this);
 
         destroyed = true;
         filtersByHash.Clear();
@@ -330,7 +318,6 @@ public sealed class EcsWorld
             this,
             include.AsSpan(0, includeCount).ToArray(),
             exclude.AsSpan(0, excludeCount).ToArray(),
-            hash,
             capacity,
             gens.Length);
         sameHash.Add(filter);
@@ -386,26 +373,7 @@ public sealed class EcsWorld
         items[itemsCount++] = value;
     }
 
-    private bool Matches(EcsFilter filter, int entity)
-    {
-        foreach (int poolId in filter.Include)
-        {
-            if (!pools[poolId].Has(entity))
-            {
-                return false;
-            }
-        }
-
-        foreach (int poolId in filter.Exclude)
-        {
-            if (pools[poolId].Has(entity))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private bool Matches(EcsFilter filter, int entity) => MatchesIgnoringExcluded(filter, entity, -1);
 
     private bool MatchesIgnoringExcluded(EcsFilter filter, int entity, int ignoredPoolId)
     {
@@ -466,88 +434,23 @@ public sealed class EcsWorld
             allFilters[i].Resize(capacity);
         }
 
-        dispatchDepth++;
-        try
-        {
-            int n = listenersCount;
-            for (int i = 0; i < n; i++)
-            {
-                listeners[i]?.OnWorldResized(capacity);
-            }
-        }
-        finally
-        {
-            EndDispatch();
-        }
+        Dispatch(static (listener, size) => listener.OnWorldResized(size), capacity);
     }
 
     private void NotifyEntityCreated(int entity)
-    {
-        if (listenersCount == 0)
-        {
-            return;
-        }
-
-        dispatchDepth++;
-        try
-        {
-            int n = listenersCount;
-            for (int i = 0; i < n; i++)
-            {
-                listeners[i]?.OnEntityCreated(entity);
-            }
-        }
-        finally
-        {
-            EndDispatch();
-        }
-    }
+        => Dispatch(static (listener, id) => listener.OnEntityCreated(id), entity);
 
     private void NotifyEntityChanged(int entity)
-    {
-        if (listenersCount == 0)
-        {
-            return;
-        }
-
-        dispatchDepth++;
-        try
-        {
-            int n = listenersCount;
-            for (int i = 0; i < n; i++)
-            {
-                listeners[i]?.OnEntityChanged(entity);
-            }
-        }
-        finally
-        {
-            EndDispatch();
-        }
-    }
+        => Dispatch(static (listener, id) => listener.OnEntityChanged(id), entity);
 
     private void NotifyEntityDestroyed(int entity)
-    {
-        if (listenersCount == 0)
-        {
-            return;
-        }
-
-        dispatchDepth++;
-        try
-        {
-            int n = listenersCount;
-            for (int i = 0; i < n; i++)
-            {
-                listeners[i]?.OnEntityDestroyed(entity);
-            }
-        }
-        finally
-        {
-            EndDispatch();
-        }
-    }
+        => Dispatch(static (listener, id) => listener.OnEntityDestroyed(id), entity);
 
     private void NotifyFilterCreated(EcsFilter filter)
+        => Dispatch(static (listener, created) => listener.OnFilterCreated(created), filter);
+
+    // The lambdas are static, so each call site reuses one cached delegate; listeners removed meanwhile are skipped.
+    private void Dispatch<TArg>(Action<IEcsWorldEventListener, TArg> call, TArg arg)
     {
         if (listenersCount == 0)
         {
@@ -560,7 +463,10 @@ public sealed class EcsWorld
             int n = listenersCount;
             for (int i = 0; i < n; i++)
             {
-                listeners[i]?.OnFilterCreated(filter);
+                if (listeners[i] is { } listener)
+                {
+                    call(listener, arg);
+                }
             }
         }
         finally

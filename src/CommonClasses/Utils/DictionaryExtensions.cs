@@ -7,18 +7,10 @@ public static class DictionaryExtensions
         where T1 : notnull
         => dictionary[key];
 
+    // The indexer adds a missing key and replaces a present one in a single look-up.
     public static void AddOrUpdate<T1, T2>(this Dictionary<T1, T2> dictionary, T1 key, T2 value)
         where T1 : notnull
-    {
-        if (dictionary.ContainsKey(key))
-        {
-            dictionary[key] = value;
-        }
-        else
-        {
-            dictionary.Add(key, value);
-        }
-    }
+        => dictionary[key] = value;
 
     public static void AddOrIncrement<T1>(this Dictionary<T1, int> dictionary, T1 key, int incrementValue)
         where T1 : notnull

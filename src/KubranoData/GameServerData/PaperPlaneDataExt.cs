@@ -4,18 +4,12 @@ public static class PaperPlaneDataExt
 {
     /// <summary>All four arrays hold something, and the super plane is never on without the normal one.</summary>
     public static bool IsValid(this PaperPlaneServerData data) =>
-        HasItems(data.Charges)
-        && HasItems(data.Weights)
-        && HasItems(data.ConsecutiveMultipliers)
-        && HasItems(data.ComboMultipliers)
+        AllHaveItems(data.Charges, data.Weights, data.ComboMultipliers, data.ConsecutiveMultipliers)
         && (!data.SuperEnabled || data.Enabled);
 
     /// <summary>The super plane's arrays are usable only when all four hold something.</summary>
     public static bool IsValid(this PaperPlaneServerExtraData data) =>
-        HasItems(data.Charges)
-        && HasItems(data.Weights)
-        && HasItems(data.ConsecutiveMultipliers)
-        && HasItems(data.ComboMultipliers);
+        AllHaveItems(data.Charges, data.Weights, data.ComboMultipliers, data.ConsecutiveMultipliers);
 
     /// <summary>
     /// The settings in use for a valid server record. The super arrays come from <paramref name="extra"/> when it
@@ -49,5 +43,9 @@ public static class PaperPlaneDataExt
     public static int GetMaxAvailableLevel(this PaperPlaneClientData data) =>
         data.Enabled && data.SuperEnabled ? Constants.PaperPlane.MaxLevel : Constants.PaperPlane.MinLevel;
 
-    private static bool HasItems<T>(T[]? array) => array is { Length: > 0 };
+    private static bool AllHaveItems(int[]? charges, int[]? weights, float[]? comboMultipliers, float[]? consecutiveMultipliers) =>
+        charges is { Length: > 0 }
+        && weights is { Length: > 0 }
+        && comboMultipliers is { Length: > 0 }
+        && consecutiveMultipliers is { Length: > 0 };
 }
