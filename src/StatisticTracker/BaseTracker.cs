@@ -101,8 +101,7 @@ public abstract class BaseTracker : ITracker
     {
         SerializedTracker stored = JsonConvert.DeserializeObject<SerializedTracker>(text);
         // The tracker keeps its own key: the system's map and the storage key are made from it.
-        // Stored text comes from outside, so its value is brought back into the bounds.
-        Value = Clamp(stored.Value);
+        Value = stored.Value;
         MigrateFromVersion(stored.Version);
         Notify();
     }

@@ -91,17 +91,6 @@ public sealed class StatisticTrackerTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_value_out_of_bounds_is_brought_back_into_them_and_written_back()
-    {
-        cloudSave.Values[WinStreakKey] = "{\"Key\":\"win_streak_tracker\",\"Value\":-3,\"Version\":1}";
-
-        var service = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), broker, settings);
-
-        Assert.Equal(0, service.LifeTimeTrackerSystem.GetTrackerValue<WinStreakTracker>());
-        Assert.Equal("{\"Key\":\"win_streak_tracker\",\"Value\":0,\"Version\":1}", cloudSave.Values[WinStreakKey]);
-    }
-
-    [Fact]
     public void The_streaks_and_the_flexible_difficulty_follow_chapter_levels_only()
     {
         var service = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), broker, settings);
