@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PelloMard.ActionSequencer;
 
 /// <summary>The state machine of one controller's sequence: prepares runs, walks them, completes, stops and resets.</summary>
@@ -124,16 +126,8 @@ public sealed class Sequencer
 
     public bool TryPreExecute()
     {
-        elapsedTime = 0f;
-        isStarted = false;
-        sequencerState = SequencerState.Ready;
-        SetObjectsReady();
-        if (sequencerObjects == null || !SequencerHelper.SetupRecursive(sequencerObjects))
-        {
-            sequencerState = SequencerState.SetupFailed;
-            return false;
-        }
-
+        SetReady();
+        if (!SetupInternal()) return false;
         if (!SequencerHelper.CanBeExecutedRecursive(sequencerObjects))
         {
             sequencerState = SequencerState.CanNotBeExecuted;
@@ -175,6 +169,7 @@ public sealed class Sequencer
         SetReady();
     }
 
+    [MemberNotNullWhen(true, nameof(sequencerObjects))]
     public bool SetupInternal()
     {
         if (sequencerObjects == null || !SequencerHelper.SetupRecursive(sequencerObjects))

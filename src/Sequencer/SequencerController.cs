@@ -151,7 +151,7 @@ public class SequencerController : BaseSequencerObjectContainerMono
     public override void Clear()
     {
         sequencer.SetObjects(sequencerObjects);
-        SequencerHelper.ClearRecursive(sequencerObjects);
+        base.Clear();
         sequencer.ClearState();
         id = string.Empty;
     }

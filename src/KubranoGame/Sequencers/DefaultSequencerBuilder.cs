@@ -83,7 +83,9 @@ public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
     public bool TryAddParticleSystemAction(SequencerController controller, ParticleSystem particleSystem, bool isWaitUntilFinish, bool executeChildren, bool randomSeed)
     {
         var result = TryAddSequencerObject<SequencerPlayParticlesAction>(controller, out var action);
-        action.SetData(isWaitUntilFinish, executeChildren, randomSeed, new[] { particleSystem });
+        // One system: the target list takes it directly rather than through an array made per cell.
+        action.SetData(isWaitUntilFinish, executeChildren, randomSeed, Array.Empty<ParticleSystem?>());
+        action.SetTarget(particleSystem);
         return result;
     }
 

@@ -22,15 +22,7 @@ public abstract class BaseSequencerObjectContainerMono : Behaviour, ISequencerOb
 
     public virtual float GetDuration() => SequencerHelper.GetDuration(sequencerObjects);
 
-    public virtual void Clear()
-    {
-        for (var i = 0; i < sequencerObjects.Count; i++)
-        {
-            if (sequencerObjects[i] is IClearable clearable) clearable.Clear();
-        }
-
-        sequencerObjects.Clear();
-    }
+    public virtual void Clear() => SequencerHelper.ClearRecursive(sequencerObjects);
 
     public int GetCount() => sequencerObjects.Count;
 

@@ -90,7 +90,7 @@ public sealed class SequencerButterflyFlightAction : BaseSequencerTargetedAction
 
     public void CopyProperties(SequencerButterflyFlightAction source)
     {
-        targets = new List<Transform?>(source.targets);
+        targets = source.CopyTargets();
         IsWaitUntilFinish = source.IsWaitUntilFinish;
         AnimCurve = source.AnimCurve.CopyCurve();
         JitterStrengthCurve = source.JitterStrengthCurve.CopyCurve();
@@ -111,16 +111,7 @@ public sealed class SequencerButterflyFlightAction : BaseSequencerTargetedAction
     }
 
     /// <summary>Puts positions, rotations and scales back; used only by an editor preview.</summary>
-    public void ResetData()
-    {
-        if (initialTargetsPos.Count == 0 || initialTargetsRot.Count == 0 || initialScales.Count == 0) return;
-        for (var i = 0; i < targets.Count && i < initialTargetsPos.Count; i++)
-        {
-            if (!targets[i].IsPresent()) continue;
-            targets[i]!.SetPositionAndRotation(initialTargetsPos[i], initialTargetsRot[i]);
-            targets[i]!.LocalScale = initialScales[i];
-        }
-    }
+    public void ResetData() => TargetPoses.Restore(targets, initialTargetsPos, initialTargetsRot, initialScales);
 
     public void EvaluateTarget(int targetIndex, float elapsed)
     {
@@ -182,19 +173,7 @@ public sealed class SequencerButterflyFlightAction : BaseSequencerTargetedAction
 
     public override bool CanBeExecuted() => DestinationTransform.IsPresent();
 
-    protected override void OnCacheInitialState()
-    {
-        initialTargetsPos.Clear();
-        initialTargetsRot.Clear();
-        initialScales.Clear();
-        for (var i = 0; i < targets.Count; i++)
-        {
-            var present = targets[i].IsPresent();
-            initialTargetsPos.Add(present ? targets[i]!.Position : Vector3.Zero);
-            initialTargetsRot.Add(present ? targets[i]!.Rotation : Quaternion.Identity);
-            initialScales.Add(present ? targets[i]!.LocalScale : Vector3.One);
-        }
-    }
+    protected override void OnCacheInitialState() => TargetPoses.Capture(targets, initialTargetsPos, initialTargetsRot, initialScales);
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {

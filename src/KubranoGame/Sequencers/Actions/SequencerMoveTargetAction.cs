@@ -108,41 +108,14 @@ public class SequencerMoveTargetAction : BaseSequencerTargetedAction<Transform>,
         pathPlaneNormalVectorTransform = source.pathPlaneNormalVectorTransform;
         bezierP2Amplitude = source.bezierP2Amplitude;
         bezierP3Amplitude = source.bezierP3Amplitude;
-        targets = new List<Transform?>(source.targets);
+        targets = source.CopyTargets();
     }
 
-    protected override void OnCacheInitialState()
-    {
-        initialTargetsPos.Clear();
-        initialTargetsRot.Clear();
-        for (var i = 0; i < targets.Count; i++)
-        {
-            var present = targets[i].IsPresent();
-            initialTargetsPos.Add(present ? targets[i]!.Position : Vector3.Zero);
-            initialTargetsRot.Add(present ? targets[i]!.Rotation : Quaternion.Identity);
-        }
-    }
+    protected override void OnCacheInitialState() => TargetPoses.Capture(targets, initialTargetsPos, initialTargetsRot);
 
-    public void CacheBeginData()
-    {
-        beginTargetsPos.Clear();
-        beginTargetsRot.Clear();
-        for (var i = 0; i < targets.Count; i++)
-        {
-            var present = targets[i].IsPresent();
-            beginTargetsPos.Add(present ? targets[i]!.Position : Vector3.Zero);
-            beginTargetsRot.Add(present ? targets[i]!.Rotation : Quaternion.Identity);
-        }
-    }
+    public void CacheBeginData() => TargetPoses.Capture(targets, beginTargetsPos, beginTargetsRot);
 
-    public void ResetData()
-    {
-        if (initialTargetsPos.Count == 0 || initialTargetsRot.Count == 0) return;
-        for (var i = 0; i < targets.Count && i < initialTargetsPos.Count; i++)
-        {
-            if (targets[i].IsPresent()) targets[i]!.SetPositionAndRotation(initialTargetsPos[i], initialTargetsRot[i]);
-        }
-    }
+    public void ResetData() => TargetPoses.Restore(targets, initialTargetsPos, initialTargetsRot);
 
     public void EvaluateTarget(int targetIndex, float elapsed)
     {

@@ -40,7 +40,7 @@ public sealed class SequencerMoveToTargetTweenAction : BaseSequencerTargetedActi
 
     public void CopyProperties(SequencerMoveToTargetTweenAction source)
     {
-        targets = new List<Transform?>(source.targets);
+        targets = source.CopyTargets();
         IsWaitUntilFinish = source.IsWaitUntilFinish;
         TargetTransform = source.TargetTransform;
         TargetScale = source.TargetScale;
@@ -50,14 +50,8 @@ public sealed class SequencerMoveToTargetTweenAction : BaseSequencerTargetedActi
     /// <summary>Puts positions, rotations and scales back; used only by an editor preview.</summary>
     public void ResetData()
     {
-        if (initialTargetsPos.Count == 0 || initialTargetsRot.Count == 0 || initialScales.Count == 0) return;
-        for (var i = 0; i < targets.Count && i < initialTargetsPos.Count; i++)
-        {
-            if (!targets[i].IsPresent()) continue;
-            targets[i]!.SetPositionAndRotation(initialTargetsPos[i], initialTargetsRot[i]);
-            targets[i]!.LocalScale = initialScales[i];
-        }
-
+        if (initialTargetsPos.Count == 0) return;
+        TargetPoses.Restore(targets, initialTargetsPos, initialTargetsRot, initialScales);
         isCompleted = false;
     }
 
@@ -87,19 +81,7 @@ public sealed class SequencerMoveToTargetTweenAction : BaseSequencerTargetedActi
     // Without a destination there is nowhere to fly: the flight would fail at its begin.
     public override bool CanBeExecuted() => targets.Count > 0 && targets[0].IsPresent() && TargetTransform.IsPresent();
 
-    protected override void OnCacheInitialState()
-    {
-        initialTargetsPos.Clear();
-        initialTargetsRot.Clear();
-        initialScales.Clear();
-        for (var i = 0; i < targets.Count; i++)
-        {
-            var present = targets[i].IsPresent();
-            initialTargetsPos.Add(present ? targets[i]!.Position : Vector3.Zero);
-            initialTargetsRot.Add(present ? targets[i]!.Rotation : Quaternion.Identity);
-            initialScales.Add(present ? targets[i]!.LocalScale : Vector3.One);
-        }
-    }
+    protected override void OnCacheInitialState() => TargetPoses.Capture(targets, initialTargetsPos, initialTargetsRot, initialScales);
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {

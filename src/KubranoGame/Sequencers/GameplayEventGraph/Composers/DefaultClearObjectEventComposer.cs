@@ -16,8 +16,6 @@ public sealed class DefaultClearObjectEventComposer : BaseEventComposer
         if (data is ClearObjectEventData clear) clear.ObjectView?.OnBlockDestroyed(clear.DestroyType);
     };
 
-    private readonly BaseSequencerAction.OnActionEvent destroy = DestroyObjectView;
-
     public DefaultClearObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
     }
@@ -26,7 +24,7 @@ public sealed class DefaultClearObjectEventComposer : BaseEventComposer
     {
         if (treeNode.EventData is not ClearObjectEventData data) return null;
         var controller = NewSequence();
-        SequencerBuilder.TryAddCallbackAction(controller, destroy, data);
+        SequencerBuilder.TryAddCallbackAction(controller, DestroyObjectView, data);
         SequencerBuilder.TryAddSequencerEventNodeTriggerAction(controller, out var marker, data);
         marker.SetEnabledState(true);
         if (data.ObjectView != null) SequencerBuilder.TryAddEventNodeDestroyOnReleaseAction(controller, data.ObjectView.GameObject);

@@ -6,8 +6,6 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 /// <summary>A paper plane's board object goes quietly; what it hits starts as soon as it is gone.</summary>
 public sealed class PaperPlaneClearObjectEventComposer : BaseEventComposer
 {
-    private readonly BaseSequencerAction.OnActionEvent destroy = DefaultClearObjectEventComposer.DestroyObjectView;
-
     public PaperPlaneClearObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
     }
@@ -16,7 +14,7 @@ public sealed class PaperPlaneClearObjectEventComposer : BaseEventComposer
     {
         if (treeNode.EventData is not ClearObjectEventData data) return null;
         var controller = NewSequence();
-        SequencerBuilder.TryAddCallbackAction(controller, destroy, data);
+        SequencerBuilder.TryAddCallbackAction(controller, DefaultClearObjectEventComposer.DestroyObjectView, data);
         if (data.ObjectView != null) SequencerBuilder.TryAddEventNodeDestroyOnReleaseAction(controller, data.ObjectView.GameObject);
         return controller;
     }

@@ -28,18 +28,12 @@ public sealed class ClearObjectEventData : BaseObjectCellEventData, IEventDataIn
             TargetTransform = target!.GetTransform();
         }
 
+        DestroyType = graphEvent.AffectedBy == AffectedBy.PlayOn ? DestroyType.PlayOn : DestroyType.Default;
         // The board has already removed the object, so the event's own template name is the fallback.
-        if (world.TryGetCellObjectTemplate(graphEvent.Entity, out var template))
-        {
-            DestroyType = graphEvent.AffectedBy == AffectedBy.PlayOn ? DestroyType.PlayOn : DestroyType.Default;
-            if (template is IHasReward { RewardTemplate: { } reward } && spawnService.TryGetRewardCollectorTransform(reward.TemplateName, out var collector))
-                CollectorTransform = collector;
-        }
-        else
-        {
+        if (!world.TryGetCellObjectTemplate(graphEvent.Entity, out var template))
             TemplateName ??= graphEvent.TemplateName;
-            DestroyType = graphEvent.AffectedBy == AffectedBy.PlayOn ? DestroyType.PlayOn : DestroyType.Default;
-        }
+        else if (template is IHasReward { RewardTemplate: { } reward } && spawnService.TryGetRewardCollectorTransform(reward.TemplateName, out var collector))
+            CollectorTransform = collector;
     }
 
     public override void Clear()
