@@ -37,7 +37,6 @@ public static class AbilityHelper
         EcsPool<HitComponent> hits = world.GetPool<HitComponent>();
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
         EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
-        EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
         foreach (int entity in world.Filter<HitComponent>().Inc<BlockComponent>().End())
         {
             if (!hits.Get(entity).AffectedBy.HasFlagFast(AffectedBy.Area))
@@ -52,21 +51,8 @@ public static class AbilityHelper
             }
 
             CellComponent cell = cells.Get(cellEntity);
-            bool add = true;
-            if (cell.CellModificationEntities != null)
-            {
-                foreach (int overlay in cell.CellModificationEntities)
-                {
-                    CellModificationComponent modification = overlays.Get(overlay);
-                    if (modification.BaseCellObjectTemplate?.TemplateName == templateToSpread.TemplateName)
-                    {
-                        add = modification.TickCreated == tick;
-                        break;
-                    }
-                }
-            }
-
-            if (add)
+            if (!CellHelper.TryGetCellModificationByName(world, cell, templateToSpread.TemplateName, out CellModificationComponent present)
+                || present.TickCreated == tick)
             {
                 positionsToFill.Add(cell.BoardPosition);
             }

@@ -71,7 +71,6 @@ public static class EcsExtensions
 
     public static ref MovesComponent GetMovesComponent(this EcsSystems systems)
     {
-        GetSharedInterface(systems);
         SharedEcsData shared = systems.GetShared() ?? throw new InvalidOperationException("SharedEcsData is not presented in EcsSystems");
         return ref systems.GetWorld().GetPool<MovesComponent>().Get(shared.MovesComponentEntity);
     }

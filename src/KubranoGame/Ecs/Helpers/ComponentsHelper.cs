@@ -9,6 +9,8 @@ namespace PelloMard.KubranoGame.Ecs.Helpers;
 /// <summary>The rule book of one hit. Nothing here deletes an entity: cleared objects are only marked.</summary>
 public static class ComponentsHelper
 {
+    private const int MaxStackOverlays = 16;
+
     public static bool TryHitCell(EcsSystems systems, BoardPosition position, int byEntity, AffectedBy affectedBy, int triggeredByEventId)
     {
         if (position.IsNegative())
@@ -65,10 +67,18 @@ public static class ComponentsHelper
             }
         }
 
-        if (cell.CellModificationEntities != null && cell.CellModificationEntities.Count > 0)
+        if (cell.CellModificationEntities is { Count: > 0 } present)
         {
-            // Copied: abilities reacting to the events may change the cell's set.
-            foreach (int overlay in cell.CellModificationEntities.ToArray())
+            // Copied: abilities reacting to the events may change the cell's set. A cell holds few
+            // overlays, so the copy lives on the stack.
+            Span<int> overlays = present.Count <= MaxStackOverlays ? stackalloc int[present.Count] : new int[present.Count];
+            int copied = 0;
+            foreach (int overlay in present)
+            {
+                overlays[copied++] = overlay;
+            }
+
+            foreach (int overlay in overlays)
             {
                 if (world.HasComponent<ClearComponent>(overlay))
                 {

@@ -37,61 +37,49 @@ public static class ShapesRequirements
 
         ref BoardComponent board = ref systems.GetBoardComponent();
         ShapeComponent shape = shapes.Get(shapeEntity);
-        BoardPosition corner = anchor + shape.Size + new BoardPosition(-1, -1);
-        if (!corner.IsInRangeFromZeroTo(board.Size))
+        if (!IsCornerOnBoard(shape, board, anchor))
         {
             return false;
         }
 
-        EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
-        EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
-        positionsOccupiedOnBoard.Clear();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        GatherOccupiedPositions(world);
+        bool needsOverlays = NeedsOverlayCheck(systems, world, shape);
+        if (needsOverlays)
         {
-            if (!blocks.Get(entity).IsTransparent)
+            GatherPositionsWithCellModification(world);
+        }
+
+        return FitsOnGatheredBoard(world, shape, board, anchor, needsOverlays);
+    }
+
+    /// <summary>Whether the shape fits on any cell of the current board; the board is read once for all cells.</summary>
+    public static bool IsShapeCanBeInsertedAnywhere(EcsSystems systems, int shapeEntity)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<ShapeComponent> shapes = world.GetPool<ShapeComponent>();
+        if (shapeEntity == -1 || !shapes.Has(shapeEntity))
+        {
+            return false;
+        }
+
+        ref BoardComponent board = ref systems.GetBoardComponent();
+        ShapeComponent shape = shapes.Get(shapeEntity);
+        GatherOccupiedPositions(world);
+        bool needsOverlays = NeedsOverlayCheck(systems, world, shape);
+        if (needsOverlays)
+        {
+            GatherPositionsWithCellModification(world);
+        }
+
+        foreach (BoardPosition anchor in board.CellEntitiesByPosition.Keys)
+        {
+            if (!anchor.IsNegative() && IsCornerOnBoard(shape, board, anchor) && FitsOnGatheredBoard(world, shape, board, anchor, needsOverlays))
             {
-                positionsOccupiedOnBoard.Add(onBoard.Get(entity).Position);
+                return true;
             }
         }
 
-        EcsPool<PositionOnShapeComponent> inShape = world.GetPool<PositionOnShapeComponent>();
-        IReadOnlyDictionary<BoardPosition, int> cells = board.CellEntitiesByPosition;
-        foreach (int owned in shape.OwnedEntities)
-        {
-            if (!blocks.Has(owned) || blocks.Get(owned).IsTransparent)
-            {
-                continue;
-            }
-
-            BoardPosition target = anchor + inShape.Get(owned).Position;
-            if (positionsOccupiedOnBoard.Contains(target) || !cells.ContainsKey(target))
-            {
-                return false;
-            }
-        }
-
-        SharedEcsData shared = systems.GetShared()!;
-        if (shared.GameMode != GameMode.Editor)
-        {
-            return true;
-        }
-
-        EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
-        if (shape.OwnedEntities.Length == 0 || !overlays.Has(shape.OwnedEntities[0]))
-        {
-            return true;
-        }
-
-        positionsOnBoardWithCellMod.Clear();
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
-        {
-            if (overlays.Get(entity).OwnerType == OwnerType.Board)
-            {
-                positionsOnBoardWithCellMod.Add(onBoard.Get(entity).Position);
-            }
-        }
-
-        return CanCellModificationBeAppliedOnBoard(world, shape.OwnedEntities[0], board, anchor);
+        return false;
     }
 
     /// <summary>Whether an overlay of the shape may stack on what its target cell holds (editor only).</summary>
@@ -125,5 +113,64 @@ public static class ShapesRequirements
         }
 
         return true;
+    }
+
+    private static bool IsCornerOnBoard(in ShapeComponent shape, in BoardComponent board, BoardPosition anchor)
+        => (anchor + shape.Size + new BoardPosition(-1, -1)).IsInRangeFromZeroTo(board.Size);
+
+    private static void GatherOccupiedPositions(EcsWorld world)
+    {
+        EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
+        EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
+        positionsOccupiedOnBoard.Clear();
+        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        {
+            if (!blocks.Get(entity).IsTransparent)
+            {
+                positionsOccupiedOnBoard.Add(onBoard.Get(entity).Position);
+            }
+        }
+    }
+
+    // Only the editor places overlay shapes on a board that may already hold overlays.
+    private static bool NeedsOverlayCheck(EcsSystems systems, EcsWorld world, in ShapeComponent shape)
+        => systems.GetShared()!.GameMode == GameMode.Editor
+            && shape.OwnedEntities.Length > 0
+            && world.GetPool<CellModificationComponent>().Has(shape.OwnedEntities[0]);
+
+    private static void GatherPositionsWithCellModification(EcsWorld world)
+    {
+        EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
+        EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
+        positionsOnBoardWithCellMod.Clear();
+        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        {
+            if (overlays.Get(entity).OwnerType == OwnerType.Board)
+            {
+                positionsOnBoardWithCellMod.Add(onBoard.Get(entity).Position);
+            }
+        }
+    }
+
+    private static bool FitsOnGatheredBoard(EcsWorld world, in ShapeComponent shape, in BoardComponent board, BoardPosition anchor, bool checkOverlays)
+    {
+        EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
+        EcsPool<PositionOnShapeComponent> inShape = world.GetPool<PositionOnShapeComponent>();
+        IReadOnlyDictionary<BoardPosition, int> cells = board.CellEntitiesByPosition;
+        foreach (int owned in shape.OwnedEntities)
+        {
+            if (!blocks.Has(owned) || blocks.Get(owned).IsTransparent)
+            {
+                continue;
+            }
+
+            BoardPosition target = anchor + inShape.Get(owned).Position;
+            if (positionsOccupiedOnBoard.Contains(target) || !cells.ContainsKey(target))
+            {
+                return false;
+            }
+        }
+
+        return !checkOverlays || CanCellModificationBeAppliedOnBoard(world, shape.OwnedEntities[0], board, anchor);
     }
 }

@@ -51,13 +51,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         bool anyFull = false;
         foreach (int areaEntity in world.Filter<AreaComponent>().End())
         {
-            positionsInArea.Clear();
-            foreach (int cell in areas.Get(areaEntity).OwnedCells)
-            {
-                positionsInArea.Add(cells.Get(cell).BoardPosition);
-            }
-
-            if (!positionsInArea.TrueForAll(positionsWithBlockOnBoard.Contains))
+            if (!TryGatherFullArea(areas.Get(areaEntity).OwnedCells, cells))
             {
                 continue;
             }
@@ -165,5 +159,23 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         {
             spawns.Del(entity);
         }
+    }
+
+    /// <summary>Fills the area's positions, in cell order, when every one of them holds a block that stays.</summary>
+    private bool TryGatherFullArea(int[] ownedCells, EcsPool<CellComponent> cells)
+    {
+        positionsInArea.Clear();
+        foreach (int cell in ownedCells)
+        {
+            BoardPosition position = cells.Get(cell).BoardPosition;
+            if (!positionsWithBlockOnBoard.Contains(position))
+            {
+                return false;
+            }
+
+            positionsInArea.Add(position);
+        }
+
+        return true;
     }
 }

@@ -16,19 +16,9 @@ public class ShapeApplyingSystem : IEcsRunSystem
         EcsWorld world = systems.GetWorld();
         SharedEcsData shared = systems.GetShared()!;
         bool noneFits = true;
-        IReadOnlyDictionary<BoardPosition, int> cells = systems.GetBoardComponent().CellEntitiesByPosition;
         foreach (int shape in world.Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End())
         {
-            bool fits = false;
-            foreach (BoardPosition position in cells.Keys)
-            {
-                if (ShapesRequirements.IsShapeCanBeInserted(systems, shape, position))
-                {
-                    fits = true;
-                    break;
-                }
-            }
-
+            bool fits = ShapesRequirements.IsShapeCanBeInsertedAnywhere(systems, shape);
             noneFits &= !fits;
             systems.GetMessageFeed().Publish(new ShapeApplicableStatusEvent(shape, fits, shared.Tick));
         }
