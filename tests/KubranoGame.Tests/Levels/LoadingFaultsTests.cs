@@ -82,6 +82,22 @@ public sealed class LoadingFaultsTests : IDisposable
     }
 
     [Fact]
+    public void A_config_handler_that_throws_is_logged_and_the_handlers_after_it_still_get_the_copy()
+    {
+        var loader = new ConfigLoader<Dictionary<string, int>>("handlers", new FileDownloader(folder));
+        Dictionary<string, int>? seen = null;
+        loader.RegisterInitCallHandler(_ => throw new InvalidOperationException("broken consumer"));
+        loader.RegisterInitCallHandler(config => seen = config);
+        using var log = new LogCapture();
+
+        var copy = new Dictionary<string, int> { ["a"] = 1 };
+        loader.SetConfig(copy);
+
+        Assert.Same(copy, seen);
+        Assert.Single(log.Errors, e => e.Contains("broken consumer"));
+    }
+
+    [Fact]
     public void Special_block_windows_that_cannot_be_scheduled_are_dropped_with_an_error_naming_the_level()
     {
         var level = new GameSettingsSerialized { LevelId = "broken_7", Stages = [new StageSettingsData()] };
