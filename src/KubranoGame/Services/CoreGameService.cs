@@ -168,16 +168,7 @@ public partial class CoreGameService : IDisposable
     public GameSettings CreateGame()
     {
         GameSettings settings = BuildGame(currentLevel ?? throw new InvalidOperationException("[CoreGameService::CreateGame] no level to create; call PlayGame first"));
-        var command = new GenerateInitialShapesCommand();
-        if (CommandProcessor.TryExecute(command, out _))
-        {
-            Log.Info(nameof(GenerateInitialShapesCommand));
-        }
-        else
-        {
-            Log.Error(nameof(GenerateInitialShapesCommand));
-        }
-
+        Run(new GenerateInitialShapesCommand(), logRefusal: true);
         return settings;
     }
 
