@@ -198,8 +198,12 @@ public partial class CoreGameService : IDisposable
         CurrentMessageBroker.Publish(new ShapeApplicationFailedEvent(shapeEntity, sharedEcsData?.Tick ?? 0));
     }
 
+    /// <summary>Listens to dropped shapes; a level played after another keeps the one listener, so a drop applies once.</summary>
     public void SubscribeShapeEvents()
-        => shapeSubscriptions.Add(appBroker.Receive<ShapeDroppedEvent>().Subscribe(e => ApplyShape(e.ShapeEntity, e.BoardPosition)));
+    {
+        shapeSubscriptions.Clear();
+        shapeSubscriptions.Add(appBroker.Receive<ShapeDroppedEvent>().Subscribe(e => ApplyShape(e.ShapeEntity, e.BoardPosition)));
+    }
 
     public void UnsubscribeShapeEvents() => shapeSubscriptions.Clear();
 
