@@ -41,6 +41,8 @@ public sealed class LoadingFaultsTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("file:///etc/passwd")]
     [InlineData("../secret")]
+    [InlineData("http://exa mple.com/pack")]
+    [InlineData("https://")]
     public void Urls_from_outside_data_are_only_taken_for_http_https_and_built_in_files(string url)
     {
         using var log = new LogCapture();
