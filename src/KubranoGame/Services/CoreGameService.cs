@@ -345,21 +345,28 @@ public partial class CoreGameService : IDisposable
             settings.ShapeGenerationWeights = overrideWeights;
         }
 
-        DisposeWorldOnly();
-        ecsWorld = new EcsWorld();
-        director = new ShapeGenerationDirector();
-        sharedEcsData = new SharedEcsData(settings, director, gameMode, globalSettings, level.LevelGuid) { AppMessageBroker = appBroker };
-        readOnlyEcsWorld.Value = new ReadOnlyEcsWorld(ecsWorld, sharedEcsData);
-        ecsSystems = new EcsSystems(ecsWorld, sharedEcsData);
-        gameSettings = settings;
-        AddSystemsByGameMode(ecsSystems, gameMode);
+        EcsSystems systems = CreateWorld(settings, gameMode, level.LevelGuid, out ShapeGenerationDirector generation);
         coreIngameDebugService.Init(CurrentMessageBroker, CommandProcessor);
-        ecsSystems.Init();
-        director.Init(ecsSystems);
+        systems.Init();
+        generation.Init(systems);
         CurrentMessageBroker.Publish(globalSettings);
         ForceUpdate();
-        gameStartTracker?.LogGameStart(level, ecsSystems, "new");
+        gameStartTracker?.LogGameStart(level, systems, "new");
         return settings;
+    }
+
+    // The last world goes; the new one gets its shared data and the systems of its mode, not yet initialised.
+    private EcsSystems CreateWorld(GameSettings settings, GameMode mode, string levelGuid, out ShapeGenerationDirector generation)
+    {
+        DisposeWorldOnly();
+        ecsWorld = new EcsWorld();
+        director = generation = new ShapeGenerationDirector();
+        sharedEcsData = new SharedEcsData(settings, director, mode, globalSettings, levelGuid) { AppMessageBroker = appBroker };
+        readOnlyEcsWorld.Value = new ReadOnlyEcsWorld(ecsWorld, sharedEcsData);
+        EcsSystems systems = ecsSystems = new EcsSystems(ecsWorld, sharedEcsData);
+        gameSettings = settings;
+        AddSystemsByGameMode(systems, mode);
+        return systems;
     }
 
     private void AddSystemsByGameMode(EcsSystems systems, GameMode mode)
