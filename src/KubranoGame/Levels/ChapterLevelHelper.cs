@@ -16,7 +16,7 @@ public static class ChapterLevelHelper
     public const string BuiltinChaptersConfigSavePath = "/Resources/ChapterSetConfig/chapters_builtin";
     public const string BuiltinLevelPackConfigSavePath = "/Resources/ChapterSetConfig/LevelPacks/";
     public const string LevelPackPrefix = "level_pack_";
-    public const string ResourcesPrefix = "resources://";
+    public const string ResourcesPrefix = FileDownloader.ResourcesPrefix;
     public const string ConfigCacheKey = "PMR_ConfigCache_ChapterSet";
 
     public static string GetCachedChaptersConfigLoadPath()

@@ -149,16 +149,17 @@ public class ConfigLoader<T> where T : class
     {
         LatestConfig = value;
         loadingTaskCompletionSource.TrySetResult(value);
-        try
+        foreach (Action<T> handler in onConfigLoaded.ToArray())
         {
-            foreach (Action<T> handler in onConfigLoaded.ToArray())
+            // A consumer's fault stays with that consumer: the others still get the new copy.
+            try
             {
                 handler(value);
             }
-        }
-        catch (Exception)
-        {
-            // A consumer's fault stays with that consumer.
+            catch (Exception exception)
+            {
+                Log.Error("config (" + typeof(T).Name + ") handler failed: " + exception.Message);
+            }
         }
     }
 }

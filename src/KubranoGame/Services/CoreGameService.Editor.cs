@@ -115,15 +115,7 @@ public partial class CoreGameService
             GamePlayedFrom = currentLevelPlayedFrom,
         };
 
-        DisposeWorldOnly();
-        ecsWorld = new EcsWorld();
-        director = new ShapeGenerationDirector();
-        sharedEcsData = new SharedEcsData(settings, director, GameMode.Editor, globalSettings, level.LevelGuid) { AppMessageBroker = appBroker };
-        readOnlyEcsWorld.Value = new ReadOnlyEcsWorld(ecsWorld, sharedEcsData);
-        ecsSystems = new EcsSystems(ecsWorld, sharedEcsData);
-        gameSettings = settings;
-        AddSystemsByGameMode(ecsSystems, GameMode.Editor);
-        ecsSystems.Init();
+        CreateWorld(settings, GameMode.Editor, level.LevelGuid, out _).Init();
         GameState = GameState.Playing;
         CurrentMessageBroker.Publish(globalSettings);
         ForceUpdate();

@@ -168,16 +168,7 @@ public partial class CoreGameService : IDisposable
     public GameSettings CreateGame()
     {
         GameSettings settings = BuildGame(currentLevel ?? throw new InvalidOperationException("[CoreGameService::CreateGame] no level to create; call PlayGame first"));
-        var command = new GenerateInitialShapesCommand();
-        if (CommandProcessor.TryExecute(command, out _))
-        {
-            Log.Info(nameof(GenerateInitialShapesCommand));
-        }
-        else
-        {
-            Log.Error(nameof(GenerateInitialShapesCommand));
-        }
-
+        Run(new GenerateInitialShapesCommand(), logRefusal: true);
         return settings;
     }
 
@@ -207,8 +198,12 @@ public partial class CoreGameService : IDisposable
         CurrentMessageBroker.Publish(new ShapeApplicationFailedEvent(shapeEntity, sharedEcsData?.Tick ?? 0));
     }
 
+    /// <summary>Listens to dropped shapes; a level played after another keeps the one listener, so a drop applies once.</summary>
     public void SubscribeShapeEvents()
-        => shapeSubscriptions.Add(appBroker.Receive<ShapeDroppedEvent>().Subscribe(e => ApplyShape(e.ShapeEntity, e.BoardPosition)));
+    {
+        shapeSubscriptions.Clear();
+        shapeSubscriptions.Add(appBroker.Receive<ShapeDroppedEvent>().Subscribe(e => ApplyShape(e.ShapeEntity, e.BoardPosition)));
+    }
 
     public void UnsubscribeShapeEvents() => shapeSubscriptions.Clear();
 
@@ -350,21 +345,28 @@ public partial class CoreGameService : IDisposable
             settings.ShapeGenerationWeights = overrideWeights;
         }
 
-        DisposeWorldOnly();
-        ecsWorld = new EcsWorld();
-        director = new ShapeGenerationDirector();
-        sharedEcsData = new SharedEcsData(settings, director, gameMode, globalSettings, level.LevelGuid) { AppMessageBroker = appBroker };
-        readOnlyEcsWorld.Value = new ReadOnlyEcsWorld(ecsWorld, sharedEcsData);
-        ecsSystems = new EcsSystems(ecsWorld, sharedEcsData);
-        gameSettings = settings;
-        AddSystemsByGameMode(ecsSystems, gameMode);
+        EcsSystems systems = CreateWorld(settings, gameMode, level.LevelGuid, out ShapeGenerationDirector generation);
         coreIngameDebugService.Init(CurrentMessageBroker, CommandProcessor);
-        ecsSystems.Init();
-        director.Init(ecsSystems);
+        systems.Init();
+        generation.Init(systems);
         CurrentMessageBroker.Publish(globalSettings);
         ForceUpdate();
-        gameStartTracker?.LogGameStart(level, ecsSystems, "new");
+        gameStartTracker?.LogGameStart(level, systems, "new");
         return settings;
+    }
+
+    // The last world goes; the new one gets its shared data and the systems of its mode, not yet initialised.
+    private EcsSystems CreateWorld(GameSettings settings, GameMode mode, string levelGuid, out ShapeGenerationDirector generation)
+    {
+        DisposeWorldOnly();
+        ecsWorld = new EcsWorld();
+        director = generation = new ShapeGenerationDirector();
+        sharedEcsData = new SharedEcsData(settings, director, mode, globalSettings, levelGuid) { AppMessageBroker = appBroker };
+        readOnlyEcsWorld.Value = new ReadOnlyEcsWorld(ecsWorld, sharedEcsData);
+        EcsSystems systems = ecsSystems = new EcsSystems(ecsWorld, sharedEcsData);
+        gameSettings = settings;
+        AddSystemsByGameMode(systems, mode);
+        return systems;
     }
 
     private void AddSystemsByGameMode(EcsSystems systems, GameMode mode)

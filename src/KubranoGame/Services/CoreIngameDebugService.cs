@@ -23,6 +23,8 @@ public class CoreIngameDebugService
 
     public void Init(IMessageBroker gameBroker, CommandProcessor<CommandExecutionContext> processor)
     {
+        // A game built over the last one keeps only its own listeners, not one more set per level played.
+        subscriptions.Clear();
         if (!DebugHelpers.IsDebugMode)
         {
             return;

@@ -58,7 +58,18 @@ public class FileDownloader : IFileDownloader
             return path;
         }
 
-        WebRequest request = WebRequest.Get(url);
+        WebRequest request;
+        try
+        {
+            request = WebRequest.Get(url);
+        }
+        catch (ArgumentException exception)
+        {
+            // "http://" in front of something that is no address: refused like any other URL that cannot be fetched.
+            Log.Error("[FileDownloader] " + exception.Message);
+            return null;
+        }
+
         request.Timeout = timeout;
         WebResponse response = await request.SendAsync(cancellationToken);
         if (!response.IsSuccess)

@@ -26,15 +26,9 @@ public class KeyAndJewelryBoxValidation : BaseCellObjectValidationTemplate
                 continue;
             }
 
-            if (!stage.Goals.TryGetValue(reward.TemplateName, out int goal))
+            if (!LevelValidationHelper.TryGetGoalOfLaidOutObject(name, reward.TemplateName, stage, s, messages, out int goal))
             {
-                messages.Add(string.Format("{0} can not exist in layout if no goal exist. This happens in stageIndex ({1})", name, s));
                 continue;
-            }
-
-            if (goal == 0)
-            {
-                messages.Add(string.Format("{0} can not exist in layout if goal is 0. This happens in stageIndex ({1})", name, s));
             }
 
             Dictionary<string, int> blocks = LevelValidationHelper.GetBlocksInStage(coreGameData, stage);

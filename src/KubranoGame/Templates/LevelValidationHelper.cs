@@ -16,6 +16,26 @@ public static class LevelValidationHelper
         return layout.Exists(item => string.Equals(item.ObjectName, templateName, StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The stage's goal for the reward of an object its layout holds; a missing or zero goal adds its message.
+    /// False when the stage has no goal for it at all.
+    /// </summary>
+    public static bool TryGetGoalOfLaidOutObject(string templateName, string rewardName, StageSettingsData stage, int stageIndex, List<string> messages, out int goal)
+    {
+        if (!stage.Goals.TryGetValue(rewardName, out goal))
+        {
+            messages.Add(string.Format("{0} can not exist in layout if no goal exist. This happens in stageIndex ({1})", templateName, stageIndex));
+            return false;
+        }
+
+        if (goal == 0)
+        {
+            messages.Add(string.Format("{0} can not exist in layout if goal is 0. This happens in stageIndex ({1})", templateName, stageIndex));
+        }
+
+        return true;
+    }
+
     /// <summary>Layout objects per name, plus the special blocks the stage generates.</summary>
     public static Dictionary<string, int> GetBlocksInStage(ICoreGameData? coreGameData, StageSettingsData stage)
     {

@@ -19,18 +19,9 @@ public class NoGoalsThenNoInstancesValidation : BaseCellObjectValidationTemplate
         for (int s = 0; s < stages.Count; s++)
         {
             StageSettingsData stage = stages[s];
-            if (!LevelValidationHelper.DoesExistInLayout(coreGameData, name, stage.Layout))
+            if (LevelValidationHelper.DoesExistInLayout(coreGameData, name, stage.Layout))
             {
-                continue;
-            }
-
-            if (!stage.Goals.TryGetValue(reward.TemplateName, out int goal))
-            {
-                messages.Add(string.Format("{0} can not exist in layout if no goal exist. This happens in stageIndex ({1})", name, s));
-            }
-            else if (goal == 0)
-            {
-                messages.Add(string.Format("{0} can not exist in layout if goal is 0. This happens in stageIndex ({1})", name, s));
+                LevelValidationHelper.TryGetGoalOfLaidOutObject(name, reward.TemplateName, stage, s, messages, out _);
             }
         }
 

@@ -145,6 +145,36 @@ public class CommandsAndContentTests
         }
     }
 
+    [Theory]
+    [InlineData("KeyBlock", "JewelryBoxReward", null, "KeyBlock can not exist in layout if no goal exist. This happens in stageIndex (0)")]
+    [InlineData("KeyBlock", "JewelryBoxReward", 0, "KeyBlock can not exist in layout if goal is 0. This happens in stageIndex (0)|There are more KeyBlock (1) than needed to collect all JewelryBoxReward rewards (0). This happens in stageIndex (0)")]
+    [InlineData("GemBlueBlock", "gem_blue", null, "GemBlueBlock can not exist in layout if no goal exist. This happens in stageIndex (0)")]
+    [InlineData("GemBlueBlock", "gem_blue", 0, "GemBlueBlock can not exist in layout if goal is 0. This happens in stageIndex (0)")]
+    [InlineData("GemBlueBlock", "gem_blue", 3, "")]
+    public void Collectibles_in_a_layout_need_a_goal_above_zero(string block, string reward, int? goal, string expected)
+    {
+        var template = ContentTemplates.Get<BaseCellObjectTemplate>(block);
+        var stage = new StageSettingsData();
+        if (goal is { } value)
+        {
+            stage.Goals[reward] = value;
+        }
+
+        stage.Layout.Add(new ObjectWithPosition { Position = new BoardPosition(0, 0), ObjectName = block });
+        if (block == "KeyBlock")
+        {
+            stage.Layout.Add(new ObjectWithPosition { Position = new BoardPosition(1, 0), ObjectName = "JewelryBoxBlock" });
+        }
+
+        var level = new GameSettingsSerialized { Stages = [stage] };
+        var messages = new List<string>();
+        bool valid = template.ExtraLevelValidations.Single().Validate(ContentTemplates.Catalog, level, template, ref messages);
+
+        string[] lines = expected.Length == 0 ? [] : expected.Split('|');
+        Assert.Equal(lines, messages);
+        Assert.Equal(lines.Length == 0, valid);
+    }
+
     [Fact]
     public void Key_validation_reports_unequal_counts_and_too_many_keys()
     {

@@ -41,6 +41,8 @@ public sealed class LoadingFaultsTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("file:///etc/passwd")]
     [InlineData("../secret")]
+    [InlineData("http://exa mple.com/pack")]
+    [InlineData("https://")]
     public void Urls_from_outside_data_are_only_taken_for_http_https_and_built_in_files(string url)
     {
         using var log = new LogCapture();
@@ -79,6 +81,22 @@ public sealed class LoadingFaultsTests : IDisposable
 
         Assert.True(loader.LoadingTask.IsCompletedSuccessfully);
         Assert.Contains("0", loader.LatestConfig!.Keys);
+    }
+
+    [Fact]
+    public void A_config_handler_that_throws_is_logged_and_the_handlers_after_it_still_get_the_copy()
+    {
+        var loader = new ConfigLoader<Dictionary<string, int>>("handlers", new FileDownloader(folder));
+        Dictionary<string, int>? seen = null;
+        loader.RegisterInitCallHandler(_ => throw new InvalidOperationException("broken consumer"));
+        loader.RegisterInitCallHandler(config => seen = config);
+        using var log = new LogCapture();
+
+        var copy = new Dictionary<string, int> { ["a"] = 1 };
+        loader.SetConfig(copy);
+
+        Assert.Same(copy, seen);
+        Assert.Single(log.Errors, e => e.Contains("broken consumer"));
     }
 
     [Fact]

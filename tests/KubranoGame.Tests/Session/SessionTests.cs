@@ -73,6 +73,22 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void A_level_played_after_another_on_the_same_session_applies_each_dropped_shape_once()
+    {
+        Start(1);
+        Start(2);
+        var failed = new List<ShapeApplicationFailedEvent>();
+        using IDisposable subscription = service.CurrentMessageBroker.Receive<ShapeApplicationFailedEvent>().Subscribe(failed.Add);
+
+        Assert.True(new GreedyPlayer().TryChooseMove(service.EcsSystems!, out int chosen, out BoardPosition anchor));
+        appBroker.Publish(new ShapeDroppedEvent(anchor, chosen));
+        StepFrames(6);
+
+        Assert.Empty(failed);
+        Assert.Equal(1, service.EcsSystems!.GetMovesComponent().MovesCounter);
+    }
+
+    [Fact]
     public void A_reshuffle_replaces_every_tray_shape_and_clears_its_records()
     {
         Start(2);
