@@ -1,10 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Input;
-using Kubrano.Engine.Rendering;
-using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
@@ -29,7 +25,7 @@ public class UiFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new GameRuntime(new SilentBackend(), new ManualFrameClock());
+        _runtime = GameRuntime.CreateHeadless();
         var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster), typeof(CanvasScaler));
         var scaler = canvasGo.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -84,19 +80,5 @@ public class UiFrameBenchmarks
         _changing.Text = _texts[_frame++ % _texts.Length];
         _runtime.Loop.Step();
         return _runtime.DrawList.Count;
-    }
-
-    /// <summary>No window, no input, no drawing: only what the engine does per frame is measured.</summary>
-    private sealed class SilentBackend : IPlatformBackend
-    {
-        public bool ShouldQuit => false;
-        public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
-        public void PollInput(InputState input, ScreenInfo screen)
-        {
-            screen.SetSize(540, 960);
-            input.BeginFrame();
-        }
-        public void Render(DrawList drawList) { }
-        public void Dispose() { }
     }
 }

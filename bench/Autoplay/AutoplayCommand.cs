@@ -11,9 +11,7 @@ public static class AutoplayCommand
         {
             if (args[i] == "--levels")
             {
-                string[] range = args[i + 1].Split('-');
-                from = int.Parse(range[0], System.Globalization.CultureInfo.InvariantCulture);
-                to = range.Length > 1 ? int.Parse(range[1], System.Globalization.CultureInfo.InvariantCulture) : from;
+                (from, to) = ParseLevelRange(args[i + 1]);
             }
             else if (args[i] == "--seed")
             {
@@ -34,5 +32,13 @@ public static class AutoplayCommand
 
         Console.WriteLine($"won {won} of {to - from + 1} with seed {seed}");
         return 0;
+    }
+
+    /// <summary>"1-60" or a single level "7".</summary>
+    internal static (int From, int To) ParseLevelRange(string text)
+    {
+        string[] range = text.Split('-');
+        int from = int.Parse(range[0], System.Globalization.CultureInfo.InvariantCulture);
+        return (from, range.Length > 1 ? int.Parse(range[1], System.Globalization.CultureInfo.InvariantCulture) : from);
     }
 }

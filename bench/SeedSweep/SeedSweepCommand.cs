@@ -16,9 +16,7 @@ public static class SeedSweepCommand
         {
             if (args[i] == "--levels")
             {
-                string[] range = args[i + 1].Split('-');
-                from = int.Parse(range[0], CultureInfo.InvariantCulture);
-                to = range.Length > 1 ? int.Parse(range[1], CultureInfo.InvariantCulture) : from;
+                (from, to) = AutoplayCommand.ParseLevelRange(args[i + 1]);
             }
             else if (args[i] == "--log")
             {

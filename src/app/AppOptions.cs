@@ -28,10 +28,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
             switch (args[i])
             {
                 case "--frames":
-                    var text = Value(args, ref i);
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-                        throw new ArgumentException($"--frames needs a whole number of at least 1, not \"{text}\"");
-                    frames = n;
+                    frames = Number(args, ref i, "--frames");
                     break;
                 case "--screenshot":
                     screenshot = Png(args, ref i);

@@ -41,7 +41,7 @@ public static class LevelLauncher
             var chapters = new ChapterLevelService(settings, cloudSave, downloader);
             var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
             var init = Task.WhenAll(chapters.Init(), inventory.Init());
-            for (var frame = 0; !init.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
+            TickUntilDone(runtime, init);
             if (!init.IsCompletedSuccessfully)
             {
                 Log.Error("No level can be started: the chapter set or the inventory did not start: "
@@ -64,7 +64,7 @@ public static class LevelLauncher
             {
                 // Level packs load around the player's progression; a level further on needs its own pack first.
                 var reload = chapters.ReloadChapterSet(index);
-                for (var frame = 0; !reload.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
+                TickUntilDone(runtime, reload);
             }
 
             if (!chapters.TryGetLevelByProgressionIndex(index, out GameSettingsSerialized? level) || level == null)
@@ -89,7 +89,7 @@ public static class LevelLauncher
             };
             var runner = new LevelRunner(game, data, settings, appBroker);
             var start = runner.StartAsync(level);
-            for (var frame = 0; !start.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
+            TickUntilDone(runtime, start);
             if (start is { IsCompletedSuccessfully: true, Result: true }) return runner;
             Log.Error($"No level can be started: level {index} did not start");
             runner.Dispose();
@@ -100,5 +100,11 @@ public static class LevelLauncher
             Log.Exception(e, "No level can be started");
             return null;
         }
+    }
+
+    // The loads finish on the frame loop; a load that takes longer than MaxLoadFrames is left to its caller's check.
+    private static void TickUntilDone(GameRuntime runtime, Task task)
+    {
+        for (var frame = 0; !task.IsCompleted && frame < MaxLoadFrames; frame++) runtime.Loop.Tick();
     }
 }

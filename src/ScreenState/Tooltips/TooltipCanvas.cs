@@ -168,9 +168,11 @@ public class TooltipCanvas : BaseScreenCanvas
             return;
         }
 
-        foreach (var pointer in GameRuntime.Current.Input.Pointers)
+        // By index: a foreach over the read-only list would allocate an enumerator every frame.
+        var pointers = GameRuntime.Current.Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
-            if (pointer.IsDown)
+            if (pointers[i].IsDown)
             {
                 HideTooltip();
                 return;

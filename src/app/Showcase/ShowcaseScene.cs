@@ -6,6 +6,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
 
 namespace Kubrano.App.Showcase;
 
@@ -48,7 +49,7 @@ public static class ShowcaseScene
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = canvas.RectTransform;
 
-        var backdrop = UiFactory.Add<GradientGraphic>(root, "Backdrop");
+        var backdrop = UiFactory.Add<GradientBackdrop>(root, "Backdrop");
         UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = BackdropTop;
         backdrop.Bottom = BackdropBottom;

@@ -11,12 +11,11 @@ namespace PelloMard.UI.Labels;
 /// </summary>
 public class PellomardValueLabel : Behaviour
 {
-    private const long NothingWritten = int.MinValue;
-
     private bool displayNotification;
     private long initialValue;
     private long startingValue;
-    private long previousValue = NothingWritten;
+    private bool written;
+    private long previousValue;
     private long currentValue;
     private long targetValue;
     private bool isUpdating;
@@ -155,7 +154,7 @@ public class PellomardValueLabel : Behaviour
 
     private void WriteText()
     {
-        if (previousValue == currentValue)
+        if (written && previousValue == currentValue)
         {
             return;
         }
@@ -174,7 +173,8 @@ public class PellomardValueLabel : Behaviour
             Label.Text = text;
         }
 
-        var first = previousValue == NothingWritten;
+        var first = !written;
+        written = true;
         previousValue = currentValue;
         if (!first)
         {

@@ -10,47 +10,26 @@ namespace PelloMard.UI.Particles;
 /// </summary>
 public sealed class ParticleQuads
 {
+    private static readonly Vector2[] Corners = { new(0, 1), new(1, 1), new(1, 0), new(0, 0) };
+
     private readonly List<UIVertex> vertexStream = new();
-    private readonly List<Vector2> defaultUvs = new();
 
     /// <summary>The mesh last built from scratch, as a triangle list (six vertices a quad).</summary>
     public IReadOnlyList<UIVertex> VertexStream => vertexStream;
 
     /// <summary>Top left, top right, bottom right, bottom left.</summary>
-    public IReadOnlyList<Vector2> DefaultUvs
-    {
-        get
-        {
-            if (defaultUvs.Count != 4)
-            {
-                defaultUvs.Clear();
-                defaultUvs.Add(new Vector2(0, 1));
-                defaultUvs.Add(new Vector2(1, 1));
-                defaultUvs.Add(new Vector2(1, 0));
-                defaultUvs.Add(new Vector2(0, 0));
-            }
-
-            return defaultUvs;
-        }
-    }
+    public IReadOnlyList<Vector2> DefaultUvs => Corners;
 
     public IReadOnlyList<Vector2> GetSheetUvs(ParticleSystem system, in Particle particle)
     {
-        var sheet = system.TextureSheetAnimation;
-        if (!sheet.Enabled)
+        if (!system.TextureSheetAnimation.Enabled)
         {
             return DefaultUvs;
         }
 
-        int x = Math.Max(1, sheet.NumTilesX), y = Math.Max(1, sheet.NumTilesY);
-        var age = particle.StartLifetime > 0f ? 1f - particle.RemainingLifetime / particle.StartLifetime : 1f;
-        var frame = (int)MathF.Floor(age * x * y * sheet.CycleCount);
-        frame = ((frame % (x * y)) + x * y) % (x * y);
-        var uLeft = frame % x / (float)x;
-        var vBottom = (y - 1 - frame / x) / (float)y;
-        var uRight = uLeft + 1f / x;
-        var vTop = vBottom + 1f / y;
-        return new[] { new Vector2(uLeft, vTop), new Vector2(uRight, vTop), new Vector2(uRight, vBottom), new Vector2(uLeft, vBottom) };
+        var uvs = new Vector2[4];
+        WriteSheetUvs(system, particle, uvs);
+        return uvs;
     }
 
     /// <summary>Rewrites the mesh for the live particles; builds it anew when it does not hold one quad per slot.</summary>
@@ -63,11 +42,13 @@ public sealed class ParticleQuads
         }
 
         Span<Vector3> offsets = stackalloc Vector3[4];
-        for (var i = 0; i < system.Main.MaxParticles && i < max; i++)
+
+        // Filled in place for each particle: this runs every frame for every slot.
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        for (var i = 0; i < max; i++)
         {
             Vector3 p, s, r;
             Color color;
-            IReadOnlyList<Vector2> uvs;
             if (i < alive && i < particles.Length)
             {
                 ref readonly var particle = ref particles[i];
@@ -76,13 +57,13 @@ public sealed class ParticleQuads
                 r = particle.Rotation3D;
                 var c = Color32.FromColor(particle.GetCurrentColor(system));
                 color = new Color(c.R / 255f * graphicColor.R, c.G / 255f * graphicColor.G, c.B / 255f * graphicColor.B, c.A / 255f * graphicColor.A);
-                uvs = GetSheetUvs(system, particle);
+                WriteSheetUvs(system, particle, uvs);
             }
             else
             {
                 p = s = r = Vector3.Zero;
                 color = graphicColor;
-                uvs = DefaultUvs;
+                Corners.CopyTo(uvs);
             }
 
             var q = Quaternion.CreateFromYawPitchRoll(Deg(r.Y), Deg(r.X), Deg(r.Z));
@@ -117,7 +98,7 @@ public sealed class ParticleQuads
                 {
                     Position = position,
                     Color = color32,
-                    Uv0 = new Vector4(DefaultUvs[k].X, DefaultUvs[k].Y, 0f, 0f),
+                    Uv0 = new Vector4(Corners[k].X, Corners[k].Y, 0f, 0f),
                 });
             }
 
@@ -126,6 +107,29 @@ public sealed class ParticleQuads
         }
 
         mesh.GetUIVertexStream(vertexStream);
+    }
+
+    private static void WriteSheetUvs(ParticleSystem system, in Particle particle, Span<Vector2> uvs)
+    {
+        var sheet = system.TextureSheetAnimation;
+        if (!sheet.Enabled)
+        {
+            Corners.CopyTo(uvs);
+            return;
+        }
+
+        int x = Math.Max(1, sheet.NumTilesX), y = Math.Max(1, sheet.NumTilesY);
+        var age = particle.StartLifetime > 0f ? 1f - particle.RemainingLifetime / particle.StartLifetime : 1f;
+        var frame = (int)MathF.Floor(age * x * y * sheet.CycleCount);
+        frame = ((frame % (x * y)) + x * y) % (x * y);
+        var uLeft = frame % x / (float)x;
+        var vBottom = (y - 1 - frame / x) / (float)y;
+        var uRight = uLeft + 1f / x;
+        var vTop = vBottom + 1f / y;
+        uvs[0] = new Vector2(uLeft, vTop);
+        uvs[1] = new Vector2(uRight, vTop);
+        uvs[2] = new Vector2(uRight, vBottom);
+        uvs[3] = new Vector2(uLeft, vBottom);
     }
 
     // Where corner k of a quad sits in its six stream vertices (0, 1, 3, 1, 2, 3).

@@ -12,6 +12,9 @@ public class BezierPath
     private readonly List<ControlPoint> controlPoints = new();
     private readonly List<Vector3> placeholderPoints = new();
     private readonly List<Vector3> segmentPoints = new();
+
+    // Each segment's length as the last bake measured it; the stretch queries run every frame.
+    private readonly List<float> segmentLengths = new();
     private float bakeInterval;
 
     public int PixelsPerUnit { get; set; } = 100;
@@ -195,10 +198,10 @@ public class BezierPath
         }
 
         var length = 0f;
-        var last = Math.Min(endIndex, controlPoints.Count - 1);
+        var last = Math.Min(endIndex, segmentLengths.Count);
         for (var s = Math.Max(0, startIndex); s < last; s++)
         {
-            length += SegmentLength(s);
+            length += segmentLengths[s];
         }
 
         return length;
@@ -276,20 +279,10 @@ public class BezierPath
         return GetBezierInterpolatedPoint(a.Position, a.OutHandle, b.InHandle, b.Position, t);
     }
 
-    private float SegmentLength(int segment)
-    {
-        var length = 0f;
-        for (var k = 0; k < Detail; k++)
-        {
-            length += Vector3.Distance(Curve(segment, k / (float)Detail), Curve(segment, (k + 1) / (float)Detail));
-        }
-
-        return length;
-    }
-
     private void BakePlaceholder()
     {
         placeholderPoints.Clear();
+        segmentLengths.Clear();
         Length = 0f;
         if (controlPoints.Count < 2)
         {
@@ -305,13 +298,18 @@ public class BezierPath
         var b = Vector3.Zero;
         for (var s = 0; s < controlPoints.Count - 1; s++)
         {
+            var segmentLength = 0f;
             for (var k = 0; k < Detail; k++)
             {
                 var a = Curve(s, k / (float)Detail);
                 b = Curve(s, (k + 1) / (float)Detail);
-                Length += Vector3.Distance(a, b);
+                var piece = Vector3.Distance(a, b);
+                Length += piece;
+                segmentLength += piece;
                 placeholderPoints.Add(a);
             }
+
+            segmentLengths.Add(segmentLength);
         }
 
         placeholderPoints.Add(b);

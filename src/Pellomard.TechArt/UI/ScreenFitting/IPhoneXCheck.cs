@@ -32,11 +32,7 @@ public class IPhoneXCheck : Behaviour
             {
                 foreach (var check in root.GetComponentsInChildren<IPhoneXCheck>())
                 {
-                    if (!check.AdjustmentEnabled)
-                    {
-                        check.DoAdjustment(check.Padding);
-                        check.AdjustmentEnabled = true;
-                    }
+                    check.UpdateAdjustment(true);
                 }
             }
         }

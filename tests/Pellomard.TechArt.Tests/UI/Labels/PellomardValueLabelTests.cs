@@ -73,6 +73,18 @@ public sealed class PellomardValueLabelTests : IDisposable
         Assert.Equal(1, changes);
     }
 
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(0)]
+    public void The_first_value_is_written_whatever_it_is(int value)
+    {
+        var (label, text) = Make();
+
+        label.SetValue(value, false);
+
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
+    }
+
     [Fact]
     public void An_inactive_label_jumps_to_the_value()
     {
