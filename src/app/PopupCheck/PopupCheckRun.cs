@@ -5,6 +5,7 @@ using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using Pellomard.ScreenStates;
@@ -62,7 +63,8 @@ public sealed class PopupCheckRun : IDisposable
         var store = new AssetStore();
         store.Register(nameof(NoticeCanvas), NoticeCanvasTemplate.Build);
         var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
-        _ = resources.Init();
+        // A failed start shows in the log at once, not only as the check giving up later.
+        _ = resources.Init().LogErrors();
         var builder = new GameContainerBuilder();
         GameContainer? built = null;
         var provider = new LateContainerProvider(() => built!);
