@@ -101,8 +101,8 @@ public abstract class BaseTracker : ITracker
     {
         SerializedTracker stored = JsonConvert.DeserializeObject<SerializedTracker>(text);
         // The tracker keeps its own key: the system's map and the storage key are made from it.
-        // A stored value is held to the tracker's bounds like any other.
-        Value = Clamp(stored.Value);
+        // Stored values load as they were saved; only changes are held to the bounds.
+        Value = stored.Value;
         MigrateFromVersion(stored.Version);
         Notify();
     }

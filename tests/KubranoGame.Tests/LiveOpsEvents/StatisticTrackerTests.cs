@@ -108,19 +108,6 @@ public sealed class StatisticTrackerTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_value_outside_the_trackers_bounds_is_brought_within_them()
-    {
-        var storage = new CloudSaveTrackerStorage(cloudSave);
-        cloudSave.Values["lifetime_trackers-bounded"] = "{\"Key\":\"bounded\",\"Value\":50,\"Version\":1}";
-        var system = new TrackerSystem("lifetime_trackers", TrackingType.Lifetime, storage);
-
-        Assert.True(system.TryAddTracker(new BoundedTracker(1)));
-
-        Assert.Equal(9, system.GetTrackerValue<BoundedTracker>());
-        Assert.Equal("{\"Key\":\"bounded\",\"Value\":9,\"Version\":1}", cloudSave.Values["lifetime_trackers-bounded"]);
-    }
-
-    [Fact]
     public void The_streaks_and_the_flexible_difficulty_follow_chapter_levels_only()
     {
         var service = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), broker, settings);
