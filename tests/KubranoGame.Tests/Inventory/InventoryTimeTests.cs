@@ -116,7 +116,8 @@ public class InventoryTimeTests
 
         var service = f.Boot();
 
-        Assert.Equal(-3, service.GetItemCount("life"));
-        Assert.Equal("-3", f.Save.Values["life"]);
+        // A count is never below zero; a stored one is brought up to it.
+        Assert.Equal(0, service.GetItemCount("life"));
+        Assert.Equal("0", f.Save.Values["life"]);
     }
 }
