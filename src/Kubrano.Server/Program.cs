@@ -1,0 +1,36 @@
+using Kubrano.Server;
+
+// Runs the server alone: --urls URL (default http://127.0.0.1:5080), --data DIR (default ./server-data).
+var url = "http://127.0.0.1:5080";
+var data = "server-data";
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--urls" when i + 1 < args.Length: url = args[++i]; break;
+        case "--data" when i + 1 < args.Length: data = args[++i]; break;
+        default:
+            Console.Error.WriteLine("Usage: Kubrano.Server [--urls URL] [--data DIR]");
+            return 2;
+    }
+}
+
+using var stop = new CancellationTokenSource();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    stop.Cancel();
+};
+AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+
+await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = data, Url = url });
+Console.WriteLine($"Kubrano server on {server.BaseUrl}, data in {Path.GetFullPath(data)}. Ctrl+C stops it.");
+try
+{
+    await Task.Delay(Timeout.Infinite, stop.Token);
+}
+catch (OperationCanceledException)
+{
+    // Stopped by Ctrl+C or the end of the process.
+}
+return 0;
