@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kubrano.Server;
 
 // Runs the server alone: --urls URL (default http://127.0.0.1:5080), --data DIR (default ./server-data).
@@ -15,13 +16,10 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+// Ctrl+C and a plain kill both stop the server cleanly, so the database is closed before the process ends.
+var stop = new CancellationTokenSource();
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
 await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = data, Url = url });
 Console.WriteLine($"Kubrano server on {server.BaseUrl}, data in {Path.GetFullPath(data)}. Ctrl+C stops it.");
@@ -34,3 +32,9 @@ catch (OperationCanceledException)
     // Stopped by Ctrl+C or the end of the process.
 }
 return 0;
+
+void Stop(PosixSignalContext context)
+{
+    context.Cancel = true;
+    stop.Cancel();
+}
