@@ -26,6 +26,12 @@ public static class ApiRoutes
             {
                 await JsonBody.WriteAsync(context.Response, refusal.Status, refusal.Body);
             }
+            catch (BadHttpRequestException e) when (!context.Response.HasStarted)
+            {
+                // Kestrel's own checks of the body: its size limit or broken chunking.
+                var code = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? ErrorCodes.BodyTooLarge : ErrorCodes.BadRequest;
+                await JsonBody.WriteAsync(context.Response, e.StatusCode, new Wire.ErrorReply { Code = code, Message = "Bad request body" });
+            }
             catch (Exception e) when (e is IOException or ConnectionResetException or OperationCanceledException
                                       || context.RequestAborted.IsCancellationRequested)
             {
