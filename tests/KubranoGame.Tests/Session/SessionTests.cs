@@ -1,5 +1,5 @@
 using Kubrano.Engine.Reactive;
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Messaging;
