@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Ecs.Data;
@@ -64,7 +65,13 @@ public sealed class AutoplayEnvironment : IDisposable
 
     /// <summary>A copy of a level of the chapter set; moving on loads the pack of the level and the one after it, as the app does.</summary>
     public GameSettingsSerialized LoadLevel(int progressionIndex)
+        => TryLoadLevel(progressionIndex, out GameSettingsSerialized? level)
+            ? level
+            : throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");
+
+    public bool TryLoadLevel(int progressionIndex, [NotNullWhen(true)] out GameSettingsSerialized? level)
     {
+        level = null;
         if (Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
         {
             Chapters.SetLevelProgressionIndex(progressionIndex);
@@ -76,12 +83,12 @@ public sealed class AutoplayEnvironment : IDisposable
 
         if (!Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored) || stored == null)
         {
-            throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");
+            return false;
         }
 
-        GameSettingsSerialized level = stored.Clone();
+        level = stored.Clone();
         level.LevelProgressionIndex = stored.LevelProgressionIndex;
-        return level;
+        return true;
     }
 
     public void Dispose()

@@ -33,9 +33,10 @@ public sealed class AutoplayRunner
         this.environment = environment;
     }
 
-    public LevelOutcome Play(int progressionIndex, int seed) => PlayOn(environment.Runtime, progressionIndex, seed);
+    /// <summary>Plays the level to its end, or until the player has made <paramref name="maxMoves"/> moves.</summary>
+    public LevelOutcome Play(int progressionIndex, int seed, int maxMoves = MaxMovesPerLevel) => PlayOn(environment.Runtime, progressionIndex, seed, maxMoves);
 
-    private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed)
+    private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed, int maxMoves)
     {
         GameSettingsSerialized level = environment.LoadLevel(progressionIndex);
         EcsEventId.Reset();
@@ -54,7 +55,7 @@ public sealed class AutoplayRunner
         frames.StepUntilIdle(runtime);
         var clock = new Stopwatch();
         int allowed = settings.MovesModule?.MaximumMovesCount ?? 0;
-        while (service.GameResult == null && moves.Count < MaxMovesPerLevel)
+        while (service.GameResult == null && moves.Count < maxMoves)
         {
             EcsSystems systems = service.EcsSystems ?? throw new InvalidOperationException("The game has no world.");
             clock.Start();
