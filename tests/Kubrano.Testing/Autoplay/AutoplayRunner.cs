@@ -39,7 +39,6 @@ public sealed class AutoplayRunner
     private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed, int maxMoves)
     {
         GameSettingsSerialized level = environment.LoadLevel(progressionIndex);
-        EcsEventId.Reset();
         using var appBroker = new MessageBroker();
         using var service = new CoreGameService(
             environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: frames.NextFrame, randomSeed: seed * 7919 + progressionIndex);

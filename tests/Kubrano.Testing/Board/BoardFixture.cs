@@ -41,7 +41,6 @@ public sealed class BoardFixture : IDisposable
         Action<BoardFixture>? beforeInit = null,
         IGameServer? gameServer = null)
     {
-        EcsEventId.Reset();
         var remote = LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig"));
         if (remoteOverrides != null)
         {

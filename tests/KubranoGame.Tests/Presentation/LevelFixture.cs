@@ -23,7 +23,6 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(GameSettingsSerialized level, params string[] shapes)
     {
-        EcsEventId.Reset();
         Logs = new LogCapture();
         Runtime = GameRuntime.CreateHeadless(Backend);
         Runtime.Loop.Step(Frame);

@@ -24,7 +24,6 @@ public sealed class SessionTests : IDisposable
 
     public SessionTests()
     {
-        EcsEventId.Reset();
         service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, randomSeed: 42);
     }
 

@@ -30,7 +30,6 @@ internal static class DealtShapesRecorder
     {
         GameRuntime runtime = environment.Runtime;
         GameSettingsSerialized level = environment.LoadLevel(progressionIndex);
-        EcsEventId.Reset();
         var lines = new List<string>();
         int dealt = 0;
         string? pendingDigest = null;

@@ -42,7 +42,7 @@ public static partial class SpawnHelper
         }
 
         int boardEntity = systems.GetBoardComponent().Entity;
-        int eventId = EcsEventId.NewEventId();
+        int eventId = systems.NewEventId();
         Publish(systems, new PreGameBoostersSpawnGraphEvent(eventId, EcsEventId.Root, boardEntity, boardEntity, spawnedBy, systems.GetTick()));
         EcsWorld world = systems.GetWorld();
         foreach (PreGameBoosterTemplate booster in boosters)
