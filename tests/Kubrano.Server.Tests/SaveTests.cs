@@ -48,6 +48,20 @@ public class SaveTests
     }
 
     [Fact]
+    public async Task Of_saves_sent_at_once_from_the_same_version_exactly_one_is_taken()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var token = await host.InstallAsync();
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 8).Select(i =>
+            Task.Run(() => host.SaveAsync(token, Calls.Progress(0, level: i), new() { ["a"] = i }))));
+
+        var taken = Assert.Single(replies, r => r.Status == 200);
+        Assert.All(replies.Where(r => r != taken), r => Assert.Equal(3011, r.Code));
+        Assert.Equal((long)taken.Json["progress"]!["level"]!, (long)(await host.LoadAsync(token))["data"]!["a"]!);
+    }
+
+    [Fact]
     public async Task Values_go_back_out_exactly_as_they_came_in()
     {
         await using var host = await ServerTestHost.StartAsync();
