@@ -69,6 +69,8 @@ public class RefusalTests
         ["an unknown file"] = host => host.GetAsync("/files/secrets"),
         ["a body over 1 MiB"] = host => host.PostAsync("/init", "{\"token\":\"" + new string('a', 1024 * 1024) + "\"}"),
         ["events over 2 MiB"] = host => host.PostAsync("/events/log", "{\"events\":[],\"token\":\"" + new string('a', 2 * 1024 * 1024) + "\"}"),
+        ["chunked events over 2 MiB"] = host => PostChunked(host, "/api/v4/events/log", 3 * 1024 * 1024),
+        ["a chunked body over 1 MiB"] = host => PostChunked(host, "/api/v4/save", 1024 * 1024 + 1),
     };
 
     [Theory]
@@ -95,6 +97,8 @@ public class RefusalTests
     [InlineData("an unknown file", 404, 1004)]
     [InlineData("a body over 1 MiB", 413, 1001)]
     [InlineData("events over 2 MiB", 413, 1001)]
+    [InlineData("chunked events over 2 MiB", 413, 1001)]
+    [InlineData("a chunked body over 1 MiB", 413, 1001)]
     public async Task A_refused_call_answers_its_status_and_code(string call, int status, long code)
     {
         await using var host = await ServerTestHost.StartAsync();
@@ -137,5 +141,14 @@ public class RefusalTests
 
         Assert.Equal(200, events.Status);
         Assert.Equal(413, consume.Status);
+    }
+
+    /// <summary>A body sent without a length, so the server only learns its size by reading it.</summary>
+    private static async Task<ServerReply> PostChunked(ServerTestHost host, string path, int size)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(new string(' ', size)) };
+        request.Headers.TransferEncodingChunked = true;
+        using var response = await host.Http.SendAsync(request);
+        return new ServerReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 }

@@ -29,8 +29,12 @@ public static class ApiRoutes
             catch (BadHttpRequestException e) when (!context.Response.HasStarted)
             {
                 // Kestrel's own checks of the body: its size limit or broken chunking.
-                var code = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? ErrorCodes.BodyTooLarge : ErrorCodes.BadRequest;
-                await JsonBody.WriteAsync(context.Response, e.StatusCode, new Wire.ErrorReply { Code = code, Message = "Bad request body" });
+                var tooLarge = e.StatusCode == StatusCodes.Status413PayloadTooLarge;
+                await JsonBody.WriteAsync(context.Response, e.StatusCode, new Wire.ErrorReply
+                {
+                    Code = tooLarge ? ErrorCodes.BodyTooLarge : ErrorCodes.BadRequest,
+                    Message = tooLarge ? "The body is too large" : "The body could not be read",
+                });
             }
             catch (Exception e) when (e is IOException or ConnectionResetException or OperationCanceledException
                                       || context.RequestAborted.IsCancellationRequested)
