@@ -22,19 +22,22 @@ public sealed class LoadingFaultsTests : IDisposable
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void A_pack_whose_sha256_does_not_match_is_rejected_with_a_log_line(bool rightHash, bool loads)
+    public void A_pack_whose_sha256_does_not_match_is_rejected_with_a_log_line(bool rightHash, bool plays)
     {
-        string line = """{"data":{"level_id":"a","moves_count":5,"stage_configs":[{"board_template":"9x9","goals":{"gem_blue":1}}]}}""" + "\n";
+        string line = """{"data":{"level_id":"a","moves_count":5,"stage_configs":[{"board_template":"9x9","color_probabilities":{"block_color_01":1},"goals":{"gem_blue":1}}]}}""" + "\n";
         File.WriteAllText(Path.Combine(folder, "sets", "pack.txt"), line);
         string hash = rightHash ? Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(line))) : new string('0', 64);
         var downloader = new FileDownloader(folder, resources: () => new TextResources(folder));
         var pack = new LevelPackConfig { From = 1, To = 1, Hash = hash, FileUrl = "resources://sets/pack" };
         using var log = new LogCapture();
-        var levels = new List<GameSettingsSerialized>();
+        var levels = new List<GameSettingsSerialized?>();
+        var unavailable = new Dictionary<int, string>();
 
-        Assert.Equal(loads, ChapterLevelHelper.TryLoadLevelPack(downloader, pack, TestRemote(), levels).Result);
-        Assert.Equal(loads ? 1 : 0, levels.Count);
-        Assert.Equal(loads ? 0 : 1, log.Errors.Count(e => e.Contains("sha256")));
+        // A rejected pack leaves its levels unavailable, with the cause, rather than failing the chapter set.
+        Assert.True(ChapterLevelHelper.TryLoadLevelPack(downloader, pack, TestRemote(), levels, unavailable).Result);
+        Assert.Equal(plays, Assert.Single(levels) != null);
+        Assert.Equal(plays ? 0 : 1, unavailable.Count(e => e.Value.Contains("sha256")));
+        Assert.Equal(plays ? 0 : 1, log.Errors.Count(e => e.Contains("sha256")));
     }
 
     [Theory]
