@@ -103,6 +103,28 @@ public sealed class LoadingFaultsTests : IDisposable
     }
 
     [Fact]
+    public void A_config_address_that_keeps_failing_is_given_up_after_a_bounded_number_of_attempts()
+    {
+        var downloader = new NoFileDownloader();
+        var loader = new ConfigLoader<Dictionary<string, int>>("retries", downloader, _ => Task.CompletedTask);
+        using var log = new LogCapture();
+
+        Assert.Null(loader.Load("https://example.invalid/retries.json", CancellationToken.None).Result);
+
+        Assert.Equal(ConfigLoader<Dictionary<string, int>>.MaxAttempts, downloader.Fetches);
+        Assert.Single(log.Errors, e => e.Contains("gave up") && e.Contains("retries.json"));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(4, 8)]
+    [InlineData(7, 60)]
+    [InlineData(int.MaxValue, 60)]
+    public void Config_retries_wait_one_second_doubling_up_to_a_minute(int attempt, int seconds)
+        => Assert.Equal(TimeSpan.FromSeconds(seconds), ConfigLoader<Dictionary<string, int>>.RetryDelayBefore(attempt));
+
+    [Fact]
     public void Special_block_windows_that_cannot_be_scheduled_are_dropped_with_an_error_naming_the_level()
     {
         var level = new GameSettingsSerialized { LevelId = "broken_7", Stages = [new StageSettingsData()] };
@@ -135,6 +157,17 @@ public sealed class LoadingFaultsTests : IDisposable
         GameSettingsSerialized bare = LevelDataAdapter.CreateGameSettingsSerializedFrom(new LevelConfig { LevelId = "only", StageConfigs = null }, TestRemote());
         Assert.Equal(0, bare.MaximumMovesCount);
         Assert.Empty(bare.Stages!);
+    }
+
+    private sealed class NoFileDownloader : IFileDownloader
+    {
+        public int Fetches { get; private set; }
+
+        public Task<string?> FetchAsync(string url, CancellationToken cancellationToken = default)
+        {
+            Fetches++;
+            return Task.FromResult<string?>(null);
+        }
     }
 
     private static PelloMard.KubranoGame.Settings.GlobalSettings TestRemote()
