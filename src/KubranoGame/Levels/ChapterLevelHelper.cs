@@ -76,8 +76,9 @@ public static class ChapterLevelHelper
             {
                 path = await downloader.FetchAsync(pack.FileUrl!);
             }
-            catch (Exception exception) when (exception is not OperationCanceledException)
+            catch (Exception exception)
             {
+                // A time-out included: the pack is asked for again later, like any download that failed.
                 Log.Error("[ChapterLevelHelper::TryLoadLevelPack] " + name + " could not be fetched: " + exception.Message);
                 return false;
             }
@@ -98,6 +99,12 @@ public static class ChapterLevelHelper
             }
         }
 
+        if (packFault != null)
+        {
+            Log.Error("[ChapterLevelHelper::TryLoadLevelPack] levels " + pack.From + " to " + (pack.From + count - 1) + " are unavailable: " + packFault);
+        }
+
+        validator ??= new LevelValidator(remoteConfig);
         using var reader = new StringReader(text ?? string.Empty);
         for (int k = 0; k < count; k++)
         {
@@ -109,16 +116,16 @@ public static class ChapterLevelHelper
                 string? line = reader.ReadLine();
                 fault = string.IsNullOrWhiteSpace(line)
                     ? "line " + (k + 1) + " of " + name + " is missing"
-                    : TryReadLevelLine(line, index, remoteConfig, validator ?? new LevelValidator(remoteConfig), out level);
+                    : TryReadLevelLine(line, index, remoteConfig, validator, out level);
+                if (fault != null)
+                {
+                    Log.Error("[ChapterLevelHelper::TryLoadLevelPack] level " + index + " is unavailable: " + fault);
+                }
             }
 
-            if (fault != null)
+            if (fault != null && unavailable != null)
             {
-                Log.Error("[ChapterLevelHelper::TryLoadLevelPack] level " + index + " is unavailable: " + fault);
-                if (unavailable != null)
-                {
-                    unavailable[index] = fault;
-                }
+                unavailable[index] = fault;
             }
 
             levels.Add(level);

@@ -52,6 +52,23 @@ public sealed class BrokenContentTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("\"ftp://example.com/pack\"", "has no http, https or resources:// file")]
+    [InlineData("null", "has no http, https or resources:// file")]
+    [InlineData("\"resources://sets/gone\"", "is not a built-in file")]
+    public void A_pack_whose_file_cannot_be_used_leaves_its_levels_unavailable_and_the_set_loads(string file, string cause)
+    {
+        Write("p1", ShippedLines()[0]);
+        Write("chapters", "{\"id\":1,\"levels\":[{\"from\":1,\"to\":1,\"file\":\"resources://sets/p1\"},{\"from\":2,\"to\":3,\"file\":" + file + "}]}");
+        using var log = new LogCapture();
+
+        ChapterSetLoadResult result = StartService("resources://sets/chapters").ChapterSetLoadResult!;
+
+        Assert.Equal([true, false, false], result.Levels.Select(level => level != null));
+        Assert.All(new[] { 2, 3 }, index => Assert.Contains(cause, result.UnavailableLevels[index]));
+        Assert.Single(log.Errors, e => e.Contains("levels 2 to 3 are unavailable") && e.Contains(cause));
+    }
+
     [Fact]
     public void A_saved_progression_past_the_last_level_continues_at_the_last_level()
     {
