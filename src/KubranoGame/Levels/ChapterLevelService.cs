@@ -140,6 +140,7 @@ public class ChapterLevelService : BaseService
         {
             var levels = new List<GameSettingsSerialized?>();
             var unavailable = new Dictionary<int, string>();
+
             // A pack whose file cannot be had now is asked for again at the next step; the helper logs why.
             if (!await ChapterLevelHelper.TryLoadLevelPack(chapterLevelLoader.Downloader, packs[packIndex], globalSettings, levels, unavailable, chapterLevelLoader.Validator))
             {
