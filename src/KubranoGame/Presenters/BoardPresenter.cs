@@ -10,6 +10,7 @@ using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;

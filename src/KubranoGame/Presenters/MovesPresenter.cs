@@ -2,6 +2,7 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Views.Hud;
 
@@ -97,7 +98,7 @@ public class MovesPresenter : BasePresenter
     {
         count = created.MovesComponent.MovesCounter;
         maxCount = created.MovesComponent.MaximumMovesCount;
-        movesLeft = maxCount - count;
+        movesLeft = MovesHelper.Remaining(maxCount, count);
         SaveGameMovements?.Invoke(movesLeft);
         AppBroker.Publish(new GameTrackingDataUpdateEvent("move_count", count));
         UpdateText();
@@ -117,8 +118,8 @@ public class MovesPresenter : BasePresenter
     {
         var previous = movesLeft;
         displayMovesLeft = previous;
-        movesLeft = maxCount - count;
-        var d = movesLeft - previous;
+        movesLeft = MovesHelper.Remaining(maxCount, count);
+        var d = MovesHelper.Remaining(movesLeft, previous);
         if (d < 0)
         {
             Animator?.SetTrigger(HudAnimator.Reduce);

@@ -52,7 +52,7 @@ public sealed class AutoplayEnvironment : IDisposable
         var configs = new ConfigProvider(downloader);
         configs.FigureSetConfig.Init();
         var figureSets = new FigureSetService(gameData, configs, settings);
-        var chapters = new ChapterLevelService(settings, new PreferencesCloudSaveStore(), downloader);
+        var chapters = new ChapterLevelService(settings, new PreferencesCloudSaveStore(), downloader, gameData: gameData);
         Task init = chapters.Init();
         for (int frame = 0; !init.IsCompleted && frame < 10_000; frame++)
         {

@@ -17,12 +17,17 @@ public class ShippedLevelsTests
         var downloader = new FileDownloader(Path.GetTempPath());
         ChaptersConfig chapters = ChapterLevelHelper.TryLoadChapterSetConfig(downloader, ChapterLevelHelper.BuiltinChaptersConfigLoadPath).Result!;
         Assert.True(chapters.Chapters!.Count >= 3);
-        var levels = new List<GameSettingsSerialized>();
+        var loaded = new List<GameSettingsSerialized?>();
+        var unavailable = new Dictionary<int, string>();
+        var validator = new LevelValidator(environment.Settings, environment.GameData);
         foreach (LevelPackConfig pack in chapters.LevelPackConfigs!)
         {
             Assert.False(string.IsNullOrEmpty(pack.Hash));
-            Assert.True(ChapterLevelHelper.TryLoadLevelPack(downloader, pack, environment.Settings, levels).Result, pack.FileUrl);
+            Assert.True(ChapterLevelHelper.TryLoadLevelPack(downloader, pack, environment.Settings, loaded, unavailable, validator).Result, pack.FileUrl);
         }
+
+        Assert.Empty(unavailable);
+        List<GameSettingsSerialized> levels = loaded.Select(level => Assert.IsType<GameSettingsSerialized>(level)).ToList();
 
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.LevelProgressionIndex));
         Assert.True(levels.Count >= 80);

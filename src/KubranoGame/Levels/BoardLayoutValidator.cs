@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Presenters;
+namespace PelloMard.KubranoGame.Levels;
 
 /// <summary>
 /// Checks a board layout from the remote settings before a board is built from it: an empty or ragged layout
