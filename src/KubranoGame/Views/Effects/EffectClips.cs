@@ -10,6 +10,9 @@ public static class EffectClips
     public const string Root = "";
     public const string AlphaProperty = "alpha";
 
+    /// <summary>Every curve holds its last value this long, so a state left at its exit time shows its end pose.</summary>
+    public const float HoldTail = 0.05f;
+
     static EffectClips()
     {
         // Whole views fade through their canvas group, which clips cannot reach by default.
@@ -70,8 +73,9 @@ public static class EffectClips
 
     private static AnimationCurve Curve((float Time, float Value)[] keys)
     {
-        var frames = new Keyframe[keys.Length];
+        var frames = new Keyframe[keys.Length + 1];
         for (var i = 0; i < keys.Length; i++) frames[i] = new Keyframe(keys[i].Time, keys[i].Value);
+        frames[^1] = new Keyframe(keys[^1].Time + HoldTail, keys[^1].Value);
         return new AnimationCurve(frames);
     }
 }
