@@ -8,10 +8,13 @@ public sealed class BlockEffects : Behaviour, IDisappearEffects, ITriggerAnimati
 {
     public const float DestroyDelay = 5.0f;
 
+    private bool disappeared;
+
     public BlockDefaultAnimationLayer? DefaultAnimationLayer { get; set; }
 
     public void OnDestroyed(DestroyType destroyType)
     {
+        disappeared = true;
         DefaultAnimationLayer?.PlayDisappear();
         EngineObject.Destroy(GameObject, DestroyDelay);
     }
@@ -25,5 +28,10 @@ public sealed class BlockEffects : Behaviour, IDisappearEffects, ITriggerAnimati
         else if (animationId == AnimationIds.Disappear) DefaultAnimationLayer?.PlayDisappear();
     }
 
-    public IEnumerator<float> OnHitPointsChangedEffect(int from, int to) => Routine.Once(() => DefaultAnimationLayer?.PlayGuardChange());
+    // The last hit and the destroy reach the view in the same frame; one player plays one clip, and a guard change
+    // started after the disappearance would cut it off and leave the block standing.
+    public IEnumerator<float> OnHitPointsChangedEffect(int from, int to) => Routine.Once(() =>
+    {
+        if (!disappeared) DefaultAnimationLayer?.PlayGuardChange();
+    });
 }

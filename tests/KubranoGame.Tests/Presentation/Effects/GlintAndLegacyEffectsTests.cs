@@ -101,6 +101,8 @@ public sealed class GlintAndLegacyEffectsTests
         Assert.True(player.IsPlayingClip("disappear"));
 
         view.OnBlockDestroyed(DestroyType.Default);
+        fixture.Run(effects.OnHitPointsChangedEffect(1, 0));
+        Assert.True(player.IsPlayingClip("disappear"), "a hit after the disappearance does not cut it off");
         fixture.StepSeconds(1f);
         Assert.Equal(0f, view.GetComponent<CanvasGroup>()!.Alpha, 3);
         fixture.StepSeconds(BlockEffects.DestroyDelay - 1.5f);
