@@ -16,4 +16,10 @@ public static class AnimationExtensions
         animation.Stop(clip.Name);
         animation.Play(clip.Name);
     }
+
+    /// <summary>Plays the clip when both it and the player are set; an effect left without one stays still.</summary>
+    public static void PlayClipIfSet(this LegacyAnimation? animation, AnimationClip? clip)
+    {
+        if (animation != null && clip != null) animation.PlayClip(clip);
+    }
 }

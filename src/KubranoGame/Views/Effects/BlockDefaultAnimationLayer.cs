@@ -16,14 +16,9 @@ public sealed class BlockDefaultAnimationLayer : Behaviour
 
     public AnimationClip? GuardChange { get; set; }
 
-    public void PlayDisappear() => Play(Disappear);
+    public void PlayDisappear() => Animation.PlayClipIfSet(Disappear);
 
-    public void PlayCollect() => Play(Collect);
+    public void PlayCollect() => Animation.PlayClipIfSet(Collect);
 
-    public void PlayGuardChange() => Play(GuardChange);
-
-    private void Play(AnimationClip? clip)
-    {
-        if (Animation != null && clip != null) Animation.PlayClip(clip);
-    }
+    public void PlayGuardChange() => Animation.PlayClipIfSet(GuardChange);
 }

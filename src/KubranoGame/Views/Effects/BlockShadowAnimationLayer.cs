@@ -16,14 +16,9 @@ public sealed class BlockShadowAnimationLayer : Behaviour
 
     public AnimationClip? Drag { get; set; }
 
-    public void PlayNormal() => Play(Normal);
+    public void PlayNormal() => Animation.PlayClipIfSet(Normal);
 
-    public void PlayApply() => Play(Apply);
+    public void PlayApply() => Animation.PlayClipIfSet(Apply);
 
-    public void PlayDrag() => Play(Drag);
-
-    private void Play(AnimationClip? clip)
-    {
-        if (Animation != null && clip != null) Animation.PlayClip(clip);
-    }
+    public void PlayDrag() => Animation.PlayClipIfSet(Drag);
 }

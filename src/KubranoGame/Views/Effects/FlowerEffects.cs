@@ -17,14 +17,9 @@ public sealed class FlowerEffects : Behaviour, IClearHighlightEffects, IDisappea
 
     public AnimationClip? Disappear { get; set; }
 
-    public void OnHighlight() => Play(HighlightOn);
+    public void OnHighlight() => Animation.PlayClipIfSet(HighlightOn);
 
-    public void OnUnHighlight() => Play(HighlightOff);
+    public void OnUnHighlight() => Animation.PlayClipIfSet(HighlightOff);
 
-    public void OnDestroyed(DestroyType destroyType) => Play(Disappear);
-
-    private void Play(AnimationClip? clip)
-    {
-        if (Animation != null && clip != null) Animation.PlayClip(clip);
-    }
+    public void OnDestroyed(DestroyType destroyType) => Animation.PlayClipIfSet(Disappear);
 }

@@ -50,4 +50,20 @@ public sealed class BoosterEffectsTests
         Assert.InRange(frames, 60, 62);
         Assert.Equal(5.0f, new SuperBoosterBoardEffects().Delay);
     }
+
+    [Fact]
+    public void A_booster_view_waits_for_its_first_used_effect_only()
+    {
+        using var fixture = new EffectsFixture();
+        var (board, animator) = Booster<SuperBoosterBoardEffects>();
+        board.Animator = animator;
+        board.Delay = 0.5f;
+        var icon = board.GameObject.AddComponent<SuperBoosterIconEffects>();
+        icon.Animator = animator;
+        var view = board.GameObject.AddComponent<Views.Boosters.BoosterView>();
+        fixture.Step();
+
+        Assert.InRange(fixture.Run(view.OnBoosterUsed()), 30, 32);
+        Assert.Equal(1, fixture.Run(new Kubrano.Engine.Core.GameObject("Plain").AddComponent<Views.Boosters.BoosterView>().OnBoosterUsed()));
+    }
 }
