@@ -83,6 +83,23 @@ public sealed class GlintAndLegacyEffectsTests
     }
 
     [Fact]
+    public void A_glint_follows_its_material_or_else_its_own_phase()
+    {
+        using var fixture = new EffectsFixture();
+        var a = UiFactory.Add<GlintGraphic>(fixture.Root, "A");
+        var b = UiFactory.Add<GlintGraphic>(fixture.Root, "B");
+        a.Color = new Color(0.1f, 0f, 0f, 1f);
+        b.Color = new Color(0.6f, 0f, 0f, 1f);
+        Assert.NotEqual(a.Sample().Time, b.Sample().Time);
+
+        a.Material = new Material("UI/Glint");
+        a.Material.SetFloat(GlintTime, 0.4f);
+        a.Material.SetFloat(Intensity, 0.9f);
+        a.Material.SetFloat(Blend, 0.2f);
+        Assert.Equal((0.4f, 0.9f, 0.2f), a.Sample());
+    }
+
+    [Fact]
     public void A_box_plays_its_own_legacy_clips_for_destroy_collect_and_guards_and_leaves_after_its_delay()
     {
         using var fixture = new EffectsFixture();
