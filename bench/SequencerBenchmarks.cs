@@ -98,17 +98,6 @@ public class SequencerBenchmarks
         }
     }
 
-    private sealed class NoViews : ISpawnService
-    {
-        public bool TryGetCellObjectView(int entity, out ICellObjectView? view) => (view = null) != null;
-
-        public bool TryGetCellView(int cellEntity, out ICellView? view) => (view = null) != null;
-
-        public bool TryGetCellViewAt(BoardPosition position, out ICellView? view) => (view = null) != null;
-
-        public bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform) => (transform = null) != null;
-    }
-
     /// <summary>An 8x8 board whose blocks 1..24 sit on the first three rows.</summary>
     private sealed class Board : IGameplayWorld
     {
