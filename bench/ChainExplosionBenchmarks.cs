@@ -11,7 +11,7 @@ namespace Kubrano.Bench;
 [MemoryDiagnoser]
 public class ChainExplosionBenchmarks
 {
-    private const int Boards = 200;
+    private const int Boards = 500;
 
     private readonly BenchBoard[] boards = new BenchBoard[Boards];
     private BenchContent content = null!;

@@ -14,7 +14,7 @@ namespace Kubrano.Bench;
 [MemoryDiagnoser]
 public class WholeMoveBenchmarks
 {
-    private const int Boards = 200;
+    private const int Boards = 500;
 
     private readonly BenchBoard[] boards = new BenchBoard[Boards];
     private readonly MainGameplayComposer[] composers = new MainGameplayComposer[Boards];
