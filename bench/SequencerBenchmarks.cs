@@ -43,6 +43,8 @@ public class SequencerBenchmarks
         PublishMove();
         composer.Abort();
         PublishMove();
+        // The root, three areas, their 24 blocks, the combo and the streak.
+        BenchCheck.That(composer.ActiveEventTreeCount == 1 && composer.ActiveEventDataCount == 30, "the move builds one tree of all its events");
     }
 
     [Benchmark]
