@@ -20,7 +20,7 @@ internal sealed record BenchScenario(
     // Its blocks take one hit, so the vertical rocket clears the column.
     private const int RocketColumn = 4;
 
-    /// <summary>Row 4 full but for the move's cell, over two-hit boxes with a hole every third cell of the other rows.</summary>
+    /// <summary>Row 4 full but for the move's cell; the other rows hold two-hit boxes (one-hit blocks in the rocket column) and a hole every third cell.</summary>
     public static BenchScenario OneRowClear { get; } = new("one-row clear", Board().ToArray(), new BoardPosition(Row, 8), RowCells(), 0);
 
     /// <summary>
