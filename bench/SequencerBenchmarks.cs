@@ -43,6 +43,8 @@ public class SequencerBenchmarks
         PublishMove();
         composer.Abort();
         PublishMove();
+        // The root, three areas, their 24 blocks, the combo and the streak.
+        BenchCheck.That(composer.ActiveEventTreeCount == 1 && composer.ActiveEventDataCount == 30, "the move builds one tree of all its events");
     }
 
     [Benchmark]
@@ -98,17 +100,6 @@ public class SequencerBenchmarks
         public void ForceUpdateSystems()
         {
         }
-    }
-
-    private sealed class NoViews : ISpawnService
-    {
-        public bool TryGetCellObjectView(int entity, out ICellObjectView? view) => (view = null) != null;
-
-        public bool TryGetCellView(int cellEntity, out ICellView? view) => (view = null) != null;
-
-        public bool TryGetCellViewAt(BoardPosition position, out ICellView? view) => (view = null) != null;
-
-        public bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform) => (transform = null) != null;
     }
 
     /// <summary>An 8x8 board whose blocks 1..24 sit on the first three rows.</summary>
