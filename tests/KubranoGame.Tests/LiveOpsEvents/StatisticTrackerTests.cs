@@ -9,6 +9,7 @@ using PelloMard.KubranoGame.Tests.Inventory;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class StatisticTrackerTests : IDisposable
 {
     private const string WinStreakKey = "lifetime_trackers-win_streak_tracker";

@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Views.CellObjects;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.CellObjects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceViewTests
 {
     private static readonly BoardPosition At = new(2, 2);
