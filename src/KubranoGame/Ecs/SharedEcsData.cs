@@ -43,6 +43,8 @@ public class SharedEcsData : ISharedEcsData
 
     public EcsEventId EventIds { get; } = new();
 
+    public BoardScratch Scratch { get; } = new();
+
     public int BoardComponentEntity { get; set; }
 
     public int LastBoardActionsFinishedTick { get; set; }

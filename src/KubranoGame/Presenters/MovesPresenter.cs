@@ -29,9 +29,6 @@ public class MovesPresenter : BasePresenter
 
     public HudAnimator? Animator { get; set; }
 
-    /// <summary>Where the moves left are kept for tracking.</summary>
-    public static Action<int>? SaveGameMovements { get; set; }
-
     public int MovesLeft => movesLeft;
 
     public int DisplayMovesLeft => displayMovesLeft;
@@ -71,7 +68,7 @@ public class MovesPresenter : BasePresenter
         if (displayMovesLeft < movesLeft && step > 0)
         {
             displayMovesLeft += step;
-            GameplaySound.Play("moves_add_one");
+            Sound.PlaySound("moves_add_one");
             Text.Text = displayMovesLeft.ToString(CultureInfo.InvariantCulture);
             Animator?.SetTrigger(HudAnimator.Bounce);
             countUpWait = IncreaseAnimationStep;
@@ -99,7 +96,7 @@ public class MovesPresenter : BasePresenter
         count = created.MovesComponent.MovesCounter;
         maxCount = created.MovesComponent.MaximumMovesCount;
         movesLeft = MovesHelper.Remaining(maxCount, count);
-        SaveGameMovements?.Invoke(movesLeft);
+        GameService?.SaveGameMovements(movesLeft);
         AppBroker.Publish(new GameTrackingDataUpdateEvent("move_count", count));
         UpdateText();
     }
@@ -108,7 +105,7 @@ public class MovesPresenter : BasePresenter
     {
         count = changed.Count;
         EvaluateChange();
-        SaveGameMovements?.Invoke(movesLeft);
+        GameService?.SaveGameMovements(movesLeft);
         AppBroker.Publish(new GameTrackingDataUpdateEvent("move_count", count));
     }
 

@@ -203,6 +203,7 @@ public class ShapesPresenter : BasePresenter
 
         var view = ShapeViewTemplate(container);
         view.AppBroker = AppBroker;
+        view.Sound = Sound;
         view.RectTransform.LocalPosition = Vector3.Zero;
         view.CreateCells(shape.Entity, shape.Size);
         view.ScaleShape(maxShapeDimension);

@@ -91,7 +91,7 @@ public class FpsAnalyserTests : EngineTest
 
         analyser.TryOverrideCameraSettings(Unit.Default);
         Assert.Equal(1f, provider.AreaCamQuality);
-        Assert.Contains(log.Lines(LogLevel.Info), l => l.EndsWith("Quality is updated to 1 because of Percentile75Fps is 60"));
+        Assert.Contains(log.Of(LogLevel.Info), l => l.EndsWith("Quality is updated to 1 because of Percentile75Fps is 60"));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class FpsAnalyserTests : EngineTest
         analyser.TryOverrideCameraSettings(Unit.Default);
 
         Assert.Equal(0.25f, provider.AreaCamQuality);
-        Assert.Single(log.Lines(LogLevel.Warning), l => l.EndsWith("Camera quality are not changed because it suppressed"));
+        Assert.Single(log.Of(LogLevel.Warning), l => l.EndsWith("Camera quality are not changed because it suppressed"));
     }
 
     [Fact]

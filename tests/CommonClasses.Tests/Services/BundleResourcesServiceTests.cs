@@ -210,7 +210,7 @@ public class BundleResourcesServiceTests : EngineTest
         }
 
         Assert.Equal(new[] { "a", "b" }, bundles.Downloaded);
-        Assert.Contains(log.Lines(LogLevel.Info), l => l.EndsWith("[Resources] Start downloading pending resources to device cache."));
+        Assert.Contains(log.Of(LogLevel.Info), l => l.EndsWith("[Resources] Start downloading pending resources to device cache."));
     }
 
     [Fact]

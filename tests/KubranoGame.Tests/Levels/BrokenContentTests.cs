@@ -42,7 +42,7 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Contains("stage_configs[0] is null", result.UnavailableLevels[4]);
         Assert.Contains("line 2 of level pack 4-5", result.UnavailableLevels[5]);
 
-        log.Errors.Clear();
+        log.Clear();
         Assert.False(chapters.TryGetLevelByProgressionIndex(2, out _));
         Assert.EndsWith("Level 2 is unavailable: level \"level_002\" (2): stage_configs[0].board_template \"12x12\" is not a board of the remote settings", Assert.Single(log.Errors));
         foreach (int index in new[] { 1, 3 })

@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Services;
 
 namespace PelloMard.KubranoGame.Tests.Levels;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class LoadingFaultsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-levels-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Levels;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class ShippedLevelsTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using PelloMard.KubranoGame.Tests.Inventory;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class StatisticTrackerTests : IDisposable
 {
     private const string WinStreakKey = "lifetime_trackers-win_streak_tracker";
@@ -97,7 +98,7 @@ public sealed class StatisticTrackerTests : IDisposable
         Assert.Equal(Default, cloudSave.Values[WinStreakKey]);
 
         // The next start reads the replacement and has nothing to report.
-        logs.Warnings.Clear();
+        logs.Clear();
         using var otherBroker = new MessageBroker();
         var restarted = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), otherBroker, settings);
         Assert.Equal(0, restarted.LifeTimeTrackerSystem.GetTrackerValue<WinStreakTracker>());

@@ -13,6 +13,7 @@ using PelloMard.KubranoGame.Views.Shapes;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class PresentationFaultTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Kubrano.Testing.Autoplay;
 
 namespace PelloMard.KubranoGame.Tests.Session;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class AutoplayTests
 {
     [Fact]

@@ -16,6 +16,7 @@ using R3;
 namespace PelloMard.KubranoGame.Tests.Session;
 
 /// <summary>A game session on the shipped content, stepped frame by frame on the headless engine.</summary>
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SessionTests : IDisposable
 {
     private readonly AutoplayEnvironment environment = AutoplayEnvironment.Load();

@@ -51,12 +51,10 @@ public sealed class MainGameplayComposer : IDisposable
         this.spawnService = spawnService;
         this.sequencerBuilder = sequencerBuilder;
         this.appBroker = appBroker;
-        eventDataFactory = new EventDataFactory(spawnService);
+        eventDataFactory = new EventDataFactory(spawnService, appBroker, OnSequencerRewardEventAction);
         eventComposerRegistry = new EventComposerRegistry(spawnService, sequencerBuilder);
         eventSortRegistry = new EventSortRegistry();
         onEventTreeResolved = OnEventTreeResolved;
-        CollectRewardEventData.AppBroker = appBroker;
-        SequencerRaiseBoardShakeEventAction.AppBroker = appBroker;
         Tweens.SetCapacity(TweenTweenersCapacity, TweenSequencesCapacity);
         coreGameService.ReadOnlyWorld.Where(w => w != null).Subscribe(w => Init(w!)).AddTo(ref appSubscriptions);
         appBroker.Receive<StopGameEvent>().Subscribe(_ => Contain(OnGameStop)).AddTo(ref appSubscriptions);
@@ -86,7 +84,6 @@ public sealed class MainGameplayComposer : IDisposable
         gameBroker = coreGameService.CurrentMessageBroker;
         if (gameBroker != null) eventComposerRegistry.Init(newWorld, gameBroker, AnimatedObjectsContainer);
         eventSortRegistry.Init(newWorld);
-        SequencerRewardAction.OnSequencerRewardAction = OnSequencerRewardEventAction;
         Unsubscribe();
         Subscribe();
     }
