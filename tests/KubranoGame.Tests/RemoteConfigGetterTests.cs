@@ -3,6 +3,7 @@ using PelloMard.KubranoGame.Settings;
 
 namespace PelloMard.KubranoGame.Tests;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class RemoteConfigGetterTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using PelloMard.KubranoGame.Services.Inventory;
 
 namespace PelloMard.KubranoGame.Tests.Inventory;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class InventoryStoredCountTests
 {
     private const string Starting = "{\"starting_inventory\":[{\"reward_type\":\"gem\",\"quantity\":7}]}";

@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Services;
 
 namespace PelloMard.KubranoGame.Tests.Levels;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class BrokenContentTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-broken-" + Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.Settings;
 
 namespace PelloMard.KubranoGame.Tests.Levels;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class LevelValidatorTests
 {
     private const string Prefix = "level \"level_001\" (7): ";

@@ -12,6 +12,7 @@ namespace PelloMard.KubranoGame.Tests.Levels;
 /// and every level line that is accepted must start headless and take a move. A failure prints its seed; set
 /// CsCheck_Seed to replay it.
 /// </summary>
+[Collection(EngineRuntimeCollection.Name)]
 public class MutatedContentProperties
 {
     private const int Iterations = 150;

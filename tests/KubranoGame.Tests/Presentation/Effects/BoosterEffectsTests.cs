@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class BoosterEffectsTests
 {
     private static (T Effects, Animator Animator) Booster<T>() where T : Component

@@ -10,6 +10,7 @@ using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class GlintAndLegacyEffectsTests
 {
     private static readonly int GlintTime = Shader.PropertyToID(GlintGraphic.GlintTimeProperty);

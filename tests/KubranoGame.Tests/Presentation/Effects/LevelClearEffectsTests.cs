@@ -4,6 +4,7 @@ using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelClearEffectsTests
 {
     [Fact]

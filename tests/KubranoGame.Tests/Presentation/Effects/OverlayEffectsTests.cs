@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class OverlayEffectsTests
 {
     [Theory]

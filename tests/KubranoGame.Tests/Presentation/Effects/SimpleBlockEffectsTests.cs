@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SimpleBlockEffectsTests
 {
     private const string Block = "block_color_01";
