@@ -1,0 +1,7 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Catalog;
+
+public class ShopItem
+{
+}

@@ -1,0 +1,5 @@
+global using PelloMard.LiveOps.Abstractions;
+global using PelloMard.LiveOps.Core;
+global using PelloMard.LiveOps.Requests;
+global using PelloMard.LiveOps.Catalog;
+global using PelloMard.LiveOps.Triggers;

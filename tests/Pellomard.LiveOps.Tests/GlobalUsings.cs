@@ -1,0 +1,6 @@
+global using PelloMard.LiveOps.Abstractions;
+global using PelloMard.LiveOps.Catalog;
+global using PelloMard.LiveOps.Core;
+global using PelloMard.LiveOps.Requests;
+global using PelloMard.LiveOps.Triggers;
+global using PelloMard.LiveOps.Tests.Support;
