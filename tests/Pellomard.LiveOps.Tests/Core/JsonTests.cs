@@ -35,11 +35,11 @@ public sealed class JsonTests : IDisposable
     {
         var path = data.File("/LiveOps/x/y.json");
         JSON.SerializeToFile(path, new[] { 1, 2 }, logger);
-        Assert.Equal([1, 2], JSON.DeserializeFromFile<int[]>(path, null));
+        Assert.Equal([1, 2], JSON.DeserializeFromFile<int[]>(path, null)!);
         Assert.False(File.Exists(path + JSON.TempSuffix));
 
         File.WriteAllText(path, "[1,");
-        Assert.Equal([9], JSON.DeserializeFromFile(path, new[] { 9 }));
+        Assert.Equal([9], JSON.DeserializeFromFile(path, new[] { 9 })!);
         Assert.Null(JSON.DeserializeFromFile<int[]>(data.File("/none.json"), null));
         File.WriteAllText(path, "null");
         Assert.Null(JSON.DeserializeFromFile(path, new[] { 9 }));
@@ -55,7 +55,7 @@ public sealed class JsonTests : IDisposable
         JSON.SerializeToFile(path, new[] { 2 }, logger);
 
         Assert.Contains("[PMRLiveOps] Exception during serialization to file.", logger.Errors);
-        Assert.Equal([1], JSON.DeserializeFromFile<int[]>(path, null));
+        Assert.Equal([1], JSON.DeserializeFromFile<int[]>(path, null)!);
     }
 
     [Fact]
