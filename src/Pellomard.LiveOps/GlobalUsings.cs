@@ -6,3 +6,4 @@ global using PelloMard.LiveOps.Triggers;
 global using PelloMard.LiveOps.Data;
 global using PelloMard.LiveOps.Events;
 global using PelloMard.LiveOps.Pipeline;
+global using PelloMard.LiveOps.Creatives;

@@ -7,3 +7,4 @@ global using PelloMard.LiveOps.Tests.Support;
 global using PelloMard.LiveOps.Data;
 global using PelloMard.LiveOps.Events;
 global using PelloMard.LiveOps.Pipeline;
+global using PelloMard.LiveOps.Creatives;

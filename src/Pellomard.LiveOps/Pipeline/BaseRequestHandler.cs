@@ -41,11 +41,11 @@ public abstract class BaseRequestHandler : IRequestHandler
         {
             // A failed run must not keep every later start and every blocked handler waiting for the rest of the run.
             requestToken.SetFree();
-            OnTokenFreed();
         }
+        OnTokenFreed();
     }
 
-    /// <summary>Runs each time a run has freed the token.</summary>
+    /// <summary>Runs each time a run ended normally and freed the token.</summary>
     protected virtual void OnTokenFreed()
     {
     }
