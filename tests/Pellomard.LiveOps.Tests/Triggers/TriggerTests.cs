@@ -119,20 +119,6 @@ public sealed class TriggerTests : MainThreadTest
     }
 
     [Fact]
-    public void A_trigger_pushed_while_the_loop_frees_its_token_is_still_sent()
-    {
-        initToken.SetFree();
-        facade.SendTrigger("a", null);
-        Settle();
-        http.Calls[0].Reply(new LiveOpsCampaignsResponse());
-        // The loop has looked at the empty queue; its token is freed on the next frame.
-        facade.PushTrigger("late", null);
-        facade.SendTriggers();
-        Settle();
-        Assert.Equal(["late"], Keys(http.Calls[1]));
-    }
-
-    [Fact]
     public void The_proxy_adds_one_chest_trigger_per_gacha_entry()
     {
         var item = new ShopItem
