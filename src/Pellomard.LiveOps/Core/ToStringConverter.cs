@@ -8,8 +8,9 @@ public sealed class ToStringConverter : JsonConverter
 {
     public override bool CanConvert(Type objectType) => true;
 
+    /// <summary>Null reads as none: the client writes an absent payload as null in its own stored copies.</summary>
     public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
-        => JObject.Load(reader).ToString(Formatting.None);
+        => reader.TokenType == JsonToken.Null ? null : JObject.Load(reader).ToString(Formatting.None);
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
     {

@@ -26,9 +26,12 @@ public sealed class JsonTests : IDisposable
     [InlineData("[1]")]
     [InlineData("3")]
     [InlineData("\"x\"")]
-    [InlineData("null")]
     public void A_payload_that_is_not_an_object_cannot_be_read(string value)
         => Assert.ThrowsAny<JsonException>(() => JSON.Deserialize<Holder>("{\"payload\":" + value + "}"));
+
+    [Fact]
+    public void A_null_payload_reads_as_none_so_stored_copies_read_back()
+        => Assert.Null(JSON.Deserialize<Holder>(JSON.Serialize(new Holder()))!.Payload);
 
     [Fact]
     public void Files_round_trip_and_a_missing_or_broken_file_gives_the_default()
