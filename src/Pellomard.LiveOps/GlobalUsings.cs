@@ -7,3 +7,5 @@ global using PelloMard.LiveOps.Data;
 global using PelloMard.LiveOps.Events;
 global using PelloMard.LiveOps.Pipeline;
 global using PelloMard.LiveOps.Creatives;
+global using PelloMard.LiveOps.Downloads;
+global using PelloMard.LiveOps.Popups;

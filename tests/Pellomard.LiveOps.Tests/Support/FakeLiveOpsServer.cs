@@ -11,7 +11,7 @@ namespace PelloMard.LiveOps.Tests.Support;
 /// </summary>
 public sealed class FakeLiveOpsServer : IDisposable
 {
-    public sealed record Reply(int Status, string Body, bool Stall = false);
+    public sealed record Reply(int Status, string Body, bool Stall = false, byte[]? Bytes = null);
 
     private readonly HttpListener listener = new();
     private readonly CancellationTokenSource stop = new();
@@ -32,11 +32,15 @@ public sealed class FakeLiveOpsServer : IDisposable
 
     public string BaseUrl { get; }
 
+    public int CountOf(string path) => Requests.Count(r => r.Path == path);
+
     public ConcurrentQueue<(string Path, string Body, string? ContentType)> Requests { get; } = new();
 
     public void Answer(string path, int status, string body) => routes[path] = _ => new Reply(status, body);
 
     public void Answer(string path, Func<string, Reply> reply) => routes[path] = reply;
+
+    public void Answer(string path, int status, byte[] bytes) => routes[path] = _ => new Reply(status, "", Bytes: bytes);
 
     public void Stall(string path) => routes[path] = _ => new Reply(0, "", Stall: true);
 
@@ -65,7 +69,7 @@ public sealed class FakeLiveOpsServer : IDisposable
                 try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
                 return;
             }
-            var bytes = Encoding.UTF8.GetBytes(reply.Body);
+            var bytes = reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
             context.Response.StatusCode = reply.Status;
             context.Response.ContentLength64 = bytes.Length;
             await context.Response.OutputStream.WriteAsync(bytes);
