@@ -8,3 +8,5 @@ global using PelloMard.LiveOps.Data;
 global using PelloMard.LiveOps.Events;
 global using PelloMard.LiveOps.Pipeline;
 global using PelloMard.LiveOps.Creatives;
+global using PelloMard.LiveOps.Popups;
+global using PelloMard.LiveOps.Downloads;

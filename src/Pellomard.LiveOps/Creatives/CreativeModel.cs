@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace PelloMard.LiveOps.Creatives;
@@ -9,4 +10,33 @@ public sealed class CreativeModel
     [JsonProperty("variant_id")] public uint VariantId;
     [JsonProperty("config_ref")] public string? ConfigRef;
     [JsonProperty("internal_name")] public string? InternalName;
+
+    /// <summary>An unknown kind reads as None and keeps the rest of the model.</summary>
+    [JsonProperty("type"), JsonConverter(typeof(LenientWireEnumConverter))] public ManifestCreativeType CreativeType;
+
+    [JsonProperty("file")] public DownloadFileModel? DownloadFileModel;
+    [JsonProperty("layout", ItemConverterType = typeof(ElementLayoutConverter))] public IElementLayout[]? Layout;
+
+    /// <summary>The store ids the creative's offers need price data for; rebuilt after every read.</summary>
+    [JsonIgnore] public string[] StoreProductIds = [];
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => StoreProductIds = CollectStoreProductIds();
+
+    public string[] CollectStoreProductIds()
+    {
+        var ids = new List<string>();
+        foreach (var element in Layout ?? [])
+        {
+            var item = element switch
+            {
+                ElementLayout<OfferContainerLayoutValue> offer => offer.Value,
+                ElementLayout<PiggyOfferContainerLayoutValue> piggy => (ShopItem?)piggy.Value,
+                _ => null,
+            };
+            var id = item?.Price?.StoreProductId;
+            if (!string.IsNullOrEmpty(id) && !ids.Contains(id)) ids.Add(id);
+        }
+        return ids.ToArray();
+    }
 }
