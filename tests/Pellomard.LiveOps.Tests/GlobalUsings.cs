@@ -10,3 +10,5 @@ global using PelloMard.LiveOps.Pipeline;
 global using PelloMard.LiveOps.Creatives;
 global using PelloMard.LiveOps.Popups;
 global using PelloMard.LiveOps.Downloads;
+global using PelloMard.LiveOps.Interactivity;
+global using PelloMard.LiveOps.Lasting;
