@@ -28,15 +28,15 @@ public sealed class CreativeModel
         var ids = new List<string>();
         foreach (var element in Layout ?? [])
         {
-            var item = element switch
-            {
-                ElementLayout<OfferContainerLayoutValue> offer => offer.Value,
-                ElementLayout<PiggyOfferContainerLayoutValue> piggy => (ShopItem?)piggy.Value,
-                _ => null,
-            };
-            var id = item?.Price?.StoreProductId;
-            if (!string.IsNullOrEmpty(id) && !ids.Contains(id)) ids.Add(id);
+            if (element is not ElementLayout<OfferContainerLayoutValue> { Value: { PriceType: PriceType.PriceReal } item }) continue;
+            AddOnce(ids, item.Price?.StoreProductId);
+            AddOnce(ids, item.Sale?.Price?.StoreProductId);
         }
         return ids.ToArray();
+    }
+
+    private static void AddOnce(List<string> ids, string? id)
+    {
+        if (!string.IsNullOrEmpty(id) && !ids.Contains(id)) ids.Add(id);
     }
 }
