@@ -11,3 +11,4 @@ global using PelloMard.LiveOps.Downloads;
 global using PelloMard.LiveOps.Popups;
 global using PelloMard.LiveOps.Interactivity;
 global using PelloMard.LiveOps.Lasting;
+global using PelloMard.LiveOps.PiggyBank;
