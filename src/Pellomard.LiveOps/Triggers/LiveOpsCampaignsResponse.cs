@@ -5,5 +5,5 @@ namespace PelloMard.LiveOps.Triggers;
 public sealed class LiveOpsCampaignsResponse
 {
     [JsonProperty("creatives")] public List<CreativeModel>? CreativeModels;
-    [JsonProperty("lasting_creatives")] public LastingCreativeModel[]? LastingCreativeModels;
+    [JsonProperty("lasting_creatives")] public Lasting.LastingCreativeModel[]? LastingCreativeModels;
 }
