@@ -12,3 +12,4 @@ global using PelloMard.LiveOps.Popups;
 global using PelloMard.LiveOps.Interactivity;
 global using PelloMard.LiveOps.Lasting;
 global using PelloMard.LiveOps.PiggyBank;
+global using PelloMard.LiveOps.Offers;

@@ -14,6 +14,14 @@ public static class PopupElementKinds
         ["app_link_button"] = (node, data) => Element<AppLinkButtonPopupComponent>(node, data),
         ["close_button"] = (node, _) => node.AddComponent<LiveOpsCloseCreativeButtonComponent>(),
         ["creative_icon_button"] = (node, _) => node.AddComponent<LiveOpsCreativeIconButtonComponent>(),
+        ["offer_container"] = (node, data) => Element<Offers.LiveOpsOfferContainerPopupComponent>(node, data),
+        ["offer_price"] = (node, _) => Labelled<Offers.PriceOfferContainerComponent>(node),
+        ["offer_previous_price"] = (node, _) => Labelled<Offers.PreviousPriceOfferContainerComponent>(node),
+        ["offer_reward"] = (node, _) => node.AddComponent<Offers.RewardOfferContainerComponent>(),
+        ["offer_previous_reward"] = (node, _) => node.AddComponent<Offers.PreviousRewardOfferContainerComponent>(),
+        ["offer_badge"] = (node, _) => Labelled<Offers.BadgeOfferContainerComponent>(node),
+        ["offer_button"] = (node, _) => Clickable<Offers.ButtonOfferContainerComponent>(node),
+        ["reward_item"] = (node, _) => Labelled<Offers.RewardsItemComponent>(node),
     };
 
     /// <summary>Lets a later element kind join the allow-list, with what it puts on its node.</summary>
@@ -29,6 +37,20 @@ public static class PopupElementKinds
             naming.Description = Text(data, "description");
         }
         return element;
+    }
+
+    /// <summary>A part that writes to a text label on its own node.</summary>
+    public static T Labelled<T>(GameObject node) where T : Component
+    {
+        if (node.GetComponent<Kubrano.Engine.UI.TextLabel>() == null) node.AddComponent<Kubrano.Engine.UI.TextLabel>();
+        return node.AddComponent<T>();
+    }
+
+    /// <summary>A part driven by a button on its own node.</summary>
+    public static T Clickable<T>(GameObject node) where T : Component
+    {
+        if (node.GetComponent<Kubrano.Engine.UI.Button>() == null) node.AddComponent<Kubrano.Engine.UI.Button>();
+        return node.AddComponent<T>();
     }
 
     public static string Text(JObject data, string key) => data[key] is JValue { Type: JTokenType.String } value ? (string)value! : "";

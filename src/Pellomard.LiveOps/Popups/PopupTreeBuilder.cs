@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
 
 namespace PelloMard.LiveOps.Popups;
@@ -17,7 +18,7 @@ public static class PopupTreeBuilder
     public static GameObject Build(JObject data, string popupName)
     {
         var count = 0;
-        var root = new GameObject(popupName);
+        var root = new GameObject(popupName, typeof(RectTransform));
         try
         {
             root.SetActive(false);
@@ -44,7 +45,7 @@ public static class PopupTreeBuilder
         {
             if (child is not JObject childData) throw new InvalidDataException("A popup node must be an object");
             var name = childData["name"] is JValue { Type: JTokenType.String } n ? (string)n! : "Node";
-            var go = new GameObject(name);
+            var go = new GameObject(name, typeof(RectTransform));
             go.Transform.SetParent(node.Transform, false);
             if (childData["active"] is JValue { Type: JTokenType.Boolean } active && !(bool)active) go.SetActive(false);
             Fill(go, childData, depth + 1, ref count);
