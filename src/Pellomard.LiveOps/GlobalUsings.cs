@@ -13,3 +13,4 @@ global using PelloMard.LiveOps.Interactivity;
 global using PelloMard.LiveOps.Lasting;
 global using PelloMard.LiveOps.PiggyBank;
 global using PelloMard.LiveOps.Offers;
+global using PelloMard.LiveOps.PiggyPopups;

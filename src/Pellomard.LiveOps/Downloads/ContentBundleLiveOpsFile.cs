@@ -35,7 +35,8 @@ public sealed class ContentBundleLiveOpsFile(ContentBundleRequest request, ILive
             built.Add(root);
             return root.GetComponent<LiveOpsPopupComponent>();
         }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or InvalidCastException or IOException)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or InvalidCastException or IOException
+            or FormatException or ArgumentException or OverflowException or Newtonsoft.Json.JsonException)
         {
             logger.LogError($"[PMRLiveOps][Files] Popup \"{popupName}\" cannot be read: {e.Message}");
             return null;

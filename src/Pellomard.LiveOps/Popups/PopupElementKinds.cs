@@ -22,6 +22,22 @@ public static class PopupElementKinds
         ["offer_badge"] = (node, _) => Labelled<Offers.BadgeOfferContainerComponent>(node),
         ["offer_button"] = (node, _) => Clickable<Offers.ButtonOfferContainerComponent>(node),
         ["reward_item"] = (node, _) => Labelled<Offers.RewardsItemComponent>(node),
+        ["piggy_bank_container"] = (node, data) => Element<PiggyPopups.PiggyBankContainerComponent>(node, data),
+        ["piggy_offer_container"] = (node, data) => Element<PiggyPopups.PiggyOfferContainerComponent>(node, data),
+        ["piggy_accumulated"] = (node, _) => Labelled<PiggyPopups.AccumulatedAmountPiggyComponent>(node),
+        ["piggy_max"] = (node, _) => Labelled<PiggyPopups.MaxAmountPiggyComponent>(node),
+        ["piggy_min_break"] = (node, _) => Labelled<PiggyPopups.MinBreakAmountPiggyComponent>(node),
+        ["piggy_opt_in_button"] = (node, _) => node.AddComponent<PiggyPopups.OptInButtonPiggyComponent>(),
+        ["piggy_break_button"] = (node, _) => Clickable<PiggyPopups.ButtonPiggyBankComponent>(node),
+        ["piggy_progress_image"] = (node, _) =>
+        {
+            if (node.GetComponent<Kubrano.Engine.UI.Image>() == null) node.AddComponent<Kubrano.Engine.UI.Image>();
+            node.AddComponent<PiggyPopups.ImageProgressPiggyComponent>();
+        },
+        ["piggy_progression"] = (node, data) => node.AddComponent<PiggyPopups.ProgressionPiggyComponent>().PercentRange =
+            ((float?)(data["from_percent"] as JValue) ?? 0f, (float?)(data["to_percent"] as JValue) ?? 0f),
+        ["piggy_current_reward"] = (node, _) => Labelled<PiggyPopups.CurrentRewardPiggyComponent>(node),
+        ["piggy_price"] = (node, _) => Labelled<PiggyPopups.PricePiggyComponent>(node),
     };
 
     /// <summary>Lets a later element kind join the allow-list, with what it puts on its node.</summary>
