@@ -22,6 +22,10 @@ public static class PopupElementKinds
         ["offer_badge"] = (node, _) => Labelled<Offers.BadgeOfferContainerComponent>(node),
         ["offer_button"] = (node, _) => Clickable<Offers.ButtonOfferContainerComponent>(node),
         ["reward_item"] = (node, _) => Labelled<Offers.RewardsItemComponent>(node),
+        ["text"] = (node, data) => LabelledElement<RichTextPopupComponent>(node, data),
+        ["text_localised"] = (node, data) => LabelledElement<RichTextLocalisedPopupComponent>(node, data),
+        ["text_localised_live"] = (node, data) => LabelledElement<LocalisedTextPopupComponent>(node, data),
+        ["timer"] = (node, data) => LabelledElement<TimerPopupElementComponent>(node, data),
         ["piggy_bank_container"] = (node, data) => Element<PiggyPopups.PiggyBankContainerComponent>(node, data),
         ["piggy_offer_container"] = (node, data) => Element<PiggyPopups.PiggyOfferContainerComponent>(node, data),
         ["piggy_accumulated"] = (node, _) => Labelled<PiggyPopups.AccumulatedAmountPiggyComponent>(node),
@@ -53,6 +57,13 @@ public static class PopupElementKinds
             naming.Description = Text(data, "description");
         }
         return element;
+    }
+
+    /// <summary>An element that writes to a text label on its own node.</summary>
+    public static T LabelledElement<T>(GameObject node, JObject data) where T : Component, ILiveOpsPopupElementComponent
+    {
+        if (node.GetComponent<Kubrano.Engine.UI.TextLabel>() == null) node.AddComponent<Kubrano.Engine.UI.TextLabel>();
+        return Element<T>(node, data);
     }
 
     /// <summary>A part that writes to a text label on its own node.</summary>
