@@ -1,5 +1,3 @@
-using Kubrano.Engine.Logging;
-
 namespace PelloMard.LiveOps.Offers;
 
 /// <summary>Presents one catalogue item and buys it through the host; a second tap while buying is ignored.</summary>
@@ -7,13 +5,13 @@ public sealed class LiveOpsOfferContainerPopupComponent : BaseLiveOpsPopupElemen
 {
     private OfferContainerLayoutValue? offer;
     private ILiveOpsProcessDelegate? processDelegate;
-    private bool purchasing;
+    private PurchaseRunner purchase = new();
 
     public BaseOfferContainerComponent?[]? OfferContainerComponents { get; set; }
 
     public override ElementTypeManifest ElementTypeManifest => ElementTypeManifest.OfferContainer;
 
-    public bool IsPurchasing => purchasing;
+    public bool IsPurchasing => purchase.IsRunning;
 
     protected override void PopulateInternal(OfferContainerLayoutValue? value, ILiveOpsProcessDelegate liveOpsProcessDelegate, ITime time)
     {
@@ -24,38 +22,17 @@ public sealed class LiveOpsOfferContainerPopupComponent : BaseLiveOpsPopupElemen
         foreach (var part in OfferContainerComponents) part?.Populate(value, liveOpsProcessDelegate);
     }
 
-    public async void OnBuyOfferUI()
-    {
-        try
-        {
-            await BuyAsync();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "[PMRLiveOps][Offer]");
-        }
-    }
+    public void OnBuyOfferUI() => purchase.Run(processDelegate, offer, Interact, SetPurchasing, "[PMRLiveOps][Offer]");
 
-    public async Task BuyAsync()
-    {
-        if (purchasing || offer == null || processDelegate == null) return;
-        SetPurchasing(true);
-        try
-        {
-            if (await processDelegate.MakePurchase(offer)) Interact();
-        }
-        finally
-        {
-            SetPurchasing(false);
-        }
-    }
+    public Task BuyAsync() => purchase.RunAsync(processDelegate, offer, Interact, SetPurchasing);
 
     private void SetPurchasing(bool value)
     {
-        purchasing = value;
         foreach (var part in OfferContainerComponents ?? [])
         {
             if (part is ButtonOfferContainerComponent button) button.SetPurchasing(value);
         }
     }
+
+    protected override void OnCloned(Kubrano.Engine.Core.Component source, Kubrano.Engine.Core.CloneMap map) => purchase = new PurchaseRunner();
 }

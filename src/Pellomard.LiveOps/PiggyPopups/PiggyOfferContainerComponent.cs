@@ -1,4 +1,3 @@
-using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 
 namespace PelloMard.LiveOps.PiggyPopups;
@@ -8,7 +7,7 @@ public sealed class PiggyOfferContainerComponent : BaseLiveOpsPopupElementCompon
 {
     private PiggyOfferContainerLayoutValue? item;
     private ILiveOpsProcessDelegate? processDelegate;
-    private bool purchasing;
+    private PurchaseRunner purchase = new();
 
     public BasePiggyOfferContainerComponent?[]? PiggyOfferContainerComponents { get; set; }
 
@@ -23,35 +22,14 @@ public sealed class PiggyOfferContainerComponent : BaseLiveOpsPopupElementCompon
         foreach (var part in PiggyOfferContainerComponents) part?.Populate(value, liveOpsProcessDelegate);
     }
 
-    public async void OnBuyOfferUI()
-    {
-        try
-        {
-            await BuyAsync();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "[PMRLiveOps][PiggyBank]");
-        }
-    }
+    public void OnBuyOfferUI() => purchase.Run(processDelegate, item, Interact, running => SetButtons(!running), "[PMRLiveOps][PiggyBank]");
 
-    public async Task BuyAsync()
-    {
-        if (purchasing || item == null || processDelegate == null) return;
-        SetButtons(false);
-        try
-        {
-            if (await processDelegate.MakePurchase(item)) Interact();
-        }
-        finally
-        {
-            SetButtons(true);
-        }
-    }
+    public Task BuyAsync() => purchase.RunAsync(processDelegate, item, Interact, running => SetButtons(!running));
 
     private void SetButtons(bool interactable)
     {
-        purchasing = !interactable;
         foreach (var button in GetComponentsInChildren<Button>(includeInactive: true)) button.Interactable = interactable;
     }
+
+    protected override void OnCloned(Kubrano.Engine.Core.Component source, Kubrano.Engine.Core.CloneMap map) => purchase = new PurchaseRunner();
 }

@@ -11,9 +11,7 @@ public sealed class ShopLoaderTests : MainThreadTest
     public ShopLoaderTests()
     {
         user = new LiveOpsUser(logger, data.Preferences, data.Path);
-        var locator = new ServiceLocator();
-        new RequestBuildersInitialisation(user, "app", "3.4.1", new DeviceUniqueIdentifier(), "00:00:00", new LiveOpsPlatformProvider()).Initialise(locator);
-        new RequestCreatorsInitialisation().Initialise(locator);
+        var locator = Locators.For(user);
         var handler = new LoadShopRequestHandler(true, RequestOrder.Waiting, user, logger, http, locator);
         handler.AddBlockingRequestToken(initToken);
         cache = new ShopCache(logger, data.Path);

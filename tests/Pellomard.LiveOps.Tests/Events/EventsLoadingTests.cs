@@ -20,8 +20,7 @@ public sealed class EventsLoadingTests : MainThreadTest
         client = new ServerAccessMonitorHttpClientProxy(http, monitor);
         cache = new FileDataCache<EventsCurrentResponse>(logger, data.File("/LiveOps/v2/eventsX.json"));
         var user = new LiveOpsUser(logger, data.Preferences, data.Path);
-        new RequestBuildersInitialisation(user, "app", "3.4.1", new DeviceUniqueIdentifier(), "00:00:00", new LiveOpsPlatformProvider()).Initialise(locator);
-        new RequestCreatorsInitialisation().Initialise(locator);
+        Locators.For(user, locator);
         var handler = new EventsCurrentRequestHandler(true, RequestOrder.Waiting, logger, client, cache, locator);
         handler.AddBlockingRequestToken(initToken);
         var mediator = new EventsCurrentReceivedMediator(handler);

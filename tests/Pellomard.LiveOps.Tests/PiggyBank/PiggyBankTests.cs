@@ -10,9 +10,7 @@ public sealed class PiggyBankTests : MainThreadTest
     public PiggyBankTests()
     {
         var user = new LiveOpsUser(logger, data.Preferences, data.Path);
-        var locator = new ServiceLocator();
-        new RequestBuildersInitialisation(user, "app", "3.4.1", new DeviceUniqueIdentifier(), "00:00:00", new LiveOpsPlatformProvider()).Initialise(locator);
-        new RequestCreatorsInitialisation().Initialise(locator);
+        var locator = Locators.For(user);
         var distributor = new PiggyBankCreativeModelsDistributor();
         var triggers = new RecordingTriggers();
         var time = new FixedTime(DateTime.UtcNow);

@@ -22,9 +22,7 @@ public sealed class InitRequestTests : MainThreadTest
 
     private InitRequestHandler Handler()
     {
-        var locator = new ServiceLocator();
-        new RequestBuildersInitialisation(user, "app", "3.4.1", new DeviceUniqueIdentifier(), "00:00:00", new LiveOpsPlatformProvider()).Initialise(locator);
-        new RequestCreatorsInitialisation().Initialise(locator);
+        var locator = Locators.For(user);
         var distributor = new CompositeResponseDistributor<InitResponseWithRequest>([
             new InitResponseHostUrlOverrider(client, new FixedDebugMode(debug), logger),
             new InitResponseDistributor(user),

@@ -22,10 +22,8 @@ public sealed class TriggerTests : MainThreadTest
     private void Start()
     {
         user = new LiveOpsUser(logger, data.Preferences, data.Path) { InstallId = "i" };
-        var locator = new ServiceLocator();
+        var locator = Locators.For(user);
         locator.RegisterService<ILiveOpsLogger>(logger);
-        new RequestBuildersInitialisation(user, "app", "3.4.1", new DeviceUniqueIdentifier(), "00:00:00", new LiveOpsPlatformProvider()).Initialise(locator);
-        new RequestCreatorsInitialisation().Initialise(locator);
         var creatives = new CampaignCreativesDistributor();
         creatives.SetCreativeModelReceivedMediator(new Collecting(notified));
         var distributor = new CompositeResponseDistributor<LiveOpsCampaignsResponse>([creatives, new CampaignCreativesReceivedTriggerDistributor(locator)]);
