@@ -45,6 +45,8 @@ public sealed class TimerPopupElementComponent : BaseLiveOpsPopupElementComponen
         var remaining = target - time.GetNowDataTime();
         var ended = remaining < TimeSpan.Zero;
         if (ended) remaining = TimeSpan.Zero;
+        // What is shown changes once a second; comparing whole seconds keeps the label and its layout still between.
+        remaining = new TimeSpan(remaining.Ticks - remaining.Ticks % TimeSpan.TicksPerSecond);
         if (!ended && !force && remaining == lastShown) return;
         if (remaining != lastShown || force)
         {
