@@ -5,7 +5,7 @@ using Newtonsoft.Json.Linq;
 namespace PelloMard.LiveOps.Popups;
 
 /// <summary>
-/// Builds a popup from the data a bundle carries: a tree of nodes {"name", "active", "element", "children"} whose
+/// Builds a popup from the data a bundle carries: a tree of nodes {"name", "active", "element", "action", "children"} whose
 /// root also names its creative "type". Only known element kinds are built, within size limits; the popup starts
 /// inactive until it is shown.
 /// </summary>
@@ -40,6 +40,8 @@ public static class PopupTreeBuilder
         if (depth > MaxDepth) throw new InvalidDataException($"A popup may be at most {MaxDepth} levels deep");
         if (data["element"] is JValue { Type: JTokenType.String } element) PopupElementKinds.Add(node, (string)element!, data);
         else if (data["element"] is { Type: not JTokenType.Null }) throw new InvalidDataException("\"element\" must be a text");
+        if (data["action"] is JValue { Type: JTokenType.String } action) Bind(node, (string)action!);
+        else if (data["action"] is { Type: not JTokenType.Null }) throw new InvalidDataException("\"action\" must be a text");
         if (data["children"] is not JArray children) return;
         foreach (var child in children)
         {
@@ -50,6 +52,13 @@ public static class PopupTreeBuilder
             if (childData["active"] is JValue { Type: JTokenType.Boolean } active && !(bool)active) go.SetActive(false);
             Fill(go, childData, depth + 1, ref count);
         }
+    }
+
+    private static void Bind(GameObject node, string action)
+    {
+        if (!PopupActionBinding.Actions.Contains(action)) throw new InvalidDataException($"\"{action}\" is not a popup action");
+        if (node.GetComponent<Button>() == null) node.AddComponent<Button>();
+        node.AddComponent<PopupActionBinding>().Action = action;
     }
 
     private static ManifestCreativeType ReadType(JToken? token)

@@ -58,6 +58,24 @@ public sealed class CreativeTests : MainThreadTest
     }
 
     [Fact]
+    public void A_close_button_named_by_the_popup_data_closes_the_shown_copy()
+    {
+        var file = new FakeFiles.File("""{"type": "offer", "children": [{"name": "Close", "element": "creative_close", "internal_name": "close", "action": "close"}]}""");
+        var model = Model(6);
+        model.Layout = [new ElementLayout<CreativeCloseLayoutValue> { Type = "creative_close", InternalName = "close", Value = new() }];
+        var creative = new Creative(model, file, processDelegate, logger, new RecordingInteractivity(), new FixedTime(DateTime.UtcNow));
+        var closed = 0;
+        creative.Closed += (_, _) => closed++;
+        var popup = Pump(creative.ShowPopupAsync())!;
+        Settle();
+
+        popup.GameObject.GetComponentInChildren<Kubrano.Engine.UI.Button>()!.OnClick.Invoke();
+
+        Assert.Equal(1, closed);
+        Assert.Null(creative.PopupComponent);
+    }
+
+    [Fact]
     public void A_show_that_fails_logs_and_gives_nothing()
     {
         var creative = new Creative(Model(3, "Broken"), new FakeFiles.File("""{"children": [{"element": "creative_close", "internal_name": "close"}]}"""),

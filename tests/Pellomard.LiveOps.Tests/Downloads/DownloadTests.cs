@@ -109,6 +109,7 @@ public sealed class DownloadTests : MainThreadTest
     [Theory]
     [InlineData("{\"type\":\"offer\",\"children\":[{\"element\":\"script\",\"code\":\"rm -rf\"}]}")]
     [InlineData("{\"type\":\"movie\"}")]
+    [InlineData("{\"type\":\"offer\",\"children\":[{\"element\":\"button\",\"action\":\"Process.Start\"}]}")]
     [InlineData("[1,2]")]
     public void A_popup_with_unknown_or_unsafe_content_is_skipped(string popup)
     {
