@@ -135,10 +135,13 @@ public sealed class LiveOpsUser
     internal static bool SameValue(object? stored, object? sent)
     {
         if (stored == null || sent == null) return stored == null && sent == null;
-        if (IsNumber(stored) && IsNumber(sent)) return Convert.ToDecimal(stored) == Convert.ToDecimal(sent);
+        if (IsInteger(stored) && IsInteger(sent)) return Convert.ToDecimal(stored) == Convert.ToDecimal(sent);
+        if (IsNumber(stored) && IsNumber(sent)) return Convert.ToDouble(stored).Equals(Convert.ToDouble(sent));
         if (stored is string or bool || stored.GetType().IsPrimitive) return stored.Equals(sent);
         return ReferenceEquals(stored, sent);
     }
+
+    private static bool IsInteger(object value) => value is sbyte or byte or short or ushort or int or uint or long or ulong;
 
     private static bool IsNumber(object value)
         => value is sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal;

@@ -11,7 +11,7 @@ public sealed class JsonTests : IDisposable
 
     private sealed class Holder
     {
-        [JsonProperty("payload"), JsonConverter(typeof(ToStringConverter))] public string? Payload;
+        [JsonProperty("payload"), JsonConverter(typeof(ToStringConverter))] public string? Payload = null;
     }
 
     [Fact]

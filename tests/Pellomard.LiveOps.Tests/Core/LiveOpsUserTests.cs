@@ -76,6 +76,8 @@ public sealed class LiveOpsUserTests : IDisposable
     [InlineData(12, 13, false)]
     [InlineData(null, null, true)]
     [InlineData(null, 0, false)]
+    [InlineData(double.NaN, double.NaN, true)]
+    [InlineData(1.5, 1.5f, true)]
     public void Attribute_values_compare_by_value(object? stored, object? sent, bool same)
         => Assert.Equal(same, LiveOpsUser.SameValue(stored, sent));
 

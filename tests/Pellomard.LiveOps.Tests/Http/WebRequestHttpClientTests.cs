@@ -14,7 +14,7 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
 
     private sealed class Reply
     {
-        public int Value;
+        public int Value { get; set; }
     }
 
     private ResponseMessage<Reply, ErrorResponse> Send(string path, RecordingLogger? log = null, TimeSpan? timeout = null)
