@@ -96,7 +96,7 @@ public sealed class LiveOps
         var dataFolder = dependencies.ResolveDataFolder();
         var debugMode = dependencies.DebugMode ?? new EngineDebugMode(preferences);
         var delays = dependencies.Delays ?? FrameDelayProvider.Instance;
-        var config = (dependencies.Config ?? LiveOpsConfig.Load(Kubrano.Engine.Services.Resources.Loader)).WithOverrides(preferences, debugMode);
+        var config = (dependencies.Config ?? LoadConfig(httpClient != null)).WithOverrides(preferences, debugMode);
         var monitor = new ServerAccessMonitor();
 
         if (httpClient == null)
@@ -197,6 +197,19 @@ public sealed class LiveOps
 
         new EventsLoadingInitialisation(openChestRequestHandler, openChestsMediator).Initialise(locator);
         return initToken.Task;
+    }
+
+    /// <summary>The settings asset; a host that brings its own HTTP client may go without one.</summary>
+    private static LiveOpsConfig LoadConfig(bool hostClient)
+    {
+        try
+        {
+            return LiveOpsConfig.Load(Kubrano.Engine.Services.Resources.Loader);
+        }
+        catch (InvalidOperationException) when (hostClient)
+        {
+            return new LiveOpsConfig();
+        }
     }
 
     public void SetUserId(string userId)

@@ -10,6 +10,8 @@ namespace PelloMard.LiveOps.Downloads;
 /// </summary>
 public sealed class ContentBundleLiveOpsFile(ContentBundleRequest request, ILiveOpsLogger logger) : BaseLiveOpsFile
 {
+    public const long MaxUnpackedBytes = 32L * 1024 * 1024;
+
     private readonly List<GameObject> built = new();
     private AssetStore? bundle;
 
@@ -21,6 +23,7 @@ public sealed class ContentBundleLiveOpsFile(ContentBundleRequest request, ILive
         {
             if (bundle == null)
             {
+                CheckSize(request.Path!);
                 var store = new AssetStore();
                 store.AddCatalog(request.Path!);
                 bundle = store;
@@ -41,6 +44,15 @@ public sealed class ContentBundleLiveOpsFile(ContentBundleRequest request, ILive
             logger.LogError($"[PMRLiveOps][Files] Popup \"{popupName}\" cannot be read: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>A small archive may unpack to something huge; such a bundle is refused before it is read.</summary>
+    private static void CheckSize(string path)
+    {
+        using var archive = System.IO.Compression.ZipFile.OpenRead(path);
+        long total = 0;
+        foreach (var entry in archive.Entries) total += entry.Length;
+        if (total > MaxUnpackedBytes) throw new InvalidDataException($"The bundle unpacks to more than {MaxUnpackedBytes} bytes");
     }
 
     protected override void UnLoadInternal()

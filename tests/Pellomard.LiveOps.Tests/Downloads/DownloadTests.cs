@@ -121,6 +121,17 @@ public sealed class DownloadTests : MainThreadTest
     }
 
     [Fact]
+    public void A_bundle_that_unpacks_too_large_is_refused()
+    {
+        var bomb = Bundles.Zip(("catalog.json", "{\"assets\":[{\"key\":\"Offer\",\"file\":\"Offer.json\"}]}"),
+            ("Offer.json", "{\"type\":\"offer\"}"), ("padding.txt", new string('0', 33 * 1024 * 1024)));
+        Serve("offer", bomb);
+        var file = Pump(Chain().DownloadFileAsync(Model()))!;
+        Assert.Null(Pump(file.LoadAsync("Offer")));
+        Assert.Contains(logger.Errors, e => e.Contains("unpacks to more than"));
+    }
+
+    [Fact]
     public void A_file_in_use_stays_loaded_and_leaves_the_cache_once_released()
     {
         Serve("offer", bundle);
