@@ -64,6 +64,25 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     }
 
     [Fact]
+    public void Init_rides_out_server_errors_garbage_and_a_stall_with_growing_waits()
+    {
+        var attempt = 0;
+        server.Answer("/api/v2/init", _ => Interlocked.Increment(ref attempt) switch
+        {
+            1 => new FakeLiveOpsServer.Reply(503, "<html>down</html>"),
+            2 => new FakeLiveOpsServer.Reply(200, "{\"catalog\": {\"id\": \"not a number\"}}"),
+            3 => new FakeLiveOpsServer.Reply(0, "", Stall: true),
+            _ => new FakeLiveOpsServer.Reply(200, "{\"catalog\": {\"id\": 9}}"),
+        });
+        var client = Client();
+        var transport = new PelloMard.LiveOps.Http.WebRequestHttpClient(new Uri(server.BaseUrl), new RecordingLogger(), TimeSpan.FromMilliseconds(300));
+        Pump(client.Init("i", transport, files));
+
+        Assert.Equal(9, client.Shop!.Id);
+        Assert.Equal([1000, 2000, 3000], delays.Requested);
+    }
+
+    [Fact]
     public void Stored_triggers_go_out_after_init_without_a_new_push()
     {
         JSON.SerializeToFile(data.File(LiveOpsUser.TriggerQueueFileName), new[] { new LiveOpsRequest.Trigger { Key = "app_open", Arguments = new() } }, new RecordingLogger());
