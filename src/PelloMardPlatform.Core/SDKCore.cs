@@ -38,6 +38,8 @@ public static class SDKCore
 
     public static GameServer GameServer { get => gameServer ??= new GameServer(null); set => gameServer = value; }
 
+    internal static GameServer? GameServerIfCreated => gameServer;
+
     public static DataRegulationsManager DataRegulations { get => dataRegulations ??= new DataRegulationsManager(); set => dataRegulations = value; }
 
     public static GameObject? RootObject => rootObject;
@@ -87,6 +89,7 @@ public static class SDKCore
     {
         settings = null;
         stats = null;
+        gameServer?.Shutdown();
         gameServer = null;
         analytics = null;
         attribution = null;

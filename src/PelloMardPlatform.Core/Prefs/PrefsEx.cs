@@ -49,12 +49,15 @@ public static class PrefsEx
     public static void SetDecimal(string key, decimal value) => PlayerPrefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A stored text that is no decimal gives the default, with a log line, instead of throwing at the caller.</summary>
+    private const NumberStyles DecimalStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint
+        | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+
     public static decimal GetDecimal(string key, string defaultValue)
     {
         var text = PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : defaultValue;
-        if (decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out var value)) return value;
+        if (decimal.TryParse(text, DecimalStyle, CultureInfo.InvariantCulture, out var value)) return value;
         Logs.Error?.Log($"[PMRSDK] Failed to read decimal from PlayerPrefs for key \"{key}\"");
-        return decimal.TryParse(defaultValue, NumberStyles.Number, CultureInfo.InvariantCulture, out var fallback) ? fallback : 0m;
+        return decimal.TryParse(defaultValue, DecimalStyle, CultureInfo.InvariantCulture, out var fallback) ? fallback : 0m;
     }
 
     public static void RenameStringKey(string oldKey, string newKey)
