@@ -1,0 +1,54 @@
+using Kubrano.Server.Http;
+using Kubrano.Server.Storage;
+using Kubrano.Server.Wire;
+
+namespace Kubrano.Server.Endpoints;
+
+/// <summary>
+/// Account login. A provider's user is one account across installs: the handshake tells whether the install's own
+/// progress will become that account's ("root") or the account already has progress of its own; login attaches the
+/// install to it; logout takes the install back to its own progress.
+/// </summary>
+public static class AuthEndpoints
+{
+    public static void Map(IEndpointRouteBuilder routes, ServerState state)
+    {
+        routes.MapCall<AuthRequest>("/auth/handshake", (request, _) => Handshake(state, request));
+        routes.MapCall<AuthRequest>("/auth/login", (request, _) => LogIn(state, request));
+        routes.MapCall<AuthRequest>("/auth/logout", (request, _) =>
+        {
+            var install = state.Authenticate(request);
+            if (install.LoginProvider != null) state.Store.LogOut(install.Id);
+            return EmptyReply.Instance;
+        });
+    }
+
+    private static HandshakeReply Handshake(ServerState state, AuthRequest request)
+    {
+        var install = state.Authenticate(request);
+        var linked = Linked(state, request);
+        if (linked?.Id == install.AccountId)
+            throw ApiRefusal.Unprocessable(ErrorCodes.AlreadyLoggedIn, "Already logged in with this account");
+        if (linked == null) return new HandshakeReply { Root = true, Progress = state.Store.FindSave(install.AccountId)?.Progress };
+        return new HandshakeReply
+        {
+            Root = false,
+            Progress = state.Store.FindSave(linked.Id)?.Progress ?? new SaveProgress(),
+        };
+    }
+
+    private static EmptyReply LogIn(ServerState state, AuthRequest request)
+    {
+        var install = state.Authenticate(request);
+        if (Linked(state, request)?.Id != install.AccountId)
+            state.Store.LogIn(install.Id, request.Provider!, request.UserId!, Guid.NewGuid().ToString(), state.Now);
+        return EmptyReply.Instance;
+    }
+
+    private static AccountRecord? Linked(ServerState state, AuthRequest request)
+    {
+        if (string.IsNullOrEmpty(request.Provider) || string.IsNullOrEmpty(request.UserId))
+            throw ApiRefusal.BadRequest("provider and user_id are required");
+        return state.Store.FindLinkedAccount(request.Provider, request.UserId);
+    }
+}

@@ -1,0 +1,34 @@
+using Kubrano.Server.Http;
+using Kubrano.Server.Wire;
+
+namespace Kubrano.Server.Endpoints;
+
+/// <summary>GET "/files/{name}": the downloadable config files named in the init reply.</summary>
+public static class FileEndpoints
+{
+    public const string Prefix = "/files/";
+
+    public static void Map(IEndpointRouteBuilder routes, ServerState state)
+    {
+        routes.MapGet(Prefix + "{name}", async (string name, HttpContext context) =>
+        {
+            if (name == InitEndpoints.ProductsConfig)
+            {
+                var file = new ProductsFile { Products = state.Content.Catalog.Products };
+                await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, file);
+                return;
+            }
+            await JsonBody.WriteAsync(context.Response, StatusCodes.Status404NotFound,
+                new ErrorReply { Code = ErrorCodes.NotFound, Message = "No such file" });
+        });
+    }
+
+    /// <summary>The file's address on the host the client reached this server by.</summary>
+    public static string Url(HttpRequest request, string name)
+    {
+        var host = request.Host.HasValue
+            ? request.Host.Value
+            : $"{request.HttpContext.Connection.LocalIpAddress}:{request.HttpContext.Connection.LocalPort}";
+        return $"{request.Scheme}://{host}{Prefix}{Uri.EscapeDataString(name)}";
+    }
+}

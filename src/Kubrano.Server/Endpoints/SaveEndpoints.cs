@@ -1,0 +1,80 @@
+using System.Text;
+using Kubrano.Server.Http;
+using Kubrano.Server.Security;
+using Kubrano.Server.Storage;
+using Kubrano.Server.Wire;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Endpoints;
+
+/// <summary>
+/// Cloud save. "/save" takes the signed document of the changed keys when its version is not behind the stored one;
+/// "/load" gives the whole save of the account the install plays.
+/// </summary>
+public static class SaveEndpoints
+{
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static void Map(IEndpointRouteBuilder routes, ServerState state)
+    {
+        routes.MapCall<SaveRequest>("/save", (request, _) => Save(state, request));
+        routes.MapCall<TokenRequest>("/load", (request, _) => Load(state, request));
+    }
+
+    private static object Save(ServerState state, SaveRequest request)
+    {
+        var install = state.Authenticate(request);
+        var save = request.Save ?? "";
+        if (!SaveSignature.Matches(state.SignatureKey, SaveSignature.SignedText(save, request.Synchronize, request.Token!), request.Signature))
+        {
+            throw new ApiRefusal(StatusCodes.Status401Unauthorized,
+                new ErrorReply { Code = ErrorCodes.BadSignature, Message = "Bad signature" });
+        }
+        var document = Decode(save);
+        var outcome = state.Store.WriteSave(install.AccountId, install.InstallId, document.Progress!, document.Data ?? [], state.Now);
+        if (!outcome.Accepted)
+        {
+            throw new ApiRefusal(StatusCodes.Status422UnprocessableEntity, new SaveConflictReply
+            {
+                Code = ErrorCodes.SaveConflict,
+                Message = "The server holds a newer save",
+                Progress = outcome.Progress,
+            });
+        }
+        return new SaveReply { Progress = outcome.Progress };
+    }
+
+    private static LoadReply Load(ServerState state, TokenRequest request)
+    {
+        var install = state.Authenticate(request);
+        var stored = state.Store.FindSave(install.AccountId);
+        var document = new SaveDocument
+        {
+            Progress = stored?.Progress ?? new SaveProgress { InstallId = install.InstallId },
+            Data = stored?.Data ?? [],
+        };
+        var save = Convert.ToBase64String(StrictUtf8.GetBytes(JsonConvert.SerializeObject(document)));
+        return new LoadReply
+        {
+            Save = save,
+            Signature = SaveSignature.Compute(state.SignatureKey, SaveSignature.SignedText(save, false, request.Token!)),
+        };
+    }
+
+    private static SaveDocument Decode(string save)
+    {
+        try
+        {
+            var text = StrictUtf8.GetString(Convert.FromBase64String(save));
+            var document = RawJson.ParseObject(text).ToObject<SaveDocument>();
+            if (document?.Progress == null) throw ApiRefusal.BadRequest("The save has no progress");
+            return document;
+        }
+        catch (Exception e) when (e is FormatException or DecoderFallbackException or JsonException or ArgumentException
+                                      or OverflowException or InvalidCastException)
+        {
+            throw ApiRefusal.BadRequest("The save is not a Base64 JSON document");
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Kubrano.Server.Wire;
+
+namespace Kubrano.Server.Http;
+
+/// <summary>Ends a call with a refusal: an HTTP status and the body to send.</summary>
+public sealed class ApiRefusal(int status, ErrorReply body) : Exception(body.Message)
+{
+    public int Status { get; } = status;
+    public ErrorReply Body { get; } = body;
+
+    public static ApiRefusal Unprocessable(long code, string message)
+        => new(StatusCodes.Status422UnprocessableEntity, new ErrorReply { Code = code, Message = message });
+
+    public static ApiRefusal BadRequest(string message)
+        => new(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.BadRequest, Message = message });
+}

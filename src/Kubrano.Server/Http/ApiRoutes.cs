@@ -1,0 +1,45 @@
+using Kubrano.Engine.Logging;
+using Microsoft.AspNetCore.Connections;
+
+namespace Kubrano.Server.Http;
+
+/// <summary>
+/// Maps the POST calls: each reads its body within a limit, runs its handler and answers 200 with the handler's
+/// reply, or the refusal it raised. Anything else is a 500 whose log line names only the call and the error's type,
+/// so no body, token or signature reaches the log.
+/// </summary>
+public static class ApiRoutes
+{
+    public const string Prefix = "/api/v4";
+
+    public static void MapCall<TRequest>(this IEndpointRouteBuilder routes, string path,
+        Func<TRequest, HttpContext, object> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
+    {
+        routes.MapPost(Prefix + path, async context =>
+        {
+            try
+            {
+                var request = await JsonBody.ReadAsync<TRequest>(context.Request, limit);
+                await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, handler(request, context));
+            }
+            catch (ApiRefusal refusal)
+            {
+                await JsonBody.WriteAsync(context.Response, refusal.Status, refusal.Body);
+            }
+            catch (Exception e) when (e is IOException or ConnectionResetException or OperationCanceledException
+                                      || context.RequestAborted.IsCancellationRequested)
+            {
+                // The client went away mid-request; there is nobody to answer.
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[Server] {path} failed with {e.GetType().Name}");
+                if (!context.Response.HasStarted)
+                {
+                    await JsonBody.WriteAsync(context.Response, StatusCodes.Status500InternalServerError,
+                        new Wire.ErrorReply { Code = ErrorCodes.Internal, Message = "Internal error" });
+                }
+            }
+        });
+    }
+}

@@ -1,0 +1,18 @@
+namespace Kubrano.Server.Http;
+
+/// <summary>The codes of refusal bodies.</summary>
+public static class ErrorCodes
+{
+    public const long Internal = 1;
+    public const long BadRequest = 1000;
+    public const long BodyTooLarge = 1001;
+    public const long BadSignature = 1002;
+    public const long NotFound = 1004;
+    public const long TokenIsEmpty = 2000;
+    public const long UnknownApp = 2001;
+    public const long InvalidToken = 2020;
+    public const long AlreadyLoggedIn = 2103;
+    public const long UpdateRequired = 3001;
+    public const long UserBanned = 3002;
+    public const long SaveConflict = 3011;
+}

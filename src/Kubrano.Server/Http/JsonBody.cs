@@ -1,0 +1,71 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Http;
+
+/// <summary>Reads a request body within a size limit and writes replies, in the wire format's JSON defaults.</summary>
+public static class JsonBody
+{
+    public const int DefaultLimit = 1024 * 1024;
+    public const int EventsLimit = 2 * 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static readonly JsonSerializer Serializer = JsonSerializer.CreateDefault();
+
+    /// <summary>The body parsed into <typeparamref name="T"/>; a refusal when it is too large or is no JSON object of that shape.</summary>
+    public static async Task<T> ReadAsync<T>(HttpRequest request, int limit) where T : class
+    {
+        var text = await ReadTextAsync(request, limit);
+        JObject json;
+        try
+        {
+            json = RawJson.Parse(text) as JObject ?? throw ApiRefusal.BadRequest("The body is not a JSON object");
+        }
+        catch (JsonException)
+        {
+            throw ApiRefusal.BadRequest("The body is not valid JSON");
+        }
+        try
+        {
+            return json.ToObject<T>(Serializer) ?? throw ApiRefusal.BadRequest("The body is empty");
+        }
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
+        {
+            throw ApiRefusal.BadRequest("The body does not have the expected shape");
+        }
+    }
+
+    public static async Task WriteAsync(HttpResponse response, int status, object body)
+    {
+        response.StatusCode = status;
+        response.ContentType = "application/json; charset=utf-8";
+        await response.WriteAsync(JsonConvert.SerializeObject(body), Utf8);
+    }
+
+    private static async Task<string> ReadTextAsync(HttpRequest request, int limit)
+    {
+        if (request.ContentLength > limit) throw TooLarge(limit);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk)) > 0)
+        {
+            if (buffer.Length + read > limit) throw TooLarge(limit);
+            buffer.Write(chunk, 0, read);
+        }
+        try
+        {
+            return Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw ApiRefusal.BadRequest("The body is not UTF-8 text");
+        }
+    }
+
+    private static ApiRefusal TooLarge(int limit)
+        => new(StatusCodes.Status413PayloadTooLarge,
+            new Wire.ErrorReply { Code = ErrorCodes.BodyTooLarge, Message = $"The body is larger than {limit} bytes" });
+}

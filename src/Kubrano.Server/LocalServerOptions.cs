@@ -1,0 +1,22 @@
+namespace Kubrano.Server;
+
+/// <summary>How a server is started.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>Where "server.db" and "server-settings.json" live.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The address to listen on; port 0 takes a free port.</summary>
+    public string Url { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>The folder of "server.json" and the other served files; the game's content/Server when null.</summary>
+    public string? ContentFolder { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The save signature key; read or seeded by <see cref="Security.SignatureKeySource"/> when null.</summary>
+    public string? SignatureKey { get; init; }
+
+    /// <summary>Runs first in the request pipeline; test hosts put their fault layer here.</summary>
+    public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
+}

@@ -1,0 +1,67 @@
+using System.Security.Cryptography;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Security;
+
+/// <summary>
+/// Where the save signature key lives, for the server and its clients alike: the environment variable
+/// <see cref="EnvironmentVariable"/> when set, else the "signature_key" of "server-settings.json" in the data folder.
+/// The server seeds that file with a random key on its first start.
+/// </summary>
+public static class SignatureKeySource
+{
+    public const string EnvironmentVariable = "KUBRANO_SIGNATURE_KEY";
+    public const string SettingsFileName = "server-settings.json";
+    public const string SettingsKey = "signature_key";
+
+    /// <summary>The key for a data folder, or null when neither the environment nor the settings file has one.</summary>
+    public static string? Read(string dataFolder) => Read(dataFolder, Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    public static string? Read(string dataFolder, string? environmentValue)
+    {
+        if (!string.IsNullOrEmpty(environmentValue)) return environmentValue;
+        var settings = ReadSettings(SettingsPath(dataFolder));
+        return settings?[SettingsKey] is JValue { Type: JTokenType.String } value && value.ToString() is { Length: > 0 } key
+            ? key
+            : null;
+    }
+
+    /// <summary>The key as <see cref="Read(string)"/> finds it, seeding the settings file with a new one when there is none.</summary>
+    public static string ReadOrSeed(string dataFolder) => ReadOrSeed(dataFolder, Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    public static string ReadOrSeed(string dataFolder, string? environmentValue)
+    {
+        var existing = Read(dataFolder, environmentValue);
+        if (existing != null) return existing;
+
+        var path = SettingsPath(dataFolder);
+        var settings = ReadSettings(path) ?? [];
+        var key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        settings[SettingsKey] = key;
+        Directory.CreateDirectory(dataFolder);
+        // Other settings in the file are kept; the rename leaves either the old file or the new one.
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, settings.ToString(Formatting.Indented), new UTF8Encoding(false));
+        File.Move(temp, path, overwrite: true);
+        return key;
+    }
+
+    public static string SettingsPath(string dataFolder) => Path.Combine(dataFolder, SettingsFileName);
+
+    private static JObject? ReadSettings(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return JToken.Parse(File.ReadAllText(path)) as JObject
+                ?? throw new InvalidDataException($"{SettingsFileName} does not hold a JSON object");
+        }
+        catch (JsonException)
+        {
+            // Not overwritten: it may hold settings someone wants back.
+            throw new InvalidDataException($"{SettingsFileName} is not valid JSON");
+        }
+    }
+}

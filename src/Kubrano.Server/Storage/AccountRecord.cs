@@ -1,0 +1,3 @@
+namespace Kubrano.Server.Storage;
+
+public sealed record AccountRecord(long Id, string PublicId);

@@ -1,0 +1,55 @@
+using Kubrano.Server.Wire;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Storage;
+
+/// <summary>
+/// Everything the server keeps. Each write is atomic; implementations are safe to call from many request threads.
+/// Tokens reach the store only as hashes.
+/// </summary>
+public interface IServerStore : IDisposable
+{
+    InstallRecord? FindInstallByToken(string tokenHash);
+
+    InstallRecord? FindInstall(string installId);
+
+    /// <summary>
+    /// Registers an install, or gives a known one a new token. A new install gets its own account with
+    /// <paramref name="publicId"/> and the <paramref name="welcome"/> grants; a known one keeps its data.
+    /// </summary>
+    (InstallRecord Install, bool Created) RegisterInstall(NewInstall install, string tokenHash, string publicId,
+        IReadOnlyList<NewReward> welcome, DateTimeOffset now);
+
+    void SetBanned(string installId, bool banned);
+
+    long GrantReward(long install, NewReward reward, DateTimeOffset now);
+
+    IReadOnlyList<StoredReward> UnconsumedRewards(long install);
+
+    /// <summary>Marks the install's own rewards among <paramref name="ids"/> consumed; other ids are ignored.</summary>
+    void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now);
+
+    StoredSave? FindSave(long account);
+
+    /// <summary>
+    /// Takes a save whose version is not behind the stored one: the progress gets the next version and the time,
+    /// and the changed keys replace their stored values. A save that is behind changes nothing.
+    /// </summary>
+    SaveOutcome WriteSave(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now);
+
+    AccountRecord? FindLinkedAccount(string provider, string userId);
+
+    /// <summary>
+    /// Attaches the install to the account linked to the provider's user, first making that account from a copy of
+    /// the install's current progress when there is none.
+    /// </summary>
+    void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now);
+
+    /// <summary>Takes the install back to its own account.</summary>
+    void LogOut(long install);
+
+    /// <summary>Stores the records not stored yet (by install and id above 0); gives how many were new.</summary>
+    int AddEvents(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now);
+
+    IReadOnlyList<StoredEvent> Events(long install);
+}

@@ -1,0 +1,350 @@
+using System.Globalization;
+using Kubrano.Server.Wire;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Storage;
+
+/// <summary>
+/// The store in one SQLite file in write-ahead mode. Each call opens a pooled connection; each write runs in one
+/// immediate transaction, so concurrent writers queue on the file's lock instead of failing half-way.
+/// </summary>
+public sealed class SqliteServerStore : IServerStore
+{
+    public const string FileName = "server.db";
+
+    private const string InstallColumns =
+        "i.id, i.install_id, i.account_id, i.home_account_id, a.public_id, i.login_provider, i.banned";
+
+    private readonly string connectionString;
+
+    public SqliteServerStore(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        Execute(connection, null, "PRAGMA journal_mode=WAL;");
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction, SqliteSchema.Create);
+        transaction.Commit();
+    }
+
+    public string FilePath { get; }
+
+    public InstallRecord? FindInstallByToken(string tokenHash)
+    {
+        using var connection = Open();
+        return ReadInstall(connection, null, "i.token_hash = $v", tokenHash);
+    }
+
+    public InstallRecord? FindInstall(string installId)
+    {
+        using var connection = Open();
+        return ReadInstall(connection, null, "i.install_id = $v", installId);
+    }
+
+    public (InstallRecord Install, bool Created) RegisterInstall(NewInstall install, string tokenHash, string publicId,
+        IReadOnlyList<NewReward> welcome, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var at = Time(now);
+        var existing = ReadInstall(connection, transaction, "i.install_id = $v", install.InstallId);
+        bool created = existing == null;
+        if (existing != null)
+        {
+            Execute(connection, transaction,
+                "UPDATE installs SET token_hash = $token, app_version = $version, seen_at = $at WHERE id = $id;",
+                ("$token", tokenHash), ("$version", install.AppVersion), ("$at", at), ("$id", existing.Id));
+        }
+        else
+        {
+            var account = InsertAccount(connection, transaction, publicId, null, null, at);
+            var row = Scalar(connection, transaction, """
+                INSERT INTO installs (install_id, external_id, token_hash, account_id, home_account_id, app_version,
+                    installed_at, created_at, seen_at)
+                VALUES ($install, $external, $token, $account, $account, $version, $installed, $at, $at)
+                RETURNING id;
+                """,
+                ("$install", install.InstallId), ("$external", install.ExternalId), ("$token", tokenHash),
+                ("$account", account), ("$version", install.AppVersion), ("$installed", install.InstalledAt), ("$at", at));
+            foreach (var reward in welcome) InsertReward(connection, transaction, row, reward, at);
+        }
+        var record = ReadInstall(connection, transaction, "i.install_id = $v", install.InstallId)!;
+        transaction.Commit();
+        return (record, created);
+    }
+
+    public void SetBanned(string installId, bool banned)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction, "UPDATE installs SET banned = $banned WHERE install_id = $install;",
+            ("$banned", banned ? 1 : 0), ("$install", installId));
+        transaction.Commit();
+    }
+
+    public long GrantReward(long install, NewReward reward, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var id = InsertReward(connection, transaction, install, reward, Time(now));
+        transaction.Commit();
+        return id;
+    }
+
+    public IReadOnlyList<StoredReward> UnconsumedRewards(long install)
+    {
+        using var connection = Open();
+        using var command = Command(connection, null, """
+            SELECT id, status, reward, source, metadata, product_id, transaction_id FROM rewards
+            WHERE install_id = $install AND status = 0 ORDER BY id;
+            """, ("$install", install));
+        using var reader = command.ExecuteReader();
+        var rewards = new List<StoredReward>();
+        while (reader.Read())
+        {
+            rewards.Add(new StoredReward(reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2), NullableText(reader, 3),
+                NullableText(reader, 4), reader.IsDBNull(5) ? null : reader.GetInt32(5), NullableText(reader, 6)));
+        }
+        return rewards;
+    }
+
+    public void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var id in ids.Distinct())
+        {
+            Execute(connection, transaction,
+                "UPDATE rewards SET status = 1, consumed_at = $at WHERE id = $id AND install_id = $install AND status = 0;",
+                ("$at", Time(now)), ("$id", id), ("$install", install));
+        }
+        transaction.Commit();
+    }
+
+    public StoredSave? FindSave(long account)
+    {
+        using var connection = Open();
+        return ReadSave(connection, null, account);
+    }
+
+    public SaveOutcome WriteSave(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var stored = ReadSave(connection, transaction, account);
+        var storedVersion = stored?.Progress.Version ?? 0;
+        if (progress.Version < storedVersion) return new SaveOutcome(false, stored!.Progress);
+
+        var data = stored?.Data ?? [];
+        foreach (var (key, value) in changed) data[key] = value?.DeepClone() ?? JValue.CreateNull();
+        var next = new SaveProgress
+        {
+            Version = Math.Max(progress.Version, storedVersion) + 1,
+            Xp = progress.Xp,
+            Level = progress.Level,
+            Balance = progress.Balance,
+            HardBalance = progress.HardBalance,
+            UpdatedAt = now.ToUnixTimeSeconds(),
+            MinimumSupportedVersion = progress.MinimumSupportedVersion,
+            InstallId = installId,
+        };
+        UpsertSave(connection, transaction, account, next, data);
+        transaction.Commit();
+        return new SaveOutcome(true, next);
+    }
+
+    public AccountRecord? FindLinkedAccount(string provider, string userId)
+    {
+        using var connection = Open();
+        return ReadLinkedAccount(connection, null, provider, userId);
+    }
+
+    public void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var linked = ReadLinkedAccount(connection, transaction, provider, userId);
+        long accountId;
+        if (linked != null)
+        {
+            accountId = linked.Id;
+        }
+        else
+        {
+            // The account starts from the progress the install plays now; the install's own save stays as it was.
+            var current = ReadInstall(connection, transaction, "i.id = $v", install)
+                ?? throw new InvalidOperationException("No such install");
+            accountId = InsertAccount(connection, transaction, newPublicId, provider, userId, Time(now));
+            if (ReadSave(connection, transaction, current.AccountId) is { } save) UpsertSave(connection, transaction, accountId, save.Progress, save.Data);
+        }
+        Execute(connection, transaction, "UPDATE installs SET account_id = $account, login_provider = $provider WHERE id = $id;",
+            ("$account", accountId), ("$provider", provider), ("$id", install));
+        transaction.Commit();
+    }
+
+    public void LogOut(long install)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction, "UPDATE installs SET account_id = home_account_id, login_provider = NULL WHERE id = $id;",
+            ("$id", install));
+        transaction.Commit();
+    }
+
+    public int AddEvents(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        using var command = Command(connection, transaction, """
+            INSERT OR IGNORE INTO events (install_id, event_id, name, created_at, body, received_at)
+            VALUES ($install, $event, $name, $created, $body, $at);
+            """, ("$install", install), ("$event", 0L), ("$name", null), ("$created", null), ("$body", ""), ("$at", Time(now)));
+        int added = 0;
+        foreach (var e in events)
+        {
+            command.Parameters["$event"].Value = e.EventId;
+            command.Parameters["$name"].Value = (object?)e.Name ?? DBNull.Value;
+            command.Parameters["$created"].Value = (object?)e.CreatedAt ?? DBNull.Value;
+            command.Parameters["$body"].Value = e.Json;
+            added += command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        return added;
+    }
+
+    public IReadOnlyList<StoredEvent> Events(long install)
+    {
+        using var connection = Open();
+        using var command = Command(connection, null,
+            "SELECT event_id, name, created_at, body FROM events WHERE install_id = $install ORDER BY id;", ("$install", install));
+        using var reader = command.ExecuteReader();
+        var events = new List<StoredEvent>();
+        while (reader.Read()) events.Add(new StoredEvent(reader.GetInt64(0), NullableText(reader, 1), NullableText(reader, 2), reader.GetString(3)));
+        return events;
+    }
+
+    public void Dispose()
+    {
+        // Pooled connections keep the file open; a restart on the same folder needs it released.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        Execute(connection, null, "PRAGMA foreign_keys=ON;");
+        return connection;
+    }
+
+    private static InstallRecord? ReadInstall(SqliteConnection connection, SqliteTransaction? transaction, string where, object value)
+    {
+        using var command = Command(connection, transaction,
+            $"SELECT {InstallColumns} FROM installs i JOIN accounts a ON a.id = i.account_id WHERE {where};", ("$v", value));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        return new InstallRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt64(3),
+            reader.GetString(4), NullableText(reader, 5), reader.GetInt64(6) != 0);
+    }
+
+    private static AccountRecord? ReadLinkedAccount(SqliteConnection connection, SqliteTransaction? transaction, string provider, string userId)
+    {
+        using var command = Command(connection, transaction,
+            "SELECT id, public_id FROM accounts WHERE provider = $provider AND provider_user_id = $user;",
+            ("$provider", provider), ("$user", userId));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new AccountRecord(reader.GetInt64(0), reader.GetString(1)) : null;
+    }
+
+    private static StoredSave? ReadSave(SqliteConnection connection, SqliteTransaction? transaction, long account)
+    {
+        using var command = Command(connection, transaction, """
+            SELECT version, xp, level, balance, hard_balance, updated_at, minimum_supported_version, install_id, data
+            FROM saves WHERE account_id = $account;
+            """, ("$account", account));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        var progress = new SaveProgress
+        {
+            Version = reader.GetInt64(0),
+            Xp = reader.GetInt64(1),
+            Level = reader.GetInt64(2),
+            Balance = reader.GetInt64(3),
+            HardBalance = reader.GetInt64(4),
+            UpdatedAt = reader.GetInt64(5),
+            MinimumSupportedVersion = NullableText(reader, 6),
+            InstallId = NullableText(reader, 7),
+        };
+        return new StoredSave(progress, RawJson.ParseObject(reader.GetString(8)));
+    }
+
+    private static void UpsertSave(SqliteConnection connection, SqliteTransaction transaction, long account, SaveProgress p, JObject data)
+    {
+        Execute(connection, transaction, """
+            INSERT INTO saves (account_id, version, xp, level, balance, hard_balance, updated_at, minimum_supported_version, install_id, data)
+            VALUES ($account, $version, $xp, $level, $balance, $hard, $updated, $minimum, $install, $data)
+            ON CONFLICT(account_id) DO UPDATE SET version = excluded.version, xp = excluded.xp, level = excluded.level,
+                balance = excluded.balance, hard_balance = excluded.hard_balance, updated_at = excluded.updated_at,
+                minimum_supported_version = excluded.minimum_supported_version, install_id = excluded.install_id,
+                data = excluded.data;
+            """,
+            ("$account", account), ("$version", p.Version), ("$xp", p.Xp), ("$level", p.Level), ("$balance", p.Balance),
+            ("$hard", p.HardBalance), ("$updated", p.UpdatedAt), ("$minimum", p.MinimumSupportedVersion),
+            ("$install", p.InstallId), ("$data", data.ToString(Formatting.None)));
+    }
+
+    private static long InsertAccount(SqliteConnection connection, SqliteTransaction transaction, string publicId,
+        string? provider, string? userId, string at)
+        => Scalar(connection, transaction, """
+            INSERT INTO accounts (public_id, provider, provider_user_id, created_at) VALUES ($public, $provider, $user, $at)
+            RETURNING id;
+            """, ("$public", publicId), ("$provider", provider), ("$user", userId), ("$at", at));
+
+    private static long InsertReward(SqliteConnection connection, SqliteTransaction transaction, long install, NewReward reward, string at)
+        => Scalar(connection, transaction, """
+            INSERT INTO rewards (install_id, reward, source, metadata, product_id, transaction_id, created_at)
+            VALUES ($install, $reward, $source, $metadata, $product, $transaction, $at)
+            RETURNING id;
+            """,
+            ("$install", install), ("$reward", reward.RewardJson), ("$source", reward.Source), ("$metadata", reward.MetadataJson),
+            ("$product", reward.ProductId), ("$transaction", reward.TransactionId), ("$at", at));
+
+    private static string Time(DateTimeOffset at) => at.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+
+    private static string? NullableText(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+
+    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    private static void Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        command.ExecuteNonQuery();
+    }
+
+    private static long Scalar(SqliteConnection connection, SqliteTransaction transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,8 @@
+using Newtonsoft.Json;
+
+namespace Kubrano.Server.Wire;
+
+public sealed class AccountReply
+{
+    [JsonProperty("public_id")] public string PublicId { get; set; } = "";
+}
