@@ -66,14 +66,18 @@ internal sealed class ScriptedServer : IDisposable
         try
         {
             if (answer.DelayMs > 0) await Task.Delay(answer.DelayMs, stop.Token);
-            if (answer.Drop)
-            {
-                context.Response.Abort();
-                return;
-            }
             var bytes = Encoding.UTF8.GetBytes(answer.Body);
             context.Response.StatusCode = answer.Status;
             context.Response.ContentType = "application/json";
+            if (answer.Drop)
+            {
+                // Promise a longer body than is sent, then cut the connection.
+                context.Response.ContentLength64 = bytes.Length + 100;
+                await context.Response.OutputStream.WriteAsync(bytes, stop.Token);
+                await context.Response.OutputStream.FlushAsync(stop.Token);
+                context.Response.Abort();
+                return;
+            }
             context.Response.ContentLength64 = bytes.Length;
             await context.Response.OutputStream.WriteAsync(bytes, stop.Token);
             context.Response.Close();
