@@ -50,6 +50,9 @@ public static class SDKCore
 
     public static bool Initialized { get; set; }
 
+    /// <summary>Milliseconds per second of retry wait; 1000 but after <see cref="UnitTestCleanup"/>.</summary>
+    internal static float CooldownScale { get => cooldownScale; set => cooldownScale = value; }
+
     /// <summary>The clock of the platform layer; tests put their own here.</summary>
     public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 

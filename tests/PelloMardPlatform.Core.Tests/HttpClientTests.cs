@@ -18,6 +18,7 @@ public sealed class HttpClientTests : IDisposable
 
     public void Dispose()
     {
+        sdk.Enter();
         server.Dispose();
         sdk.Dispose();
     }
@@ -49,6 +50,7 @@ public sealed class HttpClientTests : IDisposable
     [InlineData(200, "{\"truncated\":", StatusCode.Failed, false, false, false)]
     public void Replies_tell_answer_status_and_body(int status, string body, StatusCode expected, bool successful, bool hasData, bool hasError)
     {
+        sdk.Enter();
         server.Script = _ => new Answer(status, body);
         var reply = Post();
         Assert.Equal(expected, reply.StatusCode);
@@ -61,6 +63,7 @@ public sealed class HttpClientTests : IDisposable
     [Fact]
     public void A_body_that_does_not_parse_is_logged_by_endpoint()
     {
+        sdk.Enter();
         server.Script = _ => Answer.Json("<html>");
         Post();
         Assert.Contains(sdk.Log.Errors, l => l.Contains("[PMRSDK][Http] Failed to deserialize response POST"));
@@ -70,6 +73,7 @@ public sealed class HttpClientTests : IDisposable
     [Fact]
     public void The_path_replaces_the_base_path_and_no_answer_is_a_failure()
     {
+        sdk.Enter();
         var reply = Post();
         Assert.Equal("/api/v4/init", server.Requests.Single().Path);
         Assert.True(reply.IsSuccessful);
@@ -86,6 +90,7 @@ public sealed class HttpClientTests : IDisposable
     [Fact]
     public void A_slow_or_dropped_answer_ends_in_a_failed_reply_within_the_time_out()
     {
+        sdk.Enter();
         client.Timeout = TimeSpan.FromMilliseconds(300);
         server.Script = _ => new Answer(200, "{}", DelayMs: 3000);
         Assert.Equal(StatusCode.Failed, Post().StatusCode);
@@ -98,6 +103,7 @@ public sealed class HttpClientTests : IDisposable
     [Fact]
     public void A_get_carries_its_fields_in_the_query_and_a_delete_nothing()
     {
+        sdk.Enter();
         var body = "{\"a\":\"x y\",\"b\":true,\"c\":null,\"d\":5,\"e\":\"é&\"}";
         sdk.Pump(client.SendAsync<Empty, GameServerErrorResponse>("/q", HttpMethod.Get, body, false));
         Assert.Equal("?a=x+y&b=True&c=&d=5&e=%c3%a9%26", server.Requests.Last().Query, ignoreCase: true);
@@ -108,6 +114,7 @@ public sealed class HttpClientTests : IDisposable
     [Fact]
     public void A_signed_request_carries_the_hmac_of_its_exact_body()
     {
+        sdk.Enter();
         client.SignatureKey = "secret";
         client.SignatureKey = "";
         sdk.Pump(client.SendAsync<Empty, GameServerErrorResponse>("/s", HttpMethod.Post, "{\"a\":1}", true));
@@ -121,6 +128,7 @@ public sealed class HttpClientTests : IDisposable
     [Fact]
     public void Logs_mask_tokens_and_signatures_but_the_request_carries_them()
     {
+        sdk.Enter();
         server.Script = _ => Answer.Json("{\"token\":\"reply-secret\",\"nested\":{\"signature\":\"sig-secret\"}}");
         var request = new Probe { Token = "body-secret", N = 1, RefreshToken = "refresh-secret" };
         sdk.Pump(client.SendAsync<Probe, Empty, GameServerErrorResponse>("/api/v4/init", HttpMethod.Post, request));

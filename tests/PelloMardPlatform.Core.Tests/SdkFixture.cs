@@ -12,6 +12,7 @@ namespace PelloMardPlatform.Core.Tests;
 internal sealed class SdkFixture : IDisposable
 {
     private readonly string? previousDataDir;
+    private SynchronizationContext? outerContext;
 
     public SdkFixture(bool verbose = true)
     {
@@ -22,6 +23,7 @@ internal sealed class SdkFixture : IDisposable
         PlayerPrefs.Store = new PreferencesStore(DataFolder);
         Runtime = GameRuntime.CreateHeadless();
         SDKCore.UnitTestCleanup();
+        SDKCore.CooldownScale = 1000f;
         SDKCore.UtcNow = () => Now;
         SDKCore.Delay = (ms, ct) =>
         {
@@ -44,6 +46,17 @@ internal sealed class SdkFixture : IDisposable
     /// <summary>Every retry wait asked for, in milliseconds.</summary>
     public List<int> Delays { get; } = new();
 
+    /// <summary>
+    /// Makes the runtime's frame-pumped context the test thread's, in place of the test framework's, so awaits in
+    /// the code under test resume on this thread when frames run. Call it before starting asynchronous work.
+    /// </summary>
+    public void Enter()
+    {
+        if (SynchronizationContext.Current == Runtime.SyncContext) return;
+        outerContext ??= SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.SyncContext);
+    }
+
     /// <summary>Runs frames until the task is done, as the game waits for it.</summary>
     public T Pump<T>(Task<T> task, double seconds = 10)
     {
@@ -59,6 +72,7 @@ internal sealed class SdkFixture : IDisposable
 
     public void PumpUntil(Func<bool> done, double seconds = 10)
     {
+        Enter();
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done())
         {
@@ -72,6 +86,7 @@ internal sealed class SdkFixture : IDisposable
     /// <summary>Runs a number of frames of game time (one second each).</summary>
     public void RunSeconds(int count)
     {
+        Enter();
         for (var i = 0; i < count; i++) Runtime.Loop.Step(1f);
     }
 
@@ -83,6 +98,7 @@ internal sealed class SdkFixture : IDisposable
         SDKCore.UtcNow = () => DateTime.UtcNow;
         SDKCore.Delay = Task.Delay;
         Runtime.Dispose();
+        if (outerContext != null) SynchronizationContext.SetSynchronizationContext(outerContext);
         PlayerPrefs.Reset();
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousDataDir);
         try

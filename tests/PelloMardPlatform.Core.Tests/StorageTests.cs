@@ -52,6 +52,7 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void The_daily_store_empties_when_the_local_date_changes_and_only_then()
     {
+        sdk.Enter();
         var now = new DateTime(2026, 3, 1, 23, 59, 0, DateTimeKind.Local);
         Storage.Storage.LocalNow = () => now;
         try
