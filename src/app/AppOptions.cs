@@ -7,9 +7,11 @@ namespace Kubrano.App;
 /// play, and (for the smoke test) how many moves to play by a scripted pointer or whether to open a popup over the
 /// level, save a screenshot of it and close it with a scripted click.
 /// </summary>
-public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null)
+public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
+    string? ServerUrl = null, bool Offline = false)
 {
-    public const string Usage = "usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png]";
+    public const string Usage = "usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png]"
+        + " [--server URL | --offline]";
 
     /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
     public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null;
@@ -23,6 +25,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         int? level = null;
         var autoplay = 0;
         string? popupCheck = null;
+        string? server = null;
+        var offline = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -45,6 +49,12 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--headless":
                     headless = true;
                     break;
+                case "--server":
+                    server = ServerAddress(args, ref i);
+                    break;
+                case "--offline":
+                    offline = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -55,7 +65,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (autoplay > 0 && popupCheck != null) throw new ArgumentException("--autoplay and --popup-check cannot be used together");
         // Without a window nothing would ever end the run.
         if (headless && frames == null) throw new ArgumentException("--headless needs --frames N");
-        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck);
+        if (offline && server != null) throw new ArgumentException("--offline and --server cannot be used together");
+        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)
@@ -64,6 +75,14 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
             throw new ArgumentException($"{name} needs a whole number of at least 1, not \"{text}\"");
         return n;
+    }
+
+    private static string ServerAddress(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new ArgumentException($"--server needs an http or https address, not \"{text}\"");
+        return text;
     }
 
     private static string Png(IReadOnlyList<string> args, ref int i)

@@ -57,10 +57,13 @@ public partial class GameServer
                 // A failing device query or a refused request is one failed attempt, never the end of the loop.
                 EngineLog.Exception(e, "[PMRSDK][GameServer] init call attempt");
             }
+            var wait = Math.Min(retryCount * RetryStepSeconds, MaxRetrySeconds);
+            // Written whatever the platform's level, so a game without its server shows why nothing arrives.
+            EngineLog.Info($"[PMRSDK][GameServer] Init call attempt {retryCount} failed; next attempt in {wait:0} s");
             initCallCooldownCts = new CancellationTokenSource();
             using (var linked = CancellationTokenSource.CreateLinkedTokenSource(initCallCooldownCts.Token, lifetime.Token))
             {
-                await SDKCore.RetryCooldown(retryCount * RetryStepSeconds, MaxRetrySeconds, linked);
+                await SDKCore.RetryCooldown(wait, MaxRetrySeconds, linked);
             }
             initCallCooldownCts.Dispose();
             initCallCooldownCts = null;

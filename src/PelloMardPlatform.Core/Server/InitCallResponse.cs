@@ -58,7 +58,7 @@ public class InitCallResponse
         public bool Enabled { get; set; }
 
         [JsonProperty("slack_config")]
-        public SlackSettings SlackConfig { get; set; }
+        public SlackSettings? SlackConfig { get; set; }
     }
 
     public struct SlackSettings
