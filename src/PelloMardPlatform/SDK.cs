@@ -93,6 +93,7 @@ public static class SDK
     public static void UnitTestCleanup()
     {
         SDKCore.UnitTestCleanup();
+        SDKCore.Rewards = new RewardsManager();
         inApps = null;
         cloudSave = null;
         auth = null;

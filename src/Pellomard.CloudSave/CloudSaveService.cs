@@ -244,9 +244,9 @@ public class CloudSaveService : ICloudSaveService
         {
             var request = await PrepareSaveRequest(synchronize: false);
             var reply = await SDKCore.GameServer.Call<SaveCallRequest, SaveCallResponse, SaveCallErrorResponse>("/save", request);
-            if (reply.HttpStatusCode == 200)
+            // A 200 whose body is garbage is a failed attempt like any other: retried, nothing lost.
+            if (reply.HttpStatusCode == 200 && reply.Data?.Progress is { } progress)
             {
-                var progress = reply.Data?.Progress ?? throw new InvalidDataException("The save reply has no progress");
                 Progress.Version = progress.Version;
                 Progress.UpdatedAt = progress.UpdatedAt;
                 Progress.Save();
