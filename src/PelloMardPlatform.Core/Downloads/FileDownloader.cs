@@ -142,7 +142,7 @@ public class FileDownloader : IFileDownloader
         }
     }
 
-    private static void Unpack(byte[] bytes, Stream output)
+    internal static void Unpack(byte[] bytes, Stream output)
     {
         using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
         var buffer = new byte[81920];
