@@ -45,7 +45,6 @@ public class ChainExplosionBenchmarks
     [IterationSetup]
     public void BuildBoard()
     {
-        EcsEventId.Reset();
         broker = new GenericMessageBroker<IEcsEvent>();
         var settings = new GameSettings(1) { MessageBroker = broker, MovesModule = new MovesGameModule { MaximumMovesCount = 50 }, CoreGameData = templates, ImpactAreasMap = globalSettings.ImpactAreasMap };
         var layout = new List<(BoardPosition, BaseCellObjectTemplate)>();

@@ -118,7 +118,7 @@ public class OnOverchargePaperPlaneAbility : BaseAbility<OverchargeTriggerEvent>
         }
 
         BoardPosition target = PositionsWithHighestPriority.GetRandom(shared.GameSettings.Random);
-        int eventId = EcsEventId.NewEventId();
+        int eventId = systems.NewEventId();
 
         ImpactArea area = AbilityTemplate.AbilityImpactArea ?? ImpactArea.BaseSelfImpactArea;
         if (AbilityHelper.TryGetExplosionAbility(paperPlaneCellModificationTemplate!, out AbilityTemplate? explosion) && explosion.AbilityImpactArea != null)

@@ -5,6 +5,7 @@ using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Tests.Rendering;
 using R3;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Frames;
 

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using PelloMard.CommonClasses.Services;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Services;
 

@@ -2,6 +2,7 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using PelloMard.CommonClasses.Services;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Services;
 

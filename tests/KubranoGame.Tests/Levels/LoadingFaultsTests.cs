@@ -1,4 +1,4 @@
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;

@@ -1,4 +1,4 @@
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Levels;

@@ -1,5 +1,5 @@
 using Kubrano.Engine.Reactive;
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Messaging;
@@ -24,7 +24,6 @@ public sealed class SessionTests : IDisposable
 
     public SessionTests()
     {
-        EcsEventId.Reset();
         service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, randomSeed: 42);
     }
 

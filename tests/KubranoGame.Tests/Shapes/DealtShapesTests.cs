@@ -1,4 +1,4 @@
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 
 namespace PelloMard.KubranoGame.Tests.Shapes;
 

@@ -350,7 +350,7 @@ public static class BoardHelper
         {
             if (pool.Get(entity).BaseCellObjectTemplate?.Family == CellModificationFamilyConstants.MagicPotBooster)
             {
-                systems.GetMessageFeed().Publish(new ObjectVisibilityUpdatedGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, entity, 0, visible, tick));
+                systems.GetMessageFeed().Publish(new ObjectVisibilityUpdatedGraphEvent(systems.NewEventId(), EcsEventId.Root, entity, 0, visible, tick));
             }
         }
     }

@@ -80,6 +80,8 @@ public sealed class MainGameplayComposer : IDisposable
     {
         Reset();
         world = newWorld;
+        // Board event ids restart at 1 in every game.
+        newWorld.EventIds.Reset();
         eventDataFactory.Init(newWorld);
         gameBroker = coreGameService.CurrentMessageBroker;
         if (gameBroker != null) eventComposerRegistry.Init(newWorld, gameBroker, AnimatedObjectsContainer);
@@ -136,7 +138,6 @@ public sealed class MainGameplayComposer : IDisposable
     {
         onGameStops = null;
         isGameStopRequest = false;
-        EcsEventId.Reset();
 
         // Trees and a batch of the previous world would keep their nodes, sequences, data and pooled views for ever.
         Abort();
@@ -258,7 +259,7 @@ public sealed class MainGameplayComposer : IDisposable
         foreach (var position in e.AffectedBoardPositions)
         {
             var cell = world!.GetCellEntity(position);
-            OnReceiveGraphEvent(new CellGraphEvent(EcsEventId.NewEventId(), e.TriggeredByEventId, cell, e.TriggeredByEntity, e.Tick, type, e.AffectedBy));
+            OnReceiveGraphEvent(new CellGraphEvent(world.EventIds.NewEventId(), e.TriggeredByEventId, cell, e.TriggeredByEntity, e.Tick, type, e.AffectedBy));
         }
     }
 

@@ -1,6 +1,6 @@
 using PelloMard.KubranoGame.Ecs.Enums;
 
-namespace Kubrano.Bench.Autoplay;
+namespace Kubrano.Testing.Autoplay;
 
 /// <summary>How one autoplayed level ended.</summary>
 public sealed record LevelOutcome(int Level, string LevelId, StopGameReason? Reason, int MovesUsed, int MovesAllowed, double MillisecondsPerMove, IReadOnlyList<string> Moves)

@@ -1,9 +1,9 @@
 using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace Kubrano.Testing.Content;
 
 /// <summary>The authored templates, loaded once, as the game's template registry.</summary>
-internal static class ContentTemplates
+public static class ContentTemplates
 {
     private static readonly Lazy<TemplateCatalog> catalog = new(() => new TemplateCatalog(TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values));
 

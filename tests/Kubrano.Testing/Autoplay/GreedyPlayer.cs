@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Requirements;
 using PelloMard.KubranoGame.Templates;
 
-namespace Kubrano.Bench.Autoplay;
+namespace Kubrano.Testing.Autoplay;
 
 /// <summary>
 /// Picks the placement that completes the most areas, preferring areas with goal objects, then the one that

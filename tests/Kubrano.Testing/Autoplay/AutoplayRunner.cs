@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Kubrano.Ecs;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
@@ -11,9 +10,10 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
+using Kubrano.Testing.FrameLoop;
 using R3;
 
-namespace Kubrano.Bench.Autoplay;
+namespace Kubrano.Testing.Autoplay;
 
 /// <summary>
 /// Plays levels of the shipped chapter set headless through the game session, frame by frame on the engine's
@@ -26,38 +26,22 @@ public sealed class AutoplayRunner
 
     private readonly AutoplayEnvironment environment;
     private readonly GreedyPlayer player = new();
-    private int pendingFrames;
+    private readonly PendingFrames frames = new();
 
     public AutoplayRunner(AutoplayEnvironment environment)
     {
         this.environment = environment;
     }
 
-    public LevelOutcome Play(int progressionIndex, int seed) => PlayOn(environment.Runtime, progressionIndex, seed);
+    /// <summary>Plays the level to its end, or until the player has made <paramref name="maxMoves"/> moves.</summary>
+    public LevelOutcome Play(int progressionIndex, int seed, int maxMoves = MaxMovesPerLevel) => PlayOn(environment.Runtime, progressionIndex, seed, maxMoves);
 
-    private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed)
+    private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed, int maxMoves)
     {
-        if (environment.Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
-        {
-            // Moving on loads the pack of the level and the one after it, as the app does.
-            environment.Chapters.SetLevelProgressionIndex(progressionIndex);
-            for (int frame = 0; frame < 1000 && (frame < 2 || environment.Chapters.IsLoadingInProgress); frame++)
-            {
-                runtime.Loop.Step();
-            }
-        }
-
-        if (!environment.Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored) || stored == null)
-        {
-            throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");
-        }
-
-        GameSettingsSerialized level = stored.Clone();
-        level.LevelProgressionIndex = stored.LevelProgressionIndex;
-        EcsEventId.Reset();
+        GameSettingsSerialized level = environment.LoadLevel(progressionIndex);
         using var appBroker = new MessageBroker();
         using var service = new CoreGameService(
-            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: CountedNextFrame, randomSeed: seed * 7919 + progressionIndex);
+            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: frames.NextFrame, randomSeed: seed * 7919 + progressionIndex);
         var moves = new List<string>();
         Task<bool> play = service.PlayGame(level, GamePlayedFrom.Default);
         if (!play.IsCompleted || !play.Result)
@@ -67,10 +51,10 @@ public sealed class AutoplayRunner
 
         GameSettings settings = service.CreateGame();
         service.StartGame(settings);
-        StepUntilIdle(runtime);
+        frames.StepUntilIdle(runtime);
         var clock = new Stopwatch();
         int allowed = settings.MovesModule?.MaximumMovesCount ?? 0;
-        while (service.GameResult == null && moves.Count < MaxMovesPerLevel)
+        while (service.GameResult == null && moves.Count < maxMoves)
         {
             EcsSystems systems = service.EcsSystems ?? throw new InvalidOperationException("The game has no world.");
             clock.Start();
@@ -83,7 +67,7 @@ public sealed class AutoplayRunner
 
             string name = systems.GetWorld().GetComponent<ShapeComponent>(shape).ShapeTemplate.TemplateName;
             appBroker.Publish(new ShapeDroppedEvent(anchor, shape));
-            StepUntilIdle(runtime);
+            frames.StepUntilIdle(runtime);
             clock.Stop();
             moves.Add(name + "@" + anchor.Row + "," + anchor.Column);
         }
@@ -99,29 +83,5 @@ public sealed class AutoplayRunner
     {
         SharedEcsData shared = systems.GetShared()!;
         return shared.MovesComponentEntity > 0 ? systems.GetMovesComponent().MovesCounter : 0;
-    }
-
-    private async Task CountedNextFrame()
-    {
-        pendingFrames++;
-        try
-        {
-            await Frames.NextFrame();
-        }
-        finally
-        {
-            pendingFrames--;
-        }
-    }
-
-    // A move resolves over a few frames: the pass, the refill and the refill's own pass.
-    private void StepUntilIdle(GameRuntime runtime)
-    {
-        int quiet = 0;
-        for (int frame = 0; frame < MaxFramesPerMove && quiet < 3; frame++)
-        {
-            runtime.Loop.Step();
-            quiet = pendingFrames == 0 ? quiet + 1 : 0;
-        }
     }
 }

@@ -5,10 +5,10 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace Kubrano.Engine.Tests.UI;
+namespace Kubrano.Testing.Scenes;
 
 /// <summary>A headless runtime with an overlay canvas (540 x 960), a raycaster and an event system.</summary>
-internal sealed class UiScene : IDisposable
+public sealed class UiScene : IDisposable
 {
     public UiScene(int width = 540, int height = 960)
     {

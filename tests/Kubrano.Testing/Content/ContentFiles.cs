@@ -1,7 +1,7 @@
-namespace PelloMard.KubranoGame.Tests;
+namespace Kubrano.Testing.Content;
 
 /// <summary>Reads the authored content from the repository until the engine has a resources loader.</summary>
-internal static class ContentFiles
+public static class ContentFiles
 {
     private static readonly Lazy<string> root = new(FindRoot);
 

@@ -1,8 +1,9 @@
+using Kubrano.Testing.Content;
 using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace Kubrano.Testing.Board;
 
-internal static class TestTemplates
+public static class TestTemplates
 {
     private static readonly Lazy<Dictionary<string, BaseTemplate>> content = new(() => TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder));
 

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Core;
+using Kubrano.Testing.FrameLoop;
 
-namespace PelloMard.CommonClasses.Tests;
+namespace Kubrano.Testing.Scenes;
 
 /// <summary>
 /// A fresh headless engine per test. Work awaited on the engine's main thread resumes when a frame runs, so tests
@@ -21,15 +22,7 @@ public abstract class EngineTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected void Complete(Task task, int maxFrames = 10)
-    {
-        for (var i = 0; i < maxFrames && !task.IsCompleted; i++)
-        {
-            Runtime.Loop.Step();
-        }
-
-        Assert.True(task.IsCompleted, "the task did not finish within " + maxFrames + " frames");
-    }
+    protected void Complete(Task task, int maxFrames = 10) => FrameSteps.Complete(Runtime, task, maxFrames);
 
     protected T Result<T>(Task<T> task)
     {

@@ -1,11 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 
-namespace Kubrano.Bench.Autoplay;
+namespace Kubrano.Testing.Autoplay;
 
 /// <summary>The shipped content as the app loads it: templates, remote defaults, figure sets and the built-in chapter set.</summary>
 public sealed class AutoplayEnvironment : IDisposable
@@ -59,6 +61,34 @@ public sealed class AutoplayEnvironment : IDisposable
 
         init.GetAwaiter().GetResult();
         return new AutoplayEnvironment(runtime, dataFolder, gameData, settings, figureSets, chapters);
+    }
+
+    /// <summary>A copy of a level of the chapter set; moving on loads the pack of the level and the one after it, as the app does.</summary>
+    public GameSettingsSerialized LoadLevel(int progressionIndex)
+        => TryLoadLevel(progressionIndex, out GameSettingsSerialized? level)
+            ? level
+            : throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");
+
+    public bool TryLoadLevel(int progressionIndex, [NotNullWhen(true)] out GameSettingsSerialized? level)
+    {
+        level = null;
+        if (Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
+        {
+            Chapters.SetLevelProgressionIndex(progressionIndex);
+            for (int frame = 0; frame < 1000 && (frame < 2 || Chapters.IsLoadingInProgress); frame++)
+            {
+                Runtime.Loop.Step();
+            }
+        }
+
+        if (!Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored) || stored == null)
+        {
+            return false;
+        }
+
+        level = stored.Clone();
+        level.LevelProgressionIndex = stored.LevelProgressionIndex;
+        return true;
     }
 
     public void Dispose()

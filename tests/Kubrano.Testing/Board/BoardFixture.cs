@@ -15,18 +15,17 @@ using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using Kubrano.Testing.Content;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests;
-
-internal sealed record TestStage(string Board, Dictionary<string, int>? Goals = null, (BoardPosition, BaseCellObjectTemplate)[]? Layout = null);
+namespace Kubrano.Testing.Board;
 
 /// <summary>
 /// One headless game: the world with the systems of a level in their order (the ability system only
 /// when asked for, with the authored templates as the registry), the command processor, and a record of
 /// what went over both brokers.
 /// </summary>
-internal sealed class BoardFixture : IDisposable
+public sealed class BoardFixture : IDisposable
 {
     private readonly CompositeDisposable subscriptions = new();
 
@@ -42,7 +41,6 @@ internal sealed class BoardFixture : IDisposable
         Action<BoardFixture>? beforeInit = null,
         IGameServer? gameServer = null)
     {
-        EcsEventId.Reset();
         var remote = LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig"));
         if (remoteOverrides != null)
         {
