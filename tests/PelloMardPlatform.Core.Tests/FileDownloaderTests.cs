@@ -67,6 +67,15 @@ public sealed class FileDownloaderTests : IDisposable
         Assert.Equal(2, server.Requests.Count);
     }
 
+    [Fact]
+    public void The_shipped_settings_map_only_to_built_in_files()
+    {
+        var settings = Json.JSON.DeserializeFromResources<FileDownloaderSettings?>("FileDownloader", null);
+        Assert.NotNull(settings?.Predownloaded);
+        Assert.All(settings!.Predownloaded!.Values, url => Assert.StartsWith(FileDownloader.ResourcesPrefix, url));
+        Assert.Empty(sdk.Log.Errors);
+    }
+
     [Theory]
     [InlineData("/etc/passwd")]
     [InlineData("file:///etc/passwd")]
