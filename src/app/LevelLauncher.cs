@@ -35,7 +35,7 @@ public static class LevelLauncher
             // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
             var gameServer = new SdkGameServer();
             var settings = new GlobalSettings(new SdkRemoteConfig(), gameServer);
-            var downloader = new FileDownloader(PersistentDataFolder.Combine("FileDownloader"), TimeSpan.FromSeconds(5));
+            var downloader = new SdkFileDownloader();
             var configs = new ConfigProvider(downloader);
             configs.FigureSetConfig.Init();
             var figureSets = new FigureSetService(data, configs, settings);
