@@ -39,7 +39,7 @@ public static class LevelLauncher
             var configs = new ConfigProvider(downloader);
             configs.FigureSetConfig.Init();
             var figureSets = new FigureSetService(data, configs, settings);
-            var cloudSave = new PreferencesCloudSaveStore();
+            var cloudSave = new SdkCloudSaveStore();
             var chapters = new ChapterLevelService(settings, cloudSave, downloader, gameServer);
             var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
             var init = Task.WhenAll(chapters.Init(), inventory.Init());
