@@ -60,6 +60,9 @@ public sealed class SdkCoreTests : IDisposable
         sdk.Now = sdk.Now.AddSeconds(5);
         helper.HandleFocus(true);
         Assert.Equal(5f, helper.TimeFromLastUnfocus);
+
+        sdk.Enter();
+        Assert.True(sdk.Pump(helper.AsyncYieldInstruction(ct => Kubrano.Engine.Tasks.Frames.DelayFrames(2, ct))));
     }
 
     private sealed class Goal
