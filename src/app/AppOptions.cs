@@ -7,18 +7,21 @@ namespace Kubrano.App;
 /// play, and (for the smoke test) how many moves to play by a scripted pointer or whether to open a popup over the
 /// level, save a screenshot of it and close it with a scripted click.
 /// </summary>
-public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null, bool Help = false)
+public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
+    string? ServerUrl = null, bool Offline = false, bool Help = false)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --headless              run without a window (needs --frames)
           --autoplay MOVES        let a scripted pointer play that many moves
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
+          --server URL            talk to the game server at URL instead of starting one in-process
+          --offline               start no game server and send nothing
           --help                  print this and exit
         """;
 
@@ -39,6 +42,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         int? level = null;
         var autoplay = 0;
         string? popupCheck = null;
+        string? server = null;
+        var offline = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -61,6 +66,12 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--headless":
                     headless = true;
                     break;
+                case "--server":
+                    server = ServerAddress(args, ref i);
+                    break;
+                case "--offline":
+                    offline = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -71,7 +82,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (autoplay > 0 && popupCheck != null) throw new ArgumentException("--autoplay and --popup-check cannot be used together");
         // Without a window nothing would ever end the run.
         if (headless && frames == null) throw new ArgumentException("--headless needs --frames N");
-        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck);
+        if (offline && server != null) throw new ArgumentException("--offline and --server cannot be used together");
+        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)
@@ -80,6 +92,14 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
             throw new ArgumentException($"{name} needs a whole number of at least 1, not \"{text}\"");
         return n;
+    }
+
+    private static string ServerAddress(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new ArgumentException($"--server needs an http or https address, not \"{text}\"");
+        return text;
     }
 
     private static string Png(IReadOnlyList<string> args, ref int i)

@@ -73,6 +73,8 @@ public static class Program
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
+        // The platform starts beside the level and never holds it up.
+        using var platform = PlatformStartup.Start(options);
         var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
         using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker);
         if (level == null && options.NeedsLevel) return ExitFailure;

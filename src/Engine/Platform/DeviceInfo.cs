@@ -1,0 +1,52 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Kubrano.Engine.Platform;
+
+/// <summary>What the desktop tells about the machine and the running app, for the platform layer's reports.</summary>
+public static class DeviceInfo
+{
+    private static string? deviceUniqueIdentifier;
+
+    /// <summary>The operating system's name and version, e.g. "Linux 6.8.0".</summary>
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public static string DeviceModel => $"{RuntimeInformation.OSArchitecture} desktop";
+
+    /// <summary>A stable id of this machine and user, never the raw machine or user name.</summary>
+    public static string DeviceUniqueIdentifier
+        => deviceUniqueIdentifier ??= Convert.ToHexStringLower(
+            SHA256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName + "/" + Environment.UserName)))[..32];
+
+    /// <summary>The running app's version text; set by the app at start-up, else the entry assembly's version.</summary>
+    public static string ApplicationVersion { get; set; } = EntryVersion();
+
+    /// <summary>The app's identifier, like a package or bundle name.</summary>
+    public static string ApplicationIdentifier { get; set; } = "com.pellomard.kubrano";
+
+    /// <summary>What installed the app; a desktop build is installed by hand.</summary>
+    public static string InstallerName => "desktop";
+
+    /// <summary>When the process started, in UTC.</summary>
+    public static DateTime ProcessStartTimeUtc { get; } = GetProcessStart();
+
+    private static string EntryVersion()
+    {
+        var version = Assembly.GetEntryAssembly()?.GetName().Version;
+        return version == null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}";
+    }
+
+    private static DateTime GetProcessStart()
+    {
+        try
+        {
+            return System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.UtcNow;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace PelloMardPlatform.Core.Device;
+
+public readonly record struct MemoryInfo(long TotalMemoryMb, long AvailableMemoryMb, bool IsLowMemory);

@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Kubrano.Engine.Networking;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
+using Pellomard.Logging;
+using PelloMardPlatform.Core.Json;
+using EngineLog = Kubrano.Engine.Logging.Log;
+using EngineResources = Kubrano.Engine.Services.Resources;
+
+namespace PelloMardPlatform.Core.Downloads;
+
+/// <summary>
+/// URLs to local files in a cache named by the URL's hash: at most a few transfers at once, one per URL, ".gz"
+/// unpacked, built-in "resources://" content served without network. A file is cached only once it is whole.
+/// </summary>
+public class FileDownloader : IFileDownloader
+{
+    public const string ResourcesPrefix = "resources://";
+    public const long MaxUnpackedBytes = 64L * 1024 * 1024;
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private static FileDownloader? instance;
+
+    private bool initialized;
+    private FileDownloaderSettings settings = new();
+    private readonly Dictionary<string, TaskCompletionSource<string?>> downloadingFiles = new(StringComparer.Ordinal);
+    private readonly HashSet<Task> activeDownloads = new();
+
+    public static FileDownloader Instance => instance ??= new FileDownloader();
+
+    public string DownloadPath { get; set; } = PersistentDataFolder.Combine("FileDownloader");
+
+    public int MaxConcurrentDownloads { get; set; } = 3;
+
+    internal static void Reset() => instance = null;
+
+    public static bool IsAcceptedUrl(string? url)
+        => !string.IsNullOrEmpty(url)
+            && (url.StartsWith(ResourcesPrefix, StringComparison.Ordinal)
+                || url.StartsWith("http://", StringComparison.OrdinalIgnoreCase)
+                || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase));
+
+    public string LocalFilenameForUrl(string url)
+    {
+        Init();
+        var stem = Path.Combine(DownloadPath, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url))));
+        var withExtension = HasExtension(url) ? stem + PathExtension(url) : null;
+        var target = withExtension ?? stem;
+        ProcessResourcesFiles(url, target);
+        MigrateOldCaches(url, stem, withExtension);
+        return target;
+    }
+
+    public bool FileAlreadyDownloaded(string? url) => !string.IsNullOrEmpty(url) && File.Exists(LocalFilenameForUrl(url));
+
+    public Task<string?> DownloadFile(string url, Action<float>? progressCallback)
+    {
+        Logs.Info?.Log($"[FD] Downloading \"{url}\"");
+        if (!IsAcceptedUrl(url))
+        {
+            // A local path or another scheme from a server reply would read or reach what it should not.
+            Logs.Error?.Log($"[FD] Refused \"{url}\": only http, https and resources:// are downloaded");
+            return Task.FromResult<string?>(null);
+        }
+        var path = LocalFilenameForUrl(url);
+        Logs.Info?.Log($"[FD] File \"{url}\" cached path is \"{path}\"");
+        if (File.Exists(path))
+        {
+            Logs.Info?.Log($"[FD] File \"{url}\" is cached");
+            return Task.FromResult<string?>(path);
+        }
+        Logs.Info?.Log($"[FD] File \"{url}\" is not cached");
+        return PushFileOntoQueue(url, progressCallback);
+    }
+
+    private async Task<string?> PushFileOntoQueue(string url, Action<float>? progressCallback)
+    {
+        if (downloadingFiles.TryGetValue(url, out var running))
+        {
+            Logs.Info?.Log($"[FD] File \"{url}\" is already being downloaded");
+            return await running.Task;
+        }
+        var completion = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        downloadingFiles[url] = completion;
+        string? result = null;
+        try
+        {
+            while (activeDownloads.Count >= MaxConcurrentDownloads) await Task.WhenAny(activeDownloads);
+            result = await Transfer(url, progressCallback, completion.Task);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, $"[FD] download of \"{url}\"");
+        }
+        if (result == null) downloadingFiles.Remove(url);
+        completion.TrySetResult(result);
+        return result;
+    }
+
+    private async Task<string?> Transfer(string url, Action<float>? progressCallback, Task<string?> slot)
+    {
+        Logs.Info?.Log($"[FD] Starting download \"{url}\"");
+        activeDownloads.Add(slot);
+        try
+        {
+            var started = Stopwatch.GetTimestamp();
+            progressCallback?.Invoke(0f);
+            var response = await new WebRequest(url) { Timeout = Timeout }.SendAsync();
+            progressCallback?.Invoke(1f);
+            Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture, "[FD] Downloaded \"{0}\" {1} bytes in {2} seconds",
+                url, response.Bytes.Length, Stopwatch.GetElapsedTime(started).TotalSeconds));
+            if (response.Result != WebRequestResult.Success || response.StatusCode is < 200 or >= 300) return null;
+
+            Directory.CreateDirectory(DownloadPath);
+            var path = LocalFilenameForUrl(url);
+            var temp = path + JSON.TempSuffix;
+            try
+            {
+                using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    if (url.EndsWith(".gz", StringComparison.Ordinal)) Unpack(response.Bytes, file);
+                    else file.Write(response.Bytes);
+                    file.Flush(flushToDisk: true);
+                }
+                File.Move(temp, path, overwrite: true);
+                return path;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                EngineLog.Exception(e, $"[FD] writing \"{url}\"");
+                if (File.Exists(temp)) File.Delete(temp);
+                return null;
+            }
+        }
+        finally
+        {
+            activeDownloads.Remove(slot);
+        }
+    }
+
+    internal static void Unpack(byte[] bytes, Stream output)
+    {
+        using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
+        var buffer = new byte[81920];
+        long total = 0;
+        int read;
+        while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            total += read;
+            if (total > MaxUnpackedBytes) throw new InvalidDataException($"The unpacked file passes {MaxUnpackedBytes} bytes");
+            output.Write(buffer, 0, read);
+        }
+    }
+
+    private void Init()
+    {
+        if (initialized) return;
+        settings = JSON.DeserializeFromResources("FileDownloader", new FileDownloaderSettings(), optional: true);
+        initialized = true;
+    }
+
+    private void ProcessResourcesFiles(string url, string target)
+    {
+        if (settings.Predownloaded != null && settings.Predownloaded.TryGetValue(url, out var replaced)) url = replaced;
+        if (!url.StartsWith(ResourcesPrefix, StringComparison.Ordinal)) return;
+        var bytes = EngineResources.LoadBytes(url[ResourcesPrefix.Length..]);
+        if (bytes == null) return;
+        Directory.CreateDirectory(DownloadPath);
+        var temp = target + JSON.TempSuffix;
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, target, overwrite: true);
+    }
+
+    private void MigrateOldCaches(string url, string stem, string? withExtension)
+    {
+        var legacy = Path.Combine(DownloadPath, LegacyName(url));
+        if (withExtension == null)
+        {
+            Move(legacy, stem);
+            return;
+        }
+        Move(legacy, withExtension);
+        Move(stem, withExtension);
+    }
+
+    private static void Move(string from, string to)
+    {
+        if (!File.Exists(from) || File.Exists(to)) return;
+        File.Move(from, to);
+        Logs.Info?.Log($"[FD] File migrated \nfrom: {from} \nto: {to}");
+    }
+
+    private static string LastSegment(string url) => url[(url.LastIndexOf('/') + 1)..];
+
+    private static bool HasExtension(string url)
+    {
+        var segment = LastSegment(url);
+        var dot = segment.LastIndexOf('.');
+        return dot >= 0 && dot < segment.Length - 1;
+    }
+
+    /// <summary>The extension of the URL's path part, query left out; "." when that part has none.</summary>
+    private static string PathExtension(string url)
+    {
+        var path = Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri.AbsolutePath : url.Split('?')[0];
+        var extension = Path.GetExtension(LastSegment(path));
+        return string.IsNullOrEmpty(extension) ? (OperatingSystem.IsWindows() ? "" : ".") : extension;
+    }
+
+    private static string LegacyName(string url)
+    {
+        var segment = LastSegment(url);
+        var dot = segment.LastIndexOf('.');
+        var extension = dot >= 0 ? segment[dot..] : "";
+        var name = new StringBuilder(url).Replace('.', '_').Replace(':', '_').Replace('?', '_').Replace('/', '_').ToString();
+        return SafeFileName(name + extension);
+    }
+
+    private static string SafeFileName(string name)
+    {
+        foreach (var c in Path.GetInvalidFileNameChars()) name = name.Replace(c, '_');
+        return name;
+    }
+}

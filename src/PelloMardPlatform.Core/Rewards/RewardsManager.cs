@@ -1,0 +1,123 @@
+using Kubrano.Engine.Services;
+using PelloMardPlatform.Core.Prefs;
+using PelloMardPlatform.Core.Server;
+using EngineLog = Kubrano.Engine.Logging.Log;
+
+namespace PelloMardPlatform.Core.Rewards;
+
+/// <summary>
+/// Hands the rewards the server granted to the game, once per reward per run, and reports the consumed ones
+/// until the server confirms them. Pending ids survive a restart.
+/// </summary>
+public class RewardsManager
+{
+    public const string UnreportedIdsPrefsKey = "PMR_RewadsManager_ConsumedIds";
+    public const string RewardTransactionsPrefsKey = "PMR_RewadsManager_RewardTransactions";
+    private const float RetryStepSeconds = 10f;
+    private const float MaxRetrySeconds = 180f;
+
+    private List<long> unreportedIds = new();
+    private Dictionary<long, string> rewardTransactions = new();
+    private readonly HashSet<long> deliveredIds = new();
+    private bool consumeLoopActive;
+
+    public Action<UserReward>? RewardReceived;
+
+    public void Init()
+    {
+        unreportedIds = PrefsEx.GetObject<List<long>?>(UnreportedIdsPrefsKey, null) ?? new List<long>();
+        rewardTransactions = PrefsEx.GetObject<Dictionary<long, string>?>(RewardTransactionsPrefsKey, null) ?? new Dictionary<long, string>();
+        SDKCore.GameServer.RegisterInitCallHandler(HandleInitCall);
+    }
+
+    public void AddReward(UserReward reward)
+    {
+        if (reward.Status != 0) return;
+        if (unreportedIds.Contains(reward.Id)) return;
+        // The server lists a reward after every init call until it is consumed; the game gets it once a run.
+        if (!deliveredIds.Add(reward.Id)) return;
+        if (!string.IsNullOrEmpty(reward.TransactionId))
+        {
+            rewardTransactions[reward.Id] = reward.TransactionId;
+            SaveTransactions();
+        }
+        else if (rewardTransactions.TryGetValue(reward.Id, out var transactionId))
+        {
+            reward.TransactionId = transactionId;
+        }
+        RewardReceived?.Invoke(reward);
+    }
+
+    public void ConsumeRewards(UserReward reward) => ConsumeRewards(new List<long> { reward.Id });
+
+    public void ConsumeRewards(List<long> ids)
+    {
+        unreportedIds.AddRange(ids);
+        SaveIds();
+        _ = ConsumeLoop();
+    }
+
+    internal void HandleInitCall(InitCallResponse response) => _ = FetchUnconsumed();
+
+    private async Task FetchUnconsumed()
+    {
+        try
+        {
+            var reply = await SDKCore.GameServer.Call<UnconsumedRequest, UnconsumedResponse>("/rewards/unconsumed", new UnconsumedRequest());
+            if (!reply.IsSuccessful || reply.Data!.Items is not { Count: > 0 } items) return;
+            foreach (var item in items)
+            {
+                if (item != null) AddReward(item);
+            }
+            await ConsumeLoop();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "[PMRSDK] unconsumed rewards");
+        }
+    }
+
+    private async Task ConsumeLoop()
+    {
+        if (consumeLoopActive) return;
+        consumeLoopActive = true;
+        try
+        {
+            var retryCount = 0;
+            while (unreportedIds.Count > 0)
+            {
+                var sent = new List<long>(unreportedIds);
+                var reply = await SDKCore.GameServer.LoggedCall<ConsumeCallRequest, GameServerEmptyResponse>(
+                    "/rewards/consume", new ConsumeCallRequest { Ids = sent });
+                if (reply.HttpStatusCode == 200)
+                {
+                    retryCount = 0;
+                    var confirmed = new HashSet<long>(sent);
+                    unreportedIds.RemoveAll(confirmed.Contains);
+                    SaveIds();
+                    foreach (var id in confirmed) rewardTransactions.Remove(id);
+                    SaveTransactions();
+                    continue;
+                }
+                retryCount++;
+                await SDKCore.RetryCooldown(retryCount * RetryStepSeconds, MaxRetrySeconds);
+            }
+        }
+        finally
+        {
+            consumeLoopActive = false;
+        }
+    }
+
+    private void SaveIds()
+    {
+        PrefsEx.SetObject(UnreportedIdsPrefsKey, unreportedIds);
+        PlayerPrefs.Save();
+    }
+
+    private void SaveTransactions()
+    {
+        PrefsEx.SetObject(RewardTransactionsPrefsKey, rewardTransactions);
+        PlayerPrefs.Save();
+    }
+}

@@ -1,0 +1,7 @@
+using PelloMardPlatform.Core.Server;
+
+namespace PelloMardPlatform.Core.Rewards;
+
+public class UnconsumedRequest : GameServerRequest
+{
+}

@@ -1,0 +1,33 @@
+using Kubrano.Engine.Services;
+using Newtonsoft.Json.Linq;
+using Pellomard.Logging;
+
+namespace PelloMardPlatform.Core.Server;
+
+/// <summary>
+/// The game server's signature key: never in code or content. "KUBRANO_SIGNATURE_KEY", else "signature_key" of the
+/// data folder's "server-settings.json", which the local server seeds with a random key.
+/// </summary>
+public static class SignatureKeySetting
+{
+    public const string EnvironmentVariable = "KUBRANO_SIGNATURE_KEY";
+    public const string SettingsFileName = "server-settings.json";
+    public const string SettingsKey = "signature_key";
+
+    public static string? Read()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
+        var path = Path.Combine(PersistentDataFolder.Path, SettingsFileName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return JObject.Parse(File.ReadAllText(path)).Value<string>(SettingsKey);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidCastException)
+        {
+            Logs.Error?.Log($"[PMRSDK][GameServer] Cannot read {SettingsFileName}: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace PelloMardPlatform.Core.Tracking;
+
+public interface IAnalyticsEventProcessor
+{
+    Event ProcessEvent(Event e);
+}

@@ -1,0 +1,6 @@
+namespace PelloMardPlatform.Core.Tracking;
+
+public interface IAnalyticsTracker
+{
+    void LogEvent(Event e, DateTime? customTimestamp = null);
+}

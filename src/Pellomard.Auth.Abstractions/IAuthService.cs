@@ -1,0 +1,14 @@
+namespace Pellomard.Auth;
+
+public interface IAuthService
+{
+    event Action<AuthState>? OnAuthStateChanged;
+
+    AuthState AuthState { get; }
+
+    Task Init();
+
+    Task<LoginResult> LogIn(string provider, bool silent, string? screenName);
+
+    Task<LogoutResult> LogOut(string? screenName);
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+using PelloMardPlatform.Core.Server;
+
+namespace Pellomard.Auth;
+
+public class LogoutRequest : GameServerRequest
+{
+    [JsonProperty("provider")]
+    public string? Provider { get; set; }
+}

@@ -1,0 +1,327 @@
+using System.Security.Cryptography;
+using System.Text;
+using Kubrano.Engine.Services;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using PelloMard;
+using PelloMardPlatform.Core;
+using PelloMardPlatform.Core.Json;
+using PelloMardPlatform.Core.Server;
+using PelloMardPlatform.Core.Storage;
+using EngineLog = Kubrano.Engine.Logging.Log;
+
+namespace Pellomard.CloudSave;
+
+/// <summary>
+/// The player's progress as one JSON file per key, with a state per key of what the server lacks. A sync sends the
+/// changed keys as one signed document; choosing the server's data replaces every local key at once.
+/// </summary>
+public class CloudSaveService : ICloudSaveService
+{
+    public const string ProgressPrefsKey = "PMR_CloudSave_Progress";
+    public const string KeysPrefsKey = "PMR_CloudSave_KeysState";
+    public const int MaxRetryWaitMs = 60_000;
+
+    private readonly Lazy<PrefsKeyStateDictionary> lazyKeysState = new(() => PrefsKeyStateDictionary.Load(KeysPrefsKey));
+    private readonly Lazy<PrefsCloudSaveProgress> lazyProgress
+        = new(() => PrefsCloudSaveProgress.Load(ProgressPrefsKey, SDKCore.GameServer.InstallId));
+    private CloudSaveProgress? serverProgress;
+    private ProgressConflictType? progressConflictType;
+    private TaskCompletionSource<ProgressVersion>? loginConflictTcs;
+    private Task runningSync = Task.CompletedTask;
+
+    public string SavePath { get; set; } = PersistentDataFolder.Combine("CloudSave");
+
+    public ISyncDeterminer? SyncDeterminer { get; set; }
+
+    public event Action<ProgressConflict>? OnProgressConflict;
+
+    public event Action? OnProgressUpdated;
+
+    public event Action? OnProgressSaveRequested;
+
+    public bool EncryptLocalData => !string.IsNullOrEmpty(SDKCore.Settings.LocalFileEncryptionKey);
+
+    private PrefsKeyStateDictionary KeysState => lazyKeysState.Value;
+
+    private PrefsCloudSaveProgress Progress => lazyProgress.Value;
+
+    public void Init() => SDKCore.GameServer.RegisterInitCallHandler(HandleInitCall);
+
+    public void SetConfig(CloudSaveConfig config)
+    {
+        Progress.MinimumSupportedVersion = config.MinimumSupportedVersion.ToString();
+        Progress.Save();
+    }
+
+    public bool HasKey(string key) => KeysState.ContainsKey(key);
+
+    public T Load<T>(string key, T defaultValue)
+    {
+        var path = FilePath(SavePath, key);
+        return EncryptLocalData ? JSON.DeserializeFromEncryptedFile(path, defaultValue) : JSON.DeserializeFromFile(path, defaultValue);
+    }
+
+    public void Save<T>(string key, T value)
+    {
+        var path = FilePath(SavePath, key);
+        if (EncryptLocalData) JSON.SerializeToEncryptedFile(path, value);
+        else JSON.SerializeToFile(path, value);
+        KeysState[key] = KeyState.Dirty;
+        KeysState.Save();
+    }
+
+    public void SaveMetadata(ProgressMetadata progressMetadata) => Progress.Update(progressMetadata);
+
+    public ProgressMetadata LoadMetadata() => Progress.ToMetadata();
+
+    public void RequestProgressSave() => OnProgressSaveRequested?.Invoke();
+
+    public Task<ProgressVersion> ShowProgressConflictOnLogin(CloudSaveProgress serverProgress)
+    {
+        loginConflictTcs = new TaskCompletionSource<ProgressVersion>(TaskCreationOptions.RunContinuationsAsynchronously);
+        RaiseConflict(ProgressConflictType.LoginConflict, Progress, serverProgress);
+        return loginConflictTcs.Task;
+    }
+
+    public async Task<bool> ResolveProgressConflict(ProgressVersion version)
+    {
+        if (progressConflictType is not { } type) return false;
+        Logger.Log($"[PMRSDK][CloudSave] Resolving {type} with {version} version");
+        switch (type, version)
+        {
+            case (ProgressConflictType.SyncConflict, ProgressVersion.Client):
+                if (serverProgress != null)
+                {
+                    Progress.Version = serverProgress.Version;
+                    Progress.Save();
+                }
+                KeysState.SetForAll(KeyState.Dirty);
+                KeysState.Save();
+                progressConflictType = null;
+                return true;
+            case (ProgressConflictType.SyncConflict, ProgressVersion.Server):
+                progressConflictType = null;
+                return await LoadFullSaveFromServer();
+            case (ProgressConflictType.LoginConflict, ProgressVersion.Client or ProgressVersion.Server):
+                progressConflictType = null;
+                loginConflictTcs?.TrySetResult(version);
+                return true;
+            default:
+                throw new NotSupportedException("Incorrect conflict type and version combination.");
+        }
+    }
+
+    /// <summary>Sends the changed keys; a sync asked for while one runs starts when that one has ended.</summary>
+    public Task Sync()
+    {
+        var previous = runningSync;
+        var next = RunAfter(previous);
+        runningSync = next;
+        return next;
+    }
+
+    public async Task<bool> LoadFullSaveFromServer()
+    {
+        Logger.Log("[PMRSDK][CloudSave] Loading full cloud save from server");
+        var reply = await SDKCore.GameServer.Call<LoadCallRequest, LoadCallResponse>("/load", new LoadCallRequest());
+        if (reply.HttpStatusCode != 200 || reply.Data?.Save is not { } save) return false;
+        if (!SignatureMatches(save, reply.Data.Signature))
+        {
+            EngineLog.Error("[PMRSDK][CloudSave] The loaded save fails its signature check; the local data stays");
+            return false;
+        }
+        CloudSaveProgressWithData? document;
+        try
+        {
+            var text = Encoding.UTF8.GetString(Convert.FromBase64String(save));
+            document = JsonConvert.DeserializeObject<CloudSaveProgressWithData>(text);
+            Logger.Log($"[PMRSDK][CloudSave] Loaded json from server: {text.Length} characters, keys {string.Join(", ", (IEnumerable<string>?)document?.Data?.Keys ?? [])}");
+        }
+        catch (Exception e) when (e is FormatException or JsonException or ArgumentException)
+        {
+            EngineLog.Error($"[PMRSDK][CloudSave] The loaded save is no Base64 JSON document: {e.Message}");
+            return false;
+        }
+        if (document?.Progress == null || document.Data == null)
+        {
+            EngineLog.Error("[PMRSDK][CloudSave] The loaded save has no progress or no data; the local data stays");
+            return false;
+        }
+
+        // The new keys go to a folder of their own first, so a failure leaves the old save whole.
+        var incoming = SavePath + ".incoming";
+        if (Directory.Exists(incoming)) Directory.Delete(incoming, recursive: true);
+        Directory.CreateDirectory(incoming);
+        var loaded = new List<string>();
+        foreach (var (key, value) in document.Data)
+        {
+            if (!StorageKeys.IsSafe(key))
+            {
+                EngineLog.Warning($"[PMRSDK][CloudSave] A loaded key is not a safe file name and is skipped ({key.Length} characters)");
+                continue;
+            }
+            var path = FilePath(incoming, key);
+            var json = value ?? JValue.CreateNull();
+            if (EncryptLocalData) JSON.SerializeToEncryptedFile(path, json);
+            else JSON.SerializeToFile(path, json);
+            loaded.Add(key);
+        }
+        var previous = SavePath + ".previous";
+        if (Directory.Exists(previous)) Directory.Delete(previous, recursive: true);
+        if (Directory.Exists(SavePath)) Directory.Move(SavePath, previous);
+        Directory.Move(incoming, SavePath);
+        if (Directory.Exists(previous)) Directory.Delete(previous, recursive: true);
+
+        Progress.Update(document.Progress);
+        KeysState.Clear();
+        foreach (var key in loaded) KeysState[key] = KeyState.Clean;
+        KeysState.Save();
+        OnProgressUpdated?.Invoke();
+        return true;
+    }
+
+    /// <summary>The document of every key that is not clean; a key whose file is gone is left out with a warning.</summary>
+    public string BuildSaveJson()
+    {
+        var text = new StringBuilder();
+        text.Append("{\"progress\":").Append(JsonConvert.SerializeObject((CloudSaveProgress)Progress, Formatting.None)).Append(",\"data\":{");
+        var first = true;
+        foreach (var (key, state) in KeysState)
+        {
+            if (state == KeyState.Clean) continue;
+            var path = FilePath(SavePath, key);
+            if (!File.Exists(path))
+            {
+                EngineLog.Warning($"[PMRSDK][CloudSave] The file of key \"{key}\" is missing; it is left out of the save");
+                continue;
+            }
+            var value = EncryptLocalData ? JSON.ReadEncryptedFile(path) : File.ReadAllText(path);
+            if (!first) text.Append(',');
+            first = false;
+            text.Append(JsonConvert.ToString(key)).Append(':').Append(value);
+        }
+        text.Append("}}");
+        Logger.Log($"[PMRSDK][CloudSave] Saving to cloud. {text.Length} characters, keys: {string.Join(", ", KeysState.Where(k => k.Value != KeyState.Clean).Select(k => k.Key))}");
+        return text.ToString();
+    }
+
+    private async Task RunAfter(Task previous)
+    {
+        try
+        {
+            await previous;
+        }
+        catch (Exception)
+        {
+            // The previous sync's caller sees its error; this one starts regardless.
+        }
+        await SyncOnce();
+    }
+
+    private async Task SyncOnce()
+    {
+        if (SyncDeterminer != null && !SyncDeterminer.ShouldSync())
+        {
+            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because user sync is declined (user is not logged-in or sync is disabled)");
+            return;
+        }
+        if (!KeysState.HasDirtyKeys())
+        {
+            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because there are no dirty keys to send");
+            return;
+        }
+        if (progressConflictType != null)
+        {
+            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because of unresolved conflict");
+            return;
+        }
+        KeysState.Change(KeyState.Dirty, KeyState.Sending);
+        if (Logger.LogLevel >= LogLevel.Warning)
+            EngineLog.Info("[PMRSDK][CloudSave] Syncing to server. Keys: " + string.Concat(KeysState.Where(k => k.Value == KeyState.Sending).Select(k => k.Key + ",")));
+
+        for (var attempt = 1; ; attempt++)
+        {
+            var request = await PrepareSaveRequest(synchronize: false);
+            var reply = await SDKCore.GameServer.Call<SaveCallRequest, SaveCallResponse, SaveCallErrorResponse>("/save", request);
+            // A 200 whose body is garbage is a failed attempt like any other: retried, nothing lost.
+            if (reply.HttpStatusCode == 200 && reply.Data?.Progress is { } progress)
+            {
+                Progress.Version = progress.Version;
+                Progress.UpdatedAt = progress.UpdatedAt;
+                Progress.Save();
+                KeysState.Change(KeyState.Sending, KeyState.Clean);
+                KeysState.Save();
+                return;
+            }
+            if (reply.HttpStatusCode == 422 && reply.ErrorData is { ErrorCode: 3011, Progress: { } conflict })
+            {
+                EngineLog.Error("[PMRSDK][CloudSave] /api/save failed because of progress conflict.");
+                serverProgress = conflict;
+                CheckConflict();
+                return;
+            }
+            if (reply.HttpStatusCode == 422 && reply.ErrorData != null)
+                EngineLog.Error($"[PMRSDK][CloudSave] /api/save failed. ErrorCode {reply.ErrorData.ErrorCode} \"{reply.ErrorData.Message}\"");
+            else
+                EngineLog.Error("[PMRSDK][CloudSave] /api/save failed.");
+            await SDKCore.Delay(Math.Min(attempt * 1000, MaxRetryWaitMs), CancellationToken.None);
+        }
+    }
+
+    private async Task<SaveCallRequest> PrepareSaveRequest(bool synchronize)
+    {
+        await SDKCore.GameServer.InitCallTask;
+        var save = Convert.ToBase64String(Encoding.UTF8.GetBytes(BuildSaveJson()));
+        var signed = "save=" + save + "&synchronize=" + (synchronize ? "true" : "false") + "&token=" + SDKCore.GameServer.Token;
+        return new SaveCallRequest { Save = save, Signature = SDKCore.GameServer.ComputeSignature(signed), Synchronize = synchronize };
+    }
+
+    private bool SignatureMatches(string save, string? signature)
+    {
+        if (string.IsNullOrEmpty(signature)) return false;
+        string expected;
+        try
+        {
+            expected = SDKCore.GameServer.ComputeSignature("save=" + save + "&synchronize=false&token=" + SDKCore.GameServer.Token);
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(signature.ToLowerInvariant()));
+    }
+
+    private void HandleInitCall(InitCallResponse response)
+    {
+        serverProgress = response.GetCustomSection<CloudSaveProgress>("progress");
+        if (serverProgress != null) CheckConflict();
+    }
+
+    private void CheckConflict()
+    {
+        if (serverProgress == null || Progress.Version >= serverProgress.Version) return;
+        if (serverProgress.InstallId == SDKCore.GameServer.InstallId)
+        {
+            Progress.Version = serverProgress.Version;
+            Progress.Save();
+            Logger.Log("[PMRSDK][CloudSave] Self-conflict detected - client progress version was updated");
+            return;
+        }
+        RaiseConflict(ProgressConflictType.SyncConflict, Progress, serverProgress);
+    }
+
+    private void RaiseConflict(ProgressConflictType type, CloudSaveProgress client, CloudSaveProgress server)
+    {
+        progressConflictType = type;
+        Logger.Log($"[PMRSDK][CloudSave] Client-Server progress conflict: {type}");
+        Logger.Log("[PMRSDK][CloudSave] Client progress: " + JsonConvert.SerializeObject(client));
+        Logger.Log("[PMRSDK][CloudSave] Server progress: " + JsonConvert.SerializeObject(server));
+        var serverMinimum = CloudSaveProgress.ParseVersion(server.MinimumSupportedVersion);
+        var clientMinimum = CloudSaveProgress.ParseVersion(client.MinimumSupportedVersion);
+        var updateRequired = serverMinimum != null && (clientMinimum == null || serverMinimum > clientMinimum);
+        OnProgressConflict?.Invoke(new ProgressConflict(type, client.ToMetadata(), server.ToMetadata(), updateRequired));
+    }
+
+    private static string FilePath(string folder, string key) => StorageKeys.FilePath(folder, key);
+}

@@ -1,0 +1,6 @@
+namespace Pellomard.CloudSave;
+
+public interface ISyncDeterminer
+{
+    bool ShouldSync();
+}

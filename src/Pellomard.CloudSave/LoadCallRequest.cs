@@ -1,0 +1,7 @@
+using PelloMardPlatform.Core.Server;
+
+namespace Pellomard.CloudSave;
+
+public class LoadCallRequest : GameServerRequest
+{
+}

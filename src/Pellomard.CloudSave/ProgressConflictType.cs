@@ -1,0 +1,7 @@
+namespace Pellomard.CloudSave;
+
+public enum ProgressConflictType
+{
+    SyncConflict = 0,
+    LoginConflict = 1,
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+using PelloMardPlatform.Core.Server;
+
+namespace Pellomard.CloudSave;
+
+public class SaveCallErrorResponse : GameServerErrorResponse
+{
+    [JsonProperty("progress")]
+    public CloudSaveProgress? Progress { get; set; }
+}

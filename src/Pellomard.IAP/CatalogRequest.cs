@@ -1,0 +1,7 @@
+using PelloMardPlatform.Core.Server;
+
+namespace Pellomard.IAP;
+
+public class CatalogRequest : GameServerRequest
+{
+}

@@ -1,0 +1,57 @@
+using EngineLog = Kubrano.Engine.Logging.Log;
+
+namespace PelloMard;
+
+/// <summary>
+/// The one level of the platform layer: a base level set by code and an override from remote configuration.
+/// The effective level is the larger of the two, so the override can only make logging more verbose.
+/// </summary>
+public static class Logger
+{
+    private static LogLevel logLevel = LogLevel.Error;
+    private static LogLevel logLevelOverride = LogLevel.None;
+    private static LogLevel finalLogLevel = LogLevel.Error;
+
+    /// <summary>Reads the effective level; writes the base level.</summary>
+    public static LogLevel LogLevel
+    {
+        get => finalLogLevel;
+        set
+        {
+            logLevel = value;
+            ComputeFinalLogLevel();
+        }
+    }
+
+    public static LogLevel LogLevelOverride
+    {
+        get => logLevelOverride;
+        set
+        {
+            logLevelOverride = value;
+            ComputeFinalLogLevel();
+        }
+    }
+
+    public static void LogError(string message)
+    {
+        if (finalLogLevel >= LogLevel.Error) EngineLog.Error(message);
+    }
+
+    public static void LogWarning(string message)
+    {
+        if (finalLogLevel >= LogLevel.Warning) EngineLog.Warning(message);
+    }
+
+    public static void Log(string message)
+    {
+        if (finalLogLevel >= LogLevel.Info) EngineLog.Info(message);
+    }
+
+    public static void LogVerbose(string message)
+    {
+        if (finalLogLevel >= LogLevel.Verbose) EngineLog.Info(message);
+    }
+
+    private static void ComputeFinalLogLevel() => finalLogLevel = logLevel > logLevelOverride ? logLevel : logLevelOverride;
+}

@@ -1,0 +1,6 @@
+namespace Pellomard.Logging;
+
+public interface ILogger
+{
+    void Log(string message);
+}

@@ -1,0 +1,6 @@
+namespace Pellomard.Logging;
+
+public static class LoggerExtensions
+{
+    public static bool Enabled(this ILogger? logger) => logger != null;
+}

@@ -1,0 +1,39 @@
+using PelloMard;
+
+namespace Pellomard.Logging;
+
+/// <summary>
+/// Level-gated loggers: a switched-off severity gives null, so callers skip building the message.
+/// </summary>
+public static class Logs
+{
+    private static readonly Dictionary<string, LogGroup> groups = new(StringComparer.Ordinal);
+    private static readonly ErrorLogger errorLogger = new();
+    private static readonly WarningLogger warningLogger = new();
+    private static readonly SimpleLogger infoLogger = new();
+    private static readonly SimpleLogger verboseLogger = new();
+
+    public static PelloMard.LogLevel LogLevel
+    {
+        get => Logger.LogLevel;
+        set => Logger.LogLevel = value;
+    }
+
+    public static ILogger? Error => Logger.LogLevel >= PelloMard.LogLevel.Error ? errorLogger : null;
+
+    public static ILogger? Warning => Logger.LogLevel >= PelloMard.LogLevel.Warning ? warningLogger : null;
+
+    public static ILogger? Info => Logger.LogLevel >= PelloMard.LogLevel.Info ? infoLogger : null;
+
+    public static ILogger? Verbose => Logger.LogLevel >= PelloMard.LogLevel.Verbose ? verboseLogger : null;
+
+    public static LogGroup LogGroup(string name)
+    {
+        if (!groups.TryGetValue(name, out var group))
+        {
+            group = new LogGroup(name);
+            groups[name] = group;
+        }
+        return group;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Platform;
+using PelloMardPlatform.Core;
+using PelloMardPlatform.Core.Device;
+using PelloMardPlatform.Core.Json;
+
+namespace Pellomard.Platform.Extra.Support;
+
+/// <summary>The support address and the legal links, from the resource "SupportConfig".</summary>
+public class SupportConfig
+{
+    private static SupportConfig? instance;
+
+    public string? SupportEmail;
+    public string? DefaultEmailTitle;
+    public string? PrivacyPolicyUrl;
+    public string? TermsAndConditionsUrl;
+
+    public static SupportConfig Instance => instance ??= JSON.DeserializeFromResources("SupportConfig", new SupportConfig());
+
+    /// <summary>Opens a mail to support with the device and account facts below the player's text.</summary>
+    public bool SendEmailToSupport(string? customTitle)
+        => EmailHelper.SendEmail(SupportEmail ?? "", customTitle ?? DefaultEmailTitle ?? "", BuildEmailBody());
+
+    public bool OpenTermsAndConditionsUrl() => UrlOpener.OpenUrl(TermsAndConditionsUrl);
+
+    public bool OpenPrivacyPolicyUrl() => UrlOpener.OpenUrl(PrivacyPolicyUrl);
+
+    public static string BuildEmailBody()
+    {
+        var body = new StringBuilder();
+        body.Append("\n\n\n____________________\nVersion: ").Append(DeviceInfo.ApplicationVersion).Append(" (").Append(DeviceInfo.ApplicationVersion)
+            .Append(")\nIDFA: ").Append(IDFAHelper.EmptyIdfa)
+            .Append("\nIDFV: ").Append(DeviceInfo.DeviceUniqueIdentifier)
+            .Append("\nUser: ").Append(SDKCore.GameServer.ExternalId).Append('\n');
+        body.Append("Region: ").Append(LanguageCode.Get()).Append('\n');
+        body.AppendFormat(CultureInfo.InvariantCulture, "TimeZone: {0}\n", TimeZoneInfo.Local.DisplayName);
+        body.Append("Device: ").Append(DeviceInfo.DeviceModel).Append("\nOS: ").Append(DeviceInfo.OperatingSystem).Append('\n');
+        body.AppendFormat(CultureInfo.InvariantCulture, "Screen: {0}x{1} {2} dpi\n", Screen.Width, Screen.Height, PMRScreen.dpi);
+        return body.ToString();
+    }
+}

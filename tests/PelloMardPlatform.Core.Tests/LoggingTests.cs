@@ -1,0 +1,77 @@
+using PelloMard;
+using Pellomard.Logging;
+
+namespace PelloMardPlatform.Core.Tests;
+
+public sealed class LoggingTests : IDisposable
+{
+    private readonly LogCapture log = new();
+
+    public LoggingTests()
+    {
+        Logger.LogLevelOverride = LogLevel.None;
+        Logger.LogLevel = LogLevel.Error;
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Logger.LogLevelOverride = LogLevel.None;
+        Logger.LogLevel = LogLevel.Error;
+    }
+
+    [Fact]
+    public void A_fresh_start_logs_errors_only()
+    {
+        Assert.NotNull(Logs.Error);
+        Assert.Null(Logs.Warning);
+        Assert.Null(Logs.Info);
+        Assert.Null(Logs.Verbose);
+        Logger.Log("quiet");
+        Logger.LogError("loud");
+        Assert.DoesNotContain(log.All, l => l.Contains("quiet"));
+        Assert.Contains(log.Errors, l => l.EndsWith("loud"));
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, LogLevel.Verbose, LogLevel.Verbose)]
+    [InlineData(LogLevel.Info, LogLevel.Error, LogLevel.Info)]
+    [InlineData(LogLevel.None, LogLevel.None, LogLevel.None)]
+    public void The_effective_level_is_the_larger_of_base_and_override(LogLevel level, LogLevel levelOverride, LogLevel effective)
+    {
+        Logger.LogLevel = level;
+        Logger.LogLevelOverride = levelOverride;
+        Assert.Equal(effective, Logger.LogLevel);
+        Assert.Equal(effective >= LogLevel.Error, Logs.Error != null);
+        Assert.Equal(effective >= LogLevel.Verbose, Logs.Verbose != null);
+    }
+
+    [Fact]
+    public void A_group_hands_out_one_prefixed_logger_that_follows_the_last_request()
+    {
+        Logger.LogLevel = LogLevel.Info;
+        var group = Logs.LogGroup("test-group");
+        Assert.Same(group, Logs.LogGroup("test-group"));
+        group.Prefix = "[P]";
+        var first = group.Error!;
+        var second = group.Info!;
+        Assert.Same(first, second);
+        first.Log("line");
+        Assert.Contains(log.Infos, l => l.EndsWith("[P]line"));
+
+        group.Enabled = false;
+        Assert.Null(group.Error);
+        Assert.Null(group.Info);
+        group.Enabled = true;
+    }
+
+    [Fact]
+    public void Both_entry_points_share_one_level()
+    {
+        Pellomard.Logs.Logs.LogLevel = LogLevel.Warning;
+        Assert.NotNull(Logs.Warning);
+        Assert.Null(Pellomard.Logs.Logs.Info);
+        Logs.LogLevel = LogLevel.Verbose;
+        Assert.NotNull(Pellomard.Logs.Logs.Verbose);
+    }
+}

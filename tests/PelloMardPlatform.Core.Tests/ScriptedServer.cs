@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace PelloMardPlatform.Core.Tests;
+
+/// <summary>An HTTP server on 127.0.0.1 and a free port that answers each request by the test's script.</summary>
+internal sealed class ScriptedServer : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly CancellationTokenSource stop = new();
+
+    public ScriptedServer(Func<Received, Answer> script)
+    {
+        Script = script;
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        BaseUrl = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(BaseUrl);
+        listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public string BaseUrl { get; }
+
+    public Func<Received, Answer> Script { get; set; }
+
+    public ConcurrentQueue<Received> Requests { get; } = new();
+
+    public List<Received> RequestsTo(string path) => Requests.Where(r => r.Path == path).ToList();
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Close();
+    }
+
+    private async Task Serve()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception)
+            {
+                return;
+            }
+            _ = Task.Run(() => Handle(context));
+        }
+    }
+
+    private async Task Handle(HttpListenerContext context)
+    {
+        string body;
+        using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
+        var received = new Received(context.Request.HttpMethod, context.Request.Url!.AbsolutePath, context.Request.Url.Query,
+            body, context.Request.Headers.AllKeys.Where(k => k != null).ToDictionary(k => k!, k => context.Request.Headers[k]!));
+        Requests.Enqueue(received);
+        var answer = Script(received);
+        try
+        {
+            if (answer.DelayMs > 0) await Task.Delay(answer.DelayMs, stop.Token);
+            var bytes = Encoding.UTF8.GetBytes(answer.Body);
+            context.Response.StatusCode = answer.Status;
+            context.Response.ContentType = "application/json";
+            if (answer.Drop)
+            {
+                // Promise a longer body than is sent, then cut the connection.
+                context.Response.ContentLength64 = bytes.Length + 100;
+                await context.Response.OutputStream.WriteAsync(bytes, stop.Token);
+                await context.Response.OutputStream.FlushAsync(stop.Token);
+                context.Response.Abort();
+                return;
+            }
+            context.Response.ContentLength64 = bytes.Length;
+            await context.Response.OutputStream.WriteAsync(bytes, stop.Token);
+            context.Response.Close();
+        }
+        catch (Exception)
+        {
+            // The test ended or the client went away.
+        }
+    }
+
+    public sealed record Received(string Method, string Path, string Query, string Body, Dictionary<string, string> Headers);
+
+    public sealed record Answer(int Status, string Body, int DelayMs = 0, bool Drop = false)
+    {
+        public static Answer Json(string body) => new(200, body);
+    }
+}

@@ -1,0 +1,112 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
+using PelloMard;
+
+namespace PelloMardPlatform.Core.Tests;
+
+/// <summary>
+/// A headless runtime, a data folder of its own, a fresh platform layer, a clock and retry waits that the test
+/// moves: each retry wait is recorded and ends one frame later.
+/// </summary>
+internal sealed class SdkFixture : IDisposable
+{
+    private readonly string? previousDataDir;
+    private SynchronizationContext? outerContext;
+
+    public SdkFixture(bool verbose = true)
+    {
+        previousDataDir = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+        DataFolder = Path.Combine(Path.GetTempPath(), "kubrano-sdk-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, DataFolder);
+        PlayerPrefs.Store = new PreferencesStore(DataFolder);
+        Runtime = GameRuntime.CreateHeadless();
+        SDKCore.UnitTestCleanup();
+        SDKCore.CooldownScale = 1000f;
+        SDKCore.UtcNow = () => Now;
+        SDKCore.Delay = (ms, ct) =>
+        {
+            Delays.Add(ms);
+            return Frames.NextFrame(ct);
+        };
+        Logger.LogLevelOverride = LogLevel.None;
+        Logger.LogLevel = verbose ? LogLevel.Info : LogLevel.Error;
+        Log = new LogCapture();
+    }
+
+    public string DataFolder { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public LogCapture Log { get; }
+
+    public DateTime Now { get; set; } = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Every retry wait asked for, in milliseconds.</summary>
+    public List<int> Delays { get; } = new();
+
+    /// <summary>
+    /// Makes the runtime's frame-pumped context the test thread's, in place of the test framework's, so awaits in
+    /// the code under test resume on this thread when frames run. Call it before starting asynchronous work.
+    /// </summary>
+    public void Enter()
+    {
+        if (SynchronizationContext.Current == Runtime.SyncContext) return;
+        outerContext ??= SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.SyncContext);
+    }
+
+    /// <summary>Runs frames until the task is done, as the game waits for it.</summary>
+    public T Pump<T>(Task<T> task, double seconds = 10)
+    {
+        PumpUntil(() => task.IsCompleted, seconds);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Pump(Task task, double seconds = 10)
+    {
+        PumpUntil(() => task.IsCompleted, seconds);
+        task.GetAwaiter().GetResult();
+    }
+
+    public void PumpUntil(Func<bool> done, double seconds = 10)
+    {
+        Enter();
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("Nothing finished in time");
+            Runtime.Loop.Step();
+            Thread.Sleep(1);
+        }
+        Runtime.Loop.Step();
+    }
+
+    /// <summary>Runs a number of frames of game time (one second each).</summary>
+    public void RunSeconds(int count)
+    {
+        Enter();
+        for (var i = 0; i < count; i++) Runtime.Loop.Step(1f);
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        SDKCore.GameServerIfCreated?.Shutdown();
+        SDKCore.UnitTestCleanup();
+        SDKCore.UtcNow = () => DateTime.UtcNow;
+        SDKCore.Delay = Task.Delay;
+        Runtime.Dispose();
+        if (outerContext != null) SynchronizationContext.SetSynchronizationContext(outerContext);
+        PlayerPrefs.Reset();
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousDataDir);
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
