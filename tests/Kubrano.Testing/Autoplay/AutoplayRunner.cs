@@ -43,6 +43,8 @@ public sealed class AutoplayRunner
         using var service = new CoreGameService(
             environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: frames.NextFrame, randomSeed: seed * 7919 + progressionIndex);
         var moves = new List<string>();
+        int traysWithoutFit = 0;
+        using IDisposable noFit = appBroker.Receive<StopGameEvent>().Where(e => e.Reason == StopGameReason.NoMoreSpace).Subscribe(_ => traysWithoutFit++);
         Task<bool> play = service.PlayGame(level, GamePlayedFrom.Default);
         if (!play.IsCompleted || !play.Result)
         {
@@ -75,8 +77,9 @@ public sealed class AutoplayRunner
         int used = service.EcsSystems is { } end ? MovesUsed(end) : moves.Count;
         double perMove = moves.Count == 0 ? 0 : clock.Elapsed.TotalMilliseconds / moves.Count;
         StopGameReason? reason = service.GameResult?.StopGameReason;
+        int goalsLeft = service.EcsSystems?.GetShared()?.GoalsState.Values.Sum() ?? 0;
         service.DestroyWorld();
-        return new LevelOutcome(progressionIndex, level.LevelId ?? "", reason, used, allowed, perMove, moves);
+        return new LevelOutcome(progressionIndex, level.LevelId ?? "", reason, used, allowed, perMove, moves) { GoalsLeft = goalsLeft, TraysWithoutFit = traysWithoutFit };
     }
 
     private static int MovesUsed(EcsSystems systems)

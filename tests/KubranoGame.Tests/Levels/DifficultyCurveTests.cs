@@ -1,0 +1,54 @@
+using System.Globalization;
+using Kubrano.Testing.Autoplay;
+
+namespace PelloMard.KubranoGame.Tests.Levels;
+
+/// <summary>The shipped levels against the designed win-share curve of the greedy player; the full sweep is a bench tool.</summary>
+[Collection(EngineRuntimeCollection.Name)]
+public class DifficultyCurveTests
+{
+    // Few seeds keep this to seconds; the tolerance widens to match.
+    private const int Seeds = 12;
+
+    [Fact]
+    public void Every_shipped_level_is_won_by_the_greedy_player_about_as_often_as_its_band_asks()
+    {
+        DifficultyCurve curve = DifficultyCurve.Load();
+        using AutoplayEnvironment environment = AutoplayEnvironment.Load();
+        var runner = new AutoplayRunner(environment);
+        var misses = new List<string>();
+        int level = 1;
+        for (; environment.TryLoadLevel(level, out _); level++)
+        {
+            LevelBand band = curve.Band(level) ?? throw new Xunit.Sdk.XunitException("level " + level + " has no band in the curve");
+            double share = 100 * LevelSweep.Run(runner, level, Seeds).WinShare;
+            double tolerance = band.Tolerance(share, Seeds);
+            if (share < band.Min - tolerance || share > band.Max + tolerance)
+            {
+                misses.Add(string.Create(CultureInfo.InvariantCulture, $"level {level} won {share:0} % of {Seeds} seeds; its band is {band.Min:0}-{band.Max:0} % give or take {tolerance:0}"));
+            }
+        }
+
+        Assert.True(level > 80, "only " + (level - 1) + " levels played");
+        Assert.True(misses.Count == 0, string.Join("\n", misses));
+    }
+
+    [Fact]
+    public void The_curve_keeps_the_first_chapter_easy_and_puts_a_breather_after_every_hard_level()
+    {
+        DifficultyCurve curve = DifficultyCurve.Load();
+        LevelBand Band(int level) => curve.Band(level) ?? throw new Xunit.Sdk.XunitException("level " + level + " has no band");
+        double Middle(int level) => (Band(level).Min + Band(level).Max) / 2;
+        double ChapterMiddle(int chapter) => Enumerable.Range(chapter * 20 - 19, 20).Average(Middle);
+
+        Assert.All(Enumerable.Range(1, 20), level => Assert.True(Band(level).Min >= 90, "level " + level));
+        Assert.All(Enumerable.Range(1, 80), level => Assert.True(Band(level).Min >= 10, "level " + level));
+        for (int hard = 25; hard <= 80; hard += 5)
+        {
+            Assert.True(Band(hard).Min >= 15 && Band(hard).Max <= 40, "hard level " + hard);
+            Assert.True(hard == 80 || Band(hard + 1).Min >= 80, "breather " + (hard + 1));
+        }
+
+        Assert.True(ChapterMiddle(2) > ChapterMiddle(3) && ChapterMiddle(3) >= ChapterMiddle(4));
+    }
+}
