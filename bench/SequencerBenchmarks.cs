@@ -16,7 +16,7 @@ namespace Kubrano.Bench;
 /// <summary>
 /// The event tree of a three-row clear (3 areas, 24 destroyed blocks, combo, streak): building it from the game bus
 /// (aim at most 100 µs, measured with the abort that hands everything back to the pools) and one frame of playing it
-/// (no allocation), the frame measured against the same loop without a tree. With 96 areas the tree has 866 nodes:
+/// (no allocation), the frame measured against the same loop without a tree. With 96 areas the tree has 867 nodes:
 /// the build's time and allocation per node should stay what they are for three areas.
 /// </summary>
 [MemoryDiagnoser]
@@ -47,8 +47,8 @@ public class SequencerBenchmarks
         PublishMove();
         composer.Abort();
         PublishMove();
-        // The root, three areas, their 24 blocks, the combo and the streak.
-        BenchCheck.That(composer.ActiveEventTreeCount == 1 && composer.ActiveEventDataCount == 2 + 9 * Areas, "the move builds one tree of all its events");
+        // The root, the areas, their blocks (eight each), the combo and the streak.
+        BenchCheck.That(composer.ActiveEventTreeCount == 1 && composer.ActiveEventDataCount == 3 + 9 * Areas, "the move builds one tree of all its events, not " + composer.ActiveEventTreeCount + " of " + composer.ActiveEventDataCount);
     }
 
     [Benchmark]
@@ -81,9 +81,9 @@ public class SequencerBenchmarks
         for (var r = 0; r < Areas; r++)
         {
             var area = ids.NewEventId();
-            bus.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 50_000 + r, 1, "AreaClearTemplate", rows[r], AffectedBy.Board, 1));
+            bus.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 900 + r, 1, "AreaClearTemplate", rows[r], AffectedBy.Board, 1));
             for (var c = 0; c < 8; c++)
-                bus.Publish(new ObjectDestroyedGraphEvent(ids.NewEventId(), area, r * 8 + c + 1, 100_000 + r * 8 + c, "block_color_01", AffectedBy.Area, 1, 50_000 + r, 0));
+                bus.Publish(new ObjectDestroyedGraphEvent(ids.NewEventId(), area, r * 8 + c + 1, 1000 + r * 8 + c, "block_color_01", AffectedBy.Area, 1, 900 + r, 0));
         }
 
         bus.Publish(new ComboGraphEvent(ids.NewEventId(), EcsEventId.Root, 1, 1, "ComboTemplate", Areas, AffectedBy.Board, 1));
@@ -121,16 +121,16 @@ public class SequencerBenchmarks
             return entity >= 1 && entity <= blocks;
         }
 
-        public int FindCellEntityByObjectCellEntity(int entity) => entity >= 1 && entity <= blocks ? 100_000 + entity - 1 : -1;
+        public int FindCellEntityByObjectCellEntity(int entity) => entity >= 1 && entity <= blocks ? 1000 + entity - 1 : -1;
 
         public bool TryGetCellPosition(int cellEntity, out BoardPosition position)
         {
-            var i = cellEntity - 100_000;
+            var i = cellEntity - 1000;
             position = new BoardPosition(i / 8, i % 8);
             return i >= 0 && i < blocks;
         }
 
-        public int GetCellEntity(BoardPosition position) => 100_000 + position.Row * 8 + position.Column;
+        public int GetCellEntity(BoardPosition position) => 1000 + position.Row * 8 + position.Column;
 
         public int GetOverlayOwner(int entity, out bool cellHoldsBlock)
         {
