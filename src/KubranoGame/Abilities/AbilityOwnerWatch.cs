@@ -13,6 +13,9 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
 
     private readonly Dictionary<int, List<IAbility>> byOwner = new();
 
+    // The owner's abilities as they were when its destruction began: they take themselves out as they hear it.
+    private readonly List<IAbility> hearing = new();
+
     private AbilityOwnerWatch(EcsWorld world)
     {
         world.AddEventListener(this);
@@ -46,11 +49,28 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
             return;
         }
 
-        // The abilities take themselves out as they hear it.
-        IAbility[] owned = list.ToArray();
-        foreach (IAbility ability in owned)
+        if (hearing.Count > 0)
         {
-            ability.OnEntityDestroyed(entity);
+            // Destroyed from inside another destruction's notification: the shared list is in use.
+            foreach (IAbility ability in list.ToArray())
+            {
+                ability.OnEntityDestroyed(entity);
+            }
+
+            return;
+        }
+
+        hearing.AddRange(list);
+        try
+        {
+            foreach (IAbility ability in hearing)
+            {
+                ability.OnEntityDestroyed(entity);
+            }
+        }
+        finally
+        {
+            hearing.Clear();
         }
     }
 
