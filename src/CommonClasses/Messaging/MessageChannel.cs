@@ -12,10 +12,14 @@ internal sealed class MessageChannel<T> : Observable<T>
     private readonly object deliveryGate = new();
     private readonly object subscribersGate = new();
 
-    // Copy-on-write: a delivery walks the array it started with, and subscribing never waits for a delivery.
-    private Observer<T>[] observers = Array.Empty<Observer<T>>();
+    // Copy-on-write for subscribing: a delivery walks the array it started with and never sees a later subscriber.
+    // Unsubscribing clears the slot in place (the observer is already disposed and would ignore the message), and
+    // the array is compacted only once the cleared slots outnumber the live ones, so ending n subscriptions costs
+    // O(n) in all rather than a copy each.
+    private Observer<T>?[] observers = Array.Empty<Observer<T>?>();
+    private int subscriberCount;
 
-    public int SubscriberCount => Volatile.Read(ref observers).Length;
+    public int SubscriberCount => Volatile.Read(ref subscriberCount);
 
     public void OnNext(T message)
     {
@@ -26,7 +30,7 @@ internal sealed class MessageChannel<T> : Observable<T>
             var current = Volatile.Read(ref observers);
             for (var i = 0; i < current.Length; i++)
             {
-                current[i].OnNext(message);
+                current[i]?.OnNext(message);
             }
         }
     }
@@ -36,10 +40,11 @@ internal sealed class MessageChannel<T> : Observable<T>
         lock (subscribersGate)
         {
             var old = observers;
-            var grown = new Observer<T>[old.Length + 1];
-            Array.Copy(old, grown, old.Length);
-            grown[old.Length] = observer;
+            var grown = new Observer<T>?[subscriberCount + 1];
+            CopyLive(old, grown);
+            grown[subscriberCount] = observer;
             Volatile.Write(ref observers, grown);
+            subscriberCount++;
         }
 
         return new Subscription(this, observer);
@@ -56,10 +61,26 @@ internal sealed class MessageChannel<T> : Observable<T>
                 return;
             }
 
-            var shrunk = new Observer<T>[old.Length - 1];
-            Array.Copy(old, 0, shrunk, 0, index);
-            Array.Copy(old, index + 1, shrunk, index, old.Length - index - 1);
-            Volatile.Write(ref observers, shrunk);
+            Volatile.Write(ref old[index], null);
+            subscriberCount--;
+            if (old.Length - subscriberCount > subscriberCount)
+            {
+                var compacted = new Observer<T>?[subscriberCount];
+                CopyLive(old, compacted);
+                Volatile.Write(ref observers, compacted);
+            }
+        }
+    }
+
+    private static void CopyLive(Observer<T>?[] from, Observer<T>?[] to)
+    {
+        var next = 0;
+        for (var i = 0; i < from.Length; i++)
+        {
+            if (from[i] is { } live)
+            {
+                to[next++] = live;
+            }
         }
     }
 

@@ -28,8 +28,18 @@ public sealed class TextLabel : Graphic, ILayoutElement
         {
             value ??= string.Empty;
             if (_text == value) return;
+            if (!IsActiveAndEnabled)
+            {
+                _text = value;
+                return;
+            }
+
+            var width = PreferredWidth;
+            var height = PreferredHeight;
             _text = value;
-            SetLayoutDirty();
+            // The same preferred size gives the same layout around the label: only the label itself re-breaks its
+            // lines when it is drawn, instead of its whole layout group laying out again.
+            if (PreferredWidth != width || PreferredHeight != height) SetLayoutDirty();
         }
     }
 

@@ -69,8 +69,7 @@ public abstract class BaseAbility<T> : IAbility, ITriggerRegistration
         subscription.Dispose();
         subscription = null;
 
-        // The world tolerates a removal from inside its own notification loop.
-        ecsSystems.GetWorld().RemoveEventListener(this);
+        AbilityOwnerWatch.For(ecsSystems.GetWorld()).Remove(this);
     }
 
     public bool CheckRequirements(EcsSystems systems, T triggerEvent)
@@ -103,6 +102,9 @@ public abstract class BaseAbility<T> : IAbility, ITriggerRegistration
 
     void ITriggerRegistration.RegisterTrigger() => RegisterTrigger();
 
+    /// <summary>True when the requirement never passes for a trigger of another entity, so only the owner's triggers need reach it.</summary>
+    protected virtual bool HearsOwnerTriggersOnly => false;
+
     protected abstract bool CheckRequirementsInternal(EcsSystems systems, T triggerEvent);
 
     protected abstract void OnExecute(EcsSystems systems);
@@ -114,8 +116,8 @@ public abstract class BaseAbility<T> : IAbility, ITriggerRegistration
             return;
         }
 
-        ecsSystems.GetWorld().AddEventListener(this);
-        subscription = ecsSystems.GetMessageFeed().Receive<T>().Subscribe(OnTriggerEventEmitted);
+        AbilityOwnerWatch.For(ecsSystems.GetWorld()).Add(this);
+        subscription = AbilityTriggerRouter<T>.For(ecsSystems.GetMessageFeed()).Listen(HearsOwnerTriggersOnly ? OwnerId : null, OnTriggerEventEmitted);
     }
 
     private void OnTriggerEventEmitted(T triggerEvent)

@@ -25,6 +25,8 @@ public abstract class OnAbstractClearExplosionAbility : BaseAbility<ClearCompone
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, ClearComponentCreatedTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId && triggerEvent.Tick == systems.GetTick();
 

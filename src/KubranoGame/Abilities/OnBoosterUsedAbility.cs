@@ -18,6 +18,8 @@ public abstract class OnBoosterUsedAbility : BaseAbility<BoosterUsedTriggerEvent
 
     public abstract string CellModificationTemplateName { get; }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, BoosterUsedTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId;
 

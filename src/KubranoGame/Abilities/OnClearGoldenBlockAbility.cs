@@ -20,6 +20,8 @@ public class OnClearGoldenBlockAbility : BaseAbility<ClearComponentCreatedTrigge
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, ClearComponentCreatedTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId && triggerEvent.Tick == systems.GetTick();
 

@@ -23,6 +23,8 @@ public class OnClearKeyAbility : BaseAbility<ClearComponentCreatedTriggerEvent>
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, ClearComponentCreatedTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId && triggerEvent.Tick == systems.GetTick();
 

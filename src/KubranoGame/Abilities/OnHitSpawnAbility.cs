@@ -30,6 +30,8 @@ public class OnHitSpawnAbility : BaseAbility<BlockHitTriggerEvent>
         isSpawnLinkedToGoals = spawnTemplate.IsSpawnLinkedToGoals;
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, BlockHitTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId;
 

@@ -73,6 +73,8 @@ public class OnOverchargePaperPlaneAbility : BaseAbility<OverchargeTriggerEvent>
         return template is IHasReward { RewardTemplate: { } reward } && GoalTemplateNames.Contains(reward.TemplateName);
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, OverchargeTriggerEvent triggerEvent)
         => paperPlaneCellModificationTemplate != null && triggerEvent.Entity == OwnerId;
 

@@ -18,6 +18,8 @@ public class OnSelfClearRewardDefaultAbility : BaseAbility<ClearComponentCreated
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, ClearComponentCreatedTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId && triggerEvent.Tick == systems.GetTick();
 

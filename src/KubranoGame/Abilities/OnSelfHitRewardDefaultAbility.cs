@@ -18,6 +18,8 @@ public class OnSelfHitRewardDefaultAbility : BaseAbility<BlockHitTriggerEvent>
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, BlockHitTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId && triggerEvent.DamageTaken > 0;
 

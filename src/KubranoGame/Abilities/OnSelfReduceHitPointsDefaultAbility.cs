@@ -18,6 +18,8 @@ public class OnSelfReduceHitPointsDefaultAbility : BaseAbility<ReduceHitPointsTr
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, ReduceHitPointsTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId;
 

@@ -17,6 +17,8 @@ public class OnSpawnCupcakeAbility : BaseAbility<EntitySpawnedOnBoardTriggerEven
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, EntitySpawnedOnBoardTriggerEvent triggerEvent)
         => triggerEvent.Entity == OwnerId;
 

@@ -15,6 +15,8 @@ public class OnSpawnInGameBoosterAbility : BaseAbility<EntitySpawnedOnBoardTrigg
     {
     }
 
+    protected override bool HearsOwnerTriggersOnly => true;
+
     protected override bool CheckRequirementsInternal(EcsSystems systems, EntitySpawnedOnBoardTriggerEvent triggerEvent)
     {
         EcsWorld world = systems.GetWorld();

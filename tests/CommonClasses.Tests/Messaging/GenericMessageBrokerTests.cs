@@ -231,4 +231,42 @@ public class GenericMessageBrokerTests
         Assert.Equal(0, overlaps);
         Assert.Equal(4000, delivered);
     }
+
+    [Fact]
+    public void SubscribersLeftAfterManyUnsubscribesStillHearInTheOrderTheySubscribed()
+    {
+        var got = new List<int>();
+        var subscriptions = Enumerable.Range(0, 40).Select(n => broker.Receive<TickEvent>().Subscribe(e => got.Add(n))).ToList();
+        for (var n = 0; n < 40; n++)
+        {
+            if (n % 3 != 0)
+            {
+                subscriptions[n].Dispose();
+            }
+        }
+
+        broker.Receive<TickEvent>().Subscribe(_ => got.Add(100));
+        broker.Publish(new TickEvent(1));
+
+        Assert.Equal(Enumerable.Range(0, 40).Where(n => n % 3 == 0).Append(100), got);
+    }
+
+    [Fact]
+    public void ASubscriptionEndedDuringADeliveryHearsNothingMoreAndTheOthersStillDo()
+    {
+        var got = new List<string>();
+        IDisposable? later = null;
+        broker.Receive<TickEvent>().Subscribe(e =>
+        {
+            got.Add("first " + e.Tick);
+            later?.Dispose();
+        });
+        later = broker.Receive<TickEvent>().Subscribe(e => got.Add("second " + e.Tick));
+        broker.Receive<TickEvent>().Subscribe(e => got.Add("third " + e.Tick));
+
+        broker.Publish(new TickEvent(1));
+        broker.Publish(new TickEvent(2));
+
+        Assert.Equal(new[] { "first 1", "third 1", "first 2", "third 2" }, got);
+    }
 }

@@ -185,4 +185,52 @@ public class LayoutTests
         Assert.Equal(60f, label.RectTransform.Size.Y, 3);
         Assert.Equal(60f, rt.Size.Y, 3);
     }
+
+    [Fact]
+    public void A_label_whose_text_keeps_its_size_does_not_lay_out_its_group_again_and_one_that_grows_does()
+    {
+        using var ui = new UiScene();
+        var rt = Group<HorizontalLayoutGroup>(ui, new Vector2(300, 40), 0, Vector2.Zero, out var h);
+        h.ChildForceExpandWidth = false;
+        var label = UiScene.Add<TextLabel>(rt, "label", Vector2.Zero, new Vector2(10, 10));
+        label.Wrapping = false;
+        label.Text = "Score 100";
+        var counter = UiScene.Add<CountingElement>(rt, "after", Vector2.Zero, new Vector2(10, 10));
+        ui.Runtime.Loop.Step();
+        var passes = counter.Passes;
+        var after = Placed(rt, counter.RectTransform);
+
+        label.Text = "Score 200";
+        ui.Runtime.Loop.Step();
+        Assert.Equal(passes, counter.Passes);
+        Assert.Equal("Score 200", label.Text);
+
+        label.Text = "Score 1000000";
+        ui.Runtime.Loop.Step();
+        Assert.True(counter.Passes > passes);
+        Assert.True(Placed(rt, counter.RectTransform).Left > after.Left);
+    }
+
+    private sealed class CountingElement : Graphic, ILayoutElement
+    {
+        public int Passes { get; private set; }
+
+        public float MinWidth => 0f;
+        public float MinHeight => 0f;
+        public float PreferredWidth => 10f;
+        public float PreferredHeight => 10f;
+        public float FlexibleWidth => -1f;
+        public float FlexibleHeight => -1f;
+        public int LayoutPriority => 0;
+
+        public void CalculateLayoutInputHorizontal() => Passes++;
+
+        public void CalculateLayoutInputVertical()
+        {
+        }
+
+        protected internal override void OnDraw(UiDrawContext context)
+        {
+        }
+    }
 }

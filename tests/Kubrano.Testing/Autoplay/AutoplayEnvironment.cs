@@ -14,6 +14,9 @@ public sealed class AutoplayEnvironment : IDisposable
 {
     private readonly string dataFolder;
 
+    // Levels as first read from their packs: a run that plays a level again (other seeds) never parses its pack again.
+    private readonly Dictionary<int, GameSettingsSerialized> loadedLevels = new();
+
     private AutoplayEnvironment(GameRuntime runtime, string dataFolder, CoreGameData gameData, GlobalSettings settings, FigureSetService figureSets, ChapterLevelService chapters)
     {
         Runtime = runtime;
@@ -72,6 +75,12 @@ public sealed class AutoplayEnvironment : IDisposable
     public bool TryLoadLevel(int progressionIndex, [NotNullWhen(true)] out GameSettingsSerialized? level)
     {
         level = null;
+        if (loadedLevels.TryGetValue(progressionIndex, out GameSettingsSerialized? loaded))
+        {
+            level = CopyOf(loaded);
+            return true;
+        }
+
         if (Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
         {
             Chapters.SetLevelProgressionIndex(progressionIndex);
@@ -86,9 +95,16 @@ public sealed class AutoplayEnvironment : IDisposable
             return false;
         }
 
-        level = stored.Clone();
-        level.LevelProgressionIndex = stored.LevelProgressionIndex;
+        loadedLevels[progressionIndex] = CopyOf(stored);
+        level = CopyOf(stored);
         return true;
+    }
+
+    private static GameSettingsSerialized CopyOf(GameSettingsSerialized stored)
+    {
+        GameSettingsSerialized copy = stored.Clone();
+        copy.LevelProgressionIndex = stored.LevelProgressionIndex;
+        return copy;
     }
 
     public void Dispose()

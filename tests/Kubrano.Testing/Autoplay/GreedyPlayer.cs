@@ -16,6 +16,7 @@ public sealed class GreedyPlayer
     private readonly HashSet<BoardPosition> occupied = new();
     private readonly HashSet<BoardPosition> goalPositions = new();
     private readonly List<BoardPosition> landed = new();
+    private readonly List<AreaOnBoard> areas = new();
 
     public bool TryChooseMove(EcsSystems systems, out int shapeEntity, out BoardPosition anchor)
     {
@@ -24,6 +25,7 @@ public sealed class GreedyPlayer
         EcsWorld world = systems.GetWorld();
         BoardComponent board = systems.GetBoardComponent();
         CollectBoard(world);
+        CollectAreas(world);
         int best = int.MinValue;
         EcsPool<ShapeComponent> shapes = world.GetPool<ShapeComponent>();
         EcsPool<PositionOnShapeComponent> inShape = world.GetPool<PositionOnShapeComponent>();
@@ -62,17 +64,59 @@ public sealed class GreedyPlayer
     private int Score(EcsWorld world, BoardComponent board)
     {
         int score = landed.Count;
-        EcsPool<AreaComponent> areas = world.GetPool<AreaComponent>();
+        foreach (AreaOnBoard area in areas)
+        {
+            bool complete = true;
+            foreach (BoardPosition position in area.Empty)
+            {
+                if (!landed.Contains(position))
+                {
+                    complete = false;
+                    break;
+                }
+            }
+
+            if (complete)
+            {
+                score += 100 + 60 * area.Goals;
+            }
+            else if (area.HasGoal)
+            {
+                // Work towards the areas that hold goal objects.
+                foreach (BoardPosition position in landed)
+                {
+                    score += area.Positions.Contains(position) ? 3 : 0;
+                }
+            }
+        }
+
+        foreach (BoardPosition position in landed)
+        {
+            score += Edge(position.GetPositionOnTop(), board) + Edge(position.GetPositionOnBottom(), board)
+                + Edge(position.GetPositionOnLeft(), board) + Edge(position.GetPositionOnRight(), board);
+        }
+
+        return score;
+    }
+
+    private int Edge(BoardPosition next, BoardComponent board) => occupied.Contains(next) || !board.HasCellEntity(next) ? 2 : 0;
+
+    // What scoring needs of each area, gathered once per move: its empty cells and its goals do not change while
+    // the player tries placements.
+    private void CollectAreas(EcsWorld world)
+    {
+        areas.Clear();
+        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
         foreach (int entity in world.Filter<AreaComponent>().End())
         {
-            HashSet<BoardPosition> positions = areas.Get(entity).OwnedPositions;
-            bool complete = true;
+            HashSet<BoardPosition> positions = pool.Get(entity).OwnedPositions;
+            var empty = new List<BoardPosition>();
             int goals = 0;
             foreach (BoardPosition position in positions)
             {
-                if (!occupied.Contains(position) && !landed.Contains(position))
+                if (!occupied.Contains(position))
                 {
-                    complete = false;
+                    empty.Add(position);
                 }
 
                 if (goalPositions.Contains(position))
@@ -81,32 +125,8 @@ public sealed class GreedyPlayer
                 }
             }
 
-            if (complete)
-            {
-                score += 100 + 60 * goals;
-            }
-            else if (HasGoal(positions))
-            {
-                // Work towards the areas that hold goal objects.
-                foreach (BoardPosition position in landed)
-                {
-                    score += positions.Contains(position) ? 3 : 0;
-                }
-            }
+            areas.Add(new AreaOnBoard(positions, empty, goals, HasGoal(positions)));
         }
-
-        foreach (BoardPosition position in landed)
-        {
-            foreach (BoardPosition next in new[] { position.GetPositionOnTop(), position.GetPositionOnBottom(), position.GetPositionOnLeft(), position.GetPositionOnRight() })
-            {
-                if (occupied.Contains(next) || !board.HasCellEntity(next))
-                {
-                    score += 2;
-                }
-            }
-        }
-
-        return score;
     }
 
     private bool HasGoal(HashSet<BoardPosition> positions)
@@ -143,4 +163,6 @@ public sealed class GreedyPlayer
             }
         }
     }
+
+    private sealed record AreaOnBoard(HashSet<BoardPosition> Positions, List<BoardPosition> Empty, int Goals, bool HasGoal);
 }

@@ -84,6 +84,24 @@ public class AbilityFrameworkTests
     }
 
     [Fact]
+    public void Destroying_an_owner_stops_only_its_own_abilities_and_those_of_others_still_run()
+    {
+        using var game = new BoardFixture([new TestStage("9x9")]);
+        RecordingAbility first = Ability(game, "A");
+        RecordingAbility second = Ability(game, "B");
+        RecordingAbility alsoSecond = new(game.Systems, new AbilityTemplate("C"), second.OwnerId, log, "C");
+
+        game.World.DelEntity(second.OwnerId);
+        Trigger(game, first.OwnerId);
+        new AbilitySystem().Run(game.Systems);
+
+        Assert.True(first.IsListening);
+        Assert.False(second.IsListening);
+        Assert.False(alsoSecond.IsListening);
+        Assert.Equal(["A@" + (game.Systems.GetTick() - 1)], log);
+    }
+
+    [Fact]
     public void The_cause_is_the_event_id_when_there_is_one_else_its_cause_and_a_destroyed_owner_stops_listening()
     {
         using var game = new BoardFixture([new TestStage("9x9")]);

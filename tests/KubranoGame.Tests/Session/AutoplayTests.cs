@@ -36,6 +36,21 @@ public class AutoplayTests
         }
     }
 
+    [Fact]
+    public void Every_shipped_level_plays_the_recorded_moves_and_results_on_seed_one()
+    {
+        // Recorded with the board rules and player as they were before their fast paths; any change of order shows here.
+        string[] recorded = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Session", "Fixtures", "autoplay-seed1.txt"));
+        using AutoplayEnvironment environment = AutoplayEnvironment.Load();
+        var runner = new AutoplayRunner(environment);
+
+        Assert.Equal(80, recorded.Length);
+        for (int level = 1; level <= recorded.Length; level++)
+        {
+            Assert.Equal(recorded[level - 1], AutoplayRecord.Format(runner.Play(level, seed: 1)));
+        }
+    }
+
     // Moves are capped so the whole chapter set plays in seconds; the first moves are where the seed shows.
     private static List<LevelOutcome> PlayEveryLevel(int seed)
     {

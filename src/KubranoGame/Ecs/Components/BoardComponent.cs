@@ -20,7 +20,7 @@ public struct BoardComponent : IEntityComponent
     public int Streaks;
     public int StreakUpdatedOnMove;
     public bool HasPendingShape;
-    public Queue<IAbility> AbilityQueue;
+    public SortedAbilityQueue AbilityQueue;
 
     public int Entity { get; set; }
 

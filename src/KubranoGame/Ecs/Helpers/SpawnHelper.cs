@@ -26,7 +26,7 @@ public static partial class SpawnHelper
         ref BoardComponent board = ref world.GetOrAddComponent<BoardComponent>(boardEntity, systems);
         board.Areas = new List<AreaComponent>();
         board.ProgressIndex = stage.StageIndex;
-        board.AbilityQueue = new Queue<IAbility>();
+        board.AbilityQueue = new SortedAbilityQueue();
         board.ResetActionStep();
         board.ShapeCreationTriggerEntity = boardEntity;
         board.BoardTemplateName = stage.BoardVariationName;

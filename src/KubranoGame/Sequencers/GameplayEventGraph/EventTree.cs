@@ -12,6 +12,8 @@ public sealed class EventTree
     private static readonly ComposerPool<EventTree> TreePool = new("EventTree Pool", static () => new EventTree());
 
     private readonly List<EventTreeNode> nodeList = new();
+    // The first node of each event id, so a node finds its cause without scanning the batch.
+    private readonly Dictionary<int, EventTreeNode> firstNodeById = new();
     private readonly List<Action<object>> onTreeResolvedCallbacks = new();
     private readonly Action<EventTreeNode> onNodeResolved;
     private EventTreeNode? root;
@@ -67,6 +69,7 @@ public sealed class EventTree
             var node = EventTreeNode.Create();
             node.Init(data, composer, onNodeResolved);
             nodeList.Add(node);
+            firstNodeById.TryAdd(node.EventId, node);
             unresolvedNodes++;
             // One root per tree: a later root (a batch kept over a pause) hangs under the first.
             if (data.EventId == EcsEventId.Root && root == null) root = node;
@@ -76,7 +79,7 @@ public sealed class EventTree
         {
             var node = nodeList[i];
             if (ReferenceEquals(node, root)) continue;
-            if (TryFindParentNode(node, nodeList, out var parent))
+            if (TryFindParentNodeById(node, out var parent))
             {
                 parent!.AddChild(node);
             }
@@ -137,7 +140,23 @@ public sealed class EventTree
     {
         root = null;
         nodeList.Clear();
+        firstNodeById.Clear();
         onTreeResolvedCallbacks.Clear();
+    }
+
+    // The same answer as the scan: the first other node whose id is the cause.
+    private bool TryFindParentNodeById(EventTreeNode childNode, out EventTreeNode? parent)
+    {
+        parent = null;
+        var data = childNode.EventData;
+        if (data == null || !firstNodeById.TryGetValue(data.TriggeredByEventId, out var first)) return false;
+        if (!ReferenceEquals(first, childNode))
+        {
+            parent = first;
+            return true;
+        }
+
+        return TryFindParentNode(childNode, nodeList, out parent);
     }
 
     public static bool TryFindParentNode(EventTreeNode childNode, List<EventTreeNode> nodes, out EventTreeNode? parent)

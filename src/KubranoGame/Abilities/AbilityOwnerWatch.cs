@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+using Kubrano.Ecs;
+
+namespace PelloMard.KubranoGame.Abilities;
+
+/// <summary>
+/// The world's one listener for all abilities: an entity's destruction reaches only the abilities it owns, in the
+/// order they started listening, instead of every ability hearing every entity of the world.
+/// </summary>
+internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
+{
+    private static readonly ConditionalWeakTable<EcsWorld, AbilityOwnerWatch> Watches = new();
+
+    private readonly Dictionary<int, List<IAbility>> byOwner = new();
+
+    // The owner's abilities as they were when its destruction began: they take themselves out as they hear it.
+    private readonly List<IAbility> hearing = new();
+
+    private AbilityOwnerWatch(EcsWorld world)
+    {
+        world.AddEventListener(this);
+    }
+
+    public static AbilityOwnerWatch For(EcsWorld world) => Watches.GetValue(world, static w => new AbilityOwnerWatch(w));
+
+    public void Add(IAbility ability)
+    {
+        if (!byOwner.TryGetValue(ability.OwnerId, out List<IAbility>? list))
+        {
+            list = new List<IAbility>(1);
+            byOwner.Add(ability.OwnerId, list);
+        }
+
+        list.Add(ability);
+    }
+
+    public void Remove(IAbility ability)
+    {
+        if (byOwner.TryGetValue(ability.OwnerId, out List<IAbility>? list) && list.Remove(ability) && list.Count == 0)
+        {
+            byOwner.Remove(ability.OwnerId);
+        }
+    }
+
+    public void OnEntityDestroyed(int entity)
+    {
+        if (!byOwner.TryGetValue(entity, out List<IAbility>? list))
+        {
+            return;
+        }
+
+        if (hearing.Count > 0)
+        {
+            // Destroyed from inside another destruction's notification: the shared list is in use.
+            foreach (IAbility ability in list.ToArray())
+            {
+                ability.OnEntityDestroyed(entity);
+            }
+
+            return;
+        }
+
+        hearing.AddRange(list);
+        try
+        {
+            foreach (IAbility ability in hearing)
+            {
+                ability.OnEntityDestroyed(entity);
+            }
+        }
+        finally
+        {
+            hearing.Clear();
+        }
+    }
+
+    public void OnEntityCreated(int entity)
+    {
+    }
+
+    public void OnEntityChanged(int entity)
+    {
+    }
+
+    public void OnFilterCreated(EcsFilter filter)
+    {
+    }
+
+    public void OnWorldResized(int newSize)
+    {
+    }
+
+    public void OnWorldDestroyed(EcsWorld world)
+    {
+    }
+}
