@@ -39,7 +39,8 @@ public class AutoplayTests
     [Fact]
     public void Every_shipped_level_plays_the_recorded_moves_and_results_on_seed_one()
     {
-        // Recorded with the board rules and player as they were before their fast paths; any change of order shows here.
+        // The board rules' fast paths were checked against a recording made before them; this one was made again
+        // when the levels were tuned. Any change of order in the rules or the player shows here.
         string[] recorded = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Session", "Fixtures", "autoplay-seed1.txt"));
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
         var runner = new AutoplayRunner(environment);
