@@ -33,7 +33,7 @@ internal static class LiveOpsCalls
         ["idfv"] = "device-" + installId,
     };
 
-    public static async Task<ServerReply> PostAsync(this ServerTestHost host, string path, string json)
+    public static async Task<ServerReply> PostLiveOpsAsync(this ServerTestHost host, string path, string json)
     {
         using var content = new StringContent(json, Encoding.UTF8, "application/json");
         using var response = await host.Http.PostAsync(path, content);
@@ -41,7 +41,7 @@ internal static class LiveOpsCalls
     }
 
     public static Task<ServerReply> PostLiveOpsAsync(this ServerTestHost host, string path, JObject body)
-        => host.PostAsync(path, body.ToString(Formatting.None));
+        => host.PostLiveOpsAsync(path, body.ToString(Formatting.None));
 
     /// <summary>The reply of a call that must succeed.</summary>
     public static async Task<JObject> CallAsync(this ServerTestHost host, string path, JObject body)
