@@ -11,16 +11,20 @@ public static class PopupElements
     public const int MaxNodes = 512;
     public const int MaxDepth = 16;
 
-    public static readonly IReadOnlySet<string> Kinds = new HashSet<string>(StringComparer.Ordinal)
+    /// <summary>Element kinds that take the layout value of their internal name.</summary>
+    public static readonly IReadOnlySet<string> ValueKinds = new HashSet<string>(StringComparer.Ordinal)
     {
-        "text", "container", "button", "offer_container", "app_link_button", "piggy_offer_container",
-        "piggy_bank_container", "timer", "text_localised", "creative_close", "creative_icon_button",
+        "text", "offer_container", "app_link_button", "piggy_offer_container", "piggy_bank_container", "timer",
+        "text_localised", "creative_close",
     };
 
-    /// <summary>Kinds that take no layout value: they pair with nothing.</summary>
+    /// <summary>Kinds that take no layout value: plain buttons and containers, and the parts of containers.</summary>
     public static readonly IReadOnlySet<string> Valueless = new HashSet<string>(StringComparer.Ordinal)
     {
-        "container", "button", "creative_icon_button",
+        "container", "button", "creative_icon_button", "close_button",
+        "offer_price", "offer_previous_price", "offer_reward", "offer_previous_reward", "offer_badge", "offer_button", "reward_item",
+        "piggy_accumulated", "piggy_max", "piggy_min_break", "piggy_opt_in_button", "piggy_break_button", "piggy_progress_image",
+        "piggy_progression", "piggy_current_reward", "piggy_price",
     };
 
     public static readonly IReadOnlySet<string> CreativeTypes = new HashSet<string>(StringComparer.Ordinal)
@@ -28,7 +32,7 @@ public static class PopupElements
         "offer", "piggy", "piggy_icon", "generic", "creative_icon", "shop_creative",
     };
 
-    /// <summary>Each element node's internal name and kind, in tree order.</summary>
+    /// <summary>Each node that takes a layout value: its internal name and kind, in tree order.</summary>
     public static List<(string InternalName, string Kind)> Read(JObject popup)
     {
         var found = new List<(string, string)>();
@@ -42,7 +46,7 @@ public static class PopupElements
     {
         if ((string?)popup["type"] != creative.Type)
             throw new InvalidDataException($"creative \"{creative.InternalName}\" is a {creative.Type} but its popup is a {(string?)popup["type"]}");
-        var elements = Read(popup).Where(e => !Valueless.Contains(e.Kind)).ToList();
+        var elements = Read(popup);
         var layout = creative.Layout.Select(e => ((string?)e["internal_name"] ?? "", (string?)e["type"] ?? "")).ToList();
         foreach (var (name, kind) in layout)
         {
@@ -63,8 +67,8 @@ public static class PopupElements
         if (node["element"] is { } element)
         {
             var kind = (string?)element;
-            if (kind == null || !Kinds.Contains(kind)) throw new InvalidDataException($"\"{element}\" is not a popup element");
-            found.Add(((string?)node["internal_name"] ?? "", kind));
+            if (kind == null || !(ValueKinds.Contains(kind) || Valueless.Contains(kind))) throw new InvalidDataException($"\"{element}\" is not a popup element");
+            if (ValueKinds.Contains(kind)) found.Add(((string?)node["internal_name"] ?? "", kind));
         }
         if (node["children"] is null) return;
         if (node["children"] is not JArray children) throw new InvalidDataException("\"children\" must be a list");

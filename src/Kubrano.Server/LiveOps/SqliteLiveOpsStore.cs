@@ -14,6 +14,9 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
     /// <summary>Attributes kept per install; reports of further keys are dropped so one install cannot grow its row without end.</summary>
     public const int MaxAttributes = 256;
 
+    /// <summary>The longest attribute value kept, as JSON text; longer ones are dropped for the same reason.</summary>
+    public const int MaxAttributeLength = 4096;
+
     private readonly string connectionString;
 
     public SqliteLiveOpsStore(string databaseFile)
@@ -39,6 +42,7 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
         var stored = ReadAttributes(connection, transaction, installId);
         foreach (var (key, value) in attributes)
         {
+            if (value.Length > MaxAttributeLength) continue;
             if (stored.ContainsKey(key) || stored.Count < MaxAttributes) stored[key] = RawJson.Parse(value);
         }
         Execute(connection, transaction, """
