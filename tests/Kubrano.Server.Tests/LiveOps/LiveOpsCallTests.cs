@@ -44,6 +44,17 @@ public class LiveOpsCallTests
     }
 
     [Fact]
+    public async Task Opens_sent_at_once_from_one_install_get_the_offer_exactly_once()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 12)
+            .Select(_ => host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "app_open"))));
+
+        Assert.Equal(1, replies.Sum(r => r["creatives"]!.Count()));
+    }
+
+    [Fact]
     public async Task A_creative_s_manifest_and_bundle_download_and_hold_its_popup()
     {
         await using var host = await ServerTestHost.StartAsync();
