@@ -83,6 +83,21 @@ public class LiveOpsContentTests
     }
 
     [Fact]
+    public void A_changed_popup_gets_a_new_bundle_and_manifest_hash_and_the_others_keep_theirs()
+    {
+        var popups = Content.Popups.ToDictionary(p => p.Key, p => (JObject)p.Value.DeepClone());
+        ((JArray)popups["offer_starter"]["children"]!).Add(new JObject { ["name"] = "Extra" });
+
+        var before = new BundleSet(Content.Popups);
+        var after = new BundleSet(popups);
+
+        Assert.NotEqual(before["offer_starter"].Hash, after["offer_starter"].Hash);
+        Assert.NotEqual(before["offer_starter"].ManifestHash, after["offer_starter"].ManifestHash);
+        Assert.Equal(before["piggy_bank"].ManifestHash, after["piggy_bank"].ManifestHash);
+        Assert.False(after.TryGet(before["offer_starter"].Hash, out _));
+    }
+
+    [Fact]
     public void The_offer_is_a_store_product_on_a_price_cut_sale_and_the_catalogue_has_every_shop_section()
     {
         var offer = Content.Offers.Single().Creative.Layout.Single(e => (string?)e["type"] == "offer_container")["value"]!;
