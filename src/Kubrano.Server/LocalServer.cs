@@ -3,6 +3,7 @@ using Kubrano.Server.Content;
 using Kubrano.Server.Endpoints;
 using Kubrano.Server.Hosting;
 using Kubrano.Server.Http;
+using Kubrano.Server.LiveOps;
 using Kubrano.Server.Security;
 using Kubrano.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -61,6 +62,7 @@ public static class LocalServer
         AuthEndpoints.Map(app, state);
         EventEndpoints.Map(app, state);
         FileEndpoints.Map(app, state);
+        app.MapLiveOps(options, state);
         return app;
     }
 }

@@ -17,9 +17,10 @@ public class ServerContentTests
         Assert.Contains("gem", granted);
         Assert.Contains("life", granted);
         Assert.Contains(granted, t => t!.StartsWith("booster_", StringComparison.Ordinal));
-        // In-game-currency items stay in the live-ops catalogue only.
+        // In-game-currency items stay in the live-ops catalogue only; an item in two sections is one product.
         var storePaid = ((Newtonsoft.Json.Linq.JObject)content.Shop["sections"]!).Properties()
-            .SelectMany(s => s.Value["items"]!).Count(i => (string?)i["price_type"] == "store_product");
+            .SelectMany(s => s.Value["items"]!).Where(i => (string?)i["price_type"] == "store_product")
+            .Select(i => (string?)i["product_id"]).Distinct().Count();
         Assert.Equal(storePaid, content.Products.Count);
     }
 

@@ -4,7 +4,7 @@ namespace Kubrano.Server.Content;
 
 /// <summary>
 /// The store facade's products made from the live-ops catalogue: one "paid" product per store-paid item, in the
-/// catalogue's order, granting the item's content.
+/// catalogue's order, granting the item's content. An item listed in several sections is one product.
 /// </summary>
 public static class ProductCatalog
 {
@@ -13,6 +13,7 @@ public static class ProductCatalog
     public static List<JObject> Build(JObject shop)
     {
         var products = new List<JObject>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         if (shop["sections"] is not JObject sections) throw new InvalidDataException("the catalogue has no \"sections\" object");
         foreach (var (sectionName, section) in sections)
         {
@@ -21,16 +22,27 @@ public static class ProductCatalog
             {
                 if (item is not JObject shopItem) throw new InvalidDataException($"section \"{sectionName}\" has an item that is no object");
                 if ((string?)shopItem["price_type"] != StorePaidPriceType) continue;
-                products.Add(Product(shopItem, products.Count + 1));
+                var product = Product(shopItem, products.Count + 1);
+                if (seen.Add((string)product["id"]!)) products.Add(product);
             }
         }
         return products;
     }
 
+    /// <summary>The item attributes of a content payload: its "attributes" object, or a flat payload as it stands.</summary>
+    private static JToken? Attributes(JToken? payload) => payload switch
+    {
+        JObject { } p when p["attributes"] is JObject attributes => attributes.DeepClone(),
+        JObject { } p => p.DeepClone(),
+        _ => null,
+    };
+
     private static JObject Product(JObject item, int position)
     {
         var id = (string?)item["product_id"];
-        var storeId = (string?)item["price"]?["store_product_id"];
+        // What the store sells is the current price: the sale's when it carries a store product.
+        var saleStoreId = (string?)item["sale"]?["price"]?["store_product_id"];
+        var storeId = string.IsNullOrEmpty(saleStoreId) ? (string?)item["price"]?["store_product_id"] : saleStoreId;
         if (string.IsNullOrEmpty(id)) throw new InvalidDataException("a store-paid item has no \"product_id\"");
         if (string.IsNullOrEmpty(storeId)) throw new InvalidDataException($"item \"{id}\" has no \"store_product_id\"");
         var label = (string?)item["label"];
@@ -46,7 +58,7 @@ public static class ProductCatalog
                 ["quantity"] = content["quantity"]?.DeepClone() ?? 0,
                 ["pre_discount_amount"] = 0,
                 ["content"] = null,
-                ["attributes"] = content["payload"] is JObject payload ? payload.DeepClone() : null,
+                ["attributes"] = Attributes(content["payload"]),
                 ["operation"] = null,
             });
         }

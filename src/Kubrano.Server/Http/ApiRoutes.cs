@@ -14,8 +14,13 @@ public static class ApiRoutes
 
     public static void MapCall<TRequest>(this IEndpointRouteBuilder routes, string path,
         Func<TRequest, HttpContext, object> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
+        => routes.MapCallAt(Prefix + path, handler, limit);
+
+    /// <summary>As <see cref="MapCall{TRequest}"/>, at a path outside the game server's prefix.</summary>
+    public static void MapCallAt<TRequest>(this IEndpointRouteBuilder routes, string path,
+        Func<TRequest, HttpContext, object> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
     {
-        routes.MapPost(Prefix + path, async context =>
+        routes.MapPost(path, async context =>
         {
             try
             {

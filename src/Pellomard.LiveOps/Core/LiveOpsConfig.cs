@@ -9,6 +9,12 @@ public sealed class LiveOpsConfig
     public const string AssetName = "PMRLiveOpsConfig";
     public const string LiveOpsEnvironmentPrefsKey = "PMR_LiveOps_EnvironmentOverride";
 
+    /// <summary>The address text of the server that this app starts, or that "--server" names.</summary>
+    public const string LocalServer = "local";
+
+    /// <summary>Where "local" leads when no server runs (the offline flow): a loopback port nothing answers on.</summary>
+    public const string NoServerUrl = "http://127.0.0.1:9/";
+
     [JsonProperty("environment")] private LiveOpsEnvironment environment;
     [JsonProperty("appId")] private string? appId;
     [JsonProperty("productionSettings")] private LiveOpsEnvironmentSettings? productionSettings;
@@ -31,6 +37,9 @@ public sealed class LiveOpsConfig
         developmentSettings = new LiveOpsEnvironmentSettings { ServerUrl = development };
     }
 
+    /// <summary>The address that "local" entries resolve to; set by the app once its server listens.</summary>
+    public static string? LocalServerUrl { get; set; }
+
     [JsonIgnore]
     public string? AppId
     {
@@ -51,13 +60,16 @@ public sealed class LiveOpsConfig
     }
 
     [JsonIgnore]
-    public string? LiveOpsUrl => Environment switch
+    public string? LiveOpsUrl => Resolve(Environment switch
     {
         LiveOpsEnvironment.Production => productionSettings?.ServerUrl,
         LiveOpsEnvironment.Staging => stagingSettings?.ServerUrl,
         LiveOpsEnvironment.Development => developmentSettings?.ServerUrl,
         _ => null,
-    };
+    });
+
+    /// <summary>A "local" entry means the server this app runs or was pointed at.</summary>
+    public static string? Resolve(string? serverUrl) => serverUrl == LocalServer ? LocalServerUrl ?? NoServerUrl : serverUrl;
 
     /// <summary>Gives the asset the preferences and debug flag that its environment override reads.</summary>
     public LiveOpsConfig WithOverrides(PreferencesStore prefs, IDebugMode debug)

@@ -1,0 +1,60 @@
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.LiveOps;
+
+/// <summary>
+/// The campaigns call: applies the delivered triggers to the install's piggy bank, sends each offer that one of them
+/// qualifies for once per install and window, and lists the lasting creatives of the current windows.
+/// </summary>
+public static class CampaignReplies
+{
+    public static JObject Reply(LiveOpsState state, string installId, IReadOnlyList<(string Key, JObject Arguments)> triggers, HttpRequest http)
+    {
+        var now = state.Now;
+        var piggy = state.Content.Piggy;
+        var creatives = new JArray();
+        foreach (var (key, _) in triggers)
+        {
+            switch (key)
+            {
+                case LiveOpsTriggers.PiggyOptIn:
+                    state.Store.OptInPiggy(installId, now);
+                    break;
+                case LiveOpsTriggers.PiggyBreakSuccess:
+                    state.Store.EmptyPiggy(installId, now);
+                    break;
+                case LiveOpsTriggers.LevelCompleted:
+                    state.Store.GrowPiggy(installId, piggy.GrowthPerLevel, piggy.MaxAmount, piggy.OptInRequired, now);
+                    break;
+            }
+            foreach (var offer in state.Content.Offers)
+            {
+                if (!offer.Triggers.Contains(key)) continue;
+                var window = LiveOpsCalendar.Window(now, offer.WindowWeeks);
+                if (!state.Store.TryMarkOfferSent(installId, offer.Id, window.Number, now)) continue;
+                creatives.Add(CreativeModels.Build(state, http, offer.Creative, offer.Id, offer.VariantId, offer.ConfigRef, window));
+            }
+        }
+        return new JObject { ["creatives"] = creatives, ["lasting_creatives"] = Lasting(state, http, now) };
+    }
+
+    private static JArray Lasting(LiveOpsState state, HttpRequest http, DateTimeOffset now)
+    {
+        var list = new JArray();
+        foreach (var lasting in state.Content.Lasting)
+        {
+            var window = LiveOpsCalendar.Window(now, lasting.WindowWeeks);
+            list.Add(new JObject
+            {
+                ["id"] = lasting.Id,
+                ["variant_id"] = lasting.VariantId,
+                ["config_ref"] = lasting.ConfigRef,
+                ["lobby_position"] = lasting.LobbyPosition,
+                ["creative"] = CreativeModels.Build(state, http, lasting.Creative, lasting.Id, lasting.VariantId, lasting.ConfigRef, window),
+                ["icon"] = CreativeModels.Build(state, http, lasting.Icon, lasting.Id, lasting.VariantId, lasting.ConfigRef, window),
+                ["valid_to"] = window.EndSeconds,
+            });
+        }
+        return list;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.LiveOps;
+
+/// <summary>
+/// The live-ops tables in the server's SQLite file. Each call opens a pooled connection; each write runs in one
+/// immediate transaction.
+/// </summary>
+public sealed class SqliteLiveOpsStore : ILiveOpsStore
+{
+    /// <summary>Attributes kept per install; reports of further keys are dropped so one install cannot grow its row without end.</summary>
+    public const int MaxAttributes = 256;
+
+    /// <summary>The longest attribute value kept, as JSON text; longer ones are dropped for the same reason.</summary>
+    public const int MaxAttributeLength = 4096;
+
+    private readonly string connectionString;
+
+    public SqliteLiveOpsStore(string databaseFile)
+    {
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = databaseFile,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        Execute(connection, null, "PRAGMA journal_mode=WAL;");
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction, LiveOpsSchema.Create);
+        transaction.Commit();
+    }
+
+    public void Visit(string installId, string? accountId, string? appVersion, IReadOnlyDictionary<string, string> attributes, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var stored = ReadAttributes(connection, transaction, installId);
+        foreach (var (key, value) in attributes)
+        {
+            if (value.Length > MaxAttributeLength) continue;
+            if (stored.ContainsKey(key) || stored.Count < MaxAttributes) stored[key] = RawJson.Parse(value);
+        }
+        Execute(connection, transaction, """
+            INSERT INTO liveops_installs (install_id, account_id, app_version, attributes, created_at, seen_at)
+            VALUES ($install, $account, $version, $attributes, $now, $now)
+            ON CONFLICT(install_id) DO UPDATE SET account_id = excluded.account_id, app_version = excluded.app_version,
+                attributes = excluded.attributes, seen_at = excluded.seen_at;
+            """, ("$install", installId), ("$account", accountId), ("$version", appVersion),
+            ("$attributes", stored.ToString(Formatting.None)), ("$now", Time(now)));
+        transaction.Commit();
+    }
+
+    public IReadOnlyDictionary<string, string> Attributes(string installId)
+    {
+        using var connection = Open();
+        return ReadAttributes(connection, null, installId).Properties()
+            .ToDictionary(p => p.Name, p => p.Value.ToString(Formatting.None), StringComparer.Ordinal);
+    }
+
+    public bool TryMarkOfferSent(string installId, int campaignId, long window, DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var added = Execute(connection, transaction, """
+            INSERT OR IGNORE INTO liveops_offers_sent (install_id, campaign_id, window_number, sent_at)
+            VALUES ($install, $campaign, $window, $now);
+            """, ("$install", installId), ("$campaign", campaignId), ("$window", window), ("$now", Time(now)));
+        transaction.Commit();
+        return added == 1;
+    }
+
+    public PiggyState Piggy(string installId)
+    {
+        using var connection = Open();
+        return ReadPiggy(connection, null, installId);
+    }
+
+    public void OptInPiggy(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { OptedIn = true });
+
+    public PiggyState GrowPiggy(string installId, int amount, int max, bool optInRequired, DateTimeOffset now)
+        => WritePiggy(installId, now, state => optInRequired && !state.OptedIn
+            ? state
+            : state with { Amount = (int)Math.Clamp((long)state.Amount + amount, 0, max) });
+
+    public void EmptyPiggy(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { Amount = 0 });
+
+    public void Dispose()
+    {
+        // Pooled connections keep the file open; a restart on the same folder needs it released.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private PiggyState WritePiggy(string installId, DateTimeOffset now, Func<PiggyState, PiggyState> change)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var state = change(ReadPiggy(connection, transaction, installId));
+        Execute(connection, transaction, """
+            INSERT INTO liveops_piggy_banks (install_id, opted_in, amount, updated_at) VALUES ($install, $opted, $amount, $now)
+            ON CONFLICT(install_id) DO UPDATE SET opted_in = excluded.opted_in, amount = excluded.amount, updated_at = excluded.updated_at;
+            """, ("$install", installId), ("$opted", state.OptedIn ? 1 : 0), ("$amount", state.Amount), ("$now", Time(now)));
+        transaction.Commit();
+        return state;
+    }
+
+    private static PiggyState ReadPiggy(SqliteConnection connection, SqliteTransaction? transaction, string installId)
+    {
+        using var command = Command(connection, transaction,
+            "SELECT opted_in, amount FROM liveops_piggy_banks WHERE install_id = $install;", ("$install", installId));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new PiggyState(reader.GetInt64(0) != 0, reader.GetInt32(1)) : default;
+    }
+
+    private static JObject ReadAttributes(SqliteConnection connection, SqliteTransaction? transaction, string installId)
+    {
+        using var command = Command(connection, transaction,
+            "SELECT attributes FROM liveops_installs WHERE install_id = $install;", ("$install", installId));
+        return command.ExecuteScalar() is string text ? RawJson.ParseObject(text) : new JObject();
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return connection;
+    }
+
+    private static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    private static string Time(DateTimeOffset at) => at.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,191 @@
+using System.IO.Compression;
+using Kubrano.Server.Content;
+using Kubrano.Server.LiveOps;
+using Kubrano.Testing;
+using Kubrano.Testing.Server;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Tests.LiveOps;
+
+public class LiveOpsCallTests
+{
+    private static readonly DateTimeOffset Monday = new(2026, 12, 28, 9, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public async Task A_fresh_install_inits_and_gets_the_offer_once_per_window_with_a_lobby_icon_every_time()
+    {
+        var clock = new ManualClock(Monday);
+        await using var host = await ServerTestHost.StartAsync(clock: clock);
+        var install = Guid.NewGuid().ToString();
+        var weekEnd = new DateTimeOffset(2027, 1, 4, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+
+        var init = await host.CallAsync("/api/v2/init", LiveOpsCalls.Body(install));
+        var first = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(install, "app_open"));
+        var again = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(install, "app_open", "level_completed"));
+        clock.Advance(TimeSpan.FromDays(7));
+        var nextWeek = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(install, "level_completed"));
+
+        Assert.Equal(3, init["events"]!.Count());
+        Assert.NotEmpty(init["catalog"]!["sections"]!);
+        var offer = (JObject)first["creatives"]!.Single();
+        Assert.Equal(("offer_starter", "offer"), ((string?)offer["internal_name"], (string?)offer["type"]));
+        Assert.Equal(weekEnd, (long)offer["layout"]!.Single(e => (string?)e["type"] == "timer")["value"]!["timer"]!);
+        Assert.Equal("price_cut", (string?)offer["layout"]!.Single(e => (string?)e["type"] == "offer_container")["value"]!["sale_type"]);
+        Assert.Empty(again["creatives"]!);
+        Assert.Single(nextWeek["creatives"]!);
+        foreach (var reply in new[] { first, again })
+        {
+            var lasting = reply["lasting_creatives"]!.Single();
+            Assert.Equal(("left", weekEnd), ((string?)lasting["lobby_position"], (long)lasting["valid_to"]!));
+            Assert.Equal("creative_icon", (string?)lasting["icon"]!["type"]);
+        }
+        // Another install has its own once.
+        Assert.Single((await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("other", "app_open")))["creatives"]!);
+    }
+
+    [Fact]
+    public async Task Opens_sent_at_once_from_one_install_get_the_offer_exactly_once()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 12)
+            .Select(_ => host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "app_open"))));
+
+        Assert.Equal(1, replies.Sum(r => r["creatives"]!.Count()));
+    }
+
+    [Fact]
+    public async Task A_creative_s_manifest_and_bundle_download_and_hold_its_popup()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var reply = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "app_open"));
+        var offer = reply["creatives"]![0]!;
+        var file = offer["file"]!["asset_bundle"]!;
+
+        var manifest = await host.DownloadAsync((string)file["manifest_url"]!);
+        var bundle = await host.DownloadAsync((string)file["url"]!);
+
+        var listed = Json(manifest, BundleSet.ManifestEntry)["bundles"]![0]!;
+        Assert.Equal(("offer_starter", BundleSet.Hash(bundle)), ((string?)listed["name"], (string?)listed["hash"]));
+        Assert.Equal("offer", (string?)Json(bundle, "offer_starter.json")["type"]);
+        Assert.StartsWith(host.BaseUrl + LiveOpsEndpoints.BundlePrefix, (string)file["url"]!);
+        Assert.Equal(404, (await host.GetAsync(LiveOpsEndpoints.BundlePrefix + "../server.db")).Status);
+        Assert.Equal(404, (await host.GetAsync(LiveOpsEndpoints.BundlePrefix + new string('0', 32) + ".zip")).Status);
+    }
+
+    [Fact]
+    public async Task The_piggy_bank_fills_per_completed_level_only_after_opting_in_and_empties_when_broken()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        async Task<JObject> Bank() => (JObject)(await host.CallAsync("/api/v1/piggy_banks/current", LiveOpsCalls.Body("install")))["piggy_bank"]!;
+        static float Amount(JObject bank) => (float)bank["piggy"]!["layout"]!.Single(e => (string?)e["type"] == "piggy_bank_container")["value"]!["accumulated_amount"]!;
+
+        var fresh = await Bank();
+        await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "level_completed"));
+        var unopted = await Bank();
+        await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "piggy_opt_in", "level_completed", "level_completed"));
+        var filled = await Bank();
+        await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "piggy_break_success"));
+        var broken = await Bank();
+
+        Assert.Equal((true, false), ((bool)fresh["opt_in"]!["required"]!, (bool)fresh["opt_in"]!["opted_in"]!));
+        Assert.Equal(("piggy", "piggy_icon"), ((string?)fresh["piggy"]!["type"], (string?)fresh["icon"]!["type"]));
+        Assert.Equal(0f, Amount(unopted));
+        Assert.True((bool)filled["opt_in"]!["opted_in"]!);
+        Assert.Equal(50f, Amount(filled));
+        Assert.Equal(0f, Amount(broken));
+        Assert.Equal("piggy_offer_container", (string?)filled["piggy"]!["layout"]!.Single(e => (string?)e["internal_name"] == "break")["type"]);
+    }
+
+    [Fact]
+    public async Task The_catalogue_is_the_same_in_init_the_catalogue_call_and_the_game_server_products()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var token = await host.InstallAsync();
+        var shop = ServerContent.Load(ServerContent.DefaultFolder()).Shop;
+
+        var init = await host.CallAsync("/api/v2/init", LiveOpsCalls.Body("install"));
+        var catalog = await host.CallAsync("/api/v1/catalog", LiveOpsCalls.Body("install"));
+        var products = (await host.PostAsync("/payments/catalog", new { token })).Json["products"]!;
+        var events = await host.CallAsync("/api/v2/events/current", LiveOpsCalls.Body("install"));
+        var chests = LiveOpsCalls.Body("install");
+        chests["chests"] = new JArray(new JObject { ["chest_jwt"] = "x", ["earned_at"] = 1 });
+        var opened = await host.CallAsync("/api/v2/events/open_chests", chests);
+
+        Assert.True(JToken.DeepEquals(shop, init["catalog"]));
+        Assert.True(JToken.DeepEquals(shop, catalog["catalog"]));
+        Assert.True(JToken.DeepEquals(init["events"], events["events"]));
+        Assert.True(JToken.DeepEquals(init["events"], opened["events"]));
+        Assert.Contains(products, p => (string?)p["id"] == "starter_offer" && (string?)p["store_id"] == "kubrano.offer.starter");
+        Assert.Contains(products, p => (string?)p["id"] == "season_pass_premium");
+    }
+
+    [Theory]
+    [InlineData("{\"app_id\":", 400, 1000)]
+    [InlineData("[1,2]", 400, 1000)]
+    [InlineData("{\"app_id\":\"APP\",\"install_id\":\"\"}", 400, 1000)]
+    [InlineData("{\"app_id\":\"APP\"}", 400, 1000)]
+    [InlineData("{\"app_id\":\"c98e345b-0000-0000-0000-768c4f6890db\",\"install_id\":\"i\"}", 422, 2001)]
+    [InlineData("{\"install_id\":\"i\"}", 422, 2001)]
+    [InlineData("{\"app_id\":\"APP\",\"install_id\":\"i\",\"attributes\":{\"key\":\"level\"}}", 400, 1000)]
+    [InlineData("{\"app_id\":\"APP\",\"install_id\":\"i\",\"triggers\":[{\"arguments\":{}}]}", 400, 1000)]
+    [InlineData("{\"app_id\":\"APP\",\"install_id\":\"i\",\"triggers\":[{\"key\":\"app_open\",\"arguments\":[1]}]}", 400, 1000)]
+    public async Task A_bad_body_is_refused_with_its_code_on_every_call(string body, int status, long code)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        foreach (var path in LiveOpsCalls.Paths)
+        {
+            var reply = await host.PostLiveOpsAsync(path, body.Replace("APP", Calls.AppId));
+            Assert.True((status, code) == (reply.Status, reply.Code), $"{path} answered {reply.Status} {reply.Body}");
+        }
+    }
+
+    [Fact]
+    public async Task A_body_over_64_kilobytes_is_refused_as_too_large()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var body = LiveOpsCalls.Body("install");
+        body["idfv"] = new string('x', LiveOpsEndpoints.BodyLimit);
+
+        foreach (var path in LiveOpsCalls.Paths)
+        {
+            var reply = await host.PostLiveOpsAsync(path, body);
+            Assert.Equal((413, 1001L), (reply.Status, reply.Code));
+        }
+    }
+
+    [Fact]
+    public async Task Attributes_are_kept_per_install_and_no_call_logs_the_ids_it_was_sent()
+    {
+        var lines = new List<string>();
+        using var sink = Kubrano.Engine.Logging.Log.AddSink(new LineSink(lines));
+        await using var host = await ServerTestHost.StartAsync();
+        var install = "install-" + Guid.NewGuid();
+
+        foreach (var path in LiveOpsCalls.Paths) await host.CallAsync(path, LiveOpsCalls.Body(install, "app_open"));
+        await host.RestartAsync();
+        var body = LiveOpsCalls.Body(install);
+        body["attributes"] = new JArray(new JObject { ["key"] = "payer", ["arguments"] = new JObject { ["value"] = true } });
+        await host.CallAsync("/api/v2/init", body);
+
+        var store = new SqliteLiveOpsStore(Path.Combine(host.DataFolder, "server.db"));
+        Assert.Equal(new Dictionary<string, string> { ["level"] = "12", ["payer"] = "true" }, store.Attributes(install));
+        store.Dispose();
+        lock (lines) Assert.DoesNotContain(lines, l => l.Contains(install, StringComparison.Ordinal));
+    }
+
+    private static JObject Json(byte[] archive, string entry)
+    {
+        using var zip = new ZipArchive(new MemoryStream(archive), ZipArchiveMode.Read);
+        using var reader = new StreamReader(zip.GetEntry(entry)!.Open());
+        return JObject.Parse(reader.ReadToEnd());
+    }
+
+    private sealed class LineSink(List<string> lines) : Kubrano.Engine.Logging.ILogSink
+    {
+        public void Write(Kubrano.Engine.Logging.LogLevel level, string line)
+        {
+            lock (lines) lines.Add(line);
+        }
+    }
+}

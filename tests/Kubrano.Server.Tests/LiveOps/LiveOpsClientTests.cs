@@ -1,0 +1,99 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
+using Kubrano.Testing;
+using Kubrano.Testing.Server;
+using PelloMard.LiveOps;
+using PelloMard.LiveOps.Core;
+using PelloMard.LiveOps.Creatives;
+using PelloMard.LiveOps.Lasting;
+
+namespace Kubrano.Server.Tests.LiveOps;
+
+/// <summary>The game's live-ops client against this server, on a headless engine whose frames the test runs.</summary>
+public sealed class LiveOpsClientTests : IDisposable
+{
+    private readonly ServerTestHost host = ServerTestHost.StartAsync().GetAwaiter().GetResult();
+    private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+    private readonly TempFolder data = new();
+    private readonly List<string> errors = [];
+    private readonly IDisposable sink;
+
+    public LiveOpsClientTests() => sink = Log.AddSink(new ErrorSink(errors));
+
+    [Fact]
+    public void A_fresh_install_inits_loads_events_and_catalogue_and_receives_the_offer_the_lobby_icon_and_the_piggy_bank()
+    {
+        var client = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
+        {
+            Preferences = new PreferencesStore(data.Path),
+            DataFolder = data.Path,
+            Config = new LiveOpsConfig(LiveOpsEnvironment.Production, Calls.AppId, host.BaseUrl, host.BaseUrl, host.BaseUrl),
+        });
+
+        Pump(client.Init("install-" + Guid.NewGuid()));
+        var events = Pump(client.LoadEvents());
+        var shop = Pump(client.LoadShopAsync());
+        Pump(client.Trigger("app_open", null).Task);
+        Until(() => client.Creatives.Count > 0);
+        var offer = client.Creatives.Single();
+        var popup = Pump(offer.ShowPopupAsync());
+        var lasting = Pump(client.LastingCreativeLoader!.LoadLastingCreatives());
+        var piggy = Pump(client.LoadPiggyBankCreativesAsync());
+        // Every popup pairs with its layout: a missing or mistyped value would log an error or fail the show.
+        var shown = lasting.SelectMany(l => new[] { l.Creative!, l.Icon! }).Concat(piggy).Select(c => Pump(c.ShowPopupAsync())).ToList();
+
+        Assert.Equal(["golden_blocks", "season_pass", "win_streak"], events!.Events!.Select(e => e.TypeKey).Order());
+        Assert.All(events.Events!, e => Assert.NotEmpty(e.Activities));
+        Assert.True(shop.RequestWasSuccessful);
+        Assert.Contains("kubrano.offer.starter", shop.Shop!.StoreProductIds);
+        Assert.Equal("offer_starter", offer.Model.InternalName);
+        Assert.NotNull(popup);
+        Assert.Single(offer.GetOffers());
+        var icon = Assert.Single(lasting);
+        Assert.Equal(LobbyPosition.Left, icon.LobbyPosition);
+        Assert.True(icon.IsLoaded());
+        Assert.Equal([ManifestCreativeType.PiggyIcon, ManifestCreativeType.Piggy], piggy.Select(c => c.CreativeType));
+        Assert.All(shown, Assert.NotNull);
+        lock (errors) Assert.Empty(errors);
+    }
+
+    public void Dispose()
+    {
+        sink.Dispose();
+        runtime.Dispose();
+        host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        data.Dispose();
+    }
+
+    private T Pump<T>(Task<T> task)
+    {
+        Pump((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    private void Pump(Task task) => Until(() => task.IsCompleted);
+
+    /// <summary>Runs frames until the condition holds; the exchanges are real, so this waits on sockets, within ten seconds.</summary>
+    private void Until(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The client did not finish");
+            runtime.Loop.Step();
+            Thread.Yield();
+        }
+        for (var i = 0; i < 4; i++) runtime.Loop.Step();
+    }
+
+    private sealed class ErrorSink(List<string> lines) : ILogSink
+    {
+        public void Write(LogLevel level, string line)
+        {
+            // The log is shared with tests running alongside; only the client's own errors count here.
+            if (level != LogLevel.Error || !line.Contains("[PMRLiveOps]", StringComparison.Ordinal)) return;
+            lock (lines) lines.Add(line);
+        }
+    }
+}
