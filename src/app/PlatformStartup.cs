@@ -2,6 +2,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Server;
 using PelloMardPlatform;
+using PelloMard.LiveOps.Core;
 using PelloMardPlatform.Core.Server;
 
 namespace Kubrano.App;
@@ -25,12 +26,12 @@ public sealed class PlatformStartup : IDisposable
         if (options.Offline)
         {
             Log.Info("[App] Offline: no game server; the platform keeps retrying in the background");
-            GameServerConfig.LocalServerUrl = null;
+            UseServer(null);
             SDK.Init();
         }
         else if (options.ServerUrl != null)
         {
-            GameServerConfig.LocalServerUrl = options.ServerUrl.TrimEnd('/');
+            UseServer(options.ServerUrl.TrimEnd('/'));
             SDK.Init();
         }
         else
@@ -60,14 +61,21 @@ public sealed class PlatformStartup : IDisposable
                 await server.DisposeAsync();
                 return;
             }
-            GameServerConfig.LocalServerUrl = server.BaseUrl;
+            UseServer(server.BaseUrl);
         }
         catch (Exception e)
         {
             // Without a server the game still plays; the platform retries as it would offline.
             Log.Exception(e, "[App] The game server did not start");
-            GameServerConfig.LocalServerUrl = null;
+            UseServer(null);
         }
         SDK.Init();
+    }
+
+    // The game server and the live-ops server are one process here, so every "local" entry of both follows it.
+    private static void UseServer(string? url)
+    {
+        GameServerConfig.LocalServerUrl = url;
+        LiveOpsConfig.LocalServerUrl = url;
     }
 }
