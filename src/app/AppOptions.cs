@@ -7,26 +7,28 @@ namespace Kubrano.App;
 /// play, and (for the smoke test) how many moves to play by a scripted pointer or whether to open a popup over the
 /// level, save a screenshot of it and close it with a scripted click.
 /// </summary>
-public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null, bool Help = false)
+public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null, bool Help = false,
+    bool OpenSettings = false)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --headless              run without a window (needs --frames)
           --autoplay MOVES        let a scripted pointer play that many moves
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
+          --open-settings         after the autoplayed moves, open the level's settings menu with a scripted click
           --help                  print this and exit
         """;
 
     /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
-    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null;
+    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings;
 
     /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
-    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null;
+    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +41,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         int? level = null;
         var autoplay = 0;
         string? popupCheck = null;
+        var openSettings = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -61,6 +64,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--headless":
                     headless = true;
                     break;
+                case "--open-settings":
+                    openSettings = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -71,7 +77,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (autoplay > 0 && popupCheck != null) throw new ArgumentException("--autoplay and --popup-check cannot be used together");
         // Without a window nothing would ever end the run.
         if (headless && frames == null) throw new ArgumentException("--headless needs --frames N");
-        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck);
+        if (openSettings && popupCheck != null) throw new ArgumentException("--open-settings and --popup-check cannot be used together");
+        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, OpenSettings: openSettings);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)
