@@ -57,13 +57,20 @@ public sealed class SoundClipRecipe
         {
             var notes = new Note[Notes.Length];
             for (var i = 0; i < Notes.Length; i++) notes[i] = Notes[i] <= 0 ? Note.Rest(1f) : Note.Midi(Notes[i], 1f);
-            return ClipSynth.Music(Name, notes, 60f * Notes.Length / Length, ToWaveform(), envelope, volume);
+            return ClipSynth.Music(Name, notes, 60f * Notes.Length / Length, ToWaveform(), FitTo(envelope, Length / Notes.Length), volume);
         }
 
         if (Wave == SoundWave.Noise) return ClipSynth.Noise(Name, Length, envelope, volume, Seed);
         if (!(Pitch > 0f)) throw new FormatException($"pitch {Pitch} Hz is not positive");
         var end = SweepTo > 0f ? SweepTo : Pitch;
         return ClipSynth.Chirp(Name, ToWaveform(), Pitch, end, Length, envelope, volume);
+    }
+
+    // Each note is shaped on its own: an attack and release longer than the note would leave it silent.
+    private static Envelope FitTo(Envelope envelope, float noteLength)
+    {
+        var most = noteLength * 0.45f;
+        return envelope with { Attack = Math.Min(envelope.Attack, most), Release = Math.Min(envelope.Release, most) };
     }
 
     private Waveform ToWaveform() => Wave switch
