@@ -68,7 +68,7 @@ internal sealed class SoundFixture : IDisposable
 
     /// <summary>Events the service played, by constant name, in order.</summary>
     public List<string> Played => Logs.Lines.Where(l => l.Contains("PROCESS Play Event:", StringComparison.Ordinal))
-        .Select(l => l.Split("</color> ")[1].Split(' ')[0]).ToList();
+        .Select(l => l.Split("Event:</color> ")[1].Split(" ")[0]).ToList();
 
     private PreferencesStore? preferences;
 
