@@ -55,6 +55,8 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
+        // Enabled as it is added, before the builder has given it its parts.
+        if (Panel == null) return;
         IsOpened = false;
         HideInstant();
         ShowSettings();
