@@ -1,6 +1,8 @@
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Templates.Sound;
 
 namespace PelloMard.KubranoGame.Services.Sound;
@@ -24,6 +26,41 @@ public static class SoundManagerHelper
     public const string HapticSettingKey = "haptic_setting";
 
     private const string Tag = SoundsTemplate.Tag;
+
+    /// <summary>The board sounds of cell-object templates: each name plays its events when it is hit, cleared or collected.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> BlocksSoundMapping = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["DoubleBubbleCellModification"] = [SoundGameplayEvent.DoubleBubbleIsHit],
+        ["BubbleReward"] = [SoundGameplayEvent.BubbleIsCleared],
+        ["GemBlueReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemRedReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemGreenReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemPinkReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemBlueBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemGreenBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemPinkBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemRedBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["KeyBlock"] = [SoundGameplayEvent.KeyIsCleared],
+        ["JewelryBoxReward"] = [SoundGameplayEvent.LockIsCleared],
+        ["FlowerReward"] = [SoundGameplayEvent.FlowerbedIsHit],
+        ["CupcakeReward"] = [SoundGameplayEvent.CupcakeTrayIsHit],
+        ["DiaryBlock"] = [SoundGameplayEvent.DiaryCloses],
+        ["DiaryReward"] = [SoundGameplayEvent.DiaryIsHit],
+        ["LianaDoubleCellModificationTemplate"] = [SoundGameplayEvent.LianaIsHit],
+        ["GrassCellModification"] = [SoundGameplayEvent.WaterSpreads],
+        ["FlowerBlock_x1"] = [SoundGameplayEvent.FlowerbedIsCleared],
+        ["FlowerBlock_x2"] = [SoundGameplayEvent.FlowerbedIsCleared],
+        ["FlowerBlock"] = [SoundGameplayEvent.FlowerbedIsCleared],
+        ["LianaReward"] = [SoundGameplayEvent.LianaIsHit],
+        ["MushroomReward"] = [SoundGameplayEvent.LilyIsCollected],
+    };
+
+    /// <summary>Graph events that sound only for the listed templates.</summary>
+    public static readonly IReadOnlyDictionary<Type, string[]> AnimationEventTemplateMapping = new Dictionary<Type, string[]>
+    {
+        [typeof(HitPointsChangedGraphEvent)] = ["LianaDoubleCellModificationTemplate", "DoubleBubbleCellModification"],
+        [typeof(EntitySpawnedOnBoardTriggerEvent)] = ["GrassCellModification"],
+    };
 
     /// <summary>The store of the three settings; set by the sound service when it starts.</summary>
     public static ICloudSaveStore? CloudSave { get; set; }
@@ -56,6 +93,25 @@ public static class SoundManagerHelper
         if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Stop Sound asset </color> {soundAsset}");
         Broker.Publish(new SoundAssetStopEvent(soundAsset, target));
     }
+
+    /// <summary>Plays the board sounds of one gameplay graph node.</summary>
+    public static void PlaySoundOnEventData(IEventData? eventData, float delay = 0f)
+    {
+        foreach (var soundEvent in GetSpecificSoundEventList(eventData, false)) PlaySoundEvent(soundEvent, delay, AudioMixerTarget.Gameplay);
+    }
+
+    /// <summary>Whether a node is a clear, a collection, or a listed hit or spawn of a listed template.</summary>
+    public static bool IsBoardClearanceEventNode(IEventData? eventData)
+    {
+        var type = eventData?.SourceEventType;
+        if (type == null) return false;
+        if (type == typeof(RewardCollectedTriggerEvent) || type == typeof(ObjectDestroyedGraphEvent)) return true;
+        return AnimationEventTemplateMapping.TryGetValue(type, out var names) && names.Contains(eventData!.TemplateName);
+    }
+
+    /// <summary>The sound events of a qualifying node's template; none otherwise. The second argument is not used.</summary>
+    public static IReadOnlyList<string> GetSpecificSoundEventList(IEventData? eventData, bool removeDuplication)
+        => IsBoardClearanceEventNode(eventData) && eventData!.TemplateName is { } name && BlocksSoundMapping.TryGetValue(name, out var events) ? events : [];
 
     public static void DispatchSettingsTracking(bool soundState, bool musicState, bool hapticState, TrackingSoundToggleSource source)
         => Broker.Publish(new TrackSettingsChangesMessageEvent(soundState, musicState, hapticState, source));
