@@ -117,6 +117,8 @@ public static class LevelLauncher
         var service = new SoundManagerService(sounds, controller, cloudSave, appBroker);
         var init = service.Init();
         if (init.Exception != null) Log.Exception(init.Exception, "The sound service did not start");
+        // Lives as long as the app's broker: settings changes are reported for the whole run.
+        _ = new SettingsChangeTracker(appBroker, new LoggedSettingsAnalytics());
         return service;
     }
 
