@@ -8,28 +8,29 @@ namespace Kubrano.App;
 /// level, save a screenshot of it and close it with a scripted click.
 /// </summary>
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
-    string? ServerUrl = null, bool Offline = false, bool Help = false)
+    string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --headless              run without a window (needs --frames)
           --autoplay MOVES        let a scripted pointer play that many moves
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
+          --open-settings         after the autoplayed moves, open the level's settings menu with a scripted click
           --server URL            talk to the game server at URL instead of starting one in-process
           --offline               start no game server and send nothing
           --help                  print this and exit
         """;
 
     /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
-    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null;
+    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings;
 
     /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
-    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null;
+    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -44,6 +45,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         string? popupCheck = null;
         string? server = null;
         var offline = false;
+        var openSettings = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -72,6 +74,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--offline":
                     offline = true;
                     break;
+                case "--open-settings":
+                    openSettings = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -83,7 +88,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         // Without a window nothing would ever end the run.
         if (headless && frames == null) throw new ArgumentException("--headless needs --frames N");
         if (offline && server != null) throw new ArgumentException("--offline and --server cannot be used together");
-        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline);
+        if (openSettings && popupCheck != null) throw new ArgumentException("--open-settings and --popup-check cannot be used together");
+        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)

@@ -13,8 +13,11 @@ using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Templates.Sound;
+using Kubrano.Engine.Audio;
 
 namespace Kubrano.App;
 
@@ -85,11 +88,13 @@ public static class LevelLauncher
                 Log.Exception(planeInit.Exception, "The paper plane did not start");
             }
 
-            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker, inventory: inventory, paperPlaneService: paperPlane)
+            var sound = StartSound(templates, cloudSave, appBroker);
+            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker, inventory: inventory, paperPlaneService: paperPlane, soundPlayer: sound)
             {
                 FlexibleDifficultyIndex = () => trackers.LifeTimeTrackerSystem.GetTrackerValue<FlexibleDifficultyTracker>(),
             };
-            var runner = new LevelRunner(game, data, settings, appBroker);
+            sound.CurrentGameBroker = () => game.CurrentMessageBroker;
+            var runner = new LevelRunner(game, data, settings, appBroker, sound);
             var start = runner.StartAsync(level);
             TickUntilDone(runtime, start);
             if (start is { IsCompletedSuccessfully: true, Result: true }) return runner;
@@ -102,6 +107,21 @@ public static class LevelLauncher
             Log.Exception(e, "No level can be started");
             return null;
         }
+    }
+
+    /// <summary>The sound service on the runtime's mixer, with every clip synthesised now rather than at the first sound.</summary>
+    public static SoundManagerService StartSound(IEnumerable<BaseTemplate> templates, ICloudSaveStore cloudSave, IMessageBroker appBroker)
+    {
+        var sounds = templates.OfType<SoundsTemplate>().FirstOrDefault();
+        if (sounds == null) Log.Error("No sound template was loaded: the game plays without sound");
+        sounds?.SynthesizeClips();
+        var controller = SoundManagerController.Create(AudioSystem.Current.Mixer);
+        var service = new SoundManagerService(sounds, controller, cloudSave, appBroker);
+        var init = service.Init();
+        if (init.Exception != null) Log.Exception(init.Exception, "The sound service did not start");
+        // Lives as long as the app's broker: settings changes are reported for the whole run.
+        _ = new SettingsChangeTracker(appBroker, new LoggedSettingsAnalytics());
+        return service;
     }
 
     // The loads finish on the frame loop; a load that takes longer than MaxLoadFrames is left to its caller's check.

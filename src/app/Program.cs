@@ -64,7 +64,7 @@ public static class Program
 
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
-        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null ? scripted : window;
+        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null || options.OpenSettings ? scripted : window;
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
@@ -83,10 +83,10 @@ public static class Program
             Log.Warning("Showing the showcase instead of a level");
             ShowcaseScene.Build();
         }
-        else if (options.AutoplayMoves > 0)
+        else if (options.AutoplayMoves > 0 || options.OpenSettings)
         {
             var player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
-            scripted.Script = player.Tick;
+            scripted.Script = options.OpenSettings ? new SettingsMenuOpener(level, player).Tick : player.Tick;
         }
 
         var raylib = window as RaylibBackend;

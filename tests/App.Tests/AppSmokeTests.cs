@@ -55,6 +55,32 @@ public sealed class AppSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void After_three_moves_the_settings_button_opens_its_menu_over_the_board()
+    {
+        var shot = Path.Combine(_folder, "settings.png");
+        var dataDir = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(dataDir);
+
+        var run = AppProcess.Run(["--level", "1", "--frames", "900", "--autoplay", "3", "--open-settings", "--screenshot", shot], dataDir, TimeSpan.FromSeconds(180));
+
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Output);
+        Assert.Contains("Scripted move 3", run.Output);
+        Assert.Contains("Now Playing Soundtrack bgm_Gameplay", run.Output);
+        var image = PngImage.Load(shot);
+        var scale = image.Width / 540f;
+        // The card drops under the top right button; its switches are green while everything is on.
+        var green = 0;
+        for (var y = (int)(130 * scale); y < (int)(260 * scale); y++)
+            for (var x = (int)(420 * scale); x < (int)(510 * scale); x++)
+            {
+                var pixel = image.Pixel(x, y);
+                int r = (int)(pixel >> 24) & 0xff, g = (int)(pixel >> 16) & 0xff, b = (int)(pixel >> 8) & 0xff;
+                if (g > 180 && r < 160 && b < 160) green++;
+            }
+        Assert.True(green > 300 * scale * scale, $"only {green} green pixels where the menu's switches should be");
+    }
+
+    [WindowFact]
     public void A_popup_opened_over_the_level_is_drawn_above_it_and_closed_by_a_scripted_click()
     {
         var shown = Path.Combine(_folder, "popup.png");

@@ -1,6 +1,8 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Templates.Sound;
 
 namespace PelloMard.KubranoGame.Templates;
 
@@ -31,7 +33,12 @@ public static class TemplateJsonLoader
         [nameof(OnHitSpawnAbilityTemplate)] = typeof(OnHitSpawnAbilityTemplate),
         [nameof(OnGoalCompletedSelfDestroyAbilityTemplate)] = typeof(OnGoalCompletedSelfDestroyAbilityTemplate),
         [nameof(RandomGeneration.ShapeTemplate)] = typeof(RandomGeneration.ShapeTemplate),
+        [nameof(SoundsTemplate)] = typeof(SoundsTemplate),
+        [nameof(HapticTemplate)] = typeof(HapticTemplate),
     };
+
+    // Sound and haptic assets only decorate the game: one that cannot be read is logged and left out.
+    private static readonly HashSet<string> optionalClasses = [nameof(SoundsTemplate), nameof(HapticTemplate)];
 
     /// <summary>Every "*.json" file of the folder; each file must be named after its asset's template name.</summary>
     public static Dictionary<string, BaseTemplate> LoadFolder(string folder)
@@ -43,10 +50,10 @@ public static class TemplateJsonLoader
         }
 
         Dictionary<string, BaseTemplate> templates = Load(sources);
-        foreach ((string source, _) in sources)
+        foreach ((string source, string json) in sources)
         {
             string expected = Path.GetFileNameWithoutExtension(source);
-            if (!templates.ContainsKey(expected))
+            if (!templates.ContainsKey(expected) && !IsOptional(json))
             {
                 throw new TemplateLoadException($"{source}: the file name does not match the asset's template name.");
             }
@@ -60,7 +67,17 @@ public static class TemplateJsonLoader
         var templates = new Dictionary<string, BaseTemplate>(StringComparer.Ordinal);
         foreach ((string source, string json) in sources)
         {
-            BaseTemplate template = Parse(source, json);
+            BaseTemplate template;
+            try
+            {
+                template = Parse(source, json);
+            }
+            catch (TemplateLoadException exception) when (IsOptional(json))
+            {
+                Log.Error($"{source} is left out: {exception.Message}");
+                continue;
+            }
+
             if (string.IsNullOrEmpty(template.TemplateName))
             {
                 throw new TemplateLoadException($"{source}: the asset has no template name.");
@@ -89,6 +106,19 @@ public static class TemplateJsonLoader
         }
 
         return templates;
+    }
+
+    private static bool IsOptional(string json)
+    {
+        try
+        {
+            return optionalClasses.Contains(JObject.Parse(json).Value<string>(ClassKey) ?? string.Empty);
+        }
+        catch (JsonReaderException)
+        {
+            // Unreadable text names no class; a sound file is known by its name alone then.
+            return false;
+        }
     }
 
     private static BaseTemplate Parse(string source, string json)

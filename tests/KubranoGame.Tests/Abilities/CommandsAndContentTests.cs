@@ -124,11 +124,11 @@ public class CommandsAndContentTests
     {
         using var game = new BoardFixture([new TestStage("9x9", new Dictionary<string, int> { ["gem_blue"] = 2 }, [(new BoardPosition(3, 0), ContentTemplates.Get<BaseCellObjectTemplate>("block_color_02"))])],
             maxMoves: 20, collectGoalsOnClear: false, withAbilities: true, gameServer: new DebugGrantingServer());
-        DebugHelpers.IsDebugMode = false;
+        DebugHelpers.TestOverride = false;
         Assert.False(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
         try
         {
-            DebugHelpers.IsDebugMode = true;
+            DebugHelpers.TestOverride = true;
             int tick = game.Shared.Tick;
             Assert.True(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
             Assert.Equal(tick + 1, game.Shared.Tick);
@@ -142,7 +142,7 @@ public class CommandsAndContentTests
         }
         finally
         {
-            DebugHelpers.IsDebugMode = false;
+            DebugHelpers.TestOverride = false;
         }
     }
 

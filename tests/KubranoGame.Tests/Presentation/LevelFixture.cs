@@ -22,9 +22,23 @@ internal sealed class LevelFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     public LevelFixture(GameSettingsSerialized level, params string[] shapes)
+        : this(level, false, shapes)
+    {
+    }
+
+    /// <param name="withSound">Plays through the shipped sound template onto a recording output and vibration device.</param>
+    public LevelFixture(GameSettingsSerialized level, bool withSound, params string[] shapes)
     {
         Logs = new LogCapture();
         Runtime = GameRuntime.CreateHeadless(Backend);
+        if (withSound)
+        {
+            Kubrano.Engine.Audio.AudioSystem.Install(Runtime, AudioDevice, Kubrano.Engine.Audio.AudioMixer.CreateDefault());
+            var controller = Services.Sound.SoundManagerController.Create(Kubrano.Engine.Audio.AudioSystem.For(Runtime).Mixer);
+            Sound = new Services.Sound.SoundManagerService(Tests.Sound.SoundFixture.Shipped.Value, controller, new Inventory.MemoryCloudSave(), AppBroker, Haptics);
+            Sound.Init().GetAwaiter().GetResult();
+        }
+
         Runtime.Loop.Step(Frame);
         var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values.ToList();
         templates.Add(Shape("H3", 1, 3));
@@ -33,8 +47,9 @@ internal sealed class LevelFixture : IDisposable
         Data = CoreGameData.FromTemplates(templates);
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
         var figures = new FixedFigureSet(shapes.Length == 0 ? ["H3"] : shapes);
-        Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5);
-        Runner = new LevelRunner(Game, Data, Settings, AppBroker);
+        Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5, soundPlayer: Sound);
+        if (Sound != null) Sound.CurrentGameBroker = () => Game.CurrentMessageBroker;
+        Runner = new LevelRunner(Game, Data, Settings, AppBroker, Sound);
         try
         {
             Assert.True(Runner.StartAsync(level).GetAwaiter().GetResult());
@@ -49,6 +64,13 @@ internal sealed class LevelFixture : IDisposable
     }
 
     public HeadlessBackend Backend { get; } = new();
+
+    public Kubrano.Testing.Sound.RecordingAudioDevice AudioDevice { get; } = new();
+
+    public Kubrano.Testing.Sound.RecordingHapticDevice Haptics { get; } = new();
+
+    /// <summary>The level's sound service; none unless the fixture was made with sound.</summary>
+    public Services.Sound.SoundManagerService? Sound { get; }
 
     public LogCapture Logs { get; }
 
@@ -123,6 +145,7 @@ internal sealed class LevelFixture : IDisposable
     {
         Runner.Dispose();
         Game.Dispose();
+        Sound?.Release();
         Runtime.Dispose();
         Logs.Dispose();
     }

@@ -17,7 +17,7 @@ public sealed class IngameDebugTests
         using var appBroker = new MessageBroker();
         var service = new CoreIngameDebugService(appBroker);
         var processor = new CommandProcessor<CommandExecutionContext>(message => Log.Error(message));
-        DebugHelpers.IsDebugMode = true;
+        DebugHelpers.TestOverride = true;
         try
         {
             service.Init(new GenericMessageBroker<IEcsEvent>(), processor);
@@ -31,7 +31,7 @@ public sealed class IngameDebugTests
         }
         finally
         {
-            DebugHelpers.IsDebugMode = false;
+            DebugHelpers.TestOverride = false;
             service.Release();
         }
     }

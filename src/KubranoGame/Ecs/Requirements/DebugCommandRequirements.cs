@@ -1,12 +1,11 @@
 using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
 
 namespace PelloMard.KubranoGame.Ecs.Requirements;
 
 /// <summary>
-/// Cheats run only in debug mode. The local switch alone is not enough in a release build: the build
-/// itself (a debug build) or the game server must also grant debug mode.
+/// Cheats run only in debug mode, through the one debug gate: a stored switch (or a server answer written into it)
+/// is not enough in a release build without the developer setting.
 /// </summary>
 public static class DebugCommandRequirements
 {
@@ -18,13 +17,5 @@ public static class DebugCommandRequirements
 
     public static bool IsDebugMode<T>(T command, CommandExecutionContext context) => IsDebugModeGranted(context);
 
-    public static bool IsDebugModeGranted(CommandExecutionContext context)
-    {
-        if (!DebugHelpers.IsDebugMode)
-        {
-            return false;
-        }
-
-        return IsDebugBuild || context.EcsSystems.GetShared()?.GlobalSettings is GlobalSettings { IsDebugEnabled: true };
-    }
+    public static bool IsDebugModeGranted(CommandExecutionContext context) => DebugHelpers.IsDebugMode;
 }

@@ -40,6 +40,9 @@ public sealed class GameCanvas : UIBehaviour
 
     public TextLabel LevelTitle { get; set; } = null!;
 
+    /// <summary>The sound, music and haptics menu; none when the level runs without a sound service.</summary>
+    public Views.Settings.SettingsDropdownMenuController? SettingsMenu { get; set; }
+
     public HudAnimator? Animator { get; set; }
 
     public void UpdatePresenterMode(GameMode mode, LevelDifficultySetting? difficulty)

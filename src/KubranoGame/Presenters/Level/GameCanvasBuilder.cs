@@ -8,6 +8,8 @@ using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Views.Settings;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
@@ -39,7 +41,8 @@ public static class GameCanvasBuilder
         ICoreGameRemoteConfig Settings,
         SpawnService Spawn,
         MainGameplayComposer? Composer,
-        IMessageBroker AppBroker);
+        IMessageBroker AppBroker,
+        SoundManagerService? Sound = null);
 
     public static GameCanvas Build(Services services)
     {
@@ -111,6 +114,12 @@ public static class GameCanvasBuilder
 
         var boosterBar = BuildBoosters(root, gameplay, services);
         BuildSuperBoosters(boosterBar, gameplay, banners, services, root);
+        if (services.Sound != null)
+        {
+            canvas.SettingsMenu = SettingsMenuBuilder.Build(root);
+            canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
+        }
+
         BuildEndPanel(root, canvas);
 
         foreach (var presenter in new BasePresenter[] { boards, shapes, gameplay, moves, banners, goals })

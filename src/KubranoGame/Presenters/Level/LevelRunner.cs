@@ -23,19 +23,24 @@ public sealed class LevelRunner : IDisposable
     private readonly CompositeDisposable subscriptions = new();
     private IGameResult? result;
 
-    public LevelRunner(CoreGameService game, CoreGameData data, ICoreGameRemoteConfig settings, IMessageBroker appBroker)
+    public LevelRunner(CoreGameService game, CoreGameData data, ICoreGameRemoteConfig settings, IMessageBroker appBroker,
+        Services.Sound.SoundManagerService? sound = null)
     {
         Game = game;
         AppBroker = appBroker;
+        Sound = sound;
         Spawn = new SpawnService();
         Builder = new GameObject("SequencerBuilder").AddComponent<DefaultSequencerBuilder>();
         Composer = new MainGameplayComposer(new CoreGameplayService(game), Spawn, Builder, appBroker);
-        Canvas = GameCanvasBuilder.Build(new GameCanvasBuilder.Services(game, data, settings, Spawn, Composer, appBroker));
+        Canvas = GameCanvasBuilder.Build(new GameCanvasBuilder.Services(game, data, settings, Spawn, Composer, appBroker, sound));
         Composer.AnimatedObjectsContainer = Canvas.AnimatedObjects;
         subscriptions.Add(game.OnGameResultChanged.Subscribe(r => result = r));
     }
 
     public CoreGameService Game { get; }
+
+    /// <summary>The sound service the level plays through; none in runs without sound.</summary>
+    public Services.Sound.SoundManagerService? Sound { get; }
 
     public IMessageBroker AppBroker { get; }
 
@@ -66,6 +71,7 @@ public sealed class LevelRunner : IDisposable
         Composer.RemoveOnGameStopsEventHandler(OnGameStops);
         Composer.AddOnGameStopsEventHandler(OnGameStops);
         Game.StartGame(Settings);
+        Sound?.PlayMusicTrack(Services.Sound.SoundManagerService.GameplayMusicPrefix, Sound.CurrentMusicVolume, 1f, 3f);
         Log.Info("Level " + level.LevelProgressionIndex.ToString(CultureInfo.InvariantCulture) + " started");
         return true;
     }

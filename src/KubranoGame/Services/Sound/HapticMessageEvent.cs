@@ -1,0 +1,4 @@
+namespace PelloMard.KubranoGame.Services.Sound;
+
+/// <summary>Asks the sound service to play a haptic template by name.</summary>
+public readonly record struct HapticMessageEvent(string? HapticEvent);

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Services.Sound;
+
+/// <summary>Where settings changes are reported for analytics.</summary>
+public interface ISettingsAnalytics
+{
+    void LogEvent(string eventName, string screenName, IReadOnlyDictionary<string, object?> payload);
+}

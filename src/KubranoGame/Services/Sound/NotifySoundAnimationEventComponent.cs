@@ -1,0 +1,20 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+
+namespace PelloMard.KubranoGame.Services.Sound;
+
+/// <summary>Turns an animation event of its object into a message that the object's sound components answer.</summary>
+public sealed class NotifySoundAnimationEventComponent : Behaviour
+{
+    private GameObject? owner;
+
+    public IMessagePublisher Broker { get; set; } = MessageBroker.Default;
+
+    protected override void Start() => owner = GameObject;
+
+    /// <summary>Called by an animation event.</summary>
+    public void NotifyAnimationEvent(string? animationId)
+    {
+        if (owner != null) Broker.Publish(new SoundAnimationMessageEvent(animationId, owner));
+    }
+}

@@ -1,0 +1,39 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+using R3;
+
+namespace PelloMard.KubranoGame.Services.Sound;
+
+/// <summary>Plays a sound event when its own object's animation fires the event id it waits for.</summary>
+public sealed class PlaySoundOnAnimationEventComponent : Behaviour
+{
+    private IDisposable? subscription;
+    private GameObject? owner;
+
+    public IMessageReceiver Broker { get; set; } = MessageBroker.Default;
+
+    public string? AnimationEventId { get; set; }
+
+    /// <summary>When set, the sound plays only while <see cref="GameObjectToCheck"/> is active.</summary>
+    public bool BlockIfDisabled { get; set; }
+
+    public GameObject? GameObjectToCheck { get; set; }
+
+    /// <summary>A sound event's name or value.</summary>
+    public string? MessageEvent { get; set; }
+
+    protected override void Start()
+    {
+        owner = GameObject;
+        subscription = Broker.Receive<SoundAnimationMessageEvent>().Subscribe(OnAnimationEvent);
+    }
+
+    protected override void OnDestroy() => subscription?.Dispose();
+
+    private void OnAnimationEvent(SoundAnimationMessageEvent message)
+    {
+        if (!ReferenceEquals(message.Owner, owner) || message.AnimationId != AnimationEventId) return;
+        if (BlockIfDisabled && GameObjectToCheck != null && !GameObjectToCheck.ActiveInHierarchy) return;
+        SoundManagerHelper.PlaySoundEvent(MessageEvent, 0f, SoundManagerHelper.AudioMixerTarget.Gameplay);
+    }
+}

@@ -1,0 +1,4 @@
+namespace PelloMard.KubranoGame.Services.Sound;
+
+/// <summary>A mixer target was muted or unmuted; ambient sound components follow it.</summary>
+public readonly record struct SoundChannelEvent(SoundManagerHelper.AudioMixerTarget AudioMixerTarget, bool Enabled);

@@ -1,0 +1,148 @@
+using Kubrano.Engine.Audio;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Templates.Sound;
+
+namespace PelloMard.KubranoGame.Services.Sound;
+
+/// <summary>
+/// The front door for sound: any code asks for a sound event or a clip here, and the request travels as a message
+/// on the app-wide broker to the sound service. The settings are read from and written to the cloud-saved store.
+/// </summary>
+public static class SoundManagerHelper
+{
+    public enum AudioMixerTarget
+    {
+        Gameplay = 0,
+        Meta = 1,
+    }
+
+    public const string GameplayMixer = AudioMixer.GameplayGroupName;
+    public const string MetaMixer = AudioMixer.MetaGroupName;
+    public const string SoundSettingKey = "sound_setting";
+    public const string MusicSettingKey = "music_setting";
+    public const string HapticSettingKey = "haptic_setting";
+
+    private const string Tag = SoundsTemplate.Tag;
+
+    /// <summary>The board sounds of cell-object templates: each name plays its events when it is hit, cleared or collected.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> BlocksSoundMapping = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["DoubleBubbleCellModification"] = [SoundGameplayEvent.DoubleBubbleIsHit],
+        ["BubbleReward"] = [SoundGameplayEvent.BubbleIsCleared],
+        ["GemBlueReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemRedReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemGreenReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemPinkReward"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemBlueBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemGreenBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemPinkBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["GemRedBlock"] = [SoundGameplayEvent.JewelIsCleared],
+        ["KeyBlock"] = [SoundGameplayEvent.KeyIsCleared],
+        ["JewelryBoxReward"] = [SoundGameplayEvent.LockIsCleared],
+        ["FlowerReward"] = [SoundGameplayEvent.FlowerbedIsHit],
+        ["CupcakeReward"] = [SoundGameplayEvent.CupcakeTrayIsHit],
+        ["DiaryBlock"] = [SoundGameplayEvent.DiaryCloses],
+        ["DiaryReward"] = [SoundGameplayEvent.DiaryIsHit],
+        ["LianaDoubleCellModificationTemplate"] = [SoundGameplayEvent.LianaIsHit],
+        ["GrassCellModification"] = [SoundGameplayEvent.WaterSpreads],
+        ["FlowerBlock_x1"] = [SoundGameplayEvent.FlowerbedIsCleared],
+        ["FlowerBlock_x2"] = [SoundGameplayEvent.FlowerbedIsCleared],
+        ["FlowerBlock"] = [SoundGameplayEvent.FlowerbedIsCleared],
+        ["LianaReward"] = [SoundGameplayEvent.LianaIsHit],
+        ["MushroomReward"] = [SoundGameplayEvent.LilyIsCollected],
+    };
+
+    /// <summary>Graph events that sound only for the listed templates.</summary>
+    public static readonly IReadOnlyDictionary<Type, string[]> AnimationEventTemplateMapping = new Dictionary<Type, string[]>
+    {
+        [typeof(HitPointsChangedGraphEvent)] = ["LianaDoubleCellModificationTemplate", "DoubleBubbleCellModification"],
+        [typeof(EntitySpawnedOnBoardTriggerEvent)] = ["GrassCellModification"],
+    };
+
+    /// <summary>The store of the three settings; set by the sound service when it starts.</summary>
+    public static ICloudSaveStore? CloudSave { get; set; }
+
+    /// <summary>Where requests are published; the sound service sets its own broker when it starts.</summary>
+    public static IMessagePublisher Broker { get; set; } = MessageBroker.Default;
+
+    /// <summary>Game time in seconds, stamped on each request.</summary>
+    public static Func<float> GameTime { get; set; } = () => Kubrano.Engine.Timing.Time.TimeSinceStart;
+
+    /// <summary>Plays a sound event given by value ("shape_grab") or by constant name (ShapeGrab); an unknown text plays nothing.</summary>
+    public static void PlaySoundEvent(string? soundEvent, float delay = 0f, AudioMixerTarget target = AudioMixerTarget.Gameplay)
+    {
+        var value = soundEvent ?? string.Empty;
+        if (!SoundsTemplate.IsSoundEventValue(value)) value = SoundsTemplate.GetSoundEventValue(value);
+        var name = SoundsTemplate.GetSoundEventName(value, true);
+        if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Playing Sound event </color> {name}");
+        Broker.Publish(new SoundMessageEvent(value, delay, target, GameTime()));
+    }
+
+    public static void PlaySoundAsset(string soundAsset, float volume = 1f, float delay = 0f, AudioMixerTarget target = AudioMixerTarget.Gameplay,
+        int channel = 0, AudioSource? customAudioSource = null)
+    {
+        if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Playing Sound asset </color> {soundAsset}");
+        Broker.Publish(new SoundAssetEvent(soundAsset, volume, delay, channel, customAudioSource, target));
+    }
+
+    public static void StopSoundAsset(string soundAsset, AudioMixerTarget target)
+    {
+        if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Stop Sound asset </color> {soundAsset}");
+        Broker.Publish(new SoundAssetStopEvent(soundAsset, target));
+    }
+
+    /// <summary>Plays the board sounds of one gameplay graph node.</summary>
+    public static void PlaySoundOnEventData(IEventData? eventData, float delay = 0f)
+    {
+        foreach (var soundEvent in GetSpecificSoundEventList(eventData, false)) PlaySoundEvent(soundEvent, delay, AudioMixerTarget.Gameplay);
+    }
+
+    /// <summary>Whether a node is a clear, a collection, or a listed hit or spawn of a listed template.</summary>
+    public static bool IsBoardClearanceEventNode(IEventData? eventData)
+    {
+        var type = eventData?.SourceEventType;
+        if (type == null) return false;
+        if (type == typeof(RewardCollectedTriggerEvent) || type == typeof(ObjectDestroyedGraphEvent)) return true;
+        return AnimationEventTemplateMapping.TryGetValue(type, out var names) && names.Contains(eventData!.TemplateName);
+    }
+
+    /// <summary>The sound events of a qualifying node's template; none otherwise. The second argument is not used.</summary>
+    public static IReadOnlyList<string> GetSpecificSoundEventList(IEventData? eventData, bool removeDuplication)
+        => IsBoardClearanceEventNode(eventData) && eventData!.TemplateName is { } name && BlocksSoundMapping.TryGetValue(name, out var events) ? events : [];
+
+    public static void DispatchSettingsTracking(bool soundState, bool musicState, bool hapticState, TrackingSoundToggleSource source)
+        => Broker.Publish(new TrackSettingsChangesMessageEvent(soundState, musicState, hapticState, source));
+
+    public static bool LoadSoundSetting() => Load(SoundSettingKey);
+
+    public static bool LoadMusicSetting() => Load(MusicSettingKey);
+
+    public static bool LoadHapticSetting() => Load(HapticSettingKey);
+
+    public static bool SaveSoundSettings(bool enabled) => Save(SoundSettingKey, enabled);
+
+    public static bool SaveMusicSettings(bool enabled) => Save(MusicSettingKey, enabled);
+
+    public static bool SaveHapticSettings(bool enabled) => Save(HapticSettingKey, enabled);
+
+    public static AudioMixerTarget GetAudioMixerTargetType(AudioMixerGroup? mixerGroup)
+        => mixerGroup?.Name == MetaMixer ? AudioMixerTarget.Meta : AudioMixerTarget.Gameplay;
+
+    public static string GetAudioMixerGroupName(AudioMixerTarget target) => target == AudioMixerTarget.Meta ? MetaMixer : GameplayMixer;
+
+    // Settings are stored as 1 or 0; a fresh install has everything on.
+    private static bool Load(string key) => CloudSave?.GetInt(key, 1) != 0;
+
+    private static bool Save(string key, bool enabled)
+    {
+        if (CloudSave != null)
+        {
+            CloudSave.SetInt(key, enabled ? 1 : 0);
+            CloudSave.Save();
+        }
+        return enabled;
+    }
+}

@@ -1,0 +1,11 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.Templates.Sound;
+
+public sealed class HapticPause : HapticProperty
+{
+    [JsonProperty("duration")]
+    public int Duration { get; set; }
+
+    public override IHapticShapeBuilder AddPropertyToShape(IHapticShapeBuilder builder) => builder.Pause(Duration);
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Templates.Sound;
+
+/// <summary>A pattern registered with the haptic device, replayed by handle.</summary>
+public interface IHapticShape
+{
+}

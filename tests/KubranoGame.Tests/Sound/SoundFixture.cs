@@ -1,0 +1,89 @@
+using Kubrano.Engine.Audio;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Kubrano.Testing;
+using Kubrano.Testing.Content;
+using Kubrano.Testing.Logging;
+using PelloMard.KubranoGame.Templates;
+using Kubrano.Testing.Sound;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Templates.Sound;
+using PelloMard.KubranoGame.Tests.Inventory;
+
+namespace PelloMard.KubranoGame.Tests.Sound;
+
+/// <summary>The sound service on a headless runtime: a recording output and vibration device, stepped 60 frames a second.</summary>
+internal sealed class SoundFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly LogLevel level = Log.Level;
+    private readonly TempFolder folder = new();
+
+    public SoundFixture(SoundsTemplate? template = null, MemoryCloudSave? cloudSave = null)
+    {
+        Log.Level = LogLevel.Verbose;
+        Logs = new LogCapture();
+        Runtime = GameRuntime.CreateHeadless();
+        Audio = AudioSystem.Install(Runtime, Device, AudioMixer.CreateDefault());
+        Runtime.Loop.Step(Frame);
+        Template = template ?? Shipped.Value;
+        CloudSave = cloudSave ?? new MemoryCloudSave();
+        Controller = SoundManagerController.Create(Audio.Mixer);
+        Controller.Preferences = Preferences;
+        Service = new SoundManagerService(Template, Controller, CloudSave, Broker, Haptics);
+        Service.Init().GetAwaiter().GetResult();
+    }
+
+    public static Lazy<SoundsTemplate> Shipped { get; } = new(() =>
+    {
+        var template = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values.OfType<SoundsTemplate>().Single();
+        template.SynthesizeClips();
+        return template;
+    });
+
+    public RecordingAudioDevice Device { get; } = new();
+
+    public RecordingHapticDevice Haptics { get; } = new();
+
+    public MessageBroker Broker { get; } = new();
+
+    public LogCapture Logs { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public AudioSystem Audio { get; }
+
+    public SoundsTemplate Template { get; }
+
+    public MemoryCloudSave CloudSave { get; }
+
+    public PreferencesStore Preferences => preferences ??= new PreferencesStore(folder.Path);
+
+    public SoundManagerController Controller { get; }
+
+    public SoundManagerService Service { get; }
+
+    /// <summary>Events the service played, by constant name, in order.</summary>
+    public List<string> Played => Logs.Lines.Where(l => l.Contains("PROCESS Play Event:", StringComparison.Ordinal))
+        .Select(l => l.Split("Event:</color> ")[1].Split(" ")[0]).ToList();
+
+    private PreferencesStore? preferences;
+
+    public void Step(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += Frame) Runtime.Loop.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        Service.Release();
+        Logs.Dispose();
+        Broker.Dispose();
+        Runtime.Dispose();
+        Log.Level = level;
+        folder.Dispose();
+    }
+}
