@@ -5,48 +5,107 @@ using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
+using R3;
 
 namespace Kubrano.Bench;
 
-/// <summary>A move's resolution on the board: the greedy placement through the placement command, then one system pass.</summary>
+/// <summary>
+/// A move's resolution on the board: the greedy placement through the placement command, then one system pass.
+/// Each invoke plays the move on its own freshly started game, enough of them to time optimised code.
+/// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
-    private AutoplayEnvironment environment = null!;
-    private MessageBroker appBroker = null!;
-    private CoreGameService service = null!;
-    private readonly GreedyPlayer player = new();
-    private int shape;
-    private BoardPosition anchor;
+    private const int Games = 100;
+    private const int LevelIndex = 2;
 
-    [IterationSetup]
+    private readonly GreedyPlayer player = new();
+    private readonly Game[] games = new Game[Games];
+    private AutoplayEnvironment environment = null!;
+
+    [GlobalSetup]
     public void Setup()
     {
         Kubrano.Engine.Logging.Log.Level = Kubrano.Engine.Logging.LogLevel.Warning;
-        environment ??= AutoplayEnvironment.Load();
-        appBroker?.Dispose();
-        service?.Dispose();
-        appBroker = new MessageBroker();
-        service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: () => new TaskCompletionSource().Task, randomSeed: 1);
-        environment.Chapters.TryGetLevelByProgressionIndex(2, out GameSettingsSerialized? level);
-        service.PlayGame(level!, GamePlayedFrom.Default).Wait();
-        service.CreateGame();
-        player.TryChooseMove(service.EcsSystems!, out shape, out anchor);
+        environment = AutoplayEnvironment.Load();
+        Verify();
     }
 
-    [Benchmark]
+    [IterationSetup]
+    public void StartGames()
+    {
+        for (int i = 0; i < Games; i++)
+        {
+            games[i] = Start();
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Games)]
     public void PlaceAndPass()
     {
-        service.ApplyShape(shape, anchor);
-        service.ForceUpdate();
+        foreach (Game game in games)
+        {
+            game.Service.ApplyShape(game.Shape, game.Anchor);
+            game.Service.ForceUpdate();
+        }
+    }
+
+    [IterationCleanup]
+    public void StopGames()
+    {
+        foreach (Game game in games)
+        {
+            game.Dispose();
+        }
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => environment.Dispose();
+
+    private Game Start()
     {
-        service.Dispose();
-        appBroker.Dispose();
-        environment.Dispose();
+        var appBroker = new MessageBroker();
+        var service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: () => new TaskCompletionSource().Task, randomSeed: 1);
+        environment.Chapters.TryGetLevelByProgressionIndex(LevelIndex, out GameSettingsSerialized? level);
+        service.PlayGame(level!, GamePlayedFrom.Default).Wait();
+        service.CreateGame();
+        if (!player.TryChooseMove(service.EcsSystems!, out int shape, out BoardPosition anchor))
+        {
+            throw new InvalidOperationException("The greedy player finds no move at the start of level " + LevelIndex);
+        }
+
+        return new Game(service, appBroker, shape, anchor);
+    }
+
+    /// <summary>Plays the move once and throws unless its blocks reach the board and the pass reports them.</summary>
+    private void Verify()
+    {
+        using Game game = Start();
+        int applied = 0;
+        int failed = 0;
+        int ticks = 0;
+        using var subscriptions = new CompositeDisposable
+        {
+            game.Service.CurrentMessageBroker.Receive<EntityAppliedOnBoardEvent>().Subscribe(_ => applied++),
+            game.Service.CurrentMessageBroker.Receive<ShapeApplicationFailedEvent>().Subscribe(_ => failed++),
+            game.Service.CurrentMessageBroker.Receive<TickEvent>().Subscribe(_ => ticks++),
+        };
+        game.Service.ApplyShape(game.Shape, game.Anchor);
+        game.Service.ForceUpdate();
+        if (failed != 0 || applied == 0 || ticks != 1)
+        {
+            throw new InvalidOperationException("The move placed " + applied + " blocks, failed " + failed + " times and ran " + ticks + " passes");
+        }
+    }
+
+    private sealed record Game(CoreGameService Service, MessageBroker AppBroker, int Shape, BoardPosition Anchor) : IDisposable
+    {
+        public void Dispose()
+        {
+            Service.Dispose();
+            AppBroker.Dispose();
+        }
     }
 }

@@ -1,132 +1,56 @@
 using BenchmarkDotNet.Attributes;
-using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
-using PelloMard.Commands.Runtime;
-using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Ecs.Systems;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 
 namespace Kubrano.Bench;
 
 /// <summary>
-/// One move that completes a row holding two bombs and two rockets: the row clears, the bombs and
-/// rockets chain through each other, and the resolution runs its passes to the end.
+/// One move that completes a row holding a bomb and a vertical rocket whose column holds a horizontal rocket and a
+/// second bomb: the row clears, the four chain through each other, and the resolution runs its passes to the end.
+/// Each invoke plays the move on its own freshly built board, enough of them to time optimised code.
 /// </summary>
 [MemoryDiagnoser]
 public class ChainExplosionBenchmarks
 {
-    private TemplateCatalog templates = null!;
-    private GlobalSettings globalSettings = null!;
-    private EcsSystems systems = null!;
-    private GenericMessageBroker<IEcsEvent> broker = null!;
-    private CommandProcessor<CommandExecutionContext> processor = null!;
-    private int shape;
+    private const int Boards = 500;
+
+    private readonly BenchBoard[] boards = new BenchBoard[Boards];
+    private BenchContent content = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         Log.Level = LogLevel.Error;
-        string root = FindRoot();
-        templates = new TemplateCatalog(TemplateJsonLoader.LoadFolder(Path.Combine(root, "content", "Templates")).Values);
-        globalSettings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(File.ReadAllText(Path.Combine(root, "content", "Resources", "RemoteConfig.json"))));
+        content = BenchContent.Load();
+        BenchScenario.ChainOfTwoBombsAndTwoRockets.Verify(content);
     }
 
     [IterationSetup]
-    public void BuildBoard()
+    public void BuildBoards()
     {
-        EcsEventId.Reset();
-        broker = new GenericMessageBroker<IEcsEvent>();
-        var settings = new GameSettings(1) { MessageBroker = broker, MovesModule = new MovesGameModule { MaximumMovesCount = 50 }, CoreGameData = templates, ImpactAreasMap = globalSettings.ImpactAreasMap };
-        var layout = new List<(BoardPosition, BaseCellObjectTemplate)>();
-        for (int row = 0; row < 9; row++)
+        for (int i = 0; i < Boards; i++)
         {
-            for (int column = 0; column < 9; column++)
-            {
-                if (row == 4 && column == 8 || (row + column) % 3 == 0)
-                {
-                    continue;
-                }
-
-                layout.Add((new BoardPosition(row, column), Template(row == 4 ? "block_color_01" : "BoxBlock_x2")));
-            }
+            boards[i] = new BenchBoard(content, BenchScenario.ChainOfTwoBombsAndTwoRockets);
         }
-
-        layout.Add((new BoardPosition(4, 1), Template("BombBlock")));
-        layout.Add((new BoardPosition(4, 4), Template("VerticalRocketBlock")));
-        layout.Add((new BoardPosition(2, 4), Template("HorizontalRocketBlock")));
-        layout.Add((new BoardPosition(6, 4), Template("BombBlock")));
-        settings.StagesGameModule.Stages.Add(new StageGameData { StageIndex = 0, BoardVariationName = "9x9", Goals = new Dictionary<string, int>(), Layout = layout.ToArray() });
-        settings.StagesGameModule.CurrentStage = settings.StagesGameModule.Stages[0];
-        var shared = new SharedEcsData(settings, new ShapeGenerationDirector(), GameMode.KubranoMoves, globalSettings, "bench") { AppMessageBroker = new MessageBroker() };
-        systems = new EcsSystems(new EcsWorld(), shared)
-            .Add(new InitializeSystem()).Add(new BoosterSystem()).Add(new AreaSystem()).Add(new AbilitySystem())
-            .Add(new StagesSystem()).Add(new CleanupSystem()).Add(new ShapeApplyingSystem());
-        processor = new CommandProcessor<CommandExecutionContext> { CommandExecutionContext = new CommandExecutionContext(systems) };
-        systems.Init();
-        systems.Run();
-        shape = CreateOneBlockShape(systems, (BlockTemplate)Template("block_color_01"));
     }
 
-    [Benchmark]
+    [Benchmark(OperationsPerInvoke = Boards)]
     public int MoveWithChainOfExplosions()
     {
-        processor.TryExecute(new ApplyShapeCommand { ShapeEntity = shape, BoardPosition = new BoardPosition(4, 8), AffectedBy = AffectedBy.Board }, out _);
         int passes = 0;
-        do
+        foreach (BenchBoard board in boards)
         {
-            systems.Run();
-            passes++;
+            passes += board.PlayMove();
         }
-        while (CleanupSystem.AreThereNewSpawns(systems) && passes < 10);
+
         return passes;
     }
 
-    private BaseCellObjectTemplate Template(string name)
-        => templates.TryGetObjectTemplateByName(name, out BaseCellObjectTemplate? template) ? template : throw new KeyNotFoundException(name);
-
-    private static int CreateOneBlockShape(EcsSystems systems, BlockTemplate template)
+    [IterationCleanup]
+    public void DropBoards()
     {
-        EcsWorld world = systems.GetWorld();
-        int shapeEntity = world.NewEntity();
-        int block = world.NewEntity();
-        ref BlockComponent component = ref world.GetPool<BlockComponent>().Add(block);
-        component.Entity = block;
-        component.BlockTemplate = template;
-        component.OwnerType = OwnerType.Shape;
-        component.OwnerEntity = shapeEntity;
-        component.IsActive = true;
-        world.GetPool<PositionOnShapeComponent>().Add(block).Position = BoardPosition.Zero;
-        world.GetPool<PositionOnBoardComponent>().Add(block).Position = BoardPosition.Negative;
-        SpawnHelper.CreateHitPointsComponent(systems, template, block);
-        ref ShapeComponent shapeComponent = ref world.GetPool<ShapeComponent>().Add(shapeEntity);
-        shapeComponent.Entity = shapeEntity;
-        shapeComponent.OwnedEntities = [block];
-        shapeComponent.Size = new BoardPosition(1, 1);
-        shapeComponent.ShapeTemplate = new ShapeModel { TemplateName = "1x1", Size = new BoardPosition(1, 1) };
-        return shapeEntity;
-    }
-
-    private static string FindRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        foreach (BenchBoard board in boards)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Kubrano.slnx")))
-            {
-                return dir.FullName;
-            }
+            board.Dispose();
         }
-
-        throw new DirectoryNotFoundException("No Kubrano.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -33,8 +33,9 @@ public class EcsBenchmarks
         }
 
         // Warm the growth paths once so the measured runs see the steady state.
-        AddRemoveChurn();
+        BenchCheck.That(AddRemoveChurn() == EntityCount, "marking every moving entity empties the unmarked filter and unmarking fills it again");
         DeleteAndCreateChurn();
+        BenchCheck.That(moving.GetEntitiesCount() == EntityCount && FilterLookup() == EntityCount, "10k entities move after the churn");
     }
 
     [Benchmark(Baseline = true, Description = "iterate 10k entities with two components")]

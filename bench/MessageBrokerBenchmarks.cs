@@ -28,6 +28,10 @@ public class MessageBrokerBenchmarks
         {
             broker.Receive<BenchEvent>().Subscribe(e => sum += e.Tick);
         }
+
+        PublishStruct();
+        PublishStructUnderInterface();
+        BenchCheck.That(sum == 2 * Subscribers, "both publications reach every subscriber");
     }
 
     [Benchmark(Baseline = true)]

@@ -43,6 +43,8 @@ public class ParticleBenchmarks
         _toScreen = p => new Vector2(p.X + 640f, 360f - p.Y);
         _system.Draw(_list, _worldToScreen);
         _list.Clear();
+        BenchCheck.That(_system.ParticleCount > main.MaxParticles / 2, "the effect runs near its cap of particles");
+        BenchCheck.That(StepAndDrawWithMatrix() > 0 && StepAndDrawWithMapping() > 0, "both ways draw the particles");
     }
 
     [GlobalCleanup]

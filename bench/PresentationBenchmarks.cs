@@ -45,6 +45,10 @@ public class PresentationBenchmarks
             for (var column = 0; column < 9; column++) positions.Add(new BoardPosition(row * 3, column));
             clears.Add(new AreaIsClearedEvent(row, positions, 1));
         }
+
+        environment.Runtime.Loop.Step(1f / 60f);
+        int quiet = environment.Runtime.DrawList.Count;
+        BenchCheck.That(quiet > 0 && Busy() > quiet, "the effects draw over the board");
     }
 
     [GlobalCleanup]
@@ -58,11 +62,24 @@ public class PresentationBenchmarks
     [Benchmark(OperationsPerInvoke = FramesPerOperation)]
     public void BusyFrameOfAClearWithParticles()
     {
+        StartEffects();
+        environment.Runtime.Loop.Step(FramesPerOperation, 1f / 60f);
+    }
+
+    private void StartEffects()
+    {
         var board = runner.Canvas.BoardsPresenter.BoardPresenter!;
         var container = runner.Canvas.AnimatedObjects;
         foreach (var clear in clears) board.BoardVfx.ApplyClearAreaVfx(clear, runner.Spawn, container, board.GridScale);
         board.BoardVfx.DoBoardVfx(runner.Spawn, container, board.GridScale);
         runner.Canvas.BannersPresenter.OnCombo(3);
-        environment.Runtime.Loop.Step(FramesPerOperation, 1f / 60f);
+    }
+
+    /// <summary>The draw count of a frame a few frames into freshly started effects.</summary>
+    private int Busy()
+    {
+        StartEffects();
+        environment.Runtime.Loop.Step(3, 1f / 60f);
+        return environment.Runtime.DrawList.Count;
     }
 }

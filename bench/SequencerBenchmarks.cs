@@ -43,6 +43,8 @@ public class SequencerBenchmarks
         PublishMove();
         composer.Abort();
         PublishMove();
+        // The root, three areas, their 24 blocks, the combo and the streak.
+        BenchCheck.That(composer.ActiveEventTreeCount == 1 && composer.ActiveEventDataCount == 30, "the move builds one tree of all its events");
     }
 
     [Benchmark]
@@ -66,20 +68,22 @@ public class SequencerBenchmarks
         empty.Dispose();
     }
 
+    private readonly EcsEventId ids = new();
+
     private void PublishMove()
     {
         var bus = game.CurrentMessageBroker;
-        EcsEventId.Reset();
+        ids.Reset();
         for (var r = 0; r < 3; r++)
         {
-            var area = EcsEventId.NewEventId();
+            var area = ids.NewEventId();
             bus.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 900 + r, 1, "AreaClearTemplate", rows[r], AffectedBy.Board, 1));
             for (var c = 0; c < 8; c++)
-                bus.Publish(new ObjectDestroyedGraphEvent(EcsEventId.NewEventId(), area, r * 8 + c + 1, 1000 + r * 8 + c, "block_color_01", AffectedBy.Area, 1, 900 + r, 0));
+                bus.Publish(new ObjectDestroyedGraphEvent(ids.NewEventId(), area, r * 8 + c + 1, 1000 + r * 8 + c, "block_color_01", AffectedBy.Area, 1, 900 + r, 0));
         }
 
-        bus.Publish(new ComboGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, 1, 1, "ComboTemplate", 3, AffectedBy.Board, 1));
-        bus.Publish(new StreakGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, 1, 1, "StreakTemplate", 1, AffectedBy.Board, 1));
+        bus.Publish(new ComboGraphEvent(ids.NewEventId(), EcsEventId.Root, 1, 1, "ComboTemplate", 3, AffectedBy.Board, 1));
+        bus.Publish(new StreakGraphEvent(ids.NewEventId(), EcsEventId.Root, 1, 1, "StreakTemplate", 1, AffectedBy.Board, 1));
         bus.Publish(new BoardActionsFinishedEvent(1));
     }
 
@@ -98,20 +102,11 @@ public class SequencerBenchmarks
         }
     }
 
-    private sealed class NoViews : ISpawnService
-    {
-        public bool TryGetCellObjectView(int entity, out ICellObjectView? view) => (view = null) != null;
-
-        public bool TryGetCellView(int cellEntity, out ICellView? view) => (view = null) != null;
-
-        public bool TryGetCellViewAt(BoardPosition position, out ICellView? view) => (view = null) != null;
-
-        public bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform) => (transform = null) != null;
-    }
-
     /// <summary>An 8x8 board whose blocks 1..24 sit on the first three rows.</summary>
     private sealed class Board : IGameplayWorld
     {
+        public EcsEventId EventIds { get; } = new();
+
         public bool TryGetCellObjectTemplate(int entity, out BaseCellObjectTemplate? template) => (template = null) != null;
 
         public bool TryGetPositionOnBoard(int entity, out BoardPosition position)

@@ -42,6 +42,10 @@ public class ShapeGenerationBenchmarks
         systems = service.EcsSystems!;
         creator = (ScoreShapeCreator)systems.GetShared()!.ShapeGenerationDirector.ShapeCreator;
         ShapesHelper.FillOccupiedBoardPositions(systems, occupied);
+        int tray = TrayShapeCount();
+        TrayRefillWithScoring();
+        BenchCheck.That(tray > 0 && TrayShapeCount() == tray, "a refill puts a shape back in the slot it emptied");
+        BenchCheck.That(ScoreAllVariants() > 0, "the figure set has variants to score on the board");
     }
 
     [GlobalCleanup]
@@ -69,6 +73,8 @@ public class ShapeGenerationBenchmarks
     }
 
     public int PlacementsScoredPerCall => creator.ShapeScoreBag.ShapeVariants.Count * systems.GetBoardComponent().CellEntitiesByPosition.Count;
+
+    private int TrayShapeCount() => systems.GetWorld().Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End().GetEntitiesCount();
 
     private int FirstTrayShape()
     {

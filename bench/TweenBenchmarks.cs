@@ -24,9 +24,13 @@ public class TweenBenchmarks
         _empty = GameRuntime.CreateHeadless();
         for (var i = 0; i < 3; i++) _empty.Loop.Step(1f / 60f);
         _runtime = GameRuntime.CreateHeadless();
+        Transform moved = null!;
+        Transform scaled = null!;
         for (var i = 0; i < 1000; i++)
         {
             var t = new GameObject($"o{i}").Transform;
+            if (i == 4) moved = t;
+            if (i == 5) scaled = t;
             switch (i % 4)
             {
                 case 0:
@@ -49,6 +53,7 @@ public class TweenBenchmarks
         }
         // Warm up: every tween has started and captured its values.
         for (var i = 0; i < 3; i++) _runtime.Loop.Step(1f / 60f);
+        BenchCheck.That(moved.Position != Vector3.Zero && scaled.LocalScale != Vector3.One, "the moves and scales run");
     }
 
     [GlobalCleanup]

@@ -60,6 +60,7 @@ public class UiFrameBenchmarks
             }
         }
         _runtime.Loop.Step(3);
+        BenchCheck.That(SteadyFrame() >= Rows * PerRow * 2, "the frame draws every row's images and labels");
     }
 
     [GlobalCleanup]

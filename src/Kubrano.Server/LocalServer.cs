@@ -45,7 +45,7 @@ public static class LocalServer
         {
             kestrel.AddServerHeader = false;
             // Calls read their own bodies against their own limits; this only stops what none of them accepts.
-            kestrel.Limits.MaxRequestBodySize = JsonBody.EventsLimit + 1;
+            kestrel.Limits.MaxRequestBodySize = JsonBody.EventsLimit + 64 * 1024;
         });
         builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();

@@ -101,6 +101,7 @@ public abstract class BaseTracker : ITracker
     {
         SerializedTracker stored = JsonConvert.DeserializeObject<SerializedTracker>(text);
         // The tracker keeps its own key: the system's map and the storage key are made from it.
+        // Stored values load as they were saved; only changes are held to the bounds.
         Value = stored.Value;
         MigrateFromVersion(stored.Version);
         Notify();

@@ -96,8 +96,10 @@ public class TrackerSystem : ITrackerSystem
         }
         catch (Exception exception)
         {
-            // The tracker keeps its value; its next change overwrites the unreadable text.
-            Log.Exception(exception, "[TrackerSystem::TryLoadTrackerValues] " + Key + "-" + tracker.Key + " could not be read");
+            // Replaced at once by the tracker's own value, so the next start reads it and says nothing.
+            Log.Warning("[TrackerSystem::TryLoadTrackerValues] " + Key + "-" + tracker.Key + " could not be read ("
+                + exception.Message + "); replaced by " + tracker.StringValue);
+            SaveTracker(tracker);
             return false;
         }
     }

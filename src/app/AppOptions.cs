@@ -8,17 +8,34 @@ namespace Kubrano.App;
 /// level, save a screenshot of it and close it with a scripted click.
 /// </summary>
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
-    string? ServerUrl = null, bool Offline = false)
+    string? ServerUrl = null, bool Offline = false, bool Help = false)
 {
-    public const string Usage = "usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png]"
-        + " [--server URL | --offline]";
+    public const string HelpOption = "--help";
+
+    public const string Usage = """
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--server URL | --offline] [--help]
+          --level N               start level N of the built-in chapter set and make it the current one
+          --frames N              run N frames, then exit
+          --screenshot FILE.png   save the last frame as a PNG
+          --headless              run without a window (needs --frames)
+          --autoplay MOVES        let a scripted pointer play that many moves
+          --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
+          --server URL            talk to the game server at URL instead of starting one in-process
+          --offline               start no game server and send nothing
+          --help                  print this and exit
+        """;
 
     /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
     public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null;
 
+    /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
+    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null;
+
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
+        // Help is asked for in spite of anything else on the line.
+        if (args.Contains(HelpOption)) return new AppOptions(null, null, false, Help: true);
         int? frames = null;
         string? screenshot = null;
         var headless = false;

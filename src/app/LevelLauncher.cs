@@ -38,7 +38,7 @@ public static class LevelLauncher
             configs.FigureSetConfig.Init();
             var figureSets = new FigureSetService(data, configs, settings);
             var cloudSave = new PreferencesCloudSaveStore();
-            var chapters = new ChapterLevelService(settings, cloudSave, downloader);
+            var chapters = new ChapterLevelService(settings, cloudSave, downloader, gameData: data);
             var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
             var init = Task.WhenAll(chapters.Init(), inventory.Init());
             TickUntilDone(runtime, init);

@@ -31,6 +31,11 @@ public static class Program
             Console.Error.WriteLine(AppOptions.Usage);
             return ExitUsage;
         }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(AppOptions.Usage);
+            return ExitOk;
+        }
 
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
         try
@@ -46,14 +51,23 @@ public static class Program
 
     private static int Run(AppOptions options)
     {
+        // Everything that can refuse the run is checked before a window opens.
+        using var folderLock = TryLockDataFolder();
+        if (folderLock == null) return ExitFailure;
+        using var fileLog = TryOpenFileLog();
+        if (fileLog == null) return ExitFailure;
+        using var logSink = Log.AddSink(fileLog);
+        foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--popup-check", options.PopupCheckPath) })
+        {
+            if (path != null && !CanWrite(option, path)) return ExitFailure;
+        }
+
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
         IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null ? scripted : window;
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
-        using var fileLog = new FileLogSink(PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath));
-        using var logSink = Log.AddSink(fileLog);
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         // The window owns the sound device; headless runs stay silent.
@@ -63,6 +77,7 @@ public static class Program
         using var platform = PlatformStartup.Start(options);
         var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
         using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker);
+        if (level == null && options.NeedsLevel) return ExitFailure;
         if (level == null)
         {
             Log.Warning("Showing the showcase instead of a level");
@@ -84,6 +99,62 @@ public static class Program
         Log.Error($"The popup check did not end with Accepted but with {popupCheck.Outcome?.ToString() ?? "no result"}");
         return ExitFailure;
     }
+
+    // The messages here go to the console: the log file is not open, or cannot be.
+    private static DataFolderLock? TryLockDataFolder()
+    {
+        try
+        {
+            return DataFolderLock.Acquire(PersistentDataFolder.Path);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Log.Error($"Kubrano is already running on the data folder {e.Folder}; close it first, or set "
+                + $"{PersistentDataFolder.OverrideVariable} to another folder");
+            return null;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error($"The data folder {PersistentDataFolder.Location} cannot be used: {e.Message}");
+            return null;
+        }
+    }
+
+    private static FileLogSink? TryOpenFileLog()
+    {
+        var path = PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error($"The log folder {Path.GetDirectoryName(path)} cannot be used: {e.Message}");
+            return null;
+        }
+    }
+
+    // Found out before the run, not by a missing file after it.
+    private static bool CanWrite(string option, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var existed = File.Exists(full);
+            using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return true;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error($"{option} cannot write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
     {

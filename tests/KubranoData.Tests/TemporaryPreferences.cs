@@ -2,7 +2,10 @@ using Kubrano.Engine.Services;
 
 namespace Pellomard.KubranoData.Tests;
 
-/// <summary>Points the preferences store at a folder of its own for one test, and removes it afterwards.</summary>
+/// <summary>
+/// Points the process-wide preferences store at a folder of its own for one test, and removes it afterwards.
+/// Only the shared-records tests use it, and the tests of one class never run at once.
+/// </summary>
 public sealed class TemporaryPreferences : IDisposable
 {
     public TemporaryPreferences()

@@ -7,6 +7,7 @@ using PelloMard.KubranoGame.Events;
 
 namespace PelloMard.KubranoGame.Tests;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class BoardConstructionTests
 {
     private static BoardFixture WithGrid(int[][] grid, (BoardPosition, PelloMard.KubranoGame.Templates.BaseCellObjectTemplate)[]? layout = null)

@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class ContentTests
 {
     [Fact]

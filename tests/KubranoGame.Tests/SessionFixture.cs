@@ -32,7 +32,6 @@ internal sealed class SessionFixture : IDisposable
         savedPreferences = PlayerPrefs.LoadedStore;
         PlayerPrefs.Store = new PreferencesStore(dataFolder);
         Resources.Reset();
-        EcsEventId.Reset();
         var remote = LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig"));
         if (remoteOverrides != null)
         {

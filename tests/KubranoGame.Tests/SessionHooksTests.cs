@@ -11,6 +11,7 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class SessionHooksTests
 {
     private sealed class FakeInventory : IBoosterInventory, IItemTransactionTracker, IPlayOnAdsRewards

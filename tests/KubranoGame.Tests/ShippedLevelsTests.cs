@@ -12,6 +12,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class ShippedLevelsTests
 {
     private static List<GameSettingsSerialized> LoadAllLevels(SessionFixture session)

@@ -1,1 +1,2 @@
+// The UI tests build their objects in the engine's one current runtime.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

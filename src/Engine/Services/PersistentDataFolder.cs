@@ -16,9 +16,7 @@ public static class PersistentDataFolder
     {
         get
         {
-            var path = Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(),
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+            var path = Location;
             if (_created != path)
             {
                 Directory.CreateDirectory(path);
@@ -27,6 +25,11 @@ public static class PersistentDataFolder
             return path;
         }
     }
+
+    /// <summary>Where the folder is, without making it: for messages about a folder that cannot be made.</summary>
+    public static string Location => Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
 
     /// <summary>A path inside the folder, for example <c>Combine("logs", "kubrano.log")</c>.</summary>
     public static string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);

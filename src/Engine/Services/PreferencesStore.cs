@@ -1,6 +1,7 @@
 using System.Text;
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Engine.Services;
 
@@ -8,8 +9,9 @@ namespace Kubrano.Engine.Services;
 /// Integers, floats and texts under text keys, kept as one JSON file in a folder.
 /// The file is never written in place: the text goes to a temporary file that is flushed to disk and then
 /// renamed over the old file, whose previous version stays as a backup. Loading takes the first of the file,
-/// the temporary file and the backup that reads as a whole, so a crash at any point leaves the old or the new
-/// values, never a broken store. Main thread only.
+/// the temporary file and the backup that parses, so a crash at any point leaves the old or the new values,
+/// never a broken store; within that file a single value of the wrong kind is dropped, not the whole file.
+/// Main thread only.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -21,13 +23,16 @@ public sealed class PreferencesStore
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Func<string, Stream> _createFile;
 
     /// <summary>Opens the store kept in <paramref name="folder"/> and loads what it holds.</summary>
-    public PreferencesStore(string folder)
+    /// <param name="createFile">Creates the temporary file a save writes (tests pass streams that fail).</param>
+    public PreferencesStore(string folder, Func<string, Stream>? createFile = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
+        _createFile = createFile ?? CreateFile;
         Load();
     }
 
@@ -86,18 +91,21 @@ public sealed class PreferencesStore
         {
             Directory.CreateDirectory(Folder);
             var bytes = Utf8.GetBytes(Serialize());
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = _createFile(TempPath))
             {
                 stream.Write(bytes);
                 // On disk before the rename, or a power cut could leave a renamed but empty file.
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, FilePath);
+            // The rename is only durable once the folder's entries are.
+            FolderSync.Flush(Folder);
             IsDirty = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
             TryDelete(TempPath);
@@ -144,7 +152,8 @@ public sealed class PreferencesStore
         var main = Read(FilePath, out var data);
         if (main == ReadResult.Ok)
         {
-            Apply(data);
+            Apply(data, FilePath);
+            RemoveStaleTemp();
             return;
         }
         if (main == ReadResult.Corrupt)
@@ -158,22 +167,59 @@ public sealed class PreferencesStore
         {
             if (Read(candidate, out data) != ReadResult.Ok) continue;
             if (main != ReadResult.Missing) Log.Warning($"Preferences restored from {Path.GetFileName(candidate)}");
-            Apply(data);
+            Apply(data, candidate);
             IsDirty = true;
+            // A temporary file that was taken stays until the next save has put its values in place.
+            if (candidate != TempPath) RemoveStaleTemp();
             return;
         }
     }
 
-    private void Apply(PreferencesData data)
+    // Left by a save that crashed; once the load has chosen another file it holds nothing needed.
+    private void RemoveStaleTemp()
     {
-        foreach (var (k, v) in data.Ints ?? []) _values[k] = v;
-        foreach (var (k, v) in data.Floats ?? []) _values[k] = v;
-        foreach (var (k, v) in data.Strings ?? []) if (v != null) _values[k] = v;
+        if (File.Exists(TempPath)) TryDelete(TempPath);
+    }
+
+    private void Apply(JObject data, string path)
+    {
+        ApplySection(data, PreferencesData.IntsKey, path, "a whole number", token => token.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String ? token.ToObject<int>() : null);
+        ApplySection(data, PreferencesData.FloatsKey, path, "a number", token => token.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String ? token.ToObject<float>() : null);
+        ApplySection(data, PreferencesData.StringsKey, path, "a text", token => token.Type is JTokenType.Null ? null : token.ToObject<string>());
+    }
+
+    // Value by value: one bad entry costs that entry only, and the next save writes the file without it.
+    private void ApplySection(JObject data, string section, string path, string kind, Func<JToken, object?> convert)
+    {
+        var token = data[section];
+        if (token == null || token.Type == JTokenType.Null) return;
+        if (token is not JObject values)
+        {
+            Log.Warning($"Preferences file {path}: \"{section}\" is not a map of values; dropped");
+            IsDirty = true;
+            return;
+        }
+        foreach (var (key, value) in values)
+        {
+            object? converted;
+            try { converted = value == null ? null : convert(value); }
+            catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
+            {
+                converted = null;
+            }
+            if (converted != null)
+            {
+                _values[key] = converted;
+                continue;
+            }
+            Log.Warning($"Preferences value \"{key}\" in {path} is not {kind}; dropped");
+            IsDirty = true;
+        }
     }
 
     private enum ReadResult { Ok, Missing, Unreadable, Corrupt }
 
-    private static ReadResult Read(string path, out PreferencesData data)
+    private static ReadResult Read(string path, out JObject data)
     {
         data = null!;
         string text;
@@ -189,16 +235,23 @@ public sealed class PreferencesStore
         }
         try
         {
-            var read = JsonConvert.DeserializeObject<PreferencesData>(text);
-            if (read == null) return ReadResult.Corrupt;
+            // Texts stay as written: a text that looks like a date must not come back reformatted.
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+            if (JToken.ReadFrom(reader) is not JObject read) return ReadResult.Corrupt;
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment) return ReadResult.Corrupt;
+            }
             data = read;
             return ReadResult.Ok;
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException)
+        catch (JsonException)
         {
             return ReadResult.Corrupt;
         }
     }
+
+    private static Stream CreateFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
 
     private static void TryMove(string from, string to)
     {

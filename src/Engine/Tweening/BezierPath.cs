@@ -91,7 +91,6 @@ public sealed class BezierPath
         Vector3 p0 = _points[i], p1 = _points[i + 1], p2 = _points[i + 2], p3 = _points[i + 3];
         if (u <= 0f) return p0;
         if (u >= 1f) return p3;
-        var v = 1f - u;
-        return v * v * v * p0 + 3f * v * v * u * p1 + 3f * v * u * u * p2 + u * u * u * p3;
+        return Bezier.Cubic(p0, p1, p2, p3, u);
     }
 }

@@ -26,6 +26,16 @@ public static class ApiRoutes
             {
                 await JsonBody.WriteAsync(context.Response, refusal.Status, refusal.Body);
             }
+            catch (BadHttpRequestException e) when (!context.Response.HasStarted)
+            {
+                // Kestrel's own checks of the body: its size limit or broken chunking.
+                var tooLarge = e.StatusCode == StatusCodes.Status413PayloadTooLarge;
+                await JsonBody.WriteAsync(context.Response, e.StatusCode, new Wire.ErrorReply
+                {
+                    Code = tooLarge ? ErrorCodes.BodyTooLarge : ErrorCodes.BadRequest,
+                    Message = tooLarge ? "The body is too large" : "The body could not be read",
+                });
+            }
             catch (Exception e) when (e is IOException or ConnectionResetException or OperationCanceledException
                                       || context.RequestAborted.IsCancellationRequested)
             {

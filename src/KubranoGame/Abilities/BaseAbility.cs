@@ -52,7 +52,7 @@ public abstract class BaseAbility<T> : IAbility, ITriggerRegistration
         abilityTriggeredByEventId = TriggerEvent.EventId != EcsEventId.Unused ? TriggerEvent.EventId : TriggerEvent.TriggeredByEventId;
         SharedEcsData shared = systems.GetShared()!;
         int graphTick = AbilityTemplate.IsIsolatedAbility ? shared.Tick : TriggerEvent.Tick;
-        abilityEventId = EcsEventId.NewEventId();
+        abilityEventId = systems.NewEventId();
         systems.GetMessageFeed().Publish(new TriggeredBoardAbilityGraphEvent(
             abilityEventId, abilityTriggeredByEventId, AbilityTemplate.TemplateName, OwnerId, graphTick));
         OnExecute(systems);

@@ -72,7 +72,7 @@ public abstract class OnAbstractClearExplosionAbility : BaseAbility<ClearCompone
         if (hasTemplate && ExplosionAreaEffectTemplateNames.Contains(template!.TemplateName))
         {
             systems.GetMessageFeed().Publish(new AreaEffectGraphEvent(
-                EcsEventId.NewEventId(), destroyedEventId, OwnerId, CellModificationTemplate.BombCellModification, affected, AffectedBy.Ability, tick + 1));
+                systems.NewEventId(), destroyedEventId, OwnerId, CellModificationTemplate.BombCellModification, affected, AffectedBy.Ability, tick + 1));
         }
 
         systems.GetMessageFeed().Publish(new ExplosionAreaTriggerEvent(destroyedEventId, OwnerId, OwnerId, source, tick, affected));

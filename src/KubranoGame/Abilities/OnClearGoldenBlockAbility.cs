@@ -27,7 +27,7 @@ public class OnClearGoldenBlockAbility : BaseAbility<ClearComponentCreatedTrigge
     {
         SharedEcsData shared = systems.GetShared()!;
         int tick = systems.GetTick();
-        int eventId = EcsEventId.NewEventId();
+        int eventId = systems.NewEventId();
         systems.GetMessageFeed().Publish(new RewardCollectedTriggerEvent(eventId, AbilityEventId, OwnerId, TriggerEvent.TriggeredByEntity, 0, tick));
         GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, eventId, OwnerId, tick, out _);
         shared.SpecialItemsCollected.AddOrIncrement(BlockTemplate.GoldenBlock, 1);

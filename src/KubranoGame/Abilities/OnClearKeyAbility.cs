@@ -15,7 +15,8 @@ public class OnClearKeyAbility : BaseAbility<ClearComponentCreatedTriggerEvent>
 {
     public const string AbilityName = "on_clear_key";
 
-    private static readonly List<int> blocksCache = new();
+    // The ability's own, so abilities of other worlds never share it.
+    private readonly List<int> blocksCache = new();
 
     public OnClearKeyAbility(EcsSystems systems, AbilityTemplate abilityTemplate, int ownerId)
         : base(systems, abilityTemplate, ownerId)

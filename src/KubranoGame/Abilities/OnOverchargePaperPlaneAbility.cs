@@ -22,9 +22,12 @@ public class OnOverchargePaperPlaneAbility : BaseAbility<OverchargeTriggerEvent>
 
     public static readonly IReadOnlyDictionary<string, int> ParerPlanePriorities = BuildPriorities();
 
-    public static readonly HashSet<string> GoalTemplateNames = new();
-    public static readonly Dictionary<BoardPosition, int> PriorityDictionary = new();
-    public static readonly List<BoardPosition> PositionsWithHighestPriority = new();
+    // Scratch of one target choice; the ability's own, so abilities of other worlds never share it.
+    public HashSet<string> GoalTemplateNames { get; } = new();
+
+    public Dictionary<BoardPosition, int> PriorityDictionary { get; } = new();
+
+    public List<BoardPosition> PositionsWithHighestPriority { get; } = new();
 
     private readonly CellModificationTemplate? paperPlaneCellModificationTemplate;
 
@@ -43,7 +46,7 @@ public class OnOverchargePaperPlaneAbility : BaseAbility<OverchargeTriggerEvent>
 
     public CellModificationTemplate? PaperPlaneCellModificationTemplate => paperPlaneCellModificationTemplate;
 
-    public static int GetPriorityByEntity(EcsSystems systems, int entity)
+    public int GetPriorityByEntity(EcsSystems systems, int entity)
     {
         EcsWorld world = systems.GetWorld();
         if (world.HasComponent<ClearComponent>(entity) || !BaseCellObjectHelper.TryGetCellObjectTemplate(world, entity, out BaseCellObjectTemplate? template))
@@ -60,7 +63,7 @@ public class OnOverchargePaperPlaneAbility : BaseAbility<OverchargeTriggerEvent>
         return Math.Min(ParerPlanePriorities.TryGetValue(name, out int priority) ? priority : 1, DefaultPriorityForNotGoalTargets);
     }
 
-    public static bool IsObjectInGoals(BaseCellObjectTemplate template)
+    public bool IsObjectInGoals(BaseCellObjectTemplate template)
     {
         if (template.TemplateName == BlockTemplate.GoldenBlock)
         {
@@ -118,7 +121,7 @@ public class OnOverchargePaperPlaneAbility : BaseAbility<OverchargeTriggerEvent>
         }
 
         BoardPosition target = PositionsWithHighestPriority.GetRandom(shared.GameSettings.Random);
-        int eventId = EcsEventId.NewEventId();
+        int eventId = systems.NewEventId();
 
         ImpactArea area = AbilityTemplate.AbilityImpactArea ?? ImpactArea.BaseSelfImpactArea;
         if (AbilityHelper.TryGetExplosionAbility(paperPlaneCellModificationTemplate!, out AbilityTemplate? explosion) && explosion.AbilityImpactArea != null)

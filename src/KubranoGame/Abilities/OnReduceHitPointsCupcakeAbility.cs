@@ -25,7 +25,7 @@ public class OnReduceHitPointsCupcakeAbility : OnSelfReduceHitPointsDefaultAbili
         EcsWorld world = systems.GetWorld();
         int tick = systems.GetTick();
         systems.GetMessageFeed().Publish(new HitPointsChangedGraphEvent(
-            EcsEventId.NewEventId(), AbilityEventId, OwnerId, TriggerEvent.HitPointsOriginal, TriggerEvent.HitPoints, TriggerEvent.TriggeredByEntity, tick));
+            systems.NewEventId(), AbilityEventId, OwnerId, TriggerEvent.HitPointsOriginal, TriggerEvent.HitPoints, TriggerEvent.TriggeredByEntity, tick));
         ComponentsHelper.TryCollectReward(systems, AbilityEventId, OwnerId, TriggerEvent.TriggeredByEntity, TriggerEvent.Tick, out int rewardEventId);
         if (TriggerEvent.HitPoints != 0)
         {

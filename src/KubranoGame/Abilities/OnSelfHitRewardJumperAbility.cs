@@ -42,8 +42,8 @@ public class OnSelfHitRewardJumperAbility : OnSelfHitRewardDefaultAbility
             return;
         }
 
-        // The jump is not part of the seeded game: the engine's shared generator picks it.
-        BoardPosition target = free.ElementAt(Random.Shared.Next(free.Count));
+        // From the game's seeded generator, so a seed replays the same jumps.
+        BoardPosition target = free.ElementAt(systems.GetShared()!.GameSettings.Random.Next(free.Count));
         int cell = world.GetComponent<CellModificationComponent>(OwnerId).OwnerEntity;
         ComponentsHelper.MoveCellModificationToTargetBoardPosition(systems, cell, OwnerId, TriggerEvent.TriggeredByEntity, target, AffectedBy.Ability, AbilityEventId);
     }

@@ -23,5 +23,5 @@ public class OnSelfReduceHitPointsDefaultAbility : BaseAbility<ReduceHitPointsTr
 
     protected override void OnExecute(EcsSystems systems)
         => systems.GetMessageFeed().Publish(new HitPointsChangedGraphEvent(
-            EcsEventId.NewEventId(), AbilityEventId, OwnerId, TriggerEvent.HitPointsOriginal, TriggerEvent.HitPoints, TriggerEvent.TriggeredByEntity, systems.GetTick()));
+            systems.NewEventId(), AbilityEventId, OwnerId, TriggerEvent.HitPointsOriginal, TriggerEvent.HitPoints, TriggerEvent.TriggeredByEntity, systems.GetTick()));
 }

@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
+
 namespace PelloMard.KubranoGame.Ecs;
 
 /// <summary>Enumeration, range tests and in-place shape transformations of board positions.</summary>
 public static class BoardPositionExtensions
 {
-    // Shared for the life of the process so that enumerating a size allocates only once.
-    private static readonly Dictionary<BoardPosition, IReadOnlyList<BoardPosition>> enumerates2DCache = new();
+    // Shared for the life of the process so that enumerating a size allocates only once; games on other
+    // threads (parallel tests, tools) read and fill it at once, and a size's positions never change.
+    private static readonly ConcurrentDictionary<BoardPosition, IReadOnlyList<BoardPosition>> enumerates2DCache = new();
 
     public static IReadOnlyList<BoardPosition> GetPositions(this BoardPosition size)
     {

@@ -79,6 +79,9 @@ public static class EcsExtensions
 
     public static int GetTick(this EcsSystems systems) => GetSharedInterface(systems).Tick;
 
+    /// <summary>The next id of the game's event counter.</summary>
+    public static int NewEventId(this EcsSystems systems) => GetSharedInterface(systems).EventIds.NewEventId();
+
     private static ISharedEcsData GetSharedInterface(EcsSystems systems)
     {
         ArgumentNullException.ThrowIfNull(systems);

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Events;
 
 namespace PelloMard.KubranoGame.Ecs;
 
@@ -10,4 +11,7 @@ public interface ISharedEcsData
     int BoardComponentEntity { get; set; }
 
     IMessageBroker MessageBroker { get; }
+
+    /// <summary>The id counter of this game's board and graph events.</summary>
+    EcsEventId EventIds { get; }
 }

@@ -2,6 +2,7 @@ using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Settings;
 
@@ -39,6 +40,10 @@ public class SharedEcsData : ISharedEcsData
     public int MovesComponentEntity { get; set; }
 
     public int Tick { get; set; }
+
+    public EcsEventId EventIds { get; } = new();
+
+    public BoardScratch Scratch { get; } = new();
 
     public int BoardComponentEntity { get; set; }
 

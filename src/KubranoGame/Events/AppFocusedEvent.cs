@@ -1,12 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>The app gained or lost focus.</summary>
-public readonly struct AppFocusedEvent
-{
-    public AppFocusedEvent(bool focus)
-    {
-        Focus = focus;
-    }
-
-    public bool Focus { get; }
-}
+public readonly record struct AppFocusedEvent(bool Focus);

@@ -1,15 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>A block was disabled.</summary>
-public readonly struct BlockDisabledEvent : IEcsEvent
-{
-    public BlockDisabledEvent(int entity, int tick)
-    {
-        Entity = entity;
-        Tick = tick;
-    }
-
-    public int Entity { get; }
-
-    public int Tick { get; }
-}
+public readonly record struct BlockDisabledEvent(int Entity, int Tick) : IEcsEvent;

@@ -1,12 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>The resolution of a move is over.</summary>
-public readonly struct BoardActionsFinishedEvent : IEcsEvent
-{
-    public BoardActionsFinishedEvent(int tick)
-    {
-        Tick = tick;
-    }
-
-    public int Tick { get; }
-}
+public readonly record struct BoardActionsFinishedEvent(int Tick) : IEcsEvent;

@@ -1,14 +1,17 @@
 namespace PelloMard.KubranoGame.Events;
 
-/// <summary>The process-wide counter of board event ids; reset for every new game.</summary>
-public static class EcsEventId
+/// <summary>
+/// The id counter of one game's board and graph events. The world's shared data holds it, so two worlds
+/// (the game's beside the editor's) number their events apart.
+/// </summary>
+public sealed class EcsEventId
 {
     public static readonly int Root = 0;
     public static readonly int Unused = -1;
 
-    private static int uniqueId;
+    private int uniqueId;
 
-    public static int NewEventId() => ++uniqueId;
+    public int NewEventId() => ++uniqueId;
 
-    public static void Reset() => uniqueId = 0;
+    public void Reset() => uniqueId = 0;
 }

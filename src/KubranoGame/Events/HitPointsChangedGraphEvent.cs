@@ -1,30 +1,11 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>An object's hit points changed.</summary>
-public readonly struct HitPointsChangedGraphEvent : IGraphEvent
-{
-    public HitPointsChangedGraphEvent(int eventId, int triggeredByEventId, int entity, int hitPointsOriginal, int hitPoints, int hitByEntity, int tick)
-    {
-        EventId = eventId;
-        TriggeredByEventId = triggeredByEventId;
-        Entity = entity;
-        HitPointsOriginal = hitPointsOriginal;
-        HitPoints = hitPoints;
-        HitByEntity = hitByEntity;
-        Tick = tick;
-    }
-
-    public int EventId { get; }
-
-    public int TriggeredByEventId { get; }
-
-    public int Entity { get; }
-
-    public int HitPointsOriginal { get; }
-
-    public int HitPoints { get; }
-
-    public int HitByEntity { get; }
-
-    public int Tick { get; }
-}
+public readonly record struct HitPointsChangedGraphEvent(
+    int EventId,
+    int TriggeredByEventId,
+    int Entity,
+    int HitPointsOriginal,
+    int HitPoints,
+    int HitByEntity,
+    int Tick) : IGraphEvent;

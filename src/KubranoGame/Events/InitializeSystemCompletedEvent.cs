@@ -1,12 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>The world's initialisation is complete.</summary>
-public readonly struct InitializeSystemCompletedEvent : IEcsEvent
-{
-    public InitializeSystemCompletedEvent(int tick)
-    {
-        Tick = tick;
-    }
-
-    public int Tick { get; }
-}
+public readonly record struct InitializeSystemCompletedEvent(int Tick) : IEcsEvent;

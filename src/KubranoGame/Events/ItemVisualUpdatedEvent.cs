@@ -1,12 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>The item's shown value is to be refreshed.</summary>
-public readonly struct ItemVisualUpdatedEvent
-{
-    public ItemVisualUpdatedEvent(string name)
-    {
-        Name = name;
-    }
-
-    public string Name { get; }
-}
+public readonly record struct ItemVisualUpdatedEvent(string Name);

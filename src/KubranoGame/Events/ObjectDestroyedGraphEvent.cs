@@ -3,36 +3,13 @@ using PelloMard.KubranoGame.Ecs.Enums;
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>An object is destroyed.</summary>
-public readonly struct ObjectDestroyedGraphEvent : IGraphEvent
-{
-    public ObjectDestroyedGraphEvent(int eventId, int triggeredByEventId, int entity, int cellEntity, string templateName, AffectedBy affectedBy, int tick, int triggeredByEntity, int targetEntity)
-    {
-        EventId = eventId;
-        TriggeredByEventId = triggeredByEventId;
-        Entity = entity;
-        CellEntity = cellEntity;
-        TemplateName = templateName;
-        AffectedBy = affectedBy;
-        Tick = tick;
-        TriggeredByEntity = triggeredByEntity;
-        TargetEntity = targetEntity;
-    }
-
-    public int EventId { get; }
-
-    public int TriggeredByEventId { get; }
-
-    public int Entity { get; }
-
-    public int CellEntity { get; }
-
-    public int TriggeredByEntity { get; }
-
-    public int TargetEntity { get; }
-
-    public int Tick { get; }
-
-    public string TemplateName { get; }
-
-    public AffectedBy AffectedBy { get; }
-}
+public readonly record struct ObjectDestroyedGraphEvent(
+    int EventId,
+    int TriggeredByEventId,
+    int Entity,
+    int CellEntity,
+    string TemplateName,
+    AffectedBy AffectedBy,
+    int Tick,
+    int TriggeredByEntity,
+    int TargetEntity) : IGraphEvent;

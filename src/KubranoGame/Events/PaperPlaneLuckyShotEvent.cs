@@ -1,15 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>A lucky multi-shot is shown.</summary>
-public readonly struct PaperPlaneLuckyShotEvent : IEcsEvent
-{
-    public PaperPlaneLuckyShotEvent(int count, int tick)
-    {
-        Count = count;
-        Tick = tick;
-    }
-
-    public int Count { get; }
-
-    public int Tick { get; }
-}
+public readonly record struct PaperPlaneLuckyShotEvent(int Count, int Tick) : IEcsEvent;

@@ -1,12 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>A play-on was applied.</summary>
-public readonly struct PlayOnAppliedEvent
-{
-    public PlayOnAppliedEvent(IReadOnlyList<int> playOnObjectEntitiesToExplodeList)
-    {
-        PlayOnObjectEntitiesToExplodeList = playOnObjectEntitiesToExplodeList;
-    }
-
-    public IReadOnlyList<int> PlayOnObjectEntitiesToExplodeList { get; }
-}
+public readonly record struct PlayOnAppliedEvent(IReadOnlyList<int> PlayOnObjectEntitiesToExplodeList);

@@ -1,15 +1,4 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>A drop of the shape was refused.</summary>
-public readonly struct ShapeApplicationFailedEvent : IEcsEvent
-{
-    public ShapeApplicationFailedEvent(int shapeEntity, int tick)
-    {
-        ShapeEntity = shapeEntity;
-        Tick = tick;
-    }
-
-    public int ShapeEntity { get; }
-
-    public int Tick { get; }
-}
+public readonly record struct ShapeApplicationFailedEvent(int ShapeEntity, int Tick) : IEcsEvent;

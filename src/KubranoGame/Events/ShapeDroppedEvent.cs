@@ -3,15 +3,4 @@ using PelloMard.KubranoGame.Ecs;
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>A shape was dropped at a board position (Negative when no cell is under the pointer).</summary>
-public readonly struct ShapeDroppedEvent
-{
-    public ShapeDroppedEvent(BoardPosition boardPosition, int shapeEntity)
-    {
-        BoardPosition = boardPosition;
-        ShapeEntity = shapeEntity;
-    }
-
-    public BoardPosition BoardPosition { get; }
-
-    public int ShapeEntity { get; }
-}
+public readonly record struct ShapeDroppedEvent(BoardPosition BoardPosition, int ShapeEntity);

@@ -4,35 +4,18 @@ using PelloMard.KubranoGame.Ecs.Components;
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>A tray shape was created.</summary>
-public readonly struct ShapeEntityCreatedEvent : IEcsTriggerEvent
+public readonly record struct ShapeEntityCreatedEvent(
+    ShapeComponent ShapeComponent,
+    int TriggeredByEntity,
+    bool IsBoosterShape,
+    int Tick,
+    int TriggeredByEventId) : IEcsTriggerEvent
 {
-    public ShapeEntityCreatedEvent(ShapeComponent shapeComponent, int triggeredByEntity, bool isBoosterShape, int tick, int triggeredByEventId)
-    {
-        ShapeComponent = shapeComponent;
-        TriggeredByEntity = triggeredByEntity;
-        IsBoosterShape = isBoosterShape;
-        Tick = tick;
-        TriggeredByEventId = triggeredByEventId;
-        EventId = EcsEventId.Unused;
-        Entity = shapeComponent.Entity;
-        BoardPosition = BoardPosition.Negative;
-    }
+    public int EventId { get; } = EcsEventId.Unused;
 
-    public int EventId { get; }
+    public int Entity => ShapeComponent.Entity;
 
-    public int TriggeredByEventId { get; }
+    public BoardPosition BoardPosition { get; } = BoardPosition.Negative;
 
-    public int Entity { get; }
-
-    public int TriggeredByEntity { get; }
-
-    public BoardPosition BoardPosition { get; }
-
-    public bool IsBoosterShape { get; }
-
-    public ShapeComponent ShapeComponent { get; }
-
-    public int Tick { get; }
-
-    public override string ToString() => "ShapeEntityCreatedEvent " + string.Format("{0}:{1}, ", "Entity", Entity) + string.Format("{0}:{1}, ", "TriggeredByEntity", TriggeredByEntity) + string.Format("{0}:{1}", "Tick", Tick);
+    public override string ToString() => $"ShapeEntityCreatedEvent Entity:{Entity}, TriggeredByEntity:{TriggeredByEntity}, Tick:{Tick}";
 }

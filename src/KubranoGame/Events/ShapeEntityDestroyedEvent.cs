@@ -3,23 +3,9 @@ using PelloMard.KubranoGame.Ecs;
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>A tray shape was deleted.</summary>
-public readonly struct ShapeEntityDestroyedEvent : IEcsEvent
+public readonly record struct ShapeEntityDestroyedEvent(int Entity, int TriggeredByEntity, int Tick) : IEcsEvent
 {
-    public ShapeEntityDestroyedEvent(int entity, int triggeredByEntity, int tick)
-    {
-        Entity = entity;
-        TriggeredByEntity = triggeredByEntity;
-        Tick = tick;
-        BoardPosition = BoardPosition.Negative;
-    }
+    public BoardPosition BoardPosition { get; } = BoardPosition.Negative;
 
-    public int Entity { get; }
-
-    public int TriggeredByEntity { get; }
-
-    public BoardPosition BoardPosition { get; }
-
-    public int Tick { get; }
-
-    public override string ToString() => "ShapeEntityDestroyedEvent " + string.Format("{0}:{1}, ", "Entity", Entity) + string.Format("{0}:{1}, ", "TriggeredByEntity", TriggeredByEntity) + string.Format("{0}:{1}", "Tick", Tick);
+    public override string ToString() => $"ShapeEntityDestroyedEvent Entity:{Entity}, TriggeredByEntity:{TriggeredByEntity}, Tick:{Tick}";
 }

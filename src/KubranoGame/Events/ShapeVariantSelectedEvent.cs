@@ -3,12 +3,4 @@ using PelloMard.KubranoGame.RandomGeneration;
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>The variant chosen for a tray slot.</summary>
-public readonly struct ShapeVariantSelectedEvent
-{
-    public ShapeVariantSelectedEvent(ShapeVariant shapeVariant)
-    {
-        ShapeVariant = shapeVariant;
-    }
-
-    public ShapeVariant ShapeVariant { get; }
-}
+public readonly record struct ShapeVariantSelectedEvent(ShapeVariant ShapeVariant);

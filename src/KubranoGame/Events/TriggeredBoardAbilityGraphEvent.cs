@@ -1,24 +1,9 @@
 namespace PelloMard.KubranoGame.Events;
 
 /// <summary>An ability fired.</summary>
-public readonly struct TriggeredBoardAbilityGraphEvent : IGraphEvent
-{
-    public TriggeredBoardAbilityGraphEvent(int eventId, int triggeredByEventId, string abilityName, int entity, int tick)
-    {
-        EventId = eventId;
-        TriggeredByEventId = triggeredByEventId;
-        AbilityName = abilityName;
-        Entity = entity;
-        Tick = tick;
-    }
-
-    public int EventId { get; }
-
-    public int TriggeredByEventId { get; }
-
-    public string AbilityName { get; }
-
-    public int Entity { get; }
-
-    public int Tick { get; }
-}
+public readonly record struct TriggeredBoardAbilityGraphEvent(
+    int EventId,
+    int TriggeredByEventId,
+    string AbilityName,
+    int Entity,
+    int Tick) : IGraphEvent;

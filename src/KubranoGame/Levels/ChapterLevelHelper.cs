@@ -19,6 +19,9 @@ public static class ChapterLevelHelper
     public const string ResourcesPrefix = FileDownloader.ResourcesPrefix;
     public const string ConfigCacheKey = "PMR_ConfigCache_ChapterSet";
 
+    /// <summary>A pack's range is outside data; one far larger than any chapter would exhaust memory.</summary>
+    public const int MaxLevelsPerPack = 10_000;
+
     public static string GetCachedChaptersConfigLoadPath()
         => PlayerPrefs.HasKey(ConfigCacheKey) ? PlayerPrefs.GetString(ConfigCacheKey) : BuiltinChaptersConfigLoadPath;
 
@@ -39,57 +42,153 @@ public static class ChapterLevelHelper
         return path == null ? null : ReadJsonFile<ChaptersConfig>(path);
     }
 
-    public static async Task<bool> TryLoadLevelPack(IFileDownloader downloader, LevelPackConfig pack, ICoreGameRemoteConfig remoteConfig, List<GameSettingsSerialized> levels)
+    /// <summary>
+    /// Appends one entry per progression index of the pack: the level, or none when that level is unavailable, with
+    /// its cause logged and kept in <paramref name="unavailable"/>. False only when the pack's file could not be had
+    /// (a download that may work later) or its range is too large to hold, and then nothing is appended.
+    /// </summary>
+    public static async Task<bool> TryLoadLevelPack(
+        IFileDownloader downloader,
+        LevelPackConfig pack,
+        ICoreGameRemoteConfig remoteConfig,
+        List<GameSettingsSerialized?> levels,
+        IDictionary<int, string>? unavailable = null,
+        LevelValidator? validator = null)
     {
-        string? path = string.IsNullOrEmpty(pack.FileUrl) ? null : await downloader.FetchAsync(pack.FileUrl);
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
+        string name = "level pack " + pack.From + "-" + pack.To + " (" + pack.FileUrl + ")";
+        long count = Math.Max(1L, (long)pack.To - pack.From + 1);
+        if (count > MaxLevelsPerPack || (long)pack.From + count - 1 > int.MaxValue)
         {
+            Log.Error("[ChapterLevelHelper::TryLoadLevelPack] " + name + " holds more than " + MaxLevelsPerPack + " levels; the pack is not read");
             return false;
         }
 
-        // Packs are small; a synchronous read keeps the load on the main thread without a pumped context.
-        byte[] bytes = File.ReadAllBytes(path);
-        if (!string.IsNullOrEmpty(pack.Hash) && !string.Equals(Convert.ToHexStringLower(SHA256.HashData(bytes)), pack.Hash, StringComparison.OrdinalIgnoreCase))
+        string? text = null;
+        string? packFault = null;
+        if (!FileDownloader.IsAcceptedUrl(pack.FileUrl))
         {
-            Log.Error("[ChapterLevelHelper::TryLoadLevelPack] level pack " + pack.From + "-" + pack.To + " (" + pack.FileUrl + ") does not match its sha256; the pack is rejected");
-            return false;
+            packFault = name + " has no http, https or resources:// file";
         }
-
-        using var reader = new StringReader(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
-        int lines = Math.Max(1, pack.To - pack.From + 1);
-        for (int k = 0; k < lines; k++)
+        else
         {
-            string? line = reader.ReadLine();
-            LevelConfigFromLevelPack? entry = null;
-            if (!string.IsNullOrWhiteSpace(line))
+            string? path;
+            try
             {
-                try
-                {
-                    entry = JsonConvert.DeserializeObject<LevelConfigFromLevelPack>(line);
-                }
-                catch (JsonException exception)
-                {
-                    Log.Error("[ChapterLevelHelper::TryLoadLevelPack] line " + (k + 1) + " of " + pack.FileUrl + ": " + exception.Message);
-                }
+                path = await downloader.FetchAsync(pack.FileUrl!);
             }
-
-            if (entry?.LevelConfig == null)
+            catch (Exception exception)
             {
+                // A time-out included: the pack is asked for again later, like any download that failed.
+                Log.Error("[ChapterLevelHelper::TryLoadLevelPack] " + name + " could not be fetched: " + exception.Message);
                 return false;
             }
 
-            LevelConfig level = entry.LevelConfig;
-            level.Difficulty = entry.Difficulty;
-            level.FigureSetIdOverride = entry.FigureSetId;
-            level.BankId = entry.BankId;
-            level.ContentHash = entry.ContentHash;
-            GameSettingsSerialized converted = LevelDataAdapter.CreateGameSettingsSerializedFrom(level, remoteConfig);
-            converted.LevelProgressionIndex = pack.From + k;
-            LevelDataValidator.Validate(converted);
-            levels.Add(converted);
+            if (string.IsNullOrEmpty(path) || !File.Exists(path))
+            {
+                if (!pack.FileUrl!.StartsWith(ResourcesPrefix, StringComparison.Ordinal))
+                {
+                    return false;
+                }
+
+                // A built-in file that is not there will not appear later.
+                packFault = name + " is not a built-in file";
+            }
+            else
+            {
+                packFault = TryReadPack(path, pack, name, out text);
+            }
+        }
+
+        if (packFault != null)
+        {
+            Log.Error("[ChapterLevelHelper::TryLoadLevelPack] levels " + pack.From + " to " + (pack.From + count - 1) + " are unavailable: " + packFault);
+        }
+
+        validator ??= new LevelValidator(remoteConfig);
+        using var reader = new StringReader(text ?? string.Empty);
+        for (int k = 0; k < count; k++)
+        {
+            int index = pack.From + k;
+            string? fault = packFault;
+            GameSettingsSerialized? level = null;
+            if (fault == null)
+            {
+                string? line = reader.ReadLine();
+                fault = string.IsNullOrWhiteSpace(line)
+                    ? "line " + (k + 1) + " of " + name + " is missing"
+                    : TryReadLevelLine(line, index, remoteConfig, validator, out level);
+                if (fault != null)
+                {
+                    Log.Error("[ChapterLevelHelper::TryLoadLevelPack] level " + index + " is unavailable: " + fault);
+                }
+            }
+
+            if (fault != null && unavailable != null)
+            {
+                unavailable[index] = fault;
+            }
+
+            levels.Add(level);
         }
 
         return true;
+    }
+
+    /// <summary>One line of a level pack as the level of a progression index; the fault, or null when it is playable.</summary>
+    public static string? TryReadLevelLine(string line, int progressionIndex, ICoreGameRemoteConfig remoteConfig, LevelValidator validator, out GameSettingsSerialized? level)
+    {
+        level = null;
+        try
+        {
+            LevelConfigFromLevelPack? entry = JsonConvert.DeserializeObject<LevelConfigFromLevelPack>(line);
+            if (entry?.LevelConfig == null)
+            {
+                return "the line of level " + progressionIndex + " has no \"data\"";
+            }
+
+            LevelConfig config = entry.LevelConfig;
+            config.Difficulty = entry.Difficulty;
+            config.FigureSetIdOverride = entry.FigureSetId;
+            config.BankId = entry.BankId;
+            config.ContentHash = entry.ContentHash;
+            GameSettingsSerialized converted = LevelDataAdapter.CreateGameSettingsSerializedFrom(config, remoteConfig);
+            converted.LevelProgressionIndex = progressionIndex;
+            if (!validator.TryValidate(converted, out string error))
+            {
+                return error;
+            }
+
+            level = converted;
+            return null;
+        }
+        catch (Exception exception)
+        {
+            // Outside data: whatever the line holds costs this level only.
+            return "the line of level " + progressionIndex + " cannot be read: " + exception.Message;
+        }
+    }
+
+    private static string? TryReadPack(string path, LevelPackConfig pack, string name, out string? text)
+    {
+        text = null;
+        byte[] bytes;
+        try
+        {
+            // Packs are small; a synchronous read keeps the load on the main thread without a pumped context.
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return name + " cannot be read: " + exception.Message;
+        }
+
+        if (!string.IsNullOrEmpty(pack.Hash) && !string.Equals(Convert.ToHexStringLower(SHA256.HashData(bytes)), pack.Hash, StringComparison.OrdinalIgnoreCase))
+        {
+            return name + " does not match its sha256";
+        }
+
+        text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        return null;
     }
 
     public static bool TryGetLevelPackConfigIndexByProgressionIndex(int progressionIndex, IReadOnlyList<LevelPackConfig> packs, out int packIndex)

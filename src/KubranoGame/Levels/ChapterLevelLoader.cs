@@ -9,12 +9,15 @@ public class ChapterLevelLoader
 {
     private readonly LinkedList<ChapterSetLoadRequest> loadRequestLinkedList = new();
     private readonly IFileDownloader downloader;
+    private readonly LevelValidator? validator;
     private ChapterSetLoadResult? lastValidChapterSetLoadResult;
     private OnLoadCompleted? onLoadCompleted;
 
-    public ChapterLevelLoader(IFileDownloader downloader)
+    /// <summary>Without a validator, each load checks its levels against the remote settings it is given.</summary>
+    public ChapterLevelLoader(IFileDownloader downloader, LevelValidator? validator = null)
     {
         this.downloader = downloader;
+        this.validator = validator;
     }
 
     public delegate Task<bool> OnLoadCompleted(ChapterSetLoadResult? result);
@@ -24,6 +27,8 @@ public class ChapterLevelLoader
     public ChapterSetLoadResult? LastValidResult => lastValidChapterSetLoadResult;
 
     public IFileDownloader Downloader => downloader;
+
+    public LevelValidator? Validator => validator;
 
     public void RegisterOnLoadCompleted(OnLoadCompleted callback) => onLoadCompleted = callback;
 
@@ -109,8 +114,20 @@ public class ChapterLevelLoader
             return ChapterSetLoadResult.CreateFailedLoadResult();
         }
 
+        // A missing pack entry costs its own levels only; the other packs keep their places by their ranges.
+        List<LevelPackConfig> packs = chapters.LevelPackConfigs ??= [];
+        if (packs.RemoveAll(pack => pack == null) > 0)
+        {
+            Log.Error("[ChapterLevelLoader] " + request.Url + ": a null entry of \"levels\" is ignored");
+        }
+
+        if (packs.Count == 0)
+        {
+            Log.Error("[ChapterLevelLoader] " + request.Url + ": levelPackConfigs is empty.");
+            return ChapterSetLoadResult.CreateFailedLoadResult();
+        }
+
         var result = new ChapterSetLoadResult { ChaptersConfig = chapters, LoadRequest = request };
-        List<LevelPackConfig> packs = chapters.LevelPackConfigs ?? [];
         UpdateLevelProgressionIndices(progressionIndex, packs, result);
         if (result.LastLevelProgressionIndex < progressionIndex)
         {
@@ -123,27 +140,23 @@ public class ChapterLevelLoader
             return ChapterSetLoadResult.CreateFailedLoadResult();
         }
 
+        LevelValidator levelValidator = validator ?? new LevelValidator(remoteConfig);
         LevelPackConfig pack = packs[packIndex];
-        if (!await ChapterLevelHelper.TryLoadLevelPack(downloader, pack, remoteConfig, result.Levels))
+        if (!await ChapterLevelHelper.TryLoadLevelPack(downloader, pack, remoteConfig, result.Levels, result.UnavailableLevels, levelValidator))
         {
             return ChapterSetLoadResult.CreateFailedLoadResult();
         }
 
         result.LastLevelPackLoaded = pack;
-        if (packIndex == packs.Count - 1)
-        {
-            result.IsSuccess = true;
-            return result;
-        }
-
-        LevelPackConfig next = packs[packIndex + 1];
-        if (!await ChapterLevelHelper.TryLoadLevelPack(downloader, next, remoteConfig, result.Levels))
-        {
-            return ChapterSetLoadResult.CreateFailedLoadResult();
-        }
-
-        result.LastLevelPackLoaded = next;
         result.IsSuccess = true;
+
+        // The next pack is read ahead; when its file cannot be had now, it is asked for again as the player moves on.
+        if (packIndex < packs.Count - 1
+            && await ChapterLevelHelper.TryLoadLevelPack(downloader, packs[packIndex + 1], remoteConfig, result.Levels, result.UnavailableLevels, levelValidator))
+        {
+            result.LastLevelPackLoaded = packs[packIndex + 1];
+        }
+
         return result;
     }
 
@@ -154,9 +167,14 @@ public class ChapterLevelLoader
             return false;
         }
 
-        loadRequestLinkedList.AddLast(lastValidChapterSetLoadResult.LoadRequest);
+        ChapterSetLoadResult previous = lastValidChapterSetLoadResult;
+        loadRequestLinkedList.AddLast(previous.LoadRequest);
         lastValidChapterSetLoadResult = null;
-        return await ProcessLoad(progressionIndex, remoteConfig);
+        bool loaded = await ProcessLoad(progressionIndex, remoteConfig);
+
+        // A reload that failed (a pack that could not be had) must not stop the next one from trying again.
+        lastValidChapterSetLoadResult ??= previous;
+        return loaded;
     }
 
     public static void UpdateLevelProgressionIndices(int progressionIndex, List<LevelPackConfig> packs, ChapterSetLoadResult result)

@@ -23,12 +23,13 @@ public class ChapterLevelService : BaseService
     private Action? onChapterSetLoadSuccess;
     private bool isInitialConfigLoaded;
 
-    public ChapterLevelService(ICoreGameRemoteConfig globalSettings, ICloudSaveStore cloudSave, IFileDownloader downloader, IGameServer? gameServer = null)
+    /// <summary>With the template registry, levels that name unknown templates or shapes are refused at load too.</summary>
+    public ChapterLevelService(ICoreGameRemoteConfig globalSettings, ICloudSaveStore cloudSave, IFileDownloader downloader, IGameServer? gameServer = null, CoreGameData? gameData = null)
     {
         this.globalSettings = globalSettings;
         this.cloudSave = cloudSave;
         this.gameServer = gameServer;
-        chapterLevelLoader = new ChapterLevelLoader(downloader);
+        chapterLevelLoader = new ChapterLevelLoader(downloader, new LevelValidator(globalSettings, gameData));
         chapterLevelLoader.RegisterOnLoadCompleted(OnLoadCompleted);
         InitLevelProgression();
         CurrentLevelProgressionIndex.Subscribe(SaveLevelProgressionIndex);
@@ -91,13 +92,20 @@ public class ChapterLevelService : BaseService
         }
 
         level = result.Levels[position];
+        if (level == null)
+        {
+            Log.Error("Level " + index + " is unavailable: " + result.UnavailableLevels.GetValueOrDefault(index, "it was not loaded"));
+            return false;
+        }
+
         return true;
     }
 
-    public void IterateLevelProgression()
+    /// <summary>Moves on one level; the returned load of the next pack never fails, it logs what went wrong.</summary>
+    public Task<bool> IterateLevelProgression()
     {
         CurrentLevelProgressionIndex.Value++;
-        _ = IsChapterLoadedAsync();
+        return IsChapterLoadedAsync();
     }
 
     public void SetLevelProgressionIndex(int index)
@@ -120,15 +128,32 @@ public class ChapterLevelService : BaseService
         }
 
         ChapterSetLoadResult? result = chapterSetLoadResult;
+        if (result != null && index <= result.LastLevelProgressionIndex && index - result.FirstLevelProgressionIndex >= result.Levels.Count)
+        {
+            // The pack read ahead could not be had and the player has stepped into it: load around this level again.
+            await chapterLevelLoader.ReloadLastValidResult(index, globalSettings);
+            return true;
+        }
+
         if (result != null && ChapterLevelHelper.IsNewLevelPackNeeded(result, index, out int packIndex)
             && result.ChaptersConfig?.LevelPackConfigs is { } packs && packIndex >= 0 && packIndex < packs.Count)
         {
-            var levels = new List<GameSettingsSerialized>();
-            if (await ChapterLevelHelper.TryLoadLevelPack(chapterLevelLoader.Downloader, packs[packIndex], globalSettings, levels))
+            var levels = new List<GameSettingsSerialized?>();
+            var unavailable = new Dictionary<int, string>();
+
+            // A pack whose file cannot be had now is asked for again at the next step; the helper logs why.
+            if (!await ChapterLevelHelper.TryLoadLevelPack(chapterLevelLoader.Downloader, packs[packIndex], globalSettings, levels, unavailable, chapterLevelLoader.Validator))
             {
-                result.Levels.AddRange(levels);
-                result.LastLevelPackLoaded = packs[packIndex];
+                return true;
             }
+
+            result.Levels.AddRange(levels);
+            foreach ((int level, string cause) in unavailable)
+            {
+                result.UnavailableLevels[level] = cause;
+            }
+
+            result.LastLevelPackLoaded = packs[packIndex];
         }
 
         return true;
@@ -200,6 +225,7 @@ public class ChapterLevelService : BaseService
     {
         if (await LoadBuiltinLevels())
         {
+            await ContinueAtLastLevelIfPastIt();
             chapterSetLoadedCompletionSource.TrySetResult(true);
             Log.Info("Builtin ChapterSet was loaded successfully");
         }
@@ -212,6 +238,21 @@ public class ChapterLevelService : BaseService
     }
 
     protected override void OnReleased() => chapterSetLoadResult = null;
+
+    // A saved progression past the last level (the set got shorter, or every level was won) plays the last level
+    // rather than opening on the end of the chapter set at every start.
+    private async Task ContinueAtLastLevelIfPastIt()
+    {
+        if (chapterSetLoadResult is not { } result || CurrentLevelProgressionIndex.Value <= result.LastLevelProgressionIndex)
+        {
+            return;
+        }
+
+        int last = result.LastLevelProgressionIndex;
+        Log.Warning("Saved level " + CurrentLevelProgressionIndex.Value + " is past the last level of the chapter set; play continues at level " + last);
+        SetIndexForced(last);
+        await chapterLevelLoader.ReloadLastValidResult(last, globalSettings);
+    }
 
     private void InitLevelProgression() => SetIndexForced(Math.Max(cloudSave.GetInt(CurrentLevelProgressionIndexKey, MinLevelProgressionIndex), MinLevelProgressionIndex));
 

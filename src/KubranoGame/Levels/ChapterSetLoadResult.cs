@@ -5,7 +5,11 @@ namespace PelloMard.KubranoGame.Levels;
 /// <summary>The levels loaded from one chapter set for one progression index.</summary>
 public class ChapterSetLoadResult
 {
-    public List<GameSettingsSerialized> Levels { get; } = new();
+    /// <summary>One entry per progression index from the first; none for a level that is unavailable.</summary>
+    public List<GameSettingsSerialized?> Levels { get; } = new();
+
+    /// <summary>Why each unavailable level cannot be played, by progression index.</summary>
+    public Dictionary<int, string> UnavailableLevels { get; } = new();
 
     public ChapterSetLoadRequest LoadRequest { get; set; }
 

@@ -11,8 +11,15 @@ public static class LevelDataAdapter
     public static GameSettingsSerialized CreateGameSettingsSerializedFrom(LevelConfig level, ICoreGameRemoteConfig remoteConfig)
     {
         var stages = new List<StageSettingsData>();
-        foreach (StageConfig stage in level.StageConfigs ?? [])
+        foreach (StageConfig? stage in level.StageConfigs ?? [])
         {
+            if (stage == null)
+            {
+                // Kept in its place, for the level validator to name.
+                stages.Add(null!);
+                continue;
+            }
+
             stages.Add(new StageSettingsData
             {
                 BoardTemplateName = stage.BoardTemplateName ?? new StageSettingsData().BoardTemplateName,

@@ -1,4 +1,5 @@
 using PelloMard.KubranoGame.Views.Hud;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Presenters;
 
@@ -7,9 +8,9 @@ public readonly record struct BannerRequest(BannerType BannerType, HudAnimator? 
 {
     public int Priority => BannersPresenter.BannerPriorities.GetValueOrDefault(BannerType);
 
-    public void Play()
+    public void Play(IGameplaySoundPlayer sound)
     {
-        GameplaySound.Play(SoundId);
+        sound.PlaySound(SoundId);
         TargetAnimator?.SetTrigger(Trigger);
     }
 

@@ -49,7 +49,7 @@ public class BannersPresenter : BasePresenter
     {
         if (count < MinComboStreakValueToShow)
         {
-            GameplaySound.Play("player_makes_a_clear_no_combo_or_streak");
+            Sound.PlaySound("player_makes_a_clear_no_combo_or_streak");
             return;
         }
 
@@ -73,7 +73,7 @@ public class BannersPresenter : BasePresenter
         {
             if (request.Priority < last) break;
             if (executedBanners.Contains(request.BannerType)) continue;
-            Contain(nameof(BannerRequest), request.Play);
+            Contain(nameof(BannerRequest), () => request.Play(Sound));
             Played.Add(request.BannerType);
             executedBanners.Add(request.BannerType);
             last = request.Priority;

@@ -7,6 +7,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using R3;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Presenters;
 
@@ -27,6 +28,9 @@ public abstract class BasePresenter : UIBehaviour
 
     /// <summary>The application's single broker.</summary>
     public IMessageBroker AppBroker { get; set; } = MessageBroker.Default;
+
+    /// <summary>The game's sound player; silent until the presenter has a game.</summary>
+    protected IGameplaySoundPlayer Sound => GameService?.Sound ?? NullGameplaySoundPlayer.Instance;
 
     public void Inject(CoreGameService gameService, ICoreGameRemoteConfig globalSettings)
     {

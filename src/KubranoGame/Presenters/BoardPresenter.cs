@@ -10,6 +10,7 @@ using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
@@ -269,13 +270,13 @@ public class BoardPresenter : BasePresenter
         var cell = FindCellUnderPointer(dropped.PointerEventData);
         if (cell == null)
         {
-            GameplaySound.Play("shape_release_on_bank");
+            Sound.PlaySound("shape_release_on_bank");
             AppBroker.Publish(new ShapeDroppedEvent(BoardPosition.Negative, dropped.ShapeView.ShapeEntity));
             return;
         }
 
         BoardVfx.SetDroppedShapeData(cell, dropped, readOnlyEcsWorld);
-        GameplaySound.Play("shape_release_on_board");
+        Sound.PlaySound("shape_release_on_board");
         AppBroker.Publish(new ShapeDroppedEvent(cell.Position, dropped.ShapeView.ShapeEntity));
         GameService.CurrentMessageBroker.Publish(new BoardModifiedEvent());
     }

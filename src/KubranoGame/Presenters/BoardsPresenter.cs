@@ -7,6 +7,7 @@ using Kubrano.Engine.UI;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Views;
 using R3;

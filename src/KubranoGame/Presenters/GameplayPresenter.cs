@@ -155,17 +155,17 @@ public class GameplayPresenter : BasePresenter
         if (charges > 0 && boosterTemplateSelected.Value == null)
         {
             boosterTemplateSelected.Value = view.BoosterTemplate;
-            GameplaySound.Play("player_taps_on_a_booster_button_available");
+            Sound.PlaySound("player_taps_on_a_booster_button_available");
         }
         else if (charges > 0)
         {
             boosterTemplateSelected.Value = null;
-            GameplaySound.Play("player_cancels_booster_use");
+            Sound.PlaySound("player_cancels_booster_use");
             GameService.CurrentMessageBroker.Publish(new BoosterCancelledUiEvent(entity));
         }
         else
         {
-            GameplaySound.Play("player_taps_on_a_booster_button_not_available");
+            Sound.PlaySound("player_taps_on_a_booster_button_not_available");
             GameService.CurrentMessageBroker.Publish(new BoosterNoChargesClickedUiEvent(view.BoosterTemplate, entity));
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Views.Hud;
 
@@ -27,9 +28,6 @@ public class MovesPresenter : BasePresenter
     public TextLabel? IncreaseCount { get; set; }
 
     public HudAnimator? Animator { get; set; }
-
-    /// <summary>Where the moves left are kept for tracking.</summary>
-    public static Action<int>? SaveGameMovements { get; set; }
 
     public int MovesLeft => movesLeft;
 
@@ -70,7 +68,7 @@ public class MovesPresenter : BasePresenter
         if (displayMovesLeft < movesLeft && step > 0)
         {
             displayMovesLeft += step;
-            GameplaySound.Play("moves_add_one");
+            Sound.PlaySound("moves_add_one");
             Text.Text = displayMovesLeft.ToString(CultureInfo.InvariantCulture);
             Animator?.SetTrigger(HudAnimator.Bounce);
             countUpWait = IncreaseAnimationStep;
@@ -97,8 +95,8 @@ public class MovesPresenter : BasePresenter
     {
         count = created.MovesComponent.MovesCounter;
         maxCount = created.MovesComponent.MaximumMovesCount;
-        movesLeft = maxCount - count;
-        SaveGameMovements?.Invoke(movesLeft);
+        movesLeft = MovesHelper.Remaining(maxCount, count);
+        GameService?.SaveGameMovements(movesLeft);
         AppBroker.Publish(new GameTrackingDataUpdateEvent("move_count", count));
         UpdateText();
     }
@@ -107,7 +105,7 @@ public class MovesPresenter : BasePresenter
     {
         count = changed.Count;
         EvaluateChange();
-        SaveGameMovements?.Invoke(movesLeft);
+        GameService?.SaveGameMovements(movesLeft);
         AppBroker.Publish(new GameTrackingDataUpdateEvent("move_count", count));
     }
 
@@ -117,8 +115,8 @@ public class MovesPresenter : BasePresenter
     {
         var previous = movesLeft;
         displayMovesLeft = previous;
-        movesLeft = maxCount - count;
-        var d = movesLeft - previous;
+        movesLeft = MovesHelper.Remaining(maxCount, count);
+        var d = MovesHelper.Remaining(movesLeft, previous);
         if (d < 0)
         {
             Animator?.SetTrigger(HudAnimator.Reduce);

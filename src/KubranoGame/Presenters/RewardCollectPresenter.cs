@@ -80,7 +80,7 @@ public class RewardCollectPresenter : BasePresenter
         if (levelIsCompleted) return;
         var anyLeft = rewardClaimers.Values.Any(w => w.CountToCollect > 0);
         if (widget.CountToCollect == 0)
-            GameplaySound.Play(anyLeft ? "goal_completed_and_checked_others_remain" : "goal_completed_and_checked_last_one");
+            Sound.PlaySound(anyLeft ? "goal_completed_and_checked_others_remain" : "goal_completed_and_checked_last_one");
         levelIsCompleted = !anyLeft;
     }
 }

@@ -203,6 +203,7 @@ public class ShapesPresenter : BasePresenter
 
         var view = ShapeViewTemplate(container);
         view.AppBroker = AppBroker;
+        view.Sound = Sound;
         view.RectTransform.LocalPosition = Vector3.Zero;
         view.CreateCells(shape.Entity, shape.Size);
         view.ScaleShape(maxShapeDimension);
@@ -213,10 +214,13 @@ public class ShapesPresenter : BasePresenter
         if (!regular) SpecialShapeView = view;
         if (reshuffled)
         {
-            GameBus.Publish(new ShapeReshuffleGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, shape.Entity, created.TriggeredByEntity,
+            GameBus.Publish(new ShapeReshuffleGraphEvent(NewEventId(), EcsEventId.Root, shape.Entity, created.TriggeredByEntity,
                 created.Tick, slot, ShapeActionType.Create, created.BoardPosition));
         }
     }
+
+    // Without a world there is no game whose events the id would belong to.
+    private int NewEventId() => readOnlyEcsWorld?.SharedEcsData.EventIds.NewEventId() ?? EcsEventId.Unused;
 
     private bool TryGetCreatedReshuffleShape(int shapeEntity, out ReshuffleCreateShapeComponent record)
     {
@@ -257,7 +261,7 @@ public class ShapesPresenter : BasePresenter
             var size = readOnlyEcsWorld != null && readOnlyEcsWorld.Has<ShapeComponent>(destroyed.Entity)
                 ? readOnlyEcsWorld.Get<ShapeComponent>(destroyed.Entity).Size
                 : BoardPosition.Negative;
-            GameBus.Publish(new ShapeReshuffleGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, destroyed.Entity, destroyed.TriggeredByEntity,
+            GameBus.Publish(new ShapeReshuffleGraphEvent(NewEventId(), EcsEventId.Root, destroyed.Entity, destroyed.TriggeredByEntity,
                 destroyed.Tick, slot, ShapeActionType.Clear, size));
             spawnService.ShapeViewsByEntity.Remove(destroyed.Entity);
             return;

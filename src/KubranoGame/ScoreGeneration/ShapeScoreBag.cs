@@ -22,6 +22,8 @@ public class ShapeScoreBag
     private readonly List<ShapeClearCache> clearCachePool = new();
     private readonly HashSet<ShapeVariant> debuffShapeVariants = new();
     private readonly List<ShapeVariant> finishedDebuffs = new();
+    // Scratch of the scoring passes; the bag owns it, so no other game scores through the same buffers.
+    private readonly ShapeScoringScratch scoring = new();
     private readonly List<ShapeVariant> shapeVariants;
     private readonly GameSettings gameSettings;
     private readonly EcsSystems systems;
@@ -140,7 +142,7 @@ public class ShapeScoreBag
     {
         ShapeScoreGenerationData data = ScoreGenerationData;
         BoardComponent board = systems.GetBoardComponent();
-        ShapesHelper.BeginScoring(systems, occupiedBoardPositions);
+        scoring.BeginScoring(systems, occupiedBoardPositions);
         try
         {
             for (int i = 0; i < variants.Count; i++)
@@ -154,7 +156,7 @@ public class ShapeScoreBag
         }
         finally
         {
-            ShapesHelper.EndScoring();
+            scoring.EndScoring();
         }
     }
 
@@ -228,11 +230,11 @@ public class ShapeScoreBag
         // Clear flags are set only by a placement that clears something; reset them only then.
         bool flagsSet = false;
         // Only the current stage's board: cells of earlier boards must not be scored.
-        List<BoardPosition> cells = ShapesHelper.PreparedCellPositions;
+        List<BoardPosition> cells = scoring.PreparedCellPositions;
         for (int c = 0; c < cells.Count; c++)
         {
             BoardPosition position = cells[c];
-            bool fits = ShapesHelper.CanShapeBeAppliedToPositionPrepared(orientation, position, board, occupied);
+            bool fits = scoring.CanShapeBeAppliedToPositionPrepared(orientation, position, board, occupied);
             if (flagsSet)
             {
                 foreach (ShapeClearCache cache in clearsCache.Values)
@@ -248,12 +250,12 @@ public class ShapeScoreBag
                 continue;
             }
 
-            HashSet<BoardPosition> cleared = ShapesHelper.GetClearedPositionsByShape(systems, variant, position, occupied, clearsCache);
+            HashSet<BoardPosition> cleared = scoring.GetClearedPositionsByShape(systems, variant, position, occupied, clearsCache);
             int clearedCount = cleared.Count;
             flagsSet = clearedCount > 0;
             variant.AddApplyType(ShapeApplyType.Fit);
             var record = new ShapeScoreData { Size = size };
-            float hole = ShapesHelper.GetHoleFittingRatio(systems, variant, position, occupied);
+            float hole = scoring.GetHoleFittingRatio(systems, variant, position, occupied);
             int total;
             if (clearedCount > 0)
             {
@@ -264,7 +266,7 @@ public class ShapeScoreBag
                 variant.AddApplyType(ShapeApplyType.MakesClear);
                 int clear = data.ClearScore * clearedCount * clearsMultiplier;
                 record.Clear = clear;
-                int goals = ShapesHelper.GetClearedGoalsCount(systems, variant, cleared, clearsCache);
+                int goals = scoring.GetClearedGoalsCount(systems, variant, cleared, clearsCache);
                 total = clear + size + fill;
                 if (goals > 0)
                 {
@@ -276,7 +278,7 @@ public class ShapeScoreBag
             }
             else
             {
-                float areas = ShapesHelper.GetAreasCompletionRatio(systems, variant, position);
+                float areas = scoring.GetAreasCompletionRatio(systems, variant, position);
                 int fill = Ceil(hole * areas * data.FillingScoreCoefficient * fillMultiplier);
                 record.Fill = fill;
                 record.AreasCompletionRatio = areas;

@@ -1,6 +1,7 @@
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 using R3;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Sequencers;
 
@@ -13,4 +14,7 @@ public interface IGameplayGameService
 
     /// <summary>Runs the board systems once more; the run ends with a board-actions-finished event.</summary>
     void ForceUpdateSystems();
+
+    /// <summary>Where the game's views play their sound events.</summary>
+    IGameplaySoundPlayer Sound => NullGameplaySoundPlayer.Instance;
 }

@@ -1,4 +1,5 @@
 using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Sequencers;
@@ -26,4 +27,7 @@ public interface IGameplayWorld
 
     /// <summary>The scale of the cell's block: the smallest factor of its overlays, 1 when none.</summary>
     float GetCellBlockScaleFactor(int cellEntity) => 1f;
+
+    /// <summary>The id counter of the game's events, which graph events made from board events take their ids from.</summary>
+    EcsEventId EventIds { get; }
 }

@@ -1,6 +1,7 @@
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Sequencers;
@@ -16,6 +17,8 @@ public sealed class ReadOnlyGameplayWorld : IGameplayWorld
     }
 
     public ReadOnlyEcsWorld World => world;
+
+    public EcsEventId EventIds => world.SharedEcsData.EventIds;
 
     public bool TryGetCellObjectTemplate(int entity, out BaseCellObjectTemplate? template)
     {

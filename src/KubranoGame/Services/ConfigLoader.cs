@@ -13,10 +13,15 @@ public class ConfigLoader<T> where T : class
 {
     public const string ConfigCacheKeyPrefix = "PMR_ConfigCache_";
 
+    /// <summary>About six minutes of retries by default; then the copy in use stays until the next init-call reply.</summary>
+    public const int MaxAttempts = 12;
+
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(60);
+
     private readonly string configId;
     private readonly string configCacheKey;
     private readonly IFileDownloader downloader;
-    private readonly Func<CancellationToken, Task> retryDelay;
+    private readonly Func<int, CancellationToken, Task> retryDelay;
     private readonly List<Action<T>> onConfigLoaded = new() { _ => { } };
     private TaskCompletionSource<T> loadingTaskCompletionSource = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private CancellationTokenSource? cancellationTokenSource;
@@ -26,7 +31,7 @@ public class ConfigLoader<T> where T : class
     {
         this.configId = configId;
         this.downloader = downloader;
-        this.retryDelay = retryDelay ?? (token => Task.Delay(1000, token));
+        this.retryDelay = retryDelay == null ? DefaultRetryDelay : (_, token) => retryDelay(token);
         configCacheKey = ConfigCacheKeyPrefix + configId;
     }
 
@@ -87,10 +92,20 @@ public class ConfigLoader<T> where T : class
         _ = Load(entry.Url, cancellationTokenSource.Token);
     }
 
+    /// <summary>The pause before retry number <paramref name="attempt"/> (from 1): one second, doubling up to a minute.</summary>
+    public static TimeSpan RetryDelayBefore(int attempt)
+        => TimeSpan.FromSeconds(Math.Min(MaxRetryDelay.TotalSeconds, Math.Pow(2, Math.Clamp(attempt - 1, 0, 30))));
+
     public async Task<T?> Load(string url, CancellationToken token)
     {
         for (int attempt = 0; ; attempt++)
         {
+            if (attempt == MaxAttempts)
+            {
+                Log.Error("config (" + typeof(T).Name + ") gave up on url " + url + " after " + MaxAttempts + " attempts; the copy in use stays");
+                return null;
+            }
+
             if (token.IsCancellationRequested)
             {
                 return null;
@@ -100,7 +115,7 @@ public class ConfigLoader<T> where T : class
             {
                 if (attempt > 0)
                 {
-                    await retryDelay(token);
+                    await retryDelay(attempt, token);
                 }
 
                 string? path = await downloader.FetchAsync(url, token);
@@ -121,6 +136,8 @@ public class ConfigLoader<T> where T : class
             }
         }
     }
+
+    private static Task DefaultRetryDelay(int attempt, CancellationToken token) => Task.Delay(RetryDelayBefore(attempt), token);
 
     public T? ReadConfig(string path)
     {

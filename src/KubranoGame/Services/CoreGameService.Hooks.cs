@@ -41,7 +41,7 @@ public partial class CoreGameService
 
     /// <summary>Called by the game screen when the magic pots' extra moves land.</summary>
     public void TriggerAddMoves(int moves)
-        => Run(new AddMovesOnStartGameCommand { EventId = EcsEventId.NewEventId(), MovesCount = moves, TriggeredByEventId = EcsEventId.Root }, logRefusal: false);
+        => Run(new AddMovesOnStartGameCommand { EventId = ecsSystems?.NewEventId() ?? EcsEventId.Unused, MovesCount = moves, TriggeredByEventId = EcsEventId.Root }, logRefusal: false);
 
     /// <summary>Called by the mini-game screen on entry.</summary>
     public void TryRunTutorial()

@@ -5,6 +5,7 @@ using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Settings;
@@ -123,11 +124,11 @@ public partial class CoreGameService
             deduction = candidate == int.MinValue ? -int.MaxValue : -Math.Abs(candidate);
         }
 
-        int total = Math.Max(1, level.MaximumMovesCount + deduction);
+        int total = Math.Max(1, MovesHelper.Add(level.MaximumMovesCount, deduction));
         Log.Info(string.Format("[FLEXIBLE DIFFICULTY] difficulty index = {0} :: moves deduction={1} :: total level moves={2}", index, deduction, total));
         if (coreConfigDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? debug) && debug.IsEnabled)
         {
-            total += debug.MovesCount;
+            total = MovesHelper.Add(total, debug.MovesCount);
         }
 
         return new MovesGameModule { MaximumMovesCount = total };

@@ -21,6 +21,7 @@ using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using R3;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Services;
 
@@ -44,6 +45,7 @@ public partial class CoreGameService : IDisposable
     private readonly IMessageBroker appBroker;
     private readonly Func<Task> nextFrame;
     private readonly Random random;
+    private readonly Action<int>? saveGameMovements;
     private readonly CompositeDisposable appSubscriptions = new();
     private readonly CompositeDisposable shapeSubscriptions = new();
     private readonly CompositeDisposable systemUpdaters = new();
@@ -76,9 +78,13 @@ public partial class CoreGameService : IDisposable
         IBoosterInventory? inventory = null,
         IItemTransactionTracker? transactionTracker = null,
         IPlayOnAdsRewards? adsRewards = null,
-        PaperPlaneService? paperPlaneService = null)
+        PaperPlaneService? paperPlaneService = null,
+        IGameplaySoundPlayer? soundPlayer = null,
+        Action<int>? saveGameMovements = null)
     {
         this.gameData = gameData;
+        Sound = soundPlayer ?? NullGameplaySoundPlayer.Instance;
+        this.saveGameMovements = saveGameMovements;
         this.globalSettings = globalSettings;
         this.figureSetService = figureSetService;
         this.coreConfigDebugService = coreConfigDebugService ?? new CoreConfigDebugService();
@@ -103,7 +109,13 @@ public partial class CoreGameService : IDisposable
         }));
     }
 
+    /// <summary>Where the game's presenters and views play their sound events; silent unless a sound service is given.</summary>
+    public IGameplaySoundPlayer Sound { get; }
+
     public HashSet<PreGameBoosterTemplate> SelectedPreGameBoosters { get; } = new();
+
+    /// <summary>Keeps the moves left for tracking, where the app gave a store for them.</summary>
+    public void SaveGameMovements(int movesLeft) => saveGameMovements?.Invoke(movesLeft);
 
     public Subject<IGameResult> OnGameResultChanged { get; } = new();
 

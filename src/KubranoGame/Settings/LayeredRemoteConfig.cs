@@ -20,7 +20,19 @@ public class LayeredRemoteConfig : IRemoteConfig
         this.defaults = defaults;
     }
 
-    public static LayeredRemoteConfig FromDefaultsText(string json) => new(JObject.Parse(json));
+    /// <summary>Defaults that are not a JSON object are refused with a log line; every key then reads as absent.</summary>
+    public static LayeredRemoteConfig FromDefaultsText(string? json)
+    {
+        try
+        {
+            return new LayeredRemoteConfig(JObject.Parse(json ?? string.Empty));
+        }
+        catch (JsonException exception)
+        {
+            Log.Error("[RemoteConfig] the built-in defaults are not a JSON object and are not used: " + exception.Message);
+            return new LayeredRemoteConfig(new JObject());
+        }
+    }
 
     public void SetServerValues(JObject values)
     {
@@ -33,39 +45,47 @@ public class LayeredRemoteConfig : IRemoteConfig
     public int GetInt(string key)
     {
         JToken? token = Find(key);
-        if (token is null)
+        if (token is null || token.Type == JTokenType.Null)
         {
             return 0;
         }
 
         try
         {
-            return token.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String or JTokenType.Boolean
-                ? token.Value<int>()
-                : 0;
+            if (token.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String or JTokenType.Boolean)
+            {
+                return token.Value<int>();
+            }
         }
-        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException)
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
-            return 0;
         }
+
+        Refuse(key, token, "an integer", "0");
+        return 0;
     }
 
     public bool GetBool(string key)
     {
         JToken? token = Find(key);
-        if (token is null)
+        if (token is null || token.Type == JTokenType.Null)
         {
             return false;
         }
 
         try
         {
-            return token.Type is JTokenType.Boolean or JTokenType.Integer or JTokenType.String && token.Value<bool>();
+            if (token.Type is JTokenType.Boolean or JTokenType.Integer or JTokenType.String)
+            {
+                return token.Value<bool>();
+            }
         }
-        catch (Exception exception) when (exception is FormatException or InvalidCastException)
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
-            return false;
         }
+
+        Refuse(key, token, "a boolean", "false");
+        return false;
     }
 
     public string? GetString(string key)
@@ -86,15 +106,22 @@ public class LayeredRemoteConfig : IRemoteConfig
         {
             // A string value holds the object as JSON text.
             return token.Type == JTokenType.String
-                ? JsonConvert.DeserializeObject<T>(token.Value<string>()!)
+                ? JsonConvert.DeserializeObject<T>(token.Value<string>() ?? string.Empty)
                 : token.ToObject<T>();
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidCastException or FormatException)
+        catch (Exception exception)
         {
+            // Outside data: a number too large for its field or a setter's own check refuses the whole value.
             Log.Error("[PMRSDK][RemoteConfig] Failed to deserialize json object for key \"" + key + "\"");
             Log.Exception(exception);
             return null;
         }
+    }
+
+    private static void Refuse(string key, JToken token, string expected, string fallback)
+    {
+        string text = token.ToString(Formatting.None);
+        Log.Error("[RemoteConfig] \"" + key + "\" is not " + expected + ": " + (text.Length > 80 ? text[..80] + "..." : text) + "; " + fallback + " is used");
     }
 
     private JToken? Find(string key)

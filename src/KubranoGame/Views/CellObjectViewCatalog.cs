@@ -18,6 +18,9 @@ public static class CellObjectViewCatalog
     private static readonly Color Brown = new(0.72f, 0.5f, 0.3f);
     private static readonly Color BrownDark = new(0.5f, 0.32f, 0.18f);
 
+    /// <summary>The set of effects a template's objects get.</summary>
+    public static CellObjectEffectKind EffectKindOf(BaseCellObjectTemplate template) => Look(template).Effects;
+
     /// <summary>The class of view a template's objects get; the cell's container is chosen from it.</summary>
     public static Type ViewTypeOf(BaseCellObjectTemplate template) => Look(template).ViewType;
 
@@ -26,11 +29,14 @@ public static class CellObjectViewCatalog
     {
         var look = Look(template);
         var root = new GameObject(template.TemplateName, typeof(RectTransform), typeof(CanvasGroup));
+        // Built asleep, so that every component wakes with its references set.
+        root.SetActive(false);
         var rt = (RectTransform)root.Transform;
         rt.SetParent(parent, false);
         UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(BoardMetrics.CellSize, BoardMetrics.CellSize), Vector2.Zero);
 
-        var content = UiFactory.Add<TileGraphic>(rt, "Content");
+        CellObjectEffectsBuilder.AddUnderlays(rt, look.Effects);
+        var content = UiFactory.Add<TileGraphic>(rt, EffectAnimators.Content);
         UiFactory.Stretch(content.RectTransform);
         content.Top = look.Top;
         content.Bottom = look.Bottom;
@@ -41,10 +47,7 @@ public static class CellObjectViewCatalog
         content.OutlineWidth = look.Outline ? 0.05f : 0f;
         content.Roundness = look.Roundness;
 
-        var effects = root.AddComponent<SimpleBlockEffects>();
-        effects.Content = content.RectTransform;
-        effects.Group = root.GetComponent<CanvasGroup>();
-
+        CellObjectEffectsBuilder.AddEffects(rt, content, look.Effects);
         var view = (BaseCellObjectView)root.AddComponent(look.ViewType);
         view.VisualContent = content.GameObject;
         view.CollectEffects();
@@ -70,7 +73,7 @@ public static class CellObjectViewCatalog
         }
 
         AuthorSequences(view, template, content, root.GetComponent<CanvasGroup>()!);
-
+        root.SetActive(true);
         return view;
     }
 
@@ -98,14 +101,17 @@ public static class CellObjectViewCatalog
         var clear = new Color(1f, 1f, 1f, 0f);
         var family = template.Family;
         if (family == CellModificationFamilyConstants.Bubble || name.Contains("Bubble", StringComparison.Ordinal))
-            return Overlay(clear, clear, TileGlyph.Bubble, Color.White, shine: false, outline: false) with { ViewType = typeof(BubbleCellModificationView) };
+            return Overlay(clear, clear, TileGlyph.Bubble, Color.White, shine: false, outline: false)
+                with { ViewType = typeof(BubbleCellModificationView), Effects = CellObjectEffectKind.Bubble };
         if (family == CellModificationFamilyConstants.Ice || name.Contains("Ice", StringComparison.Ordinal))
-            return Overlay(new Color(0.75f, 0.92f, 1f, 0.55f), new Color(0.55f, 0.8f, 1f, 0.45f), TileGlyph.Ice, Color.White) with { ViewType = typeof(IceCellModificationView) };
+            return Overlay(new Color(0.75f, 0.92f, 1f, 0.55f), new Color(0.55f, 0.8f, 1f, 0.45f), TileGlyph.Ice, Color.White)
+                with { ViewType = typeof(IceCellModificationView), Effects = CellObjectEffectKind.Gameplay };
         if (name.Contains("Liana", StringComparison.Ordinal))
-            return Overlay(clear, clear, TileGlyph.Liana, new Color(0.25f, 0.62f, 0.22f, 0.95f), shine: false, outline: false);
+            return Overlay(clear, clear, TileGlyph.Liana, new Color(0.25f, 0.62f, 0.22f, 0.95f), shine: false, outline: false)
+                with { Effects = CellObjectEffectKind.Liana };
         if (family == CellModificationFamilyConstants.Water || name.Contains("Grass", StringComparison.Ordinal))
             return Underlay(new Color(0.42f, 0.78f, 0.38f, 0.7f), new Color(0.22f, 0.55f, 0.25f, 0.7f), TileGlyph.Grass, new Color(0.75f, 1f, 0.6f))
-                with { ViewType = typeof(WaterCellModificationView) };
+                with { ViewType = typeof(WaterCellModificationView), Effects = CellObjectEffectKind.Water };
         if (family == CellModificationFamilyConstants.Cupcake || name.Contains("Cupcake", StringComparison.Ordinal))
             return Underlay(new Color(1f, 0.75f, 0.85f, 0.8f), new Color(0.9f, 0.5f, 0.65f, 0.8f), TileGlyph.Dots, Color.White) with { ViewType = typeof(CupcakeCellModificationView) };
         if (name.Contains("Jumper", StringComparison.Ordinal))
@@ -137,17 +143,17 @@ public static class CellObjectViewCatalog
                 : name.Contains("Pink", StringComparison.Ordinal) ? new Color(1f, 0.55f, 0.85f)
                 : name.Contains("Red", StringComparison.Ordinal) ? new Color(1f, 0.35f, 0.35f)
                 : new Color(0.4f, 0.8f, 1f);
-            return new ViewLook(typeof(GemBlockView), new Color(0.32f, 0.3f, 0.5f), new Color(0.2f, 0.18f, 0.36f), TileGlyph.Gem, gem);
+            return new ViewLook(typeof(GemBlockView), new Color(0.32f, 0.3f, 0.5f), new Color(0.2f, 0.18f, 0.36f), TileGlyph.Gem, gem, Effects: CellObjectEffectKind.Gem);
         }
 
         if (block.Family == BlockFamilyConstants.Box || name.StartsWith("BoxBlock", StringComparison.Ordinal))
-            return new ViewLook(typeof(SimpleBlock), Brown, BrownDark, TileGlyph.Box, Color.White);
+            return new ViewLook(typeof(SimpleBlock), Brown, BrownDark, TileGlyph.Box, Color.White, Effects: CellObjectEffectKind.Legacy);
         if (name == BlockTemplate.RockBlock)
-            return new ViewLook(typeof(SimpleBlock), new Color(0.62f, 0.62f, 0.66f), new Color(0.4f, 0.4f, 0.45f), TileGlyph.Rock, Color.White);
+            return new ViewLook(typeof(SimpleBlock), new Color(0.62f, 0.62f, 0.66f), new Color(0.4f, 0.4f, 0.45f), TileGlyph.Rock, Color.White, Effects: CellObjectEffectKind.Legacy);
         if (block.Family == BlockFamilyConstants.Flower || name.StartsWith("Flower", StringComparison.Ordinal))
-            return new ViewLook(typeof(SimpleBlock), new Color(0.55f, 0.85f, 0.55f), new Color(0.3f, 0.62f, 0.35f), TileGlyph.Flower, new Color(1f, 0.6f, 0.8f));
+            return new ViewLook(typeof(SimpleBlock), new Color(0.55f, 0.85f, 0.55f), new Color(0.3f, 0.62f, 0.35f), TileGlyph.Flower, new Color(1f, 0.6f, 0.8f), Effects: CellObjectEffectKind.Flower);
         if (name == BlockTemplate.GoldenBlock)
-            return new ViewLook(typeof(GoldenBlockView), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.Star, Color.White);
+            return new ViewLook(typeof(GoldenBlockView), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.Star, Color.White, Effects: CellObjectEffectKind.Golden);
         if (name == BlockTemplate.TransparentIndestructible)
             return new ViewLook(typeof(SimpleBlock), Color.Clear, Color.Clear, TileGlyph.None, Color.Clear, Shine: false, Outline: false);
         if (name == BlockTemplate.GhostBlock || name == BlockTemplate.ShadowBlock)
@@ -168,5 +174,5 @@ public static class CellObjectViewCatalog
         => new(typeof(DefaultUnderlayCellModificationView), top, bottom, glyph, glyphColor, Shine: false, Outline: false, Inset: -0.02f);
 
     private sealed record ViewLook(Type ViewType, Color Top, Color Bottom, TileGlyph Glyph, Color GlyphColor,
-        bool Shine = true, bool Outline = true, float Inset = 0f, float Roundness = 0.2f);
+        bool Shine = true, bool Outline = true, float Inset = 0f, float Roundness = 0.2f, CellObjectEffectKind Effects = CellObjectEffectKind.Simple);
 }

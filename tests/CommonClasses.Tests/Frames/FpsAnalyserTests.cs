@@ -5,6 +5,7 @@ using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Tests.Rendering;
 using R3;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Frames;
 
@@ -90,7 +91,7 @@ public class FpsAnalyserTests : EngineTest
 
         analyser.TryOverrideCameraSettings(Unit.Default);
         Assert.Equal(1f, provider.AreaCamQuality);
-        Assert.Contains(log.Lines(LogLevel.Info), l => l.EndsWith("Quality is updated to 1 because of Percentile75Fps is 60"));
+        Assert.Contains(log.Of(LogLevel.Info), l => l.EndsWith("Quality is updated to 1 because of Percentile75Fps is 60"));
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public class FpsAnalyserTests : EngineTest
         analyser.TryOverrideCameraSettings(Unit.Default);
 
         Assert.Equal(0.25f, provider.AreaCamQuality);
-        Assert.Single(log.Lines(LogLevel.Warning), l => l.EndsWith("Camera quality are not changed because it suppressed"));
+        Assert.Single(log.Of(LogLevel.Warning), l => l.EndsWith("Camera quality are not changed because it suppressed"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using PelloMard.CommonClasses.Tests.Services;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Frames;
 

@@ -189,7 +189,7 @@ public class GenericMessageBrokerTests
 
         bus.Publish(new OtherEvent(1));
 
-        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("bad handler"));
+        Assert.Contains(log.Of(LogLevel.Error), l => l.Contains("bad handler"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using PelloMard.CommonClasses.Helpers;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Rendering;
 using PelloMard.UiUtils;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Rendering;
 

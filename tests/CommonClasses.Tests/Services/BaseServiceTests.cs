@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using PelloMard.CommonClasses.Services;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Services;
 
@@ -36,7 +37,7 @@ public class BaseServiceTests : EngineTest
         Assert.Same(first, second);
         Assert.Equal(1, service.Inits);
         Assert.True(Result(service.InitializationTask));
-        var info = log.Lines(LogLevel.Info).ToList();
+        var info = log.Of(LogLevel.Info).ToList();
         Assert.Contains(info, l => l.EndsWith("SampleService init started"));
         Assert.Contains(info, l => l.Contains("message=SampleService init :: seconds="));
         Assert.Contains(info, l => l.EndsWith("SampleService init complete"));
@@ -67,7 +68,7 @@ public class BaseServiceTests : EngineTest
         Fault<OperationCanceledException>(service.InitializationTask);
         Assert.Equal(0, service.Releases);
         Assert.Single(
-            log.Lines(LogLevel.Warning),
+            log.Of(LogLevel.Warning),
             l => l.EndsWith("Attempt to release service SampleService multiple times. Try to avoid this behavior"));
     }
 

@@ -2,6 +2,7 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using PelloMard.CommonClasses.Services;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Services;
 
@@ -209,7 +210,7 @@ public class BundleResourcesServiceTests : EngineTest
         }
 
         Assert.Equal(new[] { "a", "b" }, bundles.Downloaded);
-        Assert.Contains(log.Lines(LogLevel.Info), l => l.EndsWith("[Resources] Start downloading pending resources to device cache."));
+        Assert.Contains(log.Of(LogLevel.Info), l => l.EndsWith("[Resources] Start downloading pending resources to device cache."));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class SmallProvidersTests
 
         Assert.True(provider.TryGet<object>("reward", out var found));
         Assert.Same(first, found);
-        Assert.Single(log.Lines(LogLevel.Warning), l => l.EndsWith("Asset ID:reward cannot be added"));
+        Assert.Single(log.Of(LogLevel.Warning), l => l.EndsWith("Asset ID:reward cannot be added"));
         Assert.True(provider.TryGet<object>("none", out var none));
         Assert.Null(none);
         Assert.False(provider.TryGet<object>("absent", out _));

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.Ui;
+using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.UI;
 

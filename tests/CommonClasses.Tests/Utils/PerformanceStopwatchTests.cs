@@ -17,7 +17,7 @@ public class PerformanceStopwatchTests
             runtime.Loop.Step(0.25f);
         }
 
-        Assert.Single(log.Lines(LogLevel.Info), l => l.EndsWith("PerformanceStopwatch :: message=load :: seconds=0.250"));
+        Assert.Single(log.Of(LogLevel.Info), l => l.EndsWith("PerformanceStopwatch :: message=load :: seconds=0.250"));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class PerformanceStopwatchTests
         stopwatch.Stop();
         stopwatch.Stop();
 
-        var lines = log.Lines(LogLevel.Info).ToList();
+        var lines = log.Of(LogLevel.Info).ToList();
         Assert.EndsWith("seconds=0.500", lines[0]);
         Assert.EndsWith("seconds=6.000", lines[1]);
     }

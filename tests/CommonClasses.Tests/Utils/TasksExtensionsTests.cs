@@ -26,7 +26,7 @@ public class TasksExtensionsTests
         TasksExtensions.LogFaults(Task.CompletedTask);
         TasksExtensions.LogFaults(Task.FromCanceled(new CancellationToken(true)));
 
-        Assert.Empty(log.Lines(LogLevel.Error));
+        Assert.Empty(log.Of(LogLevel.Error));
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class TasksExtensionsTests
 
         TasksExtensions.LogFaults(Task.FromException(outer));
 
-        var lines = log.Lines(LogLevel.Error).ToList();
+        var lines = log.Of(LogLevel.Error).ToList();
         Assert.Equal(4, lines.Count);
         Assert.Contains("AggregateException \nMessage:", lines[0]);
         Assert.Contains("ApplicationException \nMessage:outer\nStackTrace: \n", lines[1]);
@@ -56,7 +56,7 @@ public class TasksExtensionsTests
 
         TasksExtensions.LogFaults(Task.FromException(aggregate));
 
-        var lines = log.Lines(LogLevel.Error).ToList();
+        var lines = log.Of(LogLevel.Error).ToList();
         Assert.Equal(3, lines.Count);
         Assert.EndsWith("FormatException \nMessage:\nStackTrace: \n", lines[2]);
         Assert.DoesNotContain(lines, l => l.Contains(nameof(DivideByZeroException)));
@@ -72,7 +72,7 @@ public class TasksExtensionsTests
 
         Assert.Same(faulted, returned);
         await Assert.ThrowsAsync<InvalidOperationException>(() => returned);
-        Assert.True(SpinWait.SpinUntil(() => log.Lines(LogLevel.Error).Count() >= 2, 5000));
+        Assert.True(SpinWait.SpinUntil(() => log.Of(LogLevel.Error).Count() >= 2, 5000));
         Assert.Equal(42, await Task.FromResult(42).LogErrors());
     }
 

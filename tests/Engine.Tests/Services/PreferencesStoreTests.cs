@@ -117,7 +117,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("{\"ints\":{\"coins\":1}")]
     [InlineData("not json at all")]
     [InlineData("null")]
-    [InlineData("{\"ints\":{\"coins\":\"many\"}}")]
+    [InlineData("[1, 2]")]
     [InlineData("{\"ints\":{}} trailing")]
     public void A_corrupted_file_falls_back_to_the_previous_save_and_is_kept_aside(string corrupted)
     {
@@ -140,6 +140,50 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("coins"));
         File.Delete(MainFile);
         Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("coins"));
+    }
+
+    // One value of the wrong kind costs that value only, not the player's progress in the rest of the file.
+    [Theory]
+    [InlineData("\"ints\":{\"coins\":\"many\",\"level\":12}", "coins")]
+    [InlineData("\"ints\":{\"coins\":1e40,\"level\":12}", "coins")]
+    [InlineData("\"ints\":{\"coins\":null,\"level\":12}", "coins")]
+    [InlineData("\"ints\":{\"coins\":[1],\"level\":12}", "coins")]
+    [InlineData("\"ints\":{\"level\":12},\"floats\":{\"volume\":{\"x\":1}}", "volume")]
+    [InlineData("\"ints\":{\"level\":12},\"floats\":{\"volume\":\"loud\"}", "volume")]
+    [InlineData("\"ints\":{\"level\":12},\"strings\":{\"name\":{\"first\":\"a\"}}", "name")]
+    [InlineData("\"ints\":{\"level\":12},\"strings\":{\"name\":null}", "name")]
+    [InlineData("\"ints\":{\"level\":12},\"floats\":[0.5]", "floats")]
+    public void A_bad_value_is_dropped_with_its_key_logged_and_the_rest_is_kept(string sections, string badKey)
+    {
+        File.WriteAllText(MainFile, "{" + sections + "}");
+
+        using var log = new CollectingLogSink();
+        var store = new PreferencesStore(_dir.Path);
+
+        Assert.Equal(12, store.GetInt("level"));
+        Assert.False(store.HasKey(badKey));
+        Assert.Contains(log.Lines, l => l.Contains($"\"{badKey}\"") && l.Contains("dropped"));
+        Assert.False(File.Exists(MainFile + PreferencesStore.CorruptSuffix));
+        // The next save writes the file without the bad value, so it is reported once.
+        Assert.True(store.IsDirty);
+        Assert.True(store.Save());
+        log.Lines.Clear();
+        Assert.Equal(12, new PreferencesStore(_dir.Path).GetInt("level"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("dropped"));
+    }
+
+    [Fact]
+    public void Values_written_by_hand_in_the_file_keep_their_text_and_loose_numbers()
+    {
+        File.WriteAllText(MainFile, "{\"ints\":{\"a\":\"5\"},\"floats\":{\"b\":2},\"strings\":{\"when\":\"2026-01-01T00:00:00Z\",\"n\":7}}");
+
+        var store = new PreferencesStore(_dir.Path);
+
+        Assert.Equal(5, store.GetInt("a"));
+        Assert.Equal(2f, store.GetFloat("b"));
+        Assert.Equal("2026-01-01T00:00:00Z", store.GetString("when"));
+        Assert.Equal("7", store.GetString("n"));
+        Assert.False(store.IsDirty);
     }
 
     [Fact]
@@ -170,6 +214,60 @@ public sealed class PreferencesStoreTests : IDisposable
         Directory.Delete(TempFile);
         Assert.True(store.Save());
         Assert.Equal(2, new PreferencesStore(_dir.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failed_flush_fails_the_save_and_leaves_the_saved_file_and_its_backup_alone()
+    {
+        File.WriteAllBytes(BackupFile, SavedBytes(1));
+        File.WriteAllBytes(MainFile, SavedBytes(2));
+        var main = File.ReadAllBytes(MainFile);
+        var backup = File.ReadAllBytes(BackupFile);
+        var store = new PreferencesStore(_dir.Path, path => new FlushFailingStream(path));
+
+        store.SetInt("coins", 3);
+        using (var log = new CollectingLogSink())
+        {
+            Assert.False(store.Save());
+            Assert.Contains(log.Lines, l => l.Contains("could not be saved") && l.Contains("No space left"));
+        }
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(main, File.ReadAllBytes(MainFile));
+        Assert.Equal(backup, File.ReadAllBytes(BackupFile));
+        Assert.False(File.Exists(TempFile));
+        Assert.Equal(2, new PreferencesStore(_dir.Path).GetInt("coins"));
+    }
+
+    // A temporary file left by a crashed save goes once the load has chosen its file, unless it is that file.
+    [Theory]
+    [InlineData(true, false, Leftover.WholeTemp, 1, false)]
+    [InlineData(true, false, Leftover.TruncatedTemp, 1, false)]
+    [InlineData(false, true, Leftover.TruncatedTemp, 1, false)]
+    [InlineData(false, true, Leftover.EmptyTemp, 1, false)]
+    [InlineData(false, true, Leftover.WholeTemp, 2, true)]
+    [InlineData(false, false, Leftover.WholeTemp, 2, true)]
+    public void A_stale_temporary_file_is_removed_at_start_once_the_load_has_chosen_its_source(
+        bool mainSaved, bool backupSaved, Leftover temp, int expected, bool tempTaken)
+    {
+        if (mainSaved) File.WriteAllBytes(MainFile, SavedBytes(1));
+        if (backupSaved) File.WriteAllBytes(BackupFile, SavedBytes(1));
+        var next = SavedBytes(2);
+        File.WriteAllBytes(TempFile, temp switch
+        {
+            Leftover.WholeTemp => next,
+            Leftover.TruncatedTemp => next[..(next.Length / 2)],
+            _ => [],
+        });
+
+        var store = new PreferencesStore(_dir.Path);
+
+        Assert.Equal(expected, store.GetInt("coins"));
+        Assert.Equal(tempTaken, File.Exists(TempFile));
+        // A taken temporary file is only given up once its values are saved in place.
+        Assert.True(store.Save());
+        Assert.False(File.Exists(TempFile));
+        Assert.Equal(expected, new PreferencesStore(_dir.Path).GetInt("coins"));
     }
 
     public enum AppEvent { Pause, Quit, Shutdown }

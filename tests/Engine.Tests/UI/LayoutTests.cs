@@ -3,6 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using Kubrano.Testing.Scenes;
 
 namespace Kubrano.Engine.Tests.UI;
 

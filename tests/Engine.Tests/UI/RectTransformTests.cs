@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Testing.Scenes;
 
 namespace Kubrano.Engine.Tests.UI;
 

@@ -7,6 +7,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Abilities;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class AbilityFrameworkTests
 {
     private readonly List<string> log = new();

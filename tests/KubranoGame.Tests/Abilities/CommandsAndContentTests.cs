@@ -14,6 +14,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Abilities;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class CommandsAndContentTests
 {
     private static BaseTemplate Load(string name) => TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder)[name];

@@ -10,6 +10,7 @@ using Text = Pellomard.Ui.Text;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class HudControlsTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using PelloMard.KubranoGame.Views.Hud;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class InventoryCounterTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using PelloMard.KubranoGame.UI;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class RewardViewTests
 {
     [Theory]

@@ -9,6 +9,7 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.Inventory;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class InventoryBindingsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.Settings;
 
 namespace PelloMard.KubranoGame.Tests.Inventory;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class InventoryDiskTests
 {
     [Fact]

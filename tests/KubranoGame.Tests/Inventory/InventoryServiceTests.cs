@@ -3,6 +3,7 @@ using PelloMard.KubranoGame.Services.Inventory;
 
 namespace PelloMard.KubranoGame.Tests.Inventory;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class InventoryServiceTests
 {
     private static readonly TimeSpan Period = TimeSpan.FromMinutes(30);

@@ -4,6 +4,7 @@ using PelloMard.KubranoGame.Services.Inventory;
 namespace PelloMard.KubranoGame.Tests.Inventory;
 
 /// <summary>Stored times at the ends of their range, huge durations and a clock set back.</summary>
+[Collection(EngineRuntimeCollection.Name)]
 public class InventoryTimeTests
 {
     private static readonly TimeSpan Period = TimeSpan.FromMinutes(30);
@@ -116,7 +117,8 @@ public class InventoryTimeTests
 
         var service = f.Boot();
 
-        Assert.Equal(-3, service.GetItemCount("life"));
-        Assert.Equal("-3", f.Save.Values["life"]);
+        // A count is never below zero; a stored one is brought up to it.
+        Assert.Equal(0, service.GetItemCount("life"));
+        Assert.Equal("0", f.Save.Values["life"]);
     }
 }

@@ -1,4 +1,4 @@
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Services;
 
 namespace PelloMard.KubranoGame.Tests.Levels;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class LoadingFaultsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-levels-" + Guid.NewGuid().ToString("N"));
@@ -22,19 +23,22 @@ public sealed class LoadingFaultsTests : IDisposable
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void A_pack_whose_sha256_does_not_match_is_rejected_with_a_log_line(bool rightHash, bool loads)
+    public void A_pack_whose_sha256_does_not_match_is_rejected_with_a_log_line(bool rightHash, bool plays)
     {
-        string line = """{"data":{"level_id":"a","moves_count":5,"stage_configs":[{"board_template":"9x9","goals":{"gem_blue":1}}]}}""" + "\n";
+        string line = """{"data":{"level_id":"a","moves_count":5,"stage_configs":[{"board_template":"9x9","color_probabilities":{"block_color_01":1},"goals":{"gem_blue":1}}]}}""" + "\n";
         File.WriteAllText(Path.Combine(folder, "sets", "pack.txt"), line);
         string hash = rightHash ? Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(line))) : new string('0', 64);
         var downloader = new FileDownloader(folder, resources: () => new TextResources(folder));
         var pack = new LevelPackConfig { From = 1, To = 1, Hash = hash, FileUrl = "resources://sets/pack" };
         using var log = new LogCapture();
-        var levels = new List<GameSettingsSerialized>();
+        var levels = new List<GameSettingsSerialized?>();
+        var unavailable = new Dictionary<int, string>();
 
-        Assert.Equal(loads, ChapterLevelHelper.TryLoadLevelPack(downloader, pack, TestRemote(), levels).Result);
-        Assert.Equal(loads ? 1 : 0, levels.Count);
-        Assert.Equal(loads ? 0 : 1, log.Errors.Count(e => e.Contains("sha256")));
+        // A rejected pack leaves its levels unavailable, with the cause, rather than failing the chapter set.
+        Assert.True(ChapterLevelHelper.TryLoadLevelPack(downloader, pack, TestRemote(), levels, unavailable).Result);
+        Assert.Equal(plays, Assert.Single(levels) != null);
+        Assert.Equal(plays ? 0 : 1, unavailable.Count(e => e.Value.Contains("sha256")));
+        Assert.Equal(plays ? 0 : 1, log.Errors.Count(e => e.Contains("sha256")));
     }
 
     [Theory]
@@ -100,6 +104,28 @@ public sealed class LoadingFaultsTests : IDisposable
     }
 
     [Fact]
+    public void A_config_address_that_keeps_failing_is_given_up_after_a_bounded_number_of_attempts()
+    {
+        var downloader = new NoFileDownloader();
+        var loader = new ConfigLoader<Dictionary<string, int>>("retries", downloader, _ => Task.CompletedTask);
+        using var log = new LogCapture();
+
+        Assert.Null(loader.Load("https://example.invalid/retries.json", CancellationToken.None).Result);
+
+        Assert.Equal(ConfigLoader<Dictionary<string, int>>.MaxAttempts, downloader.Fetches);
+        Assert.Single(log.Errors, e => e.Contains("gave up") && e.Contains("retries.json"));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(4, 8)]
+    [InlineData(7, 60)]
+    [InlineData(int.MaxValue, 60)]
+    public void Config_retries_wait_one_second_doubling_up_to_a_minute(int attempt, int seconds)
+        => Assert.Equal(TimeSpan.FromSeconds(seconds), ConfigLoader<Dictionary<string, int>>.RetryDelayBefore(attempt));
+
+    [Fact]
     public void Special_block_windows_that_cannot_be_scheduled_are_dropped_with_an_error_naming_the_level()
     {
         var level = new GameSettingsSerialized { LevelId = "broken_7", Stages = [new StageSettingsData()] };
@@ -132,6 +158,17 @@ public sealed class LoadingFaultsTests : IDisposable
         GameSettingsSerialized bare = LevelDataAdapter.CreateGameSettingsSerializedFrom(new LevelConfig { LevelId = "only", StageConfigs = null }, TestRemote());
         Assert.Equal(0, bare.MaximumMovesCount);
         Assert.Empty(bare.Stages!);
+    }
+
+    private sealed class NoFileDownloader : IFileDownloader
+    {
+        public int Fetches { get; private set; }
+
+        public Task<string?> FetchAsync(string url, CancellationToken cancellationToken = default)
+        {
+            Fetches++;
+            return Task.FromResult<string?>(null);
+        }
     }
 
     private static PelloMard.KubranoGame.Settings.GlobalSettings TestRemote()

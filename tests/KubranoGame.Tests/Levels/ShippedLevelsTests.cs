@@ -1,4 +1,4 @@
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Levels;
@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Levels;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class ShippedLevelsTests
 {
     [Fact]
@@ -17,12 +18,17 @@ public class ShippedLevelsTests
         var downloader = new FileDownloader(Path.GetTempPath());
         ChaptersConfig chapters = ChapterLevelHelper.TryLoadChapterSetConfig(downloader, ChapterLevelHelper.BuiltinChaptersConfigLoadPath).Result!;
         Assert.True(chapters.Chapters!.Count >= 3);
-        var levels = new List<GameSettingsSerialized>();
+        var loaded = new List<GameSettingsSerialized?>();
+        var unavailable = new Dictionary<int, string>();
+        var validator = new LevelValidator(environment.Settings, environment.GameData);
         foreach (LevelPackConfig pack in chapters.LevelPackConfigs!)
         {
             Assert.False(string.IsNullOrEmpty(pack.Hash));
-            Assert.True(ChapterLevelHelper.TryLoadLevelPack(downloader, pack, environment.Settings, levels).Result, pack.FileUrl);
+            Assert.True(ChapterLevelHelper.TryLoadLevelPack(downloader, pack, environment.Settings, loaded, unavailable, validator).Result, pack.FileUrl);
         }
+
+        Assert.Empty(unavailable);
+        List<GameSettingsSerialized> levels = loaded.Select(level => Assert.IsType<GameSettingsSerialized>(level)).ToList();
 
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.LevelProgressionIndex));
         Assert.True(levels.Count >= 80);

@@ -12,6 +12,7 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class PaperPlaneProgressionTests
 {
     [Theory]

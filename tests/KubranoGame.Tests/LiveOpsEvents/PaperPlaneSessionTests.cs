@@ -10,6 +10,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class PaperPlaneSessionTests
 {
     [Theory]

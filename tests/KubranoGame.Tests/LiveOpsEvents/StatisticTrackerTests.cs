@@ -9,6 +9,7 @@ using PelloMard.KubranoGame.Tests.Inventory;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class StatisticTrackerTests : IDisposable
 {
     private const string WinStreakKey = "lifetime_trackers-win_streak_tracker";
@@ -76,16 +77,33 @@ public sealed class StatisticTrackerTests : IDisposable
         Assert.Equal("{\"Key\":\"lose_streak_tracker\",\"Value\":1,\"Version\":1}", cloudSave.Values["lifetime_trackers-lose_streak_tracker"]);
     }
 
-    [Fact]
-    public void An_unreadable_stored_tracker_keeps_its_default_and_is_overwritten_by_its_next_change()
+    [Theory]
+    [InlineData("{broken")]
+    [InlineData("")]
+    [InlineData("[1]")]
+    [InlineData("{\"Key\":\"win_streak_tracker\",\"Value\":\"four\",\"Version\":1}")]
+    [InlineData("{\"Key\":\"win_streak_tracker\",\"Value\":99999999999,\"Version\":1}")]
+    public void An_unreadable_stored_tracker_keeps_its_default_and_is_replaced_once_without_a_stack_trace(string stored)
     {
-        cloudSave.Values[WinStreakKey] = "{broken";
+        cloudSave.Values[WinStreakKey] = stored;
+        const string Default = "{\"Key\":\"win_streak_tracker\",\"Value\":0,\"Version\":1}";
         using var logs = new LogCapture();
 
         var service = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), broker, settings);
 
         Assert.Equal(0, service.LifeTimeTrackerSystem.GetTrackerValue<WinStreakTracker>());
-        Assert.Contains(logs.Errors, line => line.Contains("win_streak_tracker"));
+        var line = Assert.Single(logs.Warnings, l => l.Contains("win_streak_tracker"));
+        Assert.DoesNotContain("   at ", line);
+        Assert.Empty(logs.Errors);
+        Assert.Equal(Default, cloudSave.Values[WinStreakKey]);
+
+        // The next start reads the replacement and has nothing to report.
+        logs.Clear();
+        using var otherBroker = new MessageBroker();
+        var restarted = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), otherBroker, settings);
+        Assert.Equal(0, restarted.LifeTimeTrackerSystem.GetTrackerValue<WinStreakTracker>());
+        Assert.Empty(logs.Warnings);
+
         broker.Publish(new LevelCompletedEvent(5, GameMode.KubranoMoves, new GameSettings(1)));
         Assert.Equal("{\"Key\":\"win_streak_tracker\",\"Value\":1,\"Version\":1}", cloudSave.Values[WinStreakKey]);
     }

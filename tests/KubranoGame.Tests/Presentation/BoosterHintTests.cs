@@ -4,6 +4,7 @@ using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class BoosterHintTests
 {
     [Fact]

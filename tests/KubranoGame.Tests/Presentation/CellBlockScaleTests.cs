@@ -11,6 +11,7 @@ using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class CellBlockScaleTests
 {
     private const float Frame = 0.1f;

@@ -11,6 +11,7 @@ using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
+using Kubrano.Testing.FrameLoop;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
@@ -22,7 +23,6 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(GameSettingsSerialized level, params string[] shapes)
     {
-        EcsEventId.Reset();
         Logs = new LogCapture();
         Runtime = GameRuntime.CreateHeadless(Backend);
         Runtime.Loop.Step(Frame);
@@ -89,15 +89,7 @@ internal sealed class LevelFixture : IDisposable
 
     /// <summary>Steps until the condition holds; fails after the given number of frames.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 1200, string? what = null)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-
-        Assert.Fail("Not reached within " + maxFrames + " frames: " + what);
-    }
+        => FrameSteps.StepUntil(() => Step(), condition, maxFrames, what);
 
     /// <summary>Plays moves through the pointer until the player has made them and their animations have ended.</summary>
     public void PlayMoves(int count)

@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelPlayTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Kubrano.Engine.UI.Events;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Effects;
@@ -12,6 +13,7 @@ using PelloMard.KubranoGame.Views.Shapes;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class PresentationFaultTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class WaterAndShakeRelayTests
 {
     [Theory]

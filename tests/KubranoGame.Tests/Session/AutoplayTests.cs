@@ -1,7 +1,8 @@
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 
 namespace PelloMard.KubranoGame.Tests.Session;
 
+[Collection(EngineRuntimeCollection.Name)]
 public class AutoplayTests
 {
     [Fact]
@@ -18,18 +19,34 @@ public class AutoplayTests
         Assert.True(outcomes.Take(20).Count(o => o.Won) > outcomes.Skip(40).Count(o => o.Won), string.Join("\n", outcomes));
     }
 
-    [Theory]
-    [InlineData(4)]
-    [InlineData(33)]
-    public void The_same_seed_plays_the_same_moves(int level)
+    [Fact]
+    public void The_same_seed_plays_the_same_moves_on_every_shipped_level()
     {
-        using AutoplayEnvironment first = AutoplayEnvironment.Load();
-        LevelOutcome a = new AutoplayRunner(first).Play(level, seed: 5);
-        using AutoplayEnvironment second = AutoplayEnvironment.Load();
-        LevelOutcome b = new AutoplayRunner(second).Play(level, seed: 5);
+        // Each run loads its own environment, as two players on one seed would have them.
+        List<LevelOutcome> first = PlayEveryLevel(seed: 5);
+        List<LevelOutcome> second = PlayEveryLevel(seed: 5);
 
-        Assert.NotEmpty(a.Moves);
-        Assert.Equal(a.Moves, b.Moves);
-        Assert.Equal(a.Reason, b.Reason);
+        Assert.True(first.Count >= 80, "only " + first.Count + " levels played");
+        Assert.Equal(first.Count, second.Count);
+        for (int i = 0; i < first.Count; i++)
+        {
+            Assert.NotEmpty(first[i].Moves);
+            Assert.True(first[i].Moves.SequenceEqual(second[i].Moves), "level " + first[i].Level + ":\n" + string.Join(" ", first[i].Moves) + "\n" + string.Join(" ", second[i].Moves));
+            Assert.Equal(first[i].Reason, second[i].Reason);
+        }
+    }
+
+    // Moves are capped so the whole chapter set plays in seconds; the first moves are where the seed shows.
+    private static List<LevelOutcome> PlayEveryLevel(int seed)
+    {
+        using AutoplayEnvironment environment = AutoplayEnvironment.Load();
+        var runner = new AutoplayRunner(environment);
+        var outcomes = new List<LevelOutcome>();
+        for (int level = 1; environment.TryLoadLevel(level, out _); level++)
+        {
+            outcomes.Add(runner.Play(level, seed, maxMoves: 30));
+        }
+
+        return outcomes;
     }
 }

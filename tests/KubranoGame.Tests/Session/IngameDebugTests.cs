@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Services;
 
 namespace PelloMard.KubranoGame.Tests.Session;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class IngameDebugTests
 {
     [Fact]

@@ -1,5 +1,5 @@
 using Kubrano.Engine.Reactive;
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Messaging;
@@ -16,6 +16,7 @@ using R3;
 namespace PelloMard.KubranoGame.Tests.Session;
 
 /// <summary>A game session on the shipped content, stepped frame by frame on the headless engine.</summary>
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SessionTests : IDisposable
 {
     private readonly AutoplayEnvironment environment = AutoplayEnvironment.Load();
@@ -24,7 +25,6 @@ public sealed class SessionTests : IDisposable
 
     public SessionTests()
     {
-        EcsEventId.Reset();
         service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, randomSeed: 42);
     }
 

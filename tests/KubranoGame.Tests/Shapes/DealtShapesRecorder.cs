@@ -1,10 +1,10 @@
 using Kubrano.Engine.Reactive;
 using System.Globalization;
 using System.Text;
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
+using Kubrano.Testing.FrameLoop;
 using Kubrano.Ecs;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Tasks;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
@@ -29,22 +29,11 @@ internal static class DealtShapesRecorder
     public static List<string> Record(AutoplayEnvironment environment, int progressionIndex, int seed, int refills)
     {
         GameRuntime runtime = environment.Runtime;
-        if (environment.Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
-        {
-            environment.Chapters.SetLevelProgressionIndex(progressionIndex);
-            for (int frame = 0; frame < 1000 && (frame < 2 || environment.Chapters.IsLoadingInProgress); frame++)
-            {
-                runtime.Loop.Step();
-            }
-        }
-
-        Assert.True(environment.Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored));
-        GameSettingsSerialized level = stored!.Clone();
-        level.LevelProgressionIndex = stored.LevelProgressionIndex;
-        EcsEventId.Reset();
+        GameSettingsSerialized level = environment.LoadLevel(progressionIndex);
         var lines = new List<string>();
         int dealt = 0;
         string? pendingDigest = null;
+        var frames = new PendingFrames();
         using var appBroker = new MessageBroker();
         using IDisposable scored = appBroker.Receive<ShapeVariantsScoredEvent>().Subscribe(e => pendingDigest = Digest(e.Candidates, e.SelectionAmount));
         using IDisposable selected = appBroker.Receive<ShapeVariantSelectedEvent>().Subscribe(e =>
@@ -53,11 +42,11 @@ internal static class DealtShapesRecorder
             dealt++;
         });
         using var service = new CoreGameService(
-            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: CountedNextFrame, randomSeed: seed);
+            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: frames.NextFrame, randomSeed: seed);
         Assert.True(service.PlayGame(level, GamePlayedFrom.Default).Result);
         GameSettings settings = service.CreateGame();
         service.StartGame(settings);
-        Step(runtime);
+        frames.StepUntilIdle(runtime);
         int initial = dealt;
         for (int move = 0; move < 200 && service.GameResult == null && dealt - initial < refills; move++)
         {
@@ -69,7 +58,7 @@ internal static class DealtShapesRecorder
 
             lines.Add("move " + systems.GetWorld().GetComponent<ShapeComponent>(shape).ShapeTemplate.TemplateName + "@" + anchor.Row + "," + anchor.Column);
             appBroker.Publish(new ShapeDroppedEvent(anchor, shape));
-            Step(runtime);
+            frames.StepUntilIdle(runtime);
         }
 
         service.DestroyWorld();
@@ -96,32 +85,6 @@ internal static class DealtShapesRecorder
         shape = -1;
         anchor = BoardPosition.Negative;
         return false;
-    }
-
-    private static int pendingFrames;
-
-    private static async Task CountedNextFrame()
-    {
-        pendingFrames++;
-        try
-        {
-            await Frames.NextFrame();
-        }
-        finally
-        {
-            pendingFrames--;
-        }
-    }
-
-    // A move resolves over a few frames: the pass, the refill and the refill's own pass.
-    private static void Step(GameRuntime runtime)
-    {
-        int quiet = 0;
-        for (int frame = 0; frame < 200 && quiet < 3; frame++)
-        {
-            runtime.Loop.Step();
-            quiet = pendingFrames == 0 ? quiet + 1 : 0;
-        }
     }
 
     private static string Describe(ShapeVariant variant)

@@ -1,4 +1,4 @@
-using Kubrano.Bench.Autoplay;
+using Kubrano.Testing.Autoplay;
 
 namespace PelloMard.KubranoGame.Tests.Shapes;
 
@@ -6,6 +6,7 @@ namespace PelloMard.KubranoGame.Tests.Shapes;
 /// The shapes a fixed seed deals on shipped levels (two with holes in the board, one of two stages), recorded once: generation and scoring may get faster
 /// but must deal exactly these shapes with exactly these scores.
 /// </summary>
+[Collection(EngineRuntimeCollection.Name)]
 public class DealtShapesTests
 {
     public static TheoryData<int> Levels => new() { 22, 33, 41, 58, 75 };

@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.UI;
 
 namespace PelloMard.KubranoGame.Tests.UI;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequencerProgressBarActionTests
 {
     private const float Frame = 0.1f;

@@ -8,6 +8,7 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.UI;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SmallControlsTests
 {
     [Theory]

@@ -52,8 +52,8 @@ public sealed class PopupsServiceTests : IDisposable
         Assert.Equal("closed PopupA Accepted", events[^1]);
         Assert.Equal(PopupResultReason.Accepted, task.Result.ResultReason);
         Assert.False(service.HasPopups);
-        Assert.Contains(logs.Lines, l => l.Message.EndsWith(" PopupService: OpenPopup PopupA [1]"));
-        Assert.Contains(logs.Lines, l => l.Message.EndsWith(" PopupService: ClosePopup PopupA [0]"));
+        Assert.Contains(logs.Entries, l => l.Line.EndsWith(" PopupService: OpenPopup PopupA [1]"));
+        Assert.Contains(logs.Entries, l => l.Line.EndsWith(" PopupService: ClosePopup PopupA [0]"));
     }
 
     [Theory]
@@ -85,7 +85,7 @@ public sealed class PopupsServiceTests : IDisposable
         Assert.Equal(PopupResultReason.ClosedByExternalSource, refused.Result.ResultReason);
         Assert.Single(service.Stack);
         Assert.Empty(events);
-        Assert.Contains(logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("[UI-POPUPS] Can't open PopupB. Other popup already has been opened PopupA"));
+        Assert.Contains(logs.Entries, l => l.Level == LogLevel.Error && l.Line.Contains("[UI-POPUPS] Can't open PopupB. Other popup already has been opened PopupA"));
 
         var cancellable = service.OpenPopup<PopupB>(new TestModel(2), new CancellationTokenSource());
         var error = Assert.Throws<AggregateException>(() => cancellable.Wait()).InnerException;
@@ -103,7 +103,7 @@ public sealed class PopupsServiceTests : IDisposable
         var nested = a.OpenPopup<PopupB>(new TestModel(2), PopupDisplayType.Replace);
         var b = Popup<PopupB>();
         Assert.False(a.IsShown);
-        Assert.Contains(logs.Lines, l => l.Message.EndsWith(" PopupService: OpenPopup PopupB [2]"));
+        Assert.Contains(logs.Entries, l => l.Line.EndsWith(" PopupService: OpenPopup PopupB [2]"));
 
         b.SetResult(PopupResultReason.Accepted);
         runtime.Loop.Step();
@@ -111,7 +111,7 @@ public sealed class PopupsServiceTests : IDisposable
         Assert.Equal(PopupResultReason.Accepted, nested.Result.ResultReason);
         Assert.True(a.IsShown);
         Assert.Equal("closed PopupB Accepted", events[^1]);
-        Assert.Contains(logs.Lines, l => l.Message.EndsWith(" PopupService: ClosePopup PopupB [1]"));
+        Assert.Contains(logs.Entries, l => l.Line.EndsWith(" PopupService: ClosePopup PopupB [1]"));
         Assert.Equal(new[] { "PopupB.SetModel", "PopupA.Hide", "PopupB.Open", "PopupB.Show", "PopupB.Hide", "PopupB.Close", "PopupA.Show" }, log.Calls);
     }
 

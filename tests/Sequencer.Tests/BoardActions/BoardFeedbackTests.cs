@@ -6,6 +6,7 @@ using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using R3;
+using Kubrano.Testing.Sound;
 
 namespace PelloMard.ActionSequencer.Tests.BoardActions;
 
@@ -22,77 +23,53 @@ public class BoardFeedbackTests
     public void ReplayPlaysFeedbackAgainWhileASkipBeforeBeginPlaysNone()
     {
         using var f = new Fixture();
-        var heard = new List<string?>();
-        Action<string?> onSound = heard.Add;
-        Action<string?> onHaptic = h => heard.Add("haptic " + h);
+        var player = new RecordingSoundPlayer();
         using var app = new MessageBroker();
         var shakes = new List<BoardShakeEvent>();
         using var s = app.Receive<BoardShakeEvent>().Subscribe(shakes.Add);
-        var previous = SequencerRaiseBoardShakeEventAction.AppBroker;
-        SequencerRaiseBoardShakeEventAction.AppBroker = app;
-        SequencerPlaySoundEventAction.OnSequencerPlaySoundEventAction += onSound;
-        SequencerPlayHapticsEventAction.OnSequencerHapticsEventAction += onHaptic;
-        try
-        {
-            var sound = new SequencerPlaySoundEventAction();
-            sound.SetSoundEvent("pop");
-            f.Controller.AddSequencerObject(sound);
-            f.Controller.AddSequencerObject(new SequencerPlayHapticsEventAction { HapticTemplate = "light" });
-            f.Controller.AddSequencerObject(new SequencerRaiseBoardShakeEventAction { BoardShakeType = BoardShakeType.Nudge });
-            f.Controller.Play();
-            f.Step();
-            f.Controller.Play();
-            Assert.Equal(new[] { "pop", "haptic light", "pop", "haptic light" }, heard);
-            Assert.Equal(2, shakes.Count);
-            Assert.Equal(BoardShakeType.Nudge, shakes[0].BoardShakeType);
+        var sound = new SequencerPlaySoundEventAction { SoundPlayer = player };
+        sound.SetSoundEvent("pop");
+        f.Controller.AddSequencerObject(sound);
+        f.Controller.AddSequencerObject(new SequencerPlayHapticsEventAction { HapticTemplate = "light", SoundPlayer = player });
+        f.Controller.AddSequencerObject(new SequencerRaiseBoardShakeEventAction { BoardShakeType = BoardShakeType.Nudge, AppBroker = app });
+        f.Controller.Play();
+        f.Step();
+        f.Controller.Play();
+        Assert.Equal(new[] { "pop", "haptic light", "pop", "haptic light" }, player.Played);
+        Assert.Equal(2, shakes.Count);
+        Assert.Equal(BoardShakeType.Nudge, shakes[0].BoardShakeType);
 
-            var skipped = Fixture.NewController("skipped");
-            skipped.AddSequencerObject(sound.Clone());
-            skipped.Seek(SequencerSeekType.End);
-            Assert.Equal(4, heard.Count);
-        }
-        finally
-        {
-            SequencerPlaySoundEventAction.OnSequencerPlaySoundEventAction -= onSound;
-            SequencerPlayHapticsEventAction.OnSequencerHapticsEventAction -= onHaptic;
-            SequencerRaiseBoardShakeEventAction.AppBroker = previous;
-        }
+        // A copy plays through the same player.
+        var skipped = Fixture.NewController("skipped");
+        skipped.AddSequencerObject(sound.Clone());
+        skipped.Seek(SequencerSeekType.End);
+        Assert.Equal(4, player.Played.Count);
     }
 
     [Fact]
     public void SkipAfterTheFeedbackRanSendsNeitherTheSoundGroupNorTheRewardAgain()
     {
         using var f = new Fixture();
-        var messages = new List<EnvironmentalSoundMessageEvent>();
-        Action<EnvironmentalSoundMessageEvent> onGroup = messages.Add;
+        var player = new RecordingSoundPlayer();
         var rewards = new List<object?>();
-        var previousReward = SequencerRewardAction.OnSequencerRewardAction;
-        SequencerSoundsGroupAction.OnSequencerSoundsGroupAction += onGroup;
-        SequencerRewardAction.OnSequencerRewardAction = rewards.Add;
-        try
-        {
-            f.Controller.AddSequencerObject(new SequencerSoundsGroupAction { TargetSoundsGroupId = "forest", Action = EnvironmentalSoundAction.Stop, });
-            f.Controller.AddSequencerObject(new SequencerRewardAction());
-            f.Controller.AddSequencerObject(Fixture.Wait(5f));
-            f.Controller.SetUserData("gem");
-            f.Controller.Play();
-            f.Controller.Seek(SequencerSeekType.End);
-            var message = Assert.Single(messages);
-            Assert.Equal(("forest", EnvironmentalSoundAction.Stop), (message.SoundsGroupId, message.Action));
-            Assert.Equal(new object?[] { "gem" }, rewards);
+        var gem = new RewardData(rewards.Add);
+        f.Controller.AddSequencerObject(new SequencerSoundsGroupAction { TargetSoundsGroupId = "forest", Action = EnvironmentalSoundAction.Stop, SoundPlayer = player });
+        f.Controller.AddSequencerObject(new SequencerRewardAction());
+        f.Controller.AddSequencerObject(Fixture.Wait(5f));
+        f.Controller.SetUserData(gem);
+        f.Controller.Play();
+        f.Controller.Seek(SequencerSeekType.End);
+        var message = Assert.Single(player.SoundsGroups);
+        Assert.Equal(("forest", EnvironmentalSoundAction.Stop), (message.SoundsGroupId, message.Action));
+        Assert.Equal(new object?[] { gem }, rewards);
 
-            var skipped = Fixture.NewController("skipped");
-            skipped.AddSequencerObject(new SequencerSoundsGroupAction { TargetSoundsGroupId = "sea" });
-            skipped.AddSequencerObject(new SequencerRewardAction());
-            skipped.Seek(SequencerSeekType.End);
-            Assert.Equal("sea", messages[^1].SoundsGroupId);
-            Assert.Equal(2, rewards.Count);
-        }
-        finally
-        {
-            SequencerSoundsGroupAction.OnSequencerSoundsGroupAction -= onGroup;
-            SequencerRewardAction.OnSequencerRewardAction = previousReward;
-        }
+        var skipped = Fixture.NewController("skipped");
+        skipped.AddSequencerObject(new SequencerSoundsGroupAction { TargetSoundsGroupId = "sea", SoundPlayer = player });
+        skipped.AddSequencerObject(new SequencerRewardAction());
+        skipped.SetUserData(gem);
+        skipped.Seek(SequencerSeekType.End);
+        Assert.Equal("sea", player.SoundsGroups[^1].SoundsGroupId);
+        Assert.Equal(2, rewards.Count);
     }
 
     [Fact]
@@ -120,5 +97,10 @@ public class BoardFeedbackTests
         f.Controller.ResetToInitialState();
         Assert.Equal(Vector3.Zero, kept.Position);
         Assert.Equal(new Vector3(9, 9, 0), late.Position);
+    }
+
+    private sealed record RewardData(Action<object?> RewardHandler) : IHasRewardHandler
+    {
+        Action<object?>? IHasRewardHandler.RewardHandler => RewardHandler;
     }
 }

@@ -1,4 +1,5 @@
 using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Templates;
 
@@ -7,6 +8,8 @@ namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 /// <summary>An 8x8 board: cell entity = 1000 + row * 8 + column; block entities are placed on cells by the test.</summary>
 public sealed class FakeWorld : IGameplayWorld
 {
+    public EcsEventId EventIds { get; } = new();
+
     public readonly Dictionary<int, (BoardPosition Position, BaseCellObjectTemplate Template)> Blocks = new();
 
     public static int Cell(int row, int column) => 1000 + row * 8 + column;

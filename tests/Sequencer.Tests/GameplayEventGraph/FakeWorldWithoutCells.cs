@@ -1,4 +1,5 @@
 using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Templates;
 
@@ -6,6 +7,8 @@ namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 
 public sealed class FakeWorldWithoutCells : IGameplayWorld
 {
+    public EcsEventId EventIds { get; } = new();
+
     public bool TryGetCellObjectTemplate(int entity, out BaseCellObjectTemplate? template)
     {
         template = null;

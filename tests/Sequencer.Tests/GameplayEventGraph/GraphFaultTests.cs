@@ -19,7 +19,7 @@ public class GraphFaultTests
     {
         using var f = new GraphFixture();
         var block = f.Block(70, 4, 4, "block_color_01");
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), 999, block, FakeWorld.Cell(4, 4), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), 999, block, FakeWorld.Cell(4, 4), "block_color_01", AffectedBy.Area, 1, 0, 0));
         f.Finish();
         Assert.Contains("destroy 4,4", f.Journal.Names);
         f.Step(120);
@@ -36,7 +36,7 @@ public class GraphFaultTests
         f.Composer.AddOnGameStopsEventHandler(() => stops++);
         var block = f.Block(71, 1, 1, "block_color_01");
         ((FakeObjectView)f.Spawn.Objects[block]).ThrowOnProvide = true;
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(1, 1), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), EcsEventId.Root, block, FakeWorld.Cell(1, 1), "block_color_01", AffectedBy.Area, 1, 0, 0));
         f.Finish();
         Assert.False(f.Composer.HasActiveEventTrees);
         Assert.Contains(sink.Lines, l => l.Contains("failed and was dropped"));
@@ -52,7 +52,7 @@ public class GraphFaultTests
         // An area effect over a position the board does not have fails its lookup inside the handler.
         var broken = new FakeWorldWithoutCells();
         f.Game.Worlds.OnNext(broken);
-        var ex = Record.Exception(() => f.Publish(new AreaEffectGraphEvent(GraphFixture.Id(), 0, 1, "BombBlock", new[] { new KubranoGame.Ecs.BoardPosition(0, 0) }, AffectedBy.Ability, 1)));
+        var ex = Record.Exception(() => f.Publish(new AreaEffectGraphEvent(f.Id(), 0, 1, "BombBlock", new[] { new KubranoGame.Ecs.BoardPosition(0, 0) }, AffectedBy.Ability, 1)));
         Assert.Null(ex);
         Assert.Equal(0, f.Composer.PendingEventCount);
     }
@@ -63,7 +63,7 @@ public class GraphFaultTests
         using var f = new GraphFixture();
         f.Publish(new ChangeGameplayComposerStateEvent(GameplayComposerState.Pause));
         var block = f.Block(72, 0, 0, "block_color_01");
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(0, 0), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), EcsEventId.Root, block, FakeWorld.Cell(0, 0), "block_color_01", AffectedBy.Area, 1, 0, 0));
         f.Finish();
         f.Finish();
         Assert.Empty(f.Journal.Names);

@@ -44,7 +44,7 @@ public sealed class GraphFixture : IDisposable
 
     public GenericMessageBroker<IEcsEvent> Bus => Game.CurrentMessageBroker!;
 
-    public static int Id() => EcsEventId.NewEventId();
+    public int Id() => World.EventIds.NewEventId();
 
     public int Block(int entity, int row, int column, string template, KubranoGame.Templates.RewardTemplate? reward = null)
     {

@@ -36,7 +36,7 @@ public class GraphLeakTests
         var trees = EventTree.GetActiveGraphCount();
         using var f = new GraphFixture();
         var block = f.Block(70, 4, 4, "block_color_01");
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(4, 4), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), EcsEventId.Root, block, FakeWorld.Cell(4, 4), "block_color_01", AffectedBy.Area, 1, 0, 0));
         f.Finish();
         f.Step(2);
         Assert.True(f.Composer.HasActiveEventTrees);
@@ -60,7 +60,7 @@ public class GraphLeakTests
         using var f = new GraphFixture();
         f.Publish(new ChangeGameplayComposerStateEvent(GameplayComposerState.Pause));
         var block = f.Block(71, 0, 0, "block_color_01");
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), EcsEventId.Root, block, FakeWorld.Cell(0, 0), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), EcsEventId.Root, block, FakeWorld.Cell(0, 0), "block_color_01", AffectedBy.Area, 1, 0, 0));
         f.Finish();
         Assert.Equal(2, f.Composer.ActiveEventDataCount);
 
@@ -80,7 +80,7 @@ public class GraphLeakTests
         var idle = pool.CountInactive;
 
         Assert.Throws<InvalidOperationException>(() =>
-            factory.CreateEventData(new CellGraphEvent(GraphFixture.Id(), EcsEventId.Root, FakeWorld.Cell(1, 1), 0, 1, CellEventType.Unknown, AffectedBy.Area)));
+            factory.CreateEventData(new CellGraphEvent(f.Id(), EcsEventId.Root, FakeWorld.Cell(1, 1), 0, 1, CellEventType.Unknown, AffectedBy.Area)));
 
         Assert.Equal(idle, pool.CountInactive);
         Assert.Equal(0, factory.GetActiveEventDataCount());
@@ -100,12 +100,12 @@ public class GraphLeakTests
         f.Spawn.Objects[81] = other;
 
         // First move: a hit on the view, played by its own short sequence.
-        f.Publish(new HitPointsChangedGraphEvent(GraphFixture.Id(), EcsEventId.Root, 80, 2, 1, 0, 1));
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 80, 2, 1, 0, 1));
         f.Finish();
         // Second move while the first plays: another block goes, and its going takes the view's block along.
-        var destroyId = GraphFixture.Id();
+        var destroyId = f.Id();
         f.Publish(new ObjectDestroyedGraphEvent(destroyId, EcsEventId.Root, 81, FakeWorld.Cell(2, 2), "block_color_01", AffectedBy.Area, 2, 0, 0));
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), destroyId, 80, FakeWorld.Cell(1, 1), "block_color_01", AffectedBy.Area, 2, 0, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), destroyId, 80, FakeWorld.Cell(1, 1), "block_color_01", AffectedBy.Area, 2, 0, 0));
         f.Finish();
         Assert.Equal(2, f.Composer.ActiveEventTreeCount);
 
@@ -129,10 +129,10 @@ public class GraphLeakTests
         f.World.AddBlock(82, 3, 3, new TestCellObjectTemplate("block_color_01", null));
         f.Spawn.Objects[82] = view;
 
-        f.Publish(new HitPointsChangedGraphEvent(GraphFixture.Id(), EcsEventId.Root, 82, 3, 2, 0, 1));
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 82, 3, 2, 0, 1));
         f.Finish();
         f.Step(2);
-        f.Publish(new HitPointsChangedGraphEvent(GraphFixture.Id(), EcsEventId.Root, 82, 2, 1, 0, 2));
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 82, 2, 1, 0, 2));
         f.Finish();
         f.Step(60);
 

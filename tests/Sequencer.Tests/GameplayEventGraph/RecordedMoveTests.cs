@@ -15,7 +15,7 @@ public class RecordedMoveTests
         var areaIds = new List<int>();
         foreach (var row in rows)
         {
-            var area = GraphFixture.Id();
+            var area = f.Id();
             areaIds.Add(area);
             f.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 500 + row, 1, "AreaClearTemplate", Row(row), AffectedBy.Board, 1));
         }
@@ -24,7 +24,7 @@ public class RecordedMoveTests
         for (var c = 0; c < 8; c++)
         {
             var entity = f.Block(entityBase + rows[i] * 8 + c, rows[i], c, "block_color_01");
-            f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), areaIds[i], entity, FakeWorld.Cell(rows[i], c), "block_color_01", AffectedBy.Area, 1, 500, 0));
+            f.Publish(new ObjectDestroyedGraphEvent(f.Id(), areaIds[i], entity, FakeWorld.Cell(rows[i], c), "block_color_01", AffectedBy.Area, 1, 500, 0));
         }
     }
 
@@ -35,8 +35,8 @@ public class RecordedMoveTests
         var cleared = f.Received<AreaIsClearedEvent>(out var s1);
         var combos = f.Received<ComboEvent>(out var s2);
         ClearRows(f, 100, 0, 1);
-        f.Publish(new ComboGraphEvent(GraphFixture.Id(), EcsEventId.Root, 1, 1, "ComboTemplate", 2, AffectedBy.Board, 1));
-        f.Publish(new StreakGraphEvent(GraphFixture.Id(), EcsEventId.Root, 1, 1, "StreakTemplate", 1, AffectedBy.Board, 1));
+        f.Publish(new ComboGraphEvent(f.Id(), EcsEventId.Root, 1, 1, "ComboTemplate", 2, AffectedBy.Board, 1));
+        f.Publish(new StreakGraphEvent(f.Id(), EcsEventId.Root, 1, 1, "StreakTemplate", 1, AffectedBy.Board, 1));
         Assert.Empty(f.Journal.Entries);
 
         f.Finish();
@@ -69,12 +69,12 @@ public class RecordedMoveTests
         var stops = 0;
         f.Composer.AddOnGameStopsEventHandler(() => stops++);
 
-        var area = GraphFixture.Id();
+        var area = f.Id();
         f.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 500, 1, "AreaClearTemplate", Row(2), AffectedBy.Board, 1));
         var gem = f.Block(50, 2, 2, "GemBlock", new RewardTemplate("gem_goal"));
-        var destroyed = GraphFixture.Id();
+        var destroyed = f.Id();
         f.Publish(new ObjectDestroyedGraphEvent(destroyed, area, gem, FakeWorld.Cell(2, 2), "GemBlock", AffectedBy.Area, 1, 500, 0));
-        f.Publish(new RewardCollectedTriggerEvent(GraphFixture.Id(), destroyed, gem, 500, 2, 1));
+        f.Publish(new RewardCollectedTriggerEvent(f.Id(), destroyed, gem, 500, 2, 1));
         f.Finish();
         Assert.Equal("goal_collected_gem_goal", Assert.Single(tracked).Key);
 
@@ -96,20 +96,20 @@ public class RecordedMoveTests
     public void ExplosionChainFollowsTheBombWaveFromTheBombsCell()
     {
         using var f = new GraphFixture();
-        var area = GraphFixture.Id();
+        var area = f.Id();
         f.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 500, 1, "AreaClearTemplate", Row(3), AffectedBy.Board, 1));
         var bomb = f.Block(60, 3, 3, "BombBlock");
-        var bombDestroyed = GraphFixture.Id();
+        var bombDestroyed = f.Id();
         f.Publish(new ObjectDestroyedGraphEvent(bombDestroyed, area, bomb, FakeWorld.Cell(3, 3), "BombBlock", AffectedBy.Area, 1, 500, 0));
         var blast = new List<BoardPosition>();
         for (var r = 1; r <= 5; r++)
         for (var c = 1; c <= 5; c++)
             blast.Add(new BoardPosition(r, c));
-        f.Publish(new AreaEffectGraphEvent(GraphFixture.Id(), bombDestroyed, bomb, "BombBlock", blast, AffectedBy.Ability, 1));
+        f.Publish(new AreaEffectGraphEvent(f.Id(), bombDestroyed, bomb, "BombBlock", blast, AffectedBy.Ability, 1));
         var near = f.Block(61, 2, 2, "block_color_01");
         var far = f.Block(62, 5, 3, "block_color_01");
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), bombDestroyed, near, FakeWorld.Cell(2, 2), "block_color_01", AffectedBy.Ability, 1, bomb, 0));
-        f.Publish(new ObjectDestroyedGraphEvent(GraphFixture.Id(), bombDestroyed, far, FakeWorld.Cell(5, 3), "block_color_01", AffectedBy.Ability, 1, bomb, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), bombDestroyed, near, FakeWorld.Cell(2, 2), "block_color_01", AffectedBy.Ability, 1, bomb, 0));
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), bombDestroyed, far, FakeWorld.Cell(5, 3), "block_color_01", AffectedBy.Ability, 1, bomb, 0));
         f.Finish();
         f.Step(60);
 

@@ -28,7 +28,7 @@ public class ActivatePlayOnAdsCommand : BaseCommand<ActivatePlayOnAdsCommand, Co
     protected override void OnExecute(CommandExecutionContext context)
     {
         EcsSystems systems = context.EcsSystems;
-        BoardHelper.AddMoves(systems, EcsEventId.NewEventId(), EcsEventId.Root, Moves);
+        BoardHelper.AddMoves(systems, systems.NewEventId(), EcsEventId.Root, Moves);
         systems.GetBoardComponent().IncreaseActionStep();
         systems.GetShared()!.GameState = GameState.Playing;
         systems.GetMessageFeed().Publish(new PlayOnAppliedEvent(new List<int>()));

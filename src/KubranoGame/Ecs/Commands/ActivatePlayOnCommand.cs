@@ -34,7 +34,7 @@ public class ActivatePlayOnCommand : BaseCommand<ActivatePlayOnCommand, CommandE
         List<PlayOnStepData> steps = shared.GlobalSettings.PlayOnSteps!;
         PlayOnStepData step = steps[Math.Min(shared.PlayOnsUsed, steps.Count - 1)];
 
-        BoardHelper.AddMoves(systems, EcsEventId.NewEventId(), EcsEventId.Root, step.Moves);
+        BoardHelper.AddMoves(systems, systems.NewEventId(), EcsEventId.Root, step.Moves);
         ComputeBoosters(step, shared);
         SpawnHelper.SpawnBoosters(systems, SpawnedBy.PlayOn, boosterTemplates);
         shared.PlayOnsUsed++;

@@ -136,7 +136,7 @@ public class ApplyShapeCommand : BaseCommand<ApplyShapeCommand, CommandExecution
         int owner = world.GetComponent<BlockComponent>(blockEntity).OwnerEntity;
         world.DelEntity(blockEntity);
         systems.GetMessageFeed().Publish(new ObjectDestroyedGraphEvent(
-            EcsEventId.NewEventId(), EcsEventId.Root, blockEntity, owner, template.TemplateName, AffectedBy, tick, -1, -1));
+            systems.NewEventId(), EcsEventId.Root, blockEntity, owner, template.TemplateName, AffectedBy, tick, -1, -1));
         systems.GetMessageFeed().Publish(new BlockEntityDestroyedEvent(blockEntity, tick));
     }
 

@@ -41,7 +41,7 @@ public class ReshuffleShapesCommand : BaseCommand<ReshuffleShapesCommand, Comman
         SharedEcsData shared = systems.GetShared()!;
         ref BoardComponent board = ref systems.GetBoardComponent();
         systems.GetMessageFeed().Publish(new ShapeBankReshuffledGraphEvent(
-            EcsEventId.NewEventId(), EcsEventId.Root, booster, ReshuffleBoosterTemplateName, board.Entity, systems.GetTick()));
+            systems.NewEventId(), EcsEventId.Root, booster, ReshuffleBoosterTemplateName, board.Entity, systems.GetTick()));
 
         shapes.Clear();
         foreach (int shape in world.Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End())

@@ -17,8 +17,8 @@ public class GameSettings
         Random = new Random(seed);
     }
 
-    /// <summary>The seed of the most recently constructed settings.</summary>
-    public static int RandomSeed { get; private set; }
+    /// <summary>The seed of these settings' generator; each game keeps its own.</summary>
+    public int RandomSeed { get; }
 
     public StagesGameModule StagesGameModule { get; set; } = new();
 

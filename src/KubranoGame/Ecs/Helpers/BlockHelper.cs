@@ -18,7 +18,7 @@ public static class BlockHelper
             int original = hitPoints.HitPoints;
             hitPoints.HitPoints = 0;
             systems.GetMessageFeed().Publish(new HitPointsChangedGraphEvent(
-                EcsEventId.NewEventId(), EcsEventId.Root, blockEntity, original, 0, systems.GetShared()!.BoardComponentEntity, tick));
+                systems.NewEventId(), EcsEventId.Root, blockEntity, original, 0, systems.GetShared()!.BoardComponentEntity, tick));
         }
 
         systems.GetMessageFeed().Publish(new BlockDisabledEvent(blockEntity, tick));

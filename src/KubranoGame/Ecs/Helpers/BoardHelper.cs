@@ -299,7 +299,7 @@ public static class BoardHelper
     {
         SharedEcsData shared = systems.GetShared()!;
         ref MovesComponent record = ref systems.GetMovesComponent();
-        record.MaximumMovesCount += moves;
+        record.MaximumMovesCount = MovesHelper.Add(record.MaximumMovesCount, moves);
         systems.GetMessageFeed().Publish(new AddMovesGraphEvent(
             eventId, triggeredByEventId, shared.MovesComponentEntity, record.MaximumMovesCount, shared.BoardComponentEntity, shared.Tick));
     }
@@ -350,7 +350,7 @@ public static class BoardHelper
         {
             if (pool.Get(entity).BaseCellObjectTemplate?.Family == CellModificationFamilyConstants.MagicPotBooster)
             {
-                systems.GetMessageFeed().Publish(new ObjectVisibilityUpdatedGraphEvent(EcsEventId.NewEventId(), EcsEventId.Root, entity, 0, visible, tick));
+                systems.GetMessageFeed().Publish(new ObjectVisibilityUpdatedGraphEvent(systems.NewEventId(), EcsEventId.Root, entity, 0, visible, tick));
             }
         }
     }

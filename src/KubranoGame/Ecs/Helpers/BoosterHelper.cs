@@ -55,7 +55,7 @@ public static class BoosterHelper
         int toMaxCharge = charge.MaxCharge;
         int entity = charge.Entity;
         int tick = systems.GetTick();
-        int eventId = EcsEventId.NewEventId();
+        int eventId = systems.NewEventId();
         systems.GetMessageFeed().Publish(new BoosterChargeChangedGraphEvent(eventId, triggeredByEventId, entity, hitEntity, chargeAmount, tick));
         systems.GetMessageFeed().Publish(new PaperPlaneChargeChangedEvent(entity, fromCharge, toCharge, fromMaxCharge, toMaxCharge, launches, tick));
 

@@ -254,7 +254,7 @@ public static class ComponentsHelper
             goalsState[goal.GoalTemplateName] = goalsState.TryGetValue(goal.GoalTemplateName, out int levelCount)
                 ? Math.Max(levelCount - 1, 0)
                 : goal.Count;
-            rewardEventId = EcsEventId.NewEventId();
+            rewardEventId = systems.NewEventId();
             Publish(systems, new RewardCollectedTriggerEvent(rewardEventId, triggeredByEventId, entity, triggeredByEntity, goal.Count, tick));
             return true;
         }
@@ -295,7 +295,7 @@ public static class ComponentsHelper
         world.GetComponent<CellModificationComponent>(cellModificationEntity).OwnerEntity = targetCell;
 
         int tick = systems.GetTick();
-        Publish(systems, new EntityMovedOnBoardTriggerEvent(EcsEventId.NewEventId(), triggeredByEventId, cellModificationEntity, byEntity, previous, targetPosition, tick));
+        Publish(systems, new EntityMovedOnBoardTriggerEvent(systems.NewEventId(), triggeredByEventId, cellModificationEntity, byEntity, previous, targetPosition, tick));
         Publish(systems, new ObjectPositionOnBoardChangedEvent(cellModificationEntity, OwnerType.Board, previous, targetPosition, tick));
     }
 

@@ -9,9 +9,6 @@ namespace PelloMard.KubranoGame.Ecs.Helpers;
 /// <summary>Goal queries: the stage's goal records and the level-wide goal state.</summary>
 public static class GoalsHelper
 {
-    // Pending counts while one area is being counted; makes area counting non-reentrant.
-    public static readonly Dictionary<string, int> GoalTemplatesToCount = new();
-
     public static bool AreBoardGoalsCompleted(EcsSystems systems)
     {
         EcsWorld world = systems.GetWorld();
@@ -133,14 +130,16 @@ public static class GoalsHelper
     public static int GetGoalsInAreaCount(EcsSystems systems, int areaEntity)
     {
         EcsWorld world = systems.GetWorld();
-        GoalTemplatesToCount.Clear();
+        // Pending counts while one area is counted, in the world's scratch: area counting is non-reentrant.
+        Dictionary<string, int> pending = systems.GetShared()!.Scratch.GoalTemplatesToCount;
+        pending.Clear();
         EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
         foreach (int entity in world.Filter<GoalComponent>().End())
         {
             ref GoalComponent goal = ref goals.Get(entity);
             if (goal.Count >= 1)
             {
-                GoalTemplatesToCount.Add(goal.GoalTemplateName, goal.Count);
+                pending.Add(goal.GoalTemplateName, goal.Count);
             }
         }
 
@@ -163,19 +162,20 @@ public static class GoalsHelper
     {
         EcsWorld world = systems.GetWorld();
         GameSettings settings = systems.GetShared()!.GameSettings;
+        Dictionary<string, int> pending = systems.GetShared()!.Scratch.GoalTemplatesToCount;
         CellComponent cell = world.GetComponent<CellComponent>(cellEntity);
         int count = 0;
         if (cell.IsContainsBlock)
         {
             BlockTemplate template = world.GetComponent<BlockComponent>(cell.BlockEntity).BlockTemplate;
-            if (IsPendingGoal(template.RewardTemplate, GoalTemplatesToCount) && CanContributeToGoalOnClear(settings, template.TemplateName))
+            if (IsPendingGoal(template.RewardTemplate, pending) && CanContributeToGoalOnClear(settings, template.TemplateName))
             {
-                GoalTemplatesToCount[template.RewardTemplate!.TemplateName]--;
+                pending[template.RewardTemplate!.TemplateName]--;
                 count++;
             }
-            else if (IsGoalAbsorber(systems, cell.BlockEntity, GoalTemplatesToCount, out BaseCellObjectTemplate? absorber))
+            else if (IsGoalAbsorber(systems, cell.BlockEntity, pending, out BaseCellObjectTemplate? absorber))
             {
-                GoalTemplatesToCount[((IHasReward)absorber!).RewardTemplate!.TemplateName]--;
+                pending[((IHasReward)absorber!).RewardTemplate!.TemplateName]--;
                 count++;
             }
         }
@@ -186,10 +186,10 @@ public static class GoalsHelper
             {
                 if (BaseCellObjectHelper.TryGetCellObjectTemplate(world, overlay, out BaseCellObjectTemplate? template)
                     && template is IHasReward hasReward
-                    && IsPendingGoal(hasReward.RewardTemplate, GoalTemplatesToCount)
+                    && IsPendingGoal(hasReward.RewardTemplate, pending)
                     && CanContributeToGoalOnClear(settings, template.TemplateName))
                 {
-                    GoalTemplatesToCount[hasReward.RewardTemplate!.TemplateName]--;
+                    pending[hasReward.RewardTemplate!.TemplateName]--;
                     count++;
                 }
             }

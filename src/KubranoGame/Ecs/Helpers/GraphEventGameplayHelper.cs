@@ -34,7 +34,7 @@ public static class GraphEventGameplayHelper
         }
 
         int targetEntity = world.GetComponent<ClearComponent>(entity).TargetEntity;
-        destroyedEventId = EcsEventId.NewEventId();
+        destroyedEventId = systems.NewEventId();
         systems.GetMessageFeed().Publish(new ObjectDestroyedGraphEvent(
             destroyedEventId,
             triggeredByEventId,

@@ -16,12 +16,17 @@ public static class MovesHelper
         }
 
         ref MovesComponent moves = ref systems.GetMovesComponent();
-        moves.MovesCounter++;
+        moves.MovesCounter = Add(moves.MovesCounter, 1);
         systems.GetBoardComponent().IncreaseActionStep();
         var message = new MovesCounterChangedEvent(moves.MovesCounter);
         systems.GetMessageFeed().Publish(message);
         shared.AppMessageBroker.Publish(message);
     }
+
+    /// <summary>Moves sums stop at the ends of int: a huge grant must not turn into a negative limit.</summary>
+    public static int Add(int moves, int change) => int.CreateSaturating((long)moves + change);
+
+    public static int Remaining(int maximum, int made) => int.CreateSaturating((long)maximum - made);
 
     public static float GetCompletionRate(EcsSystems systems)
     {

@@ -42,7 +42,7 @@ public static partial class SpawnHelper
         }
 
         int boardEntity = systems.GetBoardComponent().Entity;
-        int eventId = EcsEventId.NewEventId();
+        int eventId = systems.NewEventId();
         Publish(systems, new PreGameBoostersSpawnGraphEvent(eventId, EcsEventId.Root, boardEntity, boardEntity, spawnedBy, systems.GetTick()));
         EcsWorld world = systems.GetWorld();
         foreach (PreGameBoosterTemplate booster in boosters)
@@ -144,8 +144,8 @@ public static partial class SpawnHelper
             return false;
         }
 
-        // Not part of the seeded game: the engine's shared generator picks non-explosive positions.
-        position = free.ElementAt(Random.Shared.Next(free.Count));
+        // From the game's seeded generator, so a seed replays the same pre-level board.
+        position = free.ElementAt(systems.GetShared()!.GameSettings.Random.Next(free.Count));
         return true;
     }
 

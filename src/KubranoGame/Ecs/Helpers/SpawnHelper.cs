@@ -62,7 +62,7 @@ public static partial class SpawnHelper
         ref BoardComponent created = ref systems.GetBoardComponent();
         Publish(systems, new BoardComponentCreatedEvent(created, created.ProgressIndex, tick));
         Publish(systems, new EntitySpawnedOnBoardTriggerEvent(
-            EcsEventId.NewEventId(), EcsEventId.Root, boardEntity, BoardPosition.Negative, boardEntity, SpawnedBy.Layout, tick));
+            systems.NewEventId(), EcsEventId.Root, boardEntity, BoardPosition.Negative, boardEntity, SpawnedBy.Layout, tick));
 
         int movesEntity = world.NewEntity();
         ref MovesComponent moves = ref world.GetPool<MovesComponent>().Add(movesEntity);
@@ -230,7 +230,7 @@ public static partial class SpawnHelper
 
         ref SpawnComponent spawn = ref world.GetOrAddComponent<SpawnComponent>(entity, systems);
         spawn.SpawnedBy = spawnedBy;
-        spawn.SpawnEventId = EcsEventId.NewEventId();
+        spawn.SpawnEventId = systems.NewEventId();
         int spawnEventId = spawn.SpawnEventId;
 
         Publish(systems, new BlockEntityCreatedEvent(world.GetComponent<BlockComponent>(entity), OwnerType.Board, position, systems.GetTick()));
@@ -265,7 +265,7 @@ public static partial class SpawnHelper
 
         ref SpawnComponent spawn = ref world.GetOrAddComponent<SpawnComponent>(entity, systems);
         spawn.SpawnedBy = spawnedBy;
-        spawn.SpawnEventId = EcsEventId.NewEventId();
+        spawn.SpawnEventId = systems.NewEventId();
         int spawnEventId = spawn.SpawnEventId;
 
         ref PositionOnBoardComponent onBoard = ref world.GetPool<PositionOnBoardComponent>().Add(entity);
@@ -369,7 +369,7 @@ public static partial class SpawnHelper
     {
         int boardEntity = systems.GetShared()!.BoardComponentEntity;
         Publish(systems, new EntitySpawnedOnBoardTriggerEvent(
-            EcsEventId.NewEventId(), EcsEventId.Root, areaEntity, BoardPosition.Negative, boardEntity, SpawnedBy.Layout, systems.GetTick()));
+            systems.NewEventId(), EcsEventId.Root, areaEntity, BoardPosition.Negative, boardEntity, SpawnedBy.Layout, systems.GetTick()));
     }
 
     private static void Publish<T>(EcsSystems systems, T message) => systems.GetMessageFeed().Publish(message);

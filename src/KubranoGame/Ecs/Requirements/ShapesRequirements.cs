@@ -2,18 +2,16 @@ using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Ecs.Requirements;
 
-/// <summary>The placement rule: where a shape may go. The scratch sets make it non-reentrant.</summary>
+/// <summary>The placement rule: where a shape may go. The world's scratch sets make it non-reentrant within one game.</summary>
 public static class ShapesRequirements
 {
-    private static readonly HashSet<BoardPosition> positionsOccupiedOnBoard = new();
-    private static readonly HashSet<BoardPosition> positionsOnBoardWithCellMod = new();
-
     /// <summary>Shapes are generated in every mode but the editor's.</summary>
     public static bool IsShapeGenerationGameMode(GenerateShapeCommand command, CommandExecutionContext context)
         => context.EcsSystems.GetShared()?.GameMode != GameMode.Editor;
@@ -42,14 +40,15 @@ public static class ShapesRequirements
             return false;
         }
 
-        GatherOccupiedPositions(world);
+        BoardScratch scratch = systems.GetShared()?.Scratch ?? new BoardScratch();
+        GatherOccupiedPositions(world, scratch.PositionsOccupiedOnBoard);
         bool needsOverlays = NeedsOverlayCheck(systems, world, shape);
         if (needsOverlays)
         {
-            GatherPositionsWithCellModification(world);
+            GatherPositionsWithCellModification(world, scratch.PositionsOnBoardWithCellMod);
         }
 
-        return FitsOnGatheredBoard(world, shape, board, anchor, needsOverlays);
+        return FitsOnGatheredBoard(world, scratch, shape, board, anchor, needsOverlays);
     }
 
     /// <summary>Whether the shape fits on any cell of the current board; the board is read once for all cells.</summary>
@@ -64,16 +63,17 @@ public static class ShapesRequirements
 
         ref BoardComponent board = ref systems.GetBoardComponent();
         ShapeComponent shape = shapes.Get(shapeEntity);
-        GatherOccupiedPositions(world);
+        BoardScratch scratch = systems.GetShared()?.Scratch ?? new BoardScratch();
+        GatherOccupiedPositions(world, scratch.PositionsOccupiedOnBoard);
         bool needsOverlays = NeedsOverlayCheck(systems, world, shape);
         if (needsOverlays)
         {
-            GatherPositionsWithCellModification(world);
+            GatherPositionsWithCellModification(world, scratch.PositionsOnBoardWithCellMod);
         }
 
         foreach (BoardPosition anchor in board.CellEntitiesByPosition.Keys)
         {
-            if (!anchor.IsNegative() && IsCornerOnBoard(shape, board, anchor) && FitsOnGatheredBoard(world, shape, board, anchor, needsOverlays))
+            if (!anchor.IsNegative() && IsCornerOnBoard(shape, board, anchor) && FitsOnGatheredBoard(world, scratch, shape, board, anchor, needsOverlays))
             {
                 return true;
             }
@@ -83,7 +83,7 @@ public static class ShapesRequirements
     }
 
     /// <summary>Whether an overlay of the shape may stack on what its target cell holds (editor only).</summary>
-    public static bool CanCellModificationBeAppliedOnBoard(EcsWorld world, int cellModificationEntity, BoardComponent board, BoardPosition anchor)
+    public static bool CanCellModificationBeAppliedOnBoard(EcsWorld world, HashSet<BoardPosition> positionsOnBoardWithCellMod, int cellModificationEntity, BoardComponent board, BoardPosition anchor)
     {
         BoardPosition target = anchor + world.GetComponent<PositionOnShapeComponent>(cellModificationEntity).Position;
         if (!positionsOnBoardWithCellMod.Contains(target))
@@ -118,7 +118,7 @@ public static class ShapesRequirements
     private static bool IsCornerOnBoard(in ShapeComponent shape, in BoardComponent board, BoardPosition anchor)
         => (anchor + shape.Size + new BoardPosition(-1, -1)).IsInRangeFromZeroTo(board.Size);
 
-    private static void GatherOccupiedPositions(EcsWorld world)
+    private static void GatherOccupiedPositions(EcsWorld world, HashSet<BoardPosition> positionsOccupiedOnBoard)
     {
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
         EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
@@ -138,7 +138,7 @@ public static class ShapesRequirements
             && shape.OwnedEntities.Length > 0
             && world.GetPool<CellModificationComponent>().Has(shape.OwnedEntities[0]);
 
-    private static void GatherPositionsWithCellModification(EcsWorld world)
+    private static void GatherPositionsWithCellModification(EcsWorld world, HashSet<BoardPosition> positionsOnBoardWithCellMod)
     {
         EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
         EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
@@ -152,7 +152,7 @@ public static class ShapesRequirements
         }
     }
 
-    private static bool FitsOnGatheredBoard(EcsWorld world, in ShapeComponent shape, in BoardComponent board, BoardPosition anchor, bool checkOverlays)
+    private static bool FitsOnGatheredBoard(EcsWorld world, BoardScratch scratch, in ShapeComponent shape, in BoardComponent board, BoardPosition anchor, bool checkOverlays)
     {
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
         EcsPool<PositionOnShapeComponent> inShape = world.GetPool<PositionOnShapeComponent>();
@@ -165,12 +165,12 @@ public static class ShapesRequirements
             }
 
             BoardPosition target = anchor + inShape.Get(owned).Position;
-            if (positionsOccupiedOnBoard.Contains(target) || !cells.ContainsKey(target))
+            if (scratch.PositionsOccupiedOnBoard.Contains(target) || !cells.ContainsKey(target))
             {
                 return false;
             }
         }
 
-        return !checkOverlays || CanCellModificationBeAppliedOnBoard(world, shape.OwnedEntities[0], board, anchor);
+        return !checkOverlays || CanCellModificationBeAppliedOnBoard(world, scratch.PositionsOnBoardWithCellMod, shape.OwnedEntities[0], board, anchor);
     }
 }

@@ -66,7 +66,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
                 clears.GetOrAdd(areaEntity, systems);
             }
 
-            int eventId = EcsEventId.NewEventId();
+            int eventId = systems.NewEventId();
             systems.GetMessageFeed().Publish(new AreaClearGraphEvent(
                 eventId,
                 ComputeTriggeredEventId(systems, areaEntity),
@@ -89,7 +89,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         if (board.Combos >= 2)
         {
             systems.GetMessageFeed().Publish(new ComboGraphEvent(
-                EcsEventId.NewEventId(), EcsEventId.Root, boardEntity, boardEntity, ComboTemplateName, board.Combos, AffectedBy.Board, tick));
+                systems.NewEventId(), EcsEventId.Root, boardEntity, boardEntity, ComboTemplateName, board.Combos, AffectedBy.Board, tick));
         }
 
         int moves = systems.GetMovesComponent().MovesCounter;
@@ -103,7 +103,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
             }
 
             systems.GetMessageFeed().Publish(new StreakGraphEvent(
-                EcsEventId.NewEventId(), EcsEventId.Root, boardEntity, boardEntity, StreakTemplateName, board.Streaks, AffectedBy.Board, tick));
+                systems.NewEventId(), EcsEventId.Root, boardEntity, boardEntity, StreakTemplateName, board.Streaks, AffectedBy.Board, tick));
         }
         else if (board.StreakUpdatedOnMove != moves)
         {

@@ -44,6 +44,9 @@ public class FlyingPaperPlaneView : BasePlayableView, IPooledView
 
     public IMessageBroker? AppBroker { get; set; }
 
+    /// <summary>The game's sound player, given by the booster view that launches the plane.</summary>
+    public IGameplaySoundPlayer Sound { get; set; } = NullGameplaySoundPlayer.Instance;
+
     public IReadOnlyList<GameObject> ActiveTargetOverlays => activeTargetCellOverlayList;
 
     protected override void Awake()
@@ -180,13 +183,13 @@ public class FlyingPaperPlaneView : BasePlayableView, IPooledView
     private void OnFlightStarted()
     {
         FlyingPlaneTransform?.GameObject.SetActive(true);
-        GameplaySound.Play(FliesOffSound);
+        Sound.PlaySound(FliesOffSound);
     }
 
     private void OnArrived()
     {
         LandSequencer?.Play();
-        GameplaySound.Play(CrashesSound);
+        Sound.PlaySound(CrashesSound);
         AppBroker?.Publish(new BoardShakeEvent(BoardShakeType.Quick));
         ClearTargetOverlays();
     }

@@ -17,6 +17,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Boosters;
 using PelloMard.KubranoGame.Views.Hud;
 using R3;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 
@@ -98,6 +99,8 @@ public class SuperBoosterView : BoosterView
 
     /// <summary>The running game session, for its current game bus.</summary>
     public void Inject(IGameplayGameService game) => gameService = game;
+
+    private IGameplaySoundPlayer Sound => gameService?.Sound ?? NullGameplaySoundPlayer.Instance;
 
     public void SetCharges(int[]? table) => charges = table ?? [];
 
@@ -233,6 +236,7 @@ public class SuperBoosterView : BoosterView
         var plane = PlaneTemplate?.Invoke(Transform) ?? new GameObject("FlyingPaperPlane", typeof(RectTransform)).AddComponent<FlyingPaperPlaneView>();
         if (plane.Transform.Parent != Transform) plane.Transform.SetParent(Transform, false);
         plane.AppBroker ??= AppBroker;
+        plane.Sound = Sound;
         plane.SetPool(PlanesPool);
         plane.WarmUpOverlays();
         plane.ResetView();
@@ -303,7 +307,7 @@ public class SuperBoosterView : BoosterView
         }
 
         Animator?.SetTrigger(OverchargeCircleId);
-        GameplaySound.Play(FullyChargedSound);
+        Sound.PlaySound(FullyChargedSound);
         if (pendingPaperPlaneOvercharges.Count > 0) readyToExecutePaperPlaneOvercharges.Enqueue(pendingPaperPlaneOvercharges.Dequeue());
         SetFill(ZeroCharge);
         chargePendingOvercharges--;

@@ -1,6 +1,7 @@
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Services;
 using R3;
 
@@ -15,4 +16,6 @@ public sealed class CoreGameplayService(CoreGameService game) : IGameplayGameSer
         => game.OnReadOnlyEcsWorldUpdated.Select(w => w == null ? null : (IGameplayWorld)new ReadOnlyGameplayWorld(w));
 
     public void ForceUpdateSystems() => game.ForceUpdate();
+
+    public IGameplaySoundPlayer Sound => game.Sound;
 }

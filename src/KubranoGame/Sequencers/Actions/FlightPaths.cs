@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Engine.Tweening;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
@@ -19,16 +20,10 @@ public static class FlightPaths
         Vector3.Abs(SafeNormalize(Vector3.Cross(planeNormal, SafeNormalize(destination - start))));
 
     public static Vector3 QuadraticPoint(Vector3 p0, Vector3 p1, Vector3 p2, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return Vector3.Lerp(Vector3.Lerp(p0, p1, t), Vector3.Lerp(p1, p2, t), t);
-    }
+        => Bezier.Quadratic(p0, p1, p2, Math.Clamp(t, 0f, 1f));
 
     public static Vector3 CubicPoint(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return Vector3.Lerp(QuadraticPoint(p0, p1, p2, t), QuadraticPoint(p1, p2, p3, t), t);
-    }
+        => Bezier.Cubic(p0, p1, p2, p3, Math.Clamp(t, 0f, 1f));
 
     /// <summary>The rotation whose forward axis is <paramref name="forward"/> and whose up axis leans to <paramref name="up"/>; false when they give no basis.</summary>
     public static bool TryLookRotation(Vector3 forward, Vector3 up, out Quaternion rotation)
@@ -52,17 +47,5 @@ public static class FlightPaths
     /// pushed sideways by a fifth of the distance: upward for a horizontal flight.
     /// </summary>
     public static void GetBezierPointsForTween(Vector3 s, Vector3 t, Vector3[] into)
-    {
-        var d = Vector3.Distance(s, t);
-        var u = d > MinLength ? (s - t) / d : Vector3.Zero;
-        var v = d > MinLength ? (t - s) / d : Vector3.Zero;
-        var axis = s.X > t.X ? Vector3.UnitZ : -Vector3.UnitZ;
-        var m = (s + t) / 2f - d * Vector3.Cross(u, axis) / 5f;
-        into[0] = m;
-        into[1] = s;
-        into[2] = m - v * Vector3.Distance(m, s) / 2f;
-        into[3] = t;
-        into[4] = m + v * Vector3.Distance(m, t) / 2f;
-        into[5] = t;
-    }
+        => Bezier.WriteTwoSegmentWaypoints(s, t, s.X > t.X ? Vector3.UnitZ : -Vector3.UnitZ, into);
 }

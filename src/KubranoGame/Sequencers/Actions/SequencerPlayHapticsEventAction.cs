@@ -1,18 +1,19 @@
 using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
-/// <summary>Plays a haptic template through whoever installed the class's handler.</summary>
+/// <summary>Plays a haptic template through the sound player it was given.</summary>
 public sealed class SequencerPlayHapticsEventAction : BaseSequencerAction
 {
     private bool isCompleted;
 
-    /// <summary>Shared by every instance; the sound service adds its handler when it starts.</summary>
-    public static event Action<string?>? OnSequencerHapticsEventAction;
+    /// <summary>Given by whoever builds the sequence; plays nothing until then.</summary>
+    public IGameplaySoundPlayer SoundPlayer { get; set; } = NullGameplaySoundPlayer.Instance;
 
     public string? HapticTemplate { get; set; }
 
-    public override ISequencerObject Clone() => new SequencerPlayHapticsEventAction { HapticTemplate = HapticTemplate };
+    public override ISequencerObject Clone() => new SequencerPlayHapticsEventAction { HapticTemplate = HapticTemplate, SoundPlayer = SoundPlayer };
 
     public override bool Setup() => true;
 
@@ -20,7 +21,7 @@ public sealed class SequencerPlayHapticsEventAction : BaseSequencerAction
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
-        OnSequencerHapticsEventAction?.Invoke(HapticTemplate);
+        SoundPlayer.PlayHaptics(HapticTemplate);
         isCompleted = true;
     }
 

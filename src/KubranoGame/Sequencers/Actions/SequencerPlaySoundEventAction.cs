@@ -1,21 +1,22 @@
 using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
-/// <summary>Plays a sound event through whoever installed the class's handler.</summary>
+/// <summary>Plays a sound event through the sound player it was given.</summary>
 public sealed class SequencerPlaySoundEventAction : BaseSequencerAction
 {
     private string? soundEvent;
     private bool isCompleted;
 
-    /// <summary>Shared by every instance; the sound service adds its handler when it starts.</summary>
-    public static event Action<string?>? OnSequencerPlaySoundEventAction;
+    /// <summary>Given by whoever builds the sequence; plays nothing until then.</summary>
+    public IGameplaySoundPlayer SoundPlayer { get; set; } = NullGameplaySoundPlayer.Instance;
 
     public string? SoundEvent => soundEvent;
 
     public void SetSoundEvent(string? value) => soundEvent = value;
 
-    public override ISequencerObject Clone() => new SequencerPlaySoundEventAction { soundEvent = soundEvent };
+    public override ISequencerObject Clone() => new SequencerPlaySoundEventAction { soundEvent = soundEvent, SoundPlayer = SoundPlayer };
 
     public override bool Setup() => true;
 
@@ -23,7 +24,7 @@ public sealed class SequencerPlaySoundEventAction : BaseSequencerAction
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
-        OnSequencerPlaySoundEventAction?.Invoke(soundEvent);
+        SoundPlayer.PlaySound(soundEvent);
         isCompleted = true;
     }
 

@@ -1,5 +1,5 @@
-using PelloMard.ActionSequencer;
 using Kubrano.Engine.Reactive;
+using PelloMard.ActionSequencer;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 
@@ -10,12 +10,12 @@ public sealed class SequencerRaiseBoardShakeEventAction : BaseSequencerAction
 {
     private bool isCompleted;
 
-    /// <summary>The app-wide bus; the main gameplay composer points it at the application's bus.</summary>
-    public static IMessagePublisher AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus, given by whoever builds the sequence; without one the shake is asked of nobody.</summary>
+    public IMessagePublisher? AppBroker { get; set; }
 
     public BoardShakeType BoardShakeType { get; set; }
 
-    public override ISequencerObject Clone() => new SequencerRaiseBoardShakeEventAction { BoardShakeType = BoardShakeType };
+    public override ISequencerObject Clone() => new SequencerRaiseBoardShakeEventAction { BoardShakeType = BoardShakeType, AppBroker = AppBroker };
 
     public override bool Setup() => true;
 
@@ -23,7 +23,7 @@ public sealed class SequencerRaiseBoardShakeEventAction : BaseSequencerAction
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
-        AppBroker.Publish(new BoardShakeEvent(BoardShakeType));
+        AppBroker?.Publish(new BoardShakeEvent(BoardShakeType));
         isCompleted = true;
     }
 

@@ -2,13 +2,10 @@ using PelloMard.ActionSequencer;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
-/// <summary>Hands the sequence's user data to the reward handler exactly once per run.</summary>
+/// <summary>Hands the sequence's user data to the reward handler it names, exactly once per run.</summary>
 public sealed class SequencerRewardAction : BaseSequencerAction
 {
     private bool isCompleted;
-
-    /// <summary>Replaced by the main gameplay composer at every game start.</summary>
-    public static Action<object?>? OnSequencerRewardAction { get; set; }
 
     public override ISequencerObject Clone() => new SequencerRewardAction();
 
@@ -27,7 +24,7 @@ public sealed class SequencerRewardAction : BaseSequencerAction
     private void Deliver()
     {
         if (isCompleted) return;
-        OnSequencerRewardAction?.Invoke(UserData);
+        (UserData as IHasRewardHandler)?.RewardHandler?.Invoke(UserData);
         isCompleted = true;
     }
 }

@@ -8,14 +8,14 @@ public sealed class SequencerSoundsGroupAction : BaseSequencerAction
 {
     private bool isCompleted;
 
-    /// <summary>Shared by every instance; each ambient sound player adds its handler while it is enabled.</summary>
-    public static event Action<EnvironmentalSoundMessageEvent>? OnSequencerSoundsGroupAction;
+    /// <summary>Given by whoever builds the sequence; the ambient sound players listen behind it.</summary>
+    public IGameplaySoundPlayer SoundPlayer { get; set; } = NullGameplaySoundPlayer.Instance;
 
     public string? TargetSoundsGroupId { get; set; }
 
     public EnvironmentalSoundAction Action { get; set; }
 
-    public override ISequencerObject Clone() => new SequencerSoundsGroupAction { TargetSoundsGroupId = TargetSoundsGroupId, Action = Action };
+    public override ISequencerObject Clone() => new SequencerSoundsGroupAction { TargetSoundsGroupId = TargetSoundsGroupId, Action = Action, SoundPlayer = SoundPlayer };
 
     public override bool Setup() => true;
 
@@ -35,7 +35,7 @@ public sealed class SequencerSoundsGroupAction : BaseSequencerAction
 
     private void Send()
     {
-        OnSequencerSoundsGroupAction?.Invoke(new EnvironmentalSoundMessageEvent(TargetSoundsGroupId, Action));
+        SoundPlayer.PlaySoundsGroup(new EnvironmentalSoundMessageEvent(TargetSoundsGroupId, Action));
         isCompleted = true;
     }
 }

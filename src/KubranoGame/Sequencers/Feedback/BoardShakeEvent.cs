@@ -1,12 +1,4 @@
 namespace PelloMard.KubranoGame.Sequencers.Feedback;
 
 /// <summary>Asks the board to shake; any sequence may publish it on the app-wide bus.</summary>
-public readonly struct BoardShakeEvent
-{
-    public BoardShakeEvent(BoardShakeType boardShakeType)
-    {
-        BoardShakeType = boardShakeType;
-    }
-
-    public BoardShakeType BoardShakeType { get; }
-}
+public readonly record struct BoardShakeEvent(BoardShakeType BoardShakeType);

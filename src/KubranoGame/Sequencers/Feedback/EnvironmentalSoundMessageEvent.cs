@@ -1,15 +1,4 @@
 namespace PelloMard.KubranoGame.Sequencers.Feedback;
 
 /// <summary>Starts or stops the ambient sound group with the given id.</summary>
-public readonly struct EnvironmentalSoundMessageEvent
-{
-    public EnvironmentalSoundMessageEvent(string? soundsGroupId, EnvironmentalSoundAction action)
-    {
-        SoundsGroupId = soundsGroupId;
-        Action = action;
-    }
-
-    public string? SoundsGroupId { get; }
-
-    public EnvironmentalSoundAction Action { get; }
-}
+public readonly record struct EnvironmentalSoundMessageEvent(string? SoundsGroupId, EnvironmentalSoundAction Action);

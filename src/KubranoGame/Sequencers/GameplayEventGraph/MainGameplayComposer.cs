@@ -51,12 +51,10 @@ public sealed class MainGameplayComposer : IDisposable
         this.spawnService = spawnService;
         this.sequencerBuilder = sequencerBuilder;
         this.appBroker = appBroker;
-        eventDataFactory = new EventDataFactory(spawnService);
+        eventDataFactory = new EventDataFactory(spawnService, appBroker, OnSequencerRewardEventAction);
         eventComposerRegistry = new EventComposerRegistry(spawnService, sequencerBuilder);
         eventSortRegistry = new EventSortRegistry();
         onEventTreeResolved = OnEventTreeResolved;
-        CollectRewardEventData.AppBroker = appBroker;
-        SequencerRaiseBoardShakeEventAction.AppBroker = appBroker;
         Tweens.SetCapacity(TweenTweenersCapacity, TweenSequencesCapacity);
         coreGameService.ReadOnlyWorld.Where(w => w != null).Subscribe(w => Init(w!)).AddTo(ref appSubscriptions);
         appBroker.Receive<StopGameEvent>().Subscribe(_ => Contain(OnGameStop)).AddTo(ref appSubscriptions);
@@ -80,11 +78,12 @@ public sealed class MainGameplayComposer : IDisposable
     {
         Reset();
         world = newWorld;
+        // Board event ids restart at 1 in every game.
+        newWorld.EventIds.Reset();
         eventDataFactory.Init(newWorld);
         gameBroker = coreGameService.CurrentMessageBroker;
         if (gameBroker != null) eventComposerRegistry.Init(newWorld, gameBroker, AnimatedObjectsContainer);
         eventSortRegistry.Init(newWorld);
-        SequencerRewardAction.OnSequencerRewardAction = OnSequencerRewardEventAction;
         Unsubscribe();
         Subscribe();
     }
@@ -136,7 +135,6 @@ public sealed class MainGameplayComposer : IDisposable
     {
         onGameStops = null;
         isGameStopRequest = false;
-        EcsEventId.Reset();
 
         // Trees and a batch of the previous world would keep their nodes, sequences, data and pooled views for ever.
         Abort();
@@ -258,7 +256,7 @@ public sealed class MainGameplayComposer : IDisposable
         foreach (var position in e.AffectedBoardPositions)
         {
             var cell = world!.GetCellEntity(position);
-            OnReceiveGraphEvent(new CellGraphEvent(EcsEventId.NewEventId(), e.TriggeredByEventId, cell, e.TriggeredByEntity, e.Tick, type, e.AffectedBy));
+            OnReceiveGraphEvent(new CellGraphEvent(world.EventIds.NewEventId(), e.TriggeredByEventId, cell, e.TriggeredByEntity, e.Tick, type, e.AffectedBy));
         }
     }
 

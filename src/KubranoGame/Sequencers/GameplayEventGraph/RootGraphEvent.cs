@@ -5,20 +5,7 @@ using PelloMard.KubranoGame.Events;
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>The root of a batch; made by the composer, never by the board.</summary>
-public readonly struct RootGraphEvent : IGraphEvent
+public readonly record struct RootGraphEvent(int Tick, int EventId, int TriggeredByEventId) : IGraphEvent
 {
-    public RootGraphEvent(int tick, int eventId, int triggeredByEventId)
-    {
-        Tick = tick;
-        EventId = eventId;
-        TriggeredByEventId = triggeredByEventId;
-    }
-
-    public int Tick { get; }
-
-    public int EventId { get; }
-
-    public int TriggeredByEventId { get; }
-
     public override string ToString() => GetType().FullName!;
 }

@@ -32,22 +32,25 @@ public class InventoryProvider
                 throw new InvalidOperationException($"Inventory '{Id}' names the item '{uid}' twice");
             var item = new InventoryItem(uid, service.Now)
             {
-                Count = InventoryStorage.ParseCount(cloudSave.GetString(uid, string.Empty)),
                 TillTime = InventoryStorage.ParseTime(cloudSave.GetString(InventoryStorage.TillKey(uid), string.Empty)),
                 TillRecoveryTime = InventoryStorage.ParseTime(cloudSave.GetString(InventoryStorage.RecoveryKey(uid), string.Empty)),
                 CanBeRecoverable = template.CanBeRecoverable,
                 TimeToRecover = service.RecoveryPeriodSeconds,
                 RecoveryCap = settings.LivesMaxCapacity,
             };
+            var seed = startingInventory?.FirstOrDefault(r => r != null && r.RewardType == uid);
             // Seed only a key never seen: a stored "0" is the player's own zero.
             if (!cloudSave.HasKey(uid))
             {
-                var seed = startingInventory?.FirstOrDefault(r => r != null && r.RewardType == uid);
                 if (seed != null)
                 {
                     item.Count = (int)Math.Clamp(seed.Quantity, int.MinValue, int.MaxValue);
                     service.StoreCount(item);
                 }
+            }
+            else
+            {
+                ReadStoredCount(item, cloudSave.GetString(uid, string.Empty), seed);
             }
 
             items.Add(uid, item);
@@ -189,6 +192,32 @@ public class InventoryProvider
         service.Publish(new ItemRecoveredEvent(item.Name, item.Count));
         service.StoreCount(item);
         service.StoreRecovery(item);
+    }
+
+    /// <summary>
+    /// A stored count out of its range is brought into it, and an unreadable one is taken as never stored: the
+    /// starting amount, else what a reset gives. A corrected count is written back, so it is reported once.
+    /// </summary>
+    private void ReadStoredCount(InventoryItem item, string text, Reward? seed)
+    {
+        var capacity = Capacity(item);
+        var limit = ItemsRequirements.HasCapacity(capacity) ? capacity : int.MaxValue;
+        if (!InventoryStorage.TryParseStoredCount(text, limit, out var count, out var clamped))
+        {
+            count = seed != null ? (int)Math.Clamp(seed.Quantity, 0, limit) : capacity;
+            Log.Warning($"[InventoryProvider] The stored count of '{item.Name}' is not a whole number; set to {count}");
+        }
+        else if (clamped)
+        {
+            Log.Warning($"[InventoryProvider] The stored count of '{item.Name}' ({text}) is outside 0 to {limit}; set to {count}");
+        }
+        else
+        {
+            item.Count = count;
+            return;
+        }
+        item.Count = count;
+        service.StoreCount(item);
     }
 
     internal static int Capacity(InventoryItem item) => item.CanBeRecoverable ? item.RecoveryCap : 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace PelloMard.KubranoGame.Services.Inventory;
 
@@ -19,6 +20,24 @@ public static class InventoryStorage
     /// <summary>A missing or unreadable count is 0.</summary>
     public static int ParseCount(string? text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count) ? count : 0;
+
+    /// <summary>
+    /// A stored count brought within 0 and <paramref name="limit"/>; false when the text is no whole number.
+    /// A number beyond the range of an integer is read too, so it is clamped rather than lost.
+    /// </summary>
+    public static bool TryParseStoredCount(string? text, int limit, out int count, out bool clamped)
+    {
+        if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stored))
+        {
+            count = 0;
+            clamped = false;
+            return false;
+        }
+        var within = BigInteger.Clamp(stored, 0, limit);
+        count = (int)within;
+        clamped = within != stored;
+        return true;
+    }
 
     /// <summary>A missing or unreadable time is zero (not set).</summary>
     public static TimeSpan ParseTime(string? text) =>

@@ -1,5 +1,6 @@
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Effects;
 using R3;
 
 namespace PelloMard.KubranoGame.Views.Boosters;
@@ -27,6 +28,18 @@ public class BoosterView : BaseBoosterView, IBoosterView
             if (group == null) continue;
             group.Alpha = available ? 1f : 0.35f;
             group.Interactable = available;
+        }
+    }
+
+    /// <summary>Plays the first booster-used effect of the view to its end; nothing when it has none.</summary>
+    public virtual IEnumerator<float> OnBoosterUsed()
+    {
+        for (var i = 0; i < Effects.Count; i++)
+        {
+            if (Effects[i] is not IBoosterUsedEffect used) continue;
+            var inner = RoutineRunner.Wait(used.OnBoosterUsed());
+            while (inner.MoveNext()) yield return inner.Current;
+            yield break;
         }
     }
 

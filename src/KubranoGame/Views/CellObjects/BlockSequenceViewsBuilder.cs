@@ -33,7 +33,7 @@ public static class BlockSequenceViewsBuilder
 
     public static void Build(GoldenBlockView view, TileGraphic content)
     {
-        // A copy of the tile flies while the block itself vanishes with its own effects.
+        // A copy of the tile flies while the block itself plays its collect clip, which flares its glint.
         var copy = Piece(view.Transform, "Golden", content.Glyph, content.GlyphColor, content.Inset);
         copy.Top = content.Top;
         copy.Bottom = content.Bottom;
@@ -44,7 +44,7 @@ public static class BlockSequenceViewsBuilder
         view.MovingTransform = moving;
         view.CollectTransform = Point(view.Transform, "CollectTransform");
         view.Collect = Sequence(view, "collect",
-            Call(_ => { copy.GameObject.SetActive(true); content.GameObject.SetActive(false); }),
+            Call(_ => { copy.GameObject.SetActive(true); view.TriggerAnimation(Effects.AnimationIds.Collect, 1f); }),
             Pop(moving, 1.25f), Fly(moving, view.CollectTransform), new SequencerRewardAction(), Scale(moving, 1f, 0f, 0.1f));
     }
 

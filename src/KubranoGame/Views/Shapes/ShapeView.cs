@@ -12,6 +12,7 @@ using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Events;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Views.Shapes;
 
@@ -70,6 +71,9 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public float TweenDuration { get; set; } = 0.12f;
 
     public IMessageBroker AppBroker { get; set; } = MessageBroker.Default;
+
+    /// <summary>The game's sound player, given by the shapes presenter.</summary>
+    public IGameplaySoundPlayer Sound { get; set; } = NullGameplaySoundPlayer.Instance;
 
     public int ShapeEntity => shapeEntity;
 
@@ -213,7 +217,7 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!IsDraggable(eventData)) return;
-        GameplaySound.Play("shape_grab");
+        Sound.PlaySound("shape_grab");
         isPointedUp = true;
         initialPosition = Transform.Position;
         var p = WorldPoint(eventData.Position);
@@ -264,7 +268,7 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
         // draggable while it was held: otherwise it would stay lifted.
         isPointedUp = false;
         ReturnToRest(animated: true);
-        GameplaySound.Play("shape_release_on_bank");
+        Sound.PlaySound("shape_release_on_bank");
     }
 
     /// <summary>The drop was not applied: back to the tray slot.</summary>

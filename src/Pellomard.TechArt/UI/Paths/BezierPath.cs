@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Tweening;
 
 namespace PelloMard.UI.Paths;
 
@@ -227,10 +228,7 @@ public class BezierPath
         => points.Count < 2 ? Vector3.Zero : Walk(points, combinedLength * t);
 
     public static Vector3 GetBezierInterpolatedPoint(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        var u = 1f - t;
-        return u * u * u * p0 + 3f * u * u * t * p1 + 3f * u * t * t * p2 + t * t * t * p3;
-    }
+        => Bezier.Cubic(p0, p1, p2, p3, t);
 
     /// <summary>The point on the unbounded line through a and b nearest to p (the line measured in x and y).</summary>
     public static Vector3 GetProjectedPoint(Vector3 lineStart, Vector3 lineEnd, Vector3 point)

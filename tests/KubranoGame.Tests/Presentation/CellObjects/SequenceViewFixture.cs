@@ -164,6 +164,8 @@ internal sealed class SequenceViewFixture : IDisposable
 
     private sealed class World : IGameplayWorld
     {
+        public EcsEventId EventIds { get; } = new();
+
         public Dictionary<int, WorldObject> Objects { get; } = new();
 
         public HashSet<BoardPosition> Occupied { get; } = new();

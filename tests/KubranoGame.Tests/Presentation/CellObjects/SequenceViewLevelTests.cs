@@ -4,6 +4,7 @@ using PelloMard.KubranoGame.Views.CellObjects;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.CellObjects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceViewLevelTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Views.CellObjects;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.CellObjects;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceViewTests
 {
     private static readonly BoardPosition At = new(2, 2);
@@ -122,27 +123,20 @@ public sealed class SequenceViewTests
         using var f = new SequenceViewFixture();
         f.Place<BubbleCellModificationView>("DoubleBubbleCellModification", 1, At);
         var delivered = new List<object?>();
-        var saved = Sequencers.Actions.SequencerRewardAction.OnSequencerRewardAction;
-        Sequencers.Actions.SequencerRewardAction.OnSequencerRewardAction = delivered.Add;
-        try
-        {
-            var first = f.Collect(1, remaining: 2);
-            Assert.True(f.TryPlay(first, out var sequence, out _));
-            f.Step(framesBetween);
+        var first = f.Collect(1, remaining: 2);
+        first.RewardHandler = delivered.Add;
+        Assert.True(f.TryPlay(first, out var sequence, out _));
+        f.Step(framesBetween);
 
-            // A collect still flying is finished first, so its own reward is counted.
-            var second = f.Collect(1, remaining: 1);
-            Assert.True(f.TryPlay(second, out var again, out _));
-            Assert.Same(first, Assert.Single(delivered));
-            f.PlayToEnd(again!);
+        // A collect still flying is finished first, so its own reward is counted.
+        var second = f.Collect(1, remaining: 1);
+        second.RewardHandler = delivered.Add;
+        Assert.True(f.TryPlay(second, out var again, out _));
+        Assert.Same(first, Assert.Single(delivered));
+        f.PlayToEnd(again!);
 
-            Assert.Equal([first, second], delivered);
-            Assert.Same(sequence, again);
-        }
-        finally
-        {
-            Sequencers.Actions.SequencerRewardAction.OnSequencerRewardAction = saved;
-        }
+        Assert.Equal([first, second], delivered);
+        Assert.Same(sequence, again);
     }
 
     [Fact]

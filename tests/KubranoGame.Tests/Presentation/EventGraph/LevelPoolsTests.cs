@@ -4,6 +4,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
 
 /// <summary>Whole levels played through the presenters give every pooled tree, node, sequence and event datum back.</summary>
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelPoolsTests
 {
     [Fact]

@@ -14,6 +14,8 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Board;
 using R3;
+using Kubrano.Testing.Sound;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 
@@ -26,14 +28,13 @@ internal sealed class PaperPlaneMoveFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly CompositeDisposable subscriptions = new();
-    private readonly Action<string>? previousSound;
+    private readonly RecordingSoundPlayer sound;
 
     public PaperPlaneMoveFixture(int[] charges, int[] weights, int row = 4)
     {
         Runtime = GameRuntime.CreateHeadless();
         Runtime.Loop.Step(Frame);
-        previousSound = GameplaySound.OnPlaySoundEvent;
-        GameplaySound.OnPlaySoundEvent = s => Sounds.Add((s, (float)Runtime.Time.Time));
+        sound = new RecordingSoundPlayer(s => Sounds.Add((s!, (float)Runtime.Time.Time)));
         Root = UiFactory.Child(new GameObject("Root", typeof(RectTransform)).Transform, "Screen");
         Animated = UiFactory.Child(Root, "Animated");
         Builder = new GameObject("SequencerBuilder").AddComponent<DefaultSequencerBuilder>();
@@ -132,7 +133,6 @@ internal sealed class PaperPlaneMoveFixture : IDisposable
 
     public void Dispose()
     {
-        GameplaySound.OnPlaySoundEvent = previousSound;
         subscriptions.Dispose();
         Composer.Dispose();
         Board.Dispose();
@@ -143,7 +143,7 @@ internal sealed class PaperPlaneMoveFixture : IDisposable
     {
         Board = board;
         var world = new ReadOnlyGameplayWorld(new ReadOnlyEcsWorld(board.World, board.Shared));
-        Game = new GameService(board.GameBroker, world);
+        Game = new GameService(board.GameBroker, world, sound);
         var bar = UiFactory.Child(Root, "Boosters");
         Booster = SuperBoosterViewTemplate.Create(bar, Data.BoosterTemplate, Game, board.AppBroker, UiFactory.Child(Root, "Charges"));
         Composer = new MainGameplayComposer(Game, Spawn, Builder, board.AppBroker) { AnimatedObjectsContainer = Animated };
@@ -189,9 +189,11 @@ internal sealed class PaperPlaneMoveFixture : IDisposable
     }
 
     /// <summary>The game session as the event graph and the booster see it: the board's bus and its world.</summary>
-    internal sealed class GameService(GenericMessageBroker<IEcsEvent> bus, IGameplayWorld world) : IGameplayGameService
+    internal sealed class GameService(GenericMessageBroker<IEcsEvent> bus, IGameplayWorld world, IGameplaySoundPlayer? sound = null) : IGameplayGameService
     {
         public GenericMessageBroker<IEcsEvent>? CurrentMessageBroker => bus;
+
+        public IGameplaySoundPlayer Sound => sound ?? NullGameplaySoundPlayer.Instance;
 
         public Observable<IGameplayWorld?> ReadOnlyWorld { get; } = Observable.Return<IGameplayWorld?>(world);
 

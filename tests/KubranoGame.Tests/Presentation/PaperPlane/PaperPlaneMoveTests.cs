@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class PaperPlaneMoveTests
 {
     [Fact]

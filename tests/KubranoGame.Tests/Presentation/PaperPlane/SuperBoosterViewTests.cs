@@ -8,9 +8,12 @@ using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
+using Kubrano.Testing.Sound;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SuperBoosterViewTests
 {
     [Theory]
@@ -30,29 +33,20 @@ public sealed class SuperBoosterViewTests
         using var rt = GameRuntime.CreateHeadless();
         rt.Loop.Step(1f / 60f);
         var bus = new GenericMessageBroker<IEcsEvent>();
-        var sounds = new List<string>();
-        var previous = GameplaySound.OnPlaySoundEvent;
-        GameplaySound.OnPlaySoundEvent = sounds.Add;
-        try
-        {
-            var view = CreateView(bus);
-            view.SetCharges(table);
-            view.ResetView();
-            for (var i = 0; i < launches; i++) bus.Publish(new PaperPlaneOverChargeEvent(1, false));
-            foreach (var amount in charges) view.Charge(new BoosterChargeChangedGraphEvent(1, 0, 7, 0, amount, 1));
-            rt.Loop.Step(120, 1f / 60f);
+        var sounds = new RecordingSoundPlayer();
+        var view = CreateView(bus, sounds);
+        view.SetCharges(table);
+        view.ResetView();
+        for (var i = 0; i < launches; i++) bus.Publish(new PaperPlaneOverChargeEvent(1, false));
+        foreach (var amount in charges) view.Charge(new BoosterChargeChangedGraphEvent(1, 0, 7, 0, amount, 1));
+        rt.Loop.Step(120, 1f / 60f);
 
-            Assert.Equal(launches, view.Animator!.TimesFired(SuperBoosterView.OverchargeCircleId));
-            Assert.Equal(launches, sounds.Count(s => s == SuperBoosterView.FullyChargedSound));
-            Assert.Equal((0, 0), (view.PendingOverchargeCount, view.ReadyOverchargeCount));
-            Assert.Equal(charge, view.CurrentCharge, 3);
-            Assert.Equal(fill, view.FillAmount, 3);
-            Assert.False(view.IsFullChargePlaying);
-        }
-        finally
-        {
-            GameplaySound.OnPlaySoundEvent = previous;
-        }
+        Assert.Equal(launches, view.Animator!.TimesFired(SuperBoosterView.OverchargeCircleId));
+        Assert.Equal(launches, sounds.Played.Count(s => s == SuperBoosterView.FullyChargedSound));
+        Assert.Equal((0, 0), (view.PendingOverchargeCount, view.ReadyOverchargeCount));
+        Assert.Equal(charge, view.CurrentCharge, 3);
+        Assert.Equal(fill, view.FillAmount, 3);
+        Assert.False(view.IsFullChargePlaying);
     }
 
     [Theory]
@@ -95,10 +89,10 @@ public sealed class SuperBoosterViewTests
         Assert.Empty(level.Runner.Spawn.BoostersViewsByEntity);
     }
 
-    private static SuperBoosterView CreateView(GenericMessageBroker<IEcsEvent> bus)
+    private static SuperBoosterView CreateView(GenericMessageBroker<IEcsEvent> bus, IGameplaySoundPlayer? sounds = null)
     {
         var template = (BoosterTemplate)TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder)[BoosterTemplate.PaperPlaneBoosterTemplate];
         var root = UiFactory.Child(new GameObject("Root", typeof(Kubrano.Engine.UI.RectTransform)).Transform, "Boosters");
-        return SuperBoosterViewTemplate.Create(root, template, new PaperPlaneMoveFixture.GameService(bus, null!), new MessageBroker(), root);
+        return SuperBoosterViewTemplate.Create(root, template, new PaperPlaneMoveFixture.GameService(bus, null!, sounds), new MessageBroker(), root);
     }
 }

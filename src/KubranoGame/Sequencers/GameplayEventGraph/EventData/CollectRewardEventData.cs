@@ -6,11 +6,12 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventDataInitializer<RewardCollectedTriggerEvent>
+public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventDataInitializer<RewardCollectedTriggerEvent>, IHasRewardHandler
 {
     public const string GoalCollectedTrackingPrefix = "goal_collected_";
 
@@ -26,8 +27,11 @@ public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventData
 
     public RewardType RewardType { get; private set; }
 
-    /// <summary>The app-wide bus on which goal collections are tracked.</summary>
-    public static IMessagePublisher? AppBroker { get; set; }
+    /// <summary>The app-wide bus on which goal collections are tracked; the factory of the data gives it.</summary>
+    public IMessagePublisher? AppBroker { get; set; }
+
+    /// <summary>Who receives the reward when the collect sequence reaches its reward action; the factory of the data gives it.</summary>
+    public Action<object?>? RewardHandler { get; set; }
 
     public static IEventData CreateFunction() => new CollectRewardEventData();
 

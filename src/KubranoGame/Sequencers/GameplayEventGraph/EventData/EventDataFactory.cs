@@ -1,3 +1,4 @@
+using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.ActionSequencer.Pooling;
@@ -12,11 +13,17 @@ public sealed class EventDataFactory
 
     private readonly Dictionary<Type, ObjectPool<IEventData>> eventDataMap = new();
     private readonly ISpawnService spawnService;
+    private readonly IMessagePublisher? appBroker;
+    private readonly Action<object?>? rewardHandler;
     private IGameplayWorld? ecsWorld;
 
-    public EventDataFactory(ISpawnService spawnService)
+    /// <param name="appBroker">Where collected goals are tracked.</param>
+    /// <param name="rewardHandler">Who receives a collected reward when its sequence hands it on.</param>
+    public EventDataFactory(ISpawnService spawnService, IMessagePublisher? appBroker = null, Action<object?>? rewardHandler = null)
     {
         this.spawnService = spawnService;
+        this.appBroker = appBroker;
+        this.rewardHandler = rewardHandler;
         RegisterEventData();
     }
 
@@ -86,7 +93,7 @@ public sealed class EventDataFactory
         Register<StreakGraphEvent, StreakEventData>(StreakEventData.CreateFunction);
         Register<PreGameBoostersSpawnGraphEvent, PreGameBoostersSpawnEventData>(PreGameBoostersSpawnEventData.CreateFunction);
         Register<EntityMovedOnBoardTriggerEvent, MoveObjectEventData>(MoveObjectEventData.CreateFunction);
-        Register<RewardCollectedTriggerEvent, CollectRewardEventData>(CollectRewardEventData.CreateFunction);
+        Register<RewardCollectedTriggerEvent, CollectRewardEventData>(() => new CollectRewardEventData { AppBroker = appBroker, RewardHandler = rewardHandler });
         Register<EntitySpawnedOnBoardTriggerEvent, CreateObjectEventData>(CreateObjectEventData.CreateFunction);
         Register<RootGraphEvent, RootEventData>(RootEventData.CreateFunction);
         Register<TreeResolvedCallbackGraphEvent, TreeResolvedCallbackEventData>(TreeResolvedCallbackEventData.CreateFunction);

@@ -1,0 +1,19 @@
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace Kubrano.Bench;
+
+/// <summary>The shipped templates and remote defaults the board benchmarks build their boards from.</summary>
+internal sealed record BenchContent(TemplateCatalog Templates, GlobalSettings GlobalSettings)
+{
+    public static BenchContent Load()
+    {
+        var templates = new TemplateCatalog(TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values);
+        var remote = LayeredRemoteConfig.FromDefaultsText(File.ReadAllText(Path.Combine(ContentRoot.Path, "Resources", "RemoteConfig.json")));
+        return new BenchContent(templates, new GlobalSettings(remote));
+    }
+
+    public BaseCellObjectTemplate Template(string name)
+        => Templates.TryGetObjectTemplateByName(name, out BaseCellObjectTemplate? template) ? template : throw new KeyNotFoundException(name);
+}

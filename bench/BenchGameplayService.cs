@@ -1,0 +1,21 @@
+using Kubrano.Engine.Reactive;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers;
+using R3;
+
+namespace Kubrano.Bench;
+
+/// <summary>A bench board as the event graph sees it: its bus and its world.</summary>
+internal sealed class BenchGameplayService(BenchBoard board) : IGameplayGameService
+{
+    public GenericMessageBroker<IEcsEvent>? CurrentMessageBroker => board.Broker;
+
+    public Observable<IGameplayWorld?> ReadOnlyWorld { get; } =
+        Observable.Return<IGameplayWorld?>(new ReadOnlyGameplayWorld(new ReadOnlyEcsWorld(board.Systems.GetWorld(), board.Shared)));
+
+    public void ForceUpdateSystems()
+    {
+    }
+}

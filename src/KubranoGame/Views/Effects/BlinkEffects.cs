@@ -1,0 +1,13 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.KubranoGame.Views.Effects;
+
+/// <summary>Blinks a glow over the object while a tutorial step points at it.</summary>
+public sealed class BlinkEffects : Behaviour, IBlinkEffect
+{
+    public AnimationPair? BlinkAnimationLayer { get; set; }
+
+    public void BlinkOn() => BlinkAnimationLayer?.PlayOn();
+
+    public void BlinkOff() => BlinkAnimationLayer?.PlayOff();
+}

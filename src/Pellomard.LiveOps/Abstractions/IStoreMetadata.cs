@@ -1,0 +1,7 @@
+namespace PelloMard.LiveOps.Abstractions;
+
+/// <summary>Whether the store has price data for every store product id a creative needs.</summary>
+public interface IStoreMetadata
+{
+    bool HasMetadata(string[] storeProductIds);
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Catalog;
+
+public interface IShopCache
+{
+    Shop? LoadShop();
+
+    void CacheShop(Shop shop);
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.LiveOps.Catalog;
+
+/// <summary>Loads the catalogue into the live-ops user.</summary>
+public interface IShopLoader
+{
+    Task LoadShopAsync();
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Catalog;
+
+public sealed class ItemProduct
+{
+    [JsonProperty("image_url")] public string? ImageUrl;
+    [JsonProperty("display_name_key")] public string? DisplayNameKey;
+    [JsonProperty("content")] public CachedItemContent[]? ItemContent;
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Catalog;
+
+public sealed class LiveOpsShopLoader(IRequestHandler loadShopRequestHandler) : IShopLoader
+{
+    public Task LoadShopAsync() => loadShopRequestHandler.InvokeAsync();
+}

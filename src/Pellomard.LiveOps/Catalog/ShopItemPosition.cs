@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Catalog;
+
+public sealed class ShopItemPosition
+{
+    [JsonProperty("row")] public int Row;
+    [JsonProperty("column")] public int Column;
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.LiveOps.Catalog;
+
+public sealed class ShopResult
+{
+    public Shop? Shop;
+    public bool RequestWasSuccessful;
+}

@@ -1,0 +1,10 @@
+namespace PelloMard.LiveOps.Core;
+
+public interface ILiveOpsLogger
+{
+    bool Enabled { get; set; }
+
+    void Log(string message);
+
+    void LogError(string message);
+}

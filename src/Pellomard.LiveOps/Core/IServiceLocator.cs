@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Core;
+
+public interface IServiceLocator
+{
+    void RegisterService<T>(T service);
+
+    T GetService<T>();
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Core;
+
+public interface ITime
+{
+    DateTime GetNowDataTime();
+}

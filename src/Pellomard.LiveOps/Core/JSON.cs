@@ -1,0 +1,57 @@
+using System.Text;
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Core;
+
+/// <summary>The client's JSON routines, on the library's default settings.</summary>
+public static class JSON
+{
+    public const string TempSuffix = ".tmp";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static T? Deserialize<T>(string text) => JsonConvert.DeserializeObject<T>(text);
+
+    public static string Serialize(object? value) => JsonConvert.SerializeObject(value);
+
+    /// <summary>Any failure (missing, unreadable, unparsable) gives the default, without a log line.</summary>
+    public static T? DeserializeFromFile<T>(string path, T? defaultValue)
+    {
+        try
+        {
+            if (!File.Exists(path)) return defaultValue;
+            return JsonConvert.DeserializeObject<T>(File.ReadAllText(path, Utf8));
+        }
+        catch (Exception)
+        {
+            return defaultValue;
+        }
+    }
+
+    /// <summary>
+    /// Writes through a temporary file and a rename, so a crash mid-write leaves the previous file whole.
+    /// Never throws.
+    /// </summary>
+    public static void SerializeToFile<T>(string path, T value, ILiveOpsLogger logger)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var text = JsonConvert.SerializeObject(value);
+            var temp = path + TempSuffix;
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Utf8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            logger.LogError("[PMRLiveOps] Exception during serialization to file.");
+            Kubrano.Engine.Logging.Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Kubrano.Engine.Services;
+
+namespace PelloMard.LiveOps.Core;
+
+/// <summary>What the client takes from its host environment; the defaults are the engine's, tests give their own.</summary>
+public sealed class LiveOpsDependencies
+{
+    public PreferencesStore? Preferences { get; init; }
+    public string? DataFolder { get; init; }
+    public LiveOpsConfig? Config { get; init; }
+    public IDebugMode? DebugMode { get; init; }
+    public IDelayProvider? Delays { get; init; }
+    public ITime? Time { get; init; }
+    public IPlatformProvider? PlatformProvider { get; init; }
+
+    internal PreferencesStore ResolvePreferences() => Preferences ?? PlayerPrefs.Store;
+
+    internal string ResolveDataFolder() => (DataFolder ?? PersistentDataFolder.Path).TrimEnd('/', '\\');
+}

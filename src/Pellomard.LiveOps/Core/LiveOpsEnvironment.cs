@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Core;
+
+public enum LiveOpsEnvironment
+{
+    Production = 0,
+    Staging = 1,
+    Development = 2,
+}

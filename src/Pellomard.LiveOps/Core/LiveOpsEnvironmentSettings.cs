@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Core;
+
+public sealed class LiveOpsEnvironmentSettings
+{
+    public string? ServerUrl;
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Core;
+
+public sealed class LiveOpsTime : ITime
+{
+    public DateTime GetNowDataTime() => DateTime.UtcNow;
+}

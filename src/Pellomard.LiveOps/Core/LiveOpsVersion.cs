@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Core;
+
+public static class LiveOpsVersion
+{
+    public const string Version = "3.4.1";
+}

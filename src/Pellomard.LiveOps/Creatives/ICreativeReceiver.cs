@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Creatives;
+
+public interface ICreativeReceiver
+{
+    void SetCreativeModelReceivedMediator(IMediator<CreativeModel> mediator);
+}

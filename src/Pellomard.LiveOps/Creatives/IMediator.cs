@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Creatives;
+
+public interface IMediator<in T>
+{
+    void Notify(object sender, T data);
+}

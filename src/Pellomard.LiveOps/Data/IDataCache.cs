@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Data;
+
+public interface IDataCache<T>
+{
+    T? LoadData();
+
+    void CacheData(T? data);
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Data;
+
+public interface IDataLoader<T>
+{
+    Task<T?> LoadDataAsync();
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Downloads;
+
+public sealed class BundlesModel
+{
+    [JsonProperty("type")] public BundleType BundleType;
+    [JsonProperty("files")] public List<FileModel>? FileModels;
+}

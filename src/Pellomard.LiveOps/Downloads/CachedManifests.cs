@@ -1,0 +1,8 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Downloads;
+
+public sealed class CachedManifests
+{
+    [JsonProperty("cached_manifests")] public Dictionary<string, ManifestCache> CachedManifestsDictionary = new();
+}

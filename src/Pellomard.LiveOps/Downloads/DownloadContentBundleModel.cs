@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Downloads;
+
+public sealed class DownloadContentBundleModel
+{
+    [JsonProperty("manifest_url")] public string? ContentBundleManifestUrl;
+    [JsonProperty("url")] public string? ContentBundleUrl;
+}

@@ -1,0 +1,8 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Downloads;
+
+public sealed class DownloadFileModel
+{
+    [JsonProperty("asset_bundle")] public DownloadContentBundleModel? DownloadContentBundleModel;
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Downloads;
+
+public sealed class FileModel
+{
+    [JsonProperty("platform")] public FilePlatformType FilePlatformType;
+    [JsonProperty("file_name")] public string? FileName;
+    [JsonProperty("manifest_file_name")] public string? ManifestFileName;
+}

@@ -1,0 +1,10 @@
+namespace PelloMard.LiveOps.Downloads;
+
+public interface ILiveOpsFile
+{
+    bool Loaded { get; }
+
+    Task<LiveOpsPopupComponent?> LoadAsync(string popupName);
+
+    void Unload();
+}

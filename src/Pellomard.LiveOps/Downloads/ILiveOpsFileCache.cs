@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Downloads;
+
+public interface ILiveOpsFileCache
+{
+    void RemoveCache(ILiveOpsFile file);
+}

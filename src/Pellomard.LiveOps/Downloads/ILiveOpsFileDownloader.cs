@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Downloads;
+
+public interface ILiveOpsFileDownloader
+{
+    Task<ILiveOpsFile?> DownloadFileAsync(DownloadFileModel model);
+}

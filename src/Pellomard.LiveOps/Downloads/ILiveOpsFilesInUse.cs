@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Downloads;
+
+public interface ILiveOpsFilesInUse
+{
+    bool IsFileUsed(ILiveOpsFile file);
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Events;
+
+public sealed class CollectionChest
+{
+    [JsonProperty("tier")] public uint Tier;
+    [JsonProperty("min_rarities")] public uint[]? MinRarities;
+}

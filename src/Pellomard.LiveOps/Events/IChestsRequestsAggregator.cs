@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Events;
+
+public interface IChestsRequestsAggregator
+{
+    void AddChestRequest(ChestRequestModel chest);
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Events;
+
+public interface IEventsCurrentReceiver
+{
+    void SetEventsCurrentReceivedMediator(IMediator<EventsCurrentResponse?> mediator);
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Events;
+
+public interface IEventsXLoader
+{
+    IEventsXLoader SetNext(IEventsXLoader next);
+
+    Task<EventsCurrentResponse?> LoadDataAsync();
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Events;
+
+public sealed class LocalisationKey
+{
+    [JsonProperty("key")] public string? Key;
+    [JsonProperty("value")] public string? Value;
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Events;
+
+public sealed class ObjectiveSettingsModel
+{
+    [JsonProperty("key")] public string? Key;
+    [JsonProperty("payload"), JsonConverter(typeof(ToStringConverter))] public string? Payload;
+}

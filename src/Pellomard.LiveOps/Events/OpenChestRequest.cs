@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Events;
+
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class OpenChestRequest : LiveOpsRequest
+{
+    [JsonProperty("chests")] public List<ChestRequestModel>? Chests;
+}

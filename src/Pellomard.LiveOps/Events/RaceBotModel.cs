@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Events;
+
+public sealed class RaceBotModel
+{
+    [JsonProperty("bot_number")] public int BotNumber;
+    [JsonProperty("minimum_range")] public int MinimumRange;
+    [JsonProperty("maximum_range")] public int MaximumRange;
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Events;
+
+public sealed class RankedRewardsModel
+{
+    [JsonProperty("rank")] public int Rank;
+    [JsonProperty("rewards")] public CachedItemContent[]? Rewards;
+}

@@ -1,0 +1,16 @@
+global using PelloMard.LiveOps.Abstractions;
+global using PelloMard.LiveOps.Core;
+global using PelloMard.LiveOps.Requests;
+global using PelloMard.LiveOps.Catalog;
+global using PelloMard.LiveOps.Triggers;
+global using PelloMard.LiveOps.Data;
+global using PelloMard.LiveOps.Events;
+global using PelloMard.LiveOps.Pipeline;
+global using PelloMard.LiveOps.Creatives;
+global using PelloMard.LiveOps.Downloads;
+global using PelloMard.LiveOps.Popups;
+global using PelloMard.LiveOps.Interactivity;
+global using PelloMard.LiveOps.Lasting;
+global using PelloMard.LiveOps.PiggyBank;
+global using PelloMard.LiveOps.Offers;
+global using PelloMard.LiveOps.PiggyPopups;

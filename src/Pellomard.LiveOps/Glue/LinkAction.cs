@@ -1,0 +1,7 @@
+namespace PelloMard;
+
+public enum LinkAction
+{
+    Unknown = 0,
+    OpenUrl = 1,
+}

@@ -1,0 +1,85 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
+using PelloMard.LiveOps.Http;
+
+namespace PelloMard.KubranoGame;
+
+/// <summary>The game's checks of creatives and the catalogue before it shows them, and its store conversions.</summary>
+public static class LiveOpsHelper
+{
+    /// <summary>The store's price data; without it every creative with store ids counts as lacking it.</summary>
+    public static IStoreMetadata? StoreMetadata { get; set; }
+
+    public static Product ToProduct(ShopItem item, IStoreProducts? store)
+    {
+        var id = item.ProductId ?? "";
+        return store?.GetProduct(id) ?? new Product
+        {
+            Id = id,
+            Type = ToProductType(item.PriceType),
+            StoreId = item.CurrentPrice?.StoreProductId ?? "",
+        };
+    }
+
+    public static string ToProductType(PriceType priceType) => priceType switch
+    {
+        PriceType.PriceReal => "paid",
+        PriceType.Ads => "ad",
+        _ => "",
+    };
+
+    public static uint GetUintIdSafe(Creative creative) => creative.Id < 0 ? 0u : (uint)creative.Id;
+
+    /// <summary>The link's target address; only https, or a loopback address, so a creative cannot open anything else.</summary>
+    public static bool TryGetAppLinkUrl(string link, out string? url)
+    {
+        url = null;
+        var parser = new LiveOpsLinkParser(link);
+        var target = parser.Action == LinkAction.OpenUrl ? parser.GetUrl() : null;
+        if (target == null) return false;
+        if (!Uri.TryCreate(target, UriKind.Absolute, out var uri) || !TransportPolicy.IsAllowed(uri))
+        {
+            Log.Warning("[LiveOps] App link target refused: only https or a loopback address may be opened");
+            return false;
+        }
+        url = target;
+        return true;
+    }
+
+    public static bool HasMetadata(Creative creative)
+        => creative.StoreProductIds.Length == 0 || StoreMetadata?.HasMetadata(creative.StoreProductIds) == true;
+
+    public static bool IsValidOffer(Creative creative)
+    {
+        if (!HasMetadata(creative))
+        {
+            Report(new InvalidOperationException("Failed to get store metadata for " + creative.Id + " creative"));
+            return false;
+        }
+        if (creative.CreativeType == ManifestCreativeType.Offer) return true;
+        Report(new InvalidOperationException(string.Format("Creative {0} is not {1} type creative", creative.Id, "Offer")));
+        return false;
+    }
+
+    public static bool IsValidOfferComponent(string creativeId, LiveOpsPopupComponent? component)
+    {
+        if (component != null) return true;
+        Report(new MissingComponentException("[LiveOps] Invalid creative '" + creativeId + "' component"));
+        return false;
+    }
+
+    public static bool IsValidIcon(Creative creative)
+    {
+        if (creative.CreativeType == ManifestCreativeType.CreativeIcon) return true;
+        Report(new InvalidOperationException(string.Format("Creative {0} is not {1} type creative", creative.Id, "CreativeIcon")));
+        return false;
+    }
+
+    public static bool IsValidShop(Shop? shop) => shop != null && !string.IsNullOrEmpty(shop.ConfigRef) && shop.Sections is { Count: > 0 };
+
+    private static void Report(Exception error)
+    {
+        CrashReports.Report(error);
+        Log.Error(error.Message);
+    }
+}

@@ -1,0 +1,4 @@
+namespace PelloMard.KubranoGame;
+
+/// <summary>A popup that lacks a component the game needs.</summary>
+public sealed class MissingComponentException(string message) : Exception(message);

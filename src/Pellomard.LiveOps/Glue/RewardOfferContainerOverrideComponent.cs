@@ -1,0 +1,32 @@
+using System.Globalization;
+using PelloMard.KubranoGame.Helpers;
+
+namespace PelloMard.KubranoGame;
+
+/// <summary>Shows an offer's rewards with the game's own lines per item type, in content order.</summary>
+public sealed class RewardOfferContainerOverrideComponent : BaseOfferContainerComponent
+{
+    /// <summary>How the game tells a time-limited reward; set by the game's reward service.</summary>
+    public static ISemidurableRewards? Semidurable { get; set; }
+
+    public RewardsItemOverrideComponent[] RewardsItemComponents { get; set; } = [];
+
+    protected override void PopulateInternal(ShopItem item, ILiveOpsProcessDelegate processDelegate)
+    {
+        if (RewardsItemComponents.Length == 0) RewardsItemComponents = GetComponentsInChildren<RewardsItemOverrideComponent>(includeInactive: true);
+        foreach (var component in RewardsItemComponents) component.Hide();
+        var position = 0;
+        foreach (var content in item.ItemProduct?.ItemContent ?? [])
+        {
+            if (content == null) continue;
+            var component = Array.Find(RewardsItemComponents, c => c.RewardType == content.ItemType);
+            if (component == null) continue;
+            if (Semidurable != null && Semidurable.IsSemidurable(content, out var seconds) && seconds > 0)
+                component.Populate(TimeHelper.GetLocalizedDuration(seconds * content.Quantity), true);
+            else
+                component.Populate(((long)content.Quantity).ToString("N0", CultureInfo.CurrentCulture), false);
+            component.Show();
+            component.Transform.SetSiblingIndex(position++);
+        }
+    }
+}

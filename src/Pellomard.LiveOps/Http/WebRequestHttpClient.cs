@@ -1,0 +1,120 @@
+using System.Globalization;
+using Kubrano.Engine.Networking;
+using Newtonsoft.Json;
+using PelloMard.LiveOps.Pipeline;
+using EngineLog = Kubrano.Engine.Logging.Log;
+
+namespace PelloMard.LiveOps.Http;
+
+/// <summary>The live-ops transport over the engine's web request: every outcome comes back as a message.</summary>
+public sealed class WebRequestHttpClient : IHttpClient
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly ILiveOpsLogger logger;
+    private readonly TimeSpan timeout;
+    private Uri? baseUri;
+
+    public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger) : this(baseUri, logger, DefaultTimeout)
+    {
+    }
+
+    /// <summary>A stalled server must not hold the init call, and everything behind it, for ever.</summary>
+    public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger, TimeSpan timeout)
+    {
+        this.baseUri = baseUri;
+        this.logger = logger;
+        this.timeout = timeout;
+    }
+
+    public Uri? Url
+    {
+        get => baseUri;
+        set => baseUri = value;
+    }
+
+    public static string ToHttpVerb(HttpMethod method)
+    {
+        if (method == HttpMethod.Get) return "GET";
+        if (method == HttpMethod.Post) return "POST";
+        if (method == HttpMethod.Put) return "PUT";
+        if (method == HttpMethod.Delete) return "DELETE";
+        return "";
+    }
+
+    public async Task<ResponseMessage<TSuccessData, TErrorData>> SendAsync<TRequestMessage, TSuccessData, TErrorData>(
+        string path, HttpMethod method, TRequestMessage request)
+    {
+        var message = new ResponseMessage<TSuccessData, TErrorData>
+        {
+            StatusCode = StatusCode.Failed,
+            RequestStartTime = DateTime.UtcNow,
+        };
+        if (baseUri == null) return message;
+
+        var address = new Uri(baseUri.ToString().Trim('/') + path, UriKind.Absolute);
+        if (!TransportPolicy.IsAllowed(address))
+        {
+            logger.LogError($"[PMRLiveOps][Http] Refused \"{address.GetLeftPart(UriPartial.Path)}\": replies are trusted only over https or from a loopback address");
+            return message;
+        }
+
+        string json;
+        try
+        {
+            json = JsonConvert.SerializeObject(request);
+        }
+        catch (Exception e)
+        {
+            logger.Log("[PMRLiveOps][Http] Exception during json serialization");
+            logger.Log(e.ToString());
+            return message;
+        }
+
+        var verb = ToHttpVerb(method);
+        logger.Log($"[PMRLiveOps][Http] Request {verb} \"{address}\"\n{LogMasking.Mask(json)}\n");
+        var webRequest = new WebRequest(address.AbsoluteUri, verb) { Timeout = timeout };
+        if (verb is "POST" or "PUT") webRequest.WithBody(json, "application/json");
+
+        var response = await webRequest.SendAsync();
+        var isError = response.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout or WebRequestResult.Cancelled;
+        var status = response.StatusCode;
+        var text = response.Text;
+        var elapsed = (DateTime.UtcNow - message.RequestStartTime).TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
+        logger.Log($"[PMRLiveOps][Http] Response {verb} \"{address}\" {status} isDone: True isError: {isError} time: {elapsed} ms\n{LogMasking.Mask(text)}\n");
+        message.HttpStatusCode = (int)status;
+
+        if (isError)
+        {
+            logger.Log("webRequest failed with error code: " + status);
+            return message;
+        }
+        if (string.IsNullOrEmpty(text) || status >= 500)
+        {
+            message.StatusCode = StatusCode.Completed;
+            return message;
+        }
+        try
+        {
+            if (status < 400)
+            {
+                message.Data = JsonConvert.DeserializeObject<TSuccessData>(text);
+                message.StatusCode = StatusCode.Completed;
+            }
+            else
+            {
+                message.ErrorData = JsonConvert.DeserializeObject<TErrorData>(text);
+                message.StatusCode = StatusCode.ServerError;
+            }
+        }
+        catch (Exception e)
+        {
+            message.Data = default;
+            message.ErrorData = default;
+            message.StatusCode = StatusCode.Failed;
+            logger.LogError($"[PMRLiveOps][Http] Failed to deserialize response {verb} \"{address}\" {status} isDone: True isError: {isError}\n{LogMasking.Mask(text)}\n");
+            EngineLog.Error($"[PMRLiveOps][Http] {e.GetType().Name}: {LogMasking.Cut(e.Message)}");
+        }
+        return message;
+    }
+}

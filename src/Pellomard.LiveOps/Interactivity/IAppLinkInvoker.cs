@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Interactivity;
+
+public interface IAppLinkInvoker
+{
+    event EventHandler<string>? AppLinkInvoked;
+
+    void Invoke(string link);
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Interactivity;
+
+public interface ILayoutInteractivityFabric
+{
+    ILayoutInteractivity CreateLayoutInteractivity(CreativeModel model);
+}

@@ -1,0 +1,9 @@
+namespace PelloMard.LiveOps.Interactivity;
+
+public sealed class LayoutInteractivityComposite(params ILayoutInteractivity[] interactivities) : ILayoutInteractivity
+{
+    public void Interact(string layoutComponentInternalName, ElementTypeManifest elementTypeManifest)
+    {
+        foreach (var interactivity in interactivities) interactivity.Interact(layoutComponentInternalName, elementTypeManifest);
+    }
+}

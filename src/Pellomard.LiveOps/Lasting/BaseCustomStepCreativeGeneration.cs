@@ -1,0 +1,9 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.LiveOps.Lasting;
+
+/// <summary>A hook of the creative authoring tool: an extra step applied to a creative's popup object.</summary>
+public abstract class BaseCustomStepCreativeGeneration
+{
+    public abstract void ApplyStep(GameObject creative);
+}

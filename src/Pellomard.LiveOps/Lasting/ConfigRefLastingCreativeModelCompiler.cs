@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Lasting;
+
+public sealed class ConfigRefLastingCreativeModelCompiler : LastingCreativeModelCompiler
+{
+    protected override void Compile(LastingCreativeModel lasting, CreativeModel part) => part.ConfigRef = lasting.ConfigRef;
+}

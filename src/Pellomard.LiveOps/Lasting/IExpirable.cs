@@ -1,0 +1,10 @@
+namespace PelloMard.LiveOps.Lasting;
+
+public interface IExpirable
+{
+    DateTime ValidTo { get; }
+
+    event EventHandler? Closed;
+
+    void SetExpired();
+}

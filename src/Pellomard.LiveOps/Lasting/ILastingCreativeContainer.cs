@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Lasting;
+
+public interface ILastingCreativeContainer
+{
+    IReadOnlyList<LastingCreative>? LastingCreatives { get; }
+
+    event EventHandler<IReadOnlyList<LastingCreative>>? LastingCreativesLoaded;
+}

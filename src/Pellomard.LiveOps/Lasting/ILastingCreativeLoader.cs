@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Lasting;
+
+public interface ILastingCreativeLoader
+{
+    event EventHandler? LastingCreativeModelsAvailable;
+
+    Task<IReadOnlyList<LastingCreative>> LoadLastingCreatives();
+}

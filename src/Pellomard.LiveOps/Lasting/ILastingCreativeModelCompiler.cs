@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Lasting;
+
+public interface ILastingCreativeModelCompiler
+{
+    void CompileLastingCreativeModel(LastingCreativeModel model);
+}

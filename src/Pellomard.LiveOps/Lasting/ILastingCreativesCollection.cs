@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Lasting;
+
+public interface ILastingCreativesCollection
+{
+    List<LastingCreative> LastingCreatives { get; }
+}

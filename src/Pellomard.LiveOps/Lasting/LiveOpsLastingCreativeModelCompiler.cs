@@ -1,0 +1,4 @@
+namespace PelloMard.LiveOps.Lasting;
+
+public sealed class LiveOpsLastingCreativeModelCompiler() : CompositeLastingCreativeModelCompiler(
+    new IdLastingCreativeModelCompiler(), new VariantIdLastingCreativeModelCompiler(), new ConfigRefLastingCreativeModelCompiler());

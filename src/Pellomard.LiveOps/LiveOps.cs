@@ -1,0 +1,266 @@
+using PelloMard.LiveOps.Http;
+
+namespace PelloMard.LiveOps;
+
+/// <summary>The live-ops client's facade; <see cref="Init(string)"/> builds and wires the whole client.</summary>
+public sealed class LiveOps
+{
+    public const string EventXCacheFilePath = "/LiveOps/v2/eventsX.json";
+    public const string CachedManifestsFilePath = "/LiveOps/CachedAssetBundleManifests.json";
+
+    private readonly LiveOpsDependencies dependencies;
+    private ILiveOpsLogger? logger;
+    private ITriggersFacade? triggersFacade;
+    private ILiveOpsProcessDelegate? liveOpsProcessDelegate;
+    private IRequestHandler? initializationRequestHandler;
+    private TriggerRequestHandler? sendTriggersRequestHandler;
+    private PiggyBankRequestHandler? piggyBankRequestHandler;
+    private IRequestHandler? loadShopRequestHandler;
+    private EventsCurrentRequestHandler? eventsCurrentRequestHandler;
+    private IRequestHandler? openChestRequestHandler;
+    private LiveOpsUser? liveOpsUser;
+    private CreativeProcessor? creativeProcessor;
+    private CreativeProcessor? piggyBankCreativeProcessor;
+    private CreativeProcessor? lastingCreativeProcessor;
+    private LastingCreativeLoader? lastingCreativeLoader;
+    private CreativeContainer? creativeContainer;
+    private PiggyBankCreativeContainer? piggyBankCreativeContainer;
+    private bool liveOpsLogsEnabled;
+    private CreativeModelReceivedMediator? creativeModelReceivedMediator;
+    private EventsCurrentReceivedMediator? eventsCurrentReceivedMediator;
+    private IAppLinkInvoker? appLinkInvoker;
+    private IShopLoader? shopLoader;
+    private IDataLoader<EventsCurrentResponse>? eventsXDataLoader;
+    private IServiceLocator? serviceLocator;
+    private LastingCreativeContainerExpiration? lastingCreativeExpiration;
+
+    public LiveOps() : this(new LiveOpsDependencies())
+    {
+    }
+
+    public LiveOps(LiveOpsDependencies dependencies) => this.dependencies = dependencies;
+
+    public event EventHandler<Creative>? CreativeReceived;
+
+    public event EventHandler<string>? AppLinkInvoked;
+
+    public bool DebugLogsEnabled
+    {
+        get => liveOpsLogsEnabled;
+        set
+        {
+            liveOpsLogsEnabled = value;
+            if (logger != null) logger.Enabled = value;
+        }
+    }
+
+    public Shop? Shop => liveOpsUser?.Shop;
+
+    /// <summary>Every creative sees the host's delegate through the translation wrapper.</summary>
+    public ILiveOpsProcessDelegate? LiveOpsProcessDelegate
+    {
+        get => liveOpsProcessDelegate;
+        set => liveOpsProcessDelegate = value == null ? null : new LiveOpsLocalizationProxyProcessDelegate(value);
+    }
+
+    public IReadOnlyList<Creative> Creatives => creativeContainer?.Creatives ?? [];
+    public LastingCreativeLoader? LastingCreativeLoader => lastingCreativeLoader;
+    public IRequestHandler? InitializationRequestHandler => initializationRequestHandler;
+    public LiveOpsUser? LiveOpsUser => liveOpsUser;
+    public CreativeProcessor? CreativeProcessor => creativeProcessor;
+    public CreativeModelReceivedMediator? CreativeModelReceivedMediator => creativeModelReceivedMediator;
+    public PiggyBankCreativeContainer? PiggyBankCreativeContainer => piggyBankCreativeContainer;
+    public IAppLinkInvoker? AppLinkInvoker => appLinkInvoker;
+
+    public IServiceLocator? ServiceLocator
+    {
+        get => serviceLocator;
+        set => serviceLocator = value;
+    }
+
+    public Task Init(string installId) => Init(installId, null, null, null);
+
+    public Task Init(string installId, IHttpClient? httpClient, ILiveOpsFileDownloader? fileDownloader)
+        => Init(installId, httpClient, fileDownloader, null);
+
+    public Task Init(string installId, IHttpClient? httpClient, ILiveOpsFileDownloader? fileDownloader, ITriggersFacade? facade)
+    {
+        var locator = new ServiceLocator();
+        serviceLocator = locator;
+        var deviceIdentifier = new DeviceUniqueIdentifier();
+        var log = new EngineLiveOpsLogger(DebugLogsEnabled);
+        logger = log;
+        locator.RegisterService<ILiveOpsLogger>(log);
+
+        var preferences = dependencies.ResolvePreferences();
+        var dataFolder = dependencies.ResolveDataFolder();
+        var debugMode = dependencies.DebugMode ?? new EngineDebugMode(preferences);
+        var delays = dependencies.Delays ?? FrameDelayProvider.Instance;
+        var config = (dependencies.Config ?? LoadConfig(httpClient != null)).WithOverrides(preferences, debugMode);
+        var monitor = new ServerAccessMonitor();
+
+        if (httpClient == null)
+        {
+            var url = config.LiveOpsUrl;
+            if (string.IsNullOrEmpty(url)) throw new InvalidOperationException($"[PMRLiveOps] No server address for environment {config.Environment}");
+            httpClient = new WebRequestHttpClient(new Uri(url, UriKind.Absolute), log);
+        }
+        IHttpClient client = new ServerAccessMonitorHttpClientProxy(httpClient, monitor);
+
+        var user = new LiveOpsUser(log, preferences, dataFolder);
+        liveOpsUser = user;
+
+        creativeContainer = new CreativeContainer();
+        creativeContainer.CreativeReceived += OnCreativeReceived;
+        lastingCreativeLoader = new LastingCreativeLoader(log, dataFolder);
+        piggyBankCreativeContainer = new PiggyBankCreativeContainer();
+        var piggyBankModelsDistributor = new PiggyBankCreativeModelsDistributor();
+        var campaignCreativesDistributor = new CampaignCreativesDistributor();
+        var receivedTriggerDistributor = new CampaignCreativesReceivedTriggerDistributor(locator);
+        var openChestResponseDistributor = new OpenChestResponseDistributor();
+
+        locator.RegisterService(receivedTriggerDistributor);
+        var campaignsDistributor = new CompositeResponseDistributor<LiveOpsCampaignsResponse>(
+            [campaignCreativesDistributor, lastingCreativeLoader.CampaignsResponseDistributor, receivedTriggerDistributor]);
+
+        var platformProvider = dependencies.PlatformProvider ?? new LiveOpsPlatformProvider();
+        var utcOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.Now).ToString();
+
+        new RequestBuildersInitialisation(user, config.AppId, LiveOpsVersion.Version, deviceIdentifier, utcOffset, platformProvider).Initialise(locator);
+        new RequestCreatorsInitialisation().Initialise(locator);
+
+        var eventsCache = new FileDataCache<EventsCurrentResponse>(log, dataFolder + EventXCacheFilePath);
+        var initDistributor = new CompositeResponseDistributor<InitResponseWithRequest>([
+            new InitResponseHostUrlOverrider(client, debugMode, log),
+            new InitResponseDistributor(user),
+            new InitResponseEventsDistributor(eventsCache),
+        ]);
+
+        var init = new InitRequestHandler(true, RequestOrder.Interruption, log, config, client, initDistributor, locator, delays);
+        initializationRequestHandler = new PlatformBlockerRequestHandler(init, platformProvider, log);
+        sendTriggersRequestHandler = new TriggerRequestHandler(true, RequestOrder.Interruption, user, log, client, campaignsDistributor, locator, delays);
+        loadShopRequestHandler = new LoadShopRequestHandler(true, RequestOrder.Waiting, user, log, client, locator);
+        piggyBankRequestHandler = new PiggyBankRequestHandler(true, RequestOrder.Waiting, log, client, piggyBankModelsDistributor, piggyBankCreativeContainer, locator);
+        eventsCurrentRequestHandler = new EventsCurrentRequestHandler(true, RequestOrder.Waiting, log, client, eventsCache, locator);
+        openChestRequestHandler = new OpenChestsRequestHandler(true, RequestOrder.Waiting, log, client, openChestResponseDistributor, locator);
+
+        var initToken = initializationRequestHandler.RequestToken;
+        sendTriggersRequestHandler.AddBlockingRequestToken(initToken);
+        piggyBankRequestHandler.AddBlockingRequestToken(initToken);
+        loadShopRequestHandler.AddBlockingRequestToken(initToken);
+        loadShopRequestHandler.AddBlockingRequestToken(sendTriggersRequestHandler.RequestToken);
+        eventsCurrentRequestHandler.AddBlockingRequestToken(initToken);
+
+        user.InstallId = installId;
+        initializationRequestHandler.Invoke();
+        if (user.TriggerQueue.Count > 0) sendTriggersRequestHandler.Invoke();
+
+        facade ??= new TriggersFacade(sendTriggersRequestHandler, user, log);
+        triggersFacade = facade;
+        locator.RegisterService(facade);
+
+        appLinkInvoker = new AppLinkInvoker();
+        appLinkInvoker.AppLinkInvoked += OnAppLinkInvoked;
+        var offerFabric = new LiveOpsLayoutInteractivityFabric(facade, log, appLinkInvoker);
+        var time = dependencies.Time ?? new LiveOpsTime();
+
+        var lastingContainer = lastingCreativeLoader.LastingCreativeContainer;
+        var filesInUse = new CompositeLiveOpsFilesInUse(creativeContainer, lastingContainer, piggyBankCreativeContainer);
+        lastingCreativeExpiration = new LastingCreativeContainerExpiration(lastingContainer, time, log);
+
+        if (fileDownloader == null)
+        {
+            var bundles = new LiveOpsContentBundleDownloader(new ContentBundleDownloader(log, dataFolder, delays), log);
+            var manifests = new FileDataCache<CachedManifests>(log, dataFolder + CachedManifestsFilePath);
+            var caching = new ManifestCachingContentBundleDownloaderProxy(bundles, manifests, log);
+            fileDownloader = new LiveOpsQueuedDownloader(log, new LiveOpsCompositeDownloader(log, filesInUse, caching));
+        }
+
+        var processDelegate = liveOpsProcessDelegate ?? new LiveOpsLocalizationProxyProcessDelegate(NoHostProcessDelegate.Instance);
+        creativeProcessor = new CreativeProcessor(fileDownloader, processDelegate, log, time, offerFabric, creativeContainer);
+        piggyBankCreativeProcessor = new CreativeProcessor(fileDownloader, processDelegate, log, time,
+            new PiggyBankLayoutInteractivityFabric(facade, log), piggyBankCreativeContainer, placeholderOnFailure: true);
+        creativeModelReceivedMediator = new CreativeModelReceivedMediator(campaignCreativesDistributor, piggyBankModelsDistributor, creativeProcessor, piggyBankCreativeProcessor);
+        lastingCreativeProcessor = new CreativeProcessor(fileDownloader, processDelegate, log, time,
+            new LastingCreativeLayoutInteractivityFabric(lastingContainer, offerFabric), lastingContainer, placeholderOnFailure: true);
+        _ = new CreativeModelReceivedProcessorMediator(lastingCreativeLoader.CreativeReceiver, lastingCreativeProcessor);
+
+        shopLoader = new CacheProxyShopLoader(new LiveOpsShopLoader(loadShopRequestHandler), initToken, user, new ShopCache(log, dataFolder), log);
+
+        eventsCurrentReceivedMediator = new EventsCurrentReceivedMediator(eventsCurrentRequestHandler);
+        var openChestsMediator = new EventsCurrentReceivedMediator(openChestResponseDistributor);
+        var head = new BaseEventsXLoader();
+        head.SetNext(new EventsXLoaderRequestTokenProgress(initToken, eventsCache, monitor, log))
+            .SetNext(new EventsXCacheUpdatingLoader(monitor, eventsCurrentRequestHandler, log, delays))
+            .SetNext(new EventsXLoader(eventsCurrentRequestHandler, eventsCurrentReceivedMediator));
+        eventsXDataLoader = new EventsXDataLoader(head);
+
+        new EventsLoadingInitialisation(openChestRequestHandler, openChestsMediator).Initialise(locator);
+        return initToken.Task;
+    }
+
+    /// <summary>The settings asset; a host that brings its own HTTP client may go without one.</summary>
+    private static LiveOpsConfig LoadConfig(bool hostClient)
+    {
+        try
+        {
+            return LiveOpsConfig.Load(Kubrano.Engine.Services.Resources.Loader);
+        }
+        catch (InvalidOperationException) when (hostClient)
+        {
+            return new LiveOpsConfig();
+        }
+    }
+
+    public void SetUserId(string userId)
+    {
+        logger?.Log($"[PMRLiveOps] UserId \"{userId}\"");
+        liveOpsUser!.UserId = userId;
+    }
+
+    public void SetAttribute<T>(string key, T value)
+    {
+        logger?.Log($"[PMRLiveOps] Attribute \"{key}\" -> {JSON.Serialize(value)}");
+        liveOpsUser!.SetAttribute(key, value);
+    }
+
+    public TriggerRequest Trigger(string name, Dictionary<string, object?>? arguments) => triggersFacade!.SendTrigger(name, arguments);
+
+    public TriggerRequest Trigger(ILiveOpsTrigger trigger) => triggersFacade!.SendTrigger(trigger);
+
+    public async Task<ShopResult> LoadShopAsync()
+    {
+        await shopLoader!.LoadShopAsync();
+        return new ShopResult { Shop = liveOpsUser!.Shop, RequestWasSuccessful = liveOpsUser.LastShopRequestWasSuccessful };
+    }
+
+    /// <summary>The piggy bank's two creatives, or none; empty stand-ins of failed parts are left out.</summary>
+    public async Task<Creative[]> LoadPiggyBankCreativesAsync()
+    {
+        var group = piggyBankCreativeContainer!.GetPiggyCreativeContainer();
+        piggyBankRequestHandler!.Invoke();
+        var container = await group;
+        return container.Creatives.Where(c => !c.IsEmptyPlaceholder).ToArray();
+    }
+
+    public Task<EventsCurrentResponse?> LoadEvents() => eventsXDataLoader!.LoadDataAsync();
+
+    public Task<EventsCurrentResponse?> OpenChestAsync(ChestRequestModel[] chests, bool repeatUntilSuccess)
+    {
+        IDataLoader<EventsCurrentResponse> loader = new OpenChestsEventsDataLoader(chests, serviceLocator!);
+        if (repeatUntilSuccess) loader = new RepeatUntilNotNullDataLoader<EventsCurrentResponse>(loader, logger!, dependencies.Delays);
+        return loader.LoadDataAsync();
+    }
+
+    private void OnCreativeReceived(object? sender, Creative creative)
+    {
+        logger?.Log($"[PMRLiveOps] creative received \"{creative.Model.InternalName}\"");
+        CreativeReceived?.Invoke(this, creative);
+    }
+
+    private void OnAppLinkInvoked(object? sender, string link)
+    {
+        logger?.Log($"[PMRLiveOps][AppLink] app_link invoked \"{link}\"");
+        AppLinkInvoked?.Invoke(this, link);
+    }
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.PiggyBank;
+
+public sealed class ConfigRefPiggyBankModelCompiler : PiggyBankModelCompiler
+{
+    protected override void Compile(PiggyBankModel piggyBank, CreativeModel creative) => creative.ConfigRef = piggyBank.ConfigRef;
+}

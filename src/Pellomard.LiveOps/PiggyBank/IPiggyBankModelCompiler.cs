@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.PiggyBank;
+
+public interface IPiggyBankModelCompiler
+{
+    void CompilePiggyBankModel(PiggyBankModel model);
+}

@@ -1,0 +1,4 @@
+namespace PelloMard.LiveOps.PiggyBank;
+
+public sealed class LiveOpsPiggyBankModelCompiler()
+    : CompositePiggyBankModelCompiler(new IdPiggyBankModelCompiler(), new ConfigRefPiggyBankModelCompiler(), new OptInPiggyBankModelCompiler());

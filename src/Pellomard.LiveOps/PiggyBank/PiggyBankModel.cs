@@ -1,0 +1,12 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.PiggyBank;
+
+public sealed class PiggyBankModel
+{
+    [JsonProperty("id")] public int Id;
+    [JsonProperty("config_ref")] public string? ConfigRef;
+    [JsonProperty("opt_in")] public PiggyBankOptIn? PiggyBankOptIn;
+    [JsonProperty("piggy")] public CreativeModel? PiggyCreativeModel;
+    [JsonProperty("icon")] public CreativeModel? PiggyIconCreativeModel;
+}

@@ -1,0 +1,5 @@
+namespace PelloMard.LiveOps.PiggyPopups;
+
+public abstract class BasePiggyOfferContainerComponent : BaseContainerElementComponent<PiggyOfferContainerLayoutValue>
+{
+}

@@ -1,0 +1,14 @@
+using Kubrano.Engine.UI;
+
+namespace PelloMard.LiveOps.PiggyPopups;
+
+public sealed class CurrentRewardPiggyComponent : BasePiggyOfferContainerComponent
+{
+    public TextLabel? Text { get; set; }
+
+    protected override void PopulateInternal(PiggyOfferContainerLayoutValue value, ILiveOpsProcessDelegate processDelegate)
+    {
+        Text ??= GetComponent<TextLabel>();
+        if (Text != null) Text.Text = PiggyAmountText.Format((value.Price?.Currency ?? 0f) + (value.Sale?.ExtraAmount ?? 0f));
+    }
+}

@@ -1,0 +1,14 @@
+using Kubrano.Engine.UI;
+
+namespace PelloMard.LiveOps.PiggyPopups;
+
+public sealed class ImageProgressPiggyComponent : BaseProgressPiggyComponent
+{
+    public Image? Image { get; set; }
+
+    protected override void Apply(float progress)
+    {
+        Image ??= GetComponent<Image>();
+        if (Image != null) Image.FillAmount = progress;
+    }
+}

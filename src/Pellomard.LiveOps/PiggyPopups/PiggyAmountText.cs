@@ -1,0 +1,8 @@
+using System.Globalization;
+
+namespace PelloMard.LiveOps.PiggyPopups;
+
+public static class PiggyAmountText
+{
+    public static string Format(float amount) => amount.ToString("0.00", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,15 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Pipeline;
+
+public sealed class DebugResponse
+{
+    [JsonProperty("base_host_override")] private string? baseHostOverride;
+
+    [JsonIgnore]
+    public string? BaseHostOverride
+    {
+        get => baseHostOverride;
+        set => baseHostOverride = value;
+    }
+}

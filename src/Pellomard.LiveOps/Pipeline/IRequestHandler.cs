@@ -1,0 +1,12 @@
+namespace PelloMard.LiveOps.Pipeline;
+
+public interface IRequestHandler
+{
+    RequestToken RequestToken { get; }
+
+    void AddBlockingRequestToken(RequestToken token);
+
+    void Invoke();
+
+    Task InvokeAsync();
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Pipeline;
+
+public sealed class InitResponseWithRequest(InitResponse initResponse, LiveOpsRequest liveOpsRequest)
+{
+    public InitResponse InitResponse { get; } = initResponse;
+
+    public LiveOpsRequest LiveOpsRequest { get; } = liveOpsRequest;
+}

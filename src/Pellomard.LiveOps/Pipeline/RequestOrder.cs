@@ -1,0 +1,7 @@
+namespace PelloMard.LiveOps.Pipeline;
+
+public enum RequestOrder
+{
+    Interruption = 0,
+    Waiting = 1,
+}

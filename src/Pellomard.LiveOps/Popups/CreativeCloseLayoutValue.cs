@@ -1,0 +1,7 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Popups;
+
+public sealed class CreativeCloseLayoutValue
+{
+}

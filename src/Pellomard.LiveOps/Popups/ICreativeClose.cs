@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Popups;
+
+public interface ICreativeClose
+{
+    event EventHandler? Closed;
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Popups;
+
+public interface IElementLayout
+{
+    string? Type { get; }
+
+    string? InternalName { get; }
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Popups;
+
+public interface ILiveOpsPopupBehaviourComponent
+{
+    void Populate(ILayoutInteractivity layoutInteractivity, ILiveOpsProcessDelegate processDelegate);
+}

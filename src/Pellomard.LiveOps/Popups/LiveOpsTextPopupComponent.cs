@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Popups;
+
+public abstract class LiveOpsTextPopupComponent : BaseLiveOpsPopupElementComponent<TextManifest, TextLayoutValue>
+{
+    public override ElementTypeManifest ElementTypeManifest => ElementTypeManifest.Text;
+}

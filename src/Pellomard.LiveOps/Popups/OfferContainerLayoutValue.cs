@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Popups;
+
+/// <summary>The catalogue item an offer container presents.</summary>
+public sealed class OfferContainerLayoutValue : ShopItem
+{
+}

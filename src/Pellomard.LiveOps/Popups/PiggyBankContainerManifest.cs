@@ -1,0 +1,5 @@
+namespace PelloMard.LiveOps.Popups;
+
+public sealed class PiggyBankContainerManifest : BaseElementManifest
+{
+}

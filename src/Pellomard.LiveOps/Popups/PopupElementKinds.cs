@@ -1,0 +1,92 @@
+using Kubrano.Engine.Core;
+using Newtonsoft.Json.Linq;
+
+namespace PelloMard.LiveOps.Popups;
+
+/// <summary>The element kinds a downloaded popup may name, and what each puts on its node.</summary>
+public static class PopupElementKinds
+{
+    private static readonly Dictionary<string, Action<GameObject, JObject>> Kinds = new(StringComparer.Ordinal)
+    {
+        ["button"] = (node, data) => Element<LiveOpsButtonHidden.LiveOpsButtonPopupComponent>(node, data),
+        ["container"] = (node, data) => Element<LiveOpsContainerHidden.LiveOpsContainerPopupComponent>(node, data),
+        ["creative_close"] = (node, data) => Element<CreativeCloseComponent>(node, data),
+        ["app_link_button"] = (node, data) => Element<AppLinkButtonPopupComponent>(node, data),
+        ["close_button"] = (node, _) => node.AddComponent<LiveOpsCloseCreativeButtonComponent>(),
+        ["creative_icon_button"] = (node, _) => node.AddComponent<LiveOpsCreativeIconButtonComponent>(),
+        ["offer_container"] = (node, data) => Element<Offers.LiveOpsOfferContainerPopupComponent>(node, data),
+        ["offer_price"] = (node, _) => Labelled<Offers.PriceOfferContainerComponent>(node),
+        ["offer_previous_price"] = (node, _) => Labelled<Offers.PreviousPriceOfferContainerComponent>(node),
+        ["offer_reward"] = (node, _) => node.AddComponent<Offers.RewardOfferContainerComponent>(),
+        ["offer_previous_reward"] = (node, _) => node.AddComponent<Offers.PreviousRewardOfferContainerComponent>(),
+        ["offer_badge"] = (node, _) => Labelled<Offers.BadgeOfferContainerComponent>(node),
+        ["offer_button"] = (node, _) => Clickable<Offers.ButtonOfferContainerComponent>(node),
+        ["reward_item"] = (node, _) => Labelled<Offers.RewardsItemComponent>(node),
+        ["text"] = (node, data) => LabelledElement<RichTextPopupComponent>(node, data),
+        ["text_localised"] = (node, data) => LabelledElement<RichTextLocalisedPopupComponent>(node, data),
+        ["text_localised_live"] = (node, data) => LabelledElement<LocalisedTextPopupComponent>(node, data),
+        ["timer"] = (node, data) => LabelledElement<TimerPopupElementComponent>(node, data),
+        ["piggy_bank_container"] = (node, data) => Element<PiggyPopups.PiggyBankContainerComponent>(node, data),
+        ["piggy_offer_container"] = (node, data) => Element<PiggyPopups.PiggyOfferContainerComponent>(node, data),
+        ["piggy_accumulated"] = (node, _) => Labelled<PiggyPopups.AccumulatedAmountPiggyComponent>(node),
+        ["piggy_max"] = (node, _) => Labelled<PiggyPopups.MaxAmountPiggyComponent>(node),
+        ["piggy_min_break"] = (node, _) => Labelled<PiggyPopups.MinBreakAmountPiggyComponent>(node),
+        ["piggy_opt_in_button"] = (node, _) => node.AddComponent<PiggyPopups.OptInButtonPiggyComponent>(),
+        ["piggy_break_button"] = (node, _) => Clickable<PiggyPopups.ButtonPiggyBankComponent>(node),
+        ["piggy_progress_image"] = (node, _) =>
+        {
+            if (node.GetComponent<Kubrano.Engine.UI.Image>() == null) node.AddComponent<Kubrano.Engine.UI.Image>();
+            node.AddComponent<PiggyPopups.ImageProgressPiggyComponent>();
+        },
+        ["piggy_progression"] = (node, data) => node.AddComponent<PiggyPopups.ProgressionPiggyComponent>().PercentRange =
+            ((float?)(data["from_percent"] as JValue) ?? 0f, (float?)(data["to_percent"] as JValue) ?? 0f),
+        ["piggy_current_reward"] = (node, _) => Labelled<PiggyPopups.CurrentRewardPiggyComponent>(node),
+        ["piggy_price"] = (node, _) => Labelled<PiggyPopups.PricePiggyComponent>(node),
+    };
+
+    /// <summary>Lets a later element kind join the allow-list, with what it puts on its node.</summary>
+    public static void Register(string kind, Action<GameObject, JObject> add) => Kinds[kind] = add;
+
+    /// <summary>Adds an element component named from the node's "internal_name" and "description".</summary>
+    public static T Element<T>(GameObject node, JObject data) where T : Component, ILiveOpsPopupElementComponent
+    {
+        var element = node.AddComponent<T>();
+        if (element is IElementNaming naming)
+        {
+            naming.InternalName = Text(data, "internal_name");
+            naming.Description = Text(data, "description");
+        }
+        return element;
+    }
+
+    /// <summary>An element that writes to a text label on its own node.</summary>
+    public static T LabelledElement<T>(GameObject node, JObject data) where T : Component, ILiveOpsPopupElementComponent
+    {
+        if (node.GetComponent<Kubrano.Engine.UI.TextLabel>() == null) node.AddComponent<Kubrano.Engine.UI.TextLabel>();
+        return Element<T>(node, data);
+    }
+
+    /// <summary>A part that writes to a text label on its own node.</summary>
+    public static T Labelled<T>(GameObject node) where T : Component
+    {
+        if (node.GetComponent<Kubrano.Engine.UI.TextLabel>() == null) node.AddComponent<Kubrano.Engine.UI.TextLabel>();
+        return node.AddComponent<T>();
+    }
+
+    /// <summary>A part driven by a button on its own node.</summary>
+    public static T Clickable<T>(GameObject node) where T : Component
+    {
+        if (node.GetComponent<Kubrano.Engine.UI.Button>() == null) node.AddComponent<Kubrano.Engine.UI.Button>();
+        return node.AddComponent<T>();
+    }
+
+    public static string Text(JObject data, string key) => data[key] is JValue { Type: JTokenType.String } value ? (string)value! : "";
+
+    public static bool IsKnown(string kind) => Kinds.ContainsKey(kind);
+
+    public static void Add(GameObject node, string kind, JObject data)
+    {
+        if (!Kinds.TryGetValue(kind, out var add)) throw new InvalidDataException($"\"{kind}\" is not a popup element");
+        add(node, data);
+    }
+}

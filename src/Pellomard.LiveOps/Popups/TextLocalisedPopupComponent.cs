@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Popups;
+
+public abstract class TextLocalisedPopupComponent : BaseLiveOpsPopupElementComponent<TextLocalizedManifest, TextLocalisedLayoutValue>
+{
+    public override ElementTypeManifest ElementTypeManifest => ElementTypeManifest.TextLocalised;
+}

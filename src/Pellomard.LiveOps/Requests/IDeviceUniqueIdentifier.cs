@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Requests;
+
+public interface IDeviceUniqueIdentifier
+{
+    string GetDeviceUniqueIdentifier();
+}

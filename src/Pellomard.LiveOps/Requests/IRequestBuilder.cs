@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Requests;
+
+public interface IRequestBuilder<in T>
+{
+    void Build(T request);
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Requests;
+
+public sealed class PlatformProvider(Platform platform) : IPlatformProvider
+{
+    public Platform GetPlatform() => platform;
+}

@@ -1,0 +1,9 @@
+namespace PelloMard.LiveOps.Triggers;
+
+public sealed class AppInstallTrigger : BaseTrigger
+{
+    public AppInstallTrigger(int timeStamp) : base("app_install", true)
+    {
+        arguments!["ts"] = timeStamp;
+    }
+}

@@ -1,0 +1,9 @@
+namespace PelloMard.LiveOps.Triggers;
+
+public sealed class AppOpenTrigger : BaseTrigger
+{
+    public AppOpenTrigger() : base("app_open", true)
+    {
+        arguments!["ts"] = (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    }
+}

@@ -1,0 +1,9 @@
+namespace PelloMard.LiveOps.Triggers;
+
+public sealed class CreativeDismissedTrigger : BaseTrigger
+{
+    public CreativeDismissedTrigger(int creativeId) : base("creative_dismissed", true)
+    {
+        arguments!["id"] = creativeId;
+    }
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.LiveOps.Triggers;
+
+/// <summary>Creatives received and not yet shown.</summary>
+public sealed class CreativesCache
+{
+    [JsonProperty("creatives")] public List<CreativeModel> Creatives = new();
+}

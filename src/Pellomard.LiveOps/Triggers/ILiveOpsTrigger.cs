@@ -1,0 +1,8 @@
+namespace PelloMard.LiveOps.Triggers;
+
+public interface ILiveOpsTrigger
+{
+    string Name { get; }
+
+    Dictionary<string, object?>? Arguments { get; }
+}

@@ -1,0 +1,11 @@
+namespace PelloMard.LiveOps.Triggers;
+
+/// <summary>Completes with true once a campaigns request that carried the trigger succeeded; never fails.</summary>
+public sealed class TriggerRequest
+{
+    private readonly TaskCompletionSource<bool> completionSource = new();
+
+    public Task<bool> Task => completionSource.Task;
+
+    internal void Complete() => completionSource.TrySetResult(true);
+}

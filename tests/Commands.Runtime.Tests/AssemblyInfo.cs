@@ -1,2 +1,0 @@
-// The requirement functions count their calls in static fields.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,81 @@
+using Kubrano.Testing;
+using Kubrano.Testing.Server;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Tests;
+
+public class InitTests
+{
+    [Fact]
+    public async Task An_install_init_issues_a_token_that_opens_later_init_calls_with_the_same_account()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+
+        var first = await host.PostAsync("/install_init", Calls.InstallInitBody("install-1"));
+        Assert.Equal(200, first.Status);
+        var token = (string)first.Json["token"]!;
+        Assert.False(string.IsNullOrEmpty(token));
+        var publicId = (string)first.Json["account"]!["public_id"]!;
+
+        var init = await host.PostAsync("/init", Calls.InitBody(token));
+        Assert.Equal(200, init.Status);
+        Assert.Equal(publicId, (string)init.Json["account"]!["public_id"]!);
+        Assert.Equal(JTokenType.Null, init.Json["token"]!.Type);
+        Assert.True((bool)init.Json["data_regulations"]!["gdpr"]!);
+        Assert.Equal(15000, (int)init.Json["settings"]!["analytics_batching_delay"]!);
+    }
+
+    [Fact]
+    public async Task The_products_config_address_is_built_from_the_host_the_client_used()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var port = new Uri(host.BaseUrl).Port;
+
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v4/install_init")
+        {
+            Content = new StringContent(Newtonsoft.Json.JsonConvert.SerializeObject(Calls.InstallInitBody("install-1"))),
+        };
+        request.Headers.Host = $"localhost:{port}";
+        using var response = await host.Http.SendAsync(request);
+        var reply = new ServerReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+
+        var url = (string)reply.Json["configs"]!["products"]!["url"]!;
+        Assert.Equal($"http://localhost:{port}/files/products", url);
+        var file = await host.GetAsync(new Uri(url).PathAndQuery);
+        Assert.Equal(200, file.Status);
+        Assert.NotEmpty(file.Json["products"]!);
+    }
+
+    [Fact]
+    public async Task An_install_init_again_after_a_lost_token_keeps_the_install_and_drops_the_old_token()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var old = await host.InstallAsync("install-1");
+        var saved = await host.SaveAsync(old, Calls.Progress(0), new() { ["inventory"] = 3 });
+        Assert.Equal(200, saved.Status);
+
+        var renewed = await host.InstallAsync("install-1");
+
+        Assert.Equal(2020, (await host.PostAsync("/init", Calls.InitBody(old))).Code);
+        var init = await host.PostAsync("/init", Calls.InitBody(renewed));
+        Assert.Equal(1, (long)init.Json["progress"]!["version"]!);
+        // The welcome grant is given once per install, not once per token.
+        var rewards = await host.PostAsync("/rewards/unconsumed", new { token = renewed });
+        Assert.Single(rewards.Json["items"]!);
+    }
+
+    [Fact]
+    public async Task Tokens_are_stored_only_as_hashes()
+    {
+        using var folder = new TempFolder();
+        string token;
+        await using (var host = await ServerTestHost.StartAsync(folder.Path))
+        {
+            token = await host.InstallAsync();
+        }
+
+        var text = string.Concat(Directory.GetFiles(folder.Path, "server.db*").Select(f => System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(f))));
+        Assert.Contains("server.db", string.Join(",", Directory.GetFiles(folder.Path)));
+        Assert.DoesNotContain(token, text);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics.CodeAnalysis;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace Kubrano.Testing.Autoplay;
+
+/// <summary>The shipped content as the app loads it: templates, remote defaults, figure sets and the built-in chapter set.</summary>
+public sealed class AutoplayEnvironment : IDisposable
+{
+    private readonly string dataFolder;
+
+    private AutoplayEnvironment(GameRuntime runtime, string dataFolder, CoreGameData gameData, GlobalSettings settings, FigureSetService figureSets, ChapterLevelService chapters)
+    {
+        Runtime = runtime;
+        this.dataFolder = dataFolder;
+        GameData = gameData;
+        Settings = settings;
+        FigureSets = figureSets;
+        Chapters = chapters;
+    }
+
+    /// <summary>The headless engine every level is played on; services resume on its main-thread context.</summary>
+    public GameRuntime Runtime { get; }
+
+    public CoreGameData GameData { get; }
+
+    public GlobalSettings Settings { get; }
+
+    public FigureSetService FigureSets { get; }
+
+    public ChapterLevelService Chapters { get; }
+
+    /// <summary>Loads everything from the content folder, with preferences in a fresh folder of their own.</summary>
+    public static AutoplayEnvironment Load()
+    {
+        GameRuntime runtime = GameRuntime.CreateHeadless();
+        string dataFolder = Path.Combine(Path.GetTempPath(), "kubrano-autoplay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        PlayerPrefs.Store = new PreferencesStore(dataFolder);
+        Resources.Reset();
+
+        string templatesFolder = Path.Combine(ContentRoot.Path, "Templates");
+        CoreGameData gameData = CoreGameData.FromTemplates(TemplateJsonLoader.LoadFolder(templatesFolder).Values);
+        var remote = LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig") ?? throw new FileNotFoundException("RemoteConfig"));
+        var settings = new GlobalSettings(remote);
+        var downloader = new FileDownloader(Path.Combine(dataFolder, "downloads"), TimeSpan.FromSeconds(2));
+        var configs = new ConfigProvider(downloader);
+        configs.FigureSetConfig.Init();
+        var figureSets = new FigureSetService(gameData, configs, settings);
+        var chapters = new ChapterLevelService(settings, new PreferencesCloudSaveStore(), downloader, gameData: gameData);
+        Task init = chapters.Init();
+        for (int frame = 0; !init.IsCompleted && frame < 10_000; frame++)
+        {
+            runtime.Loop.Step();
+        }
+
+        init.GetAwaiter().GetResult();
+        return new AutoplayEnvironment(runtime, dataFolder, gameData, settings, figureSets, chapters);
+    }
+
+    /// <summary>A copy of a level of the chapter set; moving on loads the pack of the level and the one after it, as the app does.</summary>
+    public GameSettingsSerialized LoadLevel(int progressionIndex)
+        => TryLoadLevel(progressionIndex, out GameSettingsSerialized? level)
+            ? level
+            : throw new InvalidOperationException("Level " + progressionIndex + " is not in the loaded chapter set.");
+
+    public bool TryLoadLevel(int progressionIndex, [NotNullWhen(true)] out GameSettingsSerialized? level)
+    {
+        level = null;
+        if (Chapters.CurrentLevelProgressionIndex.Value != progressionIndex)
+        {
+            Chapters.SetLevelProgressionIndex(progressionIndex);
+            for (int frame = 0; frame < 1000 && (frame < 2 || Chapters.IsLoadingInProgress); frame++)
+            {
+                Runtime.Loop.Step();
+            }
+        }
+
+        if (!Chapters.TryGetLevelByProgressionIndex(progressionIndex, out GameSettingsSerialized? stored) || stored == null)
+        {
+            return false;
+        }
+
+        level = stored.Clone();
+        level.LevelProgressionIndex = stored.LevelProgressionIndex;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Kubrano.Ecs;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services;
+using Kubrano.Testing.FrameLoop;
+using R3;
+
+namespace Kubrano.Testing.Autoplay;
+
+/// <summary>
+/// Plays levels of the shipped chapter set headless through the game session, frame by frame on the engine's
+/// loop, with a greedy player. The seed fixes the session's generator, so a seed replays the same game.
+/// </summary>
+public sealed class AutoplayRunner
+{
+    private const int MaxFramesPerMove = 200;
+    private const int MaxMovesPerLevel = 500;
+
+    private readonly AutoplayEnvironment environment;
+    private readonly GreedyPlayer player = new();
+    private readonly PendingFrames frames = new();
+
+    public AutoplayRunner(AutoplayEnvironment environment)
+    {
+        this.environment = environment;
+    }
+
+    /// <summary>Plays the level to its end, or until the player has made <paramref name="maxMoves"/> moves.</summary>
+    public LevelOutcome Play(int progressionIndex, int seed, int maxMoves = MaxMovesPerLevel) => PlayOn(environment.Runtime, progressionIndex, seed, maxMoves);
+
+    private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed, int maxMoves)
+    {
+        GameSettingsSerialized level = environment.LoadLevel(progressionIndex);
+        using var appBroker = new MessageBroker();
+        using var service = new CoreGameService(
+            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: frames.NextFrame, randomSeed: seed * 7919 + progressionIndex);
+        var moves = new List<string>();
+        Task<bool> play = service.PlayGame(level, GamePlayedFrom.Default);
+        if (!play.IsCompleted || !play.Result)
+        {
+            return new LevelOutcome(progressionIndex, level.LevelId ?? "", null, 0, level.MaximumMovesCount, 0, moves);
+        }
+
+        GameSettings settings = service.CreateGame();
+        service.StartGame(settings);
+        frames.StepUntilIdle(runtime);
+        var clock = new Stopwatch();
+        int allowed = settings.MovesModule?.MaximumMovesCount ?? 0;
+        while (service.GameResult == null && moves.Count < maxMoves)
+        {
+            EcsSystems systems = service.EcsSystems ?? throw new InvalidOperationException("The game has no world.");
+            clock.Start();
+            bool chosen = player.TryChooseMove(systems, out int shape, out BoardPosition anchor);
+            if (!chosen)
+            {
+                clock.Stop();
+                break;
+            }
+
+            string name = systems.GetWorld().GetComponent<ShapeComponent>(shape).ShapeTemplate.TemplateName;
+            appBroker.Publish(new ShapeDroppedEvent(anchor, shape));
+            frames.StepUntilIdle(runtime);
+            clock.Stop();
+            moves.Add(name + "@" + anchor.Row + "," + anchor.Column);
+        }
+
+        int used = service.EcsSystems is { } end ? MovesUsed(end) : moves.Count;
+        double perMove = moves.Count == 0 ? 0 : clock.Elapsed.TotalMilliseconds / moves.Count;
+        StopGameReason? reason = service.GameResult?.StopGameReason;
+        service.DestroyWorld();
+        return new LevelOutcome(progressionIndex, level.LevelId ?? "", reason, used, allowed, perMove, moves);
+    }
+
+    private static int MovesUsed(EcsSystems systems)
+    {
+        SharedEcsData shared = systems.GetShared()!;
+        return shared.MovesComponentEntity > 0 ? systems.GetMovesComponent().MovesCounter : 0;
+    }
+}

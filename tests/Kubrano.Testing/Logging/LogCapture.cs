@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+using Kubrano.Engine.Logging;
+
+namespace Kubrano.Testing.Logging;
+
+/// <summary>Collects the engine's log lines, from any thread, for as long as it is alive.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly IDisposable registration;
+
+    public LogCapture()
+    {
+        registration = Log.AddSink(this);
+    }
+
+    /// <summary>Every line with its level, in the order written.</summary>
+    public ConcurrentQueue<(LogLevel Level, string Line)> Entries { get; } = new();
+
+    public IReadOnlyList<string> Lines => Entries.Select(e => e.Line).ToList();
+
+    public IReadOnlyList<string> Errors => Of(LogLevel.Error);
+
+    public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
+
+    public IReadOnlyList<string> Of(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Line).ToList();
+
+    public void Write(LogLevel level, string line) => Entries.Enqueue((level, line));
+
+    /// <summary>Forgets what was written so far, so a later step can be checked on its own.</summary>
+    public void Clear() => Entries.Clear();
+
+    public void Dispose() => registration.Dispose();
+}

@@ -1,2 +1,0 @@
-// The preferences store is process-wide.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,0 @@
-// Event ids, the placement rule's scratch sets and the log are process-wide.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,149 @@
+using Newtonsoft.Json.Linq;
+
+namespace PelloMard.LiveOps.Tests;
+
+public sealed class LiveOpsFacadeTests : MainThreadTest
+{
+    private readonly FakeLiveOpsServer server = new();
+    private readonly FakeDelays delays = new() { Instant = true };
+    private readonly LogLines log = new();
+    private readonly FakeFiles files = new() { Instant = true };
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        base.Dispose();
+        server.Dispose();
+    }
+
+    private LiveOps Client(bool debug = false, IPlatformProvider? platform = null) => new(new LiveOpsDependencies
+    {
+        Preferences = data.Preferences,
+        DataFolder = data.Path,
+        Config = new LiveOpsConfig(LiveOpsEnvironment.Production, "kubrano", server.BaseUrl, server.BaseUrl, null),
+        DebugMode = new FixedDebugMode(debug),
+        Delays = delays,
+        Time = new FixedTime(DateTime.UtcNow),
+        PlatformProvider = platform,
+    });
+
+    private void ServeInit()
+    {
+        server.Answer("/api/v2/init", 200, """{"catalog": {"id": 1, "sections": {}}, "events": [{"event_id": 4}]}""");
+        server.Answer("/api/v1/catalog", 200, """{"catalog": {"id": 2, "sections": {"s": {"items": [{"price_type": "store_product", "price": {"store_product_id": "gems"}}]}}}}""");
+        server.Answer("/api/v2/events/current", 200, """{"events": [{"event_id": 5}]}""");
+        server.Answer("/api/v1/campaigns", 200, "{}");
+    }
+
+    [Fact]
+    public void The_shop_is_none_before_init_and_an_environment_without_address_fails_init()
+    {
+        var client = Client(debug: true);
+        Assert.Null(client.Shop);
+        data.Preferences.SetInt(LiveOpsConfig.LiveOpsEnvironmentPrefsKey, 5);
+        Assert.Throws<InvalidOperationException>(() => { _ = client.Init("install"); return 0; });
+    }
+
+    [Fact]
+    public void Init_completes_after_the_first_good_exchange_and_the_catalogue_and_events_load_after_it()
+    {
+        ServeInit();
+        var client = Client();
+        client.DebugLogsEnabled = true;
+        var init = client.Init("install-1", null, files);
+        Pump(init);
+        Assert.Equal(1, client.Shop!.Id);
+
+        var shop = Pump(client.LoadShopAsync());
+        Assert.True(shop.RequestWasSuccessful);
+        Assert.Equal(["gems"], shop.Shop!.StoreProductIds);
+        Assert.Equal(5, Pump(client.LoadEvents())!.Events![0].Id);
+        var body = JObject.Parse(server.Requests.First(r => r.Path == "/api/v2/init").Body);
+        Assert.Equal("install-1", (string?)body["install_id"]);
+        Assert.Equal("kubrano", (string?)body["app_id"]);
+    }
+
+    [Fact]
+    public void Init_rides_out_server_errors_garbage_and_a_stall_with_growing_waits()
+    {
+        var attempt = 0;
+        server.Answer("/api/v2/init", _ => Interlocked.Increment(ref attempt) switch
+        {
+            1 => new FakeLiveOpsServer.Reply(503, "<html>down</html>"),
+            2 => new FakeLiveOpsServer.Reply(200, "{\"catalog\": {\"id\": \"not a number\"}}"),
+            3 => new FakeLiveOpsServer.Reply(0, "", Stall: true),
+            _ => new FakeLiveOpsServer.Reply(200, "{\"catalog\": {\"id\": 9}}"),
+        });
+        var client = Client();
+        var transport = new PelloMard.LiveOps.Http.WebRequestHttpClient(new Uri(server.BaseUrl), new RecordingLogger(), TimeSpan.FromMilliseconds(300));
+        Pump(client.Init("i", transport, files));
+
+        Assert.Equal(9, client.Shop!.Id);
+        Assert.Equal([1000, 2000, 3000], delays.Requested);
+    }
+
+    [Fact]
+    public void Stored_triggers_go_out_after_init_without_a_new_push()
+    {
+        JSON.SerializeToFile(data.File(LiveOpsUser.TriggerQueueFileName), new[] { new LiveOpsRequest.Trigger { Key = "app_open", Arguments = new() } }, new RecordingLogger());
+        server.Answer("/api/v2/init", _ => new FakeLiveOpsServer.Reply(200, "{}"));
+        server.Answer("/api/v1/campaigns", 200, "{}");
+        var client = Client();
+        Pump(client.Init("i", null, files));
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (server.CountOf("/api/v1/campaigns") == 0 && DateTime.UtcNow < deadline) Settle();
+
+        var order = server.Requests.Select(r => r.Path).ToArray();
+        Assert.Equal("/api/v2/init", order[0]);
+        Assert.Contains("app_open", server.Requests.First(r => r.Path == "/api/v1/campaigns").Body);
+    }
+
+    [Fact]
+    public void A_campaign_creative_reaches_the_host()
+    {
+        ServeInit();
+        server.Answer("/api/v1/campaigns", 200, """{"creatives": [{"id": 8, "internal_name": "Offer", "type": "offer", "file": {"asset_bundle": {"url": "u"}}}]}""");
+        var client = Client();
+        var received = new List<Creative>();
+        client.CreativeReceived += (_, c) => received.Add(c);
+        Pump(client.Init("i", null, files));
+        var request = client.Trigger("dev_test", null);
+        Pump(request.Task);
+        Settle();
+
+        Assert.Equal([8], received.Select(c => c.Id));
+        Assert.Same(received[0], Assert.Single(client.Creatives));
+    }
+
+    [Fact]
+    public void An_unsupported_platform_completes_init_at_once_without_a_request()
+    {
+        var client = Client(platform: new PlatformProvider(Platform.Other));
+        Assert.True(client.Init("i", null, files).IsCompleted);
+        Settle();
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public void With_logs_off_only_error_lines_are_written_and_switching_on_works_at_once()
+    {
+        ServeInit();
+        var client = Client();
+        Pump(client.Init("i", null, files));
+        client.SetUserId("acc");
+        Assert.False(log.Any("[PMRLiveOps] UserId"));
+        client.DebugLogsEnabled = true;
+        client.SetUserId("acc");
+        Assert.True(log.Any("[PMRLiveOps] UserId \"acc\""));
+    }
+
+    [Fact]
+    public void Piggy_bank_without_a_bank_gives_no_creatives()
+    {
+        ServeInit();
+        server.Answer("/api/v1/piggy_banks/current", 200, "{}");
+        var client = Client();
+        Pump(client.Init("i", null, files));
+        Assert.Empty(Pump(client.LoadPiggyBankCreativesAsync()));
+    }
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.LiveOps.Tests.Support;
+
+public sealed class FixedDebugMode(bool on) : IDebugMode
+{
+    public bool IsDebugMode => on;
+}

@@ -1,0 +1,22 @@
+using Kubrano.Engine.Logging;
+
+namespace PelloMard.LiveOps.Tests.Support;
+
+/// <summary>Collects what the engine log receives while it lives.</summary>
+public sealed class LogLines : ILogSink, IDisposable
+{
+    private readonly IDisposable registration;
+
+    public LogLines() => registration = Log.AddSink(this);
+
+    public List<(LogLevel Level, string Line)> Lines { get; } = new();
+
+    public void Write(LogLevel level, string line)
+    {
+        lock (Lines) Lines.Add((level, line));
+    }
+
+    public bool Any(string part) { lock (Lines) return Lines.Exists(l => l.Line.Contains(part)); }
+
+    public void Dispose() => registration.Dispose();
+}

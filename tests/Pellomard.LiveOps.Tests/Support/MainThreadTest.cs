@@ -1,0 +1,44 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.LiveOps.Tests.Support;
+
+/// <summary>
+/// A headless engine per test, so awaits resume on its main-thread queue the way they do in the game;
+/// <see cref="Settle"/> runs frames until that queue is idle.
+/// </summary>
+public abstract class MainThreadTest : IDisposable
+{
+    protected readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+    protected readonly DataFolder data = new();
+    protected readonly RecordingLogger logger = new();
+
+    protected void Settle(int frames = 4)
+    {
+        for (var i = 0; i < frames; i++) runtime.Loop.Step();
+    }
+
+    /// <summary>Runs frames until the task ends (for real sockets), failing after ten seconds.</summary>
+    protected T Pump<T>(Task<T> task)
+    {
+        Pump((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    protected void Pump(Task task)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The task did not finish");
+            runtime.Loop.Step();
+            task.Wait(2);
+        }
+        Settle();
+    }
+
+    public virtual void Dispose()
+    {
+        runtime.Dispose();
+        data.Dispose();
+    }
+}
