@@ -9,6 +9,8 @@ public interface IStoreService : IService
 {
     event Action<UserReward>? PurchaseRewardReceivedSilently;
 
+    bool IsPurchaseInProgress { get; }
+
     Task<PurchaseResult> Purchase(ShopItem? shopItem);
 
     string? GetLocalizedPrice(string productId);
