@@ -100,7 +100,7 @@ public class IAPManager
         }
         price = data.Price;
         // A refill of a capped item that is full would take the gems and burn what it grants.
-        if (inventoryService.IsItemRecoverable(inventoryItemUid) && inventoryService.IsMaxedCapacity(inventoryItemUid)) return false;
+        if (inventoryService.IsMaxedCapacity(inventoryItemUid)) return false;
         if (inventoryService.GetItemCount(Gem) < data.Price) return false;
         inventoryService.DecreaseItemCount(Gem, data.Price);
         inventoryService.IncreaseItemCount(inventoryItemUid, (int)Math.Clamp(data.Amount, 0, int.MaxValue));
