@@ -57,9 +57,9 @@ internal sealed class ShopFixture : IDisposable
 
     public LiveOpsService Service { get; }
 
-    public IAPManager Shop(IStoreService store)
+    public IAPManager Shop(IStoreService store, RewardsManager? rewards = null)
     {
-        var manager = new IAPManager((ShopTemplate)Templates["ShopTemplate"], store, Service, Inventory, new RewardsManager(), Save, Broker);
+        var manager = new IAPManager((ShopTemplate)Templates["ShopTemplate"], store, Service, Inventory, rewards ?? new RewardsManager(), Save, Broker);
         manager.Init();
         return manager;
     }
