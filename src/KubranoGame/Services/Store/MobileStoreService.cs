@@ -83,7 +83,12 @@ public class MobileStoreService : BaseService, IStoreService
     {
         var product = inApps.GetProduct(productId);
         var metadata = product == null ? null : inApps.GetProductMetadata(product);
-        if (metadata == null) return null;
+        return metadata == null ? null : FormatPrice(metadata);
+    }
+
+    /// <summary>A price whose currency symbol the game's fonts may lack is shown as its ISO code and amount.</summary>
+    public static string FormatPrice(ProductMetadata metadata)
+    {
         var text = metadata.LocalizedPriceString;
         var foreignSymbol = text.Any(c => char.IsSymbol(c) && !SupportedCurrencySymbols.Contains(c));
         return foreignSymbol
