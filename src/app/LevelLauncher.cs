@@ -35,11 +35,11 @@ public static class LevelLauncher
             // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
             var gameServer = new SdkGameServer();
             var settings = new GlobalSettings(new SdkRemoteConfig(), gameServer);
-            var downloader = new FileDownloader(PersistentDataFolder.Combine("FileDownloader"), TimeSpan.FromSeconds(5));
+            var downloader = new SdkFileDownloader();
             var configs = new ConfigProvider(downloader);
             configs.FigureSetConfig.Init();
             var figureSets = new FigureSetService(data, configs, settings);
-            var cloudSave = new PreferencesCloudSaveStore();
+            var cloudSave = new SdkCloudSaveStore();
             var chapters = new ChapterLevelService(settings, cloudSave, downloader, gameServer, data);
             var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
             var init = Task.WhenAll(chapters.Init(), inventory.Init());

@@ -60,6 +60,9 @@ public sealed class SdkCoreTests : IDisposable
         sdk.Now = sdk.Now.AddSeconds(5);
         helper.HandleFocus(true);
         Assert.Equal(5f, helper.TimeFromLastUnfocus);
+
+        sdk.Enter();
+        Assert.True(sdk.Pump(helper.AsyncYieldInstruction(ct => Kubrano.Engine.Tasks.Frames.DelayFrames(2, ct))));
     }
 
     private sealed class Goal
@@ -92,5 +95,26 @@ public sealed class SdkCoreTests : IDisposable
         Assert.NotNull(custom.Config);
         Assert.NotNull(custom.Config);
         Assert.Equal(3, calls);
+    }
+
+    [Fact]
+    public void The_fake_clock_advances_on_reads_and_never_goes_back()
+    {
+        var clock = new Clock.FakeTimeProvider { AutoAdvanceAmount = TimeSpan.FromSeconds(1) };
+        Assert.Equal(new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero), clock.GetUtcNow());
+        Assert.Equal(new DateTimeOffset(2000, 1, 1, 0, 0, 1, TimeSpan.Zero), clock.GetUtcNow());
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.SetUtcNow(clock.Start));
+        Assert.Equal(new DateTimeOffset(2000, 1, 1, 0, 0, 2, TimeSpan.Zero), clock.GetUtcNow());
+    }
+
+    [Fact]
+    public void The_test_agent_tracker_hands_out_its_events_once()
+    {
+        var analytics = new Analytics();
+        analytics.SetTrackers([new Testing.UiTestAgentTracker()]);
+        analytics.Init();
+        analytics.LogEvent("Game_Start", null);
+        Assert.Single(Testing.UiTestAgentHelper.GetLoggedAnalyticsEvents());
+        Assert.Empty(Testing.UiTestAgentHelper.GetLoggedAnalyticsEvents());
     }
 }
