@@ -1,6 +1,7 @@
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.LiveOps.Catalog;
@@ -57,6 +58,19 @@ public static class IAPHelper
             loading.Cancel();
             await popup;
         }
+    }
+
+    /// <summary>A gem purchase with its item and currency transactions; a lives refill also reports the lives capacity.</summary>
+    public static bool TryPurchaseByInGameCurrency(IAPManager iapManager, TrackingService trackingService, InventoryService inventoryService,
+        string inventoryItemUid, string purchaseSource)
+    {
+        if (!iapManager.TryGetInGamePurchaseData(inventoryItemUid, out var data) || !iapManager.TryPurchaseByInGameCurrency(inventoryItemUid)) return false;
+        if (trackingService.IsTransactionTrackingItem(inventoryItemUid))
+            trackingService.LogItemTransactionPurchase(purchaseSource, inventoryItemUid, (int)data.Amount, false, 0, "purchase");
+        trackingService.LogCurrencyTransaction(purchaseSource, "purchase", "null", "gem", -data.Price);
+        if (inventoryItemUid == "life")
+            trackingService.LogCurrencyTransaction(purchaseSource, "purchase", "null", "life", inventoryService.GetItemCapacity("life"));
+        return true;
     }
 
     /// <summary>The shared list: shown offer items first, then the full or the short real-money list.</summary>

@@ -17,6 +17,21 @@ public static class TrackingAnalyticsHelper
     public const string DefaultShopScreenName = "IAP_Store";
     public const string NullValue = "null";
 
+    public const string InGameplayPrefsKey = "Economy/InGamePlay";
+    public const string GameMovementsPrefsKey = "Economy/GameMovements";
+
+    public static void SaveInGameplay(bool isInsideGameplay) => PlayerPrefs.SetInt(InGameplayPrefsKey, isInsideGameplay ? 1 : 0);
+
+    public static bool GetInGameplay() => PlayerPrefs.GetInt(InGameplayPrefsKey, 0) == 1;
+
+    public static void SaveGameMovements(int movesLeft) => PlayerPrefs.SetString(GameMovementsPrefsKey, JsonConvert.SerializeObject(movesLeft));
+
+    public static int GetGameMovements()
+    {
+        var text = PlayerPrefs.GetString(GameMovementsPrefsKey, "");
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var moves) ? moves : 0;
+    }
+
     public static string ItemBeingPurchasedPrefsKey(string productId) => "Store/ItemBeingPurchased/" + productId;
 
     public static void SaveShopScreenName(string screenName) => SetText(ShopScreenNamePrefsKey, screenName);
