@@ -84,7 +84,7 @@ public class InApps3 : BaseInApps
     }
 
     public bool IsProductAvailableForPurchase(Product product)
-        => !IsTransactionInProgress && product.StoreId != null && store.CanSell(product.StoreId);
+        => !IsTransactionInProgress && product.StoreId != null && store.GetMetadata(product.StoreId) != null;
 
     public async Task LoadProductsConfig()
     {
@@ -110,7 +110,7 @@ public class InApps3 : BaseInApps
             return;
         }
         AnalyticsDelegate.PurchaseStarted(product);
-        if (!store.CanSell(storeProductId))
+        if (store.GetMetadata(storeProductId) == null)
         {
             Fail(product, storeProductId, PurchaseFailureReason.ProductUnavailable);
             return;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pellomard.IAP;
 
 /// <summary>
-/// The desktop's app store: it sells the store ids it was set up with at their catalogue price in US dollars, and
+/// The desktop's app store: it sells the store ids it was set up with that have a catalogue price, in US dollars, and
 /// ends every purchase as <see cref="Outcome"/> says.
 /// </summary>
 public class SandboxStore
@@ -29,7 +29,8 @@ public class SandboxStore
         return Task.FromResult(true);
     }
 
-    public bool CanSell(string storeId) => IsReady && products.TryGetValue(storeId, out var product) && product.Metadata != null;
+    /// <summary>Set up for this store id; whether it has a price is <see cref="GetMetadata"/>'s answer.</summary>
+    public bool CanSell(string storeId) => IsReady && products.ContainsKey(storeId);
 
     public virtual ProductMetadata? GetMetadata(string storeId) => products.TryGetValue(storeId, out var product) ? product.Metadata : null;
 

@@ -6,12 +6,12 @@ namespace Pellomard.IAP;
 
 /// <summary>
 /// "sandbox_store_outcome": "success", "failure" or "cancel", from "KUBRANO_SANDBOX_STORE_OUTCOME" or the data
-/// folder's "settings.json"; success when neither says otherwise.
+/// folder's settings file (the one holding the signature key); success when neither says otherwise.
 /// </summary>
 public static class SandboxStoreSetting
 {
     public const string EnvironmentVariable = "KUBRANO_SANDBOX_STORE_OUTCOME";
-    public const string SettingsFileName = "settings.json";
+    public const string SettingsFileName = PelloMardPlatform.Core.Server.SignatureKeySetting.SettingsFileName;
     public const string SettingsKey = "sandbox_store_outcome";
 
     public static SandboxOutcome Read()

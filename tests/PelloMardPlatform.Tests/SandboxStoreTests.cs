@@ -45,6 +45,15 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.DoesNotContain(received, r => r.Source == "purchase");
     }
 
+    [Theory]
+    [InlineData(null, SandboxOutcome.Success)]
+    [InlineData("success", SandboxOutcome.Success)]
+    [InlineData(" Cancel ", SandboxOutcome.Cancel)]
+    [InlineData("failure", SandboxOutcome.Failure)]
+    [InlineData("maybe", SandboxOutcome.Failure)]
+    public void The_outcome_setting_reads_success_cancel_or_failure_and_anything_else_fails(string? text, SandboxOutcome outcome)
+        => Assert.Equal(outcome, SandboxStoreSetting.Parse(text));
+
     [Fact]
     public void A_store_id_without_a_catalogue_price_is_not_sold()
     {

@@ -24,7 +24,7 @@ public sealed class StoreFlowTests : IDisposable
     private readonly FakeLiveOpsServer liveOpsServer = new();
     private readonly RunningServer server;
     private readonly ShopFixture fixture = new();
-    private readonly RecordedEvents events = new();
+    private readonly AnalyticsRecorder events = new();
     private readonly PelloMard.LiveOps.LiveOps liveOps;
     private readonly LiveOpsInApps inApps;
     private readonly MobileStoreService store;
@@ -124,19 +124,4 @@ public sealed class StoreFlowTests : IDisposable
     }
 
     private ShopItem Item(string productId) => liveOps.Shop!.Sections!.Values.SelectMany(s => s.Items!).First(i => i.ProductId == productId);
-
-    private sealed class RecordedEvents : IAnalyticsEventProcessor
-    {
-        private readonly List<Event> seen = new();
-
-        public Event ProcessEvent(Event e)
-        {
-            seen.Add(e);
-            return e;
-        }
-
-        public List<string> Names(Func<string, bool> filter) => seen.Select(e => e.Name).Where(filter).ToList();
-
-        public Event Single(string name) => seen.Single(e => e.Name == name);
-    }
 }

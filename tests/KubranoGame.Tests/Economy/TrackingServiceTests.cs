@@ -13,7 +13,7 @@ public sealed class TrackingServiceTests : IDisposable
 {
     private readonly ShopFixture fixture = new();
     private readonly Analytics analytics = new();
-    private readonly Recorder events = new();
+    private readonly AnalyticsRecorder events = new();
     private readonly TrackingService tracking;
 
     public TrackingServiceTests()
@@ -66,16 +66,5 @@ public sealed class TrackingServiceTests : IDisposable
         var currencies = events.Seen.Where(e => e.Name == "Currency_Transaction").ToList();
         Assert.Equal(["-50", "5"], currencies.Select(e => e.ArgumentValue));
         Assert.Equal(["gems", "lives"], currencies.Select(e => e.Payload!["currency"]));
-    }
-
-    private sealed class Recorder : IAnalyticsEventProcessor
-    {
-        public List<Event> Seen { get; } = new();
-
-        public Event ProcessEvent(Event e)
-        {
-            Seen.Add(e);
-            return e;
-        }
     }
 }
