@@ -31,6 +31,30 @@ public sealed class TrackingServiceTests : IDisposable
     [InlineData("booster_bomb", "booster_bomb")]
     public void An_item_type_drops_a_numbered_last_part(string id, string type) => Assert.Equal(type, TrackingService.GetItemType(id));
 
+    [Theory]
+    [InlineData("GemPinkReward", "jewel_red")]
+    [InlineData("block_spawned_01_reward", "toast")]
+    [InlineData("NewGoal", "newgoal")]
+    public void Goal_names_map_in_lower_case_and_unknown_ones_stay_lower_cased(string template, string name)
+        => Assert.Equal(name, TrackingHelper.GetTrackingRewardName(template));
+
+    [Fact]
+    public void Stats_add_replace_and_reset_and_objectives_count_from_one()
+    {
+        var stats = new TrackingStats();
+        stats.AddValue("pps_generated", 1);
+        stats.AddValue("pps_generated", 2);
+        stats.AddKey("move_count", 7);
+        Assert.True(stats.TryGetKey<int>("pps_generated", out var planes) && planes == 3);
+        Assert.False(stats.TryGetKey<string>("move_count", out _));
+        stats.ResetStats();
+        Assert.Empty(stats.GetAllKeys());
+
+        tracking.LogObjectiveComplete("17", "golden_blocks", 0);
+        var objective = events.Single("Objective_Complete");
+        Assert.Equal(("event_id", "17", 1), (objective.ArgumentType, objective.ArgumentValue, objective.Payload!["objective_no"]));
+    }
+
     [Fact]
     public void A_purchase_reports_a_booster_as_an_item_with_the_reward_id_plus_one_and_gems_as_currency()
     {

@@ -34,9 +34,9 @@ public class AdsService : BaseService
         this.preferences = preferences;
     }
 
-    public int CurrentLevel => currentLevel();
+    public int GetCurrentLevel() => currentLevel();
 
-    public int AdsPlayOnUsed => adsPlayOnUsed;
+    public int GetAdsPlayOnLevelUses() => adsPlayOnUsed;
 
     protected override Task OnInit()
     {

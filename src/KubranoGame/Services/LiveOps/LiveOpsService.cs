@@ -103,7 +103,7 @@ public class LiveOpsService : BaseService, ITickable
             ?? throw new FileNotFoundException("[LiveOps] Built-in config not found by path " + BuiltinLiveOpsCatalogLoadPath);
         builtInShop = builtIn.Shop;
         if (liveOpsShop == null) ApplyBuiltInShop();
-        _ = AfterClientStart(start);
+        _ = OnLiveOpsInitComplete(start);
     }
 
     protected override void OnReleased()
@@ -131,7 +131,7 @@ public class LiveOpsService : BaseService, ITickable
         else Log.Warning("LoadEvents failed");
     }
 
-    private async Task AfterClientStart(Task start)
+    private async Task OnLiveOpsInitComplete(Task start)
     {
         try
         {

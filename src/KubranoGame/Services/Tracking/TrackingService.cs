@@ -18,6 +18,10 @@ namespace PelloMard.KubranoGame.Services.Tracking;
 public class TrackingService : IService
 {
     public const string Null = "null";
+    public const string SoundToggleSourceMain = "Main";
+    public const string SoundToggleSourceGameplay = "Game_Screen";
+    public const string ToggleOnValue = "on";
+    public const string ToggleOffValue = "off";
 
     private readonly InventoryService inventoryService;
     private readonly Func<int> currentLevel;
@@ -78,6 +82,33 @@ public class TrackingService : IService
         });
     }
 
+    public void LogGdprView() => analytics.LogEvent("GDPR_View", null);
+
+    public void LogGdprConsent() => analytics.LogEvent("GDPR_Consent", null);
+
+    /// <summary>A settings change from the main screen or the game screen (source 1 is the main screen).</summary>
+    public void LogSettingsChanged(bool soundState, bool musicState, bool hapticState, int source)
+        => LogEvent("Settings_Change", null, null, null, source == 1 ? SoundToggleSourceMain : SoundToggleSourceGameplay, new Dictionary<string, object?>
+        {
+            ["music"] = musicState ? ToggleOnValue : ToggleOffValue,
+            ["sound"] = soundState ? ToggleOnValue : ToggleOffValue,
+            ["haptic"] = hapticState ? ToggleOnValue : ToggleOffValue,
+        });
+
+    public void LogEventStart(string eventId, string eventName) => LiveOpsEvent("Event_Start", eventId, eventName, null);
+
+    public void LogEventComplete(string eventId, string eventName) => LiveOpsEvent("Event_Complete", eventId, eventName, null);
+
+    public void LogEventEnd(string eventId, string eventName) => LiveOpsEvent("Event_End", eventId, eventName, null);
+
+    public void LogObjectiveStart(string eventId, string eventName, int rewardIndex) => LiveOpsEvent("Objective_Start", eventId, eventName, rewardIndex);
+
+    public void LogObjectiveProgress(string eventId, string eventName, int rewardIndex) => LiveOpsEvent("Objective_Progress", eventId, eventName, rewardIndex);
+
+    public void LogObjectiveComplete(string eventId, string eventName, int rewardIndex) => LiveOpsEvent("Objective_Complete", eventId, eventName, rewardIndex);
+
+    public void LogObjectiveEnd(string eventId, string eventName, int rewardIndex) => LiveOpsEvent("Objective_End", eventId, eventName, rewardIndex);
+
     public bool IsTransactionTrackingItem(string itemId)
     {
         var template = inventoryService.GetItemTemplate(itemId);
@@ -129,6 +160,14 @@ public class TrackingService : IService
         return parts.Length > 1 && int.TryParse(parts[^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
             ? string.Join("_", parts[..^1])
             : itemId;
+    }
+
+    private void LiveOpsEvent(string name, string eventId, string eventName, int? rewardIndex)
+    {
+        var payload = new Dictionary<string, object?>();
+        if (rewardIndex is { } index) payload["objective_no"] = index + 1;
+        payload["event_name"] = eventName;
+        LogEvent(name, "event_id", eventId, null, null, payload);
     }
 
     private void OnPurchaseComplete(IapPurchaseCompleteEvent message)
