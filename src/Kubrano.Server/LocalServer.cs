@@ -59,6 +59,7 @@ public static class LocalServer
         SaveEndpoints.Map(app, state);
         RewardEndpoints.Map(app, state);
         CatalogEndpoints.Map(app, state);
+        PaymentEndpoints.Map(app, state);
         AuthEndpoints.Map(app, state);
         EventEndpoints.Map(app, state);
         FileEndpoints.Map(app, state);

@@ -1,30 +1,45 @@
+using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using PelloMard;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Downloads;
 using PelloMardPlatform.Core.Json;
+using PelloMardPlatform.Core.Prefs;
 
 namespace Pellomard.IAP;
 
-/// <summary>The default store facade: the catalogue from the game server over the desktop store.</summary>
+/// <summary>
+/// The default store facade over the sandbox store: the catalogue from the game server, one purchase at a time, and
+/// each successful purchase's receipt sent to the server, whose granted rewards go to the rewards manager.
+/// </summary>
 public class InApps3 : BaseInApps
 {
-    private readonly DesktopStore store;
+    public const string ReceiptPath = "/payments/sandbox_receipt";
+    public const string PendingReceiptPrefsKey = "PMR_SandboxStore_PendingReceipt";
+
+    private readonly SandboxStore store;
     private CatalogResponse? fullCatalog;
     private ProductsConfig? productsConfig;
     private bool fetchingCatalog;
 
     public InApps3()
-        : this(new DesktopStore())
+        : this(new SandboxStore())
     {
     }
 
-    public InApps3(DesktopStore store)
+    public InApps3(SandboxStore store)
     {
         this.store = store;
     }
 
+    public SandboxStore Store => store;
+
     public override bool IsAvailable => Catalog?.Products is { Count: > 0 } && store.IsReady;
+
+    /// <summary>Whether a store set-up has run, so the store has a product list.</summary>
+    public bool HasStoreController => store.IsReady;
+
+    public IReadOnlyCollection<StoreProduct> StoreProducts => store.Products;
 
     public override void Init()
     {
@@ -50,8 +65,8 @@ public class InApps3 : BaseInApps
             {
                 var products = reply.Data.Products ?? throw new InvalidDataException("The catalogue has no products");
                 fullCatalog = reply.Data;
-                if (await store.Initialize(products.Where(p => p.IsPurchase && !string.IsNullOrEmpty(p.StoreId)).Select(p => p.StoreId!)))
-                    Catalog = new CatalogResponse { Name = fullCatalog.Name, Products = products.Where(p => p.IsAd || store.CanSell(p.StoreId ?? "")).ToList() };
+                await InitializeStore(products.Where(p => p.IsPurchase && !string.IsNullOrEmpty(p.StoreId)).Select(p => p.StoreId!));
+                Catalog = new CatalogResponse { Name = fullCatalog.Name, Products = products.Where(p => p.IsAd || store.CanSell(p.StoreId ?? "")).ToList() };
             }
         }
         finally
@@ -60,6 +75,16 @@ public class InApps3 : BaseInApps
         }
         CatalogUpdated?.Invoke();
     }
+
+    /// <summary>Sets the store up for these store ids; a receipt left unsent by an earlier run is sent again first.</summary>
+    public async Task InitializeStore(IEnumerable<string> storeIds)
+    {
+        await store.Initialize(storeIds);
+        await ResendPendingReceipt();
+    }
+
+    public bool IsProductAvailableForPurchase(Product product)
+        => !IsTransactionInProgress && product.StoreId != null && store.GetMetadata(product.StoreId) != null;
 
     public async Task LoadProductsConfig()
     {
@@ -73,16 +98,101 @@ public class InApps3 : BaseInApps
     public override Product? GetProduct(string productId) => productsConfig?.Products?.FirstOrDefault(p => p.Id == productId);
 
     public override ProductMetadata? GetProductMetadata(Product product)
-        => product.IsPurchase && product.StoreId != null && store.CanSell(product.StoreId) ? store.GetMetadata(product.StoreId) : null;
+        => product.StoreId != null && store.CanSell(product.StoreId) ? store.GetMetadata(product.StoreId) : null;
 
     public override void MakePurchase(Product product, string storeId) => MakePurchase(product, storeId, null, null);
 
     public override void MakePurchase(Product product, string storeProductId, string? developerPayload, string? offerToken)
     {
+        if (IsTransactionInProgress)
+        {
+            Fail(product, storeProductId, PurchaseFailureReason.ExistingPurchasePending, started: false);
+            return;
+        }
         AnalyticsDelegate.PurchaseStarted(product);
-        AnalyticsDelegate.PurchaseFailure(product, PurchaseFailureReason.PurchasingUnavailable);
-        FailedPurchase?.Invoke(new StoreProduct(storeProductId), PurchaseFailureReason.PurchasingUnavailable);
+        if (store.GetMetadata(storeProductId) == null)
+        {
+            Fail(product, storeProductId, PurchaseFailureReason.ProductUnavailable);
+            return;
+        }
+        switch (store.Outcome)
+        {
+            case SandboxOutcome.Cancel:
+                Fail(product, storeProductId, PurchaseFailureReason.UserCancelled);
+                break;
+            case SandboxOutcome.Failure:
+                Fail(product, storeProductId, PurchaseFailureReason.PaymentDeclined);
+                break;
+            default:
+                _ = CompletePurchase(product, storeProductId);
+                break;
+        }
     }
 
     public override Task<bool> RestorePurchases() => Task.FromResult(false);
+
+    private async Task CompletePurchase(Product product, string storeId)
+    {
+        IsTransactionInProgress = true;
+        var receipt = new SandboxReceiptRequest { StoreId = storeId, TransactionId = Guid.NewGuid().ToString("N") };
+        // Kept until the server answers, so a run that ends mid-way sends the same receipt again and is granted once.
+        PrefsEx.SetObject(PendingReceiptPrefsKey, receipt);
+        PlayerPrefs.Save();
+        List<PelloMardPlatform.Core.Rewards.UserReward>? rewards;
+        try
+        {
+            rewards = await SendReceipt(receipt);
+        }
+        catch (Exception e)
+        {
+            Kubrano.Engine.Logging.Log.Exception(e, "[PMRSDK][IAP] sandbox receipt");
+            rewards = null;
+        }
+        finally
+        {
+            IsTransactionInProgress = false;
+        }
+        if (rewards == null)
+        {
+            Fail(product, storeId, PurchaseFailureReason.Unknown);
+            return;
+        }
+        AnalyticsDelegate.PurchaseSuccess(product, receipt.TransactionId);
+        SuccessfulPurchase?.Invoke(new StoreProduct(storeId, store.GetMetadata(storeId)),
+            rewards.Select(r => r.Reward).OfType<PelloMardPlatform.Core.Rewards.Reward>().ToList());
+    }
+
+    /// <summary>The granted rewards, handed to the rewards manager; none when the server did not take the receipt.</summary>
+    private static async Task<List<PelloMardPlatform.Core.Rewards.UserReward>?> SendReceipt(SandboxReceiptRequest receipt)
+    {
+        var reply = await SDKCore.GameServer.Call<SandboxReceiptRequest, SandboxReceiptResponse>(ReceiptPath,
+            new SandboxReceiptRequest { StoreId = receipt.StoreId, TransactionId = receipt.TransactionId });
+        if (!reply.IsSuccessful) return null;
+        PlayerPrefs.DeleteKey(PendingReceiptPrefsKey);
+        PlayerPrefs.Save();
+        var rewards = reply.Data!.Rewards?.Where(r => r != null).ToList() ?? [];
+        foreach (var reward in rewards) SDKCore.Rewards.AddReward(reward);
+        return rewards;
+    }
+
+    private async Task ResendPendingReceipt()
+    {
+        var pending = PrefsEx.GetObject<SandboxReceiptRequest?>(PendingReceiptPrefsKey, null);
+        if (pending?.TransactionId == null || IsTransactionInProgress) return;
+        Logger.Log("[PMRSDK][IAP] Sending the receipt an earlier run left unsent");
+        try
+        {
+            await SendReceipt(pending);
+        }
+        catch (Exception e)
+        {
+            Kubrano.Engine.Logging.Log.Exception(e, "[PMRSDK][IAP] sandbox receipt");
+        }
+    }
+
+    private void Fail(Product product, string storeId, PurchaseFailureReason reason, bool started = true)
+    {
+        if (started) AnalyticsDelegate.PurchaseFailure(product, reason);
+        FailedPurchase?.Invoke(new StoreProduct(storeId, store.GetMetadata(storeId)), reason);
+    }
 }

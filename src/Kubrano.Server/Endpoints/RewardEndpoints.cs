@@ -23,7 +23,7 @@ public static class RewardEndpoints
         });
     }
 
-    private static JObject ToUserReward(StoredReward reward) => new()
+    internal static JObject ToUserReward(StoredReward reward) => new()
     {
         ["user_reward_id"] = reward.Id,
         ["status"] = reward.Status,

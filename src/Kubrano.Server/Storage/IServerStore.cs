@@ -29,6 +29,13 @@ public interface IServerStore : IDisposable
     /// <summary>Marks the install's own rewards among <paramref name="ids"/> consumed; other ids are ignored.</summary>
     void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now);
 
+    /// <summary>
+    /// Grants a store purchase's rewards once per transaction: a repeat of the install's transaction id grants
+    /// nothing more and gives the rewards of the first grant, consumed or not.
+    /// </summary>
+    IReadOnlyList<StoredReward> GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
+        DateTimeOffset now);
+
     StoredSave? FindSave(long account);
 
     /// <summary>

@@ -47,6 +47,12 @@ internal static class SqliteSchema
             created_at TEXT NOT NULL,
             consumed_at TEXT);
         CREATE INDEX IF NOT EXISTS rewards_by_install ON rewards(install_id, status);
+        CREATE TABLE IF NOT EXISTS purchases (
+            install_id INTEGER NOT NULL REFERENCES installs(id),
+            transaction_id TEXT NOT NULL,
+            store_id TEXT NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (install_id, transaction_id));
         CREATE TABLE IF NOT EXISTS events (
             id INTEGER PRIMARY KEY,
             install_id INTEGER NOT NULL REFERENCES installs(id),

@@ -104,10 +104,37 @@ public sealed class SqliteServerStore : IServerStore
     public IReadOnlyList<StoredReward> UnconsumedRewards(long install)
     {
         using var connection = Open();
-        using var command = Command(connection, null, """
+        return ReadRewards(connection, null, "status = 0", install, null);
+    }
+
+    public IReadOnlyList<StoredReward> GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
+        DateTimeOffset now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var at = Time(now);
+        var known = Scalar(connection, transaction,
+            "SELECT COUNT(*) FROM purchases WHERE install_id = $install AND transaction_id = $transaction;",
+            ("$install", install), ("$transaction", transactionId));
+        if (known == 0)
+        {
+            Execute(connection, transaction, """
+                INSERT INTO purchases (install_id, transaction_id, store_id, created_at) VALUES ($install, $transaction, $store, $at);
+                """, ("$install", install), ("$transaction", transactionId), ("$store", storeId), ("$at", at));
+            foreach (var reward in rewards) InsertReward(connection, transaction, install, reward with { TransactionId = transactionId }, at);
+        }
+        var granted = ReadRewards(connection, transaction, "transaction_id = $transaction", install, transactionId);
+        transaction.Commit();
+        return granted;
+    }
+
+    private static List<StoredReward> ReadRewards(SqliteConnection connection, SqliteTransaction? transaction, string where, long install,
+        string? transactionId)
+    {
+        using var command = Command(connection, transaction, $"""
             SELECT id, status, reward, source, metadata, product_id, transaction_id FROM rewards
-            WHERE install_id = $install AND status = 0 ORDER BY id;
-            """, ("$install", install));
+            WHERE install_id = $install AND {where} ORDER BY id;
+            """, ("$install", install), ("$transaction", transactionId));
         using var reader = command.ExecuteReader();
         var rewards = new List<StoredReward>();
         while (reader.Read())

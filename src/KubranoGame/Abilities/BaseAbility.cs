@@ -6,6 +6,9 @@ using R3;
 
 namespace PelloMard.KubranoGame.Abilities;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 /// <summary>
 /// Listens for one trigger event type; a trigger that passes the charges, the cooldown and the ability's
 /// own requirement is queued on the ability and on the board, and executed later by the ability system.

@@ -9,6 +9,9 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Abilities;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 /// <summary>A liana takes over the hits of the layout block under it.</summary>
 public class OnSpawnLianaAbility : BaseAbility<EntitySpawnedOnBoardTriggerEvent>
 {

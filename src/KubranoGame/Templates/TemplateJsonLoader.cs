@@ -29,6 +29,8 @@ public static class TemplateJsonLoader
         [nameof(PreGameBoosterTemplate)] = typeof(PreGameBoosterTemplate),
         [nameof(InventoryItemTemplate)] = typeof(InventoryItemTemplate),
         [nameof(InventoryTemplate)] = typeof(InventoryTemplate),
+        [nameof(ShopTemplate)] = typeof(ShopTemplate),
+        [nameof(ShopItemTemplate)] = typeof(ShopItemTemplate),
         [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
         [nameof(OnHitSpawnAbilityTemplate)] = typeof(OnHitSpawnAbilityTemplate),
         [nameof(OnGoalCompletedSelfDestroyAbilityTemplate)] = typeof(OnGoalCompletedSelfDestroyAbilityTemplate),

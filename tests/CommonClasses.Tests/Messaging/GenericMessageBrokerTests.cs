@@ -6,6 +6,9 @@ using R3;
 
 namespace PelloMard.CommonClasses.Tests.Messaging;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 public class GenericMessageBrokerTests
 {
     private readonly GenericMessageBroker<IEcsEvent> broker = new();

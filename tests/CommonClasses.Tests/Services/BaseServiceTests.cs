@@ -4,6 +4,9 @@ using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Services;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 public class BaseServiceTests : EngineTest
 {
     private sealed class SampleService : BaseService

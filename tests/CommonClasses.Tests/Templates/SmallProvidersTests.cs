@@ -8,6 +8,9 @@ using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.CommonClasses.Tests.Templates;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 public class SmallProvidersTests
 {
     private static GenericAssetProvider Provider(params (string Id, object? Asset)[] items)

@@ -4,6 +4,9 @@ using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.CommonClasses.Tests.Utils;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 public class TasksExtensionsTests
 {
     private static Exception Thrown(Func<Exception> make)

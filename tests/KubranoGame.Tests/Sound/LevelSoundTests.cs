@@ -4,6 +4,9 @@ using PelloMard.KubranoGame.Tests.Presentation;
 
 namespace PelloMard.KubranoGame.Tests.Sound;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelSoundTests
 {

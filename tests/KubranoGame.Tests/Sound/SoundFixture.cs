@@ -14,6 +14,9 @@ using PelloMard.KubranoGame.Tests.Inventory;
 
 namespace PelloMard.KubranoGame.Tests.Sound;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 /// <summary>The sound service on a headless runtime: a recording output and vibration device, stepped 60 frames a second.</summary>
 internal sealed class SoundFixture : IDisposable
 {

@@ -10,6 +10,9 @@ using Kubrano.Testing.Sound;
 
 namespace PelloMard.ActionSequencer.Tests.BoardActions;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 public class BoardFeedbackTests
 {
     private sealed class Sink : ILogSink

@@ -5,6 +5,9 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 public class GraphFaultTests
 {
     private sealed class Sink : ILogSink

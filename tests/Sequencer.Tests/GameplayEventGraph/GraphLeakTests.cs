@@ -9,6 +9,9 @@ using PelloMard.KubranoGame.Sequencers.Views;
 
 namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 /// <summary>Every way a game can leave the event graph gives its trees, nodes, sequences and event data back.</summary>
 public class GraphLeakTests
 {

@@ -8,6 +8,9 @@ using R3;
 
 namespace PelloMard.KubranoGame.Services.Sound;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 /// <summary>
 /// An ambient sound group on its object's audio source: plays its clips in order or at random, with random gaps,
 /// once each or on a loop, started on its own, by a sequence or by a message with its group id. Once stopped, it

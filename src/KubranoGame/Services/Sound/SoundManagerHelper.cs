@@ -7,6 +7,9 @@ using PelloMard.KubranoGame.Templates.Sound;
 
 namespace PelloMard.KubranoGame.Services.Sound;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 /// <summary>
 /// The front door for sound: any code asks for a sound event or a clip here, and the request travels as a message
 /// on the app-wide broker to the sound service. The settings are read from and written to the cloud-saved store.

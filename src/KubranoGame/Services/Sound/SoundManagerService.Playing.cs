@@ -6,6 +6,9 @@ using static PelloMard.KubranoGame.Services.Sound.SoundManagerHelper;
 
 namespace PelloMard.KubranoGame.Services.Sound;
 
+// The platform logger has its own LogLevel in the enclosing namespace.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
 public sealed partial class SoundManagerService
 {
     /// <summary>Plays a haptic template by name; nothing when haptics are off or the name is unknown or "none".</summary>

@@ -1,0 +1,42 @@
+using Kubrano.Server.Http;
+using Kubrano.Server.Storage;
+using Kubrano.Server.Wire;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Endpoints;
+
+/// <summary>
+/// "/payments/sandbox_receipt": the desktop sandbox store's purchases. Each transaction grants the catalogue
+/// product's rewards once; the rewards stay listed as unconsumed until the game consumes them.
+/// </summary>
+public static class PaymentEndpoints
+{
+    public const string PurchaseSource = "purchase";
+    public const int MaxIdLength = 128;
+
+    public static void Map(IEndpointRouteBuilder routes, ServerState state)
+    {
+        routes.MapCall<SandboxReceiptRequest>("/payments/sandbox_receipt", (request, _) =>
+        {
+            var install = state.Authenticate(request);
+            var storeId = Required(request.StoreId, "store_id");
+            var transactionId = Required(request.TransactionId, "transaction_id");
+            var product = state.Content.Products.FirstOrDefault(p => (string?)p["store_id"] == storeId)
+                ?? throw new ApiRefusal(StatusCodes.Status404NotFound, new ErrorReply { Code = ErrorCodes.NotFound, Message = "Unknown store product" });
+            var metadata = new JObject { ["store_id"] = storeId, ["product_id"] = product["id"]?.DeepClone() }.ToString(Formatting.None);
+            var rewards = (product["rewards"] as JArray ?? [])
+                .Select(r => new NewReward(r.ToString(Formatting.None), PurchaseSource, metadata))
+                .ToList();
+            var granted = state.Store.GrantPurchase(install.Id, transactionId, storeId, rewards, state.Now);
+            return new SandboxReceiptReply { Rewards = [.. granted.Select(RewardEndpoints.ToUserReward)] };
+        });
+    }
+
+    private static string Required(string? value, string key)
+    {
+        if (string.IsNullOrEmpty(value) || value.Length > MaxIdLength)
+            throw ApiRefusal.BadRequest($"\"{key}\" must be a text of 1 to {MaxIdLength} characters");
+        return value;
+    }
+}

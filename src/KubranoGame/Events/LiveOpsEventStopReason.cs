@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Events;
+
+public enum LiveOpsEventStopReason
+{
+    Expired = 0,
+    Completed = 1,
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>A debug panel asks for the live-ops test trigger.</summary>
+public readonly struct LiveOpsTestEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Services.Ads;
+
+public interface IDailyCappable
+{
+    int DailyCapAmount { get; }
+}

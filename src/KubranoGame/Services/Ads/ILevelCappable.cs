@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Services.Ads;
+
+public interface ILevelCappable
+{
+    int LevelCapAmount { get; }
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.Services.Device;
+
+/// <summary>The identifier the live-ops attributes send for this install.</summary>
+public interface IDeviceIdentifier
+{
+    string GetDeviceUniqueIdentifier();
+}

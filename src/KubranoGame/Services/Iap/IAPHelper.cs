@@ -1,0 +1,88 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.LiveOps.Catalog;
+
+namespace PelloMard.KubranoGame.Services.Iap;
+
+/// <summary>What the shop screens call around the shop: the purchase flow with its loading popup and the displayed items.</summary>
+public static class IAPHelper
+{
+    public static readonly List<InternalShopItem> ShopItems = new();
+
+    public static readonly IReadOnlyList<Func<ShopReward, bool>> PackPriorityRules =
+    [
+        IsInGameBoosterAndSemidurable,
+        IsInGameBoosterAndNotSemidurable,
+        IsPreGameBoosterAndSemidurable,
+        IsPreGameBoosterAndNotSemidurable,
+        IsRecoverable,
+    ];
+
+    public static bool IsInGameBoosterAndSemidurable(ShopReward reward) => reward.Template.ItemType == InventoryItemType.InGameBooster && reward.IsSemidurable;
+
+    public static bool IsInGameBoosterAndNotSemidurable(ShopReward reward) => reward.Template.ItemType == InventoryItemType.InGameBooster && !reward.IsSemidurable;
+
+    public static bool IsPreGameBoosterAndSemidurable(ShopReward reward) => reward.Template.ItemType == InventoryItemType.PreGameBooster && reward.IsSemidurable;
+
+    public static bool IsPreGameBoosterAndNotSemidurable(ShopReward reward) => reward.Template.ItemType == InventoryItemType.PreGameBooster && !reward.IsSemidurable;
+
+    public static bool IsRecoverable(ShopReward reward) => reward.Template.ItemType == InventoryItemType.Recoverable;
+
+    /// <summary>The first item with this product id in the client's own catalogue; an unknown id fails without the store.</summary>
+    public static Task<PurchaseResult> ProcessPurchase(string productId, string source, IAPManager iapManager, ILoadingPopup popups,
+        Shop? clientCatalogue)
+    {
+        Log.Info("[QRV][IAP] ProcessPurchase : productId=" + productId + " : source=" + source);
+        var item = clientCatalogue?.Sections?.Values.SelectMany(s => s?.Items ?? []).FirstOrDefault(i => i?.ProductId == productId);
+        return item == null ? Task.FromResult(new PurchaseResult(PurchaseState.Failure)) : ProcessPurchase(item, source, iapManager, popups);
+    }
+
+    /// <summary>The purchase behind the loading popup, which closes on every outcome, an error included.</summary>
+    public static async Task<PurchaseResult> ProcessPurchase(ShopItem shopItem, string source, IAPManager iapManager, ILoadingPopup popups)
+    {
+        using var loading = new CancellationTokenSource();
+        var popup = popups.ShowLoading(loading);
+        try
+        {
+            var result = await iapManager.TryPurchaseByRealCurrency(shopItem, source).LogErrors();
+            Log.Info(string.Format("[QRV][IAP] ProcessPurchase : purchaseResult={0} : rewardsCount={1}", result.State, result.Rewards.Count));
+            if (result.State != PurchaseState.Success) iapManager.ResetProduct(shopItem.ProductId ?? "");
+            return result;
+        }
+        finally
+        {
+            loading.Cancel();
+            await popup;
+        }
+    }
+
+    /// <summary>A gem purchase with its item and currency transactions; a lives refill also reports the lives capacity.</summary>
+    public static bool TryPurchaseByInGameCurrency(IAPManager iapManager, TrackingService trackingService, InventoryService inventoryService,
+        string inventoryItemUid, string purchaseSource)
+    {
+        if (!iapManager.TryGetInGamePurchaseData(inventoryItemUid, out var data) || !iapManager.TryPurchaseByInGameCurrency(inventoryItemUid)) return false;
+        if (trackingService.IsTransactionTrackingItem(inventoryItemUid))
+            trackingService.LogItemTransactionPurchase(purchaseSource, inventoryItemUid, (int)data.Amount, false, 0, "purchase");
+        trackingService.LogCurrencyTransaction(purchaseSource, "purchase", "null", "gem", -data.Price);
+        if (inventoryItemUid == "life")
+            trackingService.LogCurrencyTransaction(purchaseSource, "purchase", "null", "life", inventoryService.GetItemCapacity("life"));
+        return true;
+    }
+
+    /// <summary>The shared list: shown offer items first, then the full or the short real-money list.</summary>
+    public static List<InternalShopItem> GetShopItemsToDisplay(IAPManager iapManager, IEnumerable<InternalShopItem>? widgetItems, bool isFullList,
+        bool isWidgetsRequired)
+    {
+        ShopItems.Clear();
+        if (isWidgetsRequired && widgetItems != null) ShopItems.AddRange(widgetItems);
+        ShopItems.AddRange(isFullList ? iapManager.RealCurrencyFullList : iapManager.RealCurrencyShortList);
+        return ShopItems;
+    }
+
+    public static string GetDisplayedShopProductIds(IAPManager iapManager, IEnumerable<InternalShopItem>? widgetItems, bool isFullViewMode)
+        => string.Join(",", GetShopItemsToDisplay(iapManager, widgetItems, isFullViewMode, true).OrderBy(i => i.Position.Row).Select(i => i.ProductId));
+}

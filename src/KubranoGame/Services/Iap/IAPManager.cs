@@ -1,0 +1,277 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Newtonsoft.Json;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.LiveOps.Catalog;
+using PelloMardPlatform.Core.Rewards;
+using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
+
+namespace PelloMard.KubranoGame.Services.Iap;
+
+/// <summary>
+/// The shop lists made from the current catalogue, and every purchase the game makes: real money through the store
+/// service, items and play-on steps for gems.
+/// </summary>
+public class IAPManager
+{
+    public const string GrantedRewardsKey = "granted_purchase_rewards";
+    public const int GrantedRewardsKept = 200;
+    public const string Gem = "gem";
+
+    private readonly ShopTemplate shopTemplate;
+    private readonly IStoreService storeService;
+    private readonly LiveOpsService liveOpsService;
+    private readonly InventoryService inventoryService;
+    private readonly RewardsManager rewardsManager;
+    private readonly ICloudSaveStore cloudSave;
+    private readonly IMessagePublisher broker;
+    private readonly Dictionary<string, (int Price, long Amount)> hardCurrencyItems = new();
+    private readonly List<InternalShopItem> realCurrencyFullList = new();
+    private readonly List<InternalShopItem> realCurrencyShortList = new();
+    private readonly List<string> iapProductsModifiedRuntime = new();
+    private readonly List<int> playOnPrices = new();
+    private List<ShopItem> playOnItems = new();
+    private List<ShopItem> refillInGameItems = new();
+    private List<ShopItem> extendedShopItems = new();
+    private List<ShopItem> collapsedShopItems = new();
+
+    public IAPManager(ShopTemplate shopTemplate, IStoreService storeService, LiveOpsService liveOpsService, InventoryService inventoryService,
+        RewardsManager rewardsManager, ICloudSaveStore cloudSave, IMessagePublisher? broker = null)
+    {
+        this.shopTemplate = shopTemplate;
+        this.storeService = storeService;
+        this.liveOpsService = liveOpsService;
+        this.inventoryService = inventoryService;
+        this.rewardsManager = rewardsManager;
+        this.cloudSave = cloudSave;
+        this.broker = broker ?? MessageBroker.Default;
+    }
+
+    public IReadOnlyList<InternalShopItem> RealCurrencyFullList => realCurrencyFullList;
+
+    public IReadOnlyList<InternalShopItem> RealCurrencyShortList => realCurrencyShortList;
+
+    public IReadOnlyList<int> PlayOnPrices => playOnPrices;
+
+    public Shop? Shop => liveOpsService.LiveOpsShop;
+
+    /// <summary>Builds the lists from the current catalogue, then follows its updates.</summary>
+    public void Init()
+    {
+        if (Shop != null) OnLiveOpsShopUpdated(Shop);
+        liveOpsService.LiveOpsShopUpdated += OnLiveOpsShopUpdated;
+        storeService.PurchaseRewardReceivedSilently += ConsumePurchasedReward;
+    }
+
+    public void Release()
+    {
+        liveOpsService.LiveOpsShopUpdated -= OnLiveOpsShopUpdated;
+        storeService.PurchaseRewardReceivedSilently -= ConsumePurchasedReward;
+    }
+
+    public async Task<PurchaseResult> TryPurchaseByRealCurrency(ShopItem shopItem, string purchaseSource)
+    {
+        if (iapProductsModifiedRuntime.Contains(shopItem.ProductId ?? "")) return new PurchaseResult(PurchaseState.Failure);
+        var result = await storeService.Purchase(shopItem).LogErrors();
+        broker.Publish(new IapPurchaseCompleteEvent(result, purchaseSource));
+        if (result.State == PurchaseState.Success)
+        {
+            foreach (var reward in result.Rewards) ConsumePurchasedReward(reward);
+        }
+        return result;
+    }
+
+    /// <summary>False, changing nothing, without enough gems, for an item not sold for gems (logged) or lives already full.</summary>
+    public bool TryPurchaseByInGameCurrency(string inventoryItemUid) => TryPurchaseByInGameCurrency(inventoryItemUid, out _);
+
+    public bool TryPurchaseByInGameCurrency(string inventoryItemUid, out int price)
+    {
+        price = 0;
+        if (!hardCurrencyItems.TryGetValue(inventoryItemUid, out var data))
+        {
+            Log.Error("Key " + inventoryItemUid + " does not exist in IAPManager.");
+            return false;
+        }
+        price = data.Price;
+        // A refill of a capped item that is full would take the gems and burn what it grants.
+        if (inventoryService.IsMaxedCapacity(inventoryItemUid)) return false;
+        if (inventoryService.GetItemCount(Gem) < data.Price) return false;
+        inventoryService.DecreaseItemCount(Gem, data.Price);
+        inventoryService.IncreaseItemCount(inventoryItemUid, (int)Math.Clamp(data.Amount, 0, int.MaxValue));
+        return true;
+    }
+
+    public bool TryGetInGamePurchaseData(string inventoryItemUid, out (int Price, long Amount) data)
+        => hardCurrencyItems.TryGetValue(inventoryItemUid, out data);
+
+    public (int Price, long Amount) GetInGamePurchaseData(string inventoryItemUid)
+        => hardCurrencyItems.TryGetValue(inventoryItemUid, out var data)
+            ? data
+            : throw new KeyNotFoundException("Key " + inventoryItemUid + " does not exist in IAPManager.");
+
+    /// <summary>The step's gem price, the last one for every later step; none while no step is priced.</summary>
+    public int? GetPlayOnPrice(int stepIndex)
+        => playOnPrices.Count == 0 ? null : playOnPrices[Math.Clamp(stepIndex, 0, playOnPrices.Count - 1)];
+
+    public bool TryPurchasePlayOn(int stepIndex)
+    {
+        if (GetPlayOnPrice(stepIndex) is not { } price)
+        {
+            Log.Error("[IAPManager] No play-on price for step " + stepIndex);
+            return false;
+        }
+        if (inventoryService.GetItemCount(Gem) < price) return false;
+        inventoryService.DecreaseItemCount(Gem, price);
+        return true;
+    }
+
+    public void ResetProduct(string productId) => iapProductsModifiedRuntime.Remove(productId);
+
+    public InternalShopItem ConvertShopItem(ShopItem item, ShopItemTemplate? itemTemplate)
+    {
+        var contents = item.ItemProduct?.ItemContent ?? [];
+        var rewards = new List<ShopReward>();
+        foreach (var content in contents)
+        {
+            var template = inventoryService.GetItemTemplate(content.ItemType ?? "");
+            if (template == null) continue;
+            var timed = RewardsHelper.IsSemidurable(content, out var duration);
+            rewards.Add(new ShopReward(content.ItemType!, timed ? (int)Math.Min(duration, int.MaxValue) : content.Quantity, timed, template));
+        }
+        return new InternalShopItem
+        {
+            ProductId = item.ProductId ?? "",
+            ProductName = item.ItemProduct?.DisplayNameKey ?? "",
+            StoreId = item.Price?.StoreProductId ?? "",
+            Price = storeService.GetLocalizedPrice(item.ProductId ?? ""),
+            LabelKey = item.LabelKey ?? "",
+            Rewards = rewards,
+            Position = item.Position ?? new ShopItemPosition(),
+            Template = itemTemplate ?? shopTemplate.GetShopItemTemplateByRewards(contents.Length),
+            ShopItem = item,
+        };
+    }
+
+    private void OnLiveOpsShopUpdated(Shop _)
+    {
+        var shop = liveOpsService.LiveOpsShop;
+        if (shop == null) return;
+        if (TrySection(shop, "extended", out var extended)) extendedShopItems = extended;
+        else Log.Error("LiveOpsService failed to initialize. Reason: missing extended shop data");
+        if (TrySection(shop, "collapsed", out var collapsed)) collapsedShopItems = collapsed;
+        else Log.Error("LiveOpsService failed to initialize. Reason: missing collapsed shop data");
+
+        var hasBoosters = TrySection(shop, "boosters", out var boosters);
+        var hasLives = TrySection(shop, "lives", out var lives) && lives.Count > 0;
+        if (!hasBoosters) Log.Error("LiveOpsService failed to initialize. Reason: missing boosters data");
+        if (!hasLives) Log.Error("LiveOpsService failed to initialize. Reason: missing lives data");
+        if (hasBoosters && hasLives) refillInGameItems = [lives[0], .. boosters];
+
+        if (!TrySection(shop, "play_on", out var playOns)) Log.Error("LiveOpsService failed to initialize. Reason: missing remote playOns section");
+        else if (playOns.Count == 0)
+        {
+            Log.Error("LiveOpsService failed to initialize. Reason: missing remote playOns items");
+            // An empty section would leave every play-on unpriced: the built-in catalogue's steps stand in.
+            if (liveOpsService.BuiltInShop is { } builtIn && TrySection(builtIn, "play_on", out var builtInPlayOns)) playOnItems = builtInPlayOns;
+        }
+        else playOnItems = playOns;
+
+        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
+        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
+        BuildHardCurrencyItems();
+        BuildPlayOnPrices();
+    }
+
+    private static bool TrySection(Shop shop, string name, out List<ShopItem> items)
+    {
+        items = [];
+        if (shop.Sections == null || !shop.Sections.TryGetValue(name, out var section) || section?.Items == null) return false;
+        items = section.Items.Where(i => i != null).ToList();
+        return true;
+    }
+
+    private void BuildRealCurrencyList(List<InternalShopItem> list, List<ShopItem> items)
+    {
+        var previous = list.ToList();
+        list.Clear();
+        foreach (var item in items)
+        {
+            if (!IsValid(item, out var template)) continue;
+            var converted = ConvertShopItem(item, template);
+            var before = previous.FirstOrDefault(p => p.ProductId == converted.ProductId);
+            list.Add(converted);
+            if (before != null && (before.StoreId != converted.StoreId || before.Rewards.Count != converted.Rewards.Count))
+                iapProductsModifiedRuntime.Add(converted.ProductId);
+        }
+    }
+
+    private bool IsValid(ShopItem item, out ShopItemTemplate? template)
+    {
+        template = shopTemplate.ItemTemplates.Count == 0 ? null : shopTemplate.GetShopItemTemplateByRewards(item.ItemProduct?.ItemContent?.Length ?? 0);
+        string? reason = null;
+        if (template == null) reason = ". Can't provide a template";
+        else if (item.PriceType != PriceType.PriceReal) reason = ". Can't display non real price items";
+        else if (!storeService.IsProductAvailable(item.ProductId ?? "")) reason = ". Can't display an item that wasn't initialized in the store";
+        if (reason == null) return true;
+        Log.Error("Invalid shop item \"" + item.ProductId + "\"" + reason);
+        return false;
+    }
+
+    private void BuildHardCurrencyItems()
+    {
+        hardCurrencyItems.Clear();
+        foreach (var item in refillInGameItems)
+        {
+            var first = item.ItemProduct?.ItemContent?.FirstOrDefault();
+            if (first?.ItemType == null) continue;
+            hardCurrencyItems[first.ItemType] = (item.Price?.GameCurrency ?? 0, first.Quantity);
+        }
+    }
+
+    private void BuildPlayOnPrices()
+    {
+        playOnPrices.Clear();
+        var priced = playOnItems.Where(i => i.ItemProduct?.ItemContent is { Length: > 0 })
+            .OrderBy(i => RewardsHelper.GetPlayOnStep(i.ItemProduct!.ItemContent![0]));
+        foreach (var item in priced) playOnPrices.Add(item.Price?.GameCurrency ?? 0);
+    }
+
+    /// <summary>
+    /// Grants a server reward and reports it consumed. The granted id is kept in cloud save with the grant, so a run
+    /// that ends before the server heard of the consumption grants it only once.
+    /// </summary>
+    private void ConsumePurchasedReward(UserReward userReward)
+    {
+        var granted = GrantedIds();
+        if (!granted.Contains(userReward.Id) && userReward.Reward is { } serverReward)
+        {
+            var reward = RewardsHelper.ToReward(serverReward);
+            var (timed, duration) = RewardsHelper.GetSemidurableData(reward);
+            var amount = timed ? duration : reward.Quantity;
+            granted.Add(userReward.Id);
+            if (granted.Count > GrantedRewardsKept) granted.RemoveRange(0, granted.Count - GrantedRewardsKept);
+            cloudSave.SetString(GrantedRewardsKey, JsonConvert.SerializeObject(granted));
+            inventoryService.IncreaseItemCount(reward.RewardType ?? "", (int)Math.Clamp(amount, int.MinValue, int.MaxValue));
+            cloudSave.Save();
+        }
+        rewardsManager.ConsumeRewards(userReward);
+    }
+
+    private List<long> GrantedIds()
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<List<long>>(cloudSave.GetString(GrantedRewardsKey, "[]")) ?? new();
+        }
+        catch (JsonException)
+        {
+            return new();
+        }
+    }
+}

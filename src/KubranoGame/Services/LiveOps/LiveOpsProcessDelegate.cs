@@ -1,0 +1,62 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Pellomard.IAP;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.LiveOps.Catalog;
+using PelloMard.LiveOps.Core;
+using PelloMard.UI.Localization;
+
+namespace PelloMard.KubranoGame.Services.LiveOps;
+
+/// <summary>The game's answers to the live-ops creatives: no rewarded video, offer purchases, store prices, translations.</summary>
+public class LiveOpsProcessDelegate : ILiveOpsProcessDelegate
+{
+    public const string OfferSource = "Offer";
+
+    private readonly IAPManager iapManager;
+    private readonly ILoadingPopup popupsService;
+    private readonly BaseInApps inApps;
+    private readonly IMessagePublisher broker;
+
+    public LiveOpsProcessDelegate(IAPManager iapManager, ILoadingPopup popupsService, BaseInApps inApps, IMessagePublisher? broker = null)
+    {
+        this.iapManager = iapManager;
+        this.popupsService = popupsService;
+        this.inApps = inApps;
+        this.broker = broker ?? MessageBroker.Default;
+    }
+
+    /// <summary>The desktop has no ad network.</summary>
+    public bool HasCachedRewardedVideo => false;
+
+    public async Task<bool> MakePurchase(ShopItem shopItem)
+    {
+        var result = await IAPHelper.ProcessPurchase(shopItem, OfferSource, iapManager, popupsService);
+        broker.Publish(new CreativePurchaseCompleteEvent(result));
+        return result.State == PurchaseState.Success;
+    }
+
+    public LiveOpsStoreProductMetadata GetStoreProductMetadata(string storeProductId)
+    {
+        try
+        {
+            var metadata = inApps.GetProductMetadata(new Product { StoreId = storeProductId, Type = Product.TypePurchase });
+            if (metadata != null) return new LiveOpsStoreProductMetadata
+            {
+                LocalizedPriceString = metadata.LocalizedPriceString,
+                LocalizedPrice = metadata.LocalizedPrice,
+                IsoCurrencyCode = metadata.IsoCurrencyCode,
+            };
+            Log.Warning("GetStoreProductMetadata : IAP not initialized for product " + storeProductId);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[LiveOps] GetStoreProductMetadata");
+        }
+        return new LiveOpsStoreProductMetadata();
+    }
+
+    public string GetTranslation(string key) => LocalizationUtils.GetLocalizedText(key, key);
+}

@@ -1,0 +1,10 @@
+using PelloMard.KubranoGame.UI;
+
+namespace PelloMard.KubranoGame.Services.Rewards;
+
+/// <summary>Rewards granted already and waiting for a screen to show them.</summary>
+public struct PendingReward
+{
+    public RewardSource RewardSource;
+    public List<AnimatedReward> Rewards;
+}

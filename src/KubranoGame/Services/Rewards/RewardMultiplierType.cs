@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Services.Rewards;
+
+public enum RewardMultiplierType
+{
+    MagicPots = 0,
+}

@@ -1,0 +1,9 @@
+namespace PelloMard.KubranoGame.Services.Rewards;
+
+public enum RewardSource
+{
+    AreaCompleted = 0,
+    RarevIzer = 1,
+    HotAirBalloon = 2,
+    Purchase = 3,
+}

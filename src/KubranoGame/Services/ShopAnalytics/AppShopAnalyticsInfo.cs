@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.Services.ShopAnalytics;
+
+/// <summary>The install's count of successful store purchases.</summary>
+public class AppShopAnalyticsInfo
+{
+    [JsonProperty("NumberOfSuccessfulPurchase")] public int NumberOfSuccessfulPurchase { get; set; }
+}

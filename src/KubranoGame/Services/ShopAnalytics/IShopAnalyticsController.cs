@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Services.ShopAnalytics;
+
+/// <summary>Marks the store's purchase analytics.</summary>
+public interface IShopAnalyticsController
+{
+}

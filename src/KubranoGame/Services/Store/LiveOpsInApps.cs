@@ -1,0 +1,120 @@
+using Kubrano.Engine.Logging;
+using Pellomard.IAP;
+using PelloMard.LiveOps.Abstractions;
+using PelloMard.LiveOps.Catalog;
+using PlatformProduct = Pellomard.IAP.Product;
+using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
+
+namespace PelloMard.KubranoGame.Services.Store;
+
+/// <summary>
+/// The game's store facade: products, store ids, prices and rewards come from the live-ops catalogue instead of the
+/// game server's.
+/// </summary>
+public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
+{
+    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private Task? fetch;
+
+    public LiveOpsInApps(PelloMard.LiveOps.LiveOps liveOps)
+        : this(liveOps, new SandboxStore())
+    {
+    }
+
+    public LiveOpsInApps(PelloMard.LiveOps.LiveOps liveOps, SandboxStore store)
+        : base(store)
+    {
+        this.liveOps = liveOps;
+        store.PriceOf = UsdPrice;
+    }
+
+    public event Action? CatalogUpdateFailed;
+
+    public PelloMard.LiveOps.LiveOps LiveOps => liveOps;
+
+    public bool IsFetching => fetch is { IsCompleted: false };
+
+    /// <summary>The platform's own catalogue set-up is not run: the live-ops catalogue replaces it.</summary>
+    public override void Init()
+    {
+    }
+
+    /// <summary>Loads the live-ops catalogue; a call while a fetch runs joins it instead of starting another.</summary>
+    public override Task FetchCatalog() => IsFetching ? fetch! : fetch = Fetch();
+
+    public async Task InitializeStoreProducts(string[] storeProductIds)
+    {
+        Log.Info("[LiveOpsInApps] InitializeStoreProducts");
+        Catalog = null;
+        await InitializeStore(storeProductIds);
+    }
+
+    public override PlatformProduct? GetProduct(string id)
+    {
+        var item = FindItem(id);
+        return item == null ? null : ConvertToPlatformProduct(item);
+    }
+
+    public bool IsProductAvailable(PlatformProduct? product)
+    {
+        if (product == null || !HasStoreController || StoreProducts.Count == 0 || GetProductMetadata(product) == null) return false;
+        return IsProductAvailableForPurchase(product);
+    }
+
+    public bool HasMetadata(string storeId)
+        => HasStoreController && StoreProducts.Any(p => p.StoreId == storeId && p.Metadata != null);
+
+    bool IStoreMetadata.HasMetadata(string[] storeProductIds) => storeProductIds.All(HasMetadata);
+
+    PelloMard.LiveOps.Abstractions.Product? IStoreProducts.GetProduct(string productId)
+    {
+        var product = GetProduct(productId);
+        return product == null ? null : new PelloMard.LiveOps.Abstractions.Product
+        {
+            Id = product.Id ?? "", StoreId = product.StoreId ?? "", Type = product.Type ?? "", Name = product.Name ?? "",
+        };
+    }
+
+    public static PlatformProduct ConvertToPlatformProduct(ShopItem item) => new()
+    {
+        Id = item.ProductId,
+        StoreId = item.Price?.StoreProductId,
+        Rewards = (item.ItemProduct?.ItemContent ?? []).Select(c => new PlatformReward { RewardType = c.ItemType, Quantity = c.Quantity }).ToList(),
+        Type = PlatformProduct.TypePurchase,
+        Name = "PRODUCT " + item.ProductId + " FROM LIVEOPS",
+    };
+
+    private async Task Fetch()
+    {
+        Log.Info("[LiveOps] Fetch remote liveOps catalog");
+        // The desktop's online-services core is ready at once, so nothing is waited for here.
+        var result = await liveOps.LoadShopAsync();
+        if (result.RequestWasSuccessful)
+        {
+            CatalogUpdated?.Invoke();
+            return;
+        }
+        Log.Error("[LiveOps] failed to fetch remote liveOps catalog.");
+        CatalogUpdateFailed?.Invoke();
+    }
+
+    private ShopItem? FindItem(string productId)
+    {
+        foreach (var section in liveOps.Shop?.Sections?.Values ?? Enumerable.Empty<ShopSection>())
+        {
+            var item = section?.Items?.FirstOrDefault(i => i?.ProductId == productId);
+            if (item != null) return item;
+        }
+        return null;
+    }
+
+    private decimal? UsdPrice(string storeId)
+    {
+        foreach (var section in liveOps.Shop?.Sections?.Values ?? Enumerable.Empty<ShopSection>())
+        {
+            var item = section?.Items?.FirstOrDefault(i => i?.PriceType == PriceType.PriceReal && i.Price?.StoreProductId == storeId);
+            if (item?.Price != null) return (decimal)item.Price.UsdCurrency;
+        }
+        return null;
+    }
+}

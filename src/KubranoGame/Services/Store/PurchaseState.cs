@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Services.Store;
+
+public enum PurchaseState
+{
+    Success = 0,
+    Failure = 1,
+    Cancel = 2,
+}

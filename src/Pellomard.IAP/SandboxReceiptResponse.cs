@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+using PelloMardPlatform.Core.Rewards;
+
+namespace Pellomard.IAP;
+
+public class SandboxReceiptResponse
+{
+    [JsonProperty("rewards")]
+    public List<UserReward>? Rewards { get; set; }
+}

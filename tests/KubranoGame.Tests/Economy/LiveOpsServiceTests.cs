@@ -1,0 +1,158 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Services;
+using Kubrano.Testing.Content;
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Device;
+using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.LiveOps.Abstractions;
+using PelloMard.LiveOps.Catalog;
+using PelloMard.LiveOps.Core;
+using PelloMard.LiveOps.Tests.Support;
+using R3;
+
+namespace PelloMard.KubranoGame.Tests.Economy;
+
+/// <summary>The live-ops service against a loopback live-ops server, with the refresh clock in the test's hand.</summary>
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class LiveOpsServiceTests : IDisposable
+{
+    private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+    private readonly FakeLiveOpsServer server = new();
+    private readonly ShopFixture fixture = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-liveops-" + Guid.NewGuid().ToString("N"));
+    private readonly List<LiveOpsEventsLoadedEvent> loaded = new();
+    private readonly List<Shop> updates = new();
+    private readonly IDisposable subscription;
+    private DateTime now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public LiveOpsServiceTests()
+    {
+        Directory.CreateDirectory(folder);
+        subscription = fixture.Broker.Receive<LiveOpsEventsLoadedEvent>().Subscribe(loaded.Add);
+        server.Answer("/api/v2/init", 200, """{"catalog": {"id": 1, "sections": {}}}""");
+        server.Answer("/api/v1/campaigns", 200, "{}");
+        server.Answer("/api/v2/events/current", 200, """{"events": [{"event_id": 5}]}""");
+    }
+
+    public void Dispose()
+    {
+        subscription.Dispose();
+        fixture.Dispose();
+        server.Dispose();
+        runtime.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_valid_server_catalogue_becomes_current_and_the_refresh_reloads_catalogue_and_events_every_120_seconds()
+    {
+        server.Answer("/api/v1/catalog", 200, ServerCatalog("server_ref"));
+        var service = Start();
+
+        Step(() => service.LiveOpsShop?.ConfigRef == "server_ref" && loaded.Count == 1);
+        Assert.Equal(5, loaded[0].EventModels[0].Id);
+        Assert.Equal("server_ref", updates[^1].ConfigRef);
+        Assert.Equal("server_ref", service.AnalyticsController!.ConfigRef);
+        Assert.Equal(1, server.CountOf("/api/v1/catalog"));
+
+        now += TimeSpan.FromSeconds(119);
+        Settle();
+        Assert.Equal(1, server.CountOf("/api/v1/catalog"));
+
+        now += TimeSpan.FromSeconds(1);
+        Step(() => loaded.Count == 2 && server.CountOf("/api/v1/catalog") == 2);
+        now += LiveOpsService.RefreshPeriod;
+        Step(() => loaded.Count == 3 && server.CountOf("/api/v1/catalog") == 3);
+    }
+
+    [Theory]
+    [InlineData("empty config reference")]
+    [InlineData("no section")]
+    [InlineData("server error")]
+    public void An_invalid_or_failed_server_catalogue_leaves_the_built_in_one_current(string name)
+    {
+        if (name == "server error") server.Answer("/api/v1/catalog", 500, "{}");
+        else server.Answer("/api/v1/catalog", 200, name == "no section"
+            ? """{"catalog": {"id": 2, "config_ref": "x", "sections": {}}}"""
+            : ServerCatalog(""));
+        var service = Start();
+
+        Step(() => loaded.Count == 1 && server.CountOf("/api/v1/catalog") >= 1);
+        Settle();
+
+        Assert.Same(service.BuiltInShop, service.LiveOpsShop);
+        Assert.True(LiveOpsHelper.IsValidShop(service.LiveOpsShop));
+        Assert.Equal(service.BuiltInShop!.ConfigRef, service.AnalyticsController!.ConfigRef ?? service.BuiltInShop.ConfigRef);
+    }
+
+    private LiveOpsService Start()
+    {
+        var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
+        {
+            Preferences = new PreferencesStore(folder),
+            DataFolder = folder,
+            Config = new LiveOpsConfig(LiveOpsEnvironment.Production, "kubrano", server.BaseUrl, server.BaseUrl, null),
+            Delays = new InstantDelays(),
+        });
+        var inApps = new LiveOpsInApps(liveOps);
+        var service = new LiveOpsService(liveOps, inApps, fixture.Inventory, () => 1, new Account(), new NoDebug(),
+            new DataFolderDeviceIdentifier(folder), fixture.Downloader, fixture.Broker, () => now);
+        service.LiveOpsShopUpdated += updates.Add;
+        ticker = service.Tick;
+        var init = service.Init();
+        Step(() => init.IsCompleted);
+        Assert.True(init.IsCompletedSuccessfully);
+        return service;
+    }
+
+    private Action? ticker;
+
+    private void Step(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The service did not get there");
+            ticker?.Invoke();
+            runtime.Loop.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private void Settle()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            ticker?.Invoke();
+            runtime.Loop.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    private static string ServerCatalog(string configRef)
+    {
+        var built = JObject.Parse(File.ReadAllText(Path.Combine(ContentFiles.ContentFolder, "Resources", "liveOps_catalog_built_in.json")));
+        built["catalog"]!["config_ref"] = configRef;
+        built["catalog"]!["id"] = 7;
+        return built.ToString();
+    }
+
+    private sealed class Account : ILiveOpsAccount
+    {
+        public string InstallId => "install-1";
+
+        public void RegisterInitCallHandler(Action<string?> handler) => handler(null);
+    }
+
+    private sealed class NoDebug : IDebugMode
+    {
+        public bool IsDebugMode => false;
+    }
+
+    private sealed class InstantDelays : IDelayProvider
+    {
+        public Task Delay(int milliseconds) => Task.CompletedTask;
+    }
+}
