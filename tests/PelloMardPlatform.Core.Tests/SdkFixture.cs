@@ -13,6 +13,7 @@ internal sealed class SdkFixture : IDisposable
 {
     private readonly string? previousDataDir;
     private SynchronizationContext? outerContext;
+    private bool entered;
 
     public SdkFixture(bool verbose = true)
     {
@@ -53,7 +54,11 @@ internal sealed class SdkFixture : IDisposable
     public void Enter()
     {
         if (SynchronizationContext.Current == Runtime.SyncContext) return;
-        outerContext ??= SynchronizationContext.Current;
+        if (!entered)
+        {
+            outerContext = SynchronizationContext.Current;
+            entered = true;
+        }
         SynchronizationContext.SetSynchronizationContext(Runtime.SyncContext);
     }
 
@@ -98,7 +103,9 @@ internal sealed class SdkFixture : IDisposable
         SDKCore.UtcNow = () => DateTime.UtcNow;
         SDKCore.Delay = Task.Delay;
         Runtime.Dispose();
-        if (outerContext != null) SynchronizationContext.SetSynchronizationContext(outerContext);
+        // Put back whatever was there, none included: the test framework's own continuations on this thread
+        // must not land in the disposed runtime's queue, which nothing pumps any more.
+        if (entered) SynchronizationContext.SetSynchronizationContext(outerContext);
         PlayerPrefs.Reset();
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousDataDir);
         try

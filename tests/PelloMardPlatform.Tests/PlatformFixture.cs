@@ -12,7 +12,8 @@ internal sealed class PlatformFixture : IDisposable
     {
         Sdk = new SdkFixture();
         Sdk.Enter();
-        Server = Sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { DataFolder = Sdk.DataFolder }));
+        // The server runs on the thread pool, never on the game's frame-pumped context.
+        Server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions { DataFolder = Sdk.DataFolder })).GetAwaiter().GetResult();
         GameServerConfig.LocalServerUrl = Server.BaseUrl;
     }
 

@@ -33,7 +33,8 @@ public sealed class StoreFlowTests : IDisposable
     public StoreFlowTests()
     {
         sdk.Enter();
-        server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { DataFolder = sdk.DataFolder }));
+        // The server runs on the thread pool, never on the game's frame-pumped context.
+        server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions { DataFolder = sdk.DataFolder })).GetAwaiter().GetResult();
         ServerConfigs.Start(server.BaseUrl);
         SDKCore.Analytics.AddEventProcessor(events);
         SDKCore.Rewards = new PelloMardPlatform.Core.Rewards.RewardsManager();
