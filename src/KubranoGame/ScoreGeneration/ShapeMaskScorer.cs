@@ -36,6 +36,13 @@ public sealed class ShapeMaskScorer
     private int[] cellRows = [];
     private int[] cellColumns = [];
     private int cellCount;
+    private bool cellsInBitOrder;
+    private UInt128 cellsMask;
+    private UInt128 goalCellsMask;
+    private int[] missingCounts = [];
+    private int[] candidateAreas = [];
+    private int candidateAreaCount;
+    private bool[] occupiedCells = [];
     private int[] contactRows = new int[16];
     private int[] contactColumns = new int[16];
     private int[] rewardBits = new int[16];
@@ -63,6 +70,12 @@ public sealed class ShapeMaskScorer
         }
 
         occupiedMask = UInt128.Zero;
+        if (occupiedCells.Length != rows * columns)
+        {
+            occupiedCells = new bool[rows * columns];
+        }
+
+        Array.Clear(occupiedCells);
         foreach (BoardPosition position in occupied)
         {
             if (!TryBit(position, out int bit))
@@ -71,6 +84,7 @@ public sealed class ShapeMaskScorer
             }
 
             occupiedMask |= UInt128.One << bit;
+            occupiedCells[bit] = true;
         }
 
         List<BoardPosition> cells = scratch.PreparedCellPositions;
@@ -82,7 +96,10 @@ public sealed class ShapeMaskScorer
             cellColumns = new int[cellCount];
         }
 
-        UInt128 cellsMask = UInt128.Zero;
+        cellsMask = UInt128.Zero;
+        cellsInBitOrder = true;
+        int previousBit = -1;
+        goalCellsMask = UInt128.Zero;
         goalCellBits.Clear();
         goalCellEntities.Clear();
         EcsPool<CellComponent> cellPool = systems.GetWorld().GetPool<CellComponent>();
@@ -96,10 +113,13 @@ public sealed class ShapeMaskScorer
             cellRows[c] = cells[c].Row;
             cellColumns[c] = cells[c].Column;
             cellsMask |= UInt128.One << bit;
+            cellsInBitOrder &= bit > previousBit;
+            previousBit = bit;
             // Only a cell with a block or an overlay can hold a goal object; the others never count.
             CellComponent cell = cellPool.Get(entities[c]);
             if (cell.IsContainsBlock || cell.IsContainsModification)
             {
+                goalCellsMask |= UInt128.One << bit;
                 goalCellBits.Add(bit);
                 goalCellEntities.Add(entities[c]);
             }
@@ -121,43 +141,107 @@ public sealed class ShapeMaskScorer
         }
 
         variant.ResetScores();
-        int lastRow = rows - height;
-        int lastColumn = columns - width;
-        for (int c = 0; c < cellCount; c++)
+        UInt128 anchors = FittingAnchors(fitMask, height, width);
+        if (anchors == UInt128.Zero)
         {
-            int row = cellRows[c];
-            int column = cellColumns[c];
-            if (row > lastRow || column > lastColumn)
-            {
-                continue;
-            }
+            return true;
+        }
 
-            int shift = row * columns + column;
-            UInt128 placed = fitMask << shift;
-            if ((placed & blockedMask) != UInt128.Zero)
+        TakeCandidateAreas((int)UInt128.PopCount(landedMask));
+        var placement = new ShapeMaskPlacement(variant, data, size, clearsMultiplier, goalsMultiplier, fillMultiplier, fitMask, landedMask, contactCount, rewardCount);
+        if (cellsInBitOrder)
+        {
+            while (anchors != UInt128.Zero)
             {
-                continue;
+                int bit = (int)UInt128.TrailingZeroCount(anchors);
+                anchors &= anchors - UInt128.One;
+                ScoreAt(in placement, bit / columns, bit % columns);
             }
-
-            UInt128 landed = landedMask << shift;
-            UInt128 cleared = alwaysCleared;
-            for (int a = 0; a < areaCount; a++)
+        }
+        else
+        {
+            for (int c = 0; c < cellCount; c++)
             {
-                if ((missingMasks[a] & ~landed) == UInt128.Zero)
+                if (((anchors >> (cellRows[c] * columns + cellColumns[c])) & UInt128.One) != UInt128.Zero)
                 {
-                    cleared |= areaMasks[a];
+                    ScoreAt(in placement, cellRows[c], cellColumns[c]);
                 }
             }
-
-            int clearedCount = (int)UInt128.PopCount(cleared);
-            float hole = HoleFittingRatio(row, column, contactCount);
-            int goals = clearedCount > 0 ? ClearedGoalsCount(cleared, shift, rewardCount) : 0;
-            float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placed);
-            ShapeScoreRecorder.Record(
-                variant, new BoardPosition(row, column), data, size, hole, clearedCount, goals, areas, clearsMultiplier, goalsMultiplier, fillMultiplier);
         }
 
         return true;
+    }
+
+    private void ScoreAt(in ShapeMaskPlacement placement, int row, int column)
+    {
+        int shift = row * columns + column;
+        UInt128 landed = placement.LandedMask << shift;
+        UInt128 cleared = alwaysCleared;
+        for (int i = 0; i < candidateAreaCount; i++)
+        {
+            int a = candidateAreas[i];
+            if ((missingMasks[a] & ~landed) == UInt128.Zero)
+            {
+                cleared |= areaMasks[a];
+            }
+        }
+
+        int clearedCount = (int)UInt128.PopCount(cleared);
+        float hole = HoleFittingRatio(row, column, placement.ContactCount);
+        int goals = clearedCount > 0 ? ClearedGoalsCount(cleared, shift, placement.RewardCount) : 0;
+        float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placement.FitMask << shift);
+        ShapeScoreRecorder.Record(
+            placement.Variant, new BoardPosition(row, column), placement.Data, placement.Size, hole, clearedCount, goals, areas,
+            placement.ClearsMultiplier, placement.GoalsMultiplier, placement.FillMultiplier);
+    }
+
+    // Anchors on a cell where the shape stays on the board and every block lands on a free cell.
+    private UInt128 FittingAnchors(UInt128 fitMask, int height, int width)
+    {
+        int span = columns - width + 1;
+        UInt128 rowAnchors = span >= MaxCells ? UInt128.MaxValue : (UInt128.One << span) - UInt128.One;
+        UInt128 anchors = UInt128.Zero;
+        for (int row = 0; row <= rows - height; row++)
+        {
+            anchors |= rowAnchors << (row * columns);
+        }
+
+        anchors &= cellsMask;
+        UInt128 free = ~blockedMask;
+        while (fitMask != UInt128.Zero && anchors != UInt128.Zero)
+        {
+            int bit = (int)UInt128.TrailingZeroCount(fitMask);
+            fitMask &= fitMask - UInt128.One;
+            anchors &= free >> bit;
+        }
+
+        return anchors;
+    }
+
+    // Only an area missing no more cells than the shape lands can be completed by it.
+    private void TakeCandidateAreas(int landedCount)
+    {
+        candidateAreaCount = 0;
+        for (int a = 0; a < areaCount; a++)
+        {
+            if (missingCounts[a] <= landedCount)
+            {
+                candidateAreas[candidateAreaCount++] = a;
+            }
+        }
+    }
+
+    private bool AnyRewardCleared(UInt128 cleared, int shift, int rewardCount)
+    {
+        for (int i = 0; i < rewardCount; i++)
+        {
+            if (((cleared >> (rewardBits[i] + shift)) & UInt128.One) != UInt128.Zero)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Forgets the pass's board and systems.</summary>
@@ -181,6 +265,8 @@ public sealed class ShapeMaskScorer
         {
             areaMasks = new UInt128[count];
             missingMasks = new UInt128[count];
+            missingCounts = new int[count];
+            candidateAreas = new int[count];
         }
 
         areaCount = 0;
@@ -218,6 +304,7 @@ public sealed class ShapeMaskScorer
             {
                 areaMasks[areaCount] = area;
                 missingMasks[areaCount] = missing;
+                missingCounts[areaCount] = (int)UInt128.PopCount(missing);
                 areaCount++;
             }
         }
@@ -345,7 +432,7 @@ public sealed class ShapeMaskScorer
             int r = row + contactRows[i];
             int c = column + contactColumns[i];
             // Off the board counts as blocked; no occupied position lies off it on a prepared board.
-            if ((uint)r >= (uint)rows || (uint)c >= (uint)columns || ((occupiedMask >> (r * columns + c)) & UInt128.One) != UInt128.Zero)
+            if ((uint)r >= (uint)rows || (uint)c >= (uint)columns || occupiedCells[r * columns + c])
             {
                 blocked++;
             }
@@ -372,6 +459,12 @@ public sealed class ShapeMaskScorer
     // Cells in the board's cell order first, then the shape's own blocks, each lowering the counts still pending.
     private int ClearedGoalsCount(UInt128 cleared, int shift, int rewardCount)
     {
+        // Nothing that could hold a goal is cleared: the count is zero without setting up the pending goals.
+        if ((cleared & goalCellsMask) == UInt128.Zero && !AnyRewardCleared(cleared, shift, rewardCount))
+        {
+            return 0;
+        }
+
         if (!scratch!.ResetPendingGoals())
         {
             return 0;

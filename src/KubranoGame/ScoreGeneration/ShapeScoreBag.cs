@@ -46,7 +46,7 @@ public class ShapeScoreBag
     /// Whether boards of at most 128 cells are scored on bit masks; off, every board takes the set-based
     /// queries. Both give the same scores.
     /// </summary>
-    public bool UsesBitMasks { get; set; }
+    public bool UsesBitMasks { get; set; } = true;
 
     /// <summary>The game's cached scoring parameters; without them every step reads the remote configuration.</summary>
     public ShapeScoreSettings? Settings { get; set; }
