@@ -405,6 +405,39 @@ public sealed class ShapeScoringScratch
     }
 
 
+    // Read access to the pass's snapshot for the bit-mask scorer.
+    internal int AreaCount => areas.Count;
+
+    internal HashSet<BoardPosition> GetAreaPositions(int area) => areas[area].Positions;
+
+    internal List<BoardPosition> GetAreaMissing(int area) => areas[area].Missing;
+
+    internal int GetAreaGoals(int area) => areas[area].Goals;
+
+    internal int GetAreaEmptyCells(int area) => areas[area].EmptyCells;
+
+    internal List<int> GoalAreas => goalAreas;
+
+    internal List<int> PreparedCellEntities => cellEntities;
+
+    /// <summary>Sets the remaining goal counts back to the pass's snapshot; false when no goal is pending.</summary>
+    internal bool ResetPendingGoals()
+    {
+        GoalTemplatesToCount.Clear();
+        foreach ((string name, int count) in pendingGoals)
+        {
+            GoalTemplatesToCount[name] = count;
+        }
+
+        return GoalTemplatesToCount.Count > 0;
+    }
+
+    internal int CountClearedGoalsInPreparedCell(EcsSystems systems, int cellEntity)
+    {
+        EcsWorld world = systems.GetWorld();
+        return CountClearedGoalsInCell(systems, world, systems.GetShared()!, world.GetPool<CellComponent>(), cellEntity);
+    }
+
     private bool IsPreparedFor(EcsSystems systems) => isPrepared && ReferenceEquals(preparedSystems, systems);
 
     private bool AllLanded(List<BoardPosition> missing, int count)

@@ -24,6 +24,7 @@ public class ShapeScoreBag
     private readonly List<ShapeVariant> finishedDebuffs = new();
     // Scratch of the scoring passes; the bag owns it, so no other game scores through the same buffers.
     private readonly ShapeScoringScratch scoring = new();
+    private readonly ShapeMaskScorer maskScorer = new();
     private readonly List<ShapeVariant> shapeVariants;
     private readonly GameSettings gameSettings;
     private readonly EcsSystems systems;
@@ -40,6 +41,12 @@ public class ShapeScoreBag
     }
 
     public IReadOnlyList<ShapeVariant> ShapeVariants => shapeVariants;
+
+    /// <summary>
+    /// Whether boards of at most 128 cells are scored on bit masks; off, every board takes the set-based
+    /// queries. Both give the same scores.
+    /// </summary>
+    public bool UsesBitMasks { get; set; } = true;
 
     /// <summary>The game's cached scoring parameters; without them every step reads the remote configuration.</summary>
     public ShapeScoreSettings? Settings { get; set; }
@@ -145,10 +152,17 @@ public class ShapeScoreBag
         scoring.BeginScoring(systems, occupiedBoardPositions);
         try
         {
+            bool masks = UsesBitMasks && maskScorer.Prepare(systems, scoring, board, occupiedBoardPositions);
             for (int i = 0; i < variants.Count; i++)
             {
                 ShapeVariant? variant = variants[i];
-                if (variant != null)
+                if (variant == null)
+                {
+                    continue;
+                }
+
+                int size = data.SizeScore * variant.Candidate.GetBlocksCount() * sizeMultiplier;
+                if (!masks || !maskScorer.TryScore(variant, data, size, clearsMultiplier, goalsMultiplier, fillMultiplier))
                 {
                     UpdateScores(variant, data, board, occupiedBoardPositions);
                 }
@@ -156,6 +170,7 @@ public class ShapeScoreBag
         }
         finally
         {
+            maskScorer.End();
             scoring.EndScoring();
         }
     }
@@ -217,14 +232,11 @@ public class ShapeScoreBag
         list.Add(variant);
     }
 
-    private static int Ceil(float value) => (int)MathF.Ceiling(value);
-
     private void UpdateScores(
         ShapeVariant variant, ShapeScoreGenerationData data, BoardComponent board, HashSet<BoardPosition> occupied)
     {
         variant.ResetScores();
         ResetClearsCache(variant);
-        ShapeScoreProperties score = variant.ScoreProperties;
         ShapeOrientation orientation = variant.Orientation;
         int size = data.SizeScore * variant.Candidate.GetBlocksCount() * sizeMultiplier;
         // Clear flags are set only by a placement that clears something; reset them only then.
@@ -253,41 +265,10 @@ public class ShapeScoreBag
             HashSet<BoardPosition> cleared = scoring.GetClearedPositionsByShape(systems, variant, position, occupied, clearsCache);
             int clearedCount = cleared.Count;
             flagsSet = clearedCount > 0;
-            variant.AddApplyType(ShapeApplyType.Fit);
-            var record = new ShapeScoreData { Size = size };
             float hole = scoring.GetHoleFittingRatio(systems, variant, position, occupied);
-            int total;
-            if (clearedCount > 0)
-            {
-                int fill = Ceil(hole * data.FillingScoreCoefficient * fillMultiplier);
-                record.Fill = fill;
-                record.AreasCompletionRatio = 0f;
-                record.HoleFittingRatio = hole;
-                variant.AddApplyType(ShapeApplyType.MakesClear);
-                int clear = data.ClearScore * clearedCount * clearsMultiplier;
-                record.Clear = clear;
-                int goals = scoring.GetClearedGoalsCount(systems, variant, cleared, clearsCache);
-                total = clear + size + fill;
-                if (goals > 0)
-                {
-                    variant.AddApplyType(ShapeApplyType.ClearGoals);
-                    int goal = data.GoalScore * goals * goalsMultiplier;
-                    record.Goal = goal;
-                    total += goal;
-                }
-            }
-            else
-            {
-                float areas = scoring.GetAreasCompletionRatio(systems, variant, position);
-                int fill = Ceil(hole * areas * data.FillingScoreCoefficient * fillMultiplier);
-                record.Fill = fill;
-                record.AreasCompletionRatio = areas;
-                record.HoleFittingRatio = hole;
-                total = size + fill;
-            }
-
-            score.SetScoreData(position, record);
-            score.SetTotalScore(position, total);
+            int goals = clearedCount > 0 ? scoring.GetClearedGoalsCount(systems, variant, cleared, clearsCache) : 0;
+            float areas = clearedCount > 0 ? 0f : scoring.GetAreasCompletionRatio(systems, variant, position);
+            ShapeScoreRecorder.Record(variant, position, data, size, hole, clearedCount, goals, areas, clearsMultiplier, goalsMultiplier, fillMultiplier);
         }
     }
 

@@ -1,0 +1,184 @@
+using BenchmarkDotNet.Attributes;
+using Kubrano.Bench.Autoplay;
+using Kubrano.Ecs;
+using Kubrano.Engine.Reactive;
+using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.ScoreGeneration;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Templates;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// Every registered variant scored on a fixed set of mid-game boards of level 1's 9x9 board, by the set queries
+/// and on bit masks side by side. The placements column divides the legal placements of a call by its mean time;
+/// the aim is at least 4.4 million a second on masks.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(PlacementsPerSecondConfig))]
+public class ShapeScoringBenchmarks
+{
+    public const int BoardCount = 16;
+
+    private readonly List<HashSet<BoardPosition>> boards = new();
+    private AutoplayEnvironment environment = null!;
+    private MessageBroker appBroker = null!;
+    private CoreGameService service = null!;
+    private ShapeScoreBag setBag = null!;
+    private ShapeScoreBag maskBag = null!;
+
+    /// <summary>The placements that fit, summed over the boards: what one call scores.</summary>
+    public int LegalPlacementsPerCall { get; private set; }
+
+    /// <summary>Builds the scenario once outside a benchmark run, for the placements column.</summary>
+    public static int CountLegalPlacementsPerCall()
+    {
+        var benchmarks = new ShapeScoringBenchmarks();
+        benchmarks.Setup();
+        try
+        {
+            return benchmarks.LegalPlacementsPerCall;
+        }
+        finally
+        {
+            benchmarks.Cleanup();
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Kubrano.Engine.Logging.Log.Level = Kubrano.Engine.Logging.LogLevel.Warning;
+        environment = AutoplayEnvironment.Load();
+        appBroker = new MessageBroker();
+        service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, randomSeed: 1);
+        environment.Chapters.TryGetLevelByProgressionIndex(2, out GameSettingsSerialized? level);
+        service.PlayGame(level!, GamePlayedFrom.Default).Wait();
+        service.CreateGame();
+        EcsSystems systems = service.EcsSystems!;
+        GameSettings settings = systems.GetShared()!.GameSettings;
+        BenchCheck.That(systems.GetBoardComponent().Size == new BoardPosition(9, 9), "the level's board is 9x9");
+        setBag = new ShapeScoreBag(systems, settings) { UsesBitMasks = false };
+        maskBag = new ShapeScoreBag(systems, settings) { UsesBitMasks = true };
+        setBag.Init();
+        maskBag.Init();
+        BlockTemplate color = settings.StagesGameModule.CurrentStage.AvailableBlocksSet.OfType<BlockTemplate>().First();
+        GiveBlocks(setBag, color);
+        GiveBlocks(maskBag, color);
+        BuildBoards(systems);
+
+        int legal = ScoreAll(setBag);
+        LegalPlacementsPerCall = legal;
+        BenchCheck.That(legal > 0 && ScoreAll(maskBag) == legal, "both scorers find the same legal placements");
+        BenchCheck.That(SameMaxima(), "both scorers choose the same best placements");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        service.Dispose();
+        appBroker.Dispose();
+        environment.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public int SetQueries() => ScoreAll(setBag);
+
+    [Benchmark]
+    public int BitMasks() => ScoreAll(maskBag);
+
+
+    private static void GiveBlocks(ShapeScoreBag bag, BlockTemplate color)
+    {
+        foreach (ShapeVariant variant in bag.ShapeVariants)
+        {
+            BoardPosition[] blocks = variant.Candidate.Model.Blocks;
+            foreach (int index in variant.BlockPositionIndices)
+            {
+                variant.BlocksData[index] = (blocks[index], color);
+            }
+        }
+    }
+
+    // Boards a third to a half full, the level's own blocks kept, with no area already complete.
+    private void BuildBoards(EcsSystems systems)
+    {
+        var random = new Random(7);
+        var own = new HashSet<BoardPosition>();
+        ShapesHelper.FillOccupiedBoardPositions(systems, own);
+        List<BoardPosition> cells = systems.GetBoardComponent().CellEntitiesByPosition.Keys.ToList();
+        List<HashSet<BoardPosition>> areas = AreasOf(systems);
+        for (int b = 0; b < BoardCount; b++)
+        {
+            var occupied = new HashSet<BoardPosition>(own);
+            double share = 0.33 + random.NextDouble() * 0.17;
+            foreach (BoardPosition cell in cells)
+            {
+                if (random.NextDouble() < share)
+                {
+                    occupied.Add(cell);
+                }
+            }
+
+            foreach (HashSet<BoardPosition> area in areas)
+            {
+                if (area.Count > 0 && area.All(occupied.Contains))
+                {
+                    occupied.Remove(area.ElementAt(random.Next(area.Count)));
+                }
+            }
+
+            boards.Add(occupied);
+        }
+    }
+
+    private static List<HashSet<BoardPosition>> AreasOf(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
+        var areas = new List<HashSet<BoardPosition>>();
+        foreach (int entity in world.Filter<AreaComponent>().End())
+        {
+            areas.Add(pool.Get(entity).OwnedPositions);
+        }
+
+        return areas;
+    }
+
+    private int ScoreAll(ShapeScoreBag bag)
+    {
+        int legal = 0;
+        foreach (HashSet<BoardPosition> occupied in boards)
+        {
+            bag.UpdateScores(bag.ShapeVariants, occupied);
+            IReadOnlyList<ShapeVariant> variants = bag.ShapeVariants;
+            for (int v = 0; v < variants.Count; v++)
+            {
+                legal += variants[v].ScoreProperties.PositionToScoreData.Count;
+            }
+        }
+
+        return legal;
+    }
+
+    private bool SameMaxima()
+    {
+        for (int v = 0; v < setBag.ShapeVariants.Count; v++)
+        {
+            ShapeScoreProperties expected = setBag.ShapeVariants[v].ScoreProperties;
+            ShapeScoreProperties actual = maskBag.ShapeVariants[v].ScoreProperties;
+            if (expected.MaxTotalScore != actual.MaxTotalScore || expected.MaxTotalScorePosition != actual.MaxTotalScorePosition)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
