@@ -1,10 +1,8 @@
 using System.Numerics;
+using Kubrano.App.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
 using PelloMard.LiveOps.Popups;
 
 namespace Kubrano.App.OfferCheck;
@@ -22,23 +20,11 @@ public static class OfferPopupStage
 
     public static GameObject Host(LiveOpsPopupComponent popup)
     {
-        var root = new GameObject("OfferPopupStage", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        var root = PopupCardTemplate.Root("OfferPopupStage");
         var canvas = root.GetComponent<Canvas>()!;
         canvas.SortingLayerName = SortingLayer;
         canvas.SortingOrder = 100;
-        var scaler = root.GetComponent<CanvasScaler>()!;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = GameCanvasBuilder.ReferenceResolution;
-        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
-        var rt = (RectTransform)root.Transform;
-
-        // The dim catches every click, so nothing under the popup is touched while it is up.
-        UiFactory.Stretch(UiFactory.Rect(rt, "Dim", new Color(0f, 0f, 0.05f, 0.65f), raycast: true).RectTransform);
-        var card = UiFactory.Add<GradientBackdrop>(rt, "Card");
-        UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
-        card.Top = new Color(0.95f, 0.78f, 0.32f);
-        card.Bottom = new Color(0.86f, 0.48f, 0.18f);
-        card.Radius = 28f;
+        var card = PopupCardTemplate.DimAndCard((RectTransform)root.Transform, CardSize);
 
         var body = (RectTransform)popup.Transform;
         body.SetParent(card.RectTransform, false);
