@@ -21,7 +21,9 @@ public sealed class OfferCheckRun : IDisposable
     public const int ShownFrames = 20;
 
     // The exchanges are real sockets, so the wait is counted in seconds as well as frames.
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+
+    public const string InstallIdKey = "OfferCheck_InstallId";
 
     private readonly string screenshotPath;
     private readonly Action<string>? requestScreenshot;
@@ -70,9 +72,11 @@ public sealed class OfferCheckRun : IDisposable
         switch (phase)
         {
             case Phase.WaitServer when frames >= StartAfterFrames && LiveOpsConfig.LocalServerUrl != null:
-                Log.Info($"Offer check: a fresh live-ops client inits against {LiveOpsConfig.LocalServerUrl}");
-                client = CreateClient(LiveOpsConfig.LocalServerUrl);
-                pending = client.Init("offer-check-" + Guid.NewGuid());
+                var preferences = new PreferencesStore(Folder);
+                var fresh = !preferences.HasKey(InstallIdKey);
+                Log.Info($"Offer check: a live-ops client for {(fresh ? "a fresh" : "the same")} install inits against {LiveOpsConfig.LocalServerUrl}");
+                client = CreateClient(LiveOpsConfig.LocalServerUrl, preferences);
+                pending = client.Init(InstallId(preferences));
                 Next(Phase.Init);
                 break;
             case Phase.Init when Completed(pending):
@@ -113,11 +117,21 @@ public sealed class OfferCheckRun : IDisposable
         if (stage != null) EngineObject.Destroy(stage);
     }
 
-    private static PelloMard.LiveOps.LiveOps CreateClient(string url)
+    // The install stays the same across runs on one data folder, so the server's once-per-window holds for it.
+    private static string InstallId(PreferencesStore preferences)
+    {
+        if (preferences.HasKey(InstallIdKey)) return preferences.GetString(InstallIdKey);
+        var id = "offer-check-" + Guid.NewGuid();
+        preferences.SetString(InstallIdKey, id);
+        if (!preferences.Save()) Log.Warning("Offer check: the install id was not saved; the next run is a fresh install again");
+        return id;
+    }
+
+    private static PelloMard.LiveOps.LiveOps CreateClient(string url, PreferencesStore preferences)
     {
         var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
-            Preferences = new PreferencesStore(Folder),
+            Preferences = preferences,
             DataFolder = Folder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, LiveOpsConfig.Load(Resources.Loader).AppId, url, url, url),
         });
