@@ -5,15 +5,15 @@ namespace Kubrano.App;
 /// <summary>
 /// The command line: how many frames to run, where to save a screenshot, whether to open a window, which level to
 /// play, and (for the smoke test) how many moves to play by a scripted pointer or whether to open a popup over the
-/// level, save a screenshot of it and close it with a scripted click.
+/// level, save a screenshot of it and close it with a scripted click, or show the live-ops offer over it the same way.
 /// </summary>
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
-    string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false)
+    string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
@@ -21,16 +21,17 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --autoplay MOVES        let a scripted pointer play that many moves
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
           --open-settings         after the autoplayed moves, open the level's settings menu with a scripted click
+          --offer-check FILE.png  get the live-ops offer from the server, show its popup over the level, save a screenshot of it and close it
           --server URL            talk to the game server at URL instead of starting one in-process
           --offline               start no game server and send nothing
           --help                  print this and exit
         """;
 
     /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
-    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings;
+    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
 
     /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
-    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings;
+    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -43,6 +44,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         int? level = null;
         var autoplay = 0;
         string? popupCheck = null;
+        string? offerCheck = null;
         string? server = null;
         var offline = false;
         var openSettings = false;
@@ -58,6 +60,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                     break;
                 case "--popup-check":
                     popupCheck = Png(args, ref i);
+                    break;
+                case "--offer-check":
+                    offerCheck = Png(args, ref i);
                     break;
                 case "--level":
                     level = Number(args, ref i, "--level");
@@ -83,13 +88,19 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         }
         if (headless && screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         if (headless && popupCheck != null) throw new ArgumentException("--popup-check needs the window; it cannot be used with --headless");
-        // Both drive the one scripted pointer.
+        if (headless && offerCheck != null) throw new ArgumentException("--offer-check needs the window; it cannot be used with --headless");
+        // Each drives the one scripted frame hook.
         if (autoplay > 0 && popupCheck != null) throw new ArgumentException("--autoplay and --popup-check cannot be used together");
+        if (offerCheck != null && (autoplay > 0 || popupCheck != null))
+            throw new ArgumentException("--offer-check cannot be used with --autoplay or --popup-check");
+        // It needs the server it starts itself, whose address only the app knows.
+        if (offerCheck != null && (offline || server != null)) throw new ArgumentException("--offer-check needs the in-process server; it cannot be used with --offline or --server");
         // Without a window nothing would ever end the run.
         if (headless && frames == null) throw new ArgumentException("--headless needs --frames N");
         if (offline && server != null) throw new ArgumentException("--offline and --server cannot be used together");
         if (openSettings && popupCheck != null) throw new ArgumentException("--open-settings and --popup-check cannot be used together");
-        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings);
+        if (openSettings && offerCheck != null) throw new ArgumentException("--open-settings and --offer-check cannot be used together");
+        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)

@@ -1,3 +1,4 @@
+using Kubrano.App.OfferCheck;
 using Kubrano.App.PopupCheck;
 using Kubrano.App.Showcase;
 using Kubrano.Engine.Audio;
@@ -57,14 +58,15 @@ public static class Program
         using var fileLog = TryOpenFileLog();
         if (fileLog == null) return ExitFailure;
         using var logSink = Log.AddSink(fileLog);
-        foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--popup-check", options.PopupCheckPath) })
+        foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--popup-check", options.PopupCheckPath),
+                     ("--offer-check", options.OfferCheckPath) })
         {
             if (path != null && !CanWrite(option, path)) return ExitFailure;
         }
 
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
-        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null || options.OpenSettings ? scripted : window;
+        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null || options.OpenSettings || options.OfferCheckPath != null ? scripted : window;
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
@@ -94,6 +96,15 @@ public static class Program
             ? PopupCheckRun.Create(runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
             : null;
         if (popupCheck != null) scripted.Script = popupCheck.Tick;
+        using var offerCheck = level != null && options.OfferCheckPath != null
+            ? new OfferCheckRun(options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
+            : null;
+        if (offerCheck != null)
+        {
+            scripted.Script = offerCheck.Tick;
+            var checkedCode = RunFrames(options, runtime, raylib, () => offerCheck.Finished);
+            return offerCheck.Failure == null ? checkedCode : ExitFailure;
+        }
         var code = RunFrames(options, runtime, raylib);
         if (popupCheck == null || popupCheck.Outcome == Pellomard.UiPopups.PopupResultReason.Accepted) return code;
         Log.Error($"The popup check did not end with Accepted but with {popupCheck.Outcome?.ToString() ?? "no result"}");
@@ -156,7 +167,7 @@ public static class Program
 
     private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
-    private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
+    private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, Func<bool>? finished = null)
     {
         var loop = runtime.Loop;
 
@@ -169,7 +180,7 @@ public static class Program
         // Up to the number of frames asked for, or until the window is closed.
         void Run(int? frames)
         {
-            for (var i = 0; (frames == null || i < frames) && !runtime.Backend.ShouldQuit; i++) Frame();
+            for (var i = 0; (frames == null || i < frames) && !runtime.Backend.ShouldQuit && finished?.Invoke() != true; i++) Frame();
         }
 
         if (options.ScreenshotPath == null || raylib == null)

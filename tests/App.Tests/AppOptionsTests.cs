@@ -12,6 +12,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(null, null, false, PopupCheckPath: "p.png"), AppOptions.Parse(["--popup-check", "p.png"]));
         Assert.Equal(new AppOptions(null, null, false, ServerUrl: "http://127.0.0.1:5000"), AppOptions.Parse(["--server", "http://127.0.0.1:5000"]));
         Assert.Equal(new AppOptions(null, null, false, Offline: true), AppOptions.Parse(["--offline"]));
+        Assert.Equal(new AppOptions(null, null, false, 2, OfferCheckPath: "o.png"), AppOptions.Parse(["--level", "2", "--offer-check", "o.png"]));
     }
 
     [Theory]
@@ -30,6 +31,11 @@ public sealed class AppOptionsTests
     [InlineData("--popup-check", "p.bmp")]
     [InlineData("--headless", "--frames", "5", "--popup-check", "p.png")]
     [InlineData("--autoplay", "2", "--popup-check", "p.png")]
+    [InlineData("--offer-check", "o.jpg")]
+    [InlineData("--headless", "--frames", "5", "--offer-check", "o.png")]
+    [InlineData("--popup-check", "p.png", "--offer-check", "o.png")]
+    [InlineData("--offline", "--offer-check", "o.png")]
+    [InlineData("--server", "http://127.0.0.1:5000", "--offer-check", "o.png")]
     [InlineData("--server")]
     [InlineData("--server", "file:///etc/passwd")]
     [InlineData("--server", "127.0.0.1:5000")]

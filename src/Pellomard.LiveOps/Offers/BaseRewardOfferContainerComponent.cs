@@ -11,7 +11,8 @@ public abstract class BaseRewardOfferContainerComponent : BaseOfferContainerComp
         var count = Math.Min(RewardsItemComponents.Length, content.Length);
         for (var i = 0; i < count; i++)
         {
-            if (content[i] != null) RewardsItemComponents[i]?.Populate(HandleRewardQuantity(content[i].Quantity, item));
+            if (content[i] != null) RewardsItemComponents[i]?.Populate(HandleRewardQuantity(content[i].Quantity, item),
+                    RewardsItemComponent.ItemName(content[i].ItemType, processDelegate));
         }
     }
 

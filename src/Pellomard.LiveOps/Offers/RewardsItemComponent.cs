@@ -4,13 +4,29 @@ using Kubrano.Engine.UI;
 
 namespace PelloMard.LiveOps.Offers;
 
+/// <summary>One reward of an offer: its amount, after the item's name when the game has one for it.</summary>
 public sealed class RewardsItemComponent : Behaviour
 {
+    public const string ItemNameKeyPrefix = "liveops_item_";
+
     public TextLabel? RewardText { get; set; }
 
-    public void Populate(long quantity)
+    public void Populate(long quantity) => Populate(quantity, null);
+
+    public void Populate(long quantity, string? itemName)
     {
         RewardText ??= GetComponent<TextLabel>();
-        if (RewardText != null) RewardText.Text = quantity.ToString("N0", CultureInfo.CurrentCulture);
+        if (RewardText == null) return;
+        var amount = quantity.ToString("N0", CultureInfo.CurrentCulture);
+        RewardText.Text = string.IsNullOrEmpty(itemName) ? amount : $"{itemName} ×{amount}";
+    }
+
+    /// <summary>The game's name for an item type, or null: a missing translation comes back as its key.</summary>
+    public static string? ItemName(string? itemType, ILiveOpsProcessDelegate processDelegate)
+    {
+        if (string.IsNullOrEmpty(itemType)) return null;
+        var key = ItemNameKeyPrefix + itemType;
+        var name = processDelegate.GetTranslation(key);
+        return name == key ? null : name;
     }
 }

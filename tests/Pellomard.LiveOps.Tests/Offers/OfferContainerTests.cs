@@ -56,6 +56,18 @@ public sealed class OfferContainerTests : MainThreadTest
         Assert.False(Active(popup, "Price"));
     }
 
+    [Fact]
+    public void A_reward_is_named_by_the_game_s_translation_of_its_item_and_stays_a_bare_amount_without_one()
+    {
+        var popup = Show("""
+            {"price_type": "in_game_currency", "product": {"content": [{"item_type": "gem", "quantity": 500}, {"quantity": 3}]}}
+            """);
+
+        Assert.Equal("tr:liveops_item_gem ×500", Label(popup, "R1"));
+        Assert.Equal("3", Label(popup, "R2"));
+        Assert.Null(RewardsItemComponent.ItemName("gem", NoHostProcessDelegate.Instance));
+    }
+
     [Theory]
     [InlineData(3, 150, 4)]
     [InlineData(5, 150, 8)]

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
+using PelloMard.LiveOps.Core;
+using PelloMard.LiveOps.Creatives;
+using PelloMard.LiveOps.Popups;
+
+namespace Kubrano.App.OfferCheck;
+
+/// <summary>
+/// The window check of the live-ops offer: once the level is up and the local server listens, a fresh live-ops
+/// client inits, sends "app_open", waits for the offer, shows its popup over the level, saves a screenshot of it,
+/// logs what it showed and closes it.
+/// </summary>
+public sealed class OfferCheckRun : IDisposable
+{
+    public const string Trigger = "app_open";
+    public const int StartAfterFrames = 30;
+    public const int ShownFrames = 20;
+
+    // The exchanges are real sockets, so the wait is counted in seconds as well as frames.
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+
+    public const string InstallIdKey = "OfferCheck_InstallId";
+
+    private readonly string screenshotPath;
+    private readonly Action<string>? requestScreenshot;
+    private readonly Func<string?> lastScreenshot;
+    private readonly Stopwatch clock = new();
+    private PelloMard.LiveOps.LiveOps? client;
+    private Task? pending;
+    private Task<LiveOpsPopupComponent?>? showing;
+    private Creative? offer;
+    private GameObject? stage;
+    private Phase phase;
+    private int frames;
+
+    private enum Phase
+    {
+        WaitServer,
+        Init,
+        Trigger,
+        WaitOffer,
+        Showing,
+        Shown,
+        Done,
+    }
+
+    public OfferCheckRun(string screenshotPath, Action<string>? requestScreenshot, Func<string?> lastScreenshot)
+    {
+        this.screenshotPath = screenshotPath;
+        this.requestScreenshot = requestScreenshot;
+        this.lastScreenshot = lastScreenshot;
+    }
+
+    // The check's client keeps its files apart from the game's.
+    private static string Folder => PersistentDataFolder.Combine("OfferCheck");
+
+    public bool Finished => phase == Phase.Done;
+
+    /// <summary>Null while running or after success; the reason the check failed otherwise.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Runs once per frame; the check never touches the pointer.</summary>
+    public (Vector2 Position, bool Down)? Tick()
+    {
+        frames++;
+        // The server starts beside the level, so its start counts against the time-out too.
+        if (!clock.IsRunning) clock.Start();
+        switch (phase)
+        {
+            case Phase.WaitServer when frames >= StartAfterFrames && LiveOpsConfig.LocalServerUrl != null:
+                var preferences = new PreferencesStore(Folder);
+                var fresh = !preferences.HasKey(InstallIdKey);
+                Log.Info($"Offer check: a live-ops client for {(fresh ? "a fresh" : "the same")} install inits against {LiveOpsConfig.LocalServerUrl}");
+                client = CreateClient(LiveOpsConfig.LocalServerUrl, preferences);
+                pending = client.Init(InstallId(preferences));
+                Next(Phase.Init);
+                break;
+            case Phase.Init when Completed(pending):
+                // The offer's prices come from the catalogue.
+                pending = Task.WhenAll(client!.LoadShopAsync(), client.Trigger(Trigger, null).Task);
+                Log.Info($"Offer check: sent \"{Trigger}\"");
+                Next(Phase.WaitOffer);
+                break;
+            case Phase.WaitOffer when pending!.IsCompleted && client!.Creatives.Count > 0:
+                offer = client.Creatives[0];
+                showing = offer.ShowPopupAsync();
+                Next(Phase.Showing);
+                break;
+            case Phase.Showing when showing!.IsCompleted:
+                if (showing.Result is not { } popup)
+                {
+                    Fail($"the popup of \"{offer!.Model.InternalName}\" could not be shown");
+                    break;
+                }
+                stage = OfferPopupStage.Host(popup);
+                Next(Phase.Shown);
+                break;
+            case Phase.Shown when frames == 2:
+                requestScreenshot?.Invoke(screenshotPath);
+                break;
+            case Phase.Shown when frames >= ShownFrames:
+                Finish();
+                break;
+        }
+        if (phase is not (Phase.Shown or Phase.Done) && clock.Elapsed > Timeout)
+            Fail($"no offer came within {Timeout.TotalSeconds:0} s (waiting in {phase})");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        offer?.Close();
+        if (stage != null) EngineObject.Destroy(stage);
+    }
+
+    // The install stays the same across runs on one data folder, so the server's once-per-window holds for it.
+    private static string InstallId(PreferencesStore preferences)
+    {
+        if (preferences.HasKey(InstallIdKey)) return preferences.GetString(InstallIdKey);
+        var id = "offer-check-" + Guid.NewGuid();
+        preferences.SetString(InstallIdKey, id);
+        if (!preferences.Save()) Log.Warning("Offer check: the install id was not saved; the next run is a fresh install again");
+        return id;
+    }
+
+    private static PelloMard.LiveOps.LiveOps CreateClient(string url, PreferencesStore preferences)
+    {
+        var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
+        {
+            Preferences = preferences,
+            DataFolder = Folder,
+            Config = new LiveOpsConfig(LiveOpsEnvironment.Production, LiveOpsConfig.Load(Resources.Loader).AppId, url, url, url),
+        });
+        liveOps.LiveOpsProcessDelegate = new CatalogueProcessDelegate(() => liveOps.Shop);
+        return liveOps;
+    }
+
+    private bool Completed(Task? task)
+    {
+        if (task is not { IsCompleted: true }) return false;
+        if (task.IsCompletedSuccessfully) return true;
+        Fail($"the live-ops client failed in {phase}: {task.Exception?.GetBaseException().Message}");
+        return false;
+    }
+
+    private void Finish()
+    {
+        if (lastScreenshot() == null)
+        {
+            Fail($"the screenshot was not saved: {screenshotPath}");
+            return;
+        }
+        var popup = offer!.PopupComponent!;
+        Log.Info($"Offer check: showed the creative \"{offer.Model.InternalName}\" as the popup \"{popup.GameObject.Name}\" ({popup.Type}) "
+            + $"after {clock.Elapsed.TotalSeconds:0.0} s; closing it");
+        offer.Close();
+        offer = null;
+        if (stage != null) EngineObject.Destroy(stage);
+        stage = null;
+        Next(Phase.Done);
+    }
+
+    private void Fail(string message)
+    {
+        Failure = message;
+        Log.Error($"Offer check: {message}");
+        Next(Phase.Done);
+    }
+
+    private void Next(Phase next)
+    {
+        phase = next;
+        frames = 0;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Events;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace Kubrano.App.PopupCheck;
+
+/// <summary>What the checks' popups share: a canvas scaled like the game's, a dimmed screen and a warm card.</summary>
+public static class PopupCardTemplate
+{
+    public static GameObject Root(string name)
+    {
+        var root = new GameObject(name, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        var scaler = root.GetComponent<CanvasScaler>()!;
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = GameCanvasBuilder.ReferenceResolution;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        return root;
+    }
+
+    public static GradientBackdrop DimAndCard(RectTransform parent, Vector2 size)
+    {
+        // The dim catches every click, so nothing under the popup is touched while it is up.
+        UiFactory.Stretch(UiFactory.Rect(parent, "Dim", new Color(0f, 0f, 0.05f, 0.65f), raycast: true).RectTransform);
+        var card = UiFactory.Add<GradientBackdrop>(parent, "Card");
+        UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        card.Top = new Color(0.95f, 0.78f, 0.32f);
+        card.Bottom = new Color(0.86f, 0.48f, 0.18f);
+        card.Radius = 28f;
+        return card;
+    }
+}
