@@ -96,6 +96,7 @@ public static class SDKCore
         gameServer = null;
         analytics = null;
         attribution = null;
+        AppAnalyticsServiceTracker.Reset();
         remoteConfig = null;
         if (rootObject != null) EngineObject.DestroyImmediate(rootObject);
         rootObject = null;

@@ -81,6 +81,7 @@ public static class SDK
         Step("push notifications", () => PushNotifications.Init());
         Step("cloud save", () => CloudSave.Init());
         Step("login", () => _ = Auth.Init());
+        Step("start-up analytics", () => Analytics.LogStartupEvents());
         _ = SDKCore.SetDefaultCrashMetadata();
     }
 

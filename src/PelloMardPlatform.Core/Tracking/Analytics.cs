@@ -57,7 +57,7 @@ public class Analytics
     public void SetTrackers(List<AnalyticsTracker> trackers) => trackersToInitalize = trackers;
 
     protected virtual List<AnalyticsTracker> SetupTrackerList()
-        => new();
+        => new() { new PelloMardAnalyticsTracker(), new AppAnalyticsServiceTracker(), new AttributionAnalyticsTracker() };
 
     [Obsolete("Use the object-map forms")]
     public void LogEvent(string eventName, Dictionary<string, string>? payload, DateTime? customTimestamp)
