@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using Pellomard.Auth;
 using Pellomard.CloudSave;
 using Pellomard.IAP;
+using Pellomard.PushNotifications;
 using PelloMard;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Config;
