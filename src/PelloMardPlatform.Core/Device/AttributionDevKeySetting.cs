@@ -1,6 +1,3 @@
-using Kubrano.Engine.Services;
-using Newtonsoft.Json.Linq;
-using Pellomard.Logging;
 using PelloMardPlatform.Core.Server;
 
 namespace PelloMardPlatform.Core.Device;
@@ -14,20 +11,5 @@ public static class AttributionDevKeySetting
     public const string EnvironmentVariable = "KUBRANO_ATTRIBUTION_DEV_KEY";
     public const string SettingsKey = "attribution_dev_key";
 
-    public static string? Read()
-    {
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
-        var path = Path.Combine(PersistentDataFolder.Path, SignatureKeySetting.SettingsFileName);
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return JObject.Parse(File.ReadAllText(path)).Value<string>(SettingsKey);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidCastException)
-        {
-            Logs.Error?.Log($"[PMRSDK][AppsFlyer] Cannot read {SignatureKeySetting.SettingsFileName}: {e.Message}");
-            return null;
-        }
-    }
+    public static string? Read() => SignatureKeySetting.ReadSetting(EnvironmentVariable, SettingsKey, "[PMRSDK][AppsFlyer]");
 }

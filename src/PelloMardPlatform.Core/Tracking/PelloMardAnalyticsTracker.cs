@@ -76,7 +76,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     {
         try
         {
-            var offline = !InternetReachability.IsReachable();
+            var offline = !InternetReachability.IsReachableCached();
             if (Logs.Verbose is { } verbose)
             {
                 var payload = LogMasking.MaskSecrets(JSON.Serialize((object?)e.Payload ?? e.PayloadString));

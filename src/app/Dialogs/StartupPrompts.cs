@@ -1,15 +1,7 @@
-using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Utils;
 using Pellomard.Popups;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Device;
 
@@ -21,40 +13,26 @@ namespace Kubrano.App.Dialogs;
 /// </summary>
 public sealed class StartupPrompts : IDisposable
 {
-    private readonly GameContainer container;
+    private readonly WindowPopupHost host;
 
-    private StartupPrompts(GameContainer container, PopupsService popups)
+    private StartupPrompts(WindowPopupHost host)
     {
-        this.container = container;
-        Popups = popups;
+        this.host = host;
     }
-
-    public PopupsService Popups { get; }
 
     public static StartupPrompts Start(GameRuntime runtime)
     {
-        var store = new AssetStore();
-        store.Register(nameof(NativeDialogCanvas), NativeDialogCanvasTemplate.Build);
-        var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
-        _ = resources.Init().LogErrors();
-        var builder = new GameContainerBuilder();
-        GameContainer? built = null;
-        var provider = new LateContainerProvider(() => built!);
-        var popups = new PopupsService(new DiPopupCreator(provider));
-        var manager = new ScreenStateManager(new GameObject("PlatformDialogs").Transform, new UiHelper(resources), provider, popups);
-        builder.BindInstance(popups);
-        builder.BindInstance(manager);
-        built = builder.Build(runtime);
-        NativePopups.Presenter = new WindowDialogPresenter(popups);
-        var prompts = new StartupPrompts(built, popups);
+        var host = WindowPopupHost.Create(runtime, "PlatformDialogs",
+            store => store.Register(nameof(NativeDialogCanvas), NativeDialogCanvasTemplate.Build));
+        NativePopups.Presenter = new WindowDialogPresenter(host.Popups);
         _ = Run();
-        return prompts;
+        return new StartupPrompts(host);
     }
 
     public void Dispose()
     {
         NativePopups.Presenter = null;
-        container.Dispose();
+        host.Dispose();
     }
 
     private static async Task Run()
@@ -71,11 +49,5 @@ public sealed class StartupPrompts : IDisposable
         {
             Log.Exception(e, "[App] start-up prompts");
         }
-    }
-
-    /// <summary>The container is made after the services that need it, so they read it on first use.</summary>
-    private sealed class LateContainerProvider(Func<GameContainer> container) : IDiContainerProvider
-    {
-        public GameContainer Container => container();
     }
 }
