@@ -12,15 +12,23 @@ public sealed class AnalyticsUploadTests : IDisposable
     private readonly ServerTestHost host;
     private RecordingTracker tracker = new();
 
+    private readonly List<int> waits = new();
+
     public AnalyticsUploadTests()
     {
         sdk.Enter();
+        SDKCore.AnalyticsDelay = (ms, ct) =>
+        {
+            waits.Add(ms);
+            return Kubrano.Engine.Tasks.Frames.NextFrame(ct);
+        };
         host = sdk.Pump(ServerTestHost.StartAsync(sdk.DataFolder));
         Start();
     }
 
     public void Dispose()
     {
+        SDKCore.AnalyticsDelay = Task.Delay;
         SDK.UnitTestCleanup();
         Task.Run(() => host.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(10));
         sdk.Dispose();
@@ -67,7 +75,7 @@ public sealed class AnalyticsUploadTests : IDisposable
         host.Faults.Next(drop ? ServerFault.Drop() : ServerFault.Error(503), "/api/v4/events/log");
         Log(3);
         sdk.PumpUntil(() => tracker.QueueIsEmpty);
-        Assert.Contains(PelloMardAnalyticsTracker.RetryDelayMs, sdk.Delays);
+        Assert.Contains(PelloMardAnalyticsTracker.RetryDelayMs, waits);
         Assert.Equal(before + 3, Stored().Count);
     }
 

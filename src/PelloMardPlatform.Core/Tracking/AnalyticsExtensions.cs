@@ -110,7 +110,7 @@ public static class AnalyticsExtensions
         if (!FirstStart && !Updated) return;
         var trigger = FirstStart ? "firstopen" : "update";
         var idTask = AppAnalyticsServiceTracker.GetInstanceId();
-        var finished = await Task.WhenAny(idTask, SDKCore.Delay(InstanceIdTimeoutMs, CancellationToken.None));
+        var finished = await Task.WhenAny(idTask, SDKCore.AnalyticsDelay(InstanceIdTimeoutMs, CancellationToken.None));
         string instanceId;
         if (finished == idTask && idTask.IsCompletedSuccessfully)
         {

@@ -164,7 +164,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         sendLoopIsActive = true;
         var waited = await WaitForInitCallCompletion();
         var delay = Math.Max(BatchingDelay() - waited, 0);
-        if (delay > 0) await SDKCore.Delay(delay, CancellationToken.None);
+        if (delay > 0) await SDKCore.AnalyticsDelay(delay, CancellationToken.None);
         await SendLoop();
     }
 
@@ -213,7 +213,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             catch (Exception e)
             {
                 Logs.Verbose?.Log($"[PMRSDK][Analytics] Send failed: {e.Message}");
-                await SDKCore.Delay(RetryDelayMs, CancellationToken.None);
+                await SDKCore.AnalyticsDelay(RetryDelayMs, CancellationToken.None);
             }
         }
         sendLoopIsActive = false;
