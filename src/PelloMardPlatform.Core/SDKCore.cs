@@ -100,6 +100,7 @@ public static class SDKCore
         analytics = null;
         attribution = null;
         AppAnalyticsServiceTracker.Reset();
+        PMRScreen.Reset();
         remoteConfig = null;
         if (rootObject != null) EngineObject.DestroyImmediate(rootObject);
         rootObject = null;

@@ -1,5 +1,4 @@
 using Kubrano.Engine.Localization;
-using Newtonsoft.Json.Linq;
 using Pellomard.Popups;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Json;
@@ -29,7 +28,9 @@ public sealed class ServicesContentTests : IDisposable
         var allowList = config.Get<string[]>("appsflyer_event_allowlist")!;
         Assert.NotEmpty(allowList);
         Assert.All(allowList, name => Assert.Equal(name.ToLowerInvariant(), name));
-        Assert.Empty(config.Get<JArray>("CrossPromoApps")!);
+        Assert.NotNull(Kubrano.Engine.Services.Resources.LoadText("CrossPromoApps"));
+        Assert.Empty(CrossPromoHelper.Apps);
+        Assert.Empty(CrossPromoHelper.InstalledApps);
 
         var popups = PopupsTriggerConfigHelper.GetConfig()!;
         Assert.Equal(new[] { "GDPR", "IDFA", "Allow_Notifications", "PushNotifications_Retry_OptIn" }, popups.Order);

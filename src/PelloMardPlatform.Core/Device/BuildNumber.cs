@@ -5,5 +5,5 @@ namespace PelloMardPlatform.Core.Device;
 /// <summary>The build number: the entry assembly's version.</summary>
 public static class BuildNumber
 {
-    public static string Get() => (Assembly.GetEntryAssembly() ?? typeof(BuildNumber).Assembly).GetName().Version?.ToString() ?? "0";
+    public static string GetBuildNumber() => (Assembly.GetEntryAssembly() ?? typeof(BuildNumber).Assembly).GetName().Version?.ToString() ?? "0";
 }

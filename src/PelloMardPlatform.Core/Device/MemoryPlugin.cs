@@ -5,7 +5,9 @@ namespace PelloMardPlatform.Core.Device;
 /// <summary>Memory as the runtime sees it: what the process may use in all and what is free of it.</summary>
 public static class MemoryPlugin
 {
-    private const long Mb = 1024 * 1024;
+    public const string TotalMemoryAnalyticsKey = "memory_total";
+    public const string AvailableMemoryAnalyticsKey = "memory_available";
+    public const string IsLowMemoryAnalyticsKey = "memory_is_low";
 
     /// <summary>Where the figures come from; tests put a failing source here.</summary>
     public static Func<GCMemoryInfo> Source { get; set; } = () => GC.GetGCMemoryInfo();
@@ -16,14 +18,17 @@ public static class MemoryPlugin
         try
         {
             var info = Source();
-            var total = info.TotalAvailableMemoryBytes / Mb;
-            var available = Math.Max(0, info.TotalAvailableMemoryBytes - info.MemoryLoadBytes) / Mb;
-            return new MemoryInfo(total, available, info.MemoryLoadBytes >= info.HighMemoryLoadThresholdBytes);
+            return new MemoryInfo
+            {
+                TotalMemory = info.TotalAvailableMemoryBytes,
+                AvailableMemory = Math.Max(0, info.TotalAvailableMemoryBytes - info.MemoryLoadBytes),
+                IsLowMemory = info.MemoryLoadBytes >= info.HighMemoryLoadThresholdBytes,
+            };
         }
         catch (Exception e)
         {
             Logs.Error?.Log($"[PMRSDK] Memory info failed: {e.GetType().Name}: {e.Message}");
-            return new MemoryInfo(0, 0, false);
+            return new MemoryInfo();
         }
     }
 }

@@ -42,7 +42,7 @@ public static class NativeAndroidData
     {
         ["package"] = DeviceInfo.ApplicationIdentifier,
         ["version"] = DeviceInfo.ApplicationVersion,
-        ["build_number"] = BuildNumber.Get(),
+        ["build_number"] = BuildNumber.GetBuildNumber(),
         ["process_start"] = DeviceInfo.ProcessStartTimeUtc.ToString("O"),
     });
 

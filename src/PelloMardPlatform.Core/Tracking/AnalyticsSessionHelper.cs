@@ -156,9 +156,9 @@ public class AnalyticsSessionHelper
         {
             ["state"] = freshStart ? "fresh" : "background",
             ["count"] = number,
-            ["memory_total"] = memory.TotalMemoryMb,
-            ["memory_available"] = memory.AvailableMemoryMb,
-            ["memory_is_low"] = memory.IsLowMemory,
+            [Device.MemoryPlugin.TotalMemoryAnalyticsKey] = memory.TotalMemoryMb,
+            [Device.MemoryPlugin.AvailableMemoryAnalyticsKey] = memory.AvailableMemoryMb,
+            [Device.MemoryPlugin.IsLowMemoryAnalyticsKey] = memory.IsLowMemory,
         }, null);
         analytics.SessionStarted?.Invoke();
         if (Array.IndexOf(SessionStartReportIndexes, number) >= 0)
