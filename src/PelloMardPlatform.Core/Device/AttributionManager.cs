@@ -37,6 +37,8 @@ public class AttributionManager : IAnalyticsEventProcessor
     public event Action<Dictionary<string, object>>? OnAppOpenAttribution;
     public event Action<Dictionary<string, object>>? OnDeepLinkActivated;
 
+    private AttributionConversionDataHelper? conversionDataHelper;
+
     public string MediaSource
     {
         get => PlayerPrefs.GetString(MediaSourcePrefsKey, "");
@@ -142,8 +144,15 @@ public class AttributionManager : IAnalyticsEventProcessor
             Logs.Error?.Log("[PMRSDK][AppsFlyer] Failed to initialize. Dev key is not set\nPlease go to Edit -> ProjectSettings -> Pellomard -> AppsFlyer and configure correct dev key");
             return;
         }
+        var helperObject = new Kubrano.Engine.Core.GameObject("AppsFlyerConversionDataHelper");
+        if (SDKCore.RootObject != null) helperObject.Transform.SetParent(SDKCore.RootObject.Transform);
+        conversionDataHelper = helperObject.AddComponent<AttributionConversionDataHelper>();
+        conversionDataHelper.ConversionDataSuccess = ConversionDataSuccess;
+        conversionDataHelper.AppOpenAttribution = AppOpenAttribution;
+        conversionDataHelper.DeepLinking = DeepLinking;
         AttributionService.Start(SDKCore.GameServer.ExternalId, config.DebugEnabled);
         IDFAHelper.ForceRefreshed += OnIdfaForceRefreshed;
+        _ = RegisterUninstallToken();
         if (!IsFreshUserFireGcProEvent && SDKCore.Stats.AppStartCount == 1) IsFreshUserFireGcProEvent = true;
         SDKCore.Analytics.AddEventProcessor(this);
     }
@@ -197,7 +206,7 @@ public class AttributionManager : IAnalyticsEventProcessor
             Campaign = campaign;
             SDKCore.GameServer.ForceReinit();
         }
-        OnConversionDataReceived?.Invoke(data.Where(p => p.Value != null).ToDictionary(p => p.Key, p => p.Value!));
+        OnConversionDataReceived?.Invoke(NonNull(data));
     }
 
     public void SendAdRevenue(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)
@@ -230,10 +239,16 @@ public class AttributionManager : IAnalyticsEventProcessor
         });
     }
 
+    public decimal[]? SavedRevenueThresholds
+    {
+        get => PlayerPrefs.HasKey(SavedRevenueThresholdsPrefsKey) ? PrefsEx.GetObject<decimal[]?>(SavedRevenueThresholdsPrefsKey, null) : null;
+        private set => PrefsEx.SetObject(SavedRevenueThresholdsPrefsKey, value);
+    }
+
     /// <summary>The step thresholds: stored, else remote, else the defaults; an empty list counts as absent.</summary>
     private decimal[] Thresholds()
     {
-        var saved = PlayerPrefs.HasKey(SavedRevenueThresholdsPrefsKey) ? PrefsEx.GetObject<decimal[]?>(SavedRevenueThresholdsPrefsKey, null) : null;
+        var saved = SavedRevenueThresholds;
         if (saved is { Length: > 0 }) return saved;
         var remote = SDKCore.RemoteConfig.GetObjectsArray<decimal>("ccrtcumulative_thresholds");
         return remote is { Length: > 0 } ? remote : DefaultThresholds;
@@ -255,7 +270,7 @@ public class AttributionManager : IAnalyticsEventProcessor
             ["af_currency"] = "USD",
             ["af_revenue"] = step.ToString("0.00000", CultureInfo.InvariantCulture),
         });
-        if (!PlayerPrefs.HasKey(SavedRevenueThresholdsPrefsKey)) PrefsEx.SetObject(SavedRevenueThresholdsPrefsKey, thresholds);
+        if (!PlayerPrefs.HasKey(SavedRevenueThresholdsPrefsKey)) SavedRevenueThresholds = thresholds;
     }
 
     private void CheckCustomThreshold(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)
@@ -313,9 +328,24 @@ public class AttributionManager : IAnalyticsEventProcessor
         return values.Count < count ? -1 : values.Take(count).Average() * 1000;
     }
 
+    private static async Task RegisterUninstallToken()
+    {
+        var token = await PushTokenUtils.GetAndroidPushToken(10);
+        if (!string.IsNullOrEmpty(token)) AttributionService.UpdateServerUninstallToken(token);
+    }
+
     private void OnIdfaForceRefreshed() => SendEvent("user_att_opt_in", new Dictionary<string, string>());
 
-    internal void RaiseAppOpenAttribution(Dictionary<string, object> data) => OnAppOpenAttribution?.Invoke(data);
+    private void AppOpenAttribution(Dictionary<string, object?>? data)
+    {
+        if (data != null) OnAppOpenAttribution?.Invoke(NonNull(data));
+    }
 
-    internal void RaiseDeepLink(Dictionary<string, object> data) => OnDeepLinkActivated?.Invoke(data);
+    private void DeepLinking(Dictionary<string, object?>? data)
+    {
+        if (data != null) OnDeepLinkActivated?.Invoke(NonNull(data));
+    }
+
+    private static Dictionary<string, object> NonNull(Dictionary<string, object?> data)
+        => data.Where(p => p.Value != null).ToDictionary(p => p.Key, p => p.Value!);
 }

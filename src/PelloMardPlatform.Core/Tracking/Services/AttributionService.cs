@@ -18,6 +18,8 @@ public static class AttributionService
     public static void SendEvent(string name, Dictionary<string, string>? values)
         => Write("event", new() { ["name"] = name, ["values"] = values });
 
+    public static void UpdateServerUninstallToken(string token) => Write("uninstall_token", new() { ["registered"] = token.Length > 0 });
+
     public static string GetAppsFlyerId() => AppAnalyticsService.StoredId(DeviceIdPrefsKey);
 
     private static void Write(string kind, Dictionary<string, object?> record)
