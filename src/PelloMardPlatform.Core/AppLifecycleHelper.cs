@@ -9,6 +9,7 @@ public class AppLifecycleHelper : Behaviour, IAppLifecycleHelper
     private float totalPauseTime;
     private DateTime? pauseDateTime;
     private DateTime? unfocusDateTime;
+    private readonly CancellationTokenSource lifetime = new();
 
     public event Action<bool, float>? OnApplicationPauseEvent;
 
@@ -21,6 +22,16 @@ public class AppLifecycleHelper : Behaviour, IAppLifecycleHelper
 
     public float TimeFromLastUnfocus
         => unfocusDateTime is { } unfocused ? (float)(SDKCore.UtcNow() - unfocused).TotalSeconds : 0f;
+
+    /// <summary>Runs a frame-driven routine for as long as this component lives; its token ends when the component does.</summary>
+    public Task StartRoutine(Func<CancellationToken, Task> routine) => routine(lifetime.Token);
+
+    /// <summary>Turns an engine wait (frames, seconds) into a task that completes with true once it has passed.</summary>
+    public async Task<bool> AsyncYieldInstruction(Func<CancellationToken, Task> wait)
+    {
+        await wait(lifetime.Token);
+        return true;
+    }
 
     /// <summary>What the engine's pause callback does; public so a test can pause without a window.</summary>
     public void HandlePause(bool paused)
@@ -50,4 +61,6 @@ public class AppLifecycleHelper : Behaviour, IAppLifecycleHelper
     protected override void OnApplicationFocus(bool focused) => HandleFocus(focused);
 
     protected override void Update() => OnUpdate?.Invoke(Time.UnscaledDeltaTime);
+
+    protected override void OnDestroy() => lifetime.Cancel();
 }

@@ -59,6 +59,11 @@ public static class SDKCore
     /// <summary>How a retry wait of some milliseconds is waited; tests put an instant or stepped wait here.</summary>
     public static Func<int, CancellationToken, Task> Delay { get; set; } = Task.Delay;
 
+    /// <summary>Ends the analytics upload's waits when the platform is reset, so no loop outlives its run.</summary>
+    public static CancellationToken AnalyticsLifetime => analyticsLifetime.Token;
+
+    private static CancellationTokenSource analyticsLifetime = new();
+
     /// <summary>How the analytics upload waits its batching delays and retries; tests put their own here.</summary>
     public static Func<int, CancellationToken, Task> AnalyticsDelay { get; set; } = Task.Delay;
 
@@ -100,6 +105,8 @@ public static class SDKCore
         analytics = null;
         attribution = null;
         AppAnalyticsServiceTracker.Reset();
+        analyticsLifetime.Cancel();
+        analyticsLifetime = new CancellationTokenSource();
         PMRScreen.Reset();
         remoteConfig = null;
         if (rootObject != null) EngineObject.DestroyImmediate(rootObject);

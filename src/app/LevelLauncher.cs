@@ -1,3 +1,4 @@
+using Kubrano.App.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
@@ -31,14 +32,15 @@ public static class LevelLauncher
         {
             var templates = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
             var data = CoreGameData.FromTemplates(templates);
-            var remote = LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig") ?? throw new FileNotFoundException("RemoteConfig"));
-            var settings = new GlobalSettings(remote);
-            var downloader = new FileDownloader(PersistentDataFolder.Combine("FileDownloader"), TimeSpan.FromSeconds(5));
+            // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
+            var gameServer = new SdkGameServer();
+            var settings = new GlobalSettings(new SdkRemoteConfig(), gameServer);
+            var downloader = new SdkFileDownloader();
             var configs = new ConfigProvider(downloader);
             configs.FigureSetConfig.Init();
             var figureSets = new FigureSetService(data, configs, settings);
-            var cloudSave = new PreferencesCloudSaveStore();
-            var chapters = new ChapterLevelService(settings, cloudSave, downloader, gameData: data);
+            var cloudSave = new SdkCloudSaveStore();
+            var chapters = new ChapterLevelService(settings, cloudSave, downloader, gameServer, data);
             var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
             var init = Task.WhenAll(chapters.Init(), inventory.Init());
             TickUntilDone(runtime, init);

@@ -10,6 +10,8 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(null, null, false), AppOptions.Parse([]));
         Assert.Equal(new AppOptions(null, null, false, 7, 3), AppOptions.Parse(["--level", "7", "--autoplay", "3"]));
         Assert.Equal(new AppOptions(null, null, false, PopupCheckPath: "p.png"), AppOptions.Parse(["--popup-check", "p.png"]));
+        Assert.Equal(new AppOptions(null, null, false, ServerUrl: "http://127.0.0.1:5000"), AppOptions.Parse(["--server", "http://127.0.0.1:5000"]));
+        Assert.Equal(new AppOptions(null, null, false, Offline: true), AppOptions.Parse(["--offline"]));
     }
 
     [Theory]
@@ -28,6 +30,10 @@ public sealed class AppOptionsTests
     [InlineData("--popup-check", "p.bmp")]
     [InlineData("--headless", "--frames", "5", "--popup-check", "p.png")]
     [InlineData("--autoplay", "2", "--popup-check", "p.png")]
+    [InlineData("--server")]
+    [InlineData("--server", "file:///etc/passwd")]
+    [InlineData("--server", "127.0.0.1:5000")]
+    [InlineData("--server", "http://127.0.0.1:5000", "--offline")]
     public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));

@@ -67,6 +67,27 @@ public sealed class FileDownloaderTests : IDisposable
         Assert.Equal(2, server.Requests.Count);
     }
 
+    [Fact]
+    public void A_request_that_fails_before_its_transfer_answers_every_waiter()
+    {
+        sdk.Enter();
+        const string url = "http://[not-an-address/file.json";
+        var first = downloader.DownloadFile(url, null);
+        var second = downloader.DownloadFile(url, null);
+        Assert.Null(sdk.Pump(first));
+        Assert.Null(sdk.Pump(second));
+        Assert.Null(sdk.Pump(downloader.DownloadFile(url, null)));
+    }
+
+    [Fact]
+    public void The_shipped_settings_map_only_to_built_in_files()
+    {
+        var settings = Json.JSON.DeserializeFromResources<FileDownloaderSettings?>("FileDownloader", null);
+        Assert.NotNull(settings?.Predownloaded);
+        Assert.All(settings!.Predownloaded!.Values, url => Assert.StartsWith(FileDownloader.ResourcesPrefix, url));
+        Assert.Empty(sdk.Log.Errors);
+    }
+
     [Theory]
     [InlineData("/etc/passwd")]
     [InlineData("file:///etc/passwd")]

@@ -139,4 +139,11 @@ public sealed class HttpClientTests : IDisposable
         Assert.DoesNotContain("secret", logged);
         Assert.DoesNotContain("Signed", server.Requests.Last().Body);
     }
+
+    [Fact]
+    public void Long_texts_are_logged_by_their_length()
+    {
+        Assert.Equal("{\"save\":\"<300 characters>\",\"n\":1}", LogMasking.MaskSecrets($"{{\"save\":\"{new string('a', 300)}\",\"n\":1}}"));
+        Assert.Equal("<5 characters, not JSON>", LogMasking.MaskSecrets("<html"));
+    }
 }

@@ -1,3 +1,4 @@
+using PelloMardPlatform.Core.Http;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json.Linq;
 using PelloMardPlatform.Core.Server;
@@ -197,5 +198,33 @@ public sealed class InitCallTests : IDisposable
         ServerConfigs.Start(server.BaseUrl);
         sdk.Pump(gameServer.InitCallTask);
         Assert.True(reached);
+    }
+
+    private sealed class ThrowingOnce(IHttpClient inner) : IHttpClient
+    {
+        private bool thrown;
+
+        public Task<ResponseMessage<TData, TError>> SendAsync<TRequest, TData, TError>(string path, HttpMethod method, TRequest requestMessage)
+            where TRequest : RequestMessage
+        {
+            if (thrown) return inner.SendAsync<TRequest, TData, TError>(path, method, requestMessage);
+            thrown = true;
+            throw new InvalidOperationException("header refused");
+        }
+
+        public Task<ResponseMessage<TData, TError>> SendAsync<TData, TError>(string path, HttpMethod method, string postContent, bool signed)
+            => inner.SendAsync<TData, TError>(path, method, postContent, signed);
+    }
+
+    [Fact]
+    public void An_error_inside_an_attempt_is_one_failed_attempt()
+    {
+        sdk.Enter();
+        var gameServer = new GameServer(new ThrowingOnce(new WebRequestHttpClient { baseUri = new Uri(server.BaseUrl) }));
+        SDKCore.GameServer = gameServer;
+        ServerConfigs.Start(server.BaseUrl);
+        sdk.Pump(gameServer.InitCallTask);
+        Assert.Equal([10000], sdk.Delays);
+        Assert.Contains(sdk.Log.Errors, l => l.Contains("header refused"));
     }
 }

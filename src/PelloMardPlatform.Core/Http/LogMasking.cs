@@ -8,6 +8,9 @@ public static class LogMasking
 {
     public const string Mask = "***";
 
+    /// <summary>Longer texts (a saved game's document, say) are logged by their length only.</summary>
+    public const int MaxLoggedTextLength = 256;
+
     public static string MaskSecrets(string? body)
     {
         if (string.IsNullOrWhiteSpace(body)) return body ?? "";
@@ -35,6 +38,8 @@ public static class LogMasking
             foreach (var property in obj.Properties())
             {
                 if (IsSecretName(property.Name) && property.Value.Type != JTokenType.Null) property.Value = Mask;
+                else if (property.Value.Type == JTokenType.String && ((string?)property.Value)!.Length > MaxLoggedTextLength)
+                    property.Value = $"<{((string?)property.Value)!.Length} characters>";
                 else MaskIn(property.Value);
             }
         }

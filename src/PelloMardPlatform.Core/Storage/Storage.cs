@@ -29,7 +29,14 @@ public static class Storage
         lastCheckTime = PrefsEx.GetDateTime(LastTimeCheckedPrefsKey, default).ToLocalTime();
         dailyCheck?.Cancel();
         dailyCheck = new CancellationTokenSource();
-        _ = RunDailyCheck(dailyCheck.Token);
+        var token = dailyCheck.Token;
+        var helper = SDKCore.LifecycleHelper;
+        if (helper != null)
+        {
+            _ = helper.StartRoutine(alive => RunDailyCheck(CancellationTokenSource.CreateLinkedTokenSource(alive, token).Token));
+            return;
+        }
+        _ = RunDailyCheck(token);
     }
 
     /// <summary>One check: empties the daily folder when the local date differs from the last check's.</summary>

@@ -37,6 +37,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     private readonly Dictionary<string, bool> reportOncePerSession = new();
     private readonly MemoryStream recordStream = new();
     private readonly BinaryWriter recordWriter;
+    private readonly CancellationToken lifetime = SDKCore.AnalyticsLifetime;
 
     public PelloMardAnalyticsTracker()
     {
@@ -61,8 +62,12 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             if (QueueIsEmpty) return;
             sendLoopIsActive = true;
             // The hub starts before the game server makes its client: stored records wait for it.
-            while (SDKCore.GameServerIfCreated?.HttpClient == null) await Frames.NextFrame();
+            while (SDKCore.GameServerIfCreated?.HttpClient == null) await Frames.NextFrame(lifetime);
             await SendLoop();
+        }
+        catch (OperationCanceledException)
+        {
+            // The platform was reset; the records stay in the file for the next start.
         }
         catch (Exception e)
         {
@@ -100,6 +105,10 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             stat.Id = ++eventCounter;
             PlayerPrefs.SetInt(EventCounterPrefsKey, eventCounter);
             await EnqueueStat(stat);
+        }
+        catch (OperationCanceledException)
+        {
+            // The platform was reset; the record is already in the file.
         }
         catch (Exception error)
         {
@@ -163,8 +172,9 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         if (stat.Name == AnalyticEvents.AdImpressionBanner || sendLoopIsActive) return;
         sendLoopIsActive = true;
         var waited = await WaitForInitCallCompletion();
+        lifetime.ThrowIfCancellationRequested();
         var delay = Math.Max(BatchingDelay() - waited, 0);
-        if (delay > 0) await SDKCore.AnalyticsDelay(delay, CancellationToken.None);
+        if (delay > 0) await SDKCore.AnalyticsDelay(delay, lifetime);
         await SendLoop();
     }
 
@@ -191,6 +201,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         var batch = new List<Stat>(BatchSize);
         while (!QueueIsEmpty)
         {
+            lifetime.ThrowIfCancellationRequested();
             try
             {
                 batch.Clear();
@@ -210,10 +221,10 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
                 }
                 SaveQueue(() => binaryQueue?.Dequeue(Math.Min(stored, binaryQueue.Count)));
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not OperationCanceledException)
             {
                 Logs.Verbose?.Log($"[PMRSDK][Analytics] Send failed: {e.Message}");
-                await SDKCore.AnalyticsDelay(RetryDelayMs, CancellationToken.None);
+                await SDKCore.AnalyticsDelay(RetryDelayMs, lifetime);
             }
         }
         sendLoopIsActive = false;

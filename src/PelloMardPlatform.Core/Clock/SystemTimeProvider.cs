@@ -1,0 +1,5 @@
+namespace PelloMardPlatform.Core.Clock;
+
+public sealed class SystemTimeProvider : TimeProvider
+{
+}

@@ -1,0 +1,42 @@
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Services;
+using PelloMardPlatform;
+using PelloMardPlatform.Core.Storage;
+
+namespace Kubrano.App.Platform;
+
+/// <summary>
+/// The game's progress in the platform's cloud save. Values an earlier version kept in the preferences are read
+/// from there until the key is saved again, so no player loses progress in the move.
+/// </summary>
+public sealed class SdkCloudSaveStore : ICloudSaveStore
+{
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!StorageKeys.IsSafe(key)) return PlayerPrefs.GetInt(key, defaultValue);
+        return SDK.CloudSave.Load<int?>(key, null) ?? PlayerPrefs.GetInt(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        if (StorageKeys.IsSafe(key)) SDK.CloudSave.Save(key, value);
+        else PlayerPrefs.SetInt(key, value);
+    }
+
+    public bool HasKey(string key) => (StorageKeys.IsSafe(key) && SDK.CloudSave.HasKey(key)) || PlayerPrefs.HasKey(key);
+
+    public string GetString(string key, string defaultValue)
+    {
+        if (!StorageKeys.IsSafe(key)) return PlayerPrefs.GetString(key, defaultValue);
+        return SDK.CloudSave.Load<string?>(key, null) ?? PlayerPrefs.GetString(key, defaultValue);
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (StorageKeys.IsSafe(key)) SDK.CloudSave.Save(key, value);
+        else PlayerPrefs.SetString(key, value);
+    }
+
+    // Each value's file is already in place; this writes the key states kept in the preferences.
+    public void Save() => PlayerPrefs.Save();
+}
