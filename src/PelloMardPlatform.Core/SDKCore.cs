@@ -59,6 +59,14 @@ public static class SDKCore
     /// <summary>How a retry wait of some milliseconds is waited; tests put an instant or stepped wait here.</summary>
     public static Func<int, CancellationToken, Task> Delay { get; set; } = Task.Delay;
 
+    /// <summary>Ends the analytics upload's waits when the platform is reset, so no loop outlives its run.</summary>
+    public static CancellationToken AnalyticsLifetime => analyticsLifetime.Token;
+
+    private static CancellationTokenSource analyticsLifetime = new();
+
+    /// <summary>How the analytics upload waits its batching delays and retries; tests put their own here.</summary>
+    public static Func<int, CancellationToken, Task> AnalyticsDelay { get; set; } = Task.Delay;
+
     /// <summary>
     /// Waits the smaller of the two second counts. Ends normally when cancelled; any other error of the wait
     /// itself is left to reach the caller, so it is never mistaken for a finished wait.
@@ -96,6 +104,10 @@ public static class SDKCore
         gameServer = null;
         analytics = null;
         attribution = null;
+        AppAnalyticsServiceTracker.Reset();
+        analyticsLifetime.Cancel();
+        analyticsLifetime = new CancellationTokenSource();
+        PMRScreen.Reset();
         remoteConfig = null;
         if (rootObject != null) EngineObject.DestroyImmediate(rootObject);
         rootObject = null;

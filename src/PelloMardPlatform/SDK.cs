@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using Pellomard.Auth;
 using Pellomard.CloudSave;
 using Pellomard.IAP;
+using Pellomard.PushNotifications;
 using PelloMard;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Config;
@@ -81,6 +82,7 @@ public static class SDK
         Step("push notifications", () => PushNotifications.Init());
         Step("cloud save", () => CloudSave.Init());
         Step("login", () => _ = Auth.Init());
+        Step("start-up analytics", () => Analytics.LogStartupEvents());
         _ = SDKCore.SetDefaultCrashMetadata();
     }
 

@@ -91,6 +91,10 @@ public static class Program
             scripted.Script = options.OpenSettings ? new SettingsMenuOpener(level, player).Tick : player.Tick;
         }
 
+        // The start-up prompts come once the level shows, as the app shell would run them; scripted runs play
+        // without them, since a prompt would take the scripted pointer's clicks.
+        var scriptedRun = options.AutoplayMoves > 0 || options.PopupCheckPath != null;
+        using var prompts = level != null && !scriptedRun ? Kubrano.App.Dialogs.StartupPrompts.Start(runtime) : null;
         var raylib = window as RaylibBackend;
         using var popupCheck = level != null && options.PopupCheckPath != null
             ? PopupCheckRun.Create(runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)

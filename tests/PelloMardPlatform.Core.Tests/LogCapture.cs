@@ -15,6 +15,8 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public IReadOnlyList<string> Errors => Of(LogLevel.Error);
 
+    public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
+
     public IReadOnlyList<string> Infos => Of(LogLevel.Info);
 
     public IReadOnlyList<string> All

@@ -113,6 +113,8 @@ public sealed class SdkCoreTests : IDisposable
         var analytics = new Analytics();
         analytics.SetTrackers([new Testing.UiTestAgentTracker()]);
         analytics.Init();
+        // The hub's start logs the session's own events first.
+        Testing.UiTestAgentHelper.GetLoggedAnalyticsEvents();
         analytics.LogEvent("Game_Start", null);
         Assert.Single(Testing.UiTestAgentHelper.GetLoggedAnalyticsEvents());
         Assert.Empty(Testing.UiTestAgentHelper.GetLoggedAnalyticsEvents());

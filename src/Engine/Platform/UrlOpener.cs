@@ -4,20 +4,21 @@ using Kubrano.Engine.Logging;
 
 namespace Kubrano.Engine.Platform;
 
-/// <summary>Opens web addresses in the system's browser; only http and https are opened.</summary>
+/// <summary>Opens web addresses in the system's browser and mail addresses in its mail program; only http, https and mailto are opened.</summary>
 public static class UrlOpener
 {
     /// <summary>Starts the process; tests replace it to see what would run.</summary>
     internal static Func<ProcessStartInfo, bool> Launcher { get; set; } = Launch;
 
-    /// <summary>Opens an absolute http or https address; anything else is refused with a log line. False when nothing was opened.</summary>
+    /// <summary>Opens an absolute http, https or mailto address; anything else is refused with a log line. False when nothing was opened.</summary>
     public static bool OpenUrl(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
         {
             // The refused text is not echoed: it is outside input and may be anything.
             var scheme = uri?.Scheme ?? "malformed";
-            Log.Warning($"[Platform] Refused to open a {scheme} address: only http and https addresses are opened");
+            Log.Warning($"[Platform] Refused to open a {scheme} address: only http, https and mailto addresses are opened");
             return false;
         }
         var start = CreateStartInfo(uri.AbsoluteUri, CurrentPlatform());
@@ -27,7 +28,7 @@ public static class UrlOpener
         }
         catch (Exception e)
         {
-            Log.Warning($"[Platform] Could not open an address of {uri.Host}: {e.Message}");
+            Log.Warning($"[Platform] Could not open a {uri.Scheme} address: {e.Message}");
             return false;
         }
     }

@@ -3,7 +3,8 @@ namespace PelloMardPlatform.Core.Device;
 /// <summary>The device language as "language-REGION", from the OS locale settings; "en-US" when none is set.</summary>
 public static class LanguageCode
 {
-    public const string Fallback = "en-US";
+    public const string EnglishDefaultCode = "en-US";
+    public const string Fallback = EnglishDefaultCode;
 
     public static string Get() => FromLocale(Environment.GetEnvironmentVariable("LC_ALL"))
         ?? FromLocale(Environment.GetEnvironmentVariable("LANG"))

@@ -1,3 +1,14 @@
 namespace PelloMardPlatform.Core.Device;
 
-public readonly record struct MemoryInfo(long TotalMemoryMb, long AvailableMemoryMb, bool IsLowMemory);
+public sealed class MemoryInfo
+{
+    public long TotalMemory { get; set; }
+
+    public long AvailableMemory { get; set; }
+
+    public bool IsLowMemory { get; set; }
+
+    public long TotalMemoryMb => TotalMemory / 1048576;
+
+    public long AvailableMemoryMb => AvailableMemory / 1048576;
+}

@@ -14,19 +14,22 @@ public static class SignatureKeySetting
     public const string SettingsFileName = "server-settings.json";
     public const string SettingsKey = "signature_key";
 
-    public static string? Read()
+    public static string? Read() => ReadSetting(EnvironmentVariable, SettingsKey, "[PMRSDK][GameServer]");
+
+    /// <summary>A secret setting: the environment variable, else the key of the data folder's settings file.</summary>
+    public static string? ReadSetting(string environmentVariable, string settingsKey, string logTag)
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var fromEnvironment = Environment.GetEnvironmentVariable(environmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
         var path = Path.Combine(PersistentDataFolder.Path, SettingsFileName);
         if (!File.Exists(path)) return null;
         try
         {
-            return JObject.Parse(File.ReadAllText(path)).Value<string>(SettingsKey);
+            return JObject.Parse(File.ReadAllText(path)).Value<string>(settingsKey);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidCastException)
         {
-            Logs.Error?.Log($"[PMRSDK][GameServer] Cannot read {SettingsFileName}: {e.Message}");
+            Logs.Error?.Log($"{logTag} Cannot read {SettingsFileName}: {e.Message}");
             return null;
         }
     }

@@ -5,24 +5,33 @@ namespace PelloMardPlatform.Core.Tracking;
 
 /// <summary>
 /// The analytics hub: events pass through the processors in order and then to each tracker under its own
-/// adapted name. Logging returns at once; an event logged before <see cref="Init"/> is lost.
+/// adapted name. Logging returns at once; an event logged before <see cref="Init"/> is lost. A failing processor
+/// or tracker is logged and skipped, so the caller and the later trackers never see its error.
 /// </summary>
 public class Analytics
 {
     private readonly List<AnalyticsTracker> trackers = new();
-    private readonly List<IAnalyticsEventProcessor> processors = new();
     private List<AnalyticsTracker>? trackersToInitalize;
+    private readonly List<IAnalyticsEventProcessor> processors = new();
 
     public string? Subgame { get; set; }
 
     public string? GameType { get; set; }
 
+    public Action? SessionStarted;
+    public Action? SessionEnded;
+    public Action? SessionResumed;
+
     public AnalyticsSessionHelper? SessionHelper { get; private set; }
 
-    public string LastShownScreenName { get; set; } = "App_Start";
+    public string LastShownScreenName { get; set; } = ScreenNames.AppStart;
+
+    /// <summary>The trackers that started, in order.</summary>
+    public IReadOnlyList<AnalyticsTracker> Trackers => trackers;
 
     public void Init()
     {
+        processors.Add(new GameRoundIdEventProcessor());
         trackersToInitalize ??= SetupTrackerList();
         foreach (var tracker in trackersToInitalize)
         {
@@ -37,7 +46,7 @@ public class Analytics
                 EngineLog.Exception(e);
             }
         }
-        SessionHelper = new AnalyticsSessionHelper();
+        SessionHelper = new AnalyticsSessionHelper(this);
         SessionHelper.Init();
         SessionHelper.CheckForSessionRestart(true);
     }
@@ -47,41 +56,131 @@ public class Analytics
     /// <summary>For tests, before <see cref="Init"/>.</summary>
     public void SetTrackers(List<AnalyticsTracker> trackers) => trackersToInitalize = trackers;
 
-    /// <summary>The desktop's destinations come with the analytics upload; until then none.</summary>
-    protected virtual List<AnalyticsTracker> SetupTrackerList() => new();
+    protected virtual List<AnalyticsTracker> SetupTrackerList()
+        => new() { new PelloMardAnalyticsTracker(), new AppAnalyticsServiceTracker(), new AttributionAnalyticsTracker() };
+
+    [Obsolete("Use the object-map forms")]
+    public void LogEvent(string eventName, Dictionary<string, string>? payload, DateTime? customTimestamp)
+        => Deliver(new Event { Name = eventName, GameType = GameType, Subgame = Subgame, PayloadString = payload }, customTimestamp);
+
+    [Obsolete("Use the object-map forms")]
+    public void LogEvent(string eventName, string? argumentType, string? argumentValue, Dictionary<string, string>? payload)
+        => Deliver(new Event
+        {
+            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
+            GameType = GameType, Subgame = Subgame, PayloadString = payload,
+        }, null);
+
+    [Obsolete("Use the object-map forms")]
+    public void LogEvent(string eventName, string? argumentType, string? argumentValue, string? gameType, string? screenName,
+        Dictionary<string, string>? payload, DateTime? customTimestamp)
+        => Deliver(new Event
+        {
+            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
+            GameType = gameType, ScreenName = screenName, Subgame = Subgame, PayloadString = payload,
+        }, customTimestamp);
 
     public void LogEvent(string eventName, Dictionary<string, object?>? payload)
-        => LogEvent(new Event { Name = eventName, GameType = GameType, Subgame = Subgame, Payload = payload });
+        => Deliver(new Event { Name = eventName, GameType = GameType, Subgame = Subgame, Payload = payload }, null);
+
+    [Obsolete("To be removed")]
+    public void LogEvent(string eventName, Dictionary<string, object?>? payload, DateTime? customTimestamp)
+        => Deliver(new Event { Name = eventName, GameType = GameType, Subgame = Subgame, Payload = payload }, customTimestamp);
 
     public void LogEvent(string eventName, string? argumentType, string? argumentValue, Dictionary<string, object?>? payload)
-        => LogEvent(new Event
+        => Deliver(new Event
         {
             Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
             GameType = GameType, Subgame = Subgame, Payload = payload,
-        });
+        }, null);
 
     public void LogEvent(string eventName, string? argumentType, string? argumentValue, string? gameType, string? screenName,
         Dictionary<string, object?>? payload)
-        => LogEvent(eventName, argumentType, argumentValue, gameType, screenName, payload, null);
+        => Deliver(new Event
+        {
+            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
+            GameType = gameType, ScreenName = screenName, Subgame = Subgame, Payload = payload,
+        }, null);
 
+    [Obsolete("To be removed")]
     public void LogEvent(string eventName, string? argumentType, string? argumentValue, string? gameType, string? screenName,
         Dictionary<string, object?>? payload, DateTime? customTimestamp)
-        => LogEvent(new Event
+        => Deliver(new Event
         {
             Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
             GameType = gameType, ScreenName = screenName, Subgame = Subgame, Payload = payload,
         }, customTimestamp);
 
-    public void LogEvent(Event e) => LogEvent(e, null);
+    public void LogEvent(Event e) => Deliver(e, null);
 
-    public void LogEvent(Event e, DateTime? customTimestamp)
+    [Obsolete("To be removed")]
+    public void LogEvent(Event e, DateTime? customTimestamp) => Deliver(e, customTimestamp);
+
+    private void Deliver(Event e, DateTime? customTimestamp)
     {
-        foreach (var processor in processors) e = processor.ProcessEvent(e);
-        foreach (var tracker in trackers) tracker.LogEvent(e, customTimestamp);
+        foreach (var processor in processors)
+        {
+            try
+            {
+                e = processor.ProcessEvent(e);
+            }
+            catch (Exception error)
+            {
+                Logs.Error?.Log($"[PMRSDK][Analytics] {processor.GetType().Name} failed on \"{e.Name}\"");
+                EngineLog.Exception(error);
+            }
+        }
+        foreach (var tracker in trackers)
+        {
+            try
+            {
+                tracker.LogEvent(e, customTimestamp);
+            }
+            catch (Exception error)
+            {
+                Logs.Error?.Log($"[PMRSDK][Analytics] {tracker.GetType().Name} failed on \"{e.Name}\"");
+                EngineLog.Exception(error);
+            }
+        }
     }
 
+    public void LogGameStart(GameStartType gameStartType, string? screenName, Dictionary<string, object?>? payload)
+    {
+        var argument = gameStartType.ToAnalyticsString();
+        Deliver(new Event
+        {
+            Name = AnalyticEvents.GameStart, ArgumentType = "game_start_type", ArgumentValue = argument,
+            ScreenName = screenName, Payload = payload, GameType = GameType, Subgame = Subgame,
+        }, null);
+    }
+
+    public void LogGameEnd(GameEndReason reason, string? screenName, Dictionary<string, object?>? payload)
+        => Deliver(new Event
+        {
+            Name = AnalyticEvents.GameEnded, ArgumentType = "reason", ArgumentValue = ReasonText(reason),
+            ScreenName = screenName, Payload = payload, GameType = GameType, Subgame = Subgame,
+        }, null);
+
+    public void LogScreenShown(string? screenName, string? argumentType, string? argumentValue, Dictionary<string, object?>? payload)
+        => LogScreenShown(new Event
+        {
+            ScreenName = screenName, ArgumentType = argumentType, ArgumentValue = argumentValue,
+            Payload = payload, GameType = GameType, Subgame = Subgame,
+        });
+
+    public void LogScreenShown(Event e)
+    {
+        LastShownScreenName = e.ScreenName!;
+        e.Name = AnalyticEvents.ScreenShown;
+        Deliver(e, null);
+    }
+
+    [Obsolete("To be removed")]
     public void SetUserProperty(string key, string value)
     {
         foreach (var tracker in trackers) tracker.SetUserProperty(key, value);
     }
+
+    public static string ReasonText(GameEndReason reason)
+        => Enum.IsDefined(reason) ? reason.ToString().ToLowerInvariant() : ((int)reason).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,32 +1,32 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
+using System.Net;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Platform;
 
 namespace Pellomard.Platform.Extra.Support;
 
-/// <summary>Opens a new mail in the desktop's mail program through a "mailto:" address.</summary>
+/// <summary>Opens a new mail in the system's mail program through a "mailto:" address.</summary>
 public static class EmailHelper
 {
-    public static bool SendEmail(string to, string subject, string body)
+    public static bool SendEmail(string email, string subject, string body)
     {
-        if (string.IsNullOrWhiteSpace(to) || to.AsSpan().IndexOfAny("?&\r\n ") >= 0)
+        // The address goes into the link as it stands, so one that could add fields of its own is refused.
+        if (string.IsNullOrWhiteSpace(email) || email.AsSpan().IndexOfAny("?&\r\n ") >= 0)
         {
             Log.Error("[PMRSDK] No valid support address to write to");
             return false;
         }
-        var address = $"mailto:{to}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}";
-        try
-        {
-            var start = RuntimeInformation.IsOSPlatform(OSPlatform.Windows)
-                ? new ProcessStartInfo(address) { UseShellExecute = true }
-                : new ProcessStartInfo(RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open" : "xdg-open") { ArgumentList = { address } };
-            using var process = Process.Start(start);
-            return process != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"[PMRSDK] No mail program could be opened: {e.Message}");
-            return false;
-        }
+        return UrlOpener.OpenUrl(BuildLink(email, subject, body));
     }
+
+    public static string BuildLink(string email, string? subject, string? body)
+    {
+        var link = "mailto:" + email;
+        var hasSubject = !string.IsNullOrEmpty(subject);
+        if (hasSubject) link += "?subject=" + EscapeURL(subject!);
+        if (!string.IsNullOrEmpty(body)) link += (hasSubject ? "&" : "?") + "body=" + EscapeURL(body);
+        return link;
+    }
+
+    /// <summary>UTF-8 percent-encoding with spaces as "%20", which every mail program reads.</summary>
+    public static string EscapeURL(string text) => WebUtility.UrlEncode(text).Replace("+", "%20");
 }

@@ -1,13 +1,8 @@
 using System.Numerics;
-using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
@@ -60,20 +55,8 @@ public sealed class PopupCheckRun : IDisposable
 
     public static PopupCheckRun Create(GameRuntime runtime, string? screenshotPath, Action<string>? requestScreenshot)
     {
-        var store = new AssetStore();
-        store.Register(nameof(NoticeCanvas), NoticeCanvasTemplate.Build);
-        var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
-        // A failed start shows in the log at once, not only as the check giving up later.
-        _ = resources.Init().LogErrors();
-        var builder = new GameContainerBuilder();
-        GameContainer? built = null;
-        var provider = new LateContainerProvider(() => built!);
-        var popups = new PopupsService(new DiPopupCreator(provider));
-        var manager = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(resources), provider, popups);
-        builder.BindInstance(popups);
-        builder.BindInstance(manager);
-        built = builder.Build(runtime);
-        return new PopupCheckRun(built, popups, manager, screenshotPath, requestScreenshot);
+        var host = Dialogs.WindowPopupHost.Create(runtime, "Screens", store => store.Register(nameof(NoticeCanvas), NoticeCanvasTemplate.Build));
+        return new PopupCheckRun(host.Container, host.Popups, host.Manager, screenshotPath, requestScreenshot);
     }
 
     /// <summary>This frame's scripted pointer: none until the popup's button is pressed.</summary>
@@ -141,11 +124,5 @@ public sealed class PopupCheckRun : IDisposable
         ((RectTransform)view.Ok.Transform).GetWorldCorners(corners);
         centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
         return true;
-    }
-
-    /// <summary>The container is made after the services that need it, so they read it on first use.</summary>
-    private sealed class LateContainerProvider(Func<GameContainer> container) : IDiContainerProvider
-    {
-        public GameContainer Container => container();
     }
 }

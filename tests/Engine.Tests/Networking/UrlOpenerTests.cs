@@ -18,7 +18,8 @@ public sealed class UrlOpenerTests : IDisposable
     [Theory]
     [InlineData("https://example.com/store?id=1&x=2", "https://example.com/store?id=1&x=2")]
     [InlineData("http://example.com/a b;rm -rf ~", "http://example.com/a%20b;rm%20-rf%20~")]
-    public void Http_and_https_addresses_open_as_one_argument(string url, string passed)
+    [InlineData("mailto:help@example.com?subject=Hi%20there&body=x", "mailto:help@example.com?subject=Hi%20there&body=x")]
+    public void Http_https_and_mailto_addresses_open_as_one_argument(string url, string passed)
     {
         Assert.True(UrlOpener.OpenUrl(url));
         var start = Assert.Single(_started);

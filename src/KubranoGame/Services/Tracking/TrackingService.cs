@@ -59,7 +59,18 @@ public class TrackingService : IService
 
     public void LogEvent(string eventName, string? argumentType, string? argumentValue, string? gameType, string? screenName,
         Dictionary<string, object?>? payload, DateTime? customTimestamp = null)
-        => analytics.LogEvent(eventName, argumentType, argumentValue, gameType, screenName, payload, customTimestamp);
+    {
+        if (customTimestamp == null)
+        {
+            analytics.LogEvent(eventName, argumentType, argumentValue, gameType, screenName, payload);
+            return;
+        }
+
+        // Only the hub's old form takes a timestamp of the caller's.
+#pragma warning disable CS0618
+        analytics.LogEvent(eventName, argumentType, argumentValue, gameType, screenName, payload, customTimestamp);
+#pragma warning restore CS0618
+    }
 
     public void LogScreenShown(string screenName, Dictionary<string, object?>? payload)
     {

@@ -1,0 +1,36 @@
+using Pellomard.Logging;
+
+namespace PelloMardPlatform.Core.Device;
+
+/// <summary>
+/// One- and two-button dialogs. Accepted is true only for the yes button; a dialog that is closed otherwise, or
+/// that nothing can show, answers false, so no caller waits for ever.
+/// </summary>
+public static class NativePopups
+{
+    public static INativeDialogPresenter? Presenter { get; set; }
+
+    public static Task<bool> ShowPopup(string title, string message, string yesButtonText, Action<bool>? callback = null)
+        => Show(new NativeDialog(title, message, yesButtonText, null), callback);
+
+    public static Task<bool> ShowPopup(string title, string message, string yesButtonText, string noButtonText, Action<bool>? callback = null)
+        => Show(new NativeDialog(title, message, yesButtonText, noButtonText), callback);
+
+    private static async Task<bool> Show(NativeDialog dialog, Action<bool>? callback)
+    {
+        var presenter = Presenter;
+        var accepted = false;
+        if (presenter == null)
+        {
+            Logs.Warning?.Log($"[PMRSDK][Popups] No dialog presenter for \"{dialog.Title}\"");
+        }
+        else
+        {
+            var answer = await presenter.Show(dialog);
+            // A one-button dialog is accepted when the user closes it with its button.
+            accepted = answer == NativeDialogAnswer.Yes;
+        }
+        callback?.Invoke(accepted);
+        return accepted;
+    }
+}

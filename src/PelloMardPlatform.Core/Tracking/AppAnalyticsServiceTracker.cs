@@ -1,0 +1,140 @@
+using Kubrano.Engine.Services;
+using PelloMardPlatform.Core.Device;
+using PelloMardPlatform.Core.Tracking.Services;
+using EngineLog = Kubrano.Engine.Logging.Log;
+
+namespace PelloMardPlatform.Core.Tracking;
+
+/// <summary>Forwards every event and user property to the hosted app-analytics service once it is ready.</summary>
+public class AppAnalyticsServiceTracker : AnalyticsTracker
+{
+    public const int EventNameMaxLength = 40;
+
+    private static bool isServiceAvailable;
+    private static TaskCompletionSource<bool> CheckDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public static bool IsServiceAvailable => isServiceAvailable;
+
+    public override void Init() => _ = InitAsync();
+
+    private async Task InitAsync()
+    {
+        try
+        {
+            IDFAHelper.ForceRefreshed += OnIdfaForceRefreshed;
+            EnableAdvertiserConsentMode();
+            var available = await AppAnalyticsService.CheckAndFixDependenciesAsync();
+            CheckDependenciesTCS.TrySetResult(true);
+            if (!available) return;
+            AppAnalyticsService.SetAnalyticsCollectionEnabled(true);
+            isServiceAvailable = true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "[PMRSDK][Analytics] app-analytics init");
+        }
+    }
+
+    public override string AdaptEventName(string eventName)
+    {
+        var name = eventName.Replace(' ', '_').Replace('-', '_').Replace('[', '_').Replace(']', '_');
+        return name.Length > EventNameMaxLength ? name[..EventNameMaxLength] : name;
+    }
+
+    public override void LogEventImplementation(Event e, DateTime? customTimestamp)
+    {
+        if (!isServiceAvailable) return;
+        var parameters = new List<KeyValuePair<string, object>>();
+        if (e.Payload != null)
+        {
+            foreach (var pair in e.Payload)
+                if (ConvertToServiceParameter(pair.Value) is { } value) parameters.Add(new(pair.Key, value));
+        }
+        else if (e.PayloadString != null)
+        {
+            foreach (var pair in e.PayloadString) parameters.Add(new(pair.Key, pair.Value));
+        }
+        AppAnalyticsService.LogEvent(e.Name, parameters.Count > 0 ? parameters : null);
+    }
+
+    public override void SetUserProperty(string key, string value)
+    {
+        if (isServiceAvailable) AppAnalyticsService.SetUserProperty(key, value);
+    }
+
+    /// <summary>Texts, 64-bit integers or doubles; anything else is left out.</summary>
+    public static object? ConvertToServiceParameter(object? value) => value switch
+    {
+        bool b => b ? "True" : "False",
+        short or ushort or int or uint or long => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture),
+        ulong or float or double => Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture),
+        string s => s,
+        _ => null,
+    };
+
+    public static async Task<string> GetInstanceId()
+    {
+        await CheckDependenciesTCS.Task;
+        return await AppAnalyticsService.GetAnalyticsInstanceIdAsync();
+    }
+
+    public static void SendAdRevenue(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)
+    {
+        if (!isServiceAvailable) return;
+        var payload = CreateAdRevenuePayload(adProviderName, networkName, adUnit, adFormat, revenue);
+        foreach (var name in new[] { "client_ad_revenue", "client_ad_revenue_2", "client_ad_revenue_3", "client_ad_revenue_4", "client_ad_revenue_5", "ad_impression" })
+            AppAnalyticsService.LogEvent(name, payload);
+    }
+
+    public static void SendCcrtCumulativeEvent(string adProviderName, string networkName, string adUnit, string adFormat, double revenue, double threshold)
+    {
+        if (!isServiceAvailable) return;
+        var payload = CreateAdRevenuePayload(adProviderName, networkName, adUnit, adFormat, revenue);
+        payload.Add(new("revenue", threshold));
+        AppAnalyticsService.LogEvent("ccrtcumulative", payload);
+    }
+
+    public static void SendCctrEvent(string adProviderName, string networkName, string adUnit, string adFormat, double revenue, double cumulativeRevenue)
+    {
+        if (!isServiceAvailable) return;
+        var payload = CreateAdRevenuePayload(adProviderName, networkName, adUnit, adFormat, revenue);
+        payload.Add(new("cumulative_revenue", cumulativeRevenue));
+        AppAnalyticsService.LogEvent("CustomClientRevenueThresholdReached", payload);
+    }
+
+    public static void SendGcProEvent()
+    {
+        if (isServiceAvailable) AppAnalyticsService.LogEvent("GC_pro", null);
+    }
+
+    public static void OnIdfaForceRefreshed()
+    {
+        if (isServiceAvailable && IDFAPlugin.AuthorizationStatus == IDFAPlugin.Status.Authorized)
+            AppAnalyticsService.LogEvent("user_att_opt_in", null);
+    }
+
+    public static void EnableAdvertiserConsentMode()
+    {
+        PlayerPrefs.SetInt("IABTCF_EnableAdvertiserConsentMode", 1);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Back to a service that has not answered, for tests that start the platform more than once.</summary>
+    public static void Reset()
+    {
+        IDFAHelper.ForceRefreshed -= OnIdfaForceRefreshed;
+        isServiceAvailable = false;
+        CheckDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    private static List<KeyValuePair<string, object>> CreateAdRevenuePayload(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)
+        => new()
+        {
+            new("ad_platform", adProviderName),
+            new("ad_source", networkName),
+            new("ad_unit_name", adUnit),
+            new("ad_format", adFormat),
+            new("value", revenue),
+            new("currency", "USD"),
+        };
+}

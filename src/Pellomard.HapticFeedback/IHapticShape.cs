@@ -1,0 +1,6 @@
+namespace Pellomard.HapticFeedback;
+
+/// <summary>A registered vibration pattern, played by reference.</summary>
+public interface IHapticShape
+{
+}

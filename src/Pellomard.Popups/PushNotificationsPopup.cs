@@ -1,0 +1,29 @@
+using PelloMard;
+using Pellomard.PushNotifications;
+using PelloMardPlatform;
+
+namespace Pellomard.Popups;
+
+/// <summary>The push permission prompt, chosen while the permission is not determined or provisional.</summary>
+public class PushNotificationsPopup : Popup
+{
+    public override string Name => "Allow_Notifications";
+
+    public bool ShouldShowPreemptivePopup => SDK.RemoteConfig.GetBoolWithExplicitDefaultValue("should_show_push_preemptive_popup", false);
+
+    public override bool ShouldShow(TriggerCondition condition)
+    {
+        if (!base.ShouldShow(condition)) return false;
+        var status = SDK.PushNotifications.PermissionStatus;
+        Logger.Log($"[PMRSDK][Popups] > PermissionStatus: {status} in [NotDetermined, Provisional]");
+        return status is PermissionStatus.NotDetermined or PermissionStatus.Provisional;
+    }
+
+    public override async Task Show(string source)
+    {
+        if (ShouldShowPreemptivePopup && !await ShowPreemptivePopup()) return;
+        await SDK.PushNotifications.AskForPermissionsAsync();
+    }
+
+    public virtual Task<bool> ShowPreemptivePopup() => Task.FromResult(true);
+}

@@ -1,0 +1,9 @@
+namespace Pellomard.PushNotifications;
+
+/// <summary>The system's permission to post notifications and its request, with the six system statuses.</summary>
+public interface INotificationPermissionModule
+{
+    int Status { get; }
+
+    void RequestPermission();
+}

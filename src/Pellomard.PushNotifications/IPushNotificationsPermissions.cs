@@ -1,0 +1,12 @@
+namespace Pellomard.PushNotifications;
+
+public interface IPushNotificationsPermissions
+{
+    event Action<PermissionStatus>? PermissionStatusChanged;
+
+    Task<PermissionStatus> RequestPermission();
+
+    PermissionStatus PermissionStatus { get; }
+
+    void Init();
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Events;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace Kubrano.App.Dialogs;
+
+/// <summary>Builds the platform dialog's view: a dimmed screen, a card with a title, a message and two buttons.</summary>
+public static class NativeDialogCanvasTemplate
+{
+    public static GameObject Build()
+    {
+        var root = new GameObject(nameof(NativeDialogCanvas), typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        var scaler = root.GetComponent<CanvasScaler>()!;
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = GameCanvasBuilder.ReferenceResolution;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        var view = root.AddComponent<NativeDialogCanvas>();
+        var rt = (RectTransform)root.Transform;
+
+        // The dim catches every click, so nothing under the dialog is touched while it is up.
+        UiFactory.Stretch(UiFactory.Rect(rt, "Dim", new Color(0f, 0f, 0.05f, 0.65f), raycast: true).RectTransform);
+        var card = UiFactory.Add<GradientBackdrop>(rt, "Card");
+        UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(500f, 340f), Vector2.Zero);
+        card.Top = new Color(0.97f, 0.97f, 0.99f);
+        card.Bottom = new Color(0.86f, 0.88f, 0.93f);
+        card.Radius = 28f;
+        var ink = new Color(0.12f, 0.12f, 0.18f);
+        view.Title = UiFactory.Label(card.RectTransform, "Title", "", 38f, ink);
+        UiFactory.Place(view.Title.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 50f), new Vector2(0f, 115f));
+        view.Message = UiFactory.Label(card.RectTransform, "Message", "", 24f, ink);
+        UiFactory.Place(view.Message.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 120f), new Vector2(0f, 25f));
+        (view.Yes, view.YesLabel) = AddButton(card.RectTransform, "Yes", new Color(0.2f, 0.55f, 0.95f), new Vector2(112f, -110f));
+        (view.No, view.NoLabel) = AddButton(card.RectTransform, "No", new Color(0.55f, 0.58f, 0.66f), new Vector2(-112f, -110f));
+        root.SetActive(false);
+        return root;
+    }
+
+    private static (Button, TextLabel) AddButton(RectTransform parent, string name, Color colour, Vector2 position)
+    {
+        var rect = UiFactory.Rect(parent, name, colour, cornerRadius: 18f, raycast: true);
+        UiFactory.Place(rect.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(200f, 76f), position);
+        var button = rect.GameObject.AddComponent<Button>();
+        var label = UiFactory.Label(rect.RectTransform, "Label", "", 28f, Color.White);
+        UiFactory.Stretch(label.RectTransform);
+        return (button, label);
+    }
+}

@@ -1,0 +1,6 @@
+using Pellomard.UiPopups;
+using PelloMardPlatform.Core.Device;
+
+namespace Kubrano.App.Dialogs;
+
+public sealed record NativeDialogModel(NativeDialog Dialog) : IPopupModel;
