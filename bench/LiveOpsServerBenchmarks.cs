@@ -29,9 +29,17 @@ public class LiveOpsServerBenchmarks
         var appId = (string)JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Server", "server.json")))["app_id"]!;
         var body = new JObject
         {
-            ["app_id"] = appId, ["install_id"] = Guid.NewGuid().ToString(), ["account_id"] = "", ["app_version"] = "1.0.0",
-            ["platform"] = "android", ["sdk_version"] = "3.4.1", ["language_code"] = "en-US", ["utc_offset"] = "00:00:00",
-            ["idfv"] = "bench", ["attributes"] = new JArray(), ["triggers"] = null,
+            ["app_id"] = appId,
+            ["install_id"] = Guid.NewGuid().ToString(),
+            ["account_id"] = "",
+            ["app_version"] = "1.0.0",
+            ["platform"] = "android",
+            ["sdk_version"] = "3.4.1",
+            ["language_code"] = "en-US",
+            ["utc_offset"] = "00:00:00",
+            ["idfv"] = "bench",
+            ["attributes"] = new JArray(),
+            ["triggers"] = null,
         };
         initBody = Encoding.UTF8.GetBytes(body.ToString(Formatting.None));
         body["triggers"] = new JArray(new JObject { ["key"] = "app_open", ["arguments"] = new JObject { ["ts"] = 1 } });

@@ -27,7 +27,10 @@ public class ServerBenchmarks
         var appId = (string)JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Server", "server.json")))["app_id"]!;
         var install = await Post("/api/v4/install_init", JsonConvert.SerializeObject(new
         {
-            app_id = appId, install_id = Guid.NewGuid().ToString(), external_id = "bench", installed_at = "2026-12-01T00:00:00.0000000Z",
+            app_id = appId,
+            install_id = Guid.NewGuid().ToString(),
+            external_id = "bench",
+            installed_at = "2026-12-01T00:00:00.0000000Z",
             app_version = "1.0.0",
         }));
         var token = (string)JObject.Parse(install)["token"]!;

@@ -9,8 +9,8 @@ namespace Kubrano.Bench;
 [MemoryDiagnoser]
 public class TweenBenchmarks
 {
-    private GameRuntime _empty = null!;
-    private GameRuntime _runtime = null!;
+    private GameRuntime empty = null!;
+    private GameRuntime runtime = null!;
 
     private sealed class Tinted : Kubrano.Engine.Rendering.IColored
     {
@@ -21,9 +21,9 @@ public class TweenBenchmarks
     public void Setup()
     {
         // The same frame loop without tweens, so the figure shows what the tweens add.
-        _empty = GameRuntime.CreateHeadless();
-        for (var i = 0; i < 3; i++) _empty.Loop.Step(1f / 60f);
-        _runtime = GameRuntime.CreateHeadless();
+        empty = GameRuntime.CreateHeadless();
+        for (var i = 0; i < 3; i++) empty.Loop.Step(1f / 60f);
+        runtime = GameRuntime.CreateHeadless();
         Transform moved = null!;
         Transform scaled = null!;
         for (var i = 0; i < 1000; i++)
@@ -52,20 +52,20 @@ public class TweenBenchmarks
             }
         }
         // Warm up: every tween has started and captured its values.
-        for (var i = 0; i < 3; i++) _runtime.Loop.Step(1f / 60f);
+        for (var i = 0; i < 3; i++) runtime.Loop.Step(1f / 60f);
         BenchCheck.That(moved.Position != Vector3.Zero && scaled.LocalScale != Vector3.One, "the moves and scales run");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        _empty.Dispose();
+        runtime.Dispose();
+        empty.Dispose();
     }
 
     [Benchmark(Baseline = true)]
-    public void OneEmptyFrame() => _empty.Loop.Step(1f / 60f);
+    public void OneEmptyFrame() => empty.Loop.Step(1f / 60f);
 
     [Benchmark]
-    public void OneFrameOfAThousandTweens() => _runtime.Loop.Step(1f / 60f);
+    public void OneFrameOfAThousandTweens() => runtime.Loop.Step(1f / 60f);
 }

@@ -17,15 +17,15 @@ public class UiFrameBenchmarks
     private const int Rows = 50;
     private const int PerRow = 5;
 
-    private GameRuntime _runtime = null!;
-    private TextLabel _changing = null!;
-    private readonly string[] _texts = { "Score 100", "Score 200", "Score 300" };
-    private int _frame;
+    private GameRuntime runtime = null!;
+    private TextLabel changing = null!;
+    private readonly string[] texts = { "Score 100", "Score 200", "Score 300" };
+    private int frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = GameRuntime.CreateHeadless();
+        runtime = GameRuntime.CreateHeadless();
         var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster), typeof(CanvasScaler));
         var scaler = canvasGo.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -56,30 +56,30 @@ public class UiFrameBenchmarks
                 var text = label.GetComponent<TextLabel>()!;
                 text.Text = i % 2 == 0 ? $"Item {r}.{i}" : $"<color=#FFCC00>{r * i}</color> pts";
                 text.FontSize = 12;
-                if (r == 0 && i == 0) _changing = text;
+                if (r == 0 && i == 0) changing = text;
             }
         }
-        _runtime.Loop.Step(3);
+        runtime.Loop.Step(3);
         BenchCheck.That(SteadyFrame() >= Rows * PerRow * 2, "the frame draws every row's images and labels");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Dispose();
+    public void Cleanup() => runtime.Dispose();
 
     /// <summary>Nothing changes: layout is clean and text layouts are cached.</summary>
     [Benchmark(Baseline = true)]
     public int SteadyFrame()
     {
-        _runtime.Loop.Step();
-        return _runtime.DrawList.Count;
+        runtime.Loop.Step();
+        return runtime.DrawList.Count;
     }
 
     /// <summary>One label's text changes every frame: its row lays out again and the label re-breaks its lines.</summary>
     [Benchmark]
     public int FrameWithOneTextChange()
     {
-        _changing.Text = _texts[_frame++ % _texts.Length];
-        _runtime.Loop.Step();
-        return _runtime.DrawList.Count;
+        changing.Text = texts[frame++ % texts.Length];
+        runtime.Loop.Step();
+        return runtime.DrawList.Count;
     }
 }

@@ -19,13 +19,13 @@ public sealed class RaylibBackend : IPlatformBackend
     public const int DefaultTargetFps = 60;
     public const string DefaultTitle = "Kubrano";
 
-    private readonly RaylibInputReader _input = new();
-    private readonly TextureCache _textures = new();
-    private readonly RaylibFont _font;
-    private readonly DrawListRenderer _renderer;
-    private string? _screenshotPath;
-    private bool _dpiRead;
-    private bool _disposed;
+    private readonly RaylibInputReader input = new();
+    private readonly TextureCache textures = new();
+    private readonly RaylibFont font;
+    private readonly DrawListRenderer renderer;
+    private string? screenshotPath;
+    private bool dpiRead;
+    private bool disposed;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, int targetFps = DefaultTargetFps)
     {
@@ -37,16 +37,16 @@ public sealed class RaylibBackend : IPlatformBackend
         // Escape belongs to the game (back, close popup), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
-        _font = RaylibFont.LoadSystemOrDefault();
-        _renderer = new DrawListRenderer(_textures, _font);
+        font = RaylibFont.LoadSystemOrDefault();
+        renderer = new DrawListRenderer(textures, font);
     }
 
-    public bool ShouldQuit => _disposed || RL.WindowShouldClose();
+    public bool ShouldQuit => disposed || RL.WindowShouldClose();
 
-    public ITextMeasurer TextMeasurer => _font;
+    public ITextMeasurer TextMeasurer => font;
 
     /// <summary>The file of the font in use, or null for Raylib's built-in font.</summary>
-    public string? FontPath => _font.Path;
+    public string? FontPath => font.Path;
 
     /// <summary>What the window is cleared to before the frame's list is drawn.</summary>
     public Color ClearColor { get; set; } = new(0.09f, 0.1f, 0.14f);
@@ -56,7 +56,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException($"A screenshot is saved as PNG; \"{path}\" does not end in .png", nameof(path));
-        _screenshotPath = Path.GetFullPath(path);
+        screenshotPath = Path.GetFullPath(path);
     }
 
     /// <summary>The path of the last screenshot saved, once one was.</summary>
@@ -67,13 +67,13 @@ public sealed class RaylibBackend : IPlatformBackend
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
         // The window may have moved to another monitor when it changed size; the first frame reads it too.
-        if (!_dpiRead || width != screen.Width || height != screen.Height)
+        if (!dpiRead || width != screen.Width || height != screen.Height)
         {
             screen.Dpi = MonitorDpi();
-            _dpiRead = true;
+            dpiRead = true;
         }
         screen.SetSize(width, height);
-        _input.Read(input, screen.Height);
+        this.input.Read(input, screen.Height);
     }
 
     public void Render(DrawList drawList)
@@ -82,24 +82,24 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.ClearBackground(ClearColor.ToRaylib());
         // Triangle lists come in either winding.
         Rlgl.DisableBackfaceCulling();
-        _renderer.Draw(drawList);
-        if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
+        renderer.Draw(drawList);
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
         RL.EndDrawing();
-        _textures.EndFrame();
+        textures.EndFrame();
     }
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        _textures.Dispose();
-        _font.Dispose();
+        if (disposed) return;
+        disposed = true;
+        textures.Dispose();
+        font.Dispose();
         RL.CloseWindow();
     }
 
     private void SaveScreenshot(string path)
     {
-        _screenshotPath = null;
+        screenshotPath = null;
         // Raylib batches drawing; what is still in the batch is not on screen yet.
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();

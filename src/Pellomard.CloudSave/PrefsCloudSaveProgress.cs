@@ -20,8 +20,14 @@ public class PrefsCloudSaveProgress : CloudSaveProgress
 
     public void Save() => PrefsEx.SetObject(prefsKey, new CloudSaveProgress
     {
-        Version = Version, Xp = Xp, Level = Level, Balance = Balance, HardBalance = HardBalance,
-        UpdatedAt = UpdatedAt, MinimumSupportedVersion = MinimumSupportedVersion, InstallId = InstallId,
+        Version = Version,
+        Xp = Xp,
+        Level = Level,
+        Balance = Balance,
+        HardBalance = HardBalance,
+        UpdatedAt = UpdatedAt,
+        MinimumSupportedVersion = MinimumSupportedVersion,
+        InstallId = InstallId,
     });
 
     /// <summary>Takes the server's numbers; the minimum version and install id stay this install's.</summary>

@@ -2,13 +2,13 @@ namespace Kubrano.App.Tests;
 
 public sealed class AppSmokeTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kubrano-smoke-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-smoke-").FullName;
 
     [WindowFact]
     public void Window_runs_sixty_frames_and_saves_a_screenshot_that_shows_something()
     {
-        var screenshot = Path.Combine(_folder, "shot.png");
-        var dataDir = Path.Combine(_folder, "data");
+        var screenshot = Path.Combine(folder, "shot.png");
+        var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
         var result = AppProcess.Run(["--frames", "60", "--screenshot", screenshot], dataDir, TimeSpan.FromSeconds(120));
@@ -24,7 +24,7 @@ public sealed class AppSmokeTests : IDisposable
     [Fact]
     public void Headless_run_of_a_few_frames_exits_cleanly_without_a_window()
     {
-        var result = AppProcess.Run(["--headless", "--frames", "5"], _folder, TimeSpan.FromSeconds(60), window: false);
+        var result = AppProcess.Run(["--headless", "--frames", "5"], folder, TimeSpan.FromSeconds(60), window: false);
 
         Assert.False(result.TimedOut, result.Output);
         Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
@@ -33,9 +33,9 @@ public sealed class AppSmokeTests : IDisposable
     [WindowFact]
     public void Three_moves_played_with_the_pointer_change_the_board_on_screen()
     {
-        var before = Path.Combine(_folder, "before.png");
-        var after = Path.Combine(_folder, "after.png");
-        var dataDir = Path.Combine(_folder, "data");
+        var before = Path.Combine(folder, "before.png");
+        var after = Path.Combine(folder, "after.png");
+        var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
         var opening = AppProcess.Run(["--level", "1", "--frames", "200", "--screenshot", before], dataDir, TimeSpan.FromSeconds(120));
@@ -57,8 +57,8 @@ public sealed class AppSmokeTests : IDisposable
     [WindowFact]
     public void After_three_moves_the_settings_button_opens_its_menu_over_the_board()
     {
-        var shot = Path.Combine(_folder, "settings.png");
-        var dataDir = Path.Combine(_folder, "data");
+        var shot = Path.Combine(folder, "settings.png");
+        var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
         var run = AppProcess.Run(["--level", "1", "--frames", "900", "--autoplay", "3", "--open-settings", "--screenshot", shot], dataDir, TimeSpan.FromSeconds(180));
@@ -83,9 +83,9 @@ public sealed class AppSmokeTests : IDisposable
     [WindowFact]
     public void A_popup_opened_over_the_level_is_drawn_above_it_and_closed_by_a_scripted_click()
     {
-        var shown = Path.Combine(_folder, "popup.png");
-        var closed = Path.Combine(_folder, "closed.png");
-        var dataDir = Path.Combine(_folder, "data");
+        var shown = Path.Combine(folder, "popup.png");
+        var closed = Path.Combine(folder, "closed.png");
+        var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
         var run = AppProcess.Run(["--level", "1", "--frames", "260", "--popup-check", shown, "--screenshot", closed], dataDir, TimeSpan.FromSeconds(120));
@@ -107,7 +107,7 @@ public sealed class AppSmokeTests : IDisposable
     [InlineData("45")] // its level pack is not among those loaded at first
     public void Headless_run_starts_the_level_asked_for(string level)
     {
-        var result = AppProcess.Run(["--headless", "--frames", "5", "--level", level], _folder, TimeSpan.FromSeconds(60), window: false);
+        var result = AppProcess.Run(["--headless", "--frames", "5", "--level", level], folder, TimeSpan.FromSeconds(60), window: false);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
         Assert.Contains($"Level {level} started", result.Output);
@@ -117,7 +117,7 @@ public sealed class AppSmokeTests : IDisposable
     public void Headless_frames_run_on_game_time_so_scripted_moves_play_through_their_animations()
     {
         // 1200 frames are 20 s of game time however fast the machine runs them.
-        var result = AppProcess.Run(["--headless", "--frames", "1200", "--level", "1", "--autoplay", "3"], _folder, TimeSpan.FromSeconds(60), window: false);
+        var result = AppProcess.Run(["--headless", "--frames", "1200", "--level", "1", "--autoplay", "3"], folder, TimeSpan.FromSeconds(60), window: false);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
         Assert.Contains("Scripted move 3", result.Output);
@@ -127,8 +127,8 @@ public sealed class AppSmokeTests : IDisposable
     {
         var changed = 0;
         for (var y = y0; y < y0 + height; y++)
-        for (var x = x0; x < x0 + width; x++)
-            if (a.Pixel(x, y) != b.Pixel(x, y)) changed++;
+            for (var x = x0; x < x0 + width; x++)
+                if (a.Pixel(x, y) != b.Pixel(x, y)) changed++;
         return changed / (double)(width * height);
     }
 
@@ -136,7 +136,7 @@ public sealed class AppSmokeTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_folder, recursive: true); }
+        try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
 }

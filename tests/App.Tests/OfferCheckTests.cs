@@ -22,8 +22,8 @@ public sealed class OfferCheckTests : IDisposable
         var scale = image.Width / 540f;
         var colours = new HashSet<uint>();
         for (var y = (int)(200 * scale); y < (int)(760 * scale); y += 2)
-        for (var x = (int)(70 * scale); x < (int)(470 * scale); x += 2)
-            colours.Add(image.Pixel(x, y));
+            for (var x = (int)(70 * scale); x < (int)(470 * scale); x += 2)
+                colours.Add(image.Pixel(x, y));
         Assert.True(colours.Count > 50, $"the popup region has only {colours.Count} colours");
         var (r, g, b) = Rgb(image.Pixel((int)(60 * scale), image.Height / 2));
         Assert.True(r > 180 && g > 90 && b < 120, $"the card is not drawn above the board (pixel {r}, {g}, {b})");

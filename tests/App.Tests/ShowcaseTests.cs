@@ -11,38 +11,38 @@ public sealed class ShowcaseTests : IDisposable
 {
     private const int SettleFrames = 30;
 
-    private readonly HeadlessBackend _backend = new(540, 960) { CaptureDrawList = true };
-    private readonly GameRuntime _runtime;
-    private readonly ShowcaseView _view;
+    private readonly HeadlessBackend backend = new(540, 960) { CaptureDrawList = true };
+    private readonly GameRuntime runtime;
+    private readonly ShowcaseView view;
 
     public ShowcaseTests()
     {
-        _runtime = GameRuntime.CreateHeadless(_backend);
-        _view = ShowcaseScene.Build();
-        _runtime.Loop.Step();
+        runtime = GameRuntime.CreateHeadless(backend);
+        view = ShowcaseScene.Build();
+        runtime.Loop.Step();
     }
 
-    private DraggableTile Tile => _view.Tile;
+    private DraggableTile Tile => view.Tile;
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => runtime.Dispose();
 
     /// <summary>A cell's centre in screen pixels, origin bottom-left, as the pointer sees it.</summary>
     private Vector2 Screen(int column, int row, Vector2 offsetInCells = default)
     {
-        var board = _view.Board.RectTransform;
-        var local = _view.Board.CellCentre(column, row) + offsetInCells * ShowcaseScene.CellSize;
+        var board = view.Board.RectTransform;
+        var local = view.Board.CellCentre(column, row) + offsetInCells * ShowcaseScene.CellSize;
         var world = board.TransformPoint(new Vector3(local, 0f));
         return new Vector2(world.X, world.Y);
     }
 
     private Vector2 TileScreen => new(Tile.Transform.Position.X, Tile.Transform.Position.Y);
 
-    private float CellPixels => ShowcaseScene.CellSize * _view.Board.Transform.LossyScale.X;
+    private float CellPixels => ShowcaseScene.CellSize * view.Board.Transform.LossyScale.X;
 
     [Fact]
     public void Draws_the_backdrop_the_labels_the_board_and_the_tile_on_a_scaled_canvas()
     {
-        var frame = _backend.LastFrame;
+        var frame = backend.LastFrame;
         Assert.Equal(DrawCommandKind.GradientRect, frame[0].Kind);
         Assert.Equal(new Rect(0, 0, 540, 960), frame[0].Rect);
         Assert.Contains(frame, c => c.Kind == DrawCommandKind.Text && c.Text == ShowcaseScene.Title);
@@ -50,19 +50,19 @@ public sealed class ShowcaseTests : IDisposable
         // Rim, panel, 64 cells and the tile's base, face and shine; the shadow only while lifted.
         var rounded = frame.Count(c => c.Kind == DrawCommandKind.Rect && c.CornerRadius > 0f);
         Assert.Equal(2 + BoardView.Columns * BoardView.Rows + 3, rounded);
-        Assert.Equal(1f, _view.Canvas.ScaleFactor, 3);
+        Assert.Equal(1f, view.Canvas.ScaleFactor, 3);
     }
 
     [Fact]
     public void The_grid_puts_column_0_on_the_left_and_row_0_at_the_bottom_one_pitch_apart()
     {
         var pitch = ShowcaseScene.CellSize + ShowcaseScene.CellSpacing;
-        var a = _view.Board.CellCentre(0, 0);
-        Assert.Equal(pitch, _view.Board.CellCentre(1, 0).X - a.X, 3);
-        Assert.Equal(pitch, _view.Board.CellCentre(0, 1).Y - a.Y, 3);
+        var a = view.Board.CellCentre(0, 0);
+        Assert.Equal(pitch, view.Board.CellCentre(1, 0).X - a.X, 3);
+        Assert.Equal(pitch, view.Board.CellCentre(0, 1).Y - a.Y, 3);
         Assert.Equal(-3.5f * pitch, a.X, 3);
         Assert.Equal(-3.5f * pitch, a.Y, 3);
-        Assert.Equal(_view.Board.CellCentre(3, 4), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
+        Assert.Equal(view.Board.CellCentre(3, 4), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public sealed class ShowcaseTests : IDisposable
         var from = Screen(3, 4, new Vector2(0.1f, -0.08f));
         var to = Screen(6, 1, new Vector2(0.3f, -0.2f));
         var midway = Vector2.Lerp(from, to, 0.5f);
-        _backend.Script.Down(from).Then().Move(midway).Then();
-        _runtime.Loop.Step(2);
+        backend.Script.Down(from).Then().Move(midway).Then();
+        runtime.Loop.Step(2);
 
         Assert.True(Tile.IsDragging);
         Assert.True(Tile.Shadow!.ActiveSelf);
@@ -80,16 +80,16 @@ public sealed class ShowcaseTests : IDisposable
         var grabbed = from - Screen(3, 4);
         Assert.True(Vector2.Distance(midway - grabbed, TileScreen) < 0.01f, $"tile at {TileScreen}, pointer at {midway}");
 
-        _backend.Script.Move(to).Then().Up(to).Then();
-        _runtime.Loop.Step(2);
+        backend.Script.Move(to).Then().Up(to).Then();
+        runtime.Loop.Step(2);
         Assert.False(Tile.IsDragging);
         Assert.False(Tile.Shadow.ActiveSelf);
         Assert.True(Tile.IsSettling);
         Assert.Equal((6, 1), (Tile.Column, Tile.Row));
 
-        _runtime.Loop.Step(SettleFrames);
+        runtime.Loop.Step(SettleFrames);
         Assert.False(Tile.IsSettling);
-        var expected = _view.Board.CellCentre(6, 1);
+        var expected = view.Board.CellCentre(6, 1);
         Assert.Equal(expected, new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
         Assert.Equal(Vector3.One, Tile.Transform.LocalScale);
     }
@@ -98,13 +98,13 @@ public sealed class ShowcaseTests : IDisposable
     public void The_tween_overshoots_on_the_way_and_lands_on_the_cell_centre()
     {
         // Dropped right of the cell's centre, the tile moves left into it.
-        _backend.Script.Drag(Screen(3, 4), Screen(0, 4, new Vector2(0.4f, 0f)), frames: 4);
-        _runtime.Loop.Step(6);
-        var target = _view.Board.CellCentre(0, 4).X;
+        backend.Script.Drag(Screen(3, 4), Screen(0, 4, new Vector2(0.4f, 0f)), frames: 4);
+        runtime.Loop.Step(6);
+        var target = view.Board.CellCentre(0, 4).X;
         var furthest = float.MaxValue;
         for (var i = 0; i < SettleFrames; i++)
         {
-            _runtime.Loop.Step();
+            runtime.Loop.Step();
             furthest = MathF.Min(furthest, Tile.Transform.LocalPosition.X);
         }
         // An out-back ease passes the cell (moving left) before it comes back.
@@ -115,21 +115,21 @@ public sealed class ShowcaseTests : IDisposable
     [Fact]
     public void Landing_bursts_sparks_at_the_cell_draws_them_and_starts_the_drop_sound()
     {
-        var effect = _view.Effect;
+        var effect = view.Effect;
         Assert.Equal(0, effect.Particles!.ParticleCount);
         Assert.False(effect.Sound!.IsPlaying);
         Assert.Equal("GeneralSoundFx", effect.Sound.OutputAudioMixerGroup?.Name);
 
-        _backend.Script.Drag(Screen(3, 4), Screen(5, 6), frames: 4);
+        backend.Script.Drag(Screen(3, 4), Screen(5, 6), frames: 4);
         var guard = 0;
-        while (effect.Particles.ParticleCount == 0 && guard++ < 60) _runtime.Loop.Step();
+        while (effect.Particles.ParticleCount == 0 && guard++ < 60) runtime.Loop.Step();
 
         Assert.True(effect.Particles.ParticleCount > 10, $"{effect.Particles.ParticleCount} particles");
         Assert.True(effect.Sound.IsPlaying);
         var at = effect.Transform.LocalPosition;
-        Assert.Equal(_view.Board.CellCentre(5, 6), new Vector2(at.X, at.Y));
-        _runtime.Loop.Step();
-        Assert.Contains(_backend.LastFrame, c => c.Kind == DrawCommandKind.Triangles && c.Texture == effect.Particles.EffectiveTexture);
+        Assert.Equal(view.Board.CellCentre(5, 6), new Vector2(at.X, at.Y));
+        runtime.Loop.Step();
+        Assert.Contains(backend.LastFrame, c => c.Kind == DrawCommandKind.Triangles && c.Texture == effect.Particles.EffectiveTexture);
     }
 
     [Theory]
@@ -138,22 +138,22 @@ public sealed class ShowcaseTests : IDisposable
     [InlineData(500f, 20f)]
     public void Tile_dropped_off_the_board_goes_back_to_its_cell_without_a_burst(float x, float y)
     {
-        _backend.Script.Drag(Screen(3, 4), new Vector2(x, y), frames: 4);
-        _runtime.Loop.Step(6);
+        backend.Script.Drag(Screen(3, 4), new Vector2(x, y), frames: 4);
+        runtime.Loop.Step(6);
         Assert.True(Tile.IsSettling);
-        _runtime.Loop.Step(SettleFrames);
+        runtime.Loop.Step(SettleFrames);
 
         Assert.Equal((3, 4), (Tile.Column, Tile.Row));
-        Assert.Equal(_view.Board.CellCentre(3, 4), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
-        Assert.Equal(0, _view.Effect.Particles!.ParticleCount);
-        Assert.False(_view.Effect.Sound!.IsPlaying);
+        Assert.Equal(view.Board.CellCentre(3, 4), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
+        Assert.Equal(0, view.Effect.Particles!.ParticleCount);
+        Assert.False(view.Effect.Sound!.IsPlaying);
     }
 
     [Fact]
     public void Pressing_beside_the_tile_leaves_it_where_it_is()
     {
-        _backend.Script.Drag(Screen(0, 0), Screen(7, 7), frames: 4);
-        _runtime.Loop.Step(8 + SettleFrames);
+        backend.Script.Drag(Screen(0, 0), Screen(7, 7), frames: 4);
+        runtime.Loop.Step(8 + SettleFrames);
 
         Assert.Equal((3, 4), (Tile.Column, Tile.Row));
         Assert.False(Tile.IsSettling);
@@ -162,15 +162,15 @@ public sealed class ShowcaseTests : IDisposable
     [Fact]
     public void Grabbing_the_tile_while_it_settles_takes_it_from_where_it_is()
     {
-        _backend.Script.Drag(Screen(3, 4), Screen(7, 4), frames: 4);
-        _runtime.Loop.Step(7);
+        backend.Script.Drag(Screen(3, 4), Screen(7, 4), frames: 4);
+        runtime.Loop.Step(7);
         Assert.True(Tile.IsSettling);
         var grab = TileScreen;
-        _backend.Script.Drag(grab, Screen(1, 1), frames: 4);
-        _runtime.Loop.Step(6 + SettleFrames);
+        backend.Script.Drag(grab, Screen(1, 1), frames: 4);
+        runtime.Loop.Step(6 + SettleFrames);
 
         Assert.Equal((1, 1), (Tile.Column, Tile.Row));
-        Assert.Equal(_view.Board.CellCentre(1, 1), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
+        Assert.Equal(view.Board.CellCentre(1, 1), new Vector2(Tile.Transform.LocalPosition.X, Tile.Transform.LocalPosition.Y));
     }
 
     [Theory]
@@ -182,15 +182,15 @@ public sealed class ShowcaseTests : IDisposable
     [InlineData(2400, 600, true)]
     public void At_any_window_size_the_board_and_labels_are_on_screen_apart_and_the_drag_still_lands(int width, int height, bool wide)
     {
-        _backend.Width = width;
-        _backend.Height = height;
-        _runtime.Loop.Step();
+        backend.Width = width;
+        backend.Height = height;
+        runtime.Loop.Step();
 
-        Assert.Equal(wide, _view.Layout.IsWide);
+        Assert.Equal(wide, view.Layout.IsWide);
         var screen = new Rect(0, 0, width, height);
-        var board = ScreenRect(_view.Board.RectTransform);
-        var title = ScreenRect(_view.Title.RectTransform);
-        var hint = ScreenRect(_view.Hint.RectTransform);
+        var board = ScreenRect(view.Board.RectTransform);
+        var title = ScreenRect(view.Title.RectTransform);
+        var hint = ScreenRect(view.Hint.RectTransform);
         foreach (var r in new[] { board, title, hint })
             Assert.True(Inside(r, screen), $"{r} is not inside the {width}x{height} screen");
         Assert.False(board.Overlaps(title), $"board {board} overlaps the title {title}");
@@ -198,10 +198,10 @@ public sealed class ShowcaseTests : IDisposable
         // The board never shrinks below its reference share of the screen.
         Assert.True(board.Height >= 0.5f * height || board.Width >= 0.9f * width, $"board {board} is small on {width}x{height}");
         // The hint fits on one line.
-        Assert.Equal(1, _view.Hint.LineCount);
+        Assert.Equal(1, view.Hint.LineCount);
 
-        _backend.Script.Drag(Screen(3, 4), Screen(0, 7, new Vector2(0.2f, 0.2f)), frames: 4);
-        _runtime.Loop.Step(6 + SettleFrames);
+        backend.Script.Drag(Screen(3, 4), Screen(0, 7, new Vector2(0.2f, 0.2f)), frames: 4);
+        runtime.Loop.Step(6 + SettleFrames);
         Assert.Equal((0, 7), (Tile.Column, Tile.Row));
         Assert.True(Vector2.Distance(Screen(0, 7), TileScreen) < 0.01f * CellPixels);
     }

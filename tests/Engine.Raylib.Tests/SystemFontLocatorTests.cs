@@ -4,13 +4,13 @@ namespace Kubrano.Engine.Raylib.Tests;
 
 public sealed class SystemFontLocatorTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("kubrano-fonts-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("kubrano-fonts-").FullName;
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     private string Touch(string relative)
     {
-        var path = Path.Combine(_root, relative);
+        var path = Path.Combine(root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, []);
         return path;
@@ -21,9 +21,9 @@ public sealed class SystemFontLocatorTests : IDisposable
     {
         var liberation = Touch("a/truetype/LiberationSans-Regular.ttf");
         var noto = Touch("b/noto/NotoSans-Regular.ttf");
-        var a = Path.Combine(_root, "a");
-        var b = Path.Combine(_root, "b");
-        var missing = Path.Combine(_root, "none");
+        var a = Path.Combine(root, "a");
+        var b = Path.Combine(root, "b");
+        var missing = Path.Combine(root, "none");
 
         Assert.Equal(noto, SystemFontLocator.Find([missing, a, b]));
         Assert.Equal(liberation, SystemFontLocator.Find([a]));

@@ -3,7 +3,7 @@ namespace Pellomard.KubranoData.Tests;
 public class ConstantsTests
 {
     [Fact]
-    public void FormatsFillAsDocumented()
+    public void Formats_fill_as_documented()
     {
         Assert.Equal("gem_balance", string.Format(Constants.LiveOps.Attributes.ItemBalanceFormat, Constants.Inventory.GemItemKey));
         Assert.Equal("win_streak_event_finished", string.Format(Constants.LiveOps.Attributes.EventFinishedFormat, Constants.LiveOpsEvent.WinStreak));
@@ -11,7 +11,7 @@ public class ConstantsTests
     }
 
     [Fact]
-    public void InfinityIsOneUnit()
+    public void Infinity_is_one_unit()
     {
         Assert.Equal(1, Constants.Symbols.InfinityKey.Length);
         Assert.Equal('\u221E', Constants.Symbols.InfinityKey[0]);

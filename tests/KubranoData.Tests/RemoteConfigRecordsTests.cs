@@ -9,7 +9,7 @@ public class RemoteConfigRecordsTests
         """;
 
     [Fact]
-    public void PaperPlaneRecordBindsEveryKey()
+    public void Paper_plane_record_binds_every_key()
     {
         var data = FakeRemoteConfig.GetObject<PaperPlaneServerData>(ValidPlane)!;
 
@@ -26,7 +26,7 @@ public class RemoteConfigRecordsTests
     [InlineData("no charges")]
     [InlineData("no weights")]
     [InlineData("no consecutive multipliers")]
-    public void InvalidPaperPlaneRecords(string fault)
+    public void Invalid_paper_plane_records(string fault)
     {
         var data = FakeRemoteConfig.GetObject<PaperPlaneServerData>(ValidPlane)!;
         switch (fault)
@@ -42,7 +42,7 @@ public class RemoteConfigRecordsTests
     }
 
     [Fact]
-    public void DefaultClientRecordHasOwnArraysAndIsNeverReached()
+    public void Default_client_record_has_own_arrays_and_is_never_reached()
     {
         var data = new PaperPlaneClientData();
 
@@ -65,7 +65,7 @@ public class RemoteConfigRecordsTests
     [InlineData(true, true, 1)]
     [InlineData(true, false, 0)]
     [InlineData(false, true, 0)]
-    public void MaxAvailableLevel(bool enabled, bool superEnabled, int expected)
+    public void Max_available_level(bool enabled, bool superEnabled, int expected)
     {
         var server = FakeRemoteConfig.GetObject<PaperPlaneServerData>(ValidPlane)!;
         server.Enabled = enabled;
@@ -77,7 +77,7 @@ public class RemoteConfigRecordsTests
     }
 
     [Fact]
-    public void ClientDataTakesUsableExtraArraysAndSharesThem()
+    public void Client_data_takes_usable_extra_arrays_and_shares_them()
     {
         var server = FakeRemoteConfig.GetObject<PaperPlaneServerData>(ValidPlane)!;
         var extra = FakeRemoteConfig.GetObject<PaperPlaneServerExtraData>(
@@ -95,7 +95,7 @@ public class RemoteConfigRecordsTests
     [InlineData(null)]
     [InlineData("""{"charges":[],"weights":[7],"combo_multipliers":[3.0],"consecutive_multipliers":[4.0]}""")]
     [InlineData("""{"charges":[20],"weights":[7],"combo_multipliers":[3.0]}""")]
-    public void MissingOrUnusableExtraFallsBackToServerArrays(string? extraJson)
+    public void Missing_or_unusable_extra_falls_back_to_server_arrays(string? extraJson)
     {
         var server = FakeRemoteConfig.GetObject<PaperPlaneServerData>(ValidPlane)!;
         var extra = extraJson == null ? null : FakeRemoteConfig.GetObject<PaperPlaneServerExtraData>(extraJson);
@@ -109,7 +109,7 @@ public class RemoteConfigRecordsTests
     }
 
     [Fact]
-    public void ClientDataRefusesInvalidServerRecord()
+    public void Client_data_refuses_invalid_server_record()
     {
         var server = FakeRemoteConfig.GetObject<PaperPlaneServerData>("{}")!;
 
@@ -117,7 +117,7 @@ public class RemoteConfigRecordsTests
     }
 
     [Fact]
-    public void FlexibleDifficultyReadsIntegerKeysAndMissingKeysStayZero()
+    public void Flexible_difficulty_reads_integer_keys_and_missing_keys_stay_zero()
     {
         var data = FakeRemoteConfig.GetObject<FlexibleDifficultyServerData>(
             """{"level_unlock":12,"win_streak_moves_deduction":{"5":1,"10":2},"iap_deduction":4}""")!;
@@ -133,7 +133,7 @@ public class RemoteConfigRecordsTests
     [InlineData(9, 1)]
     [InlineData(10, 3)]
     [InlineData(99, 3)]
-    public void MovesDeductionTakesLargestReachedThresholdWhateverTheOrder(int tracker, int expected)
+    public void Moves_deduction_takes_largest_reached_threshold_whatever_the_order(int tracker, int expected)
     {
         var data = FakeRemoteConfig.GetObject<FlexibleDifficultyServerData>(
             """{"win_streak_moves_deduction":{"10":-3,"5":1}}""")!;
@@ -143,7 +143,7 @@ public class RemoteConfigRecordsTests
     }
 
     [Fact]
-    public void PlayOnStepsReadInOrderUnderCamelCaseNames()
+    public void Play_on_steps_read_in_order_under_camel_case_names()
     {
         var steps = FakeRemoteConfig.GetObject<List<PlayOnStepData>>(
             """[{"moves":5,"randomRocket":1,"bomb":0,"difficultyShift":2},{"moves":3},{"bomb":2}]""")!;
@@ -155,7 +155,7 @@ public class RemoteConfigRecordsTests
     }
 
     [Fact]
-    public void MagicPotsAndAdsKeepRawJson()
+    public void Magic_pots_and_ads_keep_raw_json()
     {
         var pots = FakeRemoteConfig.GetObject<MagicPotsSerializedData>(
             """{"magic_pot_enabled":true,"magic_pot_unlock_level":7,"magic_pot_streak_1":{"gem":{"count":5},"rewards_multiplier":{"value":1.5,"items":["gem"]}}}""")!;

@@ -13,7 +13,7 @@ public class SharedRecordsTests
     }
 
     [Fact]
-    public void LogOfRewards()
+    public void Log_of_rewards()
     {
         Assert.Equal("Rewards: [gem:5]", Log(new MagicPotRewardData(new() { ["gem"] = 5 }, null)));
         Assert.Equal("Rewards: [gem:5] [life:1] ", Log(new MagicPotRewardData(new() { ["gem"] = 5, ["life"] = 1 }, new())));
@@ -22,7 +22,7 @@ public class SharedRecordsTests
     }
 
     [Fact]
-    public void LogOfMultipliers()
+    public void Log_of_multipliers()
     {
         var multipliers = new List<MagicPotRewardMultiplierData>
         {
@@ -36,7 +36,7 @@ public class SharedRecordsTests
     }
 
     [Fact]
-    public void CacheDataRoundTripsThroughPreferences()
+    public void Cache_data_round_trips_through_preferences()
     {
         using var preferences = new TemporaryPreferences();
         var cache = new MagicPotsCacheData { HasBeenUnlocked = true, HasBeenForeshadowed = false };
@@ -58,7 +58,7 @@ public class SharedRecordsTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(-1)]
-    public void AnyStoredValueButOneReadsFalse(int? stored)
+    public void Any_stored_value_but_one_reads_false(int? stored)
     {
         using var preferences = new TemporaryPreferences();
         if (stored.HasValue)
@@ -74,7 +74,7 @@ public class SharedRecordsTests
     }
 
     [Fact]
-    public void FreshExperienceDataHasOwnBoosterMaps()
+    public void Fresh_experience_data_has_own_booster_maps()
     {
         var first = new LevelUserExperienceData();
         var second = new LevelUserExperienceData();

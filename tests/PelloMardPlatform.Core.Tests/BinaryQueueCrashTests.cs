@@ -24,10 +24,10 @@ public sealed class BinaryQueueCrashTests : IDisposable
         {
             var reported = new List<string>();
             using (var child = Process.Start(new ProcessStartInfo("dotnet", $"\"{writer}\" \"{path}\" {round}")
-                   {
-                       RedirectStandardOutput = true,
-                       UseShellExecute = false,
-                   })!)
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!)
             {
                 child.OutputDataReceived += (_, e) =>
                 {

@@ -9,7 +9,7 @@ public class BuilderTests
     private static TestBuilder NewBuilder() => new GameObject("builder").AddComponent<TestBuilder>();
 
     [Fact]
-    public void NewBuilderHoldsWarmPoolsAndNothingHandedOut()
+    public void New_builder_holds_warm_pools_and_nothing_handed_out()
     {
         using var f = new Fixture();
         var builder = NewBuilder();
@@ -20,7 +20,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void ReleasedControllerKeepsItsActionsUntilHandedOutAgain()
+    public void Released_controller_keeps_its_actions_until_handed_out_again()
     {
         using var f = new Fixture();
         var builder = NewBuilder();
@@ -39,7 +39,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void AddErrorsUseTheirMessages()
+    public void Add_errors_use_their_messages()
     {
         using var f = new Fixture();
         var builder = NewBuilder();
@@ -53,7 +53,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void NestedPooledControllerReturnsToThePoolWhenItsHostIsReused()
+    public void Nested_pooled_controller_returns_to_the_pool_when_its_host_is_reused()
     {
         using var f = new Fixture();
         var builder = NewBuilder();
@@ -71,7 +71,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void ReleasingARunningControllerWithCompleteModeRunsItToTheEnd()
+    public void Releasing_a_running_controller_with_complete_mode_runs_it_to_the_end()
     {
         using var f = new Fixture();
         var builder = NewBuilder();

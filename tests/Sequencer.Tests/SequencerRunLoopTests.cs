@@ -5,7 +5,7 @@ namespace PelloMard.ActionSequencer.Tests;
 public class SequencerRunLoopTests
 {
     [Fact]
-    public void EmptyListStartsAndCompletesInsidePlay()
+    public void Empty_list_starts_and_completes_inside_play()
     {
         using var f = new Fixture();
         var calls = new List<string>();
@@ -16,7 +16,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void OneSecondWaitCompletesOnTheWalkWhoseElapsedReachesOneSecond()
+    public void One_second_wait_completes_on_the_walk_whose_elapsed_reaches_one_second()
     {
         using var f = new Fixture();
         f.Controller.AddSequencerObject(Fixture.Wait(1f));
@@ -30,7 +30,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void StartDelayHoldsTheFirstWalk()
+    public void Start_delay_holds_the_first_walk()
     {
         using var f = new Fixture();
         var started = 0;
@@ -44,7 +44,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void BarrierHoldsLaterActionsWhileEarlierOnesRunAlongside()
+    public void Barrier_holds_later_actions_while_earlier_ones_run_alongside()
     {
         using var f = new Fixture();
         var a = new ProbeAction(1f);
@@ -65,7 +65,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void PlayWhileRunningDoesNotRestartButReplacesCallbacks()
+    public void Play_while_running_does_not_restart_but_replaces_callbacks()
     {
         using var f = new Fixture();
         var probe = new ProbeAction(1f, barrier: true);
@@ -81,7 +81,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void SeekEndCompletesWithinTheCallAndTheNextPlayRestoresTheCachedState()
+    public void Seek_end_completes_within_the_call_and_the_next_play_restores_the_cached_state()
     {
         using var f = new Fixture();
         var probe = new ProbeAction(5f, barrier: true);
@@ -99,7 +99,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void StopStopsEveryUnfinishedActionAndDropsTheCompletedCallback()
+    public void Stop_stops_every_unfinished_action_and_drops_the_completed_callback()
     {
         using var f = new Fixture();
         var barrier = new ProbeAction(1f, barrier: true);
@@ -122,7 +122,7 @@ public class SequencerRunLoopTests
     [InlineData(SequencerOnDisableMode.Stop, SequencerState.Stopped)]
     [InlineData(SequencerOnDisableMode.Complete, SequencerState.Completed)]
     [InlineData(SequencerOnDisableMode.DoNothing, SequencerState.Running)]
-    public void DisablingARunningControllerFollowsItsMode(SequencerOnDisableMode mode, SequencerState expected)
+    public void Disabling_a_running_controller_follows_its_mode(SequencerOnDisableMode mode, SequencerState expected)
     {
         using var f = new Fixture();
         f.Controller.AddSequencerObject(Fixture.Wait(1f));
@@ -133,7 +133,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void SetupFailureLeavesTheSequenceUnstarted()
+    public void Setup_failure_leaves_the_sequence_unstarted()
     {
         using var f = new Fixture();
         var failing = new ProbeAction { SetupResult = false };
@@ -148,7 +148,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void ListErrorsUseTheirMessages()
+    public void List_errors_use_their_messages()
     {
         using var f = new Fixture();
         for (var i = 0; i < 3; i++) f.Controller.AddSequencerObject(Fixture.Wait(0f));
@@ -160,7 +160,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void FinishedActionsAtTheFrontAreNotWalkedAgain()
+    public void Finished_actions_at_the_front_are_not_walked_again()
     {
         using var f = new Fixture();
         var first = new ProbeAction(0f);
@@ -174,7 +174,7 @@ public class SequencerRunLoopTests
     }
 
     [Fact]
-    public void DurationEstimateAddsBarriersAndTails()
+    public void Duration_estimate_adds_barriers_and_tails()
     {
         var list = new List<ISequencerObject?> { Fixture.Wait(1f, false), Fixture.Wait(0.4f), Fixture.Wait(0.3f, false) };
         Assert.Equal(1.0f, SequencerHelper.GetDuration(list), 4);

@@ -7,7 +7,7 @@ namespace PelloMard.ActionSequencer.Tests;
 public class StructuralActionTests
 {
     [Fact]
-    public void SetActiveCompletesOnItsSecondTickAndReplayFirstRestoresTheCachedFlags()
+    public void Set_active_completes_on_its_second_tick_and_replay_first_restores_the_cached_flags()
     {
         using var f = new Fixture();
         var a = new GameObject("a");
@@ -30,7 +30,7 @@ public class StructuralActionTests
     }
 
     [Fact]
-    public void WaitAllFinishesOnTheWalkInWhichTheLongestParallelWaitCompletes()
+    public void Wait_all_finishes_on_the_walk_in_which_the_longest_parallel_wait_completes()
     {
         using var f = new Fixture();
         var c = new ProbeAction(0f);
@@ -46,7 +46,7 @@ public class StructuralActionTests
     }
 
     [Fact]
-    public void WaitAllBehindAStoppedNestedSequenceFinishes()
+    public void Wait_all_behind_a_stopped_nested_sequence_finishes()
     {
         using var f = new Fixture();
         var inner = Fixture.NewController("inner");
@@ -66,7 +66,7 @@ public class StructuralActionTests
     }
 
     [Fact]
-    public void NestedSequenceThatListsItselfIsRefused()
+    public void Nested_sequence_that_lists_itself_is_refused()
     {
         using var f = new Fixture();
         var inner = Fixture.NewController("inner");
@@ -79,7 +79,7 @@ public class StructuralActionTests
     }
 
     [Fact]
-    public void SeekEndOnTheOuterSequenceEndsTheNestedOneInTheSameCall()
+    public void Seek_end_on_the_outer_sequence_ends_the_nested_one_in_the_same_call()
     {
         using var f = new Fixture();
         var inner = Fixture.NewController("inner");
@@ -93,7 +93,7 @@ public class StructuralActionTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SetParentResetFollowsTheStaysForeverFlag(bool staysForever)
+    public void Set_parent_reset_follows_the_stays_forever_flag(bool staysForever)
     {
         using var f = new Fixture();
         var original = new GameObject("original").Transform;
@@ -109,7 +109,7 @@ public class StructuralActionTests
     }
 
     [Fact]
-    public void RandomIntegerParameterNeverReachesItsMaximum()
+    public void Random_integer_parameter_never_reaches_its_maximum()
     {
         using var f = new Fixture();
         SequencerRandom.Random = new Random(7);
@@ -126,7 +126,7 @@ public class StructuralActionTests
     }
 
     [Fact]
-    public void ClonesCarryEverySettingAndOwnTheirLists()
+    public void Clones_carry_every_setting_and_own_their_lists()
     {
         var go = new GameObject("g");
         var setActive = new SequencerSetActiveAction { ActiveState = false };
@@ -155,7 +155,7 @@ public class StructuralActionTests
     }
 
     [Fact]
-    public void ZeroSecondWaitCompletesOnItsFirstTick()
+    public void Zero_second_wait_completes_on_its_first_tick()
     {
         using var f = new Fixture();
         var wait = Fixture.Wait(0f);

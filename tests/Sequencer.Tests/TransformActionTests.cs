@@ -20,7 +20,7 @@ public class TransformActionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MoveFollowsItsCurveCompletesAtItsDurationAndResetsUnlessAccumulating(bool accumulate)
+    public void Move_follows_its_curve_completes_at_its_duration_and_resets_unless_accumulating(bool accumulate)
     {
         using var f = new Fixture();
         var target = NewTarget(new Vector3(1, 1, 0));
@@ -42,7 +42,7 @@ public class TransformActionTests
     }
 
     [Fact]
-    public void ActionsOfZeroDurationEndOnTheirFirstTickWithoutDividingByZero()
+    public void Actions_of_zero_duration_end_on_their_first_tick_without_dividing_by_zero()
     {
         using var f = new Fixture();
         var destination = NewTarget(new Vector3(4, 0, 0));
@@ -73,7 +73,7 @@ public class TransformActionTests
     }
 
     [Fact]
-    public void ShakeDecaysWithItsFalloffAndEndsAtItsInitialPosition()
+    public void Shake_decays_with_its_falloff_and_ends_at_its_initial_position()
     {
         using var f = new Fixture();
         var target = NewTarget(new Vector3(2, 0, 0));
@@ -93,7 +93,7 @@ public class TransformActionTests
     }
 
     [Fact]
-    public void ParabolaArcsAboveTheLineAndEachTargetStartsFromItsOwnPosition()
+    public void Parabola_arcs_above_the_line_and_each_target_starts_from_its_own_position()
     {
         using var f = new Fixture();
         var destination = NewTarget(new Vector3(4, 0, 0));
@@ -114,7 +114,7 @@ public class TransformActionTests
     }
 
     [Fact]
-    public void LocalMoveEndsAtTheMovingDestinationAndAReplayFliesAgainFromTheFirstRunsPosition()
+    public void Local_move_ends_at_the_moving_destination_and_a_replay_flies_again_from_the_first_runs_position()
     {
         using var f = new Fixture();
         var destination = NewTarget(new Vector3(4, 0, 0));
@@ -135,7 +135,7 @@ public class TransformActionTests
     }
 
     [Fact]
-    public void ScaleFinalStateDoublesOnASequenceThatNeverRanAndRotationScaleKeepsScaleWhenNotAsked()
+    public void Scale_final_state_doubles_on_a_sequence_that_never_ran_and_rotation_scale_keeps_scale_when_not_asked()
     {
         using var f = new Fixture();
         var scaled = NewTarget(Vector3.Zero);
@@ -153,7 +153,7 @@ public class TransformActionTests
     }
 
     [Fact]
-    public void ClonesCarryEverySettingWithoutSharingListsOrCurves()
+    public void Clones_carry_every_setting_without_sharing_lists_or_curves()
     {
         var target = new GameObject("t").Transform;
         var axes = new SequencerRelativeScaleAxesAction { Duration = 3, IsWaitUntilFinish = true };

@@ -12,7 +12,7 @@ public class VisualActionTests
     [Theory]
     [InlineData(0f, new[] { 0, 3, 5 })]
     [InlineData(1f, new[] { 0, 1, 2 })]
-    public void StaggeredClipStartsOneTargetPerIntervalAndEndsAfterTheLastInterval(float overlap, int[] startTicks)
+    public void Staggered_clip_starts_one_target_per_interval_and_ends_after_the_last_interval(float overlap, int[] startTicks)
     {
         using var f = new Fixture();
         var clip = new AnimationClip("pop") { Length = 0.5f, Legacy = true };
@@ -35,7 +35,7 @@ public class VisualActionTests
     }
 
     [Fact]
-    public void CanvasGroupAlphaBlendsFromItsBeginValueAndResetRestoresTheFirstRunsValue()
+    public void Canvas_group_alpha_blends_from_its_begin_value_and_reset_restores_the_first_runs_value()
     {
         using var f = new Fixture();
         var group = new GameObject("g").AddComponent<CanvasGroup>();
@@ -56,7 +56,7 @@ public class VisualActionTests
     }
 
     [Fact]
-    public void SecondParticleActionWaitsForDurationAndLifetimeAndClearsAtTheEnd()
+    public void Second_particle_action_waits_for_duration_and_lifetime_and_clears_at_the_end()
     {
         using var f = new Fixture();
         var system = new GameObject("p").AddComponent<ParticleSystem>();

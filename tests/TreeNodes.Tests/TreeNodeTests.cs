@@ -3,7 +3,7 @@ namespace PelloMard.TreeNode.Tests;
 public class TreeNodeTests
 {
     [Fact]
-    public void ChildrenAreLinkedInOrderAndSiblingLookupsFollowTheLinks()
+    public void Children_are_linked_in_order_and_sibling_lookups_follow_the_links()
     {
         var parent = new BaseTreeNode();
         var a = new BaseTreeNode();
@@ -23,7 +23,7 @@ public class TreeNodeTests
     }
 
     [Fact]
-    public void NullOrAlreadyParentedChildrenAreRefused()
+    public void Null_or_already_parented_children_are_refused()
     {
         var first = new BaseTreeNode();
         var second = new BaseTreeNode();
@@ -35,7 +35,7 @@ public class TreeNodeTests
     }
 
     [Fact]
-    public void ClearDropsLinksAndDataButKeepsTheChildrenList()
+    public void Clear_drops_links_and_data_but_keeps_the_children_list()
     {
         var node = new BaseDataTreeNode<string> { Data = "x" };
         var list = node.Children;

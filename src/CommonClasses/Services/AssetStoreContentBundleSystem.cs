@@ -5,18 +5,18 @@ namespace PelloMard.CommonClasses.Services;
 /// <summary>The content-bundle system the resources service drives, over the engine's asset store.</summary>
 public sealed class AssetStoreContentBundleSystem : IContentBundleSystem
 {
-    private readonly AssetStore _store;
+    private readonly AssetStore store;
 
-    public AssetStoreContentBundleSystem(AssetStore store) => _store = store;
+    public AssetStoreContentBundleSystem(AssetStore store) => this.store = store;
 
-    public Task<IEnumerable<string>> Initialize() => Task.FromResult<IEnumerable<string>>(_store.Keys);
+    public Task<IEnumerable<string>> Initialize() => Task.FromResult<IEnumerable<string>>(store.Keys);
 
-    public IContentBundleLoad LoadAsset(string key) => new Load(_store, key, async () => await _store.LoadAssetAsync<object>(key));
+    public IContentBundleLoad LoadAsset(string key) => new Load(store, key, async () => await store.LoadAssetAsync<object>(key));
 
     public IContentBundleLoad LoadAssets(string key)
-        => new Load(_store, key, async () => (object?)(await _store.LoadAssetsAsync<object>(key)).ToList());
+        => new Load(store, key, async () => (object?)(await store.LoadAssetsAsync<object>(key)).ToList());
 
-    public IContentBundleLoad LoadScene(string key, LoadSceneMode sceneMode) => new AssetStoreSceneLoad(_store, key, sceneMode);
+    public IContentBundleLoad LoadScene(string key, LoadSceneMode sceneMode) => new AssetStoreSceneLoad(store, key, sceneMode);
 
     public Task UnloadScene(IContentBundleLoad scene)
         => scene is AssetStoreSceneLoad load
@@ -29,28 +29,28 @@ public sealed class AssetStoreContentBundleSystem : IContentBundleSystem
     // Everything the store serves is on disk already, so only a key it does not know can fail.
     public Task DownloadAssets(IEnumerable<string> keys)
     {
-        var unknown = keys.Where(k => !_store.Contains(k)).ToList();
+        var unknown = keys.Where(k => !store.Contains(k)).ToList();
         return unknown.Count == 0
             ? Task.CompletedTask
             : Task.FromException(new KeyNotFoundException("No content has the keys \"" + string.Join("\", \"", unknown) + "\""));
     }
 
     public Task<long> GetDownloadSize(string key)
-        => _store.Contains(key)
+        => store.Contains(key)
             ? Task.FromResult(0L)
             : Task.FromException<long>(new KeyNotFoundException("No content has the key \"" + key + "\""));
 
     private sealed class Load : IContentBundleLoad
     {
-        private readonly AssetStore _store;
-        private readonly string _key;
-        private bool _released;
-        private bool _holding;
+        private readonly AssetStore store;
+        private readonly string key;
+        private bool released;
+        private bool holding;
 
         public Load(AssetStore store, string key, Func<Task<object?>> start)
         {
-            _store = store;
-            _key = key;
+            this.store = store;
+            this.key = key;
             Completion = Run(start);
         }
 
@@ -59,23 +59,23 @@ public sealed class AssetStoreContentBundleSystem : IContentBundleSystem
         private async Task<object?> Run(Func<Task<object?>> start)
         {
             var result = await start();
-            _holding = true;
+            holding = true;
             // Released while loading: give the reference back as soon as it is ours.
-            if (_released) GiveBack();
+            if (released) GiveBack();
             return result;
         }
 
         public void Release()
         {
-            if (_released) return;
-            _released = true;
-            if (_holding) GiveBack();
+            if (released) return;
+            released = true;
+            if (holding) GiveBack();
         }
 
         private void GiveBack()
         {
-            _holding = false;
-            _store.Release(_key);
+            holding = false;
+            store.Release(key);
         }
     }
 }

@@ -13,12 +13,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     public const int DefaultBufferFrames = 2048;
 
-    private readonly AudioStream _stream;
-    private bool _disposed;
+    private readonly AudioStream stream;
+    private bool disposed;
 
     private RaylibAudioDevice(AudioStream stream, int bufferFrames)
     {
-        _stream = stream;
+        this.stream = stream;
         BufferFrames = bufferFrames;
     }
 
@@ -57,23 +57,23 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public int BufferFrames { get; }
 
     public int SamplesWanted(float unscaledDeltaTime)
-        => !_disposed && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream) ? BufferFrames : 0;
+        => !disposed && Raylib_cs.Raylib.IsAudioStreamProcessed(stream) ? BufferFrames : 0;
 
     public void Submit(ReadOnlySpan<float> samples)
     {
-        if (_disposed || samples.IsEmpty) return;
+        if (disposed || samples.IsEmpty) return;
         fixed (float* data = samples)
-            Raylib_cs.Raylib.UpdateAudioStream(_stream, data, samples.Length);
+            Raylib_cs.Raylib.UpdateAudioStream(stream, data, samples.Length);
     }
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
+        if (disposed) return;
+        disposed = true;
         try
         {
-            Raylib_cs.Raylib.StopAudioStream(_stream);
-            Raylib_cs.Raylib.UnloadAudioStream(_stream);
+            Raylib_cs.Raylib.StopAudioStream(stream);
+            Raylib_cs.Raylib.UnloadAudioStream(stream);
             Raylib_cs.Raylib.CloseAudioDevice();
         }
         catch (Exception e)

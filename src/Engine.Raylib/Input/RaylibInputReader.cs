@@ -13,7 +13,7 @@ internal sealed class RaylibInputReader
     /// <summary>Touch ids are offset past the mouse's so the two never share a pointer.</summary>
     public const int FirstTouchPointerId = 1;
 
-    private readonly StringBuilder _typed = new();
+    private readonly StringBuilder typed = new();
 
     public void Read(InputState input, int screenHeight)
     {
@@ -41,10 +41,10 @@ internal sealed class RaylibInputReader
         var keys = RaylibKeyMap.Pairs;
         for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib));
 
-        _typed.Clear();
+        typed.Clear();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
-        if (_typed.Length > 0) input.AddTypedText(_typed.ToString());
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0) input.AddTypedText(typed.ToString());
     }
 
     private static Vector2 FlipY(Vector2 p, int screenHeight) => new(p.X, screenHeight - p.Y);

@@ -5,15 +5,15 @@ namespace Kubrano.Engine.Raylib.Rendering;
 /// <summary>Nested clip rectangles: each push narrows the visible area to its intersection with the one below.</summary>
 internal sealed class ClipStack
 {
-    private readonly List<Rect> _stack = new();
+    private readonly List<Rect> stack = new();
 
-    public int Depth => _stack.Count;
+    public int Depth => stack.Count;
 
     public Rect Push(Rect rect)
     {
         var clip = Normalise(rect);
-        if (_stack.Count > 0) clip = Intersect(_stack[^1], clip);
-        _stack.Add(clip);
+        if (stack.Count > 0) clip = Intersect(stack[^1], clip);
+        stack.Add(clip);
         return clip;
     }
 
@@ -21,12 +21,12 @@ internal sealed class ClipStack
     public Rect? Pop()
     {
         // A stray pop would otherwise lift a clip somebody else set.
-        if (_stack.Count == 0) return null;
-        _stack.RemoveAt(_stack.Count - 1);
-        return _stack.Count > 0 ? _stack[^1] : null;
+        if (stack.Count == 0) return null;
+        stack.RemoveAt(stack.Count - 1);
+        return stack.Count > 0 ? stack[^1] : null;
     }
 
-    public void Clear() => _stack.Clear();
+    public void Clear() => stack.Clear();
 
     public static Rect Intersect(Rect a, Rect b)
     {

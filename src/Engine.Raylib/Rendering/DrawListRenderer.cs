@@ -9,14 +9,14 @@ namespace Kubrano.Engine.Raylib.Rendering;
 /// <summary>Draws a frame's <see cref="DrawList"/> with Raylib, in list order.</summary>
 internal sealed class DrawListRenderer
 {
-    private readonly TextureCache _textures;
-    private readonly RaylibFont _font;
-    private readonly ClipStack _clips = new();
+    private readonly TextureCache textures;
+    private readonly RaylibFont font;
+    private readonly ClipStack clips = new();
 
     public DrawListRenderer(TextureCache textures, RaylibFont font)
     {
-        _textures = textures;
-        _font = font;
+        this.textures = textures;
+        this.font = font;
     }
 
     public void Draw(DrawList list)
@@ -29,10 +29,10 @@ internal sealed class DrawListRenderer
             switch (c.Kind)
             {
                 case DrawCommandKind.PushClip:
-                    Scissor(_clips.Push(c.Rect));
+                    Scissor(clips.Push(c.Rect));
                     break;
                 case DrawCommandKind.PopClip:
-                    var below = _clips.Pop();
+                    var below = clips.Pop();
                     if (below is { } rect) Scissor(rect);
                     else RL.EndScissorMode();
                     break;
@@ -44,7 +44,7 @@ internal sealed class DrawListRenderer
                     break;
                 case DrawCommandKind.Triangles:
                     if (c.VertexStart < 0 || c.VertexCount <= 0 || c.VertexStart + c.VertexCount > vertices.Length) break;
-                    var textureId = c.Texture != null ? _textures.Get(c.Texture).Id : 0u;
+                    var textureId = c.Texture != null ? textures.Get(c.Texture).Id : 0u;
                     RlglShapes.Triangles(vertices.Slice(c.VertexStart, c.VertexCount), textureId);
                     break;
                 default:
@@ -52,10 +52,10 @@ internal sealed class DrawListRenderer
                     break;
             }
         }
-        if (_clips.Depth > 0)
+        if (clips.Depth > 0)
         {
             // A list that left clips open must not clip the next frame.
-            _clips.Clear();
+            clips.Clear();
             RL.EndScissorMode();
         }
     }
@@ -87,7 +87,7 @@ internal sealed class DrawListRenderer
                 break;
             case DrawCommandKind.Texture:
                 if (c.Texture == null) break;
-                RL.DrawTexturePro(_textures.Get(c.Texture), Source(c), c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
+                RL.DrawTexturePro(textures.Get(c.Texture), Source(c), c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
                 break;
             case DrawCommandKind.NineSlice:
                 if (c.Texture == null) break;
@@ -100,10 +100,10 @@ internal sealed class DrawListRenderer
                     Bottom = (int)c.Border.W,
                     Layout = NPatchLayout.NinePatch,
                 };
-                RL.DrawTextureNPatch(_textures.Get(c.Texture), patch, c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
+                RL.DrawTextureNPatch(textures.Get(c.Texture), patch, c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
                 break;
             case DrawCommandKind.Text:
-                if (!string.IsNullOrEmpty(c.Text) && c.FontSize > 0f) _font.Draw(c.Text, c.Rect.TopLeft(), c.FontSize, c.Spacing, c.Color.ToRaylib());
+                if (!string.IsNullOrEmpty(c.Text) && c.FontSize > 0f) font.Draw(c.Text, c.Rect.TopLeft(), c.FontSize, c.Spacing, c.Color.ToRaylib());
                 break;
         }
         if (rotated) Rlgl.PopMatrix();

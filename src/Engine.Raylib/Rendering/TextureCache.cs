@@ -11,19 +11,19 @@ internal sealed class TextureCache : IDisposable
 {
     public const int IdleFramesBeforeUnload = 600;
 
-    private readonly Dictionary<Engine.Rendering.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Engine.Rendering.Texture2D> _expired = new();
-    private long _frame;
+    private readonly Dictionary<Engine.Rendering.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Rendering.Texture2D> expired = new();
+    private long frame;
 
-    public int Count => _entries.Count;
+    public int Count => entries.Count;
 
     public RlTexture Get(Engine.Rendering.Texture2D texture)
     {
-        if (!_entries.TryGetValue(texture, out var entry))
+        if (!entries.TryGetValue(texture, out var entry))
         {
             entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = texture.FilterMode };
             ApplyFilter(entry.Gpu, texture.FilterMode);
-            _entries.Add(texture, entry);
+            entries.Add(texture, entry);
         }
         else
         {
@@ -38,29 +38,29 @@ internal sealed class TextureCache : IDisposable
                 entry.Filter = texture.FilterMode;
             }
         }
-        entry.LastUsedFrame = _frame;
+        entry.LastUsedFrame = frame;
         return entry.Gpu;
     }
 
     /// <summary>Ends a frame: textures idle for too long give their GPU memory back.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0) return;
-        foreach (var (texture, entry) in _entries)
-            if (_frame - entry.LastUsedFrame > IdleFramesBeforeUnload) _expired.Add(texture);
-        foreach (var texture in _expired)
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (texture, entry) in entries)
+            if (frame - entry.LastUsedFrame > IdleFramesBeforeUnload) expired.Add(texture);
+        foreach (var texture in expired)
         {
-            RL.UnloadTexture(_entries[texture].Gpu);
-            _entries.Remove(texture);
+            RL.UnloadTexture(entries[texture].Gpu);
+            entries.Remove(texture);
         }
-        _expired.Clear();
+        expired.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) RL.UnloadTexture(entry.Gpu);
-        _entries.Clear();
+        foreach (var entry in entries.Values) RL.UnloadTexture(entry.Gpu);
+        entries.Clear();
     }
 
     private static unsafe RlTexture Upload(Engine.Rendering.Texture2D texture)

@@ -10,25 +10,25 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
 {
     public const int BaseSize = 64;
 
-    private readonly Dictionary<int, float> _advances = new();
-    private readonly float _fallbackAdvance;
-    private readonly bool _owned;
-    private bool _disposed;
+    private readonly Dictionary<int, float> advances = new();
+    private readonly float fallbackAdvance;
+    private readonly bool owned;
+    private bool disposed;
 
     private RaylibFont(RlFont font, bool owned, string? path)
     {
         Font = font;
-        _owned = owned;
+        this.owned = owned;
         Path = path;
         unsafe
         {
             for (var i = 0; i < font.GlyphCount; i++)
             {
                 var glyph = font.Glyphs[i];
-                _advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+                advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
             }
         }
-        _fallbackAdvance = _advances.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
+        fallbackAdvance = advances.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
         // Raylib's built-in bitmap font is drawn with a gap of a tenth of the size between letters.
         SpacingPerSize = owned ? 0f : 0.1f;
     }
@@ -90,7 +90,7 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
             if (cp == ZeroWidthSpace) continue;
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
                 cp = char.ConvertToUtf32(text[i], text[++i]);
-            width += (_advances.TryGetValue(cp, out var a) ? a : _fallbackAdvance) * scale;
+            width += (advances.TryGetValue(cp, out var a) ? a : fallbackAdvance) * scale;
             count++;
         }
         return new Vector2(width + (count - 1) * gap, fontSize);
@@ -107,8 +107,8 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        if (_owned) RL.UnloadFont(Font);
+        if (disposed) return;
+        disposed = true;
+        if (owned) RL.UnloadFont(Font);
     }
 }

@@ -8,9 +8,9 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 public sealed class Animation : Behaviour, IAnimated
 {
-    private List<AnimationState> _states = new();
-    private BindingTable? _table;
-    private AnimationSystem? _system;
+    private List<AnimationState> states = new();
+    private BindingTable? table;
+    private AnimationSystem? system;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and on enable when <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
@@ -24,7 +24,7 @@ public sealed class Animation : Behaviour, IAnimated
     {
         get
         {
-            foreach (var s in _states)
+            foreach (var s in states)
                 if (s.Enabled) return true;
             return false;
         }
@@ -32,9 +32,9 @@ public sealed class Animation : Behaviour, IAnimated
 
     public AnimationState? this[string name] => Find(name);
 
-    public int GetClipCount() => _states.Count;
+    public int GetClipCount() => states.Count;
 
-    public IReadOnlyList<AnimationState> States => _states;
+    public IReadOnlyList<AnimationState> States => states;
 
     public AnimationClip? GetClip(string name) => Find(name)?.Clip;
 
@@ -43,13 +43,13 @@ public sealed class Animation : Behaviour, IAnimated
     {
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentNullException.ThrowIfNull(name);
-        var index = _states.FindIndex(s => s.Name == name);
+        var index = states.FindIndex(s => s.Name == name);
         var state = new AnimationState(name, clip);
-        if (index >= 0) _states[index] = state;
-        else _states.Add(state);
+        if (index >= 0) states[index] = state;
+        else states.Add(state);
     }
 
-    public void RemoveClip(string name) => _states.RemoveAll(s => s.Name == name);
+    public void RemoveClip(string name) => states.RemoveAll(s => s.Name == name);
 
     /// <summary>Plays the default clip.</summary>
     public bool Play() => Clip != null && Play(EnsureState(Clip).Name);
@@ -59,14 +59,14 @@ public sealed class Animation : Behaviour, IAnimated
     {
         var state = Find(name);
         if (state == null) return false;
-        foreach (var s in _states)
+        foreach (var s in states)
             if (s != state && s.Enabled) StopState(s);
         if (!state.Enabled)
         {
             state.Enabled = true;
             state.PlayedTime = 0;
             // Events at time 0 fire on the first frame.
-            _firstFrame.Add(state);
+            firstFrame.Add(state);
         }
         return true;
     }
@@ -75,7 +75,7 @@ public sealed class Animation : Behaviour, IAnimated
 
     public void Stop()
     {
-        foreach (var s in _states) StopState(s);
+        foreach (var s in states) StopState(s);
     }
 
     public void Stop(string name)
@@ -89,12 +89,12 @@ public sealed class Animation : Behaviour, IAnimated
     {
         var table = Table();
         table.Begin();
-        foreach (var s in _states)
+        foreach (var s in states)
             if (s.Enabled && s.Weight > 0f) SampleState(s);
         table.Apply();
     }
 
-    private List<AnimationState> _firstFrame = new();
+    private List<AnimationState> firstFrame = new();
 
     protected override void Awake()
     {
@@ -103,15 +103,15 @@ public sealed class Animation : Behaviour, IAnimated
 
     protected override void OnEnable()
     {
-        _system = AnimationSystem.Current;
-        _system.Add(this);
+        system = AnimationSystem.Current;
+        system.Add(this);
         if (PlayAutomatically && Clip != null) Play();
     }
 
     protected override void OnDisable()
     {
-        _system?.Remove(this);
-        _system = null;
+        system?.Remove(this);
+        system = null;
     }
 
     void IAnimated.Animate(float deltaTime, float unscaledDeltaTime)
@@ -119,11 +119,11 @@ public sealed class Animation : Behaviour, IAnimated
         if (IsDestroyed || !IsPlaying) return;
         var table = Table();
         table.Begin();
-        for (var i = 0; i < _states.Count; i++)
+        for (var i = 0; i < states.Count; i++)
         {
-            var s = _states[i];
+            var s = states[i];
             if (!s.Enabled) continue;
-            var from = _firstFrame.Remove(s) ? s.PlayedTime - 1e-6 : s.PlayedTime;
+            var from = firstFrame.Remove(s) ? s.PlayedTime - 1e-6 : s.PlayedTime;
             s.PlayedTime += deltaTime * s.Speed;
             var wrap = WrapOf(s);
             var length = s.Length;
@@ -157,28 +157,28 @@ public sealed class Animation : Behaviour, IAnimated
 
     private AnimationState? Find(string name)
     {
-        foreach (var s in _states)
+        foreach (var s in states)
             if (s.Name == name) return s;
         return null;
     }
 
     private AnimationState EnsureState(AnimationClip clip)
     {
-        foreach (var s in _states)
+        foreach (var s in states)
             if (s.Clip == clip) return s;
         AddClip(clip, clip.Name);
-        return _states[^1];
+        return states[^1];
     }
 
-    private BindingTable Table() => _table ??= new BindingTable(GameObject);
+    private BindingTable Table() => table ??= new BindingTable(GameObject);
 
     protected override void OnCloned(Component source, CloneMap map)
     {
         var states = new List<AnimationState>();
-        foreach (var s in ((Animation)source)._states) states.Add(s.CopyFor());
-        _states = states;
-        _table = null;
-        _system = null;
-        _firstFrame = new List<AnimationState>();
+        foreach (var s in ((Animation)source).states) states.Add(s.CopyFor());
+        this.states = states;
+        table = null;
+        system = null;
+        firstFrame = new List<AnimationState>();
     }
 }

@@ -8,9 +8,9 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
-    private readonly List<ClipCurve> _curves = new();
-    private readonly List<AnimationEvent> _events = new();
-    private float? _length;
+    private readonly List<ClipCurve> curves = new();
+    private readonly List<AnimationEvent> events = new();
+    private float? length;
 
     public AnimationClip(string name = "Clip") => Name = name;
 
@@ -28,19 +28,19 @@ public sealed class AnimationClip
     {
         get
         {
-            if (_length is { } fixedLength) return fixedLength;
+            if (this.length is { } fixedLength) return fixedLength;
             var length = 0f;
-            foreach (var c in _curves) length = Math.Max(length, c.Curve.EndTime);
-            if (_curves.Count == 0)
-                foreach (var e in _events) length = Math.Max(length, e.Time);
+            foreach (var c in curves) length = Math.Max(length, c.Curve.EndTime);
+            if (curves.Count == 0)
+                foreach (var e in events) length = Math.Max(length, e.Time);
             return length;
         }
-        set => _length = Math.Max(0f, value);
+        set => this.length = Math.Max(0f, value);
     }
 
-    public IReadOnlyList<ClipCurve> Curves => _curves;
+    public IReadOnlyList<ClipCurve> Curves => curves;
 
-    public IReadOnlyList<AnimationEvent> Events => _events;
+    public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>Sets (or with a null curve removes) the curve of a property.</summary>
     public void SetCurve(string relativePath, Type componentType, string propertyName, AnimationCurve? curve)
@@ -48,18 +48,18 @@ public sealed class AnimationClip
         ArgumentNullException.ThrowIfNull(relativePath);
         ArgumentNullException.ThrowIfNull(componentType);
         ArgumentNullException.ThrowIfNull(propertyName);
-        _curves.RemoveAll(c => c.Path == relativePath && c.ComponentType == componentType && c.PropertyName == propertyName);
-        if (curve != null) _curves.Add(new ClipCurve(relativePath, componentType, propertyName, curve));
+        curves.RemoveAll(c => c.Path == relativePath && c.ComponentType == componentType && c.PropertyName == propertyName);
+        if (curve != null) curves.Add(new ClipCurve(relativePath, componentType, propertyName, curve));
     }
 
-    public void ClearCurves() => _curves.Clear();
+    public void ClearCurves() => curves.Clear();
 
     public void AddEvent(AnimationEvent animationEvent)
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
-        var index = _events.Count;
-        while (index > 0 && _events[index - 1].Time > animationEvent.Time) index--;
-        _events.Insert(index, animationEvent);
+        var index = events.Count;
+        while (index > 0 && events[index - 1].Time > animationEvent.Time) index--;
+        events.Insert(index, animationEvent);
     }
 
     /// <summary>Shows the clip's pose at <paramref name="time"/> on an object tree at once (no events).</summary>

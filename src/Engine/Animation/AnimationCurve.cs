@@ -6,33 +6,33 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private Keyframe[] _keys;
+    private Keyframe[] keys;
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        _keys = (Keyframe[])keys.Clone();
-        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+        this.keys = (Keyframe[])keys.Clone();
+        Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
     /// <summary>A copy of the keys; setting replaces them all.</summary>
     public Keyframe[] Keys
     {
-        get => (Keyframe[])_keys.Clone();
+        get => (Keyframe[])keys.Clone();
         set
         {
-            _keys = (Keyframe[])value.Clone();
-            Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+            keys = (Keyframe[])value.Clone();
+            Array.Sort(keys, static (a, b) => a.Time.CompareTo(b.Time));
         }
     }
 
-    public int Length => _keys.Length;
+    public int Length => keys.Length;
 
-    public Keyframe this[int index] => _keys[index];
+    public Keyframe this[int index] => keys[index];
 
     /// <summary>Time of the first key to time of the last (0, 0 without keys).</summary>
-    public float StartTime => _keys.Length == 0 ? 0f : _keys[0].Time;
+    public float StartTime => keys.Length == 0 ? 0f : keys[0].Time;
 
-    public float EndTime => _keys.Length == 0 ? 0f : _keys[^1].Time;
+    public float EndTime => keys.Length == 0 ? 0f : keys[^1].Time;
 
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
@@ -58,13 +58,13 @@ public sealed class AnimationCurve
     public int AddKey(Keyframe key)
     {
         var index = 0;
-        while (index < _keys.Length && _keys[index].Time < key.Time) index++;
-        if (index < _keys.Length && _keys[index].Time == key.Time) return -1;
-        var copy = new Keyframe[_keys.Length + 1];
-        Array.Copy(_keys, 0, copy, 0, index);
+        while (index < keys.Length && keys[index].Time < key.Time) index++;
+        if (index < keys.Length && keys[index].Time == key.Time) return -1;
+        var copy = new Keyframe[keys.Length + 1];
+        Array.Copy(keys, 0, copy, 0, index);
         copy[index] = key;
-        Array.Copy(_keys, index, copy, index + 1, _keys.Length - index);
-        _keys = copy;
+        Array.Copy(keys, index, copy, index + 1, keys.Length - index);
+        keys = copy;
         return index;
     }
 
@@ -77,23 +77,23 @@ public sealed class AnimationCurve
         RemoveKey(index);
         var added = AddKey(key);
         if (added >= 0) return added;
-        var existing = Array.FindIndex(_keys, k => k.Time == key.Time);
-        _keys[existing] = key;
+        var existing = Array.FindIndex(keys, k => k.Time == key.Time);
+        keys[existing] = key;
         return existing;
     }
 
     public void RemoveKey(int index)
     {
-        if ((uint)index >= (uint)_keys.Length) throw new ArgumentOutOfRangeException(nameof(index));
-        var copy = new Keyframe[_keys.Length - 1];
-        Array.Copy(_keys, 0, copy, 0, index);
-        Array.Copy(_keys, index + 1, copy, index, _keys.Length - index - 1);
-        _keys = copy;
+        if ((uint)index >= (uint)keys.Length) throw new ArgumentOutOfRangeException(nameof(index));
+        var copy = new Keyframe[keys.Length - 1];
+        Array.Copy(keys, 0, copy, 0, index);
+        Array.Copy(keys, index + 1, copy, index, keys.Length - index - 1);
+        keys = copy;
     }
 
     public float Evaluate(float time)
     {
-        var keys = _keys;
+        var keys = this.keys;
         var n = keys.Length;
         if (n == 0) return 0f;
         if (n == 1 || time <= keys[0].Time) return keys[0].Value;

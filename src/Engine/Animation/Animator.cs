@@ -11,26 +11,26 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour, IAnimated
 {
-    private AnimatorController? _controller;
-    private AnimatorLayerRun[] _layers = Array.Empty<AnimatorLayerRun>();
-    private float[] _floats = Array.Empty<float>();
-    private int[] _ints = Array.Empty<int>();
-    private bool[] _bools = Array.Empty<bool>();
-    private Dictionary<int, int> _parameterIndex = new();
-    private Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = new();
-    private BindingTable? _table;
-    private AnimationSystem? _system;
-    private bool _bound;
+    private AnimatorController? controller;
+    private AnimatorLayerRun[] layers = Array.Empty<AnimatorLayerRun>();
+    private float[] floats = Array.Empty<float>();
+    private int[] ints = Array.Empty<int>();
+    private bool[] bools = Array.Empty<bool>();
+    private Dictionary<int, int> parameterIndex = new();
+    private Dictionary<AnimatorState, StateMachineBehaviour[]> behaviours = new();
+    private BindingTable? table;
+    private AnimationSystem? system;
+    private bool bound;
 
     public AnimatorController? Controller
     {
-        get => _controller;
+        get => controller;
         set
         {
-            if (_controller == value) return;
-            _table?.WriteDefaults();
-            _controller = value;
-            _bound = false;
+            if (controller == value) return;
+            table?.WriteDefaults();
+            controller = value;
+            bound = false;
             if (IsActiveAndEnabled) Bind();
         }
     }
@@ -44,10 +44,10 @@ public sealed class Animator : Behaviour, IAnimated
     /// </summary>
     public bool KeepStateOnDisable { get; set; }
 
-    public int LayerCount => _controller?.Layers.Count ?? 0;
+    public int LayerCount => controller?.Layers.Count ?? 0;
 
     public IReadOnlyList<AnimatorParameter> Parameters
-        => _controller?.Parameters ?? (IReadOnlyList<AnimatorParameter>)Array.Empty<AnimatorParameter>();
+        => controller?.Parameters ?? (IReadOnlyList<AnimatorParameter>)Array.Empty<AnimatorParameter>();
 
     /// <summary>The id of a parameter or state name (FNV-1a of its UTF-8 bytes), stable across runs.</summary>
     public static int StringToHash(string name)
@@ -98,15 +98,15 @@ public sealed class Animator : Behaviour, IAnimated
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
         EnsureBound();
-        if ((uint)layer >= (uint)_layers.Length) return default;
-        var run = _layers[layer];
+        if ((uint)layer >= (uint)layers.Length) return default;
+        var run = layers[layer];
         return new AnimatorStateInfo(run.Current, (float)run.Time, Speed * (run.Current?.Speed ?? 1f));
     }
 
     public bool IsInTransition(int layer)
     {
         EnsureBound();
-        return (uint)layer < (uint)_layers.Length && _layers[layer].Next != null;
+        return (uint)layer < (uint)layers.Length && layers[layer].Next != null;
     }
 
     /// <summary>This animator's behaviours of type <typeparamref name="T"/>, across all states.</summary>
@@ -114,68 +114,68 @@ public sealed class Animator : Behaviour, IAnimated
     {
         EnsureBound();
         var list = new List<T>();
-        foreach (var set in _behaviours.Values)
+        foreach (var set in behaviours.Values)
             foreach (var b in set)
                 if (b is T t) list.Add(t);
         return list.ToArray();
     }
 
     /// <summary>Writes the animated properties back to the values they had when the animator bound them.</summary>
-    public void WriteDefaultValues() => _table?.WriteDefaults();
+    public void WriteDefaultValues() => table?.WriteDefaults();
 
     /// <summary>Writes the default values back, then starts over: parameters at their defaults, layers in their default states.</summary>
     public void Rebind()
     {
-        _table?.WriteDefaults();
-        _bound = false;
+        table?.WriteDefaults();
+        bound = false;
         Bind();
     }
 
     protected override void OnEnable()
     {
-        _system = AnimationSystem.Current;
-        _system.Add(this);
+        system = AnimationSystem.Current;
+        system.Add(this);
         EnsureBound();
     }
 
     protected override void OnDisable()
     {
-        _system?.Remove(this);
-        _system = null;
-        if (KeepStateOnDisable || !_bound) return;
-        _table?.WriteDefaults();
+        system?.Remove(this);
+        system = null;
+        if (KeepStateOnDisable || !bound) return;
+        table?.WriteDefaults();
         ResetParameters();
         ResetLayers();
     }
 
     protected override void OnCloned(Component source, CloneMap map)
     {
-        _layers = Array.Empty<AnimatorLayerRun>();
-        _floats = Array.Empty<float>();
-        _ints = Array.Empty<int>();
-        _bools = Array.Empty<bool>();
-        _parameterIndex = new Dictionary<int, int>();
-        _behaviours = new Dictionary<AnimatorState, StateMachineBehaviour[]>();
-        _table = null;
-        _system = null;
-        _bound = false;
+        layers = Array.Empty<AnimatorLayerRun>();
+        floats = Array.Empty<float>();
+        ints = Array.Empty<int>();
+        bools = Array.Empty<bool>();
+        parameterIndex = new Dictionary<int, int>();
+        behaviours = new Dictionary<AnimatorState, StateMachineBehaviour[]>();
+        table = null;
+        system = null;
+        bound = false;
     }
 
     void IAnimated.Animate(float deltaTime, float unscaledDeltaTime)
     {
-        if (IsDestroyed || _controller == null) return;
+        if (IsDestroyed || controller == null) return;
         EnsureBound();
         var dt = deltaTime * Speed;
-        var table = _table!;
+        var table = this.table!;
         table.Begin();
-        for (var i = 0; i < _layers.Length; i++) AdvanceLayer(i, dt);
-        for (var i = 0; i < _layers.Length; i++) SampleLayer(_layers[i]);
+        for (var i = 0; i < layers.Length; i++) AdvanceLayer(i, dt);
+        for (var i = 0; i < layers.Length; i++) SampleLayer(layers[i]);
         table.Apply();
     }
 
     private void AdvanceLayer(int index, float dt)
     {
-        var run = _layers[index];
+        var run = layers[index];
         var state = run.Current;
         if (state == null) return;
 
@@ -201,7 +201,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     private AnimatorTransition? FindTransition(int index, AnimatorLayerRun run, double previousTime)
     {
-        var any = _controller!.Layers[index].AnyStateTransitions;
+        var any = controller!.Layers[index].AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
             if (CanTake(any[i], run, previousTime)) return any[i];
         var own = run.Current!.Transitions;
@@ -230,18 +230,18 @@ public sealed class Animator : Behaviour, IAnimated
 
     private bool Holds(AnimatorCondition c)
     {
-        if (!_parameterIndex.TryGetValue(StringToHash(c.Parameter), out var i)) return false;
-        var p = _controller!.Parameters[i];
+        if (!parameterIndex.TryGetValue(StringToHash(c.Parameter), out var i)) return false;
+        var p = controller!.Parameters[i];
         return (p.Type, c.Mode) switch
         {
-            (AnimatorParameterType.Bool or AnimatorParameterType.Trigger, AnimatorConditionMode.If) => _bools[i],
-            (AnimatorParameterType.Bool or AnimatorParameterType.Trigger, AnimatorConditionMode.IfNot) => !_bools[i],
-            (AnimatorParameterType.Float, AnimatorConditionMode.Greater) => _floats[i] > c.Threshold,
-            (AnimatorParameterType.Float, AnimatorConditionMode.Less) => _floats[i] < c.Threshold,
-            (AnimatorParameterType.Int, AnimatorConditionMode.Greater) => _ints[i] > c.Threshold,
-            (AnimatorParameterType.Int, AnimatorConditionMode.Less) => _ints[i] < c.Threshold,
-            (AnimatorParameterType.Int, AnimatorConditionMode.Equals) => _ints[i] == (int)c.Threshold,
-            (AnimatorParameterType.Int, AnimatorConditionMode.NotEqual) => _ints[i] != (int)c.Threshold,
+            (AnimatorParameterType.Bool or AnimatorParameterType.Trigger, AnimatorConditionMode.If) => bools[i],
+            (AnimatorParameterType.Bool or AnimatorParameterType.Trigger, AnimatorConditionMode.IfNot) => !bools[i],
+            (AnimatorParameterType.Float, AnimatorConditionMode.Greater) => floats[i] > c.Threshold,
+            (AnimatorParameterType.Float, AnimatorConditionMode.Less) => floats[i] < c.Threshold,
+            (AnimatorParameterType.Int, AnimatorConditionMode.Greater) => ints[i] > c.Threshold,
+            (AnimatorParameterType.Int, AnimatorConditionMode.Less) => ints[i] < c.Threshold,
+            (AnimatorParameterType.Int, AnimatorConditionMode.Equals) => ints[i] == (int)c.Threshold,
+            (AnimatorParameterType.Int, AnimatorConditionMode.NotEqual) => ints[i] != (int)c.Threshold,
             _ => false,
         };
     }
@@ -250,8 +250,8 @@ public sealed class Animator : Behaviour, IAnimated
     {
         // The triggers that let the transition through are used up.
         foreach (var c in t.Conditions)
-            if (_parameterIndex.TryGetValue(StringToHash(c.Parameter), out var i) && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger)
-                _bools[i] = false;
+            if (parameterIndex.TryGetValue(StringToHash(c.Parameter), out var i) && controller!.Parameters[i].Type == AnimatorParameterType.Trigger)
+                bools[i] = false;
         if (t.Duration <= 0f)
         {
             Switch(index, run, t.Destination, 0);
@@ -293,7 +293,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void Enter(int layer, AnimatorState state, double time)
     {
-        if (!_behaviours.TryGetValue(state, out var set)) return;
+        if (!behaviours.TryGetValue(state, out var set)) return;
         var info = new AnimatorStateInfo(state, (float)time, Speed * state.Speed);
         foreach (var b in set)
         {
@@ -304,7 +304,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void Exit(int layer, AnimatorState state, double time)
     {
-        if (!_behaviours.TryGetValue(state, out var set)) return;
+        if (!behaviours.TryGetValue(state, out var set)) return;
         var info = new AnimatorStateInfo(state, (float)time, Speed * state.Speed);
         foreach (var b in set)
         {
@@ -329,7 +329,7 @@ public sealed class Animator : Behaviour, IAnimated
     }
 
     private BoundClip Bound(BoundClip? bound, AnimationClip clip)
-        => bound != null && bound.Clip == clip && bound.Table == _table && bound.IsCurrent ? bound : new BoundClip(clip, _table!);
+        => bound != null && bound.Clip == clip && bound.Table == table && bound.IsCurrent ? bound : new BoundClip(clip, table!);
 
     // Animator states loop when their clip loops and otherwise hold the end pose.
     private static WrapMode ClipWrap(AnimationClip clip)
@@ -337,66 +337,66 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void EnsureBound()
     {
-        if (!_bound) Bind();
+        if (!bound) Bind();
     }
 
     private void Bind()
     {
-        _bound = true;
-        _table = GameObjectOrNull != null ? new BindingTable(GameObject) : null;
-        _behaviours = new Dictionary<AnimatorState, StateMachineBehaviour[]>();
-        _parameterIndex = new Dictionary<int, int>();
-        if (_controller == null)
+        bound = true;
+        table = GameObjectOrNull != null ? new BindingTable(GameObject) : null;
+        behaviours = new Dictionary<AnimatorState, StateMachineBehaviour[]>();
+        parameterIndex = new Dictionary<int, int>();
+        if (controller == null)
         {
-            _layers = Array.Empty<AnimatorLayerRun>();
+            layers = Array.Empty<AnimatorLayerRun>();
             return;
         }
-        var ps = _controller.Parameters;
-        _floats = new float[ps.Count];
-        _ints = new int[ps.Count];
-        _bools = new bool[ps.Count];
-        for (var i = 0; i < ps.Count; i++) _parameterIndex[ps[i].NameHash] = i;
+        var ps = controller.Parameters;
+        floats = new float[ps.Count];
+        ints = new int[ps.Count];
+        bools = new bool[ps.Count];
+        for (var i = 0; i < ps.Count; i++) parameterIndex[ps[i].NameHash] = i;
         ResetParameters();
-        foreach (var layer in _controller.Layers)
+        foreach (var layer in controller.Layers)
             foreach (var state in layer.States)
             {
                 if (state.BehaviourFactories.Count > 0)
                 {
                     var set = new StateMachineBehaviour[state.BehaviourFactories.Count];
                     for (var i = 0; i < set.Length; i++) set[i] = state.BehaviourFactories[i]();
-                    _behaviours[state] = set;
+                    behaviours[state] = set;
                 }
                 // Bind every clip now, so the defaults are the values before any clip played.
-                if (state.Clip != null && _table != null) _ = new BoundClip(state.Clip, _table);
+                if (state.Clip != null && table != null) _ = new BoundClip(state.Clip, table);
             }
-        _layers = new AnimatorLayerRun[_controller.Layers.Count];
-        for (var i = 0; i < _layers.Length; i++) _layers[i] = new AnimatorLayerRun();
+        layers = new AnimatorLayerRun[controller.Layers.Count];
+        for (var i = 0; i < layers.Length; i++) layers[i] = new AnimatorLayerRun();
         ResetLayers();
     }
 
     private void ResetParameters()
     {
-        if (_controller == null) return;
-        var ps = _controller.Parameters;
-        for (var i = 0; i < ps.Count && i < _floats.Length; i++)
+        if (controller == null) return;
+        var ps = controller.Parameters;
+        for (var i = 0; i < ps.Count && i < floats.Length; i++)
         {
-            _floats[i] = ps[i].DefaultFloat;
-            _ints[i] = ps[i].DefaultInt;
-            _bools[i] = ps[i].Type == AnimatorParameterType.Bool && ps[i].DefaultBool;
+            floats[i] = ps[i].DefaultFloat;
+            ints[i] = ps[i].DefaultInt;
+            bools[i] = ps[i].Type == AnimatorParameterType.Bool && ps[i].DefaultBool;
         }
     }
 
     private void ResetLayers()
     {
-        if (_controller == null) return;
-        for (var i = 0; i < _layers.Length; i++)
+        if (controller == null) return;
+        for (var i = 0; i < layers.Length; i++)
         {
-            var run = _layers[i];
+            var run = layers[i];
             run.Current = null;
             run.Next = null;
             run.CurrentClip = run.NextClip = null;
             run.Time = run.NextTime = 0;
-            var start = _controller.Layers[i].DefaultState;
+            var start = controller.Layers[i].DefaultState;
             if (start != null) Switch(i, run, start, 0);
         }
     }
@@ -404,13 +404,13 @@ public sealed class Animator : Behaviour, IAnimated
     private void Play(int hash, int layer, float normalizedTime, string? name)
     {
         EnsureBound();
-        if (_controller == null) return;
-        for (var i = 0; i < _layers.Length; i++)
+        if (controller == null) return;
+        for (var i = 0; i < layers.Length; i++)
         {
             if (layer >= 0 && i != layer) continue;
-            var state = _controller.Layers[i].FindState(hash);
+            var state = controller.Layers[i].FindState(hash);
             if (state == null) continue;
-            var run = _layers[i];
+            var run = layers[i];
             if (float.IsNegativeInfinity(normalizedTime))
             {
                 if (run.Current == state && run.Next == null) return;
@@ -425,8 +425,8 @@ public sealed class Animator : Behaviour, IAnimated
     private bool TryParameter(int id, AnimatorParameterType type, string? name, out int index)
     {
         EnsureBound();
-        if (_parameterIndex.TryGetValue(id, out index) && Compatible(_controller!.Parameters[index].Type, type)) return true;
-        if (_controller != null) Log.Warning($"Animator on {Name}: no {type} parameter {name ?? id.ToString()}");
+        if (parameterIndex.TryGetValue(id, out index) && Compatible(controller!.Parameters[index].Type, type)) return true;
+        if (controller != null) Log.Warning($"Animator on {Name}: no {type} parameter {name ?? id.ToString()}");
         index = -1;
         return false;
     }
@@ -437,27 +437,27 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void SetFloat(int id, float value, string? name)
     {
-        if (TryParameter(id, AnimatorParameterType.Float, name, out var i)) _floats[i] = value;
+        if (TryParameter(id, AnimatorParameterType.Float, name, out var i)) floats[i] = value;
     }
 
-    private float GetFloat(int id, string? name) => TryParameter(id, AnimatorParameterType.Float, name, out var i) ? _floats[i] : 0f;
+    private float GetFloat(int id, string? name) => TryParameter(id, AnimatorParameterType.Float, name, out var i) ? floats[i] : 0f;
 
     private void SetInteger(int id, int value, string? name)
     {
-        if (TryParameter(id, AnimatorParameterType.Int, name, out var i)) _ints[i] = value;
+        if (TryParameter(id, AnimatorParameterType.Int, name, out var i)) ints[i] = value;
     }
 
-    private int GetInteger(int id, string? name) => TryParameter(id, AnimatorParameterType.Int, name, out var i) ? _ints[i] : 0;
+    private int GetInteger(int id, string? name) => TryParameter(id, AnimatorParameterType.Int, name, out var i) ? ints[i] : 0;
 
     private void SetBool(int id, bool value, string? name)
     {
-        if (TryParameter(id, AnimatorParameterType.Bool, name, out var i)) _bools[i] = value;
+        if (TryParameter(id, AnimatorParameterType.Bool, name, out var i)) bools[i] = value;
     }
 
-    private bool GetBool(int id, string? name) => TryParameter(id, AnimatorParameterType.Bool, name, out var i) && _bools[i];
+    private bool GetBool(int id, string? name) => TryParameter(id, AnimatorParameterType.Bool, name, out var i) && bools[i];
 
     private void SetTrigger(int id, bool value, string? name)
     {
-        if (TryParameter(id, AnimatorParameterType.Trigger, name, out var i)) _bools[i] = value;
+        if (TryParameter(id, AnimatorParameterType.Trigger, name, out var i)) bools[i] = value;
     }
 }

@@ -6,27 +6,27 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 public sealed class AnimatorController
 {
-    private readonly List<AnimatorParameter> _parameters = new();
-    private readonly List<AnimatorLayer> _layers = new();
+    private readonly List<AnimatorParameter> parameters = new();
+    private readonly List<AnimatorLayer> layers = new();
 
     public AnimatorController(string name = "Controller")
     {
         Name = name;
-        _layers.Add(new AnimatorLayer("Base Layer"));
+        layers.Add(new AnimatorLayer("Base Layer"));
     }
 
     public string Name { get; set; }
 
-    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
-    public IReadOnlyList<AnimatorLayer> Layers => _layers;
+    public IReadOnlyList<AnimatorLayer> Layers => layers;
 
-    public AnimatorLayer BaseLayer => _layers[0];
+    public AnimatorLayer BaseLayer => layers[0];
 
     public AnimatorLayer AddLayer(string name)
     {
         var layer = new AnimatorLayer(name);
-        _layers.Add(layer);
+        layers.Add(layer);
         return layer;
     }
 
@@ -57,9 +57,9 @@ public sealed class AnimatorController
     {
         ArgumentNullException.ThrowIfNull(name);
         var hash = Animator.StringToHash(name);
-        if (_parameters.Exists(p => p.NameHash == hash)) throw new ArgumentException($"Controller {Name} already has a parameter {name}", nameof(name));
+        if (parameters.Exists(p => p.NameHash == hash)) throw new ArgumentException($"Controller {Name} already has a parameter {name}", nameof(name));
         var p = new AnimatorParameter(name, type);
-        _parameters.Add(p);
+        parameters.Add(p);
         return p;
     }
 }

@@ -3,8 +3,8 @@ namespace Kubrano.Engine.Animation;
 /// <summary>A named state of an animator layer: a clip (or none), its speed, transitions and behaviours.</summary>
 public sealed class AnimatorState
 {
-    private readonly List<AnimatorTransition> _transitions = new();
-    private readonly List<Func<StateMachineBehaviour>> _behaviours = new();
+    private readonly List<AnimatorTransition> transitions = new();
+    private readonly List<Func<StateMachineBehaviour>> behaviours = new();
 
     internal AnimatorState(string name, AnimationClip? clip)
     {
@@ -22,9 +22,9 @@ public sealed class AnimatorState
 
     public float Speed { get; set; } = 1f;
 
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
-    internal IReadOnlyList<Func<StateMachineBehaviour>> BehaviourFactories => _behaviours;
+    internal IReadOnlyList<Func<StateMachineBehaviour>> BehaviourFactories => behaviours;
 
     /// <summary>Seconds of one pass: the clip's length, or 1 without a clip.</summary>
     public float Length => Clip is { Length: > 0f } c ? c.Length : 1f;
@@ -35,10 +35,10 @@ public sealed class AnimatorState
     {
         ArgumentNullException.ThrowIfNull(destination);
         var t = new AnimatorTransition(destination);
-        _transitions.Add(t);
+        transitions.Add(t);
         return t;
     }
 
     /// <summary>Each animator using this state gets its own <typeparamref name="T"/>.</summary>
-    public void AddBehaviour<T>() where T : StateMachineBehaviour, new() => _behaviours.Add(static () => new T());
+    public void AddBehaviour<T>() where T : StateMachineBehaviour, new() => behaviours.Add(static () => new T());
 }

@@ -6,13 +6,13 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
-    private readonly List<AnimatorCondition> _conditions = new();
+    private readonly List<AnimatorCondition> conditions = new();
 
     internal AnimatorTransition(AnimatorState destination) => Destination = destination;
 
     public AnimatorState Destination { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
     public bool HasExitTime { get; set; }
 
@@ -23,7 +23,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition AddCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f)
     {
         ArgumentNullException.ThrowIfNull(parameter);
-        _conditions.Add(new AnimatorCondition(mode, parameter, threshold));
+        conditions.Add(new AnimatorCondition(mode, parameter, threshold));
         return this;
     }
 

@@ -8,16 +8,16 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 internal sealed class BindingTable
 {
-    private readonly Dictionary<(object, string), int> _slots = new();
-    private readonly List<Func<float>> _getters = new();
-    private readonly List<Action<float>> _setters = new();
-    private readonly List<float> _defaults = new();
-    private readonly List<object> _targets = new();
-    private readonly Dictionary<Transform, EulerGroup> _eulerGroups = new();
-    private readonly List<EulerGroup> _groups = new();
-    private float[] _values = new float[8];
-    private bool[] _touched = new bool[8];
-    private readonly List<int> _touchedSlots = new();
+    private readonly Dictionary<(object, string), int> slots = new();
+    private readonly List<Func<float>> getters = new();
+    private readonly List<Action<float>> setters = new();
+    private readonly List<float> defaults = new();
+    private readonly List<object> targets = new();
+    private readonly Dictionary<Transform, EulerGroup> eulerGroups = new();
+    private readonly List<EulerGroup> groups = new();
+    private float[] values = new float[8];
+    private bool[] touched = new bool[8];
+    private readonly List<int> touchedSlots = new();
 
     public BindingTable(GameObject root) => Root = root;
 
@@ -29,16 +29,16 @@ internal sealed class BindingTable
         var target = AnimationBindings.ResolveTarget(Root, curve);
         if (target == null) return -1;
         var key = (target, curve.PropertyName);
-        if (_slots.TryGetValue(key, out var slot)) return slot;
+        if (slots.TryGetValue(key, out var slot)) return slot;
 
         Func<float> getter;
         Action<float> setter;
         if (target is Transform t && AnimationBindings.IsEuler(target.GetType(), curve.PropertyName, out var axis))
         {
-            if (!_eulerGroups.TryGetValue(t, out var group))
+            if (!eulerGroups.TryGetValue(t, out var group))
             {
-                _eulerGroups[t] = group = new EulerGroup(t);
-                _groups.Add(group);
+                eulerGroups[t] = group = new EulerGroup(t);
+                groups.Add(group);
             }
             getter = () => group.Get(axis);
             setter = v => group.Set(axis, v);
@@ -50,24 +50,24 @@ internal sealed class BindingTable
             getter = () => accessor.Get(target);
             setter = v => accessor.Set(target, v);
         }
-        slot = _getters.Count;
-        _slots[key] = slot;
-        _getters.Add(getter);
-        _setters.Add(setter);
-        _defaults.Add(getter());
-        _targets.Add(target);
-        if (_values.Length <= slot)
+        slot = getters.Count;
+        slots[key] = slot;
+        getters.Add(getter);
+        setters.Add(setter);
+        defaults.Add(getter());
+        targets.Add(target);
+        if (values.Length <= slot)
         {
-            Array.Resize(ref _values, _values.Length * 2);
-            Array.Resize(ref _touched, _touched.Length * 2);
+            Array.Resize(ref values, values.Length * 2);
+            Array.Resize(ref touched, touched.Length * 2);
         }
         return slot;
     }
 
     public void Begin()
     {
-        for (var i = 0; i < _touchedSlots.Count; i++) _touched[_touchedSlots[i]] = false;
-        _touchedSlots.Clear();
+        for (var i = 0; i < touchedSlots.Count; i++) touched[touchedSlots[i]] = false;
+        touchedSlots.Clear();
     }
 
     /// <summary>Blends a sampled value in: weight 1 replaces, less mixes with what is there (or the current value).</summary>
@@ -76,27 +76,27 @@ internal sealed class BindingTable
         if (weight >= 1f)
         {
             Mark(slot);
-            _values[slot] = value;
+            values[slot] = value;
             return;
         }
-        var baseValue = _touched[slot] ? _values[slot] : _getters[slot]();
+        var baseValue = touched[slot] ? values[slot] : getters[slot]();
         Mark(slot);
-        _values[slot] = baseValue + (value - baseValue) * weight;
+        values[slot] = baseValue + (value - baseValue) * weight;
     }
 
     private void Mark(int slot)
     {
-        if (_touched[slot]) return;
-        _touched[slot] = true;
-        _touchedSlots.Add(slot);
+        if (touched[slot]) return;
+        touched[slot] = true;
+        touchedSlots.Add(slot);
     }
 
     public void Apply()
     {
-        for (var i = 0; i < _touchedSlots.Count; i++)
+        for (var i = 0; i < touchedSlots.Count; i++)
         {
-            var slot = _touchedSlots[i];
-            if (IsAlive(slot)) _setters[slot](_values[slot]);
+            var slot = touchedSlots[i];
+            if (IsAlive(slot)) setters[slot](values[slot]);
         }
         FlushGroups();
     }
@@ -104,15 +104,15 @@ internal sealed class BindingTable
     /// <summary>Puts every bound property back to the value it had when it was bound.</summary>
     public void WriteDefaults()
     {
-        for (var i = 0; i < _setters.Count; i++)
-            if (IsAlive(i)) _setters[i](_defaults[i]);
+        for (var i = 0; i < setters.Count; i++)
+            if (IsAlive(i)) setters[i](defaults[i]);
         FlushGroups();
     }
 
-    private bool IsAlive(int slot) => _targets[slot] is not EngineObject { IsDestroyed: true };
+    private bool IsAlive(int slot) => targets[slot] is not EngineObject { IsDestroyed: true };
 
     private void FlushGroups()
     {
-        for (var i = 0; i < _groups.Count; i++) _groups[i].Flush();
+        for (var i = 0; i < groups.Count; i++) groups[i].Flush();
     }
 }

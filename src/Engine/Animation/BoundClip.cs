@@ -3,13 +3,13 @@ namespace Kubrano.Engine.Animation;
 /// <summary>A clip with its curves resolved to the slots of a binding table.</summary>
 internal sealed class BoundClip
 {
-    private readonly int[] _slots;
+    private readonly int[] slots;
 
     public BoundClip(AnimationClip clip, BindingTable table)
     {
         Clip = clip;
-        _slots = new int[clip.Curves.Count];
-        for (var i = 0; i < _slots.Length; i++) _slots[i] = table.Resolve(clip.Curves[i]);
+        slots = new int[clip.Curves.Count];
+        for (var i = 0; i < slots.Length; i++) slots[i] = table.Resolve(clip.Curves[i]);
         Table = table;
     }
 
@@ -18,14 +18,14 @@ internal sealed class BoundClip
     public BindingTable Table { get; }
 
     /// <summary>True while the clip still has the curves it was bound with.</summary>
-    public bool IsCurrent => _slots.Length == Clip.Curves.Count;
+    public bool IsCurrent => slots.Length == Clip.Curves.Count;
 
     public void Sample(float time, float weight)
     {
         var curves = Clip.Curves;
-        for (var i = 0; i < _slots.Length && i < curves.Count; i++)
+        for (var i = 0; i < slots.Length && i < curves.Count; i++)
         {
-            var slot = _slots[i];
+            var slot = slots[i];
             if (slot >= 0) Table.Write(slot, curves[i].Curve.Evaluate(time), weight);
         }
     }

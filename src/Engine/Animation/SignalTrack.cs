@@ -3,11 +3,11 @@ namespace Kubrano.Engine.Animation;
 /// <summary>Markers that fire while the timeline plays past them.</summary>
 public sealed class SignalTrack : TimelineTrack
 {
-    private readonly List<SignalMarker> _markers = new();
+    private readonly List<SignalMarker> markers = new();
 
-    public IReadOnlyList<SignalMarker> Markers => _markers;
+    public IReadOnlyList<SignalMarker> Markers => markers;
 
-    public override double End => _markers.Count == 0 ? 0 : _markers.Max(m => m.Time);
+    public override double End => markers.Count == 0 ? 0 : markers.Max(m => m.Time);
 
     public SignalMarker AddMarker(double time, Action callback)
     {
@@ -24,9 +24,9 @@ public sealed class SignalTrack : TimelineTrack
 
     private SignalMarker Add(SignalMarker marker)
     {
-        var index = _markers.Count;
-        while (index > 0 && _markers[index - 1].Time > marker.Time) index--;
-        _markers.Insert(index, marker);
+        var index = markers.Count;
+        while (index > 0 && markers[index - 1].Time > marker.Time) index--;
+        markers.Insert(index, marker);
         return marker;
     }
 }

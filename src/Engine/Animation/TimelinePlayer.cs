@@ -9,24 +9,24 @@ namespace Kubrano.Engine.Animation;
 /// </summary>
 public sealed class TimelinePlayer : Behaviour, IAnimated
 {
-    private Dictionary<TimelineTrack, GameObject?> _bindings = new();
-    private Dictionary<GameObject, BindingTable> _tables = new();
-    private Dictionary<(BindingTable, AnimationClip), BoundClip> _bound = new();
-    private AnimationSystem? _system;
-    private double _time;
-    private double _signalsFrom;
+    private Dictionary<TimelineTrack, GameObject?> bindings = new();
+    private Dictionary<GameObject, BindingTable> tables = new();
+    private Dictionary<(BindingTable, AnimationClip), BoundClip> bound = new();
+    private AnimationSystem? system;
+    private double time;
+    private double signalsFrom;
 
     public TimelineAsset? Timeline { get; set; }
 
     /// <summary>Seconds into the timeline. Setting it shows nothing until the next evaluation.</summary>
     public double Time
     {
-        get => _time;
+        get => time;
         set
         {
-            _time = Math.Max(0, value);
+            time = Math.Max(0, value);
             // Markers at the time set fire when playing goes on from here.
-            _signalsFrom = _time - 1e-9;
+            signalsFrom = time - 1e-9;
         }
     }
 
@@ -44,14 +44,14 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
     public void SetBinding(TimelineTrack track, GameObject? target)
     {
         ArgumentNullException.ThrowIfNull(track);
-        _bindings[track] = target;
+        bindings[track] = target;
     }
 
-    public GameObject? GetBinding(TimelineTrack track) => _bindings.TryGetValue(track, out var go) ? go : null;
+    public GameObject? GetBinding(TimelineTrack track) => bindings.TryGetValue(track, out var go) ? go : null;
 
     public void Play()
     {
-        if (State == TimelinePlayState.Stopped) Time = _time;
+        if (State == TimelinePlayState.Stopped) Time = time;
         State = TimelinePlayState.Playing;
     }
 
@@ -87,7 +87,7 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
             switch (track)
             {
                 case ActivationTrack activation:
-                    target.SetActive(activation.IsActiveAt(_time));
+                    target.SetActive(activation.IsActiveAt(time));
                     break;
                 case AnimationTrack animation:
                     EvaluateClipTrack(animation, target);
@@ -98,24 +98,24 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
 
     protected override void OnEnable()
     {
-        _system = AnimationSystem.Current;
-        _system.Add(this);
+        system = AnimationSystem.Current;
+        system.Add(this);
     }
 
     protected override void OnDisable()
     {
-        _system?.Remove(this);
-        _system = null;
+        system?.Remove(this);
+        system = null;
     }
 
     protected override void OnCloned(Component source, CloneMap map)
     {
         var bindings = new Dictionary<TimelineTrack, GameObject?>();
-        foreach (var (track, go) in ((TimelinePlayer)source)._bindings) bindings[track] = go == null ? null : map.Remap(go);
-        _bindings = bindings;
-        _tables = new Dictionary<GameObject, BindingTable>();
-        _bound = new Dictionary<(BindingTable, AnimationClip), BoundClip>();
-        _system = null;
+        foreach (var (track, go) in ((TimelinePlayer)source).bindings) bindings[track] = go == null ? null : map.Remap(go);
+        this.bindings = bindings;
+        tables = new Dictionary<GameObject, BindingTable>();
+        bound = new Dictionary<(BindingTable, AnimationClip), BoundClip>();
+        system = null;
         Stopped = null;
     }
 
@@ -124,7 +124,7 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
         if (IsDestroyed || State != TimelinePlayState.Playing || UpdateMode == TimelineUpdateMode.Manual || Timeline == null) return;
         var dt = UpdateMode == TimelineUpdateMode.UnscaledGameTime ? unscaledDeltaTime : deltaTime;
         var duration = Duration;
-        var next = _time + dt;
+        var next = time + dt;
         if (next < duration)
         {
             Advance(next);
@@ -134,7 +134,7 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
         {
             case TimelineWrapMode.Loop when duration > 0:
                 Advance(duration);
-                _signalsFrom = -1e-9;
+                signalsFrom = -1e-9;
                 Advance((next - duration) % duration);
                 break;
             case TimelineWrapMode.None:
@@ -149,9 +149,9 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
 
     private void Advance(double to)
     {
-        _time = to;
-        FireSignals(_signalsFrom, to);
-        _signalsFrom = to;
+        time = to;
+        FireSignals(signalsFrom, to);
+        signalsFrom = to;
         Evaluate();
     }
 
@@ -199,12 +199,12 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
 
     private void EvaluateClipTrack(AnimationTrack track, GameObject target)
     {
-        var clip = track.ClipAt(_time);
+        var clip = track.ClipAt(time);
         if (clip?.Clip == null) return;
-        if (!_tables.TryGetValue(target, out var table)) _tables[target] = table = new BindingTable(target);
+        if (!tables.TryGetValue(target, out var table)) tables[target] = table = new BindingTable(target);
         var key = (table, clip.Clip);
-        if (!_bound.TryGetValue(key, out var bound) || !bound.IsCurrent) _bound[key] = bound = new BoundClip(clip.Clip, table);
-        var local = (float)((_time - clip.Start) * clip.Speed + clip.ClipIn);
+        if (!this.bound.TryGetValue(key, out var bound) || !bound.IsCurrent) this.bound[key] = bound = new BoundClip(clip.Clip, table);
+        var local = (float)((time - clip.Start) * clip.Speed + clip.ClipIn);
         table.Begin();
         bound.Sample(ClipTime.Local(local, clip.Clip.Length, clip.Clip.IsLooping ? clip.Clip.WrapMode : Kubrano.Engine.Animation.WrapMode.ClampForever), 1f);
         table.Apply();

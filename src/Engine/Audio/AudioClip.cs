@@ -5,13 +5,13 @@ public sealed class AudioClip
 {
     public const int DefaultFrequency = 44100;
 
-    private readonly float[] _samples;
+    private readonly float[] samples;
 
     public AudioClip(string name, float[] samples, int frequency = DefaultFrequency)
     {
         if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), $"Sample rate {frequency} is not positive");
         Name = name;
-        _samples = samples ?? throw new ArgumentNullException(nameof(samples));
+        this.samples = samples ?? throw new ArgumentNullException(nameof(samples));
         Frequency = frequency;
     }
 
@@ -22,12 +22,12 @@ public sealed class AudioClip
 
     public int Channels => 1;
 
-    public int SampleCount => _samples.Length;
+    public int SampleCount => samples.Length;
 
     /// <summary>Seconds.</summary>
-    public float Length => (float)_samples.Length / Frequency;
+    public float Length => (float)samples.Length / Frequency;
 
-    public ReadOnlySpan<float> Data => _samples;
+    public ReadOnlySpan<float> Data => samples;
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

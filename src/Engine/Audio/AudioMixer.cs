@@ -15,13 +15,13 @@ public sealed class AudioMixer
     /// <summary>The group of the meta areas' own sounds.</summary>
     public const string MetaGroupName = "AreasSoundFx";
 
-    private readonly List<AudioMixerGroup> _groups = new();
+    private readonly List<AudioMixerGroup> groups = new();
 
     public AudioMixer(string name = "Mixer") => Name = name;
 
     public string Name { get; }
 
-    public IReadOnlyList<AudioMixerGroup> Groups => _groups;
+    public IReadOnlyList<AudioMixerGroup> Groups => groups;
 
     /// <summary>The game's mixer: "GeneralSoundFx" and "AreasSoundFx", exposed as "GeneralSoundFxVolume" and "AreasSoundFxVolume".</summary>
     public static AudioMixer CreateDefault()
@@ -39,13 +39,13 @@ public sealed class AudioMixer
         if (exposedVolumeParameter != null && FindByParameter(exposedVolumeParameter) != null)
             throw new InvalidOperationException($"Mixer {Name} already exposes {exposedVolumeParameter}");
         var group = new AudioMixerGroup(this, name, exposedVolumeParameter);
-        _groups.Add(group);
+        groups.Add(group);
         return group;
     }
 
     public AudioMixerGroup? FindGroup(string name)
     {
-        foreach (var g in _groups)
+        foreach (var g in groups)
             if (g.Name == name) return g;
         return null;
     }
@@ -76,7 +76,7 @@ public sealed class AudioMixer
 
     private AudioMixerGroup? FindByParameter(string name)
     {
-        foreach (var g in _groups)
+        foreach (var g in groups)
             if (g.ExposedVolumeParameter == name) return g;
         return null;
     }

@@ -3,7 +3,7 @@ namespace Kubrano.Engine.Audio;
 /// <summary>A bus of the mixer that sources are routed to; its volume is in decibels.</summary>
 public sealed class AudioMixerGroup
 {
-    private float _volumeDb;
+    private float volumeDb;
 
     internal AudioMixerGroup(AudioMixer mixer, string name, string? exposedVolumeParameter)
     {
@@ -22,12 +22,12 @@ public sealed class AudioMixerGroup
     /// <summary>Decibels from <see cref="AudioMixer.MinDecibels"/> (silence) to <see cref="AudioMixer.MaxDecibels"/>; 0 leaves the sound as it is.</summary>
     public float VolumeDecibels
     {
-        get => _volumeDb;
-        set => _volumeDb = float.IsNaN(value) ? 0f : Math.Clamp(value, AudioMixer.MinDecibels, AudioMixer.MaxDecibels);
+        get => volumeDb;
+        set => volumeDb = float.IsNaN(value) ? 0f : Math.Clamp(value, AudioMixer.MinDecibels, AudioMixer.MaxDecibels);
     }
 
     /// <summary>The linear factor the group applies to its sources.</summary>
-    public float Gain => AudioMixer.DecibelsToLinear(_volumeDb);
+    public float Gain => AudioMixer.DecibelsToLinear(volumeDb);
 
     public override string ToString() => Name;
 }

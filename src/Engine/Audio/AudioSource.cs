@@ -16,44 +16,44 @@ public sealed class AudioSource : Behaviour
         public float VolumeScale;
     }
 
-    private AudioClip? _clip;
-    private float _volume = 1f;
-    private float _pitch = 1f;
-    private bool _playing;
-    private bool _paused;
-    private double _position;
-    private long _delaySamples;
-    private List<Voice> _oneShots = new();
-    private AudioSystem? _system;
+    private AudioClip? clip;
+    private float volume = 1f;
+    private float pitch = 1f;
+    private bool playing;
+    private bool paused;
+    private double position;
+    private long delaySamples;
+    private List<Voice> oneShots = new();
+    private AudioSystem? system;
 
 
     /// <summary>The clip Play starts; changing it stops the clip that plays.</summary>
     public AudioClip? Clip
     {
-        get => _clip;
+        get => clip;
         set
         {
-            if (ReferenceEquals(_clip, value)) return;
-            _clip = value;
-            _playing = false;
-            _paused = false;
-            _position = 0;
-            _delaySamples = 0;
+            if (ReferenceEquals(clip, value)) return;
+            clip = value;
+            playing = false;
+            paused = false;
+            position = 0;
+            delaySamples = 0;
         }
     }
 
     /// <summary>0 to 1.</summary>
     public float Volume
     {
-        get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Playback speed and pitch together: 1 is as recorded, 2 an octave up; 0 to 3.</summary>
     public float Pitch
     {
-        get => _pitch;
-        set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 3f);
+        get => pitch;
+        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 3f);
     }
 
     public bool Loop { get; set; }
@@ -72,26 +72,26 @@ public sealed class AudioSource : Behaviour
     {
         get
         {
-            return !_paused && (_playing || _oneShots.Count > 0);
+            return !paused && (playing || oneShots.Count > 0);
         }
     }
 
     /// <summary>The playback position of the clip in seconds; set it to seek (clamped to the clip's length).</summary>
     public float Time
     {
-        get => _clip == null ? 0f : (float)(_position / _clip.Frequency);
+        get => clip == null ? 0f : (float)(position / clip.Frequency);
         set
         {
-            if (_clip == null) return;
-            _position = Math.Clamp((double)value * _clip.Frequency, 0.0, _clip.SampleCount);
+            if (clip == null) return;
+            position = Math.Clamp((double)value * clip.Frequency, 0.0, clip.SampleCount);
         }
     }
 
     /// <summary>The playback position in samples of the clip.</summary>
     public int TimeSamples
     {
-        get => (int)_position;
-        set => _position = _clip == null ? 0 : Math.Clamp(value, 0, _clip.SampleCount);
+        get => (int)position;
+        set => position = clip == null ? 0 : Math.Clamp(value, 0, clip.SampleCount);
     }
 
     /// <summary>
@@ -102,48 +102,48 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Plays the clip after <paramref name="delay"/> seconds of sound time.</summary>
     public void PlayDelayed(float delay)
-        => StartAfter((long)Math.Round(Math.Max(0f, delay) * (_system?.SampleRate ?? AudioClip.DefaultFrequency)));
+        => StartAfter((long)Math.Round(Math.Max(0f, delay) * (system?.SampleRate ?? AudioClip.DefaultFrequency)));
 
     /// <summary>Stops the clip and every one-shot; the position goes back to the start.</summary>
     public void Stop()
     {
-        _playing = false;
-        _paused = false;
-        _position = 0;
-        _delaySamples = 0;
-        _oneShots.Clear();
+        playing = false;
+        paused = false;
+        position = 0;
+        delaySamples = 0;
+        oneShots.Clear();
     }
 
     /// <summary>Holds the clip and the one-shots where they are.</summary>
     public void Pause()
     {
-        if (_playing || _oneShots.Count > 0) _paused = true;
+        if (playing || oneShots.Count > 0) paused = true;
     }
 
-    public void UnPause() => _paused = false;
+    public void UnPause() => paused = false;
 
     /// <summary>Plays <paramref name="clip"/> once on top of whatever plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || clip.SampleCount == 0) return;
         if (!CanPlay()) return;
-        _paused = false;
-        _oneShots.Add(new Voice { Clip = clip, VolumeScale = Math.Max(0f, volumeScale) });
+        paused = false;
+        oneShots.Add(new Voice { Clip = clip, VolumeScale = Math.Max(0f, volumeScale) });
     }
 
     private void StartAfter(long delaySamples)
     {
-        if (_clip == null || !CanPlay()) return;
-        if (_playing && !_paused) _position = 0;
-        if (_position >= _clip.SampleCount) _position = 0;
-        _playing = true;
-        _paused = false;
-        _delaySamples = delaySamples;
+        if (clip == null || !CanPlay()) return;
+        if (playing && !paused) position = 0;
+        if (position >= clip.SampleCount) position = 0;
+        playing = true;
+        paused = false;
+        this.delaySamples = delaySamples;
     }
 
     private bool CanPlay()
     {
-        if (_system != null) return true;
+        if (system != null) return true;
         Log.Warning($"[Audio] {Name}: a disabled audio source cannot play");
         return false;
     }
@@ -151,60 +151,60 @@ public sealed class AudioSource : Behaviour
     /// <summary>The audio system mixing this source while it is enabled.</summary>
     internal AudioSystem? BoundSystem
     {
-        get => _system;
-        set => _system = value;
+        get => system;
+        set => system = value;
     }
 
     protected override void OnEnable()
     {
         AudioSystem.Current.Add(this);
-        if (PlayOnAwake && _clip != null) Play();
+        if (PlayOnAwake && clip != null) Play();
     }
 
     protected override void OnDisable()
     {
         Stop();
-        _system?.Remove(this);
+        system?.Remove(this);
     }
 
     /// <summary>A clone starts as a field-by-field copy: it takes its own voice list and a stopped state.</summary>
     protected override void OnCloned(Component source, CloneMap map)
     {
-        _oneShots = new List<Voice>();
-        _system = null;
-        _playing = false;
-        _paused = false;
-        _position = 0;
-        _delaySamples = 0;
+        oneShots = new List<Voice>();
+        system = null;
+        playing = false;
+        paused = false;
+        position = 0;
+        delaySamples = 0;
     }
 
     /// <summary>Adds this source's next <paramref name="output"/>.Length samples into the buffer.</summary>
     internal void MixInto(Span<float> output, int outputRate)
     {
-        if (_paused) return;
-        var gain = Mute ? 0f : _volume * (OutputAudioMixerGroup?.Gain ?? 1f);
-        if (_playing && _clip != null)
+        if (paused) return;
+        var gain = Mute ? 0f : volume * (OutputAudioMixerGroup?.Gain ?? 1f);
+        if (playing && clip != null)
         {
             var from = 0;
-            if (_delaySamples > 0)
+            if (delaySamples > 0)
             {
-                var wait = (int)Math.Min(_delaySamples, output.Length);
-                _delaySamples -= wait;
+                var wait = (int)Math.Min(delaySamples, output.Length);
+                delaySamples -= wait;
                 from = wait;
             }
-            if (from < output.Length && !MixVoice(_clip, ref _position, 1f, gain, Loop, output[from..], outputRate))
+            if (from < output.Length && !MixVoice(clip, ref position, 1f, gain, Loop, output[from..], outputRate))
             {
-                _playing = false;
-                _position = 0;
+                playing = false;
+                position = 0;
             }
         }
-        for (var i = 0; i < _oneShots.Count; i++)
+        for (var i = 0; i < oneShots.Count; i++)
         {
-            var v = _oneShots[i];
+            var v = oneShots[i];
             if (MixVoice(v.Clip, ref v.Position, v.VolumeScale, gain, false, output, outputRate))
-                _oneShots[i] = v;
+                oneShots[i] = v;
             else
-                _oneShots.RemoveAt(i--);
+                oneShots.RemoveAt(i--);
         }
     }
 
@@ -214,7 +214,7 @@ public sealed class AudioSource : Behaviour
         var data = clip.Data;
         var length = data.Length;
         if (length == 0) return false;
-        var step = _pitch * (double)clip.Frequency / outputRate;
+        var step = pitch * (double)clip.Frequency / outputRate;
         var g = gain * scale;
         var pos = position;
         for (var i = 0; i < output.Length; i++)

@@ -14,18 +14,18 @@ public sealed class AudioSystem : IDisposable
 
     private static readonly ConditionalWeakTable<GameRuntime, AudioSystem> Systems = new();
 
-    private readonly GameRuntime _runtime;
-    private readonly List<AudioSource> _sources = new();
-    private readonly IDisposable _registration;
-    private float[] _buffer = new float[4096];
-    private bool _disposed;
+    private readonly GameRuntime runtime;
+    private readonly List<AudioSource> sources = new();
+    private readonly IDisposable registration;
+    private float[] buffer = new float[4096];
+    private bool disposed;
 
     private AudioSystem(GameRuntime runtime, IAudioDevice device, AudioMixer mixer)
     {
-        _runtime = runtime;
+        this.runtime = runtime;
         Device = device;
         Mixer = mixer;
-        _registration = runtime.Loop.Register(FramePhase.LateUpdate, Mix);
+        registration = runtime.Loop.Register(FramePhase.LateUpdate, Mix);
     }
 
     /// <summary>The audio system of the current runtime.</summary>
@@ -43,7 +43,7 @@ public sealed class AudioSystem : IDisposable
         AudioSource[] moving = [];
         if (Systems.TryGetValue(runtime, out var old))
         {
-            moving = old._sources.ToArray();
+            moving = old.sources.ToArray();
             old.Dispose();
         }
         var system = new AudioSystem(runtime, device, mixer ?? AudioMixer.CreateDefault());
@@ -61,33 +61,33 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Samples mixed since the system was made.</summary>
     public long SamplesMixed { get; private set; }
 
-    public int SourceCount => _sources.Count;
+    public int SourceCount => sources.Count;
 
     internal void Add(AudioSource source)
     {
-        if (!_sources.Contains(source)) _sources.Add(source);
+        if (!sources.Contains(source)) sources.Add(source);
         source.BoundSystem = this;
     }
 
     internal void Remove(AudioSource source)
     {
-        _sources.Remove(source);
+        sources.Remove(source);
         if (source.BoundSystem == this) source.BoundSystem = null;
     }
 
     private void Mix()
     {
-        if (_disposed) return;
-        var dt = _runtime.Time.UnscaledDeltaTime;
+        if (disposed) return;
+        var dt = runtime.Time.UnscaledDeltaTime;
         for (var fill = 0; fill < MaxFillsPerFrame; fill++)
         {
             var n = Device.SamplesWanted(dt);
             dt = 0f;
             if (n <= 0) return;
-            if (_buffer.Length < n) _buffer = new float[Math.Max(n, _buffer.Length * 2)];
-            var span = _buffer.AsSpan(0, n);
+            if (buffer.Length < n) buffer = new float[Math.Max(n, buffer.Length * 2)];
+            var span = buffer.AsSpan(0, n);
             span.Clear();
-            for (var i = 0; i < _sources.Count; i++) _sources[i].MixInto(span, Device.SampleRate);
+            for (var i = 0; i < sources.Count; i++) sources[i].MixInto(span, Device.SampleRate);
             for (var i = 0; i < span.Length; i++) span[i] = Math.Clamp(span[i], -1f, 1f);
             Device.Submit(span);
             SamplesMixed += n;
@@ -97,9 +97,9 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Stops mixing and disposes the device.</summary>
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        _registration.Dispose();
+        if (disposed) return;
+        disposed = true;
+        registration.Dispose();
         Device.Dispose();
     }
 }

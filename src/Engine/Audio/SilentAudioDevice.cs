@@ -8,7 +8,7 @@ namespace Kubrano.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private double _owed;
+    private double owed;
 
     public SilentAudioDevice(string reason, int sampleRate = AudioClip.DefaultFrequency)
     {
@@ -26,9 +26,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int SamplesWanted(float unscaledDeltaTime)
     {
         // A stall longer than a second does not make the sources catch up by more than a second.
-        _owed = Math.Min(_owed + Math.Max(0f, unscaledDeltaTime) * SampleRate, SampleRate);
-        var n = (int)_owed;
-        _owed -= n;
+        owed = Math.Min(owed + Math.Max(0f, unscaledDeltaTime) * SampleRate, SampleRate);
+        var n = (int)owed;
+        owed -= n;
         return n;
     }
 

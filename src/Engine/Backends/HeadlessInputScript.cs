@@ -9,20 +9,20 @@ namespace Kubrano.Engine.Backends;
 /// </summary>
 public sealed class HeadlessInputScript
 {
-    private readonly Queue<List<Action<HeadlessInputScript>>> _frames = new();
-    private List<Action<HeadlessInputScript>>? _building;
-    private readonly Dictionary<int, (Vector2 Position, bool Down)> _pointers = new();
-    private readonly List<(Key Key, bool Down)> _keys = new();
-    private readonly List<int> _released = new();
-    private Vector2 _mouse;
+    private readonly Queue<List<Action<HeadlessInputScript>>> frames = new();
+    private List<Action<HeadlessInputScript>>? building;
+    private readonly Dictionary<int, (Vector2 Position, bool Down)> pointers = new();
+    private readonly List<(Key Key, bool Down)> keys = new();
+    private readonly List<int> released = new();
+    private Vector2 mouse;
 
-    public bool IsEmpty => _frames.Count == 0 && _building == null;
+    public bool IsEmpty => frames.Count == 0 && building == null;
 
     /// <summary>Ends the current frame of the script; what follows happens a frame later.</summary>
     public HeadlessInputScript Then()
     {
-        _frames.Enqueue(_building ?? new List<Action<HeadlessInputScript>>());
-        _building = null;
+        frames.Enqueue(building ?? new List<Action<HeadlessInputScript>>());
+        building = null;
         return this;
     }
 
@@ -37,7 +37,7 @@ public sealed class HeadlessInputScript
 
     public HeadlessInputScript Move(Vector2 position, int pointerId = 0) => Step(s =>
     {
-        var down = s._pointers.TryGetValue(pointerId, out var p) && p.Down;
+        var down = s.pointers.TryGetValue(pointerId, out var p) && p.Down;
         s.SetPointer(pointerId, position, down);
     });
 
@@ -54,37 +54,37 @@ public sealed class HeadlessInputScript
         return Up(to, pointerId).Then();
     }
 
-    public HeadlessInputScript KeyDown(Key key) => Step(s => s._keys.Add((key, true)));
+    public HeadlessInputScript KeyDown(Key key) => Step(s => s.keys.Add((key, true)));
 
-    public HeadlessInputScript KeyUp(Key key) => Step(s => s._keys.Add((key, false)));
+    public HeadlessInputScript KeyUp(Key key) => Step(s => s.keys.Add((key, false)));
 
     public HeadlessInputScript Press(Key key) => KeyDown(key).Then().KeyUp(key).Then();
 
     private HeadlessInputScript Step(Action<HeadlessInputScript> action)
     {
-        (_building ??= new List<Action<HeadlessInputScript>>()).Add(action);
+        (building ??= new List<Action<HeadlessInputScript>>()).Add(action);
         return this;
     }
 
     private void SetPointer(int id, Vector2 position, bool down)
     {
-        _pointers[id] = (position, down);
-        _mouse = position;
+        pointers[id] = (position, down);
+        mouse = position;
     }
 
     /// <summary>Plays the next frame of the script into the input state.</summary>
     internal void Apply(InputState input)
     {
-        if (_frames.Count == 0 && _building != null) Then();
-        if (_frames.TryDequeue(out var frame))
+        if (frames.Count == 0 && building != null) Then();
+        if (frames.TryDequeue(out var frame))
             foreach (var a in frame) a(this);
-        foreach (var (id, p) in _pointers) input.SetPointer(id, p.Position, p.Down);
-        foreach (var (key, down) in _keys) input.SetKey(key, down);
-        _keys.Clear();
-        input.SetMousePosition(_mouse);
-        _released.Clear();
-        foreach (var (id, p) in _pointers)
-            if (!p.Down) _released.Add(id);
-        foreach (var id in _released) _pointers.Remove(id);
+        foreach (var (id, p) in pointers) input.SetPointer(id, p.Position, p.Down);
+        foreach (var (key, down) in keys) input.SetKey(key, down);
+        keys.Clear();
+        input.SetMousePosition(mouse);
+        released.Clear();
+        foreach (var (id, p) in pointers)
+            if (!p.Down) released.Add(id);
+        foreach (var id in released) pointers.Remove(id);
     }
 }

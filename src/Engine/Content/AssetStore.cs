@@ -27,21 +27,21 @@ public sealed class AssetStore
         public bool Released;
     }
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Loaded> _loaded = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
-    private readonly List<SceneHandle> _scenes = new();
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Scene>> sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<SceneHandle> scenes = new();
 
     /// <summary>Every asset and scene key known now.</summary>
-    public IReadOnlyCollection<string> Keys => _entries.Keys.Concat(_sceneBuilders.Keys).Distinct().ToArray();
+    public IReadOnlyCollection<string> Keys => entries.Keys.Concat(sceneBuilders.Keys).Distinct().ToArray();
 
     public bool Contains(string? key)
-        => !string.IsNullOrEmpty(key) && (_entries.ContainsKey(key) || _sceneBuilders.ContainsKey(key));
+        => !string.IsNullOrEmpty(key) && (entries.ContainsKey(key) || sceneBuilders.ContainsKey(key));
 
     /// <summary>References held on a key now (0 when not loaded).</summary>
-    public int GetReferenceCount(string key) => _loaded.TryGetValue(key, out var l) ? l.References : 0;
+    public int GetReferenceCount(string key) => loaded.TryGetValue(key, out var l) ? l.References : 0;
 
-    public IReadOnlyList<SceneHandle> LoadedScenes => _scenes;
+    public IReadOnlyList<SceneHandle> LoadedScenes => scenes;
 
     /// <summary>
     /// Adds the catalogue of a folder (its catalog.json) or of a zip archive (catalog.json at its root) and
@@ -80,10 +80,10 @@ public sealed class AssetStore
         var keys = new List<string>();
         foreach (var (key, paths) in parsed)
         {
-            if (_entries.Remove(key)) Log.Info($"[Content] {key} now comes from {source.Description}");
+            if (entries.Remove(key)) Log.Info($"[Content] {key} now comes from {source.Description}");
             var entry = new Entry();
             foreach (var p in paths) entry.Files.Add((source, p));
-            _entries[key] = entry;
+            entries[key] = entry;
             keys.Add(key);
         }
         Log.Verbose($"[Content] catalogue {source.Description}: {keys.Count} keys");
@@ -98,7 +98,7 @@ public sealed class AssetStore
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(factory);
-        if (!_entries.TryGetValue(key, out var entry) || entry.Files.Count > 0) _entries[key] = entry = new Entry();
+        if (!entries.TryGetValue(key, out var entry) || entry.Files.Count > 0) entries[key] = entry = new Entry();
         if (factory is Func<GameObject> template) entry.Factories.Add(() => BuildTemplate(template));
         else entry.Factories.Add(() => factory() ?? throw new InvalidOperationException($"The factory of \"{key}\" made nothing"));
     }
@@ -107,7 +107,7 @@ public sealed class AssetStore
     public void RegisterScene(string key, Action<Scene> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        _sceneBuilders[key] = builder ?? throw new ArgumentNullException(nameof(builder));
+        sceneBuilders[key] = builder ?? throw new ArgumentNullException(nameof(builder));
     }
 
     /// <summary>The first asset of the key that is, or reads as, a <typeparamref name="T"/>; counts one reference.</summary>
@@ -155,10 +155,10 @@ public sealed class AssetStore
     /// <exception cref="ArgumentOutOfRangeException">The key holds no reference.</exception>
     public void Release(string key)
     {
-        if (key == null || !_loaded.TryGetValue(key, out var loaded))
+        if (key == null || !this.loaded.TryGetValue(key, out var loaded))
             throw new ArgumentOutOfRangeException(nameof(key), $"Asset \"{key}\" is not loaded");
         if (--loaded.References > 0) return;
-        _loaded.Remove(key);
+        this.loaded.Remove(key);
         loaded.Released = true;
         if (loaded.Task.IsCompletedSuccessfully) Free(loaded.Task.Result);
     }
@@ -166,7 +166,7 @@ public sealed class AssetStore
     /// <summary>Builds the scene of a key in a new scene and returns its handle.</summary>
     public Task<SceneHandle> LoadSceneAsync(string key, LoadSceneMode mode = LoadSceneMode.Additive)
     {
-        if (string.IsNullOrEmpty(key) || !_sceneBuilders.TryGetValue(key, out var builder))
+        if (string.IsNullOrEmpty(key) || !sceneBuilders.TryGetValue(key, out var builder))
             return Task.FromException<SceneHandle>(new KeyNotFoundException($"No scene has the key \"{key}\""));
         var runtime = GameRuntime.Current;
         var previous = runtime.ActiveScene;
@@ -190,17 +190,17 @@ public sealed class AssetStore
         {
             foreach (var other in runtime.Scenes.ToArray())
                 if (other != scene) runtime.UnloadScene(other);
-            _scenes.RemoveAll(h => !h.IsLoaded);
+            scenes.RemoveAll(h => !h.IsLoaded);
         }
         var handle = new SceneHandle(key, scene);
-        _scenes.Add(handle);
+        scenes.Add(handle);
         return Task.FromResult(handle);
     }
 
     /// <summary>Destroys the scene's objects and unloads it.</summary>
     public Task UnloadSceneAsync(SceneHandle handle)
     {
-        if (!_scenes.Remove(handle) || !handle.IsLoaded)
+        if (!scenes.Remove(handle) || !handle.IsLoaded)
             return Task.FromException(new InvalidOperationException($"Scene \"{handle.Key}\" is not loaded"));
         GameRuntime.Current.UnloadScene(handle.Scene);
         return Task.CompletedTask;
@@ -209,7 +209,7 @@ public sealed class AssetStore
     /// <summary>Unloads the scene of the key loaded last.</summary>
     public Task UnloadSceneAsync(string key)
     {
-        var handle = _scenes.LastOrDefault(h => h.Key == key);
+        var handle = scenes.LastOrDefault(h => h.Key == key);
         return handle == null
             ? Task.FromException(new InvalidOperationException($"Scene \"{key}\" is not loaded"))
             : UnloadSceneAsync(handle);
@@ -217,15 +217,15 @@ public sealed class AssetStore
 
     private Task<object[]> Acquire(string key)
     {
-        if (string.IsNullOrEmpty(key) || !_entries.TryGetValue(key, out var entry))
+        if (string.IsNullOrEmpty(key) || !entries.TryGetValue(key, out var entry))
             return Task.FromException<object[]>(new KeyNotFoundException($"No asset has the key \"{key}\""));
-        if (_loaded.TryGetValue(key, out var loaded))
+        if (this.loaded.TryGetValue(key, out var loaded))
         {
             loaded.References++;
             return loaded.Task;
         }
         loaded = new Loaded();
-        _loaded[key] = loaded;
+        this.loaded[key] = loaded;
         loaded.Task = LoadEntryAsync(key, entry, loaded);
         return loaded.Task;
     }
@@ -244,7 +244,7 @@ public sealed class AssetStore
         }
         catch (Exception e)
         {
-            if (_loaded.TryGetValue(key, out var current) && current == loaded) _loaded.Remove(key);
+            if (this.loaded.TryGetValue(key, out var current) && current == loaded) this.loaded.Remove(key);
             Free(objects);
             Log.Warning($"[Content] \"{key}\" could not be loaded: {e.Message}");
             throw new InvalidOperationException($"Asset \"{key}\" could not be loaded: {e.Message}", e);

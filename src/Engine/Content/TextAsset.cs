@@ -6,7 +6,7 @@ namespace Kubrano.Engine.Content;
 /// <summary>A file of a bundle: its bytes, readable as UTF-8 text.</summary>
 public sealed class TextAsset
 {
-    private string? _text;
+    private string? text;
 
     public TextAsset(string name, byte[] bytes)
     {
@@ -14,13 +14,13 @@ public sealed class TextAsset
         Bytes = bytes;
     }
 
-    public TextAsset(string name, string text) : this(name, Encoding.UTF8.GetBytes(text)) => _text = text;
+    public TextAsset(string name, string text) : this(name, Encoding.UTF8.GetBytes(text)) => this.text = text;
 
     public string Name { get; }
 
     public byte[] Bytes { get; }
 
-    public string Text => _text ??= Utf8Text.Decode(Bytes);
+    public string Text => text ??= Utf8Text.Decode(Bytes);
 
     public override string ToString() => Name;
 }

@@ -3,7 +3,7 @@ namespace Kubrano.Engine.Core;
 /// <summary>A component with an enabled flag and the engine's life-cycle callbacks.</summary>
 public abstract class Behaviour : Component
 {
-    private bool _enabled = true;
+    private bool enabled = true;
 
     internal bool Awoken;
     internal bool Started;
@@ -15,11 +15,11 @@ public abstract class Behaviour : Component
 
     public bool Enabled
     {
-        get => _enabled;
+        get => enabled;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (enabled == value) return;
+            enabled = value;
             var go = GameObjectOrNull;
             if (go == null || IsDestroyed || !Awoken || !go.ActiveInHierarchy) return;
             if (value) GameRuntime.Current.Lifecycle.Enable(this);

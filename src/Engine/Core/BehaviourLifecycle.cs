@@ -12,15 +12,15 @@ internal sealed class BehaviourLifecycle
 
     private static readonly ConcurrentDictionary<Type, Overrides> OverrideCache = new();
 
-    private readonly List<Behaviour?> _updaters = new();
-    private readonly List<Behaviour?> _lateUpdaters = new();
-    private readonly List<Behaviour> _startQueue = new();
-    private readonly List<Behaviour> _startBatch = new();
-    private int _updaterHoles;
-    private int _lateHoles;
-    private bool _iterating;
+    private readonly List<Behaviour?> updaters = new();
+    private readonly List<Behaviour?> lateUpdaters = new();
+    private readonly List<Behaviour> startQueue = new();
+    private readonly List<Behaviour> startBatch = new();
+    private int updaterHoles;
+    private int lateHoles;
+    private bool iterating;
 
-    public int UpdaterCount => _updaters.Count - _updaterHoles;
+    public int UpdaterCount => updaters.Count - updaterHoles;
 
     private static Overrides GetOverrides(Type type) => OverrideCache.GetOrAdd(type, static t =>
     {
@@ -49,19 +49,19 @@ internal sealed class BehaviourLifecycle
             if ((o & Overrides.Start) != 0)
             {
                 b.StartQueued = true;
-                _startQueue.Add(b);
+                startQueue.Add(b);
             }
             else b.Started = true;
         }
         if ((o & Overrides.Update) != 0)
         {
-            b.UpdateSlot = _updaters.Count;
-            _updaters.Add(b);
+            b.UpdateSlot = updaters.Count;
+            updaters.Add(b);
         }
         if ((o & Overrides.LateUpdate) != 0)
         {
-            b.LateUpdateSlot = _lateUpdaters.Count;
-            _lateUpdaters.Add(b);
+            b.LateUpdateSlot = lateUpdaters.Count;
+            lateUpdaters.Add(b);
         }
         Guard(b, static x => x.InvokeOnEnable(), "OnEnable");
     }
@@ -72,15 +72,15 @@ internal sealed class BehaviourLifecycle
         b.Running = false;
         if (b.UpdateSlot >= 0)
         {
-            _updaters[b.UpdateSlot] = null;
+            updaters[b.UpdateSlot] = null;
             b.UpdateSlot = -1;
-            _updaterHoles++;
+            updaterHoles++;
         }
         if (b.LateUpdateSlot >= 0)
         {
-            _lateUpdaters[b.LateUpdateSlot] = null;
+            lateUpdaters[b.LateUpdateSlot] = null;
             b.LateUpdateSlot = -1;
-            _lateHoles++;
+            lateHoles++;
         }
         Guard(b, static x => x.InvokeOnDisable(), "OnDisable");
     }
@@ -95,43 +95,43 @@ internal sealed class BehaviourLifecycle
     public void RunUpdate()
     {
         RunStarts();
-        _iterating = true;
-        var count = _updaters.Count;
+        iterating = true;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _updaters[i];
+            var b = updaters[i];
             if (b == null || !b.Running) continue;
             try { b.InvokeUpdate(); }
             catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.Update"); }
         }
-        _iterating = false;
-        Compact(_updaters, ref _updaterHoles, static (b, i) => b.UpdateSlot = i);
+        iterating = false;
+        Compact(updaters, ref updaterHoles, static (b, i) => b.UpdateSlot = i);
     }
 
     public void RunLateUpdate()
     {
-        _iterating = true;
-        var count = _lateUpdaters.Count;
+        iterating = true;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _lateUpdaters[i];
+            var b = lateUpdaters[i];
             if (b == null || !b.Running) continue;
             try { b.InvokeLateUpdate(); }
             catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.LateUpdate"); }
         }
-        _iterating = false;
-        Compact(_lateUpdaters, ref _lateHoles, static (b, i) => b.LateUpdateSlot = i);
+        iterating = false;
+        Compact(lateUpdaters, ref lateHoles, static (b, i) => b.LateUpdateSlot = i);
     }
 
     private void RunStarts()
     {
         // Starts may enable further behaviours; those start in the same pass.
-        while (_startQueue.Count > 0)
+        while (startQueue.Count > 0)
         {
-            _startBatch.Clear();
-            _startBatch.AddRange(_startQueue);
-            _startQueue.Clear();
-            foreach (var b in _startBatch)
+            startBatch.Clear();
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (var b in startBatch)
             {
                 b.StartQueued = false;
                 if (b.Started || !b.Running) continue;
@@ -139,12 +139,12 @@ internal sealed class BehaviourLifecycle
                 Guard(b, static x => x.InvokeStart(), "Start");
             }
         }
-        _startBatch.Clear();
+        startBatch.Clear();
     }
 
     private void Compact(List<Behaviour?> list, ref int holes, Action<Behaviour, int> setSlot)
     {
-        if (_iterating || holes == 0 || holes < list.Count / 4) return;
+        if (iterating || holes == 0 || holes < list.Count / 4) return;
         var w = 0;
         for (var r = 0; r < list.Count; r++)
         {

@@ -3,13 +3,13 @@ namespace Kubrano.Engine.Core;
 /// <summary>Maps the objects of an original tree to their copies while a tree is cloned.</summary>
 public sealed class CloneMap
 {
-    private readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
 
-    internal void Add(EngineObject original, EngineObject copy) => _map[original] = copy;
+    internal void Add(EngineObject original, EngineObject copy) => map[original] = copy;
 
     /// <summary>The copy of an object of the original tree, or the object itself when it lies outside the tree.</summary>
     public T Remap<T>(T obj) where T : EngineObject
-        => _map.TryGetValue(obj, out var copy) && copy is T t ? t : obj;
+        => map.TryGetValue(obj, out var copy) && copy is T t ? t : obj;
 
-    internal bool TryGet(EngineObject original, out EngineObject copy) => _map.TryGetValue(original, out copy!);
+    internal bool TryGet(EngineObject original, out EngineObject copy) => map.TryGetValue(original, out copy!);
 }

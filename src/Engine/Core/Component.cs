@@ -3,25 +3,25 @@ namespace Kubrano.Engine.Core;
 /// <summary>A part of a game object. Components are made by <see cref="GameObject.AddComponent{T}"/>.</summary>
 public abstract class Component : EngineObject
 {
-    private GameObject? _gameObject;
+    private GameObject? gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
 
-    internal GameObject? GameObjectOrNull => _gameObject;
+    internal GameObject? GameObjectOrNull => gameObject;
 
     public Transform Transform => GameObject.Transform;
 
     public override string Name
     {
-        get => _gameObject?.Name ?? base.Name;
+        get => gameObject?.Name ?? base.Name;
         set
         {
-            if (_gameObject != null) _gameObject.Name = value;
+            if (gameObject != null) gameObject.Name = value;
             else base.Name = value;
         }
     }
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner) => gameObject = owner;
 
     /// <summary>Set once the container has injected this component.</summary>
     internal bool Injected { get; set; }
@@ -37,7 +37,7 @@ public abstract class Component : EngineObject
     internal Component CloneShallow()
     {
         var copy = (Component)MemberwiseClone();
-        copy._gameObject = null;
+        copy.gameObject = null;
         copy.IsDestroyed = false;
         copy.Injected = false;
         copy.ResetAfterClone();
@@ -54,5 +54,5 @@ public abstract class Component : EngineObject
 
     internal void InvokeOnCloned(Component source, CloneMap map) => OnCloned(source, map);
 
-    internal override void DestroyNow() => _gameObject?.RemoveComponent(this);
+    internal override void DestroyNow() => gameObject?.RemoveComponent(this);
 }

@@ -3,12 +3,12 @@ namespace Kubrano.Engine.Core;
 /// <summary>Base of everything that lives in the scene: game objects and their components.</summary>
 public abstract class EngineObject
 {
-    private string _name = string.Empty;
+    private string name = string.Empty;
 
     public virtual string Name
     {
-        get => _name;
-        set => _name = value ?? string.Empty;
+        get => name;
+        set => name = value ?? string.Empty;
     }
 
     /// <summary>True once destroyed; the object must not be used afterwards.</summary>

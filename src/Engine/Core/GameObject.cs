@@ -3,9 +3,9 @@ namespace Kubrano.Engine.Core;
 /// <summary>A node of the scene: a transform, components, an active flag and a layer.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> _components = new(4);
-    private bool _activeSelf = true;
-    private bool _activeInHierarchy;
+    private readonly List<Component> components = new(4);
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
 
     public GameObject(string name = "GameObject", params Type[] components)
     {
@@ -14,11 +14,11 @@ public sealed class GameObject : EngineObject
         var transformType = Array.Find(components, t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
         Transform = (Transform)Activator.CreateInstance(transformType)!;
         Transform.Attach(this);
-        _components.Add(Transform);
+        this.components.Add(Transform);
         Scene = runtime.ActiveScene;
         Scene.AddRoot(this);
         Dormant = runtime.ActivationSuspended;
-        _activeInHierarchy = !Dormant;
+        activeInHierarchy = !Dormant;
         foreach (var type in components)
             if (!typeof(Transform).IsAssignableFrom(type)) AddComponent(type);
     }
@@ -32,16 +32,16 @@ public sealed class GameObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool ActiveInHierarchy => activeInHierarchy;
 
-    internal IReadOnlyList<Component> ComponentsInternal => _components;
+    internal IReadOnlyList<Component> ComponentsInternal => components;
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || IsDestroyed) return;
-        _activeSelf = value;
+        if (activeSelf == value || IsDestroyed) return;
+        activeSelf = value;
         RefreshFromParent();
     }
 
@@ -51,18 +51,18 @@ public sealed class GameObject : EngineObject
     /// <summary>Brings the cached active-in-hierarchy state in line and runs Awake, OnEnable or OnDisable.</summary>
     internal void ApplyHierarchyActive(bool parentActive)
     {
-        var active = parentActive && _activeSelf;
-        if (active == _activeInHierarchy) return;
-        _activeInHierarchy = active;
+        var active = parentActive && activeSelf;
+        if (active == activeInHierarchy) return;
+        activeInHierarchy = active;
         Transform.OnActiveInHierarchyChanged();
         var lifecycle = GameRuntime.Current.Lifecycle;
-        var snapshot = _components.ToArray();
+        var snapshot = components.ToArray();
         if (active)
         {
             foreach (var c in snapshot)
                 if (c is Behaviour b && !b.IsDestroyed) lifecycle.Awake(b);
             foreach (var c in snapshot)
-                if (c is Behaviour b && b.Enabled && !b.IsDestroyed && _activeInHierarchy) lifecycle.Enable(b);
+                if (c is Behaviour b && b.Enabled && !b.IsDestroyed && activeInHierarchy) lifecycle.Enable(b);
         }
         else
         {
@@ -71,7 +71,7 @@ public sealed class GameObject : EngineObject
         }
         var children = Transform.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
-            children[i].GameObject.ApplyHierarchyActive(_activeInHierarchy);
+            children[i].GameObject.ApplyHierarchyActive(activeInHierarchy);
     }
 
     /// <summary>Re-evaluates activity from the parent, after a reparent or when a suspended build is released.</summary>
@@ -102,12 +102,12 @@ public sealed class GameObject : EngineObject
     internal void AttachComponent(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
-        if (component is Behaviour b && _activeInHierarchy)
+        components.Add(component);
+        if (component is Behaviour b && activeInHierarchy)
         {
             var lifecycle = GameRuntime.Current.Lifecycle;
             lifecycle.Awake(b);
-            if (b.Enabled && _activeInHierarchy && !b.IsDestroyed) lifecycle.Enable(b);
+            if (b.Enabled && activeInHierarchy && !b.IsDestroyed) lifecycle.Enable(b);
         }
     }
 
@@ -116,7 +116,7 @@ public sealed class GameObject : EngineObject
         var old = Transform;
         replacement.Attach(this);
         replacement.TakeOver(old);
-        _components[0] = replacement;
+        components[0] = replacement;
         Transform = replacement;
         old.IsDestroyed = true;
     }
@@ -124,22 +124,22 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponent(Component component)
     {
         if (component is Transform) throw new InvalidOperationException("A transform cannot be removed from its game object");
-        if (!_components.Remove(component)) return;
+        if (!components.Remove(component)) return;
         if (component is Behaviour b) GameRuntime.Current.Lifecycle.Destroyed(b);
         component.IsDestroyed = true;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < _components.Count; i++)
-            if (_components[i] is T t) return t;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        for (var i = 0; i < _components.Count; i++)
-            if (type.IsInstanceOfType(_components[i])) return _components[i];
+        for (var i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i])) return components[i];
         return null;
     }
 
@@ -158,14 +158,14 @@ public sealed class GameObject : EngineObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (var i = 0; i < _components.Count; i++)
-            if (_components[i] is T t) results.Add(t);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t) results.Add(t);
     }
 
     /// <summary>Depth-first search of this object and its children.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeInHierarchy) return null;
+        if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
         var children = Transform.ChildrenInternal;
@@ -189,7 +189,7 @@ public sealed class GameObject : EngineObject
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
-        if (!includeInactive && !_activeInHierarchy) return;
+        if (!includeInactive && !activeInHierarchy) return;
         GetComponents(results);
         var children = Transform.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
@@ -213,11 +213,11 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name)
     {
         foreach (var scene in GameRuntime.Current.Scenes)
-        foreach (var root in scene.RootsInternal)
-        {
-            var found = root.Transform.FindRecursive(name);
-            if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
-        }
+            foreach (var root in scene.RootsInternal)
+            {
+                var found = root.Transform.FindRecursive(name);
+                if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
         return null;
     }
 
@@ -232,16 +232,16 @@ public sealed class GameObject : EngineObject
     private void DestroyTree()
     {
         var lifecycle = GameRuntime.Current.Lifecycle;
-        foreach (var c in _components.ToArray())
+        foreach (var c in components.ToArray())
             if (c is Behaviour b) lifecycle.Disable(b);
         foreach (var child in Transform.ChildrenInternal.ToArray())
             child.GameObject.DestroyTree();
-        foreach (var c in _components.ToArray())
+        foreach (var c in components.ToArray())
         {
             if (c is Behaviour b && b.Awoken) lifecycle.Destroyed(b);
             c.IsDestroyed = true;
         }
-        _activeInHierarchy = false;
+        activeInHierarchy = false;
         IsDestroyed = true;
     }
 }

@@ -16,13 +16,13 @@ namespace Kubrano.Engine.Core;
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
-    private static GameRuntime? _current;
+    private static GameRuntime? current;
 
-    private readonly List<Scene> _scenes = new();
-    private readonly List<(EngineObject Target, double Time)> _destroyQueue = new();
-    private readonly SynchronizationContext? _previousContext;
-    private int _suspendDepth;
-    private bool _disposed;
+    private readonly List<Scene> scenes = new();
+    private readonly List<(EngineObject Target, double Time)> destroyQueue = new();
+    private readonly SynchronizationContext? previousContext;
+    private int suspendDepth;
+    private bool disposed;
 
     public GameRuntime(IPlatformBackend backend, IFrameClock clock) : this(backend, clock, installSyncContext: true)
     {
@@ -41,11 +41,11 @@ public sealed class GameRuntime : IDisposable
         Screen = new ScreenInfo();
         DrawList = new DrawList();
         ActiveScene = new Scene("Main");
-        _scenes.Add(ActiveScene);
+        scenes.Add(ActiveScene);
         Loop = new GameLoop(this, clock);
 
-        _previousContext = SynchronizationContext.Current;
-        _current = this;
+        previousContext = SynchronizationContext.Current;
+        current = this;
         if (installSyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Exception(e, "reactive subscriber"));
@@ -55,9 +55,9 @@ public sealed class GameRuntime : IDisposable
     /// The current runtime; a headless one with a manual clock is made on first use. That implicit one leaves the
     /// thread's synchronisation context alone: nothing pumps it, and awaits on the thread would hang.
     /// </summary>
-    public static GameRuntime Current => _current ??= new GameRuntime(new HeadlessBackend(), new ManualFrameClock(), installSyncContext: false);
+    public static GameRuntime Current => current ??= new GameRuntime(new HeadlessBackend(), new ManualFrameClock(), installSyncContext: false);
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => current != null;
 
     /// <summary>A runtime without a window and with a clock that only moves by <see cref="GameLoop.Step(float)"/>.</summary>
     public static GameRuntime CreateHeadless(HeadlessBackend? backend = null)
@@ -73,60 +73,60 @@ public sealed class GameRuntime : IDisposable
     public MainThreadSynchronizationContext SyncContext { get; }
     public LoopFrameProvider FrameProvider { get; }
     public Scene ActiveScene { get; private set; }
-    public IReadOnlyList<Scene> Scenes => _scenes;
+    public IReadOnlyList<Scene> Scenes => scenes;
 
     public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
 
     internal BehaviourLifecycle Lifecycle { get; }
     internal FrameWaiters Waiters { get; }
-    internal bool ActivationSuspended => _suspendDepth > 0;
+    internal bool ActivationSuspended => suspendDepth > 0;
 
-    internal void SuspendActivation() => _suspendDepth++;
-    internal void ResumeActivation() => _suspendDepth--;
+    internal void SuspendActivation() => suspendDepth++;
+    internal void ResumeActivation() => suspendDepth--;
 
     public Scene CreateScene(string name)
     {
         var scene = new Scene(name);
-        _scenes.Add(scene);
+        scenes.Add(scene);
         return scene;
     }
 
     public void SetActiveScene(Scene scene)
     {
-        if (!_scenes.Contains(scene)) throw new InvalidOperationException($"Scene {scene.Name} is not loaded");
+        if (!scenes.Contains(scene)) throw new InvalidOperationException($"Scene {scene.Name} is not loaded");
         ActiveScene = scene;
     }
 
     /// <summary>Destroys a scene's objects now and forgets the scene.</summary>
     public void UnloadScene(Scene scene)
     {
-        if (!_scenes.Contains(scene)) return;
+        if (!scenes.Contains(scene)) return;
         foreach (var root in scene.RootsInternal.ToArray()) EngineObject.DestroyImmediate(root);
         scene.IsLoaded = false;
-        _scenes.Remove(scene);
+        scenes.Remove(scene);
         if (ActiveScene == scene)
         {
-            if (_scenes.Count == 0) _scenes.Add(new Scene("Main"));
-            ActiveScene = _scenes[0];
+            if (scenes.Count == 0) scenes.Add(new Scene("Main"));
+            ActiveScene = scenes[0];
         }
     }
 
     internal void ScheduleDestroy(EngineObject target, float delaySeconds)
-        => _destroyQueue.Add((target, Time.Time + Math.Max(0f, delaySeconds)));
+        => destroyQueue.Add((target, Time.Time + Math.Max(0f, delaySeconds)));
 
     internal void RunDestroyQueue()
     {
-        if (_destroyQueue.Count == 0) return;
+        if (destroyQueue.Count == 0) return;
         var now = Time.Time;
-        for (var i = 0; i < _destroyQueue.Count; i++)
+        for (var i = 0; i < destroyQueue.Count; i++)
         {
-            var (target, at) = _destroyQueue[i];
+            var (target, at) = destroyQueue[i];
             if (at > now) continue;
-            _destroyQueue[i] = default;
+            destroyQueue[i] = default;
             try { target.DestroyNow(); }
             catch (Exception e) { Log.Exception(e, $"destroying {target.Name}"); }
         }
-        _destroyQueue.RemoveAll(static d => d.Target == null);
+        destroyQueue.RemoveAll(static d => d.Target == null);
     }
 
     public void SendApplicationPause(bool paused) => Broadcast(b => b.InvokePause(paused));
@@ -138,7 +138,7 @@ public sealed class GameRuntime : IDisposable
     private void Broadcast(Action<Behaviour> call)
     {
         var list = new List<Behaviour>();
-        foreach (var scene in _scenes)
+        foreach (var scene in scenes)
             foreach (var root in scene.RootsInternal.ToArray())
                 root.GetComponentsInChildren(list);
         foreach (var b in list)
@@ -152,18 +152,18 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Destroys every object (OnDisable, OnDestroy) and stops being current.</summary>
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        var wasCurrent = _current == this;
-        _current = this;
-        foreach (var scene in _scenes.ToArray())
+        if (disposed) return;
+        disposed = true;
+        var wasCurrent = current == this;
+        current = this;
+        foreach (var scene in scenes.ToArray())
             foreach (var root in scene.RootsInternal.ToArray())
             {
                 try { EngineObject.DestroyImmediate(root); }
                 catch (Exception e) { Log.Exception(e, "shutdown"); }
             }
-        _current = wasCurrent ? null : _current;
-        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_previousContext);
+        current = wasCurrent ? null : current;
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(previousContext);
         Backend.Dispose();
     }
 }

@@ -11,9 +11,9 @@ public sealed class Instantiator
     private static readonly ConcurrentDictionary<Type, MethodInfo[]> InjectMethods = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
 
-    private readonly GameRuntime _runtime;
+    private readonly GameRuntime runtime;
 
-    internal Instantiator(GameRuntime runtime) => _runtime = runtime;
+    internal Instantiator(GameRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The container that resolves the parameters of components' Inject methods.</summary>
     public IServiceProvider? Services { get; set; }
@@ -21,7 +21,7 @@ public sealed class Instantiator
     public GameObject Instantiate(Func<GameObject> template, Transform? parent = null, bool worldPositionStays = false)
     {
         GameObject root;
-        _runtime.SuspendActivation();
+        runtime.SuspendActivation();
         try
         {
             root = template();
@@ -29,7 +29,7 @@ public sealed class Instantiator
         }
         finally
         {
-            _runtime.ResumeActivation();
+            runtime.ResumeActivation();
         }
         Release(root, parent);
         return root;
@@ -39,7 +39,7 @@ public sealed class Instantiator
     {
         if (original.IsDestroyed) throw new InvalidOperationException($"Cannot instantiate destroyed {original.Name}");
         GameObject root;
-        _runtime.SuspendActivation();
+        runtime.SuspendActivation();
         try
         {
             var map = new CloneMap();
@@ -59,7 +59,7 @@ public sealed class Instantiator
         }
         finally
         {
-            _runtime.ResumeActivation();
+            runtime.ResumeActivation();
         }
         Release(root, parent);
         return root;

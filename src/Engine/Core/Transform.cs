@@ -6,41 +6,41 @@ namespace Kubrano.Engine.Core;
 /// <summary>Position, rotation and scale of a game object, and its place among its siblings.</summary>
 public class Transform : Component, IEnumerable<Transform>
 {
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
-    private Transform? _parent;
-    private readonly List<Transform> _children = new();
-    private Matrix4x4 _world = Matrix4x4.Identity;
-    private bool _worldDirty = true;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Transform? parent;
+    private readonly List<Transform> children = new();
+    private Matrix4x4 world = Matrix4x4.Identity;
+    private bool worldDirty = true;
 
     /// <summary>Raised by every change of this transform's world placement; caches compare it.</summary>
     public int Version { get; private set; }
 
-    internal List<Transform> ChildrenInternal => _children;
+    internal List<Transform> ChildrenInternal => children;
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set { if (_localPosition != value) { _localPosition = value; MarkDirty(); } }
+        get => localPosition;
+        set { if (localPosition != value) { localPosition = value; MarkDirty(); } }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set { if (_localRotation != value) { _localRotation = value; MarkDirty(); } }
+        get => localRotation;
+        set { if (localRotation != value) { localRotation = value; MarkDirty(); } }
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
-        set { if (_localScale != value) { _localScale = value; MarkDirty(); } }
+        get => localScale;
+        set { if (localScale != value) { localScale = value; MarkDirty(); } }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, X, Y).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => QuaternionEuler.ToEuler(_localRotation);
+        get => QuaternionEuler.ToEuler(localRotation);
         set => LocalRotation = QuaternionEuler.FromEuler(value);
     }
 
@@ -52,7 +52,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Transform? Parent
     {
-        get => _parent;
+        get => parent;
         set => SetParent(value, true);
     }
 
@@ -61,21 +61,21 @@ public class Transform : Component, IEnumerable<Transform>
         get
         {
             var t = this;
-            while (t._parent != null) t = t._parent;
+            while (t.parent != null) t = t.parent;
             return t;
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => children.Count;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => children[index];
 
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
-            if (_worldDirty) RecomputeWorld();
-            return _world;
+            if (worldDirty) RecomputeWorld();
+            return world;
         }
     }
 
@@ -89,22 +89,22 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     public Vector3 Position
     {
         get => LocalToWorldMatrix.Translation;
-        set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+        set => LocalPosition = parent == null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Concatenate(_localRotation, _parent.Rotation);
-        set => LocalRotation = _parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.Rotation));
+        get => parent == null ? localRotation : Quaternion.Concatenate(localRotation, parent.Rotation);
+        set => LocalRotation = parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation));
     }
 
     /// <summary>World scale, ignoring the skew that rotated parents with uneven scale would add.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
+    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -130,7 +130,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal void SetParentInternal(Transform? parent, bool worldPositionStays, bool notify)
     {
-        if (parent == _parent) return;
+        if (parent == this.parent) return;
         if (parent != null && (parent == this || parent.IsChildOf(this)))
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {parent.Name}");
         if (parent != null && parent.IsDestroyed)
@@ -146,14 +146,14 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         BeforeParentChange(worldPositionStays);
-        var oldParent = _parent;
-        if (oldParent != null) oldParent._children.Remove(this);
+        var oldParent = this.parent;
+        if (oldParent != null) oldParent.children.Remove(this);
         else GameObject.Scene.RemoveRoot(GameObject);
 
-        _parent = parent;
+        this.parent = parent;
         if (parent != null)
         {
-            parent._children.Add(this);
+            parent.children.Add(this);
             GameObject.Scene = parent.GameObject.Scene;
         }
         else GameObject.Scene.AddRoot(GameObject);
@@ -161,10 +161,10 @@ public class Transform : Component, IEnumerable<Transform>
 
         if (worldPositionStays)
         {
-            _localPosition = parent == null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocalMatrix);
-            _localRotation = parent == null ? worldRot : Quaternion.Concatenate(worldRot, Quaternion.Inverse(parent.Rotation));
+            localPosition = parent == null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocalMatrix);
+            localRotation = parent == null ? worldRot : Quaternion.Concatenate(worldRot, Quaternion.Inverse(parent.Rotation));
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         MarkDirty();
         OnParentChanged();
@@ -178,7 +178,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void SetSceneRecursive(Scene scene)
     {
-        foreach (var c in _children)
+        foreach (var c in children)
         {
             c.GameObject.Scene = scene;
             c.SetSceneRecursive(scene);
@@ -187,24 +187,24 @@ public class Transform : Component, IEnumerable<Transform>
 
     public int GetSiblingIndex()
     {
-        if (_parent != null) return _parent._children.IndexOf(this);
+        if (parent != null) return parent.children.IndexOf(this);
         return GameObject.Scene.RootsInternal.IndexOf(GameObject);
     }
 
     public void SetSiblingIndex(int index)
     {
-        if (_parent == null)
+        if (parent == null)
         {
             GameObject.Scene.SetRootIndex(GameObject, index);
             return;
         }
-        var list = _parent._children;
+        var list = parent.children;
         var current = list.IndexOf(this);
         index = Math.Clamp(index, 0, list.Count - 1);
         if (current == index) return;
         list.RemoveAt(current);
         list.Insert(index, this);
-        _parent.OnChildrenChanged();
+        parent.OnChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -213,7 +213,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t != null; t = t._parent)
+        for (var t = this; t != null; t = t.parent)
             if (t == other) return true;
         return false;
     }
@@ -225,7 +225,7 @@ public class Transform : Component, IEnumerable<Transform>
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t._children)
+            foreach (var c in t.children)
                 if (c.Name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
@@ -236,7 +236,7 @@ public class Transform : Component, IEnumerable<Transform>
     internal Transform? FindRecursive(string name)
     {
         if (Name == name) return this;
-        foreach (var c in _children)
+        foreach (var c in children)
         {
             var f = c.FindRecursive(name);
             if (f != null) return f;
@@ -246,41 +246,41 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void DetachChildren()
     {
-        foreach (var c in _children.ToArray()) c.SetParent(null, true);
+        foreach (var c in children.ToArray()) c.SetParent(null, true);
     }
 
-    public IEnumerator<Transform> GetEnumerator() => _children.GetEnumerator();
+    public IEnumerator<Transform> GetEnumerator() => children.GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Takes the place of another transform on the same object (changing its kind).</summary>
     internal virtual void TakeOver(Transform old)
     {
-        _localPosition = old._localPosition;
-        _localRotation = old._localRotation;
-        _localScale = old._localScale;
-        _parent = old._parent;
-        if (_parent != null) _parent._children[_parent._children.IndexOf(old)] = this;
-        _children.AddRange(old._children);
-        foreach (var c in _children) c._parent = this;
-        old._children.Clear();
+        localPosition = old.localPosition;
+        localRotation = old.localRotation;
+        localScale = old.localScale;
+        parent = old.parent;
+        if (parent != null) parent.children[parent.children.IndexOf(old)] = this;
+        children.AddRange(old.children);
+        foreach (var c in children) c.parent = this;
+        old.children.Clear();
         MarkDirty();
     }
 
     /// <summary>Copies the local placement of another transform into this clone.</summary>
     internal virtual void CopyLocalFrom(Transform source)
     {
-        _localPosition = source._localPosition;
-        _localRotation = source._localRotation;
-        _localScale = source._localScale;
+        localPosition = source.localPosition;
+        localRotation = source.localRotation;
+        localScale = source.localScale;
         MarkDirty();
     }
 
     protected void MarkDirty()
     {
         Version++;
-        _worldDirty = true;
+        worldDirty = true;
         OnTransformChanged();
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     internal void NotifyChildrenChanged() => OnChildrenChanged();
@@ -311,8 +311,8 @@ public class Transform : Component, IEnumerable<Transform>
     private void RecomputeWorld()
     {
         var local = LocalMatrix;
-        _world = _parent == null ? local : local * _parent.LocalToWorldMatrix;
-        _worldDirty = false;
+        world = parent == null ? local : local * parent.LocalToWorldMatrix;
+        worldDirty = false;
     }
 
     internal override void DestroyNow() => GameObject.DestroyNow();

@@ -6,15 +6,15 @@ namespace Kubrano.Engine.DependencyInjection;
 /// </summary>
 public sealed class Binding
 {
-    private readonly List<Type> _serviceTypes = new();
-    private bool _frozen;
+    private readonly List<Type> serviceTypes = new();
+    private bool frozen;
 
     internal Binding(Type serviceType, Type? implementationType, object? instance, Func<IServiceProvider, object>? factory)
     {
         ImplementationType = implementationType;
         Instance = instance;
         Factory = factory;
-        _serviceTypes.Add(serviceType);
+        serviceTypes.Add(serviceType);
     }
 
     /// <summary>The class the container constructs, for bindings to a type.</summary>
@@ -27,8 +27,8 @@ public sealed class Binding
     internal bool Creating { get; set; }
     internal bool Eager { get; private set; }
     internal bool TickMarked { get; private set; }
-    internal IReadOnlyList<Type> ServiceTypes => _serviceTypes;
-    internal Type PrimaryType => _serviceTypes[0];
+    internal IReadOnlyList<Type> ServiceTypes => serviceTypes;
+    internal Type PrimaryType => serviceTypes[0];
 
     /// <summary>The type known before the instance exists: what it is checked and ticked by.</summary>
     internal Type KnownType => ImplementationType ?? Instance?.GetType() ?? PrimaryType;
@@ -53,7 +53,7 @@ public sealed class Binding
             TickMarked = true;
             return this;
         }
-        if (!_serviceTypes.Contains(serviceType)) _serviceTypes.Add(serviceType);
+        if (!serviceTypes.Contains(serviceType)) serviceTypes.Add(serviceType);
         return this;
     }
 
@@ -73,10 +73,10 @@ public sealed class Binding
         return this;
     }
 
-    internal void Freeze() => _frozen = true;
+    internal void Freeze() => frozen = true;
 
     private void ThrowIfFrozen()
     {
-        if (_frozen) throw new InvalidOperationException("The container was already built");
+        if (frozen) throw new InvalidOperationException("The container was already built");
     }
 }

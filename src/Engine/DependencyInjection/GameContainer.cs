@@ -15,19 +15,19 @@ namespace Kubrano.Engine.DependencyInjection;
 /// </summary>
 public sealed class GameContainer : IDisposable
 {
-    private readonly Binding[] _bindings;
-    private readonly ServiceProvider _provider;
-    private readonly List<Binding> _created = new();
-    private readonly Stack<Binding> _creating = new();
-    private readonly List<ITickable> _tickables = new();
-    private readonly List<ILateTickable> _lateTickables = new();
-    private readonly List<IDisposable> _loopRegistrations = new();
-    private bool _disposed;
-    private bool _starting;
+    private readonly Binding[] bindings;
+    private readonly ServiceProvider provider;
+    private readonly List<Binding> created = new();
+    private readonly Stack<Binding> creating = new();
+    private readonly List<ITickable> tickables = new();
+    private readonly List<ILateTickable> lateTickables = new();
+    private readonly List<IDisposable> loopRegistrations = new();
+    private bool disposed;
+    private bool starting;
 
     internal GameContainer(Binding[] bindings, GameRuntime runtime)
     {
-        _bindings = bindings;
+        this.bindings = bindings;
         Runtime = runtime;
         var services = new ServiceCollection();
         var bound = new HashSet<Type>();
@@ -43,31 +43,31 @@ public sealed class GameContainer : IDisposable
         if (!bound.Contains(typeof(IMessagePublisher))) services.AddSingleton<IMessagePublisher>(sp => sp.GetRequiredService<IMessageBroker>());
         if (!bound.Contains(typeof(IMessageReceiver))) services.AddSingleton<IMessageReceiver>(sp => sp.GetRequiredService<IMessageBroker>());
         if (!bound.Contains(typeof(MessageBroker))) services.AddSingleton(MessageBroker.Default);
-        _provider = services.BuildServiceProvider();
-        runtime.Instantiator.Services = _provider;
+        provider = services.BuildServiceProvider();
+        runtime.Instantiator.Services = provider;
     }
 
-    public IServiceProvider Services => _provider;
+    public IServiceProvider Services => provider;
     public GameRuntime Runtime { get; }
     public bool IsStarted { get; private set; }
 
     public T Resolve<T>() where T : notnull
     {
         ThrowIfDisposed();
-        return _provider.GetRequiredService<T>();
+        return provider.GetRequiredService<T>();
     }
 
     public object Resolve(Type serviceType)
     {
         ThrowIfDisposed();
-        return _provider.GetRequiredService(serviceType);
+        return provider.GetRequiredService(serviceType);
     }
 
     /// <summary>The service, or null when nothing is bound as <typeparamref name="T"/>.</summary>
     public T? TryResolve<T>() where T : class
     {
         ThrowIfDisposed();
-        return _provider.GetService<T>();
+        return provider.GetService<T>();
     }
 
     /// <summary>
@@ -78,8 +78,8 @@ public sealed class GameContainer : IDisposable
     public T Instantiate<T>(params object[] arguments) where T : class
     {
         ThrowIfDisposed();
-        var instance = ActivatorUtilities.CreateInstance<T>(_provider, arguments);
-        Instantiator.InjectInto(instance, _provider);
+        var instance = ActivatorUtilities.CreateInstance<T>(provider, arguments);
+        Instantiator.InjectInto(instance, provider);
         return instance;
     }
 
@@ -87,7 +87,7 @@ public sealed class GameContainer : IDisposable
     public void Inject(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Instantiator.InjectInto(target, _provider);
+        Instantiator.InjectInto(target, provider);
     }
 
     /// <summary>Builds a template under <paramref name="parent"/>, its components injected before any of them wakes.</summary>
@@ -112,39 +112,39 @@ public sealed class GameContainer : IDisposable
     public void Start()
     {
         ThrowIfDisposed();
-        if (IsStarted || _starting) return;
-        _starting = true;
-        foreach (var binding in _bindings)
+        if (IsStarted || starting) return;
+        starting = true;
+        foreach (var binding in bindings)
         {
             if (!binding.Eager && !binding.MayTick) continue;
             try { Get(binding, binding.PrimaryType); }
             catch (Exception e) { Log.Exception(e, $"creating {binding.KnownType.Name} at container start"); }
         }
         // Tick in binding order, whatever order the services were made in.
-        foreach (var binding in _bindings) AddTickable(binding.Instance);
-        _starting = false;
+        foreach (var binding in bindings) AddTickable(binding.Instance);
+        starting = false;
         IsStarted = true;
-        _loopRegistrations.Add(Runtime.Loop.Register(FramePhase.PreUpdate, TickAll));
-        _loopRegistrations.Add(Runtime.Loop.Register(FramePhase.LateUpdate, LateTickAll));
+        loopRegistrations.Add(Runtime.Loop.Register(FramePhase.PreUpdate, TickAll));
+        loopRegistrations.Add(Runtime.Loop.Register(FramePhase.LateUpdate, LateTickAll));
     }
 
     /// <summary>Stops ticking and disposes the services the container made, the newest first.</summary>
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        foreach (var r in _loopRegistrations) r.Dispose();
-        _loopRegistrations.Clear();
-        _tickables.Clear();
-        _lateTickables.Clear();
-        if (ReferenceEquals(Runtime.Instantiator.Services, _provider)) Runtime.Instantiator.Services = null;
-        for (var i = _created.Count - 1; i >= 0; i--)
+        if (disposed) return;
+        disposed = true;
+        foreach (var r in loopRegistrations) r.Dispose();
+        loopRegistrations.Clear();
+        tickables.Clear();
+        lateTickables.Clear();
+        if (ReferenceEquals(Runtime.Instantiator.Services, provider)) Runtime.Instantiator.Services = null;
+        for (var i = created.Count - 1; i >= 0; i--)
         {
-            if (_created[i].Instance is not IDisposable d) continue;
+            if (created[i].Instance is not IDisposable d) continue;
             try { d.Dispose(); }
-            catch (Exception e) { Log.Exception(e, $"disposing {_created[i].Instance!.GetType().Name}"); }
+            catch (Exception e) { Log.Exception(e, $"disposing {created[i].Instance!.GetType().Name}"); }
         }
-        _created.Clear();
+        created.Clear();
     }
 
     private object Get(Binding binding, Type requested)
@@ -160,27 +160,27 @@ public sealed class GameContainer : IDisposable
         ThrowIfDisposed();
         if (binding.Creating)
         {
-            var chain = string.Join(" -> ", _creating.Reverse().Select(b => b.KnownType.Name));
+            var chain = string.Join(" -> ", creating.Reverse().Select(b => b.KnownType.Name));
             throw new InvalidOperationException($"Circular dependency: {chain} -> {binding.KnownType.Name}");
         }
         binding.Creating = true;
-        _creating.Push(binding);
+        creating.Push(binding);
         object instance;
         try
         {
             instance = binding.ImplementationType != null
-                ? ActivatorUtilities.CreateInstance(_provider, binding.ImplementationType)
-                : binding.Factory!(_provider) ?? throw new InvalidOperationException($"The factory of {binding.PrimaryType.Name} returned null");
+                ? ActivatorUtilities.CreateInstance(provider, binding.ImplementationType)
+                : binding.Factory!(provider) ?? throw new InvalidOperationException($"The factory of {binding.PrimaryType.Name} returned null");
         }
         finally
         {
             binding.Creating = false;
-            _creating.Pop();
+            creating.Pop();
         }
         binding.Instance = instance;
-        _created.Add(binding);
+        created.Add(binding);
         // After the instance is known, so Inject methods may take services that in turn need this one.
-        if (binding.ImplementationType != null) Instantiator.InjectInto(instance, _provider);
+        if (binding.ImplementationType != null) Instantiator.InjectInto(instance, provider);
         // Made after the start (on first use): ticks from the next frame on.
         if (IsStarted) AddTickable(instance);
         return instance;
@@ -188,17 +188,17 @@ public sealed class GameContainer : IDisposable
 
     private void AddTickable(object? instance)
     {
-        if (instance is ITickable t && !_tickables.Contains(t)) _tickables.Add(t);
-        if (instance is ILateTickable l && !_lateTickables.Contains(l)) _lateTickables.Add(l);
+        if (instance is ITickable t && !tickables.Contains(t)) tickables.Add(t);
+        if (instance is ILateTickable l && !lateTickables.Contains(l)) lateTickables.Add(l);
     }
 
     private void TickAll()
     {
         // Tickables made during this pass start on the next frame.
-        var count = _tickables.Count;
-        for (var i = 0; i < count && i < _tickables.Count; i++)
+        var count = tickables.Count;
+        for (var i = 0; i < count && i < tickables.Count; i++)
         {
-            var t = _tickables[i];
+            var t = tickables[i];
             try { t.Tick(); }
             catch (Exception e) { Log.Exception(e, $"{t.GetType().Name}.Tick"); }
         }
@@ -206,10 +206,10 @@ public sealed class GameContainer : IDisposable
 
     private void LateTickAll()
     {
-        var count = _lateTickables.Count;
-        for (var i = 0; i < count && i < _lateTickables.Count; i++)
+        var count = lateTickables.Count;
+        for (var i = 0; i < count && i < lateTickables.Count; i++)
         {
-            var t = _lateTickables[i];
+            var t = lateTickables[i];
             try { t.LateTick(); }
             catch (Exception e) { Log.Exception(e, $"{t.GetType().Name}.LateTick"); }
         }
@@ -218,8 +218,8 @@ public sealed class GameContainer : IDisposable
     private void EnsureInstantiatorUsesThis()
     {
         ThrowIfDisposed();
-        Runtime.Instantiator.Services = _provider;
+        Runtime.Instantiator.Services = provider;
     }
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }

@@ -9,8 +9,8 @@ namespace Kubrano.Engine.DependencyInjection;
 /// </summary>
 public sealed class GameContainerBuilder
 {
-    private readonly List<Binding> _bindings = new();
-    private bool _built;
+    private readonly List<Binding> bindings = new();
+    private bool built;
 
     /// <summary>Binds <typeparamref name="TService"/> to one <typeparamref name="TImplementation"/>, constructed with its dependencies.</summary>
     public Binding Bind<TService, TImplementation>() where TService : class where TImplementation : class, TService
@@ -37,10 +37,10 @@ public sealed class GameContainerBuilder
     /// <summary>Builds the container over <paramref name="runtime"/> (the current runtime when null).</summary>
     public GameContainer Build(GameRuntime? runtime = null)
     {
-        if (_built) throw new InvalidOperationException("The container was already built");
-        _built = true;
-        foreach (var b in _bindings) b.Freeze();
-        return new GameContainer(_bindings.ToArray(), runtime ?? GameRuntime.Current);
+        if (built) throw new InvalidOperationException("The container was already built");
+        built = true;
+        foreach (var b in bindings) b.Freeze();
+        return new GameContainer(bindings.ToArray(), runtime ?? GameRuntime.Current);
     }
 
     private static Type Concrete(Type type)
@@ -50,8 +50,8 @@ public sealed class GameContainerBuilder
 
     private Binding Add(Binding binding)
     {
-        if (_built) throw new InvalidOperationException("The container was already built");
-        _bindings.Add(binding);
+        if (built) throw new InvalidOperationException("The container was already built");
+        bindings.Add(binding);
         return binding;
     }
 }

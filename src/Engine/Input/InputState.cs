@@ -8,13 +8,13 @@ namespace Kubrano.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly List<PointerState> _pointers = new();
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _pressed = new();
-    private readonly HashSet<Key> _released = new();
-    private readonly HashSet<int> _reported = new();
+    private readonly List<PointerState> pointers = new();
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private readonly HashSet<int> reported = new();
 
-    public IReadOnlyList<PointerState> Pointers => _pointers;
+    public IReadOnlyList<PointerState> Pointers => pointers;
 
     public float ScrollDelta { get; private set; }
 
@@ -26,16 +26,16 @@ public sealed class InputState
 
     public void BeginFrame()
     {
-        _pointers.RemoveAll(p => !p.IsDown);
-        foreach (var p in _pointers)
+        pointers.RemoveAll(p => !p.IsDown);
+        foreach (var p in pointers)
         {
             p.WentDown = false;
             p.WentUp = false;
             p.Delta = Vector2.Zero;
         }
-        _pressed.Clear();
-        _released.Clear();
-        _reported.Clear();
+        pressed.Clear();
+        released.Clear();
+        reported.Clear();
         ScrollDelta = 0f;
         TypedText = string.Empty;
     }
@@ -43,13 +43,13 @@ public sealed class InputState
     /// <summary>Reports a pointer's position and whether it is pressed.</summary>
     public void SetPointer(int id, Vector2 position, bool down)
     {
-        _reported.Add(id);
+        reported.Add(id);
         var p = Find(id);
         if (p == null)
         {
             if (!down) return;
             p = new PointerState { Id = id, Position = position };
-            _pointers.Add(p);
+            pointers.Add(p);
         }
         p.Delta += position - p.Position;
         p.Position = position;
@@ -61,8 +61,8 @@ public sealed class InputState
     /// <summary>Ends the pointers that were down and not reported this frame (a lost touch).</summary>
     public void ReleaseUnreported()
     {
-        foreach (var p in _pointers)
-            if (p.IsDown && !_reported.Contains(p.Id))
+        foreach (var p in pointers)
+            if (p.IsDown && !reported.Contains(p.Id))
             {
                 p.IsDown = false;
                 p.WentUp = true;
@@ -77,17 +77,17 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
-        if (down && _held.Add(key)) _pressed.Add(key);
-        if (!down && _held.Remove(key)) _released.Add(key);
+        if (down && held.Add(key)) pressed.Add(key);
+        if (!down && held.Remove(key)) released.Add(key);
     }
 
-    public bool GetKey(Key key) => _held.Contains(key);
-    public bool GetKeyDown(Key key) => _pressed.Contains(key);
-    public bool GetKeyUp(Key key) => _released.Contains(key);
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyUp(Key key) => released.Contains(key);
 
     public PointerState? Find(int id)
     {
-        foreach (var p in _pointers)
+        foreach (var p in pointers)
             if (p.Id == id) return p;
         return null;
     }

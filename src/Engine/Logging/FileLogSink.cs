@@ -12,7 +12,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Where the game's log goes inside the data folder.</summary>
     public static readonly string DefaultRelativePath = Path.Combine("logs", "kubrano.log");
 
-    private StreamWriter? _writer;
+    private StreamWriter? writer;
 
     public FileLogSink(string path)
     {
@@ -29,18 +29,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
         }
         var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public string FilePath { get; }
     public string PreviousFilePath { get; }
 
-    public void Write(LogLevel level, string line) => _writer?.WriteLine(line);
+    public void Write(LogLevel level, string line) => writer?.WriteLine(line);
 
     public void Dispose()
     {
-        var writer = _writer;
-        _writer = null;
+        var writer = this.writer;
+        this.writer = null;
         writer?.Dispose();
     }
 }

@@ -4,7 +4,7 @@ namespace Kubrano.Engine.Logging;
 public static class Log
 {
     private static readonly object Gate = new();
-    private static ILogSink[] _sinks = { new ConsoleLogSink() };
+    private static ILogSink[] sinks = { new ConsoleLogSink() };
 
     public static LogLevel Level { get; set; } = LogLevel.Info;
 
@@ -24,7 +24,7 @@ public static class Log
         var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {Tag(level)} {message}";
         lock (Gate)
         {
-            foreach (var sink in _sinks)
+            foreach (var sink in sinks)
             {
                 try { sink.Write(level, line); }
                 catch
@@ -38,14 +38,14 @@ public static class Log
     /// <summary>Adds a sink; dispose the result to remove it again.</summary>
     public static IDisposable AddSink(ILogSink sink)
     {
-        lock (Gate) _sinks = [.. _sinks, sink];
+        lock (Gate) sinks = [.. sinks, sink];
         return new Removal(sink);
     }
 
     /// <summary>Removes every sink, the console one included.</summary>
     public static void ClearSinks()
     {
-        lock (Gate) _sinks = [];
+        lock (Gate) sinks = [];
     }
 
     private static string Tag(LogLevel level) => level switch
@@ -60,7 +60,7 @@ public static class Log
     {
         public void Dispose()
         {
-            lock (Gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+            lock (Gate) sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
         }
     }
 }

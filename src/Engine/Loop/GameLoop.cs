@@ -12,28 +12,28 @@ public sealed class GameLoop
 {
     private const int PhaseCount = (int)FramePhase.Render + 1;
 
-    private readonly GameRuntime _runtime;
-    private readonly IFrameClock _clock;
-    private readonly Phase[] _phases = new Phase[PhaseCount];
-    private readonly double _startTime;
-    private double _lastNow;
-    private bool _ticking;
+    private readonly GameRuntime runtime;
+    private readonly IFrameClock clock;
+    private readonly Phase[] phases = new Phase[PhaseCount];
+    private readonly double startTime;
+    private double lastNow;
+    private bool ticking;
 
     internal GameLoop(GameRuntime runtime, IFrameClock clock)
     {
-        _runtime = runtime;
-        _clock = clock;
-        for (var i = 0; i < PhaseCount; i++) _phases[i] = new Phase();
-        _startTime = _lastNow = clock.Now;
+        this.runtime = runtime;
+        this.clock = clock;
+        for (var i = 0; i < PhaseCount; i++) phases[i] = new Phase();
+        startTime = lastNow = clock.Now;
     }
 
-    public IFrameClock Clock => _clock;
+    public IFrameClock Clock => clock;
 
     /// <summary>Adds a callback to a phase of every frame; dispose the result to remove it.</summary>
     public IDisposable Register(FramePhase phase, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var p = _phases[(int)phase];
+        var p = phases[(int)phase];
         p.Callbacks.Add(callback);
         return new Registration(p, callback);
     }
@@ -41,7 +41,7 @@ public sealed class GameLoop
     /// <summary>Advances a manual clock by <paramref name="seconds"/> and runs a frame.</summary>
     public void Step(float seconds = 1f / 60f)
     {
-        if (_clock is not ManualFrameClock manual)
+        if (clock is not ManualFrameClock manual)
             throw new InvalidOperationException("Step needs a runtime made with a manual clock");
         manual.Advance(seconds);
         Tick();
@@ -56,34 +56,34 @@ public sealed class GameLoop
     /// <summary>Runs one frame.</summary>
     public void Tick()
     {
-        if (_ticking) throw new InvalidOperationException("A frame cannot start inside another frame");
-        _ticking = true;
+        if (ticking) throw new InvalidOperationException("A frame cannot start inside another frame");
+        ticking = true;
         try
         {
             AdvanceTime();
-            var backend = _runtime.Backend;
-            backend.PollInput(_runtime.Input, _runtime.Screen);
+            var backend = runtime.Backend;
+            backend.PollInput(runtime.Input, runtime.Screen);
             RunPhase(FramePhase.Input);
             RunPhase(FramePhase.PreUpdate);
             RunPhase(FramePhase.Update);
-            _runtime.Lifecycle.RunUpdate();
-            _runtime.FrameProvider.Run(_runtime.Time.FrameCount);
+            runtime.Lifecycle.RunUpdate();
+            runtime.FrameProvider.Run(runtime.Time.FrameCount);
             RunPhase(FramePhase.Reactive);
-            _runtime.SyncContext.Pump();
-            _runtime.Waiters.Run(_runtime.Time);
+            runtime.SyncContext.Pump();
+            runtime.Waiters.Run(runtime.Time);
             RunPhase(FramePhase.Tasks);
             RunPhase(FramePhase.Animation);
-            _runtime.Lifecycle.RunLateUpdate();
+            runtime.Lifecycle.RunLateUpdate();
             RunPhase(FramePhase.LateUpdate);
-            _runtime.RunDestroyQueue();
-            _runtime.DrawList.Clear();
+            runtime.RunDestroyQueue();
+            runtime.DrawList.Clear();
             RunPhase(FramePhase.PreRender);
             RunPhase(FramePhase.Render);
-            backend.Render(_runtime.DrawList);
+            backend.Render(runtime.DrawList);
         }
         finally
         {
-            _ticking = false;
+            ticking = false;
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class GameLoop
     public void Run(int? maxFrames = null)
     {
         var ran = 0;
-        while (!_runtime.Backend.ShouldQuit && (maxFrames == null || ran < maxFrames))
+        while (!runtime.Backend.ShouldQuit && (maxFrames == null || ran < maxFrames))
         {
             Tick();
             ran++;
@@ -100,14 +100,14 @@ public sealed class GameLoop
 
     private void AdvanceTime()
     {
-        var t = _runtime.Time;
-        var now = _clock.Now;
-        var unscaled = (float)Math.Max(0, now - _lastNow);
-        _lastNow = now;
+        var t = runtime.Time;
+        var now = clock.Now;
+        var unscaled = (float)Math.Max(0, now - lastNow);
+        lastNow = now;
         t.FrameCount++;
         t.UnscaledDeltaTime = unscaled;
         t.UnscaledTime += unscaled;
-        t.RealtimeSinceStartup = now - _startTime;
+        t.RealtimeSinceStartup = now - startTime;
         var scaled = Math.Min(unscaled, t.MaximumDeltaTime) * t.TimeScale;
         t.DeltaTime = scaled;
         t.Time += scaled;
@@ -115,7 +115,7 @@ public sealed class GameLoop
 
     private void RunPhase(FramePhase phase)
     {
-        var p = _phases[(int)phase];
+        var p = phases[(int)phase];
         var list = p.Callbacks;
         p.Running = true;
         try
@@ -147,12 +147,12 @@ public sealed class GameLoop
 
     private sealed class Registration(Phase phase, Action callback) : IDisposable
     {
-        private bool _disposed;
+        private bool disposed;
 
         public void Dispose()
         {
-            if (_disposed) return;
-            _disposed = true;
+            if (disposed) return;
+            disposed = true;
             var index = phase.Callbacks.IndexOf(callback);
             if (index < 0) return;
             // Removing while the phase runs would shift the list under it and skip the next callback.

@@ -14,8 +14,8 @@ public sealed class WebRequest
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
-    private readonly List<KeyValuePair<string, string>> _headers = new();
-    private TimeSpan _timeout = DefaultTimeout;
+    private readonly List<KeyValuePair<string, string>> headers = new();
+    private TimeSpan timeout = DefaultTimeout;
 
     public WebRequest(string url, string method = "GET")
     {
@@ -47,16 +47,16 @@ public sealed class WebRequest
     /// <summary>How long the whole exchange may take, body included; <see cref="Timeout.InfiniteTimeSpan"/> for no limit.</summary>
     public TimeSpan Timeout
     {
-        get => _timeout;
+        get => timeout;
         set
         {
             if (value <= TimeSpan.Zero && value != System.Threading.Timeout.InfiniteTimeSpan)
                 throw new ArgumentOutOfRangeException(nameof(value), "A time-out must be positive");
-            _timeout = value;
+            timeout = value;
         }
     }
 
-    public IReadOnlyList<KeyValuePair<string, string>> Headers => _headers;
+    public IReadOnlyList<KeyValuePair<string, string>> Headers => headers;
 
     /// <summary>A UTF-8 text body.</summary>
     public WebRequest WithBody(string body, string contentType = "application/json")
@@ -77,7 +77,7 @@ public sealed class WebRequest
         if (value == null || value.AsSpan().IndexOfAny('\r', '\n') >= 0)
             throw new ArgumentException($"The value of header {name} holds a line break", nameof(value));
         if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) ContentType = value;
-        else _headers.Add(new KeyValuePair<string, string>(name, value));
+        else headers.Add(new KeyValuePair<string, string>(name, value));
         return this;
     }
 
@@ -86,7 +86,7 @@ public sealed class WebRequest
         var started = Stopwatch.GetTimestamp();
         using var timeout = new CancellationTokenSource();
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeout.Token);
-        if (_timeout != System.Threading.Timeout.InfiniteTimeSpan) timeout.CancelAfter(_timeout);
+        if (this.timeout != System.Threading.Timeout.InfiniteTimeSpan) timeout.CancelAfter(this.timeout);
 
         var result = WebRequestResult.ConnectionError;
         long status = 0;
@@ -112,7 +112,7 @@ public sealed class WebRequest
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
             result = WebRequestResult.Timeout;
-            error = $"No complete answer within {_timeout.TotalMilliseconds:0} ms";
+            error = $"No complete answer within {this.timeout.TotalMilliseconds:0} ms";
         }
         catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
         {
@@ -139,7 +139,7 @@ public sealed class WebRequest
             message.Content = new ByteArrayContent(Body);
             if (!string.IsNullOrEmpty(ContentType)) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(ContentType);
         }
-        foreach (var (name, value) in _headers)
+        foreach (var (name, value) in headers)
         {
             if (message.Headers.TryAddWithoutValidation(name, value)) continue;
             if (message.Content != null && message.Content.Headers.TryAddWithoutValidation(name, value)) continue;

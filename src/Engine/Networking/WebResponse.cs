@@ -5,7 +5,7 @@ namespace Kubrano.Engine.Networking;
 /// <summary>What came back for a web request. The body is kept as it came; reading it as JSON is the caller's work.</summary>
 public sealed class WebResponse
 {
-    private string? _text;
+    private string? text;
 
     internal WebResponse(string method, string url, WebRequestResult result, long statusCode, byte[] bytes,
         IReadOnlyDictionary<string, string> headers, string? error, TimeSpan elapsed)
@@ -31,7 +31,7 @@ public sealed class WebResponse
     public byte[] Bytes { get; }
 
     /// <summary>The body as UTF-8 text.</summary>
-    public string Text => _text ??= Utf8Text.Decode(Bytes);
+    public string Text => text ??= Utf8Text.Decode(Bytes);
 
     /// <summary>Response headers by name, case-insensitive; several values of one name are joined with ", ".</summary>
     public IReadOnlyDictionary<string, string> Headers { get; }

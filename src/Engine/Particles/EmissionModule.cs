@@ -3,38 +3,38 @@ namespace Kubrano.Engine.Particles;
 /// <summary>How many particles are born: a steady rate plus bursts at set times of each cycle.</summary>
 public sealed class EmissionModule
 {
-    private float _rate = 10f;
-    private List<Burst> _bursts = new();
+    private float rate = 10f;
+    private List<Burst> bursts = new();
 
     public bool Enabled { get; set; } = true;
 
     /// <summary>Particles per second.</summary>
     public float RateOverTime
     {
-        get => _rate;
-        set => _rate = Math.Max(0f, value);
+        get => rate;
+        set => rate = Math.Max(0f, value);
     }
 
-    public IReadOnlyList<Burst> Bursts => _bursts;
+    public IReadOnlyList<Burst> Bursts => bursts;
 
-    public int BurstCount => _bursts.Count;
+    public int BurstCount => bursts.Count;
 
     public void SetBursts(params Burst[] bursts)
     {
-        _bursts.Clear();
-        _bursts.AddRange(bursts);
+        this.bursts.Clear();
+        this.bursts.AddRange(bursts);
     }
 
-    public void AddBurst(Burst burst) => _bursts.Add(burst);
+    public void AddBurst(Burst burst) => bursts.Add(burst);
 
-    public Burst GetBurst(int index) => _bursts[index];
+    public Burst GetBurst(int index) => bursts[index];
 
-    public void SetBurst(int index, Burst burst) => _bursts[index] = burst;
+    public void SetBurst(int index, Burst burst) => bursts[index] = burst;
 
     internal EmissionModule Copy()
     {
         var copy = (EmissionModule)MemberwiseClone();
-        copy._bursts = new List<Burst>(_bursts);
+        copy.bursts = new List<Burst>(bursts);
         return copy;
     }
 }

@@ -5,14 +5,14 @@ namespace Kubrano.Engine.Particles;
 /// <summary>The system's timing and the start values of every new particle.</summary>
 public sealed class MainModule
 {
-    private int _maxParticles = 1000;
-    private float _duration = 5f;
+    private int maxParticles = 1000;
+    private float duration = 5f;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration
     {
-        get => _duration;
-        set => _duration = Math.Max(0.05f, value);
+        get => duration;
+        set => duration = Math.Max(0.05f, value);
     }
 
     public bool Loop { get; set; } = true;
@@ -41,8 +41,8 @@ public sealed class MainModule
 
     public int MaxParticles
     {
-        get => _maxParticles;
-        set => _maxParticles = Math.Max(0, value);
+        get => maxParticles;
+        set => maxParticles = Math.Max(0, value);
     }
 
     public bool PlayOnAwake { get; set; } = true;

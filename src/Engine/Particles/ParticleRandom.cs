@@ -3,7 +3,7 @@ namespace Kubrano.Engine.Particles;
 /// <summary>A small seeded generator, so the same seed always gives the same particles.</summary>
 internal struct ParticleRandom
 {
-    private uint _state;
+    private uint state;
 
     public ParticleRandom(uint seed)
     {
@@ -12,16 +12,16 @@ internal struct ParticleRandom
         z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
         z = (z ^ (z >> 13)) * 0xC2B2AE35u;
         z ^= z >> 16;
-        _state = z == 0 ? 0x6D2B79F5u : z;
+        state = z == 0 ? 0x6D2B79F5u : z;
     }
 
     public uint NextUInt()
     {
-        var x = _state;
+        var x = state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        _state = x;
+        state = x;
         return x;
     }
 

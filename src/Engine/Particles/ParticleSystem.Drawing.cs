@@ -31,14 +31,14 @@ public sealed partial class ParticleSystem
     /// </summary>
     public void Draw(DrawList list, Func<Vector3, Vector2> worldToScreen)
     {
-        if (_count == 0) return;
+        if (count == 0) return;
         DrawCore(list, new FuncMapping(SimulationToWorld(), worldToScreen));
     }
 
     /// <summary>As the other overload, with a matrix (row vectors) from world space to draw-list pixels.</summary>
     public void Draw(DrawList list, in Matrix4x4 worldToScreen)
     {
-        if (_count == 0) return;
+        if (count == 0) return;
         DrawCore(list, new MatrixMapping(SimulationToWorld() * worldToScreen));
     }
 
@@ -59,9 +59,9 @@ public sealed partial class ParticleSystem
         var tileW = uvBase.Width / sheet.NumTilesX;
         var tileH = uvBase.Height / sheet.NumTilesY;
 
-        var vertices = list.AddTriangles(_count * 6, texture);
-        var particles = _particles;
-        for (var i = 0; i < _count; i++)
+        var vertices = list.AddTriangles(count * 6, texture);
+        var particles = this.particles;
+        for (var i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
             var half = p.GetCurrentSize(this) * 0.5f;

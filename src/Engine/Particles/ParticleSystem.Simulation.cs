@@ -6,8 +6,8 @@ public sealed partial class ParticleSystem
 {
     private const float Gravity = 9.81f;
 
-    private Matrix4x4 _emitMatrix;
-    private Quaternion _emitRotation;
+    private Matrix4x4 emitMatrix;
+    private Quaternion emitRotation;
 
     /// <summary>One simulation step: age and move the live particles, then emit for the elapsed time.</summary>
     private void Advance(float dt)
@@ -15,8 +15,8 @@ public sealed partial class ParticleSystem
         if (dt <= 0f) return;
         var gravity = GravityInSimulationSpace();
         UpdateParticles(dt, gravity);
-        if (_state == PlayState.Playing && _emitting) EmitFor(dt, gravity);
-        if (_state == PlayState.Playing && !_emitting && _count == 0) _state = PlayState.Stopped;
+        if (state == PlayState.Playing && emitting) EmitFor(dt, gravity);
+        if (state == PlayState.Playing && !emitting && count == 0) state = PlayState.Stopped;
     }
 
     private Vector3 GravityInSimulationSpace()
@@ -29,9 +29,9 @@ public sealed partial class ParticleSystem
     private void UpdateParticles(float dt, Vector3 gravity)
     {
         var dv = gravity * dt;
-        var particles = _particles;
+        var particles = this.particles;
         var write = 0;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
             p.RemainingLifetime -= dt;
@@ -41,7 +41,7 @@ public sealed partial class ParticleSystem
             if (write != i) particles[write] = p;
             write++;
         }
-        _count = write;
+        count = write;
     }
 
     /// <summary>
@@ -51,30 +51,30 @@ public sealed partial class ParticleSystem
     private void EmitFor(float dt, Vector3 gravity)
     {
         double left = dt;
-        if (_delayLeft > 0)
+        if (delayLeft > 0)
         {
-            var d = Math.Min(left, _delayLeft);
-            _delayLeft -= d;
+            var d = Math.Min(left, delayLeft);
+            delayLeft -= d;
             left -= d;
             if (left <= 0) return;
         }
         if (Main.SimulationSpace == SimulationSpace.World)
         {
-            _emitMatrix = Transform.LocalToWorldMatrix;
-            _emitRotation = Transform.Rotation;
+            emitMatrix = Transform.LocalToWorldMatrix;
+            emitRotation = Transform.Rotation;
         }
-        while (left > 0 && _emitting)
+        while (left > 0 && emitting)
         {
             var duration = (double)Main.Duration;
-            var t0 = _time;
+            var t0 = time;
             var end = Math.Min(t0 + left, duration);
             var after = left - (end - t0);
             if (Emission.Enabled) EmitSegment(t0, end, after, gravity);
-            _time = end;
+            time = end;
             left = after;
             if (end < duration) break;
-            if (Main.Loop) _time = 0;
-            else _emitting = false;
+            if (Main.Loop) time = 0;
+            else emitting = false;
         }
     }
 
@@ -83,10 +83,10 @@ public sealed partial class ParticleSystem
         var rate = Emission.RateOverTime;
         if (rate > 0f)
         {
-            var before = _rateAccumulator;
-            _rateAccumulator += rate * (end - t0);
-            var n = (int)Math.Floor(_rateAccumulator);
-            _rateAccumulator -= n;
+            var before = rateAccumulator;
+            rateAccumulator += rate * (end - t0);
+            var n = (int)Math.Floor(rateAccumulator);
+            rateAccumulator -= n;
             for (var i = 0; i < n; i++)
             {
                 var born = t0 + (i + 1 - before) / rate;
@@ -106,22 +106,22 @@ public sealed partial class ParticleSystem
     private void EmitOne(float age, Vector3 gravity)
     {
         var main = Main;
-        ref var r = ref _random;
+        ref var r = ref random;
         var lifetime = main.StartLifetime.Evaluate(r.NextFloat());
         var speed = main.StartSpeed.Evaluate(r.NextFloat());
         var size = main.StartSize.Evaluate(r.NextFloat());
         var rotation = main.StartRotation.Evaluate(r.NextFloat());
         var color = main.StartColor.Evaluate(r.NextFloat());
         SampleShape(ref r, out var position, out var direction);
-        if (_count >= main.MaxParticles || lifetime <= 0f || age >= lifetime) return;
+        if (count >= main.MaxParticles || lifetime <= 0f || age >= lifetime) return;
 
         if (main.SimulationSpace == SimulationSpace.World)
         {
-            position = Vector3.Transform(position, _emitMatrix);
-            direction = Vector3.Transform(direction, _emitRotation);
+            position = Vector3.Transform(position, emitMatrix);
+            direction = Vector3.Transform(direction, emitRotation);
         }
-        EnsureCapacity(_count + 1);
-        ref var p = ref _particles[_count++];
+        EnsureCapacity(count + 1);
+        ref var p = ref particles[count++];
         p.StartLifetime = lifetime;
         p.RemainingLifetime = lifetime - age;
         p.StartSize = size;
@@ -142,30 +142,30 @@ public sealed partial class ParticleSystem
         switch (type)
         {
             case ParticleShapeType.Circle:
-            {
-                var angle = a * MathF.Tau;
-                var (sin, cos) = MathF.SinCos(angle);
-                var radius = shape.EmitFromEdge ? shape.Radius : shape.Radius * MathF.Sqrt(b);
-                position = new Vector3(cos * radius * shape.Scale.X, sin * radius * shape.Scale.Y, 0f);
-                direction = new Vector3(cos, sin, 0f);
-                return;
-            }
+                {
+                    var angle = a * MathF.Tau;
+                    var (sin, cos) = MathF.SinCos(angle);
+                    var radius = shape.EmitFromEdge ? shape.Radius : shape.Radius * MathF.Sqrt(b);
+                    position = new Vector3(cos * radius * shape.Scale.X, sin * radius * shape.Scale.Y, 0f);
+                    direction = new Vector3(cos, sin, 0f);
+                    return;
+                }
             case ParticleShapeType.Box:
-            {
-                var s = shape.Scale;
-                position = shape.EmitFromEdge
-                    ? PointOnOutline(a, s.X, s.Y, (c - 0.5f) * s.Z)
-                    : new Vector3((a - 0.5f) * s.X, (b - 0.5f) * s.Y, (c - 0.5f) * s.Z);
-                direction = Vector3.UnitY;
-                return;
-            }
+                {
+                    var s = shape.Scale;
+                    position = shape.EmitFromEdge
+                        ? PointOnOutline(a, s.X, s.Y, (c - 0.5f) * s.Z)
+                        : new Vector3((a - 0.5f) * s.X, (b - 0.5f) * s.Y, (c - 0.5f) * s.Z);
+                    direction = Vector3.UnitY;
+                    return;
+                }
             default:
-            {
-                var (sin, cos) = MathF.SinCos(a * MathF.Tau);
-                position = Vector3.Zero;
-                direction = new Vector3(cos, sin, 0f);
-                return;
-            }
+                {
+                    var (sin, cos) = MathF.SinCos(a * MathF.Tau);
+                    position = Vector3.Zero;
+                    direction = new Vector3(cos, sin, 0f);
+                    return;
+                }
         }
     }
 

@@ -14,30 +14,30 @@ public sealed partial class ParticleSystem : Behaviour
 
     private static readonly Random SeedSource = new();
 
-    private Particle[] _particles = [];
-    private int _count;
-    private ParticleRandom _random;
-    private PlayState _state;
-    private bool _emitting;
-    private double _time;
-    private double _delayLeft;
-    private double _rateAccumulator;
-    private IDisposable? _tick;
-    private Action? _tickAction;
+    private Particle[] particles = [];
+    private int count;
+    private ParticleRandom random;
+    private PlayState state;
+    private bool emitting;
+    private double time;
+    private double delayLeft;
+    private double rateAccumulator;
+    private IDisposable? tick;
+    private Action? tickAction;
 
-    private MainModule _main = new();
-    private EmissionModule _emission = new();
-    private ShapeModule _shape = new();
-    private ColorOverLifetimeModule _colorOverLifetime = new();
-    private SizeOverLifetimeModule _sizeOverLifetime = new();
-    private TextureSheetAnimationModule _textureSheet = new();
+    private MainModule main = new();
+    private EmissionModule emission = new();
+    private ShapeModule shape = new();
+    private ColorOverLifetimeModule colorOverLifetime = new();
+    private SizeOverLifetimeModule sizeOverLifetime = new();
+    private TextureSheetAnimationModule textureSheet = new();
 
-    public MainModule Main => _main;
-    public EmissionModule Emission => _emission;
-    public ShapeModule Shape => _shape;
-    public ColorOverLifetimeModule ColorOverLifetime => _colorOverLifetime;
-    public SizeOverLifetimeModule SizeOverLifetime => _sizeOverLifetime;
-    public TextureSheetAnimationModule TextureSheetAnimation => _textureSheet;
+    public MainModule Main => main;
+    public EmissionModule Emission => emission;
+    public ShapeModule Shape => shape;
+    public ColorOverLifetimeModule ColorOverLifetime => colorOverLifetime;
+    public SizeOverLifetimeModule SizeOverLifetime => sizeOverLifetime;
+    public TextureSheetAnimationModule TextureSheetAnimation => textureSheet;
 
     /// <summary>The particles' texture; without it and without a sprite a soft white disc is drawn.</summary>
     public Texture2D? Texture { get; set; }
@@ -51,19 +51,19 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>On (the default), every start from a stop picks a fresh seed.</summary>
     public bool UseAutoRandomSeed { get; set; } = true;
 
-    public bool IsPlaying => _state == PlayState.Playing;
-    public bool IsPaused => _state == PlayState.Paused;
-    public bool IsStopped => _state == PlayState.Stopped;
-    public bool IsEmitting => _state == PlayState.Playing && _emitting;
-    public int ParticleCount => _count;
+    public bool IsPlaying => state == PlayState.Playing;
+    public bool IsPaused => state == PlayState.Paused;
+    public bool IsStopped => state == PlayState.Stopped;
+    public bool IsEmitting => state == PlayState.Playing && emitting;
+    public int ParticleCount => count;
 
     /// <summary>Seconds into the current cycle, after the start delay.</summary>
-    public float Time => (float)_time;
+    public float Time => (float)time;
 
     /// <summary>Playing, or stopped with particles still alive (in its children too when asked).</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        if (IsEmitting || _count > 0) return true;
+        if (IsEmitting || count > 0) return true;
         return withChildren && AnyChildAlive(Transform);
     }
 
@@ -105,9 +105,9 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Removes every live particle; emission goes on if it was on.</summary>
     public void Clear(bool withChildren = true)
     {
-        _count = 0;
+        count = 0;
         if (withChildren)
-            foreach (var child in ChildSystems()) child._count = 0;
+            foreach (var child in ChildSystems()) child.count = 0;
     }
 
     /// <summary>
@@ -124,53 +124,53 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Copies the live particles, oldest first, and returns how many were copied.</summary>
     public int GetParticles(Span<Particle> destination)
     {
-        var n = Math.Min(destination.Length, _count);
-        _particles.AsSpan(0, n).CopyTo(destination);
+        var n = Math.Min(destination.Length, count);
+        particles.AsSpan(0, n).CopyTo(destination);
         return n;
     }
 
     /// <summary>The live particles, oldest first; valid until the next simulation step.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     protected override void OnEnable()
     {
-        _tickAction ??= Tick;
-        _tick ??= GameRuntime.Current.Loop.Register(FramePhase.Animation, _tickAction);
-        if (Main.PlayOnAwake && _state == PlayState.Stopped) PlaySelf();
+        tickAction ??= Tick;
+        tick ??= GameRuntime.Current.Loop.Register(FramePhase.Animation, tickAction);
+        if (Main.PlayOnAwake && state == PlayState.Stopped) PlaySelf();
     }
 
     protected override void OnDisable()
     {
-        _tick?.Dispose();
-        _tick = null;
+        tick?.Dispose();
+        tick = null;
     }
 
     protected override void OnDestroy()
     {
-        _tick?.Dispose();
-        _tick = null;
+        tick?.Dispose();
+        tick = null;
     }
 
     /// <summary>A clone starts as a field-by-field copy: it takes modules and buffers of its own.</summary>
     protected override void OnCloned(Component source, CloneMap map)
     {
-        _main = _main.Copy();
-        _emission = _emission.Copy();
-        _shape = _shape.Copy();
-        _colorOverLifetime = _colorOverLifetime.Copy();
-        _sizeOverLifetime = _sizeOverLifetime.Copy();
-        _textureSheet = _textureSheet.Copy();
-        _particles = (Particle[])_particles.Clone();
-        _tick = null;
-        _tickAction = null;
+        main = main.Copy();
+        emission = emission.Copy();
+        shape = shape.Copy();
+        colorOverLifetime = colorOverLifetime.Copy();
+        sizeOverLifetime = sizeOverLifetime.Copy();
+        textureSheet = textureSheet.Copy();
+        particles = (Particle[])particles.Clone();
+        tick = null;
+        tickAction = null;
     }
 
     private void PlaySelf()
     {
-        if (_state == PlayState.Playing) return;
-        if (_state == PlayState.Paused)
+        if (state == PlayState.Playing) return;
+        if (state == PlayState.Paused)
         {
-            _state = PlayState.Playing;
+            state = PlayState.Playing;
             return;
         }
         Restart();
@@ -180,35 +180,35 @@ public sealed partial class ParticleSystem : Behaviour
     {
         if (UseAutoRandomSeed)
             lock (SeedSource) RandomSeed = (uint)SeedSource.Next();
-        _random = new ParticleRandom(RandomSeed);
-        _time = 0;
-        _rateAccumulator = 0;
-        _delayLeft = Math.Max(0f, Main.StartDelay.Evaluate(_random.NextFloat()));
-        _emitting = true;
-        _state = PlayState.Playing;
+        random = new ParticleRandom(RandomSeed);
+        time = 0;
+        rateAccumulator = 0;
+        delayLeft = Math.Max(0f, Main.StartDelay.Evaluate(random.NextFloat()));
+        emitting = true;
+        state = PlayState.Playing;
     }
 
     private void StopSelf(ParticleSystemStopBehavior behavior)
     {
-        _state = PlayState.Stopped;
-        _emitting = false;
-        _time = 0;
-        if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
+        state = PlayState.Stopped;
+        emitting = false;
+        time = 0;
+        if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) count = 0;
     }
 
     private void PauseSelf()
     {
-        if (_state == PlayState.Playing || _count > 0) _state = PlayState.Paused;
+        if (state == PlayState.Playing || count > 0) state = PlayState.Paused;
     }
 
     private void SimulateSelf(float t, bool restart)
     {
         if (restart)
         {
-            _count = 0;
+            count = 0;
             Restart();
         }
-        else if (_state != PlayState.Playing) PlaySelf();
+        else if (state != PlayState.Playing) PlaySelf();
         const float step = 0.02f;
         var left = Math.Max(0f, t);
         while (left > 0f)
@@ -218,13 +218,13 @@ public sealed partial class ParticleSystem : Behaviour
             left -= dt;
         }
         // A system that ran out while simulating stays stopped; otherwise it waits for Play.
-        if (_state == PlayState.Playing) _state = PlayState.Paused;
+        if (state == PlayState.Playing) state = PlayState.Paused;
     }
 
     private void Tick()
     {
-        if (_state == PlayState.Paused || !IsActiveAndEnabled) return;
-        if (_state == PlayState.Stopped && _count == 0) return;
+        if (state == PlayState.Paused || !IsActiveAndEnabled) return;
+        if (state == PlayState.Stopped && count == 0) return;
         Advance(GameRuntime.Current.Time.DeltaTime);
     }
 
@@ -253,7 +253,7 @@ public sealed partial class ParticleSystem : Behaviour
 
     private void EnsureCapacity(int needed)
     {
-        if (_particles.Length >= needed) return;
-        Array.Resize(ref _particles, Math.Max(needed, Math.Min(Math.Max(16, _particles.Length * 2), Main.MaxParticles)));
+        if (particles.Length >= needed) return;
+        Array.Resize(ref particles, Math.Max(needed, Math.Min(Math.Max(16, particles.Length * 2), Main.MaxParticles)));
     }
 }

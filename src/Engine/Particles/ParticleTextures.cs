@@ -6,10 +6,10 @@ namespace Kubrano.Engine.Particles;
 /// <summary>Textures made by code for particles that are given none.</summary>
 public static class ParticleTextures
 {
-    private static Texture2D? _softCircle;
+    private static Texture2D? softCircle;
 
     /// <summary>A white disc whose alpha falls off smoothly to the rim; made once and shared.</summary>
-    public static Texture2D SoftCircle => _softCircle ??= CreateSoftCircle(64);
+    public static Texture2D SoftCircle => softCircle ??= CreateSoftCircle(64);
 
     public static Texture2D CreateSoftCircle(int size)
     {

@@ -5,7 +5,7 @@ namespace Kubrano.Engine.Particles;
 /// <summary>Where new particles start and which way they move. Disabled, every particle starts at the centre.</summary>
 public sealed class ShapeModule
 {
-    private float _radius = 1f;
+    private float radius = 1f;
 
     public bool Enabled { get; set; } = true;
 
@@ -14,8 +14,8 @@ public sealed class ShapeModule
     /// <summary>Radius of the circle, in units.</summary>
     public float Radius
     {
-        get => _radius;
-        set => _radius = Math.Max(0f, value);
+        get => radius;
+        set => radius = Math.Max(0f, value);
     }
 
     /// <summary>Stretches the shape: the circle's x and y, and the box's size.</summary>

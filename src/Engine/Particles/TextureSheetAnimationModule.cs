@@ -6,36 +6,36 @@ namespace Kubrano.Engine.Particles;
 /// </summary>
 public sealed class TextureSheetAnimationModule
 {
-    private int _tilesX = 1;
-    private int _tilesY = 1;
-    private float _cycles = 1f;
+    private int tilesX = 1;
+    private int tilesY = 1;
+    private float cycles = 1f;
 
     public bool Enabled { get; set; }
 
     public int NumTilesX
     {
-        get => _tilesX;
-        set => _tilesX = Math.Max(1, value);
+        get => tilesX;
+        set => tilesX = Math.Max(1, value);
     }
 
     public int NumTilesY
     {
-        get => _tilesY;
-        set => _tilesY = Math.Max(1, value);
+        get => tilesY;
+        set => tilesY = Math.Max(1, value);
     }
 
     /// <summary>How many times the frames run through in one lifetime.</summary>
     public float CycleCount
     {
-        get => _cycles;
-        set => _cycles = Math.Max(0f, value);
+        get => cycles;
+        set => cycles = Math.Max(0f, value);
     }
 
     /// <summary>The frame shown at a point of life, 0 at birth and 1 at death.</summary>
     public int GetFrame(float normalizedAge)
     {
-        var tiles = _tilesX * _tilesY;
-        var frame = (int)MathF.Floor(normalizedAge * tiles * _cycles);
+        var tiles = tilesX * tilesY;
+        var frame = (int)MathF.Floor(normalizedAge * tiles * cycles);
         frame %= tiles;
         return frame < 0 ? frame + tiles : frame;
     }

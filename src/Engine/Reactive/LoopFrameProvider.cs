@@ -5,35 +5,35 @@ namespace Kubrano.Engine.Reactive;
 /// <summary>The reactive library's frame provider, stepped by our frame loop.</summary>
 public sealed class LoopFrameProvider : FrameProvider
 {
-    private readonly List<IFrameRunnerWorkItem> _items = new();
-    private readonly List<IFrameRunnerWorkItem> _added = new();
-    private readonly object _gate = new();
-    private long _frame;
+    private readonly List<IFrameRunnerWorkItem> items = new();
+    private readonly List<IFrameRunnerWorkItem> added = new();
+    private readonly object gate = new();
+    private long frame;
 
-    public override long GetFrameCount() => _frame;
+    public override long GetFrameCount() => frame;
 
     public int Count
     {
-        get { lock (_gate) return _items.Count + _added.Count; }
+        get { lock (gate) return items.Count + added.Count; }
     }
 
     public override void Register(IFrameRunnerWorkItem callback)
     {
-        lock (_gate) _added.Add(callback);
+        lock (gate) added.Add(callback);
     }
 
     public void Run(long frameCount)
     {
-        _frame = frameCount;
-        lock (_gate)
+        frame = frameCount;
+        lock (gate)
         {
-            _items.AddRange(_added);
-            _added.Clear();
+            items.AddRange(added);
+            added.Clear();
         }
         var write = 0;
-        for (var i = 0; i < _items.Count; i++)
+        for (var i = 0; i < items.Count; i++)
         {
-            var item = _items[i];
+            var item = items[i];
             bool keep;
             try { keep = item.MoveNext(frameCount); }
             catch (Exception e)
@@ -41,8 +41,8 @@ public sealed class LoopFrameProvider : FrameProvider
                 ObservableSystem.GetUnhandledExceptionHandler()(e);
                 keep = false;
             }
-            if (keep) _items[write++] = item;
+            if (keep) items[write++] = item;
         }
-        _items.RemoveRange(write, _items.Count - write);
+        items.RemoveRange(write, items.Count - write);
     }
 }

@@ -8,17 +8,17 @@ namespace Kubrano.Engine.Reactive;
 /// </summary>
 public sealed class MessageBroker : IMessageBroker, IDisposable
 {
-    private readonly Dictionary<Type, object> _subjects = new();
-    private bool _disposed;
+    private readonly Dictionary<Type, object> subjects = new();
+    private bool disposed;
 
     public static MessageBroker Default { get; } = new();
 
     public void Publish<T>(T message)
     {
         Subject<T>? subject;
-        lock (_subjects)
+        lock (subjects)
         {
-            if (_disposed || !_subjects.TryGetValue(typeof(T), out var s)) return;
+            if (disposed || !subjects.TryGetValue(typeof(T), out var s)) return;
             subject = (Subject<T>)s;
         }
         subject.OnNext(message);
@@ -26,13 +26,13 @@ public sealed class MessageBroker : IMessageBroker, IDisposable
 
     public Observable<T> Receive<T>()
     {
-        lock (_subjects)
+        lock (subjects)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            if (!_subjects.TryGetValue(typeof(T), out var s))
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (!subjects.TryGetValue(typeof(T), out var s))
             {
                 s = new Subject<T>();
-                _subjects.Add(typeof(T), s);
+                subjects.Add(typeof(T), s);
             }
             return ((Subject<T>)s).AsObservable();
         }
@@ -43,12 +43,12 @@ public sealed class MessageBroker : IMessageBroker, IDisposable
     {
         if (ReferenceEquals(this, Default)) return;
         object[] subjects;
-        lock (_subjects)
+        lock (this.subjects)
         {
-            if (_disposed) return;
-            _disposed = true;
-            subjects = _subjects.Values.ToArray();
-            _subjects.Clear();
+            if (disposed) return;
+            disposed = true;
+            subjects = this.subjects.Values.ToArray();
+            this.subjects.Clear();
         }
         foreach (var s in subjects) (s as IDisposable)?.Dispose();
     }

@@ -6,29 +6,29 @@ namespace Kubrano.Engine.Rendering;
 /// <summary>The frame's drawing instructions in order; built headless, drawn by the backend.</summary>
 public sealed class DrawList
 {
-    private DrawCommand[] _commands = new DrawCommand[256];
-    private Vertex2D[] _vertices = new Vertex2D[1024];
+    private DrawCommand[] commands = new DrawCommand[256];
+    private Vertex2D[] vertices = new Vertex2D[1024];
 
     public int Count { get; private set; }
     public int VertexCount { get; private set; }
 
-    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
-    public ReadOnlySpan<Vertex2D> Vertices => _vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, Count);
+    public ReadOnlySpan<Vertex2D> Vertices => vertices.AsSpan(0, VertexCount);
 
-    public ref DrawCommand this[int index] => ref _commands[index];
+    public ref DrawCommand this[int index] => ref commands[index];
 
     public void Clear()
     {
         // Drop references so textures and strings of old frames can be collected.
-        Array.Clear(_commands, 0, Count);
+        Array.Clear(commands, 0, Count);
         Count = 0;
         VertexCount = 0;
     }
 
     public ref DrawCommand Add(DrawCommandKind kind)
     {
-        if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        ref var c = ref _commands[Count++];
+        if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);
+        ref var c = ref commands[Count++];
         c = default;
         c.Kind = kind;
         c.Color = Color.White;
@@ -62,12 +62,12 @@ public sealed class DrawList
     {
         if (vertexCount % 3 != 0) throw new ArgumentException("A triangle list needs a multiple of three vertices", nameof(vertexCount));
         var need = VertexCount + vertexCount;
-        if (need > _vertices.Length) Array.Resize(ref _vertices, Math.Max(need, _vertices.Length * 2));
+        if (need > vertices.Length) Array.Resize(ref vertices, Math.Max(need, vertices.Length * 2));
         ref var c = ref Add(DrawCommandKind.Triangles);
         c.VertexStart = VertexCount;
         c.VertexCount = vertexCount;
         c.Texture = texture;
-        var span = _vertices.AsSpan(VertexCount, vertexCount);
+        var span = vertices.AsSpan(VertexCount, vertexCount);
         VertexCount = need;
         return span;
     }

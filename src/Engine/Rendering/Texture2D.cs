@@ -8,7 +8,7 @@ namespace Kubrano.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
-    private static int _nextId;
+    private static int nextId;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -17,7 +17,7 @@ public sealed class Texture2D
         Height = height;
         Name = name;
         Pixels = new byte[width * height * 4];
-        Id = Interlocked.Increment(ref _nextId);
+        Id = Interlocked.Increment(ref nextId);
     }
 
     public int Id { get; }

@@ -10,19 +10,19 @@ public static class ContentRoot
     public const string FolderName = "content";
     public const string ResourcesFolderName = "Resources";
 
-    private static string? _path;
+    private static string? path;
 
     /// <summary>The content folder; found on first use. Set it to point the game at another content folder.</summary>
     public static string Path
     {
-        get => _path ??= Find(Environment.GetEnvironmentVariable(OverrideVariable), AppContext.BaseDirectory)
+        get => path ??= Find(Environment.GetEnvironmentVariable(OverrideVariable), AppContext.BaseDirectory)
             ?? throw new DirectoryNotFoundException(
                 $"No content folder: set {OverrideVariable} or place '{FolderName}' next to the executable");
-        set => _path = System.IO.Path.GetFullPath(value);
+        set => path = System.IO.Path.GetFullPath(value);
     }
 
     /// <summary>Forgets the found folder so the next use looks again.</summary>
-    public static void Reset() => _path = null;
+    public static void Reset() => path = null;
 
     /// <summary>The content folder for an override and a start folder, or null when there is none.</summary>
     public static string? Find(string? overridePath, string baseDirectory)

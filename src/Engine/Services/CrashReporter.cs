@@ -16,20 +16,20 @@ public sealed class CrashReporter : IDisposable
     public const int MaxReports = 50;
     public const int MaxLogLines = 50;
 
-    private readonly object _gate = new();
-    private readonly Dictionary<string, string> _metadata = new(StringComparer.Ordinal);
-    private readonly Queue<string> _log = new();
-    private readonly Func<DateTime> _utcNow;
-    private int _sequence;
-    [ThreadStatic] private static bool _writing;
-    private bool _installed;
+    private readonly object gate = new();
+    private readonly Dictionary<string, string> metadata = new(StringComparer.Ordinal);
+    private readonly Queue<string> log = new();
+    private readonly Func<DateTime> utcNow;
+    private int sequence;
+    [ThreadStatic] private static bool writing;
+    private bool installed;
 
     /// <param name="folder">Where report files go; made when the first report is written.</param>
     /// <param name="utcNow">The clock that stamps reports; the system clock when null.</param>
     public CrashReporter(string folder, Func<DateTime>? utcNow = null)
     {
         Folder = Path.GetFullPath(folder);
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
     public string Folder { get; }
@@ -38,31 +38,31 @@ public sealed class CrashReporter : IDisposable
     public void SetMetadata(string key, string? value)
     {
         if (key == null) return;
-        lock (_gate)
+        lock (gate)
         {
-            if (value == null) _metadata.Remove(key);
-            else _metadata[key] = value;
+            if (value == null) metadata.Remove(key);
+            else metadata[key] = value;
         }
     }
 
     public string? GetMetadata(string key)
     {
-        lock (_gate) return key != null && _metadata.TryGetValue(key, out var v) ? v : null;
+        lock (gate) return key != null && metadata.TryGetValue(key, out var v) ? v : null;
     }
 
     public IReadOnlyDictionary<string, string> Metadata
     {
-        get { lock (_gate) return new Dictionary<string, string>(_metadata); }
+        get { lock (gate) return new Dictionary<string, string>(metadata); }
     }
 
     /// <summary>Keeps a line for the next report (the most recent lines only).</summary>
     public void LogMessage(string message)
     {
         if (message == null) return;
-        lock (_gate)
+        lock (gate)
         {
-            _log.Enqueue($"{_utcNow():HH:mm:ss.fff} {message}");
-            while (_log.Count > MaxLogLines) _log.Dequeue();
+            log.Enqueue($"{utcNow():HH:mm:ss.fff} {message}");
+            while (log.Count > MaxLogLines) log.Dequeue();
         }
     }
 
@@ -72,10 +72,10 @@ public sealed class CrashReporter : IDisposable
     /// <summary>Starts reporting unhandled exceptions and unobserved task errors of the process.</summary>
     public void Install()
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_installed) return;
-            _installed = true;
+            if (installed) return;
+            installed = true;
         }
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         TaskScheduler.UnobservedTaskException += OnUnobserved;
@@ -84,10 +84,10 @@ public sealed class CrashReporter : IDisposable
     /// <summary>Stops reporting process-wide errors.</summary>
     public void Dispose()
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (!_installed) return;
-            _installed = false;
+            if (!installed) return;
+            installed = false;
         }
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
         TaskScheduler.UnobservedTaskException -= OnUnobserved;
@@ -110,14 +110,14 @@ public sealed class CrashReporter : IDisposable
     private string? Write(Exception? exception, string source, bool fatal)
     {
         // A failure while writing a report must not report itself again.
-        if (_writing) return null;
-        _writing = true;
+        if (writing) return null;
+        writing = true;
         try
         {
             string path;
-            lock (_gate)
+            lock (gate)
             {
-                var now = _utcNow();
+                var now = utcNow();
                 var report = new CrashReport
                 {
                     Time = now,
@@ -126,11 +126,11 @@ public sealed class CrashReporter : IDisposable
                     ExceptionType = exception?.GetType().FullName ?? "",
                     Message = exception?.Message ?? "",
                     Details = exception?.ToString() ?? "",
-                    Metadata = new Dictionary<string, string>(_metadata),
-                    Log = _log.ToList(),
+                    Metadata = new Dictionary<string, string>(metadata),
+                    Log = log.ToList(),
                 };
                 var name = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + "-"
-                    + (++_sequence).ToString("D4", CultureInfo.InvariantCulture) + ".json";
+                    + (++sequence).ToString("D4", CultureInfo.InvariantCulture) + ".json";
                 path = Path.Combine(Folder, name);
                 Directory.CreateDirectory(Folder);
                 File.WriteAllText(path, JsonConvert.SerializeObject(report, Formatting.Indented), new UTF8Encoding(false));
@@ -146,7 +146,7 @@ public sealed class CrashReporter : IDisposable
         }
         finally
         {
-            _writing = false;
+            writing = false;
         }
     }
 

@@ -7,14 +7,14 @@ namespace Kubrano.Engine.Services;
 public static class CrashReports
 {
     private static readonly object Gate = new();
-    private static CrashReporter? _reporter;
+    private static CrashReporter? reporter;
 
     /// <summary>The reporter behind the facade; set it to report elsewhere (the old one stops listening).</summary>
     public static CrashReporter Reporter
     {
         get
         {
-            lock (Gate) return _reporter ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName));
+            lock (Gate) return reporter ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName));
         }
         set
         {
@@ -22,8 +22,8 @@ public static class CrashReports
             CrashReporter? old;
             lock (Gate)
             {
-                old = _reporter;
-                _reporter = value;
+                old = reporter;
+                reporter = value;
             }
             if (old != null && !ReferenceEquals(old, value)) old.Dispose();
         }
@@ -35,8 +35,8 @@ public static class CrashReports
         CrashReporter? old;
         lock (Gate)
         {
-            old = _reporter;
-            _reporter = null;
+            old = reporter;
+            reporter = null;
         }
         old?.Dispose();
     }

@@ -9,7 +9,7 @@ public static class PersistentDataFolder
     public const string OverrideVariable = "KUBRANO_DATA_DIR";
     public const string AppFolderName = "Kubrano";
 
-    private static string? _created;
+    private static string? created;
 
     /// <summary>The folder, made on first use. Read again on every call so a changed override takes effect.</summary>
     public static string Path
@@ -17,10 +17,10 @@ public static class PersistentDataFolder
         get
         {
             var path = Location;
-            if (_created != path)
+            if (created != path)
             {
                 Directory.CreateDirectory(path);
-                _created = path;
+                created = path;
             }
             return path;
         }

@@ -7,20 +7,20 @@ namespace Kubrano.Engine.Services;
 /// </summary>
 public static class PlayerPrefs
 {
-    private static PreferencesStore? _store;
+    private static PreferencesStore? store;
 
     /// <summary>The store behind the facade; set it to use another folder (tests, tools).</summary>
     public static PreferencesStore Store
     {
-        get => _store ??= new PreferencesStore(PersistentDataFolder.Path);
-        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+        get => store ??= new PreferencesStore(PersistentDataFolder.Path);
+        set => store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The store if it was opened, without opening it.</summary>
-    public static PreferencesStore? LoadedStore => _store;
+    public static PreferencesStore? LoadedStore => store;
 
     /// <summary>Forgets the store, so the next use opens it again from disk. Unsaved changes are dropped.</summary>
-    public static void Reset() => _store = null;
+    public static void Reset() => store = null;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

@@ -22,8 +22,8 @@ public sealed class PreferencesStore
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly Func<string, Stream> _createFile;
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Func<string, Stream> createFile;
 
     /// <summary>Opens the store kept in <paramref name="folder"/> and loads what it holds.</summary>
     /// <param name="createFile">Creates the temporary file a save writes (tests pass streams that fail).</param>
@@ -32,7 +32,7 @@ public sealed class PreferencesStore
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        _createFile = createFile ?? CreateFile;
+        this.createFile = createFile ?? CreateFile;
         Load();
     }
 
@@ -44,7 +44,7 @@ public sealed class PreferencesStore
     /// <summary>Changes were made since the last successful save.</summary>
     public bool IsDirty { get; private set; }
 
-    public int Count => _values.Count;
+    public int Count => values.Count;
 
     public int GetInt(string key, int defaultValue = 0)
         => Find(key) is int v ? v : defaultValue;
@@ -64,19 +64,19 @@ public sealed class PreferencesStore
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.ContainsKey(key);
+        return values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.Remove(key)) IsDirty = true;
+        if (values.Remove(key)) IsDirty = true;
     }
 
     public void DeleteAll()
     {
-        if (_values.Count == 0) return;
-        _values.Clear();
+        if (values.Count == 0) return;
+        values.Clear();
         IsDirty = true;
     }
 
@@ -91,7 +91,7 @@ public sealed class PreferencesStore
         {
             Directory.CreateDirectory(Folder);
             var bytes = Utf8.GetBytes(Serialize());
-            using (var stream = _createFile(TempPath))
+            using (var stream = createFile(TempPath))
             {
                 stream.Write(bytes);
                 // On disk before the rename, or a power cut could leave a renamed but empty file.
@@ -116,14 +116,14 @@ public sealed class PreferencesStore
     private object? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.GetValueOrDefault(key);
+        return values.GetValueOrDefault(key);
     }
 
     private void Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
-        _values[key] = value;
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        values[key] = value;
         IsDirty = true;
     }
 
@@ -135,7 +135,7 @@ public sealed class PreferencesStore
             Floats = new Dictionary<string, float>(StringComparer.Ordinal),
             Strings = new Dictionary<string, string>(StringComparer.Ordinal),
         };
-        foreach (var (key, value) in _values)
+        foreach (var (key, value) in values)
         {
             switch (value)
             {
@@ -209,7 +209,7 @@ public sealed class PreferencesStore
             }
             if (converted != null)
             {
-                _values[key] = converted;
+                this.values[key] = converted;
                 continue;
             }
             Log.Warning($"Preferences value \"{key}\" in {path} is not {kind}; dropped");

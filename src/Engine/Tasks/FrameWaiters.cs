@@ -18,20 +18,20 @@ internal sealed class FrameWaiters
         public CancellationTokenRegistration Registration;
     }
 
-    private readonly List<Waiter> _waiters = new();
-    private readonly List<Waiter> _added = new();
-    private readonly TimeState _time;
+    private readonly List<Waiter> waiters = new();
+    private readonly List<Waiter> added = new();
+    private readonly TimeState time;
 
-    public FrameWaiters(TimeState time) => _time = time;
+    public FrameWaiters(TimeState time) => this.time = time;
 
-    public int Count => _waiters.Count + _added.Count;
+    public int Count => waiters.Count + added.Count;
 
     public Task Frames(int frames, CancellationToken ct)
-        => Add(new Waiter { Kind = Kind.Frames, TargetFrame = _time.FrameCount + Math.Max(1, frames) }, ct);
+        => Add(new Waiter { Kind = Kind.Frames, TargetFrame = time.FrameCount + Math.Max(1, frames) }, ct);
 
     public Task Seconds(double seconds, bool unscaled, CancellationToken ct)
     {
-        var now = unscaled ? _time.UnscaledTime : _time.Time;
+        var now = unscaled ? time.UnscaledTime : time.Time;
         return Add(new Waiter { Kind = unscaled ? Kind.UnscaledTime : Kind.ScaledTime, TargetTime = now + Math.Max(0, seconds) }, ct);
     }
 
@@ -41,25 +41,25 @@ internal sealed class FrameWaiters
     private Task Add(Waiter w, CancellationToken ct)
     {
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
-        w.RegisteredFrame = _time.FrameCount;
+        w.RegisteredFrame = time.FrameCount;
         if (ct.CanBeCanceled)
             w.Registration = ct.Register(static s =>
             {
                 var (waiter, token) = ((Waiter, CancellationToken))s!;
                 waiter.Source.TrySetCanceled(token);
             }, (w, ct));
-        _added.Add(w);
+        added.Add(w);
         return w.Source.Task;
     }
 
     public void Run(TimeState time)
     {
-        _waiters.AddRange(_added);
-        _added.Clear();
+        waiters.AddRange(added);
+        added.Clear();
         var frame = time.FrameCount;
-        for (var i = 0; i < _waiters.Count; i++)
+        for (var i = 0; i < waiters.Count; i++)
         {
-            var w = _waiters[i];
+            var w = waiters[i];
             if (w.Source.Task.IsCompleted) continue;
             // Every wait lasts at least until the frame after the one that started it.
             if (frame <= w.RegisteredFrame) continue;
@@ -81,7 +81,7 @@ internal sealed class FrameWaiters
             }
             if (done) w.Source.TrySetResult();
         }
-        _waiters.RemoveAll(static w =>
+        waiters.RemoveAll(static w =>
         {
             if (!w.Source.Task.IsCompleted) return false;
             w.Registration.Dispose();

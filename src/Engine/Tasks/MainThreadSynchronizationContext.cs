@@ -9,15 +9,15 @@ namespace Kubrano.Engine.Tasks;
 /// </summary>
 public sealed class MainThreadSynchronizationContext : SynchronizationContext
 {
-    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
 
     public MainThreadSynchronizationContext() => MainThreadId = Environment.CurrentManagedThreadId;
 
     public int MainThreadId { get; }
 
-    public int PendingCount => _queue.Count;
+    public int PendingCount => queue.Count;
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
 
     public override void Send(SendOrPostCallback d, object? state)
     {
@@ -47,8 +47,8 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
         SetSynchronizationContext(this);
         try
         {
-            var count = _queue.Count;
-            for (var i = 0; i < count && _queue.TryDequeue(out var item); i++)
+            var count = queue.Count;
+            for (var i = 0; i < count && queue.TryDequeue(out var item); i++)
             {
                 try { item.Callback(item.State); }
                 catch (Exception e) { Log.Exception(e, "main-thread work item"); }

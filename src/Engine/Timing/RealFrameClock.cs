@@ -4,7 +4,7 @@ namespace Kubrano.Engine.Timing;
 
 public sealed class RealFrameClock : IFrameClock
 {
-    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private readonly Stopwatch watch = Stopwatch.StartNew();
 
-    public double Now => _watch.Elapsed.TotalSeconds;
+    public double Now => watch.Elapsed.TotalSeconds;
 }

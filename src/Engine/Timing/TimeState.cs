@@ -3,7 +3,7 @@ namespace Kubrano.Engine.Timing;
 /// <summary>The frame loop's times; read through <see cref="Time"/>.</summary>
 public sealed class TimeState
 {
-    private float _timeScale = 1f;
+    private float timeScale = 1f;
 
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; internal set; }
@@ -17,7 +17,7 @@ public sealed class TimeState
 
     public float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 }

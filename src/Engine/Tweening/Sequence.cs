@@ -14,11 +14,11 @@ public sealed class Sequence : Tween
         public Action? Callback;
     }
 
-    private readonly List<Entry> _entries = new();
-    private double _length;
-    private double _lastStart;
-    private int _renderedLoop = -1;
-    private double _renderedAt = -1;
+    private readonly List<Entry> entries = new();
+    private double length;
+    private double lastStart;
+    private int renderedLoop = -1;
+    private double renderedAt = -1;
 
     internal Sequence() : base(0f)
     {
@@ -27,14 +27,14 @@ public sealed class Sequence : Tween
 
     public Sequence Append(Tween tween)
     {
-        Add(_length, Adopt(tween));
+        Add(length, Adopt(tween));
         return this;
     }
 
     /// <summary>Starts <paramref name="tween"/> together with the element added last.</summary>
     public Sequence Join(Tween tween)
     {
-        Add(_lastStart, Adopt(tween));
+        Add(lastStart, Adopt(tween));
         return this;
     }
 
@@ -46,7 +46,7 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action callback)
     {
-        AddCallback(_length, callback);
+        AddCallback(length, callback);
         return this;
     }
 
@@ -59,8 +59,8 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         ThrowIfStarted();
-        _length += Math.Max(0f, seconds);
-        Duration = (float)_length;
+        length += Math.Max(0f, seconds);
+        Duration = (float)length;
         return this;
     }
 
@@ -69,15 +69,15 @@ public sealed class Sequence : Tween
     {
         ThrowIfStarted();
         var shift = Math.Max(0f, seconds);
-        for (var i = 0; i < _entries.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
-            var e = _entries[i];
+            var e = entries[i];
             e.Start += shift;
-            _entries[i] = e;
+            entries[i] = e;
         }
-        _length += shift;
-        _lastStart += shift;
-        Duration = (float)_length;
+        length += shift;
+        lastStart += shift;
+        Duration = (float)length;
         return this;
     }
 
@@ -99,9 +99,9 @@ public sealed class Sequence : Tween
     private void Add(double start, Tween tween)
     {
         Insert(new Entry { Start = start, Tween = tween });
-        _lastStart = start;
-        _length = Math.Max(_length, start + tween.Span);
-        Duration = (float)_length;
+        lastStart = start;
+        length = Math.Max(length, start + tween.Span);
+        Duration = (float)length;
     }
 
     private void AddCallback(double start, Action callback)
@@ -109,17 +109,17 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(callback);
         ThrowIfStarted();
         Insert(new Entry { Start = start, Callback = callback });
-        _lastStart = start;
-        _length = Math.Max(_length, start);
-        Duration = (float)_length;
+        lastStart = start;
+        length = Math.Max(length, start);
+        Duration = (float)length;
     }
 
     // Entries stay ordered by start time; elements at the same time keep the order they were added in.
     private void Insert(Entry entry)
     {
-        var index = _entries.Count;
-        while (index > 0 && _entries[index - 1].Start > entry.Start) index--;
-        _entries.Insert(index, entry);
+        var index = entries.Count;
+        while (index > 0 && entries[index - 1].Start > entry.Start) index--;
+        entries.Insert(index, entry);
     }
 
     private void ThrowIfStarted()
@@ -134,22 +134,22 @@ public sealed class Sequence : Tween
 
     protected override void Apply(int loop, double position, bool callbacks)
     {
-        if (_renderedLoop < 0)
+        if (renderedLoop < 0)
         {
-            _renderedLoop = 0;
-            _renderedAt = -1;
+            renderedLoop = 0;
+            renderedAt = -1;
         }
-        if (loop < _renderedLoop)
+        if (loop < renderedLoop)
         {
             Rewind();
         }
         // Finish every loop that ended since the last frame, firing what lies ahead in each.
         var crossed = 0;
-        while (_renderedLoop < loop)
+        while (renderedLoop < loop)
         {
-            var endsAt = LoopType == LoopType.Yoyo && (_renderedLoop & 1) == 1 ? 0 : _length;
+            var endsAt = LoopType == LoopType.Yoyo && (renderedLoop & 1) == 1 ? 0 : length;
             RenderTo(endsAt, callbacks && crossed < 64);
-            _renderedLoop++;
+            renderedLoop++;
             crossed++;
             if (LoopType != LoopType.Yoyo) RewindChildren();
         }
@@ -159,37 +159,37 @@ public sealed class Sequence : Tween
     // Linear sequences keep full precision, so callbacks fire on the frame that reaches their time.
     private double TimelinePosition(int loop, double position)
     {
-        if (EaseCurve != null || EaseType != Ease.Linear) return Progress(loop, position) * _length;
-        return LoopType == LoopType.Yoyo && (loop & 1) == 1 ? _length - position : position;
+        if (EaseCurve != null || EaseType != Ease.Linear) return Progress(loop, position) * length;
+        return LoopType == LoopType.Yoyo && (loop & 1) == 1 ? length - position : position;
     }
 
     internal override void Rewind()
     {
         RewindChildren();
-        _renderedLoop = 0;
+        renderedLoop = 0;
     }
 
     private void RewindChildren()
     {
-        for (var i = _entries.Count - 1; i >= 0; i--)
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
-            var child = _entries[i].Tween;
+            var child = entries[i].Tween;
             if (child == null || !child.IsStarted) continue;
             child.Rewind();
             child.ParentTime = 0;
         }
         // Callbacks at time 0 fire again on the next pass.
-        _renderedAt = -1;
+        renderedAt = -1;
     }
 
     private void RenderTo(double at, bool callbacks)
     {
-        var from = _renderedAt;
+        var from = renderedAt;
         if (at >= from)
         {
-            for (var i = 0; i < _entries.Count; i++)
+            for (var i = 0; i < entries.Count; i++)
             {
-                var e = _entries[i];
+                var e = entries[i];
                 if (e.Callback != null)
                 {
                     if (callbacks && e.Start > from && e.Start <= at) SafeInvoke(e.Callback, "sequence callback");
@@ -203,9 +203,9 @@ public sealed class Sequence : Tween
         }
         else
         {
-            for (var i = _entries.Count - 1; i >= 0; i--)
+            for (var i = entries.Count - 1; i >= 0; i--)
             {
-                var e = _entries[i];
+                var e = entries[i];
                 if (e.Callback != null)
                 {
                     if (callbacks && e.Start >= at && e.Start < from) SafeInvoke(e.Callback, "sequence callback");
@@ -217,7 +217,7 @@ public sealed class Sequence : Tween
                 RenderChild(child, Math.Clamp(local, 0, child.Span), callbacks);
             }
         }
-        _renderedAt = at;
+        renderedAt = at;
     }
 
     private static void RenderChild(Tween child, double local, bool callbacks)

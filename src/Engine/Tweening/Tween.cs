@@ -21,9 +21,9 @@ public abstract class Tween
     /// <summary>The time last rendered by the parent sequence (NaN before the first render).</summary>
     internal double ParentTime = double.NaN;
 
-    private double _time;
-    private double _completeAt = double.NaN;
-    private bool _killed, _playing = true, _started, _complete;
+    private double time;
+    private double completeAt = double.NaN;
+    private bool killed, playing = true, started, complete;
 
     protected Tween(float duration)
     {
@@ -57,19 +57,19 @@ public abstract class Tween
     public bool IsRelative { get; internal set; }
 
     /// <summary>False once killed (which completion does for tweens that are not inside a sequence).</summary>
-    public bool IsActive => !_killed;
+    public bool IsActive => !killed;
 
-    public bool IsPlaying => !_killed && _playing && !_complete;
+    public bool IsPlaying => !killed && playing && !complete;
 
-    public bool IsComplete => _complete;
+    public bool IsComplete => complete;
 
-    public bool IsStarted => _started;
+    public bool IsStarted => started;
 
     /// <summary>True while the tween is part of a sequence, which then drives it.</summary>
     public bool IsNested => Parent != null;
 
     /// <summary>Seconds played since the delay ended, over all loops.</summary>
-    public float Elapsed => (float)Math.Max(0, _time - Delay);
+    public float Elapsed => (float)Math.Max(0, time - Delay);
 
     /// <summary>Duration of all loops; infinite for endless loops.</summary>
     public float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
@@ -81,18 +81,18 @@ public abstract class Tween
 
     public void Play()
     {
-        if (!_killed) _playing = true;
+        if (!killed) playing = true;
     }
 
     public void Pause()
     {
-        if (!_killed) _playing = false;
+        if (!killed) playing = false;
     }
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end (firing callbacks).</summary>
     public void Kill(bool complete = false)
     {
-        if (_killed || Parent != null) return;
+        if (killed || Parent != null) return;
         if (complete) CompleteInternal();
         KillInternal();
     }
@@ -100,7 +100,7 @@ public abstract class Tween
     /// <summary>Jumps to the end, firing the callbacks still ahead and OnComplete, then kills the tween.</summary>
     public void Complete()
     {
-        if (_killed || Parent != null) return;
+        if (killed || Parent != null) return;
         CompleteInternal();
         KillInternal();
     }
@@ -111,38 +111,38 @@ public abstract class Tween
     /// </summary>
     public void Goto(float position, bool andPlay = false)
     {
-        if (_killed || Parent != null) return;
-        _time = Delay + Math.Max(0f, position);
-        Render(_time, false);
-        _playing = andPlay;
-        if (_complete) SafeInvoke(CompleteCallback, "OnComplete");
+        if (killed || Parent != null) return;
+        time = Delay + Math.Max(0f, position);
+        Render(time, false);
+        playing = andPlay;
+        if (complete) SafeInvoke(CompleteCallback, "OnComplete");
     }
 
     /// <summary>Goes back to the start (its delay included) and plays again, keeping the values it started from.</summary>
     public void Restart()
     {
-        if (_killed || Parent != null) return;
-        if (_started) Rewind();
-        _time = 0;
-        _complete = false;
-        _completeAt = double.NaN;
-        _playing = true;
+        if (killed || Parent != null) return;
+        if (started) Rewind();
+        time = 0;
+        complete = false;
+        completeAt = double.NaN;
+        playing = true;
     }
 
     /// <summary>One frame of a top-level tween.</summary>
     internal void Step(float deltaTime)
     {
-        if (_killed) return;
-        if (_complete)
+        if (killed) return;
+        if (complete)
         {
             // Completed outside a frame (Goto to the end): retire it now.
             KillInternal();
             return;
         }
-        if (!_playing) return;
-        _time += deltaTime;
-        Render(_time, true);
-        if (_complete && !_killed) KillInternal();
+        if (!playing) return;
+        time += deltaTime;
+        Render(time, true);
+        if (complete && !killed) KillInternal();
     }
 
     /// <summary>Shows the tween at <paramref name="time"/> seconds from its start, delay included.</summary>
@@ -150,20 +150,20 @@ public abstract class Tween
     {
         if (time < Delay)
         {
-            if (_started) Rewind();
-            _complete = false;
+            if (started) Rewind();
+            complete = false;
             return;
         }
-        if (!_started)
+        if (!started)
         {
-            _started = true;
+            started = true;
             Startup();
             if (callbacks) SafeInvoke(StartCallback, "OnStart");
-            if (_killed) return;
+            if (killed) return;
         }
 
         var active = time - Delay;
-        var full = !double.IsNaN(_completeAt) ? _completeAt
+        var full = !double.IsNaN(completeAt) ? completeAt
             : Loops < 0 ? (Parent != null ? Duration : double.PositiveInfinity) : (double)Duration * Loops;
         var atEnd = Duration <= 0f || active >= full;
         int loop;
@@ -182,13 +182,13 @@ public abstract class Tween
         if (callbacks) SafeInvoke(UpdateCallback, "OnUpdate");
         if (atEnd)
         {
-            if (!_complete)
+            if (!complete)
             {
-                _complete = true;
+                complete = true;
                 if (callbacks) SafeInvoke(CompleteCallback, "OnComplete");
             }
         }
-        else _complete = false;
+        else complete = false;
     }
 
     /// <summary>Progress in [0, 1] within one loop, mirrored on the backward loops of a yoyo, then eased.</summary>
@@ -219,28 +219,28 @@ public abstract class Tween
 
     internal void CompleteInternal()
     {
-        if (_complete) return;
+        if (complete) return;
         if (Loops < 0)
         {
             // An endless tween completes at the end of the loop it is in.
-            var loop = Duration > 0f ? Math.Floor(Math.Max(0, _time - Delay) / Duration) + 1 : 1;
-            _completeAt = loop * Duration;
+            var loop = Duration > 0f ? Math.Floor(Math.Max(0, time - Delay) / Duration) + 1 : 1;
+            completeAt = loop * Duration;
         }
-        _time = Delay + (double.IsNaN(_completeAt) ? (double)Duration * Loops : _completeAt);
-        Render(_time, true);
+        time = Delay + (double.IsNaN(completeAt) ? (double)Duration * Loops : completeAt);
+        Render(time, true);
     }
 
     internal void KillInternal()
     {
-        if (_killed) return;
-        _killed = true;
+        if (killed) return;
+        killed = true;
         SafeInvoke(KillCallback, "OnKill");
     }
 
     internal void ThrowIfNested(string what)
     {
         if (Parent != null) throw new InvalidOperationException($"{what} cannot change on a tween inside a sequence");
-        if (_started) throw new InvalidOperationException($"{what} cannot change once the tween has started");
+        if (started) throw new InvalidOperationException($"{what} cannot change once the tween has started");
     }
 
     protected static void SafeInvoke(Action? callback, string what)

@@ -10,13 +10,13 @@ internal sealed class TweenManager
 {
     private static readonly ConditionalWeakTable<GameRuntime, TweenManager> Managers = new();
 
-    private readonly GameRuntime _runtime;
-    private readonly List<Tween?> _tweens = new(256);
-    private int _holes;
+    private readonly GameRuntime runtime;
+    private readonly List<Tween?> tweens = new(256);
+    private int holes;
 
     private TweenManager(GameRuntime runtime)
     {
-        _runtime = runtime;
+        this.runtime = runtime;
         runtime.Loop.Register(FramePhase.Animation, Update);
     }
 
@@ -30,19 +30,19 @@ internal sealed class TweenManager
         }
     }
 
-    public void Add(Tween tween) => _tweens.Add(tween);
+    public void Add(Tween tween) => tweens.Add(tween);
 
     public void EnsureCapacity(int capacity)
     {
-        if (_tweens.Capacity < capacity) _tweens.Capacity = capacity;
+        if (tweens.Capacity < capacity) tweens.Capacity = capacity;
     }
 
     public int Kill(Func<Tween, bool> match, bool complete)
     {
         var killed = 0;
-        for (var i = 0; i < _tweens.Count; i++)
+        for (var i = 0; i < tweens.Count; i++)
         {
-            var t = _tweens[i];
+            var t = tweens[i];
             if (t == null || !t.IsActive || t.Parent != null || !match(t)) continue;
             t.Kill(complete);
             killed++;
@@ -52,13 +52,13 @@ internal sealed class TweenManager
 
     private void Update()
     {
-        var time = _runtime.Time;
+        var time = runtime.Time;
         float scaled = time.DeltaTime, unscaled = time.UnscaledDeltaTime;
         // Tweens made during this pass start on the next frame.
-        var count = _tweens.Count;
+        var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var t = _tweens[i];
+            var t = tweens[i];
             if (t == null) continue;
             if (t.IsActive && t.Parent == null)
             {
@@ -75,22 +75,22 @@ internal sealed class TweenManager
             }
             if (!t.IsActive || t.Parent != null)
             {
-                _tweens[i] = null;
-                _holes++;
+                tweens[i] = null;
+                holes++;
             }
         }
-        if (_holes > 0) Compact();
+        if (holes > 0) Compact();
     }
 
     private void Compact()
     {
         var w = 0;
-        for (var r = 0; r < _tweens.Count; r++)
+        for (var r = 0; r < tweens.Count; r++)
         {
-            var t = _tweens[r];
-            if (t != null) _tweens[w++] = t;
+            var t = tweens[r];
+            if (t != null) tweens[w++] = t;
         }
-        _tweens.RemoveRange(w, _tweens.Count - w);
-        _holes = 0;
+        tweens.RemoveRange(w, tweens.Count - w);
+        holes = 0;
     }
 }

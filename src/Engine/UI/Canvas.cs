@@ -12,11 +12,11 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
-    private static int _nextCreation;
+    private static int nextCreation;
 
-    private string _sortingLayerName = SortingLayers.DefaultName;
-    private int _layerIndex;
-    private int _layerVersion = -1;
+    private string sortingLayerName = SortingLayers.DefaultName;
+    private int layerIndex;
+    private int layerVersion = -1;
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -33,8 +33,8 @@ public sealed class Canvas : UIBehaviour
 
     public string SortingLayerName
     {
-        get => _sortingLayerName;
-        set => _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value;
+        get => sortingLayerName;
+        set => sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value;
     }
 
     /// <summary>Canvas units to screen pixels; set by a <see cref="CanvasScaler"/> when there is one.</summary>
@@ -49,17 +49,17 @@ public sealed class Canvas : UIBehaviour
     {
         get
         {
-            if (_layerVersion != SortingLayers.Version || !ReferenceEquals(_cachedName, _sortingLayerName))
+            if (layerVersion != SortingLayers.Version || !ReferenceEquals(cachedName, sortingLayerName))
             {
-                _layerIndex = SortingLayers.IndexOf(_sortingLayerName);
-                _layerVersion = SortingLayers.Version;
-                _cachedName = _sortingLayerName;
+                layerIndex = SortingLayers.IndexOf(sortingLayerName);
+                layerVersion = SortingLayers.Version;
+                cachedName = sortingLayerName;
             }
-            return _layerIndex;
+            return layerIndex;
         }
     }
 
-    private string? _cachedName;
+    private string? cachedName;
 
     /// <summary>No enabled canvas above this one.</summary>
     public bool IsRootCanvas => FindParentCanvas() == null;
@@ -108,7 +108,7 @@ public sealed class Canvas : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        CreationIndex = _nextCreation++;
+        CreationIndex = nextCreation++;
     }
 
     protected override void OnEnable()

@@ -5,8 +5,8 @@ namespace Kubrano.Engine.UI;
 /// <summary>Fades, disables or makes click-through a whole subtree of UI.</summary>
 public sealed class CanvasGroup : UIBehaviour
 {
-    private bool _interactable = true;
-    private bool _ignoreParentGroups;
+    private bool interactable = true;
+    private bool ignoreParentGroups;
 
     /// <summary>Multiplies the alpha of everything below.</summary>
     public float Alpha { get; set; } = 1f;
@@ -14,11 +14,11 @@ public sealed class CanvasGroup : UIBehaviour
     /// <summary>When false, buttons and toggles below do not react.</summary>
     public bool Interactable
     {
-        get => _interactable;
+        get => interactable;
         set
         {
-            if (_interactable == value) return;
-            _interactable = value;
+            if (interactable == value) return;
+            interactable = value;
             NotifySelectables();
         }
     }
@@ -29,11 +29,11 @@ public sealed class CanvasGroup : UIBehaviour
     /// <summary>Groups above this one have no effect on what is below it.</summary>
     public bool IgnoreParentGroups
     {
-        get => _ignoreParentGroups;
+        get => ignoreParentGroups;
         set
         {
-            if (_ignoreParentGroups == value) return;
-            _ignoreParentGroups = value;
+            if (ignoreParentGroups == value) return;
+            ignoreParentGroups = value;
             NotifySelectables();
         }
     }

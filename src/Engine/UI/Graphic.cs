@@ -10,12 +10,12 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 public abstract class Graphic : UIBehaviour, IColored
 {
-    private Color _color = Color.White;
+    private Color color = Color.White;
 
     public Color Color
     {
-        get => _color;
-        set => _color = value;
+        get => color;
+        set => color = value;
     }
 
     /// <summary>A multiplier over <see cref="Color"/> that buttons and toggles use for their state tints.</summary>
@@ -39,7 +39,7 @@ public abstract class Graphic : UIBehaviour, IColored
     }
 
     /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="TintColor"/>.</summary>
-    protected Color DrawColor => _color * TintColor;
+    protected Color DrawColor => color * TintColor;
 
     /// <summary>Appends this graphic's draw commands; the context maps local coordinates to the screen.</summary>
     protected internal abstract void OnDraw(UiDrawContext context);

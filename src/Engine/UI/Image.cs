@@ -12,28 +12,28 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
-    private Sprite? _sprite;
-    private ImageType _type = ImageType.Simple;
-    private float _fillAmount = 1f;
+    private Sprite? sprite;
+    private ImageType type = ImageType.Simple;
+    private float fillAmount = 1f;
 
     public Sprite? Sprite
     {
-        get => _sprite;
+        get => sprite;
         set
         {
-            if (_sprite == value) return;
-            _sprite = value;
+            if (sprite == value) return;
+            sprite = value;
             SetLayoutDirty();
         }
     }
 
     public ImageType Type
     {
-        get => _type;
+        get => type;
         set
         {
-            if (_type == value) return;
-            _type = value;
+            if (type == value) return;
+            type = value;
             SetLayoutDirty();
         }
     }
@@ -49,8 +49,8 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>How much of a filled image shows, 0 to 1.</summary>
     public float FillAmount
     {
-        get => _fillAmount;
-        set => _fillAmount = Mathf.Clamp01(value);
+        get => fillAmount;
+        set => fillAmount = Mathf.Clamp01(value);
     }
 
     /// <summary>Radial fills run clockwise (else counter-clockwise).</summary>
@@ -61,8 +61,8 @@ public sealed class Image : Graphic, ILayoutElement
 
     public float MinWidth => 0f;
     public float MinHeight => 0f;
-    public float PreferredWidth => _sprite == null ? 0f : _type == ImageType.Sliced ? _sprite.Border.X + _sprite.Border.Z : _sprite.Rect.Width;
-    public float PreferredHeight => _sprite == null ? 0f : _type == ImageType.Sliced ? _sprite.Border.Y + _sprite.Border.W : _sprite.Rect.Height;
+    public float PreferredWidth => sprite == null ? 0f : type == ImageType.Sliced ? sprite.Border.X + sprite.Border.Z : sprite.Rect.Width;
+    public float PreferredHeight => sprite == null ? 0f : type == ImageType.Sliced ? sprite.Border.Y + sprite.Border.W : sprite.Rect.Height;
     public float FlexibleWidth => -1f;
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;
@@ -73,20 +73,20 @@ public sealed class Image : Graphic, ILayoutElement
     {
         var rect = RectTransform.Rect;
         var color = DrawColor;
-        var sprite = _sprite;
-        if (PreserveAspect && sprite != null && _type != ImageType.Sliced) rect = FitAspect(rect, sprite.Rect.Size);
+        var sprite = this.sprite;
+        if (PreserveAspect && sprite != null && type != ImageType.Sliced) rect = FitAspect(rect, sprite.Rect.Size);
         var source = sprite?.Rect ?? default;
 
-        if (_type == ImageType.Sliced && sprite != null && sprite.Border != Vector4.Zero)
+        if (type == ImageType.Sliced && sprite != null && sprite.Border != Vector4.Zero)
         {
             context.AddNineSlice(rect, sprite, color);
             return;
         }
-        if (_type == ImageType.Filled && _fillAmount < 1f)
+        if (type == ImageType.Filled && fillAmount < 1f)
         {
-            if (_fillAmount <= 0f) return;
+            if (fillAmount <= 0f) return;
             if (FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
-                Cut(ref rect, ref source, FillMethod == FillMethod.Horizontal, FillOrigin == 1, _fillAmount);
+                Cut(ref rect, ref source, FillMethod == FillMethod.Horizontal, FillOrigin == 1, fillAmount);
             else
             {
                 DrawRadial(context, rect, source, color);
@@ -100,10 +100,10 @@ public sealed class Image : Graphic, ILayoutElement
     private void DrawRadial(UiDrawContext context, Rect rect, Rect source, Color color)
     {
         Span<Vector2> rim = stackalloc Vector2[8];
-        var n = RadialFill.Build(FillMethod, FillOrigin, FillClockwise, _fillAmount, rim, out var center);
+        var n = RadialFill.Build(FillMethod, FillOrigin, FillClockwise, fillAmount, rim, out var center);
         for (var i = 0; i < n; i++) rim[i] = new Vector2(rect.X + rim[i].X * rect.Width, rect.Y + rim[i].Y * rect.Height);
         var c = new Vector2(rect.X + center.X * rect.Width, rect.Y + center.Y * rect.Height);
-        context.AddFan(c, rim[..n], color, _sprite?.Texture, rect, source);
+        context.AddFan(c, rim[..n], color, sprite?.Texture, rect, source);
     }
 
     /// <summary>Keeps the part of the rectangle (and of the sprite's source) that a linear fill shows.</summary>

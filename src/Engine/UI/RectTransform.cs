@@ -12,59 +12,59 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 public class RectTransform : Transform
 {
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _sizeDelta = new(100f, 100f);
-    private Vector2 _anchoredPosition;
-    private Rect _rect = new(-50f, -50f, 100f, 100f);
-    private Vector2 _writtenLocal;
-    private bool _writing;
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 anchoredPosition;
+    private Rect rect = new(-50f, -50f, 100f, 100f);
+    private Vector2 writtenLocal;
+    private bool writing;
 
     /// <summary>Raised whenever <see cref="Rect"/> changes.</summary>
     public int RectVersion { get; private set; }
 
     public Vector2 AnchorMin
     {
-        get => _anchorMin;
-        set { if (_anchorMin != value) { _anchorMin = value; Refresh(); } }
+        get => anchorMin;
+        set { if (anchorMin != value) { anchorMin = value; Refresh(); } }
     }
 
     public Vector2 AnchorMax
     {
-        get => _anchorMax;
-        set { if (_anchorMax != value) { _anchorMax = value; Refresh(); } }
+        get => anchorMax;
+        set { if (anchorMax != value) { anchorMax = value; Refresh(); } }
     }
 
     public Vector2 Pivot
     {
-        get => _pivot;
-        set { if (_pivot != value) { _pivot = value; Refresh(); } }
+        get => pivot;
+        set { if (pivot != value) { pivot = value; Refresh(); } }
     }
 
     /// <summary>Position of the pivot relative to the anchors' reference point.</summary>
     public Vector2 AnchoredPosition
     {
-        get => _anchoredPosition;
-        set { if (_anchoredPosition != value) { _anchoredPosition = value; Refresh(); } }
+        get => anchoredPosition;
+        set { if (anchoredPosition != value) { anchoredPosition = value; Refresh(); } }
     }
 
     /// <summary>Size beyond what the anchors span (the size itself when both anchors coincide).</summary>
     public Vector2 SizeDelta
     {
-        get => _sizeDelta;
-        set { if (_sizeDelta != value) { _sizeDelta = value; Refresh(); } }
+        get => sizeDelta;
+        set { if (sizeDelta != value) { sizeDelta = value; Refresh(); } }
     }
 
     /// <summary>Bottom-left corner relative to the bottom-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => _anchoredPosition - _sizeDelta * _pivot;
+        get => anchoredPosition - sizeDelta * pivot;
         set
         {
             var offset = value - OffsetMin;
-            _sizeDelta -= offset;
-            _anchoredPosition += offset * (Vector2.One - _pivot);
+            sizeDelta -= offset;
+            anchoredPosition += offset * (Vector2.One - pivot);
             Refresh();
         }
     }
@@ -72,28 +72,28 @@ public class RectTransform : Transform
     /// <summary>Top-right corner relative to the top-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
         set
         {
             var offset = value - OffsetMax;
-            _sizeDelta += offset;
-            _anchoredPosition += offset * _pivot;
+            sizeDelta += offset;
+            anchoredPosition += offset * pivot;
             Refresh();
         }
     }
 
     /// <summary>The rectangle in this transform's local space (the pivot at the origin).</summary>
-    public Rect Rect => _rect;
+    public Rect Rect => rect;
 
-    public Vector2 Size => _rect.Size;
+    public Vector2 Size => rect.Size;
 
     /// <summary>Sets the size on one axis, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
         var i = (int)axis;
         var parent = ParentRect.Size;
-        var d = _sizeDelta;
-        Set(ref d, i, size - Get(parent, i) * (Get(_anchorMax, i) - Get(_anchorMin, i)));
+        var d = sizeDelta;
+        Set(ref d, i, size - Get(parent, i) * (Get(anchorMax, i) - Get(anchorMin, i)));
         SizeDelta = d;
     }
 
@@ -103,11 +103,11 @@ public class RectTransform : Transform
         var axis = edge is RectEdge.Top or RectEdge.Bottom ? 1 : 0;
         var end = edge is RectEdge.Top or RectEdge.Right;
         var anchor = end ? 1f : 0f;
-        Set(ref _anchorMin, axis, anchor);
-        Set(ref _anchorMax, axis, anchor);
-        Set(ref _sizeDelta, axis, size);
-        var p = Get(_pivot, axis);
-        Set(ref _anchoredPosition, axis, end ? -inset - size * (1f - p) : inset + size * p);
+        Set(ref anchorMin, axis, anchor);
+        Set(ref anchorMax, axis, anchor);
+        Set(ref sizeDelta, axis, size);
+        var p = Get(pivot, axis);
+        Set(ref anchoredPosition, axis, end ? -inset - size * (1f - p) : inset + size * p);
         Refresh();
     }
 
@@ -115,7 +115,7 @@ public class RectTransform : Transform
     public void GetLocalCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed", nameof(corners));
-        var r = _rect;
+        var r = rect;
         corners[0] = new Vector3(r.XMin, r.YMin, 0);
         corners[1] = new Vector3(r.XMin, r.YMax, 0);
         corners[2] = new Vector3(r.XMax, r.YMax, 0);
@@ -133,23 +133,23 @@ public class RectTransform : Transform
     public void GetWorldCorners(Vector3[] corners) => GetWorldCorners(corners.AsSpan());
 
     /// <summary>The parent's rectangle in the parent's space; empty when the parent is no rect transform.</summary>
-    internal Rect ParentRect => Parent is RectTransform p ? p._rect : default;
+    internal Rect ParentRect => Parent is RectTransform p ? p.rect : default;
 
     /// <summary>Recomputes the rectangle and the local position from the anchors and the parent's rectangle.</summary>
     internal void Refresh()
     {
         var pr = ParentRect;
-        var span = _anchorMax - _anchorMin;
-        var size = pr.Size * span + _sizeDelta;
-        var rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        var local = AnchorReference(pr) + _anchoredPosition;
+        var span = anchorMax - anchorMin;
+        var size = pr.Size * span + sizeDelta;
+        var rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        var local = AnchorReference(pr) + anchoredPosition;
         var lp = LocalPosition;
-        _writing = true;
+        writing = true;
         try { LocalPosition = new Vector3(local.X, local.Y, lp.Z); }
-        finally { _writing = false; }
-        _writtenLocal = local;
-        if (rect == _rect) return;
-        _rect = rect;
+        finally { writing = false; }
+        writtenLocal = local;
+        if (rect == this.rect) return;
+        this.rect = rect;
         RectVersion++;
         NotifyDimensionsChanged();
         var children = ChildrenInternal;
@@ -158,7 +158,7 @@ public class RectTransform : Transform
     }
 
     private Vector2 AnchorReference(Rect parentRect)
-        => parentRect.Min + parentRect.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
+        => parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
 
     private void NotifyDimensionsChanged()
     {
@@ -171,33 +171,33 @@ public class RectTransform : Transform
 
     protected override void OnTransformChanged()
     {
-        if (_writing || GameObjectOrNull == null) return;
+        if (writing || GameObjectOrNull == null) return;
         var lp = LocalPosition;
-        if (lp.X == _writtenLocal.X && lp.Y == _writtenLocal.Y) return;
+        if (lp.X == writtenLocal.X && lp.Y == writtenLocal.Y) return;
         // Moved directly (a tween, a drag): keep the anchored position in step with the new place.
-        _writtenLocal = new Vector2(lp.X, lp.Y);
-        _anchoredPosition = _writtenLocal - AnchorReference(ParentRect);
+        writtenLocal = new Vector2(lp.X, lp.Y);
+        anchoredPosition = writtenLocal - AnchorReference(ParentRect);
     }
 
-    private Vector2? _keptWorldSize;
+    private Vector2? keptWorldSize;
 
     internal override void BeforeParentChange(bool worldPositionStays)
     {
         if (!worldPositionStays) return;
         var scale = LossyScale;
-        _keptWorldSize = new Vector2(Size.X * scale.X, Size.Y * scale.Y);
+        keptWorldSize = new Vector2(Size.X * scale.X, Size.Y * scale.Y);
     }
 
     protected override void OnParentChanged()
     {
         base.OnParentChanged();
-        if (_keptWorldSize is { } worldSize)
+        if (keptWorldSize is { } worldSize)
         {
             // Keep the size on screen: stretched anchors would otherwise take the new parent's size.
-            _keptWorldSize = null;
+            keptWorldSize = null;
             var scale = LossyScale;
             var wanted = new Vector2(scale.X == 0f ? Size.X : worldSize.X / scale.X, scale.Y == 0f ? Size.Y : worldSize.Y / scale.Y);
-            _sizeDelta = wanted - ParentRect.Size * (_anchorMax - _anchorMin);
+            sizeDelta = wanted - ParentRect.Size * (anchorMax - anchorMin);
         }
         Refresh();
     }
@@ -206,11 +206,11 @@ public class RectTransform : Transform
 
     internal override void TakeOver(Transform old)
     {
-        _writing = true;
+        writing = true;
         try { base.TakeOver(old); }
-        finally { _writing = false; }
+        finally { writing = false; }
         var lp = LocalPosition;
-        _anchoredPosition = new Vector2(lp.X, lp.Y) - AnchorReference(ParentRect);
+        anchoredPosition = new Vector2(lp.X, lp.Y) - AnchorReference(ParentRect);
         Refresh();
         for (var i = 0; i < ChildrenInternal.Count; i++)
             if (ChildrenInternal[i] is RectTransform c) c.Refresh();
@@ -218,16 +218,16 @@ public class RectTransform : Transform
 
     internal override void CopyLocalFrom(Transform source)
     {
-        _writing = true;
+        writing = true;
         try { base.CopyLocalFrom(source); }
-        finally { _writing = false; }
+        finally { writing = false; }
         if (source is RectTransform r)
         {
-            _anchorMin = r._anchorMin;
-            _anchorMax = r._anchorMax;
-            _pivot = r._pivot;
-            _sizeDelta = r._sizeDelta;
-            _anchoredPosition = r._anchoredPosition;
+            anchorMin = r.anchorMin;
+            anchorMax = r.anchorMax;
+            pivot = r.pivot;
+            sizeDelta = r.sizeDelta;
+            anchoredPosition = r.anchoredPosition;
         }
         Refresh();
     }

@@ -10,20 +10,20 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    private bool _interactable = true;
-    private bool _pointerDown;
-    private bool _pointerInside;
-    private Color _fadeFrom = Color.White, _fadeTo = Color.White;
-    private float _fadeElapsed, _fadeDuration;
-    private bool _fading;
+    private bool interactable = true;
+    private bool pointerDown;
+    private bool pointerInside;
+    private Color fadeFrom = Color.White, fadeTo = Color.White;
+    private float fadeElapsed, fadeDuration;
+    private bool fading;
 
     public bool Interactable
     {
-        get => _interactable;
+        get => interactable;
         set
         {
-            if (_interactable == value) return;
-            _interactable = value;
+            if (interactable == value) return;
+            interactable = value;
             EvaluateAndTransition(false);
         }
     }
@@ -37,11 +37,11 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public SelectionState CurrentSelectionState { get; private set; } = SelectionState.Normal;
 
-    protected bool IsPointerDown => _pointerDown;
-    protected bool IsPointerInside => _pointerInside;
+    protected bool IsPointerDown => pointerDown;
+    protected bool IsPointerInside => pointerInside;
 
     /// <summary>The own flag and every canvas group above allow interaction.</summary>
-    public virtual bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Transform);
+    public virtual bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(Transform);
 
     protected override void Awake()
     {
@@ -58,34 +58,34 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
-        _pointerDown = true;
+        pointerDown = true;
         EvaluateAndTransition(false);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        _pointerDown = false;
+        pointerDown = false;
         EvaluateAndTransition(false);
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
-        _pointerInside = true;
+        pointerInside = true;
         EvaluateAndTransition(false);
     }
 
     public virtual void OnPointerExit(PointerEventData eventData)
     {
-        _pointerInside = false;
+        pointerInside = false;
         EvaluateAndTransition(false);
     }
 
     /// <summary>Forgets the pointer and shows the normal look at once.</summary>
     protected virtual void InstantClearState()
     {
-        _pointerDown = false;
-        _pointerInside = false;
-        _fading = false;
+        pointerDown = false;
+        pointerInside = false;
+        fading = false;
         CurrentSelectionState = SelectionState.Normal;
         if (Transition == SelectionTransition.ColorTint && TargetGraphic != null) TargetGraphic.TintColor = Color.White;
     }
@@ -98,32 +98,32 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         var target = colors.For(state) * colors.ColorMultiplier;
         if (instant || colors.FadeDuration <= 0f)
         {
-            _fading = false;
+            fading = false;
             TargetGraphic.TintColor = target;
             return;
         }
-        _fadeFrom = TargetGraphic.TintColor;
-        _fadeTo = target;
-        _fadeElapsed = 0f;
-        _fadeDuration = colors.FadeDuration;
-        _fading = true;
+        fadeFrom = TargetGraphic.TintColor;
+        fadeTo = target;
+        fadeElapsed = 0f;
+        fadeDuration = colors.FadeDuration;
+        fading = true;
     }
 
     protected override void Update()
     {
-        if (!_fading || TargetGraphic == null) return;
-        _fadeElapsed += GameRuntime.Current.Time.UnscaledDeltaTime;
-        var t = _fadeElapsed / _fadeDuration;
-        TargetGraphic.TintColor = Color.Lerp(_fadeFrom, _fadeTo, t);
-        if (t >= 1f) _fading = false;
+        if (!fading || TargetGraphic == null) return;
+        fadeElapsed += GameRuntime.Current.Time.UnscaledDeltaTime;
+        var t = fadeElapsed / fadeDuration;
+        TargetGraphic.TintColor = Color.Lerp(fadeFrom, fadeTo, t);
+        if (t >= 1f) fading = false;
     }
 
     private void EvaluateAndTransition(bool instant)
     {
         if (!IsActiveAndEnabled) return;
         var state = !IsInteractable() ? SelectionState.Disabled
-            : _pointerDown && _pointerInside ? SelectionState.Pressed
-            : _pointerDown || _pointerInside ? SelectionState.Highlighted
+            : pointerDown && pointerInside ? SelectionState.Pressed
+            : pointerDown || pointerInside ? SelectionState.Highlighted
             : SelectionState.Normal;
         CurrentSelectionState = state;
         DoStateTransition(state, instant);

@@ -13,30 +13,30 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
-    private string _text = string.Empty;
-    private float _fontSize = 14f;
-    private float _lineSpacing = 1f;
-    private bool _wrapping = true;
-    private bool _richText = true;
-    private TextOverflow _overflow = TextOverflow.Overflow;
-    private TextLayout _layout = new();
+    private string text = string.Empty;
+    private float fontSize = 14f;
+    private float lineSpacing = 1f;
+    private bool wrapping = true;
+    private bool richText = true;
+    private TextOverflow overflow = TextOverflow.Overflow;
+    private TextLayout layout = new();
 
     public string Text
     {
-        get => _text;
+        get => text;
         set
         {
             value ??= string.Empty;
-            if (_text == value) return;
+            if (text == value) return;
             if (!IsActiveAndEnabled)
             {
-                _text = value;
+                text = value;
                 return;
             }
 
             var width = PreferredWidth;
             var height = PreferredHeight;
-            _text = value;
+            text = value;
             // The same preferred size gives the same layout around the label: only the label itself re-breaks its
             // lines when it is drawn, instead of its whole layout group laying out again.
             if (PreferredWidth != width || PreferredHeight != height) SetLayoutDirty();
@@ -45,15 +45,15 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     public float FontSize
     {
-        get => _fontSize;
-        set { if (_fontSize != value) { _fontSize = MathF.Max(0f, value); SetLayoutDirty(); } }
+        get => fontSize;
+        set { if (fontSize != value) { fontSize = MathF.Max(0f, value); SetLayoutDirty(); } }
     }
 
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing
     {
-        get => _lineSpacing;
-        set { if (_lineSpacing != value) { _lineSpacing = value; SetLayoutDirty(); } }
+        get => lineSpacing;
+        set { if (lineSpacing != value) { lineSpacing = value; SetLayoutDirty(); } }
     }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
@@ -61,20 +61,20 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>Breaks lines between words to fit the rectangle's width.</summary>
     public bool Wrapping
     {
-        get => _wrapping;
-        set { if (_wrapping != value) { _wrapping = value; SetLayoutDirty(); } }
+        get => wrapping;
+        set { if (wrapping != value) { wrapping = value; SetLayoutDirty(); } }
     }
 
     public TextOverflow Overflow
     {
-        get => _overflow;
-        set { if (_overflow != value) { _overflow = value; SetLayoutDirty(); } }
+        get => overflow;
+        set { if (overflow != value) { overflow = value; SetLayoutDirty(); } }
     }
 
     public bool RichText
     {
-        get => _richText;
-        set { if (_richText != value) { _richText = value; SetLayoutDirty(); } }
+        get => richText;
+        set { if (richText != value) { richText = value; SetLayoutDirty(); } }
     }
 
     /// <summary>The number of lines shown at the current size.</summary>
@@ -83,7 +83,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
-            return _layout.LineCount;
+            return layout.LineCount;
         }
     }
 
@@ -98,8 +98,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     {
         get
         {
-            _layout.SetSource(_text, _richText);
-            return _layout.PreferredWidth(Measurer, _fontSize);
+            layout.SetSource(text, richText);
+            return layout.PreferredWidth(Measurer, fontSize);
         }
     }
 
@@ -108,8 +108,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     {
         get
         {
-            _layout.SetSource(_text, _richText);
-            return _layout.PreferredHeight(Measurer, _fontSize, _lineSpacing, RectTransform.Rect.Width, _wrapping);
+            layout.SetSource(text, richText);
+            return layout.PreferredHeight(Measurer, fontSize, lineSpacing, RectTransform.Rect.Width, wrapping);
         }
     }
 
@@ -121,17 +121,17 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private void EnsureLayout()
     {
         var rect = RectTransform.Rect;
-        _layout.SetSource(_text, _richText);
-        _layout.Layout(Measurer, _fontSize, _lineSpacing, rect.Width, rect.Height, _wrapping, _overflow);
+        layout.SetSource(text, richText);
+        layout.Layout(Measurer, fontSize, lineSpacing, rect.Width, rect.Height, wrapping, overflow);
     }
 
     protected internal override void OnDraw(UiDrawContext context)
     {
-        if (_text.Length == 0) return;
+        if (text.Length == 0) return;
         EnsureLayout();
         var rect = RectTransform.Rect;
-        var lineHeight = _fontSize * _lineSpacing;
-        var total = _layout.LineCount * lineHeight;
+        var lineHeight = fontSize * lineSpacing;
+        var total = layout.LineCount * lineHeight;
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
         var top = row switch
@@ -141,9 +141,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
             _ => rect.YMin + total,
         };
         var baseColor = DrawColor;
-        var runs = _layout.Runs;
-        var widths = _layout.LineWidths;
-        var palette = _layout.Palette;
+        var runs = layout.Runs;
+        var widths = layout.LineWidths;
+        var palette = layout.Palette;
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -160,9 +160,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
                 var tag = palette[run.ColorId - 1];
                 color = new Color(tag.R * TintColor.R, tag.G * TintColor.G, tag.B * TintColor.B, tag.A * baseColor.A);
             }
-            context.AddText(run.Text, new Vector2(x + run.X, top - run.Line * lineHeight), _fontSize, color);
+            context.AddText(run.Text, new Vector2(x + run.X, top - run.Line * lineHeight), fontSize, color);
         }
     }
 
-    protected override void OnCloned(Component source, CloneMap map) => _layout = new TextLayout();
+    protected override void OnCloned(Component source, CloneMap map) => layout = new TextLayout();
 }

@@ -6,25 +6,25 @@ namespace Kubrano.Engine.UI;
 /// <summary>An on/off control: a click flips it; its graphic (the check mark) shows while it is on.</summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
-    private bool _isOn;
-    private Graphic? _graphic;
+    private bool isOn;
+    private Graphic? graphic;
 
     public UiEvent<bool> OnValueChanged { get; private set; } = new();
 
     /// <summary>Shown while on.</summary>
     public Graphic? Graphic
     {
-        get => _graphic;
+        get => graphic;
         set
         {
-            _graphic = value;
+            graphic = value;
             ShowGraphic();
         }
     }
 
     public bool IsOn
     {
-        get => _isOn;
+        get => isOn;
         set => Set(value, true);
     }
 
@@ -33,20 +33,20 @@ public class Toggle : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
-        IsOn = !_isOn;
+        IsOn = !isOn;
     }
 
     private void Set(bool value, bool notify)
     {
-        if (_isOn == value) return;
-        _isOn = value;
+        if (isOn == value) return;
+        isOn = value;
         ShowGraphic();
         if (notify) OnValueChanged.Invoke(value);
     }
 
     private void ShowGraphic()
     {
-        if (_graphic != null && !_graphic.IsDestroyed) _graphic.Enabled = _isOn;
+        if (graphic != null && !graphic.IsDestroyed) graphic.Enabled = isOn;
     }
 
     protected override void OnCloned(Component source, CloneMap map) => OnValueChanged = new UiEvent<bool>();

@@ -14,9 +14,9 @@ public sealed class UiDrawContext
 {
     private const float Eps = 1e-3f;
 
-    private Camera? _camera;
-    private float _screenHeight;
-    private Matrix4x4 _matrix;
+    private Camera? camera;
+    private float screenHeight;
+    private Matrix4x4 matrix;
 
     internal UiDrawContext(DrawList list) => DrawList = list;
 
@@ -27,23 +27,23 @@ public sealed class UiDrawContext
 
     internal void SetSpace(Camera? camera, float screenHeight)
     {
-        _camera = camera;
-        _screenHeight = screenHeight;
+        this.camera = camera;
+        this.screenHeight = screenHeight;
     }
 
     internal void Begin(Transform transform, float alpha)
     {
-        _matrix = transform.LocalToWorldMatrix;
+        matrix = transform.LocalToWorldMatrix;
         Alpha = alpha;
     }
 
     /// <summary>A point of the graphic's local space in backend pixels.</summary>
-    public Vector2 ToScreen(Vector2 local) => WorldToBackend(Vector3.Transform(new Vector3(local, 0f), _matrix));
+    public Vector2 ToScreen(Vector2 local) => WorldToBackend(Vector3.Transform(new Vector3(local, 0f), matrix));
 
     internal Vector2 WorldToBackend(Vector3 world)
     {
-        var s = _camera == null ? world : _camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, _screenHeight - s.Y);
+        var s = camera == null ? world : camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, screenHeight - s.Y);
     }
 
     /// <summary>The bounding box in backend pixels of a local rectangle.</summary>

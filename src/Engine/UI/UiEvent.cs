@@ -5,35 +5,35 @@ namespace Kubrano.Engine.UI;
 /// <summary>Listeners of a control's event; each runs even when an earlier one fails (the failure is logged).</summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = new();
-    private Action[] _snapshot = Array.Empty<Action>();
-    private bool _changed;
+    private readonly List<Action> listeners = new();
+    private Action[] snapshot = Array.Empty<Action>();
+    private bool changed;
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => listeners.Count;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _changed = true;
+        listeners.Add(listener);
+        changed = true;
     }
 
-    public void RemoveListener(Action listener) => _changed |= _listeners.Remove(listener);
+    public void RemoveListener(Action listener) => changed |= listeners.Remove(listener);
 
     public void RemoveAllListeners()
     {
-        _listeners.Clear();
-        _changed = true;
+        listeners.Clear();
+        changed = true;
     }
 
     public void Invoke()
     {
-        if (_changed)
+        if (changed)
         {
-            _snapshot = _listeners.ToArray();
-            _changed = false;
+            snapshot = listeners.ToArray();
+            changed = false;
         }
-        foreach (var l in _snapshot)
+        foreach (var l in snapshot)
         {
             try { l(); }
             catch (Exception e) { Log.Exception(e, "UI event listener"); }

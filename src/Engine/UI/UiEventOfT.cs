@@ -5,35 +5,35 @@ namespace Kubrano.Engine.UI;
 /// <summary>Listeners of a control's event with a value; each runs even when an earlier one fails.</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
-    private Action<T>[] _snapshot = Array.Empty<Action<T>>();
-    private bool _changed;
+    private readonly List<Action<T>> listeners = new();
+    private Action<T>[] snapshot = Array.Empty<Action<T>>();
+    private bool changed;
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => listeners.Count;
 
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _changed = true;
+        listeners.Add(listener);
+        changed = true;
     }
 
-    public void RemoveListener(Action<T> listener) => _changed |= _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener) => changed |= listeners.Remove(listener);
 
     public void RemoveAllListeners()
     {
-        _listeners.Clear();
-        _changed = true;
+        listeners.Clear();
+        changed = true;
     }
 
     public void Invoke(T value)
     {
-        if (_changed)
+        if (changed)
         {
-            _snapshot = _listeners.ToArray();
-            _changed = false;
+            snapshot = listeners.ToArray();
+            changed = false;
         }
-        foreach (var l in _snapshot)
+        foreach (var l in snapshot)
         {
             try { l(value); }
             catch (Exception e) { Log.Exception(e, "UI event listener"); }

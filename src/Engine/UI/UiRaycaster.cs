@@ -10,43 +10,43 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 internal sealed class UiRaycaster
 {
-    private readonly List<RectTransform> _masks = new();
-    private Vector2 _point;
-    private Camera? _camera;
-    private List<RaycastResult> _results = null!;
-    private GraphicRaycaster? _only;
-    private Canvas _sortCanvas = null!;
-    private int _depth;
+    private readonly List<RectTransform> masks = new();
+    private Vector2 point;
+    private Camera? camera;
+    private List<RaycastResult> results = null!;
+    private GraphicRaycaster? only;
+    private Canvas sortCanvas = null!;
+    private int depth;
 
     public void Raycast(List<Canvas> sorted, Vector2 point, List<RaycastResult> results, GraphicRaycaster? only)
     {
-        _point = point;
-        _results = results;
-        _only = only;
-        _depth = 0;
+        this.point = point;
+        this.results = results;
+        this.only = only;
+        depth = 0;
         for (var i = 0; i < sorted.Count; i++)
         {
             var canvas = sorted[i];
-            _sortCanvas = canvas;
-            _camera = canvas.EventCamera;
-            if (_camera != null && !_camera.PixelRect.Contains(point)) continue;
-            _masks.Clear();
+            sortCanvas = canvas;
+            camera = canvas.EventCamera;
+            if (camera != null && !camera.PixelRect.Contains(point)) continue;
+            masks.Clear();
             var parent = canvas.Transform.Parent;
             if (parent != null)
             {
                 if (!UiHierarchy.BlocksRaycastsInherited(parent)) continue;
-                UiHierarchy.AncestorMasks(parent, _masks);
+                UiHierarchy.AncestorMasks(parent, masks);
                 if (!InsideMasks()) continue;
             }
             Walk(canvas.Transform, null, false, true);
         }
-        _results = null!;
+        this.results = null!;
     }
 
     private bool InsideMasks()
     {
-        for (var i = 0; i < _masks.Count; i++)
-            if (!RectTransformUtility.RectangleContainsScreenPoint(_masks[i], _point, _camera)) return false;
+        for (var i = 0; i < masks.Count; i++)
+            if (!RectTransformUtility.RectangleContainsScreenPoint(masks[i], point, camera)) return false;
         return true;
     }
 
@@ -68,28 +68,28 @@ internal sealed class UiRaycaster
                     blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
                     break;
                 case RectMask2D m when m.IsActiveAndEnabled && !maskAdded:
-                    if (!RectTransformUtility.RectangleContainsScreenPoint(m.RectTransform, _point, _camera)) return;
+                    if (!RectTransformUtility.RectangleContainsScreenPoint(m.RectTransform, point, camera)) return;
                     maskAdded = true;
                     break;
             }
         }
-        if (!blocked && raycaster != null && (_only == null || _only == raycaster))
+        if (!blocked && raycaster != null && (only == null || only == raycaster))
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Graphic g || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
-                if (!RectTransformUtility.ScreenPointToWorldPointInRectangle(g.RectTransform, _point, _camera, out var world)) continue;
+                if (!RectTransformUtility.ScreenPointToWorldPointInRectangle(g.RectTransform, point, camera, out var world)) continue;
                 var local = g.RectTransform.InverseTransformPoint(world);
                 if (!g.IsRaycastLocationValid(new Vector2(local.X, local.Y))) continue;
-                _results.Add(new RaycastResult
+                results.Add(new RaycastResult
                 {
                     GameObject = go,
                     Graphic = g,
                     Module = raycaster,
-                    ScreenPosition = _point,
+                    ScreenPosition = point,
                     WorldPosition = world,
-                    Depth = _depth++,
-                    SortingLayer = _sortCanvas.SortingLayerIndex,
-                    SortingOrder = _sortCanvas.SortingOrder,
+                    Depth = depth++,
+                    SortingLayer = sortCanvas.SortingLayerIndex,
+                    SortingOrder = sortCanvas.SortingOrder,
                 });
             }
         var children = t.ChildrenInternal;

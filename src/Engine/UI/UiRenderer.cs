@@ -7,18 +7,18 @@ namespace Kubrano.Engine.UI;
 /// <summary>Walks each sorted canvas in hierarchy order and has its graphics append draw commands.</summary>
 internal sealed class UiRenderer
 {
-    private readonly UiDrawContext _context;
+    private readonly UiDrawContext context;
 
-    public UiRenderer(DrawList list) => _context = new UiDrawContext(list);
+    public UiRenderer(DrawList list) => context = new UiDrawContext(list);
 
     public void Draw(List<Canvas> sorted, int screenHeight)
     {
-        var list = _context.DrawList;
+        var list = context.DrawList;
         for (var i = 0; i < sorted.Count; i++)
         {
             var canvas = sorted[i];
             var camera = canvas.EventCamera;
-            _context.SetSpace(camera, screenHeight);
+            context.SetSpace(camera, screenHeight);
             var clips = 0;
             if (camera != null && camera.Rect != new Rect(0, 0, 1, 1))
             {
@@ -30,7 +30,7 @@ internal sealed class UiRenderer
             if (canvas.Transform.Parent is { } parent)
             {
                 alpha = UiHierarchy.InheritedAlpha(parent);
-                if (UiHierarchy.AncestorMaskBounds(parent, _context, out var bounds))
+                if (UiHierarchy.AncestorMaskBounds(parent, context, out var bounds))
                 {
                     list.PushClip(bounds);
                     clips++;
@@ -63,19 +63,19 @@ internal sealed class UiRenderer
         }
         if (mask != null)
         {
-            _context.Begin(t, alpha);
-            _context.PushClip(mask.RectTransform.Rect);
+            context.Begin(t, alpha);
+            context.PushClip(mask.RectTransform.Rect);
         }
         if (alpha > 0f)
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
-                _context.Begin(t, alpha);
-                try { g.OnDraw(_context); }
+                context.Begin(t, alpha);
+                try { g.OnDraw(context); }
                 catch (Exception e) { Logging.Log.Exception(e, $"{g.GetType().Name}.OnDraw on {go.Name}"); }
             }
         var children = t.ChildrenInternal;
         for (var i = 0; i < children.Count; i++) Walk(children[i], alpha, false);
-        if (mask != null) _context.PopClip();
+        if (mask != null) context.PopClip();
     }
 }

@@ -16,8 +16,8 @@ internal sealed class UiSystem
     private const int MaxLayoutPasses = 8;
 
     private static readonly ConditionalWeakTable<GameRuntime, UiSystem> Systems = new();
-    private static GameRuntime? _lastRuntime;
-    private static UiSystem? _last;
+    private static GameRuntime? lastRuntime;
+    private static UiSystem? last;
 
     private static readonly Comparison<Canvas> BySortingOrder = static (a, b) =>
     {
@@ -29,21 +29,21 @@ internal sealed class UiSystem
 
     private static readonly Comparison<RectTransform> ByDepth = static (a, b) => Depth(a).CompareTo(Depth(b));
 
-    private readonly GameRuntime _runtime;
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _sorted = new();
-    private readonly List<RectTransform> _layoutQueue = new();
-    private readonly HashSet<RectTransform> _layoutQueued = new();
-    private readonly List<RectTransform> _layoutWork = new();
-    private readonly UiRenderer _renderer;
-    private readonly UiRaycaster _raycaster = new();
-    private RectTransform? _currentRoot;
-    private bool _rebuilding;
+    private readonly GameRuntime runtime;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private readonly List<RectTransform> layoutQueue = new();
+    private readonly HashSet<RectTransform> layoutQueued = new();
+    private readonly List<RectTransform> layoutWork = new();
+    private readonly UiRenderer renderer;
+    private readonly UiRaycaster raycaster = new();
+    private RectTransform? currentRoot;
+    private bool rebuilding;
 
     private UiSystem(GameRuntime runtime)
     {
-        _runtime = runtime;
-        _renderer = new UiRenderer(runtime.DrawList);
+        this.runtime = runtime;
+        renderer = new UiRenderer(runtime.DrawList);
         runtime.Loop.Register(FramePhase.PreRender, Render);
     }
 
@@ -52,10 +52,10 @@ internal sealed class UiSystem
         get
         {
             var rt = GameRuntime.Current;
-            if (ReferenceEquals(rt, _lastRuntime)) return _last!;
+            if (ReferenceEquals(rt, lastRuntime)) return last!;
             var system = Systems.GetValue(rt, static r => new UiSystem(r));
-            _lastRuntime = rt;
-            _last = system;
+            lastRuntime = rt;
+            last = system;
             return system;
         }
     }
@@ -64,24 +64,24 @@ internal sealed class UiSystem
 
     public void AddCanvas(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
     }
 
-    public void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    public void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
     public void EnqueueLayout(RectTransform root)
     {
-        if (root == _currentRoot) return;
-        if (_layoutQueued.Add(root)) _layoutQueue.Add(root);
+        if (root == currentRoot) return;
+        if (layoutQueued.Add(root)) layoutQueue.Add(root);
     }
 
     /// <summary>Fits root canvases to the screen and runs pending layouts.</summary>
     public void PrepareFrame()
     {
-        var screen = _runtime.Screen;
-        for (var i = 0; i < _canvases.Count; i++)
+        var screen = runtime.Screen;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var c = _canvases[i];
+            var c = canvases[i];
             if (c.RenderMode != RenderMode.WorldSpace && c.IsRootCanvas) c.DriveRootTransform(screen);
         }
         RebuildLayouts();
@@ -89,40 +89,40 @@ internal sealed class UiSystem
 
     public void RebuildNow(RectTransform root)
     {
-        var previous = _currentRoot;
-        _currentRoot = root;
+        var previous = currentRoot;
+        currentRoot = root;
         try { LayoutRebuilder.Rebuild(root); }
-        finally { _currentRoot = previous; }
+        finally { currentRoot = previous; }
     }
 
     private void RebuildLayouts()
     {
-        if (_rebuilding) return;
-        _rebuilding = true;
+        if (rebuilding) return;
+        rebuilding = true;
         try
         {
-            for (var pass = 0; pass < MaxLayoutPasses && _layoutQueue.Count > 0; pass++)
+            for (var pass = 0; pass < MaxLayoutPasses && layoutQueue.Count > 0; pass++)
             {
-                _layoutWork.Clear();
-                _layoutWork.AddRange(_layoutQueue);
-                _layoutQueue.Clear();
-                _layoutQueued.Clear();
-                _layoutWork.Sort(ByDepth);
-                for (var i = 0; i < _layoutWork.Count; i++)
+                layoutWork.Clear();
+                layoutWork.AddRange(layoutQueue);
+                layoutQueue.Clear();
+                layoutQueued.Clear();
+                layoutWork.Sort(ByDepth);
+                for (var i = 0; i < layoutWork.Count; i++)
                 {
-                    var root = _layoutWork[i];
+                    var root = layoutWork[i];
                     if (root.IsDestroyed || !root.GameObject.ActiveInHierarchy) continue;
-                    _currentRoot = root;
+                    currentRoot = root;
                     LayoutRebuilder.Rebuild(root);
                 }
-                _currentRoot = null;
+                currentRoot = null;
             }
         }
         finally
         {
-            _currentRoot = null;
-            _rebuilding = false;
-            _layoutWork.Clear();
+            currentRoot = null;
+            rebuilding = false;
+            layoutWork.Clear();
         }
     }
 
@@ -136,28 +136,28 @@ internal sealed class UiSystem
     /// <summary>Canvases that draw on their own (roots and overriding nested ones), back to front.</summary>
     private List<Canvas> SortedCanvases()
     {
-        _sorted.Clear();
-        for (var i = 0; i < _canvases.Count; i++)
+        sorted.Clear();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var c = _canvases[i];
+            var c = canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            if (c.OverrideSorting || c.IsRootCanvas) _sorted.Add(c);
+            if (c.OverrideSorting || c.IsRootCanvas) sorted.Add(c);
         }
-        _sorted.Sort(BySortingOrder);
-        return _sorted;
+        sorted.Sort(BySortingOrder);
+        return sorted;
     }
 
     private void Render()
     {
         PrepareFrame();
-        _renderer.Draw(SortedCanvases(), _runtime.Screen.Height);
+        renderer.Draw(SortedCanvases(), runtime.Screen.Height);
     }
 
     /// <summary>Raycast-target graphics under a screen point, topmost first; only <paramref name="only"/>'s when given.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results, GraphicRaycaster? only)
     {
         var start = results.Count;
-        _raycaster.Raycast(SortedCanvases(), screenPoint, results, only);
+        raycaster.Raycast(SortedCanvases(), screenPoint, results, only);
         results.Reverse(start, results.Count - start);
     }
 }

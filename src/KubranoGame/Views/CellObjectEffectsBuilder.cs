@@ -37,65 +37,65 @@ public static class CellObjectEffectsBuilder
         switch (kind)
         {
             case CellObjectEffectKind.Gem:
-            {
-                var effects = go.AddComponent<GemBlockEffects>();
-                effects.Animator = AddAnimator(go, EffectAnimators.Block);
-                effects.HasGlint = true;
-                effects.BlockImage = AddGlint(content, round: false);
-                break;
-            }
+                {
+                    var effects = go.AddComponent<GemBlockEffects>();
+                    effects.Animator = AddAnimator(go, EffectAnimators.Block);
+                    effects.HasGlint = true;
+                    effects.BlockImage = AddGlint(content, round: false);
+                    break;
+                }
             case CellObjectEffectKind.Golden:
-            {
-                var effects = go.AddComponent<GoldenBlockEffects>();
-                effects.Animator = AddAnimator(go, EffectAnimators.GoldenBlock);
-                effects.HasGlint = true;
-                effects.BlockImage = AddGlint(content, round: false);
-                break;
-            }
+                {
+                    var effects = go.AddComponent<GoldenBlockEffects>();
+                    effects.Animator = AddAnimator(go, EffectAnimators.GoldenBlock);
+                    effects.HasGlint = true;
+                    effects.BlockImage = AddGlint(content, round: false);
+                    break;
+                }
             case CellObjectEffectKind.Legacy:
-            {
-                var layer = AddDefaultLayer(go, withDisappear: true);
-                go.AddComponent<BlockEffects>().DefaultAnimationLayer = layer;
-                go.AddComponent<DragApplyEffects>().BlockShadowAnimationLayer = AddShadowLayer(go);
-                go.AddComponent<HighlightEffects>().HighlightAnimationLayer = AddGlow(root, "HighlightGlow", 0.55f, 0.5f);
-                go.AddComponent<BlinkEffects>().BlinkAnimationLayer = AddGlow(root, "BlinkGlow", 0.8f, 0.2f);
-                break;
-            }
+                {
+                    var layer = AddDefaultLayer(go, withDisappear: true);
+                    go.AddComponent<BlockEffects>().DefaultAnimationLayer = layer;
+                    go.AddComponent<DragApplyEffects>().BlockShadowAnimationLayer = AddShadowLayer(go);
+                    go.AddComponent<HighlightEffects>().HighlightAnimationLayer = AddGlow(root, "HighlightGlow", 0.55f, 0.5f);
+                    go.AddComponent<BlinkEffects>().BlinkAnimationLayer = AddGlow(root, "BlinkGlow", 0.8f, 0.2f);
+                    break;
+                }
             case CellObjectEffectKind.Flower:
-            {
-                var flower = go.AddComponent<FlowerEffects>();
-                flower.Animation = AddPlayer(go);
-                flower.HighlightOn = EffectLegacyClips.HighlightOn;
-                flower.HighlightOff = EffectLegacyClips.HighlightOff;
-                flower.Disappear = EffectLegacyClips.FlowerDisappearClip;
-                // The flower's own clip shows the disappearance; the default layer only removes it afterwards.
-                go.AddComponent<BlockEffects>().DefaultAnimationLayer = AddDefaultLayer(go, withDisappear: false);
-                go.AddComponent<DragApplyEffects>().BlockShadowAnimationLayer = AddShadowLayer(go);
-                go.AddComponent<BlinkEffects>().BlinkAnimationLayer = AddGlow(root, "BlinkGlow", 0.8f, 0.2f);
-                break;
-            }
+                {
+                    var flower = go.AddComponent<FlowerEffects>();
+                    flower.Animation = AddPlayer(go);
+                    flower.HighlightOn = EffectLegacyClips.HighlightOn;
+                    flower.HighlightOff = EffectLegacyClips.HighlightOff;
+                    flower.Disappear = EffectLegacyClips.FlowerDisappearClip;
+                    // The flower's own clip shows the disappearance; the default layer only removes it afterwards.
+                    go.AddComponent<BlockEffects>().DefaultAnimationLayer = AddDefaultLayer(go, withDisappear: false);
+                    go.AddComponent<DragApplyEffects>().BlockShadowAnimationLayer = AddShadowLayer(go);
+                    go.AddComponent<BlinkEffects>().BlinkAnimationLayer = AddGlow(root, "BlinkGlow", 0.8f, 0.2f);
+                    break;
+                }
             case CellObjectEffectKind.Liana:
-            {
-                var effects = go.AddComponent<LianaEffects>();
-                effects.Animator = AddAnimator(go, EffectAnimators.Liana);
-                effects.AnimationDelay = LianaAnimationDelay;
-                break;
-            }
+                {
+                    var effects = go.AddComponent<LianaEffects>();
+                    effects.Animator = AddAnimator(go, EffectAnimators.Liana);
+                    effects.AnimationDelay = LianaAnimationDelay;
+                    break;
+                }
             case CellObjectEffectKind.Water:
-            {
-                var effects = go.AddComponent<WaterEffects>();
-                effects.Animator = AddAnimator(go, EffectAnimators.Water);
-                effects.AnimationDelay = WaterAnimationDelay;
-                break;
-            }
+                {
+                    var effects = go.AddComponent<WaterEffects>();
+                    effects.Animator = AddAnimator(go, EffectAnimators.Water);
+                    effects.AnimationDelay = WaterAnimationDelay;
+                    break;
+                }
             case CellObjectEffectKind.Bubble:
-            {
-                go.AddComponent<DefaultGameplayEffects>().Animator = AddAnimator(go, EffectAnimators.Block);
-                var bubble = go.AddComponent<BubbleEffects>();
-                bubble.HasGlint = true;
-                bubble.BubbleImage = AddGlint(content, round: true);
-                break;
-            }
+                {
+                    go.AddComponent<DefaultGameplayEffects>().Animator = AddAnimator(go, EffectAnimators.Block);
+                    var bubble = go.AddComponent<BubbleEffects>();
+                    bubble.HasGlint = true;
+                    bubble.BubbleImage = AddGlint(content, round: true);
+                    break;
+                }
             case CellObjectEffectKind.Gameplay:
                 go.AddComponent<DefaultGameplayEffects>().Animator = AddAnimator(go, EffectAnimators.Block);
                 break;

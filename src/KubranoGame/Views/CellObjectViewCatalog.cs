@@ -102,16 +102,20 @@ public static class CellObjectViewCatalog
         var family = template.Family;
         if (family == CellModificationFamilyConstants.Bubble || name.Contains("Bubble", StringComparison.Ordinal))
             return Overlay(clear, clear, TileGlyph.Bubble, Color.White, shine: false, outline: false)
-                with { ViewType = typeof(BubbleCellModificationView), Effects = CellObjectEffectKind.Bubble };
+                with
+            { ViewType = typeof(BubbleCellModificationView), Effects = CellObjectEffectKind.Bubble };
         if (family == CellModificationFamilyConstants.Ice || name.Contains("Ice", StringComparison.Ordinal))
             return Overlay(new Color(0.75f, 0.92f, 1f, 0.55f), new Color(0.55f, 0.8f, 1f, 0.45f), TileGlyph.Ice, Color.White)
-                with { ViewType = typeof(IceCellModificationView), Effects = CellObjectEffectKind.Gameplay };
+                with
+            { ViewType = typeof(IceCellModificationView), Effects = CellObjectEffectKind.Gameplay };
         if (name.Contains("Liana", StringComparison.Ordinal))
             return Overlay(clear, clear, TileGlyph.Liana, new Color(0.25f, 0.62f, 0.22f, 0.95f), shine: false, outline: false)
-                with { Effects = CellObjectEffectKind.Liana };
+                with
+            { Effects = CellObjectEffectKind.Liana };
         if (family == CellModificationFamilyConstants.Water || name.Contains("Grass", StringComparison.Ordinal))
             return Underlay(new Color(0.42f, 0.78f, 0.38f, 0.7f), new Color(0.22f, 0.55f, 0.25f, 0.7f), TileGlyph.Grass, new Color(0.75f, 1f, 0.6f))
-                with { ViewType = typeof(WaterCellModificationView), Effects = CellObjectEffectKind.Water };
+                with
+            { ViewType = typeof(WaterCellModificationView), Effects = CellObjectEffectKind.Water };
         if (family == CellModificationFamilyConstants.Cupcake || name.Contains("Cupcake", StringComparison.Ordinal))
             return Underlay(new Color(1f, 0.75f, 0.85f, 0.8f), new Color(0.9f, 0.5f, 0.65f, 0.8f), TileGlyph.Dots, Color.White) with { ViewType = typeof(CupcakeCellModificationView) };
         if (name.Contains("Jumper", StringComparison.Ordinal))

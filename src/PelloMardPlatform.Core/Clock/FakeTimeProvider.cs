@@ -3,9 +3,9 @@ namespace PelloMardPlatform.Core.Clock;
 /// <summary>A clock that tests move by hand, optionally advancing by a fixed step on every read.</summary>
 public sealed class FakeTimeProvider : TimeProvider
 {
-    private DateTimeOffset _now;
-    private TimeZoneInfo _localTimeZone = TimeZoneInfo.Utc;
-    private TimeSpan _autoAdvanceAmount = TimeSpan.Zero;
+    private DateTimeOffset now;
+    private TimeZoneInfo localTimeZone = TimeZoneInfo.Utc;
+    private TimeSpan autoAdvanceAmount = TimeSpan.Zero;
 
     public FakeTimeProvider()
         : this(new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero))
@@ -14,7 +14,7 @@ public sealed class FakeTimeProvider : TimeProvider
 
     public FakeTimeProvider(DateTimeOffset startDateTime)
     {
-        _now = startDateTime;
+        now = startDateTime;
         Start = startDateTime;
     }
 
@@ -22,26 +22,26 @@ public sealed class FakeTimeProvider : TimeProvider
 
     public TimeSpan AutoAdvanceAmount
     {
-        get => _autoAdvanceAmount;
-        set => _autoAdvanceAmount = value;
+        get => autoAdvanceAmount;
+        set => autoAdvanceAmount = value;
     }
 
-    public override TimeZoneInfo? LocalTimeZone => _localTimeZone;
+    public override TimeZoneInfo? LocalTimeZone => localTimeZone;
 
     public override DateTimeOffset GetUtcNow()
     {
-        var now = _now;
-        _now += _autoAdvanceAmount;
+        var now = this.now;
+        this.now += autoAdvanceAmount;
         return now;
     }
 
     public void SetUtcNow(DateTimeOffset value)
     {
-        if (value < _now) throw new ArgumentOutOfRangeException(nameof(value), value, $"Cannot go back in time. Current time is {_now}.");
-        _now = value;
+        if (value < now) throw new ArgumentOutOfRangeException(nameof(value), value, $"Cannot go back in time. Current time is {now}.");
+        now = value;
     }
 
-    public void Advance(TimeSpan delta) => _now += delta;
+    public void Advance(TimeSpan delta) => now += delta;
 
-    public void SetLocalTimeZone(TimeZoneInfo localTimeZone) => _localTimeZone = localTimeZone;
+    public void SetLocalTimeZone(TimeZoneInfo localTimeZone) => this.localTimeZone = localTimeZone;
 }

@@ -196,7 +196,9 @@ public class AttributionManager : IAnalyticsEventProcessor
             IsConversionDataEventSent = true;
             SDKCore.Analytics.LogEvent(AnalyticEvents.AttributionConversionData, new Dictionary<string, object?>
             {
-                ["source"] = source, ["campaign"] = campaign, ["site_id"] = Text("af_siteid"),
+                ["source"] = source,
+                ["campaign"] = campaign,
+                ["site_id"] = Text("af_siteid"),
             });
         }
         if (!string.Equals(source, MediaSource, StringComparison.Ordinal) || !string.Equals(campaign, Campaign, StringComparison.Ordinal))

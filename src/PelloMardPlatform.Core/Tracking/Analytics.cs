@@ -67,8 +67,12 @@ public class Analytics
     public void LogEvent(string eventName, string? argumentType, string? argumentValue, Dictionary<string, string>? payload)
         => Deliver(new Event
         {
-            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
-            GameType = GameType, Subgame = Subgame, PayloadString = payload,
+            Name = eventName,
+            ArgumentType = argumentType,
+            ArgumentValue = argumentValue,
+            GameType = GameType,
+            Subgame = Subgame,
+            PayloadString = payload,
         }, null);
 
     [Obsolete("Use the object-map forms")]
@@ -76,8 +80,13 @@ public class Analytics
         Dictionary<string, string>? payload, DateTime? customTimestamp)
         => Deliver(new Event
         {
-            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
-            GameType = gameType, ScreenName = screenName, Subgame = Subgame, PayloadString = payload,
+            Name = eventName,
+            ArgumentType = argumentType,
+            ArgumentValue = argumentValue,
+            GameType = gameType,
+            ScreenName = screenName,
+            Subgame = Subgame,
+            PayloadString = payload,
         }, customTimestamp);
 
     public void LogEvent(string eventName, Dictionary<string, object?>? payload)
@@ -90,16 +99,25 @@ public class Analytics
     public void LogEvent(string eventName, string? argumentType, string? argumentValue, Dictionary<string, object?>? payload)
         => Deliver(new Event
         {
-            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
-            GameType = GameType, Subgame = Subgame, Payload = payload,
+            Name = eventName,
+            ArgumentType = argumentType,
+            ArgumentValue = argumentValue,
+            GameType = GameType,
+            Subgame = Subgame,
+            Payload = payload,
         }, null);
 
     public void LogEvent(string eventName, string? argumentType, string? argumentValue, string? gameType, string? screenName,
         Dictionary<string, object?>? payload)
         => Deliver(new Event
         {
-            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
-            GameType = gameType, ScreenName = screenName, Subgame = Subgame, Payload = payload,
+            Name = eventName,
+            ArgumentType = argumentType,
+            ArgumentValue = argumentValue,
+            GameType = gameType,
+            ScreenName = screenName,
+            Subgame = Subgame,
+            Payload = payload,
         }, null);
 
     [Obsolete("To be removed")]
@@ -107,8 +125,13 @@ public class Analytics
         Dictionary<string, object?>? payload, DateTime? customTimestamp)
         => Deliver(new Event
         {
-            Name = eventName, ArgumentType = argumentType, ArgumentValue = argumentValue,
-            GameType = gameType, ScreenName = screenName, Subgame = Subgame, Payload = payload,
+            Name = eventName,
+            ArgumentType = argumentType,
+            ArgumentValue = argumentValue,
+            GameType = gameType,
+            ScreenName = screenName,
+            Subgame = Subgame,
+            Payload = payload,
         }, customTimestamp);
 
     public void LogEvent(Event e) => Deliver(e, null);
@@ -149,23 +172,37 @@ public class Analytics
         var argument = gameStartType.ToAnalyticsString();
         Deliver(new Event
         {
-            Name = AnalyticEvents.GameStart, ArgumentType = "game_start_type", ArgumentValue = argument,
-            ScreenName = screenName, Payload = payload, GameType = GameType, Subgame = Subgame,
+            Name = AnalyticEvents.GameStart,
+            ArgumentType = "game_start_type",
+            ArgumentValue = argument,
+            ScreenName = screenName,
+            Payload = payload,
+            GameType = GameType,
+            Subgame = Subgame,
         }, null);
     }
 
     public void LogGameEnd(GameEndReason reason, string? screenName, Dictionary<string, object?>? payload)
         => Deliver(new Event
         {
-            Name = AnalyticEvents.GameEnded, ArgumentType = "reason", ArgumentValue = ReasonText(reason),
-            ScreenName = screenName, Payload = payload, GameType = GameType, Subgame = Subgame,
+            Name = AnalyticEvents.GameEnded,
+            ArgumentType = "reason",
+            ArgumentValue = ReasonText(reason),
+            ScreenName = screenName,
+            Payload = payload,
+            GameType = GameType,
+            Subgame = Subgame,
         }, null);
 
     public void LogScreenShown(string? screenName, string? argumentType, string? argumentValue, Dictionary<string, object?>? payload)
         => LogScreenShown(new Event
         {
-            ScreenName = screenName, ArgumentType = argumentType, ArgumentValue = argumentValue,
-            Payload = payload, GameType = GameType, Subgame = Subgame,
+            ScreenName = screenName,
+            ArgumentType = argumentType,
+            ArgumentValue = argumentValue,
+            Payload = payload,
+            GameType = GameType,
+            Subgame = Subgame,
         });
 
     public void LogScreenShown(Event e)

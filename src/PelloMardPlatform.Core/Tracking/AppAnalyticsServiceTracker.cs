@@ -11,7 +11,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
     public const int EventNameMaxLength = 40;
 
     private static bool isServiceAvailable;
-    private static TaskCompletionSource<bool> CheckDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static TaskCompletionSource<bool> checkDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public static bool IsServiceAvailable => isServiceAvailable;
 
@@ -24,7 +24,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
             IDFAHelper.ForceRefreshed += OnIdfaForceRefreshed;
             EnableAdvertiserConsentMode();
             var available = await AppAnalyticsService.CheckAndFixDependenciesAsync();
-            CheckDependenciesTCS.TrySetResult(true);
+            checkDependenciesTCS.TrySetResult(true);
             if (!available) return;
             AppAnalyticsService.SetAnalyticsCollectionEnabled(true);
             isServiceAvailable = true;
@@ -74,7 +74,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public static async Task<string> GetInstanceId()
     {
-        await CheckDependenciesTCS.Task;
+        await checkDependenciesTCS.Task;
         return await AppAnalyticsService.GetAnalyticsInstanceIdAsync();
     }
 
@@ -124,7 +124,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
     {
         IDFAHelper.ForceRefreshed -= OnIdfaForceRefreshed;
         isServiceAvailable = false;
-        CheckDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        checkDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     private static List<KeyValuePair<string, object>> CreateAdRevenuePayload(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)

@@ -13,20 +13,20 @@ public sealed class BoardView : UIBehaviour
     public const int Columns = 8;
     public const int Rows = 8;
 
-    private RectTransform[] _cells = [];
+    private RectTransform[] cells = [];
 
     /// <summary>The cells row by row from the bottom-left, as the builder made them.</summary>
     internal void SetCells(RectTransform[] cells)
     {
         if (cells.Length != Columns * Rows) throw new ArgumentException($"A board has {Columns * Rows} cells, not {cells.Length}", nameof(cells));
-        _cells = cells;
+        this.cells = cells;
     }
 
     public RectTransform Cell(int column, int row)
     {
         if ((uint)column >= Columns || (uint)row >= Rows)
             throw new ArgumentOutOfRangeException(nameof(column), $"No cell ({column}, {row}) on a {Columns}x{Rows} board");
-        return _cells[row * Columns + column];
+        return cells[row * Columns + column];
     }
 
     /// <summary>Where a cell's centre is in the board's space, as the last layout placed it.</summary>

@@ -18,9 +18,9 @@ public sealed class DraggableTile : UIBehaviour, IBeginDragHandler, IDragHandler
     public const float SettleSeconds = 0.24f;
     public const float PopScale = 1.12f;
 
-    private Vector2 _grabOffset;
-    private Tween? _lift;
-    private Sequence? _settle;
+    private Vector2 grabOffset;
+    private Tween? lift;
+    private Sequence? settle;
 
     public BoardView? Board { get; set; }
 
@@ -36,7 +36,7 @@ public sealed class DraggableTile : UIBehaviour, IBeginDragHandler, IDragHandler
     public bool IsDragging { get; private set; }
 
     /// <summary>The tile is on its way into its cell.</summary>
-    public bool IsSettling => _settle is { IsActive: true, IsComplete: false };
+    public bool IsSettling => settle is { IsActive: true, IsComplete: false };
 
     /// <summary>Puts the tile in a cell at once.</summary>
     public void PlaceAt(int column, int row)
@@ -52,15 +52,15 @@ public sealed class DraggableTile : UIBehaviour, IBeginDragHandler, IDragHandler
         if (Board == null || !Board.ScreenToLocal(eventData.PressPosition, eventData.PressEventCamera, out var press)) return;
         StopMotion();
         IsDragging = true;
-        _grabOffset = Local - press;
+        grabOffset = Local - press;
         Shadow?.SetActive(true);
-        _lift = RectTransform.DoScale(LiftScale, LiftSeconds).SetEase(Ease.OutQuad);
+        lift = RectTransform.DoScale(LiftScale, LiftSeconds).SetEase(Ease.OutQuad);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (!IsDragging || Board == null) return;
-        if (Board.ScreenToLocal(eventData.Position, eventData.PressEventCamera, out var pointer)) SetLocal(pointer + _grabOffset);
+        if (Board.ScreenToLocal(eventData.Position, eventData.PressEventCamera, out var pointer)) SetLocal(pointer + grabOffset);
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -104,14 +104,14 @@ public sealed class DraggableTile : UIBehaviour, IBeginDragHandler, IDragHandler
             settle.Append(rt.DoScale(PopScale, 0.06f).SetEase(Ease.OutQuad));
             settle.Append(rt.DoScale(1f, 0.16f).SetEase(Ease.OutBack));
         }
-        _settle = settle;
+        this.settle = settle;
     }
 
     private void StopMotion()
     {
-        _lift?.Kill();
-        _lift = null;
-        _settle?.Kill();
-        _settle = null;
+        lift?.Kill();
+        lift = null;
+        settle?.Kill();
+        settle = null;
     }
 }

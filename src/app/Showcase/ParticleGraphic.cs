@@ -7,13 +7,13 @@ namespace Kubrano.App.Showcase;
 /// <summary>Draws the particle system on its own object in the canvas, in the canvas's place in the drawing order.</summary>
 public sealed class ParticleGraphic : Graphic
 {
-    private readonly Func<Vector3, Vector2> _worldToScreen;
-    private UiDrawContext? _context;
-    private Matrix4x4 _worldToLocal;
+    private readonly Func<Vector3, Vector2> worldToScreen;
+    private UiDrawContext? context;
+    private Matrix4x4 worldToLocal;
 
     public ParticleGraphic()
     {
-        _worldToScreen = WorldToScreen;
+        worldToScreen = WorldToScreen;
         RaycastTarget = false;
     }
 
@@ -23,16 +23,16 @@ public sealed class ParticleGraphic : Graphic
     {
         var system = GetComponent<ParticleSystem>();
         if (system == null || system.ParticleCount == 0) return;
-        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out _worldToLocal)) return;
+        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out worldToLocal)) return;
         // The context maps this object's local space to the screen, camera canvases included.
-        _context = context;
-        try { system.Draw(context.DrawList, _worldToScreen); }
-        finally { _context = null; }
+        this.context = context;
+        try { system.Draw(context.DrawList, worldToScreen); }
+        finally { this.context = null; }
     }
 
     private Vector2 WorldToScreen(Vector3 world)
     {
-        var local = Vector3.Transform(world, _worldToLocal);
-        return _context!.ToScreen(new Vector2(local.X, local.Y));
+        var local = Vector3.Transform(world, worldToLocal);
+        return context!.ToScreen(new Vector2(local.X, local.Y));
     }
 }

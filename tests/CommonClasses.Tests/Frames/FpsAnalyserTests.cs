@@ -69,7 +69,7 @@ public class FpsAnalyserTests : EngineTest
     [InlineData(0.02f, 50)]
     [InlineData(0.0175f, 57)]
     [InlineData(0f, 60)]
-    public void FramesCountInTheirRoundedBucket(float seconds, int expected)
+    public void Frames_count_in_their_rounded_bucket(float seconds, int expected)
     {
         var analyser = Make();
 
@@ -79,7 +79,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void MixedWindowSummaryAndQuality()
+    public void Mixed_window_summary_and_quality()
     {
         using var log = new LogCapture();
         var analyser = Make();
@@ -98,7 +98,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void SteadyWindows()
+    public void Steady_windows()
     {
         var at45 = Make();
         Frames(at45, 120, 1f / 45f);
@@ -116,7 +116,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void ShortWindowMissesTheHighPercentiles()
+    public void Short_window_misses_the_high_percentiles()
     {
         var analyser = Make();
         Frames(analyser, 100, 1f / 60f);
@@ -128,7 +128,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void TieGoesToTheLowerRate()
+    public void Tie_goes_to_the_lower_rate()
     {
         var analyser = Make();
         Frames(analyser, 60, 1f / 40f);
@@ -139,7 +139,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void SuppressionKeyOnlyWarnsEvenWithoutFrames()
+    public void Suppression_key_only_warns_even_without_frames()
     {
         using var log = new LogCapture();
         PlayerPrefs.SetString(FpsAnalyser.PmrAutoQualitySuppressedKey, string.Empty);
@@ -152,7 +152,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void NoFramesMeansNoAnalysisAndNothingApplied()
+    public void No_frames_means_no_analysis_and_nothing_applied()
     {
         using var log = new LogCapture();
         var analyser = Make();
@@ -164,7 +164,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void ResetClearsCountsCancelsTheWindowAndFollowsTheTarget()
+    public void Reset_clears_counts_cancels_the_window_and_follows_the_target()
     {
         var analyser = Make();
         var ended = false;
@@ -181,7 +181,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void NegativeTargetStillCounts()
+    public void Negative_target_still_counts()
     {
         target.TargetFrameRate = -1;
         var analyser = Make();
@@ -192,7 +192,7 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
-    public void AnalysisText()
+    public void Analysis_text()
     {
         var text = new FpsAnalysis { FramesCounted = 120, AverageFps = 55, Percentile50Fps = 60 }.ToString();
 

@@ -27,7 +27,7 @@ public class FpsOverlayProviderTests : EngineTest
     }
 
     [Fact]
-    public void RepeatedRequestsMakeOneLoadAndApplyTheLastFlag()
+    public void Repeated_requests_make_one_load_and_apply_the_last_flag()
     {
         provider.SetActive(true);
         provider.SetActive(false);
@@ -44,7 +44,7 @@ public class FpsOverlayProviderTests : EngineTest
     }
 
     [Fact]
-    public void HideBeforeLoadStillLoadsThenHides()
+    public void Hide_before_load_still_loads_then_hides()
     {
         provider.SetActive(false);
         bundles.Loads.Single().Finish(Template());
@@ -57,7 +57,7 @@ public class FpsOverlayProviderTests : EngineTest
     }
 
     [Fact]
-    public void FailedLoadIsRetriedByTheNextRequest()
+    public void Failed_load_is_retried_by_the_next_request()
     {
         provider.SetActive(true);
         bundles.Loads[0].Fail();

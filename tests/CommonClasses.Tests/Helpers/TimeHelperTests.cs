@@ -19,7 +19,7 @@ public class TimeHelperTests
     [InlineData(0, 0, 0, 30, 1, "30s")]
     [InlineData(3, 0, 0, 0, 0, "3d ")]
     [InlineData(0, 5, 0, 0, 0, "")]
-    public void GetTimeLocalized(int d, int h, int m, int s, byte max, string expected)
+    public void Get_time_localized(int d, int h, int m, int s, byte max, string expected)
     {
         Assert.Equal(expected, TimeHelper.GetTimeLocalized(Span(d, h, m, s), max));
     }
@@ -28,7 +28,7 @@ public class TimeHelperTests
     [InlineData(-5)]
     [InlineData(-60)]
     [InlineData(-90061)]
-    public void ExpiredSpanReadsAsZeroInsteadOfBlank(int seconds)
+    public void Expired_span_reads_as_zero_instead_of_blank(int seconds)
     {
         Assert.Equal("0s", TimeHelper.GetTimeLocalized(TimeSpan.FromSeconds(seconds), 2));
         Assert.Equal(string.Empty, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(seconds)));
@@ -39,14 +39,14 @@ public class TimeHelperTests
     [InlineData(3600, "1h ")]
     [InlineData(3661, "1h 1m 1s")]
     [InlineData(86405, "1d 5s")]
-    public void GetLocalizedDurationSkipsZeroComponents(long seconds, string expected)
+    public void Get_localized_duration_skips_zero_components(long seconds, string expected)
     {
         Assert.Equal(expected, TimeHelper.GetLocalizedDuration(seconds));
         Assert.Equal(expected, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(seconds)));
     }
 
     [Fact]
-    public void RemainingTimeIsClampedAtZero()
+    public void Remaining_time_is_clamped_at_zero()
     {
         Assert.Equal(TimeSpan.Zero, TimeHelper.GetRemainingTime(TimeHelper.NowTimeSpan() - TimeSpan.FromHours(1)));
 
@@ -55,7 +55,7 @@ public class TimeHelperTests
     }
 
     [Fact]
-    public void NowReadingsAgree()
+    public void Now_readings_agree()
     {
         var stamp = TimeHelper.NowTimeStamp();
         var span = TimeHelper.NowTimeSpan();
@@ -64,7 +64,7 @@ public class TimeHelperTests
     }
 
     [Fact]
-    public void ExpiryAndTimeTill()
+    public void Expiry_and_time_till()
     {
         Assert.True(TimeHelper.IsTimeExpired(DateTime.UtcNow.AddSeconds(-1)));
         Assert.False(TimeHelper.IsTimeExpired(DateTime.UtcNow.AddMinutes(1)));
@@ -72,7 +72,7 @@ public class TimeHelperTests
     }
 
     [Fact]
-    public void HasNewDayStartedAtUtcMidnight()
+    public void Has_new_day_started_at_utc_midnight()
     {
         var today = DateTime.UtcNow.Date;
 
@@ -83,7 +83,7 @@ public class TimeHelperTests
     }
 
     [Fact]
-    public void HasNewDayStartedFromTimeStamp()
+    public void Has_new_day_started_from_time_stamp()
     {
         var today = new DateTimeOffset(DateTime.UtcNow.Date).ToUnixTimeSeconds();
 
@@ -97,14 +97,14 @@ public class TimeHelperTests
     [InlineData(double.NegativeInfinity)]
     [InlineData(1e20)]
     [InlineData(-1e20)]
-    public void CorruptedTimeStampCountsAsNewDay(double stamp)
+    public void Corrupted_time_stamp_counts_as_new_day(double stamp)
     {
         Assert.True(TimeHelper.HasNewDayStarted(stamp));
         Assert.Throws<ArgumentOutOfRangeException>(() => TimeHelper.ConvertUnixTimeToDateTime(stamp));
     }
 
     [Fact]
-    public void ConvertUnixTimeRoundsToMillisecondsInUtc()
+    public void Convert_unix_time_rounds_to_milliseconds_in_utc()
     {
         var converted = TimeHelper.ConvertUnixTimeToDateTime(1.0006);
 
@@ -116,13 +116,13 @@ public class TimeHelperTests
     [InlineData(1.9, 1)]
     [InlineData(-1.9, -1)]
     [InlineData(0.5, 0)]
-    public void StripMillisecondsTruncatesTowardZero(double seconds, int expected)
+    public void Strip_milliseconds_truncates_toward_zero(double seconds, int expected)
     {
         Assert.Equal(TimeSpan.FromSeconds(expected), TimeSpan.FromSeconds(seconds).StripMilliseconds());
     }
 
     [Fact]
-    public void SerializedDateTimeRoundTripsToTheSecond()
+    public void Serialized_date_time_round_trips_to_the_second()
     {
         SerializedDateTime stored = new DateTime(2024, 3, 5, 14, 7, 9, 750, DateTimeKind.Utc);
 
@@ -138,13 +138,13 @@ public class TimeHelperTests
     [InlineData("{\"dateTime\":\"\"}")]
     [InlineData("{\"dateTime\":\"not a date\"}")]
     [InlineData("{}")]
-    public void SerializedDateTimeFallsBackToMinimum(string json)
+    public void Serialized_date_time_falls_back_to_minimum(string json)
     {
         Assert.Equal(DateTime.MinValue, JsonConvert.DeserializeObject<SerializedDateTime>(json)!.DateTime);
     }
 
     [Fact]
-    public void DateTimePickerKeepsTextInStepWithDate()
+    public void Date_time_picker_keeps_text_in_step_with_date()
     {
         var picker = new DateTimePicker();
         Assert.Equal(DateTime.MinValue, picker.DateProperty);

@@ -24,13 +24,13 @@ public class UiHelperTests : EngineTest
     }
 
     [Fact]
-    public void MissingServiceFailsAtOnce()
+    public void Missing_service_fails_at_once()
     {
         Assert.Equal("resourcesService", Assert.Throws<ArgumentNullException>(() => new UiHelper(null!)).ParamName);
     }
 
     [Fact]
-    public void LoadUiElementReturnsTheComponentOfTheLoadedObject()
+    public void Load_ui_element_returns_the_component_of_the_loaded_object()
     {
         var template = new GameObject("hand", typeof(Arrow));
         var task = helper.LoadUiElementAsync<Arrow>("TutorialHand");
@@ -40,7 +40,7 @@ public class UiHelperTests : EngineTest
     }
 
     [Fact]
-    public void MissingComponentNamesTheTypeAndGivesTheReferenceBack()
+    public void Missing_component_names_the_type_and_gives_the_reference_back()
     {
         var task = helper.LoadUiElementAsync<Arrow>("TutorialHand");
         bundles.Loads[0].Finish(new GameObject("hand"));
@@ -52,7 +52,7 @@ public class UiHelperTests : EngineTest
     }
 
     [Fact]
-    public void DestroyedAssetCountsAsMissing()
+    public void Destroyed_asset_counts_as_missing()
     {
         var asset = new GameObject("gone");
         EngineObject.DestroyImmediate(asset);
@@ -64,7 +64,7 @@ public class UiHelperTests : EngineTest
     }
 
     [Fact]
-    public void EmptyListIsAResult()
+    public void Empty_list_is_a_result()
     {
         var task = helper.LoadElementsAsync<string>("b");
         bundles.Loads[0].Finish(Array.Empty<object>());
@@ -73,7 +73,7 @@ public class UiHelperTests : EngineTest
     }
 
     [Fact]
-    public void ServiceFailuresPassThroughAndUnloadGivesBackOneLoad()
+    public void Service_failures_pass_through_and_unload_gives_back_one_load()
     {
         Fault<ArgumentException>(helper.LoadElementAsync<string>("zzz"));
         Assert.False(helper.IsValidKey(string.Empty));

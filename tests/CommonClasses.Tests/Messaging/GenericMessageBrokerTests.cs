@@ -14,7 +14,7 @@ public class GenericMessageBrokerTests
     private readonly GenericMessageBroker<IEcsEvent> broker = new();
 
     [Fact]
-    public void PublishBeforeReceiveIsLostForLaterSubscribers()
+    public void Publish_before_receive_is_lost_for_later_subscribers()
     {
         broker.Publish(new TickEvent(1));
         var got = new List<int>();
@@ -26,7 +26,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void ViewsOfOneTypeShareTheSubjectAndKeepSubscriptionOrder()
+    public void Views_of_one_type_share_the_subject_and_keep_subscription_order()
     {
         var order = new List<string>();
         broker.Receive<TickEvent>().Subscribe(_ => order.Add("first"));
@@ -40,7 +40,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void ClassMessagesGoOnlyToTheirExactType()
+    public void Class_messages_go_only_to_their_exact_type()
     {
         var baseCount = 0;
         var derivedCount = 0;
@@ -55,7 +55,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void MessagePublishedUnderInterfaceReachesItsConcreteClassOnly()
+    public void Message_published_under_interface_reaches_its_concrete_class_only()
     {
         var concrete = 0;
         var viaInterface = 0;
@@ -69,7 +69,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void StructPublishedUnderInterfaceReachesItsStructSubscribers()
+    public void Struct_published_under_interface_reaches_its_struct_subscribers()
     {
         var got = new List<int>();
         broker.Receive<TickEvent>().Subscribe(e => got.Add(e.Tick));
@@ -80,7 +80,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void InterfaceMessageWithoutConcreteSubscriberIsDropped()
+    public void Interface_message_without_concrete_subscriber_is_dropped()
     {
         var viaInterface = 0;
         broker.Receive<IRemoteSettings>().Subscribe(_ => viaInterface++);
@@ -91,7 +91,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void NullUnderInterfaceFailsAndNullUnderClassIsDelivered()
+    public void Null_under_interface_fails_and_null_under_class_is_delivered()
     {
         BaseMessage? got = new DerivedMessage();
         broker.Receive<BaseMessage?>().Subscribe(m => got = m);
@@ -103,7 +103,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void DisposedBrokerDropsMessagesAndRefusesReceive()
+    public void Disposed_broker_drops_messages_and_refuses_receive()
     {
         var got = 0;
         var completed = false;
@@ -122,7 +122,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void HandlerPublishingSameTypeGetsNestedCompleteDelivery()
+    public void Handler_publishing_same_type_gets_nested_complete_delivery()
     {
         var log = new List<string>();
         broker.Receive<TickEvent>().Subscribe(e =>
@@ -141,7 +141,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void HandlerMayReceiveAndPublishOtherTypes()
+    public void Handler_may_receive_and_publish_other_types()
     {
         var other = new List<int>();
         broker.Receive<TickEvent>().Subscribe(e =>
@@ -158,7 +158,7 @@ public class GenericMessageBrokerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void FailingHandlerIsContainedAndLaterSubscribersStillGetTheMessage(bool publishUnderInterface)
+    public void Failing_handler_is_contained_and_later_subscribers_still_get_the_message(bool publishUnderInterface)
     {
         using var capture = new UnhandledExceptionCapture();
         var got = new List<int>();
@@ -183,7 +183,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void FailingHandlerLandsInTheEngineLog()
+    public void Failing_handler_lands_in_the_engine_log()
     {
         using var runtime = GameRuntime.CreateHeadless();
         using var log = new LogCapture();
@@ -196,7 +196,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void TablesHoldOneEntryPerReceivedTypeAfterSubscriptionsEnd()
+    public void Tables_hold_one_entry_per_received_type_after_subscriptions_end()
     {
         var subscriptions = new List<IDisposable>
         {
@@ -212,7 +212,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void ConcurrentPublishersOfOneTypeAreServedOneAfterTheOther()
+    public void Concurrent_publishers_of_one_type_are_served_one_after_the_other()
     {
         var inside = 0;
         var overlaps = 0;
@@ -236,7 +236,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void SubscribersLeftAfterManyUnsubscribesStillHearInTheOrderTheySubscribed()
+    public void Subscribers_left_after_many_unsubscribes_still_hear_in_the_order_they_subscribed()
     {
         var got = new List<int>();
         var subscriptions = Enumerable.Range(0, 40).Select(n => broker.Receive<TickEvent>().Subscribe(e => got.Add(n))).ToList();
@@ -255,7 +255,7 @@ public class GenericMessageBrokerTests
     }
 
     [Fact]
-    public void ASubscriptionEndedDuringADeliveryHearsNothingMoreAndTheOthersStillDo()
+    public void A_subscription_ended_during_a_delivery_hears_nothing_more_and_the_others_still_do()
     {
         var got = new List<string>();
         IDisposable? later = null;

@@ -46,7 +46,7 @@ public class CameraProviderTests : EngineTest
     private FakeTexture Current => textures.Made[^1];
 
     [Fact]
-    public void TallPortraitScreenIsLetterboxedAndTextureFollowsQuality()
+    public void Tall_portrait_screen_is_letterboxed_and_texture_follows_quality()
     {
         var provider = Make(1080, 2400);
 
@@ -68,7 +68,7 @@ public class CameraProviderTests : EngineTest
     [InlineData(1080, 1920, 1f, 1920, 1600, 1600)]
     [InlineData(720, 1280, 0.5f, 1280, 1040, 1040)]
     [InlineData(720, 1280, 1f, 1280, 1280, 1280)]
-    public void ScreensWithinTheMaximumKeepTheFullHeight(int w, int h, float quality, int viewport, int texW, int texH)
+    public void Screens_within_the_maximum_keep_the_full_height(int w, int h, float quality, int viewport, int texW, int texH)
     {
         var provider = Make(w, h);
 
@@ -80,7 +80,7 @@ public class CameraProviderTests : EngineTest
     }
 
     [Fact]
-    public void LandscapeScreenGetsAWideTextureInsteadOfNone()
+    public void Landscape_screen_gets_a_wide_texture_instead_of_none()
     {
         var provider = Make(1920, 1080);
 
@@ -91,7 +91,7 @@ public class CameraProviderTests : EngineTest
     }
 
     [Fact]
-    public void ViewportLowerThanTheMinimumRunsDownToTheViewport()
+    public void Viewport_lower_than_the_minimum_runs_down_to_the_viewport()
     {
         var provider = Make(540, 960, min: 1000, max: 2000);
 
@@ -104,7 +104,7 @@ public class CameraProviderTests : EngineTest
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(3f, 1f)]
-    public void QualityIsClamped(float asked, float stored)
+    public void Quality_is_clamped(float asked, float stored)
     {
         var provider = Make(1080, 1920);
 
@@ -114,7 +114,7 @@ public class CameraProviderTests : EngineTest
     }
 
     [Fact]
-    public void EveryQualityReplacesTheTextureAndRewiresCameraAndMaterial()
+    public void Every_quality_replaces_the_texture_and_rewires_camera_and_material()
     {
         var provider = Make(1080, 1920);
         var area = new GameObject("area", typeof(FakeCamera)).GetComponent<FakeCamera>()!;
@@ -139,7 +139,7 @@ public class CameraProviderTests : EngineTest
     }
 
     [Fact]
-    public void CameraHelperSwitchesConfiguredCamerasOnly()
+    public void Camera_helper_switches_configured_cameras_only()
     {
         Make(1080, 1920);
 
@@ -159,7 +159,7 @@ public class CameraProviderTests : EngineTest
     }
 
     [Fact]
-    public void ScreenRatioIsTheSameInBothOrientations()
+    public void Screen_ratio_is_the_same_in_both_orientations()
     {
         Runtime.Screen.SetSize(1080, 1920);
         Assert.Equal(ScreenSizeProvider.Ratio16x9, ScreenSizeProvider.Current.ScreenRatio);

@@ -6,9 +6,9 @@ namespace PelloMard.CommonClasses.Tests.Services;
 
 public sealed class AssetStoreContentBundleSystemTests : IDisposable
 {
-    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => rt.Dispose();
 
     private static (AssetStore, AssetStoreContentBundleSystem) Make()
     {
@@ -23,7 +23,7 @@ public sealed class AssetStoreContentBundleSystemTests : IDisposable
         var (store, system) = Make();
         var a = system.LoadAsset("text");
         var b = system.LoadAsset("text");
-        _rt.Loop.Step(3);
+        rt.Loop.Step(3);
 
         Assert.Equal("hello", a.Completion.Result);
         Assert.Equal(2, store.GetReferenceCount("text"));
@@ -41,7 +41,7 @@ public sealed class AssetStoreContentBundleSystemTests : IDisposable
         var load = system.LoadAsset("text");
         load.Release();
         var unknown = system.LoadAsset("missing");
-        _rt.Loop.Step(3);
+        rt.Loop.Step(3);
 
         Assert.True(load.Completion.IsCompletedSuccessfully);
         Assert.Equal(0, store.GetReferenceCount("text"));
@@ -56,12 +56,12 @@ public sealed class AssetStoreContentBundleSystemTests : IDisposable
         store.RegisterScene("area", _ => new GameObject("tree"));
         var load = system.LoadScene("area", LoadSceneMode.Additive);
         var missing = system.LoadScene("nowhere", LoadSceneMode.Additive);
-        _rt.Loop.Step(2);
+        rt.Loop.Step(2);
         var scene = Assert.IsType<Scene>(load.Completion.Result);
         Assert.Single(scene.GetRootGameObjects());
 
         var unload = system.UnloadScene(load);
-        _rt.Loop.Step(2);
+        rt.Loop.Step(2);
         load.Release();
 
         Assert.True(unload.IsCompletedSuccessfully);
@@ -69,7 +69,7 @@ public sealed class AssetStoreContentBundleSystemTests : IDisposable
         Assert.True(missing.Completion.IsFaulted);
 
         var again = system.LoadScene("area", LoadSceneMode.Additive);
-        _rt.Loop.Step(2);
+        rt.Loop.Step(2);
         again.Release();
         Assert.False(((Scene)again.Completion.Result!).IsLoaded);
     }

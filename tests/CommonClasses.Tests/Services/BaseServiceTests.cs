@@ -27,7 +27,7 @@ public class BaseServiceTests : EngineTest
     }
 
     [Fact]
-    public void InitRunsOnceLogsAndCompletesInitializationTask()
+    public void Init_runs_once_logs_and_completes_initialization_task()
     {
         using var log = new LogCapture();
         var service = new SampleService();
@@ -47,7 +47,7 @@ public class BaseServiceTests : EngineTest
     }
 
     [Fact]
-    public void FailedInitFaultsBothTasks()
+    public void Failed_init_faults_both_tasks()
     {
         var service = new SampleService();
 
@@ -60,7 +60,7 @@ public class BaseServiceTests : EngineTest
     }
 
     [Fact]
-    public void ReleaseBeforeInitCancelsAndSecondReleaseWarns()
+    public void Release_before_init_cancels_and_second_release_warns()
     {
         using var log = new LogCapture();
         var service = new SampleService();
@@ -76,7 +76,7 @@ public class BaseServiceTests : EngineTest
     }
 
     [Fact]
-    public void ReleaseAfterInitRunsOwnRelease()
+    public void Release_after_init_runs_own_release()
     {
         var service = new SampleService();
         service.Gate.SetResult();

@@ -21,7 +21,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void FailedStartCarriesTheReason()
+    public void Failed_start_carries_the_reason()
     {
         var broken = new BundleResourcesService(new FakeBundles { StartFailure = new IOException("catalogue unreadable") });
 
@@ -36,13 +36,13 @@ public class BundleResourcesServiceTests : EngineTest
     [InlineData("", false)]
     [InlineData("zzz", false)]
     [InlineData("a", true)]
-    public void IsValidKeyFollowsTheCatalogue(string? key, bool expected)
+    public void Is_valid_key_follows_the_catalogue(string? key, bool expected)
     {
         Assert.Equal(expected, service.IsValidKey(key!));
     }
 
     [Fact]
-    public void UnknownKeyFailsTheTask()
+    public void Unknown_key_fails_the_task()
     {
         var error = Fault<ArgumentException>(service.LoadAsset<object>("zzz"));
 
@@ -51,7 +51,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void LoadsShareOneBundleLoadUntilTheLastRelease()
+    public void Loads_share_one_bundle_load_until_the_last_release()
     {
         var asset = new object();
         var first = service.LoadAsset<object>("a");
@@ -68,7 +68,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void ReleaseDuringASharedWaitKeepsTheAssetForTheWaiter()
+    public void Release_during_a_shared_wait_keeps_the_asset_for_the_waiter()
     {
         var asset = new object();
         _ = service.LoadAsset<object>("a");
@@ -82,7 +82,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void FailedLoadFailsEveryWaiterAndForgetsTheKey()
+    public void Failed_load_fails_every_waiter_and_forgets_the_key()
     {
         var first = service.LoadAsset<object>("a");
         var second = service.LoadAsset<object>("a");
@@ -99,7 +99,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void WrongTypeGivesNoneAndListsKeepTheirType()
+    public void Wrong_type_gives_none_and_lists_keep_their_type()
     {
         var single = service.LoadAsset<string>("a");
         bundles.Loads[0].Finish(42);
@@ -111,7 +111,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void ReleaseOfUnknownKeyNamesKeyAndService()
+    public void Release_of_unknown_key_names_key_and_service()
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => service.ReleaseAsset("nope"));
 
@@ -119,7 +119,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void SceneCallsCheckTheirKeys()
+    public void Scene_calls_check_their_keys()
     {
         var unknown = Fault<ArgumentException>(service.LoadScene("zzz", LoadSceneMode.Additive));
         Assert.Equal("Failed to download a scene. Missing key \"zzz\"", unknown.Message);
@@ -138,7 +138,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void SceneLoadsOnceUntilUnloadedThenLoadsAnew()
+    public void Scene_loads_once_until_unloaded_then_loads_anew()
     {
         var scene = Runtime.CreateScene("area");
         var first = service.LoadScene("a", LoadSceneMode.Additive);
@@ -160,7 +160,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void SceneUnloadedElsewhereIsLoadedAnew()
+    public void Scene_unloaded_elsewhere_is_loaded_anew()
     {
         var scene = Runtime.CreateScene("area");
         var first = service.LoadScene("a", LoadSceneMode.Additive);
@@ -174,7 +174,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void FailedSceneLoadFailsEveryWaiterAndForgetsTheKey()
+    public void Failed_scene_load_fails_every_waiter_and_forgets_the_key()
     {
         var first = service.LoadScene("a", LoadSceneMode.Additive);
         var second = service.LoadScene("a", LoadSceneMode.Additive);
@@ -192,7 +192,7 @@ public class BundleResourcesServiceTests : EngineTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void DownloadFetchesTheUnionOfKeysAndFailsWhenTheDownloadFails(bool fails)
+    public void Download_fetches_the_union_of_keys_and_fails_when_the_download_fails(bool fails)
     {
         if (fails)
         {
@@ -217,7 +217,7 @@ public class BundleResourcesServiceTests : EngineTest
     }
 
     [Fact]
-    public void ReleaseGivesBackEveryHandleWhateverItsCount()
+    public void Release_gives_back_every_handle_whatever_its_count()
     {
         var asset = service.LoadAsset<object>("a");
         var again = service.LoadAsset<object>("a");

@@ -36,7 +36,7 @@ public class ClassConstantsToStringListTests : IDisposable
     }
 
     [Fact]
-    public void RunningGameSeesDefaults()
+    public void Running_game_sees_defaults()
     {
         Assert.Same(ClassConstantsToStringList.EmptyResult, ClassConstantsToStringList.GetList("Unknown", true));
         Assert.Same(ClassConstantsToStringList.EmptyResult, ClassConstantsToStringList.GetList("Unknown", false));
@@ -46,7 +46,7 @@ public class ClassConstantsToStringListTests : IDisposable
     }
 
     [Fact]
-    public void LoadedTablesAnswerByShortName()
+    public void Loaded_tables_answer_by_short_name()
     {
         var asset = Loaded();
 
@@ -61,7 +61,7 @@ public class ClassConstantsToStringListTests : IDisposable
     }
 
     [Fact]
-    public void FirstAssetToFillTheTablesWins()
+    public void First_asset_to_fill_the_tables_wins()
     {
         Loaded();
         var second = JsonConvert.DeserializeObject<ClassConstantsToStringList>(AssetJson.Replace("Stone", "Other"))!;
@@ -72,7 +72,7 @@ public class ClassConstantsToStringListTests : IDisposable
     }
 
     [Fact]
-    public void TableBuildingReadsPublicTextConstants()
+    public void Table_building_reads_public_text_constants()
     {
         var names = ClassConstantsToStringList.GetTypeConstantsName(typeof(SampleConstants));
 
@@ -83,7 +83,7 @@ public class ClassConstantsToStringListTests : IDisposable
     }
 
     [Fact]
-    public void DropdownAttributeKeepsItsArguments()
+    public void Dropdown_attribute_keeps_its_arguments()
     {
         var attribute = new DropdownExtendedAttribute("SoundMetaEvent", false);
 

@@ -24,7 +24,7 @@ public class SmallProvidersTests
     }
 
     [Fact]
-    public void DuplicateIdKeepsTheFirstAssetAndWarnsOnce()
+    public void Duplicate_id_keeps_the_first_asset_and_warns_once()
     {
         using var log = new LogCapture();
         var first = new object();
@@ -40,7 +40,7 @@ public class SmallProvidersTests
     }
 
     [Fact]
-    public void WrongTypeIsAnErrorAndTryAddNeverReplaces()
+    public void Wrong_type_is_an_error_and_try_add_never_replaces()
     {
         var provider = Provider(("broken", "text"));
 
@@ -56,7 +56,7 @@ public class SmallProvidersTests
     }
 
     [Fact]
-    public void ProviderWithoutListHasAnEmptyTable()
+    public void Provider_without_list_has_an_empty_table()
     {
         var provider = new GenericAssetProvider();
         provider.OnLoaded();
@@ -65,7 +65,7 @@ public class SmallProvidersTests
     }
 
     [Fact]
-    public void SpriteNamesSortByLengthThenOrdinal()
+    public void Sprite_names_sort_by_length_then_ordinal()
     {
         using var runtime = GameRuntime.CreateHeadless();
         var texture = new Texture2D(1, 1);
@@ -79,7 +79,7 @@ public class SmallProvidersTests
     }
 
     [Fact]
-    public void ContainerProviderHandsOutTheContainer()
+    public void Container_provider_hands_out_the_container()
     {
         using var runtime = GameRuntime.CreateHeadless();
         using var container = new GameContainerBuilder().Build(runtime);

@@ -15,7 +15,7 @@ public class TextComponentsTests : EngineTest
     }
 
     [Fact]
-    public void MultiLayerTextShowsTheSameTextInEveryLayer()
+    public void Multi_layer_text_shows_the_same_text_in_every_layer()
     {
         var labels = new[] { Label(), Label(), Label() };
         BaseText caption = new GameObject("caption").AddComponent<MultiLayerText>();
@@ -29,7 +29,7 @@ public class TextComponentsTests : EngineTest
     }
 
     [Fact]
-    public void SingleTextDrivesItsLabel()
+    public void Single_text_drives_its_label()
     {
         var label = Label();
         var caption = new GameObject("caption").AddComponent<Text>();
@@ -41,7 +41,7 @@ public class TextComponentsTests : EngineTest
     }
 
     [Fact]
-    public void UnsetLabelFailsAfterTheEarlierLayers()
+    public void Unset_label_fails_after_the_earlier_layers()
     {
         var first = Label();
         var caption = new GameObject("caption").AddComponent<MultiLayerText>();

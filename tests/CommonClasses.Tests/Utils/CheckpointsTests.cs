@@ -18,7 +18,7 @@ public class CheckpointsTests
     }
 
     [Fact]
-    public void FiresOnceWhenEveryNameIsChecked()
+    public void Fires_once_when_every_name_is_checked()
     {
         var checkpoints = Make("bar", "reward");
 
@@ -31,7 +31,7 @@ public class CheckpointsTests
     }
 
     [Fact]
-    public void EmptySetNeverFires()
+    public void Empty_set_never_fires()
     {
         var checkpoints = Make();
 
@@ -42,7 +42,7 @@ public class CheckpointsTests
     }
 
     [Fact]
-    public void RemovingLastUncheckedNameArmsButOnlyARegisteredCheckFires()
+    public void Removing_last_unchecked_name_arms_but_only_a_registered_check_fires()
     {
         var checkpoints = Make("a", "b");
         checkpoints.Check("a");
@@ -57,7 +57,7 @@ public class CheckpointsTests
     }
 
     [Fact]
-    public void AfterFiringOnlyResetOrCleanRearms()
+    public void After_firing_only_reset_or_clean_rearms()
     {
         var checkpoints = Make("a");
         checkpoints.Check("a");
@@ -72,7 +72,7 @@ public class CheckpointsTests
     }
 
     [Fact]
-    public void AddingACheckedNameUnchecksIt()
+    public void Adding_a_checked_name_unchecks_it()
     {
         var checkpoints = Make("a", "b");
         checkpoints.Check("a");
@@ -85,7 +85,7 @@ public class CheckpointsTests
     }
 
     [Fact]
-    public void CheckFromInsideOnReadyCannotFireAgainAndNoCallbackStillFires()
+    public void Check_from_inside_on_ready_cannot_fire_again_and_no_callback_still_fires()
     {
         var checkpoints = new Checkpoints();
         checkpoints.AddCheckPoint("a");
@@ -105,7 +105,7 @@ public class CheckpointsTests
     }
 
     [Fact]
-    public void ExceptionFromOnReadyReachesCallerAndLatchStaysFired()
+    public void Exception_from_on_ready_reaches_caller_and_latch_stays_fired()
     {
         var checkpoints = new Checkpoints { OnReady = () => throw new InvalidOperationException() };
         checkpoints.AddCheckPoint("a");

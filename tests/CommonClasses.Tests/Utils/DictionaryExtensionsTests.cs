@@ -5,7 +5,7 @@ namespace PelloMard.CommonClasses.Tests.Utils;
 public class DictionaryExtensionsTests
 {
     [Fact]
-    public void GetReturnsStoredValueAndFailsOnAbsentKey()
+    public void Get_returns_stored_value_and_fails_on_absent_key()
     {
         var dictionary = new Dictionary<string, int> { ["a"] = 1 };
 
@@ -14,7 +14,7 @@ public class DictionaryExtensionsTests
     }
 
     [Fact]
-    public void AddOrUpdateReplacesOrAdds()
+    public void Add_or_update_replaces_or_adds()
     {
         var dictionary = new Dictionary<string, bool> { ["a"] = false };
 
@@ -33,7 +33,7 @@ public class DictionaryExtensionsTests
     [InlineData(1, -1, 0)]
     [InlineData(1, -5, -4)]
     [InlineData(int.MaxValue, 1, int.MinValue)]
-    public void AddOrIncrementAddsOrSumsWithWraparound(int? start, int increment, int expected)
+    public void Add_or_increment_adds_or_sums_with_wraparound(int? start, int increment, int expected)
     {
         var dictionary = new Dictionary<string, int>();
         if (start.HasValue)
@@ -47,7 +47,7 @@ public class DictionaryExtensionsTests
     }
 
     [Fact]
-    public void AddOrUpdateToCollectionCreatesOnceThenAddsInPlace()
+    public void Add_or_update_to_collection_creates_once_then_adds_in_place()
     {
         var dictionary = new Dictionary<string, HashSet<int>>();
 
@@ -60,7 +60,7 @@ public class DictionaryExtensionsTests
     }
 
     [Fact]
-    public void TryRemoveFromCollectionKeepsEmptyCollection()
+    public void Try_remove_from_collection_keeps_empty_collection()
     {
         var dictionary = new Dictionary<string, HashSet<int>> { ["k"] = new() { 1 } };
 
@@ -75,7 +75,7 @@ public class DictionaryExtensionsTests
     [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2, 3 }, 3)]
     [InlineData(new[] { 1, 2 }, new[] { 3, 4 }, 0)]
     [InlineData(new[] { 1, 2 }, new[] { 0, 1, 2, 3, 4 }, 2)]
-    public void GetIntersectionAmountCountsFirstSetElementsInSecond(int[] first, int[] second, int expected)
+    public void Get_intersection_amount_counts_first_set_elements_in_second(int[] first, int[] second, int expected)
     {
         Assert.Equal(expected, new HashSet<int>(first).GetIntersectionAmount(new HashSet<int>(second)));
     }

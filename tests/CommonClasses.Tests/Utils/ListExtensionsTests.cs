@@ -8,7 +8,7 @@ public class ListExtensionsTests
     [InlineData("abcd", 1, "adc")]
     [InlineData("abcd", 3, "abc")]
     [InlineData("x", 0, "")]
-    public void RemoveAtUnorderedMovesLastIntoTheGap(string start, int index, string expected)
+    public void Remove_at_unordered_moves_last_into_the_gap(string start, int index, string expected)
     {
         var list = start.ToList();
 
@@ -21,7 +21,7 @@ public class ListExtensionsTests
     [InlineData("", 0)]
     [InlineData("ab", 5)]
     [InlineData("ab", -1)]
-    public void RemoveAtUnorderedOutOfRangeChangesNothing(string start, int index)
+    public void Remove_at_unordered_out_of_range_changes_nothing(string start, int index)
     {
         var list = start.ToList();
 
@@ -30,7 +30,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void ShuffleTakesForwardDraws()
+    public void Shuffle_takes_forward_draws()
     {
         var list = "abcd".ToList();
         var random = new ScriptedRandom(3, 1, 3);
@@ -42,7 +42,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void ShuffleOfOneElementDrawsNothing()
+    public void Shuffle_of_one_element_draws_nothing()
     {
         var random = new ScriptedRandom();
         var list = new List<int> { 1 };
@@ -55,7 +55,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void RandomizeDrawsOverTheWholeListEveryStep()
+    public void Randomize_draws_over_the_whole_list_every_step()
     {
         var list = "abc".ToList();
         var random = new ScriptedRandom(2, 0, 2);
@@ -67,7 +67,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void RandomizeTakesOneDrawPerElement()
+    public void Randomize_takes_one_draw_per_element()
     {
         var single = new ScriptedRandom();
         new List<char> { 'x' }.Randomize(single);
@@ -79,7 +79,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void SameSeedGivesSameOrder()
+    public void Same_seed_gives_same_order()
     {
         var first = Enumerable.Range(0, 20).ToList();
         var second = Enumerable.Range(0, 20).ToList();
@@ -91,7 +91,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void GetRandomFailsOnEmptyWithoutDrawing()
+    public void Get_random_fails_on_empty_without_drawing()
     {
         var random = new ScriptedRandom();
 
@@ -102,7 +102,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void GetRandomPicksByDraw()
+    public void Get_random_picks_by_draw()
     {
         var random = new ScriptedRandom(0, 2);
 
@@ -116,7 +116,7 @@ public class ListExtensionsTests
     [InlineData(3, 'a', 'c')]
     [InlineData(7, 'a', 'c')]
     [InlineData(0, 'a', 'a')]
-    public void ClampedReadsReplaceOnlyIndexesPastTheEnd(int index, char orFirst, char orLast)
+    public void Clamped_reads_replace_only_indexes_past_the_end(int index, char orFirst, char orLast)
     {
         var list = new List<char> { 'a', 'b', 'c' };
 
@@ -125,7 +125,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void ClampedReadsFailOnNegativeEmptyAndAbsent()
+    public void Clamped_reads_fail_on_negative_empty_and_absent()
     {
         var list = new List<char> { 'a' };
         Assert.Throws<ArgumentOutOfRangeException>(() => list.GetByIndexOrFirst(-1));
@@ -142,7 +142,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void IsNullOrEmpty()
+    public void Is_null_or_empty()
     {
         Assert.True(((IEnumerable<float>?)null).IsNullOrEmpty());
         Assert.True(Array.Empty<float>().IsNullOrEmpty());

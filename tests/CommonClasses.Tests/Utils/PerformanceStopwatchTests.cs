@@ -10,7 +10,7 @@ using LogLevel = Kubrano.Engine.Logging.LogLevel;
 public class PerformanceStopwatchTests
 {
     [Fact]
-    public void LogsElapsedRealTimeWithThreeDecimals()
+    public void Logs_elapsed_real_time_with_three_decimals()
     {
         using var runtime = GameRuntime.CreateHeadless();
         using var log = new LogCapture();
@@ -24,7 +24,7 @@ public class PerformanceStopwatchTests
     }
 
     [Fact]
-    public void StartRestartsAndSecondStopLogsNowMinusFirstElapsed()
+    public void Start_restarts_and_second_stop_logs_now_minus_first_elapsed()
     {
         using var runtime = GameRuntime.CreateHeadless();
         using var log = new LogCapture();

@@ -9,7 +9,7 @@ public class SerializedDictionaryTests
         JsonConvert.DeserializeObject<SerializedDictionary<string, int>>("{\"keyValuePairs\":" + pairs + "}")!;
 
     [Fact]
-    public void EmptyStoredListGivesOneEmptyMap()
+    public void Empty_stored_list_gives_one_empty_map()
     {
         var dictionary = Load("[]");
 
@@ -20,7 +20,7 @@ public class SerializedDictionaryTests
     }
 
     [Fact]
-    public void FirstRecordOfAKeyWins()
+    public void First_record_of_a_key_wins()
     {
         var dictionary = Load("[{\"Key\":\"a\",\"Value\":1},{\"Key\":\"a\",\"Value\":2},{\"Key\":\"b\",\"Value\":3}]");
 
@@ -29,7 +29,7 @@ public class SerializedDictionaryTests
     }
 
     [Fact]
-    public void NewStoredListIsSeenOnlyAfterSetDictionaryDirty()
+    public void New_stored_list_is_seen_only_after_set_dictionary_dirty()
     {
         var dictionary = Load("[{\"Key\":\"a\",\"Value\":1}]");
         var old = dictionary.Dictionary;
@@ -44,7 +44,7 @@ public class SerializedDictionaryTests
     }
 
     [Fact]
-    public void WrittenMapIsServedWhileCleanAndStoredInItsOrder()
+    public void Written_map_is_served_while_clean_and_stored_in_its_order()
     {
         var dictionary = Load("[]");
         _ = dictionary.Dictionary;
@@ -59,7 +59,7 @@ public class SerializedDictionaryTests
     }
 
     [Fact]
-    public void WrittenMapWhileDirtyIsRebuiltIntoANewObject()
+    public void Written_map_while_dirty_is_rebuilt_into_a_new_object()
     {
         var dictionary = Load("[]");
         dictionary.SetDictionaryDirty();
@@ -73,7 +73,7 @@ public class SerializedDictionaryTests
     }
 
     [Fact]
-    public void WritingNullChangesNothing()
+    public void Writing_null_changes_nothing()
     {
         var dictionary = Load("[{\"Key\":\"a\",\"Value\":1}]");
         var before = dictionary.Dictionary;
@@ -84,7 +84,7 @@ public class SerializedDictionaryTests
     }
 
     [Fact]
-    public void EntryAddedThroughTheMapIsLostOnRebuild()
+    public void Entry_added_through_the_map_is_lost_on_rebuild()
     {
         var dictionary = Load("[{\"Key\":\"a\",\"Value\":1}]");
         dictionary.Dictionary["extra"] = 9;
@@ -95,7 +95,7 @@ public class SerializedDictionaryTests
     }
 
     [Fact]
-    public void RecordWithoutKeyFailsEveryReadAndCachesNothing()
+    public void Record_without_key_fails_every_read_and_caches_nothing()
     {
         var dictionary = Load("[{\"Key\":\"a\",\"Value\":1},{\"Key\":null,\"Value\":2}]");
 

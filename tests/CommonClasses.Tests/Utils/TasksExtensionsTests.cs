@@ -22,7 +22,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public void SucceededAndCancelledTasksLogNothing()
+    public void Succeeded_and_cancelled_tasks_log_nothing()
     {
         using var log = new LogCapture();
 
@@ -33,7 +33,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public void FaultChainIsLoggedOutermostFirst()
+    public void Fault_chain_is_logged_outermost_first()
     {
         using var log = new LogCapture();
         var inner = Thrown(() => new ArgumentException("deepest"));
@@ -52,7 +52,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public void OnlyFirstWrappedExceptionIsFollowedAndEmptyPartsStillLog()
+    public void Only_first_wrapped_exception_is_followed_and_empty_parts_still_log()
     {
         using var log = new LogCapture();
         var aggregate = new AggregateException(new FormatException(string.Empty), new DivideByZeroException());
@@ -66,7 +66,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public async Task LogErrorsKeepsOutcomeAndLogsAlreadyFaultedTask()
+    public async Task Log_errors_keeps_outcome_and_logs_already_faulted_task()
     {
         using var log = new LogCapture();
         var faulted = Task.FromException<int>(new InvalidOperationException("late"));
@@ -80,7 +80,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public void LogErrorsOfMissingTaskFailsAtOnce()
+    public void Log_errors_of_missing_task_fails_at_once()
     {
         Task missing = null!;
 
@@ -90,7 +90,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public async Task WaitUntilCompletesAtOnceWhenConditionHolds()
+    public async Task Wait_until_completes_at_once_when_condition_holds()
     {
         var calls = 0;
 
@@ -100,7 +100,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public async Task WaitUntilFaultsWithTheConditionsException()
+    public async Task Wait_until_faults_with_the_conditions_exception()
     {
         var error = await Assert.ThrowsAsync<InvalidOperationException>(
             () => TasksExtensions.WaitUntil(() => throw new InvalidOperationException("broken"), 1, 60_000));
@@ -110,7 +110,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public async Task WaitUntilTimesOutAndStopsPolling()
+    public async Task Wait_until_times_out_and_stops_polling()
     {
         var calls = 0;
 
@@ -123,14 +123,14 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public async Task WaitUntilRejectsBadTimeoutAndBadInterval()
+    public async Task Wait_until_rejects_bad_timeout_and_bad_interval()
     {
         await Assert.ThrowsAsync<ArgumentOutOfRangeException>(() => TasksExtensions.WaitUntil(() => false, 1, -5));
         await Assert.ThrowsAsync<ArgumentOutOfRangeException>(() => TasksExtensions.WaitUntil(() => false, -5, 60_000));
     }
 
     [Fact]
-    public void WaitCancellationTestsOncePerFrame()
+    public void Wait_cancellation_tests_once_per_frame()
     {
         using var runtime = GameRuntime.CreateHeadless();
         using var source = new CancellationTokenSource();
@@ -147,7 +147,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public void CancelRequestsAtOnceAndCompletesOneTurnLater()
+    public void Cancel_requests_at_once_and_completes_one_turn_later()
     {
         using var runtime = GameRuntime.CreateHeadless();
         using var source = new CancellationTokenSource();
@@ -167,7 +167,7 @@ public class TasksExtensionsTests
     }
 
     [Fact]
-    public void CancelFailsItsTaskForMissingSourceOrThrowingCallback()
+    public void Cancel_fails_its_task_for_missing_source_or_throwing_callback()
     {
         using var source = new CancellationTokenSource();
         source.Token.Register(() => throw new InvalidOperationException());

@@ -51,7 +51,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void TransitionsFollowTheParameters()
+    public void Transitions_follow_the_parameters()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (go, animator) = Make(Controller());
@@ -72,7 +72,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void TriggerIsUsedOnceAndExitTimeReturnsToIdle()
+    public void Trigger_is_used_once_and_exit_time_returns_to_idle()
     {
         using var rt = GameRuntime.CreateHeadless();
         StateLog.Entries.Clear();
@@ -102,7 +102,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ParametersByNameAndHashAndUnknownNamesAreReported()
+    public void Parameters_by_name_and_hash_and_unknown_names_are_reported()
     {
         using var rt = GameRuntime.CreateHeadless();
         using var log = new CapturedLog();
@@ -122,7 +122,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void PlayJumpsToAStateAtANormalisedTimeAndSpeedScalesPlayback()
+    public void Play_jumps_to_a_state_at_a_normalised_time_and_speed_scales_playback()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (go, animator) = Make(Controller());
@@ -138,7 +138,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void TransitionWithDurationBlendsTheTwoStates()
+    public void Transition_with_duration_blends_the_two_states()
     {
         using var rt = GameRuntime.CreateHeadless();
         var c = new AnimatorController();
@@ -161,7 +161,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void DisablingResetsUnlessTheStateIsKeptAndWriteDefaultsRestoresTheStartPose()
+    public void Disabling_resets_unless_the_state_is_kept_and_write_defaults_restores_the_start_pose()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (go, animator) = Make(Controller());
@@ -192,7 +192,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ClipEventsOfTheCurrentStateReachTheObjectsComponents()
+    public void Clip_events_of_the_current_state_reach_the_objects_components()
     {
         using var rt = GameRuntime.CreateHeadless();
         var c = new AnimatorController();

@@ -32,7 +32,7 @@ public class ClipTests
     }
 
     [Fact]
-    public void SamplingWritesEveryTrackOfTheClipAtThatTime()
+    public void Sampling_writes_every_track_of_the_clip_at_that_time()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (root, child, tint) = Rig();
@@ -53,7 +53,7 @@ public class ClipTests
     }
 
     [Fact]
-    public void LegacyPlayerPlaysByNameWithItsOwnSpeedAndFiresEventsAtTheirTimes()
+    public void Legacy_player_plays_by_name_with_its_own_speed_and_fires_events_at_their_times()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (root, _, _) = Rig();
@@ -84,7 +84,7 @@ public class ClipTests
     [InlineData(WrapMode.PingPong, 1.25f, 3f, true)]
     [InlineData(WrapMode.ClampForever, 1.25f, 4f, true)]
     [InlineData(WrapMode.Once, 1.25f, 4f, false)]
-    public void WrapModesDecideWhatHappensPastTheEnd(WrapMode wrap, float after, float expectedX, bool stillPlaying)
+    public void Wrap_modes_decide_what_happens_past_the_end(WrapMode wrap, float after, float expectedX, bool stillPlaying)
     {
         using var rt = GameRuntime.CreateHeadless();
         var (root, _, _) = Rig();
@@ -101,7 +101,7 @@ public class ClipTests
     }
 
     [Fact]
-    public void PlayingAnotherClipStopsTheFirstAndStopHoldsThePose()
+    public void Playing_another_clip_stops_the_first_and_stop_holds_the_pose()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (root, _, _) = Rig();
@@ -126,7 +126,7 @@ public class ClipTests
     }
 
     [Fact]
-    public void SampleShowsAStateAtAGivenNormalisedTimeWithoutPlaying()
+    public void Sample_shows_a_state_at_a_given_normalised_time_without_playing()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (root, _, _) = Rig();
@@ -146,7 +146,7 @@ public class ClipTests
     }
 
     [Fact]
-    public void EventWithoutReceiverIsLoggedAndDelegatesAreCalled()
+    public void Event_without_receiver_is_logged_and_delegates_are_called()
     {
         using var rt = GameRuntime.CreateHeadless();
         using var log = new CapturedLog();

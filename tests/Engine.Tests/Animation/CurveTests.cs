@@ -10,14 +10,14 @@ public class CurveTests
     [InlineData(0.5f, 4f)]
     [InlineData(1f, 6f)]
     [InlineData(3f, 6f)]
-    public void LinearCurveInterpolatesAndHoldsItsEnds(float time, float expected)
+    public void Linear_curve_interpolates_and_holds_its_ends(float time, float expected)
     {
         var curve = AnimationCurve.Linear(0f, 2f, 1f, 6f);
         Assert.Equal(expected, curve.Evaluate(time), 5);
     }
 
     [Fact]
-    public void EaseInOutIsFlatAtItsEndsAndSymmetric()
+    public void Ease_in_out_is_flat_at_its_ends_and_symmetric()
     {
         var curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         Assert.Equal(0.5f, curve.Evaluate(0.5f), 5);
@@ -26,7 +26,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void HermiteTangentsShapeTheSegment()
+    public void Hermite_tangents_shape_the_segment()
     {
         // Slope 2 at both ends of a unit segment from 0 to 1 overshoots in the middle by the cubic's terms.
         var curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 2f, 0f));
@@ -37,7 +37,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void DefaultWeightsMatchTheUnweightedCurveAndInfiniteTangentsStep()
+    public void Default_weights_match_the_unweighted_curve_and_infinite_tangents_step()
     {
         var plain = new AnimationCurve(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(2f, 1f, -1f, 0f));
         var weighted = new AnimationCurve(
@@ -52,7 +52,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void KeysStaySortedAndEmptyCurvesGiveZero()
+    public void Keys_stay_sorted_and_empty_curves_give_zero()
     {
         var curve = new AnimationCurve();
         Assert.Equal(0f, curve.Evaluate(1f));

@@ -9,7 +9,7 @@ namespace Kubrano.Engine.Tests.Animation;
 public class MaterialTests
 {
     [Fact]
-    public void PropertiesByNameAndIdKeywordsAndQueueAndACopyOwnsItsValues()
+    public void Properties_by_name_and_id_keywords_and_queue_and_a_copy_owns_its_values()
     {
         var glint = Shader.PropertyToID("_GlintTime");
         Assert.Equal(glint, Shader.PropertyToID("_GlintTime"));
@@ -39,7 +39,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void GlintLoopTweensAMaterialFloatAfterAPause()
+    public void Glint_loop_tweens_a_material_float_after_a_pause()
     {
         using var rt = GameRuntime.CreateHeadless();
         var m = new Material("Sprite/Glint");

@@ -34,7 +34,7 @@ public class TimelineTests
     }
 
     [Fact]
-    public void PlaysTracksOnGameTimeAndHoldsAtTheEnd()
+    public void Plays_tracks_on_game_time_and_holds_at_the_end()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (player, door, light, log) = Build();
@@ -54,7 +54,7 @@ public class TimelineTests
     }
 
     [Fact]
-    public void PauseHoldsTimeAndManualModeEvaluatesOnlyWhenAsked()
+    public void Pause_holds_time_and_manual_mode_evaluates_only_when_asked()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (player, door, _, log) = Build();
@@ -76,7 +76,7 @@ public class TimelineTests
     }
 
     [Fact]
-    public void WrapNoneStopsAtTheEndAndUnscaledModeRunsAtTimeScaleZero()
+    public void Wrap_none_stops_at_the_end_and_unscaled_mode_runs_at_time_scale_zero()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (player, door, _, _) = Build();
@@ -96,7 +96,7 @@ public class TimelineTests
     }
 
     [Fact]
-    public void LoopWrapsAndFiresMarkersEveryPass()
+    public void Loop_wraps_and_fires_markers_every_pass()
     {
         using var rt = GameRuntime.CreateHeadless();
         var (player, _, _, log) = Build();
@@ -121,7 +121,7 @@ public class TimelineTests
     }
 
     [Fact]
-    public void NamedSignalsReachEveryReceiverAndAMissingOneIsLogged()
+    public void Named_signals_reach_every_receiver_and_a_missing_one_is_logged()
     {
         using var rt = GameRuntime.CreateHeadless();
         using var sink = new CollectingLogSink();

@@ -5,7 +5,7 @@ namespace Kubrano.Engine.Tests.Audio;
 /// <summary>Takes samples at the frame clock's pace, like the silent device, and keeps them.</summary>
 internal sealed class CapturingAudioDevice : IAudioDevice
 {
-    private double _owed;
+    private double owed;
 
     public List<float> Samples { get; } = new();
 
@@ -15,9 +15,9 @@ internal sealed class CapturingAudioDevice : IAudioDevice
 
     public int SamplesWanted(float unscaledDeltaTime)
     {
-        _owed += unscaledDeltaTime * SampleRate;
-        var n = (int)_owed;
-        _owed -= n;
+        owed += unscaledDeltaTime * SampleRate;
+        var n = (int)owed;
+        owed -= n;
         return n;
     }
 

@@ -9,9 +9,9 @@ namespace Kubrano.Engine.Tests.Content;
 [Collection(MediaEngineCollection.Name)]
 public sealed class AssetStoreTests : IDisposable
 {
-    private readonly ContentFixture _f = new();
+    private readonly ContentFixture f = new();
 
-    public void Dispose() => _f.Dispose();
+    public void Dispose() => f.Dispose();
 
     private sealed class Marker : Behaviour
     {
@@ -35,21 +35,21 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Contains("Sample/Greeting", keys);
         foreach (var key in keys)
         {
-            var assets = _f.Pump(store.LoadAssetsAsync<TextAsset>(key));
+            var assets = f.Pump(store.LoadAssetsAsync<TextAsset>(key));
             Assert.NotEmpty(assets);
             Assert.All(assets, a => Assert.False(string.IsNullOrWhiteSpace(a.Text)));
             store.Release(key);
         }
-        var settings = _f.Pump(store.LoadAssetAsync<JObject>("Sample/Settings"));
+        var settings = f.Pump(store.LoadAssetAsync<JObject>("Sample/Settings"));
         Assert.Equal(1, (int)settings["version"]!);
-        Assert.Equal(["tip_1", "tip_2"], _f.Pump(store.LoadAssetsAsync<TextAsset>("Sample/Tips")).Select(t => t.Name));
+        Assert.Equal(["tip_1", "tip_2"], f.Pump(store.LoadAssetsAsync<TextAsset>("Sample/Tips")).Select(t => t.Name));
     }
 
     [Fact]
     public void A_file_reads_as_text_bytes_or_json_and_completes_on_the_main_thread()
     {
         var store = new AssetStore();
-        store.AddCatalog(_f.WriteCatalog("main", """{ "assets": [ { "key": "cfg", "bundle": "b", "file": "c.json" } ] }""", ("b/c.json", """{"a":[1,2]}""")));
+        store.AddCatalog(f.WriteCatalog("main", """{ "assets": [ { "key": "cfg", "bundle": "b", "file": "c.json" } ] }""", ("b/c.json", """{"a":[1,2]}""")));
         var mainThread = Environment.CurrentManagedThreadId;
         var resumedOn = -1;
 
@@ -60,10 +60,10 @@ public sealed class AssetStoreTests : IDisposable
             return text;
         }
 
-        Assert.Equal("""{"a":[1,2]}""", _f.Pump(Load()));
+        Assert.Equal("""{"a":[1,2]}""", f.Pump(Load()));
         Assert.Equal(mainThread, resumedOn);
-        Assert.Equal(11, _f.Pump(store.LoadAssetAsync<byte[]>("cfg")).Length);
-        Assert.Equal(2, ((JArray)_f.Pump(store.LoadAssetAsync<JObject>("cfg"))["a"]!).Count);
+        Assert.Equal(11, f.Pump(store.LoadAssetAsync<byte[]>("cfg")).Length);
+        Assert.Equal(2, ((JArray)f.Pump(store.LoadAssetAsync<JObject>("cfg"))["a"]!).Count);
         Assert.Equal(3, store.GetReferenceCount("cfg"));
     }
 
@@ -75,8 +75,8 @@ public sealed class AssetStoreTests : IDisposable
         var disposable = new Disposable();
         store.Register("thing", () => { made++; return disposable; });
 
-        var a = _f.Pump(store.LoadAssetAsync<Disposable>("thing"));
-        var b = _f.Pump(store.LoadAssetAsync<Disposable>("thing"));
+        var a = f.Pump(store.LoadAssetAsync<Disposable>("thing"));
+        var b = f.Pump(store.LoadAssetAsync<Disposable>("thing"));
         Assert.Same(a, b);
         Assert.Equal(1, made);
         Assert.Equal(2, store.GetReferenceCount("thing"));
@@ -89,7 +89,7 @@ public sealed class AssetStoreTests : IDisposable
         Assert.True(disposable.IsDisposed);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => store.Release("thing"));
-        _f.Pump(store.LoadAssetAsync<Disposable>("thing"));
+        f.Pump(store.LoadAssetAsync<Disposable>("thing"));
         Assert.Equal(2, made);
     }
 
@@ -105,11 +105,11 @@ public sealed class AssetStoreTests : IDisposable
             return root;
         });
 
-        var template = _f.Pump(store.LoadAssetAsync<GameObject>("Popup"));
+        var template = f.Pump(store.LoadAssetAsync<GameObject>("Popup"));
         Assert.False(template.ActiveInHierarchy);
         Assert.Equal(0, Marker.AwakeCalls);
-        Assert.DoesNotContain(template, _f.Runtime.ActiveScene.GetRootGameObjects());
-        Assert.Same(template.GetComponent<Marker>(), _f.Pump(store.LoadAssetAsync<Marker>("Popup")));
+        Assert.DoesNotContain(template, f.Runtime.ActiveScene.GetRootGameObjects());
+        Assert.Same(template.GetComponent<Marker>(), f.Pump(store.LoadAssetAsync<Marker>("Popup")));
 
         var copy = EngineObject.Instantiate(template);
         Assert.True(copy.ActiveInHierarchy);
@@ -129,8 +129,8 @@ public sealed class AssetStoreTests : IDisposable
         var store = new AssetStore();
         store.Register("blocks", () => new Texture2D(4, 4, "red"));
         store.Register("blocks", () => new Texture2D(4, 4, "blue"));
-        Assert.Equal(["red", "blue"], _f.Pump(store.LoadAssetsAsync<Texture2D>("blocks")).Select(t => t.Name));
-        Assert.Equal("red", _f.Pump(store.LoadAssetAsync<Texture2D>("blocks")).Name);
+        Assert.Equal(["red", "blue"], f.Pump(store.LoadAssetsAsync<Texture2D>("blocks")).Select(t => t.Name));
+        Assert.Equal("red", f.Pump(store.LoadAssetAsync<Texture2D>("blocks")).Name);
         Assert.Equal(2, store.GetReferenceCount("blocks"));
     }
 
@@ -139,17 +139,17 @@ public sealed class AssetStoreTests : IDisposable
     {
         var store = new AssetStore();
         store.Register("tex", () => new Texture2D(2, 2));
-        store.AddCatalog(_f.WriteCatalog("main", """{ "assets": [ { "key": "gone", "bundle": "b", "file": "missing.txt" } ] }"""));
+        store.AddCatalog(f.WriteCatalog("main", """{ "assets": [ { "key": "gone", "bundle": "b", "file": "missing.txt" } ] }"""));
 
-        var unknown = Assert.Throws<KeyNotFoundException>(() => _f.Pump(store.LoadAssetAsync<string>("Nope/Key")));
+        var unknown = Assert.Throws<KeyNotFoundException>(() => f.Pump(store.LoadAssetAsync<string>("Nope/Key")));
         Assert.Contains("\"Nope/Key\"", unknown.Message);
-        Assert.Throws<KeyNotFoundException>(() => _f.Pump(store.LoadAssetAsync<string>("")));
+        Assert.Throws<KeyNotFoundException>(() => f.Pump(store.LoadAssetAsync<string>("")));
 
-        var wrong = Assert.Throws<InvalidCastException>(() => _f.Pump(store.LoadAssetAsync<GameObject>("tex")));
+        var wrong = Assert.Throws<InvalidCastException>(() => f.Pump(store.LoadAssetAsync<GameObject>("tex")));
         Assert.Contains("Texture2D", wrong.Message);
         Assert.Equal(0, store.GetReferenceCount("tex"));
 
-        var failed = Assert.Throws<InvalidOperationException>(() => _f.Pump(store.LoadAssetAsync<string>("gone")));
+        var failed = Assert.Throws<InvalidOperationException>(() => f.Pump(store.LoadAssetAsync<string>("gone")));
         Assert.Contains("\"gone\"", failed.Message);
         Assert.Equal(0, store.GetReferenceCount("gone"));
         Assert.False(store.Contains(null));
@@ -160,21 +160,21 @@ public sealed class AssetStoreTests : IDisposable
     public void A_downloaded_folder_or_zip_adds_keys_and_replaces_older_entries()
     {
         var store = new AssetStore();
-        store.AddCatalog(_f.WriteCatalog("main", """{ "assets": [ { "key": "news", "bundle": "b", "file": "n.txt" } ] }""", ("b/n.txt", "old")));
-        Assert.Equal("old", _f.Pump(store.LoadAssetAsync<string>("news")));
+        store.AddCatalog(f.WriteCatalog("main", """{ "assets": [ { "key": "news", "bundle": "b", "file": "n.txt" } ] }""", ("b/n.txt", "old")));
+        Assert.Equal("old", f.Pump(store.LoadAssetAsync<string>("news")));
         store.Release("news");
 
-        var downloaded = _f.WriteCatalog("download", """{ "assets": [ { "key": "news", "bundle": "b", "file": "n.txt" }, { "key": "area_2", "bundle": "areas", "files": [ "a.txt", "b.txt" ] } ] }""",
+        var downloaded = f.WriteCatalog("download", """{ "assets": [ { "key": "news", "bundle": "b", "file": "n.txt" }, { "key": "area_2", "bundle": "areas", "files": [ "a.txt", "b.txt" ] } ] }""",
             ("b/n.txt", "new"), ("areas/a.txt", "A"), ("areas/b.txt", "B"));
         Assert.Equal(["news", "area_2"], store.AddCatalog(downloaded));
-        Assert.Equal("new", _f.Pump(store.LoadAssetAsync<string>("news")));
+        Assert.Equal("new", f.Pump(store.LoadAssetAsync<string>("news")));
 
-        var zip = Path.Combine(_f.Folder, "puzzle.zip");
-        var packed = _f.WriteCatalog("packed", """{ "assets": [ { "key": "puzzle/cat/board", "bundle": "cat", "file": "board.txt" } ] }""", ("cat/board.txt", "4x4"));
+        var zip = Path.Combine(f.Folder, "puzzle.zip");
+        var packed = f.WriteCatalog("packed", """{ "assets": [ { "key": "puzzle/cat/board", "bundle": "cat", "file": "board.txt" } ] }""", ("cat/board.txt", "4x4"));
         ZipFile.CreateFromDirectory(packed, zip);
         store.AddCatalog(zip);
-        Assert.Equal("4x4", _f.Pump(store.LoadAssetAsync<string>("puzzle/cat/board")));
-        Assert.Equal(["A", "B"], _f.Pump(store.LoadAssetsAsync<string>("area_2")));
+        Assert.Equal("4x4", f.Pump(store.LoadAssetAsync<string>("puzzle/cat/board")));
+        Assert.Equal(["A", "B"], f.Pump(store.LoadAssetsAsync<string>("area_2")));
     }
 
     [Theory]
@@ -189,7 +189,7 @@ public sealed class AssetStoreTests : IDisposable
     public void A_catalogue_with_an_unsafe_path_or_a_bad_shape_is_refused(string json)
     {
         var store = new AssetStore();
-        Assert.Throws<InvalidDataException>(() => store.AddCatalog(_f.WriteCatalog("bad", json)));
+        Assert.Throws<InvalidDataException>(() => store.AddCatalog(f.WriteCatalog("bad", json)));
         Assert.Empty(store.Keys);
     }
 
@@ -197,7 +197,7 @@ public sealed class AssetStoreTests : IDisposable
     public void A_missing_catalogue_is_refused_with_its_path()
     {
         var store = new AssetStore();
-        var e = Assert.Throws<InvalidDataException>(() => store.AddCatalog(Path.Combine(_f.Folder, "nowhere")));
+        var e = Assert.Throws<InvalidDataException>(() => store.AddCatalog(Path.Combine(f.Folder, "nowhere")));
         Assert.Contains("nowhere", e.Message);
     }
 }

@@ -6,9 +6,9 @@ namespace Kubrano.Engine.Tests.Content;
 [Collection(MediaEngineCollection.Name)]
 public sealed class SceneLoadingTests : IDisposable
 {
-    private readonly ContentFixture _f = new();
+    private readonly ContentFixture f = new();
 
-    public void Dispose() => _f.Dispose();
+    public void Dispose() => f.Dispose();
 
     private sealed class Counter : Behaviour
     {
@@ -38,25 +38,25 @@ public sealed class SceneLoadingTests : IDisposable
     {
         var store = StoreWithAreas();
         Counter.Destroyed = 0;
-        var main = _f.Runtime.ActiveScene;
+        var main = f.Runtime.ActiveScene;
         var hud = new GameObject("Hud");
 
-        var handle = _f.Pump(store.LoadSceneAsync("Area_1"));
+        var handle = f.Pump(store.LoadSceneAsync("Area_1"));
         Assert.True(handle.IsLoaded);
         Assert.Equal("Area_1", handle.Scene.Name);
-        Assert.Same(main, _f.Runtime.ActiveScene);
+        Assert.Same(main, f.Runtime.ActiveScene);
         Assert.Equal(["Island", "Sky"], handle.Scene.GetRootGameObjects().Select(g => g.Name));
         Assert.True(GameObject.Find("Tree")!.ActiveInHierarchy);
         Assert.Equal(["Hud"], main.GetRootGameObjects().Select(g => g.Name));
 
         var island = handle.Scene.GetRootGameObjects()[0];
-        _f.PumpTask(store.UnloadSceneAsync("Area_1"));
+        f.PumpTask(store.UnloadSceneAsync("Area_1"));
         Assert.False(handle.IsLoaded);
         Assert.True(island.IsDestroyed);
         Assert.Equal(2, Counter.Destroyed);
         Assert.False(hud.IsDestroyed);
-        Assert.DoesNotContain(handle.Scene, _f.Runtime.Scenes);
-        Assert.Throws<InvalidOperationException>(() => _f.PumpTask(store.UnloadSceneAsync(handle)));
+        Assert.DoesNotContain(handle.Scene, f.Runtime.Scenes);
+        Assert.Throws<InvalidOperationException>(() => f.PumpTask(store.UnloadSceneAsync(handle)));
     }
 
     [Fact]
@@ -64,14 +64,14 @@ public sealed class SceneLoadingTests : IDisposable
     {
         var store = StoreWithAreas();
         var hud = new GameObject("Hud");
-        var first = _f.Pump(store.LoadSceneAsync("Area_1"));
-        var second = _f.Pump(store.LoadSceneAsync("Area_1", LoadSceneMode.Single));
+        var first = f.Pump(store.LoadSceneAsync("Area_1"));
+        var second = f.Pump(store.LoadSceneAsync("Area_1", LoadSceneMode.Single));
 
         Assert.True(hud.IsDestroyed);
         Assert.False(first.IsLoaded);
-        Assert.Same(second.Scene, _f.Runtime.ActiveScene);
+        Assert.Same(second.Scene, f.Runtime.ActiveScene);
         Assert.Equal([second], store.LoadedScenes);
-        Assert.Single(_f.Runtime.Scenes);
+        Assert.Single(f.Runtime.Scenes);
     }
 
     [Fact]
@@ -79,15 +79,15 @@ public sealed class SceneLoadingTests : IDisposable
     {
         var store = StoreWithAreas();
         Counter.Destroyed = 0;
-        var main = _f.Runtime.ActiveScene;
-        var e = Assert.Throws<InvalidOperationException>(() => _f.Pump(store.LoadSceneAsync("Broken")));
+        var main = f.Runtime.ActiveScene;
+        var e = Assert.Throws<InvalidOperationException>(() => f.Pump(store.LoadSceneAsync("Broken")));
         Assert.Contains("no sky", e.Message);
         Assert.Equal(1, Counter.Destroyed);
-        Assert.Same(main, _f.Runtime.ActiveScene);
-        Assert.Single(_f.Runtime.Scenes);
+        Assert.Same(main, f.Runtime.ActiveScene);
+        Assert.Single(f.Runtime.Scenes);
         Assert.Null(GameObject.Find("Half"));
 
-        Assert.Throws<KeyNotFoundException>(() => _f.Pump(store.LoadSceneAsync("Area_9")));
-        Assert.Throws<InvalidOperationException>(() => _f.PumpTask(store.UnloadSceneAsync("Area_9")));
+        Assert.Throws<KeyNotFoundException>(() => f.Pump(store.LoadSceneAsync("Area_9")));
+        Assert.Throws<InvalidOperationException>(() => f.PumpTask(store.UnloadSceneAsync("Area_9")));
     }
 }

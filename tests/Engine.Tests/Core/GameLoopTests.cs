@@ -5,25 +5,25 @@ namespace Kubrano.Engine.Tests.Core;
 
 public sealed class GameLoopTests : IDisposable
 {
-    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => rt.Dispose();
 
     [Fact]
     public void A_callback_that_unregisters_itself_does_not_make_the_next_one_miss_the_frame()
     {
         var calls = new List<string>();
         IDisposable? first = null;
-        first = _rt.Loop.Register(FramePhase.Update, () =>
+        first = rt.Loop.Register(FramePhase.Update, () =>
         {
             calls.Add("first");
             first!.Dispose();
         });
-        _rt.Loop.Register(FramePhase.Update, () => calls.Add("second"));
-        _rt.Loop.Register(FramePhase.Update, () => calls.Add("third"));
+        rt.Loop.Register(FramePhase.Update, () => calls.Add("second"));
+        rt.Loop.Register(FramePhase.Update, () => calls.Add("third"));
 
-        _rt.Loop.Step();
-        _rt.Loop.Step();
+        rt.Loop.Step();
+        rt.Loop.Step();
 
         Assert.Equal(new[] { "first", "second", "third", "second", "third" }, calls);
     }
@@ -33,14 +33,14 @@ public sealed class GameLoopTests : IDisposable
     {
         var calls = new List<string>();
         IDisposable? later = null;
-        _rt.Loop.Register(FramePhase.Update, () =>
+        rt.Loop.Register(FramePhase.Update, () =>
         {
             calls.Add("first");
             later!.Dispose();
         });
-        later = _rt.Loop.Register(FramePhase.Update, () => calls.Add("later"));
+        later = rt.Loop.Register(FramePhase.Update, () => calls.Add("later"));
 
-        _rt.Loop.Step();
+        rt.Loop.Step();
 
         Assert.Equal(new[] { "first" }, calls);
     }
@@ -50,12 +50,12 @@ public sealed class GameLoopTests : IDisposable
     {
         var count = 0;
         Action callback = () => count++;
-        var one = _rt.Loop.Register(FramePhase.Update, callback);
-        _rt.Loop.Register(FramePhase.Update, callback);
+        var one = rt.Loop.Register(FramePhase.Update, callback);
+        rt.Loop.Register(FramePhase.Update, callback);
 
         one.Dispose();
         one.Dispose();
-        _rt.Loop.Step();
+        rt.Loop.Step();
 
         Assert.Equal(1, count);
     }

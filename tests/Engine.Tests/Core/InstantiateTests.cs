@@ -5,9 +5,9 @@ namespace Kubrano.Engine.Tests.Core;
 
 public sealed class InstantiateTests : IDisposable
 {
-    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => rt.Dispose();
 
     public sealed class Greeter
     {
@@ -44,7 +44,7 @@ public sealed class InstantiateTests : IDisposable
     [Fact]
     public void Template_components_are_injected_before_they_wake()
     {
-        _rt.Instantiator.Services = new ServiceCollection().AddSingleton<Greeter>().BuildServiceProvider();
+        rt.Instantiator.Services = new ServiceCollection().AddSingleton<Greeter>().BuildServiceProvider();
         var parent = new GameObject("parent");
 
         var go = EngineObject.Instantiate(Template, parent.Transform);
@@ -58,7 +58,7 @@ public sealed class InstantiateTests : IDisposable
     [Fact]
     public void Missing_service_names_the_component_and_the_type()
     {
-        _rt.Instantiator.Services = new ServiceCollection().BuildServiceProvider();
+        rt.Instantiator.Services = new ServiceCollection().BuildServiceProvider();
         var e = Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(Template));
         Assert.Contains("NeedsGreeter", e.Message);
         Assert.Contains("Greeter", e.Message);
@@ -67,7 +67,7 @@ public sealed class InstantiateTests : IDisposable
     [Fact]
     public void Clone_remaps_references_inside_the_tree_and_keeps_outside_ones()
     {
-        _rt.Instantiator.Services = new ServiceCollection().AddSingleton<Greeter>().BuildServiceProvider();
+        rt.Instantiator.Services = new ServiceCollection().AddSingleton<Greeter>().BuildServiceProvider();
         var original = EngineObject.Instantiate(Template);
         var outside = new GameObject("outside");
         var oc = original.GetComponent<NeedsGreeter>()!;

@@ -5,9 +5,9 @@ namespace Kubrano.Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => rt.Dispose();
 
     [Fact]
     public void Callbacks_run_in_engine_order_across_frames()
@@ -15,8 +15,8 @@ public sealed class LifecycleTests : IDisposable
         var probe = new GameObject("a").AddComponent<Probe>();
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, probe.Journal);
 
-        _rt.Loop.Step();
-        _rt.Loop.Step();
+        rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.Update", "p.LateUpdate" }, probe.Journal);
     }
 
@@ -27,15 +27,15 @@ public sealed class LifecycleTests : IDisposable
         var child = new GameObject("child");
         child.Transform.SetParent(parent.Transform);
         var probe = child.AddComponent<Probe>();
-        _rt.Loop.Step();
+        rt.Loop.Step();
         probe.Journal.Clear();
 
         parent.SetActive(false);
         Assert.False(child.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);
-        _rt.Loop.Step();
+        rt.Loop.Step();
         parent.SetActive(true);
-        _rt.Loop.Step();
+        rt.Loop.Step();
 
         Assert.Equal(new[] { "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, probe.Journal);
     }
@@ -76,22 +76,22 @@ public sealed class LifecycleTests : IDisposable
         var b = child.AddComponent<Probe>();
         b.Label = "c";
         b.Journal = a.Journal;
-        _rt.Loop.Step();
+        rt.Loop.Step();
         a.Journal.Clear();
 
         EngineObject.Destroy(parent);
         Assert.False(parent.IsDestroyed);
-        _rt.Loop.Step();
+        rt.Loop.Step();
 
         Assert.True(parent.IsDestroyed);
         Assert.True(child.IsDestroyed);
         Assert.Contains("p.OnDisable", a.Journal);
         Assert.Contains("c.OnDestroy", a.Journal);
         Assert.True(a.Journal.IndexOf("c.OnDisable") < a.Journal.IndexOf("c.OnDestroy"));
-        Assert.Empty(_rt.ActiveScene.GetRootGameObjects());
+        Assert.Empty(rt.ActiveScene.GetRootGameObjects());
 
         a.Journal.Clear();
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Empty(a.Journal);
     }
 
@@ -100,13 +100,13 @@ public sealed class LifecycleTests : IDisposable
     {
         var go = new GameObject("x");
         EngineObject.Destroy(go, 0.5f);
-        _rt.Loop.Step(0.25f);
+        rt.Loop.Step(0.25f);
         Assert.False(go.IsDestroyed);
-        _rt.Time.TimeScale = 0f;
-        _rt.Loop.Step(1f);
+        rt.Time.TimeScale = 0f;
+        rt.Loop.Step(1f);
         Assert.False(go.IsDestroyed);
-        _rt.Time.TimeScale = 1f;
-        _rt.Loop.Step(0.3f);
+        rt.Time.TimeScale = 1f;
+        rt.Loop.Step(0.3f);
         Assert.True(go.IsDestroyed);
     }
 
@@ -119,13 +119,13 @@ public sealed class LifecycleTests : IDisposable
         var lines = new List<string>();
         using var _ = Log.AddSink(new ListSink(lines));
 
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Contains("p.Update", probe.Journal);
         Assert.Contains(lines, l => l.Contains("Thrower.Update"));
 
         probe.Journal.Clear();
         probe.Enabled = false;
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Equal(new[] { "p.OnDisable" }, probe.Journal);
     }
 
@@ -138,8 +138,8 @@ public sealed class LifecycleTests : IDisposable
         var other = inactive.AddComponent<PauseProbe>();
         inactive.SetActive(false);
 
-        _rt.SendApplicationPause(true);
-        _rt.SendApplicationFocus(false);
+        rt.SendApplicationPause(true);
+        rt.SendApplicationFocus(false);
 
         Assert.Equal(new[] { "pause:True", "focus:False" }, pause.Calls);
         Assert.Empty(other.Calls);

@@ -5,9 +5,9 @@ namespace Kubrano.Engine.Tests.Core;
 
 public sealed class TransformTests : IDisposable
 {
-    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => rt.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

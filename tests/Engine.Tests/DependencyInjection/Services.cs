@@ -15,31 +15,31 @@ public interface IWallet { }
 
 public sealed class Clock : IClock, IDisposable
 {
-    private readonly Journal _journal;
-    public Clock(Journal journal) { _journal = journal; journal.Add("new Clock"); }
-    public void Dispose() => _journal.Add("dispose Clock");
+    private readonly Journal journal;
+    public Clock(Journal journal) { this.journal = journal; journal.Add("new Clock"); }
+    public void Dispose() => journal.Add("dispose Clock");
 }
 
 /// <summary>Depends on the clock, so the clock is made first.</summary>
 public sealed class Score : IScore, IWallet, IDisposable
 {
-    private readonly Journal _journal;
-    public Score(Journal journal, IClock clock) { _journal = journal; Clock = clock; journal.Add("new Score"); }
+    private readonly Journal journal;
+    public Score(Journal journal, IClock clock) { this.journal = journal; Clock = clock; journal.Add("new Score"); }
     public IClock Clock { get; }
     public IWallet? InjectedWallet { get; private set; }
     public int Points => 3;
     public void Inject(IWallet? wallet = null) => InjectedWallet = wallet;
-    public void Dispose() => _journal.Add("dispose Score");
+    public void Dispose() => journal.Add("dispose Score");
 }
 
 public sealed class SaveTicker : ITickable, ILateTickable, IDisposable
 {
-    private readonly Journal _journal;
-    public SaveTicker(Journal journal) { _journal = journal; journal.Add("new SaveTicker"); }
+    private readonly Journal journal;
+    public SaveTicker(Journal journal) { this.journal = journal; journal.Add("new SaveTicker"); }
     public int Ticks { get; private set; }
-    public void Tick() { Ticks++; _journal.Add("tick"); }
-    public void LateTick() => _journal.Add("late tick");
-    public void Dispose() => _journal.Add("dispose SaveTicker");
+    public void Tick() { Ticks++; journal.Add("tick"); }
+    public void LateTick() => journal.Add("late tick");
+    public void Dispose() => journal.Add("dispose SaveTicker");
 }
 
 public sealed class FailingTicker : ITickable

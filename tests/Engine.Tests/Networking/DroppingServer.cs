@@ -6,19 +6,19 @@ namespace Kubrano.Engine.Tests.Networking;
 /// <summary>Accepts connections on 127.0.0.1, reads the request and closes the socket without a reply.</summary>
 internal sealed class DroppingServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly Task _loop;
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly Task loop;
 
     public DroppingServer()
     {
-        _listener.Start();
-        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _loop = Task.Run(async () =>
+        listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        loop = Task.Run(async () =>
         {
             while (true)
             {
                 Socket socket;
-                try { socket = await _listener.AcceptSocketAsync(); }
+                try { socket = await listener.AcceptSocketAsync(); }
                 catch { return; }
                 try
                 {
@@ -36,7 +36,7 @@ internal sealed class DroppingServer : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
-        try { _loop.Wait(TimeSpan.FromSeconds(2)); } catch { }
+        listener.Stop();
+        try { loop.Wait(TimeSpan.FromSeconds(2)); } catch { }
     }
 }

@@ -7,9 +7,9 @@ namespace Kubrano.Engine.Tests.Networking;
 /// <summary>A tiny HTTP server on 127.0.0.1 and a free port, answering by path.</summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly CancellationTokenSource _stop = new();
-    private readonly Task _loop;
+    private readonly HttpListener listener = new();
+    private readonly CancellationTokenSource stop = new();
+    private readonly Task loop;
 
     public LocalHttpServer()
     {
@@ -18,9 +18,9 @@ internal sealed class LocalHttpServer : IDisposable
         Port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         BaseUrl = $"http://127.0.0.1:{Port}/";
-        _listener.Prefixes.Add(BaseUrl);
-        _listener.Start();
-        _loop = Task.Run(ServeAsync);
+        listener.Prefixes.Add(BaseUrl);
+        listener.Start();
+        loop = Task.Run(ServeAsync);
     }
 
     public int Port { get; }
@@ -31,10 +31,10 @@ internal sealed class LocalHttpServer : IDisposable
 
     private async Task ServeAsync()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!stop.IsCancellationRequested)
         {
             HttpListenerContext context;
-            try { context = await _listener.GetContextAsync(); }
+            try { context = await listener.GetContextAsync(); }
             catch { return; }
             _ = Task.Run(() => HandleAsync(context));
         }
@@ -68,7 +68,7 @@ internal sealed class LocalHttpServer : IDisposable
                     await Reply(response, 200, "<html>\u0001 not json {{{", "text/html");
                     break;
                 case "/slow":
-                    try { await Task.Delay(TimeSpan.FromSeconds(10), _stop.Token); } catch (OperationCanceledException) { }
+                    try { await Task.Delay(TimeSpan.FromSeconds(10), stop.Token); } catch (OperationCanceledException) { }
                     await Reply(response, 200, "late", "text/plain");
                     break;
                 default:
@@ -94,8 +94,8 @@ internal sealed class LocalHttpServer : IDisposable
 
     public void Dispose()
     {
-        _stop.Cancel();
-        try { _listener.Stop(); _listener.Close(); } catch { }
-        try { _loop.Wait(TimeSpan.FromSeconds(2)); } catch { }
+        stop.Cancel();
+        try { listener.Stop(); listener.Close(); } catch { }
+        try { loop.Wait(TimeSpan.FromSeconds(2)); } catch { }
     }
 }

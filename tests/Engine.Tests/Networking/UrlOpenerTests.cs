@@ -8,12 +8,12 @@ namespace Kubrano.Engine.Tests.Networking;
 [Collection(MediaEngineCollection.Name)]
 public sealed class UrlOpenerTests : IDisposable
 {
-    private readonly List<ProcessStartInfo> _started = new();
-    private readonly Func<ProcessStartInfo, bool> _previous = UrlOpener.Launcher;
+    private readonly List<ProcessStartInfo> started = new();
+    private readonly Func<ProcessStartInfo, bool> previous = UrlOpener.Launcher;
 
-    public UrlOpenerTests() => UrlOpener.Launcher = s => { _started.Add(s); return true; };
+    public UrlOpenerTests() => UrlOpener.Launcher = s => { started.Add(s); return true; };
 
-    public void Dispose() => UrlOpener.Launcher = _previous;
+    public void Dispose() => UrlOpener.Launcher = previous;
 
     [Theory]
     [InlineData("https://example.com/store?id=1&x=2", "https://example.com/store?id=1&x=2")]
@@ -22,7 +22,7 @@ public sealed class UrlOpenerTests : IDisposable
     public void Http_https_and_mailto_addresses_open_as_one_argument(string url, string passed)
     {
         Assert.True(UrlOpener.OpenUrl(url));
-        var start = Assert.Single(_started);
+        var start = Assert.Single(started);
         if (OperatingSystem.IsWindows()) Assert.Equal(passed, start.FileName);
         else Assert.Equal([passed], start.ArgumentList);
     }
@@ -39,7 +39,7 @@ public sealed class UrlOpenerTests : IDisposable
     {
         using var log = new LogCapture();
         Assert.False(UrlOpener.OpenUrl(url));
-        Assert.Empty(_started);
+        Assert.Empty(started);
         Assert.Single(log.Lines, l => l.Contains("Refused to open"));
     }
 

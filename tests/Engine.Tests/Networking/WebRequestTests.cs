@@ -8,13 +8,13 @@ namespace Kubrano.Engine.Tests.Networking;
 [Collection(MediaEngineCollection.Name)]
 public sealed class WebRequestTests : IDisposable
 {
-    private readonly LocalHttpServer _server = new();
-    private readonly GameRuntime _runtime = GameRuntime.CreateHeadless();
+    private readonly LocalHttpServer server = new();
+    private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
 
     public void Dispose()
     {
-        _runtime.Dispose();
-        _server.Dispose();
+        runtime.Dispose();
+        server.Dispose();
     }
 
     /// <summary>Runs frames until the task is done, the way the game waits for it.</summary>
@@ -24,10 +24,10 @@ public sealed class WebRequestTests : IDisposable
         while (!task.IsCompleted)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("The request did not finish");
-            _runtime.Loop.Step();
+            runtime.Loop.Step();
             task.Wait(2);
         }
-        _runtime.Loop.Step();
+        runtime.Loop.Step();
         return task.GetAwaiter().GetResult();
     }
 
@@ -36,7 +36,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Get_returns_status_text_bytes_and_headers()
     {
-        var response = Send(WebRequest.Get(_server.BaseUrl + "ok"));
+        var response = Send(WebRequest.Get(server.BaseUrl + "ok"));
         Assert.Equal(WebRequestResult.Success, response.Result);
         Assert.True(response.IsSuccess);
         Assert.Equal(200, response.StatusCode);
@@ -51,13 +51,13 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("PUT")]
     public void A_json_body_and_headers_reach_the_server(string method)
     {
-        var request = new WebRequest(_server.BaseUrl + "echo", method)
+        var request = new WebRequest(server.BaseUrl + "echo", method)
             .WithBody("{\"token\":\"x\",\"n\":1}")
             .SetRequestHeader("X-Game", "kubrano");
         var response = Send(request);
 
         Assert.Equal($"{method} {{\"token\":\"x\",\"n\":1}}", response.Text);
-        var seen = _server.LastRequest!.Value;
+        var seen = server.LastRequest!.Value;
         Assert.Equal(method, seen.Method);
         Assert.Equal("kubrano", seen.Headers["X-Game"]);
         Assert.StartsWith("application/json", seen.Headers["Content-Type"]);
@@ -66,7 +66,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Delete_sends_no_body()
     {
-        var response = Send(WebRequest.Delete(_server.BaseUrl + "echo"));
+        var response = Send(WebRequest.Delete(server.BaseUrl + "echo"));
         Assert.Equal("DELETE ", response.Text);
     }
 
@@ -75,7 +75,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("broken", 503, "{\"error\":\"down\"}")]
     public void Error_statuses_come_back_as_http_errors_with_their_body(string path, long status, string body)
     {
-        var response = Send(WebRequest.Get(_server.BaseUrl + path));
+        var response = Send(WebRequest.Get(server.BaseUrl + path));
         Assert.Equal(WebRequestResult.HttpError, response.Result);
         Assert.False(response.IsSuccess);
         Assert.Equal(status, response.StatusCode);
@@ -86,7 +86,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_garbage_body_is_handed_over_as_it_came()
     {
-        var response = Send(WebRequest.Get(_server.BaseUrl + "garbage"));
+        var response = Send(WebRequest.Get(server.BaseUrl + "garbage"));
         Assert.Equal(WebRequestResult.Success, response.Result);
         Assert.Equal("<html>\u0001 not json {{{", response.Text);
     }
@@ -94,7 +94,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_slow_answer_runs_into_the_time_out()
     {
-        var request = WebRequest.Get(_server.BaseUrl + "slow");
+        var request = WebRequest.Get(server.BaseUrl + "slow");
         request.Timeout = TimeSpan.FromMilliseconds(150);
         var response = Send(request);
         Assert.Equal(WebRequestResult.Timeout, response.Result);
@@ -122,7 +122,7 @@ public sealed class WebRequestTests : IDisposable
     public void Cancelling_ends_the_request_as_cancelled()
     {
         using var cts = new CancellationTokenSource(TimeSpan.FromMilliseconds(100));
-        var response = Send(WebRequest.Get(_server.BaseUrl + "slow"), cts.Token);
+        var response = Send(WebRequest.Get(server.BaseUrl + "slow"), cts.Token);
         Assert.Equal(WebRequestResult.Cancelled, response.Result);
     }
 
@@ -134,8 +134,8 @@ public sealed class WebRequestTests : IDisposable
 
         async Task<int> Caller()
         {
-            await WebRequest.Get(_server.BaseUrl + "ok").SendAsync();
-            frameAtResume = _runtime.Time.FrameCount;
+            await WebRequest.Get(server.BaseUrl + "ok").SendAsync();
+            frameAtResume = runtime.Time.FrameCount;
             return Environment.CurrentManagedThreadId;
         }
 
@@ -152,11 +152,11 @@ public sealed class WebRequestTests : IDisposable
         try
         {
             using var log = new LogCapture();
-            var request = WebRequest.Post(_server.BaseUrl + "echo?token=query-secret", "{}")
+            var request = WebRequest.Post(server.BaseUrl + "echo?token=query-secret", "{}")
                 .SetRequestHeader("Authorization", "Bearer header-secret")
                 .SetRequestHeader("Signature", "sig-secret");
             Send(request);
-            var timedOut = WebRequest.Get(_server.BaseUrl + "slow?token=query-secret").SetRequestHeader("Authorization", "Bearer header-secret");
+            var timedOut = WebRequest.Get(server.BaseUrl + "slow?token=query-secret").SetRequestHeader("Authorization", "Bearer header-secret");
             timedOut.Timeout = TimeSpan.FromMilliseconds(50);
             Send(timedOut);
 
@@ -178,5 +178,5 @@ public sealed class WebRequestTests : IDisposable
 
     [Fact]
     public void A_header_with_a_line_break_is_refused()
-        => Assert.Throws<ArgumentException>(() => WebRequest.Get(_server.BaseUrl).SetRequestHeader("X-A", "a\r\nX-B: b"));
+        => Assert.Throws<ArgumentException>(() => WebRequest.Get(server.BaseUrl).SetRequestHeader("X-A", "a\r\nX-B: b"));
 }

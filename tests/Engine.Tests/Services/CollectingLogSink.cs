@@ -5,13 +5,13 @@ namespace Kubrano.Engine.Tests.Services;
 /// <summary>Collects log lines while registered.</summary>
 public sealed class CollectingLogSink : ILogSink, IDisposable
 {
-    private readonly IDisposable _registration;
+    private readonly IDisposable registration;
 
-    public CollectingLogSink() => _registration = Log.AddSink(this);
+    public CollectingLogSink() => registration = Log.AddSink(this);
 
     public List<string> Lines { get; } = new();
 
     public void Write(LogLevel level, string line) => Lines.Add(line);
 
-    public void Dispose() => _registration.Dispose();
+    public void Dispose() => registration.Dispose();
 }

@@ -7,12 +7,12 @@ namespace Kubrano.Engine.Tests.Services;
 [Collection("Engine state")]
 public sealed class CrashReporterTests : IDisposable
 {
-    private readonly TempFolder _dir = new();
-    private DateTime _now = new(2025, 3, 5, 7, 8, 9, 123, DateTimeKind.Utc);
+    private readonly TempFolder dir = new();
+    private DateTime now = new(2025, 3, 5, 7, 8, 9, 123, DateTimeKind.Utc);
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose() => dir.Dispose();
 
-    private CrashReporter NewReporter() => new(_dir.File("crashes"), () => _now);
+    private CrashReporter NewReporter() => new(dir.File("crashes"), () => now);
 
     private static CrashReport Read(string path) => JsonConvert.DeserializeObject<CrashReport>(File.ReadAllText(path))!;
 
@@ -40,7 +40,7 @@ public sealed class CrashReporterTests : IDisposable
         var path = reporter.Report(Thrown());
 
         Assert.NotNull(path);
-        Assert.Equal(_dir.File("crashes"), Path.GetDirectoryName(path));
+        Assert.Equal(dir.File("crashes"), Path.GetDirectoryName(path));
         Assert.StartsWith("20250305-070809-123-", Path.GetFileName(path));
         var report = Read(path!);
         Assert.Equal(new Dictionary<string, string> { ["screen"] = "GameScreenState", ["level_index"] = "12" }, report.Metadata);
@@ -50,7 +50,7 @@ public sealed class CrashReporterTests : IDisposable
         Assert.Equal("board broke", report.Message);
         Assert.Contains("inner cause", report.Details);
         Assert.Contains(nameof(Thrown), report.Details);
-        Assert.Equal(_now, report.Time);
+        Assert.Equal(now, report.Time);
         Assert.Single(report.Log);
         Assert.EndsWith("[PAPER PLANE] charges out of sync", report.Log[0]);
     }
@@ -62,17 +62,17 @@ public sealed class CrashReporterTests : IDisposable
         var paths = new List<string>();
         for (var i = 0; i < CrashReporter.MaxReports + 5; i++)
         {
-            if (i % 2 == 0) _now = _now.AddSeconds(1);
+            if (i % 2 == 0) now = now.AddSeconds(1);
             paths.Add(reporter.Report(new Exception("n" + i))!);
         }
-        var left = Directory.GetFiles(_dir.File("crashes")).Order(StringComparer.Ordinal).ToArray();
+        var left = Directory.GetFiles(dir.File("crashes")).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(paths.Skip(5), left);
     }
 
     [Fact]
     public void Reporting_never_throws_when_the_folder_cannot_be_made()
     {
-        File.WriteAllText(_dir.File("crashes"), "a file where the folder should be");
+        File.WriteAllText(dir.File("crashes"), "a file where the folder should be");
         var reporter = NewReporter();
         Assert.Null(reporter.Report(new Exception("lost")));
         Assert.Null(reporter.Report(null!));

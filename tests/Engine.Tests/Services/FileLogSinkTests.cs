@@ -5,19 +5,19 @@ namespace Kubrano.Engine.Tests.Services;
 [Collection("Engine state")]
 public sealed class FileLogSinkTests : IDisposable
 {
-    private readonly TempFolder _dir = new();
-    private readonly LogLevel _level = Log.Level;
+    private readonly TempFolder dir = new();
+    private readonly LogLevel level = Log.Level;
 
     public void Dispose()
     {
-        Log.Level = _level;
-        _dir.Dispose();
+        Log.Level = level;
+        dir.Dispose();
     }
 
     [Fact]
     public void Lines_from_many_threads_arrive_whole()
     {
-        var path = _dir.File(FileLogSink.DefaultRelativePath);
+        var path = dir.File(FileLogSink.DefaultRelativePath);
         Log.Level = LogLevel.Info;
         using (var sink = new FileLogSink(path))
         using (Log.AddSink(sink))
@@ -36,16 +36,16 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void Opening_keeps_the_previous_runs_log_and_starts_empty()
     {
-        var path = _dir.File("logs", "kubrano.log");
+        var path = dir.File("logs", "kubrano.log");
         using (var first = new FileLogSink(path)) first.Write(LogLevel.Info, "first run");
         using (var second = new FileLogSink(path))
         {
-            Assert.Equal(_dir.File("logs", "kubrano.previous.log"), second.PreviousFilePath);
+            Assert.Equal(dir.File("logs", "kubrano.previous.log"), second.PreviousFilePath);
             second.Write(LogLevel.Error, "second run");
             // Flushed at once, so a crash right now would lose nothing.
             using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
             Assert.Equal("second run", reader.ReadToEnd().Trim());
         }
-        Assert.Equal("first run", File.ReadAllText(_dir.File("logs", "kubrano.previous.log")).Trim());
+        Assert.Equal("first run", File.ReadAllText(dir.File("logs", "kubrano.previous.log")).Trim());
     }
 }

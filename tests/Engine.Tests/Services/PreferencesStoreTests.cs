@@ -6,11 +6,11 @@ namespace Kubrano.Engine.Tests.Services;
 [Collection("Engine state")]
 public sealed class PreferencesStoreTests : IDisposable
 {
-    private readonly TempFolder _dir = new();
+    private readonly TempFolder dir = new();
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose() => dir.Dispose();
 
-    private string MainFile => _dir.File(PreferencesStore.FileName);
+    private string MainFile => dir.File(PreferencesStore.FileName);
     private string TempFile => MainFile + PreferencesStore.TempSuffix;
     private string BackupFile => MainFile + PreferencesStore.BackupSuffix;
 
@@ -28,7 +28,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void Values_survive_a_restart_with_their_kinds()
     {
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
         store.SetInt("coins", 42);
         store.SetFloat("volume", 0.1f);
         store.SetFloat("nan", float.NaN);
@@ -39,7 +39,7 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteKey("gone");
         Assert.True(store.Save());
 
-        var reopened = new PreferencesStore(_dir.Path);
+        var reopened = new PreferencesStore(dir.Path);
         Assert.Equal(42, reopened.GetInt("coins"));
         Assert.Equal(0.1f, reopened.GetFloat("volume"));
         Assert.True(float.IsNaN(reopened.GetFloat("nan")));
@@ -56,15 +56,15 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void Unsaved_changes_are_not_on_disk_and_DeleteAll_is_saved()
     {
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
         store.SetInt("a", 1);
         Assert.True(store.Save());
         store.SetInt("a", 2);
-        Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("a"));
+        Assert.Equal(1, new PreferencesStore(dir.Path).GetInt("a"));
 
         store.DeleteAll();
         Assert.True(store.Save());
-        Assert.Equal(0, new PreferencesStore(_dir.Path).Count);
+        Assert.Equal(0, new PreferencesStore(dir.Path).Count);
 
         // Each save keeps the one before it as the backup.
         store.SetInt("b", 3);
@@ -72,7 +72,7 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("b", 4);
         Assert.True(store.Save());
         File.Delete(MainFile);
-        Assert.Equal(3, new PreferencesStore(_dir.Path).GetInt("b"));
+        Assert.Equal(3, new PreferencesStore(dir.Path).GetInt("b"));
     }
 
     public enum Leftover { None, WholeTemp, TruncatedTemp, EmptyTemp }
@@ -97,7 +97,7 @@ public sealed class PreferencesStoreTests : IDisposable
             case Leftover.EmptyTemp: File.WriteAllBytes(TempFile, []); break;
         }
 
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
 
         Assert.Equal(expected.HasValue, store.HasKey("coins"));
         if (expected.HasValue)
@@ -108,7 +108,7 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("coins", 3);
         Assert.True(store.Save());
         Assert.False(File.Exists(TempFile));
-        Assert.Equal(3, new PreferencesStore(_dir.Path).GetInt("coins"));
+        Assert.Equal(3, new PreferencesStore(dir.Path).GetInt("coins"));
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("{\"ints\":{}} trailing")]
     public void A_corrupted_file_falls_back_to_the_previous_save_and_is_kept_aside(string corrupted)
     {
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
         store.SetInt("coins", 1);
         Assert.True(store.Save());
         store.SetInt("coins", 2);
@@ -130,16 +130,16 @@ public sealed class PreferencesStoreTests : IDisposable
         File.WriteAllText(MainFile, corrupted);
 
         using var log = new CollectingLogSink();
-        var reopened = new PreferencesStore(_dir.Path);
+        var reopened = new PreferencesStore(dir.Path);
 
         Assert.Equal(1, reopened.GetInt("coins"));
         Assert.Equal(corrupted, File.ReadAllText(MainFile + PreferencesStore.CorruptSuffix));
         Assert.Contains(log.Lines, l => l.Contains("corrupted"));
         // The restored values are written back as a good file, and the good backup is not overwritten by the broken one.
         Assert.True(reopened.Save());
-        Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("coins"));
+        Assert.Equal(1, new PreferencesStore(dir.Path).GetInt("coins"));
         File.Delete(MainFile);
-        Assert.Equal(1, new PreferencesStore(_dir.Path).GetInt("coins"));
+        Assert.Equal(1, new PreferencesStore(dir.Path).GetInt("coins"));
     }
 
     // One value of the wrong kind costs that value only, not the player's progress in the rest of the file.
@@ -158,7 +158,7 @@ public sealed class PreferencesStoreTests : IDisposable
         File.WriteAllText(MainFile, "{" + sections + "}");
 
         using var log = new CollectingLogSink();
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
 
         Assert.Equal(12, store.GetInt("level"));
         Assert.False(store.HasKey(badKey));
@@ -168,7 +168,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.True(store.Save());
         log.Lines.Clear();
-        Assert.Equal(12, new PreferencesStore(_dir.Path).GetInt("level"));
+        Assert.Equal(12, new PreferencesStore(dir.Path).GetInt("level"));
         Assert.DoesNotContain(log.Lines, l => l.Contains("dropped"));
     }
 
@@ -177,7 +177,7 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         File.WriteAllText(MainFile, "{\"ints\":{\"a\":\"5\"},\"floats\":{\"b\":2},\"strings\":{\"when\":\"2026-01-01T00:00:00Z\",\"n\":7}}");
 
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
 
         Assert.Equal(5, store.GetInt("a"));
         Assert.Equal(2f, store.GetFloat("b"));
@@ -190,17 +190,17 @@ public sealed class PreferencesStoreTests : IDisposable
     public void A_corrupted_file_without_a_backup_opens_empty()
     {
         File.WriteAllText(MainFile, "{\"ints\":{\"coi");
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
         Assert.Equal(0, store.Count);
         store.SetInt("coins", 5);
         Assert.True(store.Save());
-        Assert.Equal(5, new PreferencesStore(_dir.Path).GetInt("coins"));
+        Assert.Equal(5, new PreferencesStore(dir.Path).GetInt("coins"));
     }
 
     [Fact]
     public void A_refused_write_reports_failure_keeps_the_old_file_and_the_changes()
     {
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
         store.SetInt("coins", 1);
         Assert.True(store.Save());
         var before = File.ReadAllBytes(MainFile);
@@ -213,7 +213,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Directory.Delete(TempFile);
         Assert.True(store.Save());
-        Assert.Equal(2, new PreferencesStore(_dir.Path).GetInt("coins"));
+        Assert.Equal(2, new PreferencesStore(dir.Path).GetInt("coins"));
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public sealed class PreferencesStoreTests : IDisposable
         File.WriteAllBytes(MainFile, SavedBytes(2));
         var main = File.ReadAllBytes(MainFile);
         var backup = File.ReadAllBytes(BackupFile);
-        var store = new PreferencesStore(_dir.Path, path => new FlushFailingStream(path));
+        var store = new PreferencesStore(dir.Path, path => new FlushFailingStream(path));
 
         store.SetInt("coins", 3);
         using (var log = new CollectingLogSink())
@@ -236,7 +236,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(main, File.ReadAllBytes(MainFile));
         Assert.Equal(backup, File.ReadAllBytes(BackupFile));
         Assert.False(File.Exists(TempFile));
-        Assert.Equal(2, new PreferencesStore(_dir.Path).GetInt("coins"));
+        Assert.Equal(2, new PreferencesStore(dir.Path).GetInt("coins"));
     }
 
     // A temporary file left by a crashed save goes once the load has chosen its file, unless it is that file.
@@ -260,14 +260,14 @@ public sealed class PreferencesStoreTests : IDisposable
             _ => [],
         });
 
-        var store = new PreferencesStore(_dir.Path);
+        var store = new PreferencesStore(dir.Path);
 
         Assert.Equal(expected, store.GetInt("coins"));
         Assert.Equal(tempTaken, File.Exists(TempFile));
         // A taken temporary file is only given up once its values are saved in place.
         Assert.True(store.Save());
         Assert.False(File.Exists(TempFile));
-        Assert.Equal(expected, new PreferencesStore(_dir.Path).GetInt("coins"));
+        Assert.Equal(expected, new PreferencesStore(dir.Path).GetInt("coins"));
     }
 
     public enum AppEvent { Pause, Quit, Shutdown }
@@ -281,7 +281,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var rt = GameRuntime.CreateHeadless();
         try
         {
-            var store = new PreferencesStore(_dir.Path);
+            var store = new PreferencesStore(dir.Path);
             new GameObject("prefs").AddComponent<PreferencesAutoSave>().Store = store;
             rt.Loop.Step();
             store.SetString("music", "off");
@@ -294,7 +294,7 @@ public sealed class PreferencesStoreTests : IDisposable
                 case AppEvent.Quit: rt.SendApplicationQuit(); break;
                 case AppEvent.Shutdown: rt.Dispose(); break;
             }
-            Assert.Equal("off", new PreferencesStore(_dir.Path).GetString("music"));
+            Assert.Equal("off", new PreferencesStore(dir.Path).GetString("music"));
         }
         finally
         {
@@ -307,14 +307,14 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         try
         {
-            PlayerPrefs.Store = new PreferencesStore(_dir.Path);
+            PlayerPrefs.Store = new PreferencesStore(dir.Path);
             PlayerPrefs.SetInt("level", 12);
             PlayerPrefs.SetFloat("speed", 1.5f);
             PlayerPrefs.SetString("name", "p");
             Assert.True(PlayerPrefs.HasKey("level"));
             Assert.True(PlayerPrefs.Save());
 
-            PlayerPrefs.Store = new PreferencesStore(_dir.Path);
+            PlayerPrefs.Store = new PreferencesStore(dir.Path);
             Assert.Equal(12, PlayerPrefs.GetInt("level"));
             Assert.Equal(1.5f, PlayerPrefs.GetFloat("speed"));
             PlayerPrefs.DeleteKey("level");

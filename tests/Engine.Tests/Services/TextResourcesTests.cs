@@ -5,12 +5,12 @@ namespace Kubrano.Engine.Tests.Services;
 [Collection("Engine state")]
 public sealed class TextResourcesTests : IDisposable
 {
-    private readonly TempFolder _dir = new();
-    private readonly TextResources _resources;
+    private readonly TempFolder dir = new();
+    private readonly TextResources resources;
 
     public TextResourcesTests()
     {
-        var root = _dir.File("content", "Resources");
+        var root = dir.File("content", "Resources");
         Directory.CreateDirectory(Path.Combine(root, "chaptersetconfig"));
         Directory.CreateDirectory(Path.Combine(root, "Configs"));
         File.WriteAllText(Path.Combine(root, "RemoteConfig.json"), "{\"remote\":1}");
@@ -20,12 +20,12 @@ public sealed class TextResourcesTests : IDisposable
         File.WriteAllText(Path.Combine(root, "chaptersetconfig", "chapters_builtin.json"), "[\"chapter\"]");
         File.WriteAllText(Path.Combine(root, "Configs", "figure_sets.json"), "{\"sets\":[]}");
         // Files just outside the resources, which no path may reach.
-        File.WriteAllText(_dir.File("content", "secret.json"), "secret");
-        File.WriteAllText(_dir.File("content", "Resources2.json"), "sibling");
-        _resources = new TextResources(root);
+        File.WriteAllText(dir.File("content", "secret.json"), "secret");
+        File.WriteAllText(dir.File("content", "Resources2.json"), "sibling");
+        resources = new TextResources(root);
     }
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose() => dir.Dispose();
 
     [Theory]
     [InlineData("RemoteConfig", "{\"remote\":1}")]
@@ -38,8 +38,8 @@ public sealed class TextResourcesTests : IDisposable
     [InlineData("Configs\\figure_sets", "{\"sets\":[]}")]
     public void Resources_are_found_by_path_without_or_with_extension(string path, string expected)
     {
-        Assert.Equal(expected, _resources.LoadText(path));
-        Assert.True(_resources.Exists(path));
+        Assert.Equal(expected, resources.LoadText(path));
+        Assert.True(resources.Exists(path));
     }
 
     [Theory]
@@ -48,9 +48,9 @@ public sealed class TextResourcesTests : IDisposable
     [InlineData("chaptersetconfig")]
     public void A_missing_resource_is_null(string path)
     {
-        Assert.Null(_resources.LoadText(path));
-        Assert.Null(_resources.LoadBytes(path));
-        Assert.False(_resources.Exists(path));
+        Assert.Null(resources.LoadText(path));
+        Assert.Null(resources.LoadBytes(path));
+        Assert.False(resources.Exists(path));
     }
 
     [Theory]
@@ -66,19 +66,19 @@ public sealed class TextResourcesTests : IDisposable
     [InlineData("  ")]
     public void Paths_that_could_leave_the_resources_are_refused(string path)
     {
-        Assert.ThrowsAny<ArgumentException>(() => _resources.LoadText(path));
+        Assert.ThrowsAny<ArgumentException>(() => resources.LoadText(path));
     }
 
     [Fact]
     public void The_content_root_is_the_override_else_beside_the_executable_else_above_it()
     {
-        var exe = _dir.File("repo", "src", "app", "bin");
+        var exe = dir.File("repo", "src", "app", "bin");
         Directory.CreateDirectory(exe);
-        Directory.CreateDirectory(_dir.File("repo", "content", "Resources"));
-        Directory.CreateDirectory(_dir.File("repo", "src", "content")); // no Resources inside: not a content root
+        Directory.CreateDirectory(dir.File("repo", "content", "Resources"));
+        Directory.CreateDirectory(dir.File("repo", "src", "content")); // no Resources inside: not a content root
 
         Assert.Equal(Path.GetFullPath("/opt/kubrano/content"), ContentRoot.Find("/opt/kubrano/content", exe));
-        Assert.Equal(_dir.File("repo", "content"), ContentRoot.Find(null, exe));
+        Assert.Equal(dir.File("repo", "content"), ContentRoot.Find(null, exe));
 
         Directory.CreateDirectory(Path.Combine(exe, "content"));
         Assert.Equal(Path.Combine(exe, "content"), ContentRoot.Find("", exe));

@@ -6,9 +6,9 @@ namespace Kubrano.Engine.Tests.Tasks;
 
 public sealed class FramesTests : IDisposable
 {
-    private readonly GameRuntime _rt = GameRuntime.CreateHeadless();
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => rt.Dispose();
 
     [Fact]
     public void Frame_waits_complete_on_the_frames_they_name()
@@ -17,10 +17,10 @@ public sealed class FramesTests : IDisposable
         var three = Frames.DelayFrames(3);
         Assert.False(next.IsCompleted);
 
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.True(next.IsCompletedSuccessfully);
         Assert.False(three.IsCompleted);
-        _rt.Loop.Step(2);
+        rt.Loop.Step(2);
         Assert.True(three.IsCompletedSuccessfully);
     }
 
@@ -29,13 +29,13 @@ public sealed class FramesTests : IDisposable
     {
         var scaled = Frames.Delay(0.5);
         var unscaled = Frames.Delay(0.5, unscaled: true);
-        _rt.Time.TimeScale = 0f;
-        _rt.Loop.Step(3, 0.2f);
+        rt.Time.TimeScale = 0f;
+        rt.Loop.Step(3, 0.2f);
 
         Assert.True(unscaled.IsCompletedSuccessfully);
         Assert.False(scaled.IsCompleted);
-        _rt.Time.TimeScale = 1f;
-        _rt.Loop.Step(3, 0.2f);
+        rt.Time.TimeScale = 1f;
+        rt.Loop.Step(3, 0.2f);
         Assert.True(scaled.IsCompletedSuccessfully);
     }
 
@@ -44,7 +44,7 @@ public sealed class FramesTests : IDisposable
     {
         var t = Frames.Delay(0);
         Assert.False(t.IsCompleted);
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.True(t.IsCompletedSuccessfully);
     }
 
@@ -58,17 +58,17 @@ public sealed class FramesTests : IDisposable
         using var cts = new CancellationTokenSource();
         var cancelled = Frames.WaitUntil(() => false, cts.Token);
 
-        _rt.Loop.Step(2);
+        rt.Loop.Step(2);
         Assert.False(until.IsCompleted);
         Assert.True(throwing.IsFaulted);
         cts.Cancel();
         Assert.True(cancelled.IsCanceled);
 
         flag = true;
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.True(until.IsCompletedSuccessfully);
         Assert.Equal(3, polls);
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Equal(3, polls);
     }
 
@@ -80,20 +80,20 @@ public sealed class FramesTests : IDisposable
 
         async Task Flow()
         {
-            log.Add($"start@{_rt.Time.FrameCount}");
+            log.Add($"start@{rt.Time.FrameCount}");
             await Frames.NextFrame();
-            log.Add($"after next@{_rt.Time.FrameCount}");
+            log.Add($"after next@{rt.Time.FrameCount}");
             await Task.Run(() => Thread.Sleep(1));
             log.Add($"back on main={Environment.CurrentManagedThreadId == mainThread}");
             await Frames.DelayFrames(2);
-            log.Add($"after two@{_rt.Time.FrameCount}");
+            log.Add($"after two@{rt.Time.FrameCount}");
         }
 
         var task = Flow();
         for (var i = 0; i < 50 && !task.IsCompleted; i++)
         {
-            _rt.Loop.Step();
-            if (_rt.SyncContext.PendingCount == 0 && !task.IsCompleted) Thread.Sleep(2);
+            rt.Loop.Step();
+            if (rt.SyncContext.PendingCount == 0 && !task.IsCompleted) Thread.Sleep(2);
         }
 
         Assert.True(task.IsCompletedSuccessfully);
@@ -110,13 +110,13 @@ public sealed class FramesTests : IDisposable
         void Again(object? _)
         {
             count++;
-            _rt.SyncContext.Post(Again, null);
+            rt.SyncContext.Post(Again, null);
         }
-        _rt.SyncContext.Post(Again, null);
+        rt.SyncContext.Post(Again, null);
 
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Equal(1, count);
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Equal(2, count);
     }
 
@@ -128,9 +128,9 @@ public sealed class FramesTests : IDisposable
         using var every = Observable.EveryUpdate().Take(3).Subscribe(_ => updates++);
         using var delay = Observable.Return(7).DelayFrame(2).Subscribe(delayed.Add);
 
-        _rt.Loop.Step();
+        rt.Loop.Step();
         Assert.Empty(delayed);
-        _rt.Loop.Step(4);
+        rt.Loop.Step(4);
 
         Assert.Equal(3, updates);
         Assert.Equal(new[] { 7 }, delayed);

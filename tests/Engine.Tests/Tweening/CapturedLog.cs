@@ -5,9 +5,9 @@ namespace Kubrano.Engine.Tests.Tweening;
 /// <summary>Collects log lines while a test runs.</summary>
 internal sealed class CapturedLog : ILogSink, IDisposable
 {
-    private readonly IDisposable _registration;
+    private readonly IDisposable registration;
 
-    public CapturedLog() => _registration = Log.AddSink(this);
+    public CapturedLog() => registration = Log.AddSink(this);
 
     public List<string> Lines { get; } = new();
 
@@ -16,5 +16,5 @@ internal sealed class CapturedLog : ILogSink, IDisposable
         lock (Lines) Lines.Add(line);
     }
 
-    public void Dispose() => _registration.Dispose();
+    public void Dispose() => registration.Dispose();
 }

@@ -15,7 +15,7 @@ public class PathTweenTests
     };
 
     [Fact]
-    public void PathPassesItsPointsAndWalksAtConstantSpeed()
+    public void Path_passes_its_points_and_walks_at_constant_speed()
     {
         var path = new BezierPath(Vector3.Zero, TwoSegments, resolution: 10);
 
@@ -38,7 +38,7 @@ public class PathTweenTests
     }
 
     [Fact]
-    public void PathTweenStartsAtTheTransformAndEndsExactlyOnTheLastPoint()
+    public void Path_tween_starts_at_the_transform_and_ends_exactly_on_the_last_point()
     {
         using var rt = GameRuntime.CreateHeadless();
         var t = new GameObject("flyer").Transform;
@@ -54,7 +54,7 @@ public class PathTweenTests
     }
 
     [Fact]
-    public void SpeedBasedPathLastsItsLengthOverTheSpeed()
+    public void Speed_based_path_lasts_its_length_over_the_speed()
     {
         using var rt = GameRuntime.CreateHeadless();
         var t = new GameObject("flyer").Transform;
@@ -69,7 +69,7 @@ public class PathTweenTests
     }
 
     [Fact]
-    public void WaypointsMustComeInThrees()
+    public void Waypoints_must_come_in_threes()
     {
         using var rt = GameRuntime.CreateHeadless();
         var t = new GameObject("flyer").Transform;

@@ -12,7 +12,7 @@ public class SequenceTests
         => Tweens.To(getter ?? (() => 0f), setter, end, duration).SetEase(Ease.Linear);
 
     [Fact]
-    public void AppendJoinInsertAndIntervalsPlaceElementsOnTheTimeline()
+    public void Append_join_insert_and_intervals_place_elements_on_the_timeline()
     {
         using var rt = GameRuntime.CreateHeadless();
         var log = new List<string>();
@@ -46,7 +46,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ChainedMovesOfOneTransformStartWhereThePreviousEnded()
+    public void Chained_moves_of_one_transform_start_where_the_previous_ended()
     {
         using var rt = GameRuntime.CreateHeadless();
         var t = new GameObject("mover").Transform;
@@ -63,7 +63,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void RestartLoopsReplayFromTheStartAndFireCallbacksEachLoop()
+    public void Restart_loops_replay_from_the_start_and_fire_callbacks_each_loop()
     {
         using var rt = GameRuntime.CreateHeadless();
         var t = new GameObject("arrow").Transform;
@@ -89,7 +89,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void YoyoLoopsPlayTheSequenceBackwards()
+    public void Yoyo_loops_play_the_sequence_backwards()
     {
         using var rt = GameRuntime.CreateHeadless();
         var value = 0f;
@@ -109,7 +109,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void KillWithoutCompleteStopsAndSkipsCallbacksWhileCompleteFiresTheRestInOrder()
+    public void Kill_without_complete_stops_and_skips_callbacks_while_complete_fires_the_rest_in_order()
     {
         using var rt = GameRuntime.CreateHeadless();
         var log = new List<string>();
@@ -133,7 +133,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void PausedSequenceWaitsForPlay()
+    public void Paused_sequence_waits_for_play()
     {
         using var rt = GameRuntime.CreateHeadless();
         var done = false;
@@ -149,7 +149,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void NestedSequencesKeepTheirCallbackOrderAndEase()
+    public void Nested_sequences_keep_their_callback_order_and_ease()
     {
         using var rt = GameRuntime.CreateHeadless();
         var log = new List<string>();
@@ -172,7 +172,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void EmptyAndZeroLengthSequencesCompleteOnTheNextUpdate()
+    public void Empty_and_zero_length_sequences_complete_on_the_next_update()
     {
         using var rt = GameRuntime.CreateHeadless();
         var log = new List<string>();
@@ -185,7 +185,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void SequenceCannotChangeOnceStartedAndNestedTweensCannotBeRetimed()
+    public void Sequence_cannot_change_once_started_and_nested_tweens_cannot_be_retimed()
     {
         using var rt = GameRuntime.CreateHeadless();
         var child = Tweens.To(() => 0f, _ => { }, 1f, 1f);
@@ -197,7 +197,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void SpeedBasedTweensInsideASequenceTakeTheirDurationWhenAdded()
+    public void Speed_based_tweens_inside_a_sequence_take_their_duration_when_added()
     {
         using var rt = GameRuntime.CreateHeadless();
         var t = new GameObject("flyer").Transform;
@@ -216,7 +216,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void DestroyedTargetInsideASequenceIsSkippedAndTheSequenceGoesOn()
+    public void Destroyed_target_inside_a_sequence_is_skipped_and_the_sequence_goes_on()
     {
         using var rt = GameRuntime.CreateHeadless();
         using var log = new CapturedLog();
@@ -238,7 +238,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void GotoShowsAPositionAndRestartReplays()
+    public void Goto_shows_a_position_and_restart_replays()
     {
         using var rt = GameRuntime.CreateHeadless();
         var value = 0f;

@@ -16,7 +16,7 @@ public class TweenerTests
     [InlineData(Ease.InOutElastic)]
     [InlineData(Ease.OutBounce)]
     [InlineData(Ease.InOutExpo)]
-    public void LandsExactlyOnItsEndValue(Ease ease)
+    public void Lands_exactly_on_its_end_value(Ease ease)
     {
         using var rt = GameRuntime.CreateHeadless();
         var go = new GameObject("mover");
@@ -33,7 +33,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void LinearTweenIsHalfWayAtHalfTimeAndStartsFromTheValueAtItsStart()
+    public void Linear_tween_is_half_way_at_half_time_and_starts_from_the_value_at_its_start()
     {
         using var rt = GameRuntime.CreateHeadless();
         var value = 0f;
@@ -55,7 +55,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void ZeroDurationCompletesOnTheNextUpdateWithTheEndValue()
+    public void Zero_duration_completes_on_the_next_update_with_the_end_value()
     {
         using var rt = GameRuntime.CreateHeadless();
         var value = 1f;
@@ -75,7 +75,7 @@ public class TweenerTests
     [InlineData(LoopType.Yoyo, 3, 1.5f, 0.5f, 1f)]
     [InlineData(LoopType.Yoyo, 2, 1.75f, 0.25f, 0f)]
     [InlineData(LoopType.Incremental, 3, 1.5f, 1.5f, 3f)]
-    public void LoopsRestartYoyoAndIncrement(LoopType type, int loops, float probeTime, float expectedAtProbe, float expectedEnd)
+    public void Loops_restart_yoyo_and_increment(LoopType type, int loops, float probeTime, float expectedAtProbe, float expectedEnd)
     {
         using var rt = GameRuntime.CreateHeadless();
         var value = 0f;
@@ -88,7 +88,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void KillLeavesTheValueAndKillWithCompleteJumpsToTheEnd()
+    public void Kill_leaves_the_value_and_kill_with_complete_jumps_to_the_end()
     {
         using var rt = GameRuntime.CreateHeadless();
         float a = 0f, b = 0f;
@@ -111,7 +111,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void PauseHoldsAndPlayResumes()
+    public void Pause_holds_and_play_resumes()
     {
         using var rt = GameRuntime.CreateHeadless();
         var value = 0f;
@@ -126,7 +126,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void SpeedBasedTakesItsDurationFromTheDistance()
+    public void Speed_based_takes_its_duration_from_the_distance()
     {
         using var rt = GameRuntime.CreateHeadless();
         var go = new GameObject("mover");
@@ -141,7 +141,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void UnscaledTweensAndDelayedCallsRunWhileTimeIsStopped()
+    public void Unscaled_tweens_and_delayed_calls_run_while_time_is_stopped()
     {
         using var rt = GameRuntime.CreateHeadless();
         float scaled = 0f, unscaled = 0f;
@@ -159,7 +159,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void RelativeAndFrom()
+    public void Relative_and_from()
     {
         using var rt = GameRuntime.CreateHeadless();
         var go = new GameObject("mover");
@@ -176,7 +176,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void ShortestRotationTurnsTheShortWayAndFullTurnsSpin()
+    public void Shortest_rotation_turns_the_short_way_and_full_turns_spin()
     {
         using var rt = GameRuntime.CreateHeadless();
         var a = new GameObject("a");
@@ -193,7 +193,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void DestroyedTargetKillsItsTweenWithoutErrors()
+    public void Destroyed_target_kills_its_tween_without_errors()
     {
         using var rt = GameRuntime.CreateHeadless();
         using var log = new CapturedLog();
@@ -213,7 +213,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void KillByTargetAndById()
+    public void Kill_by_target_and_by_id()
     {
         using var rt = GameRuntime.CreateHeadless();
         var go = new GameObject("target");
@@ -234,7 +234,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void RetargetFromTheCurrentValueAndRestart()
+    public void Retarget_from_the_current_value_and_restart()
     {
         using var rt = GameRuntime.CreateHeadless();
         var fill = 0f;
@@ -250,7 +250,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void CurveEaseShapesTheProgress()
+    public void Curve_ease_shapes_the_progress()
     {
         using var rt = GameRuntime.CreateHeadless();
         var value = 0f;
@@ -265,7 +265,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void FailingCallbackIsLoggedAndTheTweenStillCompletes()
+    public void Failing_callback_is_logged_and_the_tween_still_completes()
     {
         using var rt = GameRuntime.CreateHeadless();
         using var log = new CapturedLog();

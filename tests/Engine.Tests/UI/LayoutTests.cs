@@ -27,7 +27,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void HorizontalGroupWithPaddingSpacingAndForcedExpansionSharesTheWidth()
+    public void Horizontal_group_with_padding_spacing_and_forced_expansion_shares_the_width()
     {
         using var ui = new UiScene();
         var rt = Group<HorizontalLayoutGroup>(ui, new Vector2(300, 100), 3, new Vector2(10, 10), out var h);
@@ -50,7 +50,7 @@ public class LayoutTests
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 70f, 10f)]
     [InlineData(TextAnchor.LowerRight, 140f, 20f)]
-    public void HorizontalGroupWithoutControlAlignsFixedChildren(TextAnchor alignment, float firstLeft, float top)
+    public void Horizontal_group_without_control_aligns_fixed_children(TextAnchor alignment, float firstLeft, float top)
     {
         using var ui = new UiScene();
         var rt = Group<HorizontalLayoutGroup>(ui, new Vector2(300, 60), 2, new Vector2(80, 40), out var h);
@@ -65,7 +65,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void VerticalGroupStacksFromTheTopAndHonoursLayoutElements()
+    public void Vertical_group_stacks_from_the_top_and_honours_layout_elements()
     {
         using var ui = new UiScene();
         var rt = Group<VerticalLayoutGroup>(ui, new Vector2(100, 300), 3, new Vector2(10, 10), out var v);
@@ -87,7 +87,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void LayoutReflowsBeforeDrawingWhenChildrenChange()
+    public void Layout_reflows_before_drawing_when_children_change()
     {
         using var ui = new UiScene();
         var rt = Group<VerticalLayoutGroup>(ui, new Vector2(100, 300), 2, new Vector2(10, 10), out _);
@@ -115,7 +115,7 @@ public class LayoutTests
     [InlineData(GridCorner.UpperLeft, GridAxis.Vertical, 4, 110f, 0f)]     // columns of two
     [InlineData(GridCorner.LowerRight, GridAxis.Horizontal, 0, 110f, 55f)]
     [InlineData(GridCorner.LowerRight, GridAxis.Horizontal, 4, 55f, 0f)]
-    public void GridPlacesCellsByCornerAxisAndColumnCount(GridCorner corner, GridAxis axis, int index, float left, float top)
+    public void Grid_places_cells_by_corner_axis_and_column_count(GridCorner corner, GridAxis axis, int index, float left, float top)
     {
         using var ui = new UiScene();
         var rt = Group<GridLayoutGroup>(ui, new Vector2(300, 300), 6, new Vector2(1, 1), out var g);
@@ -132,7 +132,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void GridCentresItsBlockByAlignmentAndPadding()
+    public void Grid_centres_its_block_by_alignment_and_padding()
     {
         using var ui = new UiScene();
         var rt = Group<GridLayoutGroup>(ui, new Vector2(300, 200), 5, new Vector2(1, 1), out var g);
@@ -146,7 +146,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ContentSizeFitterSizesALabelToItsText()
+    public void Content_size_fitter_sizes_a_label_to_its_text()
     {
         using var ui = new UiScene();
         var label = UiScene.Add<TextLabel>(ui.Canvas.Transform, "label", Vector2.Zero, new Vector2(10, 10));
@@ -168,7 +168,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void WrappedLabelInAVerticalGroupGetsTheHeightOfItsLines()
+    public void Wrapped_label_in_a_vertical_group_gets_the_height_of_its_lines()
     {
         using var ui = new UiScene();
         var rt = UiScene.Child(ui.Canvas.Transform, "column", Vector2.Zero, new Vector2(110, 10), typeof(VerticalLayoutGroup));

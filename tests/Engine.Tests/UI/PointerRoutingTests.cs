@@ -10,11 +10,11 @@ public class PointerRoutingTests : IDisposable
 {
     // Centre of the screen, where every test element sits.
     private static readonly Vector2 Centre = new(270, 480);
-    private readonly UiScene _ui = new();
+    private readonly UiScene ui = new();
 
     public PointerRoutingTests() => EventLog.Events.Clear();
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose() => ui.Dispose();
 
     private static RectTransform Target(Transform parent, string name, float size = 100f, bool image = true)
     {
@@ -26,26 +26,26 @@ public class PointerRoutingTests : IDisposable
 
     private void Click(Vector2 at)
     {
-        _ui.Script.Click(at);
-        _ui.Play();
+        ui.Script.Click(at);
+        ui.Play();
     }
 
     [Theory]
     [InlineData(0, "B")]
     [InlineData(1, "A")]
-    public void TheLaterSiblingIsOnTop(int indexOfA, string expected)
+    public void The_later_sibling_is_on_top(int indexOfA, string expected)
     {
-        var a = Target(_ui.Canvas.Transform, "A");
-        Target(_ui.Canvas.Transform, "B");
+        var a = Target(ui.Canvas.Transform, "A");
+        Target(ui.Canvas.Transform, "B");
         a.SetSiblingIndex(indexOfA);
         Click(Centre);
         Assert.Equal(new[] { $"{expected}:Enter", $"{expected}:Down", $"{expected}:Up", $"{expected}:Click", $"{expected}:Exit" }, EventLog.Events);
     }
 
     [Fact]
-    public void EventsBubbleToTheFirstParentWithAHandler()
+    public void Events_bubble_to_the_first_parent_with_a_handler()
     {
-        var parent = Target(_ui.Canvas.Transform, "Parent", 200);
+        var parent = Target(ui.Canvas.Transform, "Parent", 200);
         var child = UiScene.Child(parent, "Plain", Vector2.Zero, new Vector2(50, 50), typeof(Image));
         Click(Centre);
         Assert.Contains("Parent:Down", EventLog.Events);
@@ -59,7 +59,7 @@ public class PointerRoutingTests : IDisposable
     [InlineData(5, "Default", 1, "Default", "First")]
     [InlineData(5, "Default", 1, "Top", "Second")]
     [InlineData(0, "Top", 9, "Default", "First")]
-    public void CanvasSortingDecidesWhichCanvasIsOnTop(int order1, string layer1, int order2, string layer2, string expected)
+    public void Canvas_sorting_decides_which_canvas_is_on_top(int order1, string layer1, int order2, string layer2, string expected)
     {
         SortingLayers.Define("Default", "Top");
         var first = UiScene.NewCanvas("c1", order1, layer1);
@@ -72,12 +72,12 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AnOverridingNestedCanvasSortsOnItsOwn()
+    public void An_overriding_nested_canvas_sorts_on_its_own()
     {
-        var holder = UiScene.Child(_ui.Canvas.Transform, "holder", Vector2.Zero, new Vector2(100, 100), typeof(Canvas), typeof(GraphicRaycaster));
+        var holder = UiScene.Child(ui.Canvas.Transform, "holder", Vector2.Zero, new Vector2(100, 100), typeof(Canvas), typeof(GraphicRaycaster));
         var nested = holder.GetComponent<Canvas>()!;
         Target(holder, "Nested");
-        Target(_ui.Canvas.Transform, "Later");
+        Target(ui.Canvas.Transform, "Later");
         Click(Centre);
         Assert.Equal("Later:Down", EventLog.Events[1]);
 
@@ -89,10 +89,10 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AGroupThatDoesNotBlockRaycastsLetsPointersThrough()
+    public void A_group_that_does_not_block_raycasts_lets_pointers_through()
     {
-        Target(_ui.Canvas.Transform, "Below");
-        var cover = Target(_ui.Canvas.Transform, "Cover");
+        Target(ui.Canvas.Transform, "Below");
+        var cover = Target(ui.Canvas.Transform, "Cover");
         var group = cover.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         Click(Centre);
@@ -112,9 +112,9 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void MasksAndCanvasesWithoutRaycastersAreNotHit()
+    public void Masks_and_canvases_without_raycasters_are_not_hit()
     {
-        var mask = UiScene.Child(_ui.Canvas.Transform, "mask", Vector2.Zero, new Vector2(40, 40), typeof(RectMask2D));
+        var mask = UiScene.Child(ui.Canvas.Transform, "mask", Vector2.Zero, new Vector2(40, 40), typeof(RectMask2D));
         Target(mask, "Masked");
         Click(Centre + new Vector2(30, 0)); // inside the target, outside the mask
         Assert.Empty(EventLog.Events);
@@ -122,18 +122,18 @@ public class PointerRoutingTests : IDisposable
         Assert.Contains("Masked:Click", EventLog.Events);
 
         EventLog.Events.Clear();
-        _ui.Canvas.GetComponent<GraphicRaycaster>()!.Enabled = false;
+        ui.Canvas.GetComponent<GraphicRaycaster>()!.Enabled = false;
         Click(Centre);
         Assert.Empty(EventLog.Events);
     }
 
     [Fact]
-    public void AWholeDragIsRoutedToThePressedObjectInOrder()
+    public void A_whole_drag_is_routed_to_the_pressed_object_in_order()
     {
-        var tile = Target(_ui.Canvas.Transform, "Tile", 200);
+        var tile = Target(ui.Canvas.Transform, "Tile", 200);
         var log = tile.GetComponent<EventLog>()!;
-        _ui.Script.Drag(Centre, Centre + new Vector2(200, 100), frames: 4);
-        _ui.Play();
+        ui.Script.Drag(Centre, Centre + new Vector2(200, 100), frames: 4);
+        ui.Play();
         Assert.Equal(new[]
         {
             "Tile:Enter", "Tile:Down",
@@ -154,26 +154,26 @@ public class PointerRoutingTests : IDisposable
     [InlineData(9.9f, true)]
     [InlineData(10f, false)]
     [InlineData(40f, false)]
-    public void ClickOrDragByTheThreshold(float distance, bool click)
+    public void Click_or_drag_by_the_threshold(float distance, bool click)
     {
-        Target(_ui.Canvas.Transform, "Tile");
-        _ui.Script.Down(Centre).Then().Move(Centre + new Vector2(distance, 0)).Then().Up(Centre + new Vector2(distance, 0)).Then();
-        _ui.Play();
+        Target(ui.Canvas.Transform, "Tile");
+        ui.Script.Down(Centre).Then().Move(Centre + new Vector2(distance, 0)).Then().Up(Centre + new Vector2(distance, 0)).Then();
+        ui.Play();
         Assert.Equal(click, EventLog.Events.Contains("Tile:Click"));
         Assert.Equal(!click, EventLog.Events.Contains("Tile:BeginDrag"));
         Assert.Equal(!click, EventLog.Events.Contains("Tile:EndDrag"));
     }
 
     [Fact]
-    public void APressHandlerUnderADraggedParentIsLetGoWhenTheDragBegins()
+    public void A_press_handler_under_a_dragged_parent_is_let_go_when_the_drag_begins()
     {
-        var list = Target(_ui.Canvas.Transform, "List", 300, image: false);
+        var list = Target(ui.Canvas.Transform, "List", 300, image: false);
         var button = UiScene.Child(list, "Button", Vector2.Zero, new Vector2(100, 100), typeof(Image), typeof(Button));
         list.GameObject.RemoveLogHandlersExceptDrag();
         var clicks = 0;
         button.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
-        _ui.Script.Drag(Centre, Centre + new Vector2(0, 60), frames: 3);
-        _ui.Play();
+        ui.Script.Drag(Centre, Centre + new Vector2(0, 60), frames: 3);
+        ui.Play();
         Assert.Equal(0, clicks);
         Assert.Contains("List:BeginDrag", EventLog.Events);
         Assert.Contains("List:EndDrag", EventLog.Events);
@@ -183,28 +183,28 @@ public class PointerRoutingTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ADragWhoseObjectGoesAwayStillEnds(bool destroy)
+    public void A_drag_whose_object_goes_away_still_ends(bool destroy)
     {
-        var tile = Target(_ui.Canvas.Transform, "Tile");
-        _ui.Script.Down(Centre).Then().Move(Centre + new Vector2(30, 0)).Then().Move(Centre + new Vector2(60, 0)).Then();
-        _ui.Runtime.Loop.Step(3);
+        var tile = Target(ui.Canvas.Transform, "Tile");
+        ui.Script.Down(Centre).Then().Move(Centre + new Vector2(30, 0)).Then().Move(Centre + new Vector2(60, 0)).Then();
+        ui.Runtime.Loop.Step(3);
         Assert.Contains("Tile:BeginDrag", EventLog.Events);
 
         if (destroy) EngineObject.DestroyImmediate(tile.GameObject);
         else tile.GameObject.SetActive(false);
-        _ui.Runtime.Loop.Step();
+        ui.Runtime.Loop.Step();
         Assert.Equal("Tile:EndDrag", EventLog.Events[^1]);
 
-        _ui.Script.Move(Centre + new Vector2(90, 0)).Then().Up(Centre + new Vector2(90, 0)).Then();
-        _ui.Play();
+        ui.Script.Move(Centre + new Vector2(90, 0)).Then().Up(Centre + new Vector2(90, 0)).Then();
+        ui.Play();
         Assert.Single(EventLog.Events, "Tile:EndDrag");
         Assert.DoesNotContain("Tile:Click", EventLog.Events);
     }
 
     [Fact]
-    public void ButtonsClickOnlyWhenTheyAndTheirGroupsAreInteractable()
+    public void Buttons_click_only_when_they_and_their_groups_are_interactable()
     {
-        var rt = UiScene.Child(_ui.Canvas.Transform, "Button", Vector2.Zero, new Vector2(100, 100), typeof(Image), typeof(Button));
+        var rt = UiScene.Child(ui.Canvas.Transform, "Button", Vector2.Zero, new Vector2(100, 100), typeof(Image), typeof(Button));
         var button = rt.GetComponent<Button>()!;
         var image = rt.GetComponent<Image>()!;
         var clicks = 0;
@@ -212,15 +212,15 @@ public class PointerRoutingTests : IDisposable
         button.OnClick.AddListener(() => throw new InvalidOperationException("listener failure is contained"));
         button.OnClick.AddListener(() => clicks += 10);
 
-        _ui.Script.Down(Centre).Then();
-        _ui.Runtime.Loop.Step();
+        ui.Script.Down(Centre).Then();
+        ui.Runtime.Loop.Step();
         Assert.Equal(SelectionState.Pressed, button.CurrentSelectionState);
-        _ui.Script.Up(Centre).Then();
-        _ui.Play();
+        ui.Script.Up(Centre).Then();
+        ui.Play();
         Assert.Equal(11, clicks);
         Assert.Equal(SelectionState.Normal, button.CurrentSelectionState);
 
-        var group = _ui.Canvas.GameObject.AddComponent<CanvasGroup>();
+        var group = ui.Canvas.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = false;
         Assert.Equal(SelectionState.Disabled, button.CurrentSelectionState);
         Click(Centre);
@@ -229,14 +229,14 @@ public class PointerRoutingTests : IDisposable
         button.Interactable = false;
         Click(Centre);
         Assert.Equal(11, clicks);
-        _ui.Runtime.Loop.Step(10); // the tint fades over 0.1 s
+        ui.Runtime.Loop.Step(10); // the tint fades over 0.1 s
         Assert.Equal(ColorBlock.Default.DisabledColor, image.TintColor);
     }
 
     [Fact]
-    public void TogglesFlipOnClick()
+    public void Toggles_flip_on_click()
     {
-        var rt = UiScene.Child(_ui.Canvas.Transform, "Toggle", Vector2.Zero, new Vector2(100, 100), typeof(Image), typeof(Toggle));
+        var rt = UiScene.Child(ui.Canvas.Transform, "Toggle", Vector2.Zero, new Vector2(100, 100), typeof(Image), typeof(Toggle));
         var check = UiScene.Add<Image>(rt, "Check", Vector2.Zero, new Vector2(20, 20));
         var toggle = rt.GetComponent<Toggle>()!;
         toggle.Graphic = check;
@@ -250,13 +250,13 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void SeveralPointersAreRoutedSeparately()
+    public void Several_pointers_are_routed_separately()
     {
-        var left = UiScene.Child(_ui.Canvas.Transform, "Left", new Vector2(-150, 0), new Vector2(100, 100), typeof(Image), typeof(EventLog));
-        var right = UiScene.Child(_ui.Canvas.Transform, "Right", new Vector2(150, 0), new Vector2(100, 100), typeof(Image), typeof(EventLog));
-        _ui.Script.Down(Centre - new Vector2(150, 0), 0).Down(Centre + new Vector2(150, 0), 1).Then()
+        var left = UiScene.Child(ui.Canvas.Transform, "Left", new Vector2(-150, 0), new Vector2(100, 100), typeof(Image), typeof(EventLog));
+        var right = UiScene.Child(ui.Canvas.Transform, "Right", new Vector2(150, 0), new Vector2(100, 100), typeof(Image), typeof(EventLog));
+        ui.Script.Down(Centre - new Vector2(150, 0), 0).Down(Centre + new Vector2(150, 0), 1).Then()
             .Up(Centre - new Vector2(150, 0), 0).Then().Up(Centre + new Vector2(150, 0), 1).Then();
-        _ui.Play();
+        ui.Play();
         Assert.Equal(0, left.GetComponent<EventLog>()!.Data.First(d => true).PointerId);
         Assert.Equal(1, right.GetComponent<EventLog>()!.Data.First().PointerId);
         Assert.Contains("Left:Click", EventLog.Events);

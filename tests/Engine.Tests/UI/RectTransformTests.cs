@@ -15,7 +15,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void OverlayCanvasCoversTheScreenWithBottomLeftOrigin()
+    public void Overlay_canvas_covers_the_screen_with_bottom_left_origin()
     {
         using var ui = new UiScene();
         var (min, max) = WorldBounds(ui.Canvas.RectTransform);
@@ -29,7 +29,7 @@ public class RectTransformTests
     [InlineData(1f, 1f, 1f, 1f, -10f, -20f, 100f, 50f, 430f, 890f)]   // top-right anchor and pivot
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 220f, 455f)] // centred
     [InlineData(0f, 1f, 0.5f, 1f, 30f, 0f, 100f, 50f, -20f, 910f)]    // top-left anchor, top-centre pivot
-    public void AnchoredChildIsPlacedFromItsAnchorByItsPivot(float ax, float ay, float px, float py, float x, float y, float w, float h, float minX, float minY)
+    public void Anchored_child_is_placed_from_its_anchor_by_its_pivot(float ax, float ay, float px, float py, float x, float y, float w, float h, float minX, float minY)
     {
         using var ui = new UiScene();
         var rt = UiScene.Child(ui.Canvas.Transform, "c", Vector2.Zero, new Vector2(w, h));
@@ -43,7 +43,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void StretchedChildFollowsItsOffsetsAndItsParentsSize()
+    public void Stretched_child_follows_its_offsets_and_its_parents_size()
     {
         using var ui = new UiScene();
         var panel = UiScene.Child(ui.Canvas.Transform, "panel", Vector2.Zero, new Vector2(200, 100));
@@ -64,7 +64,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void NestedRectsCombineScaleAndPosition()
+    public void Nested_rects_combine_scale_and_position()
     {
         using var ui = new UiScene();
         var outer = UiScene.Child(ui.Canvas.Transform, "outer", new Vector2(-170, -380), new Vector2(200, 200));
@@ -78,7 +78,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void MovingTheTransformDirectlyUpdatesTheAnchoredPosition()
+    public void Moving_the_transform_directly_updates_the_anchored_position()
     {
         using var ui = new UiScene();
         var rt = UiScene.Child(ui.Canvas.Transform, "c", new Vector2(5, 5), new Vector2(10, 10));
@@ -89,7 +89,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void AddingARectTransformReplacesThePlainTransformAndKeepsTheTree()
+    public void Adding_a_rect_transform_replaces_the_plain_transform_and_keeps_the_tree()
     {
         using var ui = new UiScene();
         var go = new GameObject("plain");
@@ -112,7 +112,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ClonesKeepTheirRectSettings()
+    public void Clones_keep_their_rect_settings()
     {
         using var ui = new UiScene();
         var rt = UiScene.Child(ui.Canvas.Transform, "c", new Vector2(7, 9), new Vector2(30, 40));
@@ -134,7 +134,7 @@ public class RectTransformTests
     [InlineData(1080, 960, 0f, 2f)]
     [InlineData(1080, 960, 1f, 1f)]
     [InlineData(1080, 960, 0.5f, 1.4142135f)]
-    public void ScaleWithScreenSizeMatchesWidthOrHeight(int w, int h, float match, float expected)
+    public void Scale_with_screen_size_matches_width_or_height(int w, int h, float match, float expected)
     {
         using var ui = new UiScene(w, h);
         var scaler = ui.Canvas.GameObject.AddComponent<CanvasScaler>();
@@ -151,7 +151,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ScreenPointsConvertToLocalPointsWithAndWithoutACamera()
+    public void Screen_points_convert_to_local_points_with_and_without_a_camera()
     {
         using var ui = new UiScene();
         var rt = UiScene.Child(ui.Canvas.Transform, "c", Vector2.Zero, new Vector2(100, 100));

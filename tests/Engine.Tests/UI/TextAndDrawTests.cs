@@ -8,15 +8,15 @@ namespace Kubrano.Engine.Tests.UI;
 
 public class TextAndDrawTests : IDisposable
 {
-    private readonly UiScene _ui = new();
+    private readonly UiScene ui = new();
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose() => ui.Dispose();
 
-    private List<DrawCommand> Texts() => _ui.Frame().Where(c => c.Kind == DrawCommandKind.Text).ToList();
+    private List<DrawCommand> Texts() => ui.Frame().Where(c => c.Kind == DrawCommandKind.Text).ToList();
 
     private TextLabel Label(string text, float width = 400f, float height = 100f)
     {
-        var label = UiScene.Add<TextLabel>(_ui.Canvas.Transform, "label", Vector2.Zero, new Vector2(width, height));
+        var label = UiScene.Add<TextLabel>(ui.Canvas.Transform, "label", Vector2.Zero, new Vector2(width, height));
         label.FontSize = 20;
         label.Text = text;
         return label;
@@ -31,7 +31,7 @@ public class TextAndDrawTests : IDisposable
     [InlineData("<color=#FF0000>unclosed", new[] { "<color=#FF0000>unclosed" })]
     [InlineData("stray</color>", new[] { "stray</color>" })]
     [InlineData("<color=#FF0000>x<color=#0000FF>y</color>z</color>", new[] { "x", "y", "z" })]
-    public void ColourTagsColourRunsAndOtherTagsStayText(string text, string[] runs)
+    public void Colour_tags_colour_runs_and_other_tags_stay_text(string text, string[] runs)
     {
         Label(text, 2000);
         var cmds = Texts();
@@ -50,7 +50,7 @@ public class TextAndDrawTests : IDisposable
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
     [InlineData(TextAnchor.LowerRight, 1f, 1f)]
-    public void AlignmentPlacesTheLinesInTheRectangle(TextAnchor anchor, float fx, float fy)
+    public void Alignment_places_the_lines_in_the_rectangle(TextAnchor anchor, float fx, float fy)
     {
         var label = Label("abcd", 200, 100);
         label.Alignment = anchor;
@@ -66,7 +66,7 @@ public class TextAndDrawTests : IDisposable
     [InlineData(TextOverflow.Overflow, new[] { "one two", "three four", "five six" })]
     [InlineData(TextOverflow.Truncate, new[] { "one two", "three four" })]
     [InlineData(TextOverflow.Ellipsis, new[] { "one two", "three f", "..." })]
-    public void WrappedTextOverflowsTruncatesOrEndsWithAnEllipsis(TextOverflow overflow, string[] expected)
+    public void Wrapped_text_overflows_truncates_or_ends_with_an_ellipsis(TextOverflow overflow, string[] expected)
     {
         var label = Label("one two three four five six", 110, 45);
         label.Overflow = overflow;
@@ -74,7 +74,7 @@ public class TextAndDrawTests : IDisposable
     }
 
     [Fact]
-    public void AnUnchangedLabelReusesItsLayout()
+    public void An_unchanged_label_reuses_its_layout()
     {
         var label = Label("<color=#FF0000>same</color> text");
         var first = Texts().Select(c => c.Text).ToList();
@@ -86,7 +86,7 @@ public class TextAndDrawTests : IDisposable
     }
 
     [Fact]
-    public void CanvasesDrawInSortingOrderAndChildrenInHierarchyOrder()
+    public void Canvases_draw_in_sorting_order_and_children_in_hierarchy_order()
     {
         SortingLayers.Define("Back", "Default", "Front");
         var front = UiScene.NewCanvas("front", 0, "Front");
@@ -95,23 +95,23 @@ public class TextAndDrawTests : IDisposable
         UiScene.Add<Image>(front.Transform, "F", Vector2.Zero, new Vector2(10, 10)).Color = new Color(0, 0, 1);
         UiScene.Add<Image>(late.Transform, "L", Vector2.Zero, new Vector2(10, 10)).Color = new Color(0, 1, 0);
         UiScene.Add<Image>(back.Transform, "B", Vector2.Zero, new Vector2(10, 10)).Color = new Color(1, 0, 0);
-        var parent = UiScene.Add<Image>(_ui.Canvas.Transform, "P", Vector2.Zero, new Vector2(10, 10));
+        var parent = UiScene.Add<Image>(ui.Canvas.Transform, "P", Vector2.Zero, new Vector2(10, 10));
         parent.Color = new Color(1, 1, 0);
         UiScene.Add<Image>(parent.Transform, "P1", Vector2.Zero, new Vector2(10, 10)).Color = new Color(1, 0, 1);
-        UiScene.Add<Image>(_ui.Canvas.Transform, "Q", Vector2.Zero, new Vector2(10, 10)).Color = new Color(0, 1, 1);
+        UiScene.Add<Image>(ui.Canvas.Transform, "Q", Vector2.Zero, new Vector2(10, 10)).Color = new Color(0, 1, 1);
 
-        var order = _ui.Frame().Select(c => (c.Color.R, c.Color.G, c.Color.B)).ToArray();
+        var order = ui.Frame().Select(c => (c.Color.R, c.Color.G, c.Color.B)).ToArray();
         Assert.Equal(new[] { (1f, 0f, 0f), (1f, 1f, 0f), (1f, 0f, 1f), (0f, 1f, 1f), (0f, 1f, 0f), (0f, 0f, 1f) }, order);
     }
 
     [Fact]
-    public void ImagesAreDrawnInBackendSpaceWithRotationAndGroupAlpha()
+    public void Images_are_drawn_in_backend_space_with_rotation_and_group_alpha()
     {
-        var image = UiScene.Add<Image>(_ui.Canvas.Transform, "img", new Vector2(-170, 380), new Vector2(100, 50));
+        var image = UiScene.Add<Image>(ui.Canvas.Transform, "img", new Vector2(-170, 380), new Vector2(100, 50));
         image.CornerRadius = 8;
-        var group = _ui.Canvas.GameObject.AddComponent<CanvasGroup>();
+        var group = ui.Canvas.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.5f;
-        var cmd = Assert.Single(_ui.Frame());
+        var cmd = Assert.Single(ui.Frame());
         Assert.Equal(DrawCommandKind.Rect, cmd.Kind);
         // Centre (100, 860) y-up is (100, 100) y-down; the rect's top-left is (50, 75).
         Assert.Equal(new Rect(50, 75, 100, 50), cmd.Rect);
@@ -120,7 +120,7 @@ public class TextAndDrawTests : IDisposable
         Assert.Equal(0f, cmd.Rotation);
 
         image.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2); // 90 degrees counter-clockwise
-        cmd = Assert.Single(_ui.Frame());
+        cmd = Assert.Single(ui.Frame());
         Assert.Equal(-90f, cmd.Rotation, 3);
         // The local top-left corner (-50, 25) turns to (-25, -50): backend (75, 150).
         Assert.Equal(75f, cmd.Rect.X, 3);
@@ -128,7 +128,7 @@ public class TextAndDrawTests : IDisposable
         Assert.Equal(100f, cmd.Rect.Width, 3);
 
         image.Transform.LocalScale = new Vector3(-1, 1, 1);
-        cmd = Assert.Single(_ui.Frame());
+        cmd = Assert.Single(ui.Frame());
         Assert.Equal(DrawCommandKind.Triangles, cmd.Kind);
         Assert.Equal(6, cmd.VertexCount);
     }
@@ -138,20 +138,20 @@ public class TextAndDrawTests : IDisposable
     [InlineData(FillMethod.Vertical, 1, 0.5f)]
     [InlineData(FillMethod.Radial360, 0, 0.25f)]
     [InlineData(FillMethod.Radial90, 0, 0.5f)]
-    public void FilledImagesShowTheirFillAmount(FillMethod method, int origin, float amount)
+    public void Filled_images_show_their_fill_amount(FillMethod method, int origin, float amount)
     {
-        var image = UiScene.Add<Image>(_ui.Canvas.Transform, "img", Vector2.Zero, new Vector2(100, 100));
+        var image = UiScene.Add<Image>(ui.Canvas.Transform, "img", Vector2.Zero, new Vector2(100, 100));
         image.Type = ImageType.Filled;
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = amount;
-        var cmd = Assert.Single(_ui.Frame());
+        var cmd = Assert.Single(ui.Frame());
         if (method == FillMethod.Horizontal) Assert.Equal(new Rect(220, 430, 25, 100), cmd.Rect);
         else if (method == FillMethod.Vertical) Assert.Equal(new Rect(220, 430, 100, 50), cmd.Rect); // from the top
         else
         {
             Assert.Equal(DrawCommandKind.Triangles, cmd.Kind);
-            var verts = _ui.Runtime.DrawList.Vertices.Slice(cmd.VertexStart, cmd.VertexCount).ToArray();
+            var verts = ui.Runtime.DrawList.Vertices.Slice(cmd.VertexStart, cmd.VertexCount).ToArray();
             var area = 0f;
             for (var i = 0; i < verts.Length; i += 3)
             {
@@ -163,26 +163,26 @@ public class TextAndDrawTests : IDisposable
     }
 
     [Fact]
-    public void MasksClipTheirChildren()
+    public void Masks_clip_their_children()
     {
-        var mask = UiScene.Child(_ui.Canvas.Transform, "mask", Vector2.Zero, new Vector2(40, 40), typeof(RectMask2D));
+        var mask = UiScene.Child(ui.Canvas.Transform, "mask", Vector2.Zero, new Vector2(40, 40), typeof(RectMask2D));
         UiScene.Add<Image>(mask, "inside", Vector2.Zero, new Vector2(100, 100));
-        var kinds = _ui.Frame().Select(c => c.Kind).ToArray();
+        var kinds = ui.Frame().Select(c => c.Kind).ToArray();
         Assert.Equal(new[] { DrawCommandKind.PushClip, DrawCommandKind.Rect, DrawCommandKind.PopClip }, kinds);
-        Assert.Equal(new Rect(250, 460, 40, 40), _ui.Backend.LastFrame[0].Rect);
+        Assert.Equal(new Rect(250, 460, 40, 40), ui.Backend.LastFrame[0].Rect);
     }
 
     [Fact]
-    public void SlicedSpritesBecomeNineSlicesAndRawImagesUseTheirUvRect()
+    public void Sliced_sprites_become_nine_slices_and_raw_images_use_their_uv_rect()
     {
         var tex = new Texture2D(64, 32);
-        var image = UiScene.Add<Image>(_ui.Canvas.Transform, "img", Vector2.Zero, new Vector2(100, 100));
+        var image = UiScene.Add<Image>(ui.Canvas.Transform, "img", Vector2.Zero, new Vector2(100, 100));
         image.Sprite = new Sprite(tex, border: new Vector4(4, 4, 4, 4));
         image.Type = ImageType.Sliced;
-        var raw = UiScene.Add<RawImage>(_ui.Canvas.Transform, "raw", Vector2.Zero, new Vector2(100, 100));
+        var raw = UiScene.Add<RawImage>(ui.Canvas.Transform, "raw", Vector2.Zero, new Vector2(100, 100));
         raw.Texture = tex;
         raw.UvRect = new Rect(0.5f, 0.5f, 0.5f, 0.5f);
-        var frame = _ui.Frame();
+        var frame = ui.Frame();
         Assert.Equal(DrawCommandKind.NineSlice, frame[0].Kind);
         Assert.Equal(new Vector4(4, 4, 4, 4), frame[0].Border);
         Assert.Equal(DrawCommandKind.Texture, frame[1].Kind);

@@ -17,7 +17,7 @@ public class HudControlsTests
     [InlineData(0, 2, 0, "", "x2", "")]
     [InlineData(5, 0, 1, "+5", "", "x1")]
     [InlineData(-1, 0, 0, "", "", "")]
-    public void PlayOnItemsShowOnlyWhatTheOfferHolds(int moves, int rockets, int bombs, string movesText, string rocketsText, string bombsText)
+    public void Play_on_items_show_only_what_the_offer_holds(int moves, int rockets, int bombs, string movesText, string rocketsText, string bombsText)
     {
         using var rt = GameRuntime.CreateHeadless();
         var layout = new GameObject("PlayOn").AddComponent<PlayOnLayout>();
@@ -42,7 +42,7 @@ public class HudControlsTests
     }
 
     [Fact]
-    public void PreBoosterToggleReportsOnlyPreLevelBoosters()
+    public void Pre_booster_toggle_reports_only_pre_level_boosters()
     {
         using var rt = GameRuntime.CreateHeadless();
         var go = new GameObject("Toggle", typeof(RectTransform));
@@ -65,7 +65,7 @@ public class HudControlsTests
     }
 
     [Fact]
-    public void TargetTypeSelectorEmitsItsTypeAndColoursTheSelection()
+    public void Target_type_selector_emits_its_type_and_colours_the_selection()
     {
         using var rt = GameRuntime.CreateHeadless();
         var go = new GameObject("Selector", typeof(RectTransform));
@@ -89,7 +89,7 @@ public class HudControlsTests
     }
 
     [Fact]
-    public void ParticleRewardDeliversItsRewardPerEntryAndNeedsItsCounter()
+    public void Particle_reward_delivers_its_reward_per_entry_and_needs_its_counter()
     {
         using var rt = GameRuntime.CreateHeadless();
         var reward = new GameObject("Particles").AddComponent<ParticleReward>();
@@ -114,7 +114,7 @@ public class HudControlsTests
     }
 
     [Fact]
-    public void ParticlesReachingTheCounterDeliverOncePerFrameOfArrival()
+    public void Particles_reaching_the_counter_deliver_once_per_frame_of_arrival()
     {
         using var rt = GameRuntime.CreateHeadless();
         var go = new GameObject("Reward");

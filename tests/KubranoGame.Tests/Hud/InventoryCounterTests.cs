@@ -11,7 +11,7 @@ namespace PelloMard.KubranoGame.Tests.Hud;
 public class InventoryCounterTests
 {
     [Fact]
-    public void TheShownCountHoldsUntilTheAnimationSettlesIt()
+    public void The_shown_count_holds_until_the_animation_settles_it()
     {
         using var f = new CounterFixture();
         f.Inventory.Save.Values["gem"] = "10";
@@ -40,7 +40,7 @@ public class InventoryCounterTests
     }
 
     [Fact]
-    public void AddCountMovesTheShownCountAtOnceAndBounces()
+    public void Add_count_moves_the_shown_count_at_once_and_bounces()
     {
         using var f = new CounterFixture();
         f.Inventory.Save.Values["gem"] = "3";
@@ -55,7 +55,7 @@ public class InventoryCounterTests
     }
 
     [Fact]
-    public void BeforeTheInventoryHasStartedTheCounterWaitsForIt()
+    public void Before_the_inventory_has_started_the_counter_waits_for_it()
     {
         using var f = new CounterFixture();
         f.Inventory.Save.Values["gem"] = "1000";
@@ -70,7 +70,7 @@ public class InventoryCounterTests
     }
 
     [Fact]
-    public void ClicksEmitTheItemId()
+    public void Clicks_emit_the_item_id()
     {
         using var f = new CounterFixture();
         f.Inventory.Boot();
@@ -84,7 +84,7 @@ public class InventoryCounterTests
     }
 
     [Fact]
-    public void AnElementRaisedAbovePopupsGoesBackToItsAuthoredSorting()
+    public void An_element_raised_above_popups_goes_back_to_its_authored_sorting()
     {
         using var f = new CounterFixture();
         f.Inventory.Boot();

@@ -23,7 +23,7 @@ public class LivesCounterTests
         v.LivesCounterObject!.ActiveSelf, v.PurchaseMoreButtonObject!.ActiveSelf);
 
     [Fact]
-    public void FullLivesShowNoTimerAndInfiniteLivesShowTheirOwn()
+    public void Full_lives_show_no_timer_and_infinite_lives_show_their_own()
     {
         using var f = new CounterFixture();
         f.Inventory.Save.Values["life"] = "5";
@@ -45,7 +45,7 @@ public class LivesCounterTests
     }
 
     [Fact]
-    public void RecoveringLivesCountDownAndOfferMoreAtZero()
+    public void Recovering_lives_count_down_and_offer_more_at_zero()
     {
         using var f = new CounterFixture();
         f.Inventory.Save.Values["life"] = "1";
@@ -67,7 +67,7 @@ public class LivesCounterTests
     }
 
     [Fact]
-    public void ARecoveredCountShowsWithoutSeparators()
+    public void A_recovered_count_shows_without_separators()
     {
         using var f = new CounterFixture();
         f.Inventory.Boot();
@@ -79,7 +79,7 @@ public class LivesCounterTests
     }
 
     [Fact]
-    public void TheCodeMadeCountersReadTheInventoryFromTheStart()
+    public void The_code_made_counters_read_the_inventory_from_the_start()
     {
         using var f = new CounterFixture();
         f.Inventory.Save.Values["life"] = "5";

@@ -16,13 +16,13 @@ public class RewardViewTests
     [InlineData("bomb", 1500, false, "x1500")]
     [InlineData("life", 3600, true, "1h ")]
     [InlineData("life", 93784, true, "1d 2h 3m 4s")]
-    public void AmountTexts(string id, int amount, bool isSemidurable, string expected) =>
+    public void Amount_texts(string id, int amount, bool isSemidurable, string expected) =>
         Assert.Equal(expected, RewardViewV2.FormatAmount(id, amount, isSemidurable));
 
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
-    public void SetAmountShowsTheLabelGroupOfItsKind(bool isSemidurable, bool regularShown, bool infiniteShown)
+    public void Set_amount_shows_the_label_group_of_its_kind(bool isSemidurable, bool regularShown, bool infiniteShown)
     {
         using var rt = GameRuntime.CreateHeadless();
         var view = RewardViewV2.Create(new GameObject("Root", typeof(Kubrano.Engine.UI.RectTransform)).Transform, Color.Gray);
@@ -38,7 +38,7 @@ public class RewardViewTests
     }
 
     [Fact]
-    public void ClaimWaitsItsDelayThenReports()
+    public void Claim_waits_its_delay_then_reports()
     {
         using var rt = GameRuntime.CreateHeadless();
         var view = RewardViewV2.Create(new GameObject("Root", typeof(Kubrano.Engine.UI.RectTransform)).Transform, Color.Gray);
@@ -53,7 +53,7 @@ public class RewardViewTests
     }
 
     [Fact]
-    public void ADisabledRewardViewDestroysItself()
+    public void A_disabled_reward_view_destroys_itself()
     {
         using var rt = GameRuntime.CreateHeadless();
         var view = RewardViewV2.Create(new GameObject("Root", typeof(Kubrano.Engine.UI.RectTransform)).Transform, Color.Gray);
@@ -67,7 +67,7 @@ public class RewardViewTests
     }
 
     [Fact]
-    public void TheMultipliedAmountShowsAfterTheSequenceOrAtOnce()
+    public void The_multiplied_amount_shows_after_the_sequence_or_at_once()
     {
         using var rt = GameRuntime.CreateHeadless();
         var root = new GameObject("Root", typeof(Kubrano.Engine.UI.RectTransform)).Transform;

@@ -13,7 +13,7 @@ namespace PelloMard.KubranoGame.Tests.Inventory;
 public class InventoryBindingsTests
 {
     [Fact]
-    public void TheContainerGivesOneInventoryForBoostersAndTicksIt()
+    public void The_container_gives_one_inventory_for_boosters_and_ticks_it()
     {
         using var rt = GameRuntime.CreateHeadless();
         var builder = new GameContainerBuilder();

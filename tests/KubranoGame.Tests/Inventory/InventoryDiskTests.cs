@@ -9,7 +9,7 @@ namespace PelloMard.KubranoGame.Tests.Inventory;
 public class InventoryDiskTests
 {
     [Fact]
-    public void EveryChangeIsOnDiskWithoutAQuitSave()
+    public void Every_change_is_on_disk_without_a_quit_save()
     {
         var folder = Path.Combine(Path.GetTempPath(), "inventory-" + Guid.NewGuid().ToString("N"));
         var previous = PlayerPrefs.LoadedStore;

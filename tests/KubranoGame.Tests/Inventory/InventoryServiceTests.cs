@@ -87,7 +87,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void LivesRecoverOnePerPeriodUntilTheCap()
+    public void Lives_recover_one_per_period_until_the_cap()
     {
         using var f = new InventoryFixture();
         f.Save.Values["life"] = "5";
@@ -115,7 +115,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void LoweringTheCapKeepsTheCountAndTheNextTickStopsRecovery()
+    public void Lowering_the_cap_keeps_the_count_and_the_next_tick_stops_recovery()
     {
         using var f = new InventoryFixture("{\"lives_max_capacity\":8}");
         f.Save.Values["life"] = "7";
@@ -135,7 +135,7 @@ public class InventoryServiceTests
     [Theory]
     [InlineData(4, 40, 5, 1)]
     [InlineData(3, 10, 4, 0)]
-    public void RestartCatchesUpOnRecoveryMissedWhileClosed(int stored, int minutesSinceDue, int expected, int burned)
+    public void Restart_catches_up_on_recovery_missed_while_closed(int stored, int minutesSinceDue, int expected, int burned)
     {
         using var f = new InventoryFixture();
         f.Save.Values["life"] = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -179,7 +179,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void SemidurableOnAnItemThatCannotBeFreeDoesNothing()
+    public void Semidurable_on_an_item_that_cannot_be_free_does_nothing()
     {
         using var f = new InventoryFixture();
         var service = f.Boot();
@@ -209,7 +209,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void StateSurvivesARestartAndReachesTheDisk()
+    public void State_survives_a_restart_and_reaches_the_disk()
     {
         var save = new MemoryCloudSave();
         using (var first = new InventoryFixture(save: save))
@@ -231,7 +231,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void CorruptSavedValuesReadAsZero()
+    public void Corrupt_saved_values_read_as_zero()
     {
         using var f = new InventoryFixture();
         f.Save.Values["gem"] = "lots";
@@ -250,7 +250,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void UnknownNamesAreReportedAndGiveNothing()
+    public void Unknown_names_are_reported_and_give_nothing()
     {
         using var f = new InventoryFixture();
         var service = f.Boot();
@@ -267,7 +267,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void NamesOfEntitiesAndTokens()
+    public void Names_of_entities_and_tokens()
     {
         using var f = new InventoryFixture();
         var service = f.Boot();
@@ -285,7 +285,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void ResetsAndRestores()
+    public void Resets_and_restores()
     {
         using var f = new InventoryFixture();
         f.Save.Values["life"] = "5";
@@ -303,7 +303,7 @@ public class InventoryServiceTests
     }
 
     [Fact]
-    public void TwoItemsOfOneNameFailTheStart()
+    public void Two_items_of_one_name_fail_the_start()
     {
         var save = new MemoryCloudSave();
         var settings = new Settings.GlobalSettings(Settings.LayeredRemoteConfig.FromDefaultsText("{}"));

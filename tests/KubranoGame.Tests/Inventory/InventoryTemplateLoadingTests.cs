@@ -5,7 +5,7 @@ namespace PelloMard.KubranoGame.Tests.Inventory;
 public class InventoryTemplateLoadingTests
 {
     [Fact]
-    public void AnInventoryLoadsWithItsItemsTokensAndEntities()
+    public void An_inventory_loads_with_its_items_tokens_and_entities()
     {
         var templates = TemplateJsonLoader.Load([
             ("life", """{"class":"InventoryItemTemplate","templateName":"LifeItem","uid":"life","itemType":3,"canBeSemidurable":true,"canBeRecoverable":true}"""),
@@ -31,7 +31,7 @@ public class InventoryTemplateLoadingTests
     }
 
     [Fact]
-    public void AnInventoryNamingAMissingItemFailsToLoad()
+    public void An_inventory_naming_a_missing_item_fails_to_load()
     {
         var e = Assert.Throws<TemplateLoadException>(() => TemplateJsonLoader.Load([
             ("core", """{"class":"InventoryTemplate","templateName":"core","itemTemplates":["Nothing"]}"""),

@@ -89,8 +89,8 @@ public sealed class LevelPlayTests
         }
 
         foreach (var cell in spawn.CellsByPosition.Values)
-        foreach (var view in cell.EnumerateCellObjectViews<SimpleBlock>())
-            Assert.True(expected.Contains(view) || !view.GameObject.ActiveSelf || view.RunningRoutines > 0 || IsFading(view), "a stale block view on " + cell.Position + " trigger " + view.GetComponent<Views.Effects.SimpleBlockEffects>()?.LastTrigger + " alpha " + view.GetComponent<Kubrano.Engine.UI.CanvasGroup>()?.Alpha + " name " + view.Name + "\n" + level.ErrorText);
+            foreach (var view in cell.EnumerateCellObjectViews<SimpleBlock>())
+                Assert.True(expected.Contains(view) || !view.GameObject.ActiveSelf || view.RunningRoutines > 0 || IsFading(view), "a stale block view on " + cell.Position + " trigger " + view.GetComponent<Views.Effects.SimpleBlockEffects>()?.LastTrigger + " alpha " + view.GetComponent<Kubrano.Engine.UI.CanvasGroup>()?.Alpha + " name " + view.Name + "\n" + level.ErrorText);
     }
 
     private static bool IsFading(BaseCellObjectView view)

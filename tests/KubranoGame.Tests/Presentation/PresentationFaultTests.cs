@@ -125,8 +125,8 @@ public sealed class PresentationFaultTests
         var spawn = level.Runner.Spawn;
         var region = new List<BoardPosition>();
         foreach (var row in new[] { 1, 0, 2 })
-        foreach (var column in new[] { 2, 0, 1 })
-            region.Add(new BoardPosition(row, column));
+            foreach (var column in new[] { 2, 0, 1 })
+                region.Add(new BoardPosition(row, column));
 
         Assert.True(BoardVfx.TryGenerateVfxData(region, spawn, Vector3.One, Templates.BlockVfxColor.Red, out var data));
 

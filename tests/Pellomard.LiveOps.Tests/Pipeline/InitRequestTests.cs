@@ -40,7 +40,7 @@ public sealed class InitRequestTests : MainThreadTest
         for (var attempt = 0; attempt < 4; attempt++)
         {
             http.Calls[attempt].Fail();
-        Settle();
+            Settle();
             delays.ReleaseOne();
             Settle();
         }

@@ -23,7 +23,7 @@ public class BoardFeedbackTests
     }
 
     [Fact]
-    public void ReplayPlaysFeedbackAgainWhileASkipBeforeBeginPlaysNone()
+    public void Replay_plays_feedback_again_while_a_skip_before_begin_plays_none()
     {
         using var f = new Fixture();
         var player = new RecordingSoundPlayer();
@@ -50,7 +50,7 @@ public class BoardFeedbackTests
     }
 
     [Fact]
-    public void SkipAfterTheFeedbackRanSendsNeitherTheSoundGroupNorTheRewardAgain()
+    public void Skip_after_the_feedback_ran_sends_neither_the_sound_group_nor_the_reward_again()
     {
         using var f = new Fixture();
         var player = new RecordingSoundPlayer();
@@ -76,7 +76,7 @@ public class BoardFeedbackTests
     }
 
     [Fact]
-    public void SetPositionSkipsADestroyedTargetWithALogAndRestoresOnlyCachedTargets()
+    public void Set_position_skips_a_destroyed_target_with_a_log_and_restores_only_cached_targets()
     {
         using var f = new Fixture();
         var sink = new Sink();

@@ -20,7 +20,7 @@ public class BoardFlightTests
     [Theory]
     [InlineData(0f, 4f, 2f, 0.75f)]
     [InlineData(4f, 0f, 2f, 0.75f)]
-    public void BezierArcBendsTowardsPositiveAxesWhicheverWayItFlies(float fromX, float toX, float midX, float midY)
+    public void Bezier_arc_bends_towards_positive_axes_whichever_way_it_flies(float fromX, float toX, float midX, float midY)
     {
         var s = new Vector3(fromX, 0, 0);
         var d = new Vector3(toX, 0, 0);
@@ -30,7 +30,7 @@ public class BoardFlightTests
     }
 
     [Fact]
-    public void TweenWaypointsBendAHorizontalFlightUpwardAndCollapseWhenStartIsTarget()
+    public void Tween_waypoints_bend_a_horizontal_flight_upward_and_collapse_when_start_is_target()
     {
         var points = new Vector3[6];
         FlightPaths.GetBezierPointsForTween(Vector3.Zero, new Vector3(10, 0, 0), points);
@@ -42,7 +42,7 @@ public class BoardFlightTests
     }
 
     [Fact]
-    public void FlightFollowsAMovingDestinationAndResetPutsTheTargetBack()
+    public void Flight_follows_a_moving_destination_and_reset_puts_the_target_back()
     {
         using var f = new Fixture();
         var destination = At(4, 0);
@@ -73,7 +73,7 @@ public class BoardFlightTests
     [InlineData(20f, 10f, 0.8f)]
     [InlineData(5f, 0f, 0.8f)]
     [InlineData(0f, 0f, 0.5f)]
-    public void ButterflyFlightTimeGrowsWithDistanceAndEndsWhereTheDestinationWasAtBegin(float distance, float maxDistance, float expected)
+    public void Butterfly_flight_time_grows_with_distance_and_ends_where_the_destination_was_at_begin(float distance, float maxDistance, float expected)
     {
         using var f = new Fixture();
         var destination = At(distance, 0);
@@ -100,7 +100,7 @@ public class BoardFlightTests
     }
 
     [Fact]
-    public void TweenFlightLandsThroughItsTweenAndAReplayWaitsForItsOwnFlight()
+    public void Tween_flight_lands_through_its_tween_and_a_replay_waits_for_its_own_flight()
     {
         using var f = new Fixture();
         var destination = At(10, 0);
@@ -122,7 +122,7 @@ public class BoardFlightTests
     }
 
     [Fact]
-    public void CreationStepAnnouncesOncePerPlayedRunAndNothingWhenSkipped()
+    public void Creation_step_announces_once_per_played_run_and_nothing_when_skipped()
     {
         using var f = new Fixture();
         using var bus = new GenericMessageBroker<IEcsEvent>();

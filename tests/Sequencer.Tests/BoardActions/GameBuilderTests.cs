@@ -9,7 +9,7 @@ namespace PelloMard.ActionSequencer.Tests.BoardActions;
 public class GameBuilderTests
 {
     [Fact]
-    public void BoardPoolsStartEmptyAndAReleasedMoveIsReusedWhenItsControllerComesBack()
+    public void Board_pools_start_empty_and_a_released_move_is_reused_when_its_controller_comes_back()
     {
         using var f = new Fixture();
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
@@ -40,7 +40,7 @@ public class GameBuilderTests
     }
 
     [Fact]
-    public void TweenStepKeepsItsSequencePausedUntilItStartsAndAuthoredControllersAreRefused()
+    public void Tween_step_keeps_its_sequence_paused_until_it_starts_and_authored_controllers_are_refused()
     {
         using var f = new Fixture();
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();

@@ -18,7 +18,7 @@ public class GraphFaultTests
     }
 
     [Fact]
-    public void AnEventWhoseCauseIsNotInTheBatchStillPlaysAndTheTreeResolves()
+    public void An_event_whose_cause_is_not_in_the_batch_still_plays_and_the_tree_resolves()
     {
         using var f = new GraphFixture();
         var block = f.Block(70, 4, 4, "block_color_01");
@@ -30,7 +30,7 @@ public class GraphFaultTests
     }
 
     [Fact]
-    public void AViewThatThrowsWhileTheTreeIsBuiltDropsTheTreeWithALogLineAndReleasesTheGameStop()
+    public void A_view_that_throws_while_the_tree_is_built_drops_the_tree_with_a_log_line_and_releases_the_game_stop()
     {
         using var f = new GraphFixture();
         var sink = new Sink();
@@ -49,7 +49,7 @@ public class GraphFaultTests
     }
 
     [Fact]
-    public void AHandlerFailureOnTheGameBusDoesNotReachThePublisher()
+    public void A_handler_failure_on_the_game_bus_does_not_reach_the_publisher()
     {
         using var f = new GraphFixture();
         // An area effect over a position the board does not have fails its lookup inside the handler.
@@ -61,7 +61,7 @@ public class GraphFaultTests
     }
 
     [Fact]
-    public void ABatchKeptOverAPauseGetsOneRootAndPlaysOnResume()
+    public void A_batch_kept_over_a_pause_gets_one_root_and_plays_on_resume()
     {
         using var f = new GraphFixture();
         f.Publish(new ChangeGameplayComposerStateEvent(GameplayComposerState.Pause));

@@ -20,8 +20,8 @@ public sealed class GraphFixture : IDisposable
         Runtime.Loop.Step(Frame);
         Builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
         for (var r = 0; r < 8; r++)
-        for (var c = 0; c < 8; c++)
-            Spawn.Cells[FakeWorld.Cell(r, c)] = new FakeCellView(Journal, new BoardPosition(r, c));
+            for (var c = 0; c < 8; c++)
+                Spawn.Cells[FakeWorld.Cell(r, c)] = new FakeCellView(Journal, new BoardPosition(r, c));
         Composer = new MainGameplayComposer(Game, Spawn, Builder, AppBroker);
         Game.Worlds.OnNext(World);
     }

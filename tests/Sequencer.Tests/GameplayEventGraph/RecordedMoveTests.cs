@@ -21,15 +21,15 @@ public class RecordedMoveTests
         }
 
         for (var i = 0; i < rows.Length; i++)
-        for (var c = 0; c < 8; c++)
-        {
-            var entity = f.Block(entityBase + rows[i] * 8 + c, rows[i], c, "block_color_01");
-            f.Publish(new ObjectDestroyedGraphEvent(f.Id(), areaIds[i], entity, FakeWorld.Cell(rows[i], c), "block_color_01", AffectedBy.Area, 1, 500, 0));
-        }
+            for (var c = 0; c < 8; c++)
+            {
+                var entity = f.Block(entityBase + rows[i] * 8 + c, rows[i], c, "block_color_01");
+                f.Publish(new ObjectDestroyedGraphEvent(f.Id(), areaIds[i], entity, FakeWorld.Cell(rows[i], c), "block_color_01", AffectedBy.Area, 1, 500, 0));
+            }
     }
 
     [Fact]
-    public void TwoRowClearWithComboPlaysAreasThenTheirBlocksInBatchOrderAndTheBannerAfterItsDelay()
+    public void Two_row_clear_with_combo_plays_areas_then_their_blocks_in_batch_order_and_the_banner_after_its_delay()
     {
         using var f = new GraphFixture();
         var cleared = f.Received<AreaIsClearedEvent>(out var s1);
@@ -57,7 +57,7 @@ public class RecordedMoveTests
     }
 
     [Fact]
-    public void CollectedGoalFliesToItsCollectorAndAGameStopWaitsForTheTree()
+    public void Collected_goal_flies_to_its_collector_and_a_game_stop_waits_for_the_tree()
     {
         using var f = new GraphFixture();
         var rewards = f.Received<KubranoGame.Sequencers.GameplayEventGraph.RewardReceivedEvent>(out var s);
@@ -93,7 +93,7 @@ public class RecordedMoveTests
     }
 
     [Fact]
-    public void ExplosionChainFollowsTheBombWaveFromTheBombsCell()
+    public void Explosion_chain_follows_the_bomb_wave_from_the_bombs_cell()
     {
         using var f = new GraphFixture();
         var area = f.Id();
@@ -103,8 +103,8 @@ public class RecordedMoveTests
         f.Publish(new ObjectDestroyedGraphEvent(bombDestroyed, area, bomb, FakeWorld.Cell(3, 3), "BombBlock", AffectedBy.Area, 1, 500, 0));
         var blast = new List<BoardPosition>();
         for (var r = 1; r <= 5; r++)
-        for (var c = 1; c <= 5; c++)
-            blast.Add(new BoardPosition(r, c));
+            for (var c = 1; c <= 5; c++)
+                blast.Add(new BoardPosition(r, c));
         f.Publish(new AreaEffectGraphEvent(f.Id(), bombDestroyed, bomb, "BombBlock", blast, AffectedBy.Ability, 1));
         var near = f.Block(61, 2, 2, "block_color_01");
         var far = f.Block(62, 5, 3, "block_color_01");

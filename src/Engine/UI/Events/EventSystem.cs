@@ -15,14 +15,14 @@ public sealed class EventSystem : Behaviour
 {
     private const float DoubleClickTime = 0.3f;
 
-    private readonly Dictionary<int, PointerEventData> _pointers = new();
-    private readonly List<PointerEventData> _tracked = new();
-    private readonly List<RaycastResult> _hits = new();
-    private readonly Action _process;
-    private IDisposable? _registration;
-    private int _frame;
+    private readonly Dictionary<int, PointerEventData> pointers = new();
+    private readonly List<PointerEventData> tracked = new();
+    private readonly List<RaycastResult> hits = new();
+    private readonly Action process;
+    private IDisposable? registration;
+    private int frame;
 
-    public EventSystem() => _process = Process;
+    public EventSystem() => process = Process;
 
     /// <summary>The current runtime's event system.</summary>
     public static EventSystem? Current => UiSystem.Current.EventSystem;
@@ -32,7 +32,7 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>True when the pointer is over a UI graphic that takes raycasts.</summary>
     public bool IsPointerOverGameObject(int pointerId = 0)
-        => _pointers.TryGetValue(pointerId, out var d) && d.PointerEnter != null && !d.PointerEnter.IsDestroyed;
+        => pointers.TryGetValue(pointerId, out var d) && d.PointerEnter != null && !d.PointerEnter.IsDestroyed;
 
     /// <summary>Every raycast-target graphic under the data's position, topmost first.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
@@ -44,16 +44,16 @@ public sealed class EventSystem : Behaviour
         if (ui.EventSystem != null && ui.EventSystem != this && ui.EventSystem.IsActiveAndEnabled)
             Log.Warning($"A second event system ({Name}) was enabled; it replaces {ui.EventSystem.Name}");
         ui.EventSystem = this;
-        _registration = GameRuntime.Current.Loop.Register(FramePhase.Input, _process);
+        registration = GameRuntime.Current.Loop.Register(FramePhase.Input, process);
     }
 
     protected override void OnDisable()
     {
-        _registration?.Dispose();
-        _registration = null;
+        registration?.Dispose();
+        registration = null;
         // Nothing may stay pressed or dragged when routing stops.
-        for (var i = 0; i < _tracked.Count; i++)
-            if (_tracked[i].Pressed) Release(_tracked[i]);
+        for (var i = 0; i < tracked.Count; i++)
+            if (tracked[i].Pressed) Release(tracked[i]);
         var ui = UiSystem.Current;
         if (ui.EventSystem == this) ui.EventSystem = null;
     }
@@ -63,26 +63,26 @@ public sealed class EventSystem : Behaviour
         var ui = UiSystem.Current;
         if (ui.EventSystem != this) return;
         ui.PrepareFrame();
-        _frame++;
+        frame++;
         var pointers = GameRuntime.Current.Input.Pointers;
         for (var i = 0; i < pointers.Count; i++) ProcessPointer(pointers[i]);
         // A pointer that vanished without a release is released now.
-        for (var i = 0; i < _tracked.Count; i++)
+        for (var i = 0; i < tracked.Count; i++)
         {
-            var d = _tracked[i];
-            if (d.SeenFrame != _frame && d.Pressed) Release(d);
+            var d = tracked[i];
+            if (d.SeenFrame != frame && d.Pressed) Release(d);
         }
     }
 
     private void ProcessPointer(PointerState p)
     {
-        if (!_pointers.TryGetValue(p.Id, out var data))
+        if (!pointers.TryGetValue(p.Id, out var data))
         {
             data = new PointerEventData(this) { PointerId = p.Id };
-            _pointers.Add(p.Id, data);
-            _tracked.Add(data);
+            pointers.Add(p.Id, data);
+            tracked.Add(data);
         }
-        data.SeenFrame = _frame;
+        data.SeenFrame = frame;
         data.Reset();
         data.Position = p.Position;
         data.Delta = p.Delta;
@@ -106,9 +106,9 @@ public sealed class EventSystem : Behaviour
 
     private void RaycastInto(PointerEventData data)
     {
-        _hits.Clear();
-        UiSystem.Current.RaycastAll(data.Position, _hits, null);
-        data.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
+        hits.Clear();
+        UiSystem.Current.RaycastAll(data.Position, hits, null);
+        data.PointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
     }
 
     private void Press(PointerEventData data)

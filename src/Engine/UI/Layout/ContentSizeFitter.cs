@@ -3,19 +3,19 @@ namespace Kubrano.Engine.UI.Layout;
 /// <summary>Sizes its own rectangle to the minimum or preferred size of its content.</summary>
 public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 {
-    private FitMode _horizontalFit = FitMode.Unconstrained;
-    private FitMode _verticalFit = FitMode.Unconstrained;
+    private FitMode horizontalFit = FitMode.Unconstrained;
+    private FitMode verticalFit = FitMode.Unconstrained;
 
     public FitMode HorizontalFit
     {
-        get => _horizontalFit;
-        set { if (_horizontalFit != value) { _horizontalFit = value; SetDirty(); } }
+        get => horizontalFit;
+        set { if (horizontalFit != value) { horizontalFit = value; SetDirty(); } }
     }
 
     public FitMode VerticalFit
     {
-        get => _verticalFit;
-        set { if (_verticalFit != value) { _verticalFit = value; SetDirty(); } }
+        get => verticalFit;
+        set { if (verticalFit != value) { verticalFit = value; SetDirty(); } }
     }
 
     public void SetLayoutHorizontal() => Fit(0);
@@ -24,7 +24,7 @@ public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 
     private void Fit(int axis)
     {
-        var mode = axis == 0 ? _horizontalFit : _verticalFit;
+        var mode = axis == 0 ? horizontalFit : verticalFit;
         if (mode == FitMode.Unconstrained) return;
         var rect = RectTransform;
         var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rect, axis) : LayoutUtility.GetPreferredSize(rect, axis);

@@ -5,52 +5,52 @@ namespace Kubrano.Engine.UI.Layout;
 /// <summary>Places children in cells of one size, row by row (or column by column).</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    private Vector2 _cellSize = new(100f, 100f);
-    private Vector2 _spacing;
-    private GridCorner _startCorner = GridCorner.UpperLeft;
-    private GridAxis _startAxis = GridAxis.Horizontal;
-    private GridConstraint _constraint = GridConstraint.Flexible;
-    private int _constraintCount = 2;
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
+    private GridCorner startCorner = GridCorner.UpperLeft;
+    private GridAxis startAxis = GridAxis.Horizontal;
+    private GridConstraint constraint = GridConstraint.Flexible;
+    private int constraintCount = 2;
 
     public Vector2 CellSize
     {
-        get => _cellSize;
-        set { if (_cellSize != value) { _cellSize = value; SetDirty(); } }
+        get => cellSize;
+        set { if (cellSize != value) { cellSize = value; SetDirty(); } }
     }
 
     public Vector2 Spacing
     {
-        get => _spacing;
-        set { if (_spacing != value) { _spacing = value; SetDirty(); } }
+        get => spacing;
+        set { if (spacing != value) { spacing = value; SetDirty(); } }
     }
 
     public GridCorner StartCorner
     {
-        get => _startCorner;
-        set { if (_startCorner != value) { _startCorner = value; SetDirty(); } }
+        get => startCorner;
+        set { if (startCorner != value) { startCorner = value; SetDirty(); } }
     }
 
     /// <summary>Cells fill along this axis first.</summary>
     public GridAxis StartAxis
     {
-        get => _startAxis;
-        set { if (_startAxis != value) { _startAxis = value; SetDirty(); } }
+        get => startAxis;
+        set { if (startAxis != value) { startAxis = value; SetDirty(); } }
     }
 
     public GridConstraint Constraint
     {
-        get => _constraint;
-        set { if (_constraint != value) { _constraint = value; SetDirty(); } }
+        get => constraint;
+        set { if (constraint != value) { constraint = value; SetDirty(); } }
     }
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
     public int ConstraintCount
     {
-        get => _constraintCount;
+        get => constraintCount;
         set
         {
             value = Math.Max(1, value);
-            if (_constraintCount != value) { _constraintCount = value; SetDirty(); }
+            if (constraintCount != value) { constraintCount = value; SetDirty(); }
         }
     }
 
@@ -59,13 +59,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         base.CalculateLayoutInputHorizontal();
         var count = RectChildren.Count;
         int minColumns, preferredColumns;
-        switch (_constraint)
+        switch (constraint)
         {
             case GridConstraint.FixedColumnCount:
-                minColumns = preferredColumns = _constraintCount;
+                minColumns = preferredColumns = constraintCount;
                 break;
             case GridConstraint.FixedRowCount:
-                minColumns = preferredColumns = (int)MathF.Ceiling(count / (float)_constraintCount - 0.001f);
+                minColumns = preferredColumns = (int)MathF.Ceiling(count / (float)constraintCount - 0.001f);
                 break;
             default:
                 minColumns = 1;
@@ -73,8 +73,8 @@ public sealed class GridLayoutGroup : LayoutGroup
                 break;
         }
         SetLayoutInputForAxis(
-            Padding.Horizontal + (_cellSize.X + _spacing.X) * minColumns - _spacing.X,
-            Padding.Horizontal + (_cellSize.X + _spacing.X) * preferredColumns - _spacing.X,
+            Padding.Horizontal + (cellSize.X + spacing.X) * minColumns - spacing.X,
+            Padding.Horizontal + (cellSize.X + spacing.X) * preferredColumns - spacing.X,
             -1f, 0);
     }
 
@@ -82,21 +82,21 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         var count = RectChildren.Count;
         int minRows;
-        switch (_constraint)
+        switch (constraint)
         {
             case GridConstraint.FixedColumnCount:
-                minRows = (int)MathF.Ceiling(count / (float)_constraintCount - 0.001f);
+                minRows = (int)MathF.Ceiling(count / (float)constraintCount - 0.001f);
                 break;
             case GridConstraint.FixedRowCount:
-                minRows = _constraintCount;
+                minRows = constraintCount;
                 break;
             default:
                 var width = RectTransform.Rect.Width;
-                var cellCountX = Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
+                var cellCountX = Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
                 minRows = (int)MathF.Ceiling(count / (float)cellCountX);
                 break;
         }
-        var minSpace = Padding.Vertical + (_cellSize.Y + _spacing.Y) * minRows - _spacing.Y;
+        var minSpace = Padding.Vertical + (cellSize.Y + spacing.Y) * minRows - spacing.Y;
         SetLayoutInputForAxis(minSpace, minSpace, -1f, 1);
     }
 
@@ -116,37 +116,37 @@ public sealed class GridLayoutGroup : LayoutGroup
                 var c = children[i];
                 c.AnchorMin = new Vector2(0f, 1f);
                 c.AnchorMax = new Vector2(0f, 1f);
-                c.SizeDelta = _cellSize;
+                c.SizeDelta = cellSize;
             }
             return;
         }
 
         var rect = RectTransform.Rect;
         int cellCountX = 1, cellCountY = 1;
-        if (_constraint == GridConstraint.FixedColumnCount)
+        if (constraint == GridConstraint.FixedColumnCount)
         {
-            cellCountX = _constraintCount;
+            cellCountX = constraintCount;
             if (count > cellCountX) cellCountY = count / cellCountX + (count % cellCountX > 0 ? 1 : 0);
         }
-        else if (_constraint == GridConstraint.FixedRowCount)
+        else if (constraint == GridConstraint.FixedRowCount)
         {
-            cellCountY = _constraintCount;
+            cellCountY = constraintCount;
             if (count > cellCountY) cellCountX = count / cellCountY + (count % cellCountY > 0 ? 1 : 0);
         }
         else
         {
-            cellCountX = _cellSize.X + _spacing.X <= 0f
+            cellCountX = cellSize.X + spacing.X <= 0f
                 ? int.MaxValue
-                : Math.Max(1, (int)MathF.Floor((rect.Width - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
-            cellCountY = _cellSize.Y + _spacing.Y <= 0f
+                : Math.Max(1, (int)MathF.Floor((rect.Width - Padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
+            cellCountY = cellSize.Y + spacing.Y <= 0f
                 ? int.MaxValue
-                : Math.Max(1, (int)MathF.Floor((rect.Height - Padding.Vertical + _spacing.Y + 0.001f) / (_cellSize.Y + _spacing.Y)));
+                : Math.Max(1, (int)MathF.Floor((rect.Height - Padding.Vertical + spacing.Y + 0.001f) / (cellSize.Y + spacing.Y)));
         }
 
-        var cornerX = (int)_startCorner % 2;
-        var cornerY = (int)_startCorner / 2;
+        var cornerX = (int)startCorner % 2;
+        var cornerY = (int)startCorner / 2;
         int cellsPerMainAxis, actualX, actualY;
-        if (_startAxis == GridAxis.Horizontal)
+        if (startAxis == GridAxis.Horizontal)
         {
             cellsPerMainAxis = cellCountX;
             actualX = Math.Clamp(cellCountX, 1, Math.Max(1, count));
@@ -160,20 +160,20 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
 
         var required = new Vector2(
-            actualX * _cellSize.X + (actualX - 1) * _spacing.X,
-            actualY * _cellSize.Y + (actualY - 1) * _spacing.Y);
+            actualX * cellSize.X + (actualX - 1) * spacing.X,
+            actualY * cellSize.Y + (actualY - 1) * spacing.Y);
         var startX = GetStartOffset(0, required.X);
         var startY = GetStartOffset(1, required.Y);
 
         for (var i = 0; i < count; i++)
         {
             int x, y;
-            if (_startAxis == GridAxis.Horizontal) { x = i % cellsPerMainAxis; y = i / cellsPerMainAxis; }
+            if (startAxis == GridAxis.Horizontal) { x = i % cellsPerMainAxis; y = i / cellsPerMainAxis; }
             else { x = i / cellsPerMainAxis; y = i % cellsPerMainAxis; }
             if (cornerX == 1) x = actualX - 1 - x;
             if (cornerY == 1) y = actualY - 1 - y;
-            SetChildAlongAxis(children[i], 0, startX + (_cellSize.X + _spacing.X) * x, _cellSize.X);
-            SetChildAlongAxis(children[i], 1, startY + (_cellSize.Y + _spacing.Y) * y, _cellSize.Y);
+            SetChildAlongAxis(children[i], 0, startX + (cellSize.X + spacing.X) * x, cellSize.X);
+            SetChildAlongAxis(children[i], 1, startY + (cellSize.Y + spacing.Y) * y, cellSize.Y);
         }
     }
 }

@@ -5,57 +5,57 @@ namespace Kubrano.Engine.UI.Layout;
 /// <summary>Places children in one row or column, sharing spare space by their flexible sizes.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private float _spacing;
-    private bool _childForceExpandWidth = true;
-    private bool _childForceExpandHeight = true;
-    private bool _childControlWidth = true;
-    private bool _childControlHeight = true;
-    private bool _reverseArrangement;
+    private float spacing;
+    private bool childForceExpandWidth = true;
+    private bool childForceExpandHeight = true;
+    private bool childControlWidth = true;
+    private bool childControlHeight = true;
+    private bool reverseArrangement;
 
     public float Spacing
     {
-        get => _spacing;
-        set { if (_spacing != value) { _spacing = value; SetDirty(); } }
+        get => spacing;
+        set { if (spacing != value) { spacing = value; SetDirty(); } }
     }
 
     /// <summary>Children take at least a flexible width of 1, so spare width is shared among them.</summary>
     public bool ChildForceExpandWidth
     {
-        get => _childForceExpandWidth;
-        set { if (_childForceExpandWidth != value) { _childForceExpandWidth = value; SetDirty(); } }
+        get => childForceExpandWidth;
+        set { if (childForceExpandWidth != value) { childForceExpandWidth = value; SetDirty(); } }
     }
 
     public bool ChildForceExpandHeight
     {
-        get => _childForceExpandHeight;
-        set { if (_childForceExpandHeight != value) { _childForceExpandHeight = value; SetDirty(); } }
+        get => childForceExpandHeight;
+        set { if (childForceExpandHeight != value) { childForceExpandHeight = value; SetDirty(); } }
     }
 
     /// <summary>The group sets its children's widths from their layout sizes; otherwise it only moves them.</summary>
     public bool ChildControlWidth
     {
-        get => _childControlWidth;
-        set { if (_childControlWidth != value) { _childControlWidth = value; SetDirty(); } }
+        get => childControlWidth;
+        set { if (childControlWidth != value) { childControlWidth = value; SetDirty(); } }
     }
 
     public bool ChildControlHeight
     {
-        get => _childControlHeight;
-        set { if (_childControlHeight != value) { _childControlHeight = value; SetDirty(); } }
+        get => childControlHeight;
+        set { if (childControlHeight != value) { childControlHeight = value; SetDirty(); } }
     }
 
     /// <summary>Places the last child first.</summary>
     public bool ReverseArrangement
     {
-        get => _reverseArrangement;
-        set { if (_reverseArrangement != value) { _reverseArrangement = value; SetDirty(); } }
+        get => reverseArrangement;
+        set { if (reverseArrangement != value) { reverseArrangement = value; SetDirty(); } }
     }
 
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
         var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
-        var controlSize = axis == 0 ? _childControlWidth : _childControlHeight;
-        var forceExpand = axis == 0 ? _childForceExpandWidth : _childForceExpandHeight;
+        var controlSize = axis == 0 ? childControlWidth : childControlHeight;
+        var forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
         float totalMin = combinedPadding, totalPreferred = combinedPadding, totalFlexible = 0f;
         var alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
@@ -70,15 +70,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
             else
             {
-                totalMin += min + _spacing;
-                totalPreferred += preferred + _spacing;
+                totalMin += min + spacing;
+                totalPreferred += preferred + spacing;
                 totalFlexible += flexible;
             }
         }
         if (!alongOtherAxis && children.Count > 0)
         {
-            totalMin -= _spacing;
-            totalPreferred -= _spacing;
+            totalMin -= spacing;
+            totalPreferred -= spacing;
         }
         totalPreferred = MathF.Max(totalMin, totalPreferred);
         SetLayoutInputForAxis(totalMin, totalPreferred, totalFlexible, axis);
@@ -88,8 +88,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         var rect = RectTransform.Rect;
         var size = axis == 0 ? rect.Width : rect.Height;
-        var controlSize = axis == 0 ? _childControlWidth : _childControlHeight;
-        var forceExpand = axis == 0 ? _childForceExpandWidth : _childForceExpandHeight;
+        var controlSize = axis == 0 ? childControlWidth : childControlHeight;
+        var forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
         var alignment = GetAlignmentOnAxis(axis);
         var alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
@@ -131,7 +131,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
         for (var n = 0; n < count; n++)
         {
-            var child = children[_reverseArrangement ? count - 1 - n : n];
+            var child = children[reverseArrangement ? count - 1 - n : n];
             GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
             var childSize = min + (preferred - min) * minMaxLerp + flexible * itemFlexibleMultiplier;
             if (controlSize) SetChildAlongAxis(child, axis, pos, childSize);
@@ -140,7 +140,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
                 SetChildAlongAxis(child, axis, pos + (childSize - own) * alignment);
             }
-            pos += childSize + _spacing;
+            pos += childSize + spacing;
         }
     }
 

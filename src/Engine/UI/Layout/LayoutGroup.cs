@@ -5,71 +5,71 @@ namespace Kubrano.Engine.UI.Layout;
 /// <summary>Base of the groups that place their active children inside their own rectangle, less padding.</summary>
 public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
 {
-    private RectOffset _padding = new();
-    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
-    private List<RectTransform> _rectChildren = new();
-    private Vector2Pair _totalMin, _totalPreferred, _totalFlexible;
+    private RectOffset padding = new();
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private List<RectTransform> rectChildren = new();
+    private Vector2Pair totalMin, totalPreferred, totalFlexible;
 
     /// <summary>Assign (also the same instance after changing it) to lay out again.</summary>
     public RectOffset Padding
     {
-        get => _padding;
-        set { _padding = value ?? new RectOffset(); SetDirty(); }
+        get => padding;
+        set { padding = value ?? new RectOffset(); SetDirty(); }
     }
 
     public TextAnchor ChildAlignment
     {
-        get => _childAlignment;
-        set { if (_childAlignment != value) { _childAlignment = value; SetDirty(); } }
+        get => childAlignment;
+        set { if (childAlignment != value) { childAlignment = value; SetDirty(); } }
     }
 
     /// <summary>The children laid out in the last pass: active rect transforms that do not ignore layout.</summary>
-    protected List<RectTransform> RectChildren => _rectChildren;
+    protected List<RectTransform> RectChildren => rectChildren;
 
-    public virtual float MinWidth => _totalMin.X;
-    public virtual float PreferredWidth => _totalPreferred.X;
-    public virtual float FlexibleWidth => _totalFlexible.X;
-    public virtual float MinHeight => _totalMin.Y;
-    public virtual float PreferredHeight => _totalPreferred.Y;
-    public virtual float FlexibleHeight => _totalFlexible.Y;
+    public virtual float MinWidth => totalMin.X;
+    public virtual float PreferredWidth => totalPreferred.X;
+    public virtual float FlexibleWidth => totalFlexible.X;
+    public virtual float MinHeight => totalMin.Y;
+    public virtual float PreferredHeight => totalPreferred.Y;
+    public virtual float FlexibleHeight => totalFlexible.Y;
     public virtual int LayoutPriority => 0;
 
     public virtual void CalculateLayoutInputHorizontal()
     {
-        _rectChildren.Clear();
+        rectChildren.Clear();
         var children = RectTransform.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
             if (children[i] is RectTransform c && c.GameObject.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(c))
-                _rectChildren.Add(c);
+                rectChildren.Add(c);
     }
 
     public abstract void CalculateLayoutInputVertical();
     public abstract void SetLayoutHorizontal();
     public abstract void SetLayoutVertical();
 
-    protected float GetTotalMinSize(int axis) => _totalMin.Get(axis);
-    protected float GetTotalPreferredSize(int axis) => _totalPreferred.Get(axis);
-    protected float GetTotalFlexibleSize(int axis) => _totalFlexible.Get(axis);
+    protected float GetTotalMinSize(int axis) => totalMin.Get(axis);
+    protected float GetTotalPreferredSize(int axis) => totalPreferred.Get(axis);
+    protected float GetTotalFlexibleSize(int axis) => totalFlexible.Get(axis);
 
     protected void SetLayoutInputForAxis(float totalMin, float totalPreferred, float totalFlexible, int axis)
     {
-        _totalMin.Set(axis, totalMin);
-        _totalPreferred.Set(axis, totalPreferred);
-        _totalFlexible.Set(axis, totalFlexible);
+        this.totalMin.Set(axis, totalMin);
+        this.totalPreferred.Set(axis, totalPreferred);
+        this.totalFlexible.Set(axis, totalFlexible);
     }
 
     /// <summary>Where content of <paramref name="requiredSpaceWithoutPadding"/> starts on an axis, by the alignment.</summary>
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
     {
-        var padding = axis == 0 ? _padding.Horizontal : _padding.Vertical;
+        var padding = axis == 0 ? this.padding.Horizontal : this.padding.Vertical;
         var available = axis == 0 ? RectTransform.Rect.Width : RectTransform.Rect.Height;
         var surplus = available - (requiredSpaceWithoutPadding + padding);
-        return (axis == 0 ? _padding.Left : _padding.Top) + surplus * GetAlignmentOnAxis(axis);
+        return (axis == 0 ? this.padding.Left : this.padding.Top) + surplus * GetAlignmentOnAxis(axis);
     }
 
     /// <summary>0 for left/top, 0.5 for centre, 1 for right/bottom.</summary>
     protected float GetAlignmentOnAxis(int axis)
-        => axis == 0 ? (int)_childAlignment % 3 * 0.5f : (int)_childAlignment / 3 * 0.5f;
+        => axis == 0 ? (int)childAlignment % 3 * 0.5f : (int)childAlignment / 3 * 0.5f;
 
     /// <summary>Places a child <paramref name="pos"/> from the parent's left (axis 0) or top (axis 1) edge with a size.</summary>
     protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size)
@@ -103,8 +103,8 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
 
     protected override void OnCloned(Component source, CloneMap map)
     {
-        _padding = _padding.Clone();
-        _rectChildren = new List<RectTransform>();
+        padding = padding.Clone();
+        rectChildren = new List<RectTransform>();
     }
 
     private struct Vector2Pair

@@ -11,26 +11,26 @@ internal sealed class TextLayout
 {
     public const string Ellipsis = "...";
 
-    private readonly List<char> _chars = new();
-    private readonly List<int> _colorIds = new();
-    private readonly List<(int Start, int End)> _lines = new();
-    private char[] _buffer = Array.Empty<char>();
+    private readonly List<char> chars = new();
+    private readonly List<int> colorIds = new();
+    private readonly List<(int Start, int End)> lines = new();
+    private char[] buffer = Array.Empty<char>();
 
-    private string? _source;
-    private bool _rich;
-    private bool _sourceValid;
+    private string? source;
+    private bool rich;
+    private bool sourceValid;
 
-    private bool _layoutValid;
-    private ITextMeasurer? _measurer;
-    private float _fontSize, _width, _height, _lineSpacing;
-    private bool _wrap;
-    private TextOverflow _overflow;
+    private bool layoutValid;
+    private ITextMeasurer? measurer;
+    private float fontSize, width, height, lineSpacing;
+    private bool wrap;
+    private TextOverflow overflow;
 
-    private float _preferredWidth = -1f;
-    private float _preferredWidthFont;
-    private ITextMeasurer? _preferredWidthMeasurer;
-    private float _preferredHeight = -1f;
-    private (float Font, float Width, float Spacing, bool Wrap, ITextMeasurer? Measurer) _preferredHeightKey;
+    private float preferredWidth = -1f;
+    private float preferredWidthFont;
+    private ITextMeasurer? preferredWidthMeasurer;
+    private float preferredHeight = -1f;
+    private (float Font, float Width, float Spacing, bool Wrap, ITextMeasurer? Measurer) preferredHeightKey;
 
     public List<Color> Palette { get; } = new();
     public List<TextRun> Runs { get; } = new();
@@ -39,41 +39,41 @@ internal sealed class TextLayout
 
     public void SetSource(string text, bool rich)
     {
-        if (_sourceValid && ReferenceEquals(text, _source) && rich == _rich) return;
-        if (_sourceValid && text == _source && rich == _rich)
+        if (sourceValid && ReferenceEquals(text, source) && rich == this.rich) return;
+        if (sourceValid && text == source && rich == this.rich)
         {
-            _source = text;
+            source = text;
             return;
         }
-        _source = text;
-        _rich = rich;
-        RichText.Parse(text, rich, _chars, _colorIds, Palette);
-        if (_buffer.Length < _chars.Count) _buffer = new char[Math.Max(_chars.Count, _buffer.Length * 2)];
-        _chars.CopyTo(_buffer);
-        _sourceValid = true;
-        _layoutValid = false;
-        _preferredWidth = -1f;
-        _preferredHeight = -1f;
+        source = text;
+        this.rich = rich;
+        RichText.Parse(text, rich, chars, colorIds, Palette);
+        if (buffer.Length < chars.Count) buffer = new char[Math.Max(chars.Count, buffer.Length * 2)];
+        chars.CopyTo(buffer);
+        sourceValid = true;
+        layoutValid = false;
+        preferredWidth = -1f;
+        preferredHeight = -1f;
     }
 
-    private ReadOnlySpan<char> Span(int start, int end) => _buffer.AsSpan(start, end - start);
+    private ReadOnlySpan<char> Span(int start, int end) => buffer.AsSpan(start, end - start);
 
     /// <summary>The widest paragraph, unwrapped.</summary>
     public float PreferredWidth(ITextMeasurer measurer, float fontSize)
     {
-        if (_preferredWidth >= 0f && _preferredWidthFont == fontSize && _preferredWidthMeasurer == measurer) return _preferredWidth;
+        if (preferredWidth >= 0f && preferredWidthFont == fontSize && preferredWidthMeasurer == measurer) return preferredWidth;
         var widest = 0f;
         var start = 0;
-        var n = _chars.Count;
+        var n = chars.Count;
         for (var i = 0; i <= n; i++)
         {
-            if (i < n && _buffer[i] != '\n') continue;
+            if (i < n && buffer[i] != '\n') continue;
             if (i > start) widest = MathF.Max(widest, measurer.Measure(Span(start, i), fontSize).X);
             start = i + 1;
         }
-        _preferredWidth = widest;
-        _preferredWidthFont = fontSize;
-        _preferredWidthMeasurer = measurer;
+        preferredWidth = widest;
+        preferredWidthFont = fontSize;
+        preferredWidthMeasurer = measurer;
         return widest;
     }
 
@@ -81,38 +81,38 @@ internal sealed class TextLayout
     public float PreferredHeight(ITextMeasurer measurer, float fontSize, float lineSpacing, float width, bool wrap)
     {
         var key = (fontSize, width, lineSpacing, wrap, measurer);
-        if (_preferredHeight >= 0f && _preferredHeightKey == key) return _preferredHeight;
-        _lines.Clear();
+        if (preferredHeight >= 0f && preferredHeightKey == key) return preferredHeight;
+        lines.Clear();
         BreakLines(measurer, fontSize, width, wrap);
-        _preferredHeight = _lines.Count * fontSize * lineSpacing;
-        _preferredHeightKey = key;
-        _lines.Clear();
-        return _preferredHeight;
+        preferredHeight = lines.Count * fontSize * lineSpacing;
+        preferredHeightKey = key;
+        lines.Clear();
+        return preferredHeight;
     }
 
     /// <summary>Lays the text out into the box; nothing happens when nothing changed.</summary>
     public void Layout(ITextMeasurer measurer, float fontSize, float lineSpacing, float width, float height, bool wrap, TextOverflow overflow)
     {
-        if (_layoutValid && measurer == _measurer && fontSize == _fontSize && lineSpacing == _lineSpacing &&
-            wrap == _wrap && overflow == _overflow && (width == _width || !DependsOnWidth(wrap, overflow)) &&
-            (height == _height || overflow == TextOverflow.Overflow))
+        if (layoutValid && measurer == this.measurer && fontSize == this.fontSize && lineSpacing == this.lineSpacing &&
+            wrap == this.wrap && overflow == this.overflow && (width == this.width || !DependsOnWidth(wrap, overflow)) &&
+            (height == this.height || overflow == TextOverflow.Overflow))
             return;
-        _measurer = measurer;
-        _fontSize = fontSize;
-        _lineSpacing = lineSpacing;
-        _width = width;
-        _height = height;
-        _wrap = wrap;
-        _overflow = overflow;
-        _layoutValid = true;
+        this.measurer = measurer;
+        this.fontSize = fontSize;
+        this.lineSpacing = lineSpacing;
+        this.width = width;
+        this.height = height;
+        this.wrap = wrap;
+        this.overflow = overflow;
+        layoutValid = true;
 
         Runs.Clear();
         LineWidths.Clear();
-        _lines.Clear();
+        lines.Clear();
         BreakLines(measurer, fontSize, width, wrap);
 
         var lineHeight = fontSize * lineSpacing;
-        var lineCount = _lines.Count;
+        var lineCount = lines.Count;
         var cut = false;
         if (overflow != TextOverflow.Overflow && lineHeight > 0f)
         {
@@ -126,7 +126,7 @@ internal sealed class TextLayout
 
         for (var l = 0; l < lineCount; l++)
         {
-            var (start, end) = _lines[l];
+            var (start, end) = lines[l];
             var ellipsis = false;
             var tooWide = overflow != TextOverflow.Overflow && measurer.Measure(Span(start, end), fontSize).X > width + 0.01f;
             if (overflow == TextOverflow.Ellipsis && ((cut && l == lineCount - 1) || tooWide))
@@ -134,7 +134,7 @@ internal sealed class TextLayout
                 ellipsis = true;
                 var dots = measurer.Measure(Ellipsis, fontSize).X;
                 while (end > start && measurer.Measure(Span(start, end), fontSize).X + dots > width + 0.01f) end--;
-                while (end > start && _buffer[end - 1] == ' ') end--;
+                while (end > start && buffer[end - 1] == ' ') end--;
             }
             else if (overflow == TextOverflow.Truncate && tooWide)
                 while (end > start && measurer.Measure(Span(start, end), fontSize).X > width + 0.01f) end--;
@@ -149,33 +149,33 @@ internal sealed class TextLayout
         var runStart = start;
         for (var i = start; i <= end; i++)
         {
-            if (i < end && _colorIds[i] == _colorIds[runStart]) continue;
+            if (i < end && colorIds[i] == colorIds[runStart]) continue;
             if (i > runStart)
             {
                 var x = runStart == start ? 0f : measurer.Measure(Span(start, runStart), fontSize).X;
-                Runs.Add(new TextRun(new string(Span(runStart, i)), line, x, _colorIds[runStart]));
+                Runs.Add(new TextRun(new string(Span(runStart, i)), line, x, colorIds[runStart]));
             }
             runStart = i;
         }
         var width = end > start ? measurer.Measure(Span(start, end), fontSize).X : 0f;
         if (ellipsis)
         {
-            var colorId = end > start ? _colorIds[end - 1] : (start < _colorIds.Count ? _colorIds[start] : 0);
+            var colorId = end > start ? colorIds[end - 1] : (start < colorIds.Count ? colorIds[start] : 0);
             Runs.Add(new TextRun(Ellipsis, line, width, colorId));
             width += measurer.Measure(Ellipsis, fontSize).X;
         }
         LineWidths.Add(width);
     }
 
-    /// <summary>Greedy word wrap into <see cref="_lines"/>; words longer than the width break between characters.</summary>
+    /// <summary>Greedy word wrap into <see cref="lines"/>; words longer than the width break between characters.</summary>
     private void BreakLines(ITextMeasurer measurer, float fontSize, float width, bool wrap)
     {
-        var n = _chars.Count;
+        var n = chars.Count;
         var paragraphStart = 0;
         for (var i = 0; i <= n; i++)
         {
-            if (i < n && _buffer[i] != '\n') continue;
-            if (!wrap || i == paragraphStart) _lines.Add((paragraphStart, i));
+            if (i < n && buffer[i] != '\n') continue;
+            if (!wrap || i == paragraphStart) lines.Add((paragraphStart, i));
             else WrapParagraph(measurer, fontSize, width, paragraphStart, i);
             paragraphStart = i + 1;
         }
@@ -191,8 +191,8 @@ internal sealed class TextLayout
             while (pos < end)
             {
                 var wordEnd = pos;
-                while (wordEnd < end && _buffer[wordEnd] == ' ') wordEnd++;
-                while (wordEnd < end && _buffer[wordEnd] != ' ') wordEnd++;
+                while (wordEnd < end && buffer[wordEnd] == ' ') wordEnd++;
+                while (wordEnd < end && buffer[wordEnd] != ' ') wordEnd++;
                 if (measurer.Measure(Span(lineStart, TrimEnd(lineStart, wordEnd)), fontSize).X <= width + 0.01f)
                 {
                     fitEnd = wordEnd;
@@ -206,15 +206,15 @@ internal sealed class TextLayout
                 fitEnd = lineStart + 1;
                 while (fitEnd < end && measurer.Measure(Span(lineStart, fitEnd + 1), fontSize).X <= width + 0.01f) fitEnd++;
             }
-            _lines.Add((lineStart, TrimEnd(lineStart, fitEnd)));
+            lines.Add((lineStart, TrimEnd(lineStart, fitEnd)));
             lineStart = fitEnd;
-            while (lineStart < end && _buffer[lineStart] == ' ') lineStart++;
+            while (lineStart < end && buffer[lineStart] == ' ') lineStart++;
         }
     }
 
     private int TrimEnd(int start, int end)
     {
-        while (end > start && _buffer[end - 1] == ' ') end--;
+        while (end > start && buffer[end - 1] == ' ') end--;
         return end;
     }
 }

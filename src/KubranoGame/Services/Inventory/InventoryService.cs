@@ -61,11 +61,11 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
         RecoveryPeriodSeconds = (int)Math.Clamp(minutes * 60L, int.MinValue, int.MaxValue);
         if (RecoveryPeriodSeconds <= 0) Log.Warning("[InventoryService::OnInit] Recharge time " + minutes + " is not positive: nothing recovers");
         foreach (var template in inventoryTemplates)
-        foreach (var token in template.InfiniteTokenTemplates)
-        {
-            if (tokenItems.TryAdd(token.InfiniteTokeName, token.Template.Uid)) semidurableTokens.Add(token.InfiniteTokeName);
-            else throw new InvalidOperationException($"Two inventories name the token '{token.InfiniteTokeName}'");
-        }
+            foreach (var token in template.InfiniteTokenTemplates)
+            {
+                if (tokenItems.TryAdd(token.InfiniteTokeName, token.Template.Uid)) semidurableTokens.Add(token.InfiniteTokeName);
+                else throw new InvalidOperationException($"Two inventories name the token '{token.InfiniteTokeName}'");
+            }
 
         foreach (var template in inventoryTemplates) providers.Add(new InventoryProvider(this, template, cloudSave, globalSettings));
         coreProvider = providers.FirstOrDefault(p => p.Id == CoreProviderId)

@@ -71,7 +71,10 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
         var product = GetProduct(productId);
         return product == null ? null : new PelloMard.LiveOps.Abstractions.Product
         {
-            Id = product.Id ?? "", StoreId = product.StoreId ?? "", Type = product.Type ?? "", Name = product.Name ?? "",
+            Id = product.Id ?? "",
+            StoreId = product.StoreId ?? "",
+            Type = product.Type ?? "",
+            Name = product.Name ?? "",
         };
     }
 

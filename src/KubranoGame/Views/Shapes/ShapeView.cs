@@ -114,11 +114,11 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
         var n = Math.Max(size.Row, size.Column);
         GridLayoutGroup.ConstraintCount = n;
         for (var row = 0; row < n; row++)
-        for (var column = 0; column < n; column++)
-        {
-            var cell = CellViewTemplate(GridRectTransform);
-            cellsByPosition[new BoardPosition(row, column)] = cell;
-        }
+            for (var column = 0; column < n; column++)
+            {
+                var cell = CellViewTemplate(GridRectTransform);
+                cellsByPosition[new BoardPosition(row, column)] = cell;
+            }
 
         ResizeShapeView(size);
         LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);

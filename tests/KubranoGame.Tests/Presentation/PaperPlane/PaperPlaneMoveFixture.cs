@@ -41,8 +41,14 @@ internal sealed class PaperPlaneMoveFixture : IDisposable
         var plane = (BoosterTemplate)TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder)[BoosterTemplate.PaperPlaneBoosterTemplate];
         Data = new PaperPlaneGameplayData
         {
-            IsUnlocked = true, Charges = charges, Weights = weights, PlanesPerLaunch = 1, ComboMultipliers = [1f], ConsecutiveMultipliers = [1f],
-            ChargePerHit = 1, BoosterTemplate = plane,
+            IsUnlocked = true,
+            Charges = charges,
+            Weights = weights,
+            PlanesPerLaunch = 1,
+            ComboMultipliers = [1f],
+            ConsecutiveMultipliers = [1f],
+            ChargePerHit = 1,
+            BoosterTemplate = plane,
         };
         var layout = Enumerable.Range(1, 8).Select(c => (new BoardPosition(row, c), (BaseCellObjectTemplate)TestTemplates.Color(1 + c % 5))).ToArray();
         Board = new BoardFixture([new TestStage("9x9", Layout: layout)], collectGoalsOnClear: false, withAbilities: true,
