@@ -17,6 +17,18 @@ public class RewardServiceTests
     public void A_multiplied_quantity_is_exact_then_rounded_up(long quantity, float factor, int expected)
         => Assert.Equal(expected, RewardsHelper.RewardByMultiplier(quantity, factor));
 
+    [Theory]
+    [InlineData(0, false, 0)]
+    [InlineData(3600, true, 360000)]
+    public void A_reward_is_time_limited_only_for_a_duration_of_a_second_or_more(long duration, bool semidurable, long total)
+    {
+        // The server's catalogue gives counted items a duration of 0; such a reward must be counted, not timed.
+        var reward = new Reward { RewardType = "gem", Quantity = 100, Attributes = new() { ["duration"] = duration } };
+
+        Assert.Equal(semidurable, RewardsHelper.IsSemidurable(reward, out long seconds));
+        Assert.Equal(total, seconds);
+    }
+
     [Fact]
     public void Multipliers_multiply_and_a_second_of_the_same_kind_keeps_the_first()
     {

@@ -70,7 +70,7 @@ public sealed class StoreFlowTests : IDisposable
         sdk.Dispose();
     }
 
-    [Fact(Skip = "Since the analytics services joined the platform start the sandbox grant no longer reaches the inventory in this fixture; to be mended with the store wiring")]
+    [Fact]
     public void A_sandbox_success_grants_the_server_rewards_once_and_logs_started_and_success()
     {
         var gems = fixture.Inventory.GetItemCount("gem");
@@ -107,7 +107,7 @@ public sealed class StoreFlowTests : IDisposable
         Assert.False(failure.Payload.ContainsKey("config_ref"));
     }
 
-    [Fact(Skip = "Since the analytics services joined the platform start the sandbox grant no longer reaches the inventory in this fixture; to be mended with the store wiring")]
+    [Fact]
     public void A_second_purchase_while_one_waits_is_refused_and_the_first_one_loses_nothing()
     {
         var gems = fixture.Inventory.GetItemCount("gem");

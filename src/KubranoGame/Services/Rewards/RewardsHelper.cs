@@ -28,7 +28,10 @@ public static class RewardsHelper
     {
         duration = 0;
         if (reward.Quantity == 0 || reward.Attributes == null || !reward.Attributes.TryGetValue(SemidurableAttributeKey, out var value)) return false;
-        duration = ToLong(value) * reward.Quantity;
+        // A duration below a second is no time at all: the reward is counted, as its catalogue item is.
+        var perUnit = ToLong(value);
+        if (perUnit < 1) return false;
+        duration = perUnit * reward.Quantity;
         return true;
     }
 
