@@ -102,11 +102,16 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     public void A_campaign_creative_reaches_the_host()
     {
         ServeInit();
-        server.Answer("/api/v1/campaigns", 200, """{"creatives": [{"id": 8, "internal_name": "Offer", "type": "offer", "file": {"asset_bundle": {"url": "u"}}}]}""");
+        // The start's own "app_open" goes out first and gets nothing, so only the test's trigger brings the creative.
+        server.Answer("/api/v1/campaigns", 200, "{}");
         var client = Client();
         var received = new List<Creative>();
         client.CreativeReceived += (_, c) => received.Add(c);
         Pump(client.Init("i", null, files));
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (server.CountOf("/api/v1/campaigns") == 0 && DateTime.UtcNow < deadline) Settle();
+        Settle();
+        server.Answer("/api/v1/campaigns", 200, """{"creatives": [{"id": 8, "internal_name": "Offer", "type": "offer", "file": {"asset_bundle": {"url": "u"}}}]}""");
         var request = client.Trigger("dev_test", null);
         Pump(request.Task);
         Settle();
