@@ -134,7 +134,7 @@ public sealed class HttpClientTests : IDisposable
         sdk.Pump(client.SendAsync<Probe, Empty, GameServerErrorResponse>("/api/v4/init", HttpMethod.Post, request));
         Assert.Contains("body-secret", server.Requests.Last().Body);
         Assert.Contains("refresh-secret", server.Requests.Last().Body);
-        var logged = string.Join("\n", sdk.Log.All);
+        var logged = string.Join("\n", sdk.Log.Lines);
         Assert.Contains("[PMRSDK][Http] Request POST", logged);
         Assert.DoesNotContain("secret", logged);
         Assert.DoesNotContain("Signed", server.Requests.Last().Body);

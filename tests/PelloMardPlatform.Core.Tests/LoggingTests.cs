@@ -29,7 +29,7 @@ public sealed class LoggingTests : IDisposable
         Assert.Null(Logs.Verbose);
         Logger.Log("quiet");
         Logger.LogError("loud");
-        Assert.DoesNotContain(log.All, l => l.Contains("quiet"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("quiet"));
         Assert.Contains(log.Errors, l => l.EndsWith("loud"));
     }
 

@@ -95,7 +95,7 @@ public sealed class PrefsAndJsonTests : IDisposable
 
         Assert.Equal(5, JSON.DeserializeWithExplicitDefaultValue("", 5));
         Assert.Equal(5, JSON.DeserializeWithExplicitDefaultValue("{\"token\":\"abc\"", 5));
-        Assert.DoesNotContain(sdk.Log.All, l => l.Contains("abc"));
+        Assert.DoesNotContain(sdk.Log.Lines, l => l.Contains("abc"));
         Assert.Contains(sdk.Log.Errors, l => l.Contains("of 14 characters"));
     }
 

@@ -95,7 +95,7 @@ public sealed class CloudSaveTests : IDisposable
         CloudSave.Save("lost", 2);
         File.Delete(Path.Combine(CloudSave.SavePath, "lost.json"));
         Assert.True(sdk.Pump(auth.LogIn("test", false, null)).IsSuccess);
-        Assert.Contains(sdk.Log.All, l => l.Contains("The file of key \"lost\" is missing"));
+        Assert.Contains(sdk.Log.Lines, l => l.Contains("The file of key \"lost\" is missing"));
         Assert.Equal(KeyState.Clean, States()["kept"]);
     }
 

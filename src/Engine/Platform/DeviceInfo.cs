@@ -1,24 +1,18 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Kubrano.Engine.Platform;
 
 /// <summary>What the desktop tells about the machine and the running app, for the platform layer's reports.</summary>
 public static class DeviceInfo
 {
-    private static string? deviceUniqueIdentifier;
-
     /// <summary>The operating system's name and version, e.g. "Linux 6.8.0".</summary>
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
     public static string DeviceModel => $"{RuntimeInformation.OSArchitecture} desktop";
 
-    /// <summary>A stable id of this machine and user, never the raw machine or user name.</summary>
-    public static string DeviceUniqueIdentifier
-        => deviceUniqueIdentifier ??= Convert.ToHexStringLower(
-            SHA256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName + "/" + Environment.UserName)))[..32];
+    /// <summary>The data folder's random device id: nothing of the machine or its user leaves it.</summary>
+    public static string DeviceUniqueIdentifier => Services.DeviceIdentity.Get();
 
     /// <summary>The running app's version text; set by the app at start-up, else the entry assembly's version.</summary>
     public static string ApplicationVersion { get; set; } = EntryVersion();

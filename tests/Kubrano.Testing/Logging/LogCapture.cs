@@ -22,6 +22,8 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
 
+    public IReadOnlyList<string> Infos => Of(LogLevel.Info);
+
     public IReadOnlyList<string> Of(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Line).ToList();
 
     public void Write(LogLevel level, string line) => Entries.Enqueue((level, line));
