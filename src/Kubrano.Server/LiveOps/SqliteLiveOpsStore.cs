@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kubrano.Server.Storage;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -17,22 +18,11 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
     /// <summary>The longest attribute value kept, as JSON text; longer ones are dropped for the same reason.</summary>
     public const int MaxAttributeLength = 4096;
 
-    private readonly string connectionString;
+    private readonly SqliteDatabase database;
 
     public SqliteLiveOpsStore(string databaseFile)
     {
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = databaseFile,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
-        using var connection = Open();
-        Execute(connection, null, "PRAGMA journal_mode=WAL;");
-        using var transaction = connection.BeginTransaction();
-        Execute(connection, transaction, LiveOpsSchema.Create);
-        transaction.Commit();
+        database = new SqliteDatabase(databaseFile, LiveOpsSchema.Create);
     }
 
     public void Visit(string installId, string? accountId, string? appVersion, IReadOnlyDictionary<string, string> attributes, DateTimeOffset now)
@@ -89,12 +79,7 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
 
     public void EmptyPiggy(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { Amount = 0 });
 
-    public void Dispose()
-    {
-        // Pooled connections keep the file open; a restart on the same folder needs it released.
-        using var connection = new SqliteConnection(connectionString);
-        SqliteConnection.ClearPool(connection);
-    }
+    public void Dispose() => database.ReleasePool();
 
     private PiggyState WritePiggy(string installId, DateTimeOffset now, Func<PiggyState, PiggyState> change)
     {
@@ -124,27 +109,13 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
         return command.ExecuteScalar() is string text ? RawJson.ParseObject(text) : new JObject();
     }
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => database.Open();
 
     private static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var command = Command(connection, transaction, sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+        => SqliteDatabase.Execute(connection, transaction, sql, parameters);
 
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = transaction;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        return command;
-    }
+        => SqliteDatabase.Command(connection, transaction, sql, parameters);
 
-    private static string Time(DateTimeOffset at) => at.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+    private static string Time(DateTimeOffset at) => SqliteDatabase.Time(at);
 }

@@ -17,27 +17,15 @@ public sealed class SqliteServerStore : IServerStore
     private const string InstallColumns =
         "i.id, i.install_id, i.account_id, i.home_account_id, a.public_id, i.login_provider, i.banned";
 
-    private readonly string connectionString;
+    private readonly SqliteDatabase database;
 
     public SqliteServerStore(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
-        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
-        using var connection = Open();
-        Execute(connection, null, "PRAGMA journal_mode=WAL;");
-        using var transaction = connection.BeginTransaction();
-        Execute(connection, transaction, SqliteSchema.Create);
-        transaction.Commit();
+        database = new SqliteDatabase(Path.Combine(dataFolder, FileName), SqliteSchema.Create);
     }
 
-    public string FilePath { get; }
+    public string FilePath => database.FilePath;
 
     public InstallRecord? FindInstallByToken(string tokenHash)
     {
@@ -260,20 +248,7 @@ public sealed class SqliteServerStore : IServerStore
         return events;
     }
 
-    public void Dispose()
-    {
-        // Pooled connections keep the file open; a restart on the same folder needs it released.
-        using var connection = new SqliteConnection(connectionString);
-        SqliteConnection.ClearPool(connection);
-    }
-
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        Execute(connection, null, "PRAGMA foreign_keys=ON;");
-        return connection;
-    }
+    public void Dispose() => database.ReleasePool();
 
     private static InstallRecord? ReadInstall(SqliteConnection connection, SqliteTransaction? transaction, string where, object value)
     {
@@ -347,31 +322,18 @@ public sealed class SqliteServerStore : IServerStore
             ("$install", install), ("$reward", reward.RewardJson), ("$source", reward.Source), ("$metadata", reward.MetadataJson),
             ("$product", reward.ProductId), ("$transaction", reward.TransactionId), ("$at", at));
 
-    private static string Time(DateTimeOffset at) => at.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+    private SqliteConnection Open() => database.Open();
 
-    private static string? NullableText(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+    private static string Time(DateTimeOffset at) => SqliteDatabase.Time(at);
+
+    private static string? NullableText(SqliteDataReader reader, int column) => SqliteDatabase.NullableText(reader, column);
 
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql,
-        params (string Name, object? Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        return command;
-    }
+        params (string Name, object? Value)[] parameters) => SqliteDatabase.Command(connection, transaction, sql, parameters);
 
     private static void Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql,
-        params (string Name, object? Value)[] parameters)
-    {
-        using var command = Command(connection, transaction, sql, parameters);
-        command.ExecuteNonQuery();
-    }
+        params (string Name, object? Value)[] parameters) => SqliteDatabase.Execute(connection, transaction, sql, parameters);
 
     private static long Scalar(SqliteConnection connection, SqliteTransaction transaction, string sql,
-        params (string Name, object? Value)[] parameters)
-    {
-        using var command = Command(connection, transaction, sql, parameters);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
+        params (string Name, object? Value)[] parameters) => SqliteDatabase.Scalar(connection, transaction, sql, parameters);
 }
