@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Kubrano.Bench.Autoplay;
 
@@ -17,7 +18,7 @@ public static class Program
             return SeedSweep.SeedSweepCommand.Run(args[1..]);
         }
 
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(new AimColumn()));
         return 0;
     }
 }

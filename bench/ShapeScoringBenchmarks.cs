@@ -91,6 +91,7 @@ public class ShapeScoringBenchmarks
     public int SetQueries() => ScoreAll(setBag);
 
     [Benchmark]
+    [Aim(">= 4.4 M placements/s")]
     public int BitMasks() => ScoreAll(maskBag);
 
 

@@ -76,6 +76,7 @@ public class UiFrameBenchmarks
 
     /// <summary>One label's text changes every frame: its row lays out again and the label re-breaks its lines.</summary>
     [Benchmark]
+    [Aim("text change <= 50 us over the steady frame")]
     public int FrameWithOneTextChange()
     {
         changing.Text = texts[frame++ % texts.Length];

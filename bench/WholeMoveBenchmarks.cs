@@ -49,6 +49,8 @@ public class WholeMoveBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = Boards)]
+    [Aim("<= 40 us", When = "one-row clear", MaxMicroseconds = 40)]
+    [Aim("<= 100 us", When = "chain of two bombs and two rockets", MaxMicroseconds = 100)]
     public int PlaceResolveAndBuildTree()
     {
         int passes = 0;
