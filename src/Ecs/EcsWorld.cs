@@ -141,6 +141,24 @@ public sealed class EcsWorld
         return CreatePool<T>(typeId);
     }
 
+    /// <summary>The pool of <typeparamref name="T"/> if one exists; a query never needs to create one.</summary>
+    public bool TryGetPool<T>(out EcsPool<T> pool) where T : struct
+    {
+        int typeId = EcsComponentTypeId<T>.Id;
+        if (typeId < poolIndexByTypeId.Length)
+        {
+            int index = poolIndexByTypeId[typeId];
+            if (index > 0)
+            {
+                pool = (EcsPool<T>)pools[index - 1];
+                return true;
+            }
+        }
+
+        pool = null!;
+        return false;
+    }
+
     /// <summary>Starts a filter over the entities with <typeparamref name="T"/>.</summary>
     public EcsFilterBuilder Filter<T>() where T : struct
     {

@@ -3,6 +3,18 @@ namespace Kubrano.Ecs.Tests;
 public class PoolTests
 {
     [Fact]
+    public void Looking_for_a_pool_never_creates_one()
+    {
+        var world = new EcsWorld();
+        Assert.False(world.TryGetPool<Velocity>(out _));
+        Assert.False(world.TryGetPool<Velocity>(out _));
+
+        EcsPool<Velocity> created = world.GetPool<Velocity>();
+        Assert.True(world.TryGetPool<Velocity>(out EcsPool<Velocity> found));
+        Assert.Same(created, found);
+    }
+
+    [Fact]
     public void Add_returns_a_default_component_and_writes_through_the_reference()
     {
         var world = new EcsWorld();

@@ -27,14 +27,14 @@ public static class EcsExtensions
 
     public static ref T GetComponent<T>(this EcsWorld world, int entity) where T : struct => ref world.GetPool<T>().Get(entity);
 
-    public static bool HasComponent<T>(this EcsWorld world, int entity) where T : struct => world.GetPool<T>().Has(entity);
+    public static bool HasComponent<T>(this EcsWorld world, int entity) where T : struct
+        => world.TryGetPool(out EcsPool<T> pool) && pool.Has(entity);
 
     public static void DeleteComponent<T>(this EcsWorld world, int entity) where T : struct => world.GetPool<T>().Del(entity);
 
     public static bool TryDeleteComponent<T>(this EcsWorld world, int entity) where T : struct
     {
-        EcsPool<T> pool = world.GetPool<T>();
-        if (!pool.Has(entity))
+        if (!world.TryGetPool(out EcsPool<T> pool) || !pool.Has(entity))
         {
             return false;
         }

@@ -14,6 +14,7 @@ public class InitializeSystem : IEcsInitSystem
     {
         SharedEcsData shared = systems.GetShared()!;
         shared.CurrentStageIndex = 0;
+        CreatePlacementFilters(systems.GetWorld());
         StagesGameModule stages = shared.GameSettings.StagesGameModule;
         StageGameData stage = stages.CurrentStage;
 
@@ -27,6 +28,14 @@ public class InitializeSystem : IEcsInitSystem
 
         CreateGoals(systems);
         systems.GetMessageFeed().Publish(new InitializeSystemCompletedEvent(0));
+    }
+
+    // Every placement reads these; made before the board exists, the first move neither builds nor fills them.
+    private static void CreatePlacementFilters(EcsWorld world)
+    {
+        world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End();
+        world.Filter<BlockComponent>().Inc<PositionOnShapeComponent>().End();
+        world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End();
     }
 
     public static void CreateGoals(EcsSystems systems)
