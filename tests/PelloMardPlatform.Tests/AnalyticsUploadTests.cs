@@ -1,6 +1,5 @@
 using Kubrano.Testing.Server;
 using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Tests;
 using PelloMardPlatform.Core.Tracking;
 
 namespace PelloMardPlatform.Tests;

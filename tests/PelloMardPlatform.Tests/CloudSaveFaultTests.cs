@@ -2,8 +2,7 @@ using System.Text;
 using Kubrano.Engine.Services;
 using Pellomard.CloudSave;
 using PelloMardPlatform.Core.Server;
-using PelloMardPlatform.Core.Tests;
-using Answer = PelloMardPlatform.Core.Tests.ScriptedServer.Answer;
+using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 
 namespace PelloMardPlatform.Tests;
 

@@ -1,7 +1,6 @@
 using Kubrano.Testing.Server;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Server;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 

@@ -1,7 +1,6 @@
 using Kubrano.Engine.Services;
 using Pellomard.PushNotifications;
 using PelloMardPlatform.Core.Device;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 

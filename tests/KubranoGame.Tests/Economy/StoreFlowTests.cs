@@ -7,10 +7,10 @@ using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.ShopAnalytics;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Tests.Support;
+using Kubrano.Testing.LiveOps;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Storage;
-using PelloMardPlatform.Core.Tests;
+using Kubrano.Testing.Platform;
 using PelloMardPlatform.Core.Tracking;
 using Newtonsoft.Json.Linq;
 

@@ -1,15 +1,17 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using Kubrano.Testing.Logging;
 using PelloMard;
+using PelloMardPlatform.Core;
 
-namespace PelloMardPlatform.Core.Tests;
+namespace Kubrano.Testing.Platform;
 
 /// <summary>
 /// A headless runtime, a data folder of its own, a fresh platform layer, a clock and retry waits that the test
 /// moves: each retry wait is recorded and ends one frame later.
 /// </summary>
-internal sealed class SdkFixture : IDisposable
+public sealed class SdkFixture : IDisposable
 {
     private readonly string? previousDataDir;
     private SynchronizationContext? outerContext;
