@@ -39,4 +39,10 @@ public sealed class AndroidFeedback : IHapticFeedback
     public void StopAll() => nativeWrapper.StopVibrating();
 
     public IShapeBuilder BuildNewShape() => builder.Reset();
+
+    // Never called: on a phone one default vibration call here makes the build declare the vibration permission;
+    // a desktop build declares no permissions, so there is nothing to call.
+    private static void AddPermissions()
+    {
+    }
 }

@@ -26,6 +26,7 @@ public sealed class AnalyticsSessionTests : IDisposable
     [Fact]
     public void The_first_launch_starts_session_one_with_its_numbered_event_and_no_end()
     {
+        sdk.Enter();
         Launch();
         Assert.Empty(tracker.Named("Session_End"));
         Assert.Empty(tracker.Named("Session_Resume"));
@@ -44,6 +45,7 @@ public sealed class AnalyticsSessionTests : IDisposable
     [InlineData(-60, false)]
     public void A_launch_within_three_hundred_seconds_of_the_heartbeat_resumes_and_a_later_one_ends_the_session(int gap, bool ends)
     {
+        sdk.Enter();
         Launch();
         sdk.Now = sdk.Now.AddSeconds(100);
         sdk.RunSeconds(2);
@@ -71,6 +73,7 @@ public sealed class AnalyticsSessionTests : IDisposable
     [Fact]
     public void A_resume_after_a_long_pause_ends_the_session_without_its_short_breaks_and_session_five_has_no_numbered_event()
     {
+        sdk.Enter();
         PlayerPrefs.SetInt(AnalyticsSessionHelper.SessionNumberPrefsKey, 4);
         var hub = Launch();
         var lifecycle = SDKCore.LifecycleHelper!;
@@ -93,6 +96,7 @@ public sealed class AnalyticsSessionTests : IDisposable
     [Fact]
     public void Game_rounds_tag_events_from_start_to_end_and_a_failing_tracker_does_not_stop_the_next()
     {
+        sdk.Enter();
         var hub = Launch();
         var second = new RecordingAnalyticsTracker();
         tracker.Fail = e => e.Name == "Boom";

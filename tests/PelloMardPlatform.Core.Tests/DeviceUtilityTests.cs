@@ -26,6 +26,7 @@ public sealed class DeviceUtilityTests : IDisposable
     [Fact]
     public void Memory_and_start_up_time_answer_zero_when_their_query_fails_and_a_headless_screen_counts_as_96_dpi()
     {
+        sdk.Enter();
         MemoryPlugin.Source = () => throw new InvalidOperationException("no memory figures");
         StartupTime.ProcessStart = () => throw new InvalidOperationException("no process time");
         var memory = MemoryPlugin.GetMemoryInfo();
@@ -40,6 +41,7 @@ public sealed class DeviceUtilityTests : IDisposable
     [Fact]
     public void A_remote_dpi_override_for_the_device_model_wins()
     {
+        sdk.Enter();
         SDKCore.RemoteConfig.SetLocalOverrides("{\"ios_screen_dpi_overrides\":{\"" + Kubrano.Engine.Platform.DeviceInfo.DeviceModel + "\":480}}");
         PMRScreen.UpdateOverrides();
         Assert.Equal(480f, PMRScreen.dpi);
@@ -49,6 +51,7 @@ public sealed class DeviceUtilityTests : IDisposable
     [Fact]
     public void Device_data_is_json_objects_of_the_os_facts_and_the_advertising_id_is_limited()
     {
+        sdk.Enter();
         foreach (var text in new[] { NativeAndroidData.GetCarrierData(), NativeAndroidData.GetDeviceData(), NativeAndroidData.GetDeviceInstallData() })
             Assert.IsType<Newtonsoft.Json.Linq.JObject>(Newtonsoft.Json.Linq.JToken.Parse(text));
         Assert.Equal(IDFAHelper.ZeroIDFA, sdk.Pump(IDFAHelper.GetAsync()));
@@ -60,6 +63,7 @@ public sealed class DeviceUtilityTests : IDisposable
     [Fact]
     public void Native_data_that_is_no_json_object_is_logged_and_its_report_skipped()
     {
+        sdk.Enter();
         var tracker = new RecordingAnalyticsTracker();
         var hub = new Tracking.Analytics();
         hub.SetTrackers(new List<Tracking.AnalyticsTracker> { tracker });

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using PelloMardPlatform.Core.Downloads;
-using Answer = PelloMardPlatform.Core.Tests.ScriptedServer.Answer;
+using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 
 namespace PelloMardPlatform.Core.Tests;
 

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Server;
-using Answer = PelloMardPlatform.Core.Tests.ScriptedServer.Answer;
+using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 
 namespace PelloMardPlatform.Core.Tests;
 

@@ -2,7 +2,7 @@ using PelloMardPlatform.Core.Http;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json.Linq;
 using PelloMardPlatform.Core.Server;
-using Answer = PelloMardPlatform.Core.Tests.ScriptedServer.Answer;
+using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 
 namespace PelloMardPlatform.Core.Tests;
 

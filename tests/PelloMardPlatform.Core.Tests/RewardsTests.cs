@@ -2,7 +2,7 @@ using Kubrano.Engine.Services;
 using Newtonsoft.Json.Linq;
 using PelloMardPlatform.Core.Prefs;
 using PelloMardPlatform.Core.Rewards;
-using Answer = PelloMardPlatform.Core.Tests.ScriptedServer.Answer;
+using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 
 namespace PelloMardPlatform.Core.Tests;
 

@@ -1,6 +1,5 @@
 using Kubrano.Testing.Server;
 using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Tests;
 using PelloMardPlatform.Core.Tracking;
 
 namespace PelloMardPlatform.Tests;
@@ -53,6 +52,7 @@ public sealed class AnalyticsUploadTests : IDisposable
     [Fact]
     public void Queued_events_leave_in_batches_of_fifty_back_to_back_and_are_stored_once()
     {
+        sdk.Enter();
         sdk.PumpUntil(() => tracker.QueueIsEmpty && tracker.Batches.Count > 0);
         var before = Stored().Count;
         tracker.Batches.Clear();
@@ -70,6 +70,7 @@ public sealed class AnalyticsUploadTests : IDisposable
     [InlineData(true)]
     public void A_refused_or_dropped_batch_is_retried_after_thirty_seconds(bool drop)
     {
+        sdk.Enter();
         sdk.PumpUntil(() => tracker.QueueIsEmpty && tracker.Batches.Count > 0);
         var before = Stored().Count;
         host.Faults.Next(drop ? ServerFault.Drop() : ServerFault.Error(503), "/api/v4/events/log");
@@ -82,6 +83,7 @@ public sealed class AnalyticsUploadTests : IDisposable
     [Fact]
     public void Unsent_events_survive_a_restart_and_leave_once_the_server_answers()
     {
+        sdk.Enter();
         sdk.PumpUntil(() => tracker.QueueIsEmpty && tracker.Batches.Count > 0);
         host.Faults.Always(ServerFault.Error(503), "/api/v4/events/log");
         Log(3);
@@ -103,6 +105,7 @@ public sealed class AnalyticsUploadTests : IDisposable
     [Fact]
     public void The_token_is_escaped_into_the_body_and_warning_records_stay_out_of_the_file()
     {
+        sdk.Enter();
         Kubrano.Engine.Services.PlayerPrefs.SetString("PMR_GameServer_Token", "a\"b\\c");
         var body = tracker.BuildRequest(new[] { new Stat { Name = "x" } });
         Assert.StartsWith("{ \"wifi\" : true, \"token\" : \"a\\\"b\\\\c\", \"events\" : [{\"id\":0,\"name\":\"x\"", body);

@@ -2,8 +2,7 @@ using System.Text;
 using Kubrano.Engine.Services;
 using Pellomard.CloudSave;
 using PelloMardPlatform.Core.Server;
-using PelloMardPlatform.Core.Tests;
-using Answer = PelloMardPlatform.Core.Tests.ScriptedServer.Answer;
+using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 
 namespace PelloMardPlatform.Tests;
 
@@ -48,6 +47,7 @@ public sealed class CloudSaveFaultTests : IDisposable
     [InlineData("{\"progress\":{\"version\":9},\"data\":{\"../../evil\":2}}", true)]
     public void A_full_load_that_is_unsigned_or_incomplete_keeps_the_local_save(string document, bool goodSignature)
     {
+        sdk.Enter();
         CloudSave.Save("k", 1);
         server.Script = r => r.Path.EndsWith("/load") ? Answer.Json(LoadReply(document, goodSignature)) : Answer.Json("{\"token\":\"t\"}");
         var loaded = sdk.Pump(CloudSave.LoadFullSaveFromServer());
@@ -65,6 +65,7 @@ public sealed class CloudSaveFaultTests : IDisposable
     [Fact]
     public void A_signed_full_load_replaces_every_key()
     {
+        sdk.Enter();
         CloudSave.Save("k", 1);
         CloudSave.Save("only_here", 1);
         var updated = 0;
@@ -82,6 +83,7 @@ public sealed class CloudSaveFaultTests : IDisposable
     [Fact]
     public void Failed_saves_retry_one_second_longer_each_time_and_send_what_was_saved_meanwhile()
     {
+        sdk.Enter();
         var saves = 0;
         server.Script = r => !r.Path.EndsWith("/save") ? Answer.Json("{\"token\":\"t\"}")
             : Interlocked.Increment(ref saves) switch
@@ -103,6 +105,7 @@ public sealed class CloudSaveFaultTests : IDisposable
     [Fact]
     public void A_conflict_reply_from_another_install_opens_a_conflict_and_keeps_the_keys_sending()
     {
+        sdk.Enter();
         server.Script = r => r.Path.EndsWith("/save")
             ? new Answer(422, "{\"code\":3011,\"message\":\"newer\",\"progress\":{\"version\":7,\"install_id\":\"other\",\"minimum_supported_version\":\"2.1.0\"}}")
             : Answer.Json("{\"token\":\"t\"}");

@@ -1,7 +1,6 @@
 using Kubrano.Testing.Server;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Server;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 
@@ -27,9 +26,10 @@ public sealed class FaultLayerTests : IDisposable
         sdk.Dispose();
     }
 
-    [Fact(Skip = "Now and then the test host loses the test after it ends and waits for ever; the faults are covered by the core client tests until that is found")]
+    [Fact]
     public void Each_kind_of_fault_costs_one_attempt_and_the_install_still_registers()
     {
+        sdk.Enter();
         var pause = TimeSpan.FromSeconds(3);
         host.Faults.Next(ServerFault.Error(500), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Garbage(), "/api/v4/install_init");
@@ -47,9 +47,10 @@ public sealed class FaultLayerTests : IDisposable
         Assert.Equal(5, host.Faults.Applied);
     }
 
-    [Fact(Skip = "Now and then the test host loses the test after it ends and waits for ever; the faults are covered by the core client tests until that is found")]
+    [Fact]
     public void A_call_held_through_faulty_attempts_goes_out_once_the_init_call_succeeds()
     {
+        sdk.Enter();
         host.Faults.Next(ServerFault.Error(503), "/api/v4/install_init", count: 2);
         SDK.Init(ServerConfigs.For(GameServerConfig.LocalServer));
         var catalogue = SDK.GameServer.Call<GameServerRequest, Newtonsoft.Json.Linq.JObject>("/payments/catalog", new GameServerRequest());

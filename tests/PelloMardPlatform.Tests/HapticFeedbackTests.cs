@@ -1,5 +1,4 @@
 using Pellomard.HapticFeedback;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 

@@ -1,7 +1,6 @@
 using Kubrano.Engine.Services;
 using Kubrano.Server;
 using PelloMardPlatform.Core.Server;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 

@@ -2,7 +2,6 @@ using Kubrano.Engine.Services;
 using Pellomard.Popups;
 using Pellomard.PushNotifications;
 using PelloMardPlatform.Core.Device;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 

@@ -1,7 +1,6 @@
 using Kubrano.Engine.Services;
 using Pellomard.PushNotifications;
 using PelloMardPlatform.Core.Device;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 
@@ -35,6 +34,7 @@ public sealed class PushNotificationsTests : IDisposable
     [Fact]
     public void Before_any_request_the_status_is_not_determined_whatever_the_system_says()
     {
+        sdk.Enter();
         PlayerPrefs.SetInt(NotificationPermissionModule.SystemStatusPrefsKey, NotificationPermissionModule.Allowed);
         Start();
         Assert.Equal(PermissionStatus.NotDetermined, push.PermissionStatus);
@@ -47,6 +47,7 @@ public sealed class PushNotificationsTests : IDisposable
     [InlineData(NativeDialogAnswer.Closed, false, PermissionStatus.Denied)]
     public void A_request_asks_in_a_dialog_and_reports_and_stores_the_answer_once(NativeDialogAnswer answer, bool accepted, PermissionStatus status)
     {
+        sdk.Enter();
         dialogs.Answers.Enqueue(answer);
         Assert.Equal(accepted, sdk.Pump(push.AskForPermissionsAsync()));
         Assert.Equal(2, Assert.Single(dialogs.Shown).NoText == null ? 1 : 2);
@@ -64,6 +65,7 @@ public sealed class PushNotificationsTests : IDisposable
     [Fact]
     public void A_change_made_in_the_background_is_reported_once_at_the_next_focus()
     {
+        sdk.Enter();
         dialogs.Answers.Enqueue(NativeDialogAnswer.Yes);
         sdk.Pump(push.AskForPermissionsAsync());
         changes.Clear();
@@ -87,6 +89,7 @@ public sealed class PushNotificationsTests : IDisposable
     [InlineData(-1, PermissionStatus.NotDetermined)]
     public void System_statuses_map_and_an_unknown_one_counts_as_not_determined(int system, PermissionStatus expected)
     {
+        sdk.Enter();
         Assert.Equal(expected, AndroidPushNotificationsPermissions.ToPermissionStatus(system));
         if (system is < 0 or > 5) Assert.Contains(sdk.Log.Warnings, l => l.Contains("Unknown permission status"));
     }
@@ -94,6 +97,7 @@ public sealed class PushNotificationsTests : IDisposable
     [Fact]
     public void On_finish_runs_its_callback_at_once_and_the_provider_parts_are_empty()
     {
+        sdk.Enter();
         var ran = false;
         push.OnFinish(() => ran = true);
         push.OnFinish(null);

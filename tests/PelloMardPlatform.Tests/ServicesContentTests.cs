@@ -2,7 +2,6 @@ using Kubrano.Engine.Localization;
 using Pellomard.Popups;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Json;
-using PelloMardPlatform.Core.Tests;
 
 namespace PelloMardPlatform.Tests;
 

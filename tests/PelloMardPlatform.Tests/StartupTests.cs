@@ -1,8 +1,10 @@
 using Kubrano.Engine.Services;
+using Newtonsoft.Json.Linq;
 using Pellomard.IAP;
 using PelloMardPlatform.Core.Prefs;
 using PelloMardPlatform.Core.Rewards;
 using PelloMardPlatform.Core.Server;
+using PelloMardPlatform.Core.Tracking.Services;
 
 namespace PelloMardPlatform.Tests;
 
@@ -20,6 +22,8 @@ public sealed class StartupTests : IDisposable
         platform.StartSdk();
         Assert.True(SDK.Initialized);
         var sdk = platform.Sdk;
+        Assert.DoesNotContain(sdk.Log.Errors, l => l.Contains("[AppsFlyer]"));
+        Assert.Contains(File.ReadLines(AttributionService.FilePath), l => (string?)JObject.Parse(l)["kind"] == "start");
         var init = sdk.Pump(SDK.GameServer.InitCallTask);
         Assert.NotEmpty(SDK.GameServer.Token);
         Assert.NotNull(init.Account?.PublicId);

@@ -4,6 +4,7 @@ global using PelloMard.LiveOps.Core;
 global using PelloMard.LiveOps.Requests;
 global using PelloMard.LiveOps.Triggers;
 global using PelloMard.LiveOps.Tests.Support;
+global using Kubrano.Testing.LiveOps;
 global using PelloMard.LiveOps.Data;
 global using PelloMard.LiveOps.Events;
 global using PelloMard.LiveOps.Pipeline;

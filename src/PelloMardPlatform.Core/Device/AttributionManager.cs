@@ -138,8 +138,9 @@ public class AttributionManager : IAnalyticsEventProcessor
             Logs.Error?.Log("[PMRSDK][AppsFlyer] Failed to initialize. Failed to load config\nPlease go to Edit -> ProjectSettings -> Pellomard -> AppsFlyer and configure settings");
             return;
         }
-        var devKey = string.IsNullOrEmpty(config.DevKey) ? AttributionDevKeySetting.Read() : config.DevKey;
-        if (string.IsNullOrEmpty(devKey))
+        // The key is a setting, never content: whatever the asset holds gives way to it.
+        config.devKey = AttributionDevKeySetting.ReadOrSeed();
+        if (string.IsNullOrEmpty(config.DevKey))
         {
             Logs.Error?.Log("[PMRSDK][AppsFlyer] Failed to initialize. Dev key is not set\nPlease go to Edit -> ProjectSettings -> Pellomard -> AppsFlyer and configure correct dev key");
             return;

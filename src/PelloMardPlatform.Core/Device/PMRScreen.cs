@@ -4,8 +4,8 @@ using Kubrano.Engine.Platform;
 namespace PelloMardPlatform.Core.Device;
 
 /// <summary>
-/// The screen density: a remote override for the device model, else what the screen reports; a screen that
-/// reports none (0, or headless) counts as 96 dpi, so nothing scales by 0.
+/// The screen density: a remote override for the device model, else the Apple table's, else what the screen
+/// reports; a screen that reports none (0, or headless) counts as 96 dpi, so nothing scales by 0.
 /// </summary>
 public static class PMRScreen
 {
@@ -18,17 +18,21 @@ public static class PMRScreen
     public static float dpi
 #pragma warning restore IDE1006
     {
-        get
+        get => DpiFor(DeviceInfo.DeviceModel, Screen.Dpi);
+    }
+
+    /// <summary>The remote override of the model, else its row of the Apple table, else the screen's own dpi.</summary>
+    public static float DpiFor(string deviceModel, float screenDpi)
+    {
+        if (!initialized)
         {
-            if (!initialized)
-            {
-                initialized = true;
-                SDKCore.RemoteConfig.Updated += UpdateOverrides;
-                UpdateOverrides();
-            }
-            if (overrides != null && overrides.TryGetValue(DeviceInfo.DeviceModel, out var value) && value > 0) return value;
-            return Screen.Dpi > 0 ? Screen.Dpi : DesktopDpi;
+            initialized = true;
+            SDKCore.RemoteConfig.Updated += UpdateOverrides;
+            UpdateOverrides();
         }
+        if (overrides != null && overrides.TryGetValue(deviceModel, out var value) && value > 0) return value;
+        if (AppleDeviceDpiTable.TryGet(deviceModel, out var listed)) return listed;
+        return screenDpi > 0 ? screenDpi : DesktopDpi;
     }
 
     public static void UpdateOverrides() => overrides = SDKCore.RemoteConfig.GetObject<Dictionary<string, float>>("ios_screen_dpi_overrides");

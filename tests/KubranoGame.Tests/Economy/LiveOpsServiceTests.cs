@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.Services.Store;
 using PelloMard.LiveOps.Abstractions;
 using PelloMard.LiveOps.Catalog;
 using PelloMard.LiveOps.Core;
-using PelloMard.LiveOps.Tests.Support;
+using Kubrano.Testing.LiveOps;
 using R3;
 
 namespace PelloMard.KubranoGame.Tests.Economy;

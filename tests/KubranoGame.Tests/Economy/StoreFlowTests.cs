@@ -7,10 +7,10 @@ using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.ShopAnalytics;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Tests.Support;
+using Kubrano.Testing.LiveOps;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Storage;
-using PelloMardPlatform.Core.Tests;
+using Kubrano.Testing.Platform;
 using PelloMardPlatform.Core.Tracking;
 using Newtonsoft.Json.Linq;
 
@@ -73,6 +73,7 @@ public sealed class StoreFlowTests : IDisposable
     [Fact]
     public void A_sandbox_success_grants_the_server_rewards_once_and_logs_started_and_success()
     {
+        sdk.Enter();
         var gems = fixture.Inventory.GetItemCount("gem");
 
         var result = sdk.Pump(shop.TryPurchaseByRealCurrency(Item("gems_small"), "IAP_Store"));
@@ -94,6 +95,7 @@ public sealed class StoreFlowTests : IDisposable
     [Fact]
     public void A_cancel_gives_cancel_grants_nothing_and_logs_the_failure_as_user_cancelled()
     {
+        sdk.Enter();
         inApps.Store.Outcome = SandboxOutcome.Cancel;
         var gems = fixture.Inventory.GetItemCount("gem");
 
@@ -110,6 +112,7 @@ public sealed class StoreFlowTests : IDisposable
     [Fact]
     public void A_second_purchase_while_one_waits_is_refused_and_the_first_one_loses_nothing()
     {
+        sdk.Enter();
         var gems = fixture.Inventory.GetItemCount("gem");
 
         var first = store.Purchase(Item("gems_small"));

@@ -9,9 +9,9 @@ public sealed class LogLines : ILogSink, IDisposable
 
     public LogLines() => registration = Log.AddSink(this);
 
-    public List<(LogLevel Level, string Line)> Lines { get; } = new();
+    public List<(Kubrano.Engine.Logging.LogLevel Level, string Line)> Lines { get; } = new();
 
-    public void Write(LogLevel level, string line)
+    public void Write(Kubrano.Engine.Logging.LogLevel level, string line)
     {
         lock (Lines) Lines.Add((level, line));
     }

@@ -3,10 +3,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace PelloMardPlatform.Core.Tests;
+namespace Kubrano.Testing.Platform;
 
 /// <summary>An HTTP server on 127.0.0.1 and a free port that answers each request by the test's script.</summary>
-internal sealed class ScriptedServer : IDisposable
+public sealed class ScriptedServer : IDisposable
 {
     private readonly HttpListener listener = new();
     private readonly CancellationTokenSource stop = new();

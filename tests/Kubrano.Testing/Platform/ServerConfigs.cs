@@ -1,8 +1,9 @@
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Server;
 
-namespace PelloMardPlatform.Core.Tests;
+namespace Kubrano.Testing.Platform;
 
-internal static class ServerConfigs
+public static class ServerConfigs
 {
     public const string AppId = "c98e345b-fbd0-480a-a435-768c4f6890db";
 

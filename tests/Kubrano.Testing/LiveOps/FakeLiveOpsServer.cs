@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Kubrano.Testing.LiveOps;
 
 /// <summary>
 /// A small live-ops server on 127.0.0.1 and a free port: each path answers as the test sets it

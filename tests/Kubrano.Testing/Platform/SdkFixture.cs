@@ -1,15 +1,17 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using Kubrano.Testing.Logging;
 using PelloMard;
+using PelloMardPlatform.Core;
 
-namespace PelloMardPlatform.Core.Tests;
+namespace Kubrano.Testing.Platform;
 
 /// <summary>
 /// A headless runtime, a data folder of its own, a fresh platform layer, a clock and retry waits that the test
 /// moves: each retry wait is recorded and ends one frame later.
 /// </summary>
-internal sealed class SdkFixture : IDisposable
+public sealed class SdkFixture : IDisposable
 {
     private readonly string? previousDataDir;
     private SynchronizationContext? outerContext;
@@ -49,7 +51,8 @@ internal sealed class SdkFixture : IDisposable
 
     /// <summary>
     /// Makes the runtime's frame-pumped context the test thread's, in place of the test framework's, so awaits in
-    /// the code under test resume on this thread when frames run. Call it before starting asynchronous work.
+    /// the code under test resume on this thread when frames run. Call it first in the test method: a constructor
+    /// is too early, as the framework wraps the method in a context of its own.
     /// </summary>
     public void Enter()
     {
@@ -77,7 +80,7 @@ internal sealed class SdkFixture : IDisposable
 
     public void PumpUntil(Func<bool> done, double seconds = 10)
     {
-        Enter();
+        RequireEntered();
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done())
         {
@@ -91,8 +94,16 @@ internal sealed class SdkFixture : IDisposable
     /// <summary>Runs a number of frames of game time (one second each).</summary>
     public void RunSeconds(int count)
     {
-        Enter();
+        RequireEntered();
         for (var i = 0; i < count; i++) Runtime.Loop.Step(1f);
+    }
+
+    // Work started under the framework's wrapper and resumed after the last frame sits in a queue nobody pumps,
+    // and the framework waits for it for ever; failing here turns that rare hang into a plain error.
+    private void RequireEntered()
+    {
+        if (SynchronizationContext.Current != Runtime.SyncContext)
+            throw new InvalidOperationException("The test thread is outside the runtime's context: call Enter first in the test method");
     }
 
     public void Dispose()
