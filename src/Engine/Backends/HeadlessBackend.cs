@@ -20,7 +20,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public bool ShouldQuit { get; set; }
 
-    public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
+    /// <summary>Fixed-width metrics unless a test sets other fonts (a fallback chain, say).</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>Commands of the last rendered frame, when <see cref="CaptureDrawList"/> is on.</summary>
     public List<DrawCommand> LastFrame { get; } = new();
