@@ -22,6 +22,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibInputReader input = new();
     private readonly TextureCache textures = new();
     private readonly RaylibFont font;
+    private readonly List<RaylibFont> fallbacks = new();
+    private readonly ITextMeasurer measurer;
     private readonly DrawListRenderer renderer;
     private string? screenshotPath;
     private bool dpiRead;
@@ -38,12 +40,16 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
         font = RaylibFont.LoadSystemOrDefault();
+        foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
+            if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
+        measurer = fallbacks.Count > 0 ? new FontChain(font, fallbacks.ToArray()) : font;
         renderer = new DrawListRenderer(textures, font);
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();
 
-    public ITextMeasurer TextMeasurer => font;
+    /// <summary>The UI font, with the fallback fonts found for characters it lacks.</summary>
+    public ITextMeasurer TextMeasurer => measurer;
 
     /// <summary>The file of the font in use, or null for Raylib's built-in font.</summary>
     public string? FontPath => font.Path;
@@ -94,6 +100,7 @@ public sealed class RaylibBackend : IPlatformBackend
         disposed = true;
         textures.Dispose();
         font.Dispose();
+        foreach (var fallback in fallbacks) fallback.Dispose();
         RL.CloseWindow();
     }
 

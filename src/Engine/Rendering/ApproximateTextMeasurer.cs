@@ -45,4 +45,6 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer, IGlyphSource
     public float LetterSpacing(float fontSize) => 0f;
 
     public void RequestCharacters(ReadOnlySpan<char> text) { }
+
+    public int Version => 0;
 }

@@ -40,6 +40,16 @@ public sealed class FontChain : ITextMeasurer, IGlyphSource
 
     public float LetterSpacing(float fontSize) => fonts[0].LetterSpacing(fontSize);
 
+    public int Version
+    {
+        get
+        {
+            var version = 0;
+            foreach (var font in fonts) version += font.Version;
+            return version;
+        }
+    }
+
     public void RequestCharacters(ReadOnlySpan<char> text)
     {
         // Fallbacks are asked only for what the fonts before them still lack.

@@ -11,4 +11,7 @@ public interface IGlyphSource
 
     /// <summary>Adds glyphs for the characters of the text it lacks, where the font can; others ignore it.</summary>
     void RequestCharacters(ReadOnlySpan<char> text);
+
+    /// <summary>Goes up when glyphs were added or moved in the atlas, so quads built earlier are built again.</summary>
+    int Version { get; }
 }

@@ -21,7 +21,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private TextOverflow overflow = TextOverflow.Overflow;
     private TextLayout layout = new();
     private TextMesh mesh = new();
-    private (int Layout, Rect Rect, TextAnchor Alignment, Color Color, Color Tint, IGlyphSource? Glyphs) meshKey;
+    private (int Layout, Rect Rect, TextAnchor Alignment, Color Color, Color Tint, IGlyphSource? Glyphs, int Version) meshKey;
     private bool meshValid;
 
     public string Text
@@ -31,6 +31,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
         {
             value ??= string.Empty;
             if (text == value) return;
+            // Fonts that add glyphs on demand get the new characters before anything measures them.
+            Glyphs?.RequestCharacters(value);
             if (!IsActiveAndEnabled)
             {
                 text = value;
@@ -173,7 +175,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         EnsureLayout();
         var glyphs = Glyphs;
         var rect = RectTransform.Rect;
-        var key = (layout.Version, rect, Alignment, Color, TintColor, glyphs);
+        var key = (layout.Version, rect, Alignment, Color, TintColor, glyphs, glyphs?.Version ?? 0);
         if (meshValid && key == meshKey) return;
         meshKey = key;
         meshValid = true;

@@ -171,6 +171,8 @@ public class TextMeshTests : IDisposable
 
         public float LetterSpacing(float fontSize) => 0f;
 
+        public int Version => added.Count;
+
         public void RequestCharacters(ReadOnlySpan<char> text)
         {
             for (var i = 0; i < text.Length;)
