@@ -2,6 +2,7 @@ using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Platform;
 using Kubrano.Engine.Raylib.Input;
 using Kubrano.Engine.Raylib.Rendering;
 using Kubrano.Engine.Raylib.Text;
@@ -12,7 +13,7 @@ using Color = Kubrano.Engine.Core.Color;
 namespace Kubrano.Engine.Raylib;
 
 /// <summary>The desktop window: reads mouse, touch and keys, draws the frame's list, saves screenshots.</summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed class RaylibBackend : IPlatformBackend, IClipboard
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -93,6 +94,10 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.EndDrawing();
         textures.EndFrame();
     }
+
+    public string GetText() => RL.GetClipboardText_() ?? string.Empty;
+
+    public void SetText(string text) => RL.SetClipboardText(text ?? string.Empty);
 
     public void Dispose()
     {

@@ -1,11 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
+using Kubrano.Engine.Platform;
 using Kubrano.Engine.Rendering;
 
 namespace Kubrano.Engine.Backends;
 
 /// <summary>No window: input comes from a script and drawing only counts what would be drawn.</summary>
-public sealed class HeadlessBackend : IPlatformBackend
+public sealed class HeadlessBackend : IPlatformBackend, IClipboard
 {
     public HeadlessBackend(int width = 540, int height = 960)
     {
@@ -44,6 +45,13 @@ public sealed class HeadlessBackend : IPlatformBackend
         LastFrame.Clear();
         foreach (var c in drawList.Commands) LastFrame.Add(c);
     }
+
+    /// <summary>The clipboard of the run, in memory.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
+
+    public string GetText() => Clipboard.GetText();
+
+    public void SetText(string text) => Clipboard.SetText(text);
 
     public void Dispose() { }
 }
