@@ -87,6 +87,7 @@ public static class PopupElementKinds
             rect.AnchorMin = System.Numerics.Vector2.Zero;
             rect.AnchorMax = System.Numerics.Vector2.One;
             rect.SizeDelta = System.Numerics.Vector2.Zero;
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             slider.FillRect = rect;
         }
         node.AddComponent<PiggyPopups.SliderProgressPiggyComponent>();
