@@ -2,6 +2,7 @@ using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Platform;
 using Kubrano.Engine.Raylib.Input;
 using Kubrano.Engine.Raylib.Rendering;
 using Kubrano.Engine.Raylib.Text;
@@ -12,7 +13,7 @@ using Color = Kubrano.Engine.Core.Color;
 namespace Kubrano.Engine.Raylib;
 
 /// <summary>The desktop window: reads mouse, touch and keys, draws the frame's list, saves screenshots.</summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed class RaylibBackend : IPlatformBackend, IClipboard
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -22,6 +23,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibInputReader input = new();
     private readonly TextureCache textures = new();
     private readonly RaylibFont font;
+    private readonly List<RaylibFont> fallbacks = new();
+    private readonly ITextMeasurer measurer;
     private readonly DrawListRenderer renderer;
     private string? screenshotPath;
     private bool dpiRead;
@@ -38,12 +41,16 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
         font = RaylibFont.LoadSystemOrDefault();
+        foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
+            if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
+        measurer = fallbacks.Count > 0 ? new FontChain(font, fallbacks.ToArray()) : font;
         renderer = new DrawListRenderer(textures, font);
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();
 
-    public ITextMeasurer TextMeasurer => font;
+    /// <summary>The UI font, with the fallback fonts found for characters it lacks.</summary>
+    public ITextMeasurer TextMeasurer => measurer;
 
     /// <summary>The file of the font in use, or null for Raylib's built-in font.</summary>
     public string? FontPath => font.Path;
@@ -88,12 +95,17 @@ public sealed class RaylibBackend : IPlatformBackend
         textures.EndFrame();
     }
 
+    public string GetText() => RL.GetClipboardText_() ?? string.Empty;
+
+    public void SetText(string text) => RL.SetClipboardText(text ?? string.Empty);
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         textures.Dispose();
         font.Dispose();
+        foreach (var fallback in fallbacks) fallback.Dispose();
         RL.CloseWindow();
     }
 

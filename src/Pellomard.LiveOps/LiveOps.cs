@@ -3,6 +3,8 @@ using PelloMard.LiveOps.Http;
 namespace PelloMard.LiveOps;
 
 /// <summary>The live-ops client's facade; <see cref="Init(string)"/> builds and wires the whole client.</summary>
+[SDKVersion(LiveOpsVersion.Version)]
+[Documentation]
 public sealed class LiveOps
 {
     public const string EventXCacheFilePath = "/LiveOps/v2/eventsX.json";

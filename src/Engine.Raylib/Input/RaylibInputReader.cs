@@ -39,7 +39,11 @@ internal sealed class RaylibInputReader
 
         // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
         var keys = RaylibKeyMap.Pairs;
-        for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib));
+        for (var i = 0; i < keys.Count; i++)
+        {
+            input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib));
+            if (RL.IsKeyPressedRepeat(keys[i].Raylib)) input.RepeatKey(keys[i].Key);
+        }
 
         typed.Clear();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())

@@ -2,41 +2,45 @@ using System.Numerics;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Raylib_cs;
+using Rect = Kubrano.Engine.Core.Rect;
 
 namespace Kubrano.Engine.Raylib.Text;
 
-/// <summary>The window's one UI font, with its real metrics for layout.</summary>
-public sealed class RaylibFont : ITextMeasurer, IDisposable
+/// <summary>
+/// A UI font with its real metrics for layout. Loaded from a file, it adds glyphs for new characters on demand
+/// by loading the file again with them; its atlas can be read as an engine texture for glyph quads.
+/// </summary>
+public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
 {
     public const int BaseSize = 64;
 
+    /// <summary>Past this many code points the atlas would grow too big: further ones stay missing.</summary>
+    public const int MaxCodepoints = 4096;
+
     private readonly Dictionary<int, float> advances = new();
-    private readonly float fallbackAdvance;
+    private readonly Dictionary<int, int> indices = new();
+    private readonly HashSet<int> requested = new();
+    private float fallbackAdvance;
     private readonly bool owned;
+    private Engine.Rendering.Texture2D? atlas;
     private bool disposed;
 
-    private RaylibFont(RlFont font, bool owned, string? path)
+    private RaylibFont(RlFont font, bool owned, string? path, IEnumerable<int> codepoints)
     {
-        Font = font;
         this.owned = owned;
         Path = path;
-        unsafe
-        {
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                var glyph = font.Glyphs[i];
-                advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
-            }
-        }
-        fallbackAdvance = advances.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
+        requested.UnionWith(codepoints);
         // Raylib's built-in bitmap font is drawn with a gap of a tenth of the size between letters.
         SpacingPerSize = owned ? 0f : 0.1f;
+        Adopt(font);
     }
 
-    internal RlFont Font { get; }
+    internal RlFont Font { get; private set; }
 
     /// <summary>The font file in use, or null for Raylib's built-in font.</summary>
     public string? Path { get; }
+
+    public int Version { get; private set; }
 
     private float SpacingPerSize { get; }
 
@@ -46,21 +50,25 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
         var path = SystemFontLocator.Find();
         if (path != null)
         {
-            var codepoints = Codepoints();
-            var font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (RL.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                Log.Info($"Font: {path}");
-                return new RaylibFont(font, owned: true, path);
-            }
+            var font = TryLoad(path, Codepoints());
+            if (font != null) return font;
             Log.Warning($"Font {path} could not be loaded; using the built-in font");
         }
         else
         {
             Log.Warning("No DejaVu Sans, Noto Sans or Liberation Sans font found; using the built-in font");
         }
-        return new RaylibFont(RL.GetFontDefault(), owned: false, null);
+        return new RaylibFont(RL.GetFontDefault(), owned: false, null, Codepoints());
+    }
+
+    /// <summary>A font file loaded with the given characters, or null when it cannot be loaded. Needs an open window.</summary>
+    public static RaylibFont? TryLoad(string path, int[] codepoints)
+    {
+        var font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (!RL.IsFontValid(font) || font.GlyphCount == 0) return null;
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Log.Info($"Font: {path}");
+        return new RaylibFont(font, owned: true, path, codepoints);
     }
 
     /// <summary>Latin-1 and the punctuation and symbols the UI uses.</summary>
@@ -84,16 +92,55 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
         var gap = spacing + fontSize * SpacingPerSize;
         float width = 0;
         var count = 0;
-        for (var i = 0; i < text.Length; i++)
+        for (var i = 0; i < text.Length;)
         {
-            int cp = text[i];
+            var cp = GlyphSourceExtensions.NextCodepoint(text, ref i);
             if (cp == ZeroWidthSpace) continue;
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                cp = char.ConvertToUtf32(text[i], text[++i]);
             width += (advances.TryGetValue(cp, out var a) ? a : fallbackAdvance) * scale;
             count++;
         }
         return new Vector2(width + (count - 1) * gap, fontSize);
+    }
+
+    public bool TryGetGlyph(int codepoint, out Glyph glyph)
+    {
+        glyph = default;
+        if (!indices.TryGetValue(codepoint, out var i)) return false;
+        var texture = atlas ??= ReadAtlas();
+        unsafe
+        {
+            var info = Font.Glyphs[i];
+            var rec = Font.Recs[i];
+            float pad = Font.GlyphPadding;
+            var size = new Vector2(rec.Width + 2 * pad, rec.Height + 2 * pad);
+            glyph = new Glyph(texture, new Rect(rec.X - pad, rec.Y - pad, size.X, size.Y),
+                new Vector2(info.OffsetX - pad, info.OffsetY - pad), size, advances[codepoint], Font.BaseSize);
+        }
+        return true;
+    }
+
+    public float LetterSpacing(float fontSize) => fontSize * SpacingPerSize;
+
+    public void RequestCharacters(ReadOnlySpan<char> text)
+    {
+        if (Path == null || disposed) return;
+        var before = requested.Count;
+        for (var i = 0; i < text.Length && requested.Count < MaxCodepoints;)
+        {
+            var cp = GlyphSourceExtensions.NextCodepoint(text, ref i);
+            if (!GlyphSourceExtensions.IsInvisible(cp)) requested.Add(cp);
+        }
+        if (requested.Count == before) return;
+        var codepoints = requested.ToArray();
+        var font = RL.LoadFontEx(Path, BaseSize, codepoints, codepoints.Length);
+        if (!RL.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            Log.Warning($"Font {Path} could not be loaded again with new characters; they stay missing");
+            return;
+        }
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        RL.UnloadFont(Font);
+        Adopt(font);
     }
 
     // Text helpers break markup with zero-width spaces; the font has no glyph for them.
@@ -110,5 +157,47 @@ public sealed class RaylibFont : ITextMeasurer, IDisposable
         if (disposed) return;
         disposed = true;
         if (owned) RL.UnloadFont(Font);
+    }
+
+    private void Adopt(RlFont font)
+    {
+        Font = font;
+        advances.Clear();
+        indices.Clear();
+        atlas = null;
+        Version++;
+        unsafe
+        {
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var glyph = font.Glyphs[i];
+                var rec = font.Recs[i];
+                // A code point the file lacks loads as an empty glyph with no advance: it counts as missing.
+                if (glyph.AdvanceX == 0 && rec.Width == 0) continue;
+                advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+                indices[glyph.Value] = i;
+            }
+        }
+        fallbackAdvance = advances.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
+    }
+
+    /// <summary>The atlas as an RGBA engine texture (white with coverage in alpha), read back once per load.</summary>
+    private Engine.Rendering.Texture2D ReadAtlas()
+    {
+        var image = RL.LoadImageFromTexture(Font.Texture);
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var texture = new Engine.Rendering.Texture2D(image.Width, image.Height, "font-atlas") { FilterMode = FilterMode.Bilinear };
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, texture.Pixels.Length).CopyTo(texture.Pixels);
+            }
+            return texture;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
     }
 }

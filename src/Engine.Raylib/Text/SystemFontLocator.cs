@@ -11,6 +11,45 @@ public static class SystemFontLocator
         "LiberationSans-Regular.ttf",
     ];
 
+    /// <summary>Fonts with scripts the UI font may lack, tried in order for characters it has no glyph for.</summary>
+    public static readonly IReadOnlyList<string> FallbackFiles =
+    [
+        "NotoSansCJK-Regular.ttc",
+        "DroidSansFallbackFull.ttf",
+        "NotoSansArabic-Regular.ttf",
+        "NotoSansHebrew-Regular.ttf",
+        "NotoSansSymbols2-Regular.ttf",
+        "DejaVuSans.ttf",
+        "NotoSans-Regular.ttf",
+    ];
+
+    /// <summary>The fallback fonts found, in order, without <paramref name="primary"/> itself.</summary>
+    public static IReadOnlyList<string> FindFallbacks(string? primary, IEnumerable<string>? folders = null)
+    {
+        var found = new List<string>();
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive };
+        var roots = (folders ?? DefaultFolders()).Where(Directory.Exists).ToList();
+        foreach (var file in FallbackFiles)
+        {
+            foreach (var folder in roots)
+            {
+                string? path = null;
+                try
+                {
+                    path = Directory.EnumerateFiles(folder, file, options).OrderBy(p => p, StringComparer.Ordinal).FirstOrDefault();
+                }
+                catch (IOException)
+                {
+                    // An unreadable font folder only means fewer candidates.
+                }
+                if (path == null) continue;
+                if (primary == null || !string.Equals(Path.GetFullPath(path), Path.GetFullPath(primary), StringComparison.Ordinal)) found.Add(path);
+                break;
+            }
+        }
+        return found;
+    }
+
     public static IEnumerable<string> DefaultFolders()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -1,11 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
+using Kubrano.Engine.Platform;
 using Kubrano.Engine.Rendering;
 
 namespace Kubrano.Engine.Backends;
 
 /// <summary>No window: input comes from a script and drawing only counts what would be drawn.</summary>
-public sealed class HeadlessBackend : IPlatformBackend
+public sealed class HeadlessBackend : IPlatformBackend, IClipboard
 {
     public HeadlessBackend(int width = 540, int height = 960)
     {
@@ -20,7 +21,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public bool ShouldQuit { get; set; }
 
-    public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
+    /// <summary>Fixed-width metrics unless a test sets other fonts (a fallback chain, say).</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>Commands of the last rendered frame, when <see cref="CaptureDrawList"/> is on.</summary>
     public List<DrawCommand> LastFrame { get; } = new();
@@ -43,6 +45,13 @@ public sealed class HeadlessBackend : IPlatformBackend
         LastFrame.Clear();
         foreach (var c in drawList.Commands) LastFrame.Add(c);
     }
+
+    /// <summary>The clipboard of the run, in memory.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
+
+    public string GetText() => Clipboard.GetText();
+
+    public void SetText(string text) => Clipboard.SetText(text);
 
     public void Dispose() { }
 }

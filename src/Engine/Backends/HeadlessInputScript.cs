@@ -15,6 +15,8 @@ public sealed class HeadlessInputScript
     private readonly List<(Key Key, bool Down)> keys = new();
     private readonly List<int> released = new();
     private Vector2 mouse;
+    private string typed = string.Empty;
+    private float scroll;
 
     public bool IsEmpty => frames.Count == 0 && building == null;
 
@@ -60,6 +62,20 @@ public sealed class HeadlessInputScript
 
     public HeadlessInputScript Press(Key key) => KeyDown(key).Then().KeyUp(key).Then();
 
+    /// <summary>Presses a key while <paramref name="modifier"/> is held (Ctrl+V, say).</summary>
+    public HeadlessInputScript Chord(Key modifier, Key key)
+        => KeyDown(modifier).Then().KeyDown(key).Then().KeyUp(key).KeyUp(modifier).Then();
+
+    /// <summary>Characters typed in one frame.</summary>
+    public HeadlessInputScript Type(string text) => Step(s => s.typed += text).Then();
+
+    /// <summary>Turns the wheel with the mouse at <paramref name="position"/>.</summary>
+    public HeadlessInputScript Scroll(Vector2 position, float delta) => Step(s =>
+    {
+        s.mouse = position;
+        s.scroll += delta;
+    }).Then();
+
     private HeadlessInputScript Step(Action<HeadlessInputScript> action)
     {
         (building ??= new List<Action<HeadlessInputScript>>()).Add(action);
@@ -82,6 +98,10 @@ public sealed class HeadlessInputScript
         foreach (var (key, down) in keys) input.SetKey(key, down);
         keys.Clear();
         input.SetMousePosition(mouse);
+        if (typed.Length > 0) input.AddTypedText(typed);
+        if (scroll != 0f) input.AddScroll(scroll);
+        typed = string.Empty;
+        scroll = 0f;
         released.Clear();
         foreach (var (id, p) in pointers)
             if (!p.Down) released.Add(id);

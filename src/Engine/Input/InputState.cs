@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly HashSet<Key> repeated = new();
     private readonly HashSet<int> reported = new();
 
     public IReadOnlyList<PointerState> Pointers => pointers;
@@ -35,6 +36,7 @@ public sealed class InputState
         }
         pressed.Clear();
         released.Clear();
+        repeated.Clear();
         reported.Clear();
         ScrollDelta = 0f;
         TypedText = string.Empty;
@@ -81,7 +83,16 @@ public sealed class InputState
         if (!down && held.Remove(key)) released.Add(key);
     }
 
+    /// <summary>The system's key repeat while a key is held: text fields move and delete again.</summary>
+    public void RepeatKey(Key key)
+    {
+        if (held.Contains(key)) repeated.Add(key);
+    }
+
     public bool GetKey(Key key) => held.Contains(key);
+
+    /// <summary>Went down this frame, or repeated while held.</summary>
+    public bool GetKeyDownOrRepeat(Key key) => pressed.Contains(key) || repeated.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);
 

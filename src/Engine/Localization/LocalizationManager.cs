@@ -69,6 +69,13 @@ public static class LocalizationManager
     public static string GetTranslation(string key, string? language = null)
         => TryGetTranslation(key, out var text, language) ? text : key;
 
+    /// <summary>The text of <paramref name="key"/>, put in display order when the language is written right to left.</summary>
+    public static string GetTranslation(string key, bool prepareRightToLeft, string? language = null)
+    {
+        var text = GetTranslation(key, language);
+        return prepareRightToLeft && RightToLeftText.IsRightToLeftLanguage(language ?? currentLanguage) ? RightToLeftText.Prepare(text) : text;
+    }
+
     /// <summary>Forgets the loaded tables and the folder, and goes back to the default language.</summary>
     public static void Reset()
     {

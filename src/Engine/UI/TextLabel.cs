@@ -20,6 +20,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private bool richText = true;
     private TextOverflow overflow = TextOverflow.Overflow;
     private TextLayout layout = new();
+    private TextMesh mesh = new();
+    private (int Layout, Rect Rect, TextAnchor Alignment, Color Color, Color Tint, IGlyphSource? Glyphs, int Version) meshKey;
+    private bool meshValid;
 
     public string Text
     {
@@ -28,6 +31,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
         {
             value ??= string.Empty;
             if (text == value) return;
+            // Fonts that add glyphs on demand get the new characters before anything measures them.
+            Glyphs?.RequestCharacters(value);
             if (!IsActiveAndEnabled)
             {
                 text = value;
@@ -116,7 +121,85 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
 
+    /// <summary>
+    /// Draws the text as glyph quads (<see cref="Mesh"/>) rather than as lines. Labels with a mesh modifier, or with
+    /// characters only a fallback font has, draw so anyway.
+    /// </summary>
+    public bool DrawAsMesh { get; set; }
+
+    /// <summary>The glyph quads of the current text, built after layout; modifiers on the object have run on them.</summary>
+    public TextMesh Mesh
+    {
+        get
+        {
+            EnsureMesh();
+            return mesh;
+        }
+    }
+
+    /// <summary>Builds the quads again from the layout, dropping earlier changes, and runs the modifiers.</summary>
+    public void ForceMeshUpdate()
+    {
+        meshValid = false;
+        EnsureMesh();
+    }
+
+    /// <summary>
+    /// The characters of <paramref name="value"/> that no font can draw, after fonts that add glyphs on demand
+    /// were asked for them; empty when everything can be drawn (or the fonts do not tell).
+    /// </summary>
+    public string FindMissingCharacters(string value)
+    {
+        if (Glyphs is not { } glyphs || string.IsNullOrEmpty(value)) return string.Empty;
+        glyphs.RequestCharacters(value);
+        return glyphs.MissingCharacters(value);
+    }
+
     private static ITextMeasurer Measurer => GameRuntime.Current.TextMeasurer;
+
+    private static IGlyphSource? Glyphs => GameRuntime.Current.TextMeasurer as IGlyphSource;
+
+    private float Top(Rect rect)
+    {
+        var total = layout.LineCount * fontSize * lineSpacing;
+        return ((int)Alignment / 3) switch
+        {
+            0 => rect.YMax,
+            1 => rect.YMax - (rect.Height - total) * 0.5f,
+            _ => rect.YMin + total,
+        };
+    }
+
+    private void EnsureMesh()
+    {
+        EnsureLayout();
+        var glyphs = Glyphs;
+        var rect = RectTransform.Rect;
+        var key = (layout.Version, rect, Alignment, Color, TintColor, glyphs, glyphs?.Version ?? 0);
+        if (meshValid && key == meshKey) return;
+        meshKey = key;
+        meshValid = true;
+        if (glyphs == null)
+        {
+            mesh.Begin();
+            return;
+        }
+        TextMeshBuilder.Build(mesh, layout, glyphs, fontSize, fontSize * lineSpacing, rect, Top(rect), (int)Alignment % 3, DrawColor, TintColor);
+        var comps = GameObject.ComponentsInternal;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ITextMeshModifier modifier && IsOn(comps[i])) modifier.ModifyMesh(mesh);
+    }
+
+    private static bool IsOn(Component component) => component is not Behaviour behaviour || behaviour.Enabled;
+
+    private bool WantsMesh()
+    {
+        if (DrawAsMesh) return true;
+        var comps = GameObject.ComponentsInternal;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ITextMeshModifier && IsOn(comps[i])) return true;
+        return Measurer is FontChain chain && chain.NeedsFallback(text);
+    }
 
     private void EnsureLayout()
     {
@@ -128,18 +211,17 @@ public sealed class TextLabel : Graphic, ILayoutElement
     protected internal override void OnDraw(UiDrawContext context)
     {
         if (text.Length == 0) return;
+        if (Glyphs != null && WantsMesh())
+        {
+            EnsureMesh();
+            for (var p = 0; p < mesh.PartCount; p++) context.AddQuads(mesh.Part(p));
+            return;
+        }
         EnsureLayout();
         var rect = RectTransform.Rect;
         var lineHeight = fontSize * lineSpacing;
-        var total = layout.LineCount * lineHeight;
         var column = (int)Alignment % 3;
-        var row = (int)Alignment / 3;
-        var top = row switch
-        {
-            0 => rect.YMax,
-            1 => rect.YMax - (rect.Height - total) * 0.5f,
-            _ => rect.YMin + total,
-        };
+        var top = Top(rect);
         var baseColor = DrawColor;
         var runs = layout.Runs;
         var widths = layout.LineWidths;
@@ -148,12 +230,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         {
             var run = runs[i];
             var lineWidth = widths[run.Line];
-            var x = column switch
-            {
-                0 => rect.XMin,
-                1 => rect.XMin + (rect.Width - lineWidth) * 0.5f,
-                _ => rect.XMax - lineWidth,
-            };
+            var x = TextMeshBuilder.LineStart(rect, lineWidth, column);
             var color = baseColor;
             if (run.ColorId > 0)
             {
@@ -164,5 +241,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
         }
     }
 
-    protected override void OnCloned(Component source, CloneMap map) => layout = new TextLayout();
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        layout = new TextLayout();
+        mesh = new TextMesh();
+        meshValid = false;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.UI.Text;
 using Rect = Kubrano.Engine.Core.Rect;
 
 namespace Kubrano.Engine.UI;
@@ -132,6 +133,29 @@ public sealed class UiDrawContext
             verts[i * 3] = center;
             verts[i * 3 + 1] = Vertex(localRim[i], color, texture, localRect, source);
             verts[i * 3 + 2] = Vertex(localRim[i + 1], color, texture, localRect, source);
+        }
+    }
+
+    /// <summary>The quads of a text mesh part, two triangles each, in the part's vertex colours.</summary>
+    public void AddQuads(TextMeshPart part)
+    {
+        var quads = part.QuadCount;
+        if (quads == 0 || Alpha <= 0f) return;
+        var positions = part.Positions;
+        var uvs = part.Uvs;
+        var colors = part.Colors;
+        var verts = DrawList.AddTriangles(quads * 6, part.Atlas);
+        for (var q = 0; q < quads; q++)
+        {
+            var v = q * 4;
+            Span<int> order = [v, v + 1, v + 2, v, v + 2, v + 3];
+            for (var k = 0; k < 6; k++)
+            {
+                var i = order[k];
+                var color = colors[i];
+                color.A *= Alpha;
+                verts[q * 6 + k] = new Vertex2D(ToScreen(positions[i]), uvs[i], color);
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
 namespace PelloMard.LiveOps.Offers;
@@ -11,6 +13,25 @@ public abstract class BasePriceOfferContainerComponent : BaseOfferContainerCompo
         Show();
         PriceText ??= GetComponent<TextLabel>();
         var metadata = processDelegate.GetStoreProductMetadata(storeProductId ?? "");
-        if (PriceText != null) PriceText.Text = metadata.LocalizedPriceString;
+        if (PriceText == null) return;
+        var text = metadata.LocalizedPriceString ?? "";
+        // A currency sign the fonts cannot draw would show as a box: the code and the number can be drawn.
+        var missing = PriceText.FindMissingCharacters(text);
+        if (missing.Length > 0)
+        {
+            Log.Info("Missing characters " + string.Join(",", Codepoints(missing)) + " in string " + text);
+            text = string.Format("{0} {1}", metadata.IsoCurrencyCode, metadata.LocalizedPrice);
+        }
+        PriceText.Text = text;
+    }
+
+    private static IEnumerable<string> Codepoints(string text)
+    {
+        for (var i = 0; i < text.Length;)
+        {
+            var start = i;
+            GlyphSourceExtensions.NextCodepoint(text, ref i);
+            yield return text[start..i];
+        }
     }
 }

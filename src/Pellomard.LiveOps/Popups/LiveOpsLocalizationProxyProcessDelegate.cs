@@ -13,5 +13,5 @@ public sealed class LiveOpsLocalizationProxyProcessDelegate(ILiveOpsProcessDeleg
 
     public LiveOpsStoreProductMetadata GetStoreProductMetadata(string storeProductId) => processDelegate.GetStoreProductMetadata(storeProductId);
 
-    public string GetTranslation(string key) => LocalizationManager.GetTranslation(key);
+    public string GetTranslation(string key) => LocalizationManager.GetTranslation(key, prepareRightToLeft: true);
 }

@@ -1,30 +1,17 @@
 using Kubrano.Engine.Localization;
-using Kubrano.Engine.UI;
 
 namespace PelloMard.LiveOps.Popups;
 
-/// <summary>Keeps its label translated from a server key, following language changes.</summary>
+/// <summary>Hands a server key to the label's localisation component, which keeps it translated.</summary>
 public sealed class LocalisedTextPopupComponent : TextLocalisedPopupComponent
 {
-    private string term = "";
+    public Localize? Localize { get; set; }
 
-    public TextLabel? Text { get; set; }
-
-    public string Term => term;
+    public string Term => Localize?.Term ?? "";
 
     protected override void PopulateInternal(TextLocalisedLayoutValue? value, ILiveOpsProcessDelegate processDelegate, ITime time)
     {
-        term = value?.TextKey ?? "";
-        Refresh();
-    }
-
-    protected override void OnEnable() => LocalizationManager.LanguageChanged += Refresh;
-
-    protected override void OnDisable() => LocalizationManager.LanguageChanged -= Refresh;
-
-    private void Refresh()
-    {
-        Text ??= GetComponent<TextLabel>();
-        if (Text != null) Text.Text = LocalizationManager.GetTranslation(term);
+        Localize ??= GetComponent<Localize>() ?? GameObject.AddComponent<Localize>();
+        Localize.Term = value?.TextKey ?? "";
     }
 }

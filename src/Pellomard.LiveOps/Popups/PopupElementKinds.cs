@@ -38,6 +38,7 @@ public static class PopupElementKinds
             if (node.GetComponent<Kubrano.Engine.UI.Image>() == null) node.AddComponent<Kubrano.Engine.UI.Image>();
             node.AddComponent<PiggyPopups.ImageProgressPiggyComponent>();
         },
+        ["piggy_progress_slider"] = (node, _) => ProgressSlider(node),
         ["piggy_progression"] = (node, data) => node.AddComponent<PiggyPopups.ProgressionPiggyComponent>().PercentRange =
             ((float?)(data["from_percent"] as JValue) ?? 0f, (float?)(data["to_percent"] as JValue) ?? 0f),
         ["piggy_current_reward"] = (node, _) => Labelled<PiggyPopups.CurrentRewardPiggyComponent>(node),
@@ -71,6 +72,25 @@ public static class PopupElementKinds
     {
         if (node.GetComponent<Kubrano.Engine.UI.TextLabel>() == null) node.AddComponent<Kubrano.Engine.UI.TextLabel>();
         return node.AddComponent<T>();
+    }
+
+    /// <summary>A slider that only shows the saved share: its fill, a child, grows from the left.</summary>
+    private static void ProgressSlider(GameObject node)
+    {
+        var slider = node.GetComponent<Kubrano.Engine.UI.Slider>() ?? node.AddComponent<Kubrano.Engine.UI.Slider>();
+        slider.Interactable = false;
+        if (slider.FillRect == null)
+        {
+            var fill = new GameObject("Slider Fill", typeof(Kubrano.Engine.UI.RectTransform), typeof(Kubrano.Engine.UI.Image));
+            var rect = (Kubrano.Engine.UI.RectTransform)fill.Transform;
+            rect.SetParent(node.Transform, false);
+            rect.AnchorMin = System.Numerics.Vector2.Zero;
+            rect.AnchorMax = System.Numerics.Vector2.One;
+            rect.SizeDelta = System.Numerics.Vector2.Zero;
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            slider.FillRect = rect;
+        }
+        node.AddComponent<PiggyPopups.SliderProgressPiggyComponent>();
     }
 
     /// <summary>A part driven by a button on its own node.</summary>

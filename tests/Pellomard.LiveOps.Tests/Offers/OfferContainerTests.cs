@@ -1,3 +1,6 @@
+using System.Globalization;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
 
@@ -66,6 +69,31 @@ public sealed class OfferContainerTests : MainThreadTest
         Assert.Equal("tr:liveops_item_gem ×500", Label(popup, "R1"));
         Assert.Equal("3", Label(popup, "R2"));
         Assert.Null(RewardsItemComponent.ItemName("gem", NoHostProcessDelegate.Instance));
+    }
+
+    [Theory]
+    [InlineData("$2.99", 2.99, "USD", "$2.99", "")]
+    [InlineData("₹249", 249, "INR", "INR 249", "₹")]
+    [InlineData("2,99 ₽€", 2.99, "RUB", "RUB 2.99", "₽,€")]
+    public void A_price_the_fonts_cannot_draw_shows_the_currency_code_and_the_number(string store, double price, string code, string shown, string missing)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            ((HeadlessBackend)runtime.Backend).TextMeasurer = new FontChain(new ApproximateTextMeasurer { Covers = cp => cp < 128 });
+            using var log = new LogLines();
+            host.Metadata["local"] = new LiveOpsStoreProductMetadata { LocalizedPriceString = store, LocalizedPrice = (decimal)price, IsoCurrencyCode = code };
+
+            var popup = Show("""{"price_type": "store_product", "price": {"store_product_id": "local"}}""");
+
+            Assert.Equal(shown, Label(popup, "Price"));
+            Assert.Equal(missing.Length > 0, log.Any("Missing characters " + missing + " in string " + store));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class PiggyPopupTests : MainThreadTest
           {"name": "Bank", "element": "piggy_bank_container", "internal_name": "bank", "children": [
             {"name": "Saved", "element": "piggy_accumulated"}, {"name": "Max", "element": "piggy_max"},
             {"name": "OptIn", "element": "piggy_opt_in_button"}, {"name": "Break", "element": "piggy_break_button"},
-            {"name": "Fill", "element": "piggy_progress_image"},
+            {"name": "Fill", "element": "piggy_progress_image"}, {"name": "Bar", "element": "piggy_progress_slider"},
             {"name": "Quarter", "element": "piggy_progression", "from_percent": 25, "to_percent": 50},
             {"name": "Half", "element": "piggy_progression", "from_percent": 50, "to_percent": 75}]},
           {"name": "Offer", "element": "piggy_offer_container", "internal_name": "offer", "children": [
@@ -61,6 +61,10 @@ public sealed class PiggyPopupTests : MainThreadTest
     {
         var quarter = Show(false, false, 50, 200, 5);
         Assert.Equal(0.25f, Node(quarter, "Fill").GetComponent<Image>()!.FillAmount);
+        var bar = Node(quarter, "Bar").GetComponent<Slider>()!;
+        Assert.Equal(0.25f, bar.Value);
+        Assert.Equal(0.25f, bar.FillRect!.AnchorMax.X);
+        Assert.False(bar.Interactable);
         Assert.True(Node(quarter, "Quarter").ActiveSelf);
 
         var half = Show(false, false, 100, 200, 5);
@@ -71,7 +75,11 @@ public sealed class PiggyPopupTests : MainThreadTest
 
     [Fact]
     public void A_bank_without_a_maximum_shows_no_progress_instead_of_nan()
-        => Assert.Equal(0f, Node(Show(false, false, 5, 0, 5), "Fill").GetComponent<Image>()!.FillAmount);
+    {
+        var popup = Show(false, false, 5, 0, 5);
+        Assert.Equal(0f, Node(popup, "Fill").GetComponent<Image>()!.FillAmount);
+        Assert.Equal(0f, Node(popup, "Bar").GetComponent<Slider>()!.Value);
+    }
 
     [Fact]
     public void The_offer_shows_reward_and_price_and_breaks_once_through_the_host()

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
 
@@ -86,5 +87,35 @@ public sealed class TextAndTimerTests : MainThreadTest
         proxy.MakePurchase(new ShopItem());
         Assert.Single(host.Purchases);
         Assert.NotEqual("tr:key", proxy.GetTranslation("key"));
+    }
+
+    [Fact]
+    public void Live_translated_texts_and_the_proxy_give_right_to_left_translations_in_display_order()
+    {
+        var folder = Directory.CreateTempSubdirectory("kubrano-liveops-l10n-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "en.json"), """{"offer_title": "Big sale"}""");
+            File.WriteAllText(Path.Combine(folder, "he.json"), """{"offer_title": "מבצע 50%"}""");
+            LocalizationManager.Folder = folder;
+            var popup = PopupTreeBuilder.Build(JObject.Parse("""{"children": [{"name": "Live", "element": "text_localised_live", "internal_name": "live"}]}"""), "Popup")
+                .GetComponent<LiveOpsPopupComponent>()!;
+            popup.Show(new CreativeModel
+            {
+                Layout = [new ElementLayout<TextLocalisedLayoutValue> { Type = "text_localised", InternalName = "live", Value = new TextLocalisedLayoutValue { TextKey = "offer_title" } }],
+            }, new RecordingInteractivity(), new FakeProcessDelegate(), logger, time);
+            var live = popup.GameObject.GetComponentInChildren<LocalisedTextPopupComponent>()!;
+
+            Assert.Equal("offer_title", live.Term);
+            Assert.Equal("Big sale", Shown(live));
+            LocalizationManager.CurrentLanguage = "he";
+            Assert.Equal("50% עצבמ", Shown(live));
+            Assert.Equal("50% עצבמ", new LiveOpsLocalizationProxyProcessDelegate(new FakeProcessDelegate()).GetTranslation("offer_title"));
+        }
+        finally
+        {
+            LocalizationManager.Reset();
+            Directory.Delete(folder, true);
+        }
     }
 }

@@ -58,14 +58,18 @@ public sealed class EventSystem : Behaviour
         if (ui.EventSystem == this) ui.EventSystem = null;
     }
 
+    private PointerEventData? scrollData;
+
     private void Process()
     {
         var ui = UiSystem.Current;
         if (ui.EventSystem != this) return;
         ui.PrepareFrame();
         frame++;
-        var pointers = GameRuntime.Current.Input.Pointers;
+        var input = GameRuntime.Current.Input;
+        var pointers = input.Pointers;
         for (var i = 0; i < pointers.Count; i++) ProcessPointer(pointers[i]);
+        if (input.ScrollDelta != 0f) Scroll(input.MousePosition, input.ScrollDelta);
         // A pointer that vanished without a release is released now.
         for (var i = 0; i < tracked.Count; i++)
         {
@@ -102,6 +106,17 @@ public sealed class EventSystem : Behaviour
             ProcessDrag(data);
         }
         if (p.WentUp || !p.IsDown) Release(data);
+    }
+
+    /// <summary>The wheel goes to the first scroll handler under the mouse, pressed or not.</summary>
+    private void Scroll(Vector2 at, float delta)
+    {
+        scrollData ??= new PointerEventData(this) { PointerId = -1 };
+        scrollData.Reset();
+        scrollData.Position = at;
+        scrollData.ScrollDelta = new Vector2(0f, delta);
+        RaycastInto(scrollData);
+        ExecuteEvents.ExecuteHierarchy(scrollData.PointerCurrentRaycast.GameObject, scrollData, ExecuteEvents.ScrollHandler);
     }
 
     private void RaycastInto(PointerEventData data)

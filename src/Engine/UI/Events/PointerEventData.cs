@@ -22,6 +22,9 @@ public sealed class PointerEventData
 
     public Vector2 PressPosition { get; set; }
 
+    /// <summary>Wheel movement this frame (y up, in wheel steps).</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>The object that took the press (down or click handler).</summary>
     public GameObject? PointerPress { get; set; }
 

@@ -37,6 +37,9 @@ internal sealed class TextLayout
     public List<float> LineWidths { get; } = new();
     public int LineCount => LineWidths.Count;
 
+    /// <summary>Goes up whenever the runs are laid out anew.</summary>
+    public int Version { get; private set; }
+
     public void SetSource(string text, bool rich)
     {
         if (sourceValid && ReferenceEquals(text, source) && rich == this.rich) return;
@@ -105,6 +108,7 @@ internal sealed class TextLayout
         this.wrap = wrap;
         this.overflow = overflow;
         layoutValid = true;
+        Version++;
 
         Runs.Clear();
         LineWidths.Clear();
