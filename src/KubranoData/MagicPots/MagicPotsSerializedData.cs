@@ -19,18 +19,18 @@ public class MagicPotsSerializedData
     [JsonProperty("magic_pot_unlock_level")]
     public int UnlockAtLevel { get; set; }
 
-    [JsonProperty("magic_pot_streak_1")]
+    [JsonProperty("magic_pot_streak_1"), JsonConverter(typeof(MagicPotStreakJsonConverter))]
     public Dictionary<string, JToken>? MagicPotStreak1 { get; set; }
 
-    [JsonProperty("magic_pot_streak_2")]
+    [JsonProperty("magic_pot_streak_2"), JsonConverter(typeof(MagicPotStreakJsonConverter))]
     public Dictionary<string, JToken>? MagicPotStreak2 { get; set; }
 
-    [JsonProperty("magic_pot_streak_3")]
+    [JsonProperty("magic_pot_streak_3"), JsonConverter(typeof(MagicPotStreakJsonConverter))]
     public Dictionary<string, JToken>? MagicPotStreak3 { get; set; }
 
-    [JsonProperty("magic_pot_streak_4")]
+    [JsonProperty("magic_pot_streak_4"), JsonConverter(typeof(MagicPotStreakJsonConverter))]
     public Dictionary<string, JToken>? MagicPotStreak4 { get; set; }
 
-    [JsonProperty("magic_pot_streak_5")]
+    [JsonProperty("magic_pot_streak_5"), JsonConverter(typeof(MagicPotStreakJsonConverter))]
     public Dictionary<string, JToken>? MagicPotStreak5 { get; set; }
 }

@@ -6,6 +6,9 @@ using Newtonsoft.Json;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Settings;
@@ -134,8 +137,41 @@ public partial class CoreGameService
         return new MovesGameModule { MaximumMovesCount = total };
     }
 
-    /// <summary>The golden-blocks event's module; disabled until the live-ops event service reports progress.</summary>
-    public EventsGameModule GetEventsGameModule() => EventsGameModule.DisabledGoldenBlockModule;
+    /// <summary>The magic pots of the player's streak; none while the app gives no pots service.</summary>
+    public MagicPotsService? MagicPotsService { get; set; }
+
+    /// <summary>The golden-blocks event whose running event puts golden blocks into levels.</summary>
+    public GoldenBlocksEventService? GoldenBlocksEventService { get; set; }
+
+    /// <summary>The golden-blocks event's module: enabled while its event runs and has goals left.</summary>
+    public EventsGameModule GetEventsGameModule()
+    {
+        if (GoldenBlocksEventService is { } golden && golden.TryGetEventProgress(out RarevIzerWidgetData progress)
+            && progress.EventData?.Status == LiveOpsEventStatus.Started)
+        {
+            return new EventsGameModule(true, BlockTemplate.GoldenBlock, golden.CurrentPayload.MovesMin, golden.CurrentPayload.MovesMax);
+        }
+
+        return EventsGameModule.DisabledGoldenBlockModule;
+    }
+
+    /// <summary>The pots the current streak reached, with their extra moves and whether the reward multiplier is on.</summary>
+    public MagicPotsGameModule GetMagicPotsGameModule()
+    {
+        if (MagicPotsService is not { } pots)
+        {
+            return new MagicPotsGameModule();
+        }
+
+        pots.ComputeMagicPotRewardsByCurrentStreak();
+        return new MagicPotsGameModule
+        {
+            IsEnabled = pots.IsEnabled,
+            IsRewardMultiplierActive = pots.GetMagicPotsProgression() > MagicPotsService.MultiplierStreakIndex - 1,
+            ExtraMoves = pots.ComputedExtraMovesToAdd,
+            MagicPotTemplates = pots.GetMagicPotEffectTemplates().ToList(),
+        };
+    }
 
     public int GetAttemptsCount(string levelId)
     {

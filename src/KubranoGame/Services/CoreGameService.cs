@@ -338,7 +338,7 @@ public partial class CoreGameService : IDisposable
 
         settings.StagesGameModule = GetStagesGameModule(level, events, null);
         settings.BoostersModule = GetBoostersGameModule(gameData.BoosterTemplates, level);
-        settings.MagicPotsGameModule = new MagicPotsGameModule();
+        settings.MagicPotsGameModule = GetMagicPotsGameModule();
         settings.AbilitiesGameModule = new AbilitiesGameModule(abilityVariantSets);
         settings.MovesModule = GetMovesGameModule(level);
         settings.GoalsModule = new GoalsGameModule(level, gameData.NotContributeToGoalOnClear);

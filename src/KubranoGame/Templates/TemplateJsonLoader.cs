@@ -31,6 +31,7 @@ public static class TemplateJsonLoader
         [nameof(InventoryTemplate)] = typeof(InventoryTemplate),
         [nameof(ShopTemplate)] = typeof(ShopTemplate),
         [nameof(ShopItemTemplate)] = typeof(ShopItemTemplate),
+        [nameof(SeasonPassAssetsTemplate)] = typeof(SeasonPassAssetsTemplate),
         [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
         [nameof(OnHitSpawnAbilityTemplate)] = typeof(OnHitSpawnAbilityTemplate),
         [nameof(OnGoalCompletedSelfDestroyAbilityTemplate)] = typeof(OnGoalCompletedSelfDestroyAbilityTemplate),

@@ -10,6 +10,7 @@ using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
@@ -28,6 +29,8 @@ public class PaperPlaneService : BaseService
     private readonly ChapterLevelService chapterLevelService;
     private readonly IGameServer? gameServer;
     private readonly List<BoosterTemplate> superBoosterTemplates;
+    private readonly UiWidgetsRegistry? widgets;
+    private readonly Func<BaseWidgetView?>? iconViewFactory;
     private IDisposable? levelIndexSubscription;
     private bool listensToTracker;
 
@@ -37,8 +40,12 @@ public class PaperPlaneService : BaseService
         StatisticTrackerService trackerService,
         ChapterLevelService chapterLevelService,
         IMessageBroker? appBroker = null,
-        IGameServer? gameServer = null)
+        IGameServer? gameServer = null,
+        UiWidgetsRegistry? widgets = null,
+        Func<BaseWidgetView?>? iconViewFactory = null)
     {
+        this.widgets = widgets;
+        this.iconViewFactory = iconViewFactory;
         this.remoteConfig = remoteConfig;
         this.trackerService = trackerService;
         this.chapterLevelService = chapterLevelService;
@@ -139,6 +146,54 @@ public class PaperPlaneService : BaseService
 
     public void SaveProgressState() => State.Save();
 
+    /// <summary>Keeps the home-screen icon in step with the settings and the state; made once, then updated.</summary>
+    public void CreateOrUpdatePaperPlaneWidget()
+    {
+        if (widgets == null)
+        {
+            return;
+        }
+
+        if (!Data.SuperEnabled)
+        {
+            TryUpdateExistingWidget(false, int.MaxValue);
+            return;
+        }
+
+        if (TryUpdateExistingWidget(true, Data.SuperLevelUnlock))
+        {
+            return;
+        }
+
+        BaseWidgetView? view = iconViewFactory?.Invoke();
+        if (view == null)
+        {
+            Log.Error("Icon widget '" + Constants.Widgets.SuperPaperPlaneWidgetsProviderKey + "' not found. Please provide an asset link");
+        }
+
+        widgets.AddWidget(Constants.Widgets.SuperPaperPlaneWidgetsProviderKey, new SuperPaperPlaneWidget
+        {
+            Template = view,
+            State = State,
+            IsEnabled = Data.SuperEnabled,
+            LevelUnlock = Data.SuperLevelUnlock,
+        });
+    }
+
+    /// <summary>Updates the registered icon; false when none is registered.</summary>
+    public bool TryUpdateExistingWidget(bool enabled, int unlockLevel)
+    {
+        if (widgets == null || !widgets.TryGetWidget(out SuperPaperPlaneWidget? widget))
+        {
+            return false;
+        }
+
+        widget!.IsEnabled = enabled;
+        widget.LevelUnlock = unlockLevel;
+        widget.State = State;
+        return true;
+    }
+
     /// <summary>The settings from the remote records; the defaults (a disabled plane) when they are missing or unusable.</summary>
     public PaperPlaneClientData CreatePaperPlaneData()
     {
@@ -204,6 +259,7 @@ public class PaperPlaneService : BaseService
         levelIndexSubscription = chapterLevelService.CurrentLevelProgressionIndex.Subscribe(OnLevelIndexUpdated);
         gameServer?.RegisterInitCallHandler(OnInitCallResponse);
         UpdateProgression();
+        CreateOrUpdatePaperPlaneWidget();
         return Task.CompletedTask;
     }
 
@@ -217,6 +273,7 @@ public class PaperPlaneService : BaseService
 
         levelIndexSubscription?.Dispose();
         levelIndexSubscription = null;
+        widgets?.RemoveWidgets(Constants.Widgets.SuperPaperPlaneWidgetsProviderKey);
         SaveProgressState();
     }
 
@@ -230,6 +287,7 @@ public class PaperPlaneService : BaseService
 
         Data = CreatePaperPlaneData();
         ValidateLevelRequirements(chapterLevelService.CurrentLevelProgressionIndex.Value);
+        CreateOrUpdatePaperPlaneWidget();
     }
 
     private void OnLevelIndexUpdated(int levelIndex) => ValidateLevelRequirements(levelIndex);
@@ -242,6 +300,7 @@ public class PaperPlaneService : BaseService
         }
 
         UpdateProgression();
+        CreateOrUpdatePaperPlaneWidget();
         SaveProgressState();
     }
 

@@ -1,0 +1,8 @@
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+
+namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+
+/// <summary>The win-streak event reads nothing of its own.</summary>
+public class LiveOpsWinStreakEventPayload : ILiveOpsEventSpecificData
+{
+}

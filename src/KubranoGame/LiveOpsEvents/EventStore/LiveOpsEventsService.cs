@@ -1,0 +1,538 @@
+using System.Globalization;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.LiveOps.Events;
+using R3;
+using static PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
+
+namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+
+/// <summary>
+/// The one store of the game's timed live-ops events: turns server loads into records kept across starts, moves
+/// them through their statuses by time and level, and starts, completes and claims them for the event services.
+/// </summary>
+public class LiveOpsEventsService : BaseService
+{
+    public const string CachedEventsKey = "cached_serialized_events_data_1_0_0";
+    public const string PendingGrantsKey = "cached_serialized_events_pending_grants";
+
+    /// <summary>How long a finished record the server no longer lists is kept.</summary>
+    public static readonly TimeSpan FinishedRecordRetention = TimeSpan.FromDays(30);
+
+    private readonly Func<int> currentLevelProgressionIndex;
+    private readonly InventoryService inventoryService;
+    private readonly TrackingService? trackingService;
+    private readonly Func<Task>? loadEvents;
+    private readonly Func<Task> nextFrame;
+    private readonly IMessageBroker broker;
+    private readonly Dictionary<string, LiveOpsEventData> events = new(StringComparer.Ordinal);
+    private readonly List<PendingGoalGrant> pendingGrants = new();
+    private readonly Subject<Unit> onLiveOpsEventsUpdated = new();
+    private List<LiveOpsEventData> sortedEvents = new();
+    private IDisposable? loadSubscription;
+
+    public LiveOpsEventsService(
+        Func<int> currentLevelProgressionIndex,
+        InventoryService inventoryService,
+        TrackingService? trackingService,
+        Func<Task>? loadEvents,
+        IMessageBroker? broker = null,
+        Func<DateTime>? clock = null,
+        Func<Task>? nextFrame = null)
+    {
+        this.currentLevelProgressionIndex = currentLevelProgressionIndex;
+        this.inventoryService = inventoryService;
+        this.trackingService = trackingService;
+        this.loadEvents = loadEvents;
+        this.broker = broker ?? MessageBroker.Default;
+        this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
+        Clock = clock ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>UTC now, for the store and the event services' timers.</summary>
+    public Func<DateTime> Clock { get; }
+
+    public Func<Task> NextFrame => nextFrame;
+
+    public Observable<Unit> OnLiveOpsEventsUpdated => onLiveOpsEventsUpdated;
+
+    public IEnumerable<LiveOpsEventData> GetAllEvents() => events.Values.OrderBy(e => e.StartTime ?? long.MinValue).ToList();
+
+    public bool TryGetNotCompletedEvent(string type, out LiveOpsEventData? data)
+    {
+        // A record dropped since the load is as final as a completed one.
+        data = sortedEvents.FirstOrDefault(e => e.Status < LiveOpsEventStatus.Completed && e.Type == type);
+        return data != null;
+    }
+
+    public bool TryGetOngoingEvent(string type, out LiveOpsEventData? data)
+    {
+        data = sortedEvents.FirstOrDefault(e => e.IsActive && e.Type == type);
+        return data != null;
+    }
+
+    public bool ProcessEvent(LiveOpsEventData data)
+    {
+        LiveOpsEventStatus entry = data.Status;
+        DateTime now = Clock();
+        int level = currentLevelProgressionIndex();
+        bool started = data.StartDateTime <= now;
+        bool ended = data.EndDateTime <= now;
+        if (started && data.Status < LiveOpsEventStatus.Foreshadow && level >= data.LevelForeshadow)
+        {
+            data.Status = LiveOpsEventStatus.Foreshadow;
+        }
+
+        if (started && data.Status < LiveOpsEventStatus.ReadyToStart && level >= data.LevelUnlock)
+        {
+            data.Status = LiveOpsEventStatus.ReadyToStart;
+        }
+
+        if (ended && data.Status < LiveOpsEventStatus.Started)
+        {
+            data.Status = LiveOpsEventStatus.Completed;
+        }
+
+        if (ended && data.Status == LiveOpsEventStatus.Started)
+        {
+            data.Status = LiveOpsEventStatus.Expired;
+        }
+
+        if (data.Status == entry)
+        {
+            return false;
+        }
+
+        DebugLog(LogOutLiveOpsTimeEvent + " " + data.Id + " " + LogOutLiveOpsStatus(entry) + " -> " + LogOutLiveOpsStatus(data.Status));
+        Publish(data);
+        SaveEvents();
+        return true;
+    }
+
+    public bool TryStartEvent(LiveOpsEventData data)
+    {
+        if (data.Status != LiveOpsEventStatus.ReadyToStart)
+        {
+            return false;
+        }
+
+        data.Status = LiveOpsEventStatus.Started;
+        if (data.Duration > 0)
+        {
+            long start = (long)Math.Floor((Clock() - DateTime.UnixEpoch).TotalSeconds);
+            data.StartTime = start;
+            data.EndTime = start + data.Duration;
+        }
+
+        trackingService?.LogEventStart(data.Id ?? "", data.EventName ?? "");
+        // The kind's service announces the start once its own hook has run.
+        DebugLog(LogOutLiveOpsTimeEvent + " Event Started : " + data.Id + " (name: <color=orange>[" + data.Type + "]</color>)");
+        SaveEvents();
+        Publish(data);
+        return true;
+    }
+
+    public bool TryCompleteEvent(LiveOpsEventData data)
+    {
+        if (!data.IsActive)
+        {
+            return false;
+        }
+
+        string id = data.Id ?? "";
+        string name = data.EventName ?? "";
+        if (data.HasUnclaimedRewards)
+        {
+            trackingService?.LogObjectiveEnd(id, name, data.ClaimedCount(0));
+        }
+
+        LiveOpsEventStopReason reason;
+        if (data.Status == LiveOpsEventStatus.Expired)
+        {
+            trackingService?.LogEventEnd(id, name);
+            reason = LiveOpsEventStopReason.Expired;
+        }
+        else
+        {
+            trackingService?.LogEventComplete(id, name);
+            reason = LiveOpsEventStopReason.Completed;
+        }
+
+        broker.Publish(new LiveOpsEventStoppedEvent(data.Type ?? "", reason));
+        data.Status = LiveOpsEventStatus.Completed;
+        SaveEvents();
+        Publish(data);
+        DebugLog(LogOutLiveOpsTimeEvent + " Event Stopped: " + id + " (name: <color=orange>[" + data.Type + "]</color>)");
+        return true;
+    }
+
+    /// <summary>
+    /// Grants one goal. The claimed flag reaches the disk with a pending-grant mark before anything is granted, so
+    /// a crash between the two finishes the grant at the next start instead of paying twice or not at all.
+    /// </summary>
+    public bool TryClaimEventReward(LiveOpsEventData data, int trackIndex, int stage, out GoalStatus goal)
+    {
+        goal = default;
+        GoalStatus[][]? tracks = data.RewardsTracks;
+        if (tracks == null || tracks.Length == 0 || trackIndex < 0 || trackIndex >= tracks.Length
+            || stage < 0 || stage >= tracks[trackIndex].Length || tracks[trackIndex][stage].IsClaimed)
+        {
+            return false;
+        }
+
+        tracks[trackIndex][stage].IsClaimed = true;
+        var grant = new PendingGoalGrant { EventId = data.Id, EventType = data.Type, TrackIndex = trackIndex, StageIndex = stage };
+        pendingGrants.Add(grant);
+        SaveEvents();
+        Grant(data, tracks[trackIndex][stage]);
+        pendingGrants.Remove(grant);
+        SavePendingGrants();
+        PlayerPrefs.Save();
+        Publish(data);
+        goal = tracks[trackIndex][stage];
+        return true;
+    }
+
+    public void ConsumeReward(Reward reward, LiveOpsEventData data)
+    {
+        string type = reward.RewardType ?? "";
+        if (RewardsHelper.IsSemidurable(reward, out long duration))
+        {
+            int seconds = (int)Math.Min(duration, int.MaxValue);
+            // A plain item name with a duration is free use of that item, not that many of it.
+            if (!inventoryService.IsItemSemidurableToken(type) && inventoryService.ItemCanBeSemidurable(type))
+            {
+                inventoryService.SetSemidurable(type, seconds);
+            }
+            else
+            {
+                inventoryService.IncreaseItemCount(type, seconds);
+            }
+        }
+        else
+        {
+            inventoryService.IncreaseItemCount(type, (int)Math.Clamp(reward.Quantity, 0, int.MaxValue));
+        }
+
+        if (RewardsHelper.IsCurrency(reward))
+        {
+            trackingService?.LogCurrencyTransaction("Rewards_Screen", "reward_event", data.Type ?? "", type, (int)Math.Clamp(reward.Quantity, int.MinValue, int.MaxValue));
+        }
+    }
+
+    public void SaveEvents()
+    {
+        var serialized = events.Values.Select(ToSerializedLiveOpsEventData).ToList();
+        if (DebugHelpers.IsDebugMode)
+        {
+            foreach (SerializedLiveOpsEventData element in serialized)
+            {
+                DebugLog("$ Event Saved: " + JsonConvert.SerializeObject(element));
+            }
+        }
+
+        PlayerPrefs.SetString(CachedEventsKey, JsonConvert.SerializeObject(serialized));
+        SavePendingGrants();
+        PlayerPrefs.Save();
+    }
+
+    public async Task DropEvent(LiveOpsEventData data)
+    {
+        if (data.Id != null)
+        {
+            events.Remove(data.Id);
+        }
+
+        if (loadEvents != null)
+        {
+            await loadEvents();
+        }
+
+        await nextFrame();
+    }
+
+    public async Task DropEvents()
+    {
+        foreach (LiveOpsEventData data in events.Values)
+        {
+            data.Status = LiveOpsEventStatus.Deactivated;
+        }
+
+        events.Clear();
+        if (loadEvents != null)
+        {
+            await loadEvents();
+        }
+
+        await nextFrame();
+    }
+
+    public void SetEventItemCount(string itemType, int amount) => InventoryHelper.ResetItemCount(itemType, amount, inventoryService);
+
+    public static SerializedLiveOpsEventData ToSerializedLiveOpsEventData(LiveOpsEventData data) => new()
+    {
+        Version = SerializedLiveOpsEventData.LastVersion,
+        Status = data.Status,
+        StartDate = data.StartTime,
+        EndDate = data.EndTime,
+        EventModel = data.EventModel,
+        ClaimedRewardsTracks = (data.RewardsTracks ?? [])
+            .Select(track => track.Where(goal => goal.IsClaimed).Select(goal => goal.StageIndex).Order().ToArray())
+            .ToArray(),
+        Id = data.Id,
+    };
+
+    protected override Task OnInit()
+    {
+        LoadLiveOpsEventsFromCache();
+        FinishPendingGrants();
+        loadSubscription = broker.Receive<LiveOpsEventsLoadedEvent>().Subscribe(OnLiveOpsEventsLoaded);
+        return Task.CompletedTask;
+    }
+
+    protected override void OnReleased()
+    {
+        loadSubscription?.Dispose();
+        loadSubscription = null;
+    }
+
+    private void LoadLiveOpsEventsFromCache()
+    {
+        if (!PlayerPrefs.HasKey(CachedEventsKey))
+        {
+            return;
+        }
+
+        JArray elements;
+        try
+        {
+            elements = JArray.Parse(PlayerPrefs.GetString(CachedEventsKey));
+        }
+        catch (JsonException e)
+        {
+            // The next server load rebuilds the records and the next save overwrites the text.
+            Log.Error("[PrefsEx] " + CachedEventsKey + " could not be read: " + e.Message);
+            return;
+        }
+
+        foreach (JToken element in elements)
+        {
+            if (!TryMigrateEvent(element, out SerializedLiveOpsEventData? stored) || stored!.EventModel == null || stored.Id == null)
+            {
+                continue;
+            }
+
+            LiveOpsEventData data = ConvertToLiveOpsEventData(stored.EventModel);
+            data.Id = stored.Id;
+            data.Status = stored.Status;
+            data.StartTime = stored.StartDate;
+            data.EndTime = stored.EndDate;
+            GenerateLiveOpsRewardsTracks(stored.EventModel, data);
+            GoalStatus[][] tracks = data.RewardsTracks!;
+            for (int t = 0; t < tracks.Length && t < stored.ClaimedRewardsTracks.Length; t++)
+            {
+                foreach (int index in stored.ClaimedRewardsTracks[t] ?? [])
+                {
+                    if (index >= 0 && index < tracks[t].Length)
+                    {
+                        tracks[t][index].IsClaimed = true;
+                    }
+                }
+            }
+
+            events[data.Id] = data;
+            DebugLog(string.Format(CultureInfo.InvariantCulture, "$ Event Loaded: {0} (name: {1}), Status: {2}", data.Id, data.EventName, data.Status));
+        }
+    }
+
+    private static bool TryMigrateEvent(JToken element, out SerializedLiveOpsEventData? stored)
+    {
+        stored = null;
+        try
+        {
+            stored = element.ToObject<SerializedLiveOpsEventData>();
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException)
+        {
+            Log.Error("[LiveOpsEventsService] A stored event record could not be read and is skipped: " + e.Message);
+            return false;
+        }
+
+        return stored?.Version == SerializedLiveOpsEventData.LastVersion;
+    }
+
+    private void FinishPendingGrants()
+    {
+        List<PendingGoalGrant> stored = ReadPendingGrants();
+        if (stored.Count == 0)
+        {
+            return;
+        }
+
+        foreach (PendingGoalGrant grant in stored)
+        {
+            if (grant.EventId != null && events.TryGetValue(grant.EventId, out LiveOpsEventData? data)
+                && data.RewardsTracks is { } tracks && grant.TrackIndex >= 0 && grant.TrackIndex < tracks.Length
+                && grant.StageIndex >= 0 && grant.StageIndex < tracks[grant.TrackIndex].Length)
+            {
+                Log.Warning("[LiveOpsEventsService] Finishing the grant of goal " + grant.StageIndex + " of event " + grant.EventId + " cut off by the last run");
+                tracks[grant.TrackIndex][grant.StageIndex].IsClaimed = true;
+                Grant(data, tracks[grant.TrackIndex][grant.StageIndex]);
+            }
+        }
+
+        SaveEvents();
+    }
+
+    private void Grant(LiveOpsEventData data, GoalStatus goal)
+    {
+        foreach (Reward reward in goal.EnumerableValidRewards)
+        {
+            ConsumeReward(reward, data);
+        }
+    }
+
+    private List<PendingGoalGrant> ReadPendingGrants()
+    {
+        if (!PlayerPrefs.HasKey(PendingGrantsKey))
+        {
+            return new List<PendingGoalGrant>();
+        }
+
+        try
+        {
+            return JsonConvert.DeserializeObject<List<PendingGoalGrant>>(PlayerPrefs.GetString(PendingGrantsKey)) ?? new List<PendingGoalGrant>();
+        }
+        catch (JsonException e)
+        {
+            Log.Error("[PrefsEx] " + PendingGrantsKey + " could not be read: " + e.Message);
+            return new List<PendingGoalGrant>();
+        }
+    }
+
+    private void SavePendingGrants()
+    {
+        if (pendingGrants.Count == 0)
+        {
+            PlayerPrefs.DeleteKey(PendingGrantsKey);
+        }
+        else
+        {
+            PlayerPrefs.SetString(PendingGrantsKey, JsonConvert.SerializeObject(pendingGrants));
+        }
+    }
+
+    private void OnLiveOpsEventsLoaded(LiveOpsEventsLoadedEvent message)
+    {
+        if (message.EventModels == null)
+        {
+            // A reply without a list says nothing about the events.
+            Log.Warning("[LiveOpsEventsService] An events load without a list is ignored");
+            return;
+        }
+
+        EventModel[] models = message.EventModels.Where(m => m != null).ToArray();
+        var listed = models.Select(m => m.Id.ToString(CultureInfo.InvariantCulture)).ToHashSet(StringComparer.Ordinal);
+        DateTime now = Clock();
+        foreach (LiveOpsEventData data in events.Values.ToList())
+        {
+            if (listed.Contains(data.Id!))
+            {
+                continue;
+            }
+
+            if (data.Status < LiveOpsEventStatus.Started)
+            {
+                data.Status = LiveOpsEventStatus.Deactivated;
+            }
+            else if (data.Status >= LiveOpsEventStatus.Completed && data.EndDateTime != DateTime.MaxValue && data.EndDateTime + FinishedRecordRetention < now)
+            {
+                events.Remove(data.Id!);
+            }
+
+            // A running event the reply left out runs on to its own end and is settled there.
+        }
+
+        foreach (EventModel model in models)
+        {
+            OnLiveOpsEventLoaded(model);
+        }
+
+        onLiveOpsEventsUpdated.OnNext(Unit.Default);
+        sortedEvents = events.Values.Where(e => e.Status < LiveOpsEventStatus.Completed).OrderBy(e => e.StartTime ?? long.MinValue).ToList();
+        SaveEvents();
+        ProcessPossibleCompletionOfEventsOnload();
+    }
+
+    private void OnLiveOpsEventLoaded(EventModel model)
+    {
+        if (FindModelFault(model) is { } fault)
+        {
+            Log.Error("[LiveOpsEventsService] Event " + model.Id.ToString(CultureInfo.InvariantCulture) + " (" + model.TypeKey + ") is skipped: " + fault);
+            return;
+        }
+
+        LiveOpsEventData converted = ConvertToLiveOpsEventData(model);
+        if (events.TryGetValue(converted.Id!, out LiveOpsEventData? held))
+        {
+            held.EventModel = model;
+            if (converted.Duration == 0)
+            {
+                held.StartTime = converted.StartTime;
+                held.EndTime = converted.EndTime;
+            }
+
+            if (held.Status == LiveOpsEventStatus.Deactivated)
+            {
+                // Listed again: it runs again, with its claims.
+                held.Status = LiveOpsEventStatus.Inactive;
+                broker.Publish(new LiveOpsEventRestoredEvent(held.Type ?? ""));
+            }
+        }
+        else
+        {
+            held = converted;
+            events.Add(held.Id!, held);
+        }
+
+        Publish(held);
+    }
+
+    private void ProcessPossibleCompletionOfEventsOnload()
+    {
+        if (TryGetNotCompletedEvent(GoldenBlocksType, out LiveOpsEventData? golden))
+        {
+            if (golden!.Status == LiveOpsEventStatus.Started && !golden.HasUnclaimedRewards)
+            {
+                TryCompleteEvent(golden);
+            }
+
+            Publish(golden);
+        }
+        else
+        {
+            broker.Publish(new LiveOpsEventStoppedEvent(GoldenBlocksType, LiveOpsEventStopReason.Expired));
+        }
+    }
+
+    private void Publish(LiveOpsEventData data) => broker.Publish(new LiveOpsTimeEventDataUpdatedEvent(data));
+
+    private static void DebugLog(string line)
+    {
+        if (DebugHelpers.IsDebugMode)
+        {
+            Log.Info(line);
+        }
+    }
+}

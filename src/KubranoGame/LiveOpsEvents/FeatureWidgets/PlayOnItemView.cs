@@ -1,0 +1,13 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Pellomard.KubranoData;
+
+namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+
+/// <summary>One item of the play-on offer: its kind and its label.</summary>
+public class PlayOnItemView : Behaviour
+{
+    public PlayOnItemType Type { get; set; }
+
+    public TextLabel? Label { get; set; }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Pellomard.KubranoData;
+using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.Views;
+
+namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+
+/// <summary>The season pass's offer views for the play-on, lives and shop popups, drawn by code and found by name.</summary>
+public static class SeasonPassWidgetViewTemplates
+{
+    public const string PlayOnWidget = "season_pass_play_on_widget";
+    public const string LivesWidget = "season_pass_lives_widget";
+    public const string ShopWidget = "season_pass_shop_widget";
+
+    private static readonly Color Back = new(0.35f, 0.2f, 0.55f);
+    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
+
+    public static readonly IReadOnlyDictionary<string, Func<Transform, BaseWidgetView>> Builders = new Dictionary<string, Func<Transform, BaseWidgetView>>(StringComparer.Ordinal)
+    {
+        [PlayOnWidget] = CreatePlayOn,
+        [LivesWidget] = CreateLives,
+        [ShopWidget] = CreateShop,
+    };
+
+    public static bool TryCreate(string? name, Transform parent, out BaseWidgetView? view)
+    {
+        view = name != null && Builders.TryGetValue(name, out Func<Transform, BaseWidgetView>? build) ? build(parent) : null;
+        return view != null;
+    }
+
+    private static PlayOnWidgetView CreatePlayOn(Transform parent)
+    {
+        PlayOnWidgetView view = Card<PlayOnWidgetView>(parent, PlayOnWidget, new Vector2(280f, 64f));
+        PlayOnItemType[] types = Enum.GetValues<PlayOnItemType>();
+        for (int i = 0; i < types.Length; i++)
+        {
+            PlayOnItemView item = UiFactory.Add<PlayOnItemView>(view.Transform, types[i].ToString());
+            UiFactory.Place(item.RectTransformOf(), new Vector2((i + 0.5f) / types.Length, 0.5f), new Vector2(60f, 48f), Vector2.Zero);
+            item.Type = types[i];
+            item.Label = UiFactory.Label(item.Transform, "Label", "", 18f, types[i] == PlayOnItemType.MaxLives ? Gold : Color.White);
+            UiFactory.Stretch(item.Label.RectTransform);
+            view.Items.Add(item);
+        }
+
+        return view;
+    }
+
+    private static LivesWidgetView CreateLives(Transform parent)
+    {
+        LivesWidgetView view = Card<LivesWidgetView>(parent, LivesWidget, new Vector2(200f, 56f));
+        view.OldMaxLives = Text(view.Transform, "OldMaxLives", new Vector2(0.25f, 0.5f), Color.White);
+        UiFactory.Place(UiFactory.Label(view.Transform, "Arrow", ">", 20f, Gold).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 40f), Vector2.Zero);
+        view.NewMaxLives = Text(view.Transform, "NewMaxLives", new Vector2(0.75f, 0.5f), Gold);
+        return view;
+    }
+
+    private static ShopItemWidgetView CreateShop(Transform parent)
+    {
+        ShopItemWidgetView view = Card<ShopItemWidgetView>(parent, ShopWidget, new Vector2(120f, 56f));
+        view.LivesText = Text(view.Transform, "LivesText", new Vector2(0.5f, 0.5f), Gold);
+        return view;
+    }
+
+    private static T Card<T>(Transform parent, string name, Vector2 size)
+        where T : BaseWidgetView
+    {
+        RectTransform rt = UiFactory.Child(parent, name, typeof(T));
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        Image back = UiFactory.Rect(rt, "Back", Back, 12f);
+        UiFactory.Stretch(back.RectTransform);
+        return rt.GameObject.GetComponent<T>()!;
+    }
+
+    private static TextLabel Text(Transform parent, string name, Vector2 anchor, Color color)
+    {
+        TextLabel label = UiFactory.Label(parent, name, "", 22f, color);
+        UiFactory.Place(label.RectTransform, anchor, new Vector2(60f, 40f), Vector2.Zero);
+        return label;
+    }
+
+    private static RectTransform RectTransformOf(this Component component) => (RectTransform)component.Transform;
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Pellomard.KubranoData;
+
+namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+
+/// <summary>
+/// The row of five pots on the pre-level popup and the level-complete screen: the streak's bar, the newest
+/// open pot, the multiplier badge and a tooltip per pot.
+/// </summary>
+public class MagicPotsWidgetView : Behaviour
+{
+    public const int MaxProgress = 5;
+    public const string UnlockLevelParams = "level";
+
+    private MagicPotsWidgetData magicPotsWidgetData;
+    private bool animate;
+
+    public GameObject? ContentObject { get; set; }
+
+    public TextLabel? ProgressBarText { get; set; }
+
+    public Image? ProgressBar { get; set; }
+
+    public TextLabel? MultiplierText { get; set; }
+
+    public GameObject? MultiplierGroup { get; set; }
+
+    public MagicPotsTooltipContent? MagicPotsTooltipContent { get; set; }
+
+    /// <summary>Shows the tooltip's content at a world position; the tooltip service's call.</summary>
+    public Action<MagicPotsTooltipContent, Vector3>? ShowTooltipAt { get; set; }
+
+    /// <summary>The pot shown open (1 to 5), 0 when none.</summary>
+    public int OpenPot { get; private set; }
+
+    public int BarValue { get; private set; }
+
+    /// <summary>The badge's factor: the largest of every streak level, rounded half to even.</summary>
+    public static int GetMultiplierValue(IEnumerable<MagicPotRewardData> levels)
+    {
+        float largest = 0f;
+        foreach (MagicPotRewardData level in levels)
+        {
+            foreach (MagicPotRewardMultiplierData multiplier in level.MultiplierRewards ?? [])
+            {
+                largest = Math.Max(largest, multiplier.MultiplierValue);
+            }
+        }
+
+        return (int)Math.Round(largest, MidpointRounding.ToEven);
+    }
+
+    public void SetData(MagicPotsWidgetData data, bool playOpening)
+    {
+        magicPotsWidgetData = data;
+        animate = playOpening;
+    }
+
+    public void Show(Action? onComplete)
+    {
+        MagicPotsWidgetData data = magicPotsWidgetData;
+        if (!data.IsEnabled)
+        {
+            ContentObject?.SetActive(false);
+            return;
+        }
+
+        int v = data.MagicPotsProgressionValue;
+        int pot = animate ? 0 : Math.Clamp(v, 0, MaxProgress);
+        int bar = animate ? Math.Clamp(v - 1, 0, MaxProgress) : pot;
+        ContentObject?.SetActive(data.IsForeShadowed);
+        if (data.IsForeShadowed)
+        {
+            OpenPot = pot > 0 && data.IsUnlocked ? pot : 0;
+            SetBar(bar);
+            SetMultiplier();
+        }
+
+        onComplete?.Invoke();
+        if (animate)
+        {
+            DoAnimationSequence();
+        }
+    }
+
+    public void Hide() => ContentObject?.SetActive(false);
+
+    public void ShowTooltip(int index, Vector3 position)
+    {
+        IReadOnlyList<MagicPotRewardData> levels = magicPotsWidgetData.MagicPotsRewardData ?? [];
+        var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
+        var items = new List<string>();
+        float largest = 0f;
+        for (int i = 0; i <= index && i < levels.Count; i++)
+        {
+            foreach ((string name, int count) in levels[i].Rewards ?? [])
+            {
+                rewards[name] = rewards.GetValueOrDefault(name) + count;
+            }
+
+            foreach (MagicPotRewardMultiplierData multiplier in levels[i].MultiplierRewards ?? [])
+            {
+                items.AddRange(multiplier.Items ?? []);
+                largest = Math.Max(largest, multiplier.MultiplierValue);
+            }
+        }
+
+        if (MagicPotsTooltipContent == null)
+        {
+            return;
+        }
+
+        MagicPotsTooltipContent.Build(rewards, items, (int)Math.Round(largest, MidpointRounding.ToEven));
+        ShowTooltipAt?.Invoke(MagicPotsTooltipContent, position);
+    }
+
+    private void DoAnimationSequence()
+    {
+        int p = Math.Clamp(magicPotsWidgetData.MagicPotsProgressionValue, 0, MaxProgress);
+        if (p > 0 && magicPotsWidgetData.IsUnlocked)
+        {
+            OpenPot = p;
+        }
+
+        SetBar(p);
+        SetMultiplier();
+    }
+
+    private void SetBar(int value)
+    {
+        BarValue = value;
+        if (ProgressBar != null)
+        {
+            ProgressBar.FillAmount = value / (float)MaxProgress;
+        }
+
+        if (ProgressBarText != null)
+        {
+            ProgressBarText.Text = value.ToString(CultureInfo.InvariantCulture) + "/" + MaxProgress.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void SetMultiplier()
+    {
+        int multiplier = GetMultiplierValue(magicPotsWidgetData.MagicPotsRewardData ?? []);
+        if (MultiplierText != null)
+        {
+            MultiplierText.Text = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+        }
+
+        MultiplierGroup?.SetActive(multiplier > 0);
+    }
+}

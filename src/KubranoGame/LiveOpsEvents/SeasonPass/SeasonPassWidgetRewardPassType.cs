@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+
+public enum SeasonPassWidgetRewardPassType
+{
+    Free = 0,
+    Premium = 1,
+}

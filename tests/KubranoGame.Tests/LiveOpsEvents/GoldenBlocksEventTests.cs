@@ -1,0 +1,129 @@
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+
+/// <summary>The golden-blocks event of the loopback server through its service, with restarts between the steps.</summary>
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class GoldenBlocksEventTests : IAsyncLifetime
+{
+    private readonly LiveOpsEventsFixture fixture = new();
+    private GoldenBlocksEventService service = null!;
+
+    public async Task InitializeAsync()
+    {
+        await fixture.Load();
+        service = Boot();
+    }
+
+    public Task DisposeAsync() => fixture.DisposeAsync().AsTask();
+
+    [Fact]
+    public async Task A_window_starts_the_event_pays_its_goals_in_order_with_the_blocks_collected_and_settles_at_its_end()
+    {
+        Assert.True(service.TryStartEvent());
+        Assert.Single(fixture.Messages.OfType<LiveOpsEventStartedEvent>());
+        Assert.Equal(0, service.GetEventCurrencyAmount());
+
+        fixture.Inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, 12);
+        Assert.True(service.CanClaimPendingRewards());
+        int gems = fixture.Inventory.GetItemCount("gem");
+        Assert.True(service.TryClaimReward(out GoalStatus first));
+        Assert.Equal((0, 7, gems + 10), (first.StageIndex, service.GetEventCurrencyAmount(), fixture.Inventory.GetItemCount("gem")));
+        Assert.False(service.CanClaimPendingRewards());
+        Assert.False(service.TryClaimReward(out _));
+
+        fixture.Restart();
+        await fixture.Load();
+        service = Boot();
+        Assert.Equal(LiveOpsEventStatus.Started, service.EventData.Status);
+        Assert.Equal(7, service.GetEventCurrencyAmount());
+        fixture.Inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, 3);
+        Assert.True(service.TryClaimReward(out GoalStatus second));
+        Assert.Equal((1, 0), (second.StageIndex, service.GetEventCurrencyAmount()));
+        Assert.True(service.TryGetEventProgress(out RarevIzerWidgetData progress));
+        Assert.Equal((2, 20, 8), (progress.CurrentLevel, progress.ProgressBarData.MaxCrownsCount, progress.LevelDatas!.Length));
+        Assert.Equal(progress.ProgressBarData.EndTime.AddHours(-1), progress.ProgressBarData.LowTime);
+
+        fixture.Clock.Advance(service.EventData.EndDateTime - fixture.Now);
+        service.Tick();
+        Assert.Equal(LiveOpsEventStatus.Expired, service.EventData.Status);
+        string id = service.EventId!;
+        Assert.True(service.TryCompleteEvent());
+
+        Assert.Contains(new LiveOpsEventCompletedEvent(LiveOpsEventsHelper.GoldenBlocksType, id), fixture.Messages);
+        Assert.NotEqual(id, service.EventId);
+        Assert.Equal(0, service.GetEventCurrencyAmount());
+        fixture.Restart();
+        Assert.Equal(LiveOpsEventStatus.Completed, fixture.Store.GetAllEvents().Single(e => e.Id == id).Status);
+    }
+
+    [Fact]
+    public async Task A_reply_that_leaves_out_the_running_event_keeps_it_held()
+    {
+        Assert.True(service.TryStartEvent());
+        LiveOpsEventData held = service.EventData;
+        fixture.ReplyFilter = _ => [];
+
+        await fixture.Load();
+
+        Assert.Same(held, service.EventData);
+        Assert.Equal(LiveOpsEventStatus.Started, held.Status);
+    }
+
+    [Fact]
+    public void Each_claim_spends_what_its_goal_asks_and_the_next_goal_is_the_first_unclaimed()
+    {
+        Assert.True(service.TryStartEvent());
+        fixture.Inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, 17);
+
+        Assert.True(service.TryClaimReward(out _));
+        Assert.True(service.TryClaimReward(out _));
+        Assert.Equal(2, service.GetEventCurrencyAmount());
+        Assert.True(service.TryGetNextGoal(out GoalStatus next));
+        Assert.Equal(20, next.ItemRequiredCount);
+    }
+
+    [Fact]
+    public void A_level_built_while_the_event_runs_puts_golden_blocks_in_its_shapes_at_the_events_move_interval()
+    {
+        using var session = new SessionFixture();
+        session.Service.GoldenBlocksEventService = service;
+        Assert.False(session.Service.GetEventsGameModule().IsEnabled);
+
+        Assert.True(service.TryStartEvent());
+        EventsGameModule module = session.Service.GetEventsGameModule();
+
+        Assert.Equal((true, BlockTemplate.GoldenBlock, 3, 8), (module.IsEnabled, module.EventBlockTemplate, module.MovesMin, module.MovesMax));
+    }
+
+    [Fact]
+    public void A_failing_start_up_completes_its_task_with_false()
+    {
+        var failing = new FailingGoldenBlocks();
+        failing.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
+
+        failing.Init();
+
+        Assert.True(failing.InitializationTask.IsCompleted);
+        Assert.False(failing.InitializationTask.Result);
+    }
+
+    private GoldenBlocksEventService Boot()
+    {
+        var golden = new GoldenBlocksEventService(new RewardService(), null);
+        golden.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
+        golden.Init();
+        Assert.True(golden.InitializationTask.Result);
+        return golden;
+    }
+
+    private sealed class FailingGoldenBlocks() : GoldenBlocksEventService(new RewardService(), null)
+    {
+        protected override Task OnInit() => throw new InvalidOperationException("no tracker");
+    }
+}

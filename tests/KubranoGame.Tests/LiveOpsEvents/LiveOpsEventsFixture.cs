@@ -1,0 +1,147 @@
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Kubrano.Testing;
+using Kubrano.Testing.Server;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Tests.Economy;
+using PelloMard.KubranoGame.Tests.Inventory;
+using PelloMard.LiveOps.Events;
+using R3;
+
+namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+
+/// <summary>
+/// The event store over the loopback server's own events, with a hand-moved clock shared by the server and the
+/// game, its own preferences folder and cloud save, and restarts that rebuild every service from what is stored.
+/// </summary>
+internal sealed class LiveOpsEventsFixture : IAsyncDisposable
+{
+    /// <summary>A Wednesday noon: the weekly windows began on Monday, the season pass's four-week one earlier.</summary>
+    public static readonly DateTimeOffset Start = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-events-" + Guid.NewGuid().ToString("N"));
+    private readonly PreferencesStore? savedPreferences;
+    private readonly string appId;
+    private ServerTestHost? host;
+
+    public LiveOpsEventsFixture(string remoteJson = "{}")
+    {
+        Directory.CreateDirectory(folder);
+        savedPreferences = PlayerPrefs.LoadedStore;
+        PlayerPrefs.Store = new PreferencesStore(folder);
+        var json = JObject.Parse("{\"lives_max_capacity\":5,\"lives_recharge_time\":30}");
+        json.Merge(JObject.Parse(remoteJson));
+        Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(json.ToString()));
+        appId = Kubrano.Server.Content.ServerContent.Load(Kubrano.Server.Content.ServerContent.DefaultFolder()).Info.AppId;
+        Boot();
+    }
+
+    public ManualClock Clock { get; } = new(Start);
+
+    public DateTime Now => Clock.GetUtcNow().UtcDateTime;
+
+    public GlobalSettings Settings { get; }
+
+    public MemoryCloudSave CloudSave { get; } = new();
+
+    public MessageBroker Broker { get; private set; } = null!;
+
+    public InventoryService Inventory { get; private set; } = null!;
+
+    public LiveOpsEventsService Store { get; private set; } = null!;
+
+    public int Level { get; set; } = 20;
+
+    /// <summary>The server's reply is replaced by this one when set.</summary>
+    public Func<EventModel[]?, EventModel[]?>? ReplyFilter { get; set; }
+
+    public List<object> Messages { get; } = new();
+
+    public ServerTestHost Host => host ?? throw new InvalidOperationException("the server is not started");
+
+    public async Task StartServer() => host ??= await ServerTestHost.StartAsync(clock: Clock);
+
+    /// <summary>Asks the server for its current events and publishes them, as the live-ops service does.</summary>
+    public async Task Load()
+    {
+        await StartServer();
+        var body = new JObject
+        {
+            ["app_id"] = appId,
+            ["install_id"] = "events-test",
+            ["account_id"] = "",
+            ["app_version"] = "1.0.0",
+            ["platform"] = "desktop",
+            ["sdk_version"] = "3.4.1",
+            ["language_code"] = "en-US",
+            ["utc_offset"] = "00:00:00",
+            ["idfv"] = "device-events-test",
+        };
+        using var content = new StringContent(body.ToString(), System.Text.Encoding.UTF8, "application/json");
+        using HttpResponseMessage response = await Host.Http.PostAsync("/api/v2/events/current", content);
+        Assert.True(response.IsSuccessStatusCode);
+        var reply = JsonConvert.DeserializeObject<EventsCurrentResponse>(await response.Content.ReadAsStringAsync())!;
+        EventModel[]? models = ReplyFilter != null ? ReplyFilter(reply.Events) : reply.Events;
+        Broker.Publish(new LiveOpsEventsLoadedEvent(models!));
+    }
+
+    public LiveOpsEventData Single(string type) => Store.GetAllEvents().Single(e => e.Type == type && e.Status < LiveOpsEventStatus.Completed);
+
+    /// <summary>Everything the app builds at start, from the preferences on disk and the cloud save.</summary>
+    public void Boot()
+    {
+        Broker = new MessageBroker();
+        Broker.Receive<LiveOpsEventStoppedEvent>().Subscribe(m => Messages.Add(m));
+        Broker.Receive<LiveOpsEventRestoredEvent>().Subscribe(m => Messages.Add(m));
+        Broker.Receive<LiveOpsEventStartedEvent>().Subscribe(m => Messages.Add(m));
+        Broker.Receive<LiveOpsEventCompletedEvent>().Subscribe(m => Messages.Add(m));
+        Inventory = new InventoryService(ShopFixture.Templates.Values.OfType<InventoryTemplate>(), Settings, CloudSave, Broker,
+            () => Clock.GetUtcNow() - DateTimeOffset.UnixEpoch);
+        Assert.True(Inventory.Init().IsCompletedSuccessfully);
+        Store = new LiveOpsEventsService(() => Level, Inventory, null, Load, Broker, () => Now, () => Task.CompletedTask);
+        Assert.True(Store.Init().IsCompletedSuccessfully);
+    }
+
+    /// <summary>A new process: unsaved preferences are dropped, every service is made again.</summary>
+    public void Restart()
+    {
+        Store.Release();
+        Inventory.Release();
+        Broker.Dispose();
+        PlayerPrefs.Store = new PreferencesStore(folder);
+        Boot();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Store.Release();
+        Broker.Dispose();
+        if (host != null)
+        {
+            await host.DisposeAsync();
+        }
+
+        if (savedPreferences != null)
+        {
+            PlayerPrefs.Store = savedPreferences;
+        }
+        else
+        {
+            PlayerPrefs.Reset();
+        }
+
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

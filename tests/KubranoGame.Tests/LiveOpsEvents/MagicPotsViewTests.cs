@@ -1,0 +1,121 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Testing.Logging;
+using Newtonsoft.Json.Linq;
+using Pellomard.KubranoData;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+
+/// <summary>The pots widget, its tooltip and the board's pots on a headless engine.</summary>
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class MagicPotsViewTests : IDisposable
+{
+    private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+    private readonly Transform root = new GameObject("Root").Transform;
+
+    public void Dispose() => runtime.Dispose();
+
+    [Fact]
+    public void Three_boosters_for_two_cells_log_the_mismatch_fly_the_two_pairs_and_still_let_the_level_start()
+    {
+        using var log = new LogCapture();
+        var pots = new GameObject("Pots", typeof(MagicPotsGameView)).GetComponent<MagicPotsGameView>()!;
+        for (int i = 0; i < 5; i++)
+        {
+            pots.MagicPotGameViews.Add(new GameObject("Pot" + i, typeof(MagicPotGameView)).GetComponent<MagicPotGameView>()!);
+        }
+
+        Transform[] cells = [At(100, 0), At(0, 100)];
+        bool started = false;
+
+        pots.Animate([Modification(CellModificationTemplate.MagicPotBombCellModification), Modification(CellModificationTemplate.MagicPotVerticalRocketCellModification),
+            Modification(CellModificationTemplate.MagicPotHorizontalRocketCellModification)], cells, 3, () => started = true, 0f);
+        for (int frame = 0; frame < 60 && !started; frame++)
+        {
+            runtime.Loop.Step();
+        }
+
+        Assert.True(started);
+        Assert.Same(pots.MagicPotGameViews[2], pots.CurrentMagicPot);
+        Assert.Equal(2, pots.CurrentMagicPot!.Containers.Count);
+        Assert.Equal(cells[0].Position, pots.CurrentMagicPot.Containers[0].Transform.Position);
+        Assert.Contains(log.Errors, e => e.Contains("have different Sizes!", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(7, false, true, 5, "5/5")]
+    [InlineData(1, true, true, 1, "1/5")]
+    [InlineData(3, false, false, 3, "3/5")]
+    public void The_widget_opens_the_newest_pot_and_fills_the_bar_to_the_streak(int streak, bool animate, bool unlocked, int openPot, string bar)
+    {
+        MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
+        view.SetData(Data(streak, foreshadowed: true, unlocked, Levels()), animate);
+
+        view.Show(null);
+
+        Assert.Equal((unlocked ? openPot : 0, bar), (view.OpenPot, view.ProgressBarText!.Text));
+        Assert.Equal("x2", view.MultiplierText!.Text);
+    }
+
+    [Fact]
+    public void A_widget_not_yet_foreshadowed_hides_its_content_and_factors_1_5_and_2_5_read_x2()
+    {
+        MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
+        view.SetData(Data(2, foreshadowed: false, unlocked: false, Levels()), false);
+
+        view.Show(null);
+
+        Assert.False(view.ContentObject!.ActiveSelf);
+        // Half to even, as the badge has always shown it.
+        Assert.Equal(2, MagicPotsWidgetView.GetMultiplierValue([Level(("bomb", 1)), Level(factor: 1.5f), Level(factor: 2.5f)]));
+    }
+
+    [Fact]
+    public void A_pots_tooltip_sums_the_rewards_of_the_pots_up_to_it_and_hides_a_multiplier_of_one()
+    {
+        MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
+        view.SetData(Data(3, true, true, [Level(("bomb", 1)), Level(factor: 1f), Level(("bomb", 1), ("add_moves", 2))]), false);
+
+        view.ShowTooltip(2, Vector3.Zero);
+
+        MagicPotsTooltipContent tooltip = view.MagicPotsTooltipContent!;
+        Assert.Equal([true, true, false, false], tooltip.Rows.Select(r => r.ActiveSelf));
+        Assert.Equal(["bomb", "add_moves"], tooltip.Content.Select(c => c.Name));
+        Assert.Equal("B 2", tooltip.Content[0].Transform.GetChild(0).GameObject.GetComponent<Kubrano.Engine.UI.TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void The_tooltip_shows_every_reward_and_multiplied_item_the_shipped_pots_name()
+    {
+        JObject magic = (JObject)JObject.Parse(Kubrano.Testing.Content.ContentFiles.ReadResource("RemoteConfig"))["magic_pots"]!;
+        var names = magic.Properties().Where(p => p.Name.StartsWith("magic_pot_streak_", StringComparison.Ordinal))
+            .SelectMany(p => ((JObject)p.Value).Properties())
+            .SelectMany(p => p.Name == "rewards_multiplier" ? p.Value["items"]!.Select(i => (string)i!) : [p.Name])
+            .ToHashSet();
+
+        Assert.All(names, name => Assert.True(MagicPotsWidgetViewTemplate.CreateTooltipAssets().TryGet(name, out Func<Transform, string?, GameObject>? _), name));
+    }
+
+    private Transform At(float x, float y)
+    {
+        var cell = new GameObject("Cell").Transform;
+        cell.SetParent(root, false);
+        cell.Position = new Vector3(x, y, 0f);
+        return cell;
+    }
+
+    private static CellModificationComponent Modification(string template)
+        => new() { BaseCellObjectTemplate = SessionFixture.GameData.GetObjectTemplateByName(template) };
+
+    private static MagicPotsWidgetData Data(int streak, bool foreshadowed, bool unlocked, IReadOnlyList<MagicPotRewardData> levels)
+        => new(true, foreshadowed, unlocked, 3, streak, levels, new MagicPotsCacheData());
+
+    private static List<MagicPotRewardData> Levels() => [Level(("bomb", 1)), Level(factor: 1.5f), Level(("add_moves", 1)), Level(), Level(factor: 2.5f)];
+
+    private static MagicPotRewardData Level(params (string Name, int Count)[] rewards) => new(rewards.ToDictionary(r => r.Name, r => r.Count), []);
+
+    private static MagicPotRewardData Level(float factor) => new(new Dictionary<string, int>(), [new MagicPotRewardMultiplierData(["gem"], factor, 0)]);
+}
