@@ -78,12 +78,12 @@ public sealed class BrokenContentTests : IDisposable
 
         ChapterLevelService chapters = StartService(null);
 
-        Assert.Equal(80, chapters.CurrentLevelProgressionIndex.Value);
-        Assert.Equal(80, PlayerPrefs.GetInt(ChapterLevelService.CurrentLevelProgressionIndexKey, 0));
+        Assert.Equal(88, chapters.CurrentLevelProgressionIndex.Value);
+        Assert.Equal(88, PlayerPrefs.GetInt(ChapterLevelService.CurrentLevelProgressionIndexKey, 0));
         Assert.True(chapters.TryGetCurrentLevel(out GameSettingsSerialized? level));
-        Assert.Equal(80, level!.LevelProgressionIndex);
+        Assert.Equal(88, level!.LevelProgressionIndex);
         Assert.True(chapters.DoesExistMoreLevels());
-        Assert.Contains(log.Warnings, w => w.Contains("500") && w.Contains("level 80"));
+        Assert.Contains(log.Warnings, w => w.Contains("500") && w.Contains("level 88"));
 
         // Winning the last level still ends the chapter set, once.
         Task<bool> step = chapters.IterateLevelProgression();

@@ -48,6 +48,8 @@ public class ApplyPuzzleShapeCommand : BaseCommand<ApplyPuzzleShapeCommand, Comm
         puzzleBlockEntitiesToUnlinkFromCells.Clear();
         cellEntitiesWithNewBlocks.Clear();
 
+        // A piece dropped again without a pick first would leave its old cells pointing at its blocks.
+        PuzzleCommandsHelper.RemoveShapeFromBoard(systems, ShapeEntity);
         ref PuzzleShapeComponent shape = ref world.GetComponent<PuzzleShapeComponent>(ShapeEntity);
         int shapeIndex = shape.ShapeIndex;
         BoardPosition origin = BoardPosition - shape.AnchorBlockPosition;
