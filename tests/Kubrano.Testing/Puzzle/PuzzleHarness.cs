@@ -84,8 +84,8 @@ public sealed class PuzzleHarness : IDisposable
         return played;
     }
 
-    /// <summary>Plays and starts a puzzle whose pictures are drawn here first.</summary>
-    public PuzzleMiniGame Start(string data, string? tutorialId = null)
+    /// <summary>Plays a puzzle, whose pictures are drawn here first, up to a set-up game that is not started yet.</summary>
+    public PuzzleMiniGame Prepare(string data, string? tutorialId = null)
     {
         if (PuzzleGameData.TryParse(data, out PuzzleGameData parsed))
         {
@@ -93,7 +93,14 @@ public sealed class PuzzleHarness : IDisposable
         }
 
         Assert.True(TryPlay(Level(data, tutorialId: tutorialId), out PuzzleMiniGame? game), data);
-        Assert.True(game!.TryStartGame());
+        return game!;
+    }
+
+    /// <summary>Plays and starts a puzzle: its world is spawned.</summary>
+    public PuzzleMiniGame Start(string data, string? tutorialId = null)
+    {
+        PuzzleMiniGame game = Prepare(data, tutorialId);
+        Assert.True(game.TryStartGame());
         return game;
     }
 
