@@ -11,7 +11,8 @@ namespace Kubrano.Testing.Puzzle;
 
 /// <summary>
 /// Plays a started puzzle to its end headless, as a player's drops would: each piece dropped with its anchor block on
-/// the cell where the anchor belongs, optionally after a drop somewhere wrong that the rules allow.
+/// the cell where the anchor belongs, optionally after a first round of drops somewhere wrong
+/// that the rules allow.
 /// </summary>
 public static class PuzzleSolver
 {
@@ -29,6 +30,20 @@ public static class PuzzleSolver
             pieces.Add(entity);
         }
 
+        if (wrongDropsFirst)
+        {
+            // Wrong drops may cover each other; the covered pieces go back to the bank.
+            foreach (int piece in pieces)
+            {
+                ref PuzzleShapeComponent shape = ref world.GetComponent<PuzzleShapeComponent>(piece);
+                if (TryFindWrongDrop(systems, piece, RightDrop(world, piece), out BoardPosition wrong))
+                {
+                    Drop(broker, piece, wrong, shape.ShapeIndex, moves);
+                }
+            }
+        }
+
+        EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
         foreach (int piece in pieces)
         {
             if (completed)
@@ -36,20 +51,20 @@ public static class PuzzleSolver
                 break;
             }
 
-            ref PuzzleShapeComponent shape = ref world.GetComponent<PuzzleShapeComponent>(piece);
-            BoardPosition right = world.GetComponent<TargetPositionOnBoardComponent>(piece).BoardPosition + shape.AnchorBlockPosition;
-            if (wrongDropsFirst && TryFindWrongDrop(systems, piece, right, out BoardPosition wrong))
+            // Dragging a placed piece picks it up first.
+            if (world.GetComponent<PuzzleShapeComponent>(piece).OwnedEntities.Any(onBoard.Has))
             {
-                Drop(broker, piece, wrong, shape.ShapeIndex, moves);
-                // Dragging a placed piece picks it up first.
                 broker.Publish(new ShapePickedEvent(piece));
             }
 
-            Drop(broker, piece, right, world.GetComponent<PuzzleShapeComponent>(piece).ShapeIndex, moves);
+            Drop(broker, piece, RightDrop(world, piece), world.GetComponent<PuzzleShapeComponent>(piece).ShapeIndex, moves);
         }
 
         return completed;
     }
+
+    private static BoardPosition RightDrop(EcsWorld world, int piece)
+        => world.GetComponent<TargetPositionOnBoardComponent>(piece).BoardPosition + world.GetComponent<PuzzleShapeComponent>(piece).AnchorBlockPosition;
 
     private static void Drop(Kubrano.Engine.Reactive.IMessageBroker broker, int piece, BoardPosition at, int index, List<string> moves)
     {
