@@ -104,6 +104,9 @@ public sealed class PuzzleHarness : IDisposable
         return game;
     }
 
+    /// <summary>Runs the game's run step inside each command's announcement instead of on the next frame, as a benchmark needs.</summary>
+    public static void RunStepInline(PuzzleMiniGame game) => game.NextFrame = () => Task.CompletedTask;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
