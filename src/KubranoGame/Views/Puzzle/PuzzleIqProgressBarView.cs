@@ -13,6 +13,7 @@ public class PuzzleIqProgressBarView : UIBehaviour
     private int iqValue;
     private int maxIqValue;
     private string text = "";
+    private string shown = "";
 
     public ProgressBar? ProgressBar { get; set; }
 
@@ -20,7 +21,8 @@ public class PuzzleIqProgressBarView : UIBehaviour
 
     public int IqValue => iqValue;
 
-    public string ShownText => ProgressText?.Text ?? text;
+    /// <summary>The label as shown now; a rise shows only when applied.</summary>
+    public string ShownText => shown;
 
     public void SetupWidget(int iq, int max)
     {
@@ -54,6 +56,7 @@ public class PuzzleIqProgressBarView : UIBehaviour
 
     private void Show()
     {
+        shown = text;
         if (ProgressText != null)
         {
             ProgressText.Text = text;
