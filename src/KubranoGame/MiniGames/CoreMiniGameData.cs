@@ -42,6 +42,10 @@ public class CoreMiniGameData
     [JsonProperty("grid_rect_offset")]
     public int[] GridRectOffsetValues { get; set; } = [4, 4, 4, 4];
 
+    /// <summary>Created empty; kept for designers, nothing reads it.</summary>
+    [JsonIgnore]
+    public Dictionary<string, PuzzleTemplate> PuzzleTemplates { get; } = new();
+
     /// <summary>The look of every block; only a block template counts.</summary>
     [JsonIgnore]
     public BaseCellObjectTemplate? PuzzleBlockTemplateForUsedCell { get; set; }

@@ -137,8 +137,10 @@ public sealed class BrokenContentTests : IDisposable
 
     private void Write(string name, params string[] lines) => File.WriteAllText(Path.Combine(folder, "sets", name + ".txt"), string.Join("\n", lines) + "\n");
 
+    // The board levels of the first pack; its puzzle levels are left out.
     private static string[] ShippedLines()
-        => File.ReadAllLines(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks", "level_pack_1.txt"));
+        => File.ReadAllLines(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks", "level_pack_1.txt"))
+            .Where(line => !line.Contains("\"is_minigame\":true", StringComparison.Ordinal)).ToArray();
 
     private sealed class FailingDownloader(IFileDownloader inner, string? failing) : IFileDownloader
     {

@@ -51,7 +51,7 @@ public class DifficultyCurveTests
         for (int hard = 25; hard <= 80; hard += 5)
         {
             Assert.True(Band(board[hard - 1]).Min >= 15 && Band(board[hard - 1]).Max <= 40, "hard level " + board[hard - 1]);
-            Assert.True(hard == 80 || Band(board[hard]).Min >= 80, "breather " + board[hard]);
+            Assert.True(hard == 80 || Band(board[hard]).Min >= 80, "breather after " + board[hard - 1]);
         }
 
         Assert.True(ChapterMiddle(2) > ChapterMiddle(3) && ChapterMiddle(3) >= ChapterMiddle(4));

@@ -1,3 +1,4 @@
+using Kubrano.Testing.Puzzle;
 using System.Numerics;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;

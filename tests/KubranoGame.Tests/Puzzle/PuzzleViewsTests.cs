@@ -1,3 +1,4 @@
+using Kubrano.Testing.Puzzle;
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.Views.Puzzle;
 using R3;

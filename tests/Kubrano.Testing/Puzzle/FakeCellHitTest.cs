@@ -2,10 +2,10 @@ using System.Numerics;
 using PelloMard.KubranoGame.Presenters.Puzzle;
 using PelloMard.KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace Kubrano.Testing.Puzzle;
 
 /// <summary>A hit test that answers with a chosen cell, or none, and keeps the points it was asked about.</summary>
-internal sealed class FakeCellHitTest : IPuzzleCellHitTest
+public sealed class FakeCellHitTest : IPuzzleCellHitTest
 {
     public List<Vector2> Asked { get; } = new();
 

@@ -2,19 +2,21 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using Kubrano.Testing.Puzzle;
 using Kubrano.Testing.Scenes;
 using Kubrano.Testing.Sound;
 using PelloMard.KubranoGame.Presenters.Puzzle;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace Kubrano.Testing.Puzzle;
 
-/// <summary>The puzzle's presenters and views on a headless canvas over a real puzzle, with a fake hit test and recorded sounds.</summary>
-internal sealed class PuzzleScreen : IDisposable
+/// <summary>
+/// The puzzle's presenters and views on a headless canvas over a real puzzle, with recorded sounds and a fake hit test,
+/// or the cells' own rectangles when asked.
+/// </summary>
+public sealed class PuzzleScreen : IDisposable
 {
-    public PuzzleScreen(int seed = 1)
+    public PuzzleScreen(int seed = 1, bool hitCellRectangles = false)
     {
         Scene = new UiScene();
         Harness = new PuzzleHarness(runtime: Scene.Runtime, seed: seed);
@@ -22,7 +24,7 @@ internal sealed class PuzzleScreen : IDisposable
         Board = UiScene.Add<PuzzleBoardPresenter>(root, "Board", new Vector2(0, 150), new Vector2(480, 480));
         Board.CellsContainer = UiScene.Child(Board.Transform, "Cells", Vector2.Zero, Vector2.Zero);
         Board.PuzzleBackgroundImage = UiScene.Add<Image>(Board.Transform, "Picture", Vector2.Zero, Vector2.Zero);
-        Board.HitTest = HitTest;
+        Board.HitTest = hitCellRectangles ? null : HitTest;
         Shapes = UiScene.Add<PuzzleShapesPresenter>(root, "Bank", new Vector2(0, -350), new Vector2(540, 200));
         Scroll = UiScene.Add<PuzzleBankScrollView>(Shapes.Transform, "Scroll", Vector2.Zero, new Vector2(540, 200));
         Scroll.Viewport = Scroll.RectTransform;
