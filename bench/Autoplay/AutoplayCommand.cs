@@ -1,14 +1,14 @@
 namespace Kubrano.Bench.Autoplay;
 
 /// <summary>
-/// "autoplay --levels 1-60 --seed 1 [--moves FILE]": plays the levels and prints one line per level and a summary;
+/// "autoplay --levels 1-66 --seed 1 [--moves FILE]": plays the levels and prints one line per level and a summary;
 /// with --moves it also writes each level's result and move list, one level a line.
 /// </summary>
 public static class AutoplayCommand
 {
     public static int Run(string[] args)
     {
-        (int from, int to) = (1, 60);
+        (int from, int to) = (1, 66);
         int seed = 1;
         string? movesFile = null;
         for (int i = 0; i < args.Length - 1; i++)
@@ -51,7 +51,7 @@ public static class AutoplayCommand
         return 0;
     }
 
-    /// <summary>"1-60" or a single level "7".</summary>
+    /// <summary>"1-66" or a single level "7".</summary>
     internal static (int From, int To) ParseLevelRange(string text)
     {
         string[] range = text.Split('-');

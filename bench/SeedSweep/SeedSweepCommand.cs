@@ -4,7 +4,7 @@ using Kubrano.Bench.Autoplay;
 namespace Kubrano.Bench.SeedSweep;
 
 /// <summary>
-/// "seed-sweep --levels 61-80 --seeds 100 [--plot FILE.png] [--curve FILE.json] [--log error]": plays seeds 1..N of
+/// "seed-sweep --levels 67-88 --seeds 100 [--plot FILE.png] [--curve FILE.json] [--log error]": plays seeds 1..N of
 /// each level with the greedy player, prints a table against the designed curve and draws the curve as a PNG.
 /// </summary>
 public static class SeedSweepCommand
@@ -13,7 +13,7 @@ public static class SeedSweepCommand
 
     public static int Run(string[] args)
     {
-        (int from, int to) = (1, 80);
+        (int from, int to) = (1, 88);
         int seeds = 100;
         string plot = DefaultPlot;
         string? curvePath = null;
@@ -42,7 +42,7 @@ public static class SeedSweepCommand
 
         if (seeds < 1 || from < 1 || to < from)
         {
-            Console.Error.WriteLine("seed-sweep needs --seeds of 1 or more and a range of levels such as 1-80");
+            Console.Error.WriteLine("seed-sweep needs --seeds of 1 or more and a range of levels such as 1-88");
             return 2;
         }
 

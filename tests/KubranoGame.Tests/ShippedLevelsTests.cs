@@ -57,8 +57,10 @@ public class ShippedLevelsTests
         CoreGameData data = SessionFixture.GameData;
         var placed = new HashSet<string>();
 
-        Assert.Equal(80, levels.Count);
-        foreach (GameSettingsSerialized level in levels)
+        Assert.Equal(88, levels.Count);
+        // The puzzle levels have their own checks, beside the puzzle's tests.
+        Assert.Equal([3, 14, 27, 38, 49, 60, 71, 82], levels.Where(l => l.IsMiniGame).Select(l => l.LevelProgressionIndex));
+        foreach (GameSettingsSerialized level in levels.Where(l => !l.IsMiniGame))
         {
             string where = level.LevelId + " (" + level.LevelProgressionIndex + ")";
             Assert.True(LevelDataValidator.Validate(level), where);

@@ -100,6 +100,21 @@ public sealed class AutoplayEnvironment : IDisposable
         return true;
     }
 
+    /// <summary>The level's place among the board levels of the chapter set, puzzle levels left out.</summary>
+    public int BoardOrdinal(int progressionIndex)
+    {
+        int ordinal = progressionIndex;
+        for (int index = 1; index < progressionIndex; index++)
+        {
+            if (TryLoadLevel(index, out GameSettingsSerialized? level) && level.IsMiniGame)
+            {
+                ordinal--;
+            }
+        }
+
+        return ordinal;
+    }
+
     private static GameSettingsSerialized CopyOf(GameSettingsSerialized stored)
     {
         GameSettingsSerialized copy = stored.Clone();

@@ -11,13 +11,17 @@ using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
 using Kubrano.Testing.FrameLoop;
+using Kubrano.Testing.Puzzle;
+using PelloMard.KubranoGame.MiniGames;
+using PelloMard.KubranoGame.Services.MiniGames;
 using R3;
 
 namespace Kubrano.Testing.Autoplay;
 
 /// <summary>
 /// Plays levels of the shipped chapter set headless through the game session, frame by frame on the engine's
-/// loop, with a greedy player. The seed fixes the session's generator, so a seed replays the same game.
+/// loop, with a greedy player; puzzle levels are solved by the puzzle solver. The seed fixes the session's generator,
+/// so a seed replays the same game.
 /// </summary>
 public sealed class AutoplayRunner
 {
@@ -39,9 +43,15 @@ public sealed class AutoplayRunner
     private LevelOutcome PlayOn(GameRuntime runtime, int progressionIndex, int seed, int maxMoves)
     {
         GameSettingsSerialized level = environment.LoadLevel(progressionIndex);
+        if (level.IsMiniGame)
+        {
+            return PlayPuzzle(runtime, level, seed);
+        }
+
+        // Seeded by the level's place among the board levels, so puzzles put between them change no board game.
         using var appBroker = new MessageBroker();
         using var service = new CoreGameService(
-            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: frames.NextFrame, randomSeed: seed * 7919 + progressionIndex);
+            environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, nextFrame: frames.NextFrame, randomSeed: seed * 7919 + environment.BoardOrdinal(progressionIndex));
         var moves = new List<string>();
         int traysWithoutFit = 0;
         using IDisposable noFit = appBroker.Receive<StopGameEvent>().Where(e => e.Reason == StopGameReason.NoMoreSpace).Subscribe(_ => traysWithoutFit++);
@@ -80,6 +90,26 @@ public sealed class AutoplayRunner
         int goalsLeft = service.EcsSystems?.GetShared()?.GoalsState.Values.Sum() ?? 0;
         service.DestroyWorld();
         return new LevelOutcome(progressionIndex, level.LevelId ?? "", reason, used, allowed, perMove, moves) { GoalsLeft = goalsLeft, TraysWithoutFit = traysWithoutFit };
+    }
+
+    /// <summary>A puzzle level is solved outright by the headless solver, one right drop a piece.</summary>
+    private static LevelOutcome PlayPuzzle(GameRuntime runtime, GameSettingsSerialized level, int seed)
+    {
+        using var puzzle = new PuzzleHarness(runtime: runtime, seed: seed);
+        if (PuzzleGameData.TryParse(level.MiniGameData, out PuzzleGameData data))
+        {
+            puzzle.Pictures.AddPuzzle(data.Name, data.Size.Row, data.Size.Column);
+        }
+
+        var moves = new List<string>();
+        StopGameReason? reason = null;
+        if (puzzle.TryPlay(level, out PuzzleMiniGame? game) && game!.TryStartGame() && PuzzleSolver.Solve(game, moves))
+        {
+            reason = StopGameReason.Completed;
+        }
+
+        puzzle.Step();
+        return new LevelOutcome(level.LevelProgressionIndex, level.LevelId ?? "", reason, moves.Count, Math.Max(moves.Count, 1), 0, moves);
     }
 
     private static int MovesUsed(EcsSystems systems)

@@ -78,12 +78,12 @@ public sealed class BrokenContentTests : IDisposable
 
         ChapterLevelService chapters = StartService(null);
 
-        Assert.Equal(80, chapters.CurrentLevelProgressionIndex.Value);
-        Assert.Equal(80, PlayerPrefs.GetInt(ChapterLevelService.CurrentLevelProgressionIndexKey, 0));
+        Assert.Equal(88, chapters.CurrentLevelProgressionIndex.Value);
+        Assert.Equal(88, PlayerPrefs.GetInt(ChapterLevelService.CurrentLevelProgressionIndexKey, 0));
         Assert.True(chapters.TryGetCurrentLevel(out GameSettingsSerialized? level));
-        Assert.Equal(80, level!.LevelProgressionIndex);
+        Assert.Equal(88, level!.LevelProgressionIndex);
         Assert.True(chapters.DoesExistMoreLevels());
-        Assert.Contains(log.Warnings, w => w.Contains("500") && w.Contains("level 80"));
+        Assert.Contains(log.Warnings, w => w.Contains("500") && w.Contains("level 88"));
 
         // Winning the last level still ends the chapter set, once.
         Task<bool> step = chapters.IterateLevelProgression();
@@ -137,8 +137,10 @@ public sealed class BrokenContentTests : IDisposable
 
     private void Write(string name, params string[] lines) => File.WriteAllText(Path.Combine(folder, "sets", name + ".txt"), string.Join("\n", lines) + "\n");
 
+    // The board levels of the first pack; its puzzle levels are left out.
     private static string[] ShippedLines()
-        => File.ReadAllLines(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks", "level_pack_1.txt"));
+        => File.ReadAllLines(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks", "level_pack_1.txt"))
+            .Where(line => !line.Contains("\"is_minigame\":true", StringComparison.Ordinal)).ToArray();
 
     private sealed class FailingDownloader(IFileDownloader inner, string? failing) : IFileDownloader
     {

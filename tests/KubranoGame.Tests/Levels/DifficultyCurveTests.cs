@@ -29,7 +29,7 @@ public class DifficultyCurveTests
             }
         }
 
-        Assert.True(level > 80, "only " + (level - 1) + " levels played");
+        Assert.True(level > 88, "only " + (level - 1) + " levels played");
         Assert.True(misses.Count == 0, string.Join("\n", misses));
     }
 
@@ -39,14 +39,19 @@ public class DifficultyCurveTests
         DifficultyCurve curve = DifficultyCurve.Load();
         LevelBand Band(int level) => curve.Band(level) ?? throw new Xunit.Sdk.XunitException("level " + level + " has no band");
         double Middle(int level) => (Band(level).Min + Band(level).Max) / 2;
-        double ChapterMiddle(int chapter) => Enumerable.Range(chapter * 20 - 19, 20).Average(Middle);
 
-        Assert.All(Enumerable.Range(1, 20), level => Assert.True(Band(level).Min >= 90, "level " + level));
-        Assert.All(Enumerable.Range(1, 80), level => Assert.True(Band(level).Min >= 10, "level " + level));
+        // Two puzzles in each chapter of 22; the hard ones are every fifth board level from the 25th on.
+        int[] puzzles = [3, 14, 27, 38, 49, 60, 71, 82];
+        int[] board = Enumerable.Range(1, 88).Except(puzzles).ToArray();
+        double ChapterMiddle(int chapter) => board.Where(level => (level - 1) / 22 == chapter - 1).Average(Middle);
+
+        Assert.All(Enumerable.Range(1, 22), level => Assert.True(Band(level).Min >= 90, "level " + level));
+        Assert.All(Enumerable.Range(1, 88), level => Assert.True(Band(level).Min >= 10, "level " + level));
+        Assert.All(puzzles, level => Assert.True(Band(level).Min >= 90, "puzzle " + level));
         for (int hard = 25; hard <= 80; hard += 5)
         {
-            Assert.True(Band(hard).Min >= 15 && Band(hard).Max <= 40, "hard level " + hard);
-            Assert.True(hard == 80 || Band(hard + 1).Min >= 80, "breather " + (hard + 1));
+            Assert.True(Band(board[hard - 1]).Min >= 15 && Band(board[hard - 1]).Max <= 40, "hard level " + board[hard - 1]);
+            Assert.True(hard == 80 || Band(board[hard]).Min >= 80, "breather after " + board[hard - 1]);
         }
 
         Assert.True(ChapterMiddle(2) > ChapterMiddle(3) && ChapterMiddle(3) >= ChapterMiddle(4));

@@ -31,9 +31,12 @@ public class ShippedLevelsTests
         List<GameSettingsSerialized> levels = loaded.Select(level => Assert.IsType<GameSettingsSerialized>(level)).ToList();
 
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.LevelProgressionIndex));
-        Assert.True(levels.Count >= 80);
+        Assert.True(levels.Count >= 88);
         Dictionary<string, int[][]> boards = environment.Settings.BoardVariations!;
-        foreach (GameSettingsSerialized level in levels)
+        // Puzzle levels are checked with the puzzle's own tests.
+        List<GameSettingsSerialized> boardLevels = levels.Where(l => !l.IsMiniGame).ToList();
+        Assert.Equal(80, boardLevels.Count);
+        foreach (GameSettingsSerialized level in boardLevels)
         {
             Assert.True(LevelDataValidator.Validate(level), level.LevelId);
             Assert.True(level.MaximumMovesCount > 0, level.LevelId);
@@ -63,7 +66,7 @@ public class ShippedLevelsTests
 
             // The first three chapters place every goal object on the board, so the count can be checked here;
             // goals that spawners produce are checked for reachability with the special-object levels.
-            if (level.LevelProgressionIndex > 60)
+            if (level.LevelProgressionIndex > 66)
             {
                 continue;
             }
@@ -74,8 +77,8 @@ public class ShippedLevelsTests
             }
         }
 
-        double GoalsPerPack(int pack) => levels.Skip(pack * 20).Take(20).Average(l => new GoalsGameModule(l, []).AllGoals.Values.Sum());
-        double MovesPerGoal(int pack) => levels.Skip(pack * 20).Take(20).Average(l => (double)l.MaximumMovesCount / new GoalsGameModule(l, []).AllGoals.Values.Sum());
+        double GoalsPerPack(int pack) => boardLevels.Skip(pack * 20).Take(20).Average(l => new GoalsGameModule(l, []).AllGoals.Values.Sum());
+        double MovesPerGoal(int pack) => boardLevels.Skip(pack * 20).Take(20).Average(l => (double)l.MaximumMovesCount / new GoalsGameModule(l, []).AllGoals.Values.Sum());
         Assert.True(GoalsPerPack(0) < GoalsPerPack(1) && GoalsPerPack(1) < GoalsPerPack(2));
         Assert.True(MovesPerGoal(0) > MovesPerGoal(1) && MovesPerGoal(1) > MovesPerGoal(2));
     }
@@ -89,12 +92,12 @@ public class ShippedLevelsTests
         ChapterSetLoadResult result = chapters.ChapterSetLoadResult!;
 
         Assert.Equal(1, result.FirstLevelProgressionIndex);
-        Assert.Equal(80, result.LastLevelProgressionIndex);
-        Assert.Equal(40, result.Levels.Count);
+        Assert.Equal(88, result.LastLevelProgressionIndex);
+        Assert.Equal(44, result.Levels.Count);
         Assert.True(chapters.TryGetLevelByProgressionIndex(40, out GameSettingsSerialized? fortieth));
         Assert.Equal(40, fortieth!.LevelProgressionIndex);
         using var log = new LogCapture();
-        Assert.False(chapters.TryGetLevelByProgressionIndex(81, out _));
-        Assert.Contains("81 is out of range (not loaded or not exist)", log.Errors.Single());
+        Assert.False(chapters.TryGetLevelByProgressionIndex(89, out _));
+        Assert.Contains("89 is out of range (not loaded or not exist)", log.Errors.Single());
     }
 }

@@ -11,12 +11,13 @@ public class AutoplayTests
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
         var runner = new AutoplayRunner(environment);
 
-        List<LevelOutcome> outcomes = Enumerable.Range(1, 60).Select(level => runner.Play(level, seed: 1)).ToList();
+        // Levels 1 to 66 hold the first 60 board levels and six puzzles.
+        List<LevelOutcome> outcomes = Enumerable.Range(1, 66).Select(level => runner.Play(level, seed: 1)).ToList();
 
         Assert.All(outcomes, outcome => Assert.NotNull(outcome.Reason));
         Assert.All(outcomes, outcome => Assert.InRange(outcome.MovesUsed, 1, outcome.MovesAllowed));
         Assert.True(outcomes.Take(10).Count(o => o.Won) >= 7, string.Join("\n", outcomes.Take(10)));
-        Assert.True(outcomes.Take(20).Count(o => o.Won) > outcomes.Skip(40).Count(o => o.Won), string.Join("\n", outcomes));
+        Assert.True(outcomes.Take(22).Count(o => o.Won) > outcomes.Skip(44).Count(o => o.Won), string.Join("\n", outcomes));
     }
 
     [Fact]
@@ -26,7 +27,7 @@ public class AutoplayTests
         List<LevelOutcome> first = PlayEveryLevel(seed: 5);
         List<LevelOutcome> second = PlayEveryLevel(seed: 5);
 
-        Assert.True(first.Count >= 80, "only " + first.Count + " levels played");
+        Assert.True(first.Count >= 88, "only " + first.Count + " levels played");
         Assert.Equal(first.Count, second.Count);
         for (int i = 0; i < first.Count; i++)
         {
@@ -40,12 +41,13 @@ public class AutoplayTests
     public void Every_shipped_level_plays_the_recorded_moves_and_results_on_seed_one()
     {
         // The board rules' fast paths were checked against a recording made before them; this one was made again
-        // when the levels were tuned. Any change of order in the rules or the player shows here.
+        // when the levels were tuned, and renumbered when puzzles came between them (their moves did not change).
+        // Any change of order in the rules or the player shows here.
         string[] recorded = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Session", "Fixtures", "autoplay-seed1.txt"));
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
         var runner = new AutoplayRunner(environment);
 
-        Assert.Equal(80, recorded.Length);
+        Assert.Equal(88, recorded.Length);
         for (int level = 1; level <= recorded.Length; level++)
         {
             Assert.Equal(recorded[level - 1], AutoplayRecord.Format(runner.Play(level, seed: 1)));

@@ -135,7 +135,7 @@ public sealed class SessionTests : IDisposable
     [InlineData(StopGameReason.NoMoreMoves, 0)]
     public void A_stop_ends_the_game_with_a_result_and_only_a_declined_play_on_counts_an_attempt(StopGameReason reason, int attempts)
     {
-        Start(7);
+        Start(8);
         var results = new List<IGameResult>();
         using IDisposable subscription = service.OnGameResultChanged.Subscribe(results.Add);
 
@@ -144,16 +144,16 @@ public sealed class SessionTests : IDisposable
 
         IGameResult result = Assert.Single(results);
         Assert.Equal(reason, result.StopGameReason);
-        Assert.Equal(7, result.LevelProgressionIndex);
+        Assert.Equal(8, result.LevelProgressionIndex);
         Assert.Equal(GameState.Stopped, service.GameState);
         Assert.Same(result, service.GameResult);
-        Assert.Equal(attempts, service.GetAttemptsCount("7"));
+        Assert.Equal(attempts, service.GetAttemptsCount("8"));
     }
 
     [Fact]
     public void Commands_announced_after_the_world_is_destroyed_schedule_nothing()
     {
-        Start(3);
+        Start(4);
         service.DestroyWorld();
         Assert.False(service.IsInGameplay);
         StepFrames(3);

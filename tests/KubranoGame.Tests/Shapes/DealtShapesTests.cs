@@ -9,7 +9,8 @@ namespace PelloMard.KubranoGame.Tests.Shapes;
 [Collection(EngineRuntimeCollection.Name)]
 public class DealtShapesTests
 {
-    public static TheoryData<int> Levels => new() { 22, 33, 41, 58, 75 };
+    // Numbered as in the chapter set with its puzzles: the board levels once numbered 22, 33, 41, 58 and 75.
+    public static TheoryData<int> Levels => new() { 24, 36, 45, 64, 83 };
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -31,15 +32,15 @@ public class DealtShapesTests
     public void Replaying_in_the_same_process_deals_the_same_shapes()
     {
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
-        List<string> first = DealtShapesRecorder.Record(environment, 58, seed: 3, refills: 30);
-        List<string> second = DealtShapesRecorder.Record(environment, 58, seed: 3, refills: 30);
+        List<string> first = DealtShapesRecorder.Record(environment, 64, seed: 3, refills: 30);
+        List<string> second = DealtShapesRecorder.Record(environment, 64, seed: 3, refills: 30);
 
         Assert.Equal(first, second);
     }
 
     private static readonly Dictionary<int, string[]> Expected = new()
     {
-        [33] =
+        [36] =
         [
             "L5_3m block_color_02 1 94@6,0 [0:block_color_02 2:block_color_02 4:block_color_02 6:block_color_02 7:block_color_02 ] scores 93d7d4e3b7e943ed of 30/60 7c686bb97c28e402",
             "U5_0 block_color_02 1 99@5,0 [0:block_color_02 2:block_color_02 3:block_color_02 4:block_color_02 5:block_color_02 ] scores 80bf2cfde11440c2 of 26/52 114cd3ce2c0ac161",
@@ -93,7 +94,7 @@ public class DealtShapesTests
             "move C5@2,0",
             "L5_2m block_color_01 7 291@2,6 [0:block_color_01 2:block_color_01 4:block_color_01 6:block_color_01 7:block_color_01 ] scores 87894e2a4cae89d6 of 29/58 f25a4c6da124826c",
         ],
-        [58] =
+        [64] =
         [
             "I5_0 block_color_02 1 130@8,4 [0:block_color_02 1:block_color_02 2:block_color_02 3:block_color_02 4:block_color_02 ] scores 1da4f2cd131a702f of 30/60 9366cb6a2022a297",
             "L5_2m block_color_02 1 146@3,5 [0:block_color_02 2:block_color_02 4:block_color_02 6:block_color_02 7:block_color_02 ] scores 54cda348665d862c of 29/58 4280e321d5c96806",
@@ -149,7 +150,7 @@ public class DealtShapesTests
             "move I2@0,7",
             "L5_1 block_color_01 3 255@0,0 [0:block_color_01 2:block_color_01 4:block_color_01 6:block_color_01 7:block_color_01 ] scores f6654bcf67e52c96 of 6/12 8e9ddd98a6c6a0a2",
         ],
-        [75] =
+        [83] =
         [
             "L5_0 block_color_02 1 76@4,0 [0:block_color_02 2:block_color_02 4:block_color_02 6:block_color_02 7:block_color_02 ] scores 44032a9ed0670680 of 30/60 d4d3b8b8d6292ef1",
             "L4_0m block_color_02 1 86@3,7 [0:block_color_02 2:block_color_02 4:block_color_02 5:block_color_02 ] scores 459fd1b62bee28a7 of 26/52 0665614ea8d71c92",
@@ -173,7 +174,7 @@ public class DealtShapesTests
             "move C5@6,4",
             "U5_1 block_color_03 3 245@5,7 [0:block_color_03 2:block_color_03 3:block_color_03 4:block_color_03 5:block_color_03 ] scores 66fe0a7de6e04646 of 24/48 a583eb6dcc0221b9",
         ],
-        [22] =
+        [24] =
         [
             "L5_0 block_color_02 3 139@5,5 [0:block_color_02 2:block_color_02 4:block_color_02 6:block_color_02 7:block_color_02 ] scores f485bfee20894426 of 30/60 5e29e6c5ec004bdf",
             "T4_2 block_color_01 7 165@7,3 [0:block_color_01 1:block_color_01 2:block_color_01 4:block_color_01 ] scores 45b5e4bf963fe21b of 26/52 d54f25bc8cba8bfa",
@@ -239,7 +240,7 @@ public class DealtShapesTests
             "move I3@6,4",
             "I3_0 block_color_04 7 262@4,0 [0:block_color_04 1:block_color_04 2:block_color_04 ] scores 7b3415b27666d9cf of 2/5 c4de1facafed2e26",
         ],
-        [41] =
+        [45] =
         [
             "U5_3 block_color_02 1 94@5,0 [0:block_color_02 2:block_color_02 3:block_color_02 4:block_color_02 5:block_color_02 ] scores 75de88a18b0b400b of 30/60 97a91cd91fae7ee5",
             "P5_0m block_color_02 1 100@5,1 [0:block_color_02 1:block_color_02 2:block_color_02 3:block_color_02 4:block_color_02 ] scores 22f3a6f79aeb3c7a of 28/56 47373e24c75b5bac",

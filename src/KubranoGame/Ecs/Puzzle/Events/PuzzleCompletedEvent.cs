@@ -1,0 +1,6 @@
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.Ecs.Puzzle.Events;
+
+/// <summary>Every piece is in its place.</summary>
+public readonly record struct PuzzleCompletedEvent(int Tick) : IEcsEvent;

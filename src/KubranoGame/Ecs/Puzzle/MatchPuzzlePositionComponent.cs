@@ -1,0 +1,13 @@
+using PelloMard.KubranoGame.Ecs.Components;
+
+namespace PelloMard.KubranoGame.Ecs.Puzzle;
+
+/// <summary>Marks a piece that lies on its target.</summary>
+public struct MatchPuzzlePositionComponent : IEntityComponent
+{
+    public int Entity { get; set; }
+
+    public int TickCreated { get; set; }
+
+    public int TickUpdated { get; set; }
+}

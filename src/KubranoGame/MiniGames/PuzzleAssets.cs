@@ -1,0 +1,126 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Tasks;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Utils;
+
+namespace PelloMard.KubranoGame.MiniGames;
+
+/// <summary>The three pictures a puzzle needs: the board, one block picture per cell and the preview.</summary>
+public class PuzzleAssets
+{
+    private readonly string boardAddress;
+    private readonly string blocksAddress;
+    private readonly string previewAddress;
+    private readonly int cellCount;
+
+    // Set while a load runs; waiters share it, so a failed load fails them too instead of leaving them waiting.
+    private TaskCompletionSource<bool>? loading;
+
+    public PuzzleAssets(string name, int cellCount = 0)
+    {
+        boardAddress = "puzzle/" + name + "/board";
+        blocksAddress = "puzzle/" + name + "/blocks";
+        previewAddress = "puzzle/" + name + "/preview";
+        this.cellCount = cellCount;
+    }
+
+    public bool IsLoaded { get; private set; }
+
+    public Sprite? BoardSprite { get; private set; }
+
+    public Sprite? PreviewSprite { get; private set; }
+
+    public List<Sprite> BlockSprites { get; private set; } = new();
+
+    public bool IsValid(IResourcesService resources)
+    {
+        if (string.IsNullOrEmpty(boardAddress) || string.IsNullOrEmpty(blocksAddress) || string.IsNullOrEmpty(previewAddress))
+        {
+            return false;
+        }
+
+        bool valid = CheckKey(resources, "boardAddress", boardAddress);
+        valid &= CheckKey(resources, "blocksAddress", blocksAddress);
+        valid &= CheckKey(resources, "previewAddress", previewAddress);
+        return valid;
+    }
+
+    public async Task LoadAssets(IResourcesService resources)
+    {
+        if (loading != null)
+        {
+            await loading.Task;
+            return;
+        }
+
+        var started = loading = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        try
+        {
+            Task<Sprite?> board = resources.LoadAsset<Sprite>(boardAddress);
+            Task<IList<Sprite>> blocks = resources.LoadAssets<Sprite>(blocksAddress);
+            Task<Sprite?> preview = resources.LoadAsset<Sprite>(previewAddress);
+            BoardSprite = await board;
+            var sprites = new List<Sprite>(await blocks);
+            PreviewSprite = await preview;
+            sprites.Sort(SpriteUtils.CompareNames);
+            if (sprites.Count < cellCount)
+            {
+                throw new InvalidOperationException(
+                    "[PuzzleAssets::LoadAssets] '" + blocksAddress + "' holds " + sprites.Count + " pictures for " + cellCount + " cells");
+            }
+
+            BlockSprites = sprites;
+            IsLoaded = true;
+            started.TrySetResult(true);
+        }
+        catch (Exception exception)
+        {
+            // Cleared so that a later call loads again.
+            loading = null;
+            started.TrySetException(exception);
+            throw;
+        }
+    }
+
+    public void UnloadAssets(IResourcesService resources)
+    {
+        IsLoaded = false;
+        loading = null;
+        resources.ReleaseAsset(boardAddress);
+        resources.ReleaseAsset(blocksAddress);
+        resources.ReleaseAsset(previewAddress);
+        BoardSprite = null;
+        PreviewSprite = null;
+        BlockSprites = new List<Sprite>();
+    }
+
+    public async Task<Sprite?> GetPreviewAsync()
+    {
+        // Waits for a load still to come, as the pre-level popup may ask first; a failed load fails the wait.
+        while (!IsLoaded)
+        {
+            if (loading != null)
+            {
+                await loading.Task;
+            }
+            else
+            {
+                await Frames.NextFrame();
+            }
+        }
+
+        return PreviewSprite;
+    }
+
+    private static bool CheckKey(IResourcesService resources, string field, string key)
+    {
+        if (resources.IsValidKey(key))
+        {
+            return true;
+        }
+
+        Log.Warning("[PuzzleAssets::IsValid] " + field + " '" + key + "' is not a valid Key");
+        return false;
+    }
+}

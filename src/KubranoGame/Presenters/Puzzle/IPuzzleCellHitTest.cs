@@ -1,0 +1,10 @@
+using System.Numerics;
+using PelloMard.KubranoGame.Views;
+
+namespace PelloMard.KubranoGame.Presenters.Puzzle;
+
+/// <summary>Finds the board cell under a screen point; the board presenter asks it where a piece's anchor block was released.</summary>
+public interface IPuzzleCellHitTest
+{
+    bool TryFindCell(Vector2 screenPoint, out CellView? cell);
+}
