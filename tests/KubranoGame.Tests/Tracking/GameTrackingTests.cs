@@ -53,7 +53,7 @@ public sealed class GameTrackingTests : IDisposable
         Assert.Equal(["lose", "win"], ends.Select(e => e.ArgumentValue));
         Assert.Equal(90.0, ends[1].Payload!["game_length"]);
         Assert.Equal("kubranomoves", ends[1].GameType);
-        Assert.Equal(1, f.Events.Names(n => n == "Game_End4").Count);
+        Assert.Single(f.Events.Names(n => n == "Game_End4"));
     }
 
     [Fact]
