@@ -61,7 +61,7 @@ public partial class TrackingService
     {
         var level = lastGamePlayed;
         if (level == null) return;
-        LogEvent("Game_End", "reason", GetGameEndReasonValue(gameResult.StopGameReason), GameType(gameResult.GameMode), "Game_End",
+        LogEvent("Game_End", "reason", TrackingHelper.GetGameEndReasonValue(gameResult.StopGameReason), GameType(gameResult.GameMode), "Game_End",
             EndPayload(level, gameResult, extraPayload));
         lastGamePlayed = null;
         stats.ResetStats();
@@ -81,23 +81,6 @@ public partial class TrackingService
             return y * y;
         }
     }
-
-    public static string GetLevelDifficultyValue(int difficulty) => difficulty switch
-    {
-        0 => "normal",
-        1 => "hard",
-        2 => "super_hard",
-        _ => "",
-    };
-
-    public static string GetGameEndReasonValue(StopGameReason reason) => reason switch
-    {
-        StopGameReason.Completed => "win",
-        StopGameReason.Abandoned => "abandon",
-        StopGameReason.PlayOnDeclined or StopGameReason.NoMoreMoves or StopGameReason.NoMoreSpace => "lose",
-        StopGameReason.Skipped => "skipped",
-        _ => "",
-    };
 
     private static string GameType(GameMode mode) => mode.ToString().ToLowerInvariant();
 
@@ -119,7 +102,7 @@ public partial class TrackingService
     {
         var payload = new Dictionary<string, object?>
         {
-            ["difficulty"] = GetLevelDifficultyValue((int)level.LevelDifficultySetting.Difficulty),
+            ["difficulty"] = TrackingHelper.GetLevelDifficultyValue(level.LevelDifficultySetting.Difficulty),
             ["level_id"] = level.LevelProgressionIndex,
             ["level_hash"] = level.LevelContentHash,
             ["game_id"] = GameId,
@@ -147,7 +130,7 @@ public partial class TrackingService
     {
         var payload = new Dictionary<string, object?>
         {
-            ["difficulty"] = GetLevelDifficultyValue((int)level.LevelDifficultySetting.Difficulty),
+            ["difficulty"] = TrackingHelper.GetLevelDifficultyValue(level.LevelDifficultySetting.Difficulty),
             ["level_id"] = level.LevelProgressionIndex,
             ["game_id"] = GameId,
             ["level_hash"] = level.LevelContentHash,
