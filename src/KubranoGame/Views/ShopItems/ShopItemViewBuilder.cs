@@ -21,6 +21,7 @@ public static class ShopItemViewBuilder
     private static readonly Color Price = new(129 / 255f, 214 / 255f, 126 / 255f);
     private static readonly Color PriceEdge = new(70 / 255f, 140 / 255f, 72 / 255f);
     private static readonly Color Badge = new(245 / 255f, 143 / 255f, 52 / 255f);
+    private static readonly Color Token = new(110 / 255f, 120 / 255f, 190 / 255f);
     private static readonly Color Timed = new(110 / 255f, 168 / 255f, 246 / 255f);
     private static readonly Color Ink = new(1f, 0.96f, 0.88f);
     private static readonly Color SoftInk = new(0.76f, 0.8f, 0.95f);
@@ -28,12 +29,14 @@ public static class ShopItemViewBuilder
     public static GameObject BuildSingle()
     {
         var view = Card<ShopSingleItemView>("ShopSingleItem", out var root);
-        var icon = UiFactory.Add<Image>(root, "Icon");
+        var token = UiFactory.Rect(root, "Token", Token, 55f);
+        UiFactory.Place(token.RectTransform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(40f, 0f), new Vector2(0f, 0.5f));
+        var icon = UiFactory.Add<Image>(token.RectTransform, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        UiFactory.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(40f, 8f), new Vector2(0f, 0.5f));
+        UiFactory.Stretch(icon.RectTransform);
         view.Icon = icon;
-        view.Count = Text(root, "Count", 40f, Ink, new Vector2(0f, 0.5f), new Vector2(170f, 56f), new Vector2(166f, 8f), TextAnchor.MiddleLeft);
+        view.Count = Text(root, "Count", 40f, Ink, new Vector2(0f, 0.5f), new Vector2(170f, 56f), new Vector2(166f, 0f), TextAnchor.MiddleLeft);
         return view.GameObject;
     }
 
@@ -112,6 +115,13 @@ public static class ShopItemViewBuilder
         {
             var row = UiFactory.Child(Rt(pack), "Content" + r, typeof(HorizontalLayoutGroup));
             UiFactory.Place(row, new Vector2(0f, 1f), new Vector2(size.X - 8f, rowHeight), new Vector2(4f, -4f - r * rowHeight), new Vector2(0f, 1f));
+            var group = row.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+            group.ChildControlWidth = false;
+            group.ChildControlHeight = false;
+            group.ChildForceExpandWidth = false;
+            group.ChildForceExpandHeight = false;
+            group.Spacing = 8f;
+            group.ChildAlignment = TextAnchor.MiddleCenter;
             pack.Contents.Add(row);
         }
         var timed = UiFactory.Rect(Rt(pack), "Timed", Timed, 10f);
@@ -134,6 +144,7 @@ public static class ShopItemViewBuilder
         UiFactory.Stretch(UiFactory.Rect(semidurable, "Ring", Timed, 26f).RectTransform, 2f);
         foreach (var part in new[] { regular, semidurable })
         {
+            UiFactory.Stretch(UiFactory.Rect(part, "Token", Token, 26f).RectTransform);
             var icon = UiFactory.Add<Image>(part, "Icon");
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
@@ -142,7 +153,7 @@ public static class ShopItemViewBuilder
         }
         reward.RegularParent = regular.GameObject;
         reward.SemidurableParent = semidurable.GameObject;
-        reward.Count = Text(Rt(reward), "Count", 15f, Ink, new Vector2(1f, 0f), new Vector2(48f, 20f), new Vector2(4f, -4f), TextAnchor.LowerRight, new Vector2(1f, 0f));
+        reward.Count = Text(Rt(reward), "Count", 15f, Ink, new Vector2(0.5f, 0f), new Vector2(60f, 20f), new Vector2(0f, -16f), TextAnchor.MiddleCenter, new Vector2(0.5f, 0f));
         reward.GameObject.SetActive(false);
         return reward;
     }

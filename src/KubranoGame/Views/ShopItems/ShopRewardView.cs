@@ -18,7 +18,12 @@ public class ShopRewardView : Behaviour
 
     public void SetIcon(Sprite? sprite)
     {
-        foreach (var icon in Icons) icon.Sprite = sprite;
+        // Without a sprite the icon stays off, so the token behind it shows instead of a blank square.
+        foreach (var icon in Icons)
+        {
+            icon.Sprite = sprite;
+            icon.Enabled = sprite != null;
+        }
     }
 
     public void SetSemidurable(bool isSemidurable)

@@ -15,7 +15,11 @@ public class ShopSingleItemView : BaseShopItemView
     {
         if (rewards.Count == 0 || rewards[0].Count == 0) return;
         var reward = rewards[0];
-        if (Icon != null) Icon.Sprite = reward.Template.ShopIcon;
+        if (Icon != null)
+        {
+            Icon.Sprite = reward.Template.ShopIcon;
+            Icon.Enabled = Icon.Sprite != null;
+        }
         Count?.SetText(ShopCountFormat.Grouped(reward.Count));
     }
 }
