@@ -1,4 +1,7 @@
 using Kubrano.Engine.Services;
+using PelloMardPlatform.Core.Config;
+using PelloMardPlatform.Core.Server;
+using R3;
 
 namespace PelloMard.KubranoGame.Services;
 
@@ -17,4 +20,28 @@ public static class DebugHelpers
 
     /// <summary>Stores the flag, such as the game server's answer at start-up; it can keep debug mode off, never force it on.</summary>
     public static void SetDebugMode(bool isEnabled) => DebugGate.SetPreference(PlayerPrefs.Store, isEnabled);
+
+    /// <summary>
+    /// The start-up's one call: every init answer and every configuration update from then on writes the server's
+    /// switch into the flag; until the first one the previous run's value holds. Disposing stops it.
+    /// </summary>
+    public static IDisposable FollowGameServer(GameServer server, IRemoteConfig remoteConfig)
+        => FollowServerSwitch(() => server.DebugMode, remoteConfig, server);
+
+    internal static IDisposable FollowServerSwitch(Func<bool> serverSwitch, IRemoteConfig remoteConfig, GameServer? server)
+    {
+        void Apply() => SetDebugMode(serverSwitch());
+        void OnAnswer(InitCallResponse _) => Apply();
+        remoteConfig.Updated += Apply;
+        if (server != null)
+        {
+            server.InitCallCompleted += OnAnswer;
+            if (server.InitCallTask.IsCompletedSuccessfully) Apply();
+        }
+        return Disposable.Create(() =>
+        {
+            remoteConfig.Updated -= Apply;
+            if (server != null) server.InitCallCompleted -= OnAnswer;
+        });
+    }
 }

@@ -28,6 +28,17 @@ internal sealed class LevelFixture : IDisposable
 
     /// <param name="withSound">Plays through the shipped sound template onto a recording output and vibration device.</param>
     public LevelFixture(GameSettingsSerialized level, bool withSound, params string[] shapes)
+        : this(level, withSound, null, shapes)
+    {
+    }
+
+    /// <param name="soundPlayer">Where the game's sound events go, such as a recording player; the sound service when made with sound.</param>
+    public LevelFixture(GameSettingsSerialized level, Sequencers.Feedback.IGameplaySoundPlayer soundPlayer, params string[] shapes)
+        : this(level, false, soundPlayer, shapes)
+    {
+    }
+
+    private LevelFixture(GameSettingsSerialized level, bool withSound, Sequencers.Feedback.IGameplaySoundPlayer? soundPlayer, string[] shapes)
     {
         Logs = new LogCapture();
         Runtime = GameRuntime.CreateHeadless(Backend);
@@ -47,7 +58,7 @@ internal sealed class LevelFixture : IDisposable
         Data = CoreGameData.FromTemplates(templates);
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
         var figures = new FixedFigureSet(shapes.Length == 0 ? ["H3"] : shapes);
-        Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5, soundPlayer: Sound);
+        Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5, soundPlayer: (Sequencers.Feedback.IGameplaySoundPlayer?)Sound ?? soundPlayer);
         if (Sound != null) Sound.CurrentGameBroker = () => Game.CurrentMessageBroker;
         Runner = new LevelRunner(Game, Data, Settings, AppBroker, Sound);
         try

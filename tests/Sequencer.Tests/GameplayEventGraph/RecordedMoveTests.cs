@@ -56,6 +56,25 @@ public class RecordedMoveTests
         s2.Dispose();
     }
 
+    [Theory]
+    [InlineData("GemPinkReward", "goal_collected_jewel_red")]
+    [InlineData("SimpleBlockReward", "goal_collected_block_orange")]
+    public void A_collected_goal_is_counted_under_its_analytics_name(string reward, string key)
+    {
+        using var f = new GraphFixture();
+        var tracked = new List<GameTrackingDataAddEvent>();
+        using var t = R3.ObservableSubscribeExtensions.Subscribe(f.AppBroker.Receive<GameTrackingDataAddEvent>(), tracked.Add);
+        var area = f.Id();
+        f.Publish(new AreaClearGraphEvent(area, EcsEventId.Root, 500, 1, "AreaClearTemplate", Row(2), AffectedBy.Board, 1));
+        var gem = f.Block(50, 2, 2, "GemBlock", new RewardTemplate(reward));
+        var destroyed = f.Id();
+        f.Publish(new ObjectDestroyedGraphEvent(destroyed, area, gem, FakeWorld.Cell(2, 2), "GemBlock", AffectedBy.Area, 1, 500, 0));
+        f.Publish(new RewardCollectedTriggerEvent(f.Id(), destroyed, gem, 500, 2, 1));
+        f.Finish();
+
+        Assert.Equal(key, Assert.Single(tracked).Key);
+    }
+
     [Fact]
     public void Collected_goal_flies_to_its_collector_and_a_game_stop_waits_for_the_tree()
     {

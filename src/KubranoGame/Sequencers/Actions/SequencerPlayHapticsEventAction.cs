@@ -3,9 +3,12 @@ using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
-/// <summary>Plays a haptic template through the sound player it was given.</summary>
+/// <summary>Plays a haptic template through the sound player it was given, or through the sound service's hook when it has none.</summary>
 public sealed class SequencerPlayHapticsEventAction : BaseSequencerAction
 {
+    /// <summary>The sound service adds its handler here at start and removes only its own at release.</summary>
+    public static event Action<string?>? OnSequencerHapticsEventAction;
+
     private bool isCompleted;
 
     /// <summary>Given by whoever builds the sequence; plays nothing until then.</summary>
@@ -21,7 +24,8 @@ public sealed class SequencerPlayHapticsEventAction : BaseSequencerAction
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
-        SoundPlayer.PlayHaptics(HapticTemplate);
+        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) OnSequencerHapticsEventAction?.Invoke(HapticTemplate);
+        else SoundPlayer.PlayHaptics(HapticTemplate);
         isCompleted = true;
     }
 

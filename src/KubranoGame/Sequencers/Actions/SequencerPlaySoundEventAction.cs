@@ -3,9 +3,12 @@ using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
-/// <summary>Plays a sound event through the sound player it was given.</summary>
+/// <summary>Plays a sound event through the sound player it was given, or through the sound service's hook when it has none.</summary>
 public sealed class SequencerPlaySoundEventAction : BaseSequencerAction
 {
+    /// <summary>The sound service adds its handler here at start and removes only its own at release.</summary>
+    public static event Action<string?>? OnSequencerPlaySoundEventAction;
+
     private string? soundEvent;
     private bool isCompleted;
 
@@ -24,7 +27,8 @@ public sealed class SequencerPlaySoundEventAction : BaseSequencerAction
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
-        SoundPlayer.PlaySound(soundEvent);
+        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) OnSequencerPlaySoundEventAction?.Invoke(soundEvent);
+        else SoundPlayer.PlaySound(soundEvent);
         isCompleted = true;
     }
 

@@ -3,9 +3,15 @@ using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
-/// <summary>Starts or stops an ambient sound group; a skip to the end still sends the message.</summary>
+/// <summary>
+/// Starts or stops an ambient sound group; a skip to the end still sends the message. Without a sound player the
+/// message goes to the ambient components' hook.
+/// </summary>
 public sealed class SequencerSoundsGroupAction : BaseSequencerAction
 {
+    /// <summary>Ambient sound components add their handler here while they are enabled.</summary>
+    public static event Action<EnvironmentalSoundMessageEvent>? OnSequencerSoundsGroupAction;
+
     private bool isCompleted;
 
     /// <summary>Given by whoever builds the sequence; the ambient sound players listen behind it.</summary>
@@ -35,7 +41,9 @@ public sealed class SequencerSoundsGroupAction : BaseSequencerAction
 
     private void Send()
     {
-        SoundPlayer.PlaySoundsGroup(new EnvironmentalSoundMessageEvent(TargetSoundsGroupId, Action));
+        var message = new EnvironmentalSoundMessageEvent(TargetSoundsGroupId, Action);
+        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) OnSequencerSoundsGroupAction?.Invoke(message);
+        else SoundPlayer.PlaySoundsGroup(message);
         isCompleted = true;
     }
 }

@@ -18,6 +18,7 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     private static readonly ComposerPool<EventTreeNode> NodePool = new("EvenTreeNode Pool", static () => new EventTreeNode());
 
     private readonly BaseSequencerAction.OnActionEvent onSequenceStarted;
+    private readonly BaseSequencerAction.OnActionEvent onProvidedSequenceStarted;
     private readonly BaseSequencerAction.OnActionEvent onSequenceCompleted;
     private readonly BaseSequencerAction.OnActionEvent onSequenceStopped;
     private readonly BaseSequencerAction.OnActionEvent onActionEvent;
@@ -39,6 +40,7 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     public EventTreeNode()
     {
         onSequenceStarted = _ => StartNode();
+        onProvidedSequenceStarted = OnProvidedSequenceStarted;
         onSequenceCompleted = _ => CompleteNode();
         onSequenceStopped = _ => AbortNode();
         onActionEvent = OnActionEvent;
@@ -192,7 +194,8 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         // A sequence whose view has gone would never be updated again and would hold the tree for ever.
         if (controller.GetState() == SequencerState.Ready && !controller.IsDestroyed)
         {
-            controller.Play(delay < 0f ? CompositionDelay : CompositionDelay + delay, onSequenceCompleted, sequencerData.OnStartedCallback, onSequenceStopped, null);
+            var onStarted = (flags & EventTreeNodeFlags.HasProvidedSequencer) != 0 ? onProvidedSequenceStarted : sequencerData.OnStartedCallback;
+            controller.Play(delay < 0f ? CompositionDelay : CompositionDelay + delay, onSequenceCompleted, onStarted, onSequenceStopped, null);
             return;
         }
 
@@ -200,6 +203,13 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
             controller.Id, controller.GetState(), IsFlaggedAsPlayed));
         sequencerData.OnStartedCallback?.Invoke(data);
         CompleteNode();
+    }
+
+    // A view's own sequence stands in for the composer's, so the composer's board sounds play when it starts.
+    private void OnProvidedSequenceStarted(object? userData)
+    {
+        (eventComposer as BaseEventComposer)?.PlayDataSounds(Data);
+        sequencerData.OnStartedCallback?.Invoke(userData);
     }
 
     public void StartNode()

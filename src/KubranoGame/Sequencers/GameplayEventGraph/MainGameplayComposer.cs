@@ -82,7 +82,7 @@ public sealed class MainGameplayComposer : IDisposable
         newWorld.EventIds.Reset();
         eventDataFactory.Init(newWorld);
         gameBroker = coreGameService.CurrentMessageBroker;
-        if (gameBroker != null) eventComposerRegistry.Init(newWorld, gameBroker, AnimatedObjectsContainer);
+        if (gameBroker != null) eventComposerRegistry.Init(newWorld, gameBroker, AnimatedObjectsContainer, coreGameService.Sound);
         eventSortRegistry.Init(newWorld);
         Unsubscribe();
         Subscribe();

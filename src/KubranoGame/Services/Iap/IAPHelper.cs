@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.LiveOps.Catalog;
+using Pellomard.UiWidgets;
 
 namespace PelloMard.KubranoGame.Services.Iap;
 
@@ -81,6 +82,18 @@ public static class IAPHelper
         if (isWidgetsRequired && widgetItems != null) ShopItems.AddRange(widgetItems);
         ShopItems.AddRange(isFullList ? iapManager.RealCurrencyFullList : iapManager.RealCurrencyShortList);
         return ShopItems;
+    }
+
+    /// <summary>The shared list with the shop items of the registry's shop-item widgets first, in registry order.</summary>
+    public static List<InternalShopItem> GetShopItemsToDisplay(IAPManager iapManager, UiWidgetsRegistry? widgetsRegistry, bool isFullList,
+        bool isWidgetsRequired)
+        => GetShopItemsToDisplay(iapManager, WidgetItems(widgetsRegistry).ToList(), isFullList, isWidgetsRequired);
+
+    public static IEnumerable<InternalShopItem> WidgetItems(UiWidgetsRegistry? widgetsRegistry)
+    {
+        if (widgetsRegistry == null || !widgetsRegistry.TryGetWidgets<ShopItemWidget>(out var widgets)) yield break;
+        foreach (var widget in widgets)
+            if (widget.ShopItem != null) yield return widget.ShopItem;
     }
 
     public static string GetDisplayedShopProductIds(IAPManager iapManager, IEnumerable<InternalShopItem>? widgetItems, bool isFullViewMode)

@@ -3,6 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
+using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using R3;
 
@@ -72,14 +73,20 @@ public sealed class PlayEnvironmentalSounds : Behaviour
 
     protected override void OnEnable()
     {
+        SequencerSoundsGroupAction.OnSequencerSoundsGroupAction += OnEnvironmentalSoundMessageEvent;
         messageBrokerSubscriptions.Add(Broker.Receive<EnvironmentalSoundMessageEvent>().Subscribe(OnEnvironmentalSoundMessageEvent));
         messageBrokerSubscriptions.Add(Broker.Receive<SoundChannelEvent>().Subscribe(OnSoundChannelEvent));
     }
 
-    protected override void OnDisable() => messageBrokerSubscriptions.Clear();
+    protected override void OnDisable()
+    {
+        SequencerSoundsGroupAction.OnSequencerSoundsGroupAction -= OnEnvironmentalSoundMessageEvent;
+        messageBrokerSubscriptions.Clear();
+    }
 
     protected override void OnDestroy()
     {
+        SequencerSoundsGroupAction.OnSequencerSoundsGroupAction -= OnEnvironmentalSoundMessageEvent;
         messageBrokerSubscriptions.Dispose();
         if (audioSource != null) audioSource.OutputAudioMixerGroup = null;
         ResetRunState();

@@ -3,7 +3,10 @@ using R3;
 
 namespace PelloMard.KubranoGame.Services.Sound;
 
-/// <summary>Turns each settings report into one "Settings_Change" event for the screen it came from.</summary>
+/// <summary>
+/// Turns each settings report into one "Settings_Change" event for the screen it came from, for a host that runs
+/// no <c>TrackingService</c>; the tracking service sends the same event itself, so a host creates one or the other.
+/// </summary>
 public sealed class SettingsChangeTracker : IDisposable
 {
     public const string EventName = "Settings_Change";

@@ -4,6 +4,7 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Templates.Sound;
@@ -48,6 +49,8 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
     private readonly Dictionary<string, float> soundsEventCoolDownState = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> soundsAssetCoolDownState = new(StringComparer.Ordinal);
     private readonly HashSet<string> pendingSoundsAssetToDiscard = new(StringComparer.Ordinal);
+    private readonly Action<string?> sequencerSoundHook;
+    private readonly Action<string?> sequencerHapticHook;
     private IMessagePublisher? previousHelperBroker;
 
     public SoundManagerService(SoundsTemplate? soundsTemplate, SoundManagerController? controller, ICloudSaveStore cloudSave,
@@ -61,6 +64,8 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
         this.gameTime = gameTime ?? (() => Kubrano.Engine.Timing.Time.TimeSinceStart);
         this.random = random ?? new Random();
         controller?.Inject(this);
+        sequencerSoundHook = soundEvent => PlaySoundEvent(soundEvent, 0f, AudioMixerTarget.Gameplay);
+        sequencerHapticHook = hapticTemplate => _ = PlayHaptic(hapticTemplate);
     }
 
     /// <summary>The running game's bus, for the per-game sounds; the app sets it to the game service's.</summary>
@@ -84,6 +89,8 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
 
     protected override Task OnInit()
     {
+        SequencerPlaySoundEventAction.OnSequencerPlaySoundEventAction += sequencerSoundHook;
+        SequencerPlayHapticsEventAction.OnSequencerHapticsEventAction += sequencerHapticHook;
         Subscribe<ToggleMusicMessageEvent>(appBroker, m => ToggleMusic(m.State));
         Subscribe<ToggleSoundMessageEvent>(appBroker, m => ToggleSound(m.State));
         Subscribe<ToggleHapticMessageEvent>(appBroker, m => ToggleHaptic(m.State));
@@ -117,6 +124,8 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
 
     protected override void OnReleased()
     {
+        SequencerPlaySoundEventAction.OnSequencerPlaySoundEventAction -= sequencerSoundHook;
+        SequencerPlayHapticsEventAction.OnSequencerHapticsEventAction -= sequencerHapticHook;
         DisposeAll(defaulMessageBrokerSubscriptions);
         DisposeAll(gameplayMessageBrokerSubscriptions);
         if (ReferenceEquals(Broker, appBroker)) Broker = previousHelperBroker ?? MessageBroker.Default;

@@ -1,12 +1,17 @@
 using System.Globalization;
+using System.Reflection;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Timing;
 using Newtonsoft.Json;
 using PelloMard.LiveOps.Catalog;
 using PlatformProduct = Pellomard.IAP.Product;
 
 namespace PelloMard.KubranoGame.Services.Tracking;
 
-/// <summary>The store's analytics context kept in the preferences: the shop screen, the purchase context and payment parameters.</summary>
+/// <summary>
+/// The analytics state kept in the preferences: funnel steps, once-per-launch flags, the foreground timer, the shop
+/// screen, the purchase context and payment parameters.
+/// </summary>
 public static class TrackingAnalyticsHelper
 {
     public const string ShopScreenNamePrefsKey = "Store/ShopScreenName";
@@ -19,6 +24,77 @@ public static class TrackingAnalyticsHelper
 
     public const string InGameplayPrefsKey = "Economy/InGamePlay";
     public const string GameMovementsPrefsKey = "Economy/GameMovements";
+    public const string AppLastTimePrefsKey = "Application/AppLastTime";
+    public const string AppAccumulatedTimePrefsKey = "Application/AppAccumulatedTime";
+    public const string FunnelAccumulatedTimePrefsKey = "Funnel/FunnelAccumulatedTime";
+    public const string FunnelLastTimePrefsKey = "Funnel/FunnelLastTime";
+    public const string FunnelFirstStepTimePrefsKey = "Funnel/FunnelFirstTime";
+
+    // The move steps the funnel reset clears: counts 0 to 99 cover any first level.
+    private const int ResetMoveSteps = 100;
+
+    /// <summary>Seconds since the app started; tests replace it.</summary>
+    internal static Func<double> Realtime { get; set; } = () => Time.RealtimeSinceStartup;
+
+    public static string FunnelStepPrefsKey(string funnelStepName) => "Funnel/" + funnelStepName + "_Passed";
+
+    public static string LogOncePrefsKey(string eventName) => "TrackOnce/" + eventName;
+
+    public static string GetLogOnceEventKey(string eventName) => LogOncePrefsKey(eventName);
+
+    public static void SaveFunnelStep(string funnelStepName)
+    {
+        PlayerPrefs.SetInt(FunnelStepPrefsKey(funnelStepName), 1);
+        PlayerPrefs.Save();
+    }
+
+    public static bool RetrieveFunnelStepValue(string funnelStepName) => PlayerPrefs.GetInt(FunnelStepPrefsKey(funnelStepName), 0) == 1;
+
+    /// <summary>Every step constant in declaration order, the move format included.</summary>
+    public static List<string> GetFunnelStepsList()
+        => typeof(TrackingFunnelName).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+
+    public static void ResetFunnel()
+    {
+        foreach (var step in GetFunnelStepsList())
+            if (step != TrackingFunnelName.F190XLevel1MoveMade) PlayerPrefs.DeleteKey(FunnelStepPrefsKey(step));
+        for (var move = 0; move < ResetMoveSteps; move++)
+            PlayerPrefs.DeleteKey(FunnelStepPrefsKey(string.Format(CultureInfo.InvariantCulture, TrackingFunnelName.F190XLevel1MoveMade, move)));
+        PlayerPrefs.DeleteKey(FunnelAccumulatedTimePrefsKey);
+        PlayerPrefs.DeleteKey(FunnelLastTimePrefsKey);
+        PlayerPrefs.DeleteKey(FunnelFirstStepTimePrefsKey);
+        PlayerPrefs.Save();
+    }
+
+    public static void SaveAppLastTime()
+    {
+        SetNumber(AppLastTimePrefsKey, (float)(Realtime() * 1000));
+        PlayerPrefs.Save();
+    }
+
+    public static void SaveApplicationAccumulatedTime()
+    {
+        SetNumber(AppAccumulatedTimePrefsKey, RetrieveGameTimeMilliseconds());
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Foreground milliseconds: what was counted up to the last pause and the time since the last resume.</summary>
+    public static float RetrieveGameTimeMilliseconds()
+        => LoadApplicationAccumulatedTime() + ((float)(Realtime() * 1000) - LoadApplicationLastTime());
+
+    public static float LoadApplicationLastTime() => GetNumber(AppLastTimePrefsKey);
+
+    public static float LoadApplicationAccumulatedTime() => GetNumber(AppAccumulatedTimePrefsKey);
+
+    public static void ResetApplicationTimer()
+    {
+        SetNumber(AppLastTimePrefsKey, 0);
+        SetNumber(AppAccumulatedTimePrefsKey, 0);
+        PlayerPrefs.Save();
+    }
 
     public static void SaveInGameplay(bool isInsideGameplay) => PlayerPrefs.SetInt(InGameplayPrefsKey, isInsideGameplay ? 1 : 0);
 
@@ -105,6 +181,14 @@ public static class TrackingAnalyticsHelper
             "bundle" => "bundle",
             _ => "undefined",
         };
+    }
+
+    private static void SetNumber(string key, float value) => PlayerPrefs.SetString(key, JsonConvert.SerializeObject(value));
+
+    private static float GetNumber(string key)
+    {
+        var text = PlayerPrefs.GetString(key, "");
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
     }
 
     private static void SetText(string key, string value) => PlayerPrefs.SetString(key, JsonConvert.SerializeObject(value));

@@ -4,6 +4,7 @@ using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMardPlatform.Core.Tracking;
@@ -12,10 +13,10 @@ using R3;
 namespace PelloMard.KubranoGame.Services.Tracking;
 
 /// <summary>
-/// The game's own analytics events on their way to the platform's hub: screens, the store and the item and
-/// currency transactions, with their payloads.
+/// The game's own analytics events on their way to the platform's hub: games, screens, the store, the item and
+/// currency transactions with their payloads, and the first-time-user funnel.
 /// </summary>
-public class TrackingService : IService
+public partial class TrackingService : IService, IGameStartTracker, IItemTransactionTracker
 {
     public const string Null = "null";
     public const string SoundToggleSourceMain = "Main";
@@ -47,7 +48,15 @@ public class TrackingService : IService
 
     public Task Init()
     {
-        broker.Receive<ScreenShownEvent>().Subscribe(e => LogScreenShown(e.ScreenName, null)).AddTo(subscriptions);
+        broker.Receive<GameTrackingDataUpdateEvent>().Subscribe(OnTrackingDataUpdate).AddTo(subscriptions);
+        broker.Receive<GameTrackingDataAddEvent>().Subscribe(e => stats.AddValue(e.Key, e.Value)).AddTo(subscriptions);
+        broker.Receive<GameTrackingDataResetEvent>().Subscribe(_ => stats.ResetStats()).AddTo(subscriptions);
+        broker.Receive<MovesCounterChangedEvent>().Subscribe(e => OnMovesCounterChanged(e.Count)).AddTo(subscriptions);
+        broker.Receive<AppPausedEvent>().Subscribe(e => OnAppPaused(e.Pause)).AddTo(subscriptions);
+        broker.Receive<AppFocusedEvent>().Subscribe(e => OnAppFocused(e.Focus)).AddTo(subscriptions);
+        broker.Receive<ScreenShownEvent>().Subscribe(e => LogScreenShown(e.ScreenName, (Dictionary<string, object?>?)null)).AddTo(subscriptions);
+        broker.Receive<TrackSettingsChangesMessageEvent>()
+            .Subscribe(e => LogSettingsChanged(e.SoundState, e.MusicState, e.HapticState, (int)e.ToggleSource)).AddTo(subscriptions);
         broker.Receive<IapPurchaseCompleteEvent>().Subscribe(OnPurchaseComplete).AddTo(subscriptions);
         initialization.TrySetResult(true);
         return Task.CompletedTask;
@@ -192,7 +201,8 @@ public class TrackingService : IService
         }
     }
 
-    private void Currency(string screen, string type, string subType, string currency, int amount, string transactionId, bool timed)
+    private void Currency(string screen, string type, string subType, string currency, int amount, string transactionId, bool timed,
+        bool? insideGameplay = null)
         => LogEvent("Currency_Transaction", "amount", amount.ToString(CultureInfo.InvariantCulture), null, screen, new Dictionary<string, object?>
         {
             ["currency"] = GetCurrencyTransactionType(currency),
@@ -202,12 +212,12 @@ public class TrackingService : IService
             ["transaction_id"] = transactionId,
             ["user_reward_id"] = 0L,
             ["balance"] = Balance(currency, timed),
-            ["game_id"] = TrackingAnalyticsHelper.GetInGameplay() ? GameId : 0,
+            ["game_id"] = (insideGameplay ?? TrackingAnalyticsHelper.GetInGameplay()) ? GameId : 0,
         });
 
-    private void Item(string screen, string type, string itemId, int amount, long userRewardId, bool timed)
+    private void Item(string screen, string type, string itemId, int amount, long userRewardId, bool timed, bool? insideGameplay = null)
     {
-        var inGameplay = TrackingAnalyticsHelper.GetInGameplay();
+        var inGameplay = insideGameplay ?? TrackingAnalyticsHelper.GetInGameplay();
         LogEvent("Item_Transaction", "amount", amount.ToString(CultureInfo.InvariantCulture), null, screen, new Dictionary<string, object?>
         {
             ["type"] = type,

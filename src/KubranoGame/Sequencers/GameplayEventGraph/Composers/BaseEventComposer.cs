@@ -2,6 +2,9 @@ using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Sequencers.Feedback;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Services.Sound;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
@@ -20,6 +23,9 @@ public abstract class BaseEventComposer : IEventComposer
 
     public Transform? AnimationContainer { get; private set; }
 
+    /// <summary>The game's sound player, which the board sounds of the nodes go through.</summary>
+    public IGameplaySoundPlayer Sound { get; set; } = NullGameplaySoundPlayer.Instance;
+
     public virtual void Init(IGameplayWorld readOnlyEcsWorld, IMessageBroker messageBroker, Transform? animationContainer)
     {
         ReadOnlyEcsWorld = readOnlyEcsWorld;
@@ -30,4 +36,13 @@ public abstract class BaseEventComposer : IEventComposer
     public abstract SequencerController? Compose(EventTreeNode treeNode);
 
     protected SequencerController NewSequence() => EventTreeHelper.CreateSequencer(SequencerBuilder);
+
+    /// <summary>
+    /// The board sounds listed for the node's event and template, at once on the gameplay mixer; also played when a
+    /// node's view gives the sequence in place of this composer.
+    /// </summary>
+    public void PlayDataSounds(IEventData? data)
+    {
+        foreach (var soundEvent in SoundManagerHelper.GetSpecificSoundEventList(data, false)) Sound.PlaySound(soundEvent);
+    }
 }

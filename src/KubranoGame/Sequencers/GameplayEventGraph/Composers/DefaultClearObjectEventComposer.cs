@@ -16,15 +16,22 @@ public sealed class DefaultClearObjectEventComposer : BaseEventComposer
         if (data is ClearObjectEventData clear) clear.ObjectView?.OnBlockDestroyed(clear.DestroyType);
     };
 
+    private readonly BaseSequencerAction.OnActionEvent destroyWithSound;
+
     public DefaultClearObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
+        destroyWithSound = data =>
+        {
+            PlayDataSounds(data as IEventData);
+            DestroyObjectView(data);
+        };
     }
 
     public override SequencerController? Compose(EventTreeNode treeNode)
     {
         if (treeNode.EventData is not ClearObjectEventData data) return null;
         var controller = NewSequence();
-        SequencerBuilder.TryAddCallbackAction(controller, DestroyObjectView, data);
+        SequencerBuilder.TryAddCallbackAction(controller, destroyWithSound, data);
         SequencerBuilder.TryAddSequencerEventNodeTriggerAction(controller, out var marker, data);
         marker.SetEnabledState(true);
         if (data.ObjectView != null) SequencerBuilder.TryAddEventNodeDestroyOnReleaseAction(controller, data.ObjectView.GameObject);

@@ -34,6 +34,7 @@ public sealed class DefaultCollectRewardEventComposer : BaseEventComposer
         var controller = NewSequence();
         controller.SetUserData(data);
         var sequence = Tweens.Sequence();
+        sequence.AppendCallback(() => PlayDataSounds(data));
         var moving = data.ViewTransform;
         var target = data.TargetTransform;
         if (moving != null && target != null)
@@ -42,10 +43,6 @@ public sealed class DefaultCollectRewardEventComposer : BaseEventComposer
             sequence.AppendCallback(() => { if (container != null) moving.SetParent(container, true); });
             sequence.Append(moving.DoMove(target.Position, FlyDuration).SetEase(Ease.InQuad));
             sequence.AppendCallback(() => moving.LocalScale = new System.Numerics.Vector3(0.3f));
-        }
-        else
-        {
-            sequence.AppendInterval(0f);
         }
 
         if (SequencerBuilder.TryAddTriggerTweenSequenceAction(controller, sequence, out _)) SequencerBuilder.TryAddCallbackAction(controller, publish, data);

@@ -11,9 +11,11 @@ public sealed class DefaultHitObjectEventComposer : BaseEventComposer
 
     public DefaultHitObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
-        hit = static data =>
+        hit = data =>
         {
-            if (data is HitPointsChangedEventData h) h.ObjectView?.OnHitPointsChanged(h.HitPointsOriginal, h.HitPoints);
+            if (data is not HitPointsChangedEventData h) return;
+            h.ObjectView?.OnHitPointsChanged(h.HitPointsOriginal, h.HitPoints);
+            PlayDataSounds(h);
         };
     }
 

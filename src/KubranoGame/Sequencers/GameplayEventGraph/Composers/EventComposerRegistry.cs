@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
@@ -29,11 +30,15 @@ public sealed class EventComposerRegistry
         CreateComposers(spawnService, builder);
     }
 
-    public void Init(IGameplayWorld world, IMessageBroker currentMessageBroker, Transform? animationContainer)
+    public void Init(IGameplayWorld world, IMessageBroker currentMessageBroker, Transform? animationContainer, IGameplaySoundPlayer? sound = null)
     {
         foreach (var inner in registry.Values)
         {
-            foreach (var composer in inner.Values) composer.Init(world, currentMessageBroker, animationContainer);
+            foreach (var composer in inner.Values)
+            {
+                composer.Init(world, currentMessageBroker, animationContainer);
+                if (sound != null && composer is BaseEventComposer withSound) withSound.Sound = sound;
+            }
         }
     }
 

@@ -8,6 +8,7 @@ using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Services.Tracking;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
@@ -59,7 +60,7 @@ public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventData
             TargetTransform = spawnService.TryGetRewardCollectorTransform(reward.TemplateName, out var collector) ? collector : null;
             RewardCount = 0;
             RemainingRewardsToCompleteGoal = graphEvent.RemainingRewardsToCompleteGoal;
-            AppBroker?.Publish(new GameTrackingDataAddEvent(GoalCollectedTrackingPrefix + reward.TemplateName, 1));
+            AppBroker?.Publish(new GameTrackingDataAddEvent(GoalCollectedTrackingPrefix + TrackingHelper.GetTrackingRewardName(reward.TemplateName), 1));
         }
         else
         {

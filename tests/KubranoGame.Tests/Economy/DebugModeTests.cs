@@ -1,0 +1,86 @@
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Services;
+using PelloMardPlatform.Core.Config;
+using PelloMardPlatform.Core.Server;
+
+namespace PelloMard.KubranoGame.Tests.Economy;
+
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class DebugModeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-debug-" + Guid.NewGuid().ToString("N"));
+    private readonly PreferencesStore? saved = PlayerPrefs.LoadedStore;
+    private readonly UpdatingConfig config = new();
+    private readonly bool? savedOverride = DebugHelpers.TestOverride;
+
+    public DebugModeTests()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, DebugGate.SettingsFileName), "{\"developer\": true}");
+        PlayerPrefs.Store = new PreferencesStore(folder);
+        DebugHelpers.TestOverride = null;
+    }
+
+    public void Dispose()
+    {
+        DebugHelpers.TestOverride = savedOverride;
+        if (saved != null) PlayerPrefs.Store = saved;
+        else PlayerPrefs.Reset();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_previous_runs_flag_holds_until_the_server_answers_and_its_off_switch_turns_debug_off()
+    {
+        DebugHelpers.SetDebugMode(true);
+        var server = new GameServer(null);
+        using var following = DebugHelpers.FollowGameServer(server, config);
+        Assert.True(DebugHelpers.IsDebugMode);
+
+        config.Update();
+
+        Assert.False(server.DebugMode);
+        Assert.False(DebugHelpers.IsDebugMode);
+        Assert.Equal(0, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, -1));
+    }
+
+    [Fact]
+    public void An_on_switch_opens_debug_only_with_the_developer_setting_and_stops_when_disposed()
+    {
+        var serverOn = true;
+        var following = DebugHelpers.FollowServerSwitch(() => serverOn, config, null);
+        config.Update();
+        Assert.True(DebugHelpers.IsDebugMode);
+
+        File.Delete(Path.Combine(folder, DebugGate.SettingsFileName));
+        var plain = Path.Combine(folder, "plain");
+        PlayerPrefs.Store = new PreferencesStore(plain);
+        config.Update();
+        Assert.Equal(1, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, 0));
+        Assert.Equal(DebugGate.IsDebugBuild, DebugHelpers.IsDebugMode);
+
+        following.Dispose();
+        serverOn = false;
+        config.Update();
+        Assert.Equal(1, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, 0));
+    }
+
+    private sealed class UpdatingConfig : IRemoteConfig
+    {
+        public event Action? Updated;
+
+        public void Update() => Updated?.Invoke();
+
+        public T? Get<T>(string key) => default;
+
+        public bool GetBool(string key) => false;
+
+        public int GetInt(string key) => 0;
+
+        public long GetLong(string key) => 0;
+
+        public float GetFloat(string key) => 0;
+
+        public string? GetString(string key) => null;
+    }
+}
