@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
@@ -36,12 +37,12 @@ public sealed class ShopItemWidgetTests : IDisposable
     {
         using var runtime = GameRuntime.CreateHeadless();
         var view = new GameObject("Widget", typeof(RectTransform)).AddComponent<ShopItemWidgetView>();
-        var text = view.GameObject.AddComponent<ShopViewFixture.RecordingText>();
+        var text = view.GameObject.AddComponent<TextLabel>();
         view.LivesText = text;
 
         view.SetData(new ShopItemWidgetData(8));
         view.Show();
 
-        Assert.Equal("8", text.Value);
+        Assert.Equal("8", text.Text);
     }
 }

@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Store;
