@@ -16,6 +16,7 @@ namespace Kubrano.Bench;
 /// and a remote-config read of a three-part key.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(AimConfig))]
 public class PlatformBenchmarks
 {
     private const int Keys = 50;
@@ -66,6 +67,7 @@ public class PlatformBenchmarks
     }
 
     [Benchmark]
+    [Aim(MedianNanoseconds = 2e6)]
     public bool InitRoundTrip()
         => Pump(client.SendAsync<InitCallResponse, GameServerErrorResponse>("/api/v4/init", HttpMethod.Post, initBody, false)).IsSuccessful;
 
@@ -77,9 +79,11 @@ public class PlatformBenchmarks
     }
 
     [Benchmark]
+    [Aim(MedianNanoseconds = 10e6)]
     public void SyncFiftyKeys() => Pump(cloudSave.Sync());
 
     [Benchmark]
+    [Aim(MedianNanoseconds = 1000, MaxAllocatedBytes = 0)]
     public int RemoteConfigGetInt() => config.GetInt("a/b/c");
 
     /// <summary>Runs frames until the task is done, as the game's main thread would.</summary>

@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Reflection;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+
+namespace Kubrano.Bench;
+
+/// <summary>The aim of a benchmark beside its measured median (and allocation, when the aim bounds it).</summary>
+public sealed class AimColumn : IColumn
+{
+    public string Id => nameof(AimColumn);
+
+    public string ColumnName => "Aim";
+
+    public bool AlwaysShow => true;
+
+    public ColumnCategory Category => ColumnCategory.Custom;
+
+    public int PriorityInCategory => 0;
+
+    public bool IsNumeric => false;
+
+    public UnitType UnitType => UnitType.Dimensionless;
+
+    public string Legend => "The median (and bytes per call) the benchmark should reach, and whether this run did";
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+    {
+        var aim = benchmarkCase.Descriptor.WorkloadMethod.GetCustomAttribute<AimAttribute>();
+        if (aim == null) return "-";
+        var timed = !double.IsNaN(aim.MedianNanoseconds);
+        var parts = new List<string>();
+        if (timed) parts.Add("median <= " + Time(aim.MedianNanoseconds));
+        if (aim.MaxAllocatedBytes >= 0) parts.Add("<= " + aim.MaxAllocatedBytes.ToString(CultureInfo.InvariantCulture) + " B");
+        var text = string.Join(", ", parts);
+        var report = summary[benchmarkCase];
+        var median = report?.ResultStatistics?.Median;
+        if (median == null) return text;
+        var met = !timed || median.Value <= aim.MedianNanoseconds;
+        if (aim.MaxAllocatedBytes >= 0 && report!.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) is { } bytes)
+            met &= bytes <= aim.MaxAllocatedBytes;
+        return text + (met ? ": met" : ": missed");
+    }
+
+    public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+
+    public bool IsAvailable(Summary summary) => true;
+
+    private static string Time(double nanoseconds) => nanoseconds switch
+    {
+        >= 1e6 => (nanoseconds / 1e6).ToString("0.##", CultureInfo.InvariantCulture) + " ms",
+        >= 1e3 => (nanoseconds / 1e3).ToString("0.##", CultureInfo.InvariantCulture) + " us",
+        _ => nanoseconds.ToString("0.##", CultureInfo.InvariantCulture) + " ns",
+    };
+}
