@@ -1,15 +1,26 @@
 namespace Kubrano.Bench;
 
 /// <summary>
-/// The figure a benchmark method must reach, printed beside its result in the "Aim" column. `When` limits the aim to
-/// the cases whose parameter value it names; `MaxMicroseconds`, when set, lets the column say whether the mean met it.
+/// What a benchmark method should reach, printed beside its figures in the "Aim" column: a median time, an allocation
+/// ceiling per call, or a figure the column only prints (`Text`). `When` limits the aim to the cases whose parameter
+/// value it names.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
-public sealed class AimAttribute(string text) : Attribute
+public sealed class AimAttribute : Attribute
 {
-    public string Text { get; } = text;
+    public AimAttribute()
+    {
+    }
+
+    public AimAttribute(string text) => Text = text;
+
+    public string? Text { get; }
 
     public string? When { get; init; }
 
-    public double MaxMicroseconds { get; init; } = double.NaN;
+    /// <summary>The median per call at most; NaN when the aim says nothing of time.</summary>
+    public double MedianNanoseconds { get; init; } = double.NaN;
+
+    /// <summary>Bytes allocated per call at most; negative when the aim says nothing of allocation.</summary>
+    public long MaxAllocatedBytes { get; init; } = -1;
 }

@@ -6,7 +6,7 @@ using BenchmarkDotNet.Running;
 
 namespace Kubrano.Bench;
 
-/// <summary>Prints each benchmark's aim beside its figures, and whether the mean met it where the aim is a time.</summary>
+/// <summary>The aim of a benchmark beside its measured median (and allocation, when the aim bounds it).</summary>
 public sealed class AimColumn : IColumn
 {
     public string Id => nameof(AimColumn);
@@ -23,7 +23,7 @@ public sealed class AimColumn : IColumn
 
     public UnitType UnitType => UnitType.Dimensionless;
 
-    public string Legend => "The figure the benchmark must reach; 'met' or 'not met' compares the mean with a time aim";
+    public string Legend => "The median (and bytes per call) the benchmark should reach, and whether this run did";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
 
@@ -31,9 +31,20 @@ public sealed class AimColumn : IColumn
     {
         var aim = Find(benchmarkCase);
         if (aim == null) return "-";
-        double? mean = summary[benchmarkCase]?.ResultStatistics?.Mean;
-        if (double.IsNaN(aim.MaxMicroseconds) || mean is not > 0) return aim.Text;
-        return aim.Text + (mean.Value / 1000.0 <= aim.MaxMicroseconds ? " (met)" : " (not met)");
+        var timed = !double.IsNaN(aim.MedianNanoseconds);
+        var parts = new List<string>();
+        if (aim.Text != null) parts.Add(aim.Text);
+        if (timed) parts.Add("median <= " + Time(aim.MedianNanoseconds));
+        if (aim.MaxAllocatedBytes >= 0) parts.Add("<= " + aim.MaxAllocatedBytes.ToString(CultureInfo.InvariantCulture) + " B");
+        var text = string.Join(", ", parts);
+        if (!timed && aim.MaxAllocatedBytes < 0) return text;
+        var report = summary[benchmarkCase];
+        var median = report?.ResultStatistics?.Median;
+        if (median == null) return text;
+        var met = !timed || median.Value <= aim.MedianNanoseconds;
+        if (aim.MaxAllocatedBytes >= 0 && report!.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) is { } bytes)
+            met &= bytes <= aim.MaxAllocatedBytes;
+        return text + (met ? ": met" : ": missed");
     }
 
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
@@ -48,4 +59,11 @@ public sealed class AimColumn : IColumn
         return benchmarkCase.Descriptor.WorkloadMethod.GetCustomAttributes<AimAttribute>()
             .FirstOrDefault(a => a.When == null || values.Contains(a.When));
     }
+
+    private static string Time(double nanoseconds) => nanoseconds switch
+    {
+        >= 1e6 => (nanoseconds / 1e6).ToString("0.##", CultureInfo.InvariantCulture) + " ms",
+        >= 1e3 => (nanoseconds / 1e3).ToString("0.##", CultureInfo.InvariantCulture) + " us",
+        _ => nanoseconds.ToString("0.##", CultureInfo.InvariantCulture) + " ns",
+    };
 }

@@ -9,7 +9,8 @@ namespace Kubrano.Bench;
 
 /// <summary>
 /// The analytics hot paths: a game event through the hub into the queue file (force flush on, nothing sent since
-/// no init call completes), the body of a 50-record batch, and the session heartbeat of one frame.
+/// no init call completes), the body of a 50-record batch, and the session heartbeat of one frame. Past the
+/// queue's cap of 10,000 records each event also drops the oldest, so the event figure is the capped case.
 /// </summary>
 [MemoryDiagnoser]
 public class AnalyticsBenchmarks
@@ -57,11 +58,13 @@ public class AnalyticsBenchmarks
     }
 
     [Benchmark]
+    [Aim(MedianNanoseconds = 5000)]
     public void LogGameEvent() => hub.LogEvent("Level_End", "level", "12", null, "Game_Screen", payload);
 
     [Benchmark]
     public int BuildRequestOfFifty() => tracker.BuildRequest(batch).Length;
 
     [Benchmark]
+    [Aim(MaxAllocatedBytes = 0)]
     public void SessionHeartbeatFrame() => session.Update(0.0001f);
 }

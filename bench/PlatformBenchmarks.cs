@@ -66,6 +66,7 @@ public class PlatformBenchmarks
     }
 
     [Benchmark]
+    [Aim(MedianNanoseconds = 2e6)]
     public bool InitRoundTrip()
         => Pump(client.SendAsync<InitCallResponse, GameServerErrorResponse>("/api/v4/init", HttpMethod.Post, initBody, false)).IsSuccessful;
 
@@ -77,9 +78,11 @@ public class PlatformBenchmarks
     }
 
     [Benchmark]
+    [Aim(MedianNanoseconds = 10e6)]
     public void SyncFiftyKeys() => Pump(cloudSave.Sync());
 
     [Benchmark]
+    [Aim(MedianNanoseconds = 1000, MaxAllocatedBytes = 0)]
     public int RemoteConfigGetInt() => config.GetInt("a/b/c");
 
     /// <summary>Runs frames until the task is done, as the game's main thread would.</summary>

@@ -49,8 +49,8 @@ public class WholeMoveBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = Boards)]
-    [Aim("<= 40 us", When = "one-row clear", MaxMicroseconds = 40)]
-    [Aim("<= 100 us", When = "chain of two bombs and two rockets", MaxMicroseconds = 100)]
+    [Aim(When = "one-row clear", MedianNanoseconds = 40_000)]
+    [Aim(When = "chain of two bombs and two rockets", MedianNanoseconds = 100_000)]
     public int PlaceResolveAndBuildTree()
     {
         int passes = 0;

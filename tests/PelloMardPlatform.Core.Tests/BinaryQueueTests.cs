@@ -72,6 +72,41 @@ public sealed class BinaryQueueTests : IDisposable
         Assert.Empty(Read(reopened));
     }
 
+    [Theory]
+    [InlineData(100, 3000)]
+    [InlineData(30000, 60)]
+    public void An_add_that_drops_the_oldest_keeps_the_order_through_wraps_expansions_and_a_reopen(int size, int rounds)
+    {
+        var expected = new Queue<int>();
+        var next = 0;
+        using (var queue = new BinaryQueue(true, PathOf()))
+        {
+            queue.Initialize();
+            for (var i = 0; i < 5; i++)
+            {
+                queue.Add(Element(next, size));
+                expected.Enqueue(next++);
+            }
+            for (var round = 0; round < rounds; round++)
+            {
+                var drop = round % 3;
+                queue.Add(Element(next, size + next % 7), drop);
+                for (var d = 0; d < drop; d++) expected.Dequeue();
+                expected.Enqueue(next++);
+            }
+            Assert.Throws<ArgumentOutOfRangeException>(() => queue.Add(Element(next, size), expected.Count + 1));
+            Assert.Equal(expected, Read(queue));
+        }
+        // Reopened and trimmed before anything is read, the lengths come from the file itself.
+        using var reopened = new BinaryQueue(true, PathOf());
+        reopened.Initialize();
+        reopened.Add(Element(next, size), 2);
+        expected.Dequeue();
+        expected.Dequeue();
+        expected.Enqueue(next);
+        Assert.Equal(expected, Read(reopened));
+    }
+
     [Fact]
     public void Dequeue_refuses_more_than_it_holds_or_a_negative_count_and_zero_only_rewrites_the_header()
     {

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMardPlatform.Core.Device;
 
@@ -14,7 +15,8 @@ public static class PushTokenUtils
         for (var attempt = 0; attempt < attemptsCount; attempt++)
         {
             if (pushTokenCallbackBehaviour.PushToken.Length > 0) return pushTokenCallbackBehaviour.PushToken;
-            await SDKCore.Delay(1000, CancellationToken.None);
+            // A poll of the frame clock, not a retry: the retry waits stay the server calls' own.
+            await Frames.Delay(1, unscaled: true);
         }
         return pushTokenCallbackBehaviour.PushToken.Length > 0 ? pushTokenCallbackBehaviour.PushToken : null;
     }

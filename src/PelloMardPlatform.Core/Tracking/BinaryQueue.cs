@@ -21,6 +21,10 @@ public sealed class BinaryQueue : IDisposable
     private long lastElementEnd = HeaderSize;
     private long elementCount;
     private bool initialized;
+    // The element lengths in order once known, so removing elements reads nothing back from the file.
+    private Queue<int>? lengths;
+    private long fileLength;
+    private readonly long[] dequeueState = [0, 0, 0, 0, 0, 0, 0, -1];
     private readonly bool forceFlush;
     private readonly string filePath;
 
@@ -32,7 +36,12 @@ public sealed class BinaryQueue : IDisposable
 
     public string InitialDebugData { get; private set; } = "";
 
-    public string DequeueDebugData { get; private set; } = "";
+    /// <summary>The state at the last removal, formatted only when read: removals come with every sent batch.</summary>
+    public string DequeueDebugData => dequeueState[7] < 0
+        ? ""
+        : Describe(dequeueState[0], dequeueState[1], dequeueState[2], dequeueState[3], dequeueState[4],
+            dequeueState[5].ToString(CultureInfo.InvariantCulture), dequeueState[6].ToString(CultureInfo.InvariantCulture))
+            + " dequeueCount: " + dequeueState[7].ToString(CultureInfo.InvariantCulture);
 
     public bool Ringed => lastElementEnd < firstElementStart;
 
@@ -60,13 +69,22 @@ public sealed class BinaryQueue : IDisposable
         lastUnringedElementEnd = br.ReadInt64();
         lastElementEnd = br.ReadInt64();
         elementCount = br.ReadInt64();
-        CheckHeader(file.Length);
+        fileLength = file.Length;
+        CheckHeader(fileLength);
+        lengths = elementCount == 0 ? new Queue<int>() : null;
         InitialDebugData = GetDebugData();
         initialized = true;
     }
 
-    public void Add(Stream stream)
+    public void Add(Stream stream) => Add(stream, 0);
+
+    /// <summary>
+    /// Removes the <paramref name="dequeueFirst"/> oldest elements and appends one, under a single header write:
+    /// a queue at its cap pays one flush an event, and a crash leaves either the old queue or the new one.
+    /// </summary>
+    public void Add(Stream stream, long dequeueFirst)
     {
+        if (dequeueFirst != 0) RemoveOldest(dequeueFirst);
         var length = stream.Length;
         if (length > int.MaxValue - 4) throw new ArgumentException("The element is too large for the queue", nameof(stream));
         var size = length + 4;
@@ -96,12 +114,14 @@ public sealed class BinaryQueue : IDisposable
         lastElementEnd += size;
         if (lastElementEnd >= firstElementStart) lastUnringedElementEnd = lastElementEnd;
         elementCount++;
+        lengths?.Enqueue((int)length);
         WriteHeader();
     }
 
     public void ForEach(Action<BinaryReader> action)
     {
         file!.Position = firstElementStart;
+        var read = new Queue<int>();
         for (long i = 0; i < elementCount; i++)
         {
             if (Ringed && file.Position == lastUnringedElementEnd) file.Position = HeaderSize;
@@ -112,15 +132,30 @@ public sealed class BinaryQueue : IDisposable
             if (length < 0 || end > limit) throw new IOException($"Queue element {i} of {length} bytes at {start} passes its area");
             action(br);
             file.Position = end;
+            read.Enqueue(length);
         }
+        lengths = read;
     }
 
     public void Dequeue(long count)
     {
+        RemoveOldest(count);
+        WriteHeader();
+    }
+
+    private void RemoveOldest(long count)
+    {
         if (elementCount < count)
             throw new ArgumentOutOfRangeException(nameof(count), "You tried to dequeue more items than are in the binary queue.");
         if (count < 0) throw new ArgumentException("You tried to dequeue negative number of events. This is not allowed.");
-        DequeueDebugData = GetDebugData() + " dequeueCount: " + count.ToString(CultureInfo.InvariantCulture);
+        dequeueState[0] = bufferSize;
+        dequeueState[1] = firstElementStart;
+        dequeueState[2] = lastUnringedElementEnd;
+        dequeueState[3] = lastElementEnd;
+        dequeueState[4] = elementCount;
+        dequeueState[5] = file!.Position;
+        dequeueState[6] = fileLength;
+        dequeueState[7] = count;
         for (long i = 0; i < count; i++)
         {
             if (Ringed && firstElementStart == lastUnringedElementEnd)
@@ -128,12 +163,19 @@ public sealed class BinaryQueue : IDisposable
                 firstElementStart = HeaderSize;
                 lastUnringedElementEnd = lastElementEnd;
             }
-            file!.Position = firstElementStart;
-            var length = br!.ReadInt32();
+            int length;
+            if (lengths != null)
+            {
+                length = lengths.Dequeue();
+            }
+            else
+            {
+                file!.Position = firstElementStart;
+                length = br!.ReadInt32();
+            }
             elementCount--;
             firstElementStart += length + 4;
         }
-        WriteHeader();
     }
 
     public void Delete()
@@ -177,10 +219,13 @@ public sealed class BinaryQueue : IDisposable
         {
             size = e.GetType().Name + ":" + e.Message;
         }
-        return string.Format(CultureInfo.InvariantCulture,
-            "bufferSize: {0} firstElementStart: {1} lastUnringedElementEnd: {2} lastElementEnd: {3} elementCount: {4} file.Position: {5} fileSize: {6}",
-            bufferSize, firstElementStart, lastUnringedElementEnd, lastElementEnd, elementCount, position, size);
+        return Describe(bufferSize, firstElementStart, lastUnringedElementEnd, lastElementEnd, elementCount, position, size);
     }
+
+    private static string Describe(long buffer, long first, long lastUnringed, long last, long count, string position, string size)
+        => string.Format(CultureInfo.InvariantCulture,
+            "bufferSize: {0} firstElementStart: {1} lastUnringedElementEnd: {2} lastElementEnd: {3} elementCount: {4} file.Position: {5} fileSize: {6}",
+            buffer, first, lastUnringed, last, count, position, size);
 
     private void CreateFile()
     {
@@ -198,7 +243,8 @@ public sealed class BinaryQueue : IDisposable
     private void Expand()
     {
         var oldEnd = AreaEnd;
-        file!.SetLength(Math.Max(file.Length, oldEnd + bufferSize));
+        fileLength = Math.Max(fileLength, oldEnd + bufferSize);
+        file!.SetLength(fileLength);
         if (Ringed)
         {
             var wrapped = new byte[lastElementEnd - HeaderSize];

@@ -160,15 +160,16 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     private async Task EnqueueStat(Stat stat)
     {
         events.Enqueue(stat);
+        var dropped = TrimOverflow();
         SaveQueue(() =>
         {
             if (binaryQueue == null) return;
             recordStream.SetLength(0);
             stat.Serialize(recordWriter);
             recordWriter.Flush();
-            binaryQueue.Add(recordStream);
+            // The records dropped past the cap leave the file under the same header write as the new one.
+            binaryQueue.Add(recordStream, Math.Min(dropped, binaryQueue.Count));
         });
-        TrimOverflow();
         if (stat.Name == AnalyticEvents.AdImpressionBanner || sendLoopIsActive) return;
         sendLoopIsActive = true;
         var waited = await WaitForInitCallCompletion();
@@ -269,7 +270,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
 
     private void SaveQueue(Action action)
     {
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         try
         {
             action();
@@ -287,7 +288,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             }
             binaryQueue = null;
         }
-        var elapsed = watch.ElapsedMilliseconds;
+        var elapsed = (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Logs.Verbose?.Log($"[PMRSDK][Analytics] Saving {events.Count} event queue took {elapsed} ms");
         if (elapsed > 100)
             LogSaveQueueWarning("Analytics_SaveQueue_TooMuchTime", new Dictionary<string, object?>
@@ -297,10 +298,13 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             });
     }
 
-    /// <summary>With no init call, events would pile up for ever: the oldest go, with one warning a run.</summary>
-    private void TrimOverflow()
+    /// <summary>
+    /// With no init call, events would pile up for ever: the oldest go from memory, with one warning a run.
+    /// Answers how many of them are in the file, for the caller to remove there.
+    /// </summary>
+    private int TrimOverflow()
     {
-        if (events.Count <= MaxQueuedEvents) return;
+        if (events.Count <= MaxQueuedEvents) return 0;
         var dropped = 0;
         var stored = 0;
         while (events.Count > MaxQueuedEvents)
@@ -309,12 +313,14 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             dropped++;
             if (!old.WarningEvent) stored++;
         }
-        SaveQueue(() => binaryQueue?.Dequeue(Math.Min(stored, binaryQueue.Count)));
+        // Past the cap this runs for every event; the warning goes once a run, so its payload is built once.
+        if (reportOncePerSession.ContainsKey("Analytics_Queue_Overflow")) return stored;
         LogSaveQueueWarning("Analytics_Queue_Overflow", new Dictionary<string, object?>
         {
             ["dropped"] = dropped.ToString(CultureInfo.InvariantCulture),
             ["limit"] = MaxQueuedEvents.ToString(CultureInfo.InvariantCulture),
         });
+        return stored;
     }
 
     private void LogQueueException(string name, Exception e)

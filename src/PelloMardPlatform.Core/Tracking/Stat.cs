@@ -34,7 +34,7 @@ public sealed class Stat
     [JsonProperty("session_id")] public int SessionNumber { get; set; }
 
     [JsonIgnore]
-    public string Json => json ??= JsonConvert.SerializeObject(this);
+    public string Json => json ??= StatJson.Write(this);
 
     /// <summary>The stored form: version 7, then the record's JSON as one text field.</summary>
     public void Serialize(BinaryWriter writer)
