@@ -6,3 +6,4 @@ global using RlFont = Raylib_cs.Font;
 global using RlRectangle = Raylib_cs.Rectangle;
 global using RlTexture = Raylib_cs.Texture2D;
 global using RlImage = Raylib_cs.Image;
+global using RlShader = Raylib_cs.Shader;

@@ -22,6 +22,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard
 
     private readonly RaylibInputReader input = new();
     private readonly TextureCache textures = new();
+    private readonly RenderTargetCache targets = new();
+    private readonly ShaderLibrary shaders = new();
     private readonly RaylibFont font;
     private readonly List<RaylibFont> fallbacks = new();
     private readonly ITextMeasurer measurer;
@@ -44,7 +46,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard
         foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
             if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
         measurer = fallbacks.Count > 0 ? new FontChain(font, fallbacks.ToArray()) : font;
-        renderer = new DrawListRenderer(textures, font);
+        renderer = new DrawListRenderer(textures, targets, shaders, font);
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();
@@ -93,6 +95,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         RL.EndDrawing();
         textures.EndFrame();
+        targets.EndFrame();
     }
 
     public string GetText() => RL.GetClipboardText_() ?? string.Empty;
@@ -104,6 +107,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard
         if (disposed) return;
         disposed = true;
         textures.Dispose();
+        targets.Dispose();
+        shaders.Dispose();
         font.Dispose();
         foreach (var fallback in fallbacks) fallback.Dispose();
         RL.CloseWindow();

@@ -10,14 +10,28 @@ namespace Kubrano.Engine.Raylib.Rendering;
 internal sealed class DrawListRenderer
 {
     private readonly TextureCache textures;
+    private readonly RenderTargetCache targets;
+    private readonly ShaderLibrary shaders;
     private readonly RaylibFont font;
     private readonly ClipStack clips = new();
+    private readonly Func<Texture, RlTexture> gpu;
 
-    public DrawListRenderer(TextureCache textures, RaylibFont font)
+    public DrawListRenderer(TextureCache textures, RenderTargetCache targets, ShaderLibrary shaders, RaylibFont font)
     {
         this.textures = textures;
+        this.targets = targets;
+        this.shaders = shaders;
         this.font = font;
+        gpu = Gpu;
     }
+
+    /// <summary>The GPU texture of an engine texture; a render texture's is its target's.</summary>
+    private RlTexture Gpu(Texture texture) => texture switch
+    {
+        Engine.Rendering.Texture2D t => textures.Get(t),
+        RenderTexture r => targets.Get(r).Texture,
+        _ => throw new ArgumentException($"No GPU copy for {texture.GetType().Name}"),
+    };
 
     public void Draw(DrawList list)
     {
@@ -26,6 +40,12 @@ internal sealed class DrawListRenderer
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            var shaded = false;
+            if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.Capture or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+            {
+                var first = c.Kind == DrawCommandKind.Triangles && c.VertexCount > 0 && c.VertexStart + c.VertexCount <= vertices.Length ? vertices[c.VertexStart] : default;
+                shaded = shaders.Begin(c.Material, gpu, first.Uv1, first.Uv2);
+            }
             switch (c.Kind)
             {
                 case DrawCommandKind.PushClip:
@@ -44,13 +64,20 @@ internal sealed class DrawListRenderer
                     break;
                 case DrawCommandKind.Triangles:
                     if (c.VertexStart < 0 || c.VertexCount <= 0 || c.VertexStart + c.VertexCount > vertices.Length) break;
-                    var textureId = c.Texture != null ? textures.Get(c.Texture).Id : 0u;
-                    RlglShapes.Triangles(vertices.Slice(c.VertexStart, c.VertexCount), textureId);
+                    var textureId = c.Texture != null ? Gpu(c.Texture).Id : 0u;
+                    RlglShapes.Triangles(vertices.Slice(c.VertexStart, c.VertexCount), textureId, flipV: c.Texture is RenderTexture);
+                    break;
+                case DrawCommandKind.Blit:
+                    Blit(in c);
+                    break;
+                case DrawCommandKind.Capture:
+                    Capture(in c);
                     break;
                 default:
                     DrawRotatable(in c);
                     break;
             }
+            if (shaded) RL.EndShaderMode();
         }
         if (clips.Depth > 0)
         {
@@ -87,7 +114,7 @@ internal sealed class DrawListRenderer
                 break;
             case DrawCommandKind.Texture:
                 if (c.Texture == null) break;
-                RL.DrawTexturePro(textures.Get(c.Texture), Source(c), c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
+                RL.DrawTexturePro(Gpu(c.Texture), Source(c), c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
                 break;
             case DrawCommandKind.NineSlice:
                 if (c.Texture == null) break;
@@ -100,7 +127,7 @@ internal sealed class DrawListRenderer
                     Bottom = (int)c.Border.W,
                     Layout = NPatchLayout.NinePatch,
                 };
-                RL.DrawTextureNPatch(textures.Get(c.Texture), patch, c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
+                RL.DrawTextureNPatch(Gpu(c.Texture), patch, c.Rect.ToRaylib(), Vector2.Zero, 0, c.Color.ToRaylib());
                 break;
             case DrawCommandKind.Text:
                 if (!string.IsNullOrEmpty(c.Text) && c.FontSize > 0f) font.Draw(c.Text, c.Rect.TopLeft(), c.FontSize, c.Spacing, c.Color.ToRaylib());
@@ -127,10 +154,54 @@ internal sealed class DrawListRenderer
         return shorter <= 0f ? 0f : Math.Clamp(2f * c.CornerRadius / shorter, 0f, 1f);
     }
 
+    /// <summary>Render targets hold their rows from the bottom: their sources are turned upside down.</summary>
     private static RlRectangle Source(in DrawCommand c)
-        => c.Source.Width == 0f && c.Source.Height == 0f
+    {
+        var source = c.Source.Width == 0f && c.Source.Height == 0f
             ? new RlRectangle(0, 0, c.Texture!.Width, c.Texture.Height)
             : c.Source.ToRaylib();
+        if (c.Texture is RenderTexture) source = new RlRectangle(source.X, c.Texture.Height - source.Y - source.Height, source.Width, -source.Height);
+        return source;
+    }
+
+    private void Blit(in DrawCommand c)
+    {
+        if (c.Target == null || c.Texture == null || ReferenceEquals(c.Texture, c.Target)) return;
+        var target = targets.Get(c.Target);
+        var source = Gpu(c.Texture);
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(new RlColor(0, 0, 0, 0));
+        var shaded = c.Material != null && shaders.Begin(c.Material, gpu, default, default);
+        var from = new RlRectangle(0, 0, c.Texture.Width, c.Texture.Height);
+        if (c.Texture is RenderTexture) from = new RlRectangle(0, c.Texture.Height, c.Texture.Width, -c.Texture.Height);
+        // Drawn upright, as on screen: the target then reads like any render texture.
+        RL.DrawTexturePro(source, from, new RlRectangle(0, 0, c.Target.Width, c.Target.Height), Vector2.Zero, 0, RlColor.White);
+        if (shaded) RL.EndShaderMode();
+        RL.EndTextureMode();
+    }
+
+    private void Capture(in DrawCommand c)
+    {
+        if (c.Target == null) return;
+        var target = targets.Get(c.Target);
+        // What is still batched is not on screen yet.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RL.ImageResize(ref image, c.Target.Width, c.Target.Height);
+            RL.ImageFlipVertical(ref image);
+            unsafe
+            {
+                RL.UpdateTexture(target.Texture, image.Data);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
 
     private static RlRectangle Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
 }

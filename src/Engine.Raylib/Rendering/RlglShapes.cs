@@ -42,7 +42,7 @@ internal static class RlglShapes
     }
 
     /// <summary>A triangle list with per-vertex colours, textured when <paramref name="textureId"/> is not 0.</summary>
-    public static void Triangles(ReadOnlySpan<Vertex2D> vertices, uint textureId)
+    public static void Triangles(ReadOnlySpan<Vertex2D> vertices, uint textureId, bool flipV = false)
     {
         var id = textureId != 0 ? textureId : Rlgl.GetTextureIdDefault();
         for (var start = 0; start + 3 <= vertices.Length; start += MaxVerticesPerBatch)
@@ -54,20 +54,22 @@ internal static class RlglShapes
             Rlgl.Begin(DrawMode.Quads);
             for (var i = 0; i < chunk.Length; i += 3)
             {
-                Vertex(chunk[i]);
-                Vertex(chunk[i + 1]);
-                Vertex(chunk[i + 2]);
-                Vertex(chunk[i + 2]);
+                Vertex(chunk[i], flipV);
+                Vertex(chunk[i + 1], flipV);
+                Vertex(chunk[i + 2], flipV);
+                Vertex(chunk[i + 2], flipV);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    private static void Vertex(in Vertex2D v)
+    private static void Vertex(in Vertex2D v, bool flipV)
     {
         RaylibConvert.Color4(v.Color.ToRaylib());
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        // Set 1 reaches vertex programs through the normal attribute (its first three values).
+        Rlgl.Normal3f(v.Uv1.X, v.Uv1.Y, v.Uv1.Z);
+        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 

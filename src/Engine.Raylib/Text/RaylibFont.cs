@@ -146,10 +146,34 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
     // Text helpers break markup with zero-width spaces; the font has no glyph for them.
     private const char ZeroWidthSpace = '\u200B';
 
+    private string? lastDrawn;
+    private string? lastReplaced;
+
     internal void Draw(string text, Vector2 topLeft, float fontSize, float spacing, RlColor color)
     {
         if (text.Contains(ZeroWidthSpace)) text = text.Replace(ZeroWidthSpace.ToString(), string.Empty);
+        text = WithReplacements(text);
         RL.DrawTextEx(Font, text, topLeft, fontSize, spacing + fontSize * SpacingPerSize, color);
+    }
+
+    /// <summary>Characters the font lacks drawn as the replacement, as they were measured (the last text is kept).</summary>
+    private string WithReplacements(string text)
+    {
+        if (ReferenceEquals(text, lastDrawn)) return lastReplaced!;
+        System.Text.StringBuilder? replaced = null;
+        for (var i = 0; i < text.Length;)
+        {
+            var start = i;
+            var cp = GlyphSourceExtensions.NextCodepoint(text, ref i);
+            var known = cp < 32 || advances.ContainsKey(cp);
+            if (!known && replaced == null) replaced = new System.Text.StringBuilder(text, 0, start, text.Length);
+            if (replaced == null) continue;
+            if (known) replaced.Append(text, start, i - start);
+            else replaced.Append(GlyphSourceExtensions.Replacement);
+        }
+        lastDrawn = text;
+        lastReplaced = replaced?.ToString() ?? text;
+        return lastReplaced;
     }
 
     public void Dispose()
@@ -165,6 +189,7 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
         advances.Clear();
         indices.Clear();
         atlas = null;
+        lastDrawn = null;
         Version++;
         unsafe
         {

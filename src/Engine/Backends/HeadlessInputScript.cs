@@ -16,6 +16,7 @@ public sealed class HeadlessInputScript
     private readonly List<int> released = new();
     private Vector2 mouse;
     private string typed = string.Empty;
+    private readonly List<Key> repeats = new();
     private float scroll;
 
     public bool IsEmpty => frames.Count == 0 && building == null;
@@ -66,6 +67,9 @@ public sealed class HeadlessInputScript
     public HeadlessInputScript Chord(Key modifier, Key key)
         => KeyDown(modifier).Then().KeyDown(key).Then().KeyUp(key).KeyUp(modifier).Then();
 
+    /// <summary>The system's key repeat for a key held down since an earlier step.</summary>
+    public HeadlessInputScript Repeat(Key key) => Step(s => s.repeats.Add(key)).Then();
+
     /// <summary>Characters typed in one frame.</summary>
     public HeadlessInputScript Type(string text) => Step(s => s.typed += text).Then();
 
@@ -97,6 +101,8 @@ public sealed class HeadlessInputScript
         foreach (var (id, p) in pointers) input.SetPointer(id, p.Position, p.Down);
         foreach (var (key, down) in keys) input.SetKey(key, down);
         keys.Clear();
+        foreach (var key in repeats) input.RepeatKey(key);
+        repeats.Clear();
         input.SetMousePosition(mouse);
         if (typed.Length > 0) input.AddTypedText(typed);
         if (scroll != 0f) input.AddScroll(scroll);

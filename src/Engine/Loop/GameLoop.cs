@@ -61,6 +61,8 @@ public sealed class GameLoop
         try
         {
             AdvanceTime();
+            // Cleared as the frame starts, so passes queued while updating (blits into render textures) are drawn.
+            runtime.DrawList.Clear();
             var backend = runtime.Backend;
             backend.PollInput(runtime.Input, runtime.Screen);
             RunPhase(FramePhase.Input);
@@ -76,7 +78,6 @@ public sealed class GameLoop
             runtime.Lifecycle.RunLateUpdate();
             RunPhase(FramePhase.LateUpdate);
             runtime.RunDestroyQueue();
-            runtime.DrawList.Clear();
             RunPhase(FramePhase.PreRender);
             RunPhase(FramePhase.Render);
             backend.Render(runtime.DrawList);

@@ -18,7 +18,11 @@ public struct DrawCommand
     public Vector2 Origin;
     public float CornerRadius;
     public float Thickness;
-    public Texture2D? Texture;
+    public Texture? Texture;
+    /// <summary>The shader and values to draw with; none draws plainly.</summary>
+    public Material? Material;
+    /// <summary>What a Blit or Capture draws into.</summary>
+    public RenderTexture? Target;
     /// <summary>Texture pixels, origin top-left.</summary>
     public Rect Source;
     public Vector4 Border;

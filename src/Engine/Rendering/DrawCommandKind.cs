@@ -23,4 +23,8 @@ public enum DrawCommandKind
     /// <summary>Restricts drawing to Rect until the matching PopClip; clips nest by intersection.</summary>
     PushClip = 9,
     PopClip = 10,
+    /// <summary>Texture drawn over the whole of Target through Material's shader (none: copied as it is).</summary>
+    Blit = 11,
+    /// <summary>What the frame has drawn so far, copied into Target at Target's size.</summary>
+    Capture = 12,
 }

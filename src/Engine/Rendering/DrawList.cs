@@ -10,6 +10,9 @@ public sealed class DrawList
     private Vertex2D[] vertices = new Vertex2D[1024];
 
     public int Count { get; private set; }
+
+    /// <summary>Given to every command added while it is set (the material of the graphic being drawn).</summary>
+    public Material? CurrentMaterial { get; set; }
     public int VertexCount { get; private set; }
 
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, Count);
@@ -23,6 +26,7 @@ public sealed class DrawList
         Array.Clear(commands, 0, Count);
         Count = 0;
         VertexCount = 0;
+        CurrentMaterial = null;
     }
 
     public ref DrawCommand Add(DrawCommandKind kind)
@@ -32,6 +36,7 @@ public sealed class DrawList
         c = default;
         c.Kind = kind;
         c.Color = Color.White;
+        c.Material = CurrentMaterial;
         return ref c;
     }
 
@@ -53,12 +58,31 @@ public sealed class DrawList
         c.Spacing = spacing;
     }
 
+    /// <summary>Draws <paramref name="source"/> over the whole of <paramref name="target"/> through a material's shader.</summary>
+    public void AddBlit(Texture source, RenderTexture target, Material? material)
+    {
+        ref var c = ref Add(DrawCommandKind.Blit);
+        c.Texture = source;
+        c.Target = target;
+        c.Material = material;
+        target.Version++;
+    }
+
+    /// <summary>Copies what the frame has drawn so far into <paramref name="target"/>, scaled to its size.</summary>
+    public void AddCapture(RenderTexture target)
+    {
+        ref var c = ref Add(DrawCommandKind.Capture);
+        c.Target = target;
+        c.Material = null;
+        target.Version++;
+    }
+
     public void PushClip(Rect rect) => Add(DrawCommandKind.PushClip).Rect = rect;
 
     public void PopClip() => Add(DrawCommandKind.PopClip);
 
     /// <summary>Reserves vertices for a triangle list; fill the returned span, then add the command.</summary>
-    public Span<Vertex2D> AddTriangles(int vertexCount, Texture2D? texture)
+    public Span<Vertex2D> AddTriangles(int vertexCount, Texture? texture)
     {
         if (vertexCount % 3 != 0) throw new ArgumentException("A triangle list needs a multiple of three vertices", nameof(vertexCount));
         var need = VertexCount + vertexCount;

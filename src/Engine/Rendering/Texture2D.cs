@@ -6,25 +6,10 @@ namespace Kubrano.Engine.Rendering;
 /// An RGBA texture kept on the CPU; the backend uploads it on first use and again after <see cref="Apply"/>.
 /// Rows run from the top.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
-    private static int nextId;
-
-    public Texture2D(int width, int height, string name = "")
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}x{height} is not positive");
-        Width = width;
-        Height = height;
-        Name = name;
-        Pixels = new byte[width * height * 4];
-        Id = Interlocked.Increment(ref nextId);
-    }
-
-    public int Id { get; }
-    public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    public Texture2D(int width, int height, string name = "") : base(width, height, name)
+        => Pixels = new byte[width * height * 4];
 
     /// <summary>RGBA bytes, row-major from the top-left.</summary>
     public byte[] Pixels { get; }

@@ -9,4 +9,8 @@ public struct Vertex2D(Vector2 position, Vector2 uv, Color color)
     public Vector2 Position = position;
     public Vector2 Uv = uv;
     public Color Color = color;
+
+    /// <summary>Extra data for the material's shader (texture coordinate sets 1 and 2); zero unless a graphic sets them.</summary>
+    public Vector4 Uv1;
+    public Vector4 Uv2;
 }

@@ -8,9 +8,9 @@ namespace Kubrano.Engine.UI;
 
 /// <summary>
 /// A sprite, or a plain colour when there is none: simple, nine-sliced, or filled (linear or radial).
-/// A plain colour may have rounded corners.
+/// A plain colour may have rounded corners. Subclasses may add data to the vertices for their material's shader.
 /// </summary>
-public sealed class Image : Graphic, ILayoutElement
+public class Image : Graphic, ILayoutElement, IMaterialOwner
 {
     private Sprite? sprite;
     private ImageType type = ImageType.Simple;
@@ -59,6 +59,15 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Corner radius in local units; applies to plain-colour images.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>Drawn through this material's shader when set.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Whether <see cref="ModifyVertices"/> is to run: such an image is drawn as triangles (sliced ones stay nine-sliced).</summary>
+    protected virtual bool ModifiesVertices => false;
+
+    /// <summary>Rewrites the image's vertices as built, such as texture coordinate sets 1 and 2 for the shader.</summary>
+    protected virtual void ModifyVertices(Span<Vertex2D> vertices) { }
+
     public float MinWidth => 0f;
     public float MinHeight => 0f;
     public float PreferredWidth => sprite == null ? 0f : type == ImageType.Sliced ? sprite.Border.X + sprite.Border.Z : sprite.Rect.Width;
@@ -70,6 +79,15 @@ public sealed class Image : Graphic, ILayoutElement
     public void CalculateLayoutInputVertical() { }
 
     protected internal override void OnDraw(UiDrawContext context)
+    {
+        var list = context.DrawList;
+        var previous = list.CurrentMaterial;
+        list.CurrentMaterial = Material ?? previous;
+        try { DrawImage(context); }
+        finally { list.CurrentMaterial = previous; }
+    }
+
+    private void DrawImage(UiDrawContext context)
     {
         var rect = RectTransform.Rect;
         var color = DrawColor;
@@ -93,7 +111,8 @@ public sealed class Image : Graphic, ILayoutElement
                 return;
             }
         }
-        if (sprite != null) context.AddTexture(rect, sprite.Texture, source, color);
+        if (ModifiesVertices) ModifyVertices(context.AddQuad(rect, color, sprite?.Texture, source));
+        else if (sprite != null) context.AddTexture(rect, sprite.Texture, source, color);
         else context.AddRect(rect, color, CornerRadius);
     }
 
@@ -103,7 +122,8 @@ public sealed class Image : Graphic, ILayoutElement
         var n = RadialFill.Build(FillMethod, FillOrigin, FillClockwise, fillAmount, rim, out var center);
         for (var i = 0; i < n; i++) rim[i] = new Vector2(rect.X + rim[i].X * rect.Width, rect.Y + rim[i].Y * rect.Height);
         var c = new Vector2(rect.X + center.X * rect.Width, rect.Y + center.Y * rect.Height);
-        context.AddFan(c, rim[..n], color, sprite?.Texture, rect, source);
+        var vertices = context.AddFan(c, rim[..n], color, sprite?.Texture, rect, source);
+        if (ModifiesVertices) ModifyVertices(vertices);
     }
 
     /// <summary>Keeps the part of the rectangle (and of the sprite's source) that a linear fill shows.</summary>

@@ -4,10 +4,10 @@ using Rect = Kubrano.Engine.Core.Rect;
 
 namespace Kubrano.Engine.UI;
 
-/// <summary>A texture drawn through a UV rectangle; a plain colour when there is no texture.</summary>
+/// <summary>A texture (a render texture too) drawn through a UV rectangle; a plain colour when there is no texture.</summary>
 public sealed class RawImage : Graphic
 {
-    public Texture2D? Texture { get; set; }
+    public Texture? Texture { get; set; }
 
     /// <summary>The part of the texture shown, normalised, origin bottom-left.</summary>
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);

@@ -20,6 +20,7 @@ public class TextInput : Selectable
     private int caret;
     private int pressedFrame = -1;
     private float blink;
+    private bool masked;
 
     public UiEvent<string> OnValueChanged { get; private set; } = new();
 
@@ -38,7 +39,15 @@ public class TextInput : Selectable
     /// <summary>A thin graphic inside <see cref="TextComponent"/> placed at the caret; it blinks while focused.</summary>
     public Graphic? Caret { get; set; }
 
-    public bool Masked { get; set; }
+    public bool Masked
+    {
+        get => masked;
+        set
+        {
+            masked = value;
+            Refresh();
+        }
+    }
 
     public char MaskCharacter { get; set; } = '*';
 
@@ -122,10 +131,17 @@ public class TextInput : Selectable
         if (input.GetKeyDown(Key.Home)) caret = 0;
         if (input.GetKeyDown(Key.End)) caret = text.Length;
 
-        if (caret != caretBefore || text != before) blink = 0f;
-        else blink += GameRuntime.Current.Time.UnscaledDeltaTime;
+        if (caret != caretBefore || text != before)
+        {
+            blink = 0f;
+            Refresh();
+        }
+        else
+        {
+            blink += GameRuntime.Current.Time.UnscaledDeltaTime;
+            ShowCaret();
+        }
         if (text != before) OnValueChanged.Invoke(text);
-        Refresh();
 
         if (input.GetKeyDown(Key.Enter))
         {
@@ -215,7 +231,7 @@ public class TextInput : Selectable
         }
         if (Placeholder != null && !Placeholder.IsDestroyed) Placeholder.Enabled = text.Length == 0 && !IsFocused;
         if (Caret == null || Caret.IsDestroyed) return;
-        Caret.Enabled = IsFocused && blink % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
+        ShowCaret();
         if (label == null) return;
         var before = Masked ? new string(MaskCharacter, CountCharacters(text[..caret])) : text[..caret];
         var x = GameRuntime.Current.TextMeasurer.Measure(before, label.FontSize).X;
@@ -223,6 +239,11 @@ public class TextInput : Selectable
         rect.AnchorMin = new Vector2(0f, rect.AnchorMin.Y);
         rect.AnchorMax = new Vector2(0f, rect.AnchorMax.Y);
         rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+    }
+
+    private void ShowCaret()
+    {
+        if (Caret != null && !Caret.IsDestroyed) Caret.Enabled = IsFocused && blink % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
     }
 
     protected override void OnCloned(Component source, CloneMap map)

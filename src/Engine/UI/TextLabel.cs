@@ -23,6 +23,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private TextMesh mesh = new();
     private (int Layout, Rect Rect, TextAnchor Alignment, Color Color, Color Tint, IGlyphSource? Glyphs, int Version) meshKey;
     private bool meshValid;
+    private (string? Text, int Version) fallbackChecked;
+    private bool needsFallback;
 
     public string Text
     {
@@ -198,7 +200,15 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var comps = GameObject.ComponentsInternal;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is ITextMeshModifier && IsOn(comps[i])) return true;
-        return Measurer is FontChain chain && chain.NeedsFallback(text);
+        if (Measurer is not FontChain chain) return false;
+        // Checked once per text and font state, not every frame.
+        var key = (text, chain.Version);
+        if (!ReferenceEquals(fallbackChecked.Text, text) || fallbackChecked.Version != chain.Version)
+        {
+            fallbackChecked = key;
+            needsFallback = chain.NeedsFallback(text);
+        }
+        return needsFallback;
     }
 
     private void EnsureLayout()

@@ -74,7 +74,7 @@ public sealed class UiDrawContext
     }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels, origin top-left) into a local rectangle.</summary>
-    public void AddTexture(Rect local, Texture2D texture, Rect source, Color color)
+    public void AddTexture(Rect local, Texture texture, Rect source, Color color)
     {
         if (!Prepare(local, ref color, out var q)) return;
         if (q.Kind == QuadKind.Triangles)
@@ -121,11 +121,11 @@ public sealed class UiDrawContext
     /// A triangle fan around <paramref name="localCenter"/> through the rim points (local space). With a texture,
     /// UVs map <paramref name="localRect"/> onto <paramref name="source"/>.
     /// </summary>
-    public void AddFan(Vector2 localCenter, ReadOnlySpan<Vector2> localRim, Color color, Texture2D? texture = null,
+    public Span<Vertex2D> AddFan(Vector2 localCenter, scoped ReadOnlySpan<Vector2> localRim, Color color, Texture? texture = null,
         Rect localRect = default, Rect source = default)
     {
         color.A *= Alpha;
-        if (color.A <= 0f || localRim.Length < 2) return;
+        if (color.A <= 0f || localRim.Length < 2) return Span<Vertex2D>.Empty;
         var verts = DrawList.AddTriangles((localRim.Length - 1) * 3, texture);
         var center = Vertex(localCenter, color, texture, localRect, source);
         for (var i = 0; i < localRim.Length - 1; i++)
@@ -134,6 +134,20 @@ public sealed class UiDrawContext
             verts[i * 3 + 1] = Vertex(localRim[i], color, texture, localRect, source);
             verts[i * 3 + 2] = Vertex(localRim[i + 1], color, texture, localRect, source);
         }
+        return verts;
+    }
+
+    /// <summary>A local rectangle as two triangles (texture optional), returned so the caller can add to its vertices.</summary>
+    public Span<Vertex2D> AddQuad(Rect local, Color color, Texture? texture = null, Rect source = default)
+    {
+        if (local.Width <= 0f || local.Height <= 0f) return Span<Vertex2D>.Empty;
+        if (texture != null && source.Width == 0f && source.Height == 0f) source = new Rect(0, 0, texture.Width, texture.Height);
+        // Fanned from the top-left corner: two triangles.
+        Span<Vector2> rim = stackalloc Vector2[3];
+        rim[0] = new Vector2(local.XMax, local.YMax);
+        rim[1] = new Vector2(local.XMax, local.YMin);
+        rim[2] = new Vector2(local.XMin, local.YMin);
+        return AddFan(new Vector2(local.XMin, local.YMax), rim, color, texture, local, source);
     }
 
     /// <summary>The quads of a text mesh part, two triangles each, in the part's vertex colours.</summary>
@@ -163,7 +177,7 @@ public sealed class UiDrawContext
 
     public void PopClip() => DrawList.PopClip();
 
-    private Vertex2D Vertex(Vector2 local, Color color, Texture2D? texture, Rect localRect, Rect source)
+    private Vertex2D Vertex(Vector2 local, Color color, Texture? texture, Rect localRect, Rect source)
     {
         var uv = Vector2.Zero;
         if (texture != null && localRect.Width != 0f && localRect.Height != 0f)
@@ -175,7 +189,7 @@ public sealed class UiDrawContext
         return new Vertex2D(ToScreen(local), uv, color);
     }
 
-    private void AddQuadTriangles(in Quad q, Color color, Texture2D? texture, Rect source, Rect local)
+    private void AddQuadTriangles(in Quad q, Color color, Texture? texture, Rect source, Rect local)
     {
         Span<Vector2> rim = stackalloc Vector2[4];
         // Local corners: top-left, top-right, bottom-right, bottom-left, fanned from the first.

@@ -59,6 +59,15 @@ public class TextInputTests : IDisposable
     }
 
     [Fact]
+    public void A_held_key_repeats_and_a_released_one_does_not()
+    {
+        var field = Focused("abcdef");
+        ui.Script.KeyDown(Key.Backspace).Then().Repeat(Key.Backspace).Repeat(Key.Backspace).KeyUp(Key.Backspace).Then().Repeat(Key.Backspace);
+        ui.Play();
+        Assert.Equal("abc", field.Text);
+    }
+
+    [Fact]
     public void Copy_and_paste_go_through_the_system_clipboard()
     {
         var field = Focused("abc");

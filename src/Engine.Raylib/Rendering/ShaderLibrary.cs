@@ -1,0 +1,101 @@
+using System.Numerics;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Services;
+using Raylib_cs;
+
+namespace Kubrano.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GPU programs for the engine's shader names, from "content/Shaders/NAME.fs" (and NAME.vs when present), and
+/// the binding of a material's values to their uniforms. A name without a program draws without a shader.
+/// </summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    public const string Folder = "Shaders";
+
+    private readonly Dictionary<string, RlShader?> shaders = new(StringComparer.Ordinal);
+
+    public RlShader? Find(Engine.Rendering.Shader shader)
+    {
+        if (shaders.TryGetValue(shader.Name, out var found)) return found;
+        found = Load(shader.Name);
+        shaders[shader.Name] = found;
+        return found;
+    }
+
+    /// <summary>Starts drawing with the material's program and values; false when it has none.</summary>
+    public bool Begin(Engine.Rendering.Material material, Func<Texture, RlTexture> gpu, Vector4 texcoord1, Vector4 texcoord2)
+    {
+        if (Find(material.Shader) is not { } shader) return false;
+        RL.BeginShaderMode(shader);
+        foreach (var (id, value) in material.Floats) Set(shader, id, value);
+        foreach (var (id, value) in material.Colors) Set(shader, id, new Vector4(value.R, value.G, value.B, value.A));
+        foreach (var (id, value) in material.Vectors) Set(shader, id, value);
+        foreach (var (id, texture) in material.Textures)
+        {
+            var location = Location(shader, id);
+            if (location >= 0 && texture != null) RL.SetShaderValueTexture(shader, location, gpu(texture));
+        }
+        SetNamed(shader, "texcoord1", texcoord1);
+        SetNamed(shader, "texcoord2", texcoord2);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in shaders.Values)
+            if (shader is { } s) RL.UnloadShader(s);
+        shaders.Clear();
+    }
+
+    private static int Location(RlShader shader, int id)
+        => Engine.Rendering.Shader.PropertyName(id) is { } name ? RL.GetShaderLocation(shader, name) : -1;
+
+    private static void Set(RlShader shader, int id, float value)
+    {
+        var location = Location(shader, id);
+        if (location >= 0) RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    private static void Set(RlShader shader, int id, Vector4 value)
+    {
+        var location = Location(shader, id);
+        if (location >= 0) RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    private static void SetNamed(RlShader shader, string name, Vector4 value)
+    {
+        var location = RL.GetShaderLocation(shader, name);
+        if (location >= 0) RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    private static unsafe RlShader LoadFiles(string? vertex, string fragment)
+    {
+        // Raylib takes a null vertex file for its default vertex program.
+        var fs = System.Text.Encoding.UTF8.GetBytes(fragment + "\0");
+        var vs = vertex == null ? null : System.Text.Encoding.UTF8.GetBytes(vertex + "\0");
+        fixed (byte* f = fs)
+        fixed (byte* v = vs)
+            return RL.LoadShader((sbyte*)v, (sbyte*)f);
+    }
+
+    private static RlShader? Load(string name)
+    {
+        // Names are keys: letters, digits and separators only, so none reaches outside the folder.
+        if (name.Length == 0 || name.Contains("..") || !name.All(c => char.IsLetterOrDigit(c) || c is '/' or '_' or '-' or '.'))
+            return null;
+        var basePath = Path.Combine(ContentRoot.Path, Folder, name);
+        var fragment = basePath + ".fs";
+        if (!File.Exists(fragment))
+        {
+            Log.Warning($"Shader {name} has no program in content/{Folder}; drawn without it");
+            return null;
+        }
+        var vertex = basePath + ".vs";
+        var shader = LoadFiles(File.Exists(vertex) ? vertex : null, fragment);
+        if (RL.IsShaderValid(shader)) return shader;
+        Log.Error($"Shader {name} did not compile; drawn without it");
+        return null;
+    }
+}
