@@ -102,16 +102,14 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     public void A_campaign_creative_reaches_the_host()
     {
         ServeInit();
-        // The start's own "app_open" goes out first and gets nothing, so only the test's trigger brings the creative.
-        server.Answer("/api/v1/campaigns", 200, "{}");
+        // Only the test's own trigger brings the creative: the start's "app_open", or a retry of it on a slow
+        // machine, gets nothing.
+        const string creative = """{"creatives": [{"id": 8, "internal_name": "Offer", "type": "offer", "file": {"asset_bundle": {"url": "u"}}}]}""";
+        server.Answer("/api/v1/campaigns", body => new FakeLiveOpsServer.Reply(200, body.Contains("dev_test") ? creative : "{}"));
         var client = Client();
         var received = new List<Creative>();
         client.CreativeReceived += (_, c) => received.Add(c);
         Pump(client.Init("i", null, files));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (server.CountOf("/api/v1/campaigns") == 0 && DateTime.UtcNow < deadline) Settle();
-        Settle();
-        server.Answer("/api/v1/campaigns", 200, """{"creatives": [{"id": 8, "internal_name": "Offer", "type": "offer", "file": {"asset_bundle": {"url": "u"}}}]}""");
         var request = client.Trigger("dev_test", null);
         Pump(request.Task);
         Settle();
