@@ -130,4 +130,21 @@ public sealed class FunnelTests : IDisposable
         Assert.Equal(screen, change.ScreenName);
         Assert.Equal(("on", "off", "on"), (change.Payload!["sound"], change.Payload["music"], change.Payload["haptic"]));
     }
+
+    [Fact]
+    public void A_settings_tracker_on_the_tracking_services_broker_sends_nothing_of_its_own()
+    {
+        var own = new List<string>();
+        using var tracker = new SettingsChangeTracker(f.Shop.Broker, new ListAnalytics(own));
+
+        f.Shop.Broker.Publish(new TrackSettingsChangesMessageEvent(false, true, true, TrackingSoundToggleSource.Main));
+
+        Assert.Single(f.Events.Names(n => n == SettingsChangeTracker.EventName));
+        Assert.Empty(own);
+    }
+
+    private sealed class ListAnalytics(List<string> events) : ISettingsAnalytics
+    {
+        public void LogEvent(string eventName, string screenName, IReadOnlyDictionary<string, object?> payload) => events.Add(eventName);
+    }
 }

@@ -57,6 +57,7 @@ public partial class TrackingService : IService, IGameStartTracker, IItemTransac
         broker.Receive<ScreenShownEvent>().Subscribe(e => LogScreenShown(e.ScreenName, (Dictionary<string, object?>?)null)).AddTo(subscriptions);
         broker.Receive<TrackSettingsChangesMessageEvent>()
             .Subscribe(e => LogSettingsChanged(e.SoundState, e.MusicState, e.HapticState, (int)e.ToggleSource)).AddTo(subscriptions);
+        SettingsChangeTracker.StandDown(broker);
         broker.Receive<IapPurchaseCompleteEvent>().Subscribe(OnPurchaseComplete).AddTo(subscriptions);
         initialization.TrySetResult(true);
         return Task.CompletedTask;
