@@ -107,7 +107,7 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
         var failing = new FailingGoldenBlocks();
         failing.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
 
-        failing.Init();
+        _ = failing.Init();
 
         Assert.True(failing.InitializationTask.IsCompleted);
         Assert.False(failing.InitializationTask.Result);
@@ -117,7 +117,7 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
     {
         var golden = new GoldenBlocksEventService(new RewardService(), null);
         golden.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
-        golden.Init();
+        _ = golden.Init();
         Assert.True(golden.InitializationTask.Result);
         return golden;
     }

@@ -7,6 +7,7 @@ using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Tests.Economy;
@@ -56,6 +57,15 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
 
     public LiveOpsEventsService Store { get; private set; } = null!;
 
+    public TrackingService Tracking { get; private set; } = null!;
+
+    /// <summary>Every analytics event of the current run.</summary>
+    public AnalyticsRecorder Analytics { get; private set; } = null!;
+
+    /// <summary>The objective events of the run as name and objective number, in order.</summary>
+    public List<string> ObjectiveEvents => Analytics.Seen.Where(e => e.Name.StartsWith("Objective_", StringComparison.Ordinal))
+        .Select(e => e.Name + " " + e.Payload!["objective_no"]).ToList();
+
     public int Level { get; set; } = 20;
 
     /// <summary>The server's reply is replaced by this one when set.</summary>
@@ -104,7 +114,12 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
         Inventory = new InventoryService(ShopFixture.Templates.Values.OfType<InventoryTemplate>(), Settings, CloudSave, Broker,
             () => Clock.GetUtcNow() - DateTimeOffset.UnixEpoch);
         Assert.True(Inventory.Init().IsCompletedSuccessfully);
-        Store = new LiveOpsEventsService(() => Level, Inventory, null, Load, Broker, () => Now, () => Task.CompletedTask);
+        var analytics = new PelloMardPlatform.Core.Tracking.Analytics();
+        Analytics = new AnalyticsRecorder();
+        analytics.AddEventProcessor(Analytics);
+        Tracking = new TrackingService(Inventory, () => Level, analytics, Broker);
+        Tracking.Init();
+        Store = new LiveOpsEventsService(() => Level, Inventory, Tracking, Load, Broker, () => Now, () => Task.CompletedTask);
         Assert.True(Store.Init().IsCompletedSuccessfully);
     }
 

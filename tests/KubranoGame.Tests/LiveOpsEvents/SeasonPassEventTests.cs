@@ -137,7 +137,7 @@ public sealed class SeasonPassEventTests : IAsyncLifetime
         widgets.Release();
         service = new SeasonPassEventService(fixture.Settings, ShopFixture.Templates.Values.OfType<SeasonPassAssetsTemplate>(), widgets, rewards, shop, () => true, null);
         service.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
-        service.Init();
+        _ = service.Init();
         Assert.True(service.InitializationTask.Result);
     }
 

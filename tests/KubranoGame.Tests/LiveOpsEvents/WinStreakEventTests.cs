@@ -83,7 +83,7 @@ public sealed class WinStreakEventTests : IAsyncLifetime
         trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(fixture.CloudSave), fixture.Broker, fixture.Settings);
         service = new HotAirBalloonEventService(trackers, null);
         service.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
-        service.Init();
+        _ = service.Init();
         Assert.True(service.InitializationTask.Result);
     }
 

@@ -87,28 +87,10 @@ public class LiveOpsEventsService : BaseService
         LiveOpsEventStatus entry = data.Status;
         DateTime now = Clock();
         int level = currentLevelProgressionIndex();
-        bool started = data.StartDateTime <= now;
-        bool ended = data.EndDateTime <= now;
-        if (started && data.Status < LiveOpsEventStatus.Foreshadow && level >= data.LevelForeshadow)
-        {
-            data.Status = LiveOpsEventStatus.Foreshadow;
-        }
-
-        if (started && data.Status < LiveOpsEventStatus.ReadyToStart && level >= data.LevelUnlock)
-        {
-            data.Status = LiveOpsEventStatus.ReadyToStart;
-        }
-
-        if (ended && data.Status < LiveOpsEventStatus.Started)
-        {
-            data.Status = LiveOpsEventStatus.Completed;
-        }
-
-        if (ended && data.Status == LiveOpsEventStatus.Started)
-        {
-            data.Status = LiveOpsEventStatus.Expired;
-        }
-
+        TrySetForeshadow(data, now, level);
+        TrySetReadyToStart(data, now, level);
+        TrySetCompleted(data, now);
+        TrySetExpired(data, now);
         if (data.Status == entry)
         {
             return false;
@@ -523,6 +505,38 @@ public class LiveOpsEventsService : BaseService
         else
         {
             broker.Publish(new LiveOpsEventStoppedEvent(GoldenBlocksType, LiveOpsEventStopReason.Expired));
+        }
+    }
+
+    private static void TrySetForeshadow(LiveOpsEventData data, DateTime now, int level)
+    {
+        if (data.StartDateTime <= now && data.Status < LiveOpsEventStatus.Foreshadow && level >= data.LevelForeshadow)
+        {
+            data.Status = LiveOpsEventStatus.Foreshadow;
+        }
+    }
+
+    private static void TrySetReadyToStart(LiveOpsEventData data, DateTime now, int level)
+    {
+        if (data.StartDateTime <= now && data.Status < LiveOpsEventStatus.ReadyToStart && level >= data.LevelUnlock)
+        {
+            data.Status = LiveOpsEventStatus.ReadyToStart;
+        }
+    }
+
+    private static void TrySetCompleted(LiveOpsEventData data, DateTime now)
+    {
+        if (data.EndDateTime <= now && data.Status < LiveOpsEventStatus.Started)
+        {
+            data.Status = LiveOpsEventStatus.Completed;
+        }
+    }
+
+    private static void TrySetExpired(LiveOpsEventData data, DateTime now)
+    {
+        if (data.EndDateTime <= now && data.Status == LiveOpsEventStatus.Started)
+        {
+            data.Status = LiveOpsEventStatus.Expired;
         }
     }
 

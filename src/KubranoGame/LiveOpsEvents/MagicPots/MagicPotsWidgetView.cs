@@ -88,6 +88,9 @@ public class MagicPotsWidgetView : Behaviour
 
     public void Hide() => ContentObject?.SetActive(false);
 
+    /// <summary>Closes every pot.</summary>
+    public void ResetMagicPots() => OpenPot = 0;
+
     public void ShowTooltip(int index, Vector3 position)
     {
         IReadOnlyList<MagicPotRewardData> levels = magicPotsWidgetData.MagicPotsRewardData ?? [];

@@ -156,15 +156,20 @@ public class SeasonPassEventService : BaseEventService<SeasonPassEventData, Live
     }
 
     public SeasonPassWidgetRewardData GetSeasonPassRewardDataFromGoalStatus(GoalStatus goal)
+        => goal.PayloadObjectiveKey != null && rewardService.ChestNames.Contains(goal.PayloadObjectiveKey)
+            ? GetSeasonPassRewardDataForChest(goal)
+            : GetSeasonPassRewardDataForSingleItem(goal);
+
+    public SeasonPassWidgetRewardData GetSeasonPassRewardDataForChest(GoalStatus goal)
     {
         Reward[] rewards = goal.Rewards ?? [];
-        if (goal.PayloadObjectiveKey != null && rewardService.ChestNames.Contains(goal.PayloadObjectiveKey))
-        {
-            return new SeasonPassWidgetRewardData(goal.PayloadObjectiveKey, goal.PayloadObjectiveKey, 0, goal.StageIndex, goal.ItemRequiredCount,
-                goal.IsClaimed || rewards.Length == 0, false, SeasonPassWidgetRewardPassType.Free,
-                rewards.Select(r => SeasonPassChestRewardData.FromReward(r, InventoryService)).ToArray());
-        }
+        return new SeasonPassWidgetRewardData(goal.PayloadObjectiveKey, goal.PayloadObjectiveKey, 0, goal.StageIndex, goal.ItemRequiredCount,
+            goal.IsClaimed || rewards.Length == 0, false, SeasonPassWidgetRewardPassType.Free,
+            rewards.Select(r => SeasonPassChestRewardData.FromReward(r, InventoryService)).ToArray());
+    }
 
+    public SeasonPassWidgetRewardData GetSeasonPassRewardDataForSingleItem(GoalStatus goal)
+    {
         Reward reward = goal.Reward ?? new Reward();
         bool semidurable = RewardsHelper.IsSemidurable(reward, out long duration);
         return new SeasonPassWidgetRewardData(InventoryHelper.GetEventItemTypeFromReward(reward, InventoryService), reward.RewardType,
@@ -180,11 +185,7 @@ public class SeasonPassEventService : BaseEventService<SeasonPassEventData, Live
             .AddTo(subscriptions);
         AppBroker.Receive<ItemIncreasedEvent>()
             .Where(e => e.Name == KeyItem && IsHeldRunning())
-            .Subscribe(e =>
-            {
-                UpdateLevelRewards();
-                TrackObjectiveEvents(e.FromValue, e.ToValue);
-            })
+            .Subscribe(OnKeyCollected)
             .AddTo(subscriptions);
         AppBroker.Receive<LiveOpsTimeEventDataUpdatedEvent>()
             .Where(e => ReferenceEquals(e.LiveOpsEventData, EventData))
@@ -251,6 +252,12 @@ public class SeasonPassEventService : BaseEventService<SeasonPassEventData, Live
     protected override bool CanEventBeStarted() => true;
 
     protected override bool CanEventBeCompleted() => EventData.Status == LiveOpsEventStatus.Expired;
+
+    private void OnKeyCollected(ItemIncreasedEvent increase)
+    {
+        UpdateLevelRewards();
+        TrackObjectiveEvents(increase.FromValue, increase.ToValue);
+    }
 
     private bool IsHeldRunning() => EventData.IsValid && EventData.Status is LiveOpsEventStatus.Started or LiveOpsEventStatus.Expired;
 
