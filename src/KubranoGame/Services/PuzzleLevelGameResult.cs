@@ -3,25 +3,11 @@ using PelloMard.KubranoGame.Ecs.Enums;
 
 namespace PelloMard.KubranoGame.Services;
 
-/// <summary>The result of a puzzle mini-game level.</summary>
-public class PuzzleLevelGameResult : IGameResult
+/// <summary>The result of a puzzle mini-game level; it has no board settings of its own.</summary>
+public class PuzzleLevelGameResult : BaseGameResult
 {
     public PuzzleLevelGameResult(GameState gameState, StopGameReason stopGameReason, GameMode gameMode, int levelProgressionIndex)
+        : base(gameState, stopGameReason, gameMode, new GameSettings(0), levelProgressionIndex)
     {
-        GameState = gameState;
-        StopGameReason = stopGameReason;
-        GameMode = gameMode;
-        LevelProgressionIndex = levelProgressionIndex;
     }
-
-    public GameState GameState { get; }
-
-    public StopGameReason StopGameReason { get; }
-
-    public GameMode GameMode { get; }
-
-    public int LevelProgressionIndex { get; }
-
-    /// <summary>A puzzle level has no board settings.</summary>
-    public GameSettings GameSettings { get; } = new(0);
 }

@@ -1,3 +1,4 @@
+using CsCheck;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Puzzle;
 using PelloMard.KubranoGame.Ecs;
@@ -5,6 +6,7 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Puzzle.Events;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.MiniGames;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.MiniGames;
 using R3;
@@ -237,5 +239,42 @@ public class MiniGameServiceTests
         game.SubscribeShapeEvents();
         game.Drop(1, 1, 1);
         Assert.True(game.IsMatched(1));
+    }
+
+    [Fact]
+    public void Random_level_texts_are_played_to_a_complete_puzzle_or_refused_with_no_game_left()
+    {
+        using var harness = new PuzzleHarness();
+        using var log = new LogCapture();
+        int played = 0;
+        int sample = 0;
+        Gen<string> cells = Gen.Int[-1, 5].Select(i => i.ToString()).Array[0, 20].Select(parts => string.Join(',', parts));
+        Gen<string> sized = Gen.Select(Gen.Int[1, 4], Gen.Int[1, 4]).SelectMany(size =>
+            Gen.Int[0, 5].Array[size.Item1 * size.Item2, size.Item1 * size.Item2].Select(c => "," + size.Item1 + "," + size.Item2 + "," + string.Join(',', c)));
+        Gen<string> text = Gen.OneOf(
+            Gen.String,
+            Gen.Select(Gen.Int[-2, 4], Gen.Int[-2, 4], cells).Select(t => "," + t.Item1 + "," + t.Item2 + "," + t.Item3),
+            sized);
+
+        text.Sample(t =>
+        {
+            string name = "r" + sample++;
+            string data = name + t;
+            if (PuzzleGameData.TryParse(data, out PuzzleGameData parsed))
+            {
+                harness.Pictures.AddPuzzle(name, parsed.Size.Row, parsed.Size.Column);
+            }
+
+            bool ok = harness.TryPlay(PuzzleHarness.Level(data), out PuzzleMiniGame? game);
+            if (!ok)
+            {
+                return game == null;
+            }
+
+            played++;
+            return game!.TryStartGame() && PuzzleSolver.Solve(game, new List<string>(), wrongDropsFirst: true);
+        }, iter: 300, threads: 1);
+
+        Assert.True(played > 10, played + " of 300 texts played");
     }
 }

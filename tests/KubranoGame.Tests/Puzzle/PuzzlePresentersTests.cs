@@ -3,6 +3,7 @@ using System.Numerics;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Puzzle;
+using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Puzzle;
@@ -191,6 +192,52 @@ public class PuzzlePresentersTests
         Assert.Equal(new Vector2(370, 200), view.Hitbox!.SizeDelta);
         screen.Shapes.UpdateShapeHitboxInBoard(view);
         Assert.Equal(new Vector2(300, 200), view.Hitbox!.SizeDelta);
+    }
+
+    [Fact]
+    public void A_right_drop_sends_one_glow_and_the_meter_shows_the_rise_only_when_it_arrives()
+    {
+        using var screen = new PuzzleScreen();
+        PuzzleMiniGame game = screen.Open("iq,2,2,1,2,3,4");
+        screen.HitTest.Answer = game.CellsByPosition[new BoardPosition(0, 0)];
+        Assert.Equal("100/160", screen.Meter.ShownText);
+
+        screen.DragAndRelease(game.PuzzleShapeViewsByEntity[game.Piece(0)], new Vector2(100, 100));
+        Assert.Equal("100/160", screen.Meter.ShownText);
+        Assert.Single(screen.Board.Transform.Where(child => child.GameObject.Name == "Glow"));
+
+        screen.Harness.Step(60);
+        Assert.Equal("115/160", screen.Meter.ShownText);
+        screen.Harness.Step(70);
+        Assert.Empty(screen.Board.Transform.Where(child => child.GameObject.Name == "Glow"));
+
+        screen.HitTest.Answer = game.CellsByPosition[new BoardPosition(1, 1)];
+        screen.DragAndRelease(game.PuzzleShapeViewsByEntity[game.Piece(1)], new Vector2(100, 100));
+        Assert.Equal("105/160", screen.Meter.ShownText);
+        Assert.Empty(screen.Board.Transform.Where(child => child.GameObject.Name == "Glow"));
+    }
+
+    [Fact]
+    public void Debug_rendering_makes_the_fixed_block_views_once_and_hides_them_when_turned_off()
+    {
+        using var screen = new PuzzleScreen();
+        PuzzleMiniGame game = screen.Open(Cat);
+        try
+        {
+            DebugHelpers.TestOverride = true;
+            game.DebugService.RenderDebugStateUpdate(true);
+            game.DebugService.RenderDebugStateUpdate(true);
+            PuzzleBlock fixedBlock = Assert.Single(screen.Board.InitialLayoutBlockViews);
+            Assert.True(fixedBlock.IsVisible);
+            Assert.Same(game.CellsByPosition[new BoardPosition(1, 0)].BlockContainer, fixedBlock.Transform.Parent);
+
+            game.DebugService.RenderDebugStateUpdate(false);
+            Assert.False(fixedBlock.IsVisible);
+        }
+        finally
+        {
+            DebugHelpers.TestOverride = null;
+        }
     }
 
     [Theory]
