@@ -19,6 +19,9 @@ public partial class CoreGameService
     private readonly PaperPlaneService? paperPlaneService;
 
     /// <summary>The lifetime flexible-difficulty index; the live-ops tracker sets it.</summary>
+    public const string SuperPaperPlaneAbility = "paperplane_super";
+    public const string OverchargeSuperPaperPlaneAbility = "overcharge_paperplane_super";
+
     public Func<int> FlexibleDifficultyIndex { get; set; } = () => 0;
 
     public StagesGameModule GetStagesGameModule(GameSettingsSerialized level, EventsGameModule events, StageSettingsData? editingStage)
@@ -135,6 +138,18 @@ public partial class CoreGameService
     }
 
     /// <summary>The golden-blocks event's module; disabled until the live-ops event service reports progress.</summary>
+    /// <summary>The super paper planes play their own variants; every game wraps the service's one map.</summary>
+    public AbilitiesGameModule GetAbilitiesGameModule()
+    {
+        if (abilityService != null)
+        {
+            abilityService.TrySetActiveVariant(SuperPaperPlaneAbility);
+            abilityService.TrySetActiveVariant(OverchargeSuperPaperPlaneAbility);
+        }
+
+        return new AbilitiesGameModule(abilityVariantSets);
+    }
+
     public EventsGameModule GetEventsGameModule() => EventsGameModule.DisabledGoldenBlockModule;
 
     public int GetAttemptsCount(string levelId)

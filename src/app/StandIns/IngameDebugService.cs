@@ -1,0 +1,6 @@
+namespace Kubrano.App.StandIns;
+
+/// <summary>No in-game debug tools yet.</summary>
+public class IngameDebugService
+{
+}

@@ -1,0 +1,93 @@
+using Kubrano.App.Popups.StartPrompts;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Startup;
+
+/// <summary>
+/// Watches the loading: after 15 seconds without progress it shows the offline popup, then asks the game server
+/// to start again and counts from 0. Frozen while the start prompts are up.
+/// </summary>
+public sealed class LoadingTimeOutWatch
+{
+    public const float TimeOutSeconds = 15f;
+
+    private readonly PopupsService popupsService;
+    private readonly Func<float> deltaTime;
+    private readonly Action forceReinit;
+    private readonly Func<CancellationToken, Task> nextFrame;
+    private CancellationTokenSource? offlineCts;
+
+    public LoadingTimeOutWatch(PopupsService popupsService, Func<float> deltaTime, Action forceReinit, Func<CancellationToken, Task>? nextFrame = null)
+    {
+        this.popupsService = popupsService;
+        this.deltaTime = deltaTime;
+        this.forceReinit = forceReinit;
+        this.nextFrame = nextFrame ?? (ct => Frames.NextFrame(ct));
+    }
+
+    public float TimeOutLoadingTime { get; private set; }
+
+    public int OfflinePopupsShown { get; private set; }
+
+    public bool IsOfflinePopupOpen => offlineCts != null;
+
+    public async Task Run(CancellationToken token)
+    {
+        try
+        {
+            while (!token.IsCancellationRequested)
+            {
+                TimeOutLoadingTime += deltaTime();
+                if (TimeOutLoadingTime > TimeOutSeconds)
+                {
+                    await ShowOfflinePopup(token);
+                    DropTimeOut();
+                }
+
+                await nextFrame(token);
+            }
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Waits for any other popup to close before it opens; whatever the outcome, the game server is asked to
+    /// start again.
+    /// </summary>
+    public async Task ShowOfflinePopup(CancellationToken token)
+    {
+        try
+        {
+            while (popupsService.HasPopups && !token.IsCancellationRequested) await nextFrame(token);
+            if (token.IsCancellationRequested) return;
+            offlineCts = new CancellationTokenSource();
+            OfflinePopupsShown++;
+            await popupsService.OpenPopup<OfflinePopup>(EmptyPopupModel.Default, offlineCts);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Exception(e, "[Application] offline popup");
+        }
+        finally
+        {
+            offlineCts = null;
+            forceReinit();
+        }
+    }
+
+    /// <summary>Loading went on: count from 0 and close the offline popup.</summary>
+    public void DropTimeOut()
+    {
+        TimeOutLoadingTime = 0f;
+        TryHideOfflinePopup();
+    }
+
+    public void TryHideOfflinePopup() => offlineCts?.Cancel();
+
+    /// <summary>No time-out can fire until the next <see cref="DropTimeOut"/>.</summary>
+    public void Freeze() => TimeOutLoadingTime = float.MinValue;
+}
