@@ -125,7 +125,7 @@ public sealed class Application : Behaviour
         this.launchTracking = launchTracking;
         this.splashCanvas = splashCanvas;
         this.broker = broker;
-        timeOut = new LoadingTimeOutWatch(popupsService, () => Kubrano.Engine.Timing.Time.DeltaTime, () => GameServer.ForceReinit());
+        timeOut = new LoadingTimeOutWatch(popupsService, () => Kubrano.Engine.Timing.Time.TimeAsDouble, () => GameServer.ForceReinit());
     }
 
     /// <summary>The 14 services started together, in their order.</summary>

@@ -13,16 +13,25 @@ public sealed class LoadingTimeOutWatch
 {
     public const float TimeOutSeconds = 15f;
 
-    private readonly PopupsService popupsService;
-    private readonly Func<float> deltaTime;
+    private readonly Func<bool> hasPopups;
+    private readonly Func<CancellationTokenSource, Task> openOfflinePopup;
+    private readonly Func<double> clock;
     private readonly Action forceReinit;
     private readonly Func<CancellationToken, Task> nextFrame;
     private CancellationTokenSource? offlineCts;
 
-    public LoadingTimeOutWatch(PopupsService popupsService, Func<float> deltaTime, Action forceReinit, Func<CancellationToken, Task>? nextFrame = null)
+    public LoadingTimeOutWatch(PopupsService popupsService, Func<double> clock, Action forceReinit)
+        : this(() => popupsService.HasPopups, cts => popupsService.OpenPopup<OfflinePopup>(EmptyPopupModel.Default, cts), clock, forceReinit)
     {
-        this.popupsService = popupsService;
-        this.deltaTime = deltaTime;
+    }
+
+    /// <param name="openOfflinePopup">Opens the offline popup, which the given source's cancellation closes.</param>
+    public LoadingTimeOutWatch(Func<bool> hasPopups, Func<CancellationTokenSource, Task> openOfflinePopup, Func<double> clock, Action forceReinit,
+        Func<CancellationToken, Task>? nextFrame = null)
+    {
+        this.hasPopups = hasPopups;
+        this.openOfflinePopup = openOfflinePopup;
+        this.clock = clock;
         this.forceReinit = forceReinit;
         this.nextFrame = nextFrame ?? (ct => Frames.NextFrame(ct));
     }
@@ -37,13 +46,18 @@ public sealed class LoadingTimeOutWatch
     {
         try
         {
+            // Game time, not a count of loop turns: a turn may take more than one frame.
+            var last = clock();
             while (!token.IsCancellationRequested)
             {
-                TimeOutLoadingTime += deltaTime();
+                var now = clock();
+                TimeOutLoadingTime += (float)(now - last);
+                last = now;
                 if (TimeOutLoadingTime > TimeOutSeconds)
                 {
                     await ShowOfflinePopup(token);
                     DropTimeOut();
+                    last = clock();
                 }
 
                 await nextFrame(token);
@@ -62,11 +76,11 @@ public sealed class LoadingTimeOutWatch
     {
         try
         {
-            while (popupsService.HasPopups && !token.IsCancellationRequested) await nextFrame(token);
+            while (hasPopups() && !token.IsCancellationRequested) await nextFrame(token);
             if (token.IsCancellationRequested) return;
             offlineCts = new CancellationTokenSource();
             OfflinePopupsShown++;
-            await popupsService.OpenPopup<OfflinePopup>(EmptyPopupModel.Default, offlineCts);
+            await openOfflinePopup(offlineCts);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
