@@ -60,12 +60,16 @@ public sealed class StartupRunTests : IDisposable
     }
 
     [Fact]
-    public void A_first_run_against_the_local_server_asks_for_consent_before_home()
+    public void A_first_run_against_the_local_server_stores_the_servers_debug_switch_over_an_old_one_then_asks_for_consent()
     {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\":{\"PMR_DebugMode\":1},\"floats\":{},\"strings\":{}}");
         var output = Run("--headless", "--frames", "240").Output;
 
         Assert.Contains("OpenPopup TermsPopup", output);
         Assert.DoesNotContain("Enter MainScreenState", output);
+        var prefs = JObject.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        Assert.Equal(0, (int)prefs["ints"]!["PMR_DebugMode"]!);
     }
 
     [Fact]
