@@ -10,7 +10,11 @@ namespace Kubrano.App.Startup;
 /// </summary>
 public sealed class ShotRecorder
 {
-    public const int SettleFrames = 30;
+    /// <summary>Screens switch canvases at once, and the splash starts fading as soon as it is entered.</summary>
+    public const int ScreenSettleFrames = 3;
+
+    /// <summary>Popups settle after their cards have come in.</summary>
+    public const int PopupSettleFrames = 20;
 
     private readonly string folder;
     private readonly Func<ScreenStateManager?> screens;
@@ -34,7 +38,8 @@ public sealed class ShotRecorder
     public void Tick()
     {
         var stack = popups()?.Stack;
-        var name = stack is { Count: > 0 } ? stack[^1].GetType().Name : screens()?.CurrentScreenState?.GetType().Name;
+        var isPopup = stack is { Count: > 0 };
+        var name = isPopup ? stack![^1].GetType().Name : screens()?.CurrentScreenState?.GetType().Name;
         if (name != showing)
         {
             showing = name;
@@ -43,7 +48,7 @@ public sealed class ShotRecorder
         }
 
         shownFor++;
-        if (name == null || shownFor != SettleFrames || !taken.Add(name)) return;
+        if (name == null || shownFor != (isPopup ? PopupSettleFrames : ScreenSettleFrames) || !taken.Add(name)) return;
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);
         requestScreenshot(path);

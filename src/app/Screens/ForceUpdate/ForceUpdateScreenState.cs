@@ -26,6 +26,7 @@ public sealed class ForceUpdateScreenState : BaseScreenState, IRootScreenState, 
 
     protected override void OnEnter()
     {
+        backGroundCanvas?.HideStatus();
         // From the splash the background already shows; from anywhere else it slides back over.
         if (ScreenStateManager.IsPrevious<ForceUpdateScreenState>() || ScreenStateManager.IsPrevious<SplashScreenState>()) return;
         backGroundCanvas?.PlayShowAnimation();

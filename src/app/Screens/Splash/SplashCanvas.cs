@@ -41,6 +41,9 @@ public sealed class SplashCanvas : BaseScreenCanvas
         await Frames.Delay(HideHandOverSeconds);
     }
 
+    /// <summary>Nothing is loading any more, as behind the force-update card.</summary>
+    public void HideStatus() => Status?.GameObject.SetActive(false);
+
     /// <summary>Start-up stopped: the splash says which service did not start instead of loading for ever.</summary>
     public void ShowFailure(string message)
     {
