@@ -172,6 +172,7 @@ public sealed class Application : Behaviour
     {
         isFullyLoadedOnce = PrefsEx.GetBool(FullyLoadedOnceKey, false);
         launchTracking.LogUserFunnel(SplashShownStep);
+        LocalizationHelper.InitializeApplicationLanguage();
         _ = RunStartup();
     }
 
