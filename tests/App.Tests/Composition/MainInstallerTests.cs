@@ -17,35 +17,13 @@ using Pellomard.ScreenStates;
 
 namespace Kubrano.App.Tests.Composition;
 
-/// <summary>The whole composition over a headless runtime, the platform started against no server.</summary>
 public sealed class MainInstallerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-installer-").FullName;
-    private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
-    private readonly GameRuntime runtime;
-    private readonly MainInstaller installer;
-    private readonly GameContainer container;
+    private readonly ComposedApp app = new();
 
-    public MainInstallerTests()
-    {
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
-        PlayerPrefs.Reset();
-        SDK.UnitTestCleanup();
-        GameServerConfig.LocalServerUrl = null;
-        runtime = GameRuntime.CreateHeadless();
-        installer = MainInstaller.FromContent(runtime);
-        container = installer.InstallBindings();
-    }
+    private GameContainer container => app.Container;
 
-    public void Dispose()
-    {
-        container.Dispose();
-        runtime.Dispose();
-        SDK.UnitTestCleanup();
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
-        PlayerPrefs.Reset();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => app.Dispose();
 
     [Fact]
     public void Both_remote_settings_views_the_broker_and_the_game_server_are_the_one_object_each()
@@ -73,9 +51,7 @@ public sealed class MainInstallerTests : IDisposable
     [Fact]
     public void Instantiate_registers_the_screen_states_in_their_order_and_injects_the_debug_gestures()
     {
-        var resources = container.Resolve<PelloMard.CommonClasses.Services.IResourcesService>().Init();
-        Assert.True(resources.IsCompletedSuccessfully);
-        installer.Instantiate();
+        app.Instantiate();
 
         var manager = container.Resolve<ScreenStateManager>();
         Assert.Equal(new[] { typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState) },
@@ -87,8 +63,8 @@ public sealed class MainInstallerTests : IDisposable
                 (BaseScreenState)ActivatorUtilities.CreateInstance(container.Services, type)));
         }
 
-        Assert.Throws<InvalidOperationException>(() => installer.Instantiate());
-        Assert.Contains(runtime.ActiveScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
+        Assert.Throws<InvalidOperationException>(() => app.Installer.Instantiate());
+        Assert.Contains(app.Runtime.ActiveScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
     }
 
     [Fact]
