@@ -226,13 +226,13 @@ public sealed class Application : Behaviour
         GameServer.RegisterInitCallHandler(OnConfigFileUpdated);
         configProvider.AreaSetConfig.Init(new Platform.SdkGameServer());
         configProvider.FigureSetConfig.Init(new Platform.SdkGameServer());
-        _ = timeOut.Run(timeOutCancellationTs.Token).LogErrors();
-        timeOut.DropTimeOut();
+        _ = timeOut.TimeOutChecker(timeOutCancellationTs.Token).LogErrors();
+        timeOut.DropTimeOutAndClosePopup();
         if (!isFullyLoadedOnce)
         {
             await GameServer.InitCallTask;
             DebugHelpers.SetDebugMode(GameServer.DebugMode);
-            timeOut.DropTimeOut();
+            timeOut.DropTimeOutAndClosePopup();
         }
 
         await InitAndShowPopups();
@@ -243,9 +243,9 @@ public sealed class Application : Behaviour
         popupsService.OnPopupClosed += broker.Publish;
         if (!isFullyLoadedOnce)
         {
-            timeOut.DropTimeOut();
+            timeOut.DropTimeOutAndClosePopup();
             while (chapterLevelService.IsLoadingInProgress) await Frames.NextFrame();
-            timeOut.DropTimeOut();
+            timeOut.DropTimeOutAndClosePopup();
             await configProvider.FigureSetConfig.LoadingTask;
         }
 
@@ -273,7 +273,7 @@ public sealed class Application : Behaviour
         if (!isFullyLoadedOnce)
         {
             await GameServer.InitCallTask;
-            timeOut.DropTimeOut();
+            timeOut.DropTimeOutAndClosePopup();
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class LoadingTimeOutWatch
 
     public bool IsOfflinePopupOpen => offlineCts != null;
 
-    public async Task Run(CancellationToken token)
+    public async Task TimeOutChecker(CancellationToken token)
     {
         try
         {
@@ -99,6 +99,9 @@ public sealed class LoadingTimeOutWatch
         TimeOutLoadingTime = 0f;
         TryHideOfflinePopup();
     }
+
+    /// <summary>A wait completed: as <see cref="DropTimeOut"/>.</summary>
+    public void DropTimeOutAndClosePopup() => DropTimeOut();
 
     public void TryHideOfflinePopup() => offlineCts?.Cancel();
 

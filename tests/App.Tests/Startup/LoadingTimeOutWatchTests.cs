@@ -41,7 +41,7 @@ public sealed class LoadingTimeOutWatchTests : EngineTest
     public void Loading_that_stalls_shows_the_offline_popup_every_fifteen_seconds_and_asks_for_a_new_start_each_time()
     {
         var watch = NewWatch();
-        _ = watch.Run(watchStop.Token);
+        _ = watch.TimeOutChecker(watchStop.Token);
         StepSeconds(14.5f);
         Assert.Empty(opened);
 
@@ -62,7 +62,7 @@ public sealed class LoadingTimeOutWatchTests : EngineTest
     public void Loading_that_goes_on_closes_the_popup_by_itself_and_still_asks_for_a_new_start()
     {
         var watch = NewWatch();
-        _ = watch.Run(watchStop.Token);
+        _ = watch.TimeOutChecker(watchStop.Token);
         StepSeconds(16f);
         Assert.True(watch.IsOfflinePopupOpen);
 
@@ -78,7 +78,7 @@ public sealed class LoadingTimeOutWatchTests : EngineTest
     {
         var watch = NewWatch();
         otherPopupOpen = true;
-        _ = watch.Run(watchStop.Token);
+        _ = watch.TimeOutChecker(watchStop.Token);
         StepSeconds(20f);
         Assert.Empty(opened);
 
@@ -92,7 +92,7 @@ public sealed class LoadingTimeOutWatchTests : EngineTest
     {
         var watch = NewWatch();
         watch.Freeze();
-        _ = watch.Run(watchStop.Token);
+        _ = watch.TimeOutChecker(watchStop.Token);
         StepSeconds(300f);
         Assert.Empty(opened);
 
@@ -105,7 +105,7 @@ public sealed class LoadingTimeOutWatchTests : EngineTest
     public void A_stopped_watch_opens_nothing_more()
     {
         var watch = NewWatch();
-        var run = watch.Run(watchStop.Token);
+        var run = watch.TimeOutChecker(watchStop.Token);
         StepSeconds(5f);
         watchStop.Cancel();
         FrameSteps.Complete(Runtime, run);
