@@ -128,28 +128,28 @@ public sealed class Application : Behaviour
         timeOut = new LoadingTimeOutWatch(popupsService, () => Kubrano.Engine.Timing.Time.TimeAsDouble, () => GameServer.ForceReinit());
     }
 
-    /// <summary>The 14 services started together, in their order.</summary>
+    /// <summary>The 14 services started together, in their order, named as the splash shows a failure.</summary>
     public IReadOnlyList<(string Name, IService Service)> ServicesStartedTogether => new (string, IService)[]
     {
-        (nameof(IAreaService), areaService), (nameof(IStoreService), storeService), (nameof(GameSaveService), gameSaveService),
+        ("AreaService", areaService), ("StoreService", storeService), (nameof(GameSaveService), gameSaveService),
         (nameof(MiniGameService), miniGameService), (nameof(InventoryService), inventoryService), (nameof(ChapterLevelService), chapterLevelService),
-        (nameof(TrackingService), trackingService), (nameof(SoundManagerService), soundManagerService), (nameof(ITutorialService), tutorialService),
-        (nameof(IFigureSetService), (IService)figureSetService), (nameof(MagicPotsService), magicPotsService), (nameof(IAbilityService), abilityService),
+        (nameof(TrackingService), trackingService), (nameof(SoundManagerService), soundManagerService), ("TutorialService", tutorialService),
+        ("FigureSetService", (IService)figureSetService), (nameof(MagicPotsService), magicPotsService), ("AbilityService", abilityService),
         (nameof(PaperPlaneService), paperPlaneService), (nameof(AdsService), adsService),
     };
 
     /// <summary>The 20 services released at quit, in their order.</summary>
     public IReadOnlyList<(string Name, Action Release)> ReleaseOrder => new (string, Action)[]
     {
-        (nameof(IResourcesService), resourcesService.Release), (nameof(ScreenStateManager), screenStateManager.Release),
+        ("ResourcesService", resourcesService.Release), (nameof(ScreenStateManager), screenStateManager.Release),
         (nameof(PopupsService), popupsService.Release), (nameof(InventoryService), inventoryService.Release),
-        (nameof(LiveOpsService), liveOpsService.Release), (nameof(IStoreService), storeService.Release),
-        (nameof(GameSaveService), gameSaveService.Release), (nameof(IAreaService), areaService.Release),
+        (nameof(LiveOpsService), liveOpsService.Release), ("StoreService", storeService.Release),
+        (nameof(GameSaveService), gameSaveService.Release), ("AreaService", areaService.Release),
         (nameof(ChapterLevelService), chapterLevelService.Release), (nameof(TrackingService), trackingService.Release),
         (nameof(IAPManager), iapManager.Release), (nameof(AdsService), adsService.Release), (nameof(CreativesManager), creativesManager.Release),
-        (nameof(SoundManagerService), soundManagerService.Release), (nameof(ITutorialService), tutorialService.Release),
+        (nameof(SoundManagerService), soundManagerService.Release), ("TutorialService", tutorialService.Release),
         (nameof(LiveOpsEventsService), liveOpsEventsService.Release), (nameof(MiniGameService), miniGameService.Release),
-        (nameof(IFigureSetService), ((IService)figureSetService).Release), (nameof(MagicPotsService), magicPotsService.Release),
+        ("FigureSetService", ((IService)figureSetService).Release), (nameof(MagicPotsService), magicPotsService.Release),
         (nameof(PaperPlaneService), paperPlaneService.Release),
     };
 
@@ -214,7 +214,7 @@ public sealed class Application : Behaviour
 
     private async Task StartAsync()
     {
-        await ServiceGroup.Init(nameof(IResourcesService), resourcesService);
+        await ServiceGroup.Init("ResourcesService", resourcesService);
         (Installer ?? throw new InvalidOperationException("The application has no installer")).Instantiate();
         if (GameServer.ShowForceUpdatePopup)
         {

@@ -45,9 +45,9 @@ public sealed class ApplicationLifecycleTests : IDisposable
         Assert.False(application.StartupTask.IsCompleted);
         Assert.Equal(new[]
         {
-            "IResourcesService", "ScreenStateManager", "PopupsService", "InventoryService", "LiveOpsService", "IStoreService",
-            "GameSaveService", "IAreaService", "ChapterLevelService", "TrackingService", "IAPManager", "AdsService", "CreativesManager",
-            "SoundManagerService", "ITutorialService", "LiveOpsEventsService", "MiniGameService", "IFigureSetService", "MagicPotsService",
+            "ResourcesService", "ScreenStateManager", "PopupsService", "InventoryService", "LiveOpsService", "StoreService",
+            "GameSaveService", "AreaService", "ChapterLevelService", "TrackingService", "IAPManager", "AdsService", "CreativesManager",
+            "SoundManagerService", "TutorialService", "LiveOpsEventsService", "MiniGameService", "FigureSetService", "MagicPotsService",
             "PaperPlaneService",
         }, application.ReleaseOrder.Select(r => r.Name));
 
