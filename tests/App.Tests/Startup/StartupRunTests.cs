@@ -85,6 +85,36 @@ public sealed class StartupRunTests : IDisposable
         Assert.DoesNotContain("OpenPopup TermsPopup", output);
     }
 
+    [Fact]
+    public async Task A_server_refusing_this_version_with_its_update_error_sends_a_first_run_to_the_force_update_screen()
+    {
+        var content = Path.Combine(folder, "server-content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content", "Server"), content);
+        var info = JObject.Parse(File.ReadAllText(Path.Combine(content, "server.json")));
+        info["minimum_version"] = "99.0.0";
+        File.WriteAllText(Path.Combine(content, "server.json"), info.ToString());
+        await using var server = await Kubrano.Server.LocalServer.StartAsync(new Kubrano.Server.LocalServerOptions
+        {
+            DataFolder = Path.Combine(folder, "server-data"),
+            ContentFolder = content,
+        });
+
+        var output = Run("--headless", "--frames", "240", "--server", server.BaseUrl).Output;
+
+        Assert.Contains("Enter ForceUpdateScreenState", output);
+        Assert.DoesNotContain("Enter MainScreenState", output);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     private static int CountOf(string text, string part)
     {
         var count = 0;
