@@ -20,13 +20,14 @@ public static class LocalServer
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataFolder = Path.GetFullPath(options.DataFolder);
-        var content = ServerContent.Load(options.ContentFolder ?? ServerContent.DefaultFolder());
+        var contentFolder = options.ContentFolder ?? ServerContent.DefaultFolder();
+        var content = ServerContent.Load(contentFolder);
         var key = options.SignatureKey ?? SignatureKeySource.ReadOrSeed(dataFolder);
         var store = new SqliteServerStore(dataFolder);
         try
         {
             var state = new ServerState(store, content, options.Clock, key);
-            var app = Build(options, state);
+            var app = Build(options, state, contentFolder);
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             Log.Info($"[Server] Listening on {address}");
@@ -39,7 +40,7 @@ public static class LocalServer
         }
     }
 
-    private static WebApplication Build(LocalServerOptions options, ServerState state)
+    private static WebApplication Build(LocalServerOptions options, ServerState state, string contentFolder)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
@@ -63,6 +64,7 @@ public static class LocalServer
         AuthEndpoints.Map(app, state);
         EventEndpoints.Map(app, state);
         FileEndpoints.Map(app, state);
+        LegalPageEndpoints.Map(app, contentFolder);
         app.MapLiveOps(options, state);
         return app;
     }

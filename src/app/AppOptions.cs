@@ -1,3 +1,4 @@
+using Kubrano.App.Startup;
 using System.Globalization;
 
 namespace Kubrano.App;
@@ -8,15 +9,18 @@ namespace Kubrano.App;
 /// level, save a screenshot of it and close it with a scripted click, or show the live-ops offer over it the same way.
 /// </summary>
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
-    string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null)
+    string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
+    string? ShotsFolder = null, string? Popup = null)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
+          --shots DIR             save a PNG the first time each screen or popup shows, named after its class
+          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup)
           --headless              run without a window (needs --frames)
           --autoplay MOVES        let a scripted pointer play that many moves
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
@@ -33,6 +37,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
     /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
     public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
 
+    /// <summary>The run plays one level without the app shell (the designers' and checks' shortcut).</summary>
+    public bool RunsLevelOnly => NeedsLevel;
+
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -48,6 +55,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         string? server = null;
         var offline = false;
         var openSettings = false;
+        string? shots = null;
+        string? popup = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -79,6 +88,13 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--offline":
                     offline = true;
                     break;
+                case "--shots":
+                    shots = Value(args, ref i);
+                    break;
+                case "--popup":
+                    popup = Value(args, ref i);
+                    if (!ShellPopups.Names.Contains(popup)) throw new ArgumentException($"--popup needs one of {string.Join(", ", ShellPopups.Names)}, not \"{popup}\"");
+                    break;
                 case "--open-settings":
                     openSettings = true;
                     break;
@@ -87,6 +103,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
             }
         }
         if (headless && screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
+        if (headless && shots != null) throw new ArgumentException("--shots needs the window; it cannot be used with --headless");
+        if (popup != null && (autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
+            throw new ArgumentException("--popup opens over the home screen; it cannot be used with --level, --autoplay, --popup-check, --open-settings or --offer-check");
         if (headless && popupCheck != null) throw new ArgumentException("--popup-check needs the window; it cannot be used with --headless");
         if (headless && offerCheck != null) throw new ArgumentException("--offer-check needs the window; it cannot be used with --headless");
         // Each drives the one scripted frame hook.
@@ -100,7 +119,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (offline && server != null) throw new ArgumentException("--offline and --server cannot be used together");
         if (openSettings && popupCheck != null) throw new ArgumentException("--open-settings and --popup-check cannot be used together");
         if (openSettings && offerCheck != null) throw new ArgumentException("--open-settings and --offer-check cannot be used together");
-        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck);
+        return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck,
+            ShotsFolder: shots, Popup: popup);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)

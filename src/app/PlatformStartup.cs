@@ -20,6 +20,30 @@ public sealed class PlatformStartup : IDisposable
     {
     }
 
+    /// <summary>
+    /// Starts the server the app talks to and waits until it listens, without starting the platform: the
+    /// composition root starts it once the server's address is known.
+    /// </summary>
+    public static PlatformStartup StartServer(AppOptions options)
+    {
+        var startup = new PlatformStartup();
+        if (options.Offline)
+        {
+            Log.Info("[App] Offline: no game server; the platform keeps retrying in the background");
+            UseServer(null);
+        }
+        else if (options.ServerUrl != null)
+        {
+            UseServer(options.ServerUrl.TrimEnd('/'));
+        }
+        else
+        {
+            // Off the main thread: the server's start does not need it, and the frame loop is not running yet.
+            Task.Run(startup.StartLocalServerOnly).Wait();
+        }
+        return startup;
+    }
+
     public static PlatformStartup Start(AppOptions options)
     {
         var startup = new PlatformStartup();
@@ -51,23 +75,28 @@ public sealed class PlatformStartup : IDisposable
             Log.Warning("[App] The game server did not stop within 5 s");
     }
 
-    private async Task StartLocalServer()
+    private async Task StartLocalServerOnly()
     {
         try
         {
             server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = PersistentDataFolder.Path });
-            if (disposed)
-            {
-                await server.DisposeAsync();
-                return;
-            }
             UseServer(server.BaseUrl);
         }
         catch (Exception e)
         {
-            // Without a server the game still plays; the platform retries as it would offline.
             Log.Exception(e, "[App] The game server did not start");
             UseServer(null);
+        }
+    }
+
+    private async Task StartLocalServer()
+    {
+        // Without a server the game still plays; the platform retries as it would offline.
+        await StartLocalServerOnly();
+        if (disposed && server != null)
+        {
+            await server.DisposeAsync();
+            return;
         }
         SDK.Init();
     }

@@ -1,10 +1,14 @@
+using Kubrano.App.Composition;
 using Kubrano.App.OfferCheck;
 using Kubrano.App.PopupCheck;
+using Kubrano.App.Screens.Main;
 using Kubrano.App.Showcase;
+using Kubrano.App.Startup;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Loop;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Raylib.Audio;
 using Kubrano.Engine.Services;
@@ -75,6 +79,8 @@ public static class Program
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
+        if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend);
+
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options);
         var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
@@ -113,6 +119,36 @@ public static class Program
         if (popupCheck == null || popupCheck.Outcome == Pellomard.UiPopups.PopupResultReason.Accepted) return code;
         Log.Error($"The popup check did not end with Accepted but with {popupCheck.Outcome?.ToString() ?? "no result"}");
         return ExitFailure;
+    }
+
+    // The app shell: the server first, since the bindings start the platform against it, then the start-up.
+    private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
+    {
+        using var server = PlatformStartup.StartServer(options);
+        var installer = MainInstaller.FromContent(runtime);
+        using var container = installer.InstallBindings();
+        var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
+        application.Installer = installer;
+        var screens = container.Resolve<Pellomard.ScreenStates.ScreenStateManager>();
+        var popups = container.Resolve<Pellomard.UiPopups.PopupsService>();
+        using var shots = options.ShotsFolder != null && raylib != null
+            ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
+            : null;
+        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups);
+        return RunFrames(options, runtime, raylib);
+    }
+
+    private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)
+    {
+        try
+        {
+            await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups);
+            await ShellPopups.Open(popup, popups);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[App] --popup " + popup);
+        }
     }
 
     // The messages here go to the console: the log file is not open, or cannot be.

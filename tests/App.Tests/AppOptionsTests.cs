@@ -13,6 +13,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(null, null, false, ServerUrl: "http://127.0.0.1:5000"), AppOptions.Parse(["--server", "http://127.0.0.1:5000"]));
         Assert.Equal(new AppOptions(null, null, false, Offline: true), AppOptions.Parse(["--offline"]));
         Assert.Equal(new AppOptions(null, null, false, 2, OfferCheckPath: "o.png"), AppOptions.Parse(["--level", "2", "--offer-check", "o.png"]));
+        Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Popup: "OfflinePopup"), AppOptions.Parse(["--shots", "shots", "--popup", "OfflinePopup"]));
     }
 
     [Theory]
@@ -40,6 +41,11 @@ public sealed class AppOptionsTests
     [InlineData("--server", "file:///etc/passwd")]
     [InlineData("--server", "127.0.0.1:5000")]
     [InlineData("--server", "http://127.0.0.1:5000", "--offline")]
+    [InlineData("--popup", "NoSuchPopup")]
+    [InlineData("--popup")]
+    [InlineData("--popup", "TermsPopup", "--level", "3")]
+    [InlineData("--shots")]
+    [InlineData("--headless", "--frames", "5", "--shots", "dir")]
     public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));

@@ -22,6 +22,9 @@ public partial class CoreGameService
     private readonly PaperPlaneService? paperPlaneService;
 
     /// <summary>The lifetime flexible-difficulty index; the live-ops tracker sets it.</summary>
+    public const string SuperPaperPlaneAbility = "paperplane_super";
+    public const string OverchargeSuperPaperPlaneAbility = "overcharge_paperplane_super";
+
     public Func<int> FlexibleDifficultyIndex { get; set; } = () => 0;
 
     public StagesGameModule GetStagesGameModule(GameSettingsSerialized level, EventsGameModule events, StageSettingsData? editingStage)
@@ -171,6 +174,18 @@ public partial class CoreGameService
             ExtraMoves = pots.ComputedExtraMovesToAdd,
             MagicPotTemplates = pots.GetMagicPotEffectTemplates().ToList(),
         };
+    }
+
+    /// <summary>The super paper planes play their own variants; every game wraps the service's one map.</summary>
+    public AbilitiesGameModule GetAbilitiesGameModule()
+    {
+        if (abilityService != null)
+        {
+            abilityService.TrySetActiveVariant(SuperPaperPlaneAbility);
+            abilityService.TrySetActiveVariant(OverchargeSuperPaperPlaneAbility);
+        }
+
+        return new AbilitiesGameModule(abilityVariantSets);
     }
 
     public int GetAttemptsCount(string levelId)

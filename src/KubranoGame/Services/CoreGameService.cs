@@ -38,6 +38,7 @@ public partial class CoreGameService : IDisposable
     private readonly ICoreGameRemoteConfig globalSettings;
     private readonly IFigureSetService figureSetService;
     private readonly Dictionary<string, AbilityVariantSet> abilityVariantSets;
+    private readonly IAbilityService? abilityService;
     private readonly CoreConfigDebugService coreConfigDebugService;
     private readonly CoreIngameDebugService coreIngameDebugService;
     private readonly IMiniGameService? miniGameService;
@@ -80,7 +81,8 @@ public partial class CoreGameService : IDisposable
         IPlayOnAdsRewards? adsRewards = null,
         PaperPlaneService? paperPlaneService = null,
         IGameplaySoundPlayer? soundPlayer = null,
-        Action<int>? saveGameMovements = null)
+        Action<int>? saveGameMovements = null,
+        IAbilityService? abilityService = null)
     {
         this.gameData = gameData;
         Sound = soundPlayer ?? NullGameplaySoundPlayer.Instance;
@@ -93,7 +95,8 @@ public partial class CoreGameService : IDisposable
         this.gameStartTracker = gameStartTracker;
         this.appBroker = appBroker ?? MessageBroker.Default;
         this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
-        this.abilityVariantSets = abilityVariantSets ?? new Dictionary<string, AbilityVariantSet>();
+        this.abilityService = abilityService;
+        this.abilityVariantSets = abilityService?.AbilityVariantSets ?? abilityVariantSets ?? new Dictionary<string, AbilityVariantSet>();
 
         appSubscriptions.Add(this.appBroker.Receive<StopGameEvent>().Subscribe(e => StopGame(e.Reason)));
         InjectHookServices(inventory, transactionTracker, adsRewards);
@@ -339,7 +342,7 @@ public partial class CoreGameService : IDisposable
         settings.StagesGameModule = GetStagesGameModule(level, events, null);
         settings.BoostersModule = GetBoostersGameModule(gameData.BoosterTemplates, level);
         settings.MagicPotsGameModule = GetMagicPotsGameModule();
-        settings.AbilitiesGameModule = new AbilitiesGameModule(abilityVariantSets);
+        settings.AbilitiesGameModule = GetAbilitiesGameModule();
         settings.MovesModule = GetMovesGameModule(level);
         settings.GoalsModule = new GoalsGameModule(level, gameData.NotContributeToGoalOnClear);
         settings.EventsModule = events;

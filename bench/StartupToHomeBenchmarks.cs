@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// The built app started headless until its log says home was entered: a later run with "--offline" (aim: 1 s)
+/// and a first run against the in-process server (aim: 2 s), consent given before. Each invocation is a new
+/// process on its own data folder, so the figure includes the runtime's own start.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+public class StartupToHomeBenchmarks
+{
+    public const string HomeEntered = "Enter MainScreenState";
+
+    private string appPath = "";
+    private string folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Kubrano.slnx"))) root = root.Parent;
+        appPath = Path.Combine(root?.FullName ?? throw new InvalidOperationException("No Kubrano.slnx above the benchmarks"),
+            "src", "app", "bin", "Release", "net10.0", "Kubrano.dll");
+        if (!File.Exists(appPath)) throw new FileNotFoundException("Build the app in Release first", appPath);
+    }
+
+    [IterationSetup(Target = nameof(Later_run_offline_to_home))]
+    public void LaterRun() => NewFolder(fullyLoadedOnce: true);
+
+    [IterationSetup(Target = nameof(First_run_against_the_local_server_to_home))]
+    public void FirstRun() => NewFolder(fullyLoadedOnce: false);
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Benchmark(Baseline = true)]
+    public TimeSpan Later_run_offline_to_home() => RunToHome("--offline");
+
+    [Benchmark]
+    public TimeSpan First_run_against_the_local_server_to_home() => RunToHome();
+
+    private void NewFolder(bool fullyLoadedOnce)
+    {
+        folder = Directory.CreateTempSubdirectory("kubrano-bench-startup-").FullName;
+        var ints = new JObject { ["PMR_AdManager_GDPRConsentStatus"] = 1 };
+        if (fullyLoadedOnce) ints["PMR_FullyLoadedOnce"] = 1;
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), new JObject { ["ints"] = ints, ["floats"] = new JObject(), ["strings"] = new JObject() }.ToString());
+    }
+
+    private TimeSpan RunToHome(params string[] extra)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(appPath);
+        foreach (var a in new[] { "--headless", "--frames", "100000" }.Concat(extra)) info.ArgumentList.Add(a);
+        info.Environment["KUBRANO_DATA_DIR"] = folder;
+        var home = new TaskCompletionSource<TimeSpan>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var clock = Stopwatch.StartNew();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains(HomeEntered, StringComparison.Ordinal) == true) home.TrySetResult(clock.Elapsed);
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var reached = home.Task.Wait(TimeSpan.FromSeconds(60));
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return reached ? home.Task.Result : throw new TimeoutException("Home was not reached within 60 s");
+    }
+}

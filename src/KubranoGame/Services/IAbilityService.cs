@@ -1,0 +1,12 @@
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Modules;
+
+namespace PelloMard.KubranoGame.Services;
+
+/// <summary>The ability variants built from the remote impact areas, shared by every game.</summary>
+public interface IAbilityService : IService
+{
+    Dictionary<string, AbilityVariantSet> AbilityVariantSets { get; }
+
+    bool TrySetActiveVariant(string variantName);
+}

@@ -1,0 +1,11 @@
+using CommonClasses.Scripts.Utils;
+
+namespace Kubrano.App.Composition;
+
+/// <summary>The app asks for 60 frames a second.</summary>
+public sealed class FixedTargetFrameRate : ITargetFrameRateSource
+{
+    public const int FramesPerSecond = 60;
+
+    public int TargetFrameRate => FramesPerSecond;
+}

@@ -1,0 +1,13 @@
+using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMardPlatform;
+
+namespace Kubrano.App.Composition;
+
+/// <summary>The live-ops service's account: the game server's install id and the public id of each init call's account.</summary>
+public sealed class GameServerLiveOpsAccount : ILiveOpsAccount
+{
+    public string InstallId => SDK.GameServer.InstallId;
+
+    public void RegisterInitCallHandler(Action<string?> handler)
+        => SDK.GameServer.RegisterInitCallHandler(response => handler(response.Account?.PublicId));
+}

@@ -1,0 +1,258 @@
+using CommonClasses.Scripts.Utils;
+using Kubrano.App.Platform;
+using Kubrano.App.Popups.StartPrompts;
+using Kubrano.App.Screens.ForceUpdate;
+using Kubrano.App.Screens.Main;
+using Kubrano.App.Screens.Splash;
+using Kubrano.App.StandIns;
+using Kubrano.App.Startup;
+using Kubrano.Engine.Audio;
+using Kubrano.Engine.Content;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Microsoft.Extensions.DependencyInjection;
+using Pellomard.CloudSave;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Presenters;
+using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Ads;
+using PelloMard.KubranoGame.Services.Device;
+using PelloMard.KubranoGame.MiniGames;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.MiniGames;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Templates.Sound;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoGame.Views;
+using PelloMard.LiveOps.Abstractions;
+using PelloMard.StatisticTracker;
+using PelloMardPlatform;
+using PelloMardPlatform.Core.Server;
+using Pellomard.ScreenStates;
+using Pellomard.Tooltips;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
+
+namespace Kubrano.App.Composition;
+
+/// <summary>
+/// The one place where the whole game is wired. <see cref="InstallBindings"/> starts the platform and declares
+/// every single-instance service; <see cref="Instantiate"/>, run once by the start-up after the resources
+/// service is up, fills the template registry, creates the screen states in their order and the debug gestures.
+/// </summary>
+public sealed class MainInstaller
+{
+    private readonly GameRuntime runtime;
+    private readonly IReadOnlyCollection<BaseTemplate> templates;
+    private readonly CoreGameData coreGameData;
+    private readonly CoreMiniGameData coreMiniGameData;
+    private readonly BoardsPool boardsPool;
+    private readonly CameraProvider cameraProvider;
+    private readonly IReadOnlyList<InventoryTemplate> inventoryTemplateReferences;
+    private readonly ShopTemplate shopTemplateReference;
+    private readonly SoundsTemplate? soundsTableReference;
+    private readonly Transform screensContainer;
+    private readonly DefaultSequencerBuilder sequencerBuilder;
+    private readonly Func<GameObject> gestureController = DebugGestureController.Build;
+    private readonly LevelEditorServerSettings levelEditorServerSettings = new();
+    private GameContainer? container;
+    private bool instantiated;
+
+    public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates)
+    {
+        this.runtime = runtime;
+        this.templates = templates;
+        coreGameData = CoreGameData.FromTemplates(templates);
+        coreMiniGameData = CoreMiniGameData.FromJson(
+            Resources.LoadText(CoreMiniGameData.ResourcePath) ?? throw new InvalidOperationException("No puzzle configuration was loaded"),
+            coreGameData);
+        inventoryTemplateReferences = templates.OfType<InventoryTemplate>().ToArray();
+        shopTemplateReference = templates.OfType<ShopTemplate>().FirstOrDefault()
+            ?? throw new InvalidOperationException("No shop template was loaded");
+        soundsTableReference = templates.OfType<SoundsTemplate>().FirstOrDefault();
+        CanvasLayers.Define();
+        var scene = new GameObject("MainScene");
+        screensContainer = new GameObject("Screens").Transform;
+        screensContainer.SetParent(scene.Transform, false);
+        boardsPool = new GameObject("BoardsPool", typeof(BoardsPool)).GetComponent<BoardsPool>()!;
+        // Inactive until the meta areas bring the area camera and its render textures, which it sets up on waking.
+        var cameras = new GameObject("CameraProvider");
+        cameras.SetActive(false);
+        cameraProvider = cameras.AddComponent<CameraProvider>();
+        sequencerBuilder = new GameObject("SequencerBuilder", typeof(DefaultSequencerBuilder)).GetComponent<DefaultSequencerBuilder>()!;
+        SplashCanvas = SplashCanvasTemplate.Build(scene.Transform);
+    }
+
+    /// <summary>The scene's splash, up from the first frame.</summary>
+    public SplashCanvas SplashCanvas { get; }
+
+    /// <summary>The views every canvas and popup of the app is built from, by class name.</summary>
+    public AssetStore Views { get; } = new();
+
+    public GameContainer Container => container ?? throw new InvalidOperationException("InstallBindings has not run");
+
+    /// <summary>Reads the content folder's templates and makes the installer over them.</summary>
+    public static MainInstaller FromContent(GameRuntime runtime)
+        => new(runtime, TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values);
+
+    public GameContainer InstallBindings()
+    {
+        if (container != null) throw new InvalidOperationException("The bindings are already installed");
+
+        // The signature key is not in this asset: the platform reads it from the settings.
+        var config = GameServerConfig.LoadDefault(suppressLogs: false);
+        var liveOps = new PelloMard.LiveOps.LiveOps();
+        var liveOpsInApps = new LiveOpsInApps(liveOps);
+        SDK.InApps = liveOpsInApps;
+        SDK.Init(config);
+
+        RegisterViews();
+        var builder = new GameContainerBuilder();
+        var globalSettings = new GlobalSettings(new SdkRemoteConfig(), new SdkGameServer());
+        var cloudSaveStore = new SdkCloudSaveStore();
+        var downloader = new SdkFileDownloader();
+
+        builder.BindFactory<IDiContainerProvider>(_ => new DiContainerProvider(Container));
+        builder.BindInstance<IMessageBroker>(MessageBroker.Default).As<IMessagePublisher>().As<IMessageReceiver>().As<MessageBroker>();
+        builder.BindInstance(coreGameData);
+        builder.BindInstance(coreMiniGameData);
+        builder.BindInstance(liveOps);
+        builder.BindInstance(liveOpsInApps);
+        builder.BindInstance(levelEditorServerSettings);
+        builder.BindInstance(boardsPool);
+        builder.BindInstance(sequencerBuilder);
+        builder.BindInstance<ICoreGameRemoteConfig>(globalSettings).As<IMetaGameRemoteConfig>().As<GlobalSettings>();
+        builder.BindFactory(sp => new CoreGameService(
+            coreGameData, globalSettings, sp.GetRequiredService<IFigureSetService>(),
+            sp.GetRequiredService<CoreConfigDebugService>(), sp.GetRequiredService<CoreIngameDebugService>(),
+            sp.GetRequiredService<MiniGameService>(), appBroker: MessageBroker.Default,
+            inventory: sp.GetRequiredService<InventoryService>(), paperPlaneService: sp.GetRequiredService<PaperPlaneService>(),
+            soundPlayer: sp.GetRequiredService<SoundManagerService>(), abilityService: sp.GetRequiredService<IAbilityService>())
+        {
+            FlexibleDifficultyIndex = () => sp.GetRequiredService<StatisticTrackerService>().LifeTimeTrackerSystem.GetTrackerValue<FlexibleDifficultyTracker>(),
+        }).AsInterfaces();
+        builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
+        builder.BindInstance(SDK.GameServer);
+        builder.Bind<ITutorialService, TutorialService>();
+        builder.BindFactory(_ => new ConfigProvider(downloader));
+        builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
+        builder.Bind<FpsOverlayProvider>();
+        builder.BindFactory(_ => new InventoryService(inventoryTemplateReferences, globalSettings, cloudSaveStore, MessageBroker.Default)).AsInterfaces();
+        builder.BindFactory<IResourcesService>(_ => new BundleResourcesService(new AssetStoreContentBundleSystem(Views))).NonLazy();
+        builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, MessageBroker.Default));
+        builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
+        builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
+            sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
+        builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
+        builder.Bind<MagicPotsService>();
+        builder.Bind<RewardService>();
+        builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
+            new GameServerLiveOpsAccount(), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
+            downloader, MessageBroker.Default));
+        builder.Bind<LiveOpsEventsService>();
+        builder.Bind<SeasonPassEventService>().AsInterfaces();
+        builder.Bind<HotAirBalloonEventService>().AsInterfaces();
+        builder.Bind<GoldenBlocksEventService>().AsInterfaces();
+        builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
+            sp.GetRequiredService<InventoryService>(), SDK.Rewards, cloudSaveStore, MessageBroker.Default));
+        builder.Bind<CreativesManager>();
+        builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
+        builder.Bind<UiWidgetsRegistry>();
+        builder.Bind<SpawnService>().AsInterfaces();
+        builder.BindFactory(sp => new StatisticTrackerService(sp.GetRequiredService<ITrackerStorage>(), MessageBroker.Default, globalSettings));
+        builder.BindFactory<ITrackerStorage>(_ => new CloudSaveTrackerStorage(cloudSaveStore));
+        builder.Bind<UiHelper>();
+        builder.BindInstance(cameraProvider);
+        builder.Bind<LevelEditorService>();
+        builder.BindFactory(_ => new ChapterLevelService(globalSettings, cloudSaveStore, downloader, new SdkGameServer(), coreGameData));
+        builder.BindFactory(sp => new FigureSetService(coreGameData, sp.GetRequiredService<ConfigProvider>(), globalSettings)).AsInterfaces();
+        builder.BindFactory(_ => new AbilityService(globalSettings, new SdkGameServer())).AsInterfaces();
+        builder.BindFactory(sp => new MiniGameService(sp.GetRequiredService<IDiContainerProvider>())).AsInterfaces();
+        builder.Bind<CoreIngameDebugService>();
+        builder.BindFactory(_ => new IngameDebugService(globalSettings));
+        builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>())).AsInterfaces();
+        builder.Bind<MainGameplayComposer>();
+        builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), SDK.Analytics, MessageBroker.Default));
+        builder.BindFactory(_ => CreateSound(cloudSaveStore)).AsInterfaces();
+        builder.BindFactory(sp => new PaperPlaneService(coreGameData, globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
+            sp.GetRequiredService<ChapterLevelService>(), MessageBroker.Default, new SdkGameServer()));
+        builder.Bind<CoreConfigDebugService>();
+        builder.Bind<ITooltipHelper, TooltipHelper>();
+        builder.BindInstance(SplashCanvas);
+        builder.Bind<LaunchTracking>();
+
+        // The level flow and the home screen declare their own services.
+        var more = new ServiceCollection().AddLevelFlow().AddHome();
+        ServiceCollectionBinder.Bind(builder, more, Views);
+
+        container = builder.Build(runtime);
+        container.Start();
+        return container;
+    }
+
+    public void Instantiate()
+    {
+        if (instantiated) throw new InvalidOperationException("Instantiate runs once");
+        instantiated = true;
+        coreGameData.Init();
+        foreach (var type in ScreenStateOrder)
+        {
+            CreateScreenState(type);
+        }
+
+        Container.InstantiateTemplate(gestureController);
+    }
+
+    /// <summary>The screen states, in the order they register with the screen-state manager.</summary>
+    public static IReadOnlyList<Type> ScreenStateOrder { get; } = new[]
+    {
+        typeof(SplashScreenState),
+        typeof(ForceUpdateScreenState),
+        typeof(MainScreenState),
+    };
+
+    private void CreateScreenState(Type type)
+    {
+        var services = Container.Services;
+        if (services.GetService(type) != null) return;
+        var state = ActivatorUtilities.CreateInstance(services, type);
+        Container.Inject(state);
+    }
+
+    private void RegisterViews()
+    {
+        Views.Register(nameof(ForceUpdateCanvas), ForceUpdateCanvasTemplate.Build);
+        Views.Register(nameof(WelcomePopup), WelcomePopupTemplate.Build);
+        Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
+        Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
+    }
+
+    private SoundManagerService CreateSound(ICloudSaveStore cloudSave)
+    {
+        soundsTableReference?.SynthesizeClips();
+        var controller = SoundManagerController.Create(AudioSystem.Current.Mixer);
+        return new SoundManagerService(soundsTableReference, controller, cloudSave, MessageBroker.Default);
+    }
+
+    private static Func<int> CurrentLevel(IServiceProvider services)
+    {
+        var chapters = services.GetRequiredService<ChapterLevelService>();
+        return () => chapters.CurrentLevelProgressionIndex.Value;
+    }
+}

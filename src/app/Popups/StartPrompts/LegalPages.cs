@@ -1,0 +1,19 @@
+using PelloMardPlatform;
+using PelloMardPlatform.Core.Server;
+
+namespace Kubrano.App.Popups.StartPrompts;
+
+/// <summary>The terms-of-service and privacy-policy pages, served by the game server the app talks to.</summary>
+public static class LegalPages
+{
+    public const string TermsPath = "/tos/";
+    public const string PrivacyPath = "/privacy-policy/";
+
+    /// <summary>The page's address, or none when the app talks to no server.</summary>
+    public static string? Url(string path)
+    {
+        var server = SDK.GameServer.Config?.ServerUrl ?? GameServerConfig.LocalServerUrl;
+        if (!Uri.TryCreate(server, UriKind.Absolute, out var uri)) return null;
+        return new Uri(uri, path).AbsoluteUri;
+    }
+}

@@ -1,0 +1,31 @@
+using Kubrano.App.Startup;
+using Kubrano.Engine.Tasks;
+using PelloMardPlatform;
+using Pellomard.Popups;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Popups.StartPrompts;
+
+/// <summary>The consent prompt: shown at every start until the player has confirmed it once.</summary>
+public sealed class TermsPopupWrapper : GDPRPopup
+{
+    private readonly PopupsService popupsService;
+    private readonly LaunchTracking launchTracking;
+
+    public TermsPopupWrapper(PopupsService popupsService, LaunchTracking launchTracking)
+    {
+        this.popupsService = popupsService;
+        this.launchTracking = launchTracking;
+    }
+
+    public override bool ShouldShow(TriggerCondition condition) => !SDK.DataRegulations.HasGDPRConsentStatus;
+
+    public override Task Show(string source) => ShowAsync();
+
+    private async Task ShowAsync()
+    {
+        launchTracking.LogAppStartOnce(LaunchTracking.TermsScreen);
+        while (popupsService.HasPopups) await Frames.NextFrame();
+        await popupsService.OpenPopup<TermsPopup>(EmptyPopupModel.Default);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Kubrano.App.PopupCheck;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+
+namespace Kubrano.App.Popups.StartPrompts;
+
+/// <summary>Builds the terms prompt: a welcome, the two links side by side and a green continue button.</summary>
+public static class WelcomePopupTemplate
+{
+    public static GameObject Build()
+    {
+        var root = PopupCardTemplate.Root(nameof(WelcomePopup));
+        var view = root.AddComponent<WelcomePopup>();
+        var card = StartPromptCardTemplate.Card(root, new Vector2(480f, 520f), "Welcome!").RectTransform;
+        StartPromptCardTemplate.Message(card,
+            "Before you play, please read our Terms of Service and Privacy Policy. By tapping Continue you accept them.",
+            new Vector2(410f, 170f), new Vector2(0f, 70f));
+        var link = new Color(0.33f, 0.22f, 0.55f);
+        view.TermsButton = StartPromptCardTemplate.Button(card, "Terms", "Terms", link, new Vector2(190f, 60f), new Vector2(-105f, 150f), 24f);
+        view.PrivacyButton = StartPromptCardTemplate.Button(card, "Privacy", "Privacy", link, new Vector2(190f, 60f), new Vector2(105f, 150f), 24f);
+        view.ContinueButton = StartPromptCardTemplate.Button(card, "Continue", "Continue", new Color(0.2f, 0.62f, 0.3f),
+            new Vector2(280f, 84f), new Vector2(0f, 40f), 34f);
+        root.SetActive(false);
+        return root;
+    }
+}

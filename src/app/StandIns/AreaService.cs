@@ -1,0 +1,11 @@
+using PelloMard.CommonClasses.Services;
+
+namespace Kubrano.App.StandIns;
+
+/// <summary>No meta areas yet: the restore completes at once.</summary>
+public class AreaService : BaseService, IAreaService
+{
+    public Task RestoreCurrentLocationState() => Task.CompletedTask;
+
+    protected override Task OnInit() => Task.CompletedTask;
+}

@@ -1,0 +1,11 @@
+namespace Kubrano.App.StandIns;
+
+/// <summary>No server-made offers yet: starting and releasing do nothing.</summary>
+public class CreativesManager
+{
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize() => IsInitialized = true;
+
+    public void Release() => IsInitialized = false;
+}

@@ -1,0 +1,7 @@
+namespace Kubrano.App.StandIns;
+
+/// <summary>Loads the current meta area and brings it to its saved progression.</summary>
+public interface IAreaService : IMetaAreaService
+{
+    Task RestoreCurrentLocationState();
+}

@@ -1,0 +1,8 @@
+using PelloMard.CommonClasses.Services;
+
+namespace Kubrano.App.StandIns;
+
+/// <summary>The meta-area service as the screens receive it.</summary>
+public interface IMetaAreaService : IService
+{
+}

@@ -1,0 +1,6 @@
+namespace Kubrano.App.StandIns;
+
+/// <summary>The level editor's server settings; no editor yet.</summary>
+public class LevelEditorServerSettings
+{
+}

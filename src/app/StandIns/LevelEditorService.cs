@@ -1,0 +1,6 @@
+namespace Kubrano.App.StandIns;
+
+/// <summary>No level editor yet.</summary>
+public class LevelEditorService
+{
+}

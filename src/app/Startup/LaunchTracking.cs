@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Services.Tracking;
+
+namespace Kubrano.App.Startup;
+
+/// <summary>
+/// The launch's analytics: "App_Start" once per launch, from the first screen reached, and the user-funnel steps
+/// once per install.
+/// </summary>
+public sealed class LaunchTracking
+{
+    public const string AppStartEvent = "App_Start";
+    public const string UserFunnelEvent = "User_Funnel";
+    public const string FunnelPrefsKeyPrefix = "PMR_UserFunnel_";
+    public const string MainScreen = "Main_Screen";
+    public const string ForceUpdateScreen = "Force_Update";
+    public const string TermsScreen = "Terms_Screen";
+    public const string IdfaScreen = "Idfa_Screen";
+
+    private readonly TrackingService tracking;
+    private readonly HashSet<string> loggedOnce = new();
+    private readonly Stopwatch applicationTimer = Stopwatch.StartNew();
+
+    public LaunchTracking(TrackingService tracking) => this.tracking = tracking;
+
+    public void ResetApplicationTimer() => applicationTimer.Restart();
+
+    public void ResetLogOnce(string eventName) => loggedOnce.Remove(eventName);
+
+    /// <summary>False when this launch has logged it already.</summary>
+    public bool LogAppStartOnce(string screenName)
+    {
+        if (!loggedOnce.Add(AppStartEvent)) return false;
+        tracking.LogEvent(AppStartEvent, "screen_name", screenName, null, screenName, new Dictionary<string, object?>
+        {
+            ["game_time_ms"] = applicationTimer.ElapsedMilliseconds,
+            ["time_out"] = false,
+            ["api_list"] = Array.Empty<string>(),
+        });
+        return true;
+    }
+
+    /// <summary>False when this install has logged the step already.</summary>
+    public bool LogUserFunnel(string step)
+    {
+        var key = FunnelPrefsKeyPrefix + step;
+        if (PlayerPrefs.HasKey(key)) return false;
+        PlayerPrefs.SetInt(key, 1);
+        tracking.LogEvent(UserFunnelEvent, "step", step, null, null, null);
+        return true;
+    }
+}

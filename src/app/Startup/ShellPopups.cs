@@ -1,0 +1,18 @@
+using Kubrano.App.Popups.StartPrompts;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Startup;
+
+/// <summary>The popups "--popup NAME" can open over the home screen, by class name.</summary>
+public static class ShellPopups
+{
+    private static readonly Dictionary<string, Func<PopupsService, Task<IPopupResult>>> Openers = new(StringComparer.Ordinal)
+    {
+        [nameof(TermsPopup)] = popups => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
+        [nameof(OfflinePopup)] = popups => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+    };
+
+    public static IReadOnlyCollection<string> Names => Openers.Keys;
+
+    public static Task<IPopupResult> Open(string name, PopupsService popups) => Openers[name](popups);
+}

@@ -1,0 +1,56 @@
+using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Startup;
+
+/// <summary>
+/// Saves a PNG the first time each screen or popup shows, named after its class, once it has settled for a few
+/// frames. Called once a frame.
+/// </summary>
+public sealed class ShotRecorder
+{
+    /// <summary>Screens switch canvases at once, and the splash starts fading as soon as it is entered.</summary>
+    public const int ScreenSettleFrames = 3;
+
+    /// <summary>Popups settle after their cards have come in.</summary>
+    public const int PopupSettleFrames = 20;
+
+    private readonly string folder;
+    private readonly Func<ScreenStateManager?> screens;
+    private readonly Func<PopupsService?> popups;
+    private readonly Action<string> requestScreenshot;
+    private readonly HashSet<string> taken = new(StringComparer.Ordinal);
+    private string? showing;
+    private int shownFor;
+
+    public ShotRecorder(string folder, Func<ScreenStateManager?> screens, Func<PopupsService?> popups, Action<string> requestScreenshot)
+    {
+        this.folder = folder;
+        this.screens = screens;
+        this.popups = popups;
+        this.requestScreenshot = requestScreenshot;
+        Directory.CreateDirectory(folder);
+    }
+
+    public IReadOnlyCollection<string> Taken => taken;
+
+    public void Tick()
+    {
+        var stack = popups()?.Stack;
+        var isPopup = stack is { Count: > 0 };
+        var name = isPopup ? stack![^1].GetType().Name : screens()?.CurrentScreenState?.GetType().Name;
+        if (name != showing)
+        {
+            showing = name;
+            shownFor = 0;
+            return;
+        }
+
+        shownFor++;
+        if (name == null || shownFor != (isPopup ? PopupSettleFrames : ScreenSettleFrames) || !taken.Add(name)) return;
+        var path = Path.Combine(folder, name + ".png");
+        Log.Info("[App] Shot of " + name + ": " + path);
+        requestScreenshot(path);
+    }
+}

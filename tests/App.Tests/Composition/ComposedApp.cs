@@ -1,0 +1,65 @@
+using Kubrano.App.Composition;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Services;
+using Kubrano.Testing.FrameLoop;
+using PelloMard.CommonClasses.Services;
+using PelloMardPlatform;
+using PelloMardPlatform.Core.Server;
+
+namespace Kubrano.App.Tests.Composition;
+
+/// <summary>
+/// The whole composition over a headless runtime and a data folder of its own, the platform started against a
+/// server address nothing answers on.
+/// </summary>
+public sealed class ComposedApp : IDisposable
+{
+    public const string NoServer = "http://127.0.0.1:9";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-composed-").FullName;
+    private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+
+    public ComposedApp()
+    {
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
+        PlayerPrefs.Reset();
+        SDK.UnitTestCleanup();
+        GameServerConfig.LocalServerUrl = NoServer;
+        Runtime = GameRuntime.CreateHeadless(new Kubrano.Engine.Backends.HeadlessBackend(540, 960));
+        Installer = MainInstaller.FromContent(Runtime);
+        Container = Installer.InstallBindings();
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public MainInstaller Installer { get; }
+
+    public GameContainer Container { get; }
+
+    /// <summary>The resources service up and the screen states made, as the start-up's first two steps do.</summary>
+    public void Instantiate()
+    {
+        var resources = Container.Resolve<IResourcesService>().Init();
+        Complete(resources);
+        Installer.Instantiate();
+    }
+
+    public void Complete(Task task, int frames = 30) => FrameSteps.Complete(Runtime, task, frames);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Loop.Step(1f / 60f);
+    }
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        Runtime.Dispose();
+        SDK.UnitTestCleanup();
+        GameServerConfig.LocalServerUrl = null;
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
+        PlayerPrefs.Reset();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,86 @@
+using Kubrano.App.Composition;
+using Kubrano.App.Screens.ForceUpdate;
+using Kubrano.App.Screens.Main;
+using Kubrano.App.Screens.Splash;
+using Kubrano.App.StandIns;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Microsoft.Extensions.DependencyInjection;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Settings;
+using PelloMardPlatform;
+using PelloMardPlatform.Core.Server;
+using Pellomard.ScreenStates;
+
+namespace Kubrano.App.Tests.Composition;
+
+public sealed class MainInstallerTests : IDisposable
+{
+    private readonly ComposedApp app = new();
+
+    private GameContainer container => app.Container;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Both_remote_settings_views_the_broker_and_the_game_server_are_the_one_object_each()
+    {
+        Assert.Same(container.Resolve<ICoreGameRemoteConfig>(), container.Resolve<IMetaGameRemoteConfig>());
+        Assert.Same(SDK.GameServer, container.Resolve<GameServer>());
+        Assert.Same(MessageBroker.Default, container.Resolve<IMessageBroker>());
+        Assert.Same(container.Resolve<IMessageBroker>(), container.Resolve<IMessagePublisher>());
+    }
+
+    [Theory]
+    [InlineData(typeof(CoreGameService))]
+    [InlineData(typeof(InventoryService))]
+    [InlineData(typeof(ScreenStateManager))]
+    [InlineData(typeof(IAbilityService))]
+    [InlineData(typeof(GameSaveService))]
+    [InlineData(typeof(IAreaService))]
+    public void A_single_binding_gives_the_same_object_to_every_request(Type service)
+        => Assert.Same(container.Resolve(service), container.Resolve(service));
+
+    [Fact]
+    public void The_area_service_is_one_object_under_all_its_names()
+        => Assert.Same(container.Resolve<AreaService>(), container.Resolve<IMetaAreaService>());
+
+    [Fact]
+    public void Instantiate_registers_the_screen_states_in_their_order_and_injects_the_debug_gestures()
+    {
+        app.Instantiate();
+
+        var manager = container.Resolve<ScreenStateManager>();
+        Assert.Equal(new[] { typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState) },
+            MainInstaller.ScreenStateOrder);
+        foreach (var type in MainInstaller.ScreenStateOrder)
+        {
+            // Registered once: a second registration of the same state refuses.
+            Assert.Throws<InvalidOperationException>(() => manager.RegisterScreen(
+                (BaseScreenState)ActivatorUtilities.CreateInstance(container.Services, type)));
+        }
+
+        Assert.Throws<InvalidOperationException>(() => app.Installer.Instantiate());
+        Assert.Contains(app.Runtime.ActiveScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
+    }
+
+    [Fact]
+    public void The_game_server_settings_carry_no_signature_key_and_the_key_comes_from_the_setting()
+    {
+        var shipped = File.ReadAllText(Path.Combine(ContentRoot.Path, "Resources", "GameServerConfig.json"));
+        Assert.DoesNotContain("signature", shipped, StringComparison.OrdinalIgnoreCase);
+
+        Environment.SetEnvironmentVariable(SignatureKeySetting.EnvironmentVariable, "key-from-the-setting");
+        try
+        {
+            Assert.Equal("key-from-the-setting", GameServerConfig.LoadDefault(suppressLogs: true)!.SignatureKey);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(SignatureKeySetting.EnvironmentVariable, null);
+        }
+    }
+}

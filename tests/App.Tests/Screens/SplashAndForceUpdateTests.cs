@@ -1,0 +1,78 @@
+using Kubrano.App.Screens.ForceUpdate;
+using Kubrano.App.Screens.Main;
+using Kubrano.App.Screens.Splash;
+using Kubrano.App.Startup;
+using Kubrano.App.Tests.Composition;
+using Pellomard.ScreenStates;
+
+namespace Kubrano.App.Tests.Screens;
+
+public sealed class SplashAndForceUpdateTests : IDisposable
+{
+    private readonly ComposedApp app = new();
+    private readonly ScreenStateManager screens;
+    private readonly SplashScreenState splash;
+
+    public SplashAndForceUpdateTests()
+    {
+        app.Instantiate();
+        screens = app.Container.Resolve<ScreenStateManager>();
+        var init = screens.Init<SplashScreenState>();
+        app.Complete(init);
+        splash = init.Result;
+    }
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void The_splash_canvas_asked_for_by_name_is_the_scenes_own()
+    {
+        var canvas = screens.GetOrCreateCanvas<SplashCanvas>();
+        app.Complete(canvas);
+        Assert.Same(app.Installer.SplashCanvas, canvas.Result);
+    }
+
+    [Fact]
+    public void The_splash_hands_over_to_home_after_its_hide_and_logs_the_launch_as_home()
+    {
+        var forward = splash.MoveForward();
+        app.Step(30);
+        Assert.True(screens.IsCurrent<SplashScreenState>());
+        app.Complete(forward, 60);
+
+        Assert.True(screens.IsCurrent<MainScreenState>());
+        Assert.False(app.Container.Resolve<LaunchTracking>().LogAppStartOnce(LaunchTracking.MainScreen));
+    }
+
+    [Fact]
+    public void A_force_update_during_the_restore_keeps_the_splash_from_logging_or_moving_home()
+    {
+        // No meta areas yet: the restore completes at once, so the move away comes first.
+        screens.MoveToScreenState<ForceUpdateScreenState>();
+        var forward = splash.MoveForward();
+        app.Complete(forward, 60);
+
+        Assert.True(screens.IsCurrent<ForceUpdateScreenState>());
+        Assert.True(app.Container.Resolve<LaunchTracking>().LogAppStartOnce(LaunchTracking.ForceUpdateScreen));
+    }
+
+    [Fact]
+    public void From_the_splash_the_force_update_screen_keeps_the_splash_showing_without_replaying_it()
+    {
+        screens.MoveToScreenState<ForceUpdateScreenState>();
+        Assert.NotEqual(SplashCanvas.ShowAnimation, app.Installer.SplashCanvas.PlayedState);
+        Assert.True(app.Installer.SplashCanvas.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_force_update_screen_replays_the_splash_over_home_and_cannot_be_left()
+    {
+        screens.MoveToScreenState<MainScreenState>();
+        screens.MoveToScreenState<ForceUpdateScreenState>();
+        Assert.Equal(SplashCanvas.ShowAnimation, app.Installer.SplashCanvas.PlayedState);
+
+        screens.MoveToScreenState<MainScreenState>();
+        Assert.False(screens.TryMoveBack());
+        Assert.True(screens.IsCurrent<ForceUpdateScreenState>());
+    }
+}
