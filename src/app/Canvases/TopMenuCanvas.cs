@@ -53,10 +53,16 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
         inventoryTargetTransforms = new SerializedDictionary<InventoryItemTemplate, Transform>();
         foreach (var view in InventoryElementsViews)
         {
-            if (view is not InventoryItemUiElementView counter || counter.Template == null) continue;
-            counter.Template = inventory.GetItemTemplate(counter.Template.Uid) ?? counter.Template;
-            inventoryTargetTransforms.Dictionary[counter.Template] = counter.Transform;
-            counter.Inject(inventory);
+            if (view is InventoryItemUiElementView counter) counter.Inject(inventory);
+        }
+
+        if (inventory.InitializationTask.IsCompletedSuccessfully)
+        {
+            TakeInventoryTemplates(inventory);
+        }
+        else
+        {
+            _ = TakeInventoryTemplatesWhenReady(inventory);
         }
     }
 
@@ -149,6 +155,31 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
         foreach (var view in InventoryElementsViews)
         {
             if (view is InventoryItemUiElementView counter) counter.SetFinalCount();
+        }
+    }
+
+    private async Task TakeInventoryTemplatesWhenReady(InventoryService inventory)
+    {
+        try
+        {
+            await inventory.InitializationTask;
+        }
+        catch (Exception)
+        {
+            // The inventory reports its own failure; the counters keep their own templates.
+            return;
+        }
+
+        if (!IsDestroyed) TakeInventoryTemplates(inventory);
+    }
+
+    private void TakeInventoryTemplates(InventoryService inventory)
+    {
+        foreach (var view in InventoryElementsViews)
+        {
+            if (view is not InventoryItemUiElementView counter || counter.Template == null) continue;
+            counter.Template = inventory.GetItemTemplate(counter.Template.Uid) ?? counter.Template;
+            inventoryTargetTransforms.Dictionary[counter.Template] = counter.Transform;
         }
     }
 

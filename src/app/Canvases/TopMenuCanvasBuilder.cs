@@ -27,6 +27,7 @@ public static class TopMenuCanvasBuilder
 
         var lives = HudCounterTemplate.CreateLivesCounter(bar, Placeholder("LifeItem", LifeId));
         Put((RectTransform)lives.Transform, -170f);
+        Mark((RectTransform)lives.Transform, "\u2665");
         var stars = HudCounterTemplate.CreateItemCounter(bar, Placeholder("StarItem", StarId), new Color(0.98f, 0.78f, 0.2f));
         Put((RectTransform)stars.Transform, -10f);
         Glyph((RectTransform)stars.Transform, TileGlyph.Star, new Color(1f, 0.9f, 0.4f), new Color(0.92f, 0.6f, 0.1f));
@@ -38,8 +39,14 @@ public static class TopMenuCanvasBuilder
         canvas.GemsElement = gems;
         canvas.InventoryElementsViews = [lives, stars, gems];
 
-        var settings = HomeArt.BevelButton(bar, "Settings", "\u2699", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 30f, out var face, out _);
+        var settings = HomeArt.BevelButton(bar, "Settings", string.Empty, HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 30f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(52f, 52f), new Vector2(240f, 0f));
+        for (var i = -1; i <= 1; i++)
+        {
+            // Three bars: the menu mark.
+            var line = UiFactory.Rect(face.RectTransform, "Bar" + (i + 1), Color.White, 2f);
+            UiFactory.Place(line.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(24f, 4f), new Vector2(0f, i * 8f));
+        }
         canvas.SettingsButton = settings;
         return root;
     }
@@ -51,6 +58,12 @@ public static class TopMenuCanvasBuilder
     {
         counter.AnchorMin = counter.AnchorMax = new Vector2(0.5f, 0.5f);
         counter.AnchoredPosition = new Vector2(x, 4f);
+    }
+
+    private static void Mark(RectTransform counter, string text)
+    {
+        if (counter.Find("Icon") is not RectTransform icon) return;
+        UiFactory.Stretch(UiFactory.Label(icon, "Mark", text, 28f, Color.White).RectTransform);
     }
 
     private static void Glyph(RectTransform counter, TileGlyph glyph, Color top, Color bottom)
