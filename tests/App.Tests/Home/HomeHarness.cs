@@ -45,7 +45,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     private readonly IMessagePublisher previousSoundBroker;
     private GameContainer? container;
 
-    public HomeHarness(GameRuntime? runtime = null)
+    /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
+    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null)
     {
         Directory.CreateDirectory(folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
@@ -56,7 +57,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         SoundManagerHelper.Broker = Broker;
         soundRecording = Broker.Receive<SoundMessageEvent>().Subscribe(e => Sounds.Add(e.SoundEvent));
         Data = CoreGameData.FromTemplates(Templates.Value.Values);
-        Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig") ?? "{}"));
+        var defaults = Newtonsoft.Json.Linq.JObject.Parse(Resources.LoadText("RemoteConfig") ?? "{}");
+        if (remoteOverrides != null) defaults.Merge(Newtonsoft.Json.Linq.JObject.Parse(remoteOverrides));
+        Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(defaults.ToString()));
         var downloader = new FileDownloader(Path.Combine(folder, "downloads"), TimeSpan.FromSeconds(2));
         var configs = new ConfigProvider(downloader);
         configs.FigureSetConfig.Init();
