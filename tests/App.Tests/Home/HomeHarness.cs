@@ -46,7 +46,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     private GameContainer? container;
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
-    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null)
+    /// <param name="iconsController">The home's icons controller, in place of the one it makes itself.</param>
+    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null)
     {
         Directory.CreateDirectory(folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
@@ -95,6 +96,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);
         builder.Bind<MetaGameService>();
+        if (iconsController != null) builder.BindInstance(iconsController);
         builder.Bind<SplashScreenState>();
         builder.Bind<MainScreenState>();
         builder.Bind<GameScreenState>();
@@ -137,7 +139,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public List<string> Sounds { get; } = new();
 
     /// <summary>Starts the services, enters the splash screen and moves home from it, as the app does.</summary>
-    public HomeHarness Start()
+    public HomeHarness Start(bool settle = true)
     {
         var init = Task.WhenAll(Resources_.Init(), Chapters.Init(), Inventory.Init(), Tracking.Init(), Rewards.Init());
         StepUntil(() => init.IsCompleted, StartFrames, "the services start");
@@ -150,7 +152,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         StepUntil(() => entered.IsCompleted, StartFrames, "the screens start");
         entered.GetAwaiter().GetResult();
         Manager.MoveToScreenState<MainScreenState>();
-        Settle();
+        if (settle) Settle();
         return this;
     }
 

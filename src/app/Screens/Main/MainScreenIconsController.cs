@@ -16,19 +16,19 @@ public class MainScreenIconsController
         return Task.CompletedTask;
     }
 
-    public void ForceUpdateIcons()
+    public virtual void ForceUpdateIcons()
     {
     }
 
-    public Task UpdateIconsAsync() => Task.CompletedTask;
+    public virtual Task UpdateIconsAsync() => Task.CompletedTask;
 
-    public Task UpdateWidgetsAsync() => Task.CompletedTask;
+    public virtual Task UpdateWidgetsAsync() => Task.CompletedTask;
 
     public void Enter() => IsEntered = screen != null;
 
     public void Exit() => IsEntered = false;
 
-    public void OnGotFocus()
+    public virtual void OnGotFocus()
     {
     }
 }

@@ -126,7 +126,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         RegisterCanvas(eventWidgetsMainContainerCanvas);
         globalSettings.OnDataUpdated += CheckForShowLevelPointerSoftTutorial;
         broker.Receive<AppQuitEvent>().Subscribe(_ => levelPointerCancellationTokenSource.Cancel()).AddTo(lifetime);
-        mainScreenIconsController = containerProvider.Container.Instantiate<MainScreenIconsController>();
+        mainScreenIconsController = containerProvider.Container.TryResolve<MainScreenIconsController>() ?? containerProvider.Container.Instantiate<MainScreenIconsController>();
         await mainScreenIconsController.Init(this);
         RunFpsAnalysis();
     }
