@@ -164,7 +164,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
         for (var i = 0; i < maxFrames && !condition(); i++) Runtime.Loop.Step();
-        Assert.True(condition(), "Not reached within " + maxFrames + " frames: " + what);
+        if (!condition()) throw new TimeoutException("Not reached within " + maxFrames + " frames: " + what);
     }
 
     /// <summary>Lets the entry sequence and any fades run out.</summary>
@@ -172,7 +172,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     public static void Click(Button? button)
     {
-        Assert.NotNull(button);
+        ArgumentNullException.ThrowIfNull(button);
         button.OnClick.Invoke();
     }
 
