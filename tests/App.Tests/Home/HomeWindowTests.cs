@@ -43,6 +43,17 @@ public sealed class HomeWindowTests
         home.Step(5);
         home.Home.ShowLivesPopup();
         Shot("LivesPopup");
+        HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        home.Step(5);
+        var goals = new Dictionary<string, int> { ["GemGreenReward"] = 0, ["GemRedReward"] = 4 };
+        _ = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(PreLevelPopup.State.LevelFailed, goals));
+        Shot("PreLevelPopup.Retry");
+        home.Popups.TryCloseAllPopups();
+        var settings = home.Manager.GetOrCreateCanvas<PelloMard.KubranoTrek.Canvases.SettingsPopupCanvas>();
+        home.StepUntil(() => settings.IsCompleted);
+        settings.Result.InitToggles(true, false, true);
+        settings.Result.Show();
+        Shot("SettingsPopupCanvas");
 
         var pictures = shots.Select(PngImage.Load).ToList();
         Assert.All(pictures, p => Assert.True(p.CountColours(50) >= 50, "a picture is nearly one colour"));

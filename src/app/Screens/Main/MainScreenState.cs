@@ -124,7 +124,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         RegisterCanvas(mainCanvas);
         RegisterCanvas(bottomCanvas);
         RegisterCanvas(eventWidgetsMainContainerCanvas);
-        globalSettings.OnDataUpdated += CheckForShowLevelPointerSoftTutorial;
+        globalSettings.OnDataUpdated += OnUpdateRemoteConfigData;
         broker.Receive<AppQuitEvent>().Subscribe(_ => levelPointerCancellationTokenSource.Cancel()).AddTo(lifetime);
         mainScreenIconsController = containerProvider.Container.TryResolve<MainScreenIconsController>() ?? containerProvider.Container.Instantiate<MainScreenIconsController>();
         await mainScreenIconsController.Init(this);
@@ -286,6 +286,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         mainCanvas.UpdatePlayButtonState(true);
         mainCanvas.UpdatePlayButtonDifficulty(LevelDifficulty.normal);
     }
+
+    private void OnUpdateRemoteConfigData() => CheckForShowLevelPointerSoftTutorial();
 
     // The hint's conditions are the tutorial's, which is off until the tutorial comes: the pointer stays off.
     private void CheckForShowLevelPointerSoftTutorial() => mainCanvas?.PlayButtonCallToActionSetEnabled(false);
