@@ -65,9 +65,9 @@ public sealed class BottomMenuCanvas : BaseScreenCanvas
         OnHomeButtonClicked = new Subject<Unit>();
         OnAreasButtonClicked = new Subject<Unit>();
         sequences = ShowHideSequences.Create(Transform, GetComponent<CanvasGroup>()!);
-        Forward(HomeButton, OnHomeButtonClicked);
-        Forward(ShopButton, OnShopButtonClicked);
-        Forward(AreasButton, OnAreasButtonClicked);
+        ButtonClicks.Forward(HomeButton?.Button, OnHomeButtonClicked, subscriptions);
+        ButtonClicks.Forward(ShopButton?.Button, OnShopButtonClicked, subscriptions);
+        ButtonClicks.Forward(AreasButton?.Button, OnAreasButtonClicked, subscriptions);
         if (HomeButton != null) SetButtonState(HomeButton);
     }
 
@@ -137,15 +137,6 @@ public sealed class BottomMenuCanvas : BaseScreenCanvas
         previousWidthTween?.Kill();
         newWidthTween?.Kill();
         base.OnDestroy();
-    }
-
-    private void Forward(BottomMenuButtonController? controller, Subject<Unit> subject)
-    {
-        var button = controller?.Button;
-        if (button == null) return;
-        Action forward = () => subject.OnNext(Unit.Default);
-        button.OnClick.AddListener(forward);
-        subscriptions.Add(Disposable.Create(() => button.OnClick.RemoveListener(forward)));
     }
 
     private static void SetFlexibleWidth(BottomMenuButtonController button, float width)

@@ -80,8 +80,8 @@ public sealed class MainCanvas : BaseScreenCanvas
         OnPlayButtonClicked = new Subject<Unit>();
         OnAreaButtonClicked = new Subject<Unit>();
         sequences = ShowHideSequences.Create(Transform, GetComponent<CanvasGroup>()!);
-        Forward(PlayButton, OnPlayButtonClicked);
-        Forward(AreaButton, OnAreaButtonClicked);
+        ButtonClicks.Forward(PlayButton, OnPlayButtonClicked, subscriptions);
+        ButtonClicks.Forward(AreaButton, OnAreaButtonClicked, subscriptions);
         HideAreaTutorialDialog();
     }
 
@@ -164,11 +164,4 @@ public sealed class MainCanvas : BaseScreenCanvas
         AreaButton?.GameObject.SetActive(active);
     }
 
-    private void Forward(Button? button, Subject<Unit> subject)
-    {
-        if (button == null) return;
-        Action forward = () => subject.OnNext(Unit.Default);
-        button.OnClick.AddListener(forward);
-        subscriptions.Add(Disposable.Create(() => button.OnClick.RemoveListener(forward)));
-    }
 }

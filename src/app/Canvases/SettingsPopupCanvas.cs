@@ -85,16 +85,16 @@ public sealed class SettingsPopupCanvas : BaseScreenCanvas
         hapticToggleAnimator = HapticToggle?.GameObject.GetComponent<Animator>();
         CheckAppVersion();
         CheckAppBuild();
-        Forward(CloseButton, () => OnCloseButtonClicked.OnNext(Unit.Default));
-        Forward(DebugButton, () => OnDebugButtonClicked.OnNext(Unit.Default));
-        Forward(TcButton, () => OnTermsButtonClicked.OnNext(Unit.Default));
-        Forward(PrivacyButton, () => OnPrivacyButtonClicked.OnNext(Unit.Default));
-        Forward(SupportButton, () => OnSupportButtonClicked.OnNext(Unit.Default));
+        ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, subscriptions);
+        ButtonClicks.Forward(DebugButton, OnDebugButtonClicked, subscriptions);
+        ButtonClicks.Forward(TcButton, OnTermsButtonClicked, subscriptions);
+        ButtonClicks.Forward(PrivacyButton, OnPrivacyButtonClicked, subscriptions);
+        ButtonClicks.Forward(SupportButton, OnSupportButtonClicked, subscriptions);
 
         // The state asked for is the other one; the switch itself changes only when the screen sets it.
-        Forward(SoundToggle, () => OnSoundButtonClicked.OnNext(!(soundToggleAnimator?.GetBool(ToggleState) ?? false)));
-        Forward(MusicToggle, () => OnMusicButtonClicked.OnNext(!(musicToggleAnimator?.GetBool(ToggleState) ?? false)));
-        Forward(HapticToggle, () => OnHapticButtonClicked.OnNext(!(hapticToggleAnimator?.GetBool(ToggleState) ?? false)));
+        ButtonClicks.Forward(SoundToggle, () => OnSoundButtonClicked.OnNext(!(soundToggleAnimator?.GetBool(ToggleState) ?? false)), subscriptions);
+        ButtonClicks.Forward(MusicToggle, () => OnMusicButtonClicked.OnNext(!(musicToggleAnimator?.GetBool(ToggleState) ?? false)), subscriptions);
+        ButtonClicks.Forward(HapticToggle, () => OnHapticButtonClicked.OnNext(!(hapticToggleAnimator?.GetBool(ToggleState) ?? false)), subscriptions);
     }
 
     public void CheckAppVersion()
@@ -152,10 +152,4 @@ public sealed class SettingsPopupCanvas : BaseScreenCanvas
         if (label != null) label.Text = state ? "ON" : "OFF";
     }
 
-    private void Forward(Button? button, Action forward)
-    {
-        if (button == null) return;
-        button.OnClick.AddListener(forward);
-        subscriptions.Add(Disposable.Create(() => button.OnClick.RemoveListener(forward)));
-    }
 }

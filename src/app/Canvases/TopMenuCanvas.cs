@@ -75,13 +75,7 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
         OnSettingsButtonClicked = new Subject<Unit>();
         OnInventoryItemClicked = new Subject<string>();
         sequences = ShowHideSequences.Create(Transform, GetComponent<CanvasGroup>()!);
-        if (SettingsButton != null)
-        {
-            var button = SettingsButton;
-            Action forward = () => OnSettingsButtonClicked.OnNext(Unit.Default);
-            button.OnClick.AddListener(forward);
-            subscriptions.Add(Disposable.Create(() => button.OnClick.RemoveListener(forward)));
-        }
+        ButtonClicks.Forward(SettingsButton, OnSettingsButtonClicked, subscriptions);
 
         foreach (var view in InventoryElementsViews)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
@@ -25,8 +26,8 @@ public sealed class LivesPopup : BasePopup<EmptyPopupModel, LivesPopupCanvas>
     protected override Task OnShow()
     {
         var view = View!;
-        Bind(view.OkButton, PopupResultReason.Accepted);
-        Bind(view.CloseButton, PopupResultReason.Closed);
+        ButtonClicks.Forward(view.OkButton, () => SetResult(PopupResultReason.Accepted), Disposables);
+        ButtonClicks.Forward(view.CloseButton, () => SetResult(PopupResultReason.Closed), Disposables);
         Refresh();
         Observable.EveryUpdate().Subscribe(_ => Refresh()).AddTo(Disposables);
         return Task.CompletedTask;
@@ -50,13 +51,5 @@ public sealed class LivesPopup : BasePopup<EmptyPopupModel, LivesPopupCanvas>
             var remaining = inventory.GetItemRecoverableTillTime(LifeItem) - inventory.Now();
             view.TimerText.Text = NextLifeText(remaining, inventory.IsMaxedCapacity(LifeItem));
         }
-    }
-
-    private void Bind(Kubrano.Engine.UI.Button? button, PopupResultReason reason)
-    {
-        if (button == null) return;
-        Action end = () => SetResult(reason);
-        button.OnClick.AddListener(end);
-        Disposables.Add(Disposable.Create(() => button.OnClick.RemoveListener(end)));
     }
 }

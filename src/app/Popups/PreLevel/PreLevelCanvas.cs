@@ -103,8 +103,8 @@ public sealed class PreLevelCanvas : BaseScreenCanvas, IWidgetContainer
         OnPreLevelBoosterSelected = new Subject<PreGameBoosterTemplate>();
         OnPlayButtonClicked = new Subject<Unit>();
         OnCloseButtonClicked = new Subject<Unit>();
-        Forward(PlayButton, OnPlayButtonClicked);
-        Forward(CloseButton, OnCloseButtonClicked);
+        ButtonClicks.Forward(PlayButton, OnPlayButtonClicked, subscriptions);
+        ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, subscriptions);
         foreach (var view in BoosterViews)
         {
             view.OnBoosterClickObservable.Subscribe(t =>
@@ -282,11 +282,4 @@ public sealed class PreLevelCanvas : BaseScreenCanvas, IWidgetContainer
         }
     }
 
-    private void Forward(Button? button, Subject<Unit> subject)
-    {
-        if (button == null) return;
-        Action forward = () => subject.OnNext(Unit.Default);
-        button.OnClick.AddListener(forward);
-        subscriptions.Add(Disposable.Create(() => button.OnClick.RemoveListener(forward)));
-    }
 }

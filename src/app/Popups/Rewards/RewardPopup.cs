@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
+using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
-using R3;
 
 namespace PelloMard.KubranoTrek.Popups;
 
@@ -30,13 +30,7 @@ public sealed class RewardPopup : BasePopup<RewardPopupModel, RewardPopupCanvas>
             }
         }
 
-        var collect = view.CollectButton;
-        if (collect != null)
-        {
-            Action accept = () => SetResult(PopupResultReason.Accepted);
-            collect.OnClick.AddListener(accept);
-            Disposables.Add(Disposable.Create(() => collect.OnClick.RemoveListener(accept)));
-        }
+        ButtonClicks.Forward(view.CollectButton, () => SetResult(PopupResultReason.Accepted), Disposables);
 
         return Task.CompletedTask;
     }
