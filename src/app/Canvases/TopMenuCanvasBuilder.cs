@@ -22,7 +22,10 @@ public static class TopMenuCanvasBuilder
         var canvas = root.GetComponent<TopMenuCanvas>()!;
         var rt = (RectTransform)root.Transform;
         var bar = UiFactory.Child(rt, "Bar");
-        UiFactory.Place(bar, new Vector2(0.5f, 1f), new Vector2(540f, 76f), Vector2.Zero, new Vector2(0.5f, 1f));
+        // Across the whole top edge in any window; the counters stay centred on it.
+        UiFactory.Place(bar, new Vector2(0.5f, 1f), new Vector2(0f, 76f), Vector2.Zero, new Vector2(0.5f, 1f));
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.AnchorMax = new Vector2(1f, 1f);
         UiFactory.Stretch(UiFactory.Rect(bar, "Back", new Color(0.08f, 0.09f, 0.2f, 0.55f)).RectTransform);
 
         var lives = HudCounterTemplate.CreateLivesCounter(bar, Placeholder("LifeItem", LifeId));

@@ -37,6 +37,23 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_play_button_follows_the_progression_while_home_is_up_and_catches_up_on_the_next_arrival()
+    {
+        home.Start();
+        home.Chapters.SetLevelProgressionIndex(2);
+        home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
+        Assert.Equal("Level 2", Screen.MainCanvas!.PlayButtonLabel!.Text);
+
+        home.Manager.MoveToScreenState<GameScreenState>();
+        home.Chapters.SetLevelProgressionIndex(3);
+        home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
+        Assert.Equal("Level 2", Screen.MainCanvas.PlayButtonLabel.Text);
+
+        home.Manager.MoveToScreenState<MainScreenState>();
+        Assert.Equal("Level 3", Screen.MainCanvas.PlayButtonLabel.Text);
+    }
+
+    [Fact]
     public void With_the_chapter_played_out_the_play_button_says_coming_soon_and_a_tap_only_plays_its_sound()
     {
         home.Start();
