@@ -202,6 +202,33 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Contains(SoundMetaEvent.PlayerClicksLivesCounter, home.Sounds);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Closing_the_last_popup_settles_the_counters_except_after_a_reward_popup_which_flies_them_itself(bool rewardPopup, bool settled)
+    {
+        home.Start();
+        if (rewardPopup)
+        {
+            var model = new RewardPopupModel(RewardSource.Purchase, PelloMard.CommonClasses.Enums.RewardChestType.Box, [Gems(7)], new Dictionary<InventoryItemTemplate, Kubrano.Engine.Core.Transform>());
+            _ = home.Popups.OpenPopup<RewardPopup>(model);
+        }
+        else
+        {
+            Screen.ShowLivesPopup();
+        }
+
+        home.Step(3);
+        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.GemsElement!;
+        var before = gems.CountText!.Text;
+        home.Inventory.IncreaseItemCount("gem", 7);
+
+        HomeHarness.Click(rewardPopup ? home.OpenPopup<RewardPopup>()!.View!.CollectButton : home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        home.Step(3);
+
+        Assert.Equal(settled ? home.Inventory.GetItemCount("gem").ToString("N0") : before, gems.CountText.Text);
+    }
+
     [Fact]
     public void The_leave_animation_reports_its_end_once_all_four_canvases_have_gone()
     {
