@@ -1,7 +1,7 @@
 using Kubrano.App.Composition;
 using Kubrano.App.OfferCheck;
 using Kubrano.App.PopupCheck;
-using Kubrano.App.Screens.Main;
+using PelloMard.KubranoTrek.Screens;
 using Kubrano.App.Showcase;
 using Kubrano.App.Startup;
 using Kubrano.Engine.Audio;

@@ -14,6 +14,9 @@ public class PopupsService : IInternalPopupService, IService
 {
     private readonly Dictionary<Type, IPopup> popupsMap = new();
     private readonly List<IPopup> popupsStack = new();
+
+    // The popups that hid the one below them on opening; a view-less flow keeps no display type of its own.
+    private readonly HashSet<IPopup> replacedBelow = new();
     private readonly PopupCreator popupCreator;
     private readonly PopupResult closeByExternalSourceResult;
 
@@ -141,6 +144,7 @@ public class PopupsService : IInternalPopupService, IService
         var popups = new List<IPopup>(popupsStack);
         popups.Reverse();
         popupsStack.Clear();
+        replacedBelow.Clear();
         foreach (var popup in popups)
         {
             try
@@ -217,6 +221,7 @@ public class PopupsService : IInternalPopupService, IService
             if (displayType == PopupDisplayType.Replace)
             {
                 _ = topView.Hide().LogErrors();
+                replacedBelow.Add(popup);
             }
 
             if (topView.DisplayType == PopupDisplayType.Overlay)
@@ -258,7 +263,8 @@ public class PopupsService : IInternalPopupService, IService
             ? resultTask.Result.ResultReason
             : PopupResultReason.Closed;
         OnPopupClosed(new PopupClosedEvent(popup, reason));
-        if (popupsStack.Count > 0 && Top is IUiPopup newTop && closedView != null && closedView.DisplayType == PopupDisplayType.Replace)
+        var replaced = replacedBelow.Remove(popup);
+        if (popupsStack.Count > 0 && Top is IUiPopup newTop && (replaced || closedView is { DisplayType: PopupDisplayType.Replace }))
         {
             _ = newTop.Show().LogErrors();
         }

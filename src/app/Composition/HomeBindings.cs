@@ -1,9 +1,31 @@
+using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Screens;
 
 namespace Kubrano.App.Composition;
 
-/// <summary>The home screen's services: its canvases, buttons and the pre-level flow.</summary>
+/// <summary>The home screen's bindings, and the views of its canvases and popups under their class names.</summary>
 public static class HomeBindings
 {
-    public static IServiceCollection AddHome(this IServiceCollection services) => services;
+    public static IServiceCollection AddHome(this IServiceCollection services)
+    {
+        services.AddSingleton<MainScreenState>();
+        return services;
+    }
+
+    /// <summary>Canvases and popup views load by class name; these are the home's, built by their builders.</summary>
+    public static AssetStore RegisterHomeViews(this AssetStore store)
+    {
+        store.Register(nameof(MainCanvas), MainCanvasBuilder.Build);
+        store.Register(nameof(TopMenuCanvas), TopMenuCanvasBuilder.Build);
+        store.Register(nameof(BottomMenuCanvas), BottomMenuCanvasBuilder.Build);
+        store.Register(nameof(SettingsPopupCanvas), SettingsPopupCanvasBuilder.Build);
+        store.Register(nameof(EventWidgetsControllerCanvas), EventWidgetsControllerCanvasBuilder.Build);
+        store.Register(nameof(PreLevelCanvas), PreLevelCanvasBuilder.Build);
+        store.Register(nameof(LivesPopupCanvas), LivesPopupCanvasBuilder.Build);
+        store.Register(nameof(RewardPopupCanvas), RewardPopupCanvasBuilder.Build);
+        return store;
+    }
 }

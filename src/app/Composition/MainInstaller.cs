@@ -2,7 +2,7 @@ using CommonClasses.Scripts.Utils;
 using Kubrano.App.Platform;
 using Kubrano.App.Popups.StartPrompts;
 using Kubrano.App.Screens.ForceUpdate;
-using Kubrano.App.Screens.Main;
+using PelloMard.KubranoTrek.Screens;
 using Kubrano.App.Screens.Splash;
 using Kubrano.App.StandIns;
 using Kubrano.App.Startup;
@@ -241,6 +241,7 @@ public sealed class MainInstaller
         Views.Register(nameof(WelcomePopup), WelcomePopupTemplate.Build);
         Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
+        Views.RegisterHomeViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

@@ -1,6 +1,6 @@
 using Kubrano.App.Composition;
 using Kubrano.App.Screens.ForceUpdate;
-using Kubrano.App.Screens.Main;
+using PelloMard.KubranoTrek.Screens;
 using Kubrano.App.Screens.Splash;
 using Kubrano.App.StandIns;
 using Kubrano.Engine.Core;

@@ -1,5 +1,5 @@
 using Kubrano.App.Popups.StartPrompts;
-using Kubrano.App.Screens.Main;
+using PelloMard.KubranoTrek.Screens;
 using Kubrano.App.Screens.Splash;
 using Kubrano.App.Startup;
 using Kubrano.App.Tests.Composition;

@@ -116,6 +116,21 @@ public sealed class PopupsServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_hidden_under_a_view_less_flow_shows_again_when_the_flow_ends()
+    {
+        EndingFlow.Service = service;
+        service.OpenPopup<PopupA>(new TestModel(1));
+        var a = Popup<PopupA>();
+
+        var nested = a.OpenPopup<EndingFlow>(new TestModel(2), PopupDisplayType.Replace);
+        runtime.Loop.Step();
+
+        Assert.Equal(PopupResultReason.Denied, nested.Result.ResultReason);
+        Assert.True(a.IsShown);
+        Assert.Equal(new[] { "PopupA" }, service.Stack.Select(p => p.GetType().Name));
+    }
+
+    [Fact]
     public void Nested_overlay_leaves_the_popup_below_shown_and_shows_nothing_on_close()
     {
         service.OpenPopup<PopupA>(new TestModel(1));
@@ -286,5 +301,24 @@ public sealed class PopupsServiceTests : IDisposable
         runtime.Loop.Step(2);
 
         Assert.Equal(PopupResultReason.Accepted, task.Result.ResultReason);
+    }
+
+    /// <summary>A flow with no view that ends Denied as soon as it opens.</summary>
+    public sealed class EndingFlow : BasePopupFlow<TestModel>
+    {
+        public EndingFlow()
+            : base(Service!)
+        {
+        }
+
+        public static PopupsService? Service { get; set; }
+
+        protected override Task OnOpen()
+        {
+            SetResult(PopupResultReason.Denied);
+            return Task.CompletedTask;
+        }
+
+        protected override Task OnClose() => Task.CompletedTask;
     }
 }

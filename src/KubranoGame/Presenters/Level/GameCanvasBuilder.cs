@@ -183,7 +183,8 @@ public static class GameCanvasBuilder
         return goals;
     }
 
-    private static RewardCollector GoalWidget(Transform parent, CoreGameData data)
+    /// <summary>One goal: the item's icon, the count still to collect and a done mark.</summary>
+    public static RewardCollector GoalWidget(Transform parent, CoreGameData data)
     {
         var rt = UiFactory.Child(parent, "Goal", typeof(RewardCollector), typeof(HudAnimator));
         rt.SizeDelta = new Vector2(76f, 76f);

@@ -82,13 +82,13 @@ public partial class TrackingService : IService, IGameStartTracker, IItemTransac
 #pragma warning restore CS0618
     }
 
-    public void LogScreenShown(string screenName, Dictionary<string, object?>? payload)
+    public void LogScreenShown(string screenName, Dictionary<string, object?>? payload = null)
     {
         analytics.LogEvent(new Event { Name = "Screen_Shown", ScreenName = screenName, GameType = analytics.GameType, Payload = payload });
         analytics.LastShownScreenName = screenName;
     }
 
-    public void LogScreenInteraction(string screenName, string screenElement, Dictionary<string, object?>? payload)
+    public void LogScreenInteraction(string screenName, string screenElement, Dictionary<string, object?>? payload = null)
         => LogEvent("Screen_Interaction", "screen_element", screenElement, null, screenName, payload);
 
     public void LogStoreOpen(string purchaseSource, bool isFullViewMode, string displayedProductIds)

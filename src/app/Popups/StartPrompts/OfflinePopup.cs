@@ -32,7 +32,7 @@ public sealed class OfflinePopup : BasePopup<EmptyPopupModel, OfflinePopupCanvas
     {
         sound.PlaySound(SoundMetaEvent.ConnectionLostPopupAppears);
         View!.OnCloseButtonClicked.Subscribe(_ => HideCurrentPopup()).AddTo(Disposables);
-        trackingService.LogScreenShown(ScreenName, (Dictionary<string, object?>?)null);
+        trackingService.LogScreenShown(ScreenName);
         return Task.CompletedTask;
     }
 

@@ -1,12 +1,310 @@
+using Kubrano.App.Screens.Splash;
+using CommonClasses.Scripts.Utils;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using PelloMard.CommonClasses.Helpers;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups;
+using PelloMard.CommonClasses.Enums;
 using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
 
-namespace Kubrano.App.Screens.Main;
+namespace PelloMard.KubranoTrek.Screens;
 
-/// <summary>The home screen.</summary>
-public class MainScreenState : BaseScreenState
+/// <summary>
+/// The home screen, between levels and the root of the app: the play button shows the next level, the top bar the
+/// lives, stars and gems. Each arrival shows one queued reward, then runs the feature popups, or the retry card
+/// after a level lost by declining play-on.
+/// </summary>
+public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
 {
-    public MainScreenState(ScreenStateManager screenStateManager)
+    public const int TutorialAreaStepDelayArrowAppears = 1500;
+    public const int TutorialNormalDelayArrowAppears = 750;
+    public const string MainScreenName = "Main_Screen";
+    public const string MetaMusicTrack = "bgm_Meta";
+    public const int FpsSkippedFrames = 10;
+
+    private readonly ChapterLevelService chapterLevelService;
+    private readonly CoreGameService coreGameService;
+    private readonly TrackingService trackingService;
+    private readonly SoundManagerService soundManagerService;
+    private readonly InventoryService inventoryService;
+    private readonly RewardService rewardService;
+    private readonly IDiContainerProvider containerProvider;
+    private readonly ICoreGameRemoteConfig globalSettings;
+    private readonly PopupsService popupsService;
+    private readonly FpsAnalyser fpsAnalyser;
+    private readonly IMessageReceiver broker;
+    private readonly CompositeDisposable lifetime = new();
+    private readonly CancellationTokenSource levelPointerCancellationTokenSource = new();
+    private MainCanvas? mainCanvas;
+    private TopMenuCanvas? topCanvas;
+    private BottomMenuCanvas? bottomCanvas;
+    private EventWidgetsControllerCanvas? eventWidgetsMainContainerCanvas;
+    private MainScreenIconsController? mainScreenIconsController;
+    private int visit;
+
+    public MainScreenState(
+        ScreenStateManager screenStateManager,
+        ChapterLevelService chapterLevelService,
+        CoreGameService coreGameService,
+        TrackingService trackingService,
+        SoundManagerService soundManagerService,
+        InventoryService inventoryService,
+        RewardService rewardService,
+        IDiContainerProvider containerProvider,
+        ICoreGameRemoteConfig globalSettings,
+        PopupsService popupsService,
+        FpsAnalyser fpsAnalyser,
+        IMessageBroker broker)
         : base(screenStateManager)
     {
+        this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
+        this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
+        this.trackingService = trackingService ?? throw new ArgumentNullException(nameof(trackingService));
+        this.soundManagerService = soundManagerService ?? throw new ArgumentNullException(nameof(soundManagerService));
+        this.inventoryService = inventoryService ?? throw new ArgumentNullException(nameof(inventoryService));
+        this.rewardService = rewardService ?? throw new ArgumentNullException(nameof(rewardService));
+        this.containerProvider = containerProvider ?? throw new ArgumentNullException(nameof(containerProvider));
+        this.globalSettings = globalSettings ?? throw new ArgumentNullException(nameof(globalSettings));
+        this.popupsService = popupsService ?? throw new ArgumentNullException(nameof(popupsService));
+        this.fpsAnalyser = fpsAnalyser ?? throw new ArgumentNullException(nameof(fpsAnalyser));
+        this.broker = broker ?? throw new ArgumentNullException(nameof(broker));
+    }
+
+    public MainCanvas? MainCanvas => mainCanvas;
+
+    public TopMenuCanvas? TopCanvas => topCanvas;
+
+    public BottomMenuCanvas? BottomCanvas => bottomCanvas;
+
+    public EventWidgetsControllerCanvas? EventWidgetsCanvas => eventWidgetsMainContainerCanvas;
+
+    public MainScreenIconsController? IconsController => mainScreenIconsController;
+
+    /// <summary>The entry sequence of the current visit, for whoever needs to wait for it.</summary>
+    public Task EntrySequence { get; private set; } = Task.CompletedTask;
+
+    public static Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform> GetMainScreenRewardDestinations(MainCanvas main, TopMenuCanvas top)
+    {
+        var destinations = new Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
+        foreach (var source in new[] { main.InventoryTargetTransforms, top.InventoryTargetTransforms })
+        {
+            foreach (var (template, target) in source)
+            {
+                destinations[template] = target;
+            }
+        }
+
+        return destinations;
+    }
+
+    public override async Task Init()
+    {
+        mainCanvas = await ScreenStateManager.GetOrCreateCanvas<MainCanvas>(nameof(MainCanvas));
+        topCanvas = await ScreenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas));
+        bottomCanvas = await ScreenStateManager.GetOrCreateCanvas<BottomMenuCanvas>(nameof(BottomMenuCanvas));
+        eventWidgetsMainContainerCanvas = await ScreenStateManager.GetOrCreateCanvas<EventWidgetsControllerCanvas>(nameof(EventWidgetsControllerCanvas));
+        mainCanvas.PlayButtonCallToActionSetEnabled(false);
+        chapterLevelService.CurrentLevelProgressionIndex.Where(IsActiveState).Subscribe(_ => OnLevelProgressionIndexChanged()).AddTo(lifetime);
+        RegisterCanvas(topCanvas);
+        RegisterCanvas(mainCanvas);
+        RegisterCanvas(bottomCanvas);
+        RegisterCanvas(eventWidgetsMainContainerCanvas);
+        globalSettings.OnDataUpdated += OnUpdateRemoteConfigData;
+        broker.Receive<AppQuitEvent>().Subscribe(_ => levelPointerCancellationTokenSource.Cancel()).AddTo(lifetime);
+        mainScreenIconsController = containerProvider.Container.TryResolve<MainScreenIconsController>() ?? containerProvider.Container.Instantiate<MainScreenIconsController>();
+        await mainScreenIconsController.Init(this);
+        RunFpsAnalysis();
+    }
+
+    /// <summary>Hides the main, top and bottom canvases at once, as a level starts over the home screen.</summary>
+    public void HideQuick()
+    {
+        mainCanvas?.PlayHide(false, null);
+        topCanvas?.PlayHide(false, null);
+        bottomCanvas?.PlayHide(false, null);
+    }
+
+    /// <summary>Hides the home UI with its animation, then calls <paramref name="onComplete"/> once all four have gone.</summary>
+    public void PlayLeaveMainScreenUI(Action onComplete)
+    {
+        var checkpoints = new Checkpoints { OnReady = onComplete };
+        checkpoints.AddCheckPoint("topCanvas").AddCheckPoint("mainCanvas").AddCheckPoint("bottomCanvas").AddCheckPoint("eventWidgetContainerCanvas");
+        topCanvas?.PlayHide(true, () => checkpoints.Check("topCanvas"));
+        mainCanvas?.PlayHide(true, () => checkpoints.Check("mainCanvas"));
+        bottomCanvas?.PlayHide(true, () => checkpoints.Check("bottomCanvas"));
+        eventWidgetsMainContainerCanvas?.PlayHide(true, () => checkpoints.Check("eventWidgetContainerCanvas"));
+    }
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        visit++;
+
+        // The area scene comes with the meta areas; until then there is no area camera to switch on.
+        if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
+        popupsService.OnPopupClosed += OnPopupClosed;
+        soundManagerService.PlayMusicTrack(MetaMusicTrack, 1f, 2f, 4f);
+        mainCanvas?.HideAreaTutorialDialog();
+        EnterMainScreen();
+    }
+
+    protected override void OnLostFocus()
+    {
+        soundManagerService.DisableChannel(SoundManagerHelper.AudioMixerTarget.Meta);
+        mainCanvas?.PlayButtonCallToActionSetEnabled(false);
+    }
+
+    protected override void OnExit()
+    {
+        popupsService.OnPopupClosed -= OnPopupClosed;
+        mainScreenIconsController?.Exit();
+        base.OnExit();
+    }
+
+    private void EnterMainScreen()
+    {
+        OnLevelProgressionIndexChanged();
+        var animate = ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<SplashScreenState>();
+        if (topCanvas != null)
+        {
+            topCanvas.UpdateInventoryItemsValues();
+            topCanvas.ShowCurrencies();
+            topCanvas.ShowSettings();
+            topCanvas.PlayShow(animate, null);
+        }
+
+        mainCanvas?.PlayShow(animate, null);
+        if (bottomCanvas != null)
+        {
+            bottomCanvas.SetShade(true);
+            bottomCanvas.SelectHomeButton();
+            bottomCanvas.PlayShow(animate, null);
+        }
+
+        eventWidgetsMainContainerCanvas?.PlayShow(animate, null);
+        trackingService.LogScreenShown(MainScreenName);
+        EntrySequence = OnEnterAsync(visit).LogErrors();
+    }
+
+    // Each wait ends the sequence when this visit is over, so a quick leave and return never runs two at once.
+    private async Task OnEnterAsync(int thisVisit)
+    {
+        if (ScreenStateManager.IsPrevious<SplashScreenState>()) mainScreenIconsController?.ForceUpdateIcons();
+        await CheckFeaturePendingRewards();
+        if (!IsCurrentVisit(thisVisit)) return;
+        await (mainScreenIconsController?.UpdateWidgetsAsync() ?? Task.CompletedTask);
+        if (!IsCurrentVisit(thisVisit)) return;
+        if (ScreenStateManager.IsPrevious<RewardAnimationScreenState>())
+        {
+            await (mainScreenIconsController?.UpdateIconsAsync() ?? Task.CompletedTask);
+            if (!IsCurrentVisit(thisVisit)) return;
+        }
+        else
+        {
+            mainScreenIconsController?.ForceUpdateIcons();
+        }
+
+        mainScreenIconsController?.Enter();
+        SubscribeButtons();
+        if ((ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<AdsLevelFailScreen>())
+            && coreGameService.GameResult?.StopGameReason == StopGameReason.PlayOnDeclined)
+        {
+            if (coreGameService.GameResult is ICoreLevelGameResult lost)
+            {
+                _ = popupsService.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(PreLevelPopup.State.LevelFailed, lost.GoalsState)).LogErrors();
+            }
+
+            return;
+        }
+
+        var result = await ShowPopupsFlow();
+        if (!IsCurrentVisit(thisVisit) || result.ResultReason == PopupResultReason.Accepted) return;
+
+        // No area to move to yet, so the meta sounds come back on here.
+        soundManagerService.EnableChannel(SoundManagerHelper.AudioMixerTarget.Meta);
+    }
+
+    private bool IsCurrentVisit(int thisVisit) => IsActive && visit == thisVisit;
+
+    private async Task<IPopupResult> ShowPopupsFlow()
+    {
+        var result = await popupsService.OpenPopup<MainScreenOnEnterPopupFlow>(new MainScreenOnEnterPopupFlowModel(TryShowPlayLevelPopup));
+        CheckForShowLevelPointerSoftTutorial();
+        return result;
+    }
+
+    /// <summary>Shows one queued reward; the others wait for the next arrival.</summary>
+    private async Task<bool> CheckFeaturePendingRewards()
+    {
+        if (!rewardService.TryDequeuePendingReward(out var pending)) return false;
+        if (pending.Rewards == null || pending.Rewards.Count == 0)
+        {
+            Log.Error(string.Format("[QRV][REWARDS] No rewards were added to pendingReward {0}", pending.RewardSource));
+            return false;
+        }
+
+        await ShowRewardPopup(pending);
+        return true;
+    }
+
+    private Task<IPopupResult> ShowRewardPopup(PendingReward pending)
+    {
+        var destinations = mainCanvas != null && topCanvas != null
+            ? GetMainScreenRewardDestinations(mainCanvas, topCanvas)
+            : new Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
+        var chest = pending.RewardSource == RewardSource.HotAirBalloon ? RewardChestType.Gold : RewardChestType.Box;
+        return popupsService.OpenPopup<RewardPopup>(new RewardPopupModel(pending.RewardSource, chest, pending.Rewards, destinations));
+    }
+
+    private void OnLevelProgressionIndexChanged()
+    {
+        if (mainCanvas == null) return;
+        mainCanvas.ResetPlayButtonState();
+        if (chapterLevelService.TryGetCurrentLevel(out var level) && level != null)
+        {
+            mainCanvas.UpdatePlayButtonText(MainCanvas.LevelText(level.LevelProgressionIndex));
+            mainCanvas.UpdatePlayButtonState(false);
+            mainCanvas.UpdatePlayButtonDifficulty(level.LevelDifficultySetting.Difficulty);
+            return;
+        }
+
+        mainCanvas.UpdatePlayButtonState(true);
+        mainCanvas.UpdatePlayButtonDifficulty(LevelDifficulty.normal);
+    }
+
+    private void OnUpdateRemoteConfigData() => CheckForShowLevelPointerSoftTutorial();
+
+    // The hint's conditions are the tutorial's, which is off until the tutorial comes: the pointer stays off.
+    private void CheckForShowLevelPointerSoftTutorial() => mainCanvas?.PlayButtonCallToActionSetEnabled(false);
+
+    private void RunFpsAnalysis()
+    {
+        fpsAnalyser.Reset();
+        var frames = Observable.EveryUpdate().Where(_ => IsActive && IsInFocus).Skip(FpsSkippedFrames);
+        frames.Take(FpsAnalyser.TotalFramesCount).Subscribe(_ => fpsAnalyser.Update(0)).AddTo(fpsAnalyser.Subscriptions);
+        frames.Take(FpsAnalyser.TotalFramesCount + 1).Skip(FpsAnalyser.TotalFramesCount).Subscribe(fpsAnalyser.TryOverrideCameraSettings).AddTo(fpsAnalyser.Subscriptions);
+    }
+
+    private void OnPopupClosed(PopupClosedEvent closed)
+    {
+        if (popupsService.HasPopups) return;
+        mainScreenIconsController?.OnGotFocus();
+        if (!closed.IsPopupType<RewardPopup>()) topCanvas?.UpdateInventoryItemsValues();
     }
 }

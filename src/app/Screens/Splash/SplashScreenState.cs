@@ -1,4 +1,4 @@
-using Kubrano.App.Screens.Main;
+using PelloMard.KubranoTrek.Screens;
 using Kubrano.App.StandIns;
 using Kubrano.App.Startup;
 using Pellomard.ScreenStates;

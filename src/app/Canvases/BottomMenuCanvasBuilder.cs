@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace PelloMard.KubranoTrek.Canvases;
+
+/// <summary>Builds the bottom bar: three round buttons in a row over a panel, and the sliding selection behind them.</summary>
+public static class BottomMenuCanvasBuilder
+{
+    public const float BarHeight = 104f;
+
+    public static GameObject Build()
+    {
+        var root = HomeArt.Root<BottomMenuCanvas>(nameof(BottomMenuCanvas), CanvasLayers.UiMiddleMiddle);
+        root.SetActive(false);
+        var canvas = root.GetComponent<BottomMenuCanvas>()!;
+        var rt = (RectTransform)root.Transform;
+        var bar = UiFactory.Child(rt, "Bar");
+        UiFactory.Place(bar, new Vector2(0.5f, 0f), new Vector2(540f, BarHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        UiFactory.Stretch(HomeArt.PanelRect(bar, "Back", 26f).RectTransform);
+
+        var selection = UiFactory.Add<TileGraphic>(bar, "Selection");
+        UiFactory.Place(selection.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(200f, 88f), Vector2.Zero);
+        selection.Top = new Color(0.36f, 0.42f, 0.78f);
+        selection.Bottom = new Color(0.22f, 0.26f, 0.56f);
+        selection.Roundness = 0.4f;
+        selection.Outline = new Color(1f, 1f, 1f, 0.2f);
+        canvas.SelectedButtonContainer = selection.RectTransform;
+
+        var row = UiFactory.Add<HorizontalLayoutGroup>(bar, "Buttons");
+        UiFactory.Stretch(row.RectTransform);
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = true;
+        canvas.ButtonsContainer = row.RectTransform;
+        canvas.HomeButton = MenuButton(row.RectTransform, "Home", "HOME", TileGlyph.Star, HomeArt.OrangeTop, HomeArt.OrangeBottom);
+        canvas.AreasButton = MenuButton(row.RectTransform, "Areas", "AREAS", TileGlyph.Flower, HomeArt.GreenTop, HomeArt.GreenBottom);
+        canvas.ShopButton = MenuButton(row.RectTransform, "Shop", "SHOP", TileGlyph.Gem, new Color(0.55f, 0.85f, 1f), new Color(0.25f, 0.55f, 0.9f));
+
+        var shade = UiFactory.Rect(bar, "Shade", new Color(0f, 0f, 0.05f, 0.18f), 26f);
+        UiFactory.Stretch(shade.RectTransform);
+        canvas.Shade = shade.GameObject;
+        return root;
+    }
+
+    private static BottomMenuButtonController MenuButton(RectTransform row, string name, string caption, TileGlyph glyph, Color top, Color bottom)
+    {
+        var rt = UiFactory.Child(row, name, typeof(LayoutElement), typeof(BottomMenuButtonController));
+        var layout = rt.GameObject.GetComponent<LayoutElement>()!;
+        layout.FlexibleWidth = 1f;
+        var hit = UiFactory.Rect(rt, "Hit", new Color(1f, 1f, 1f, 0f), raycast: true);
+        UiFactory.Stretch(hit.RectTransform);
+        var button = hit.GameObject.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        var icon = UiFactory.Add<TileGraphic>(rt, "Icon");
+        UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(58f, 58f), new Vector2(0f, 8f));
+        icon.Top = top;
+        icon.Bottom = bottom;
+        icon.Roundness = 0.5f;
+        icon.Glyph = glyph;
+        var label = UiFactory.Label(rt, "Caption", caption, 16f, HomeArt.Ink);
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(160f, 22f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
+        var controller = rt.GameObject.GetComponent<BottomMenuButtonController>()!;
+        controller.Button = button;
+        controller.LayoutElement = layout;
+        controller.SelectedLook = label.GameObject;
+        controller.Animator = HomeArt.ParameterAnimator(rt.GameObject, name, ["Selected", "Enabled"]);
+        return controller;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Kubrano.App.PopupCheck;
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace PelloMard.KubranoTrek.Canvases;
+
+/// <summary>The home family's drawn parts: the canvas root, bevelled buttons, panels and badges.</summary>
+public static class HomeArt
+{
+    public static readonly Color Ink = new(1f, 0.96f, 0.88f);
+    public static readonly Color SoftInk = new(0.76f, 0.8f, 0.95f);
+    public static readonly Color Panel = new(0.13f, 0.15f, 0.31f, 0.92f);
+    public static readonly Color GreenTop = new(0.55f, 0.88f, 0.45f);
+    public static readonly Color GreenBottom = new(0.2f, 0.62f, 0.28f);
+    public static readonly Color OrangeTop = new(1f, 0.72f, 0.3f);
+    public static readonly Color OrangeBottom = new(0.9f, 0.42f, 0.14f);
+    public static readonly Color PurpleTop = new(0.62f, 0.5f, 0.98f);
+    public static readonly Color PurpleBottom = new(0.36f, 0.24f, 0.74f);
+    public static readonly Color RedTop = new(1f, 0.45f, 0.5f);
+    public static readonly Color RedBottom = new(0.78f, 0.16f, 0.28f);
+    public static readonly Color GreyTop = new(0.6f, 0.62f, 0.72f);
+    public static readonly Color GreyBottom = new(0.36f, 0.38f, 0.48f);
+
+    /// <summary>A screen canvas scaled like the game's, with a canvas group its show and hide sequences fade.</summary>
+    public static GameObject Root<T>(string name, string sortingLayer)
+        where T : Component
+    {
+        CanvasLayers.Define();
+        var root = PopupCardTemplate.Root(name);
+        root.GetComponent<Canvas>()!.SortingLayerName = sortingLayer;
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<T>();
+        return root;
+    }
+
+    /// <summary>A bevelled button: a lighter top, a darker lower edge, a shine and a white label.</summary>
+    public static Button BevelButton(RectTransform parent, string name, string label, Color top, Color bottom, float roundness, float fontSize, out TileGraphic face, out TextLabel text)
+    {
+        face = UiFactory.Add<TileGraphic>(parent, name);
+        face.Top = top;
+        face.Bottom = bottom;
+        face.Roundness = roundness;
+        face.Outline = new Color(1f, 1f, 1f, 0.35f);
+        face.RaycastTarget = true;
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        text = UiFactory.Label(face.RectTransform, "Label", label, fontSize, Color.White);
+        UiFactory.Stretch(text.RectTransform);
+        return button;
+    }
+
+    public static Image PanelRect(RectTransform parent, string name, float radius = 22f)
+        => UiFactory.Rect(parent, name, Panel, radius);
+
+    /// <summary>A small red circle with a white number, for the top right of a button.</summary>
+    public static GameObject Badge(RectTransform parent, string text, out TextLabel label)
+    {
+        var badge = UiFactory.Add<TileGraphic>(parent, "Badge");
+        UiFactory.Place(badge.RectTransform, new Vector2(1f, 1f), new Vector2(34f, 34f), new Vector2(-4f, -4f));
+        badge.Top = RedTop;
+        badge.Bottom = RedBottom;
+        badge.Roundness = 0.5f;
+        label = UiFactory.Label(badge.RectTransform, "Number", text, 18f, Color.White);
+        UiFactory.Stretch(label.RectTransform);
+        return badge.GameObject;
+    }
+
+    /// <summary>An animator that holds only parameters: the views read and draw them themselves.</summary>
+    public static Animator ParameterAnimator(GameObject host, string name, string[] bools, string[]? ints = null)
+    {
+        var controller = new AnimatorController(name);
+        foreach (var b in bools) controller.AddBool(b);
+        foreach (var i in ints ?? []) controller.AddInt(i);
+        var animator = host.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+}

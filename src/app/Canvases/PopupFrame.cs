@@ -1,0 +1,36 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace PelloMard.KubranoTrek.Canvases;
+
+/// <summary>A popup card of the home family: the screen dimmed, a rounded navy card, a title ribbon and a close X.</summary>
+public static class PopupFrame
+{
+    public static RectTransform Create(RectTransform root, string title, Vector2 size, out Button close)
+        => Create(root, title, size, out close, out _);
+
+    public static RectTransform Create(RectTransform root, string title, Vector2 size, out Button close, out TextLabel titleLabel)
+    {
+        // The dim catches every click, so nothing under the popup is touched while it is up.
+        UiFactory.Stretch(UiFactory.Rect(root, "Dim", new Color(0f, 0f, 0.05f, 0.6f), raycast: true).RectTransform);
+        var card = UiFactory.Add<GradientBackdrop>(root, "Card");
+        UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        card.Top = new Color(0.27f, 0.31f, 0.57f);
+        card.Bottom = new Color(0.13f, 0.15f, 0.33f);
+        card.Radius = 30f;
+        var ribbon = UiFactory.Add<TileGraphic>(card.RectTransform, "Ribbon");
+        UiFactory.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X * 0.78f, 74f), new Vector2(0f, 20f), new Vector2(0.5f, 1f));
+        ribbon.Top = HomeArt.OrangeTop;
+        ribbon.Bottom = HomeArt.OrangeBottom;
+        ribbon.Roundness = 0.3f;
+        ribbon.Outline = new Color(1f, 1f, 1f, 0.45f);
+        titleLabel = UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White);
+        UiFactory.Stretch(titleLabel.RectTransform);
+        close = HomeArt.BevelButton(card.RectTransform, "Close", "X", HomeArt.RedTop, HomeArt.RedBottom, 0.5f, 26f, out var face, out _);
+        UiFactory.Place(face.RectTransform, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-6f, 6f));
+        return card.RectTransform;
+    }
+}

@@ -1,0 +1,185 @@
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoGame.Views.Animation;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace PelloMard.KubranoTrek.Canvases;
+
+/// <summary>
+/// The top bar shared by the home and meta screens: the lives, stars and gems counters and the settings button.
+/// It only renders and forwards clicks; the screen that shows it decides what they do.
+/// </summary>
+public sealed class TopMenuCanvas : BaseScreenCanvas
+{
+    public const int HighlightElementOrderIndex = 2;
+    public const string HighlightLayerName = "UiPopupMiddle";
+
+    private CompositeDisposable subscriptions = new();
+    private SerializedDictionary<InventoryItemTemplate, Transform> inventoryTargetTransforms = new();
+    private ShowHideSequences? sequences;
+
+    public BaseUiElementView? LivesElement { get; set; }
+
+    public BaseUiElementView? StarsElement { get; set; }
+
+    public BaseUiElementView? GemsElement { get; set; }
+
+    public Button? SettingsButton { get; set; }
+
+    public BaseUiElementView[] InventoryElementsViews { get; set; } = [];
+
+    /// <summary>Where reward flights of each item land: on its counter.</summary>
+    public IReadOnlyDictionary<InventoryItemTemplate, Transform> InventoryTargetTransforms => inventoryTargetTransforms.Dictionary;
+
+    /// <summary>Reset when the currencies are hidden, so counters come back in their default state.</summary>
+    public Animator?[] Animators { get; set; } = [];
+
+    public Subject<Unit> OnSettingsButtonClicked { get; private set; } = new();
+
+    public Subject<string> OnInventoryItemClicked { get; private set; } = new();
+
+    public ShowHideSequences? Sequences => sequences;
+
+    /// <summary>The counters take the inventory's own item templates, so flights keyed by template find them.</summary>
+    public void Inject(InventoryService inventory)
+    {
+        // Per copy: a copy of the template would share the template's map.
+        inventoryTargetTransforms = new SerializedDictionary<InventoryItemTemplate, Transform>();
+        foreach (var view in InventoryElementsViews)
+        {
+            if (view is InventoryItemUiElementView counter) counter.Inject(inventory);
+        }
+
+        if (inventory.InitializationTask.IsCompletedSuccessfully)
+        {
+            TakeInventoryTemplates(inventory);
+        }
+        else
+        {
+            _ = TakeInventoryTemplatesWhenReady(inventory);
+        }
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+
+        // Made here, not in the template: a copy would share the template's subjects.
+        subscriptions = new CompositeDisposable();
+        OnSettingsButtonClicked = new Subject<Unit>();
+        OnInventoryItemClicked = new Subject<string>();
+        sequences = ShowHideSequences.Create(Transform, GetComponent<CanvasGroup>()!);
+        ButtonClicks.Forward(SettingsButton, OnSettingsButtonClicked, subscriptions);
+
+        foreach (var view in InventoryElementsViews)
+        {
+            view.OnElementClicked.Subscribe(id => OnInventoryItemClicked.OnNext(id)).AddTo(subscriptions);
+        }
+    }
+
+    public void PlayShow(bool animate, Action? onComplete) => sequences?.PlayShow(animate, onComplete);
+
+    public void PlayHide(bool animate, Action? onComplete) => sequences?.PlayHide(animate, onComplete);
+
+    public void ShowCurrencies()
+    {
+        ShowGems();
+        ShowLives();
+        ShowStars();
+    }
+
+    public void HideCurrencies()
+    {
+        AnimatorHelper.ResetAnimators(Animators);
+        HideGems();
+        HideLives();
+        HideStars();
+    }
+
+    public void ShowGems() => ShowChildren(GemsElement?.GameObject);
+
+    public void ShowLives() => ShowChildren(LivesElement?.GameObject);
+
+    public void ShowStars() => ShowChildren(StarsElement?.GameObject);
+
+    public void HideGems() => HideChildren(GemsElement?.GameObject);
+
+    public void HideLives() => HideChildren(LivesElement?.GameObject);
+
+    public void HideStars() => HideChildren(StarsElement?.GameObject);
+
+    public void ShowChildren(GameObject? target) => SetChildrenActive(target, true);
+
+    public void HideChildren(GameObject? target) => SetChildrenActive(target, false);
+
+    /// <summary>Only the children switch: the element itself stays active and keeps its subscriptions.</summary>
+    public void SetChildrenActive(GameObject? target, bool active)
+    {
+        if (target == null) return;
+        var transform = target.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            transform.GetChild(i).GameObject.SetActive(active);
+        }
+    }
+
+    public void ShowSettings() => SettingsButton?.GameObject.SetActive(true);
+
+    public void HideSettings() => SettingsButton?.GameObject.SetActive(false);
+
+    /// <summary>Lifts the gems counter above an open popup.</summary>
+    public void HighlightGemsElement() => GemsElement?.SetLayer(HighlightLayerName, HighlightElementOrderIndex);
+
+    public void ResetElements()
+    {
+        foreach (var view in InventoryElementsViews)
+        {
+            view.ResetElement();
+        }
+    }
+
+    public void UpdateInventoryItemsValues()
+    {
+        foreach (var view in InventoryElementsViews)
+        {
+            if (view is InventoryItemUiElementView counter) counter.SetFinalCount();
+        }
+    }
+
+    private async Task TakeInventoryTemplatesWhenReady(InventoryService inventory)
+    {
+        try
+        {
+            await inventory.InitializationTask;
+        }
+        catch (Exception)
+        {
+            // The inventory reports its own failure; the counters keep their own templates.
+            return;
+        }
+
+        if (!IsDestroyed) TakeInventoryTemplates(inventory);
+    }
+
+    private void TakeInventoryTemplates(InventoryService inventory)
+    {
+        foreach (var view in InventoryElementsViews)
+        {
+            if (view is not InventoryItemUiElementView counter || counter.Template == null) continue;
+            counter.Template = inventory.GetItemTemplate(counter.Template.Uid) ?? counter.Template;
+            inventoryTargetTransforms.Dictionary[counter.Template] = counter.Transform;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        subscriptions.Dispose();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Hud;
+
+namespace PelloMard.KubranoTrek.Canvases;
+
+/// <summary>
+/// Builds the pre-level card: the level ribbon, the difficulty, the goals row, the gem reward badge, a toggle per
+/// pre-level booster and the play button, with a failed look for the retry card.
+/// </summary>
+public static class PreLevelCanvasBuilder
+{
+    public const int BoosterSlots = 3;
+
+    public static GameObject Build()
+    {
+        var root = HomeArt.Root<PreLevelCanvas>(nameof(PreLevelCanvas), CanvasLayers.UiPopupMiddle);
+        root.SetActive(false);
+        var view = root.GetComponent<PreLevelCanvas>()!;
+        var card = PopupFrame.Create((RectTransform)root.Transform, "Level 1", new Vector2(480f, 700f), out var close, out var title);
+        view.CloseButton = close;
+        view.HeaderText = title;
+        view.DifficultyRibbon = title.Transform.Parent?.GameObject.GetComponent<TileGraphic>();
+        view.PopUpAnimator = HomeArt.ParameterAnimator(card.GameObject, "PreLevel", [], ["Difficulty"]);
+        view.AnimatorsToResetOnExit = [view.PopUpAnimator];
+
+        var difficulty = UiFactory.Label(card, "Difficulty", "NORMAL", 22f, HomeArt.SoftInk);
+        UiFactory.Place(difficulty.RectTransform, new Vector2(0.5f, 1f), new Vector2(400f, 30f), new Vector2(0f, -66f), new Vector2(0.5f, 1f));
+        view.DifficultyLabel = difficulty;
+        view.DifficultyTexts = [difficulty.GameObject];
+
+        var defaultState = UiFactory.Label(card, "GoalsCaption", "GOALS", 22f, HomeArt.SoftInk);
+        UiFactory.Place(defaultState.RectTransform, new Vector2(0.5f, 1f), new Vector2(400f, 30f), new Vector2(0f, -112f), new Vector2(0.5f, 1f));
+        view.DefaultStateGo = defaultState.GameObject;
+        var failed = UiFactory.Label(card, "Failed", "LEVEL FAILED - TRY AGAIN!", 26f, HomeArt.RedTop);
+        UiFactory.Place(failed.RectTransform, new Vector2(0.5f, 1f), new Vector2(440f, 36f), new Vector2(0f, -100f), new Vector2(0.5f, 1f));
+        failed.GameObject.SetActive(false);
+        view.FailedStateGo = failed.GameObject;
+
+        var goalsBack = HomeArt.PanelRect(card, "GoalsBack", 20f);
+        UiFactory.Place(goalsBack.RectTransform, new Vector2(0.5f, 1f), new Vector2(420f, 120f), new Vector2(0f, -150f), new Vector2(0.5f, 1f));
+        var goals = UiFactory.Add<HorizontalLayoutGroup>(goalsBack.RectTransform, "Goals");
+        UiFactory.Stretch(goals.RectTransform);
+        goals.Spacing = 10f;
+        goals.ChildAlignment = TextAnchor.MiddleCenter;
+        goals.ChildControlWidth = false;
+        goals.ChildControlHeight = false;
+        goals.ChildForceExpandWidth = false;
+        goals.ChildForceExpandHeight = false;
+        view.GoalsParent = goals.RectTransform;
+
+        BuildReward(card, view);
+        BuildBoosters(card, view);
+
+        var play = HomeArt.BevelButton(card, "Play", string.Empty, HomeArt.GreenTop, HomeArt.GreenBottom, 0.45f, 40f, out var face, out var label);
+        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(280f, 96f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        label.Text = "PLAY";
+        var retry = UiFactory.Label(face.RectTransform, "Retry", "RETRY", 40f, Color.White);
+        UiFactory.Stretch(retry.RectTransform);
+        retry.GameObject.SetActive(false);
+        view.PlayButton = play;
+        view.PlayButtonText = label.GameObject;
+        view.RetryButtonText = retry.GameObject;
+        view.PlayButtonTransform = face.RectTransform;
+        view.WidgetContainer = UiFactory.Child(card, "Widgets");
+        return root;
+    }
+
+    private static void BuildReward(RectTransform card, PreLevelCanvas view)
+    {
+        var badge = UiFactory.Add<TileGraphic>(card, "RewardBadge");
+        UiFactory.Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(170f, 54f), new Vector2(0f, -290f), new Vector2(0.5f, 1f));
+        badge.Top = new Color(0.8f, 0.95f, 1f);
+        badge.Bottom = new Color(0.45f, 0.7f, 0.95f);
+        badge.Roundness = 0.5f;
+        var gem = UiFactory.Add<TileGraphic>(badge.RectTransform, "Gem");
+        UiFactory.Place(gem.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(30f, 0f));
+        gem.Top = Color.White;
+        gem.Bottom = new Color(0.6f, 0.85f, 1f);
+        gem.Glyph = TileGlyph.Gem;
+        gem.Roundness = 0.5f;
+        view.IncreasedRewardLabel = UiFactory.Label(badge.RectTransform, "Amount", "0", 28f, new Color(0.1f, 0.2f, 0.45f));
+        UiFactory.Place(view.IncreasedRewardLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(100f, 44f), new Vector2(20f, 0f));
+        view.RewardBageContent = badge.GameObject;
+    }
+
+    private static void BuildBoosters(RectTransform card, PreLevelCanvas view)
+    {
+        var caption = UiFactory.Label(card, "BoostersCaption", "BOOSTERS", 20f, HomeArt.SoftInk);
+        UiFactory.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(400f, 28f), new Vector2(0f, -360f), new Vector2(0.5f, 1f));
+        var toggles = new PreBoosterToggle[BoosterSlots];
+        var timed = new SemidurableView?[BoosterSlots];
+        var marks = new GameObject?[BoosterSlots];
+        var icons = new TileGraphic?[BoosterSlots];
+        for (var i = 0; i < BoosterSlots; i++)
+        {
+            var slot = UiFactory.Child(card, "Booster" + i, typeof(PreBoosterToggle));
+            UiFactory.Place(slot, new Vector2(0.5f, 1f), new Vector2(104f, 104f), new Vector2((i - 1) * 124f, -400f), new Vector2(0.5f, 1f));
+            var mark = UiFactory.Add<TileGraphic>(slot, "Selected");
+            UiFactory.Stretch(mark.RectTransform, 7f);
+            mark.Top = new Color(0.6f, 1f, 0.55f);
+            mark.Bottom = new Color(0.25f, 0.8f, 0.3f);
+            mark.Roundness = 0.3f;
+            mark.Shine = false;
+            mark.GameObject.SetActive(false);
+            var face = UiFactory.Add<TileGraphic>(slot, "Face");
+            UiFactory.Stretch(face.RectTransform);
+            face.Top = HomeArt.PurpleTop;
+            face.Bottom = HomeArt.PurpleBottom;
+            face.Roundness = 0.28f;
+            face.RaycastTarget = true;
+            var icon = UiFactory.Add<TileGraphic>(slot, "Icon");
+            UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), Vector2.Zero);
+            icon.Top = new Color(0.98f, 0.85f, 0.4f);
+            icon.Bottom = new Color(0.95f, 0.55f, 0.2f);
+            icon.Roundness = 0.5f;
+            icon.Glyph = TileGlyph.Bomb;
+
+            var count = UiFactory.Add<TileGraphic>(slot, "Count");
+            UiFactory.Place(count.RectTransform, new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-4f, 4f));
+            count.Top = HomeArt.RedTop;
+            count.Bottom = HomeArt.RedBottom;
+            count.Roundness = 0.5f;
+            var number = UiFactory.Label(count.RectTransform, "Number", "0", 20f, Color.White);
+            UiFactory.Stretch(number.RectTransform);
+            var plus = UiFactory.Add<TileGraphic>(slot, "Buy");
+            UiFactory.Place(plus.RectTransform, new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-4f, 4f));
+            plus.Top = HomeArt.GreenTop;
+            plus.Bottom = HomeArt.GreenBottom;
+            plus.Roundness = 0.5f;
+            UiFactory.Stretch(UiFactory.Label(plus.RectTransform, "Plus", "+", 26f, Color.White).RectTransform);
+            var locked = UiFactory.Rect(slot, "Locked", new Color(0.05f, 0.05f, 0.12f, 0.7f), 28f);
+            UiFactory.Stretch(locked.RectTransform);
+            UiFactory.Stretch(UiFactory.Label(locked.RectTransform, "Lock", "LOCKED", 18f, HomeArt.SoftInk).RectTransform);
+            locked.GameObject.SetActive(false);
+
+            var timer = UiFactory.Child(slot, "Timed", typeof(SemidurableView));
+            UiFactory.Place(timer, new Vector2(0.5f, 0f), new Vector2(104f, 26f), new Vector2(0f, -18f), new Vector2(0.5f, 0f));
+            var timerText = UiFactory.Label(timer, "Time", string.Empty, 16f, HomeArt.Ink);
+            UiFactory.Stretch(timerText.RectTransform);
+            var semidurable = timer.GameObject.GetComponent<SemidurableView>()!;
+            semidurable.TimerText = timerText;
+            semidurable.Content = timerText.GameObject;
+            semidurable.RegularCounter = count.GameObject;
+
+            var button = slot.GameObject.AddComponent<Button>();
+            button.TargetGraphic = face;
+            var toggle = slot.GameObject.GetComponent<PreBoosterToggle>()!;
+            toggle.Button = button;
+            toggle.CountText = number;
+            toggle.LockedState = locked.GameObject;
+            toggle.UnlockedState = [icon.GameObject];
+            toggle.CounterWithCharges = count.GameObject;
+            toggle.CounterWithoutCharges = plus.GameObject;
+            toggles[i] = toggle;
+            timed[i] = semidurable;
+            marks[i] = mark.GameObject;
+            icons[i] = icon;
+        }
+
+        view.BoosterViews = toggles;
+        view.SemidurableViews = timed;
+        view.SelectedMarks = marks;
+        view.BoosterIcons = icons;
+    }
+
+    /// <summary>The goal widget of the game screen, with a failed mark for the retry card.</summary>
+    public static RewardCollector Goal(Transform parent, CoreGameData data)
+    {
+        var goal = GameCanvasBuilder.GoalWidget(parent, data);
+        var cross = UiFactory.Add<TileGraphic>(goal.RectTransform, "Failed");
+        UiFactory.Place(cross.RectTransform, new Vector2(0.5f, 0f), new Vector2(28f, 28f), Vector2.Zero, new Vector2(0.5f, 0f));
+        cross.Top = HomeArt.RedTop;
+        cross.Bottom = HomeArt.RedBottom;
+        cross.Roundness = 0.5f;
+        cross.Glyph = TileGlyph.Cross;
+        cross.GameObject.SetActive(false);
+        goal.XCheckmark = cross.GameObject;
+        return goal;
+    }
+}

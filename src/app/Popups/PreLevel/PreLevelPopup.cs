@@ -1,0 +1,255 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Utils;
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups;
+
+/// <summary>
+/// Before a chapter level: its number, difficulty and goals, the pre-level boosters to toggle, buy or keep on
+/// while a timed period runs, and play, which needs a life. In its failed state it is the retry card.
+/// </summary>
+public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas>
+{
+    public const string LifeItem = "life";
+    public const string DefaultScreen = "Game_Start";
+    public const string RetryScreen = "Game_End_Retry";
+    public const string BoosterPurchaseSource = "Booster_Purchase";
+    public const string NoCurrentLevelError = "PreLevelPopup: Trying to start level when it have no current one";
+
+    private readonly CoreGameService coreGameService;
+    private readonly MetaGameService metaGameService;
+    private readonly ChapterLevelService chapterLevelService;
+    private readonly CoreGameData coreGameData;
+    private readonly ICoreGameRemoteConfig globalSettings;
+    private readonly InventoryService inventoryService;
+    private readonly TrackingService trackingService;
+    private readonly IMessageReceiver broker;
+    private readonly Dictionary<string, PreGameBoosterTemplate> preGameBoosterTemplatesByUid = new();
+    private GameSettingsSerialized? currentLevelSettingsSerialized;
+
+    public PreLevelPopup(
+        ScreenStateManager screenStateManager,
+        PopupsService popupsService,
+        CoreGameService coreGameService,
+        MetaGameService metaGameService,
+        ChapterLevelService chapterLevelService,
+        CoreGameData coreGameData,
+        ICoreGameRemoteConfig globalSettings,
+        InventoryService inventoryService,
+        TrackingService trackingService,
+        IMessageBroker broker)
+        : base(screenStateManager, popupsService)
+    {
+        this.coreGameService = coreGameService;
+        this.metaGameService = metaGameService;
+        this.chapterLevelService = chapterLevelService;
+        this.coreGameData = coreGameData;
+        this.globalSettings = globalSettings;
+        this.inventoryService = inventoryService;
+        this.trackingService = trackingService;
+        this.broker = broker;
+    }
+
+    public enum State
+    {
+        Default = 0,
+        LevelFailed = 1,
+    }
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        var boosters = coreGameData.BoosterTemplates.OfType<PreGameBoosterTemplate>().ToList();
+        var itemTemplates = boosters.Select(b => inventoryService.GetItemTemplateByTemplateName(b.BoosterTemplateName)).ToList();
+        chapterLevelService.TryGetCurrentLevel(out currentLevelSettingsSerialized);
+        if (Model.State == State.LevelFailed)
+        {
+            trackingService.LogScreenShown(RetryScreen);
+            SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.RetryLevelPopupAppears);
+        }
+        else
+        {
+            SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPopupAppears);
+            trackingService.LogScreenShown(DefaultScreen);
+        }
+
+        view.OnPlayButtonClicked.Subscribe(_ => TryStartLevel().LogErrors()).AddTo(Disposables);
+        view.OnCloseButtonClicked.Subscribe(_ => CloseClicked()).AddTo(Disposables);
+        view.OnPreLevelBoosterSelected.Subscribe(t => OnPreLevelBoosterSelected(t).LogErrors()).AddTo(Disposables);
+
+        view.UpdateState(Model.State);
+        view.UpdateGoals(Model.Goals ?? new Dictionary<string, int>(), Model.State, RewardTemplateOrNone);
+        view.SetPreLevelBoosters(boosters);
+        view.SetInventoryTemplates(itemTemplates);
+        preGameBoosterTemplatesByUid.Clear();
+        foreach (var booster in boosters)
+        {
+            ShowBooster(view, booster);
+        }
+
+        broker.Receive<ItemSemidurableExpiredEvent>().Subscribe(OnSemidurableExpired).AddTo(Disposables);
+        broker.Receive<ItemSemidurableTickedEvent>().Subscribe(e => view.UpdateSemidurablesTime(e.Name, e.RemainingTime)).AddTo(Disposables);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnPostShow()
+    {
+        var view = View!;
+        if (currentLevelSettingsSerialized != null)
+        {
+            view.UpdateLevelInfo(currentLevelSettingsSerialized.LevelProgressionIndex, currentLevelSettingsSerialized.LevelDifficultySetting);
+        }
+
+        foreach (var template in coreGameService.SelectedPreGameBoosters)
+        {
+            view.SetBoosterSelected(template, true);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide()
+    {
+        View?.ResetDifficulty();
+        return Task.CompletedTask;
+    }
+
+    private void ShowBooster(PreLevelCanvas view, PreGameBoosterTemplate booster)
+    {
+        var item = inventoryService.GetInventoryNameByEntity(booster.BoosterTemplateName);
+        if (item == null) return;
+        preGameBoosterTemplatesByUid[item] = booster;
+        var unlock = globalSettings.PowerUpUnlockLevels?.FirstOrDefault(e => e.PowerUpUid == item);
+        var levelIndex = currentLevelSettingsSerialized?.LevelProgressionIndex ?? 0;
+        if (unlock != null && levelIndex < unlock.UnlockLevel)
+        {
+            view.SetBoosterLocked(booster);
+            return;
+        }
+
+        view.SetBoosterUnlocked(booster);
+        view.SetBoosterCount(booster, inventoryService.GetItemCount(item));
+        view.SetBoosterSemidurableTimer(item, Remaining(item));
+        if (inventoryService.IsSemidurable(item) && coreGameService.SelectedPreGameBoosters.Add(booster))
+        {
+            view.SetBoosterSelected(booster, true);
+        }
+    }
+
+    private TimeSpan Remaining(string item) => inventoryService.GetItemSemidurablesTillTime(item) - inventoryService.Now();
+
+    private RewardTemplate? RewardTemplateOrNone(string name)
+        => coreGameData.TryGetRewardTemplateByName(name, out var template) ? template : null;
+
+    private async Task OnPreLevelBoosterSelected(PreGameBoosterTemplate template)
+    {
+        var item = inventoryService.GetInventoryNameByEntity(template.BoosterTemplateName);
+        if (item == null) return;
+        if (!inventoryService.HasAny(item))
+        {
+            var result = await OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, 0, BoosterPurchaseSource), PopupDisplayType.Replace);
+            if (result.ResultReason != PopupResultReason.Accepted) return;
+            coreGameService.SelectedPreGameBoosters.Add(template);
+            View?.SetBoosterSelected(template, true);
+            return;
+        }
+
+        // A running timed period keeps the booster on.
+        if (inventoryService.IsSemidurable(item)) return;
+        var selected = coreGameService.SelectedPreGameBoosters.Remove(template);
+        if (selected)
+        {
+            SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPlayerTogglesABoosterOff);
+        }
+        else
+        {
+            SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPlayerTogglesABoosterOn);
+            coreGameService.SelectedPreGameBoosters.Add(template);
+        }
+
+        View?.SetBoosterSelected(template, !selected);
+    }
+
+    private void OnSemidurableExpired(ItemSemidurableExpiredEvent e)
+    {
+        if (!preGameBoosterTemplatesByUid.TryGetValue(e.Name, out var template)) return;
+        coreGameService.SelectedPreGameBoosters.Remove(template);
+        View?.SetBoosterSemidurableTimer(e.Name, e.TillTime);
+        View?.SetBoosterSelected(template, false);
+    }
+
+    private async Task TryStartLevel()
+    {
+        if (Model.IsFromEditor)
+        {
+            await StartEditorTest();
+            return;
+        }
+
+        if (!inventoryService.HasAny(LifeItem))
+        {
+            // The lives popup opens over this one; whatever it ends with, play can be pressed again.
+            await OpenPopup<LivesPopup>(EmptyPopupModel.Default, PopupDisplayType.Replace);
+            return;
+        }
+
+        if (!metaGameService.TryStartNextLevel(out var level) || level == null)
+        {
+            Log.Error(NoCurrentLevelError);
+            SetResult(PopupResultReason.Denied);
+            return;
+        }
+
+        SetResult(PopupResultReason.Accepted);
+        if (Model.ParentState is MainScreenState home) home.HideQuick();
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPlayerClicksPlay);
+        trackingService.LogScreenInteraction(Model.State == State.LevelFailed ? RetryScreen : DefaultScreen, "play");
+    }
+
+    // The level is ready before any screen follows, and the helper picks the screen by the level's mode.
+    private async Task StartEditorTest()
+    {
+        var level = Model.GameSerialized;
+        if (level == null)
+        {
+            Log.Error("PreLevelPopup: the editor's test has no level to play");
+            SetResult(PopupResultReason.Denied);
+            return;
+        }
+
+        coreGameService.DestroyWorld();
+        var started = await PlayGameHelper.PlayGame(coreGameService, ScreenStateManager, level, GamePlayedFrom.LevelEditorEditor);
+        if (!started) Log.Error("PreLevelPopup: the editor's test level cannot be played in its mode " + level.GameMode);
+        SetResult(started ? PopupResultReason.Accepted : PopupResultReason.Denied);
+    }
+
+    private void CloseClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPlayerClosesPreLevelPopup);
+        if (Model.State == State.LevelFailed)
+        {
+            trackingService.LogScreenInteraction(RetryScreen, "close");
+            SetResult(PopupResultReason.Closed);
+            ScreenStateManager.MoveToScreenState<MainScreenState>();
+            return;
+        }
+
+        trackingService.LogScreenInteraction(DefaultScreen, "close");
+        SetResult(PopupResultReason.Closed);
+    }
+}

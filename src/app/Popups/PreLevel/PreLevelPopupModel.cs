@@ -1,0 +1,13 @@
+using PelloMard.KubranoGame.Ecs.Data;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups;
+
+/// <summary>How the pre-level popup opens: before a level or as the retry card, with the goals to show.</summary>
+public readonly record struct PreLevelPopupModel(
+    PreLevelPopup.State State,
+    IReadOnlyDictionary<string, int> Goals,
+    bool IsFromEditor = false,
+    GameSettingsSerialized? GameSerialized = null,
+    BaseScreenState? ParentState = null) : IPopupModel;

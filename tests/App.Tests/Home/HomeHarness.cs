@@ -1,0 +1,216 @@
+using Kubrano.App.Screens.Splash;
+using CommonClasses.Scripts.Utils;
+using Kubrano.App.Composition;
+using Kubrano.Engine.Content;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.UI;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Templates.Sound;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek;
+using PelloMard.KubranoTrek.Screens;
+using PelloMardPlatform.Core.Tracking;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace Kubrano.App.Tests.Home;
+
+/// <summary>
+/// The home screen over the shipped content, in a data folder of its own: the chapter set, the inventory, the game
+/// session and the screen and popup framework, wired through the container as the app does. Sounds and analytics
+/// events are recorded.
+/// </summary>
+public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
+{
+    public const int StartFrames = 2000;
+
+    private static readonly Lazy<Dictionary<string, BaseTemplate>> Templates = new(() => TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")));
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-home-" + Guid.NewGuid().ToString("N"));
+    private readonly bool ownsRuntime;
+    private readonly IDisposable soundRecording;
+    private readonly IMessagePublisher previousSoundBroker;
+    private GameContainer? container;
+
+    /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
+    /// <param name="iconsController">The home's icons controller, in place of the one it makes itself.</param>
+    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null)
+    {
+        Directory.CreateDirectory(folder);
+        PlayerPrefs.Store = new PreferencesStore(folder);
+        Resources.Reset();
+        ownsRuntime = runtime == null;
+        Runtime = runtime ?? GameRuntime.CreateHeadless();
+        previousSoundBroker = SoundManagerHelper.Broker;
+        SoundManagerHelper.Broker = Broker;
+        soundRecording = Broker.Receive<SoundMessageEvent>().Subscribe(e => Sounds.Add(e.SoundEvent));
+        Data = CoreGameData.FromTemplates(Templates.Value.Values);
+        var defaults = Newtonsoft.Json.Linq.JObject.Parse(Resources.LoadText("RemoteConfig") ?? "{}");
+        if (remoteOverrides != null) defaults.Merge(Newtonsoft.Json.Linq.JObject.Parse(remoteOverrides));
+        Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(defaults.ToString()));
+        var downloader = new FileDownloader(Path.Combine(folder, "downloads"), TimeSpan.FromSeconds(2));
+        var configs = new ConfigProvider(downloader);
+        configs.FigureSetConfig.Init();
+        var figureSets = new FigureSetService(Data, configs, Settings);
+        var cloudSave = new PreferencesCloudSaveStore();
+        Chapters = new ChapterLevelService(Settings, cloudSave, downloader, gameData: Data);
+        Inventory = new InventoryService(Templates.Value.Values.OfType<InventoryTemplate>(), Settings, cloudSave, Broker);
+        Game = new CoreGameService(Data, Settings, figureSets, appBroker: Broker, inventory: Inventory);
+        var analytics = new Analytics();
+        analytics.AddEventProcessor(this);
+        Tracking = new TrackingService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, analytics, Broker);
+        Rewards = new RewardService();
+        Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
+        var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
+        Fps = new FpsAnalyser(cameras, new FixedFrameRate());
+        var store = new AssetStore().RegisterHomeViews();
+        Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
+        var provider = new LateProvider(() => container!);
+        Popups = new PopupsService(new DiPopupCreator(provider));
+        Manager = new ScreenStateManager(new GameObject("Screens", typeof(RectTransform)).Transform, new UiHelper(Resources_), provider, Popups);
+        var builder = new GameContainerBuilder();
+        builder.BindInstance<IMessageBroker>(Broker);
+        builder.BindInstance<IDiContainerProvider>(provider);
+        builder.BindInstance(Data);
+        builder.BindInstance<ICoreGameRemoteConfig>(Settings);
+        builder.BindInstance(Chapters);
+        builder.BindInstance(Inventory);
+        builder.BindInstance(Game);
+        builder.BindInstance(Tracking);
+        builder.BindInstance(Rewards);
+        builder.BindInstance(Sound);
+        builder.BindInstance(Fps);
+        builder.BindInstance(Popups);
+        builder.BindInstance(Manager);
+        builder.Bind<MetaGameService>();
+        if (iconsController != null) builder.BindInstance(iconsController);
+        builder.Bind<SplashScreenState>();
+        builder.Bind<MainScreenState>();
+        builder.Bind<GameScreenState>();
+        builder.Bind<AdsLevelFailScreen>();
+        container = builder.Build(Runtime);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public MessageBroker Broker { get; } = new();
+
+    public CoreGameData Data { get; }
+
+    public GlobalSettings Settings { get; }
+
+    public ChapterLevelService Chapters { get; }
+
+    public InventoryService Inventory { get; }
+
+    public CoreGameService Game { get; }
+
+    public TrackingService Tracking { get; }
+
+    public RewardService Rewards { get; }
+
+    public SoundManagerService Sound { get; }
+
+    public FpsAnalyser Fps { get; }
+
+    public BundleResourcesService Resources_ { get; }
+
+    public PopupsService Popups { get; }
+
+    public ScreenStateManager Manager { get; }
+
+    public GameContainer Container => container!;
+
+    public MainScreenState Home { get; private set; } = null!;
+
+    public List<string> Sounds { get; } = new();
+
+    /// <summary>Starts the services, enters the splash screen and moves home from it, as the app does.</summary>
+    public HomeHarness Start(bool settle = true)
+    {
+        var init = Task.WhenAll(Resources_.Init(), Chapters.Init(), Inventory.Init(), Tracking.Init(), Rewards.Init());
+        StepUntil(() => init.IsCompleted, StartFrames, "the services start");
+        init.GetAwaiter().GetResult();
+        Container.Resolve<SplashScreenState>();
+        Home = Container.Resolve<MainScreenState>();
+        Container.Resolve<GameScreenState>();
+        Container.Resolve<AdsLevelFailScreen>();
+        var entered = Manager.Init<SplashScreenState>();
+        StepUntil(() => entered.IsCompleted, StartFrames, "the screens start");
+        entered.GetAwaiter().GetResult();
+        Manager.MoveToScreenState<MainScreenState>();
+        if (settle) Settle();
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Loop.Step();
+    }
+
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) Runtime.Loop.Step();
+        if (!condition()) throw new TimeoutException("Not reached within " + maxFrames + " frames: " + what);
+    }
+
+    /// <summary>Lets the entry sequence and any fades run out.</summary>
+    public void Settle() => Step(30);
+
+    public static void Click(Button? button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.OnClick.Invoke();
+    }
+
+    public T? OpenPopup<T>()
+        where T : class, IPopup
+        => Popups.Stack.Count > 0 ? Popups.Stack[^1] as T : null;
+
+    public Event ProcessEvent(Event e)
+    {
+        Recorded.Add(e);
+        return e;
+    }
+
+    public List<Event> Recorded { get; } = new();
+
+    public void Dispose()
+    {
+        soundRecording.Dispose();
+        SoundManagerHelper.Broker = previousSoundBroker;
+        container?.Dispose();
+        if (ownsRuntime) Runtime.Dispose();
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed class FixedFrameRate : ITargetFrameRateSource
+    {
+        public int TargetFrameRate => 60;
+    }
+
+    private sealed class LateProvider(Func<GameContainer> container) : IDiContainerProvider
+    {
+        public GameContainer Container => container();
+    }
+}

@@ -1,0 +1,284 @@
+using Kubrano.Testing.Logging;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Screens;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Tests.Home;
+
+public sealed class HomeScreenTests : IDisposable
+{
+    private const string ComingSoon = SoundMetaEvent.PlayerClicksComingSoonButton;
+
+    private readonly HomeHarness home = new();
+
+    public void Dispose() => home.Dispose();
+
+    private MainScreenState Screen => home.Home;
+
+    [Fact]
+    public void A_new_player_arrives_home_at_level_1_with_the_inventorys_counts_and_live_buttons()
+    {
+        home.Start();
+
+        Assert.Equal("Level 1", Screen.MainCanvas!.PlayButtonLabel!.Text);
+        Assert.False(Screen.MainCanvas.ComingSoonLook!.ActiveSelf);
+        var lives = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!;
+        Assert.Equal(home.Inventory.GetItemCount("life").ToString("N0"), lives.CountText!.Text);
+        Assert.True(Screen.EntrySequence.IsCompletedSuccessfully);
+        Assert.True(Screen.IconsController!.IsEntered);
+        Assert.Equal(MainScreenState.MetaMusicTrack, home.Sound.CurrentMusicClip);
+        Assert.Contains(home.Recorded, e => e.ScreenName == MainScreenState.MainScreenName);
+    }
+
+    [Fact]
+    public void The_play_button_follows_the_progression_while_home_is_up_and_catches_up_on_the_next_arrival()
+    {
+        home.Start();
+        home.Chapters.SetLevelProgressionIndex(2);
+        home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
+        Assert.Equal("Level 2", Screen.MainCanvas!.PlayButtonLabel!.Text);
+
+        home.Manager.MoveToScreenState<GameScreenState>();
+        home.Chapters.SetLevelProgressionIndex(3);
+        home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
+        Assert.Equal("Level 2", Screen.MainCanvas.PlayButtonLabel.Text);
+
+        home.Manager.MoveToScreenState<MainScreenState>();
+        Assert.Equal("Level 3", Screen.MainCanvas.PlayButtonLabel.Text);
+    }
+
+    [Fact]
+    public void With_the_chapter_played_out_the_play_button_says_coming_soon_and_a_tap_only_plays_its_sound()
+    {
+        home.Start();
+        home.Chapters.CurrentLevelProgressionIndex.Value = 100_000;
+        home.Step();
+
+        Assert.True(Screen.MainCanvas!.ComingSoonLook!.ActiveSelf);
+        Assert.Equal(0, Screen.MainCanvas.PlayButtonAnimator!.GetInteger("Difficulty"));
+        HomeHarness.Click(Screen.MainCanvas.PlayButton);
+        home.Step(3);
+
+        Assert.Equal(ComingSoon, home.Sounds[^1]);
+        Assert.False(home.Popups.HasPopups);
+    }
+
+    [Fact]
+    public void One_queued_reward_shows_per_arrival_and_the_buttons_wait_for_it()
+    {
+        home.Rewards.EnqueuePendingReward(RewardSource.Purchase, [Gems(30)]);
+        home.Rewards.EnqueuePendingReward(RewardSource.AreaCompleted, [Gems(40)]);
+        home.Start();
+
+        var popup = home.OpenPopup<RewardPopup>();
+        Assert.NotNull(popup);
+        Assert.Equal(30, popup.Model.Rewards[0].Count);
+        Assert.Equal(PelloMard.CommonClasses.Enums.RewardChestType.Box, popup.Model.RewardChestType);
+        HomeHarness.Click(Screen.MainCanvas!.PlayButton);
+        home.Step(3);
+        Assert.Null(home.OpenPopup<PreLevelPopup>());
+
+        HomeHarness.Click(popup.View!.CollectButton);
+        home.Settle();
+        Assert.False(home.Popups.HasPopups);
+        Assert.True(home.Rewards.TryPeekPendingReward(out var waiting));
+        Assert.Equal(RewardSource.AreaCompleted, waiting.RewardSource);
+    }
+
+    [Fact]
+    public void A_queued_reward_with_nothing_in_it_is_logged_and_the_arrival_goes_on()
+    {
+        using var log = new LogCapture();
+        home.Rewards.EnqueuePendingReward(RewardSource.HotAirBalloon, []);
+        home.Start();
+
+        Assert.Contains(log.Lines, l => l.Contains("No rewards were added to pendingReward HotAirBalloon"));
+        Assert.False(home.Popups.HasPopups);
+        Assert.True(Screen.IconsController!.IsEntered);
+    }
+
+    [Fact]
+    public void A_quick_leave_and_return_runs_one_arrival_not_two()
+    {
+        using var slow = new HomeHarness(iconsController: new SlowIconsController());
+
+        // Left and entered again while the first arrival still waits for the icons.
+        slow.Start(settle: false);
+        slow.Manager.MoveToScreenState<GameScreenState>();
+        slow.Manager.MoveToScreenState<MainScreenState>();
+        slow.Settle();
+        slow.Sounds.Clear();
+        HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)slow.Home.TopCanvas!.LivesElement!).Button);
+        slow.Step(3);
+
+        Assert.Single(slow.Sounds, SoundMetaEvent.PlayerClicksLivesCounter);
+        Assert.NotNull(slow.OpenPopup<LivesPopup>());
+    }
+
+    [Fact]
+    public void After_a_level_lost_by_declining_play_on_home_opens_the_retry_card_with_the_goals_left()
+    {
+        home.Start();
+        StartAndLoseLevel1();
+
+        home.Manager.MoveToScreenState<MainScreenState>();
+        home.Settle();
+
+        var retry = home.OpenPopup<PreLevelPopup>();
+        Assert.NotNull(retry);
+        Assert.Equal(PreLevelPopup.State.LevelFailed, retry.Model.State);
+        Assert.NotEmpty(retry.Model.Goals);
+        Assert.True(retry.View!.FailedStateGo!.ActiveSelf);
+        Assert.True(retry.View.RetryButtonText!.ActiveSelf);
+        Assert.False(retry.View.PlayButtonText!.ActiveSelf);
+        Assert.All(retry.View.Goals, g => Assert.False(g.Text!.Enabled));
+    }
+
+    [Fact]
+    public void Closing_the_retry_card_comes_home_again_and_runs_the_arrival_with_the_feature_popups()
+    {
+        home.Start();
+        StartAndLoseLevel1();
+        home.Manager.MoveToScreenState<MainScreenState>();
+        home.Settle();
+        var retry = home.OpenPopup<PreLevelPopup>()!;
+
+        HomeHarness.Click(retry.View!.CloseButton);
+        home.Settle();
+
+        Assert.True(Screen.IsActive);
+        Assert.False(home.Popups.HasPopups);
+        Assert.Equal(SoundMetaEvent.PreLevelPlayerClosesPreLevelPopup, home.Sounds.Last(s => s.StartsWith("pre_level", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("area")]
+    [InlineData("shop")]
+    [InlineData("areas")]
+    [InlineData("gem")]
+    [InlineData("star")]
+    public void Buttons_whose_screens_come_later_only_play_the_coming_soon_sound(string button)
+    {
+        home.Start();
+        home.Sounds.Clear();
+        var top = Screen.TopCanvas!;
+        switch (button)
+        {
+            case "settings": HomeHarness.Click(top.SettingsButton); break;
+            case "area": HomeHarness.Click(Screen.MainCanvas!.AreaButton); break;
+            case "shop": HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button); break;
+            case "areas": HomeHarness.Click(Screen.BottomCanvas!.AreasButton!.Button); break;
+            case "gem": HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button); break;
+            case "star": HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.StarsElement!).Button); break;
+        }
+
+        home.Step(3);
+
+        Assert.Equal([ComingSoon], home.Sounds);
+        Assert.False(home.Popups.HasPopups);
+        Assert.True(Screen.IsActive);
+    }
+
+    [Fact]
+    public void The_lives_counter_opens_the_lives_popup_and_a_second_tap_meanwhile_is_refused()
+    {
+        home.Start();
+        var lives = ((PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!).Button;
+
+        HomeHarness.Click(lives);
+        home.Step(3);
+        HomeHarness.Click(Screen.MainCanvas!.PlayButton);
+        home.Step(3);
+
+        Assert.Single(home.Popups.Stack);
+        Assert.IsType<LivesPopup>(home.Popups.Stack[0]);
+        Assert.Contains(SoundMetaEvent.PlayerClicksLivesCounter, home.Sounds);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Closing_the_last_popup_settles_the_counters_except_after_a_reward_popup_which_flies_them_itself(bool rewardPopup, bool settled)
+    {
+        home.Start();
+        if (rewardPopup)
+        {
+            var model = new RewardPopupModel(RewardSource.Purchase, PelloMard.CommonClasses.Enums.RewardChestType.Box, [Gems(7)], new Dictionary<InventoryItemTemplate, Kubrano.Engine.Core.Transform>());
+            _ = home.Popups.OpenPopup<RewardPopup>(model);
+        }
+        else
+        {
+            Screen.ShowLivesPopup();
+        }
+
+        home.Step(3);
+        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.GemsElement!;
+        var before = gems.CountText!.Text;
+        home.Inventory.IncreaseItemCount("gem", 7);
+
+        HomeHarness.Click(rewardPopup ? home.OpenPopup<RewardPopup>()!.View!.CollectButton : home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        home.Step(3);
+
+        Assert.Equal(settled ? home.Inventory.GetItemCount("gem").ToString("N0") : before, gems.CountText.Text);
+    }
+
+    [Fact]
+    public void The_leave_animation_reports_its_end_once_all_four_canvases_have_gone()
+    {
+        home.Start();
+        var ended = 0;
+
+        Screen.PlayLeaveMainScreenUI(() => ended++);
+        home.Step(2);
+        Assert.Equal(0, ended);
+        home.Step(60);
+
+        Assert.Equal(1, ended);
+        Assert.Equal(0f, Screen.TopCanvas!.GetComponent<Kubrano.Engine.UI.CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Leaving_home_mutes_the_meta_sounds_and_drops_the_buttons()
+    {
+        home.Start();
+        var channels = new List<SoundChannelEvent>();
+        using var recording = R3.ObservableSubscribeExtensions.Subscribe(home.Broker.Receive<SoundChannelEvent>(), channels.Add);
+        home.Manager.MoveToScreenState<GameScreenState>();
+        home.Sounds.Clear();
+
+        Screen.MainCanvas!.OnPlayButtonClicked.OnNext(R3.Unit.Default);
+        home.Step(3);
+
+        Assert.Empty(home.Sounds);
+        Assert.False(home.Popups.HasPopups);
+        Assert.False(Screen.IconsController!.IsEntered);
+        Assert.Equal(new SoundChannelEvent(SoundManagerHelper.AudioMixerTarget.Meta, false), channels[^1]);
+    }
+
+    private void StartAndLoseLevel1()
+    {
+        Assert.True(home.Chapters.TryGetCurrentLevel(out var level));
+        var play = home.Game.PlayGame(level!, GamePlayedFrom.Default);
+        home.StepUntil(() => play.IsCompleted);
+        home.Manager.MoveToScreenState<GameScreenState>();
+        var settings = home.Game.CreateGame();
+        home.Game.StartGame(settings);
+        home.Broker.Publish(new StopGameEvent(StopGameReason.PlayOnDeclined));
+        home.Step();
+        Assert.Equal(StopGameReason.PlayOnDeclined, home.Game.GameResult?.StopGameReason);
+    }
+
+    private sealed class SlowIconsController : MainScreenIconsController
+    {
+        public override async Task UpdateWidgetsAsync() => await Kubrano.Engine.Tasks.Frames.DelayFrames(5);
+    }
+
+    private static AnimatedReward Gems(int count) => new(null, "gem", count, false, new InventoryItemTemplate("GemItem", "gem"), 0, "t");
+}
