@@ -62,7 +62,11 @@ public class LevelCompleteScreenState : BaseScreenState
         this.soundManagerService = soundManagerService;
         this.trackingService = trackingService;
         this.magicPotsService = magicPotsService;
+        IsMultiplierAdReady = () => AdsHelper.IsMultiplierAdsEnabled(adsService) && AdsHelper.HasCachedRewardedVideo;
     }
+
+    /// <summary>Whether the multiplier ad placement is on and a rewarded video is ready now.</summary>
+    public Func<bool> IsMultiplierAdReady { get; set; }
 
     public LevelCompleteCanvas? LevelCompleteCanvas { get; private set; }
 
@@ -118,7 +122,7 @@ public class LevelCompleteScreenState : BaseScreenState
         var canvas = LevelCompleteCanvas!;
         var gems = GetAdsLevelReward();
         // Offered only when it has gems to multiply.
-        IsAdsEnabled = AdsHelper.IsMultiplierAdsEnabled(adsService) && AdsHelper.HasCachedRewardedVideo && gems > 0;
+        IsAdsEnabled = IsMultiplierAdReady() && gems > 0;
         canvas.PlayEntranceAnimation();
         canvas.SetSplashButtonEnabled(true);
         canvas.SetAdsEnabled(IsAdsEnabled);
@@ -230,7 +234,7 @@ public class LevelCompleteScreenState : BaseScreenState
     }
 
     /// <summary>Watches the ad and grants the extra gems once per visit, however often the button is tapped.</summary>
-    internal async Task OnAdsClickedAsync()
+    public async Task OnAdsClickedAsync()
     {
         if (adInProgress || adGranted || !IsAdsEnabled) return;
         adInProgress = true;
