@@ -27,6 +27,7 @@ using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
@@ -49,7 +50,8 @@ internal sealed class LevelFlowFixture : IDisposable
 
     private readonly string folder;
 
-    public LevelFlowFixture()
+    /// <param name="withShop">Without the shop, no play-on offer can be made: opening one fails.</param>
+    public LevelFlowFixture(bool withShop = true)
     {
         Logs = new LogCapture();
         Env = AutoplayEnvironment.Load();
@@ -61,6 +63,7 @@ internal sealed class LevelFlowFixture : IDisposable
         Trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), AppBroker, Env.Settings);
         Ads = new WatchedAdsService(Inventory, new PreferencesStore(folder));
         Iap = Shop(cloudSave);
+        Sound = new SoundManagerService(null, null, cloudSave, AppBroker);
         Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, appBroker: AppBroker, inventory: Inventory, randomSeed: 1);
 
         var store = new AssetStore().RegisterLevelFlowViews();
@@ -84,7 +87,8 @@ internal sealed class LevelFlowFixture : IDisposable
         builder.BindInstance(Inventory);
         builder.BindInstance(Rewards);
         builder.BindInstance<AdsService>(Ads);
-        builder.BindInstance(Iap);
+        if (withShop) builder.BindInstance(Iap);
+        builder.BindInstance(Sound);
         builder.BindInstance(Trackers);
         builder.BindInstance<ITutorialService>(Tutorial);
         builder.BindInstance(Meta);
@@ -119,6 +123,8 @@ internal sealed class LevelFlowFixture : IDisposable
     public IAPManager Iap { get; }
 
     public StatisticTrackerService Trackers { get; }
+
+    public SoundManagerService Sound { get; }
 
     public FakeTutorialService Tutorial { get; } = new();
 
@@ -168,6 +174,28 @@ internal sealed class LevelFlowFixture : IDisposable
         StepUntil(() => Current == GameScreen, 30, "the game screen");
     }
 
+    /// <summary>The canvas of that type when it is loaded and on screen.</summary>
+    public T? Shown<T>()
+        where T : BaseScreenCanvas
+        => Manager.TryGetCanvas<T>(out var canvas) && canvas!.GameObject.ActiveSelf ? canvas : null;
+
+    /// <summary>Waits for the canvas to show, then clicks the button it names.</summary>
+    public void Click<T>(Func<T, Button?> button, int maxFrames = 60)
+        where T : BaseScreenCanvas
+    {
+        StepUntil(() => Shown<T>() != null, maxFrames, typeof(T).Name + " on screen");
+        var target = button(Shown<T>()!) ?? throw new InvalidOperationException("No such button on " + typeof(T).Name);
+        target.OnClick.Invoke();
+        Step();
+    }
+
+    /// <summary>Ends the running level with the reason, as the session does.</summary>
+    public void Stop(PelloMard.KubranoGame.Ecs.Enums.StopGameReason reason)
+    {
+        AppBroker.Publish(new PelloMard.KubranoGame.Events.StopGameEvent(reason));
+        Step();
+    }
+
     public void Dispose()
     {
         Container.Dispose();
@@ -190,11 +218,21 @@ internal sealed class LevelFlowFixture : IDisposable
     {
         var liveOps = new PelloMard.LiveOps.LiveOps();
         var inApps = new LiveOpsInApps(liveOps);
-        var downloader = new FileDownloader(folder);
+        var downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         var service = new LiveOpsService(liveOps, inApps, Inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, AppBroker)
         {
             StartClient = _ => new TaskCompletionSource().Task,
         };
+        // The built-in catalogue is read off the main thread: frames run while the read finishes.
+        var init = service.Init();
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!init.IsCompleted && DateTime.UtcNow < until)
+        {
+            Runtime.Loop.Step();
+            init.Wait(5);
+        }
+
+        init.GetAwaiter().GetResult();
         var manager = new IAPManager((ShopTemplate)templates.Value["ShopTemplate"], new NoStore(), service, Inventory, new RewardsManager(), cloudSave, AppBroker);
         manager.Init();
         return manager;

@@ -41,6 +41,9 @@ public sealed class GameScreenState : BaseScreenState
     public const float ExplosionSeconds = 0.5f;
     public const float ExtraMovesSeconds = 0.2f;
 
+    /// <summary>Offers closed from outside in a row before the level is given up as declined.</summary>
+    public const int MaxOfferAttempts = 3;
+
     private readonly CoreGameService coreGameService;
     private readonly CoreGameData coreGameData;
     private readonly ICoreGameRemoteConfig globalSettings;
@@ -266,17 +269,22 @@ public sealed class GameScreenState : BaseScreenState
 
     /// <summary>
     /// Offers play-on once no other popup is open. An offer closed from outside while the level waits is offered
-    /// again, and one that failed counts as declined, so the level never stays stopped with nothing on screen.
+    /// again on a later frame; one that keeps failing to open, or that ends with an error, counts as declined, so
+    /// the level never stays stopped with nothing on screen.
     /// </summary>
     private async Task RunPlayOnFlow()
     {
         var token = visit.Token;
+        var closedFromOutside = 0;
         while (!token.IsCancellationRequested)
         {
-            if (popupsService.HasPopups)
+            try
             {
-                try { await Frames.WaitUntil(() => !popupsService.HasPopups, token); }
-                catch (OperationCanceledException) { return; }
+                if (popupsService.HasPopups) await Frames.WaitUntil(() => !popupsService.HasPopups, token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
             }
 
             IPopupResult result;
@@ -286,7 +294,7 @@ public sealed class GameScreenState : BaseScreenState
             }
             catch (Exception e)
             {
-                Log.Exception(e, "[GameScreenState] the play-on offer failed; the level ends as declined");
+                Log.Exception(e, "[GameScreenState] the play-on offer failed");
                 result = new PopupResult(PopupResultReason.Exception, null);
             }
 
@@ -301,13 +309,24 @@ public sealed class GameScreenState : BaseScreenState
                     ContinuePlaying("ads");
                     return;
                 case PopupResultReason.Denied:
+                    closedFromOutside = 0;
                     await RunPurchaseFlow();
                     continue;
-                case PopupResultReason.ClosedByExternalSource:
+                case PopupResultReason.ClosedByExternalSource when ++closedFromOutside < MaxOfferAttempts:
                 case PopupResultReason.Widget:
+                    try
+                    {
+                        await Frames.NextFrame(token);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        return;
+                    }
+
                     continue;
+                case PopupResultReason.ClosedByExternalSource:
                 case PopupResultReason.Exception:
-                    Log.Error("[GameScreenState] the play-on offer ended with an error; the level ends as declined");
+                    Log.Error("[GameScreenState] the play-on offer ended with " + result.ResultReason + "; the level ends as declined");
                     Decline();
                     return;
                 default:
