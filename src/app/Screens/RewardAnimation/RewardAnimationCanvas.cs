@@ -31,8 +31,6 @@ public sealed class RewardAnimationCanvas : BaseScreenCanvas
 
     public RectTransform? RewardsRow { get; set; }
 
-    public TextLabel? StarCount { get; set; }
-
     /// <summary>The rewards prepared for a flight; none when nothing is to fly.</summary>
     public IReadOnlyList<AnimatedReward>? RewardAnimation { get; private set; }
 
@@ -102,7 +100,10 @@ public sealed class RewardAnimationCanvas : BaseScreenCanvas
         }
     }
 
-    public void HideStarCount() => StarCount?.GameObject.SetActive(false);
+    /// <summary>The plainest presentation shows no star count of its own: nothing to hide.</summary>
+    public void HideStarCount()
+    {
+    }
 
     /// <summary>The count labels of the rewards of these item types.</summary>
     public IReadOnlyList<TextLabel> GetMultipliedRewardLabels(IEnumerable<string> itemTypes)
