@@ -54,7 +54,9 @@ public static class LevelFlowCardTemplate
         UiFactory.Stretch(face.RectTransform);
         var shine = UiFactory.Rect(face.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.18f), radius * 0.8f);
         UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 16f, size.Y * 0.45f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
-        var label = UiFactory.Label(face.RectTransform, "Label", text, Math.Min(32f, size.Y * 0.45f), Color.White);
+        // Long labels get smaller so that they stay inside the pill.
+        var fontSize = Math.Min(Math.Min(32f, size.Y * 0.45f), size.X * 1.7f / Math.Max(1, text.Length));
+        var label = UiFactory.Label(face.RectTransform, "Label", text, fontSize, Color.White);
         UiFactory.Stretch(label.RectTransform);
         return (face.GameObject.AddComponent<Button>(), label);
     }

@@ -19,11 +19,11 @@ public static class FeatureLossCanvasTemplate
         view.DifficultyBand = LevelFlowCardTemplate.BandOf(card);
         view.CloseButton = LevelFlowCardTemplate.Close(card);
         var bubble = UiFactory.Rect(card, "SpeechBubble", new Color(1f, 0.97f, 0.9f), 20f);
-        UiFactory.Place(bubble.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 96f), new Vector2(0f, 170f));
+        UiFactory.Place(bubble.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 96f), new Vector2(0f, 135f));
         view.SpeechBubbleLabel = LevelFlowCardTemplate.Text(bubble.RectTransform, "Sentence", string.Empty, 22f, new Vector2(380f, 86f), Vector2.Zero);
 
         var items = UiFactory.Child(card, "Items", typeof(FeatureLossItemsView));
-        UiFactory.Place(items, new Vector2(0.5f, 0.5f), new Vector2(400f, 200f), new Vector2(0f, 10f));
+        UiFactory.Place(items, new Vector2(0.5f, 0.5f), new Vector2(400f, 200f), new Vector2(0f, -15f));
         var list = items.GameObject.GetComponent<FeatureLossItemsView>()!;
         var rows = new GameObject?[FeatureLossHelper.MaxFeatureLossItems];
         var labels = new TextLabel?[rows.Length];

@@ -27,7 +27,7 @@ public static class PlayOnCanvasTemplate
         view.DifficultyBand = LevelFlowCardTemplate.BandOf(card);
         view.CloseButton = LevelFlowCardTemplate.Close(card);
         view.GemCount = GemCounter(card);
-        view.MessageLoc = LevelFlowCardTemplate.Text(card, "Message", string.Empty, 26f, new Vector2(400f, 80f), new Vector2(0f, 170f));
+        view.MessageLoc = LevelFlowCardTemplate.Text(card, "Message", string.Empty, 26f, new Vector2(400f, 80f), new Vector2(0f, 135f));
 
         view.LayoutMovesOnly = Layout(card, "LayoutMovesOnly", (PlayOnItemType.Moves, new Vector2(0f, 0f)));
         view.LayoutPlusOneBooster = Layout(card, "LayoutPlusOneBooster",

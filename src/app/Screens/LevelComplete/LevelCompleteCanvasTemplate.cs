@@ -24,7 +24,7 @@ public static class LevelCompleteCanvasTemplate
         var root = PopupCardTemplate.Root(nameof(LevelCompleteCanvas));
         var view = root.AddComponent<LevelCompleteCanvas>();
         var rt = (RectTransform)root.Transform;
-        UiFactory.Stretch(UiFactory.Rect(rt, "Dim", new Color(0f, 0f, 0.05f, 0.55f)).RectTransform);
+        UiFactory.Stretch(UiFactory.Rect(rt, "Dim", new Color(0f, 0f, 0.05f, 0.7f)).RectTransform);
 
         // The whole screen is the first tap target.
         var splash = UiFactory.Rect(rt, "ContinueButton", new Color(0f, 0f, 0f, 0f), raycast: true);
