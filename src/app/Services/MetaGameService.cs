@@ -40,8 +40,8 @@ public sealed class MetaGameService : IDisposable
     private int lastLevelProgressionIndexPlayed;
 
     public MetaGameService(CoreGameService coreGameService, ChapterLevelService chapterLevelService, InventoryService inventoryService,
-        ScreenStateManager screenStateManager, ITutorialService tutorialService, MagicPotsService? magicPotsService,
-        RewardService rewardService, IMessageBroker appBroker)
+        ScreenStateManager screenStateManager, ITutorialService tutorialService, RewardService rewardService, IMessageBroker appBroker,
+        MagicPotsService? magicPotsService = null)
     {
         this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
         this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));

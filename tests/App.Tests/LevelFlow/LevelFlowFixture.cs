@@ -76,7 +76,7 @@ internal sealed class LevelFlowFixture : IDisposable
         var provider = new LateProvider(() => built!);
         Popups = new PopupsService(new DiPopupCreator(provider));
         Manager = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(resources), provider, Popups);
-        Meta = new MetaGameService(Game, Env.Chapters, Inventory, Manager, Tutorial, null, Rewards, AppBroker);
+        Meta = new MetaGameService(Game, Env.Chapters, Inventory, Manager, Tutorial, Rewards, AppBroker);
         builder.BindInstance<IMessageBroker>(AppBroker);
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);

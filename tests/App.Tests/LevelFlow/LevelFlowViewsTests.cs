@@ -65,7 +65,7 @@ public sealed class LevelFlowViewsTests : EngineTest
             "ui/feature_loss/sentence_1", "ui/feature_loss/sentence_2", "ui/feature_loss/sentence_3",
         ];
 
-        Assert.Empty(keys.Where(k => texts[k] == null));
-        Assert.Empty(Enum.GetNames<Pellomard.KubranoData.LossType>().Select(n => "ui/feature_loss/item_" + n.ToLowerInvariant()).Where(k => texts[k] == null));
+        Assert.DoesNotContain(keys, k => texts[k] == null);
+        Assert.DoesNotContain(Enum.GetNames<Pellomard.KubranoData.LossType>().Select(n => "ui/feature_loss/item_" + n.ToLowerInvariant()), k => texts[k] == null);
     }
 }

@@ -69,6 +69,11 @@ public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
 
     public void SetSettingsButtonVisibility(bool visible) => SettingsMenu?.GameObject.SetActive(visible);
 
+    /// <summary>The settings button's skin for a level difficulty: normal 0, hard 1, super hard 2.</summary>
+    public void SetSettingsButtonDifficulty(int difficulty) => SettingsMenu?.SetDifficulty(difficulty);
+
+    public void SetEventRewardDifficulty(int difficulty) => RewardCollectPresenter.SetDifficultySkin(difficulty);
+
     // The canvas itself takes no clicks; its inner canvases do.
     protected override void OnShow()
     {

@@ -147,7 +147,15 @@ public sealed class GameScreenState : BaseScreenState
         CrashReports.SetMetadata(LevelIndexCrashKey, index.ToString(CultureInfo.InvariantCulture));
         trackingService?.LogScreenShown("Game_Screen", null);
         SoundManagerHelper.PlaySoundEvent("intro_to_level");
-        gameCanvas.SettingsMenu?.SetDifficulty((int)(coreGameService.CurrentLevelDifficultySetting?.Difficulty ?? 0));
+        var difficulty = (int)(coreGameService.CurrentLevelDifficultySetting?.Difficulty ?? 0);
+        gameCanvas.SetSettingsButtonDifficulty(difficulty);
+        gameCanvas.SetEventRewardDifficulty(difficulty);
+    }
+
+    protected override void OnGotFocus()
+    {
+        base.OnGotFocus();
+        gameCanvas?.CloseSettings();
     }
 
     protected override void OnExit()

@@ -132,7 +132,7 @@ public class LevelCompleteScreenState : BaseScreenState
         Subscriptions.Add(canvas.OnAdsButtonClicked.Subscribe(_ => OnUserTap(OnAdsClicked)));
         soundManagerService?.FadeVolumeOfCurrentMusicTrack(0f, 0.5f);
         trackingService?.LogScreenShown("Game_End", null);
-        canvas.SetHotAirBalloonValue(-1);
+        SetHotAirBalloonProgress();
 
         var rewards = RewardAnimationCanvas!;
         rewards.OnRewardInitAnimationFinished -= OnRewardInitAnimationFinished;
@@ -178,7 +178,7 @@ public class LevelCompleteScreenState : BaseScreenState
             case 1:
                 LevelCompleteCanvas!.SetSplashButtonEnabled(!IsAdsEnabled);
                 LevelCompleteCanvas.FastForwardAdsAnimation();
-                TapStage = 2;
+                FinishMultipliedRewards();
                 break;
             default:
                 lastAction();
@@ -198,6 +198,11 @@ public class LevelCompleteScreenState : BaseScreenState
 
         MoveToEditor();
     }
+
+    /// <summary>The balloon's win streak; hidden, as no win-streak event is running in this build.</summary>
+    public void SetHotAirBalloonProgress() => LevelCompleteCanvas?.SetHotAirBalloonValue(-1);
+
+    protected void FinishMultipliedRewards() => TapStage = 2;
 
     private void ShowLastStage()
     {
