@@ -10,7 +10,8 @@ public class PlayOnLayout : Behaviour
     public const string MovesPrefix = "+";
     public const string CountPrefix = "x";
 
-    public List<PlayOnItemView> Items { get; } = new();
+    // Settable, so a loaded copy of a view gets its own items rather than its template's.
+    public List<PlayOnItemView> Items { get; set; } = new();
 
     public void SetItems(int movesCount, int randomRocketsCount, int bombsCount)
     {

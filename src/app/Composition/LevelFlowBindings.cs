@@ -1,9 +1,31 @@
+using Kubrano.App.Popups.PlayOn;
+using Kubrano.App.Popups.Quit;
+using Kubrano.App.Screens.LevelComplete;
+using Kubrano.App.Screens.RewardAnimation;
+using Kubrano.App.Services;
+using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Kubrano.App.Composition;
 
-/// <summary>The level flow's services: level start and result, the game, level-complete and interstitial screens, play-on and quit.</summary>
+/// <summary>The level flow's services and views: level start and result, and the canvases of its screens and popups.</summary>
 public static class LevelFlowBindings
 {
-    public static IServiceCollection AddLevelFlow(this IServiceCollection services) => services;
+    public static IServiceCollection AddLevelFlow(this IServiceCollection services)
+    {
+        services.AddSingleton<MetaGameService>();
+        return services;
+    }
+
+    /// <summary>The level flow's canvases, built in code and loaded by their class names.</summary>
+    public static AssetStore RegisterLevelFlowViews(this AssetStore store)
+    {
+        store.Register(nameof(LevelCompleteCanvas), LevelCompleteCanvasTemplate.Build);
+        store.Register(nameof(RewardAnimationCanvas), RewardAnimationCanvasTemplate.Build);
+        store.Register(nameof(PlayOnCanvas), PlayOnCanvasTemplate.Build);
+        store.Register(nameof(PlayOnFeatureLossCanvas), PlayOnFeatureLossCanvasTemplate.Build);
+        store.Register(nameof(LevelQuitCanvas), LevelQuitCanvasTemplate.Build);
+        store.Register(nameof(LevelQuitFeatureLossCanvas), LevelQuitFeatureLossCanvasTemplate.Build);
+        return store;
+    }
 }

@@ -1,3 +1,8 @@
+using Kubrano.App.Screens.Ads;
+using Kubrano.App.Screens.RewardAnimation;
+using Kubrano.App.Screens.LevelComplete;
+using Kubrano.App.Screens.Game;
+using PelloMard.KubranoGame.Tutorial;
 using CommonClasses.Scripts.Utils;
 using Kubrano.App.Platform;
 using Kubrano.App.Popups.StartPrompts;
@@ -225,6 +230,12 @@ public sealed class MainInstaller
         typeof(SplashScreenState),
         typeof(ForceUpdateScreenState),
         typeof(MainScreenState),
+        typeof(GameScreenState),
+        typeof(LevelCompleteScreenState),
+        typeof(RewardAnimationScreenState),
+        typeof(AdsLevelCompleteScreen),
+        typeof(AdsLevelFailScreen),
+        typeof(AdsLevelQuitScreen),
     };
 
     private void CreateScreenState(Type type)
@@ -242,6 +253,7 @@ public sealed class MainInstaller
         Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
+        Views.RegisterLevelFlowViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

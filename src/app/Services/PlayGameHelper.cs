@@ -1,13 +1,61 @@
-using PelloMard.KubranoGame.Ecs.Data;
+using Kubrano.App.Screens.Ads;
+using Kubrano.App.Screens.Game;
+using PelloMard.KubranoTrek.Screens;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Ecs.Data;
 using Pellomard.ScreenStates;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano.App.Services;
 
-/// <summary>Starts a level through the game service; the screen that plays it follows.</summary>
+/// <summary>Starts a level and moves to the screen that plays it, and quits a running level.</summary>
 public static class PlayGameHelper
 {
-    public static async Task<bool> PlayGame(CoreGameService coreGameService, ScreenStateManager screenStateManager, GameSettingsSerialized level, GamePlayedFrom playedFrom)
-        => await coreGameService.PlayGame(level, playedFrom);
+    public static async Task<bool> PlayGame(CoreGameService coreGameService, ScreenStateManager screenStateManager,
+        GameSettingsSerialized level, GamePlayedFrom playedFrom)
+    {
+        if (!await coreGameService.PlayGame(level, playedFrom)) return false;
+        if (level.GameMode == GameMode.KubranoMoves) screenStateManager.MoveToScreenState<GameScreenState>();
+        return true;
+    }
+
+    public static void QuitLevel(StopGameReason reason, CoreGameService coreGameService, IMessagePublisher appBroker)
+    {
+        appBroker.Publish(new StopGameEvent(reason));
+        coreGameService.DestroyWorld();
+    }
+
+    /// <summary>
+    /// Quits and moves on by where the level was started from. An unknown origin is caught before the stop, so the
+    /// level is never left stopped with no screen after it: it is logged and the player goes home.
+    /// </summary>
+    public static void QuitLevel(StopGameReason reason, GamePlayedFrom playedFrom, CoreGameService coreGameService,
+        ScreenStateManager screenStateManager, IMessagePublisher appBroker)
+    {
+        if (playedFrom is not (GamePlayedFrom.Default or GamePlayedFrom.LevelEditorLevelChoice or GamePlayedFrom.LevelEditorEditor))
+        {
+            Log.Error("Unsupported " + playedFrom + " option.");
+            QuitLevel(reason, coreGameService, appBroker);
+            screenStateManager.MoveToScreenState<MainScreenState>();
+            return;
+        }
+
+        QuitLevel(reason, coreGameService, appBroker);
+        switch (playedFrom)
+        {
+            case GamePlayedFrom.Default:
+                screenStateManager.MoveToScreenState<AdsLevelQuitScreen>();
+                break;
+            case GamePlayedFrom.LevelEditorEditor when coreGameService.CurrentLevel != null:
+                coreGameService.EditLevel(coreGameService.CurrentLevel);
+                break;
+            case GamePlayedFrom.LevelEditorLevelChoice:
+                // The editor's level choice comes with the editor screens; until then the quit ends at home.
+                screenStateManager.MoveToScreenState<AdsLevelQuitScreen>();
+                break;
+        }
+    }
 }

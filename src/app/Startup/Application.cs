@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Services.MiniGames;
 using Kubrano.App.Composition;
 using Kubrano.App.Popups.StartPrompts;

@@ -1,3 +1,6 @@
+using Kubrano.App.Services;
+using Kubrano.App.Screens.Ads;
+using Kubrano.App.Screens.Game;
 using Kubrano.App.Screens.Splash;
 using CommonClasses.Scripts.Utils;
 using Kubrano.App.Composition;

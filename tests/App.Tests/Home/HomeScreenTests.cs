@@ -1,3 +1,6 @@
+using Kubrano.App.Services;
+using Kubrano.App.Screens.Ads;
+using Kubrano.App.Screens.Game;
 using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;

@@ -56,8 +56,6 @@ public sealed class LevelPlayTests
         Assert.True(canvas.RewardCollectPresenter.LevelIsCompleted);
         Assert.True(level.Runner.Canvas.BoardsPresenter.BoardPresenter!.BoardVfx.ClearAreaVfxPool.IdleCount >= 1, "the clear flash ran and went back to its pool");
         Assert.True(level.Runner.ShownResult?.StopGameReason == StopGameReason.Completed, $"state {level.Game.GameState} result {level.Game.GameResult?.StopGameReason} trees {level.Runner.Composer.ActiveEventTreeCount} {level.ErrorText}");
-        Assert.True(canvas.EndPanel.ActiveSelf);
-        Assert.Equal("Level complete!", canvas.EndTitle.Text);
         AssertViewsShowTheBoard(level);
     }
 

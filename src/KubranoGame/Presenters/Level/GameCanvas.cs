@@ -4,11 +4,12 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
+using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoGame.Presenters.Level;
 
 /// <summary>The game screen's canvas: its presenters in order, and the few parts the level flow reaches directly.</summary>
-public sealed class GameCanvas : UIBehaviour
+public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
 {
     public List<BasePresenter> Presenters { get; } = new();
 
@@ -32,12 +33,6 @@ public sealed class GameCanvas : UIBehaviour
 
     public BoardShaker BoardShaker { get; set; } = null!;
 
-    public GameObject EndPanel { get; set; } = null!;
-
-    public TextLabel EndTitle { get; set; } = null!;
-
-    public TextLabel EndDetail { get; set; } = null!;
-
     public TextLabel LevelTitle { get; set; } = null!;
 
     /// <summary>The sound, music and haptics menu; none when the level runs without a sound service.</summary>
@@ -60,10 +55,28 @@ public sealed class GameCanvas : UIBehaviour
         }
     }
 
-    public void ShowEnd(string title, string detail)
+    /// <summary>The level's difficulty back to the default look.</summary>
+    public void ResetDifficulty()
     {
-        EndTitle.Text = title;
-        EndDetail.Text = detail;
-        EndPanel.SetActive(true);
+        if (Animator != null) Animator.Difficulty = (int)LevelDifficulty.normal;
+    }
+
+    public void End()
+    {
+    }
+
+    public void CloseSettings() => SettingsMenu?.Close();
+
+    public void SetSettingsButtonVisibility(bool visible) => SettingsMenu?.GameObject.SetActive(visible);
+
+    /// <summary>The settings button's skin for a level difficulty: normal 0, hard 1, super hard 2.</summary>
+    public void SetSettingsButtonDifficulty(int difficulty) => SettingsMenu?.SetDifficulty(difficulty);
+
+    public void SetEventRewardDifficulty(int difficulty) => RewardCollectPresenter.SetDifficultySkin(difficulty);
+
+    // The canvas itself takes no clicks; its inner canvases do.
+    protected override void OnShow()
+    {
+        if (GraphicRaycaster != null) GraphicRaycaster.Enabled = false;
     }
 }

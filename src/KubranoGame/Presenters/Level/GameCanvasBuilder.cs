@@ -23,7 +23,7 @@ namespace PelloMard.KubranoGame.Presenters.Level;
 
 /// <summary>
 /// The game screen, authored as code: backdrop, top bar with the level, the moves and the goals, the board strip,
-/// the tray of three slots, banners, the animated-objects layer and the end-of-level message.
+/// the tray of three slots, banners, and the animated-objects layer.
 /// </summary>
 public static class GameCanvasBuilder
 {
@@ -120,7 +120,8 @@ public static class GameCanvasBuilder
             canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
         }
 
-        BuildEndPanel(root, canvas);
+        gameplay.QuitButton = BuildQuitButton(root);
+
 
         foreach (var presenter in new BasePresenter[] { boards, shapes, gameplay, moves, banners, goals })
         {
@@ -362,21 +363,20 @@ public static class GameCanvasBuilder
         return view;
     }
 
-    private static void BuildEndPanel(RectTransform root, GameCanvas canvas)
+    // A round bevelled button in the top left corner, across from the settings button, that asks to leave the level.
+    private static Button BuildQuitButton(RectTransform root)
     {
-        var panel = UiFactory.Child(root, "EndPanel");
-        UiFactory.Stretch(panel);
-        UiFactory.Stretch(UiFactory.Rect(panel, "Dim", new Color(0f, 0f, 0.05f, 0.6f), raycast: true).RectTransform);
-        var card = UiFactory.Add<GradientBackdrop>(panel, "Card");
-        UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(440f, 230f), new Vector2(0f, 40f));
-        card.Top = new Color(0.3f, 0.35f, 0.62f);
-        card.Bottom = new Color(0.16f, 0.18f, 0.38f);
-        card.Radius = 28f;
-        canvas.EndTitle = UiFactory.Label(card.RectTransform, "Title", string.Empty, 48f, Ink);
-        UiFactory.Place(canvas.EndTitle.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(420f, 70f), new Vector2(0f, 36f));
-        canvas.EndDetail = UiFactory.Label(card.RectTransform, "Detail", string.Empty, 24f, SoftInk);
-        UiFactory.Place(canvas.EndDetail.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(420f, 40f), new Vector2(0f, -34f));
-        canvas.EndPanel = panel.GameObject;
-        panel.GameObject.SetActive(false);
+        const float side = SettingsMenuBuilder.ButtonSide;
+        var holder = UiFactory.Child(root, "QuitButton");
+        UiFactory.Place(holder, new Vector2(0f, 1f), new Vector2(side, side), new Vector2(22f, -14f), new Vector2(0f, 1f));
+        var edge = UiFactory.Rect(holder, "Edge", new Color(30 / 255f, 34 / 255f, 80 / 255f), side * 0.5f);
+        UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(side, side), new Vector2(0f, -3f));
+        var face = UiFactory.Rect(holder, "Face", new Color(76 / 255f, 88 / 255f, 160 / 255f), side * 0.5f, raycast: true);
+        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(side, side), Vector2.Zero);
+        var shine = UiFactory.Rect(face.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.16f), side * 0.25f);
+        UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(side - 10f, side * 0.42f), new Vector2(0f, -3f), new Vector2(0.5f, 1f));
+        var mark = UiFactory.Label(face.RectTransform, "Mark", "X", 26f, Color.White);
+        UiFactory.Stretch(mark.RectTransform);
+        return face.GameObject.AddComponent<Button>();
     }
 }

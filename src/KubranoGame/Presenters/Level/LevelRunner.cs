@@ -15,8 +15,8 @@ using R3;
 namespace PelloMard.KubranoGame.Presenters.Level;
 
 /// <summary>
-/// Plays one level on the game screen until the app shell's screens exist: builds the screen and the event graph,
-/// starts the game the way the game screen does, and shows the end of the level once its animation has played.
+/// The game screen's set-up: builds its canvas and the event graph over a game session. Tools and tests also play a
+/// level with it directly, started the way the game screen starts one, and learn its end once its animation has played.
 /// </summary>
 public sealed class LevelRunner : IDisposable
 {
@@ -62,18 +62,31 @@ public sealed class LevelRunner : IDisposable
     public async Task<bool> StartAsync(GameSettingsSerialized level)
     {
         if (!await Game.PlayGame(level, GamePlayedFrom.Default)) return false;
-        Canvas.LevelTitle.Text = "Level " + level.LevelProgressionIndex.ToString(CultureInfo.InvariantCulture);
-        Canvas.EndPanel.SetActive(false);
+        Prepare();
+        Start(OnGameStops);
+        return true;
+    }
+
+    /// <summary>Readies the canvas for the level the session has just prepared: its title, mode and presenters.</summary>
+    public void Prepare()
+    {
+        var index = Game.CurrentLevel?.LevelProgressionIndex ?? 0;
+        Canvas.LevelTitle.Text = "Level " + index.ToString(CultureInfo.InvariantCulture);
         Canvas.UpdatePresenterMode(Game.GameMode, Game.CurrentLevelDifficultySetting);
         Canvas.UpdatePresenterActivity(true);
+    }
+
+    /// <summary>Builds and starts the prepared level; <paramref name="onGameStops"/> runs once its stop may proceed.</summary>
+    public GameSettings Start(Action onGameStops)
+    {
         Settings = Game.CreateGame();
         Canvas.RewardCollectPresenter.SetGoals(Settings.GoalsModule.AllGoals, Spawn);
-        Composer.RemoveOnGameStopsEventHandler(OnGameStops);
-        Composer.AddOnGameStopsEventHandler(OnGameStops);
+        Composer.RemoveOnGameStopsEventHandler(onGameStops);
+        Composer.AddOnGameStopsEventHandler(onGameStops);
         Game.StartGame(Settings);
         Sound?.PlayMusicTrack(Services.Sound.SoundManagerService.GameplayMusicPrefix, Sound.CurrentMusicVolume, 1f, 3f);
-        Log.Info("Level " + level.LevelProgressionIndex.ToString(CultureInfo.InvariantCulture) + " started");
-        return true;
+        Log.Info("Level " + (Game.CurrentLevel?.LevelProgressionIndex ?? 0).ToString(CultureInfo.InvariantCulture) + " started");
+        return Settings;
     }
 
     public void Dispose()
@@ -87,14 +100,6 @@ public sealed class LevelRunner : IDisposable
         var ended = result;
         if (ended == null) return;
         ShownResult = ended;
-        var (title, detail) = ended.StopGameReason switch
-        {
-            StopGameReason.Completed => ("Level complete!", "Every goal is done."),
-            StopGameReason.NoMoreMoves => ("Out of moves", "The goals were not reached."),
-            StopGameReason.Abandoned => ("Level stopped", "The level could not go on."),
-            _ => ("Level over", ended.StopGameReason.ToString()),
-        };
-        Canvas.ShowEnd(title, detail);
         Log.Info("Level " + ended.LevelProgressionIndex.ToString(CultureInfo.InvariantCulture) + " ended: " + ended.StopGameReason);
         LevelEnded?.Invoke(ended);
     }

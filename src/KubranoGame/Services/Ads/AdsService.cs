@@ -51,7 +51,7 @@ public class AdsService : BaseService
         rewardedAdModels.Clear();
     }
 
-    public Task<bool> ShowRewardedVideo(string adType) => Task.FromResult(false);
+    public virtual Task<bool> ShowRewardedVideo(string adType) => Task.FromResult(false);
 
     public Task<bool> ShowInterstitialVideo(string adType)
     {

@@ -1,3 +1,4 @@
+using Kubrano.App.Services;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Utils;
 using Kubrano.Engine.Reactive;

@@ -1,12 +1,21 @@
+using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Services.Ads;
 using Pellomard.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens;
+namespace Kubrano.App.Screens.Ads;
 
-/// <summary>The interstitial point after a lost level.</summary>
-public class AdsLevelFailScreen : BaseScreenState
+/// <summary>The interstitial point of a loss after a declined play-on, over the game canvas, on the way home.</summary>
+public sealed class AdsLevelFailScreen : AdsInterstitialScreenState
 {
-    public AdsLevelFailScreen(ScreenStateManager screenStateManager)
-        : base(screenStateManager)
+    public AdsLevelFailScreen(ScreenStateManager screenStateManager, AdsService adsService)
+        : base(screenStateManager, adsService)
     {
     }
+
+    public override string Placement => "game_end_lose";
+
+    protected override Type NextScreen => typeof(MainScreenState);
+
+    public override async Task Init() => RegisterCanvas(await ScreenStateManager.GetOrCreateCanvas<GameCanvas>(nameof(GameCanvas)));
 }

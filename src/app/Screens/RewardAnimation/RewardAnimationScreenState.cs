@@ -1,12 +1,131 @@
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens;
+using Kubrano.App.Services;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.Utils;
 using Pellomard.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens;
+namespace Kubrano.App.Screens.RewardAnimation;
 
-/// <summary>The screen where a won level's rewards fly home.</summary>
-public class RewardAnimationScreenState : BaseScreenState
+/// <summary>
+/// After a won level: the home screen's canvases at rest while the prepared rewards fly into their counters; home
+/// follows once every animation has reported its end, or after a time-out when one never does.
+/// </summary>
+public sealed class RewardAnimationScreenState : BaseScreenState
 {
-    public RewardAnimationScreenState(ScreenStateManager screenStateManager)
+    public const string GenericRewardAnimationsKey = "GenericRewardAnimations";
+    public const string TopwidgetAnimationsKey = "TopwidgetAnimations";
+    public const float DefaultTimeoutSeconds = 10f;
+
+    private readonly MetaGameService metaGameService;
+    private readonly Checkpoints animationsCheckpoints = new();
+    private Dictionary<InventoryItemTemplate, Transform> rewardsTargetsTransforms = new();
+    private CancellationTokenSource visit = new();
+    private MainCanvas? mainCanvas;
+    private TopMenuCanvas? topMenuCanvas;
+    private RewardAnimationCanvas? rewardAnimationCanvas;
+
+    public RewardAnimationScreenState(ScreenStateManager screenStateManager, MetaGameService metaGameService)
         : base(screenStateManager)
     {
+        this.metaGameService = metaGameService ?? throw new ArgumentNullException(nameof(metaGameService));
+    }
+
+    /// <summary>How long the screen waits for its animations before it goes home by itself.</summary>
+    public float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
+
+    public IReadOnlyDictionary<InventoryItemTemplate, Transform> RewardsTargetsTransforms => rewardsTargetsTransforms;
+
+    public override async Task Init()
+    {
+        mainCanvas = await ScreenStateManager.GetOrCreateCanvas<MainCanvas>(nameof(MainCanvas));
+        topMenuCanvas = await ScreenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas));
+        rewardAnimationCanvas = await ScreenStateManager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
+        RegisterCanvas(mainCanvas);
+        RegisterCanvas(topMenuCanvas);
+        RegisterCanvas(rewardAnimationCanvas);
+        animationsCheckpoints.OnReady += AllSequencerFinished;
+    }
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        visit = new CancellationTokenSource();
+        animationsCheckpoints.Clean();
+        animationsCheckpoints.AddCheckPoint(GenericRewardAnimationsKey);
+        var rewards = rewardAnimationCanvas!;
+        rewards.OnAllAnimationsFinished = OnRewardsSequencerFinished;
+        if (rewards.RewardAnimation == null)
+        {
+            animationsCheckpoints.Check(GenericRewardAnimationsKey);
+            return;
+        }
+
+        rewardsTargetsTransforms = new Dictionary<InventoryItemTemplate, Transform>();
+        RewardsHelper.AddRewardTargetTransform(ref rewardsTargetsTransforms, mainCanvas!.InventoryTargetTransforms);
+        RewardsHelper.AddRewardTargetTransform(ref rewardsTargetsTransforms, topMenuCanvas!.InventoryTargetTransforms);
+        rewards.AnimationKey = GenericRewardAnimationsKey;
+        rewards.SetupRewardAnimations(rewardsTargetsTransforms);
+        rewards.OnRewardDelivered = OnRewardDelivered;
+        _ = WatchTimeout(visit.Token).LogErrors();
+        rewards.DeliverRewards();
+    }
+
+    protected override void OnExit()
+    {
+        visit.Cancel();
+        visit.Dispose();
+        base.OnExit();
+        metaGameService.PendingGoldenBlockRewards.Clear();
+        if (rewardAnimationCanvas != null)
+        {
+            rewardAnimationCanvas.OnAllAnimationsFinished = null;
+            rewardAnimationCanvas.OnRewardDelivered = null;
+        }
+
+        animationsCheckpoints.Clean();
+    }
+
+    private static void OnRewardDelivered(AnimatedReward reward)
+    {
+        var sound = reward.Template.Uid switch
+        {
+            "gem" => "rewarded_gems_enters_counter",
+            "golden_block" => "golden_block_collect",
+            _ => "rewarded_star_enters_counter",
+        };
+        SoundManagerHelper.PlaySoundEvent(sound);
+    }
+
+    private void OnRewardsSequencerFinished(string animationKey) => animationsCheckpoints.Check(animationKey);
+
+    private void AllSequencerFinished()
+    {
+        if (!IsActive) return;
+        animationsCheckpoints.Clean();
+        ScreenStateManager.MoveToScreenState<MainScreenState>();
+    }
+
+    // A flight whose end is never reported must not keep the player from home.
+    private async Task WatchTimeout(CancellationToken token)
+    {
+        try
+        {
+            await Frames.Delay(TimeoutSeconds, true, token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (!IsActive) return;
+        Log.Warning("[RewardAnimationScreenState] the reward animations did not all end within " + TimeoutSeconds + " s; going home");
+        AllSequencerFinished();
     }
 }

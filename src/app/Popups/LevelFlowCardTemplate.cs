@@ -1,0 +1,97 @@
+using System.Numerics;
+using Kubrano.App.PopupCheck;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace Kubrano.App.Popups;
+
+/// <summary>
+/// The parts the level-flow popups share: the dimmed card with a title band, bevelled pill buttons, the round close
+/// button and the candy icons of gems and boosters.
+/// </summary>
+public static class LevelFlowCardTemplate
+{
+    public static readonly Color Ink = new(0.18f, 0.1f, 0.05f);
+    public static readonly Color Band = new(0.33f, 0.2f, 0.55f);
+    public static readonly Color Green = new(0.3f, 0.72f, 0.36f);
+    public static readonly Color Orange = new(0.96f, 0.56f, 0.2f);
+    public static readonly Color Blue = new(0.36f, 0.5f, 0.9f);
+
+    /// <summary>The title band's colour for a level difficulty: purple, red for hard, violet for super hard.</summary>
+    public static Color DifficultyBand(int difficulty) => difficulty switch
+    {
+        1 => new Color(0.78f, 0.25f, 0.3f),
+        2 => new Color(0.55f, 0.22f, 0.75f),
+        _ => Band,
+    };
+
+    /// <summary>The view's root with the dim, the card and its title band; the card is returned.</summary>
+    public static (GameObject Root, RectTransform Card) Card(string name, Vector2 size, string title)
+    {
+        var root = PopupCardTemplate.Root(name);
+        var card = PopupCardTemplate.DimAndCard((RectTransform)root.Transform, size);
+        var band = UiFactory.Rect(card.RectTransform, "Band", Band, 22f);
+        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 64f), new Vector2(0f, 26f), new Vector2(0.5f, 1f));
+        var label = UiFactory.Label(band.RectTransform, "Title", title, 34f, Color.White);
+        UiFactory.Stretch(label.RectTransform);
+        return (root, card.RectTransform);
+    }
+
+    /// <summary>The title band of a card made by <see cref="Card"/>.</summary>
+    public static Image BandOf(RectTransform card) => card.Find("Band")!.GameObject.GetComponent<Image>()!;
+
+    /// <summary>A pill with a lighter top half and a darker lower edge; its label is returned with it.</summary>
+    public static (Button Button, TextLabel Label) Pill(RectTransform parent, string name, string text, Color color, Vector2 size, Vector2 position)
+    {
+        var holder = UiFactory.Child(parent, name);
+        UiFactory.Place(holder, new Vector2(0.5f, 0.5f), size, position);
+        var radius = size.Y * 0.5f;
+        var edge = UiFactory.Rect(holder, "Edge", Color.Lerp(color, Color.Black, 0.35f), radius);
+        UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), size, new Vector2(0f, -5f));
+        var face = UiFactory.Rect(holder, "Face", color, radius, raycast: true);
+        UiFactory.Stretch(face.RectTransform);
+        var shine = UiFactory.Rect(face.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.18f), radius * 0.8f);
+        UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 16f, size.Y * 0.45f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
+        // Long labels get smaller so that they stay inside the pill.
+        var fontSize = Math.Min(Math.Min(32f, size.Y * 0.45f), size.X * 1.7f / Math.Max(1, text.Length));
+        var label = UiFactory.Label(face.RectTransform, "Label", text, fontSize, Color.White);
+        UiFactory.Stretch(label.RectTransform);
+        return (face.GameObject.AddComponent<Button>(), label);
+    }
+
+    /// <summary>The round "X" at the card's top right corner.</summary>
+    public static Button Close(RectTransform card)
+    {
+        var holder = UiFactory.Child(card, "Close");
+        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(10f, 10f), new Vector2(0.5f, 0.5f));
+        var edge = UiFactory.Rect(holder, "Edge", new Color(0.55f, 0.12f, 0.12f), 28f);
+        UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, -4f));
+        var face = UiFactory.Rect(holder, "Face", new Color(0.9f, 0.3f, 0.3f), 28f, raycast: true);
+        UiFactory.Stretch(face.RectTransform);
+        var mark = UiFactory.Label(face.RectTransform, "Mark", "X", 30f, Color.White);
+        UiFactory.Stretch(mark.RectTransform);
+        return face.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A small candy icon with a glyph, as on the board.</summary>
+    public static TileGraphic Icon(RectTransform parent, string name, TileGlyph glyph, Color top, Color bottom, float side, Vector2 position)
+    {
+        var icon = UiFactory.Add<TileGraphic>(parent, name);
+        UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(side, side), position);
+        icon.Top = top;
+        icon.Bottom = bottom;
+        icon.Glyph = glyph;
+        icon.Roundness = 0.3f;
+        return icon;
+    }
+
+    public static TextLabel Text(RectTransform parent, string name, string text, float size, Vector2 box, Vector2 position)
+    {
+        var label = UiFactory.Label(parent, name, text, size, Ink);
+        label.Wrapping = true;
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), box, position);
+        return label;
+    }
+}

@@ -1,0 +1,39 @@
+using Kubrano.App.Popups.FeatureLoss;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Ads;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Sound;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Popups.PlayOn;
+
+/// <summary>What both play-on popups do with their buttons: pay for the step, watch the ad, or decline.</summary>
+public static class PlayOnActions
+{
+    public const string RevivePlacement = "revive";
+
+    /// <summary>Accepted when paid, Denied when the gems fall short; nothing is taken for a game that cannot go on.</summary>
+    public static PopupResultReason Pay(CoreGameService game, IAPManager iap, int stepIndex, FeatureLossMusic music)
+    {
+        SoundManagerHelper.PlaySoundEvent("player_confirms_play_on");
+        if (game.GameResult is not CoreLevelGameResult)
+        {
+            Log.Error("[PlayOn] " + PlayOnPopupFlow.NotALevelResult + "; no gems are taken");
+            return PopupResultReason.Closed;
+        }
+
+        if (!iap.TryPurchasePlayOn(stepIndex)) return PopupResultReason.Denied;
+        music.Restore();
+        return PopupResultReason.Accepted;
+    }
+
+    public static Task<bool> WatchAd(AdsService ads) => ads.ShowRewardedVideo(RevivePlacement);
+
+    public static void Decline(SoundManagerService? sound)
+    {
+        sound?.FadeVolumeOfCurrentMusicTrack(0f, FeatureLossMusic.FadeSeconds);
+        SoundManagerHelper.PlaySoundEvent("player_rejects_play_on");
+    }
+}

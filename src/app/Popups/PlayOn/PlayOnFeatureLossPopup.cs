@@ -1,0 +1,105 @@
+using Kubrano.App.Popups.FeatureLoss;
+using Pellomard.KubranoData;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Ads;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Utils;
+using Pellomard.UiPopups;
+using R3;
+
+namespace Kubrano.App.Popups.PlayOn;
+
+/// <summary>The play-on offer that shows what declining would lose.</summary>
+public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, PlayOnFeatureLossCanvas>
+{
+    private readonly List<LossData> lossDatas = new();
+    private readonly IAPManager iapManager;
+    private readonly AdsService adsService;
+    private readonly CoreGameService coreGameService;
+    private readonly InventoryService inventoryService;
+    private readonly RewardService rewardService;
+    private readonly StatisticTrackerService statisticTrackerService;
+    private readonly TrackingService? trackingService;
+    private readonly MagicPotsService? magicPotsService;
+    private readonly PaperPlaneService? paperPlaneService;
+    private readonly SoundManagerService? soundManagerService;
+    private readonly FeatureLossMusic music;
+
+    public PlayOnFeatureLossPopup(ScreenStateManager screenStateManager, PopupsService popupsService, IAPManager iapManager, AdsService adsService,
+        CoreGameService coreGameService, InventoryService inventoryService, RewardService rewardService, StatisticTrackerService statisticTrackerService,
+        TrackingService? trackingService = null, MagicPotsService? magicPotsService = null, PaperPlaneService? paperPlaneService = null,
+        SoundManagerService? soundManagerService = null)
+        : base(screenStateManager, popupsService)
+    {
+        this.iapManager = iapManager;
+        this.adsService = adsService;
+        this.coreGameService = coreGameService;
+        this.inventoryService = inventoryService;
+        this.rewardService = rewardService;
+        this.statisticTrackerService = statisticTrackerService;
+        this.trackingService = trackingService;
+        this.magicPotsService = magicPotsService;
+        this.paperPlaneService = paperPlaneService;
+        this.soundManagerService = soundManagerService;
+        music = new FeatureLossMusic(soundManagerService);
+    }
+
+    public IReadOnlyList<LossData> LossDatas => lossDatas;
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        music.Lower();
+        SoundManagerHelper.PlaySoundEvent("play_on_popup_appears");
+        Disposables.Add(view.OnActionButtonClicked.Subscribe(_ => Purchase()));
+        Disposables.Add(view.OnAdsButtonClicked.Subscribe(_ => WatchAd().LogErrors()));
+        Disposables.Add(view.OnCloseButtonClicked.Subscribe(_ => Decline()));
+        view.UpdateInventoryItemsValues(inventoryService.GetItemCount(IAPManager.Gem));
+        view.SetPriceCount(iapManager.GetPlayOnPrice(Model.PlayOnStepIndex) ?? 0);
+        view.SetAdsButtonEnabled(Model.IsAdsFeatureEnabled);
+        view.SetAdsRewardAmount(Model.AdsFreeMoves);
+        lossDatas.Clear();
+        FeatureLossHelper.FillWithSortedLossData(lossDatas, coreGameService, magicPotsService, paperPlaneService, rewardService, statisticTrackerService);
+        view.SetData(lossDatas);
+        FeatureLossHelper.TrackFeatureLossPopupShow(statisticTrackerService, trackingService);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnPostShow()
+    {
+        View!.SetDifficulty(coreGameService.CurrentLevelDifficultySetting);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide()
+    {
+        lossDatas.Clear();
+        return Task.CompletedTask;
+    }
+
+    private void Purchase()
+    {
+        FeatureLossHelper.TrackFeatureLossPopupInteraction("confirm", statisticTrackerService, trackingService);
+        SetResult(PlayOnActions.Pay(coreGameService, iapManager, Model.PlayOnStepIndex, music));
+    }
+
+    private async Task WatchAd()
+    {
+        if (await PlayOnActions.WatchAd(adsService)) SetResult(PopupResultReason.Custom, new AdsRequestedResultObject(PlayOnActions.RevivePlacement));
+    }
+
+    private void Decline()
+    {
+        PlayOnActions.Decline(soundManagerService);
+        FeatureLossHelper.TrackFeatureLossPopupInteraction("close", statisticTrackerService, trackingService);
+        SetResult(PopupResultReason.Closed);
+    }
+}

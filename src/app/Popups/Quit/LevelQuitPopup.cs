@@ -1,0 +1,62 @@
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace Kubrano.App.Popups.Quit;
+
+/// <summary>Confirms leaving the running level: Accepted to quit, Closed to keep playing.</summary>
+public sealed class LevelQuitPopup : BasePopup<LevelQuitPopupModel, LevelQuitCanvas>
+{
+    public const string ScreenName = "Game_Quit";
+
+    private readonly InventoryService inventoryService;
+    private readonly CoreGameService coreGameService;
+    private readonly TrackingService? trackingService;
+
+    public LevelQuitPopup(ScreenStateManager screenStateManager, PopupsService popupsService, InventoryService inventoryService,
+        CoreGameService coreGameService, TrackingService? trackingService = null)
+        : base(screenStateManager, popupsService)
+    {
+        this.inventoryService = inventoryService;
+        this.coreGameService = coreGameService;
+        this.trackingService = trackingService;
+    }
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        Disposables.Add(view.OnActionButtonClicked.Subscribe(_ => Quit()));
+        Disposables.Add(view.OnCloseButtonClicked.Subscribe(_ => KeepPlaying()));
+        SoundManagerHelper.PlaySoundEvent("player_taps_the_quit_button_in_settings");
+        trackingService?.LogScreenShown(ScreenName);
+        if (inventoryService.IsSemidurable("life")) view.SetInfiniteState();
+        else view.SetDefaultState();
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnPostShow()
+    {
+        View!.SetDifficulty((int)(coreGameService.CurrentLevelDifficultySetting?.Difficulty ?? 0));
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide() => Task.CompletedTask;
+
+    private void Quit()
+    {
+        trackingService?.LogScreenInteraction(ScreenName, "confirm");
+        SoundManagerHelper.PlaySoundEvent("player_confirms_quit");
+        SetResult(PopupResultReason.Accepted);
+    }
+
+    private void KeepPlaying()
+    {
+        trackingService?.LogScreenInteraction(ScreenName, "close");
+        SoundManagerHelper.PlaySoundEvent("player_closes_quit_popup");
+        SetResult(PopupResultReason.Closed);
+    }
+}

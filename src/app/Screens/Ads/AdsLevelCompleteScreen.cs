@@ -1,0 +1,27 @@
+using Kubrano.App.Screens.LevelComplete;
+using Kubrano.App.Screens.RewardAnimation;
+using PelloMard.KubranoGame.Services.Ads;
+using Pellomard.ScreenStates;
+
+namespace Kubrano.App.Screens.Ads;
+
+/// <summary>The win's interstitial point, over the level-complete and reward canvases, on the way to the reward flight.</summary>
+public sealed class AdsLevelCompleteScreen : AdsInterstitialScreenState
+{
+    public AdsLevelCompleteScreen(ScreenStateManager screenStateManager, AdsService adsService)
+        : base(screenStateManager, adsService)
+    {
+    }
+
+    public override string Placement => "game_end";
+
+    protected override bool WaitsOneFrame => true;
+
+    protected override Type NextScreen => typeof(RewardAnimationScreenState);
+
+    public override async Task Init()
+    {
+        RegisterCanvas(await ScreenStateManager.GetOrCreateCanvas<LevelCompleteCanvas>(nameof(LevelCompleteCanvas)));
+        RegisterCanvas(await ScreenStateManager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas)));
+    }
+}

@@ -1,0 +1,21 @@
+using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Services.Ads;
+using Pellomard.ScreenStates;
+
+namespace Kubrano.App.Screens.Ads;
+
+/// <summary>The interstitial point of a quit level, over the game canvas, on the way home.</summary>
+public sealed class AdsLevelQuitScreen : AdsInterstitialScreenState
+{
+    public AdsLevelQuitScreen(ScreenStateManager screenStateManager, AdsService adsService)
+        : base(screenStateManager, adsService)
+    {
+    }
+
+    public override string Placement => "game_end_quit";
+
+    protected override Type NextScreen => typeof(MainScreenState);
+
+    public override async Task Init() => RegisterCanvas(await ScreenStateManager.GetOrCreateCanvas<GameCanvas>(nameof(GameCanvas)));
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Kubrano.App.Popups.FeatureLoss;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Tweening;
+using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace Kubrano.App.Screens.LevelComplete;
+
+/// <summary>The win screen over the finished board: the banner, the continue taps and the gem-multiplier ad.</summary>
+public sealed class LevelCompleteCanvas : BaseScreenCanvas
+{
+    public const float EntranceSeconds = 0.45f;
+
+    public Button? ContinueButton { get; set; }
+
+    public Button? SmallContinueButton { get; set; }
+
+    /// <summary>The small continue choice beside the ad button.</summary>
+    public Button? NoThanksButton { get; set; }
+
+    public AdsButtonView? AdsButton { get; set; }
+
+    public GameObject? DefaultContinuePanel { get; set; }
+
+    public GameObject? AdsContinuePanel { get; set; }
+
+    public RectTransform? Banner { get; set; }
+
+    public TextLabel? TapToContinue { get; set; }
+
+    public GameObject? HotAirBalloonWidget { get; set; }
+
+    public TextLabel? HotAirBalloonWinStreakText { get; set; }
+
+    public Subject<Unit> OnGlobalContinueButtonClicked { get; private set; } = null!;
+
+    public Subject<Unit> OnContinueButtonClicked { get; private set; } = null!;
+
+    public Subject<Unit> OnAdsButtonClicked { get; private set; } = null!;
+
+    public bool IsSplashButtonEnabled => ContinueButton != null && ContinueButton.GameObject.ActiveSelf;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        OnGlobalContinueButtonClicked = new Subject<Unit>();
+        OnContinueButtonClicked = new Subject<Unit>();
+        OnAdsButtonClicked = new Subject<Unit>();
+        ContinueButton?.OnClick.AddListener(() => OnGlobalContinueButtonClicked.OnNext(Unit.Default));
+        SmallContinueButton?.OnClick.AddListener(() => OnContinueButtonClicked.OnNext(Unit.Default));
+        NoThanksButton?.OnClick.AddListener(() => OnContinueButtonClicked.OnNext(Unit.Default));
+        AdsButton?.OnButtonClicked.Subscribe(_ => OnAdsButtonClicked.OnNext(Unit.Default));
+    }
+
+    public void PlayEntranceAnimation()
+    {
+        TapToContinue?.GameObject.SetActive(false);
+        if (Banner == null) return;
+        Tweens.KillByTarget(Banner);
+        Banner.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        Banner.DoScale(1f, EntranceSeconds).SetEase(Ease.OutBack).SetTarget(Banner);
+    }
+
+    public void SetAdsRewardAmount(int amount) => AdsButton?.SetText(amount);
+
+    public void SetAdsEnabled(bool enabled)
+    {
+        AdsContinuePanel?.SetActive(enabled);
+        DefaultContinuePanel?.SetActive(!enabled);
+    }
+
+    public void SetSplashButtonEnabled(bool enabled) => ContinueButton?.GameObject.SetActive(enabled);
+
+    public void ShowTapToContinue() => TapToContinue?.GameObject.SetActive(true);
+
+    public void EndAnimation()
+    {
+        if (Banner == null) return;
+        Tweens.KillByTarget(Banner);
+        Banner.LocalScale = Vector3.One;
+    }
+
+    public void FastForwardAdsAnimation()
+    {
+        if (AdsContinuePanel != null) AdsContinuePanel.Transform.LocalScale = Vector3.One;
+    }
+
+    public void SetHotAirBalloonValue(int value)
+    {
+        if (HotAirBalloonWinStreakText != null) HotAirBalloonWinStreakText.Text = value.ToString(CultureInfo.InvariantCulture);
+        HotAirBalloonWidget?.SetActive(value >= 0);
+    }
+}

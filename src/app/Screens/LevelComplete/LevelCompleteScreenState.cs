@@ -1,0 +1,293 @@
+using Kubrano.App.Screens.Ads;
+using PelloMard.KubranoTrek.Screens;
+using Kubrano.App.Screens.RewardAnimation;
+using Kubrano.App.Services;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Tasks;
+using PelloMard.CommonClasses.Helpers;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Ads;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Utils;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace Kubrano.App.Screens.LevelComplete;
+
+/// <summary>
+/// The win screen over the finished board: shows the rewards the level granted, steps the presentation on with
+/// each tap, offers an ad that multiplies the level's gems, and leaves towards the reward flight.
+/// </summary>
+public class LevelCompleteScreenState : BaseScreenState
+{
+    public const string GemItem = "gem";
+    public const string MultiplierPlacement = "multiplier";
+    public const string NoGemError = "No gem found among the rewards on level complete";
+    public const float DefaultRewardAnimationTimeoutSeconds = 5f;
+
+    private readonly CoreGameService coreGameService;
+    private readonly InventoryService inventoryService;
+    private readonly MetaGameService metaGameService;
+    private readonly RewardService rewardService;
+    private readonly AdsService adsService;
+    private readonly IMessageBroker appBroker;
+    private readonly SoundManagerService? soundManagerService;
+    private readonly TrackingService? trackingService;
+    private readonly MagicPotsService? magicPotsService;
+    private readonly CompositeDisposable lifeSubscriptions = new();
+    private CancellationTokenSource visit = new();
+    private bool adInProgress;
+    private bool adGranted;
+
+    public LevelCompleteScreenState(ScreenStateManager screenStateManager, CoreGameService coreGameService, InventoryService inventoryService,
+        MetaGameService metaGameService, RewardService rewardService, AdsService adsService, IMessageBroker appBroker,
+        SoundManagerService? soundManagerService = null, TrackingService? trackingService = null, MagicPotsService? magicPotsService = null)
+        : base(screenStateManager)
+    {
+        this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
+        this.inventoryService = inventoryService ?? throw new ArgumentNullException(nameof(inventoryService));
+        this.metaGameService = metaGameService ?? throw new ArgumentNullException(nameof(metaGameService));
+        this.rewardService = rewardService ?? throw new ArgumentNullException(nameof(rewardService));
+        this.adsService = adsService ?? throw new ArgumentNullException(nameof(adsService));
+        this.appBroker = appBroker ?? throw new ArgumentNullException(nameof(appBroker));
+        this.soundManagerService = soundManagerService;
+        this.trackingService = trackingService;
+        this.magicPotsService = magicPotsService;
+        IsMultiplierAdReady = () => AdsHelper.IsMultiplierAdsEnabled(adsService) && AdsHelper.HasCachedRewardedVideo;
+    }
+
+    /// <summary>Whether the multiplier ad placement is on and a rewarded video is ready now.</summary>
+    public Func<bool> IsMultiplierAdReady { get; set; }
+
+    public LevelCompleteCanvas? LevelCompleteCanvas { get; private set; }
+
+    public RewardAnimationCanvas? RewardAnimationCanvas { get; private set; }
+
+    public IGameCanvas? GameCanvas { get; private set; }
+
+    public bool IsPuzzleGame { get; protected set; }
+
+    public GameSettings? LastGameSettings { get; private set; }
+
+    public bool IsAdsEnabled { get; private set; }
+
+    public bool HasRewards { get; private set; }
+
+    public int TapStage { get; private set; }
+
+    /// <summary>How long the screen waits for the reward canvas's entrance before it goes on by itself.</summary>
+    public float RewardAnimationTimeoutSeconds { get; set; } = DefaultRewardAnimationTimeoutSeconds;
+
+    public bool IsMagicPotsRewardMultiplayerActive => LastGameSettings?.MagicPotsGameModule?.IsRewardMultiplierActive == true;
+
+    public override async Task Init()
+    {
+        LevelCompleteCanvas = await ScreenStateManager.GetOrCreateCanvas<LevelCompleteCanvas>(nameof(LevelCompleteCanvas));
+        RewardAnimationCanvas = await ScreenStateManager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
+        var game = await ScreenStateManager.GetOrCreateCanvas<GameCanvas>(nameof(PelloMard.KubranoGame.Presenters.Level.GameCanvas));
+        GameCanvas = game;
+        RegisterCanvas(game);
+        RegisterCanvas(LevelCompleteCanvas);
+        RegisterCanvas(RewardAnimationCanvas);
+        lifeSubscriptions.Add(appBroker.Receive<LevelCompletedEvent>().Subscribe(e => OnLevelCompleted(e.LevelIndex, e.GameSettings)));
+    }
+
+    public void OnLevelCompleted(int levelIndex, GameSettings gameSettings) => LastGameSettings = gameSettings;
+
+    public int GetAdsLevelReward()
+    {
+        var gem = metaGameService.CurrentLevelRewards.FirstOrDefault(r => r.RewardType == GemItem);
+        if (gem != null) return (int)Math.Min(gem.Quantity * AdsHelper.GetCoinAdsMultiplier(adsService), int.MaxValue);
+        Log.Error(NoGemError);
+        return 0;
+    }
+
+    public bool IsMagicPotsUnlocked() => magicPotsService?.IsUnlocked() == true && !IsPuzzleGame && IsActive;
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        visit = new CancellationTokenSource();
+        adGranted = false;
+        TapStage = 0;
+        var canvas = LevelCompleteCanvas!;
+        var gems = GetAdsLevelReward();
+        // Offered only when it has gems to multiply.
+        IsAdsEnabled = IsMultiplierAdReady() && gems > 0;
+        canvas.PlayEntranceAnimation();
+        canvas.SetSplashButtonEnabled(true);
+        canvas.SetAdsEnabled(IsAdsEnabled);
+        canvas.SetAdsRewardAmount(gems);
+        Subscriptions.Add(canvas.OnGlobalContinueButtonClicked.Subscribe(_ => OnUserTap(OnHomeClicked)));
+        Subscriptions.Add(canvas.OnContinueButtonClicked.Subscribe(_ => OnUserTap(OnHomeClicked)));
+        Subscriptions.Add(canvas.OnAdsButtonClicked.Subscribe(_ => OnUserTap(OnAdsClicked)));
+        soundManagerService?.FadeVolumeOfCurrentMusicTrack(0f, 0.5f);
+        trackingService?.LogScreenShown("Game_End");
+        SetHotAirBalloonProgress();
+
+        var rewards = RewardAnimationCanvas!;
+        rewards.OnRewardInitAnimationFinished -= OnRewardInitAnimationFinished;
+        if (metaGameService.CurrentLevelRewards.Count > 0)
+        {
+            HasRewards = true;
+            rewards.OnRewardInitAnimationFinished += OnRewardInitAnimationFinished;
+            rewards.InitLevelCompletedReward(RewardsHelper.GenerateAnimatedRewardsFromRewards(inventoryService, rewardService, metaGameService.CurrentLevelRewards));
+            _ = WatchRewardAnimation(visit.Token).LogErrors();
+        }
+        else
+        {
+            HasRewards = false;
+            TapStage = 1;
+        }
+    }
+
+    protected override void OnExit()
+    {
+        visit.Cancel();
+        visit.Dispose();
+        if (RewardAnimationCanvas != null) RewardAnimationCanvas.OnRewardInitAnimationFinished -= OnRewardInitAnimationFinished;
+        if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
+        GameCanvas?.ResetDifficulty();
+        base.OnExit();
+    }
+
+    protected void OnRewardInitAnimationFinished()
+    {
+        if (!IsActive || TapStage != 0) return;
+        TapStage = 2;
+        ShowLastStage();
+    }
+
+    protected void OnUserTap(Action lastAction)
+    {
+        switch (TapStage)
+        {
+            case 0:
+                LevelCompleteCanvas!.EndAnimation();
+                if (HasRewards) RewardAnimationCanvas!.EndAnimation();
+                break;
+            case 1:
+                LevelCompleteCanvas!.SetSplashButtonEnabled(!IsAdsEnabled);
+                LevelCompleteCanvas.FastForwardAdsAnimation();
+                FinishMultipliedRewards();
+                break;
+            default:
+                lastAction();
+                break;
+        }
+    }
+
+    protected void OnHomeClicked() => ExitState();
+
+    protected void ExitState()
+    {
+        if ((coreGameService.CurrentLevelPlayedFrom & ~GamePlayedFrom.LevelEditor) != 0)
+        {
+            ContinueToReward();
+            return;
+        }
+
+        MoveToEditor();
+    }
+
+    /// <summary>The balloon's win streak; hidden, as no win-streak event is running in this build.</summary>
+    public void SetHotAirBalloonProgress() => LevelCompleteCanvas?.SetHotAirBalloonValue(-1);
+
+    protected void FinishMultipliedRewards() => TapStage = 2;
+
+    private void ShowLastStage()
+    {
+        LevelCompleteCanvas!.ShowTapToContinue();
+        LevelCompleteCanvas.SetSplashButtonEnabled(!IsAdsEnabled);
+        LevelCompleteCanvas.FastForwardAdsAnimation();
+    }
+
+    private void ContinueToReward()
+    {
+        SoundManagerHelper.PlaySoundEvent("player_taps_to_close_the_level_completed_screen");
+        RewardAnimationCanvas?.HideStarCount();
+        coreGameService.DestroyWorld();
+        ScreenStateManager.MoveToScreenState<AdsLevelCompleteScreen>();
+    }
+
+    private void MoveToEditor()
+    {
+        coreGameService.DestroyWorld();
+        if (coreGameService.CurrentLevelPlayedFrom.HasFlag(GamePlayedFrom.LevelEditorEditor) && coreGameService.CurrentLevel != null)
+        {
+            coreGameService.EditLevel(coreGameService.CurrentLevel);
+            return;
+        }
+
+        // The editor's level choice comes with the editor screens; until then the player goes home.
+        ScreenStateManager.MoveToScreenState<MainScreenState>();
+    }
+
+    private void OnAdsClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent("player_taps_to_close_the_level_completed_screen");
+        _ = OnAdsClickedAsync().LogErrors();
+    }
+
+    /// <summary>Watches the ad and grants the extra gems once per visit, however often the button is tapped.</summary>
+    public async Task OnAdsClickedAsync()
+    {
+        if (adInProgress || adGranted || !IsAdsEnabled) return;
+        adInProgress = true;
+        try
+        {
+            var watched = await adsService.ShowRewardedVideo(MultiplierPlacement);
+            if (!watched || !IsActive)
+            {
+                LevelCompleteCanvas?.SetSplashButtonEnabled(false);
+                return;
+            }
+
+            var gem = metaGameService.CurrentLevelRewards.FirstOrDefault(r => r.RewardType == GemItem);
+            if (gem == null)
+            {
+                Log.Error(NoGemError);
+                return;
+            }
+
+            var extra = GetAdsLevelReward() - (int)gem.Quantity;
+            adGranted = true;
+            IsAdsEnabled = false;
+            if (extra > 0) inventoryService.IncreaseItemCount(GemItem, extra);
+            LevelCompleteCanvas!.ShowTapToContinue();
+            LevelCompleteCanvas.SetAdsEnabled(false);
+            LevelCompleteCanvas.SetSplashButtonEnabled(true);
+        }
+        finally
+        {
+            adInProgress = false;
+        }
+    }
+
+    // The entrance reports its end; if that report never comes, the screen must still be leavable.
+    private async Task WatchRewardAnimation(CancellationToken token)
+    {
+        try
+        {
+            await Frames.Delay(RewardAnimationTimeoutSeconds, true, token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (TapStage != 0 || !IsActive) return;
+        Log.Warning("[LevelCompleteScreenState] the reward animation did not report its end within " + RewardAnimationTimeoutSeconds + " s; going on");
+        RewardAnimationCanvas?.EndAnimation();
+        OnRewardInitAnimationFinished();
+    }
+}

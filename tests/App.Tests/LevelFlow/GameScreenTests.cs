@@ -1,0 +1,192 @@
+using Kubrano.App.Popups.PlayOn;
+using Kubrano.App.Popups.Quit;
+using Kubrano.App.Screens.Ads;
+using PelloMard.KubranoTrek.Screens;
+using Kubrano.App.Services;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Presenters.Events;
+using PelloMard.KubranoGame.Services.Iap;
+using Pellomard.UiPopups;
+using R3;
+
+namespace Kubrano.App.Tests.LevelFlow;
+
+public sealed class GameScreenTests : IDisposable
+{
+    private readonly LevelFlowFixture flow = new();
+    private readonly List<LevelFailedEvent> failed = new();
+
+    public GameScreenTests()
+    {
+        flow.AppBroker.Receive<LevelFailedEvent>().Subscribe(failed.Add);
+        flow.StartCurrentLevel();
+    }
+
+    public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void Out_of_moves_paying_takes_the_price_and_the_level_goes_on()
+    {
+        var price = flow.Iap.GetPlayOnPrice(0);
+        Assert.NotNull(price);
+        flow.Inventory.IncreaseItemCount(IAPManager.Gem, price!.Value);
+        var gems = flow.Gems;
+
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.Click<PlayOnCanvas>(c => c.PlayOnButton);
+        flow.Step(5);
+
+        Assert.Equal(gems - price.Value, flow.Gems);
+        Assert.Same(flow.GameScreen, flow.Current);
+        Assert.Equal(GameState.Playing, flow.Game.GameState);
+        Assert.Null(flow.Shown<PlayOnCanvas>());
+        Assert.Empty(failed);
+    }
+
+    [Fact]
+    public void Declining_the_offer_loses_the_level_passes_the_loss_interstitial_and_ends_home()
+    {
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.Click<PlayOnCanvas>(c => c.CloseButton);
+        flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the declined offer");
+
+        Assert.Equal(4, flow.Lives);
+        Assert.Single(failed);
+        Assert.Equal(0f, flow.Sound.CurrentMusicVolume);
+    }
+
+    [Fact]
+    public void Too_few_gems_goes_to_the_gem_shop_and_then_offers_play_on_again()
+    {
+        flow.Inventory.DecreaseItemCount(IAPManager.Gem, flow.Gems);
+
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.Click<PlayOnCanvas>(c => c.PlayOnButton);
+        flow.Step(5);
+
+        Assert.NotNull(flow.Shown<PlayOnCanvas>());
+        Assert.Same(flow.GameScreen, flow.Current);
+        Assert.Empty(failed);
+    }
+
+    [Fact]
+    public void The_offer_waits_for_an_open_popup_to_close_and_then_shows()
+    {
+        var other = flow.Popups.OpenPopup<LevelQuitPopup>(new LevelQuitPopupModel(false));
+        flow.StepUntil(() => flow.Shown<LevelQuitCanvas>() != null, 30, "another popup open");
+
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.Step(10);
+        Assert.Null(flow.Shown<PlayOnCanvas>());
+
+        flow.Click<LevelQuitCanvas>(c => c.CloseButton);
+        flow.Complete(other, 30);
+        flow.StepUntil(() => flow.Shown<PlayOnCanvas>() != null, 30, "the play-on offer after the other popup closed");
+    }
+
+    [Fact]
+    public void A_quit_confirmed_goes_home_through_the_quit_interstitial_with_a_life_less()
+    {
+        flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
+        flow.Click<LevelQuitCanvas>(c => c.ActionButton);
+        flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the quit");
+
+        Assert.Equal(4, flow.Lives);
+        Assert.Single(failed);
+    }
+
+    [Fact]
+    public void Keeping_on_playing_leaves_the_level_running()
+    {
+        flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
+        flow.Click<LevelQuitCanvas>(c => c.KeepPlayingButton);
+        flow.Step(3);
+
+        Assert.Same(flow.GameScreen, flow.Current);
+        Assert.Equal(GameState.Playing, flow.Game.GameState);
+        Assert.Equal(5, flow.Lives);
+    }
+
+    [Fact]
+    public void A_quit_asked_for_while_the_level_is_stopped_is_ignored()
+    {
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.StepUntil(() => flow.Shown<PlayOnCanvas>() != null, 30, "the offer");
+
+        flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
+        flow.Step(5);
+
+        Assert.Null(flow.Shown<LevelQuitCanvas>());
+    }
+
+    [Fact]
+    public void Pre_game_explosions_follow_the_boosters_on_the_broker_of_their_level()
+    {
+        var broker = flow.Game.CurrentMessageBroker;
+        var explosions = new List<EventStatus>();
+        broker.Receive<PreGameObjectsExplosionAnimationEvent>().Subscribe(e => explosions.Add(e.Status));
+
+        broker.Publish(new LevelStartRequestedEvent(new CellModificationComponent[2], Array.Empty<CellModificationComponent>()));
+        Assert.Equal([EventStatus.Planned], explosions);
+        flow.Step(100);
+        Assert.Equal([EventStatus.Planned], explosions);
+        flow.Step(20);
+        Assert.Equal([EventStatus.Planned, EventStatus.Playing], explosions);
+        flow.Step(40);
+        Assert.Equal([EventStatus.Planned, EventStatus.Playing, EventStatus.Completed], explosions);
+    }
+
+    [Fact]
+    public void Pre_game_timers_of_a_left_level_never_fire()
+    {
+        var broker = flow.Game.CurrentMessageBroker;
+        var explosions = new List<EventStatus>();
+        broker.Receive<PreGameObjectsExplosionAnimationEvent>().Subscribe(e => explosions.Add(e.Status));
+        broker.Publish(new LevelStartRequestedEvent(new CellModificationComponent[2], Array.Empty<CellModificationComponent>()));
+
+        PlayGameHelper.QuitLevel(StopGameReason.Abandoned, GamePlayedFrom.Default, flow.Game, flow.Manager, flow.AppBroker);
+        flow.StepUntil(() => flow.Current is MainScreenState, 10, "home");
+        flow.StartCurrentLevel();
+        var next = new List<EventStatus>();
+        flow.Game.CurrentMessageBroker.Receive<PreGameObjectsExplosionAnimationEvent>().Subscribe(e => next.Add(e.Status));
+        flow.Step(240);
+
+        Assert.Equal([EventStatus.Planned], explosions);
+        Assert.DoesNotContain(EventStatus.Playing, next);
+    }
+
+    [Fact]
+    public void Quitting_the_app_during_a_level_abandons_it()
+    {
+        flow.AppBroker.Publish(new AppQuitEvent());
+        flow.Step();
+
+        Assert.Equal(StopGameReason.Abandoned, flow.Game.GameResult?.StopGameReason);
+        Assert.Single(failed);
+    }
+}
+
+public sealed class GameScreenWithoutOfferTests : IDisposable
+{
+    private readonly LevelFlowFixture flow = new(withShop: false);
+
+    public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void An_offer_that_cannot_open_is_logged_and_counts_as_declined()
+    {
+        var failed = new List<LevelFailedEvent>();
+        flow.AppBroker.Receive<LevelFailedEvent>().Subscribe(failed.Add);
+        flow.StartCurrentLevel();
+        flow.Logs.Clear();
+
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.StepUntil(() => flow.Current is MainScreenState, 60, "home after the failed offer");
+
+        Assert.Single(failed);
+        Assert.Equal(4, flow.Lives);
+        Assert.NotEmpty(flow.Logs.Errors);
+    }
+}

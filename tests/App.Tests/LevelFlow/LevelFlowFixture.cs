@@ -1,0 +1,280 @@
+using PelloMard.KubranoTrek.Canvases;
+using Kubrano.App.Composition;
+using Kubrano.App.Screens.Ads;
+using Kubrano.App.Screens.Game;
+using Kubrano.App.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens;
+using Kubrano.App.Screens.RewardAnimation;
+using Kubrano.App.Services;
+using Kubrano.Engine.Content;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Services.Ads;
+using Kubrano.Testing.Autoplay;
+using Kubrano.Testing.Content;
+using Kubrano.Testing.FrameLoop;
+using Kubrano.Testing.Logging;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Device;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Tutorial;
+using PelloMard.LiveOps.Abstractions;
+using PelloMard.LiveOps.Catalog;
+using PelloMardPlatform.Core.Rewards;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Tests.LevelFlow;
+
+/// <summary>
+/// The level flow headless over the shipped content: the session, the inventory, rewards, the sandbox shop's prices,
+/// the popups and the level-flow screens in a container, entered at a stand-in home screen.
+/// </summary>
+internal sealed class LevelFlowFixture : IDisposable
+{
+    private static readonly Lazy<Dictionary<string, BaseTemplate>> templates = new(() => TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder));
+
+    private readonly string folder;
+
+    /// <param name="withShop">Without the shop, no play-on offer can be made: opening one fails.</param>
+    public LevelFlowFixture(bool withShop = true)
+    {
+        Logs = new LogCapture();
+        Env = AutoplayEnvironment.Load();
+        folder = Path.Combine(Path.GetTempPath(), "kubrano-levelflow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var cloudSave = new PreferencesCloudSaveStore();
+        Inventory = new InventoryService(templates.Value.Values.OfType<InventoryTemplate>(), Env.Settings, cloudSave, AppBroker);
+        Complete(Inventory.Init());
+        Trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), AppBroker, Env.Settings);
+        Ads = new WatchedAdsService(Inventory, new PreferencesStore(folder));
+        Iap = Shop(cloudSave);
+        Sound = new SoundManagerService(null, null, cloudSave, AppBroker);
+        Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, appBroker: AppBroker, inventory: Inventory, randomSeed: 1);
+
+        var store = new AssetStore().RegisterLevelFlowViews();
+        store.Register(nameof(MainCanvas), () => HomeCanvas<MainCanvas>());
+        store.Register(nameof(TopMenuCanvas), () => HomeCanvas<TopMenuCanvas>());
+        var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
+        Complete(resources.Init());
+        var builder = new GameContainerBuilder();
+        GameContainer? built = null;
+        var provider = new LateProvider(() => built!);
+        Popups = new PopupsService(new DiPopupCreator(provider));
+        Manager = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(resources), provider, Popups);
+        Meta = new MetaGameService(Game, Env.Chapters, Inventory, Manager, Tutorial, Rewards, AppBroker);
+        builder.BindInstance<IMessageBroker>(AppBroker);
+        builder.BindInstance(Popups);
+        builder.BindInstance(Manager);
+        builder.BindInstance(Game);
+        builder.BindInstance(Env.GameData);
+        builder.BindInstance<ICoreGameRemoteConfig>(Env.Settings);
+        builder.BindInstance(Env.Chapters);
+        builder.BindInstance(Inventory);
+        builder.BindInstance(Rewards);
+        builder.BindInstance<AdsService>(Ads);
+        if (withShop) builder.BindInstance(Iap);
+        builder.BindInstance(Sound);
+        builder.BindInstance(Trackers);
+        builder.BindInstance<ITutorialService>(Tutorial);
+        builder.BindInstance(Meta);
+        built = builder.Build(Env.Runtime);
+        Container = built;
+
+        // In the composition root's order, so each finds the canvases the ones before it registered.
+        Main = Container.Instantiate<MainScreenState>();
+        GameScreen = Container.Instantiate<GameScreenState>();
+        LevelComplete = Container.Instantiate<LevelCompleteScreenState>();
+        RewardAnimation = Container.Instantiate<RewardAnimationScreenState>();
+        AdsComplete = Container.Instantiate<AdsLevelCompleteScreen>();
+        AdsFail = Container.Instantiate<AdsLevelFailScreen>();
+        AdsQuit = Container.Instantiate<AdsLevelQuitScreen>();
+        Complete(Manager.Init<MainScreenState>(), 60);
+    }
+
+    public LogCapture Logs { get; }
+
+    public AutoplayEnvironment Env { get; }
+
+    public GameRuntime Runtime => Env.Runtime;
+
+    public MessageBroker AppBroker { get; } = new();
+
+    public InventoryService Inventory { get; }
+
+    public RewardService Rewards { get; } = new();
+
+    public WatchedAdsService Ads { get; }
+
+    public IAPManager Iap { get; }
+
+    public StatisticTrackerService Trackers { get; }
+
+    public SoundManagerService Sound { get; }
+
+    public FakeTutorialService Tutorial { get; } = new();
+
+    public CoreGameService Game { get; }
+
+    public PopupsService Popups { get; }
+
+    public ScreenStateManager Manager { get; }
+
+    public MetaGameService Meta { get; }
+
+    public GameContainer Container { get; }
+
+    public MainScreenState Main { get; }
+
+    public GameScreenState GameScreen { get; }
+
+    public LevelCompleteScreenState LevelComplete { get; }
+
+    public RewardAnimationScreenState RewardAnimation { get; }
+
+    public AdsLevelCompleteScreen AdsComplete { get; }
+
+    public AdsLevelFailScreen AdsFail { get; }
+
+    public AdsLevelQuitScreen AdsQuit { get; }
+
+    public BaseScreenState? Current => Manager.CurrentScreenState;
+
+    public int Lives => Inventory.GetItemCount(MetaGameService.LifeItem);
+
+    public int Gems => Inventory.GetItemCount(IAPManager.Gem);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Loop.Step();
+    }
+
+    public void StepUntil(Func<bool> condition, int maxFrames, string what) => FrameSteps.StepUntil(Runtime, condition, maxFrames, what);
+
+    public void Complete(Task task, int maxFrames = 600) => FrameSteps.Complete(Runtime, task, maxFrames);
+
+    /// <summary>Starts the player's current level the way the pre-level popup does and waits for its screen.</summary>
+    public void StartCurrentLevel()
+    {
+        Assert.True(Meta.TryStartNextLevel(out _));
+        StepUntil(() => Current == GameScreen, 30, "the game screen");
+    }
+
+    /// <summary>The canvas of that type when it is loaded and on screen.</summary>
+    public T? Shown<T>()
+        where T : BaseScreenCanvas
+        => Manager.TryGetCanvas<T>(out var canvas) && canvas!.GameObject.ActiveSelf ? canvas : null;
+
+    /// <summary>Waits for the canvas to show, then clicks the button it names.</summary>
+    public void Click<T>(Func<T, Button?> button, int maxFrames = 60)
+        where T : BaseScreenCanvas
+    {
+        StepUntil(() => Shown<T>() != null, maxFrames, typeof(T).Name + " on screen");
+        var target = button(Shown<T>()!) ?? throw new InvalidOperationException("No such button on " + typeof(T).Name);
+        target.OnClick.Invoke();
+        Step();
+    }
+
+    /// <summary>Ends the running level with the reason, as the session does.</summary>
+    public void Stop(PelloMard.KubranoGame.Ecs.Enums.StopGameReason reason)
+    {
+        AppBroker.Publish(new PelloMard.KubranoGame.Events.StopGameEvent(reason));
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        AppBroker.Dispose();
+        Env.Dispose();
+        Logs.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    private static GameObject HomeCanvas<T>()
+        where T : BaseScreenCanvas
+    {
+        var root = new GameObject(typeof(T).Name, typeof(RectTransform), typeof(Canvas));
+        root.AddComponent<T>();
+        root.SetActive(false);
+        return root;
+    }
+
+    private IAPManager Shop(ICloudSaveStore cloudSave)
+    {
+        var liveOps = new PelloMard.LiveOps.LiveOps();
+        var inApps = new LiveOpsInApps(liveOps);
+        var downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
+        var service = new LiveOpsService(liveOps, inApps, Inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, AppBroker)
+        {
+            StartClient = _ => new TaskCompletionSource().Task,
+        };
+        // The built-in catalogue is read off the main thread: frames run while the read finishes.
+        var init = service.Init();
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!init.IsCompleted && DateTime.UtcNow < until)
+        {
+            Runtime.Loop.Step();
+            init.Wait(5);
+        }
+
+        init.GetAwaiter().GetResult();
+        var manager = new IAPManager((ShopTemplate)templates.Value["ShopTemplate"], new NoStore(), service, Inventory, new RewardsManager(), cloudSave, AppBroker);
+        manager.Init();
+        return manager;
+    }
+
+    private sealed class LateProvider(Func<GameContainer> container) : IDiContainerProvider
+    {
+        public GameContainer Container => container();
+    }
+
+    private sealed class OfflineAccount : ILiveOpsAccount
+    {
+        public string InstallId => "offline";
+
+        public void RegisterInitCallHandler(Action<string?> handler)
+        {
+        }
+    }
+
+    private sealed class NoDebug : IDebugMode
+    {
+        public bool IsDebugMode => false;
+    }
+
+    private sealed class NoStore : IStoreService
+    {
+        public event Action<UserReward>? PurchaseRewardReceivedSilently { add { } remove { } }
+
+        public bool IsPurchaseInProgress => false;
+
+        public Task<bool> InitializationTask { get; } = Task.FromResult(true);
+
+        public Task Init() => Task.CompletedTask;
+
+        public void Release()
+        {
+        }
+
+        public Task<PurchaseResult> Purchase(ShopItem? shopItem) => throw new NotSupportedException();
+
+        public string? GetLocalizedPrice(string productId) => null;
+
+        public bool IsProductAvailable(string productId) => false;
+    }
+}

@@ -1,0 +1,145 @@
+using Kubrano.App.Popups.FeatureLoss;
+using Kubrano.App.Popups.PlayOn;
+using Kubrano.App.Popups.Quit;
+using PelloMard.KubranoTrek.Screens;
+using Pellomard.KubranoData;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Iap;
+using Pellomard.UiPopups;
+using R3;
+
+namespace Kubrano.App.Tests.LevelFlow;
+
+public sealed class LevelFlowPopupsTests : IDisposable
+{
+    private readonly LevelFlowFixture flow = new();
+    private readonly List<LevelFailedEvent> failed = new();
+
+    public LevelFlowPopupsTests() => flow.AppBroker.Receive<LevelFailedEvent>().Subscribe(failed.Add);
+
+    public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void Paying_for_a_game_that_cannot_go_on_takes_no_gems()
+    {
+        flow.Inventory.IncreaseItemCount(IAPManager.Gem, 1000);
+        var gems = flow.Gems;
+
+        var reason = PlayOnActions.Pay(flow.Game, flow.Iap, 0, new FeatureLossMusic(flow.Sound));
+
+        Assert.Equal(PopupResultReason.Closed, reason);
+        Assert.Equal(gems, flow.Gems);
+    }
+
+    [Fact]
+    public void The_offer_refuses_to_open_for_a_game_that_cannot_go_on()
+    {
+        var result = flow.Popups.OpenPopup<PlayOnPopupFlow>(new PlayOnPopupFlowModel(PlayOnType.Default));
+        flow.Complete(result, 30);
+
+        Assert.Equal(PopupResultReason.ClosedByExternalSource, result.Result.ResultReason);
+        Assert.Null(flow.Shown<PlayOnCanvas>());
+    }
+
+    [Fact]
+    public void The_second_offer_of_a_level_is_the_next_step_at_its_price()
+    {
+        flow.Inventory.IncreaseItemCount(IAPManager.Gem, 1000);
+        flow.StartCurrentLevel();
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.StepUntil(() => flow.Shown<PlayOnCanvas>() != null, 30, "the first offer");
+        Assert.Equal(flow.Iap.GetPlayOnPrice(0).ToString(), flow.Shown<PlayOnCanvas>()!.PlayOnPrice!.Text);
+        flow.Click<PlayOnCanvas>(c => c.PlayOnButton);
+        flow.Step(5);
+
+        flow.StepUntil(() => flow.GameScreen.Composer!.ActiveEventTreeCount == 0, 600, "the play-on's animations played");
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.StepUntil(() => flow.Shown<PlayOnCanvas>() != null, 30, "the second offer");
+
+        Assert.Equal(flow.Iap.GetPlayOnPrice(1).ToString(), flow.Shown<PlayOnCanvas>()!.PlayOnPrice!.Text);
+        Assert.NotEqual(flow.Iap.GetPlayOnPrice(0), flow.Iap.GetPlayOnPrice(1));
+    }
+
+    [Fact]
+    public void Declining_with_something_to_lose_asks_again_with_the_losses()
+    {
+        StartWithGoldenBlocks(2);
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.Click<PlayOnCanvas>(c => c.CloseButton);
+        flow.StepUntil(() => flow.Shown<PlayOnFeatureLossCanvas>() != null, 30, "the feature-loss offer");
+
+        var canvas = flow.Shown<PlayOnFeatureLossCanvas>()!;
+        Assert.Contains("Golden blocks", canvas.SpeechBubbleLabel!.Text, StringComparison.Ordinal);
+        Assert.Single(canvas.FeatureLossItemsView!.Rows, r => r!.ActiveSelf);
+
+        flow.Click<PlayOnFeatureLossCanvas>(c => c.CloseButton);
+        flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the second decline");
+        Assert.Single(failed);
+    }
+
+    [Fact]
+    public void Too_few_gems_on_the_loss_offer_brings_the_player_back_to_it()
+    {
+        flow.Inventory.DecreaseItemCount(IAPManager.Gem, flow.Gems);
+        StartWithGoldenBlocks(2);
+        flow.Stop(StopGameReason.NoMoreMoves);
+        flow.Click<PlayOnCanvas>(c => c.CloseButton);
+        flow.Click<PlayOnFeatureLossCanvas>(c => c.PurchaseButton);
+        flow.Step(5);
+
+        Assert.Equal(PlayOnType.FeatureLoss, flow.GameScreen.PlayOnStartFrom);
+        Assert.NotNull(flow.Shown<PlayOnFeatureLossCanvas>());
+        Assert.Null(flow.Shown<PlayOnCanvas>());
+    }
+
+    [Fact]
+    public void Keeping_on_playing_from_the_quit_loss_popup_brings_the_music_back()
+    {
+        StartWithGoldenBlocks(3);
+        flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
+        flow.Click<LevelQuitCanvas>(c => c.ActionButton);
+        flow.StepUntil(() => flow.Shown<LevelQuitFeatureLossCanvas>() != null, 30, "the quit's feature-loss popup");
+        Assert.Equal(FeatureLossMusic.LoweredVolume, flow.Sound.CurrentMusicVolume);
+
+        flow.Click<LevelQuitFeatureLossCanvas>(c => c.KeepPlayingButton);
+        flow.Step(3);
+
+        Assert.Equal(FeatureLossMusic.FullVolume, flow.Sound.CurrentMusicVolume);
+        Assert.Same(flow.GameScreen, flow.Current);
+        Assert.Equal(GameState.Playing, flow.Game.GameState);
+        Assert.Empty(failed);
+    }
+
+    [Fact]
+    public void Quitting_from_the_quit_loss_popup_ends_the_level_home()
+    {
+        StartWithGoldenBlocks(3);
+        flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
+        flow.Click<LevelQuitCanvas>(c => c.ActionButton);
+        flow.Click<LevelQuitFeatureLossCanvas>(c => c.ActionButton);
+        flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the quit");
+
+        Assert.Single(failed);
+        Assert.Equal(4, flow.Lives);
+    }
+
+    [Fact]
+    public void Infinite_lives_show_the_infinite_quit_text()
+    {
+        flow.Inventory.SetSemidurable("life", 3600);
+        flow.StartCurrentLevel();
+        flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
+        flow.StepUntil(() => flow.Shown<LevelQuitCanvas>() != null, 30, "the quit popup");
+
+        var canvas = flow.Shown<LevelQuitCanvas>()!;
+        Assert.True(canvas.InfiniteText!.GameObject.ActiveSelf);
+        Assert.False(canvas.DefaultText!.GameObject.ActiveSelf);
+    }
+
+    private void StartWithGoldenBlocks(int count)
+    {
+        flow.StartCurrentLevel();
+        flow.Game.SpecialItemsCollected[FeatureLossHelper.GoldenBlockItem] = count;
+    }
+}

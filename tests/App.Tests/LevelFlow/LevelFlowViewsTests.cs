@@ -1,0 +1,71 @@
+using Kubrano.App.Composition;
+using Kubrano.App.Popups.PlayOn;
+using Kubrano.App.Popups.Quit;
+using Kubrano.App.Screens.LevelComplete;
+using Kubrano.App.Screens.RewardAnimation;
+using Kubrano.Engine.Content;
+using Kubrano.Engine.Core;
+using Kubrano.Testing.Scenes;
+using Pellomard.ScreenStates;
+
+namespace Kubrano.App.Tests.LevelFlow;
+
+public sealed class LevelFlowViewsTests : EngineTest
+{
+    [Theory]
+    [InlineData(nameof(PlayOnCanvas))]
+    [InlineData(nameof(PlayOnFeatureLossCanvas))]
+    [InlineData(nameof(LevelQuitCanvas))]
+    [InlineData(nameof(LevelQuitFeatureLossCanvas))]
+    [InlineData(nameof(LevelCompleteCanvas))]
+    [InlineData(nameof(RewardAnimationCanvas))]
+    public void Each_view_is_built_with_every_reference_set(string name)
+    {
+        var store = new AssetStore().RegisterLevelFlowViews();
+        var load = store.LoadAssetAsync<GameObject>(name);
+        Complete(load);
+        var canvas = Assert.IsAssignableFrom<BaseScreenCanvas>(load.Result.GetComponent<BaseScreenCanvas>());
+
+        var unset = canvas.GetType().GetProperties()
+            .Where(p => p.DeclaringType != typeof(BaseScreenCanvas) && p.CanWrite && p.GetSetMethod() != null && !p.PropertyType.IsValueType && !typeof(Delegate).IsAssignableFrom(p.PropertyType))
+            .Where(p => p.GetValue(canvas) == null)
+            .Select(p => p.Name);
+        Assert.Empty(unset);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "ui/play_on/description_moves", "LayoutMovesOnly")]
+    [InlineData(2, 0, "ui/play_on/description_moves_multi_booster", "LayoutPlusOneBooster")]
+    [InlineData(0, 1, "ui/play_on/description_moves_booster", "LayoutPlusOneBooster")]
+    [InlineData(1, 1, "ui/play_on/description_moves_multi_booster", "LayoutManyBoosters")]
+    public void A_step_picks_its_description_and_layout_by_its_boosters(int rockets, int bombs, string key, string layout)
+    {
+        var canvas = PlayOnCanvasTemplate.Build().GetComponent<PlayOnCanvas>()!;
+        canvas.Initialize();
+        canvas.SetLayout(5, rockets, bombs);
+        canvas.SetItems(5, rockets, bombs);
+
+        Assert.Equal(key, PlayOnPopup.DescriptionKey(rockets, bombs));
+        Assert.Equal(layout, canvas.CurrentLayout!.GameObject.Name);
+        Assert.Equal(1 + Math.Sign(rockets) + Math.Sign(bombs), canvas.CurrentLayout.Items.Count(i => i.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Every_text_key_of_the_level_flow_has_its_english_text()
+    {
+        var texts = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(Kubrano.Testing.Content.ContentFiles.ContentFolder, "Localization", "en.json")));
+        string[] keys =
+        [
+            PlayOnPopup.DescriptionMovesKey, PlayOnPopup.DescriptionMovesBoosterKey, PlayOnPopup.DescriptionMovesMultiBoostersKey,
+            PlayOnCanvasTemplate.TitleKey, PlayOnCanvasTemplate.ContinueKey, PlayOnCanvasTemplate.WatchAdKey,
+            LevelQuitCanvasTemplate.TitleKey, LevelQuitCanvasTemplate.DefaultKey, LevelQuitCanvasTemplate.InfiniteKey,
+            LevelQuitCanvasTemplate.QuitKey, LevelQuitCanvasTemplate.KeepPlayingKey,
+            LevelCompleteCanvasTemplate.TitleKey, LevelCompleteCanvasTemplate.TapKey, LevelCompleteCanvasTemplate.ContinueKey,
+            LevelCompleteCanvasTemplate.NoThanksKey, Kubrano.App.Popups.FeatureLoss.FeatureLossCanvasTemplate.TitleKey,
+            "ui/feature_loss/sentence_1", "ui/feature_loss/sentence_2", "ui/feature_loss/sentence_3",
+        ];
+
+        Assert.DoesNotContain(keys, k => texts[k] == null);
+        Assert.DoesNotContain(Enum.GetNames<Pellomard.KubranoData.LossType>().Select(n => "ui/feature_loss/item_" + n.ToLowerInvariant()), k => texts[k] == null);
+    }
+}
