@@ -1,3 +1,7 @@
+using PelloMard.KubranoGame.Services.Ads;
+using PelloMard.KubranoGame.Tutorial;
+using Kubrano.App.Startup;
+using Kubrano.App.StandIns;
 using Kubrano.App.Services;
 using Kubrano.App.Screens.Ads;
 using Kubrano.App.Screens.Game;
@@ -99,8 +103,13 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);
+        builder.Bind<ITutorialService, TutorialService>();
+        builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
         if (iconsController != null) builder.BindInstance(iconsController);
+        builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
+        builder.Bind<LaunchTracking>();
+        builder.BindInstance(SplashCanvasTemplate.Build());
         builder.Bind<SplashScreenState>();
         builder.Bind<MainScreenState>();
         builder.Bind<GameScreenState>();
