@@ -13,7 +13,7 @@ using Color = Kubrano.Engine.Core.Color;
 namespace Kubrano.Engine.Raylib;
 
 /// <summary>The desktop window: reads mouse, touch and keys, draws the frame's list, saves screenshots.</summary>
-public sealed class RaylibBackend : IPlatformBackend, IClipboard
+public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Rendering.Images.IImageDecoder
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -50,6 +50,9 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();
+
+    /// <summary>Downloaded pictures, read by Raylib's decoders.</summary>
+    public Engine.Rendering.Texture2D Decode(byte[] bytes, string name) => RaylibImageDecoder.Instance.Decode(bytes, name);
 
     /// <summary>The UI font, with the fallback fonts found for characters it lacks.</summary>
     public ITextMeasurer TextMeasurer => measurer;

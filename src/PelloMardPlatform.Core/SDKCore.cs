@@ -5,6 +5,7 @@ using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Rewards;
 using PelloMardPlatform.Core.Server;
 using PelloMardPlatform.Core.Tracking;
+using PelloMardPlatform.Core.Tracking.Services;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform.Core;
@@ -84,9 +85,24 @@ public static class SDKCore
         }
     }
 
+    /// <summary>Into the engine's crash reports at once, and into the hosted service's once it has been checked.</summary>
     public static void SetCrashMetadata(string key, string value)
     {
         CrashReports.SetMetadata(key, value);
+        _ = SetCrashServiceMetadata(key, value);
+    }
+
+    public static async Task SetCrashServiceMetadata(string key, string value)
+    {
+        try
+        {
+            await AppAnalyticsServiceTracker.CheckDependenciesTCS.Task;
+            AppAnalyticsService.SetCustomKey(key, value);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, $"[PMRSDK] crash key \"{key}\"");
+        }
     }
 
     public static void InitRootObject()
@@ -124,6 +140,8 @@ public static class SDKCore
         {
             SetCrashMetadata("external_id", GameServer.ExternalId);
             SetCrashMetadata("idfv", Kubrano.Engine.Platform.DeviceInfo.DeviceUniqueIdentifier);
+            CrashReports.SetMetadata("total_disk_space", FileSystem.GetTotalDiskSpacePretty());
+            CrashReports.SetMetadata("free_disk_space", FileSystem.GetFreeDiskSpacePretty());
             SetCrashMetadata("idfa", await IDFAHelper.GetAsync());
         }
         catch (Exception e)

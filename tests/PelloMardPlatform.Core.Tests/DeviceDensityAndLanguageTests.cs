@@ -1,4 +1,5 @@
 using PelloMardPlatform.Core.Device;
+using LanguageCodeCases = Kubrano.Testing.Platform.LanguageCodeCases;
 
 namespace PelloMardPlatform.Core.Tests;
 
@@ -7,11 +8,13 @@ public sealed class DeviceDensityAndLanguageTests : IDisposable
     private readonly SdkFixture sdk = new(verbose: false);
     private readonly string? lcAll = Environment.GetEnvironmentVariable("LC_ALL");
     private readonly string? lang = Environment.GetEnvironmentVariable("LANG");
+    private readonly string? lcMessages = Environment.GetEnvironmentVariable("LC_MESSAGES");
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("LC_ALL", lcAll);
         Environment.SetEnvironmentVariable("LANG", lang);
+        Environment.SetEnvironmentVariable("LC_MESSAGES", lcMessages);
         PMRScreen.Reset();
         sdk.Dispose();
     }
@@ -78,7 +81,28 @@ public sealed class DeviceDensityAndLanguageTests : IDisposable
     public void The_desktop_code_comes_from_the_os_locale(string locale, string expected)
     {
         Environment.SetEnvironmentVariable("LC_ALL", null);
+        Environment.SetEnvironmentVariable("LC_MESSAGES", null);
         Environment.SetEnvironmentVariable("LANG", locale);
+        Assert.Equal(expected, LanguageCode.Get());
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCodeCases.Shapes), MemberType = typeof(LanguageCodeCases))]
+    public void Codes_are_shaped_by_the_rule_live_ops_shares(string code, string system, string expected)
+        => Assert.Equal(expected, LanguageCode.Shape(code, system));
+
+    [Theory]
+    [MemberData(nameof(LanguageCodeCases.Locales), MemberType = typeof(LanguageCodeCases))]
+    public void Os_locales_are_read_by_the_rule_live_ops_shares(string locale, string? expected)
+        => Assert.Equal(expected, LanguageCode.FromLocale(locale));
+
+    [Theory]
+    [MemberData(nameof(LanguageCodeCases.Environments), MemberType = typeof(LanguageCodeCases))]
+    public void The_strongest_locale_variable_that_names_a_language_wins(string? lcAll, string? messages, string? langValue, string expected)
+    {
+        Environment.SetEnvironmentVariable("LC_ALL", lcAll);
+        Environment.SetEnvironmentVariable("LC_MESSAGES", messages);
+        Environment.SetEnvironmentVariable("LANG", langValue);
         Assert.Equal(expected, LanguageCode.Get());
     }
 }

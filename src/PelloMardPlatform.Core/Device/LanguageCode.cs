@@ -27,14 +27,17 @@ public static class LanguageCode
         return ChineseScript(systemLanguage) ?? code;
     }
 
-    /// <summary>"de_AT.UTF-8" gives "de-AT"; "C", "POSIX" or nothing gives null.</summary>
+    /// <summary>The variables a desktop's language is read from, strongest first.</summary>
+    public static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    /// <summary>"de_AT.UTF-8" gives "de-AT", "es_419" "es-419"; "C", "POSIX", nothing or other characters give null.</summary>
     public static string? FromLocale(string? locale)
     {
         if (string.IsNullOrWhiteSpace(locale)) return null;
         var text = locale.Split('.', '@')[0].Replace('_', '-');
         if (text is "C" or "POSIX" || text.Length < 2) return null;
         foreach (var c in text)
-            if (!char.IsAsciiLetter(c) && c != '-') return null;
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-') return null;
         return text;
     }
 
@@ -42,9 +45,9 @@ public static class LanguageCode
     {
         try
         {
-            return FromLocale(Environment.GetEnvironmentVariable("LC_ALL"))
-                ?? FromLocale(Environment.GetEnvironmentVariable("LANG"))
-                ?? Fallback;
+            foreach (var name in LocaleVariables)
+                if (FromLocale(Environment.GetEnvironmentVariable(name)) is { } code) return code;
+            return Fallback;
         }
         catch (Exception e)
         {

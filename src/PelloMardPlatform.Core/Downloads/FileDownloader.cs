@@ -4,6 +4,8 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Kubrano.Engine.Networking;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Images;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Pellomard.Logging;
@@ -16,8 +18,9 @@ namespace PelloMardPlatform.Core.Downloads;
 /// <summary>
 /// URLs to local files in a cache named by the URL's hash: at most a few transfers at once, one per URL, ".gz"
 /// unpacked, built-in "resources://" content served without network. A file is cached only once it is whole.
+/// Pictures become textures kept by URL.
 /// </summary>
-public class FileDownloader : IFileDownloader
+public partial class FileDownloader : IFileDownloader
 {
     public const string ResourcesPrefix = "resources://";
     public const long MaxUnpackedBytes = 64L * 1024 * 1024;
@@ -27,8 +30,9 @@ public class FileDownloader : IFileDownloader
 
     private bool initialized;
     private FileDownloaderSettings settings = new();
-    private readonly Dictionary<string, TaskCompletionSource<string?>> downloadingFiles = new(StringComparer.Ordinal);
-    private readonly HashSet<Task> activeDownloads = new();
+    private readonly Dictionary<string, FileDownloadTask> downloadingFiles = new(StringComparer.Ordinal);
+    private readonly HashSet<FileDownloadTask> activeDownloads = new();
+    private readonly Dictionary<string, TaskCompletionSource<Texture2D?>> downloadingTextures = new(StringComparer.Ordinal);
 
     public static FileDownloader Instance => instance ??= new FileDownloader();
 
@@ -77,34 +81,82 @@ public class FileDownloader : IFileDownloader
         return PushFileOntoQueue(url, progressCallback);
     }
 
+    public async Task<Texture2D?> DownloadTexture(string url, Action<float>? progressCallback)
+    {
+        if (string.IsNullOrWhiteSpace(url)) return null;
+        if (downloadingTextures.TryGetValue(url, out var known)) return await known.Task;
+        var completion = new TaskCompletionSource<Texture2D?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        downloadingTextures[url] = completion;
+        Texture2D? texture = null;
+        try
+        {
+            var path = await DownloadFile(url, progressCallback);
+            if (!string.IsNullOrEmpty(path)) texture = LoadTexture(url, path);
+        }
+        catch (Exception e)
+        {
+            // Waiters on this URL are answered, not stranded.
+            EngineLog.Exception(e, $"[FD] texture of \"{url}\"");
+        }
+        if (texture == null && downloadingTextures.TryGetValue(url, out var current) && current == completion) downloadingTextures.Remove(url);
+        completion.TrySetResult(texture);
+        return texture;
+    }
+
+    public async Task<Sprite?> DownloadSprite(string url, Action<float>? progressCallback)
+    {
+        var texture = await DownloadTexture(url, progressCallback);
+        return texture == null ? null : new Sprite(texture, new Kubrano.Engine.Core.Rect(0, 0, texture.Width, texture.Height)) { PixelsPerUnit = 100f };
+    }
+
+    public bool RemoveFromCache(string? url) => !string.IsNullOrWhiteSpace(url) && downloadingTextures.Remove(url);
+
+    private Texture2D? LoadTexture(string url, string path)
+    {
+        var file = new FileInfo(path);
+        if (file.Length > MaxUnpackedBytes)
+        {
+            Logs.Error?.Log($"[FD] File \"{url}\" of {file.Length} bytes is too large for a picture");
+            return null;
+        }
+        var texture = ImageDecoding.Decode(File.ReadAllBytes(path), url);
+        if (texture != null) return texture;
+        // A body that is no picture (an error page served as 200, say) must not stay cached for good.
+        Logs.Error?.Log($"[FD] File \"{url}\" is not a picture; its cached copy is removed");
+        if (!url.StartsWith(ResourcesPrefix, StringComparison.Ordinal)) File.Delete(path);
+        downloadingFiles.Remove(url);
+        return null;
+    }
+
     private async Task<string?> PushFileOntoQueue(string url, Action<float>? progressCallback)
     {
         if (downloadingFiles.TryGetValue(url, out var running))
         {
             Logs.Info?.Log($"[FD] File \"{url}\" is already being downloaded");
-            return await running.Task;
+            return await running.TaskCompletionSource.Task;
         }
-        var completion = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        downloadingFiles[url] = completion;
+        var task = new FileDownloadTask(progressCallback);
+        downloadingFiles[url] = task;
         string? result = null;
         try
         {
-            while (activeDownloads.Count >= MaxConcurrentDownloads) await Task.WhenAny(activeDownloads);
-            result = await Transfer(url, progressCallback, completion.Task);
+            while (activeDownloads.Count >= MaxConcurrentDownloads) await Task.WhenAny(activeDownloads.Select(t => t.TaskCompletionSource.Task));
+            result = await Transfer(url, task);
         }
         catch (Exception e)
         {
             EngineLog.Exception(e, $"[FD] download of \"{url}\"");
         }
         if (result == null) downloadingFiles.Remove(url);
-        completion.TrySetResult(result);
+        task.TaskCompletionSource.TrySetResult(result);
         return result;
     }
 
-    private async Task<string?> Transfer(string url, Action<float>? progressCallback, Task<string?> slot)
+    private async Task<string?> Transfer(string url, FileDownloadTask task)
     {
         Logs.Info?.Log($"[FD] Starting download \"{url}\"");
-        activeDownloads.Add(slot);
+        activeDownloads.Add(task);
+        var progressCallback = task.ProgressCallback;
         try
         {
             var started = Stopwatch.GetTimestamp();
@@ -138,7 +190,7 @@ public class FileDownloader : IFileDownloader
         }
         finally
         {
-            activeDownloads.Remove(slot);
+            activeDownloads.Remove(task);
         }
     }
 

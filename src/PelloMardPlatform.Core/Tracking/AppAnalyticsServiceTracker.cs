@@ -15,6 +15,9 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public static bool IsServiceAvailable => isServiceAvailable;
 
+    /// <summary>Completed with true once the service's readiness check has ended, whatever it found.</summary>
+    public static TaskCompletionSource<bool> CheckDependenciesTCS => checkDependenciesTCS;
+
     public override void Init() => _ = InitAsync();
 
     private async Task InitAsync()
@@ -32,6 +35,8 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
         catch (Exception e)
         {
             EngineLog.Exception(e, "[PMRSDK][Analytics] app-analytics init");
+            // A check that failed has ended too: instance-id and crash-key waiters go on without the service.
+            checkDependenciesTCS.TrySetResult(true);
         }
     }
 

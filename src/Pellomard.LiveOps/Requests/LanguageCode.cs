@@ -54,14 +54,18 @@ public static class LanguageCode
         return null;
     }
 
-    /// <summary>"pt_BR.UTF-8" gives "pt-BR"; "C" and "POSIX" give none.</summary>
+    /// <summary>"pt_BR.UTF-8" gives "pt-BR"; "C", "POSIX" and other characters than letters, digits and "-" give none.</summary>
+    /// <remarks>The same rule as the platform core's language code, which this module cannot reference.</remarks>
     internal static string? ToTag(string? locale)
     {
         if (string.IsNullOrWhiteSpace(locale)) return null;
         var text = locale;
         var cut = text.IndexOfAny(['.', '@']);
         if (cut >= 0) text = text[..cut];
+        text = text.Replace('_', '-');
         if (text is "C" or "POSIX" || text.Length < 2) return null;
-        return text.Replace('_', '-');
+        foreach (var c in text)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-') return null;
+        return text;
     }
 }

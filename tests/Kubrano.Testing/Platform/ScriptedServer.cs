@@ -66,7 +66,7 @@ public sealed class ScriptedServer : IDisposable
         try
         {
             if (answer.DelayMs > 0) await Task.Delay(answer.DelayMs, stop.Token);
-            var bytes = Encoding.UTF8.GetBytes(answer.Body);
+            var bytes = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
             context.Response.StatusCode = answer.Status;
             context.Response.ContentType = "application/json";
             if (answer.Drop)
@@ -90,8 +90,11 @@ public sealed class ScriptedServer : IDisposable
 
     public sealed record Received(string Method, string Path, string Query, string Body, Dictionary<string, string> Headers);
 
-    public sealed record Answer(int Status, string Body, int DelayMs = 0, bool Drop = false)
+    /// <summary>What to send back; <paramref name="Bytes"/>, when given, is sent in place of the text body.</summary>
+    public sealed record Answer(int Status, string Body, int DelayMs = 0, bool Drop = false, byte[]? Bytes = null)
     {
         public static Answer Json(string body) => new(200, body);
+
+        public static Answer Binary(byte[] bytes, int delayMs = 0) => new(200, "", delayMs, Bytes: bytes);
     }
 }

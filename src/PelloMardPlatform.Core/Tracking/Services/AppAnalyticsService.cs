@@ -14,7 +14,10 @@ public static class AppAnalyticsService
 
     public static string FilePath => file.FilePath;
 
-    public static Task<bool> CheckAndFixDependenciesAsync() => Task.FromResult(true);
+    public static Task<bool> CheckAndFixDependenciesAsync() => DependencyCheck();
+
+    /// <summary>The readiness check; tests replace it with one that stalls or fails.</summary>
+    internal static Func<Task<bool>> DependencyCheck { get; set; } = () => Task.FromResult(true);
 
     public static void SetAnalyticsCollectionEnabled(bool enabled) => Write("collection", new() { ["enabled"] = enabled });
 
