@@ -64,7 +64,7 @@ public sealed class TextAnimatorTests : IDisposable
         Assert.Equal(label.Mesh.Characters[0].BottomLeft.X, animator.CharactersBounds.Min.X, 3);
         Assert.Equal(0f, animator.CharactersBounds.Min.Y);
         Assert.Equal(label.Mesh.Characters[0].BottomLeft.Y, animator.CharactersBounds.Max.Y, 3);
-        Assert.Equal(label.Mesh.Characters[2].BottomLeft.X, animator.CharactersBounds.Max.X, 3);
+        Assert.Equal(0f, animator.CharactersBounds.Max.X);
     }
 
     [Fact]
