@@ -61,7 +61,13 @@ public abstract class RewardLayoutGeneratorBase : Behaviour
         {
             if (slot == null) break;
             var view = reward.Template.RewardViewObject?.Invoke()?.GetComponent<RewardView>();
-            if (view != null)
+            if (view is RewardViewWithLabel labelled)
+            {
+                labelled.Transform.SetParent(slot, false);
+                labelled.SetAmount(reward.Count, reward.IsSemidurable);
+                InstantiatedRewards.Add(labelled);
+            }
+            else if (view != null)
             {
                 view.Transform.SetParent(slot, false);
                 view.InitLabel = true;
