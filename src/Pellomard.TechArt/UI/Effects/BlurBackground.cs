@@ -30,6 +30,13 @@ public sealed class BlurBackground : Graphic
 
     public static bool IsBlurActive => isBlurActive;
 
+    // It only queues passes: the image it feeds is what the pointer meets.
+    protected override void Awake()
+    {
+        base.Awake();
+        RaycastTarget = false;
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -66,6 +66,7 @@ public sealed class BlurBackgroundTests : IDisposable
         Assert.Equal(new Vector2(135, 240), new Vector2(shared.Width, shared.Height));
         Assert.Same(shared, image.Texture);
         Assert.True(frame.IndexOf(passes[^1]) < frame.FindIndex(c => c.Kind == DrawCommandKind.Texture));
+        Assert.False(blur.RaycastTarget);
 
         Assert.False(area.GameObject.ActiveSelf);
         Assert.Empty(Passes(ui.Frame()));
