@@ -27,7 +27,8 @@ public class LiveOpsCallTests
 
         Assert.Equal(3, init["events"]!.Count());
         Assert.NotEmpty(init["catalog"]!["sections"]!);
-        var offer = (JObject)first["creatives"]!.Single();
+        Assert.Equal(["offer_comeback", "offer_starter"], first["creatives"]!.Select(c => (string?)c["internal_name"]).Order());
+        var offer = (JObject)first["creatives"]!.Single(c => (string?)c["internal_name"] == "offer_starter");
         Assert.Equal(("offer_starter", "offer"), ((string?)offer["internal_name"], (string?)offer["type"]));
         Assert.Equal(weekEnd, (long)offer["layout"]!.Single(e => (string?)e["type"] == "timer")["value"]!["timer"]!);
         Assert.Equal("price_cut", (string?)offer["layout"]!.Single(e => (string?)e["type"] == "offer_container")["value"]!["sale_type"]);
@@ -35,12 +36,13 @@ public class LiveOpsCallTests
         Assert.Single(nextWeek["creatives"]!);
         foreach (var reply in new[] { first, again })
         {
-            var lasting = reply["lasting_creatives"]!.Single();
-            Assert.Equal(("left", weekEnd), ((string?)lasting["lobby_position"], (long)lasting["valid_to"]!));
-            Assert.Equal("creative_icon", (string?)lasting["icon"]!["type"]);
+            var lasting = reply["lasting_creatives"]!.ToList();
+            Assert.Equal(["left", "left", "right"], lasting.Select(l => (string?)l["lobby_position"]));
+            Assert.All(lasting, l => Assert.Equal(weekEnd, (long)l["valid_to"]!));
+            Assert.All(lasting, l => Assert.Equal("creative_icon", (string?)l["icon"]!["type"]));
         }
         // Another install has its own once.
-        Assert.Single((await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("other", "app_open")))["creatives"]!);
+        Assert.Equal(2, (await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("other", "app_open")))["creatives"]!.Count());
     }
 
     [Fact]
@@ -51,7 +53,9 @@ public class LiveOpsCallTests
         var replies = await Task.WhenAll(Enumerable.Range(0, 12)
             .Select(_ => host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "app_open"))));
 
-        Assert.Equal(1, replies.Sum(r => r["creatives"]!.Count()));
+        // Both offers that open with the app, each once.
+        var sent = replies.SelectMany(r => r["creatives"]!).Select(c => (string?)c["internal_name"]).ToList();
+        Assert.Equal(["offer_comeback", "offer_starter"], sent.Order());
     }
 
     [Fact]

@@ -35,9 +35,10 @@ public sealed class LiveOpsClientTests : IDisposable
         var events = Pump(client.LoadEvents());
         var shop = Pump(client.LoadShopAsync());
         Pump(client.Trigger("app_open", null).Task);
-        Until(() => client.Creatives.Count > 0);
-        var offer = client.Creatives.Single();
+        Until(() => client.Creatives.Count > 1);
+        var offer = client.Creatives.Single(c => c.Model.InternalName == "offer_starter");
         var popup = Pump(offer.ShowPopupAsync());
+        var comeback = Pump(client.Creatives.Single(c => c.Model.InternalName == "offer_comeback").ShowPopupAsync());
         var lasting = Pump(client.LastingCreativeLoader!.LoadLastingCreatives());
         var piggy = Pump(client.LoadPiggyBankCreativesAsync());
         // Every popup pairs with its layout: a missing or mistyped value would log an error or fail the show.
@@ -47,12 +48,13 @@ public sealed class LiveOpsClientTests : IDisposable
         Assert.All(events.Events!, e => Assert.NotEmpty(e.Activities));
         Assert.True(shop.RequestWasSuccessful);
         Assert.Contains("kubrano.offer.starter", shop.Shop!.StoreProductIds);
+        Assert.Superset(new HashSet<string> { "kubrano.offer.gem_bundle", "kubrano.offer.booster_bundle", "kubrano.offer.comeback" }, shop.Shop.StoreProductIds.ToHashSet());
+        Assert.NotNull(comeback);
         Assert.Equal("offer_starter", offer.Model.InternalName);
         Assert.NotNull(popup);
         Assert.Single(offer.GetOffers());
-        var icon = Assert.Single(lasting);
-        Assert.Equal(LobbyPosition.Left, icon.LobbyPosition);
-        Assert.True(icon.IsLoaded());
+        Assert.Equal([LobbyPosition.Left, LobbyPosition.Left, LobbyPosition.Right], lasting.Select(l => l.LobbyPosition));
+        Assert.All(lasting, icon => Assert.True(icon.IsLoaded()));
         Assert.Equal([ManifestCreativeType.PiggyIcon, ManifestCreativeType.Piggy], piggy.Select(c => c.CreativeType));
         Assert.All(shown, Assert.NotNull);
         lock (errors) Assert.Empty(errors);

@@ -100,7 +100,7 @@ public class LiveOpsContentTests
     [Fact]
     public void The_offer_is_a_store_product_on_a_price_cut_sale_and_the_catalogue_has_every_shop_section()
     {
-        var offer = Content.Offers.Single().Creative.Layout.Single(e => (string?)e["type"] == "offer_container")["value"]!;
+        var offer = Content.Offers.Single(o => o.ConfigRef == "starter_offer").Creative.Layout.Single(e => (string?)e["type"] == "offer_container")["value"]!;
 
         Assert.Equal(("store_product", "price_cut"), ((string?)offer["price_type"], (string?)offer["sale_type"]));
         Assert.True((float)offer["sale"]!["price"]!["value"]! < (float)offer["price"]!["value"]!);

@@ -315,6 +315,6 @@ public sealed class ScreenFittingTests : IDisposable
 
         public ListSink(List<string> lines) => this.lines = lines;
 
-        public void Write(LogLevel level, string message) => lines.Add(message);
+        public void Write(Kubrano.Engine.Logging.LogLevel level, string message) => lines.Add(message);
     }
 }

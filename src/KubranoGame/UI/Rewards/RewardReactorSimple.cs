@@ -1,0 +1,57 @@
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Particles;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Timing;
+using PelloMard.KubranoGame.Events;
+
+namespace PelloMard.KubranoGame.UI.Rewards;
+
+/// <summary>Plays particles and an animator trigger as a reward lands, and counts the item's counter up over a second.</summary>
+public sealed class RewardReactorSimple : RewardReactor
+{
+    public static readonly int ReceiveRewardId = Animator.StringToHash("ReceiveReward");
+
+    public ParticleSystem? particles;
+    public Animator? animator;
+    public float countIncreaseTimer = 1f;
+
+    private AnimatedReward? rewardCountRoutine;
+    private float elapsed;
+
+    public IMessagePublisher AppBroker { get; set; } = MessageBroker.Default;
+
+    public bool IsCounting => rewardCountRoutine != null;
+
+    public override void TriggerReaction(AnimatedReward reward)
+    {
+        particles?.Play();
+        if (animator == null) return;
+        animator.SetTrigger(ReceiveRewardId);
+        if (rewardCountRoutine != null) return;
+        // Rewards landing meanwhile replay the look without a second count.
+        rewardCountRoutine = reward;
+        elapsed = 0f;
+        Step();
+    }
+
+    protected override void Update()
+    {
+        if (rewardCountRoutine == null) return;
+        elapsed += Time.DeltaTime;
+        Step();
+    }
+
+    protected override void OnDisable() => rewardCountRoutine = null;
+
+    private void Step()
+    {
+        var reward = rewardCountRoutine!;
+        if (elapsed < countIncreaseTimer)
+        {
+            AppBroker.Publish(new RewardReactorCountProgressEvent(reward.Template, elapsed / countIncreaseTimer));
+            return;
+        }
+        AppBroker.Publish(new RewardReactorCountProgressEvent(reward.Template, 1f));
+        rewardCountRoutine = null;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
+
+namespace PelloMard.KubranoGame.UI.Rewards;
+
+/// <summary>The reward views of the reward screens, drawn by code: a coloured token with the item's mark and its two amount labels.</summary>
+public static class RewardViewTemplates
+{
+    private static readonly Dictionary<string, (Color Token, string Mark)> Looks = new(StringComparer.Ordinal)
+    {
+        ["gem"] = (Color.FromBytes(186, 232, 255, 255), "\u25C6"),
+        ["star"] = (Color.FromBytes(255, 214, 80, 255), "\u2605"),
+        ["life"] = (Color.FromBytes(240, 84, 110, 255), "\u2665"),
+        ["golden_block"] = (Color.FromBytes(245, 190, 60, 255), "\u25A0"),
+        ["season_pass_key"] = (Color.FromBytes(160, 120, 240, 255), "K"),
+        ["season_pass_token"] = (Color.FromBytes(120, 90, 220, 255), "P"),
+        ["pregame_booster_1"] = (Color.FromBytes(129, 214, 126, 255), "1"),
+        ["pregame_booster_2"] = (Color.FromBytes(110, 196, 170, 255), "2"),
+        ["pregame_booster_3"] = (Color.FromBytes(96, 170, 214, 255), "3"),
+        ["ingame_booster_1"] = (Color.FromBytes(245, 143, 52, 255), "1"),
+        ["ingame_booster_2"] = (Color.FromBytes(236, 110, 70, 255), "2"),
+        ["ingame_booster_3"] = (Color.FromBytes(220, 86, 120, 255), "3"),
+        ["remove_ads"] = (Color.FromBytes(90, 100, 150, 255), "AD"),
+    };
+
+    public static IReadOnlyCollection<string> ItemIds => Looks.Keys;
+
+    /// <summary>Gives every listed item its reward view; items without a look keep theirs.</summary>
+    public static void Install(IEnumerable<InventoryItemTemplate> templates)
+    {
+        foreach (var template in templates)
+        {
+            if (!Looks.ContainsKey(template.Uid)) continue;
+            var item = template;
+            item.RewardViewObject = () => Create(item).GameObject;
+        }
+    }
+
+    public static RewardView Create(InventoryItemTemplate template)
+    {
+        var (token, mark) = Looks.TryGetValue(template.Uid, out var look) ? look : (Color.FromBytes(200, 200, 210, 255), "?");
+        var rt = (RectTransform)new GameObject("RewardView_" + template.Uid, typeof(RectTransform), typeof(RewardView)).Transform;
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(110f, 130f), Vector2.Zero);
+        var view = rt.GameObject.GetComponent<RewardView>()!;
+        view.itemTemplate = template;
+
+        var plate = UiFactory.Rect(rt, "Token", token, 26f);
+        UiFactory.Place(plate.RectTransform, new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -48f));
+        var shine = UiFactory.Rect(plate.Transform, "Shine", new Color(1f, 1f, 1f, 0.35f), 12f);
+        UiFactory.Place(shine.RectTransform, new Vector2(0.3f, 0.78f), new Vector2(30f, 14f), Vector2.Zero);
+        UiFactory.Stretch(UiFactory.Label(plate.Transform, "Mark", mark, 44f, Color.White).RectTransform);
+
+        view.label = Label(rt, "Label", 30f);
+        view.smallLabel = Label(rt, "SmallLabel", 24f);
+        view.smallLabel.root!.SetActive(false);
+        return view;
+    }
+
+    private static RewardLabel Label(RectTransform parent, string name, float size)
+    {
+        var root = UiFactory.Child(parent, name);
+        UiFactory.Place(root, new Vector2(0.5f, 0f), new Vector2(110f, 34f), new Vector2(0f, 17f));
+        var amount = UiFactory.Label(root, "Amount", "", size, Color.White);
+        UiFactory.Stretch(amount.RectTransform);
+        var units = UiFactory.Label(root, "Units", "", size * 0.6f, Color.White);
+        UiFactory.Place(units.RectTransform, new Vector2(1f, 0.5f), new Vector2(40f, 20f), new Vector2(-20f, 0f));
+        var holder = UiFactory.Child(root, "Timed");
+        UiFactory.Place(holder, new Vector2(0f, 0.5f), new Vector2(22f, 22f), new Vector2(11f, 0f));
+        var clock = UiFactory.Rect(holder, "Clock", Color.FromBytes(255, 214, 80, 255), 11f);
+        UiFactory.Stretch(clock.RectTransform);
+        return new RewardLabel { root = root.GameObject, amount = amount, units = units, semidurableIcon = clock };
+    }
+}

@@ -1,0 +1,11 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.UI.SafeAreas;
+
+/// <summary>The engine's safe area; <see cref="Current"/> is what every safe-area component reads.</summary>
+public sealed class SafeAreaProvider : ISafeAreaProvider
+{
+    public static ISafeAreaProvider Current { get; set; } = new SafeAreaProvider();
+
+    public Rect SafeArea => Screen.SafeArea;
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.UI.SafeAreas;
+
+public enum SafeAreaRectMode
+{
+    PaddingFromBorders = 0,
+    ExpandLayout = 1,
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.UI.TextAnimation;
+
+public enum AnimationMode
+{
+    CharacterIndex = 0,
+    CharacterHorizontalPosition = 1,
+}

@@ -1,0 +1,40 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.UI.Localization;
+using Pellomard.KubranoData;
+
+namespace PelloMard.UI.Widgets;
+
+/// <summary>One feature the player loses by giving up a level: its amount, icon and sentence label.</summary>
+public sealed class FeatureLossItemView : Behaviour
+{
+    public LossType lossType;
+    public TextLabel? amountLabel;
+    public string localizationKeySingular = string.Empty;
+    public string localizationKeyPlural = string.Empty;
+    public bool amountHasX;
+    public Image? image;
+    public List<GameObject> iconsPerAmount = new();
+
+    private int amount;
+
+    public LossType LossType => lossType;
+
+    public int Amount => amount;
+
+    public void Initialize(int amount)
+    {
+        this.amount = amount;
+        if (amountLabel != null) amountLabel.Text = amountHasX ? "x" + amount : amount.ToString();
+        if (iconsPerAmount.Count == 0) return;
+        foreach (var icon in iconsPerAmount) icon.SetActive(false);
+        iconsPerAmount[Math.Clamp(amount, 0, iconsPerAmount.Count - 1)].SetActive(true);
+    }
+
+    public string GetLabel()
+    {
+        var key = amount < 2 ? localizationKeySingular : localizationKeyPlural;
+        var text = LocalizationUtils.GetLocalizedText(key, key);
+        return text.Contains('{') ? string.Format(text, amount) : text;
+    }
+}

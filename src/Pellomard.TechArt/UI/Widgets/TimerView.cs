@@ -1,0 +1,50 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.UI.Localization;
+
+namespace PelloMard.UI.Widgets;
+
+/// <summary>A countdown to an end date in every timer text, with a pill that changes once the low-time date has passed.</summary>
+public sealed class TimerView : Behaviour
+{
+    public const string TimerLocalizationKey = "crown_rush/timer/finished";
+
+    public List<TextLabel> timerTexts = new();
+    public GameObject? normalTimeLeftPill;
+    public GameObject? lowTimeLeftPill;
+
+    private DateTime endDate;
+    private DateTime lowDate;
+
+    /// <summary>The current UTC time; tests set a fixed clock.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    public void Initialize(DateTime endDate, DateTime lowDate)
+    {
+        this.endDate = endDate;
+        this.lowDate = lowDate;
+        UpdateTime();
+    }
+
+    public void UpdateTime()
+    {
+        var now = UtcNow();
+        var left = endDate - now;
+        if (left <= TimeSpan.Zero)
+        {
+            SetTimerText(LocalizationUtils.GetLocalizedText(TimerLocalizationKey, TimerLocalizationKey));
+            return;
+        }
+        var low = now >= lowDate;
+        normalTimeLeftPill?.SetActive(!low);
+        lowTimeLeftPill?.SetActive(low);
+        SetTimerText(TimeHelper.GetTimeLocalized(left, 2));
+    }
+
+    public void SetTimerText(string value)
+    {
+        foreach (var label in timerTexts)
+            if (label != null) label.Text = value;
+    }
+}

@@ -1,0 +1,65 @@
+using Kubrano.Server.Content;
+using Kubrano.Server.LiveOps;
+using Newtonsoft.Json.Linq;
+
+namespace Kubrano.Server.Tests.LiveOps;
+
+/// <summary>The offers the home screen opens and the shop's two lists, as the server loads them.</summary>
+public class OfferContentTests
+{
+    private static readonly ServerContent Server = ServerContent.Load(ServerContent.DefaultFolder());
+    private static readonly LiveOpsContent Content = LiveOpsContent.Load(ServerContent.DefaultFolder(), Server.Shop);
+
+    private static JToken OfferItem(CreativeTemplate creative)
+        => creative.Layout.Single(e => (string?)e["type"] == "offer_container")["value"]!;
+
+    [Theory]
+    [InlineData("gem_bundle_offer", "left")]
+    [InlineData("booster_bundle_offer", "right")]
+    public void Each_side_has_an_offer_icon_that_opens_its_own_sandbox_product(string name, string side)
+    {
+        var lasting = Content.Lasting.Single(l => l.ConfigRef == name);
+
+        Assert.Equal(side, lasting.LobbyPosition);
+        Assert.Equal((name, name + "_icon"), (lasting.Creative.InternalName, lasting.Icon.InternalName));
+        AssertSellable(OfferItem(lasting.Creative), name);
+    }
+
+    [Fact]
+    public void A_popup_only_offer_opens_with_the_app_and_has_no_icon()
+    {
+        var comeback = Content.Offers.Single(o => o.ConfigRef == "comeback_offer");
+
+        Assert.Contains(LiveOpsTriggers.AppOpen, comeback.Triggers);
+        Assert.DoesNotContain(Content.Lasting, l => l.ConfigRef == comeback.ConfigRef);
+        AssertSellable(OfferItem(comeback.Creative), "comeback_offer");
+        Assert.Equal(Content.Offers.Count + Content.Lasting.Count, Content.Offers.Select(o => (long)o.Id).Concat(Content.Lasting.Select(l => (long)l.Id)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("collapsed", 3)]
+    [InlineData("extended", 6)]
+    public void The_short_and_full_shop_lists_sell_gem_packs_and_bundles_through_the_store(string section, int count)
+    {
+        var items = Server.Shop["sections"]![section]!["items"]!.ToList();
+
+        Assert.Equal(count, items.Count);
+        Assert.All(items, item => AssertSellable(item, (string)item["product_id"]!));
+        Assert.Contains(items, i => i["product"]!["content"]!.All(c => (string?)c["item_type"] == "gem"));
+        if (count == 6) Assert.Contains(items, i => i["product"]!["content"]!.Count() > 1);
+        Assert.Equal(count, items.Select(i => ((int)i["position"]!["row"]!, (int)i["position"]!["column"]!)).Distinct().Count());
+    }
+
+    /// <summary>A real-money product the sandbox store can price, with a positive quantity of each reward.</summary>
+    private static void AssertSellable(JToken item, string productId)
+    {
+        Assert.Equal(productId, (string?)item["product_id"]);
+        Assert.Equal("store_product", (string?)item["price_type"]);
+        var storeId = (string?)item["price"]!["store_product_id"];
+        Assert.Contains(Server.Products, p => (string?)p["store_id"] == storeId);
+        Assert.True((decimal)item["price"]!["value"]! > 0m);
+        var content = item["product"]!["content"]!.ToList();
+        Assert.NotEmpty(content);
+        Assert.All(content, c => Assert.True((int)c["quantity"]! > 0, $"{productId} gives no {c["item_type"]}"));
+    }
+}

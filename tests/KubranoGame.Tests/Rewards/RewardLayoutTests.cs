@@ -1,0 +1,181 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Testing.Scenes;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.UI.Rewards;
+
+namespace PelloMard.KubranoGame.Tests.Rewards;
+
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class RewardLayoutTests : IDisposable
+{
+    private readonly UiScene ui = new();
+    private readonly Dictionary<string, InventoryItemTemplate> items = new();
+
+    public void Dispose() => ui.Dispose();
+
+    private AnimatedReward Reward(string uid, int count = 1, bool timed = false)
+    {
+        if (!items.TryGetValue(uid, out var template))
+        {
+            items[uid] = template = new InventoryItemTemplate(uid + "Item", uid, canBeSemidurable: timed);
+            RewardViewTemplates.Install([template]);
+        }
+        return new AnimatedReward(null, uid, count, timed, template, 0, "");
+    }
+
+    /// <summary>Rows of 3, 4 and 5 slots, all hidden, and an extra holder.</summary>
+    private T Generator<T>() where T : RewardLayoutGeneratorBase
+    {
+        var generator = UiScene.Add<T>(ui.Canvas.Transform, "generator", Vector2.Zero, new Vector2(540, 600));
+        var rows = new[] { 3, 4, 5 }.Select((count, r) =>
+        {
+            var row = UiScene.Child(generator.Transform, "row" + (r + 1), Vector2.Zero, new Vector2(540, 150));
+            for (var i = 0; i < count; i++)
+            {
+                var slot = UiScene.Child(row, "slot" + i, Vector2.Zero, new Vector2(100, 100));
+                generator.rewardParents.Add(slot);
+            }
+            return row;
+        }).ToArray();
+        generator.rewardRow1 = rows[0];
+        generator.rewardRow2 = rows[1];
+        generator.rewardRow3 = rows[2];
+        generator.extraRewardsParent = UiScene.Child(generator.Transform, "extra", Vector2.Zero, new Vector2(100, 100));
+        generator.ClearLayout();
+        return generator;
+    }
+
+    [Fact]
+    public void Currencies_come_first_then_timed_pregame_then_ingame_then_counted_pregame_boosters()
+    {
+        var generator = Generator<RewardScreenLayoutGenerator>();
+        var rewards = new[]
+        {
+            Reward("gem"), Reward("pregame_booster_1"), Reward("star"), Reward("ingame_booster_1"),
+            Reward("pregame_booster_2", 600, timed: true), Reward("life"),
+        };
+
+        var sorted = generator.SortRewards(rewards);
+
+        Assert.Equal(new[] { "gem", "star", "life", "pregame_booster_2", "ingame_booster_1", "pregame_booster_1" }, sorted.Select(r => r.Name));
+        Assert.True(sorted[3].IsSemidurable);
+    }
+
+    [Fact]
+    public void The_layout_for_the_count_picks_its_slots_numbered_across_the_rows_and_scales_the_rows()
+    {
+        var generator = Generator<RewardScreenLayoutGenerator>();
+        var layouts = RewardScreenLayouts.Create();
+        layouts[3] = new Layout { offsetVertical = 12f, row1 = [true, true], row2 = [false, true, true, false], scale2 = 0.5f };
+        generator.configs = layouts;
+
+        generator.PrepareLayout(Enumerable.Range(0, 4).Select(_ => Reward("gem")).ToList());
+
+        Assert.Equal(new[] { 0, 1, 3, 4 }, generator.RewardParentsPrepared.Select(s => generator.rewardParents.IndexOf(s)));
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1f), generator.rewardRow2!.LocalScale);
+        Assert.Equal(Vector3.One, generator.rewardRow1!.LocalScale);
+    }
+
+    [Fact]
+    public void Rewards_beyond_the_prepared_slots_go_to_the_extra_holder_at_half_scale()
+    {
+        var generator = Generator<RewardLayoutGenerator>();
+        generator.rewardParents = generator.rewardParents.Take(3).ToList();
+        var rewards = new[] { "gem", "star", "life", "golden_block", "remove_ads" }.Select(id => Reward(id)).ToList();
+
+        generator.BuildLayout(rewards);
+
+        var views = generator.InstantiatedRewards;
+        Assert.Equal(5, views.Count);
+        Assert.All(views.Take(3), (v, i) => Assert.Same(generator.rewardParents[i], v.Transform.Parent));
+        Assert.All(views.Skip(3), v => Assert.Same(generator.extraRewardsParent, v.Transform.Parent));
+        Assert.Equal(new[] { 1f, 1f, 1f, 0.5f, 0.5f }, views.Select(v => v.Transform.LocalScale.X));
+        Assert.All(views, v => Assert.True(v.InitLabel && v.IsSmallLabel));
+        Assert.True(generator.extraRewardsParent!.GameObject.ActiveSelf);
+        Assert.True(generator.rewardParents[2].Parent!.GameObject.ActiveSelf);
+
+        generator.ClearLayout();
+        Assert.Empty(generator.InstantiatedRewards);
+        Assert.False(generator.extraRewardsParent.GameObject.ActiveSelf);
+        Assert.False(generator.rewardParents[0].GameObject.ActiveSelf);
+        Assert.Equal(0, generator.rewardParents[0].ChildCount);
+    }
+
+    [Fact]
+    public void More_than_twelve_rewards_show_the_first_twelve_in_sorted_order()
+    {
+        var generator = Generator<RewardScreenLayoutGenerator>();
+        var rewards = Enumerable.Range(0, 14).Select(i => Reward(i < 2 ? "pregame_booster_1" : "gem", i + 1)).ToList();
+
+        var kept = generator.BuildLayout(rewards);
+
+        Assert.Equal(RewardLayoutGeneratorBase.MaxRewards, kept.Count);
+        Assert.All(kept, r => Assert.Equal("gem", r.Name));
+        Assert.Equal(12, generator.InstantiatedRewards.Count);
+        Assert.All(generator.InstantiatedRewards, v => Assert.NotSame(generator.extraRewardsParent, v.Transform.Parent));
+    }
+
+    [Fact]
+    public void Each_shipped_layout_uses_as_many_slots_as_its_reward_count_within_rows_of_three_four_and_five()
+    {
+        var layouts = RewardScreenLayouts.Create();
+        Assert.Equal(RewardLayoutGeneratorBase.MaxRewards, layouts.Count);
+        Assert.All(layouts, (layout, i) =>
+        {
+            Assert.Equal(i + 1, layout.UsedSlots);
+            Assert.InRange(layout.row1.Count, 0, 3);
+            Assert.InRange(layout.row2.Count, 0, 4);
+            Assert.InRange(layout.row3.Count, 0, 5);
+            Assert.All(new[] { layout.scale1, layout.scale2, layout.scale3 }, s => Assert.InRange(s, 0.5f, 1f));
+        });
+    }
+
+    public static TheoryData<string, int, bool, bool, string> Labels => new()
+    {
+        { "gem", 250, false, true, "250" },
+        { "gem", 250, false, false, "250" },
+        { "ingame_booster_2", 3, false, true, "x3" },
+        { "ingame_booster_2", 3, false, false, "3" },
+        { "pregame_booster_1", 5400, true, true, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromMinutes(90)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Labels))]
+    public void A_view_writes_its_amount_in_the_label_it_uses(string uid, int count, bool timed, bool small, string expected)
+    {
+        var view = RewardViewTemplates.Create(Reward(uid, count, timed).Template);
+        view.Transform.SetParent(ui.Canvas.Transform, false);
+
+        view.SetupReward(Reward(uid, count, timed), true, small);
+
+        var label = small ? view.smallLabel : view.label;
+        var other = small ? view.label : view.smallLabel;
+        Assert.Equal(expected, label.amount!.Text);
+        Assert.True(label.root!.ActiveSelf);
+        Assert.False(other.root!.ActiveSelf);
+        Assert.False(label.units!.GameObject.ActiveSelf);
+        var marker = small ? label.semidurableIcon!.Transform.Parent!.GameObject : label.semidurableIcon!.GameObject;
+        Assert.Equal(timed, marker.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_reward_id_of_the_screens_gets_its_own_view_and_others_keep_none()
+    {
+        var other = new InventoryItemTemplate("ChestItem", "chest_gold");
+        RewardViewTemplates.Install([other]);
+        Assert.Null(other.RewardViewObject);
+
+        foreach (var id in RewardViewTemplates.ItemIds)
+        {
+            var view = Reward(id).Template.RewardViewObject!().GetComponent<RewardView>()!;
+            Assert.Equal(id, view.ItemTemplate!.Uid);
+            Assert.NotNull(view.label.root);
+            Assert.NotNull(view.smallLabel.root);
+            EngineObject.DestroyImmediate(view.GameObject);
+        }
+        Assert.Equal(13, RewardViewTemplates.ItemIds.Count);
+    }
+}

@@ -1,0 +1,13 @@
+using Kubrano.Engine.Core;
+using PelloMard.CommonClasses.Rendering;
+
+namespace PelloMard.Tests.UI.Effects;
+
+internal sealed class FakeCamera(string name) : ICamera
+{
+    public GameObject GameObject { get; } = new(name);
+
+    public Rect Rect { get; set; } = new(0, 0, 1, 1);
+
+    public IRenderTexture? TargetTexture { get; set; }
+}
