@@ -25,13 +25,13 @@ public static class AreaDataLookup
     /// Replaces the areas with those of the set; a missing set, a set without "areas" or entries that do not read
     /// keep the previous areas.
     /// </summary>
-    public static bool TryReadAreaFromConfig(Dictionary<string, Dictionary<string, AreaDataContract[]>>? config, string setId)
+    public static bool TryReadAreaFromConfig(Dictionary<string, JObject>? config, string setId)
     {
-        if (config == null || !config.TryGetValue(setId, out var set) || set == null || !set.TryGetValue(AreasKey, out var list))
+        if (config == null || !config.TryGetValue(setId, out var set) || set == null || set[AreasKey] is not { } list)
             return false;
         try
         {
-            areas = ProcessAreaConfig(list);
+            areas = ProcessAreaConfig(list.Type == JTokenType.Null ? null : list.ToObject<AreaDataContract[]>());
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException)
