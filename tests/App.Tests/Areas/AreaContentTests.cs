@@ -116,7 +116,7 @@ public sealed class AreaContentTests : IDisposable
         rt.Loop.Step();
         var before = backend.LastScenes.Single().Draws.Select(d => d.Mesh.Name).ToList();
         foreach (var item in area.ActionItems) AreaSequencerHelper.FinalizeItemSequencer(c, item.Id);
-        camera.Transform.LocalPosition = new System.Numerics.Vector3(0.5f, 7f, -9.5f);
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0.3f, 9.5f, -11f);
         rt.Loop.Step();
         var after = backend.LastScenes.Single().Draws.Select(d => d.Mesh.Name).ToList();
 

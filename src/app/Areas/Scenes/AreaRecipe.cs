@@ -13,4 +13,5 @@ public sealed record AreaRecipe(
     Vector3 SunDirection,
     Color Sun,
     Color Ambient,
-    IReadOnlyList<AreaStepProp> Props);
+    IReadOnlyList<AreaStepProp> Props,
+    Color? Water = null);

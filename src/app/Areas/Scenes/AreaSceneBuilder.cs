@@ -19,10 +19,10 @@ public static class AreaSceneBuilder
     public const string RestoredName = "restored";
     public const string BrokenName = "broken";
 
-    private static readonly Vector3 HomeSpot = new(0.5f, 7f, -9.5f);
-    private static readonly Vector3 OpeningStart = new(0f, 13f, -17f);
-    private static readonly Vector3 ClosingSpot = new(0.5f, 9f, -12.5f);
-    private static readonly Quaternion CameraTilt = QuaternionEuler.FromEuler(34f, 0f, 0f);
+    private static readonly Vector3 HomeSpot = new(0.3f, 9.5f, -11f);
+    private static readonly Vector3 OpeningStart = new(0f, 15f, -19f);
+    private static readonly Vector3 ClosingSpot = new(0.3f, 11f, -13.5f);
+    private static readonly Quaternion CameraTilt = QuaternionEuler.FromEuler(38f, 0f, 0f);
 
     /// <summary>A root object of the active scene holding the whole area; its <see cref="AreaAssetsComponent"/> is the registry.</summary>
     public static GameObject Build(AreaRecipe recipe)
@@ -36,6 +36,8 @@ public static class AreaSceneBuilder
         var camera = AddCamera(root.Transform, recipe);
         AddMesh(root.Transform, "Ground", new MeshBuilder().AddCylinder(new Vector3(0, -0.2f, 0), 9f, 9f, 0.2f, 24, recipe.Ground).ToMesh("ground"), Vector3.Zero, 0f);
 
+        if (recipe.Water is { } water)
+            AddMesh(root.Transform, "Water", new MeshBuilder().AddCylinder(new Vector3(-2.5f, 0f, 4.5f), 3.2f, 3.2f, 0.02f, 20, water).ToMesh("water"), Vector3.Zero, 0f);
         var spots = Child(root.Transform, "CameraSpots");
         var sequences = Child(root.Transform, "Sequences");
         var items = new List<SequencerController>();
@@ -59,12 +61,12 @@ public static class AreaSceneBuilder
             anchors.Add(anchor);
 
             items.Add(ShowItem(sequences, prop.StepId, restored, broken));
-            cameras.Add(CameraMove(sequences, prop.StepId + "_camera", camera, Spot(spots, "Step_" + prop.StepId, prop.Position + new Vector3(0f, 4.5f, -6.5f)), 0.9f));
+            cameras.Add(CameraMove(sequences, prop.StepId + "_camera", camera, Spot(spots, "Step_" + prop.StepId, prop.Position + new Vector3(0f, 6.5f, -8f)), 0.9f));
             var step = c.navTreeData.FirstOrDefault(s => s.StepId == prop.StepId);
             var index = step?.CandyShotIndex ?? -1;
             if (index >= 0 && index < candyShots.Length)
                 candyShots[index] = CameraMove(sequences, AreaAssetsContainer.CandyShotPref + index + "_" + prop.StepId, camera,
-                    Spot(spots, "CandyShot_" + prop.StepId, prop.Position + new Vector3(0f, 5.5f, -8f)), 1.1f);
+                    Spot(spots, "CandyShot_" + prop.StepId, prop.Position + new Vector3(0f, 7.5f, -9.5f)), 1.1f);
             if (step != null && icons.All(i => i.Id != step.Icon))
                 icons.Add(new() { Id = step.Icon, Asset = AreaPictures.Disc("icon_" + step.Icon, prop.Color) });
         }
@@ -105,7 +107,7 @@ public static class AreaSceneBuilder
         go.Transform.LocalRotation = CameraTilt;
         var camera = go.AddComponent<Camera>();
         camera.Orthographic = false;
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = 55f;
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 120f;
         camera.BackgroundColor = recipe.SkyBottom;
