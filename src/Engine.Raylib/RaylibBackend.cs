@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
     private readonly TextureCache textures = new();
     private readonly RenderTargetCache targets = new();
     private readonly ShaderLibrary shaders = new();
+    private readonly MeshCache meshes = new();
     private readonly RaylibFont font;
     private readonly List<RaylibFont> fallbacks = new();
     private readonly ITextMeasurer measurer;
@@ -46,7 +47,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
         foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
             if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
         measurer = fallbacks.Count > 0 ? new FontChain(font, fallbacks.ToArray()) : font;
-        renderer = new DrawListRenderer(textures, targets, shaders, font);
+        renderer = new DrawListRenderer(textures, targets, shaders, meshes, font);
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();
@@ -109,6 +110,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
     {
         if (disposed) return;
         disposed = true;
+        renderer.Dispose();
+        meshes.Dispose();
         textures.Dispose();
         targets.Dispose();
         shaders.Dispose();

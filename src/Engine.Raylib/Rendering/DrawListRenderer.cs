@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Kubrano.Engine.Raylib.Rendering;
 
 /// <summary>Draws a frame's <see cref="DrawList"/> with Raylib, in list order.</summary>
-internal sealed class DrawListRenderer
+internal sealed class DrawListRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly RenderTargetCache targets;
@@ -15,15 +15,19 @@ internal sealed class DrawListRenderer
     private readonly RaylibFont font;
     private readonly ClipStack clips = new();
     private readonly Func<Texture, RlTexture> gpu;
+    private readonly SceneDrawer scenes;
 
-    public DrawListRenderer(TextureCache textures, RenderTargetCache targets, ShaderLibrary shaders, RaylibFont font)
+    public DrawListRenderer(TextureCache textures, RenderTargetCache targets, ShaderLibrary shaders, MeshCache meshes, RaylibFont font)
     {
         this.textures = textures;
         this.targets = targets;
         this.shaders = shaders;
         this.font = font;
         gpu = Gpu;
+        scenes = new SceneDrawer(meshes, targets, shaders, gpu);
     }
+
+    public void Dispose() => scenes.Dispose();
 
     /// <summary>The GPU texture of an engine texture; a render texture's is its target's.</summary>
     private RlTexture Gpu(Texture texture) => texture switch
@@ -41,7 +45,7 @@ internal sealed class DrawListRenderer
         {
             ref readonly var c = ref commands[i];
             var shaded = false;
-            if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.Capture or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+            if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.Capture or DrawCommandKind.Scene or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
             {
                 var first = c.Kind == DrawCommandKind.Triangles && c.VertexCount > 0 && c.VertexStart + c.VertexCount <= vertices.Length ? vertices[c.VertexStart] : default;
                 shaded = shaders.Begin(c.Material, gpu, first.Uv1, first.Uv2);
@@ -72,6 +76,9 @@ internal sealed class DrawListRenderer
                     break;
                 case DrawCommandKind.Capture:
                     Capture(in c);
+                    break;
+                case DrawCommandKind.Scene:
+                    if (c.Scene != null) scenes.Draw(c.Scene);
                     break;
                 default:
                     DrawRotatable(in c);

@@ -15,6 +15,8 @@ internal sealed class ShaderLibrary : IDisposable
     public const string Folder = "Shaders";
 
     private readonly Dictionary<string, RlShader?> shaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, float> globalFloats = new();
+    private readonly Dictionary<int, Vector4> globalVectors = new();
 
     public RlShader? Find(Engine.Rendering.Shader shader)
     {
@@ -29,6 +31,18 @@ internal sealed class ShaderLibrary : IDisposable
     {
         if (Find(material.Shader) is not { } shader) return false;
         RL.BeginShaderMode(shader);
+        Bind(shader, material, gpu);
+        SetNamed(shader, "texcoord1", texcoord1);
+        SetNamed(shader, "texcoord2", texcoord2);
+        return true;
+    }
+
+    /// <summary>The global values, then the material's own over them.</summary>
+    public void Bind(RlShader shader, Engine.Rendering.Material material, Func<Texture, RlTexture> gpu)
+    {
+        Engine.Rendering.Shader.CopyGlobals(globalFloats, globalVectors);
+        foreach (var (id, value) in globalFloats) Set(shader, id, value);
+        foreach (var (id, value) in globalVectors) Set(shader, id, value);
         foreach (var (id, value) in material.Floats) Set(shader, id, value);
         foreach (var (id, value) in material.Colors) Set(shader, id, new Vector4(value.R, value.G, value.B, value.A));
         foreach (var (id, value) in material.Vectors) Set(shader, id, value);
@@ -37,9 +51,6 @@ internal sealed class ShaderLibrary : IDisposable
             var location = Location(shader, id);
             if (location >= 0 && texture != null) RL.SetShaderValueTexture(shader, location, gpu(texture));
         }
-        SetNamed(shader, "texcoord1", texcoord1);
-        SetNamed(shader, "texcoord2", texcoord2);
-        return true;
     }
 
     public void Dispose()

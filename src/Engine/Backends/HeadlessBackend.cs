@@ -31,6 +31,9 @@ public sealed class HeadlessBackend : IPlatformBackend, IClipboard
 
     public int LastCommandCount { get; private set; }
 
+    /// <summary>What each camera would have drawn in the last frame, in drawing order.</summary>
+    public List<CameraRender> LastScenes { get; } = new();
+
     public void PollInput(InputState input, ScreenInfo screen)
     {
         screen.SetSize(Width, Height);
@@ -41,6 +44,9 @@ public sealed class HeadlessBackend : IPlatformBackend, IClipboard
     public void Render(DrawList drawList)
     {
         LastCommandCount = drawList.Count;
+        LastScenes.Clear();
+        foreach (var c in drawList.Commands)
+            if (c.Kind == DrawCommandKind.Scene && c.Scene != null) LastScenes.Add(c.Scene);
         if (!CaptureDrawList) return;
         LastFrame.Clear();
         foreach (var c in drawList.Commands) LastFrame.Add(c);

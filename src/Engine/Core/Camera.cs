@@ -1,10 +1,12 @@
 using System.Numerics;
+using Kubrano.Engine.Rendering;
 
 namespace Kubrano.Engine.Core;
 
 /// <summary>
-/// An orthographic view onto the world: what screen-space-camera and world canvases are seen through,
-/// and what screen points are converted with. Looks along its transform's forward (+Z when unrotated).
+/// A view onto the world: orthographic for what screen-space-camera and world canvases are seen through, or
+/// perspective for 3D scenes, drawn to the screen or into <see cref="TargetTexture"/>. Looks along its
+/// transform's forward (+Z when unrotated).
 /// </summary>
 public class Camera : Behaviour
 {
@@ -15,6 +17,30 @@ public class Camera : Behaviour
     /// <summary>Half the viewport's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>False for a perspective view through <see cref="FieldOfView"/>.</summary>
+    public bool Orthographic { get; set; } = true;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    /// <summary>The layers whose renderers it draws, one bit a layer (<see cref="LayerMask"/>).</summary>
+    public int CullingMask { get; set; } = LayerMask.Everything;
+
+    /// <summary>Where it draws; none for the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>What a target texture is cleared to before drawing.</summary>
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+
+    /// <summary>Cameras draw in rising depth; later ones draw over earlier ones.</summary>
+    public float Depth { get; set; }
+
+    internal static List<Camera> AllEnabled => EnabledCameras;
+
     /// <summary>The part of the screen drawn into, normalised (0..1), origin bottom-left.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
@@ -23,13 +49,25 @@ public class Camera : Behaviour
     {
         get
         {
+            var t = TargetTexture;
             var s = GameRuntime.Current.Screen;
-            return new Rect(Rect.X * s.Width, Rect.Y * s.Height, Rect.Width * s.Width, Rect.Height * s.Height);
+            float w = t?.Width ?? s.Width, h = t?.Height ?? s.Height;
+            return new Rect(Rect.X * w, Rect.Y * h, Rect.Width * w, Rect.Height * h);
         }
     }
 
     public float PixelWidth => PixelRect.Width;
     public float PixelHeight => PixelRect.Height;
+
+    /// <summary>Viewport width over height.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var px = PixelRect;
+            return px.Height > 0f ? px.Width / px.Height : 1f;
+        }
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? Main
@@ -51,6 +89,7 @@ public class Camera : Behaviour
     /// <summary>World point to screen pixels (x, y) and depth in front of the camera (z).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
+        if (!Orthographic) return CameraProjection.WorldToScreen(this, world);
         var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         var px = PixelRect;
         var ppu = PixelsPerUnit;
@@ -60,11 +99,23 @@ public class Camera : Behaviour
     /// <summary>Screen pixels (x, y) at depth z in front of the camera to a world point.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
+        if (!Orthographic) return CameraProjection.ScreenToWorld(this, screen);
         var px = PixelRect;
         var ppu = PixelsPerUnit;
         var view = new Vector3((screen.X - px.X - px.Width * 0.5f) / ppu, (screen.Y - px.Y - px.Height * 0.5f) / ppu, screen.Z);
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
+
+    /// <summary>World point to the viewport (0..1 across, origin bottom-left) and depth (z).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var px = PixelRect;
+        var p = WorldToScreenPoint(world);
+        return new Vector3(px.Width > 0 ? (p.X - px.X) / px.Width : 0f, px.Height > 0 ? (p.Y - px.Y) / px.Height : 0f, p.Z);
+    }
+
+    /// <summary>World to view space: the camera at the origin looking along +Z.</summary>
+    public Matrix4x4 WorldToCameraMatrix => Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
     protected override void OnEnable() => EnabledCameras.Add(this);
 

@@ -40,6 +40,7 @@ public sealed class GameRuntime : IDisposable
         Input = new InputState();
         Screen = new ScreenInfo();
         DrawList = new DrawList();
+        SceneRenderer = new SceneRenderer(this);
         ActiveScene = new Scene("Main");
         scenes.Add(ActiveScene);
         Loop = new GameLoop(this, clock);
@@ -69,6 +70,7 @@ public sealed class GameRuntime : IDisposable
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public DrawList DrawList { get; }
+    public SceneRenderer SceneRenderer { get; }
     public Instantiator Instantiator { get; }
     public MainThreadSynchronizationContext SyncContext { get; }
     public LoopFrameProvider FrameProvider { get; }

@@ -78,6 +78,8 @@ public sealed class GameLoop
             runtime.Lifecycle.RunLateUpdate();
             RunPhase(FramePhase.LateUpdate);
             runtime.RunDestroyQueue();
+            // 3D views first, so the UI draws over them and can show what they drew into textures.
+            runtime.SceneRenderer.Render();
             RunPhase(FramePhase.PreRender);
             RunPhase(FramePhase.Render);
             backend.Render(runtime.DrawList);

@@ -23,6 +23,8 @@ public struct DrawCommand
     public Material? Material;
     /// <summary>What a Blit or Capture draws into.</summary>
     public RenderTexture? Target;
+    /// <summary>What a Scene command draws.</summary>
+    public CameraRender? Scene;
     /// <summary>Texture pixels, origin top-left.</summary>
     public Rect Source;
     public Vector4 Border;

@@ -27,4 +27,6 @@ public enum DrawCommandKind
     Blit = 11,
     /// <summary>What the frame has drawn so far, copied into Target at Target's size.</summary>
     Capture = 12,
+    /// <summary>A camera's view of the 3D scene (Scene), into Target or onto the screen, with depth.</summary>
+    Scene = 13,
 }

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace PelloMard.KubranoGame.Services;
 
 /// <summary>The downloadable configuration files of the game.</summary>
@@ -5,11 +7,12 @@ public class ConfigProvider
 {
     public ConfigProvider(IFileDownloader downloader, Func<CancellationToken, Task>? retryDelay = null)
     {
-        AreaSetConfig = new ConfigLoader<Dictionary<string, Dictionary<string, AreaDataContract[]>>>("area_sets", downloader, retryDelay);
+        AreaSetConfig = new ConfigLoader<Dictionary<string, JObject>>("area_sets", downloader, retryDelay);
         FigureSetConfig = new ConfigLoader<Dictionary<string, List<FigureSetsConfig>>>("figure_sets", downloader, retryDelay);
     }
 
-    public ConfigLoader<Dictionary<string, Dictionary<string, AreaDataContract[]>>> AreaSetConfig { get; }
+    /// <summary>Set id to its object; the set's "areas" are read by the area service, other keys are ignored.</summary>
+    public ConfigLoader<Dictionary<string, JObject>> AreaSetConfig { get; }
 
     public ConfigLoader<Dictionary<string, List<FigureSetsConfig>>> FigureSetConfig { get; }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+
 namespace Kubrano.Engine.Rendering;
 
 /// <summary>
@@ -44,6 +47,45 @@ public sealed class Shader
     public static string? PropertyName(int id)
     {
         lock (Gate) return (uint)id < (uint)Names.Count ? Names[id] : null;
+    }
+
+    /// <summary>A float every shader reads under the name, unless its material sets its own.</summary>
+    public static void SetGlobalFloat(string name, float value) => ShaderGlobals.Set(PropertyToID(name), value);
+
+    public static void SetGlobalFloat(int id, float value) => ShaderGlobals.Set(id, value);
+
+    public static float GetGlobalFloat(string name) => ShaderGlobals.GetFloat(PropertyToID(name));
+
+    public static float GetGlobalFloat(int id) => ShaderGlobals.GetFloat(id);
+
+    public static void SetGlobalVector(string name, Vector4 value) => ShaderGlobals.Set(PropertyToID(name), value);
+
+    public static void SetGlobalVector(int id, Vector4 value) => ShaderGlobals.Set(id, value);
+
+    public static Vector4 GetGlobalVector(string name) => ShaderGlobals.GetVector(PropertyToID(name));
+
+    public static Vector4 GetGlobalVector(int id) => ShaderGlobals.GetVector(id);
+
+    /// <summary>Colours reach a shader as vectors of red, green, blue and alpha.</summary>
+    public static void SetGlobalColor(string name, Color value) => SetGlobalVector(name, ShaderGlobals.ToVector(value));
+
+    public static void SetGlobalColor(int id, Color value) => SetGlobalVector(id, ShaderGlobals.ToVector(value));
+
+    public static Color GetGlobalColor(string name) => GetGlobalColor(PropertyToID(name));
+
+    public static Color GetGlobalColor(int id)
+    {
+        var v = ShaderGlobals.GetVector(id);
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
+    /// <summary>Copies the global values into the given maps, for a backend to bind.</summary>
+    public static void CopyGlobals(Dictionary<int, float> floats, Dictionary<int, Vector4> vectors)
+    {
+        floats.Clear();
+        vectors.Clear();
+        lock (ShaderGlobals.Floats) foreach (var (k, v) in ShaderGlobals.Floats) floats[k] = v;
+        lock (ShaderGlobals.Vectors) foreach (var (k, v) in ShaderGlobals.Vectors) vectors[k] = v;
     }
 
     public override string ToString() => Name;

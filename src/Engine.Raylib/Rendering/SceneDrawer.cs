@@ -1,0 +1,83 @@
+using System.Numerics;
+using Kubrano.Engine.Rendering;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Kubrano.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws one camera's view with depth, into its render texture or onto the screen. The engine's world is
+/// left-handed (+Z ahead), OpenGL's right-handed, so the view mirrors Z and meshes keep their own matrices.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly MeshCache meshes;
+    private readonly RenderTargetCache targets;
+    private readonly ShaderLibrary shaders;
+    private readonly Func<Texture, RlTexture> gpu;
+    private RlMaterial material;
+    private RlShader plain;
+    private bool loaded;
+
+    public SceneDrawer(MeshCache meshes, RenderTargetCache targets, ShaderLibrary shaders, Func<Texture, RlTexture> gpu)
+    {
+        this.meshes = meshes;
+        this.targets = targets;
+        this.shaders = shaders;
+        this.gpu = gpu;
+    }
+
+    public void Draw(CameraRender view)
+    {
+        if (!loaded)
+        {
+            material = RL.LoadMaterialDefault();
+            plain = material.Shader;
+            loaded = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (view.Target is { } target)
+        {
+            RL.BeginTextureMode(targets.Get(target));
+            var c = view.ClearColor;
+            RL.ClearBackground(new Engine.Core.Color(c.R, c.G, c.B, c.A).ToRaylib());
+        }
+        // Any camera will do: its matrices are replaced by the view's own below.
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Projection(view));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.WorldToCamera * MirrorZ));
+        var draws = view.Draws;
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            if (!meshes.TryGet(d.Mesh, out var mesh)) continue;
+            var program = d.Material != null ? shaders.Find(d.Material.Shader) : null;
+            material.Shader = program ?? plain;
+            if (program is { } p) shaders.Bind(p, d.Material!, gpu);
+            RL.DrawMesh(mesh, material, Matrix4x4.Transpose(d.World));
+        }
+        RL.EndMode3D();
+        if (view.Target != null) RL.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (!loaded) return;
+        // The default material's shader and texture belong to Raylib; only the maps array is ours.
+        unsafe { RL.MemFree(material.Maps); }
+        loaded = false;
+    }
+
+    private static Matrix4x4 Projection(CameraRender view)
+    {
+        var aspect = view.Viewport.Height > 0 ? view.Viewport.Width / view.Viewport.Height : 1f;
+        if (view.Orthographic)
+        {
+            double h = view.OrthographicSize, w = h * aspect;
+            return Raymath.MatrixOrtho(-w, w, -h, h, view.Near, view.Far);
+        }
+        return Raymath.MatrixPerspective(view.FieldOfView * MathF.PI / 180f, aspect, view.Near, view.Far);
+    }
+}

@@ -1,0 +1,13 @@
+using PelloMardPlatform.Core.Rewards;
+
+namespace Kubrano.App.Areas;
+
+/// <summary>The wider view of the area screens.</summary>
+public interface IMetaAreaService : IAreaService
+{
+    bool HasAreaPendingOpening { get; set; }
+    bool TryGetAreaData(int index, out AreaNavigationData data);
+    Reward[] GetAreaRewardItemsByIndex(int index);
+    void SaveProgression(AreaNavigationData data);
+    AreaAssetsContainer? GetCurrentAreaAssetContainer();
+}

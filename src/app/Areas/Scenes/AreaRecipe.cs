@@ -1,0 +1,17 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+
+namespace Kubrano.App.Areas.Scenes;
+
+/// <summary>How an area scene is built: its props by step, its light and its sky.</summary>
+public sealed record AreaRecipe(
+    string Key,
+    string CharacterName,
+    Color SkyTop,
+    Color SkyBottom,
+    Color Ground,
+    Vector3 SunDirection,
+    Color Sun,
+    Color Ambient,
+    IReadOnlyList<AreaStepProp> Props,
+    Color? Water = null);

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+using KubranoTrek.Scripts.Data;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
+
+namespace Kubrano.App.Areas.Scenes;
+
+/// <summary>
+/// Builds an area scene from its recipe: ground, sky, the area camera, each step's prop broken and restored, the
+/// sequences that restore and view them, icon anchors and the assets container that ties them together.
+/// </summary>
+public static class AreaSceneBuilder
+{
+    public const string LitShader = "VertexLit";
+    public const string SkyShader = "Unlit";
+    public const string RestoredName = "restored";
+    public const string BrokenName = "broken";
+
+    private static readonly Vector3 HomeSpot = new(0.3f, 9.5f, -11f);
+    private static readonly Vector3 OpeningStart = new(0f, 15f, -19f);
+    private static readonly Vector3 ClosingSpot = new(0.3f, 11f, -13.5f);
+    private static readonly Quaternion CameraTilt = QuaternionEuler.FromEuler(38f, 0f, 0f);
+
+    /// <summary>A root object of the active scene holding the whole area; its <see cref="AreaAssetsComponent"/> is the registry.</summary>
+    public static GameObject Build(AreaRecipe recipe)
+    {
+        var root = new GameObject("Area_" + recipe.Key);
+        var assets = root.AddComponent<AreaAssetsComponent>();
+        var c = assets.sequencersContainer;
+        c.CharacterName = recipe.CharacterName;
+        c.navTreeData = AreaNavigationTables.For(recipe.Key);
+
+        var camera = AddCamera(root.Transform, recipe);
+        AddMesh(root.Transform, "Ground", new MeshBuilder().AddCylinder(new Vector3(0, -0.2f, 0), 9f, 9f, 0.2f, 24, recipe.Ground).ToMesh("ground"), Vector3.Zero, 0f);
+
+        if (recipe.Water is { } water)
+            AddMesh(root.Transform, "Water", new MeshBuilder().AddCylinder(new Vector3(-2.5f, 0f, 4.5f), 3.2f, 3.2f, 0.02f, 20, water).ToMesh("water"), Vector3.Zero, 0f);
+        var spots = Child(root.Transform, "CameraSpots");
+        var sequences = Child(root.Transform, "Sequences");
+        var items = new List<SequencerController>();
+        var cameras = new List<SequencerController>();
+        var candyShots = new SequencerController?[recipe.Props.Count];
+        var anchors = new List<Transform>();
+        var icons = new List<GenericAssetProvider.ObjectProviderItem>();
+
+        foreach (var prop in recipe.Props)
+        {
+            var holder = Child(root.Transform, "Prop_" + prop.StepId);
+            holder.LocalPosition = prop.Position;
+            holder.LocalRotation = QuaternionEuler.FromEuler(0f, prop.Yaw, 0f);
+            var restoredMesh = AreaPropMeshes.Restored(prop.Kind, prop.Color);
+            var restored = AddMesh(holder, RestoredName, restoredMesh, Vector3.Zero, 0f);
+            var broken = AddMesh(holder, BrokenName, AreaPropMeshes.Broken(prop.Kind, prop.Color), Vector3.Zero, 0f);
+            restored.SetActive(false);
+
+            var anchor = Child(root.Transform, prop.StepId + "_anchor");
+            anchor.LocalPosition = prop.Position + new Vector3(0f, restoredMesh.Bounds.Max.Y + 0.4f, 0f);
+            anchors.Add(anchor);
+
+            items.Add(ShowItem(sequences, prop.StepId, restored, broken));
+            cameras.Add(CameraMove(sequences, prop.StepId + "_camera", camera, Spot(spots, "Step_" + prop.StepId, prop.Position + new Vector3(0f, 6.5f, -8f)), 0.9f));
+            var step = c.navTreeData.FirstOrDefault(s => s.StepId == prop.StepId);
+            var index = step?.CandyShotIndex ?? -1;
+            if (index >= 0 && index < candyShots.Length)
+                candyShots[index] = CameraMove(sequences, AreaAssetsContainer.CandyShotPref + index + "_" + prop.StepId, camera,
+                    Spot(spots, "CandyShot_" + prop.StepId, prop.Position + new Vector3(0f, 7.5f, -9.5f)), 1.1f);
+            if (step != null && icons.All(i => i.Id != step.Icon))
+                icons.Add(new() { Id = step.Icon, Asset = AreaPictures.Disc("icon_" + step.Icon, prop.Color) });
+        }
+
+        var home = Spot(spots, "Home", HomeSpot);
+        cameras.Add(Opening(sequences, camera, Spot(spots, "OpeningStart", OpeningStart), home));
+        cameras.Add(CameraMove(sequences, AreaAssetsContainer.ClosingCameraPref + "closing", camera, Spot(spots, "Closing", ClosingSpot), 2f));
+        c.areaUnlockedSequencer = CameraMove(sequences, "AreaUnlocked", camera, home, 0f);
+
+        icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.Disc("character_broken", Color.FromBytes(170, 170, 190), mouth: -1) });
+        icons.Add(new() { Id = AreaSequencerHelper.FixedCharacterImageName, Asset = AreaPictures.Disc("character_fixed", Color.FromBytes(250, 210, 120), mouth: 1) });
+        var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
+        provider.OnLoaded();
+        c.iconResources = provider;
+        c.PolaroidImage = AreaPictures.Disc("polaroid_" + recipe.Key, recipe.SkyTop, mouth: 1);
+        c.itemSequencers = items.ToArray();
+        c.cameraSequencers = cameras.ToArray();
+        c.candyShotSequencers = candyShots;
+        c.HandlesReferences = anchors.ToArray();
+        ApplyLighting(recipe);
+        return root;
+    }
+
+    /// <summary>The area's sun and ambient light, published to every shader.</summary>
+    public static void ApplyLighting(AreaRecipe recipe)
+    {
+        Shader.SetGlobalVector("_SunDirection", new Vector4(Vector3.Normalize(recipe.SunDirection), 0f));
+        Shader.SetGlobalColor("_SunColor", recipe.Sun);
+        Shader.SetGlobalColor("_AmbientColor", recipe.Ambient);
+        Shader.SetGlobalColor("_AreaLightmapTint", Color.White);
+    }
+
+    private static Camera AddCamera(Transform root, AreaRecipe recipe)
+    {
+        var go = new GameObject("AreaCamera");
+        go.Transform.SetParent(root, false);
+        go.Transform.LocalPosition = HomeSpot;
+        go.Transform.LocalRotation = CameraTilt;
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 55f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 120f;
+        camera.BackgroundColor = recipe.SkyBottom;
+        camera.CullingMask = ~LayerMask.GetMask("UI", "VFXUI", "VFXBoard", "Distortion");
+
+        // The sky: a gradient card far behind everything, moving with the camera.
+        var sky = new Mesh("sky") { Vertices = [new(-150, -60, 0), new(150, -60, 0), new(150, 90, 0), new(-150, 90, 0)] };
+        sky.Colors = [recipe.SkyBottom, recipe.SkyBottom, recipe.SkyTop, recipe.SkyTop];
+        sky.Triangles = [0, 2, 1, 0, 3, 2];
+        sky.RecalculateBounds();
+        var card = AddMesh(go.Transform, "Sky", sky, new Vector3(0, 0, 110f), 0f);
+        card.GetComponent<MeshRenderer>()!.Material = new Material(SkyShader);
+        return camera;
+    }
+
+    private static GameObject AddMesh(Transform parent, string name, Mesh mesh, Vector3 position, float yaw)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = QuaternionEuler.FromEuler(0f, yaw, 0f);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().Material = new Material(LitShader);
+        return go;
+    }
+
+    private static Transform Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go.Transform;
+    }
+
+    private static Transform Spot(Transform parent, string name, Vector3 position)
+    {
+        var spot = Child(parent, name);
+        spot.LocalPosition = position;
+        return spot;
+    }
+
+    private static SequencerController Sequence(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<SequencerController>();
+    }
+
+    /// <summary>The restored prop pops in where the broken one stood.</summary>
+    private static SequencerController ShowItem(Transform parent, string id, GameObject restored, GameObject broken)
+    {
+        var s = Sequence(parent, id + "_show");
+        var show = new SequencerSetActiveAction { ActiveState = true };
+        show.SetTarget(restored);
+        var hide = new SequencerSetActiveAction { ActiveState = false };
+        hide.SetTarget(broken);
+        var pop = new SequencerScaleAction
+        {
+            Duration = 0.5f,
+            ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.1f), new Keyframe(0.35f, 1.15f), new Keyframe(0.5f, 1f)),
+        };
+        pop.SetTarget(restored.Transform);
+        s.AddSequencerObject(show);
+        s.AddSequencerObject(hide);
+        s.AddSequencerObject(pop);
+        s.AddSequencerObject(new SequencerWaitAction(0.5f, true));
+        return s;
+    }
+
+    private static SequencerController CameraMove(Transform parent, string name, Camera camera, Transform to, float seconds)
+    {
+        var s = Sequence(parent, name);
+        s.AddSequencerObject(Move(camera, to, seconds));
+        if (seconds > 0f) s.AddSequencerObject(new SequencerWaitAction(seconds, true));
+        return s;
+    }
+
+    private static SequencerController Opening(Transform parent, Camera camera, Transform from, Transform home)
+    {
+        var s = Sequence(parent, AreaAssetsContainer.OpeningCamPref + "opening");
+        s.AddSequencerObject(Move(camera, from, 0f));
+        s.AddSequencerObject(new SequencerWaitAction(0.01f, true));
+        s.AddSequencerObject(Move(camera, home, 2.5f));
+        s.AddSequencerObject(new SequencerWaitAction(2.5f, true));
+        return s;
+    }
+
+    private static SequencerMoveTargetLocalAction Move(Camera camera, Transform to, float seconds)
+    {
+        var move = new SequencerMoveTargetLocalAction { Duration = seconds, AnimCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f) };
+        move.SetTarget(camera.Transform);
+        move.SetDestinationTransform(to);
+        return move;
+    }
+}

@@ -1,0 +1,56 @@
+using Kubrano.App.Areas;
+using Kubrano.App.Areas.Scenes;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Raylib;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Timing;
+using RL = Raylib_cs.Raylib;
+
+namespace Kubrano.App.Tests.Areas;
+
+/// <summary>Each area drawn in the window, broken and restored, saved as "&lt;id&gt;_Initial" and "&lt;id&gt;_Final" pictures.</summary>
+[Collection(AreasCollection.Name)]
+public sealed class AreaPictureTests
+{
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "showcase");
+
+    [DisplayFact]
+    public void Each_area_renders_in_the_window_and_restored_differs_from_broken()
+    {
+        using var backend = new RaylibBackend();
+        using var runtime = new GameRuntime(backend, new ManualFrameClock());
+        foreach (var recipe in new[] { AreaRecipes.Farm, AreaRecipes.Lake })
+        {
+            var root = AreaSceneBuilder.Build(recipe);
+            var c = root.GetComponent<AreaAssetsComponent>()!.GetProvider();
+            var camera = root.GetComponentInChildren<Camera>()!;
+            camera.TargetTexture = new RenderTexture(540, 960, recipe.Key);
+            runtime.SceneRenderer.BackgroundTexture = camera.TargetTexture;
+
+            var initial = Shot(backend, runtime, recipe.Key + "_Initial");
+            foreach (var prop in recipe.Props) AreaSequencerHelper.FinalizeItemSequencer(c, prop.StepId);
+            var final = Shot(backend, runtime, recipe.Key + "_Final");
+
+            var changed = 0;
+            for (var y = 0; y < initial.Height; y += 8)
+                for (var x = 0; x < initial.Width; x += 8)
+                    if (!RL.GetImageColor(initial, x, y).Equals(RL.GetImageColor(final, x, y))) changed++;
+            RL.UnloadImage(initial);
+            RL.UnloadImage(final);
+            Assert.True(changed > 200, $"{recipe.Key}: restoring changed only {changed} sampled pixels");
+            EngineObject.Destroy(root);
+            runtime.Loop.Step();
+        }
+    }
+
+    private static Raylib_cs.Image Shot(RaylibBackend backend, GameRuntime runtime, string name)
+    {
+        var path = Path.Combine(Folder, name + ".png");
+        if (File.Exists(path)) File.Delete(path);
+        runtime.Loop.Step(2);
+        backend.RequestScreenshot(path);
+        runtime.Loop.Step();
+        Assert.True(File.Exists(path), "no picture was saved for " + name);
+        return RL.LoadImage(path);
+    }
+}
