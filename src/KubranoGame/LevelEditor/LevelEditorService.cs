@@ -55,6 +55,7 @@ public partial class LevelEditorService
         levelValidator = new LevelValidator(resourcesService);
         levelEditorServer = new LevelEditorServer(levelEditorServerSettings, environment, clock);
         levelEditorServer.SetUserToken(UserToken.Get(levelEditorServer.Environment));
+        if (coreGameService != null) coreGameService.ShapeBankEditorSystemFactory ??= () => new Board.ShapeBankEditorSystem();
     }
 
     public IReadOnlyList<GameSettingsSerialized> Levels => levelEditorLevels;
