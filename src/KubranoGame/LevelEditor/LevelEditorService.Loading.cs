@@ -10,7 +10,10 @@ public partial class LevelEditorService
     /// arrives. A level that fails or does not convert stays in its place with no stages and its failure kept;
     /// the list is replaced only when this is still the latest load.
     /// </summary>
-    public async Task<List<GameSettingsSerialized>> LoadLevels(LevelBankDescriptor bank, Action<int, int>? progress = null)
+    public Task<List<GameSettingsSerialized>> LoadLevels(LevelBankDescriptor bank, Action<int, int>? progress = null)
+        => LoadLevelsFromBank(bank, progress);
+
+    private async Task<List<GameSettingsSerialized>> LoadLevelsFromBank(LevelBankDescriptor bank, Action<int, int>? progress)
     {
         var server = Server();
         var generation = ++loadGeneration;
