@@ -1,5 +1,4 @@
 using Kubrano.Engine.Reactive;
-using Kubrano.Engine.Services;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.Server;
 using PelloMard.KubranoGame.LevelEditor;
@@ -21,13 +20,11 @@ internal sealed class EditorServiceHarness : IAsyncDisposable
         return data;
     });
 
-    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-editor-").FullName;
+    private readonly TokenPreferences preferences = new();
 
     private EditorServiceHarness(ServerTestHost host)
     {
         Host = host;
-        PlayerPrefs.Store = new PreferencesStore(folder);
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(folder, UserTokenCipher.KeyFileName));
         Remote = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
         Service = new LevelEditorService(LevelEditorServerTests.Settings(host.BaseUrl), null, GameData, Remote,
             new PuzzlePictureResources(), ServerEnvironment.Development, Broker);
@@ -52,9 +49,7 @@ internal sealed class EditorServiceHarness : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await Host.DisposeAsync();
-        UserToken.Cipher = null;
-        PlayerPrefs.Reset();
         Broker.Dispose();
-        Directory.Delete(folder, recursive: true);
+        preferences.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Services;
 using Kubrano.Testing.Server;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.LevelEditor;
@@ -11,21 +10,10 @@ namespace PelloMard.KubranoGame.Tests.LevelEditor;
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelsMigratorTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-migrate-").FullName;
+    private readonly TokenPreferences preferences = new();
     private readonly ICoreGameRemoteConfig remote = new GlobalSettings(new LayeredRemoteConfig(new Newtonsoft.Json.Linq.JObject()));
 
-    public LevelsMigratorTests()
-    {
-        PlayerPrefs.Store = new PreferencesStore(folder);
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(folder, UserTokenCipher.KeyFileName));
-    }
-
-    public void Dispose()
-    {
-        UserToken.Cipher = null;
-        PlayerPrefs.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => preferences.Dispose();
 
     private static GameSettingsSerialized Level(string name, string? figureSet = null)
         => new() { LevelId = name, FigureSetIdOverride = figureSet, Stages = [new StageSettingsData()] };

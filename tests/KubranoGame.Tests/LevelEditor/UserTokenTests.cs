@@ -7,20 +7,11 @@ namespace PelloMard.KubranoGame.Tests.LevelEditor;
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class UserTokenTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-token-").FullName;
+    private readonly TokenPreferences preferences = new();
 
-    public UserTokenTests()
-    {
-        PlayerPrefs.Store = new PreferencesStore(folder);
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(folder, UserTokenCipher.KeyFileName));
-    }
+    private string Folder => preferences.Folder;
 
-    public void Dispose()
-    {
-        UserToken.Cipher = null;
-        PlayerPrefs.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => preferences.Dispose();
 
     [Theory]
     [InlineData(ServerEnvironment.Staging, "discovery_user_token_key_staging")]
@@ -34,7 +25,7 @@ public sealed class UserTokenTests : IDisposable
     {
         UserToken.SaveToPrefs(ServerEnvironment.Staging, "secret-token&=+");
 
-        var fileText = string.Concat(Directory.GetFiles(folder).Where(f => !f.EndsWith(UserTokenCipher.KeyFileName)).Select(File.ReadAllText));
+        var fileText = string.Concat(Directory.GetFiles(Folder).Where(f => !f.EndsWith(UserTokenCipher.KeyFileName)).Select(File.ReadAllText));
 
         Assert.Equal("secret-token&=+", UserToken.Get(ServerEnvironment.Staging));
         Assert.Equal("", UserToken.Get(ServerEnvironment.Production));
@@ -47,7 +38,7 @@ public sealed class UserTokenTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         UserToken.SaveToPrefs(ServerEnvironment.Staging, "t");
-        var keyFile = Path.Combine(folder, UserTokenCipher.KeyFileName);
+        var keyFile = Path.Combine(Folder, UserTokenCipher.KeyFileName);
         var created = File.GetUnixFileMode(keyFile);
 
         File.SetUnixFileMode(keyFile, created | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
@@ -64,9 +55,9 @@ public sealed class UserTokenTests : IDisposable
         UserToken.SaveToPrefs(ServerEnvironment.Staging, "token");
         var stored = PlayerPrefs.GetString(UserToken.GetPrefsKey(ServerEnvironment.Staging));
 
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(folder, "other.key"));
+        UserToken.Cipher = new UserTokenCipher(Path.Combine(Folder, "other.key"));
         var otherKey = UserToken.Get(ServerEnvironment.Staging);
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(folder, UserTokenCipher.KeyFileName));
+        UserToken.Cipher = new UserTokenCipher(Path.Combine(Folder, UserTokenCipher.KeyFileName));
         PlayerPrefs.SetString(UserToken.GetPrefsKey(ServerEnvironment.Staging), stored[..^4] + (stored.EndsWith("AAAA") ? "BBBB" : "AAAA"));
         var changed = UserToken.Get(ServerEnvironment.Staging);
         PlayerPrefs.SetString(UserToken.GetPrefsKey(ServerEnvironment.Staging), "plain-token");
