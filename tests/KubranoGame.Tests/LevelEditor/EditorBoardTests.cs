@@ -118,6 +118,28 @@ public class EditorBoardTests
         Assert.True(world.HasComponent<BlockComponent>(trayObject) || world.HasComponent<CellModificationComponent>(trayObject));
     }
 
+    [Fact]
+    public void Placing_spawn_positions_twice_leaves_one_marker_per_marker_template()
+    {
+        var bomb = CellObjectSpawnPositionTemplate.BombSpawnPosition;
+        using var session = Edit(Level((0, 0, bomb), (0, 1, bomb)));
+        var spawnable = SessionFixture.GameData.AllCellObjectSpawnPositionTemplates
+            .Where(t => SessionFixture.GameData.TryGetObjectTemplateByName<BaseCellObjectTemplate>(t.ObjectTemplateToSpawn, out _))
+            .Select(t => t.TemplateName).Order(StringComparer.Ordinal).ToList();
+        var modified = 0;
+        using var watch = session.Service.CurrentMessageBroker.Receive<BoardModifiedEvent>().Subscribe(_ => modified++);
+
+        session.Service.CommandProcessor.TryExecute(new CreateSpawnPositionsEditorCommand(), out _);
+        session.Service.CommandProcessor.TryExecute(new CreateSpawnPositionsEditorCommand(), out _);
+
+        Assert.True(session.Service.TryGetInitialLayout(out var layout));
+        var markers = layout!.Where(o => SessionFixture.GameData.AllCellObjectSpawnPositionTemplates.Any(t => t.TemplateName == o.ObjectName)).ToList();
+        Assert.NotEmpty(spawnable);
+        Assert.Equal(spawnable, markers.Select(o => o.ObjectName).Order(StringComparer.Ordinal));
+        Assert.Equal(markers.Count, markers.Select(o => o.Position).Distinct().Count());
+        Assert.Equal(2, modified);
+    }
+
     private static void Click(SessionFixture session, int row, int column)
         => session.Service.CommandProcessor.TryExecute(new DestroyEditorCellObjectCommand(new BoardPosition(row, column), -1, -1, -1), out _);
 }
