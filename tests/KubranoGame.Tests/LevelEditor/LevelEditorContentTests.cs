@@ -53,4 +53,18 @@ public class LevelEditorContentTests
         Assert.Contains(banks[0]["levels"]!, l => (bool)l["data"]!["is_minigame"]!);
         Assert.Empty(banks[2]["levels"]!);
     }
+
+    [Fact]
+    public void Block_templates_say_whether_the_editor_offers_them_the_bank_makes_them_and_what_they_check()
+    {
+        var data = EditorServiceHarness.GameData;
+        var templates = data.AllBlockTemplates.ToDictionary(t => t.TemplateName);
+
+        Assert.True(templates["block_color_01"].IsVisibleInLevelEditor);
+        Assert.False(templates["BlastBoosterCellModification"].IsVisibleInLevelEditor);
+        Assert.True(((PelloMard.KubranoGame.Templates.BlockTemplate)templates["GemBlueBlock"]).CanBeGeneratedInBank);
+        Assert.False(((PelloMard.KubranoGame.Templates.BlockTemplate)templates["block_color_01"]).CanBeGeneratedInBank);
+        Assert.NotEmpty(templates["KeyBlock"].ExtraLevelValidations);
+        Assert.All(data.AllBlockTemplates, t => Assert.DoesNotContain(null, t.ExtraLevelValidations));
+    }
 }
