@@ -3,6 +3,7 @@ using Kubrano.Server.Content;
 using Kubrano.Server.Endpoints;
 using Kubrano.Server.Hosting;
 using Kubrano.Server.Http;
+using Kubrano.Server.LevelEditor;
 using Kubrano.Server.LiveOps;
 using Kubrano.Server.Security;
 using Kubrano.Server.Storage;
@@ -66,6 +67,7 @@ public static class LocalServer
         FileEndpoints.Map(app, state);
         LegalPageEndpoints.Map(app, contentFolder);
         app.MapLiveOps(options, state);
+        app.MapLevelEditor(options);
         return app;
     }
 }

@@ -36,6 +36,28 @@ public static class LevelValidationHelper
         return true;
     }
 
+    /// <summary>Layout objects per name; with a registry, only names that are cell-object templates count.</summary>
+    public static Dictionary<string, int> GetBlocksInLayout(ICoreGameData? coreGameData, List<ObjectWithPosition> layout)
+    {
+        if (layout == null)
+        {
+            throw new NullReferenceException(nameof(layout));
+        }
+
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (ObjectWithPosition item in layout)
+        {
+            if (item.ObjectName == null || (coreGameData != null && !coreGameData.TryGetObjectTemplateByName(item.ObjectName, out _)))
+            {
+                continue;
+            }
+
+            counts[item.ObjectName] = counts.GetValueOrDefault(item.ObjectName) + 1;
+        }
+
+        return counts;
+    }
+
     /// <summary>Layout objects per name, plus the special blocks the stage generates.</summary>
     public static Dictionary<string, int> GetBlocksInStage(ICoreGameData? coreGameData, StageSettingsData stage)
     {
@@ -44,12 +66,7 @@ public static class LevelValidationHelper
             throw new NullReferenceException(nameof(stage));
         }
 
-        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (ObjectWithPosition item in stage.Layout)
-        {
-            counts[item.ObjectName] = counts.GetValueOrDefault(item.ObjectName) + 1;
-        }
-
+        Dictionary<string, int> counts = GetBlocksInLayout(coreGameData, stage.Layout);
         foreach ((string name, SpecialBlockGenerationData data) in stage.SpecialBlockBankGenerationData)
         {
             counts[name] = counts.GetValueOrDefault(name) + data.Count;
@@ -57,4 +74,10 @@ public static class LevelValidationHelper
 
         return counts;
     }
+
+    public static Dictionary<string, int> GetPromisedBlocksInBank(StageSettingsData stage)
+        => stage.SpecialBlockBankGenerationData.ToDictionary(entry => entry.Key, entry => entry.Value.Count, StringComparer.Ordinal);
+
+    public static bool DoesExistInStage(ICoreGameData? coreGameData, string templateName, StageSettingsData stage)
+        => GetBlocksInStage(coreGameData, stage).ContainsKey(templateName);
 }

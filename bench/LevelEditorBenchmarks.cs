@@ -1,0 +1,62 @@
+using BenchmarkDotNet.Attributes;
+using Kubrano.Engine.Services;
+using Kubrano.Server.LevelEditor;
+using Kubrano.Testing.Content;
+using Kubrano.Testing.Server;
+using PelloMard.KubranoGame.LevelEditor;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.MiniGames;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMardPlatform.Core.Server;
+
+namespace Kubrano.Bench;
+
+/// <summary>The level editor loading a bank of 1000 shipped-size levels from the local server, list and levels.</summary>
+[MemoryDiagnoser]
+public class LevelEditorBenchmarks
+{
+    public const int BankSize = 1000;
+
+    private string folder = "";
+    private ServerTestHost host = null!;
+    private LevelEditorService service = null!;
+    private LevelBankDescriptor bank = null!;
+
+    [GlobalSetup]
+    public async Task Setup()
+    {
+        folder = Directory.CreateTempSubdirectory("kubrano-bench-editor-").FullName;
+        PlayerPrefs.Store = new PreferencesStore(folder);
+        UserToken.Cipher = new UserTokenCipher(Path.Combine(folder, UserTokenCipher.KeyFileName));
+        host = await ServerTestHost.StartAsync();
+        var level = File.ReadLines(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks", "level_pack_1.txt")).First();
+        var data = Newtonsoft.Json.Linq.JObject.Parse(level)["data"]!.ToString(Newtonsoft.Json.Formatting.None);
+        using (var store = LevelEditorAccess.Open(host))
+        {
+            for (int i = 0; i < BankSize; i++)
+                store.Create(new LevelWrite(3, $"Level_{i:0000}", "moves", true, null, data, "normal", 0), DateTimeOffset.UtcNow);
+        }
+        var templates = CoreGameData.FromTemplates(TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values);
+        templates.Init();
+        var remote = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
+        var settings = new LevelEditorServerSettings(host.BaseUrl, LevelEditorAccess.AppId, host.BaseUrl, LevelEditorAccess.AppId);
+        service = new LevelEditorService(settings, null, templates, remote, new PuzzlePictureResources(), ServerEnvironment.Staging);
+        service.SetUserToken(host.IssueToken());
+        bank = (await service.TryLoadBanks())!.Single(b => b.Id == 3);
+    }
+
+    [GlobalCleanup]
+    public async Task Cleanup()
+    {
+        await host.DisposeAsync();
+        UserToken.Cipher = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark]
+    [Aim(MedianNanoseconds = 5e9)]
+    public async Task<int> Load_a_bank_of_1000_levels()
+        => (await service.LoadLevels(bank)).Count;
+}

@@ -1,0 +1,45 @@
+namespace Kubrano.Server.LevelEditor;
+
+/// <summary>The level editor's tables, kept in the server's database file and made when missing.</summary>
+internal static class LevelEditorSchema
+{
+    public const string Create = """
+        CREATE TABLE IF NOT EXISTS editor_designers (
+            id INTEGER PRIMARY KEY,
+            name TEXT NOT NULL,
+            token_hash TEXT NOT NULL UNIQUE,
+            created_at TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS editor_banks (
+            id INTEGER PRIMARY KEY,
+            name TEXT NOT NULL,
+            description TEXT NOT NULL DEFAULT '',
+            valid_for_use INTEGER NOT NULL DEFAULT 1);
+        CREATE TABLE IF NOT EXISTS editor_levels (
+            id INTEGER PRIMARY KEY,
+            bank_id INTEGER NOT NULL REFERENCES editor_banks(id),
+            name TEXT NOT NULL,
+            type TEXT NOT NULL,
+            valid_for_use INTEGER NOT NULL,
+            content_hash TEXT,
+            position INTEGER NOT NULL,
+            data TEXT NOT NULL,
+            difficulty TEXT,
+            figure_set_id INTEGER NOT NULL DEFAULT 0,
+            updated_at TEXT NOT NULL,
+            UNIQUE (bank_id, name));
+        CREATE TABLE IF NOT EXISTS editor_level_versions (
+            id INTEGER PRIMARY KEY,
+            level_id INTEGER NOT NULL REFERENCES editor_levels(id),
+            bank_id INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            type TEXT NOT NULL,
+            valid_for_use INTEGER NOT NULL,
+            content_hash TEXT,
+            data TEXT NOT NULL,
+            difficulty TEXT,
+            figure_set_id INTEGER NOT NULL,
+            saved_at TEXT NOT NULL,
+            replaced_at TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS editor_level_versions_level ON editor_level_versions (level_id);
+        """;
+}

@@ -1,0 +1,190 @@
+using Kubrano.Server.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Kubrano.Server.LevelEditor;
+
+/// <summary>
+/// Designers, banks and level layouts in the server's SQLite file. A replaced layout is copied to the versions
+/// table in the same transaction, so a later save never loses an earlier one.
+/// </summary>
+public sealed class SqliteLevelEditorStore : IDisposable
+{
+    private const string LevelColumns = "id, bank_id, name, type, valid_for_use, content_hash, position";
+
+    private readonly SqliteDatabase database;
+
+    public SqliteLevelEditorStore(string databaseFile)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databaseFile))!);
+        database = new SqliteDatabase(databaseFile, LevelEditorSchema.Create);
+    }
+
+    public bool HasBanks
+    {
+        get
+        {
+            using var connection = database.Open();
+            return SqliteDatabase.Scalar(connection, null, "SELECT COUNT(*) FROM editor_banks;") > 0;
+        }
+    }
+
+    public void AddDesigner(string name, string tokenHash, DateTimeOffset now)
+    {
+        using var connection = database.Open();
+        SqliteDatabase.Execute(connection, null,
+            "INSERT INTO editor_designers (name, token_hash, created_at) VALUES ($name, $hash, $at);",
+            ("$name", name), ("$hash", tokenHash), ("$at", SqliteDatabase.Time(now)));
+    }
+
+    public string? FindDesigner(string tokenHash)
+    {
+        using var connection = database.Open();
+        using var command = SqliteDatabase.Command(connection, null,
+            "SELECT name FROM editor_designers WHERE token_hash = $hash;", ("$hash", tokenHash));
+        return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>Adds the seed's banks and levels in one transaction; a level's position is its place in its bank.</summary>
+    public void Seed(LevelEditorSeed seed, DateTimeOffset now)
+    {
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var bank in seed.Banks)
+        {
+            SqliteDatabase.Execute(connection, transaction,
+                "INSERT INTO editor_banks (id, name, description, valid_for_use) VALUES ($id, $name, $description, $valid);",
+                ("$id", bank.Id), ("$name", bank.Name), ("$description", bank.Description ?? ""), ("$valid", bank.ValidForUse ? 1 : 0));
+            foreach (var level in bank.Levels)
+            {
+                Insert(connection, transaction, new LevelWrite(bank.Id, level.Name, LevelEditorSeed.LevelType, true, null,
+                    level.Data!.ToString(Newtonsoft.Json.Formatting.None), level.Difficulty, level.FigureSetId), now);
+            }
+        }
+        transaction.Commit();
+    }
+
+    public Page<StoredBank> Banks(int offset, int limit)
+    {
+        using var connection = database.Open();
+        var count = (int)SqliteDatabase.Scalar(connection, null, "SELECT COUNT(*) FROM editor_banks;");
+        using var command = SqliteDatabase.Command(connection, null,
+            "SELECT id, name, description, valid_for_use FROM editor_banks ORDER BY id LIMIT $limit OFFSET $offset;",
+            ("$limit", limit), ("$offset", offset));
+        using var reader = command.ExecuteReader();
+        var banks = new List<StoredBank>();
+        while (reader.Read()) banks.Add(new StoredBank(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3) != 0));
+        return new Page<StoredBank>(banks, count);
+    }
+
+    public bool BankExists(int bankId)
+    {
+        using var connection = database.Open();
+        return BankExists(connection, null, bankId);
+    }
+
+    public Page<StoredLevel> Levels(int bankId, int offset, int limit)
+    {
+        using var connection = database.Open();
+        var count = (int)SqliteDatabase.Scalar(connection, null, "SELECT COUNT(*) FROM editor_levels WHERE bank_id = $bank;", ("$bank", bankId));
+        using var command = SqliteDatabase.Command(connection, null,
+            $"SELECT {LevelColumns}, NULL, difficulty, figure_set_id FROM editor_levels WHERE bank_id = $bank ORDER BY position, id LIMIT $limit OFFSET $offset;",
+            ("$bank", bankId), ("$limit", limit), ("$offset", offset));
+        using var reader = command.ExecuteReader();
+        var levels = new List<StoredLevel>();
+        while (reader.Read()) levels.Add(ReadLevel(reader));
+        return new Page<StoredLevel>(levels, count);
+    }
+
+    public StoredLevel? Level(int id)
+    {
+        using var connection = database.Open();
+        return ReadLevel(connection, null, id);
+    }
+
+    /// <summary>The replaced layouts of a level, oldest first, as their JSON texts.</summary>
+    public IReadOnlyList<string> Versions(int levelId)
+    {
+        using var connection = database.Open();
+        using var command = SqliteDatabase.Command(connection, null,
+            "SELECT data FROM editor_level_versions WHERE level_id = $id ORDER BY id;", ("$id", levelId));
+        using var reader = command.ExecuteReader();
+        var versions = new List<string>();
+        while (reader.Read()) versions.Add(reader.GetString(0));
+        return versions;
+    }
+
+    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, DateTimeOffset now)
+    {
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        if (!BankExists(connection, transaction, level.BankId)) return (WriteOutcome.NoSuchBank, -1);
+        if (NameTaken(connection, transaction, level.BankId, level.Name, exceptId: -1)) return (WriteOutcome.NameTaken, -1);
+        var id = Insert(connection, transaction, level, now);
+        transaction.Commit();
+        return (WriteOutcome.Written, id);
+    }
+
+    public WriteOutcome Update(int id, LevelWrite level, DateTimeOffset now)
+    {
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        var old = ReadLevel(connection, transaction, id);
+        if (old == null) return WriteOutcome.NotFound;
+        if (!BankExists(connection, transaction, level.BankId)) return WriteOutcome.NoSuchBank;
+        if (NameTaken(connection, transaction, level.BankId, level.Name, exceptId: id)) return WriteOutcome.NameTaken;
+        var at = SqliteDatabase.Time(now);
+        SqliteDatabase.Execute(connection, transaction, """
+            INSERT INTO editor_level_versions (level_id, bank_id, name, type, valid_for_use, content_hash, data, difficulty,
+                figure_set_id, saved_at, replaced_at)
+            SELECT id, bank_id, name, type, valid_for_use, content_hash, data, difficulty, figure_set_id, updated_at, $at
+            FROM editor_levels WHERE id = $id;
+            """, ("$id", id), ("$at", at));
+        // A level moved to another bank goes to that bank's end.
+        var position = old.BankId == level.BankId ? old.Position : NextPosition(connection, transaction, level.BankId);
+        SqliteDatabase.Execute(connection, transaction, """
+            UPDATE editor_levels SET bank_id = $bank, name = $name, type = $type, valid_for_use = $valid, content_hash = $hash,
+                position = $position, data = $data, difficulty = $difficulty, figure_set_id = $figure, updated_at = $at
+            WHERE id = $id;
+            """, ("$bank", level.BankId), ("$name", level.Name), ("$type", level.Type), ("$valid", level.ValidForUse ? 1 : 0),
+            ("$hash", level.ContentHash), ("$position", position), ("$data", level.Data), ("$difficulty", level.Difficulty),
+            ("$figure", level.FigureSetId), ("$at", at), ("$id", id));
+        transaction.Commit();
+        return WriteOutcome.Written;
+    }
+
+    public void Dispose() => database.ReleasePool();
+
+    private static int Insert(SqliteConnection connection, SqliteTransaction transaction, LevelWrite level, DateTimeOffset now)
+        => (int)SqliteDatabase.Scalar(connection, transaction, """
+            INSERT INTO editor_levels (bank_id, name, type, valid_for_use, content_hash, position, data, difficulty, figure_set_id, updated_at)
+            VALUES ($bank, $name, $type, $valid, $hash, $position, $data, $difficulty, $figure, $at)
+            RETURNING id;
+            """, ("$bank", level.BankId), ("$name", level.Name), ("$type", level.Type), ("$valid", level.ValidForUse ? 1 : 0),
+            ("$hash", level.ContentHash), ("$position", NextPosition(connection, transaction, level.BankId)), ("$data", level.Data),
+            ("$difficulty", level.Difficulty), ("$figure", level.FigureSetId), ("$at", SqliteDatabase.Time(now)));
+
+    private static int NextPosition(SqliteConnection connection, SqliteTransaction transaction, int bankId)
+        => (int)SqliteDatabase.Scalar(connection, transaction,
+            "SELECT COALESCE(MAX(position), 0) + 1 FROM editor_levels WHERE bank_id = $bank;", ("$bank", bankId));
+
+    private static bool BankExists(SqliteConnection connection, SqliteTransaction? transaction, int bankId)
+        => SqliteDatabase.Scalar(connection, transaction, "SELECT COUNT(*) FROM editor_banks WHERE id = $id;", ("$id", bankId)) > 0;
+
+    private static bool NameTaken(SqliteConnection connection, SqliteTransaction transaction, int bankId, string name, int exceptId)
+        => SqliteDatabase.Scalar(connection, transaction,
+            "SELECT COUNT(*) FROM editor_levels WHERE bank_id = $bank AND name = $name AND id <> $id;",
+            ("$bank", bankId), ("$name", name), ("$id", exceptId)) > 0;
+
+    private static StoredLevel? ReadLevel(SqliteConnection connection, SqliteTransaction? transaction, int id)
+    {
+        using var command = SqliteDatabase.Command(connection, transaction,
+            $"SELECT {LevelColumns}, data, difficulty, figure_set_id FROM editor_levels WHERE id = $id;", ("$id", id));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? ReadLevel(reader) : null;
+    }
+
+    private static StoredLevel ReadLevel(SqliteDataReader reader)
+        => new(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2), reader.GetString(3), reader.GetInt32(4) != 0,
+            SqliteDatabase.NullableText(reader, 5), reader.GetInt32(6), SqliteDatabase.NullableText(reader, 7),
+            SqliteDatabase.NullableText(reader, 8), reader.GetInt32(9));
+}

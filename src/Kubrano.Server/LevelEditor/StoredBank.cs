@@ -1,0 +1,3 @@
+namespace Kubrano.Server.LevelEditor;
+
+public sealed record StoredBank(int Id, string Name, string Description, bool ValidForUse);

@@ -1,0 +1,9 @@
+namespace Kubrano.Server.LevelEditor;
+
+public enum WriteOutcome
+{
+    Written,
+    NotFound,
+    NoSuchBank,
+    NameTaken,
+}

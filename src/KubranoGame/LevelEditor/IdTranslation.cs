@@ -1,0 +1,12 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.LevelEditor;
+
+public class IdTranslation
+{
+    [JsonProperty("stagingId")]
+    public string? stagingId;
+
+    [JsonProperty("productionId")]
+    public string? productionId;
+}

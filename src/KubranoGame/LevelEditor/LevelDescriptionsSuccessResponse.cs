@@ -1,0 +1,5 @@
+using PelloMard.KubranoGame.Levels;
+
+namespace PelloMard.KubranoGame.LevelEditor;
+
+public class LevelDescriptionsSuccessResponse : LevelEditorResponseData<List<LevelDescriptor>>;

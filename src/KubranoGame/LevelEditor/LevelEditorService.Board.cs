@@ -1,0 +1,30 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.LevelEditor.Board;
+using PelloMard.KubranoGame.Presenters;
+using R3;
+
+namespace PelloMard.KubranoGame.LevelEditor;
+
+public partial class LevelEditorService
+{
+    /// <summary>Each click on a board cell removes that cell's top object.</summary>
+    public void SubscribeToBoardEvents(BoardPresenter boardPresenter)
+    {
+        UnsubscribeBoardEvents();
+        boardSubscriptions.Add(boardPresenter.OnCellClickedSubject.Subscribe(OnCellClicked));
+    }
+
+    public void UnsubscribeBoardEvents()
+    {
+        foreach (var subscription in boardSubscriptions) subscription.Dispose();
+        boardSubscriptions.Clear();
+    }
+
+    public void OnCellClicked(BoardPosition position)
+    {
+        if (coreGameService == null) return;
+        var command = new DestroyEditorCellObjectCommand(position, -1, -1, -1);
+        if (coreGameService.CommandProcessor.TryExecute(command, out _)) Log.Info("[LevelEditorService] " + command.GetType().Name);
+    }
+}

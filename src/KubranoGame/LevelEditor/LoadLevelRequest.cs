@@ -1,0 +1,17 @@
+using Newtonsoft.Json;
+using PelloMard.KubranoGame.Levels;
+
+namespace PelloMard.KubranoGame.LevelEditor;
+
+/// <summary>Never sent: the payload of a level load's reply.</summary>
+public class LoadLevelRequest : LevelEditorRequest
+{
+    [JsonProperty("data")]
+    public LevelConfig? LevelConfig { get; set; }
+
+    [JsonProperty("difficulty")]
+    public string? Difficulty { get; set; }
+
+    [JsonProperty("figure_set_id")]
+    public int FigureSetIdOverride { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace PelloMard.KubranoGame.LevelEditor;
+
+public class LoadLevelSuccessResponse : LevelEditorResponseData<LoadLevelRequest>;

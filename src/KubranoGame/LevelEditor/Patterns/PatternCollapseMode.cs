@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+
+public enum PatternCollapseMode
+{
+    Free = 0,
+    Constrained = 1,
+}

@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+
+public enum PatternType
+{
+    CheckerBoard = 0,
+    BasicPattern = 1,
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.LevelEditor;
+
+public class SaveLevelSuccessResponse : LevelEditorSuccessResponse
+{
+    [JsonProperty("id")]
+    public int Id { get; set; } = -1;
+}

@@ -1,0 +1,40 @@
+using Kubrano.Engine.Services;
+using PelloMardPlatform.Core.Server;
+
+namespace PelloMard.KubranoGame.LevelEditor;
+
+/// <summary>The designer's level-layout token per environment, kept encrypted in the preferences and never logged.</summary>
+public static class UserToken
+{
+    public const string KeyFormat = "discovery_user_token_key_{0}";
+
+    /// <summary>Where the tokens are sealed; the data folder's key file unless a test or tool sets another.</summary>
+    public static UserTokenCipher? Cipher { get; set; }
+
+    public static string GetPrefsKey(ServerEnvironment environment)
+        => string.Format(System.Globalization.CultureInfo.InvariantCulture, KeyFormat, environment.ToString().ToLowerInvariant());
+
+    public static string Get(ServerEnvironment environment) => GetFromPrefs(environment);
+
+    /// <summary>The stored token, or the empty text when none is stored or it cannot be opened.</summary>
+    public static string GetFromPrefs(ServerEnvironment environment)
+    {
+        var stored = PlayerPrefs.GetString(GetPrefsKey(environment));
+        return stored.Length == 0 ? "" : CurrentCipher.Decrypt(stored) ?? "";
+    }
+
+    public static void SaveToPrefs(ServerEnvironment environment, string token)
+    {
+        PlayerPrefs.SetString(GetPrefsKey(environment), CurrentCipher.Encrypt(token));
+        PlayerPrefs.Save();
+    }
+
+    public static void DeleteFromPrefs()
+    {
+        PlayerPrefs.DeleteKey(GetPrefsKey(ServerEnvironment.Production));
+        PlayerPrefs.DeleteKey(GetPrefsKey(ServerEnvironment.Staging));
+        PlayerPrefs.Save();
+    }
+
+    private static UserTokenCipher CurrentCipher => Cipher ?? UserTokenCipher.ForDataFolder();
+}

@@ -1,0 +1,145 @@
+using Kubrano.Ecs;
+using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Commands;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LevelEditor.Board;
+using PelloMard.KubranoGame.Templates;
+using R3;
+
+namespace PelloMard.KubranoGame.Tests.LevelEditor;
+
+[Collection(EngineRuntimeCollection.Name)]
+public class EditorBoardTests
+{
+    private static GameSettingsSerialized Level(params (int Row, int Column, string Name)[] layout)
+    {
+        var level = SessionFixture.Level(10, layout);
+        level.Stages![0].AvailableBlocks.AddRange(["block_color_01", CellModificationTemplate.BubbleCellModification]);
+        return level;
+    }
+
+    private static SessionFixture Edit(GameSettingsSerialized level)
+    {
+        var session = new SessionFixture();
+        session.Service.ShapeBankEditorSystemFactory = () => new ShapeBankEditorSystem();
+        session.Service.EditLevel(level);
+        return session;
+    }
+
+    private static List<int> Shapes(SessionFixture session)
+    {
+        var shapes = new List<int>();
+        foreach (var entity in session.Service.EcsSystems!.GetWorld().Filter<ShapeComponent>().End()) shapes.Add(entity);
+        return shapes;
+    }
+
+    private static List<string> TrayTemplates(SessionFixture session)
+    {
+        var world = session.Service.EcsSystems!.GetWorld();
+        return Shapes(session).Select(shape => world.GetComponent<ShapeComponent>(shape).OwnedEntities.Single())
+            .Select(e => world.HasComponent<BlockComponent>(e)
+                ? world.GetComponent<BlockComponent>(e).BlockTemplate.TemplateName
+                : world.GetComponent<CellModificationComponent>(e).BaseCellObjectTemplate.TemplateName)
+            .Order(StringComparer.Ordinal).ToList();
+    }
+
+    private static void Run(SessionFixture session) => Assert.True(session.Service.CommandProcessor.TryExecute(new ForceUpdateSystemsCommand(), out _));
+
+    [Fact]
+    public void The_tray_holds_one_single_cell_shape_per_offered_template_and_a_full_tray_is_left_alone()
+    {
+        using var session = Edit(Level());
+        var expected = new[] { "block_color_01", CellModificationTemplate.BubbleCellModification }
+            .Concat(SessionFixture.GameData.AllCellObjectSpawnPositionTemplates.Select(t => t.TemplateName)).Order(StringComparer.Ordinal);
+        var first = Shapes(session);
+
+        Run(session);
+
+        Assert.Equal(expected, TrayTemplates(session));
+        Assert.Equal(first, Shapes(session));
+        var world = session.Service.EcsSystems!.GetWorld();
+        var shape = world.GetComponent<ShapeComponent>(first[0]);
+        Assert.Equal(BoardPosition.One, shape.Size);
+        Assert.Equal([BoardPosition.Zero], shape.ShapeTemplate.Blocks);
+    }
+
+    [Fact]
+    public void A_spawn_position_at_its_board_maximum_gets_no_shape_and_does_not_rebuild_the_tray_every_run()
+    {
+        var bomb = SessionFixture.GameData.AllCellObjectSpawnPositionTemplates.First(t => t.TemplateName == CellObjectSpawnPositionTemplate.BombSpawnPosition);
+        var markers = Enumerable.Range(0, bomb.MaxInstancesOnBoard).Select(i => (0, i, bomb.TemplateName)).ToArray();
+        using var session = Edit(Level(markers));
+        var created = 0;
+        using var watch = session.Service.CurrentMessageBroker.Receive<ShapeEntityCreatedEvent>().Subscribe(_ => created++);
+
+        Run(session);
+        Run(session);
+
+        Assert.DoesNotContain(bomb.TemplateName, TrayTemplates(session));
+        Assert.Equal(0, created);
+    }
+
+    [Fact]
+    public void A_click_removes_an_overlay_before_its_block_and_an_empty_cell_publishes_nothing()
+    {
+        using var session = Edit(Level((3, 3, "block_color_01"), (3, 3, CellModificationTemplate.BubbleCellModification)));
+        var feed = session.Service.CurrentMessageBroker;
+        var events = new List<string>();
+        using var graph = feed.Receive<ObjectDestroyedGraphEvent>().Subscribe(e => events.Add($"graph {e.TemplateName} {e.AffectedBy}"));
+        using var overlay = feed.Receive<CellModificationEntityDestroyedEvent>().Subscribe(_ => events.Add("overlay destroyed"));
+        using var block = feed.Receive<BlockEntityDestroyedEvent>().Subscribe(_ => events.Add("block destroyed"));
+        using var modified = feed.Receive<BoardModifiedEvent>().Subscribe(_ => events.Add("board modified"));
+
+        Click(session, 3, 3);
+        var afterFirst = events.ToList();
+        Click(session, 3, 3);
+        var afterSecond = events.Skip(afterFirst.Count).ToList();
+        Click(session, 5, 5);
+
+        Assert.Equal(["graph BubbleCellModification Editor", "overlay destroyed", "board modified"], afterFirst);
+        Assert.Equal(["graph block_color_01 Editor", "block destroyed", "board modified"], afterSecond);
+        Assert.Equal(afterFirst.Count + afterSecond.Count, events.Count);
+        Assert.True(session.Service.TryGetInitialLayout(out var layout));
+        Assert.DoesNotContain(layout!, o => o.Position == new BoardPosition(3, 3));
+    }
+
+    [Fact]
+    public void Tray_objects_are_never_removed_as_board_objects()
+    {
+        using var session = Edit(Level());
+        var world = session.Service.EcsSystems!.GetWorld();
+        var trayObject = world.GetComponent<ShapeComponent>(Shapes(session)[0]).OwnedEntities[0];
+
+        Assert.False(LevelEditorHelper.DestroyCellObjectInBoard(session.Service.EcsSystems!, trayObject, EcsEventId.Root, out _));
+        Assert.True(world.HasComponent<BlockComponent>(trayObject) || world.HasComponent<CellModificationComponent>(trayObject));
+    }
+
+    [Fact]
+    public void Placing_spawn_positions_twice_leaves_one_marker_per_marker_template()
+    {
+        var bomb = CellObjectSpawnPositionTemplate.BombSpawnPosition;
+        using var session = Edit(Level((0, 0, bomb), (0, 1, bomb)));
+        var spawnable = SessionFixture.GameData.AllCellObjectSpawnPositionTemplates
+            .Where(t => SessionFixture.GameData.TryGetObjectTemplateByName<BaseCellObjectTemplate>(t.ObjectTemplateToSpawn, out _))
+            .Select(t => t.TemplateName).Order(StringComparer.Ordinal).ToList();
+        var modified = 0;
+        using var watch = session.Service.CurrentMessageBroker.Receive<BoardModifiedEvent>().Subscribe(_ => modified++);
+
+        session.Service.CommandProcessor.TryExecute(new CreateSpawnPositionsEditorCommand(), out _);
+        session.Service.CommandProcessor.TryExecute(new CreateSpawnPositionsEditorCommand(), out _);
+
+        Assert.True(session.Service.TryGetInitialLayout(out var layout));
+        var markers = layout!.Where(o => SessionFixture.GameData.AllCellObjectSpawnPositionTemplates.Any(t => t.TemplateName == o.ObjectName)).ToList();
+        Assert.NotEmpty(spawnable);
+        Assert.Equal(spawnable, markers.Select(o => o.ObjectName).Order(StringComparer.Ordinal));
+        Assert.Equal(markers.Count, markers.Select(o => o.Position).Distinct().Count());
+        Assert.Equal(2, modified);
+    }
+
+    private static void Click(SessionFixture session, int row, int column)
+        => session.Service.CommandProcessor.TryExecute(new DestroyEditorCellObjectCommand(new BoardPosition(row, column), -1, -1, -1), out _);
+}

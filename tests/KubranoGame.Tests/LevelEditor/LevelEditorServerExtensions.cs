@@ -1,0 +1,12 @@
+using PelloMard.KubranoGame.LevelEditor;
+
+namespace PelloMard.KubranoGame.Tests.LevelEditor;
+
+internal static class LevelEditorServerExtensions
+{
+    public static LevelEditorServer WithToken(this LevelEditorServer server, string token)
+    {
+        server.SetUserToken(token);
+        return server;
+    }
+}
