@@ -173,8 +173,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     /// <summary>Leaves home for the game screen with the current level played, as the play button does.</summary>
     public void LeaveForLevel()
     {
-        Assert.True(Chapters.TryGetCurrentLevel(out var level));
-        var play = Game.PlayGame(level!, GamePlayedFrom.Default);
+        if (!Chapters.TryGetCurrentLevel(out var level) || level == null) throw new InvalidOperationException("No current level to leave home for");
+        var play = Game.PlayGame(level, GamePlayedFrom.Default);
         StepUntil(() => play.IsCompleted, what: "the level is played");
         Manager.MoveToScreenState<GameScreenState>();
     }
