@@ -22,7 +22,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --shots DIR             save a PNG the first time each screen or popup shows, named after its class
           --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup)
           --headless              run without a window (needs --frames)
-          --autoplay MOVES        let a scripted pointer play that many moves
+          --autoplay N            with --level, let a scripted pointer play N moves of it; alone, play N levels through the shell with scripted taps
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
           --open-settings         after the autoplayed moves, open the level's settings menu with a scripted click
           --offer-check FILE.png  get the live-ops offer from the server, show its popup over the level, save a screenshot of it and close it
@@ -35,7 +35,10 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
     public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
 
     /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
-    public bool NeedsLevel => Level != null || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
+    public bool NeedsLevel => Level != null || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
+
+    /// <summary>Levels are played through the shell: terms, home, pre-level popup, game, play-on and level complete.</summary>
+    public bool AutoplaysShell => AutoplayMoves > 0 && !NeedsLevel;
 
     /// <summary>The run plays one level without the app shell (the designers' and checks' shortcut).</summary>
     public bool RunsLevelOnly => NeedsLevel;

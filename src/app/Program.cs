@@ -79,7 +79,7 @@ public static class Program
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
-        if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend);
+        if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend, scripted);
 
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options);
@@ -122,7 +122,7 @@ public static class Program
     }
 
     // The app shell: the server first, since the bindings start the platform against it, then the start-up.
-    private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
+    private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, ScriptedInputBackend scripted)
     {
         using var server = PlatformStartup.StartServer(options);
         var installer = MainInstaller.FromContent(runtime);
@@ -135,7 +135,14 @@ public static class Program
             ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
             : null;
         if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups);
-        return RunFrames(options, runtime, raylib);
+        if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
+        var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
+        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters);
+        scripted.Script = autoplay.Tick;
+        var code = RunFrames(options, runtime, raylib, () => autoplay.Finished);
+        if (autoplay.Finished) return code;
+        Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
+        return ExitFailure;
     }
 
     private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)

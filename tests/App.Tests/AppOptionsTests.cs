@@ -17,6 +17,20 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData(true, "--autoplay", "2")]
+    [InlineData(true, "--autoplay", "2", "--shots", "dir")]
+    [InlineData(false, "--autoplay", "2", "--level", "1")]
+    [InlineData(false, "--autoplay", "2", "--open-settings")]
+    [InlineData(false, "--level", "4")]
+    public void Autoplay_alone_plays_levels_through_the_shell_and_with_a_level_plays_moves_of_it(bool throughShell, params string[] args)
+    {
+        var options = AppOptions.Parse(args);
+
+        Assert.Equal(throughShell, options.AutoplaysShell);
+        Assert.Equal(!throughShell, options.RunsLevelOnly);
+    }
+
+    [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-4")]

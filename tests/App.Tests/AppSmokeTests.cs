@@ -123,6 +123,19 @@ public sealed class AppSmokeTests : IDisposable
         Assert.Contains("Scripted move 3", result.Output);
     }
 
+    [Fact]
+    public void Autoplay_plays_levels_through_the_shell_from_the_terms_back_to_home()
+    {
+        var result = AppProcess.Run(["--headless", "--frames", "60000", "--autoplay", "3"], folder, TimeSpan.FromSeconds(170), window: false);
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
+        Assert.Contains("PopupService: OpenPopup TermsPopup", result.Output);
+        Assert.Contains("PopupService: OpenPopup PreLevelPopup", result.Output);
+        // Won or lost, the first levels are played; the puzzle level among them never starts as a game.
+        Assert.Contains("Autoplay: 3 levels played", result.Output);
+        Assert.DoesNotContain("Level 3 started", result.Output);
+    }
+
     private static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int width, int height)
     {
         var changed = 0;

@@ -9,6 +9,7 @@ using Kubrano.App.Popups.StartPrompts;
 using Kubrano.App.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens;
 using Kubrano.App.Screens.Splash;
+using Kubrano.App.Services;
 using Kubrano.App.StandIns;
 using Kubrano.App.Startup;
 using Kubrano.Engine.Audio;
@@ -22,7 +23,12 @@ using Pellomard.CloudSave;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Presenters;
@@ -45,6 +51,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.ShopItems;
 using PelloMard.LiveOps.Abstractions;
 using PelloMard.StatisticTracker;
 using PelloMardPlatform;
@@ -91,6 +98,7 @@ public sealed class MainInstaller
         shopTemplateReference = templates.OfType<ShopTemplate>().FirstOrDefault()
             ?? throw new InvalidOperationException("No shop template was loaded");
         soundsTableReference = templates.OfType<SoundsTemplate>().FirstOrDefault();
+        ShopItemViewCatalog.Bind(shopTemplateReference);
         CanvasLayers.Define();
         var scene = new GameObject("MainScene");
         screensContainer = new GameObject("Screens").Transform;
@@ -146,11 +154,14 @@ public sealed class MainInstaller
         builder.BindFactory(sp => new CoreGameService(
             coreGameData, globalSettings, sp.GetRequiredService<IFigureSetService>(),
             sp.GetRequiredService<CoreConfigDebugService>(), sp.GetRequiredService<CoreIngameDebugService>(),
-            sp.GetRequiredService<MiniGameService>(), appBroker: MessageBroker.Default,
-            inventory: sp.GetRequiredService<InventoryService>(), paperPlaneService: sp.GetRequiredService<PaperPlaneService>(),
-            soundPlayer: sp.GetRequiredService<SoundManagerService>(), abilityService: sp.GetRequiredService<IAbilityService>())
+            sp.GetRequiredService<MiniGameService>(), gameStartTracker: sp.GetRequiredService<TrackingService>(), appBroker: MessageBroker.Default,
+            inventory: sp.GetRequiredService<InventoryService>(), transactionTracker: sp.GetRequiredService<TrackingService>(),
+            paperPlaneService: sp.GetRequiredService<PaperPlaneService>(), soundPlayer: sp.GetRequiredService<SoundManagerService>(),
+            abilityService: sp.GetRequiredService<IAbilityService>())
         {
             FlexibleDifficultyIndex = () => sp.GetRequiredService<StatisticTrackerService>().LifeTimeTrackerSystem.GetTrackerValue<FlexibleDifficultyTracker>(),
+            MagicPotsService = sp.GetRequiredService<MagicPotsService>(),
+            GoldenBlocksEventService = sp.GetRequiredService<GoldenBlocksEventService>(),
         }).AsInterfaces();
         builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
         builder.BindInstance(SDK.GameServer);
@@ -165,13 +176,19 @@ public sealed class MainInstaller
         builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
-        builder.Bind<MagicPotsService>();
+        builder.BindFactory(sp => new MagicPotsService(globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
+            sp.GetRequiredService<ChapterLevelService>(), coreGameData, sp.GetRequiredService<RewardService>(),
+            sp.GetRequiredService<CoreConfigDebugService>(), MessageBroker.Default, new SdkGameServer()));
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
             downloader, MessageBroker.Default));
-        builder.Bind<LiveOpsEventsService>();
-        builder.Bind<SeasonPassEventService>().AsInterfaces();
+        builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
+            sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), MessageBroker.Default));
+        builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
+            sp.GetRequiredService<UiWidgetsRegistry>(), sp.GetRequiredService<RewardService>(), sp.GetRequiredService<IAPManager>(),
+            () => sp.GetRequiredService<IStoreService>().InitializationTask is { IsCompletedSuccessfully: true, Result: true },
+            sp.GetRequiredService<TrackingService>()))).AsInterfaces();
         builder.Bind<HotAirBalloonEventService>().AsInterfaces();
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
@@ -193,7 +210,11 @@ public sealed class MainInstaller
         builder.BindFactory(_ => new IngameDebugService(globalSettings));
         builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>())).AsInterfaces();
         builder.Bind<MainGameplayComposer>();
-        builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), SDK.Analytics, MessageBroker.Default));
+        builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), SDK.Analytics, MessageBroker.Default)
+        {
+            CloudSave = cloudSaveStore,
+            Sources = new AppTrackingSources(sp.GetRequiredService<MagicPotsService>(), sp.GetRequiredService<StatisticTrackerService>(), globalSettings),
+        });
         builder.BindFactory(_ => CreateSound(cloudSaveStore)).AsInterfaces();
         builder.BindFactory(sp => new PaperPlaneService(coreGameData, globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), MessageBroker.Default, new SdkGameServer()));
@@ -261,6 +282,14 @@ public sealed class MainInstaller
         soundsTableReference?.SynthesizeClips();
         var controller = SoundManagerController.Create(AudioSystem.Current.Mixer);
         return new SoundManagerService(soundsTableReference, controller, cloudSave, MessageBroker.Default);
+    }
+
+    // Factories skip the Inject methods that the container calls on the types it makes itself.
+    private static T Injected<T>(IServiceProvider services, T service)
+        where T : class
+    {
+        Instantiator.InjectInto(service, services);
+        return service;
     }
 
     private static Func<int> CurrentLevel(IServiceProvider services)

@@ -18,8 +18,14 @@ public static class PlayGameHelper
         GameSettingsSerialized level, GamePlayedFrom playedFrom)
     {
         if (!await coreGameService.PlayGame(level, playedFrom)) return false;
-        if (level.GameMode == GameMode.KubranoMoves) screenStateManager.MoveToScreenState<GameScreenState>();
+        MoveToLevelScreen(screenStateManager, level.GameMode);
         return true;
+    }
+
+    /// <summary>Moves to the screen that plays a level of that mode, once the level is ready.</summary>
+    public static void MoveToLevelScreen(ScreenStateManager screenStateManager, GameMode mode)
+    {
+        if (mode == GameMode.KubranoMoves) screenStateManager.MoveToScreenState<GameScreenState>();
     }
 
     public static void QuitLevel(StopGameReason reason, CoreGameService coreGameService, IMessagePublisher appBroker)

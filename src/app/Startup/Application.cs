@@ -5,6 +5,8 @@ using Kubrano.App.Popups.StartPrompts;
 using Kubrano.App.Screens.ForceUpdate;
 using Kubrano.App.Screens.Splash;
 using Kubrano.App.StandIns;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
@@ -78,6 +80,7 @@ public sealed class Application : Behaviour
     private PerformanceStopwatch? loadingStopwatch;
     private bool isFullyLoadedOnce;
     private bool released;
+    private IDisposable? debugModeFollow;
 
     /// <summary>Set by whoever creates the component, before its first frame.</summary>
     public MainInstaller? Installer { get; set; }
@@ -159,6 +162,7 @@ public sealed class Application : Behaviour
     {
         if (released) return;
         released = true;
+        debugModeFollow?.Dispose();
         ServiceGroup.ReleaseAll(ReleaseOrder);
     }
 
@@ -226,6 +230,7 @@ public sealed class Application : Behaviour
 
         GameServer.InitCallFailed += OnGameServerCallFailed;
         GameServer.RegisterInitCallHandler(OnConfigFileUpdated);
+        debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, SDK.RemoteConfig);
         configProvider.AreaSetConfig.Init(new Platform.SdkGameServer());
         configProvider.FigureSetConfig.Init(new Platform.SdkGameServer());
         _ = timeOut.TimeOutChecker(timeOutCancellationTs.Token).LogErrors();

@@ -1,3 +1,7 @@
+using Kubrano.App.Screens.Ads;
+using Kubrano.App.Screens.Game;
+using Kubrano.App.Screens.LevelComplete;
+using Kubrano.App.Screens.RewardAnimation;
 using Kubrano.App.Composition;
 using Kubrano.App.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens;
@@ -54,7 +58,13 @@ public sealed class MainInstallerTests : IDisposable
         app.Instantiate();
 
         var manager = container.Resolve<ScreenStateManager>();
-        Assert.Equal(new[] { typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState) },
+        // The full order, restricted to the states that exist so far.
+        Assert.Equal(new[]
+            {
+                typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(GameScreenState),
+                typeof(LevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
+                typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
+            },
             MainInstaller.ScreenStateOrder);
         foreach (var type in MainInstaller.ScreenStateOrder)
         {

@@ -16,6 +16,7 @@ using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
@@ -167,6 +168,15 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Manager.MoveToScreenState<MainScreenState>();
         if (settle) Settle();
         return this;
+    }
+
+    /// <summary>Leaves home for the game screen with the current level played, as the play button does.</summary>
+    public void LeaveForLevel()
+    {
+        if (!Chapters.TryGetCurrentLevel(out var level) || level == null) throw new InvalidOperationException("No current level to leave home for");
+        var play = Game.PlayGame(level, GamePlayedFrom.Default);
+        StepUntil(() => play.IsCompleted, what: "the level is played");
+        Manager.MoveToScreenState<GameScreenState>();
     }
 
     public void Step(int frames = 1)

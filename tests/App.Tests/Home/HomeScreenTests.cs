@@ -47,7 +47,7 @@ public sealed class HomeScreenTests : IDisposable
         home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
         Assert.Equal("Level 2", Screen.MainCanvas!.PlayButtonLabel!.Text);
 
-        home.Manager.MoveToScreenState<GameScreenState>();
+        home.LeaveForLevel();
         home.Chapters.SetLevelProgressionIndex(3);
         home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
         Assert.Equal("Level 2", Screen.MainCanvas.PlayButtonLabel.Text);
@@ -113,7 +113,7 @@ public sealed class HomeScreenTests : IDisposable
 
         // Left and entered again while the first arrival still waits for the icons.
         slow.Start(settle: false);
-        slow.Manager.MoveToScreenState<GameScreenState>();
+        slow.LeaveForLevel();
         slow.Manager.MoveToScreenState<MainScreenState>();
         slow.Settle();
         slow.Sounds.Clear();
@@ -253,7 +253,7 @@ public sealed class HomeScreenTests : IDisposable
         home.Start();
         var channels = new List<SoundChannelEvent>();
         using var recording = R3.ObservableSubscribeExtensions.Subscribe(home.Broker.Receive<SoundChannelEvent>(), channels.Add);
-        home.Manager.MoveToScreenState<GameScreenState>();
+        home.LeaveForLevel();
         home.Sounds.Clear();
 
         Screen.MainCanvas!.OnPlayButtonClicked.OnNext(R3.Unit.Default);

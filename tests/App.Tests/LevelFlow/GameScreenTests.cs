@@ -54,7 +54,9 @@ public sealed class GameScreenTests : IDisposable
 
         Assert.Equal(4, flow.Lives);
         Assert.Single(failed);
-        Assert.Equal(0f, flow.Sound.CurrentMusicVolume);
+        // The lost level's music has faded out and home's own track took over.
+        Assert.Equal(MainScreenState.MetaMusicTrack, flow.Sound.CurrentMusicClip);
+        Assert.Equal(1f, flow.Sound.CurrentMusicVolume);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CommonClasses.Scripts.Utils;
 using PelloMard.KubranoTrek.Canvases;
 using Kubrano.App.Composition;
 using Kubrano.App.Screens.Ads;
@@ -29,6 +30,8 @@ using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMardPlatform.Core.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Tutorial;
@@ -66,9 +69,7 @@ internal sealed class LevelFlowFixture : IDisposable
         Sound = new SoundManagerService(null, null, cloudSave, AppBroker);
         Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, appBroker: AppBroker, inventory: Inventory, randomSeed: 1);
 
-        var store = new AssetStore().RegisterLevelFlowViews();
-        store.Register(nameof(MainCanvas), () => HomeCanvas<MainCanvas>());
-        store.Register(nameof(TopMenuCanvas), () => HomeCanvas<TopMenuCanvas>());
+        var store = new AssetStore().RegisterLevelFlowViews().RegisterHomeViews();
         var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
         Complete(resources.Init());
         var builder = new GameContainerBuilder();
@@ -78,6 +79,9 @@ internal sealed class LevelFlowFixture : IDisposable
         Manager = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(resources), provider, Popups);
         Meta = new MetaGameService(Game, Env.Chapters, Inventory, Manager, Tutorial, Rewards, AppBroker);
         builder.BindInstance<IMessageBroker>(AppBroker);
+        builder.BindInstance<IDiContainerProvider>(provider);
+        builder.BindInstance(new TrackingService(Inventory, () => Env.Chapters.CurrentLevelProgressionIndex.Value, new Analytics(), AppBroker));
+        builder.BindInstance(new FpsAnalyser(new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!, new FixedTargetFrameRate()));
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);
         builder.BindInstance(Game);
@@ -203,15 +207,6 @@ internal sealed class LevelFlowFixture : IDisposable
         Env.Dispose();
         Logs.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    private static GameObject HomeCanvas<T>()
-        where T : BaseScreenCanvas
-    {
-        var root = new GameObject(typeof(T).Name, typeof(RectTransform), typeof(Canvas));
-        root.AddComponent<T>();
-        root.SetActive(false);
-        return root;
     }
 
     private IAPManager Shop(ICloudSaveStore cloudSave)

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Tasks;
 using Kubrano.App.Services;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Utils;
@@ -32,6 +33,10 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
     public const string BoosterPurchaseSource = "Booster_Purchase";
     public const string NoCurrentLevelError = "PreLevelPopup: Trying to start level when it have no current one";
 
+    // Enough for the opening flow to end, which it does a frame after this popup.
+    private const int MaxFramesBeforeStart = 10;
+
+    private readonly PopupsService popupsService;
     private readonly CoreGameService coreGameService;
     private readonly MetaGameService metaGameService;
     private readonly ChapterLevelService chapterLevelService;
@@ -56,6 +61,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         IMessageBroker broker)
         : base(screenStateManager, popupsService)
     {
+        this.popupsService = popupsService;
         this.coreGameService = coreGameService;
         this.metaGameService = metaGameService;
         this.chapterLevelService = chapterLevelService;
@@ -209,7 +215,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
             return;
         }
 
-        if (!metaGameService.TryStartNextLevel(out var level) || level == null)
+        if (!chapterLevelService.TryGetCurrentLevel(out var level) || level == null)
         {
             Log.Error(NoCurrentLevelError);
             SetResult(PopupResultReason.Denied);
@@ -220,6 +226,10 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         if (Model.ParentState is MainScreenState home) home.HideQuick();
         SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPlayerClicksPlay);
         trackingService.LogScreenInteraction(Model.State == State.LevelFailed ? RetryScreen : DefaultScreen, "play");
+
+        // The level's screen closes every popup still open: the flow that opened this one ends first.
+        for (var i = 0; i < MaxFramesBeforeStart && popupsService.HasPopups; i++) await Frames.NextFrame();
+        if (!metaGameService.TryStartNextLevel(out _)) Log.Error(NoCurrentLevelError);
     }
 
     // The level is ready before any screen follows, and the helper picks the screen by the level's mode.
@@ -234,9 +244,16 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         }
 
         coreGameService.DestroyWorld();
-        var started = await PlayGameHelper.PlayGame(coreGameService, ScreenStateManager, level, GamePlayedFrom.LevelEditorEditor);
-        if (!started) Log.Error("PreLevelPopup: the editor's test level cannot be played in its mode " + level.GameMode);
-        SetResult(started ? PopupResultReason.Accepted : PopupResultReason.Denied);
+        if (!await coreGameService.PlayGame(level, GamePlayedFrom.LevelEditorEditor))
+        {
+            Log.Error("PreLevelPopup: the editor's test level cannot be played in its mode " + level.GameMode);
+            SetResult(PopupResultReason.Denied);
+            return;
+        }
+
+        // Closed before the screen changes, which would close it from outside.
+        SetResult(PopupResultReason.Accepted);
+        PlayGameHelper.MoveToLevelScreen(ScreenStateManager, level.GameMode);
     }
 
     private void CloseClicked()

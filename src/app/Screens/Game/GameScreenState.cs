@@ -80,6 +80,9 @@ public sealed class GameScreenState : BaseScreenState
 
     public GameCanvas? GameCanvas => gameCanvas;
 
+    /// <summary>Runs the level on this screen; a scripted player reads the board through it.</summary>
+    public LevelRunner? Runner => runner;
+
     public GameSettings? GameSettings => gameSettings;
 
     public PlayOnType PlayOnStartFrom => playOnStartFrom;

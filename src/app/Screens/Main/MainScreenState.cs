@@ -11,6 +11,8 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
@@ -18,6 +20,7 @@ using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups;
@@ -52,6 +55,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private readonly PopupsService popupsService;
     private readonly FpsAnalyser fpsAnalyser;
     private readonly IMessageReceiver broker;
+    private readonly MagicPotsService? magicPotsService;
+    private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly CompositeDisposable lifetime = new();
     private readonly CancellationTokenSource levelPointerCancellationTokenSource = new();
     private MainCanvas? mainCanvas;
@@ -73,9 +78,13 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         ICoreGameRemoteConfig globalSettings,
         PopupsService popupsService,
         FpsAnalyser fpsAnalyser,
-        IMessageBroker broker)
+        IMessageBroker broker,
+        MagicPotsService? magicPotsService = null,
+        GoldenBlocksEventService? goldenBlocksEventService = null)
         : base(screenStateManager)
     {
+        this.magicPotsService = magicPotsService;
+        this.goldenBlocksEventService = goldenBlocksEventService;
         this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
         this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
         this.trackingService = trackingService ?? throw new ArgumentNullException(nameof(trackingService));
@@ -163,6 +172,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
         popupsService.OnPopupClosed += OnPopupClosed;
         soundManagerService.PlayMusicTrack(MetaMusicTrack, 1f, 2f, 4f);
+        magicPotsService?.UpdateConfigIfNeeded();
         mainCanvas?.HideAreaTutorialDialog();
         EnterMainScreen();
     }
@@ -209,6 +219,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private async Task OnEnterAsync(int thisVisit)
     {
         if (ScreenStateManager.IsPrevious<SplashScreenState>()) mainScreenIconsController?.ForceUpdateIcons();
+        await ClaimGoldenBlockPendingRewardsIfPossible();
+        if (!IsCurrentVisit(thisVisit)) return;
         await CheckFeaturePendingRewards();
         if (!IsCurrentVisit(thisVisit)) return;
         await (mainScreenIconsController?.UpdateWidgetsAsync() ?? Task.CompletedTask);
@@ -266,13 +278,29 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         return true;
     }
 
-    private Task<IPopupResult> ShowRewardPopup(PendingReward pending)
+    private Task<IPopupResult> ShowRewardPopup(PendingReward pending) => ShowRewardPopup(pending.RewardSource, pending.Rewards);
+
+    private Task<IPopupResult> ShowRewardPopup(RewardSource source, IReadOnlyList<AnimatedReward> rewards)
     {
         var destinations = mainCanvas != null && topCanvas != null
             ? GetMainScreenRewardDestinations(mainCanvas, topCanvas)
             : new Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
-        var chest = pending.RewardSource == RewardSource.HotAirBalloon ? RewardChestType.Gold : RewardChestType.Box;
-        return popupsService.OpenPopup<RewardPopup>(new RewardPopupModel(pending.RewardSource, chest, pending.Rewards, destinations));
+        var chest = source == RewardSource.HotAirBalloon ? RewardChestType.Gold : RewardChestType.Box;
+        return popupsService.OpenPopup<RewardPopup>(new RewardPopupModel(source, chest, rewards, destinations));
+    }
+
+    /// <summary>Claims every golden-block goal the player has the blocks for and shows what they gave in one popup.</summary>
+    private async Task ClaimGoldenBlockPendingRewardsIfPossible()
+    {
+        if (goldenBlocksEventService == null || !goldenBlocksEventService.CanClaimPendingRewards()) return;
+        var rewards = new List<PelloMard.KubranoGame.Settings.Reward>();
+        while (goldenBlocksEventService.TryClaimReward(out var claimed))
+        {
+            if (claimed.Reward != null) rewards.Add(claimed.Reward);
+        }
+
+        if (rewards.Count == 0) return;
+        await ShowRewardPopup(RewardSource.RarevIzer, RewardsHelper.GenerateAnimatedRewardsFromRewards(inventoryService, rewardService, rewards));
     }
 
     private void OnLevelProgressionIndexChanged()

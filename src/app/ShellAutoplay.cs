@@ -1,0 +1,150 @@
+using System.Numerics;
+using Kubrano.App.Popups.PlayOn;
+using Kubrano.App.Popups.StartPrompts;
+using Kubrano.App.Screens.Game;
+using Kubrano.App.Screens.LevelComplete;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Screens;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App;
+
+/// <summary>
+/// Plays levels through the shell as a player would: accepts the terms, taps play at home and on the pre-level
+/// popup, plays moves with the scripted pointer, declines play-on and taps through level complete. A puzzle level
+/// has no screen yet: it is logged and skipped to the next level.
+/// </summary>
+public sealed class ShellAutoplay
+{
+    // A tap waits this long after the last one and after what it taps came up, so it lands on a settled card.
+    private const int TapIntervalFrames = 40;
+
+    // Home stays up this long after the last level, so its counters settle and it can be seen.
+    private const int FinalHomeFrames = 90;
+
+    private readonly int levels;
+    private readonly Func<ScreenStateManager> screens;
+    private readonly Func<PopupsService> popups;
+    private readonly Func<ChapterLevelService> chapters;
+    private BaseScreenState? lastScreen;
+    private object? lastShown;
+    private ScriptedMovePlayer? player;
+    private int framesSinceTap = TapIntervalFrames;
+    private int finalHomeFrames;
+
+    public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters)
+    {
+        this.levels = levels;
+        this.screens = screens;
+        this.popups = popups;
+        this.chapters = chapters;
+    }
+
+    /// <summary>Levels started so far.</summary>
+    public int LevelsStarted { get; private set; }
+
+    /// <summary>The levels are played and home is up again with nothing over it.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>The pointer for this frame while a level is played; none otherwise (taps go to the buttons).</summary>
+    public (Vector2 Position, bool Down)? Tick()
+    {
+        framesSinceTap++;
+        var manager = screens();
+        var current = manager.CurrentScreenState;
+        if (current != lastScreen) OnScreenChanged(current);
+        var top = popups().Stack.Count > 0 ? popups().Stack[^1] : null;
+        if (!ReferenceEquals(top ?? (object?)current, lastShown))
+        {
+            lastShown = top ?? (object?)current;
+            framesSinceTap = 0;
+        }
+
+        if (top != null)
+        {
+            TapPopup(top);
+            return null;
+        }
+
+        switch (current)
+        {
+            case GameScreenState when player != null:
+                return player.Tick();
+            case LevelCompleteScreenState complete:
+                Tap(complete.LevelCompleteCanvas?.ContinueButton);
+                break;
+            case MainScreenState home when home.EntrySequence.IsCompleted:
+                OnHome(home);
+                break;
+        }
+
+        return null;
+    }
+
+    private void OnScreenChanged(BaseScreenState? current)
+    {
+        if (lastScreen is GameScreenState) Log.Info($"Autoplay: level {LevelsStarted} of {levels} ended on {current?.GetType().Name}");
+        lastScreen = current;
+        player = null;
+        if (current is GameScreenState game && game.Runner != null)
+        {
+            LevelsStarted++;
+            player = new ScriptedMovePlayer(game.Runner);
+        }
+    }
+
+    private void OnHome(MainScreenState home)
+    {
+        if (LevelsStarted >= levels)
+        {
+            if (++finalHomeFrames < FinalHomeFrames || Finished) return;
+            Log.Info($"Autoplay: {LevelsStarted} levels played");
+            Finished = true;
+            return;
+        }
+
+        var chapterLevels = chapters();
+        if (chapterLevels.TryGetCurrentLevel(out var level) && level is { IsMiniGame: true })
+        {
+            Log.Warning($"Autoplay: level {level.LevelProgressionIndex} is a puzzle level, which has no screen yet; skipped");
+            chapterLevels.SetLevelProgressionIndex(level.LevelProgressionIndex + 1);
+            return;
+        }
+
+        Tap(home.MainCanvas?.PlayButton);
+    }
+
+    private void TapPopup(IPopup popup)
+    {
+        switch (popup)
+        {
+            case TermsPopup terms:
+                Tap(terms.View?.ContinueButton);
+                break;
+            case PreLevelPopup preLevel when LevelsStarted >= levels:
+                Tap(preLevel.View?.CloseButton);
+                break;
+            case PreLevelPopup preLevel:
+                Tap(preLevel.View?.PlayButton);
+                break;
+            case PlayOnPopup playOn:
+                Tap(playOn.View?.CloseButton);
+                break;
+            case PlayOnFeatureLossPopup loss:
+                Tap(loss.View?.CloseButton);
+                break;
+        }
+    }
+
+    private void Tap(Button? button)
+    {
+        if (button == null || !button.GameObject.ActiveInHierarchy || framesSinceTap < TapIntervalFrames) return;
+        framesSinceTap = 0;
+        button.OnClick.Invoke();
+    }
+}
