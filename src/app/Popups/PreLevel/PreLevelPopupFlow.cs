@@ -31,12 +31,16 @@ public sealed class PreLevelPopupFlow : BasePopupFlow<EmptyPopupModel>
             return;
         }
 
-        if (level.IsMiniGame)
+        // Puzzle levels have no screen in the app yet: they are passed over, so the chapter goes on past them.
+        while (level.IsMiniGame)
         {
-            // Puzzle levels have no screen in the app yet; the chapter sets shipped have none.
-            Log.Error("PreLevelPopupFlow: level " + level.LevelProgressionIndex + " is a puzzle level, which cannot be played yet");
-            SetResult(PopupResultReason.Denied);
-            return;
+            Log.Warning("PreLevelPopupFlow: level " + level.LevelProgressionIndex + " is a puzzle level, which has no screen yet; skipped");
+            chapterLevelService.SetLevelProgressionIndex(level.LevelProgressionIndex + 1);
+            if (!chapterLevelService.DoesExistMoreLevels() || !chapterLevelService.TryGetCurrentLevel(out level) || level == null)
+            {
+                SetResult(PopupResultReason.Denied);
+                return;
+            }
         }
 
         var model = new PreLevelPopupModel(PreLevelPopup.State.Default, GoalsHelper.GetAllStagesGoals(level), ParentState: screenStateManager.GetCurrent());
