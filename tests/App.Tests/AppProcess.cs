@@ -20,6 +20,14 @@ public static class AppProcess
         return Path.Combine(root.FullName, "src", "app", "bin", configuration, framework, "Kubrano.dll");
     }
 
+    private const string ExitMarker = "kubrano-app-exit-code: ";
+
+    private static int AppExitCode(string output, int processExitCode)
+    {
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith(ExitMarker, StringComparison.Ordinal));
+        return line != null && int.TryParse(line[ExitMarker.Length..].Trim(), out var code) ? code : processExitCode;
+    }
+
     public static Result Run(IEnumerable<string> appArguments, string dataDir, TimeSpan timeout, bool window = true)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -30,7 +38,12 @@ public static class AppProcess
         if (virtualDisplay)
         {
             info.FileName = WindowHost.XvfbRun ?? "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) info.ArgumentList.Add(a);
+            // xvfb-run's own clean-up can fail when several run at once and then replaces the app's exit code,
+            // so the app's code is also printed on a line of its own and read back from there.
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "\"$@\"; code=$?; echo \"" + ExitMarker + "$code\" >&2; exit $code", "sh", dotnet })
+            {
+                info.ArgumentList.Add(a);
+            }
             // Xvfb has no GPU: Mesa's software renderer draws.
             info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         }
@@ -56,6 +69,6 @@ public static class AppProcess
             lock (output) return new Result(-1, true, output.ToString());
         }
         process.WaitForExit();
-        lock (output) return new Result(process.ExitCode, false, output.ToString());
+        lock (output) return new Result(AppExitCode(output.ToString(), process.ExitCode), false, output.ToString());
     }
 }
