@@ -66,6 +66,29 @@ public sealed class Shader
 
     public static Vector4 GetGlobalVector(int id) => ShaderGlobals.GetVector(id);
 
+    /// <summary>A texture every shader samples under the name; none removes it.</summary>
+    public static void SetGlobalTexture(string name, Texture? value) => ShaderGlobals.Set(PropertyToID(name), value);
+
+    public static void SetGlobalTexture(int id, Texture? value) => ShaderGlobals.Set(id, value);
+
+    public static Texture? GetGlobalTexture(string name) => ShaderGlobals.GetTexture(PropertyToID(name));
+
+    public static Texture? GetGlobalTexture(int id) => ShaderGlobals.GetTexture(id);
+
+    /// <summary>An array of vectors every shader reads under the name; the values are copied.</summary>
+    public static void SetGlobalVectorArray(string name, Vector4[] values) => SetGlobalVectorArray(PropertyToID(name), values);
+
+    public static void SetGlobalVectorArray(int id, Vector4[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        ShaderGlobals.Set(id, values);
+    }
+
+    /// <summary>The array last set, or null when none was.</summary>
+    public static Vector4[]? GetGlobalVectorArray(string name) => ShaderGlobals.GetVectorArray(PropertyToID(name));
+
+    public static Vector4[]? GetGlobalVectorArray(int id) => ShaderGlobals.GetVectorArray(id);
+
     /// <summary>Colours reach a shader as vectors of red, green, blue and alpha.</summary>
     public static void SetGlobalColor(string name, Color value) => SetGlobalVector(name, ShaderGlobals.ToVector(value));
 
@@ -86,6 +109,15 @@ public sealed class Shader
         vectors.Clear();
         lock (ShaderGlobals.Floats) foreach (var (k, v) in ShaderGlobals.Floats) floats[k] = v;
         lock (ShaderGlobals.Vectors) foreach (var (k, v) in ShaderGlobals.Vectors) vectors[k] = v;
+    }
+
+    /// <summary>Copies the global textures and vector arrays into the given maps, for a backend to bind.</summary>
+    public static void CopyGlobals(Dictionary<int, Texture> textures, Dictionary<int, Vector4[]> vectorArrays)
+    {
+        textures.Clear();
+        vectorArrays.Clear();
+        lock (ShaderGlobals.Textures) foreach (var (k, v) in ShaderGlobals.Textures) textures[k] = v;
+        lock (ShaderGlobals.VectorArrays) foreach (var (k, v) in ShaderGlobals.VectorArrays) vectorArrays[k] = v;
     }
 
     public override string ToString() => Name;
