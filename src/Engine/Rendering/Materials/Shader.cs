@@ -29,6 +29,17 @@ public sealed class Shader
         }
     }
 
+    /// <summary>
+    /// Whether a program ships for the name (content/Shaders/NAME.fs), so callers can report a missing shader
+    /// rather than draw with none. Names are keys: one that could leave the folder never exists.
+    /// </summary>
+    public static bool Exists(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (name.Length == 0 || name.Contains("..") || !name.All(c => char.IsLetterOrDigit(c) || c is '/' or '_' or '-' or '.')) return false;
+        return File.Exists(Path.Combine(Services.ContentRoot.Path, "Shaders", name + ".fs"));
+    }
+
     /// <summary>A stable id for a property name, the same for the whole run; ids are cheaper than names per frame.</summary>
     public static int PropertyToID(string name)
     {
