@@ -17,7 +17,8 @@ void main()
     int count = int(_AdditiveLightmapsCount + 0.5);
     for (int i = 0; i < count && i < 16; i++)
     {
-        vec2 uv = vec2((float(i) + fragTexCoord.x) / float(count), fragTexCoord.y);
+        // The atlas is a GPU target: its rows run bottom up.
+        vec2 uv = vec2((float(i) + fragTexCoord.x) / float(count), 1.0 - fragTexCoord.y);
         light.rgb += texture(_AdditiveLightmapsArray, uv).rgb * _AdditiveLightmapsValues[i];
     }
     finalColor = vec4(light.rgb, 1.0);
