@@ -20,6 +20,7 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly Dictionary<int, Texture> globalTextures = new();
     private readonly Dictionary<int, Vector4[]> globalVectorArrays = new();
     private readonly Dictionary<int, Texture> textures = new();
+    private readonly Dictionary<int, float[]> globalFloatArrays = new();
 
     public RlShader? Find(Engine.Rendering.Shader shader)
     {
@@ -51,6 +52,8 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var (id, value) in material.Vectors) Set(shader, id, value);
         var bound = Textures(material);
         foreach (var (id, values) in globalVectorArrays) SetArray(shader, id, values);
+        Engine.Rendering.Shader.CopyGlobals(globalFloatArrays);
+        foreach (var (id, values) in globalFloatArrays) SetArray(shader, id, values);
         foreach (var (id, values) in material.FloatArrays) SetArray(shader, id, values);
         foreach (var (id, texture) in bound)
         {

@@ -100,6 +100,26 @@ public sealed class Shader
 
     public static Vector4[]? GetGlobalVectorArray(int id) => ShaderGlobals.GetVectorArray(id);
 
+    /// <summary>An array of floats every shader reads under the name; the values are copied.</summary>
+    public static void SetGlobalFloatArray(string name, float[] values) => SetGlobalFloatArray(PropertyToID(name), values);
+
+    public static void SetGlobalFloatArray(int id, float[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        ShaderGlobals.Set(id, values);
+    }
+
+    public static float[]? GetGlobalFloatArray(string name) => ShaderGlobals.GetFloatArray(PropertyToID(name));
+
+    public static float[]? GetGlobalFloatArray(int id) => ShaderGlobals.GetFloatArray(id);
+
+    /// <summary>Copies the global float arrays into the given map, for a backend to bind.</summary>
+    public static void CopyGlobals(Dictionary<int, float[]> floatArrays)
+    {
+        floatArrays.Clear();
+        lock (ShaderGlobals.FloatArrays) foreach (var (k, v) in ShaderGlobals.FloatArrays) floatArrays[k] = v;
+    }
+
     /// <summary>Colours reach a shader as vectors of red, green, blue and alpha.</summary>
     public static void SetGlobalColor(string name, Color value) => SetGlobalVector(name, ShaderGlobals.ToVector(value));
 

@@ -13,6 +13,7 @@ internal static class ShaderGlobals
     public static readonly Dictionary<int, Vector4> Vectors = new();
     public static readonly Dictionary<int, Texture> Textures = new();
     public static readonly Dictionary<int, Vector4[]> VectorArrays = new();
+    public static readonly Dictionary<int, float[]> FloatArrays = new();
 
     public static int Version { get; private set; }
 
@@ -43,6 +44,17 @@ internal static class ShaderGlobals
         // A copy, so later edits of the caller's array do not reach shaders unannounced.
         lock (VectorArrays) VectorArrays[id] = (Vector4[])value.Clone();
         Version++;
+    }
+
+    public static void Set(int id, float[] value)
+    {
+        lock (FloatArrays) FloatArrays[id] = (float[])value.Clone();
+        Version++;
+    }
+
+    public static float[]? GetFloatArray(int id)
+    {
+        lock (FloatArrays) return FloatArrays.TryGetValue(id, out var v) ? v : null;
     }
 
     public static Texture? GetTexture(int id)
