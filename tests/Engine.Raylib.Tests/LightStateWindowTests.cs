@@ -5,14 +5,15 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoTrek;
+using PelloMard.Rendering;
 using RL = Raylib_cs.Raylib;
 using Color = Kubrano.Engine.Core.Color;
 
 namespace Kubrano.Engine.Raylib.Tests;
 
 /// <summary>
-/// A lawn and a path stone lit only by their packed lightmaps; a lamp state fades a warm pool of light in. Shots of
-/// the lamp off, mid-shift and on are saved as PNGs.
+/// A lawn and a path stone lit only by their packed lightmaps; a lamp state fades a warm pool of light in, and a
+/// character's blob shadow darkens the lawn. Shots of the lamp off, mid-shift and on are saved as PNGs.
 /// </summary>
 public sealed class LightStateWindowTests
 {
@@ -39,6 +40,14 @@ public sealed class LightStateWindowTests
         var lamps = new SceneLightState("Lamps");
         lamps.Bindings.Add(new LightStateBinding(lawn, lawn.LightmapAffectsState("Lamps")));
         controller.SceneLightStates.Add(lamps);
+        // A character standing on the lawn, on a blob shadow of radius 0.8 (scale x less 3).
+        var shadows = new GameObject("Shadows").AddComponent<BlobShadowsController>();
+        var feet = new GameObject("Character shadow");
+        feet.Transform.SetParent(shadows.Transform);
+        feet.Transform.Position = new Vector3(0.8f, 0f, -0.8f);
+        feet.Transform.LocalScale = new Vector3(3.8f, 1f, 3.8f);
+        feet.AddComponent<BlobShadow>();
+
         // What the bake would have stored: each renderer's place in the shared array.
         new GameObject("Lighting").AddComponent<LightmappedObjectsManager>().OnBakeFinished();
 
@@ -92,6 +101,8 @@ public sealed class LightStateWindowTests
         var stoneLight = Brightness("on", new Vector3(2.6f, 0f, 0f));
         Assert.True(stoneLight > 450, $"the stone is {stoneLight}");
         Assert.True(off > 60, $"the base lightmap is missing: {off}");
+        var (underFeet, open) = (Brightness("on", new Vector3(0.8f, 0f, -0.8f)), Brightness("on", mirrored));
+        Assert.True(underFeet < open * 0.6f, $"no shadow under the character: {underFeet} against {open}");
     }
 
     /// <summary>A flat square (both faces) with UV2 over its whole lightmap: a dim base and, with a lamp, a warm pool.</summary>
