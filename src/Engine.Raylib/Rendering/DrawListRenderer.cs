@@ -34,6 +34,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         Engine.Rendering.Texture2D t => textures.Get(t),
         RenderTexture r => targets.Get(r).Texture,
+        Texture2DArray a => targets.Get(a).Texture,
         _ => throw new ArgumentException($"No GPU copy for {texture.GetType().Name}"),
     };
 
@@ -45,7 +46,7 @@ internal sealed class DrawListRenderer : IDisposable
         {
             ref readonly var c = ref commands[i];
             var shaded = false;
-            if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.Capture or DrawCommandKind.Scene or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+            if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.Capture or DrawCommandKind.Copy or DrawCommandKind.Scene or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
             {
                 var first = c.Kind == DrawCommandKind.Triangles && c.VertexCount > 0 && c.VertexStart + c.VertexCount <= vertices.Length ? vertices[c.VertexStart] : default;
                 shaded = shaders.Begin(c.Material, gpu, first.Uv1, first.Uv2);
@@ -76,6 +77,9 @@ internal sealed class DrawListRenderer : IDisposable
                     break;
                 case DrawCommandKind.Capture:
                     Capture(in c);
+                    break;
+                case DrawCommandKind.Copy:
+                    Copy(in c);
                     break;
                 case DrawCommandKind.Scene:
                     if (c.Scene != null) scenes.Draw(c.Scene);
@@ -184,6 +188,31 @@ internal sealed class DrawListRenderer : IDisposable
         // Drawn upright, as on screen: the target then reads like any render texture.
         RL.DrawTexturePro(source, from, new RlRectangle(0, 0, c.Target.Width, c.Target.Height), Vector2.Zero, 0, RlColor.White);
         if (shaded) RL.EndShaderMode();
+        RL.EndTextureMode();
+    }
+
+    /// <summary>A texel-for-texel region copy that replaces what was there, alpha included.</summary>
+    private void Copy(in DrawCommand c)
+    {
+        if (c.Texture == null || c.Destination == null) return;
+        RenderTexture2D target;
+        if (c.Destination is RenderTexture r) target = targets.Get(r);
+        else if (c.Destination is Texture2DArray a) target = targets.Get(a);
+        else return;
+        var source = Gpu(c.Texture);
+        var sourceX = c.Texture is Texture2DArray ? c.SourceElement * c.Texture.Width : 0;
+        var destinationX = c.Destination is Texture2DArray ? c.DestinationElement * c.Destination.Width : 0;
+        var region = c.Source;
+        var from = new RlRectangle(sourceX + region.X, region.Y, region.Width, region.Height);
+        // GPU targets hold their rows bottom up.
+        if (c.Texture is not Engine.Rendering.Texture2D)
+            from = new RlRectangle(sourceX + region.X, c.Texture.Height - region.Y - region.Height, region.Width, -region.Height);
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginTextureMode(target);
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        RL.BeginBlendMode(BlendMode.Custom);
+        RL.DrawTexturePro(source, from, new RlRectangle(destinationX + c.Rect.X, c.Rect.Y, region.Width, region.Height), Vector2.Zero, 0, RlColor.White);
+        RL.EndBlendMode();
         RL.EndTextureMode();
     }
 

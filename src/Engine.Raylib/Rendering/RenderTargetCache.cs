@@ -8,6 +8,18 @@ internal sealed class RenderTargetCache : IDisposable
 {
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> released = new();
+    // No texture arrays here: the slices of an array sit side by side in one target, slice i at x = i * width.
+    private readonly Dictionary<Texture2DArray, RenderTexture2D> arrays = new(ReferenceEqualityComparer.Instance);
+
+    public RenderTexture2D Get(Texture2DArray array)
+    {
+        if (arrays.TryGetValue(array, out var target)) return target;
+        target = RL.LoadRenderTexture(array.Width * array.Depth, array.Height);
+        RL.SetTextureFilter(target.Texture, array.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        arrays.Add(array, target);
+        return target;
+    }
 
     public RenderTexture2D Get(RenderTexture texture)
     {
@@ -36,5 +48,7 @@ internal sealed class RenderTargetCache : IDisposable
     {
         foreach (var target in targets.Values) RL.UnloadRenderTexture(target);
         targets.Clear();
+        foreach (var target in arrays.Values) RL.UnloadRenderTexture(target);
+        arrays.Clear();
     }
 }

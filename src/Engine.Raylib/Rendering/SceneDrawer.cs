@@ -55,12 +55,47 @@ internal sealed class SceneDrawer : IDisposable
             if (!meshes.TryGet(d.Mesh, out var mesh)) continue;
             var program = d.Material != null ? shaders.Find(d.Material.Shader) : null;
             material.Shader = program ?? plain;
-            if (program is { } p) shaders.Bind(p, d.Material!, gpu);
+            var maps = 0;
+            if (program is { } p)
+            {
+                shaders.Bind(p, d.Material!, gpu);
+                ShaderLibrary.SetNamedVector(p, "_LightmapScaleOffset", d.Renderer.LightmapScaleOffset);
+                ShaderLibrary.SetNamedVector(p, "_RealtimeLightmapScaleOffset", d.Renderer.RealtimeLightmapScaleOffset);
+                maps = BindMaps(p, d.Material!);
+            }
             RL.DrawMesh(mesh, material, Matrix4x4.Transpose(d.World));
+            ClearMaps(maps);
         }
         RL.EndMode3D();
         if (view.Target != null) RL.EndTextureMode();
     }
+
+    /// <summary>
+    /// Mesh draws bind only material maps, not samplers set by value, so each texture the program reads rides in a
+    /// spare map slot (1 on) whose location is pointed at its sampler.
+    /// </summary>
+    private unsafe int BindMaps(RlShader program, Engine.Rendering.Material engineMaterial)
+    {
+        var unit = 1;
+        foreach (var (id, texture) in shaders.Textures(engineMaterial))
+        {
+            if (unit >= MaxMaps) break;
+            if (Engine.Rendering.Shader.PropertyName(id) is not { } name) continue;
+            var location = RL.GetShaderLocation(program, name);
+            if (location < 0) continue;
+            material.Maps[unit].Texture = gpu(texture);
+            program.Locs[(int)ShaderLocationIndex.MapAlbedo + unit] = location;
+            unit++;
+        }
+        return unit - 1;
+    }
+
+    private unsafe void ClearMaps(int count)
+    {
+        for (var i = 1; i <= count; i++) material.Maps[i].Texture = default;
+    }
+
+    private const int MaxMaps = 12;
 
     public void Dispose()
     {

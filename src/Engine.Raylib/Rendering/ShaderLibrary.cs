@@ -17,6 +17,10 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly Dictionary<string, RlShader?> shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<int, float> globalFloats = new();
     private readonly Dictionary<int, Vector4> globalVectors = new();
+    private readonly Dictionary<int, Texture> globalTextures = new();
+    private readonly Dictionary<int, Vector4[]> globalVectorArrays = new();
+    private readonly Dictionary<int, Texture> textures = new();
+    private readonly Dictionary<int, float[]> globalFloatArrays = new();
 
     public RlShader? Find(Engine.Rendering.Shader shader)
     {
@@ -46,11 +50,56 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var (id, value) in material.Floats) Set(shader, id, value);
         foreach (var (id, value) in material.Colors) Set(shader, id, new Vector4(value.R, value.G, value.B, value.A));
         foreach (var (id, value) in material.Vectors) Set(shader, id, value);
-        foreach (var (id, texture) in material.Textures)
+        var bound = Textures(material);
+        foreach (var (id, values) in globalVectorArrays) SetArray(shader, id, values);
+        Engine.Rendering.Shader.CopyGlobals(globalFloatArrays);
+        foreach (var (id, values) in globalFloatArrays) SetArray(shader, id, values);
+        foreach (var (id, values) in material.FloatArrays) SetArray(shader, id, values);
+        foreach (var (id, texture) in bound)
         {
             var location = Location(shader, id);
-            if (location >= 0 && texture != null) RL.SetShaderValueTexture(shader, location, gpu(texture));
+            if (location >= 0) RL.SetShaderValueTexture(shader, location, gpu(texture));
         }
+        SetSliceCounts(shader, bound);
+    }
+
+    /// <summary>
+    /// The global textures, then the material's over them. An array also tells its shader its slice count, as
+    /// NAME_Slices, since its slices sit side by side in one texture.
+    /// </summary>
+    public Dictionary<int, Texture> Textures(Engine.Rendering.Material material)
+    {
+        Engine.Rendering.Shader.CopyGlobals(globalTextures, globalVectorArrays);
+        textures.Clear();
+        foreach (var (id, texture) in globalTextures) textures[id] = texture;
+        foreach (var (id, texture) in material.Textures)
+            if (texture != null) textures[id] = texture;
+        return textures;
+    }
+
+    /// <summary>Sets NAME_Slices for every texture array the program reads.</summary>
+    public static void SetSliceCounts(RlShader shader, Dictionary<int, Texture> textures)
+    {
+        foreach (var (id, texture) in textures)
+        {
+            if (texture is not Texture2DArray array || Engine.Rendering.Shader.PropertyName(id) is not { } name) continue;
+            var location = RL.GetShaderLocation(shader, name + "_Slices");
+            if (location >= 0) RL.SetShaderValue(shader, location, (float)array.Depth, ShaderUniformDataType.Float);
+        }
+    }
+
+    public static void SetNamedVector(RlShader shader, string name, Vector4 value) => SetNamed(shader, name, value);
+
+    private static void SetArray(RlShader shader, int id, float[] values)
+    {
+        var location = Location(shader, id);
+        if (location >= 0 && values.Length > 0) RL.SetShaderValueV(shader, location, values, ShaderUniformDataType.Float, values.Length);
+    }
+
+    private static void SetArray(RlShader shader, int id, Vector4[] values)
+    {
+        var location = Location(shader, id);
+        if (location >= 0 && values.Length > 0) RL.SetShaderValueV(shader, location, values, ShaderUniformDataType.Vec4, values.Length);
     }
 
     public void Dispose()

@@ -43,4 +43,12 @@ public sealed class CameraRender
     public IReadOnlyList<MeshDraw> Draws => draws;
 
     internal List<MeshDraw> DrawList => draws;
+
+    /// <summary>The draws of this view that pass the filter, in drawing order, added to <paramref name="into"/>.</summary>
+    public void CollectDraws(FilteringSettings filter, List<MeshDraw> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        for (var i = 0; i < draws.Count; i++)
+            if (filter.Matches(draws[i].Renderer)) into.Add(draws[i]);
+    }
 }

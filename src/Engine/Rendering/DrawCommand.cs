@@ -25,6 +25,10 @@ public struct DrawCommand
     public RenderTexture? Target;
     /// <summary>What a Scene command draws.</summary>
     public CameraRender? Scene;
+    /// <summary>What a Copy writes into.</summary>
+    public Texture? Destination;
+    public int SourceElement;
+    public int DestinationElement;
     /// <summary>Texture pixels, origin top-left.</summary>
     public Rect Source;
     public Vector4 Border;

@@ -29,4 +29,6 @@ public enum DrawCommandKind
     Capture = 12,
     /// <summary>A camera's view of the 3D scene (Scene), into Target or onto the screen, with depth.</summary>
     Scene = 13,
+    /// <summary>Source region of Texture (slice SourceElement) copied texel for texel into Destination's slice DestinationElement at Rect's top-left.</summary>
+    Copy = 14,
 }

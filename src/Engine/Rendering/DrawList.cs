@@ -77,6 +77,21 @@ public sealed class DrawList
         target.Version++;
     }
 
+    /// <summary>Copies a region of a slice of <paramref name="source"/> into a slice of <paramref name="destination"/>.</summary>
+    public void AddCopy(Texture source, int sourceElement, Rect region, Texture destination, int destinationElement, int x, int y)
+    {
+        ref var c = ref Add(DrawCommandKind.Copy);
+        c.Material = null;
+        c.Texture = source;
+        c.SourceElement = sourceElement;
+        c.Source = region;
+        c.Destination = destination;
+        c.DestinationElement = destinationElement;
+        c.Rect = new Rect(x, y, region.Width, region.Height);
+        if (destination is RenderTexture rt) rt.Version++;
+        else if (destination is Texture2DArray array) array.Version++;
+    }
+
     public void PushClip(Rect rect) => Add(DrawCommandKind.PushClip).Rect = rect;
 
     public void PopClip() => Add(DrawCommandKind.PopClip);

@@ -3,8 +3,9 @@ using Kubrano.Engine.Core;
 namespace Kubrano.Engine.Rendering;
 
 /// <summary>
-/// Full-screen passes into render textures, queued on the running frame's draw list. Called while drawing, a
-/// capture holds what lies under the caller; earlier in the frame it holds only the cleared screen.
+/// Full-screen passes into render textures and GPU copies, queued on the running frame's draw list in call order.
+/// Called while drawing, a capture holds what lies under the caller; earlier in the frame it holds only the
+/// cleared screen.
 /// </summary>
 public static class Graphics
 {
@@ -21,5 +22,40 @@ public static class Graphics
     {
         ArgumentNullException.ThrowIfNull(target);
         GameRuntime.Current.DrawList.AddCapture(target);
+    }
+
+    /// <summary>Copies a whole slice; both textures must be the same size.</summary>
+    public static void CopyTexture(Texture source, int sourceElement, int sourceMip, Texture destination, int destinationElement, int destinationMip)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        if (source.Width != destination.Width || source.Height != destination.Height)
+            throw new ArgumentException($"Cannot copy a {source.Width}x{source.Height} texture into a {destination.Width}x{destination.Height} one");
+        CopyTexture(source, sourceElement, sourceMip, 0, 0, source.Width, source.Height, destination, destinationElement, destinationMip, 0, 0);
+    }
+
+    /// <summary>
+    /// Copies a region texel for texel, without scaling, into a slice of <paramref name="destination"/>. Only mip 0
+    /// exists; a region outside either texture is refused rather than clipped, since a clipped copy hides a wrong slot.
+    /// </summary>
+    public static void CopyTexture(Texture source, int sourceElement, int sourceMip, int sourceX, int sourceY, int width, int height,
+        Texture destination, int destinationElement, int destinationMip, int destinationX, int destinationY)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        if (sourceMip != 0 || destinationMip != 0) throw new ArgumentOutOfRangeException(nameof(sourceMip), "Only mip 0 can be copied");
+        CheckElement(source, sourceElement, nameof(sourceElement));
+        CheckElement(destination, destinationElement, nameof(destinationElement));
+        if (width <= 0 || height <= 0
+            || sourceX < 0 || sourceY < 0 || sourceX + width > source.Width || sourceY + height > source.Height
+            || destinationX < 0 || destinationY < 0 || destinationX + width > destination.Width || destinationY + height > destination.Height)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Copy region {width}x{height} does not fit");
+        GameRuntime.Current.DrawList.AddCopy(source, sourceElement, new Rect(sourceX, sourceY, width, height), destination, destinationElement, destinationX, destinationY);
+    }
+
+    private static void CheckElement(Texture texture, int element, string name)
+    {
+        var depth = texture is Texture2DArray array ? array.Depth : 1;
+        if ((uint)element >= (uint)depth) throw new ArgumentOutOfRangeException(name, $"Slice {element} of a texture with {depth}");
     }
 }

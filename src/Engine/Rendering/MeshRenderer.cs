@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Behaviour, IMaterialOwner
 
     public Vector4 RealtimeLightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
 
+    /// <summary>Bits that passes filter on to draw chosen objects again, beside the camera's layer mask.</summary>
+    public uint RenderingLayerMask { get; set; } = 1;
+
     public Mesh? Mesh => GameObject.GetComponent<MeshFilter>()?.Mesh;
 
     /// <summary>The mesh's box in world space; empty without a mesh.</summary>

@@ -12,6 +12,11 @@ public sealed class RenderTexture(int width, int height, string name = "") : Tex
     /// <summary>Raised by every draw into it, so a view knows its contents changed.</summary>
     public int Version { get; internal set; }
 
+    public RenderTextureFormat Format { get; init; } = RenderTextureFormat.ARGB32;
+
+    /// <summary>Bits of the depth buffer; 0 for none.</summary>
+    public int DepthBufferBits { get; init; }
+
     public void Release() => IsReleased = true;
 
     /// <summary>Makes a released texture usable again, empty.</summary>

@@ -14,6 +14,7 @@ public sealed class SceneRenderer
     private readonly Dictionary<Camera, CameraRender> renders = new(ReferenceEqualityComparer.Instance);
     private readonly List<CameraRender> lastFrame = new();
     private readonly List<Camera> stale = new();
+    private readonly List<ScriptableRenderPass> passes = new();
 
     internal SceneRenderer(GameRuntime runtime) => this.runtime = runtime;
 
@@ -24,6 +25,22 @@ public sealed class SceneRenderer
     public IReadOnlyList<CameraRender> LastFrame => lastFrame;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>The passes every camera runs, in running order.</summary>
+    public IReadOnlyList<ScriptableRenderPass> Passes => passes;
+
+    /// <summary>Adds a pass to every camera's frame; a pass added twice runs once.</summary>
+    public void AddPass(ScriptableRenderPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        if (passes.Contains(pass)) return;
+        // Stable by injection point: equal points keep the order they were added in.
+        var at = passes.Count;
+        while (at > 0 && passes[at - 1].RenderPassEvent > pass.RenderPassEvent) at--;
+        passes.Insert(at, pass);
+    }
+
+    public void RemovePass(ScriptableRenderPass pass) => passes.Remove(pass);
 
     internal void Add(MeshRenderer renderer)
     {
@@ -102,6 +119,7 @@ public sealed class SceneRenderer
         c.Target = target;
         if (target != null) target.Version++;
         lastFrame.Add(render);
+        for (var i = 0; i < passes.Count; i++) passes[i].Execute(render);
     }
 
     private void DropStale()

@@ -22,4 +22,28 @@ public sealed class ShaderGlobalsTests
         Assert.Equal(new Vector4(0.5f, 0.25f, 1f, 1f), vectors[Shader.PropertyToID("_AreaLightmapTint")]);
         Assert.Equal(0f, Shader.GetGlobalFloat("_NeverSet"));
     }
+
+    [Fact]
+    public void Global_textures_and_vector_arrays_are_published_by_name_removed_by_none_and_copied_on_set()
+    {
+        var array = new Texture2DArray(16, 16, 2);
+        var shadows = new[] { new Vector4(1, 2, 3, 2), new Vector4(4, 5, 6, 1) };
+
+        Shader.SetGlobalTexture("_LightMapsArray", array);
+        Shader.SetGlobalVectorArray(Shader.PropertyToID("_BlobShadowsTest"), shadows);
+        shadows[0] = Vector4.Zero;
+        var textures = new Dictionary<int, Texture>();
+        var arrays = new Dictionary<int, Vector4[]>();
+        Shader.CopyGlobals(textures, arrays);
+
+        Assert.Same(array, Shader.GetGlobalTexture(Shader.PropertyToID("_LightMapsArray")));
+        Assert.Same(array, textures[Shader.PropertyToID("_LightMapsArray")]);
+        Assert.Equal(new Vector4(1, 2, 3, 2), Shader.GetGlobalVectorArray("_BlobShadowsTest")![0]);
+        Assert.Equal(new Vector4(1, 2, 3, 2), arrays[Shader.PropertyToID("_BlobShadowsTest")][0]);
+        Assert.Null(Shader.GetGlobalVectorArray("_NeverSetArray"));
+
+        Shader.SetGlobalTexture("_LightMapsArray", null);
+
+        Assert.Null(Shader.GetGlobalTexture("_LightMapsArray"));
+    }
 }

@@ -12,7 +12,8 @@ public sealed class Material
     private readonly Dictionary<int, float> floats;
     private readonly Dictionary<int, Color> colors;
     private readonly Dictionary<int, Vector4> vectors;
-    private readonly Dictionary<int, Texture2D?> textures;
+    private readonly Dictionary<int, Texture?> textures;
+    private readonly Dictionary<int, float[]> floatArrays;
     private readonly HashSet<string> keywords;
     private Shader shader;
     private int renderQueue = -1;
@@ -26,7 +27,8 @@ public sealed class Material
         floats = new Dictionary<int, float>();
         colors = new Dictionary<int, Color>();
         vectors = new Dictionary<int, Vector4>();
-        textures = new Dictionary<int, Texture2D?>();
+        textures = new Dictionary<int, Texture?>();
+        floatArrays = new Dictionary<int, float[]>();
         keywords = new HashSet<string>(StringComparer.Ordinal);
     }
 
@@ -39,7 +41,9 @@ public sealed class Material
         floats = new Dictionary<int, float>(source.floats);
         colors = new Dictionary<int, Color>(source.colors);
         vectors = new Dictionary<int, Vector4>(source.vectors);
-        textures = new Dictionary<int, Texture2D?>(source.textures);
+        textures = new Dictionary<int, Texture?>(source.textures);
+        floatArrays = new Dictionary<int, float[]>();
+        foreach (var (k, v) in source.floatArrays) floatArrays[k] = (float[])v.Clone();
         keywords = new HashSet<string>(source.keywords, StringComparer.Ordinal);
         renderQueue = source.renderQueue;
     }
@@ -67,7 +71,8 @@ public sealed class Material
     public IReadOnlyDictionary<int, float> Floats => floats;
     public IReadOnlyDictionary<int, Color> Colors => colors;
     public IReadOnlyDictionary<int, Vector4> Vectors => vectors;
-    public IReadOnlyDictionary<int, Texture2D?> Textures => textures;
+    public IReadOnlyDictionary<int, Texture?> Textures => textures;
+    public IReadOnlyDictionary<int, float[]> FloatArrays => floatArrays;
 
     public string[] ShaderKeywords
     {
@@ -83,7 +88,7 @@ public sealed class Material
     public bool HasProperty(string name) => HasProperty(Shader.PropertyToID(name));
 
     public bool HasProperty(int id)
-        => floats.ContainsKey(id) || colors.ContainsKey(id) || vectors.ContainsKey(id) || textures.ContainsKey(id);
+        => floats.ContainsKey(id) || colors.ContainsKey(id) || vectors.ContainsKey(id) || textures.ContainsKey(id) || floatArrays.ContainsKey(id);
 
     public void SetFloat(string name, float value) => SetFloat(Shader.PropertyToID(name), value);
 
@@ -132,17 +137,31 @@ public sealed class Material
 
     public Vector4 GetVector(int id) => vectors.TryGetValue(id, out var v) ? v : Vector4.Zero;
 
-    public void SetTexture(string name, Texture2D? texture) => SetTexture(Shader.PropertyToID(name), texture);
+    /// <summary>An array of floats; the values are copied.</summary>
+    public void SetFloatArray(string name, float[] values) => SetFloatArray(Shader.PropertyToID(name), values);
 
-    public void SetTexture(int id, Texture2D? texture)
+    public void SetFloatArray(int id, float[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        floatArrays[id] = (float[])values.Clone();
+        Version++;
+    }
+
+    public float[]? GetFloatArray(string name) => GetFloatArray(Shader.PropertyToID(name));
+
+    public float[]? GetFloatArray(int id) => floatArrays.TryGetValue(id, out var v) ? v : null;
+
+    public void SetTexture(string name, Texture? texture) => SetTexture(Shader.PropertyToID(name), texture);
+
+    public void SetTexture(int id, Texture? texture)
     {
         textures[id] = texture;
         Version++;
     }
 
-    public Texture2D? GetTexture(string name) => GetTexture(Shader.PropertyToID(name));
+    public Texture? GetTexture(string name) => GetTexture(Shader.PropertyToID(name));
 
-    public Texture2D? GetTexture(int id) => textures.TryGetValue(id, out var v) ? v : null;
+    public Texture? GetTexture(int id) => textures.TryGetValue(id, out var v) ? v : null;
 
     public void EnableKeyword(string keyword)
     {

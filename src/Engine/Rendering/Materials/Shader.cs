@@ -29,6 +29,17 @@ public sealed class Shader
         }
     }
 
+    /// <summary>
+    /// Whether a program ships for the name (content/Shaders/NAME.fs), so callers can report a missing shader
+    /// rather than draw with none. Names are keys: one that could leave the folder never exists.
+    /// </summary>
+    public static bool Exists(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (name.Length == 0 || name.Contains("..") || !name.All(c => char.IsLetterOrDigit(c) || c is '/' or '_' or '-' or '.')) return false;
+        return File.Exists(Path.Combine(Services.ContentRoot.Path, "Shaders", name + ".fs"));
+    }
+
     /// <summary>A stable id for a property name, the same for the whole run; ids are cheaper than names per frame.</summary>
     public static int PropertyToID(string name)
     {
@@ -66,6 +77,49 @@ public sealed class Shader
 
     public static Vector4 GetGlobalVector(int id) => ShaderGlobals.GetVector(id);
 
+    /// <summary>A texture every shader samples under the name; none removes it.</summary>
+    public static void SetGlobalTexture(string name, Texture? value) => ShaderGlobals.Set(PropertyToID(name), value);
+
+    public static void SetGlobalTexture(int id, Texture? value) => ShaderGlobals.Set(id, value);
+
+    public static Texture? GetGlobalTexture(string name) => ShaderGlobals.GetTexture(PropertyToID(name));
+
+    public static Texture? GetGlobalTexture(int id) => ShaderGlobals.GetTexture(id);
+
+    /// <summary>An array of vectors every shader reads under the name; the values are copied.</summary>
+    public static void SetGlobalVectorArray(string name, Vector4[] values) => SetGlobalVectorArray(PropertyToID(name), values);
+
+    public static void SetGlobalVectorArray(int id, Vector4[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        ShaderGlobals.Set(id, values);
+    }
+
+    /// <summary>The array last set, or null when none was.</summary>
+    public static Vector4[]? GetGlobalVectorArray(string name) => ShaderGlobals.GetVectorArray(PropertyToID(name));
+
+    public static Vector4[]? GetGlobalVectorArray(int id) => ShaderGlobals.GetVectorArray(id);
+
+    /// <summary>An array of floats every shader reads under the name; the values are copied.</summary>
+    public static void SetGlobalFloatArray(string name, float[] values) => SetGlobalFloatArray(PropertyToID(name), values);
+
+    public static void SetGlobalFloatArray(int id, float[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        ShaderGlobals.Set(id, values);
+    }
+
+    public static float[]? GetGlobalFloatArray(string name) => ShaderGlobals.GetFloatArray(PropertyToID(name));
+
+    public static float[]? GetGlobalFloatArray(int id) => ShaderGlobals.GetFloatArray(id);
+
+    /// <summary>Copies the global float arrays into the given map, for a backend to bind.</summary>
+    public static void CopyGlobals(Dictionary<int, float[]> floatArrays)
+    {
+        floatArrays.Clear();
+        lock (ShaderGlobals.FloatArrays) foreach (var (k, v) in ShaderGlobals.FloatArrays) floatArrays[k] = v;
+    }
+
     /// <summary>Colours reach a shader as vectors of red, green, blue and alpha.</summary>
     public static void SetGlobalColor(string name, Color value) => SetGlobalVector(name, ShaderGlobals.ToVector(value));
 
@@ -86,6 +140,15 @@ public sealed class Shader
         vectors.Clear();
         lock (ShaderGlobals.Floats) foreach (var (k, v) in ShaderGlobals.Floats) floats[k] = v;
         lock (ShaderGlobals.Vectors) foreach (var (k, v) in ShaderGlobals.Vectors) vectors[k] = v;
+    }
+
+    /// <summary>Copies the global textures and vector arrays into the given maps, for a backend to bind.</summary>
+    public static void CopyGlobals(Dictionary<int, Texture> textures, Dictionary<int, Vector4[]> vectorArrays)
+    {
+        textures.Clear();
+        vectorArrays.Clear();
+        lock (ShaderGlobals.Textures) foreach (var (k, v) in ShaderGlobals.Textures) textures[k] = v;
+        lock (ShaderGlobals.VectorArrays) foreach (var (k, v) in ShaderGlobals.VectorArrays) vectorArrays[k] = v;
     }
 
     public override string ToString() => Name;

@@ -11,6 +11,9 @@ internal static class ShaderGlobals
 {
     public static readonly Dictionary<int, float> Floats = new();
     public static readonly Dictionary<int, Vector4> Vectors = new();
+    public static readonly Dictionary<int, Texture> Textures = new();
+    public static readonly Dictionary<int, Vector4[]> VectorArrays = new();
+    public static readonly Dictionary<int, float[]> FloatArrays = new();
 
     public static int Version { get; private set; }
 
@@ -24,6 +27,44 @@ internal static class ShaderGlobals
     {
         lock (Vectors) Vectors[id] = value;
         Version++;
+    }
+
+    public static void Set(int id, Texture? value)
+    {
+        lock (Textures)
+        {
+            if (value == null) Textures.Remove(id);
+            else Textures[id] = value;
+        }
+        Version++;
+    }
+
+    public static void Set(int id, Vector4[] value)
+    {
+        // A copy, so later edits of the caller's array do not reach shaders unannounced.
+        lock (VectorArrays) VectorArrays[id] = (Vector4[])value.Clone();
+        Version++;
+    }
+
+    public static void Set(int id, float[] value)
+    {
+        lock (FloatArrays) FloatArrays[id] = (float[])value.Clone();
+        Version++;
+    }
+
+    public static float[]? GetFloatArray(int id)
+    {
+        lock (FloatArrays) return FloatArrays.TryGetValue(id, out var v) ? v : null;
+    }
+
+    public static Texture? GetTexture(int id)
+    {
+        lock (Textures) return Textures.TryGetValue(id, out var v) ? v : null;
+    }
+
+    public static Vector4[]? GetVectorArray(int id)
+    {
+        lock (VectorArrays) return VectorArrays.TryGetValue(id, out var v) ? v : null;
     }
 
     public static float GetFloat(int id)

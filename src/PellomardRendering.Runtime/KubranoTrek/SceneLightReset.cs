@@ -1,0 +1,14 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+
+namespace PelloMard.KubranoTrek;
+
+/// <summary>Puts the area-wide lightmap tint back to 1 when a scene is loaded.</summary>
+public sealed class SceneLightReset : Behaviour
+{
+    private static readonly int AreaLightmapTintId = Shader.PropertyToID("_AreaLightmapTint");
+
+    protected override void Awake() => ResetLighting();
+
+    public void ResetLighting() => Shader.SetGlobalFloat(AreaLightmapTintId, 1f);
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoTrek;
+
+public enum ShiftMode
+{
+    In = 0,
+    Out = 1,
+    Reset = 2,
+}

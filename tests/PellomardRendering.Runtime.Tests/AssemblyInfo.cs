@@ -1,0 +1,2 @@
+// The runtime, the log and the shader globals are process-wide.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
