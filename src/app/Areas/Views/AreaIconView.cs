@@ -72,7 +72,8 @@ public sealed class AreaIconView : Behaviour
 
     public IReadOnlyList<GameObject> Spawned => spawned;
 
-    public void Inject(IGameplaySoundPlayer sound) => Sound = sound;
+    // Without a sound service (a bare scene) the stars fly silently.
+    public void Inject(IGameplaySoundPlayer? sound = null) => Sound = sound;
 
     public void SetClickable(bool clickable)
     {
@@ -83,7 +84,10 @@ public sealed class AreaIconView : Behaviour
 
     public void SetIcon(Sprite? picture)
     {
-        if (IconImage != null) IconImage.Sprite = picture;
+        if (IconImage == null) return;
+        IconImage.Sprite = picture;
+        // An image without a picture would draw a plain white square.
+        IconImage.Enabled = picture != null;
     }
 
     public void SetPrice(int price)
@@ -152,7 +156,10 @@ public sealed class AreaIconView : Behaviour
             var view = star.GetComponent<FlyingParticleView>();
             if (view != null)
             {
-                view.SetOrderInLayer(-i);
+                // Later stars under earlier ones, all above the canvas the icon is drawn on.
+                var host = GetComponentInParent<Canvas>();
+                if (host != null && view.Canvas != null) view.Canvas.SortingLayerName = host.RootCanvas.SortingLayerName;
+                view.SetOrderInLayer((host?.RootCanvas.SortingOrder ?? 0) + count - i);
                 view.SetTarget(Transform);
                 view.Fly(data => OnStarArrived(++arrived, count, data, onComplete));
                 view.SetParticleTrailsState(HasTrail(i, count));

@@ -33,6 +33,7 @@ public static class AreaIconViewBuilder
         view.IconImage = UiFactory.Add<Image>(face.RectTransform, "Icon");
         UiFactory.Stretch(view.IconImage.RectTransform, -14f);
         view.IconImage.PreserveAspect = true;
+        view.SetIcon(null);
 
         var pill = UiFactory.Add<TileGraphic>(rt, "Price");
         UiFactory.Place(pill.RectTransform, new Vector2(0.5f, 0f), new Vector2(78f, 32f), new Vector2(0f, -6f));

@@ -41,7 +41,7 @@ public sealed class AreaButtonViewTests : IDisposable
 
     public void Dispose() => runtime.Dispose();
 
-    private sealed class MemorySave : ICloudSaveStore
+    internal sealed class MemorySave : ICloudSaveStore
     {
         private readonly Dictionary<string, string> values = new();
 
