@@ -127,6 +127,18 @@ public sealed class AreaButtonViewTests : IDisposable
     }
 
     [Fact]
+    public void The_button_redraws_once_the_area_service_has_started()
+    {
+        runtime.Loop.Step(0f);
+        area.Data = StubAreaService.Area(1, 1, 2, 3);
+
+        area.Initialised.SetResult(true);
+        runtime.Loop.Step(2, 0f);
+
+        Assert.Equal("1/3", view.ProgressText!.Text);
+    }
+
+    [Fact]
     public void The_badge_bounces_a_series_then_pauses()
     {
         view.NotificationBounceDelay = new Vector2(0f, 0f);
