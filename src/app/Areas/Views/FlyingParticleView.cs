@@ -1,0 +1,59 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoGame.Sequencers.Actions;
+using static PelloMard.ActionSequencer.BaseSequencerAction;
+
+namespace Kubrano.App.Areas.Views;
+
+/// <summary>A UI particle (a star, a glow) that flies to a target through its own sequence: a move, then a callback.</summary>
+public sealed class FlyingParticleView : Behaviour
+{
+    public SequencerController? Sequencer { get; set; }
+
+    public Canvas? Canvas { get; set; }
+
+    public List<GameObject> ParticleTrails { get; } = new();
+
+    public void SetTarget(Transform? target) => Sequencer?.GetFirstSequencerObject<SequencerMoveTargetAction>()?.SetDestinationTransform(target);
+
+    public void Fly(OnActionEvent? onComplete)
+    {
+        if (Sequencer == null) return;
+        Sequencer.ResetToInitialState();
+        SetCallback(onComplete);
+        Sequencer.Play();
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds of game time, then plays; <paramref name="onStarted"/> hears the start.</summary>
+    public void Fly(float delay, Action? onStarted, OnActionEvent? onComplete)
+    {
+        if (Sequencer == null) return;
+        SetCallback(onComplete);
+        Sequencer.Play(delay, null, _ => onStarted?.Invoke(), null, null);
+    }
+
+    public void SetOrderInLayer(int order)
+    {
+        if (Canvas != null) Canvas.SortingOrder = order;
+    }
+
+    public void SetParticleTrailsState(bool state)
+    {
+        foreach (var trail in ParticleTrails) trail.SetActive(state);
+    }
+
+    public void ResetToInitialState()
+    {
+        if (Sequencer == null) return;
+        Sequencer.Stop();
+        Sequencer.ResetToInitialState();
+    }
+
+    private void SetCallback(OnActionEvent? onComplete)
+    {
+        var callback = Sequencer!.GetFirstSequencerObject<SequencerCallbackAction>();
+        if (callback != null) callback.OnActionCallback = data => onComplete?.Invoke(data);
+    }
+}
