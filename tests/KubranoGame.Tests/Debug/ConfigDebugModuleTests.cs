@@ -1,4 +1,7 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
+using PelloMard.CommonClasses.Providers;
 using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
@@ -126,5 +129,23 @@ public sealed class ConfigDebugModuleTests : IDisposable
 
         Assert.True(service.TryGetConfigDebugModule(out GameConfigDebugModule? found));
         Assert.Same(first, found);
+    }
+
+    [Fact]
+    public void The_container_made_service_registers_the_game_module_once()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        var builder = new GameContainerBuilder();
+        GameContainer? built = null;
+        builder.BindInstance(SessionFixture.GameData);
+        builder.BindFactory<IDiContainerProvider>(_ => new DiContainerProvider(built!));
+        builder.Bind<CoreConfigDebugService>();
+        using GameContainer container = built = builder.Build(runtime);
+
+        var service = container.Resolve<CoreConfigDebugService>();
+        Assert.True(service.TryGetConfigDebugModule(out GameConfigDebugModule? first));
+        service.RegisterConfigDebugModule<GameConfigDebugModule>();
+        Assert.True(service.TryGetConfigDebugModule(out GameConfigDebugModule? again));
+        Assert.Same(first, again);
     }
 }
