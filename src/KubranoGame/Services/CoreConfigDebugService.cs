@@ -1,17 +1,44 @@
 using System.Diagnostics.CodeAnalysis;
+using Microsoft.Extensions.DependencyInjection;
+using PelloMard.CommonClasses.Providers;
 
 namespace PelloMard.KubranoGame.Services;
 
-/// <summary>The registered debug modules by type.</summary>
-public class CoreConfigDebugService
+/// <summary>The registered configuration override modules by type.</summary>
+public class CoreConfigDebugService : IConfigDebugService
 {
-    private readonly Dictionary<Type, object> modules = new();
+    private readonly Dictionary<Type, IGameConfigDebugModule> configDebugModules = new();
+    private readonly IDiContainerProvider? diContainerProvider;
 
-    public void Register<T>(T module) where T : class => modules[typeof(T)] = module;
-
-    public bool TryGetConfigDebugModule<T>([NotNullWhen(true)] out T? module) where T : class
+    /// <summary>A service without modules, for games built without a container.</summary>
+    public CoreConfigDebugService()
     {
-        module = modules.TryGetValue(typeof(T), out object? found) ? found as T : null;
+    }
+
+    [ActivatorUtilitiesConstructor]
+    public CoreConfigDebugService(IDiContainerProvider diContainerProvider)
+    {
+        this.diContainerProvider = diContainerProvider;
+        RegisterConfigDebugModule<GameConfigDebugModule>();
+    }
+
+    /// <summary>Has the container make a T; a type already registered keeps its first module.</summary>
+    public void RegisterConfigDebugModule<T>() where T : class, IGameConfigDebugModule
+    {
+        if (diContainerProvider == null || configDebugModules.ContainsKey(typeof(T)))
+        {
+            return;
+        }
+
+        configDebugModules.Add(typeof(T), diContainerProvider.Container.Instantiate<T>());
+    }
+
+    /// <summary>Adds a module made elsewhere; a type already registered keeps its first module.</summary>
+    public void Register<T>(T module) where T : class, IGameConfigDebugModule => configDebugModules.TryAdd(typeof(T), module);
+
+    public virtual bool TryGetConfigDebugModule<T>([NotNullWhen(true)] out T? module) where T : class, IGameConfigDebugModule
+    {
+        module = configDebugModules.TryGetValue(typeof(T), out IGameConfigDebugModule? found) ? found as T : null;
         return module != null;
     }
 }

@@ -134,7 +134,7 @@ public partial class CoreGameService
         Log.Info(string.Format("[FLEXIBLE DIFFICULTY] difficulty index = {0} :: moves deduction={1} :: total level moves={2}", index, deduction, total));
         if (coreConfigDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? debug) && debug.IsEnabled)
         {
-            total = MovesHelper.Add(total, debug.MovesCount);
+            total = MovesHelper.Add(total, debug.ExtraMovesCount);
         }
 
         return new MovesGameModule { MaximumMovesCount = total };

@@ -323,7 +323,7 @@ public partial class CoreGameService : IDisposable
         var shapeModels = gameData.ShapeTemplateAssets.Select(template => template.CreateShapeTemplate()).ToList();
         if (coreConfigDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? debugModule))
         {
-            debugModule.UpdateAvailableData(gameData);
+            debugModule.UpdateAvailableData();
         }
 
         EventsGameModule events = GetEventsGameModule();

@@ -2,27 +2,36 @@ using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.RandomGeneration;
 using R3;
 
 namespace PelloMard.KubranoGame.Services;
 
-/// <summary>In debug mode, mirrors every generation step into a <see cref="ShapeDebugContainer"/> for the debug panels.</summary>
+/// <summary>
+/// In debug mode, mirrors every generation step into a <see cref="ShapeDebugContainer"/> for the debug panels, and runs
+/// the force-win and force-lose commands on the current game.
+/// </summary>
 public class CoreIngameDebugService
 {
     private readonly CompositeDisposable subscriptions = new();
     private readonly IMessageReceiver appBroker;
+    private IMessageBroker? currentMessageBroker;
+    private CommandProcessor<CommandExecutionContext>? commandProcessor;
 
     public CoreIngameDebugService(IMessageReceiver? appBroker = null)
     {
         this.appBroker = appBroker ?? MessageBroker.Default;
     }
 
-    public ShapeDebugContainer? ShapeDebugContainer { get; private set; }
+    public ShapeDebugContainer? ShapeContainer { get; private set; }
 
     public void Init(IMessageBroker gameBroker, CommandProcessor<CommandExecutionContext> processor)
     {
+        currentMessageBroker = gameBroker;
+        commandProcessor = processor;
+
         // A game built over the last one keeps only its own listeners, not one more set per level played.
         subscriptions.Clear();
         if (!DebugHelpers.IsDebugMode)
@@ -30,7 +39,7 @@ public class CoreIngameDebugService
             return;
         }
 
-        var container = ShapeDebugContainer = new ShapeDebugContainer();
+        var container = ShapeContainer = new ShapeDebugContainer();
         subscriptions.Add(appBroker.Receive<ShapeVariantsInitialized>().Subscribe(e =>
         {
             container.ShapesAmountByLevelFigureSet = e.ShapesAmountByLevelFigureSet;
@@ -62,7 +71,25 @@ public class CoreIngameDebugService
 
     public void Release()
     {
-        ShapeDebugContainer?.Reset();
+        ShapeContainer?.Reset();
         subscriptions.Clear();
+    }
+
+    /// <summary>A refused command (outside debug mode) changes nothing and is not reported.</summary>
+    public void DebugForceWin()
+    {
+        if (commandProcessor != null && commandProcessor.TryExecute(new ForceWinCommand(), out _))
+        {
+            Log.Info(nameof(ForceWinCommand));
+        }
+    }
+
+    public void DebugForceLose()
+    {
+        if (commandProcessor != null && currentMessageBroker != null
+            && commandProcessor.TryExecute(new ForceLoseCommand(currentMessageBroker), out _))
+        {
+            Log.Info(nameof(ForceLoseCommand));
+        }
     }
 }

@@ -39,10 +39,11 @@ public partial class GameServerConfig
 
     [JsonIgnore]
     public ServerEnvironment Environment
-        => PlayerPrefs.HasKey(ServerEnvironmentPrefsKey) ? (ServerEnvironment)PlayerPrefs.GetInt(ServerEnvironmentPrefsKey) : environment;
+        => HasEnvironmentOverride ? (ServerEnvironment)PlayerPrefs.GetInt(ServerEnvironmentPrefsKey) : environment;
 
+    /// <summary>The debug switch's stored choice counts only in debug mode; a leftover key never moves a player's app.</summary>
     [JsonIgnore]
-    public bool HasEnvironmentOverride => PlayerPrefs.HasKey(ServerEnvironmentPrefsKey);
+    public bool HasEnvironmentOverride => PlayerPrefs.HasKey(ServerEnvironmentPrefsKey) && DebugGate.IsOpen(PlayerPrefs.Store);
 
     [JsonIgnore]
     public ServerEnvironmentSettings? EnvironmentSettings => Environment switch

@@ -21,18 +21,37 @@ public sealed class IngameDebugTests
         try
         {
             service.Init(new GenericMessageBroker<IEcsEvent>(), processor);
-            ShapeDebugContainer first = service.ShapeDebugContainer!;
+            ShapeDebugContainer first = service.ShapeContainer!;
             service.Init(new GenericMessageBroker<IEcsEvent>(), processor);
 
             appBroker.Publish(new ShapeVariantsInitialized(3, 4));
 
             Assert.Equal(0, first.ShapesAmountByLevelFigureSet);
-            Assert.Equal(3, service.ShapeDebugContainer!.ShapesAmountByLevelFigureSet);
+            Assert.Equal(3, service.ShapeContainer!.ShapesAmountByLevelFigureSet);
         }
         finally
         {
             DebugHelpers.TestOverride = false;
             service.Release();
         }
+    }
+
+    [Fact]
+    public void Outside_debug_mode_a_game_gets_no_shape_diagnostics_and_a_forced_win_is_refused_quietly()
+    {
+        using var appBroker = new MessageBroker();
+        var service = new CoreIngameDebugService(appBroker);
+        var errors = new List<string>();
+        var processor = new CommandProcessor<CommandExecutionContext>(errors.Add);
+        DebugHelpers.TestOverride = false;
+
+        service.Init(new GenericMessageBroker<IEcsEvent>(), processor);
+        appBroker.Publish(new ShapeVariantsInitialized(3, 4));
+        service.DebugForceWin();
+        service.DebugForceLose();
+        service.Release();
+
+        Assert.Null(service.ShapeContainer);
+        Assert.Empty(errors);
     }
 }

@@ -1,0 +1,8 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.KubranoGame.Debug;
+
+/// <summary>Marks a scene object that the performance panel lists and switches on and off.</summary>
+public sealed class ToggleableDebugObject : Behaviour
+{
+}

@@ -1,0 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace PelloMard.KubranoGame.Services;
+
+/// <summary>Looks up the registered configuration override modules.</summary>
+public interface IConfigDebugService
+{
+    bool TryGetConfigDebugModule<T>([NotNullWhen(true)] out T? module) where T : class, IGameConfigDebugModule;
+}

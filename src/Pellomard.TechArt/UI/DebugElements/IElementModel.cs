@@ -1,0 +1,6 @@
+namespace PelloMard.UI.DebugElements;
+
+/// <summary>Marks a model that a debug list row can show.</summary>
+public interface IElementModel
+{
+}

@@ -1,0 +1,31 @@
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Services;
+
+namespace PelloMard.KubranoGame.Tests.Debug;
+
+/// <summary>Its own preferences folder and the debug flag set by the test.</summary>
+public sealed class ConfigDebugFixture : IDisposable
+{
+    private readonly PreferencesStore? saved = PlayerPrefs.LoadedStore;
+    private readonly bool? savedOverride = DebugHelpers.TestOverride;
+
+    public ConfigDebugFixture(bool debugMode = true)
+    {
+        Directory.CreateDirectory(Folder);
+        PlayerPrefs.Store = new PreferencesStore(Folder);
+        DebugHelpers.TestOverride = debugMode;
+    }
+
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "kubrano-config-debug-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>What the next run of the app reads: only what reached the disk.</summary>
+    public void Restart() => PlayerPrefs.Store = new PreferencesStore(Folder);
+
+    public void Dispose()
+    {
+        DebugHelpers.TestOverride = savedOverride;
+        if (saved != null) PlayerPrefs.Store = saved;
+        else PlayerPrefs.Reset();
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
