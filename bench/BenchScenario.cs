@@ -23,6 +23,14 @@ internal sealed record BenchScenario(
     /// <summary>Row 4 full but for the move's cell; the other rows hold two-hit boxes (one-hit blocks in the rocket column) and a hole every third cell.</summary>
     public static BenchScenario OneRowClear { get; } = new("one-row clear", Board().ToArray(), new BoardPosition(Row, 8), RowCells(), 0);
 
+    /// <summary>Row 4 as in the one-row clear, the other rows holding one-hit blocks and a hole every third cell.</summary>
+    public static BenchScenario OneRowClearBesidePlainBlocks { get; } =
+        new("one-row clear beside plain blocks", Board(_ => "block_color_02").ToArray(), new BoardPosition(Row, 8), RowCells(), 0);
+
+    /// <summary>The same row with every other filled cell a two-hit box, 48 in all: abilities the clear never reaches.</summary>
+    public static BenchScenario OneRowClearBeside48TwoHitBoxes { get; } =
+        new("one-row clear beside 48 two-hit boxes", Board(_ => "BoxBlock_x2").ToArray(), new BoardPosition(Row, 8), RowCells(), 0);
+
     /// <summary>
     /// The same row with a bomb and a vertical rocket on it; the rocket's column holds a horizontal rocket and a
     /// second bomb, so the clear sets off all four in a chain.
@@ -86,7 +94,10 @@ internal sealed record BenchScenario(
         }
     }
 
-    private static IEnumerable<(BoardPosition, string)> Board()
+    private static IEnumerable<(BoardPosition, string)> Board() =>
+        Board(column => column == RocketColumn ? "block_color_02" : "BoxBlock_x2");
+
+    private static IEnumerable<(BoardPosition, string)> Board(Func<int, string> otherRowsTemplate)
     {
         for (int row = 0; row < 9; row++)
         {
@@ -101,7 +112,7 @@ internal sealed record BenchScenario(
                 }
                 else if ((row + column) % 3 != 0)
                 {
-                    yield return (new BoardPosition(row, column), column == RocketColumn ? "block_color_02" : "BoxBlock_x2");
+                    yield return (new BoardPosition(row, column), otherRowsTemplate(column));
                 }
             }
         }

@@ -23,7 +23,9 @@ public class WholeMoveBenchmarks
     private DefaultSequencerBuilder builder = null!;
     private BenchScenario scenario = null!;
 
-    [Params("one-row clear", "chain of two bombs and two rockets")]
+    // The two rows beside plain blocks and beside boxes differ only in abilities the clear never reaches, so their
+    // medians show whether the cost per event grows with abilities elsewhere on the board.
+    [Params("one-row clear", "chain of two bombs and two rockets", "one-row clear beside plain blocks", "one-row clear beside 48 two-hit boxes")]
     public string Move { get; set; } = "";
 
     [GlobalSetup]
@@ -34,7 +36,11 @@ public class WholeMoveBenchmarks
         runtime = GameRuntime.CreateHeadless();
         runtime.Loop.Step(0f);
         builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
-        scenario = new[] { BenchScenario.OneRowClear, BenchScenario.ChainOfTwoBombsAndTwoRockets }.Single(s => s.Name == Move);
+        scenario = new[]
+        {
+            BenchScenario.OneRowClear, BenchScenario.ChainOfTwoBombsAndTwoRockets,
+            BenchScenario.OneRowClearBesidePlainBlocks, BenchScenario.OneRowClearBeside48TwoHitBoxes,
+        }.Single(s => s.Name == Move);
         scenario.Verify(content);
         VerifyTree();
     }
@@ -51,6 +57,8 @@ public class WholeMoveBenchmarks
     [Benchmark(OperationsPerInvoke = Boards)]
     [Aim(When = "one-row clear", MedianNanoseconds = 40_000)]
     [Aim(When = "chain of two bombs and two rockets", MedianNanoseconds = 100_000)]
+    [Aim(When = "one-row clear beside plain blocks", MedianNanoseconds = 40_000)]
+    [Aim(When = "one-row clear beside 48 two-hit boxes", MedianNanoseconds = 40_000)]
     public int PlaceResolveAndBuildTree()
     {
         int passes = 0;

@@ -17,7 +17,7 @@ public abstract class BaseAbility<T> : IAbility, ITriggerRegistration
     where T : struct, IEcsTriggerEvent
 {
     protected readonly EcsSystems ecsSystems;
-    private readonly Queue<T> triggerEventsQueue = new();
+    private TriggerEventQueue<T> triggerEventsQueue;
     private IDisposable? subscription;
     private int abilityEventId = EcsEventId.Unused;
     private int abilityTriggeredByEventId;

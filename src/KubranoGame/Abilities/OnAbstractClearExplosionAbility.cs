@@ -35,7 +35,7 @@ public abstract class OnAbstractClearExplosionAbility : BaseAbility<ClearCompone
         EcsWorld world = systems.GetWorld();
         BoardPosition source = world.GetComponent<PositionOnBoardComponent>(OwnerId).Position;
         ImpactArea area = AbilityTemplate.AbilityImpactArea ?? ImpactArea.BaseSelfImpactArea;
-        var affected = ImpactAreaHelper.EnumeratePositionsInImpactArea(systems, source, area).ToList();
+        List<BoardPosition> affected = ImpactAreaHelper.PositionsInImpactArea(systems, source, area);
 
         int tick = systems.GetTick();
         if (!GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, AbilityEventId, OwnerId, tick, out int destroyedEventId))

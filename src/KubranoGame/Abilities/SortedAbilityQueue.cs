@@ -8,7 +8,8 @@ namespace PelloMard.KubranoGame.Abilities;
 /// </summary>
 public sealed class SortedAbilityQueue : IEnumerable<IAbility>
 {
-    private readonly List<IAbility> items = new();
+    // Sized for a chain's abilities, so a level's first moves do not grow it step by step.
+    private readonly List<IAbility> items = new(32);
     private int head;
 
     public int Count => items.Count - head;

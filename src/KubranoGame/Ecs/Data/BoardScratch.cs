@@ -12,6 +12,9 @@ public sealed class BoardScratch
     /// <summary>Board positions that hold an overlay, as the placement rule gathers them.</summary>
     public HashSet<BoardPosition> PositionsOnBoardWithCellMod { get; } = new();
 
+    /// <summary>Positions an impact area reaches, gathered before they are copied out at their exact number.</summary>
+    public List<BoardPosition> ImpactAreaPositions { get; } = new();
+
     /// <summary>Goal name to the count still open while the goals of an area are counted.</summary>
     public Dictionary<string, int> GoalTemplatesToCount { get; } = new();
 }

@@ -23,6 +23,33 @@ public static class ImpactAreaHelper
         }
     }
 
+    /// <summary>
+    /// The same positions in a new list of exactly their number: the list goes out with the move's events, so it is
+    /// gathered in the board's scratch and copied once rather than grown.
+    /// </summary>
+    public static List<BoardPosition> PositionsInImpactArea(EcsSystems systems, BoardPosition source, ImpactArea area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        if (systems.GetShared()?.Scratch is not { } scratch || systems.GetBoardComponent().CellEntitiesByPosition is not Dictionary<BoardPosition, int> cells)
+        {
+            return EnumeratePositionsInImpactArea(systems, source, area).ToList();
+        }
+
+        List<BoardPosition> gathered = scratch.ImpactAreaPositions;
+        gathered.Clear();
+        foreach (BoardPosition position in cells.Keys)
+        {
+            if (area.IsPositionAffected(source, position))
+            {
+                gathered.Add(position);
+            }
+        }
+
+        var affected = new List<BoardPosition>(gathered);
+        gathered.Clear();
+        return affected;
+    }
+
     public static IEnumerable<BoardPosition> EnumeratePositionsWithBlocksInImpactArea(EcsSystems systems, BoardPosition source, ImpactArea area)
     {
         ArgumentNullException.ThrowIfNull(area);

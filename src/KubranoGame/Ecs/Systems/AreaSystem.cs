@@ -34,6 +34,8 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         world.GetBoardComponent().Combos = 0;
 
         positionsWithBlockOnBoard.Clear();
+        // Sized once for the whole board rather than grown step by step on a level's first pass.
+        positionsWithBlockOnBoard.EnsureCapacity(world.GetBoardComponent().CellEntitiesByPosition.Count);
         EcsPool<PositionOnBoardComponent> positions = world.GetPool<PositionOnBoardComponent>();
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
         foreach (int entity in world.Filter<PositionOnBoardComponent>().Inc<BlockComponent>().Exc<ClearComponent>().End())

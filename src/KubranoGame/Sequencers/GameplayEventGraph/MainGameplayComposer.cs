@@ -34,7 +34,8 @@ public sealed class MainGameplayComposer : IDisposable
     private readonly EventDataFactory eventDataFactory;
     private readonly EventComposerRegistry eventComposerRegistry;
     private readonly EventSortRegistry eventSortRegistry;
-    private readonly List<IEventData> eventDataList = new();
+    // Sized for a chain's events, so a level's first moves do not grow it step by step.
+    private readonly List<IEventData> eventDataList = new(128);
     private readonly List<EventTree> eventTreeList = new();
     private readonly List<IDisposable> subscriptions = new();
     private readonly OnEventTreeResolved onEventTreeResolved;
