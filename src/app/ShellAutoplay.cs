@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.App.Dialogs;
 using Kubrano.App.Popups.PlayOn;
 using Kubrano.App.Popups.StartPrompts;
 using Kubrano.App.Screens.Game;
@@ -15,7 +16,7 @@ using Pellomard.UiPopups;
 namespace Kubrano.App;
 
 /// <summary>
-/// Plays levels through the shell as a player would: accepts the terms, taps play at home and on the pre-level
+/// Plays levels through the shell as a player would: accepts the terms and platform dialogs, taps play at home and on the pre-level
 /// popup, plays moves with the scripted pointer, declines play-on and taps through level complete. A puzzle level
 /// has no screen yet: it is logged and skipped to the next level.
 /// </summary>
@@ -125,6 +126,9 @@ public sealed class ShellAutoplay
         {
             case TermsPopup terms:
                 Tap(terms.View?.ContinueButton);
+                break;
+            case NativeDialogPopup dialog:
+                Tap(dialog.View?.Yes);
                 break;
             case PreLevelPopup preLevel when LevelsStarted >= levels:
                 Tap(preLevel.View?.CloseButton);

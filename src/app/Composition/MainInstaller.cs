@@ -272,6 +272,7 @@ public sealed class MainInstaller
         Views.Register(nameof(ForceUpdateCanvas), ForceUpdateCanvasTemplate.Build);
         Views.Register(nameof(WelcomePopup), WelcomePopupTemplate.Build);
         Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
+        Views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();

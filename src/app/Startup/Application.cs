@@ -273,6 +273,8 @@ public sealed class Application : Behaviour
         var manager = PopupManager.Instance;
         manager.RegisterPopup(new TermsPopupWrapper(popupsService, launchTracking));
         manager.RegisterPopup(new IdfaWrapper(launchTracking));
+        // Counted with the others; its dialog waits for home.
+        manager.RegisterPopup(new Dialogs.HomePushPrompt(screenStateManager, popupsService));
         manager.IncrementAppStartCount();
         await manager.ShowPopups("Application");
         await Frames.NextFrame();

@@ -1,0 +1,45 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
+using PelloMard.KubranoTrek.Screens;
+using PelloMardPlatform.Core.Device;
+using Pellomard.Popups;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace Kubrano.App.Dialogs;
+
+/// <summary>
+/// The push permission prompt in the shell. It is counted with the start-up prompts, but its dialog waits until
+/// home is up with nothing over it: start-up goes on meanwhile, and no screen change closes the dialog unanswered.
+/// </summary>
+public sealed class HomePushPrompt : PushNotificationsPopup
+{
+    private readonly ScreenStateManager screens;
+    private readonly PopupsService popups;
+
+    public HomePushPrompt(ScreenStateManager screens, PopupsService popups)
+    {
+        this.screens = screens;
+        this.popups = popups;
+    }
+
+    public override Task Show(string source)
+    {
+        _ = ShowOverHome(source);
+        return Task.CompletedTask;
+    }
+
+    private async Task ShowOverHome(string source)
+    {
+        try
+        {
+            await Frames.WaitUntil(() => screens.CurrentScreenState is MainScreenState { EntrySequence.IsCompleted: true } && !popups.HasPopups);
+            NativePopups.Presenter ??= new WindowDialogPresenter(popups);
+            await base.Show(source);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[App] push prompt");
+        }
+    }
+}
