@@ -52,6 +52,27 @@ public sealed class SoundDesignerToolsTests
         Assert.Equal("clip0", template.GetSoundMapKey("shape_grab")!.SoundName);
     }
 
+    [Fact]
+    public void A_row_offers_its_own_event_and_clip_and_the_haptic_list_starts_with_none_without_changing_the_shared_one()
+    {
+        var shipped = SoundFixture.Shipped.Value;
+        shipped.UpdateDropDrowns();
+        var row = new SoundAssetItem { MessageEvent = "", SoundName = null };
+
+        Assert.Equal([SoundAssetItem.Undefined], row.GetUnusedSoundEventList());
+        Assert.Equal(shipped.SoundRecipes.Select(r => r.Name), row.GetSoundAssetList());
+        Assert.Equal(SoundAssetItem.Undefined, row.SoundName);
+        Assert.Equal([SoundAssetItem.None, .. shipped.GetHapticPresets().Select(h => h.TemplateName)], SoundAssetItem.GetHapticsList());
+        Assert.False(shipped.IsHapticListUpdated());
+
+        Make(nameof(SoundGameplayEvent.ShapeGrab));
+        var other = new SoundAssetItem { MessageEvent = nameof(SoundGameplayEvent.ShapeGrab) };
+        var choices = other.GetUnusedSoundEventList();
+        Assert.Equal(SoundsTemplate.SoundEventSet.Count, choices.Count);
+        Assert.Equal(nameof(SoundGameplayEvent.ShapeGrab), choices[^1]);
+        Assert.Equal([SoundAssetItem.Undefined], other.GetSoundAssetList());
+    }
+
     public static TheoryData<string[]?, string?, string[]> DropDownCases => new()
     {
         { null, "b", ["b"] },
