@@ -22,6 +22,10 @@ public sealed class PlaySoundOnAnimationEventComponent : Behaviour
     /// <summary>A sound event's name or value.</summary>
     public string? MessageEvent { get; set; }
 
+    /// <summary>The editor's choices: the mapped event names plus the current one, sorted.</summary>
+    public List<string> GetAllSoundEventList()
+        => Templates.Sound.SoundsTemplate.ValidateAndSortList(Templates.Sound.SoundsTemplate.GetAllSoundEventList().ToList(), MessageEvent);
+
     protected override void Start()
     {
         owner = GameObject;

@@ -1,7 +1,7 @@
 namespace PelloMard.KubranoGame.Templates.Sound;
 
 /// <summary>One step of a shaped vibration pattern.</summary>
-public abstract class HapticProperty
+public abstract class HapticProperty : IHapticProperty
 {
     public abstract IHapticShapeBuilder AddPropertyToShape(IHapticShapeBuilder builder);
 }

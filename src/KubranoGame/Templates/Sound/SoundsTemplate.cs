@@ -16,7 +16,7 @@ namespace PelloMard.KubranoGame.Templates.Sound;
 /// and the haptic templates. A recipe or row that cannot be read is logged by name and left out; the rest loads.
 /// Clips are synthesised once, on first use or by <see cref="SynthesizeClips"/>.
 /// </summary>
-public sealed class SoundsTemplate : BaseTemplate
+public sealed partial class SoundsTemplate : BaseTemplate
 {
     public const string Tag = "<color=#008080ff>[SOUNDS]</color>";
     public const string CrashMetadataKey = "sounds";
@@ -131,6 +131,7 @@ public sealed class SoundsTemplate : BaseTemplate
 
         EnsureVocabulary();
         ValidateMappedSoundEvents();
+        PublishSharedLists();
     }
 
     /// <summary>Makes every clip of the recipes now; a recipe that fails is logged by name and left out.</summary>
@@ -317,27 +318,30 @@ public sealed class SoundsTemplate : BaseTemplate
         lock (vocabularyGate)
         {
             if (vocabularyReady) return;
-            Read(typeof(SoundGameplayEvent));
-            Read(typeof(SoundMetaEvent));
+            soundEventSet.AddRange(GenerateSoundEventSet(typeof(SoundGameplayEvent), soundEventValueMap, soundEventConstantMap));
+            soundEventSet.AddRange(GenerateSoundEventSet(typeof(SoundMetaEvent), soundEventValueMap, soundEventConstantMap));
             vocabularyReady = true;
         }
     }
 
-    private static void Read(Type type)
+    /// <summary>Reads the text constants of a class into the two maps; answers the names added, in declaration order.</summary>
+    public static List<string> GenerateSoundEventSet(Type type, IDictionary<string, string> valueMap, IDictionary<string, string> nameMap)
     {
+        var added = new List<string>();
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (!field.IsLiteral || field.IsInitOnly || field.FieldType != typeof(string)) continue;
             var name = field.Name;
             var value = (string)field.GetRawConstantValue()!;
-            if (soundEventConstantMap.ContainsKey(name) || soundEventValueMap.ContainsKey(value))
+            if (nameMap.ContainsKey(name) || valueMap.ContainsKey(value))
             {
                 Log.Error(" *** GenerateSoundEventList: Duplicated ENTRY SoundEvent -> " + name + " with value " + value);
                 continue;
             }
-            soundEventValueMap[value] = name;
-            soundEventConstantMap[name] = value;
-            soundEventSet.Add(name);
+            valueMap[value] = name;
+            nameMap[name] = value;
+            added.Add(name);
         }
+        return added;
     }
 }

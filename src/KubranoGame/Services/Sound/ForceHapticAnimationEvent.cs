@@ -1,0 +1,15 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+
+namespace PelloMard.KubranoGame.Services.Sound;
+
+/// <summary>Lets an animation event ask for a haptic template; the sound service plays it.</summary>
+public sealed class ForceHapticAnimationEvent : Behaviour
+{
+    public string HapticTemplate { get; set; } = Templates.Sound.SoundAssetItem.None;
+
+    public IMessagePublisher Broker { get; set; } = MessageBroker.Default;
+
+    /// <summary>Called by an animation event.</summary>
+    public void DoHaptic() => Broker.Publish(new HapticMessageEvent(HapticTemplate));
+}

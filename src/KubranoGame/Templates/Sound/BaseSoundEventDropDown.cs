@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace PelloMard.KubranoGame.Templates.Sound;
+
+/// <summary>A sound event a designer picked from the mapped events.</summary>
+public class BaseSoundEventDropDown
+{
+    [JsonProperty("SoundEvent")]
+    public string SoundEvent { get; set; } = string.Empty;
+}
