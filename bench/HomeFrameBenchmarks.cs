@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Kubrano.App.Tests.Home;
+using PelloMard.KubranoTrek.Tests.Home;
 
 namespace Kubrano.Bench;
 

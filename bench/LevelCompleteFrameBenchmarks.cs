@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Kubrano.App.Screens.LevelComplete;
-using Kubrano.App.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Autoplay;

@@ -1,7 +1,7 @@
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Startup;
 using System.Globalization;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// The command line: how many frames to run, where to save a screenshot, whether to open a window, which level to

@@ -1,4 +1,4 @@
-using Kubrano.App.Platform;
+using PelloMard.KubranoTrek.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
@@ -19,7 +19,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
 using Kubrano.Engine.Audio;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// Starts a level of the built-in chapter set in the window until the app shell exists: loads the content, the

@@ -2,7 +2,7 @@ using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Services.Sound;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 /// <summary>Writes settings changes to the log as analytics lines until the app has its analytics trackers.</summary>
 public sealed class LoggedSettingsAnalytics : ISettingsAnalytics

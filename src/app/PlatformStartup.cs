@@ -5,7 +5,7 @@ using PelloMardPlatform;
 using PelloMard.LiveOps.Core;
 using PelloMardPlatform.Core.Server;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// Starts the game server this app talks to and then the platform layer, without the level ever waiting: the

@@ -1,9 +1,9 @@
-using Kubrano.App.Composition;
-using Kubrano.App.OfferCheck;
-using Kubrano.App.PopupCheck;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Showcase;
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.OfferCheck;
+using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Showcase;
+using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
@@ -14,7 +14,7 @@ using Kubrano.Engine.Raylib.Audio;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 public static class Program
 {
@@ -100,7 +100,7 @@ public static class Program
         // The start-up prompts come once the level shows, as the app shell would run them; scripted runs play
         // without them, since a prompt would take the scripted pointer's clicks.
         var scriptedRun = options.AutoplayMoves > 0 || options.PopupCheckPath != null;
-        using var prompts = level != null && !scriptedRun ? Kubrano.App.Dialogs.StartupPrompts.Start(runtime) : null;
+        using var prompts = level != null && !scriptedRun ? PelloMard.KubranoTrek.Dialogs.StartupPrompts.Start(runtime) : null;
         var raylib = window as RaylibBackend;
         using var popupCheck = level != null && options.PopupCheckPath != null
             ? PopupCheckRun.Create(runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)

@@ -4,7 +4,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Rendering;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// The window with a scripted pointer instead of the mouse, for the smoke test: each frame the script may press,

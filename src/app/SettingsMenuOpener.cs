@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Presenters.Level;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 /// <summary>For the smoke test: lets the scripted moves play, then clicks the level's settings button once.</summary>
 public sealed class SettingsMenuOpener(LevelRunner level, ScriptedMovePlayer player)

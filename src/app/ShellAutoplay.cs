@@ -1,19 +1,23 @@
 using System.Numerics;
-using Kubrano.App.Dialogs;
-using Kubrano.App.Popups.PlayOn;
-using Kubrano.App.Popups.StartPrompts;
-using Kubrano.App.Screens.Game;
-using Kubrano.App.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Dialogs;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoTrek.Popups;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App;
+namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// Plays levels through the shell as a player would: accepts the terms and platform dialogs, taps play at home and on the pre-level

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace Kubrano.App.Tests;
+namespace PelloMard.KubranoTrek.Tests;
 
 public sealed class AppExitCodeTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Tests;
+namespace PelloMard.KubranoTrek.Tests;
 
 public sealed class AppOptionsTests
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Kubrano.Engine.Rendering.Images;
 
-namespace Kubrano.App.Tests;
+namespace PelloMard.KubranoTrek.Tests;
 
 /// <summary>A screenshot read through the engine's own PNG reader, with the pixel queries the window tests ask.</summary>
 public sealed class PngImage

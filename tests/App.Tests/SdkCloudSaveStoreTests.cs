@@ -1,8 +1,8 @@
-using Kubrano.App.Platform;
+using PelloMard.KubranoTrek.Platform;
 using Kubrano.Engine.Services;
 using PelloMardPlatform;
 
-namespace Kubrano.App.Tests;
+namespace PelloMard.KubranoTrek.Tests;
 
 public sealed class SdkCloudSaveStoreTests : IDisposable
 {

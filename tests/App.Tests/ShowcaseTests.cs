@@ -1,11 +1,11 @@
 using System.Numerics;
-using Kubrano.App.Showcase;
+using PelloMard.KubranoTrek.Showcase;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace Kubrano.App.Tests;
+namespace PelloMard.KubranoTrek.Tests;
 
 public sealed class ShowcaseTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>One restoration step of an area, as the area set configures it.</summary>
 public struct ActionItem

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>One step of an area's navigation tree: what it requires, its candy-shot view and its icon.</summary>
 public class ActionItemNavTreeData

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>One step of an area in the "area_sets" file.</summary>
 public class AreaActionDataContract

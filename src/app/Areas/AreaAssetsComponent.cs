@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>Carried by one root object of every area scene: the scene's assets container.</summary>
 public class AreaAssetsComponent : Behaviour

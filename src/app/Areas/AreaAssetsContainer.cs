@@ -6,7 +6,7 @@ using Kubrano.Engine.Rendering;
 using KubranoTrek.Scripts.Data;
 using PelloMard.ActionSequencer;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>
 /// An area scene's registry: its sequences by step id and kind (found by the number that starts each sequence

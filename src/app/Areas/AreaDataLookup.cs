@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.UI.Localization;
 using PelloMardPlatform.Core.Rewards;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>The areas of the active area set, read from the "area_sets" file, and the texts they answer with.</summary>
 public static class AreaDataLookup

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>The stored copy of one area's navigation tree.</summary>
 public class AreaNavTreeItem

@@ -1,6 +1,6 @@
 using PelloMardPlatform.Core.Rewards;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>One meta area of the active area set and the player's restoration of it.</summary>
 public class AreaNavigationData

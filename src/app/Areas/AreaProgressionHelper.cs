@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Pellomard.CloudSave;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>
 /// The rules of restoring an area (locked, unlockable, affordable, complete) and the player's area progress in

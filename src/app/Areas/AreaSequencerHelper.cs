@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using PelloMard.ActionSequencer;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>
 /// Brings a loaded area scene to the player's progression and plays its opening, closing, step and candy-shot

@@ -10,7 +10,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using Reward = PelloMardPlatform.Core.Rewards.Reward;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>
 /// The meta areas: reads the active area set, runs area loads one at a time from the tick (only the newest queued

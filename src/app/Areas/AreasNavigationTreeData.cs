@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>The navigation trees of all areas, imported from a tab-separated table with one header line.</summary>
 public class AreasNavigationTreeData

@@ -1,6 +1,6 @@
 using PelloMard.CommonClasses.Services;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>The meta areas as the whole app sees them.</summary>
 public interface IAreaService : IService

@@ -1,6 +1,6 @@
 using PelloMardPlatform.Core.Rewards;
 
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>The wider view of the area screens.</summary>
 public interface IMetaAreaService : IAreaService

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Areas;
+namespace PelloMard.KubranoTrek.Areas;
 
 public enum ItemSequencerType
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kubrano.App.PopupCheck;
+using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;

@@ -1,6 +1,6 @@
 using CommonClasses.Scripts.Utils;
 
-namespace Kubrano.App.Composition;
+namespace PelloMard.KubranoTrek.Composition;
 
 /// <summary>The app asks for 60 frames a second.</summary>
 public sealed class FixedTargetFrameRate : ITargetFrameRateSource

@@ -1,7 +1,7 @@
 using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMardPlatform;
 
-namespace Kubrano.App.Composition;
+namespace PelloMard.KubranoTrek.Composition;
 
 /// <summary>The live-ops service's account: the game server's install id and the public id of each init call's account.</summary>
 public sealed class GameServerLiveOpsAccount : ILiveOpsAccount

@@ -1,10 +1,14 @@
 using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.Main;
 
-namespace Kubrano.App.Composition;
+namespace PelloMard.KubranoTrek.Composition;
 
 /// <summary>The home screen's bindings, and the views of its canvases and popups under their class names.</summary>
 public static class HomeBindings

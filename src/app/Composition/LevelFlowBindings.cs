@@ -1,12 +1,12 @@
-using Kubrano.App.Popups.PlayOn;
-using Kubrano.App.Popups.Quit;
-using Kubrano.App.Screens.LevelComplete;
-using Kubrano.App.Screens.RewardAnimation;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.Quit;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
 
-namespace Kubrano.App.Composition;
+namespace PelloMard.KubranoTrek.Composition;
 
 /// <summary>The level flow's services and views: level start and result, and the canvases of its screens and popups.</summary>
 public static class LevelFlowBindings

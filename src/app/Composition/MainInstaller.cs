@@ -1,17 +1,17 @@
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.RewardAnimation;
-using Kubrano.App.Screens.LevelComplete;
-using Kubrano.App.Screens.Game;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoGame.Tutorial;
 using CommonClasses.Scripts.Utils;
-using Kubrano.App.Platform;
-using Kubrano.App.Popups.StartPrompts;
-using Kubrano.App.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Screens.Splash;
-using Kubrano.App.Services;
-using Kubrano.App.StandIns;
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Platform;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.ForceUpdate;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Splash;
+using PelloMard.KubranoTrek.Services;
+using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
@@ -61,7 +61,7 @@ using Pellomard.Tooltips;
 using Pellomard.UiPopups;
 using Pellomard.UiWidgets;
 
-namespace Kubrano.App.Composition;
+namespace PelloMard.KubranoTrek.Composition;
 
 /// <summary>
 /// The one place where the whole game is wired. <see cref="InstallBindings"/> starts the platform and declares

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Screens.Main;
 using PelloMardPlatform.Core.Device;
 using Pellomard.Popups;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Dialogs;
+namespace PelloMard.KubranoTrek.Dialogs;
 
 /// <summary>
 /// The push permission prompt in the shell. It is counted with the start-up prompts, but its dialog waits until

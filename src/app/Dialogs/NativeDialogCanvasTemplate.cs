@@ -6,7 +6,7 @@ using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Dialogs;
+namespace PelloMard.KubranoTrek.Dialogs;
 
 /// <summary>Builds the platform dialog's view: a dimmed screen, a card with a title, a message and two buttons.</summary>
 public static class NativeDialogCanvasTemplate

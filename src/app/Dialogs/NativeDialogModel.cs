@@ -1,6 +1,6 @@
 using Pellomard.UiPopups;
 using PelloMardPlatform.Core.Device;
 
-namespace Kubrano.App.Dialogs;
+namespace PelloMard.KubranoTrek.Dialogs;
 
 public sealed record NativeDialogModel(NativeDialog Dialog) : IPopupModel;

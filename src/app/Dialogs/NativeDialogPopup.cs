@@ -2,7 +2,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Dialogs;
+namespace PelloMard.KubranoTrek.Dialogs;
 
 /// <summary>A platform dialog: yes accepts it, no denies it; a one-button dialog hides its no button.</summary>
 public sealed class NativeDialogPopup : BasePopup<NativeDialogModel, NativeDialogCanvas>

@@ -5,7 +5,7 @@ using Pellomard.Popups;
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Device;
 
-namespace Kubrano.App.Dialogs;
+namespace PelloMard.KubranoTrek.Dialogs;
 
 /// <summary>
 /// The start-up prompts over the level: platform dialogs drawn in the window, and once the platform has started

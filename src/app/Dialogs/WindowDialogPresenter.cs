@@ -2,7 +2,7 @@ using Kubrano.Engine.Tasks;
 using Pellomard.UiPopups;
 using PelloMardPlatform.Core.Device;
 
-namespace Kubrano.App.Dialogs;
+namespace PelloMard.KubranoTrek.Dialogs;
 
 /// <summary>
 /// Shows platform dialogs as popups in the window. A screen change closes popups without answering them, so a

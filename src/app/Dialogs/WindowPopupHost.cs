@@ -8,7 +8,7 @@ using PelloMard.KubranoGame.Utils;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Dialogs;
+namespace PelloMard.KubranoTrek.Dialogs;
 
 /// <summary>A popup service over the level with its own screen manager and the views it is given.</summary>
 public sealed class WindowPopupHost : IDisposable

@@ -2,7 +2,7 @@ using System.Globalization;
 using PelloMard.LiveOps.Catalog;
 using PelloMard.LiveOps.Core;
 
-namespace Kubrano.App.OfferCheck;
+namespace PelloMard.KubranoTrek.OfferCheck;
 
 /// <summary>
 /// The check's stand-in for a store: the app sells nothing, so a product's price is the dollar value the live-ops

@@ -7,7 +7,7 @@ using PelloMard.LiveOps.Core;
 using PelloMard.LiveOps.Creatives;
 using PelloMard.LiveOps.Popups;
 
-namespace Kubrano.App.OfferCheck;
+namespace PelloMard.KubranoTrek.OfferCheck;
 
 /// <summary>
 /// The window check of the live-ops offer: once the level is up and the local server listens, a fresh live-ops

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Kubrano.App.PopupCheck;
+using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.LiveOps.Popups;
 
-namespace Kubrano.App.OfferCheck;
+namespace PelloMard.KubranoTrek.OfferCheck;
 
 /// <summary>
 /// Puts a shown live-ops popup on a canvas above the level: a dimmed screen and a card that its elements are laid

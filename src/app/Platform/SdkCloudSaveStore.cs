@@ -3,7 +3,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Storage;
 
-namespace Kubrano.App.Platform;
+namespace PelloMard.KubranoTrek.Platform;
 
 /// <summary>
 /// The game's progress in the platform's cloud save. Values an earlier version kept in the preferences are read

@@ -1,6 +1,6 @@
 using PelloMardPlatform.Core.Downloads;
 
-namespace Kubrano.App.Platform;
+namespace PelloMard.KubranoTrek.Platform;
 
 /// <summary>The game's files come through the platform's downloader and its cache.</summary>
 public sealed class SdkFileDownloader : PelloMard.KubranoGame.Services.IFileDownloader

@@ -3,7 +3,7 @@ using PelloMardPlatform;
 using GameInitCallResponse = PelloMard.KubranoGame.Settings.InitCallResponse;
 using SdkInitCallResponse = PelloMardPlatform.Core.Server.InitCallResponse;
 
-namespace Kubrano.App.Platform;
+namespace PelloMard.KubranoTrek.Platform;
 
 /// <summary>The game's view of the platform's game-server client: its debug switch and the init call's config addresses.</summary>
 public sealed class SdkGameServer : IGameServer

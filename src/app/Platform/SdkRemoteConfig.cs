@@ -1,7 +1,7 @@
 using PelloMard.KubranoGame.Settings;
 using PelloMardPlatform;
 
-namespace Kubrano.App.Platform;
+namespace PelloMard.KubranoTrek.Platform;
 
 /// <summary>The game's settings read the platform's remote configuration, so the server's values reach them.</summary>
 public sealed class SdkRemoteConfig : IRemoteConfig

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 
-namespace Kubrano.App.PopupCheck;
+namespace PelloMard.KubranoTrek.PopupCheck;
 
 /// <summary>Builds the notice popup's view: a dimmed screen, a card with a message and an OK button.</summary>
 public static class NoticeCanvasTemplate

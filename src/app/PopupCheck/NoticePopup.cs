@@ -2,7 +2,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.PopupCheck;
+namespace PelloMard.KubranoTrek.PopupCheck;
 
 /// <summary>A popup with one button that accepts it.</summary>
 public sealed class NoticePopup : BasePopup<EmptyPopupModel, NoticeCanvas>

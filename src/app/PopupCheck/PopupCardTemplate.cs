@@ -6,7 +6,7 @@ using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.PopupCheck;
+namespace PelloMard.KubranoTrek.PopupCheck;
 
 /// <summary>What the checks' popups share: a canvas scaled like the game's, a dimmed screen and a warm card.</summary>
 public static class PopupCardTemplate

@@ -6,7 +6,7 @@ using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.PopupCheck;
+namespace PelloMard.KubranoTrek.PopupCheck;
 
 /// <summary>
 /// The window smoke test's popup check: once the level has opened, opens a popup over it through the popup service,

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Kubrano.App.PopupCheck;
+using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Popups;
+namespace PelloMard.KubranoTrek.Popups;
 
 /// <summary>
 /// The parts the level-flow popups share: the dimmed card with a title band, bevelled pill buttons, the round close

@@ -3,7 +3,7 @@ using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 
-namespace Kubrano.App.Services;
+namespace PelloMard.KubranoTrek.Services;
 
 /// <summary>What the game events read of the magic pots, the lifetime trackers and the remote settings.</summary>
 public sealed class AppTrackingSources : ITrackingSources

@@ -16,7 +16,7 @@ using PelloMard.KubranoGame.Utils;
 using Pellomard.ScreenStates;
 using R3;
 
-namespace Kubrano.App.Services;
+namespace PelloMard.KubranoTrek.Services;
 
 /// <summary>
 /// From a finished game to the meta game: a lost level costs a life, a won one grants its rewards with their

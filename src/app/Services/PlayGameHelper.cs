@@ -1,6 +1,6 @@
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.Game;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.Main;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Ecs.Data;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Services;
+namespace PelloMard.KubranoTrek.Services;
 
 /// <summary>Starts a level and moves to the screen that plays it, and quits a running level.</summary>
 public static class PlayGameHelper

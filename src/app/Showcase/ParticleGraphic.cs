@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
 
-namespace Kubrano.App.Showcase;
+namespace PelloMard.KubranoTrek.Showcase;
 
 /// <summary>Draws the particle system on its own object in the canvas, in the canvas's place in the drawing order.</summary>
 public sealed class ParticleGraphic : Graphic

@@ -8,7 +8,7 @@ using Kubrano.Engine.UI.Layout;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Showcase;
+namespace PelloMard.KubranoTrek.Showcase;
 
 /// <summary>Builds the stand-in scene the window shows until the app's screens exist, on the engine's UI toolkit.</summary>
 public static class ShowcaseScene

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace Kubrano.App.Showcase;
+namespace PelloMard.KubranoTrek.Showcase;
 
 /// <summary>The parts of the built showcase that the app and its tests reach for.</summary>
 public sealed record ShowcaseView(

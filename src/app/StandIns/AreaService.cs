@@ -1,6 +1,6 @@
 using PelloMard.CommonClasses.Services;
 
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>No meta areas yet: the restore completes at once.</summary>
 public class AreaService : BaseService, IAreaService

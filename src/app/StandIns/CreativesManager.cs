@@ -1,4 +1,4 @@
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>No server-made offers yet: starting and releasing do nothing.</summary>
 public class CreativesManager

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>The debug gestures; none yet, so it only records that it was injected.</summary>
 public class DebugGestureController : Behaviour

@@ -1,4 +1,4 @@
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>Loads the current meta area and brings it to its saved progression.</summary>
 public interface IAreaService : IMetaAreaService

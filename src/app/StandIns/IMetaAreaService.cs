@@ -1,6 +1,6 @@
 using PelloMard.CommonClasses.Services;
 
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>The meta-area service as the screens receive it.</summary>
 public interface IMetaAreaService : IService

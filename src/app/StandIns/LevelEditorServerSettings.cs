@@ -1,4 +1,4 @@
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>The level editor's server settings; no editor yet.</summary>
 public class LevelEditorServerSettings

@@ -1,4 +1,4 @@
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>No level editor yet.</summary>
 public class LevelEditorService

@@ -5,7 +5,7 @@ using Kubrano.Engine.UI.Events;
 using Pellomard.Tooltips;
 using PelloMard.KubranoGame.Views;
 
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>The plainest tooltip until the tutorial's tooltips come: a dark bubble with an arrow under it.</summary>
 public static class TooltipCanvasTemplate

@@ -1,7 +1,7 @@
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Tutorial;
 
-namespace Kubrano.App.StandIns;
+namespace PelloMard.KubranoTrek.StandIns;
 
 /// <summary>The tutorial flow is off until it comes: it starts at once and guides nothing.</summary>
 public class TutorialService : BaseService, ITutorialService

@@ -1,10 +1,10 @@
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Services.MiniGames;
-using Kubrano.App.Composition;
-using Kubrano.App.Popups.StartPrompts;
-using Kubrano.App.Screens.ForceUpdate;
-using Kubrano.App.Screens.Splash;
-using Kubrano.App.StandIns;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.ForceUpdate;
+using PelloMard.KubranoTrek.Screens.Splash;
+using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using Kubrano.Engine.Core;
@@ -33,7 +33,7 @@ using Pellomard.ScreenStates;
 using Pellomard.Tooltips;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>
 /// Drives the app from the first frame to the home screen under the loading time-out, sends the player to the

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Services.Tracking;
 
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>
 /// The launch's analytics: "App_Start" once per launch, from the first screen reached, and the user-funnel steps

@@ -1,9 +1,9 @@
-using Kubrano.App.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>
 /// Watches the loading: after 15 seconds without progress it shows the offline popup, then asks the game server

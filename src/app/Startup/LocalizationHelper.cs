@@ -1,7 +1,7 @@
 using Kubrano.Engine.Localization;
 using PelloMardPlatform.Core.Device;
 
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>Chooses the interface language at start: the device's locale with its region, then its language, then English.</summary>
 public static class LocalizationHelper

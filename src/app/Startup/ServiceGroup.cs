@@ -3,7 +3,7 @@ using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Utils;
 
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>Starts services together and releases them in order, so one failure never hides or skips the others.</summary>
 public static class ServiceGroup

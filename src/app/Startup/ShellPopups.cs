@@ -1,7 +1,7 @@
-using Kubrano.App.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>The popups "--popup NAME" can open over the home screen, by class name.</summary>
 public static class ShellPopups

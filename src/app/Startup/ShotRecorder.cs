@@ -2,7 +2,7 @@ using Kubrano.Engine.Logging;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>
 /// Saves a PNG the first time each screen or popup shows, named after its class, once it has settled for a few

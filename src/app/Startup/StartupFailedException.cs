@@ -1,4 +1,4 @@
-namespace Kubrano.App.Startup;
+namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>One or more services did not start; the message names them.</summary>
 public sealed class StartupFailedException : Exception

@@ -1,10 +1,13 @@
-using Kubrano.App.Areas;
+using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
+
+// PelloMard has a LogLevel of its own; the engine's is meant here.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 [Collection(AreasCollection.Name)]
 public sealed class AreaAssetsContainerTests : IDisposable

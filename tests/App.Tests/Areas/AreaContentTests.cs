@@ -1,5 +1,5 @@
-using Kubrano.App.Areas;
-using Kubrano.App.Areas.Scenes;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
@@ -7,7 +7,7 @@ using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The shipped areas: their set, their navigation table and the scenes built for them.</summary>
 [Collection(AreasCollection.Name)]

@@ -1,9 +1,12 @@
-using Kubrano.App.Areas;
+using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
+
+// PelloMard has a LogLevel of its own; the engine's is meant here.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 [Collection(AreasCollection.Name)]
 public sealed class AreaDataTests : IDisposable

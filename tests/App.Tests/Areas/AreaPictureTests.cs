@@ -1,12 +1,12 @@
-using Kubrano.App.Areas;
-using Kubrano.App.Areas.Scenes;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
 using RL = Raylib_cs.Raylib;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>Each area drawn in the window, broken and restored, saved as "&lt;id&gt;_Initial" and "&lt;id&gt;_Final" pictures.</summary>
 [Collection(AreasCollection.Name)]

@@ -1,7 +1,10 @@
-using Kubrano.App.Areas;
+using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Logging;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
+
+// PelloMard has a LogLevel of its own; the engine's is meant here.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 [Collection(AreasCollection.Name)]
 public sealed class AreaProgressionTests : IDisposable

@@ -1,4 +1,4 @@
-using Kubrano.App.Areas;
+using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
@@ -7,7 +7,10 @@ using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
+
+// PelloMard has a LogLevel of its own; the engine's is meant here.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 [Collection(AreasCollection.Name)]
 public sealed class AreaServiceTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The area set and the area cloud save are process-wide: these tests take turns.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>A fact that opens the window in this process: skipped, with the reason, where there is no display.</summary>
 public sealed class DisplayFactAttribute : FactAttribute

@@ -1,6 +1,6 @@
 using PelloMard.KubranoGame.Settings;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
 
 internal sealed class FakeRemoteConfig : IMetaGameRemoteConfig
 {

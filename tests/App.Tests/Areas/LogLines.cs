@@ -1,6 +1,9 @@
 using Kubrano.Engine.Logging;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
+
+// PelloMard has a LogLevel of its own; the engine's is meant here.
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 /// <summary>The log lines written while it lives.</summary>
 internal sealed class LogLines : ILogSink, IDisposable

@@ -1,6 +1,6 @@
 using Pellomard.CloudSave;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>Cloud save values in memory; counts the syncs asked for.</summary>
 internal sealed class MemoryCloudSave : ICloudSaveService

@@ -1,7 +1,7 @@
 using System.Text;
-using Kubrano.App.Areas;
+using PelloMard.KubranoTrek.Areas;
 
-namespace Kubrano.App.Tests.Areas;
+namespace PelloMard.KubranoTrek.Tests.Areas;
 
 public sealed class ProgressionMapFormatTests
 {

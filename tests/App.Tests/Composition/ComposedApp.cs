@@ -1,4 +1,4 @@
-using Kubrano.App.Composition;
+using PelloMard.KubranoTrek.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Services;
@@ -7,7 +7,7 @@ using PelloMard.CommonClasses.Services;
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Server;
 
-namespace Kubrano.App.Tests.Composition;
+namespace PelloMard.KubranoTrek.Tests.Composition;
 
 /// <summary>
 /// The whole composition over a headless runtime and a data folder of its own, the platform started against a

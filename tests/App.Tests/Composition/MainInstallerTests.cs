@@ -1,12 +1,12 @@
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.Game;
-using Kubrano.App.Screens.LevelComplete;
-using Kubrano.App.Screens.RewardAnimation;
-using Kubrano.App.Composition;
-using Kubrano.App.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Screens.Splash;
-using Kubrano.App.StandIns;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Screens.ForceUpdate;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Splash;
+using PelloMard.KubranoTrek.StandIns;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
@@ -19,7 +19,7 @@ using PelloMardPlatform;
 using PelloMardPlatform.Core.Server;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Tests.Composition;
+namespace PelloMard.KubranoTrek.Tests.Composition;
 
 public sealed class MainInstallerTests : IDisposable
 {

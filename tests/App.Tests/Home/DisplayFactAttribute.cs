@@ -1,4 +1,4 @@
-namespace Kubrano.App.Tests.Home;
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>A fact that opens the window in the test's own process: it needs a display (run it under xvfb-run).</summary>
 public sealed class DisplayFactAttribute : FactAttribute

@@ -1,13 +1,13 @@
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Tutorial;
-using Kubrano.App.Startup;
-using Kubrano.App.StandIns;
-using Kubrano.App.Services;
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.Game;
-using Kubrano.App.Screens.Splash;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Services;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.Splash;
 using CommonClasses.Scripts.Utils;
-using Kubrano.App.Composition;
+using PelloMard.KubranoTrek.Composition;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
@@ -29,13 +29,13 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Screens.Main;
 using PelloMardPlatform.Core.Tracking;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Tests.Home;
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>
 /// The home screen over the shipped content, in a data folder of its own: the chapter set, the inventory, the game

@@ -1,6 +1,6 @@
-using Kubrano.App.Services;
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.Game;
+using PelloMard.KubranoTrek.Services;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Game;
 using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -8,11 +8,15 @@ using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Tests.Home;
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 public sealed class HomeScreenTests : IDisposable
 {

@@ -1,10 +1,14 @@
 using System.Reflection;
 using Kubrano.Engine.Core;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Tests.Home;
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 public sealed class HomeViewsTests : IDisposable
 {

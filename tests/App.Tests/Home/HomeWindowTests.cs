@@ -3,10 +3,14 @@ using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Tests.Home;
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The home screen and its popups as a player sees them: drawn in the real window, saved, compared.</summary>
 public sealed class HomeWindowTests

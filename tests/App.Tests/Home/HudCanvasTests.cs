@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Canvases;
 using R3;
 
-namespace Kubrano.App.Tests.Home;
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 public sealed class HudCanvasTests : IDisposable
 {

@@ -5,10 +5,18 @@ using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
 using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Popups;
 
-namespace Kubrano.App.Tests.Home;
+
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 public sealed class PreLevelPopupTests : IDisposable
 {
@@ -271,6 +279,6 @@ public sealed class PreLevelPopupTests : IDisposable
         return (template, home.Inventory.GetInventoryNameByEntity(template.BoosterTemplateName) ?? template.BoosterTemplateName);
     }
 
-    private static PelloMard.KubranoGame.UI.PreBoosterToggle Toggle(PelloMard.KubranoTrek.Canvases.PreLevelCanvas view, PreGameBoosterTemplate template)
+    private static PelloMard.KubranoGame.UI.PreBoosterToggle Toggle(PelloMard.KubranoTrek.Popups.PreLevel.PreLevelCanvas view, PreGameBoosterTemplate template)
         => view.BoosterViews.Single(v => v.BoosterTemplate == template);
 }

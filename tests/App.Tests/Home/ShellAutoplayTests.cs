@@ -1,6 +1,6 @@
 using Kubrano.Testing.Logging;
 
-namespace Kubrano.App.Tests.Home;
+namespace PelloMard.KubranoTrek.Tests.Home;
 
 public sealed class ShellAutoplayTests
 {

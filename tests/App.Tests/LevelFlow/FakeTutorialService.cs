@@ -1,6 +1,6 @@
 using PelloMard.KubranoGame.Tutorial;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 /// <summary>A tutorial flow that is off unless a test switches it on; a level's tutorial completes at once.</summary>
 internal sealed class FakeTutorialService : ITutorialService

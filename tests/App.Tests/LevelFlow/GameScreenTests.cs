@@ -1,8 +1,8 @@
-using Kubrano.App.Popups.PlayOn;
-using Kubrano.App.Popups.Quit;
-using Kubrano.App.Screens.Ads;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.Quit;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -11,7 +11,7 @@ using PelloMard.KubranoGame.Services.Iap;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 public sealed class GameScreenTests : IDisposable
 {

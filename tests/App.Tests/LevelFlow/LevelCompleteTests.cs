@@ -1,7 +1,7 @@
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using Kubrano.Engine.Tweening;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -10,7 +10,7 @@ using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Settings;
 using R3;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 public sealed class LevelCompleteTests : IDisposable
 {

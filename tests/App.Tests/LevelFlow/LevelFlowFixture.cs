@@ -1,12 +1,12 @@
 using CommonClasses.Scripts.Utils;
 using PelloMard.KubranoTrek.Canvases;
-using Kubrano.App.Composition;
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.Game;
-using Kubrano.App.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Screens.RewardAnimation;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
@@ -41,7 +41,7 @@ using PelloMardPlatform.Core.Rewards;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 /// <summary>
 /// The level flow headless over the shipped content: the session, the inventory, rewards, the sandbox shop's prices,

@@ -1,7 +1,7 @@
-using Kubrano.App.Popups.FeatureLoss;
-using Kubrano.App.Popups.PlayOn;
-using Kubrano.App.Popups.Quit;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.Quit;
+using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.Services.Iap;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 public sealed class LevelFlowPopupsTests : IDisposable
 {

@@ -1,14 +1,14 @@
-using Kubrano.App.Composition;
-using Kubrano.App.Popups.PlayOn;
-using Kubrano.App.Popups.Quit;
-using Kubrano.App.Screens.LevelComplete;
-using Kubrano.App.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.Quit;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Scenes;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 public sealed class LevelFlowViewsTests : EngineTest
 {
@@ -61,7 +61,7 @@ public sealed class LevelFlowViewsTests : EngineTest
             LevelQuitCanvasTemplate.TitleKey, LevelQuitCanvasTemplate.DefaultKey, LevelQuitCanvasTemplate.InfiniteKey,
             LevelQuitCanvasTemplate.QuitKey, LevelQuitCanvasTemplate.KeepPlayingKey,
             LevelCompleteCanvasTemplate.TitleKey, LevelCompleteCanvasTemplate.TapKey, LevelCompleteCanvasTemplate.ContinueKey,
-            LevelCompleteCanvasTemplate.NoThanksKey, Kubrano.App.Popups.FeatureLoss.FeatureLossCanvasTemplate.TitleKey,
+            LevelCompleteCanvasTemplate.NoThanksKey, PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossCanvasTemplate.TitleKey,
             "ui/feature_loss/sentence_1", "ui/feature_loss/sentence_2", "ui/feature_loss/sentence_3",
         ];
 

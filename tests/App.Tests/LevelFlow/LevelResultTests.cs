@@ -1,6 +1,6 @@
-using Kubrano.App.Screens.Ads;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Settings;
 using R3;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 public sealed class LevelResultTests : IDisposable
 {

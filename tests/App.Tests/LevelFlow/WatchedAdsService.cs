@@ -2,7 +2,7 @@ using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Services.Inventory;
 
-namespace Kubrano.App.Tests.LevelFlow;
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 /// <summary>An ad service whose rewarded videos are watched or not as the test says, counting the calls.</summary>
 internal sealed class WatchedAdsService(InventoryService inventory, PreferencesStore preferences) : AdsService(inventory, () => 1, preferences)

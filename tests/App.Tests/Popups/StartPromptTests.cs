@@ -1,12 +1,12 @@
-using Kubrano.App.Popups.StartPrompts;
-using Kubrano.App.Startup;
-using Kubrano.App.Tests.Composition;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Composition;
 using Kubrano.Engine.Services;
 using PelloMardPlatform;
 using Pellomard.Popups;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Tests.Popups;
+namespace PelloMard.KubranoTrek.Tests.Popups;
 
 public sealed class StartPromptTests : IDisposable
 {

@@ -1,5 +1,5 @@
-using Kubrano.App.Popups.StartPrompts;
-using Kubrano.App.Screens.Splash;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.Splash;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.Scenes;
@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
 
-namespace Kubrano.App.Tests.Popups;
+namespace PelloMard.KubranoTrek.Tests.Popups;
 
 public sealed class StartViewTests : EngineTest
 {

@@ -1,9 +1,9 @@
-using Kubrano.App.Screens.ForceUpdate;
+using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.Settings;
 
-namespace Kubrano.App.Tests.Screens;
+namespace PelloMard.KubranoTrek.Tests.Screens;
 
 public sealed class ForceUpdateCanvasTests : EngineTest
 {

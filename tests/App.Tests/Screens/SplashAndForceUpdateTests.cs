@@ -1,11 +1,11 @@
-using Kubrano.App.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Screens.Splash;
-using Kubrano.App.Startup;
-using Kubrano.App.Tests.Composition;
+using PelloMard.KubranoTrek.Screens.ForceUpdate;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Splash;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Composition;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Tests.Screens;
+namespace PelloMard.KubranoTrek.Tests.Screens;
 
 public sealed class SplashAndForceUpdateTests : IDisposable
 {

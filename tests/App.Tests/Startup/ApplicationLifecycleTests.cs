@@ -1,5 +1,5 @@
-using Kubrano.App.Startup;
-using Kubrano.App.Tests.Composition;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Logging;
@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Inventory;
 using R3;
 
-namespace Kubrano.App.Tests.Startup;
+namespace PelloMard.KubranoTrek.Tests.Startup;
 
 public sealed class ApplicationLifecycleTests : IDisposable
 {

@@ -1,8 +1,8 @@
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Startup;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Scenes;
 
-namespace Kubrano.App.Tests.Startup;
+namespace PelloMard.KubranoTrek.Tests.Startup;
 
 public sealed class LoadingTimeOutWatchTests : EngineTest
 {

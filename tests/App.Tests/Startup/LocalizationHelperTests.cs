@@ -1,7 +1,7 @@
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Localization;
 
-namespace Kubrano.App.Tests.Startup;
+namespace PelloMard.KubranoTrek.Tests.Startup;
 
 public sealed class LocalizationHelperTests : IDisposable
 {

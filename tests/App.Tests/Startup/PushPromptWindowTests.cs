@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace Kubrano.App.Tests.Startup;
+namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>The push permission prompt in the window, answered by the scripted player, across two starts.</summary>
 public sealed class PushPromptWindowTests : IDisposable

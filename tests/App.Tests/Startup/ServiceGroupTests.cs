@@ -1,7 +1,7 @@
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Startup;
 using PelloMard.CommonClasses.Services;
 
-namespace Kubrano.App.Tests.Startup;
+namespace PelloMard.KubranoTrek.Tests.Startup;
 
 public sealed class ServiceGroupTests
 {

@@ -1,12 +1,12 @@
-using Kubrano.App.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Screens.Splash;
-using Kubrano.App.Startup;
-using Kubrano.App.Tests.Composition;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Splash;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Composition;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Tests.Startup;
+namespace PelloMard.KubranoTrek.Tests.Startup;
 
 public sealed class ShotRecorderTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Newtonsoft.Json.Linq;
 
-namespace Kubrano.App.Tests.Startup;
+namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>Whole start-ups of the built app, headless, each on a fresh data folder.</summary>
 public sealed class StartupRunTests : IDisposable

@@ -3,7 +3,7 @@ using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 
-namespace Kubrano.App.Areas.Actions;
+namespace PelloMard.KubranoTrek.Areas.Actions;
 
 /// <summary>Counts labels of the form current "/" maximum from what the first label shows up to a new value.</summary>
 public sealed class FractionTextAction : BaseSequencerTargetedAction<TextLabel>, IWaitUntilFinish

@@ -3,7 +3,7 @@ using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.UI;
 
-namespace Kubrano.App.Areas.Actions;
+namespace PelloMard.KubranoTrek.Areas.Actions;
 
 /// <summary>
 /// Fills its bars from what the first bar shows to a new value along a curve. Past one whole bar the bars stay

@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
 
-namespace Kubrano.App.Areas.Actions;
+namespace PelloMard.KubranoTrek.Areas.Actions;
 
 /// <summary>
 /// Flies reward icons one after another to their counters and reports each delivery. Every per-icon list is kept

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace Kubrano.App.Areas.Scenes;
+namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>The shipped navigation table of every area, imported once.</summary>
 public static class AreaNavigationTables

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace Kubrano.App.Areas.Scenes;
+namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>Small pictures drawn in code: step icons, the character's moods and the completed-area polaroid.</summary>
 public static class AreaPictures

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Areas.Scenes;
+namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 public enum AreaPropKind
 {

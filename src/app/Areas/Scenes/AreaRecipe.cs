@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace Kubrano.App.Areas.Scenes;
+namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>How an area scene is built: its props by step, its light and its sky.</summary>
 public sealed record AreaRecipe(

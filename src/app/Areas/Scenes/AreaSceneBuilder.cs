@@ -6,7 +6,7 @@ using KubranoTrek.Scripts.Data;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 
-namespace Kubrano.App.Areas.Scenes;
+namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>
 /// Builds an area scene from its recipe: ground, sky, the area camera, each step's prop broken and restored, the

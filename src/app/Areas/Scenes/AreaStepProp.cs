@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace Kubrano.App.Areas.Scenes;
+namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>What one restoration step puts back, where, and in which colour.</summary>
 public sealed record AreaStepProp(string StepId, AreaPropKind Kind, Vector3 Position, float Yaw, Color Color);

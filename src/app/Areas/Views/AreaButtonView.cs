@@ -11,7 +11,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using R3;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>
 /// The home's area button: the current area's unlocked and total steps, a badge counting the steps the player can

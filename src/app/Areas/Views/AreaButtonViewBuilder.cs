@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>Adds the area button's own parts to its face: a progress pill with "u/n" beneath it and a red badge at its top right.</summary>
 public static class AreaButtonViewBuilder

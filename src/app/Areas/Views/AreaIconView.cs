@@ -10,7 +10,7 @@ using PelloMard.KubranoGame.Views.Effects;
 using R3;
 using static PelloMard.ActionSequencer.BaseSequencerAction;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>A step icon of the area screen: its price, its click, and the stream of stars it collects when the step is bought.</summary>
 public sealed class AreaIconView : Behaviour

@@ -6,7 +6,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>Builds a step icon: a round cream badge holding the step's picture, with a price pill and a star beneath.</summary>
 public static class AreaIconViewBuilder

@@ -5,7 +5,7 @@ using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Sequencers.Actions;
 using static PelloMard.ActionSequencer.BaseSequencerAction;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>A UI particle (a star, a glow) that flies to a target through its own sequence: a move, then a callback.</summary>
 public sealed class FlyingParticleView : Behaviour

@@ -8,7 +8,7 @@ using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>Builds the flying star: a golden star tile with a soft trail, flying an arc to its target and then calling back.</summary>
 public static class FlyingParticleViewBuilder

@@ -4,7 +4,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>The scrolling list of every area, one row each, for the map list screen.</summary>
 public sealed class MapListCanvas : BaseScreenCanvas

@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>Builds the area list: a navy card per area in a column, and the row template with its locked, progress and completed parts.</summary>
 public static class MapListCanvasBuilder

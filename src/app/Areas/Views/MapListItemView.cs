@@ -6,7 +6,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.UI;
 using R3;
 
-namespace Kubrano.App.Areas.Views;
+namespace PelloMard.KubranoTrek.Areas.Views;
 
 /// <summary>One row of the area list: the area's picture, title and progress, drawn per state.</summary>
 public sealed class MapListItemView : Behaviour

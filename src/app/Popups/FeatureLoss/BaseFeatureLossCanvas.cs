@@ -4,7 +4,7 @@ using PelloMard.KubranoGame.Modules;
 using Pellomard.ScreenStates;
 using R3;
 
-namespace Kubrano.App.Popups.FeatureLoss;
+namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 /// <summary>What both feature-loss views share: the losses, the sentence naming them, the close button and the difficulty look.</summary>
 public abstract class BaseFeatureLossCanvas : BaseScreenCanvas

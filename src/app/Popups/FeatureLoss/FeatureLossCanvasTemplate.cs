@@ -5,7 +5,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Popups.FeatureLoss;
+namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 /// <summary>The shared part of both feature-loss views: the card, the speech bubble and a row per loss.</summary>
 public static class FeatureLossCanvasTemplate

@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Tracking;
 
-namespace Kubrano.App.Popups.FeatureLoss;
+namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 /// <summary>Whether giving up a level loses live-ops progress, and the losses in the order they are shown.</summary>
 public static class FeatureLossHelper

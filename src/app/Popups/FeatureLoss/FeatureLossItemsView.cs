@@ -5,7 +5,7 @@ using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Popups.FeatureLoss;
+namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 /// <summary>One row per loss, in list order: the feature's icon, its name and how much of it goes.</summary>
 public sealed class FeatureLossItemsView : Behaviour

@@ -5,7 +5,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Lives;
 
 /// <summary>
 /// The plainest lives popup: the count and the time to the next life, kept current while it shows. OK ends it

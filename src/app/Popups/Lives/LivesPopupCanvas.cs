@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Lives;
 
 /// <summary>The lives card: how many lives there are, when the next one comes, an OK and a close button.</summary>
 public sealed class LivesPopupCanvas : BaseScreenCanvas

@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Lives;
 
 /// <summary>Builds the lives card: a big heart with the count, the time to the next life and an OK button.</summary>
 public static class LivesPopupCanvasBuilder

@@ -1,6 +1,6 @@
 using Pellomard.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.OnEnter;
 
 /// <summary>
 /// The feature popups the home screen runs on arrival. No feature or event presents itself here yet, so none of

@@ -1,4 +1,4 @@
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>A rewarded ad was watched, for this placement.</summary>
 public readonly record struct AdsRequestedResultObject(string Source);

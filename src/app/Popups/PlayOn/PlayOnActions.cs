@@ -1,4 +1,4 @@
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Services;
@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Sound;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>What both play-on popups do with their buttons: pay for the step, watch the ad, or decline.</summary>
 public static class PlayOnActions

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Tweening;
@@ -11,7 +11,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiWidgets;
 using R3;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>The plain play-on offer: what the next step gives, its gem price, the ad choice and the decline.</summary>
 public sealed class PlayOnCanvas : BaseScreenCanvas, IWidgetContainer

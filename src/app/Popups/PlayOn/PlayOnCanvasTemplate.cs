@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>Builds the plain play-on offer: the card, the gem counter, the step's items, the price and ad buttons and the close "X".</summary>
 public static class PlayOnCanvasTemplate

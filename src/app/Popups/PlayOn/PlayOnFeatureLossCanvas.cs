@@ -1,11 +1,11 @@
 using System.Globalization;
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.UiWidgets;
 using R3;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>The play-on offer again, with what declining loses.</summary>
 public sealed class PlayOnFeatureLossCanvas : BaseFeatureLossCanvas, IWidgetContainer

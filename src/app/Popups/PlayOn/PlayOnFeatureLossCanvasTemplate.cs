@@ -1,9 +1,9 @@
 using System.Numerics;
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Views;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>Builds the feature-loss play-on offer: the losses over the same price and ad buttons as the plain offer.</summary>
 public static class PlayOnFeatureLossCanvasTemplate

@@ -1,4 +1,4 @@
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
@@ -15,7 +15,7 @@ using PelloMard.KubranoGame.Utils;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>The play-on offer that shows what declining would lose.</summary>
 public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, PlayOnFeatureLossCanvas>

@@ -1,4 +1,4 @@
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Services.Iap;
@@ -11,7 +11,7 @@ using PelloMard.KubranoGame.Utils;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>The plain play-on offer of one step.</summary>
 public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>

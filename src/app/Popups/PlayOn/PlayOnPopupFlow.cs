@@ -1,5 +1,5 @@
 using System.Globalization;
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
@@ -13,7 +13,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Popups.PlayOn;
+namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>
 /// Offers to continue a level out of moves: the plain offer, then, when declining would lose live-ops progress,

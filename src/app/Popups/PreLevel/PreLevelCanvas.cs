@@ -10,12 +10,19 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Animation;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Hud;
-using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
 using Pellomard.ScreenStates;
 using Pellomard.UiWidgets;
 using R3;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Popups;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace PelloMard.KubranoTrek.Popups.PreLevel;
 
 /// <summary>
 /// The pre-level card: the level number and difficulty, the goals of all its stages, the extra gem reward, the

@@ -8,8 +8,15 @@ using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Hud;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Popups;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace PelloMard.KubranoTrek.Popups.PreLevel;
 
 /// <summary>
 /// Builds the pre-level card: the level ribbon, the difficulty, the goals row, the gem reward badge, a toggle per

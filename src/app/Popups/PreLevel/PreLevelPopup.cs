@@ -1,5 +1,5 @@
 using Kubrano.Engine.Tasks;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Utils;
 using Kubrano.Engine.Reactive;
@@ -14,12 +14,17 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.PreLevel;
 
 /// <summary>
 /// Before a chapter level: its number, difficulty and goals, the pre-level boosters to toggle, buy or keep on

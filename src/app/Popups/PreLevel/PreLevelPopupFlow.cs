@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Levels;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.PreLevel;
 
 /// <summary>
 /// "Play the next level": finds the chapter's current level and shows its pre-level popup. Ends Denied when there

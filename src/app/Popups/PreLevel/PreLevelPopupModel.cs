@@ -2,7 +2,7 @@ using PelloMard.KubranoGame.Ecs.Data;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.PreLevel;
 
 /// <summary>How the pre-level popup opens: before a level or as the retry card, with the goals to show.</summary>
 public readonly record struct PreLevelPopupModel(

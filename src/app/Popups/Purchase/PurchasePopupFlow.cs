@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Pellomard.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Purchase;
 
 /// <summary>
 /// Sells an item. The shop's purchase popups are not in the app yet, so nothing can be bought here: the flow

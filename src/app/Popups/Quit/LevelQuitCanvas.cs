@@ -3,7 +3,7 @@ using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using R3;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>The quit confirmation: a warning that a life goes (or that lives are unlimited now), quit and keep playing.</summary>
 public sealed class LevelQuitCanvas : BaseScreenCanvas

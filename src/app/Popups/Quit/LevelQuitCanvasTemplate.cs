@@ -5,7 +5,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>Builds the quit confirmation: a heart that breaks (or an endless one), its sentence, and the two buttons.</summary>
 public static class LevelQuitCanvasTemplate

@@ -1,8 +1,8 @@
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>The second quit question: what quitting loses, quit anyway or keep playing.</summary>
 public sealed class LevelQuitFeatureLossCanvas : BaseFeatureLossCanvas

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>Builds the quit's feature-loss view: the losses, then quit and keep playing.</summary>
 public static class LevelQuitFeatureLossCanvasTemplate

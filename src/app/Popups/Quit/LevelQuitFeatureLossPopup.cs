@@ -1,4 +1,4 @@
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
@@ -11,7 +11,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>Lists what quitting loses and asks again: Accepted to quit, Closed to keep playing.</summary>
 public sealed class LevelQuitFeatureLossPopup : BasePopup<FeatureLossPopupModel, LevelQuitFeatureLossCanvas>

@@ -6,7 +6,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>Confirms leaving the running level: Accepted to quit, Closed to keep playing.</summary>
 public sealed class LevelQuitPopup : BasePopup<LevelQuitPopupModel, LevelQuitCanvas>

@@ -1,4 +1,4 @@
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
@@ -6,7 +6,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>Asks to confirm a quit and, when the quit would lose live-ops progress, asks once more listing the losses.</summary>
 public sealed class LevelQuitPopupFlow : BasePopupFlow<LevelQuitPopupFlowModel>

@@ -1,7 +1,7 @@
 using PelloMard.KubranoGame.Ecs.Enums;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 /// <summary>Where the level was started from, which the caller needs after a confirmed quit, and whether it is a puzzle level.</summary>
 public sealed class LevelQuitPopupFlowModel : IPopupModel

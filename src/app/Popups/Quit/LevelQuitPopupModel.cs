@@ -1,5 +1,5 @@
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Popups.Quit;
+namespace PelloMard.KubranoTrek.Popups.Quit;
 
 public readonly record struct LevelQuitPopupModel(bool IsMiniGame) : IPopupModel;

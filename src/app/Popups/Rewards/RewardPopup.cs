@@ -3,7 +3,7 @@ using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Rewards;
 
 /// <summary>
 /// The plainest chest popup: the rewards as tiles and a collect button that ends it Accepted. The rewards were

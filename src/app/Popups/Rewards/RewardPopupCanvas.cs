@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Rewards;
 
 /// <summary>The rewards card: a row of reward tiles and a collect button.</summary>
 public sealed class RewardPopupCanvas : BaseScreenCanvas

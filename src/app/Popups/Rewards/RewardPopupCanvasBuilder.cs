@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Rewards;
 
 /// <summary>Builds the rewards card: a title band, a centred row of reward tiles and a collect button.</summary>
 public static class RewardPopupCanvasBuilder

@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using Pellomard.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace PelloMard.KubranoTrek.Popups.Rewards;
 
 /// <summary>The rewards a chest popup shows, where they came from, and where each item's flight lands.</summary>
 public readonly record struct RewardPopupModel(

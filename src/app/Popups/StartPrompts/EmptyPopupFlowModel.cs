@@ -1,6 +1,6 @@
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>The model of view-less popup flows that need no data.</summary>
 public sealed class EmptyPopupFlowModel : IPopupModel, IUiElementModel

@@ -1,7 +1,7 @@
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Startup;
 using Pellomard.Popups;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>The tracking-permission prompt, with the game's launch and funnel logs around the platform's sequence.</summary>
 public sealed class IdfaWrapper : IDFAPopup

@@ -1,7 +1,7 @@
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Server;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>The terms-of-service and privacy-policy pages, served by the game server the app talks to.</summary>
 public static class LegalPages

@@ -5,7 +5,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>Says the server cannot be reached while loading stalls; its button asks to try again.</summary>
 public sealed class OfflinePopup : BasePopup<EmptyPopupModel, OfflinePopupCanvas>

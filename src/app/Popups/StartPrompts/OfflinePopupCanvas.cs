@@ -2,7 +2,7 @@ using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using R3;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>The offline popup's view: a message and one button.</summary>
 public sealed class OfflinePopupCanvas : BaseScreenCanvas

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Kubrano.App.PopupCheck;
+using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>What the start prompts share: the card with a title band, a message and buttons.</summary>
 public static class StartPromptCardTemplate

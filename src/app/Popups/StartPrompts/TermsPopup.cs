@@ -1,4 +1,4 @@
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
 using PelloMard.KubranoGame.Services.Tracking;
@@ -7,7 +7,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>The terms and privacy consent: the links open the pages and leave it open; only continue stores the consent.</summary>
 public sealed class TermsPopup : BasePopup<EmptyPopupModel, WelcomePopup>

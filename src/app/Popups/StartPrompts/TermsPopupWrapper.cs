@@ -1,10 +1,10 @@
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Tasks;
 using PelloMardPlatform;
 using Pellomard.Popups;
 using Pellomard.UiPopups;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>The consent prompt: shown at every start until the player has confirmed it once.</summary>
 public sealed class TermsPopupWrapper : GDPRPopup

@@ -2,7 +2,7 @@ using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using R3;
 
-namespace Kubrano.App.Popups.StartPrompts;
+namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
 /// <summary>The terms prompt's view: links to the terms and the privacy policy, and the continue button.</summary>
 public sealed class WelcomePopup : BaseScreenCanvas

@@ -3,7 +3,7 @@ using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Utils;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.Ads;
+namespace PelloMard.KubranoTrek.Screens.Ads;
 
 /// <summary>
 /// An interstitial point between a level's end and the next screen: keeps the last screen's canvases shown, asks

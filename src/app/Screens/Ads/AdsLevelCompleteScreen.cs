@@ -1,9 +1,9 @@
-using Kubrano.App.Screens.LevelComplete;
-using Kubrano.App.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoGame.Services.Ads;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.Ads;
+namespace PelloMard.KubranoTrek.Screens.Ads;
 
 /// <summary>The win's interstitial point, over the level-complete and reward canvases, on the way to the reward flight.</summary>
 public sealed class AdsLevelCompleteScreen : AdsInterstitialScreenState

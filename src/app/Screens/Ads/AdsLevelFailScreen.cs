@@ -1,9 +1,9 @@
-using PelloMard.KubranoTrek.Screens;
+using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services.Ads;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.Ads;
+namespace PelloMard.KubranoTrek.Screens.Ads;
 
 /// <summary>The interstitial point of a loss after a declined play-on, over the game canvas, on the way home.</summary>
 public sealed class AdsLevelFailScreen : AdsInterstitialScreenState

@@ -4,7 +4,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Settings;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.ForceUpdate;
+namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
 
 /// <summary>The update-now card; the button opens the store page that the remote settings name, over https only.</summary>
 public sealed class ForceUpdateCanvas : BaseScreenCanvas

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Kubrano.App.PopupCheck;
+using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 
-namespace Kubrano.App.Screens.ForceUpdate;
+namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
 
 /// <summary>Builds the force-update card: a title band, a short message and a green update button.</summary>
 public static class ForceUpdateCanvasTemplate

@@ -1,7 +1,7 @@
-using Kubrano.App.Screens.Splash;
+using PelloMard.KubranoTrek.Screens.Splash;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.ForceUpdate;
+namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
 
 /// <summary>The end of the road when the server demands a newer app: an update button over the splash, and no way out.</summary>
 public sealed class ForceUpdateScreenState : BaseScreenState, IRootScreenState, IDeadEndScreenState

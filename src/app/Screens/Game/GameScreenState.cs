@@ -1,10 +1,14 @@
 using System.Globalization;
-using Kubrano.App.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups;
-using Kubrano.App.Popups.Quit;
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.LevelComplete;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.Quit;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
@@ -27,7 +31,7 @@ using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace Kubrano.App.Screens.Game;
+namespace PelloMard.KubranoTrek.Screens.Game;
 
 /// <summary>
 /// The screen a moves level is played on: builds and starts the game on entry, plays the pre-game sequence, answers

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Kubrano.App.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using R3;
 
-namespace Kubrano.App.Screens.LevelComplete;
+namespace PelloMard.KubranoTrek.Screens.LevelComplete;
 
 /// <summary>The win screen over the finished board: the banner, the continue taps and the gem-multiplier ad.</summary>
 public sealed class LevelCompleteCanvas : BaseScreenCanvas

@@ -1,15 +1,22 @@
 using System.Numerics;
-using Kubrano.App.PopupCheck;
-using Kubrano.App.Popups;
-using Kubrano.App.Popups.FeatureLoss;
-using Kubrano.App.Popups.PlayOn;
+using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.PlayOn;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Popups;
 
-namespace Kubrano.App.Screens.LevelComplete;
+namespace PelloMard.KubranoTrek.Screens.LevelComplete;
 
 /// <summary>Builds the win screen: a dimmed board, a ribbon with a star, room for the rewards, and the continue choices.</summary>
 public static class LevelCompleteCanvasTemplate

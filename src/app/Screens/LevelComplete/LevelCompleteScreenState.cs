@@ -1,7 +1,7 @@
-using Kubrano.App.Screens.Ads;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Screens.RewardAnimation;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
@@ -21,7 +21,7 @@ using PelloMard.KubranoGame.Utils;
 using Pellomard.ScreenStates;
 using R3;
 
-namespace Kubrano.App.Screens.LevelComplete;
+namespace PelloMard.KubranoTrek.Screens.LevelComplete;
 
 /// <summary>
 /// The win screen over the finished board: shows the rewards the level granted, steps the presentation on with

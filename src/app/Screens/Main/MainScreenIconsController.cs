@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Screens;
+namespace PelloMard.KubranoTrek.Screens.Main;
 
 /// <summary>
 /// Places the home screen's event and offer icons. No event or offer presents an icon here yet, so it shows none;

@@ -2,11 +2,15 @@ using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
 using Pellomard.UiPopups;
 using R3;
 
-namespace PelloMard.KubranoTrek.Screens;
+namespace PelloMard.KubranoTrek.Screens.Main;
 
 /// <summary>What the home screen's buttons do; they are live from the end of the entry sequence to the exit.</summary>
 public sealed partial class MainScreenState

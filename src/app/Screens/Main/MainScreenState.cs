@@ -1,7 +1,7 @@
-using Kubrano.App.Screens.Ads;
-using Kubrano.App.Screens.RewardAnimation;
-using Kubrano.App.Screens.Game;
-using Kubrano.App.Screens.Splash;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.Splash;
 using CommonClasses.Scripts.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
@@ -23,13 +23,17 @@ using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.CommonClasses.Enums;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
 
-namespace PelloMard.KubranoTrek.Screens;
+namespace PelloMard.KubranoTrek.Screens.Main;
 
 /// <summary>
 /// The home screen, between levels and the root of the app: the play button shows the next level, the top bar the

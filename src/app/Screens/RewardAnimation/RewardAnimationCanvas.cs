@@ -10,7 +10,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.RewardAnimation;
+namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 /// <summary>
 /// The plainest reward presentation: a level's rewards pop in as a row of icons with their counts, and later fly to

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Kubrano.App.PopupCheck;
+using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 
-namespace Kubrano.App.Screens.RewardAnimation;
+namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 /// <summary>Builds the reward canvas: a transparent layer above the other screens' canvases with the row the rewards pop into.</summary>
 public static class RewardAnimationCanvasTemplate

@@ -1,6 +1,6 @@
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.Services;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
@@ -11,7 +11,7 @@ using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Utils;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.RewardAnimation;
+namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 /// <summary>
 /// After a won level: the home screen's canvases at rest while the prepared rewards fly into their counters; home

@@ -3,7 +3,7 @@ using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.Splash;
+namespace PelloMard.KubranoTrek.Screens.Splash;
 
 /// <summary>
 /// The splash: the scene's own canvas, not loaded from a template. "Show" fades it in; "Hide" fades it out, and the

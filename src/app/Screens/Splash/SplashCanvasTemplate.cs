@@ -6,7 +6,7 @@ using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
-namespace Kubrano.App.Screens.Splash;
+namespace PelloMard.KubranoTrek.Screens.Splash;
 
 /// <summary>Builds the splash into the scene: the navy gradient, a row of candy blocks over the title, and a status line.</summary>
 public static class SplashCanvasTemplate

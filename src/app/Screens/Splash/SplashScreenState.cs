@@ -1,9 +1,9 @@
-using PelloMard.KubranoTrek.Screens;
-using Kubrano.App.StandIns;
-using Kubrano.App.Startup;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Startup;
 using Pellomard.ScreenStates;
 
-namespace Kubrano.App.Screens.Splash;
+namespace PelloMard.KubranoTrek.Screens.Splash;
 
 /// <summary>The first screen: covers the app while the current meta area is restored, then hands over to home.</summary>
 public sealed class SplashScreenState : BaseScreenState

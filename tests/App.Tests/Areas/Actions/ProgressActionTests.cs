@@ -1,12 +1,12 @@
 using System.Numerics;
-using Kubrano.App.Areas.Actions;
+using PelloMard.KubranoTrek.Areas.Actions;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.UI;
 
-namespace Kubrano.App.Tests.Areas.Actions;
+namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 
 /// <summary>The bar fill and the fraction count, each run through a sequence.</summary>
 public sealed class ProgressActionTests

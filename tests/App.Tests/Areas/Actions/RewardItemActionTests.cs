@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kubrano.App.Areas.Actions;
+using PelloMard.KubranoTrek.Areas.Actions;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
 
-namespace Kubrano.App.Tests.Areas.Actions;
+namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 
 /// <summary>Reward icons flown through a sequence to their counters.</summary>
 public sealed class RewardItemActionTests

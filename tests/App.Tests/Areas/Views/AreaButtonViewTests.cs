@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Kubrano.App.Areas.Views;
+using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
@@ -10,7 +10,7 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 
-namespace Kubrano.App.Tests.Areas.Views;
+namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>The home's area button: progress, the badge of affordable steps and its look.</summary>
 public sealed class AreaButtonViewTests : IDisposable

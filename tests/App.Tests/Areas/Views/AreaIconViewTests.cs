@@ -1,11 +1,11 @@
 using System.Numerics;
-using Kubrano.App.Areas.Views;
+using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Sound;
 using R3;
 
-namespace Kubrano.App.Tests.Areas.Views;
+namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>Step icons collecting their star streams, and the flying star on its own.</summary>
 public sealed class AreaIconViewTests : IDisposable

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kubrano.App.Areas.Views;
+using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
@@ -9,9 +9,9 @@ using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Canvases;
-using State = Kubrano.App.Areas.Views.MapListItemView.MapItemState;
+using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 
-namespace Kubrano.App.Tests.Areas.Views;
+namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>The area list, the area button and step icons collecting stars, drawn in the window and saved.</summary>
 [Collection(AreasCollection.Name)]

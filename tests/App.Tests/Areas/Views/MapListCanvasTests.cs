@@ -1,10 +1,10 @@
 using System.Numerics;
-using Kubrano.App.Areas.Views;
+using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Core;
 using R3;
-using State = Kubrano.App.Areas.Views.MapListItemView.MapItemState;
+using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 
-namespace Kubrano.App.Tests.Areas.Views;
+namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>The area list's rows: their parts per state, their progress, scrolling to one and clearing them.</summary>
 public sealed class MapListCanvasTests : IDisposable

@@ -1,7 +1,7 @@
-using Kubrano.App.Areas;
+using PelloMard.KubranoTrek.Areas;
 using PelloMardPlatform.Core.Rewards;
 
-namespace Kubrano.App.Tests.Areas.Views;
+namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>An area service that answers the views from a few settable values.</summary>
 internal sealed class StubAreaService : IMetaAreaService
