@@ -93,6 +93,33 @@ public sealed class LevelFlowPopupsTests : IDisposable
         Assert.Null(flow.Shown<PlayOnCanvas>());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_watched_revive_ad_brings_the_music_back(bool fromTheLossOffer)
+    {
+        StartWithGoldenBlocks(2);
+        flow.Ads.Watched = true;
+        flow.Stop(StopGameReason.NoMoreMoves);
+        if (fromTheLossOffer)
+        {
+            flow.Click<PlayOnCanvas>(c => c.CloseButton);
+            flow.Click<PlayOnFeatureLossCanvas>(c => c.AdsButton!.ButtonComponent);
+        }
+        else
+        {
+            flow.Click<PlayOnCanvas>(c => c.AdsButton!.ButtonComponent);
+        }
+
+        flow.StepUntil(() => flow.Shown<PlayOnCanvas>() == null && flow.Shown<PlayOnFeatureLossCanvas>() == null, 30, "the offer closed");
+        flow.Step(3);
+
+        Assert.Equal(1, flow.Ads.RewardedCalls);
+        Assert.Equal(FeatureLossMusic.FullVolume, flow.Sound.CurrentMusicVolume);
+        Assert.Same(flow.GameScreen, flow.Current);
+        Assert.Empty(failed);
+    }
+
     [Fact]
     public void Keeping_on_playing_from_the_quit_loss_popup_brings_the_music_back()
     {

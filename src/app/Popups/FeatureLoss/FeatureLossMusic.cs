@@ -21,6 +21,9 @@ public sealed class FeatureLossMusic
         sound.FadeVolumeOfCurrentMusicTrack(LoweredVolume, FadeSeconds);
     }
 
+    /// <summary>The decline fades the music out itself, so closing must not bring it back.</summary>
+    public void HandOver() => lowered = false;
+
     /// <summary>Back to full volume; nothing when this popup did not lower it.</summary>
     public void Restore()
     {

@@ -31,8 +31,9 @@ public static class PlayOnActions
 
     public static Task<bool> WatchAd(AdsService ads) => ads.ShowRewardedVideo(RevivePlacement);
 
-    public static void Decline(SoundManagerService? sound)
+    public static void Decline(SoundManagerService? sound, FeatureLossMusic music)
     {
+        music.HandOver();
         sound?.FadeVolumeOfCurrentMusicTrack(0f, FeatureLossMusic.FadeSeconds);
         SoundManagerHelper.PlaySoundEvent("player_rejects_play_on");
     }

@@ -79,9 +79,11 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
         return Task.CompletedTask;
     }
 
+    // Lowered for this popup: a paid step, a watched ad, too few gems or a close from outside all bring it back; only a decline fades it out.
     protected override Task OnHide()
     {
         lossDatas.Clear();
+        music.Restore();
         return Task.CompletedTask;
     }
 
@@ -98,7 +100,7 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
 
     private void Decline()
     {
-        PlayOnActions.Decline(soundManagerService);
+        PlayOnActions.Decline(soundManagerService, music);
         FeatureLossHelper.TrackFeatureLossPopupInteraction("close", statisticTrackerService, trackingService);
         SetResult(PopupResultReason.Closed);
     }

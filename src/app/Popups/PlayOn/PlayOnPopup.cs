@@ -83,9 +83,11 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
         return Task.CompletedTask;
     }
 
+    // Lowered for this popup: a paid step, a watched ad, too few gems or a close from outside all bring it back; only a decline fades it out.
     protected override Task OnHide()
     {
         View?.ResetDifficulty();
+        music.Restore();
         return Task.CompletedTask;
     }
 
@@ -104,7 +106,7 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
 
     private void Decline()
     {
-        PlayOnActions.Decline(soundManagerService);
+        PlayOnActions.Decline(soundManagerService, music);
         trackingService?.LogScreenInteraction(ScreenName, "close");
         SetResult(PopupResultReason.Closed);
     }
