@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Kubrano.Engine.Core;
 
 /// <summary>A node of the scene: a transform, components, an active flag and a layer.</summary>
@@ -56,18 +58,28 @@ public sealed class GameObject : EngineObject
         activeInHierarchy = active;
         Transform.OnActiveInHierarchyChanged();
         var lifecycle = GameRuntime.Current.Lifecycle;
-        var snapshot = components.ToArray();
-        if (active)
+        // Callbacks may add or remove components, so they run over a copy; a pooled one, as pooled effects switch on and off every move.
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        try
         {
-            foreach (var c in snapshot)
-                if (c is Behaviour b && !b.IsDestroyed) lifecycle.Awake(b);
-            foreach (var c in snapshot)
-                if (c is Behaviour b && b.Enabled && !b.IsDestroyed && activeInHierarchy) lifecycle.Enable(b);
+            if (active)
+            {
+                for (var i = 0; i < count; i++)
+                    if (snapshot[i] is Behaviour b && !b.IsDestroyed) lifecycle.Awake(b);
+                for (var i = 0; i < count; i++)
+                    if (snapshot[i] is Behaviour b && b.Enabled && !b.IsDestroyed && activeInHierarchy) lifecycle.Enable(b);
+            }
+            else
+            {
+                for (var i = 0; i < count; i++)
+                    if (snapshot[i] is Behaviour b) lifecycle.Disable(b);
+            }
         }
-        else
+        finally
         {
-            foreach (var c in snapshot)
-                if (c is Behaviour b) lifecycle.Disable(b);
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
         var children = Transform.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
