@@ -34,7 +34,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         Engine.Rendering.Texture2D t => textures.Get(t),
         RenderTexture r => targets.Get(r).Texture,
-        Texture2DArray a => targets.Get(a).Texture,
+        SlicedTexture a => targets.Get(a).Texture,
         _ => throw new ArgumentException($"No GPU copy for {texture.GetType().Name}"),
     };
 
@@ -197,11 +197,11 @@ internal sealed class DrawListRenderer : IDisposable
         if (c.Texture == null || c.Destination == null) return;
         RenderTexture2D target;
         if (c.Destination is RenderTexture r) target = targets.Get(r);
-        else if (c.Destination is Texture2DArray a) target = targets.Get(a);
+        else if (c.Destination is SlicedTexture a) target = targets.Get(a);
         else return;
         var source = Gpu(c.Texture);
-        var sourceX = c.Texture is Texture2DArray ? c.SourceElement * c.Texture.Width : 0;
-        var destinationX = c.Destination is Texture2DArray ? c.DestinationElement * c.Destination.Width : 0;
+        var sourceX = c.Texture is SlicedTexture ? c.SourceElement * c.Texture.Width : 0;
+        var destinationX = c.Destination is SlicedTexture ? c.DestinationElement * c.Destination.Width : 0;
         var region = c.Source;
         var from = new RlRectangle(sourceX + region.X, region.Y, region.Width, region.Height);
         // GPU targets hold their rows bottom up.

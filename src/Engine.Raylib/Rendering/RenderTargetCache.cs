@@ -8,10 +8,10 @@ internal sealed class RenderTargetCache : IDisposable
 {
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> released = new();
-    // No texture arrays here: the slices of an array sit side by side in one target, slice i at x = i * width.
-    private readonly Dictionary<Texture2DArray, RenderTexture2D> arrays = new(ReferenceEqualityComparer.Instance);
+    // No texture arrays or 3D textures here: the slices sit side by side in one target, slice i at x = i * width.
+    private readonly Dictionary<SlicedTexture, RenderTexture2D> arrays = new(ReferenceEqualityComparer.Instance);
 
-    public RenderTexture2D Get(Texture2DArray array)
+    public RenderTexture2D Get(SlicedTexture array)
     {
         if (arrays.TryGetValue(array, out var target)) return target;
         target = RL.LoadRenderTexture(array.Width * array.Depth, array.Height);

@@ -61,6 +61,7 @@ internal sealed class SceneDrawer : IDisposable
                 shaders.Bind(p, d.Material!, gpu);
                 ShaderLibrary.SetNamedVector(p, "_LightmapScaleOffset", d.Renderer.LightmapScaleOffset);
                 ShaderLibrary.SetNamedVector(p, "_RealtimeLightmapScaleOffset", d.Renderer.RealtimeLightmapScaleOffset);
+                ShaderLibrary.SetNamedVector(p, "_Lightmap3DCoordinates", d.Renderer.Lightmap3DCoordinates);
                 maps = BindMaps(p, d.Material!);
             }
             RL.DrawMesh(mesh, material, Matrix4x4.Transpose(d.World));

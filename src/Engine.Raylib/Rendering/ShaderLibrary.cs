@@ -77,12 +77,12 @@ internal sealed class ShaderLibrary : IDisposable
         return textures;
     }
 
-    /// <summary>Sets NAME_Slices for every texture array the program reads.</summary>
+    /// <summary>Sets NAME_Slices for every texture array or 3D texture the program reads.</summary>
     public static void SetSliceCounts(RlShader shader, Dictionary<int, Texture> textures)
     {
         foreach (var (id, texture) in textures)
         {
-            if (texture is not Texture2DArray array || Engine.Rendering.Shader.PropertyName(id) is not { } name) continue;
+            if (texture is not SlicedTexture array || Engine.Rendering.Shader.PropertyName(id) is not { } name) continue;
             var location = RL.GetShaderLocation(shader, name + "_Slices");
             if (location >= 0) RL.SetShaderValue(shader, location, (float)array.Depth, ShaderUniformDataType.Float);
         }

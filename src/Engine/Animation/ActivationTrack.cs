@@ -11,7 +11,7 @@ public sealed class ActivationTrack : TimelineTrack
 
     public TimelineClip AddClip(double start, double duration)
     {
-        var clip = new TimelineClip(start, Math.Max(0, duration), null);
+        var clip = new TimelineClip(start, Math.Max(0, duration), (AnimationClip?)null);
         clips.Add(clip);
         return clip;
     }

@@ -1,6 +1,6 @@
 namespace Kubrano.Engine.Animation;
 
-/// <summary>A stretch of a track: when it starts and how long it lasts; on clip tracks the clip it plays.</summary>
+/// <summary>A stretch of a track: when it starts and how long it lasts; on clip tracks the clip it plays, on playable tracks its asset.</summary>
 public sealed class TimelineClip
 {
     internal TimelineClip(double start, double duration, AnimationClip? clip)
@@ -10,6 +10,13 @@ public sealed class TimelineClip
         Clip = clip;
     }
 
+    internal TimelineClip(double start, double duration, IPlayableAsset asset)
+    {
+        Start = start;
+        Duration = duration;
+        Asset = asset;
+    }
+
     public double Start { get; set; }
 
     public double Duration { get; set; }
@@ -17,6 +24,9 @@ public sealed class TimelineClip
     public double End => Start + Duration;
 
     public AnimationClip? Clip { get; }
+
+    /// <summary>What the clip plays on a <see cref="PlayableTrack"/>.</summary>
+    public IPlayableAsset? Asset { get; }
 
     /// <summary>Seconds into the clip at which this stretch begins.</summary>
     public double ClipIn { get; set; }

@@ -12,6 +12,8 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
     private Dictionary<TimelineTrack, GameObject?> bindings = new();
     private Dictionary<GameObject, BindingTable> tables = new();
     private Dictionary<(BindingTable, AnimationClip), BoundClip> bound = new();
+    private Dictionary<PlayableTrack, TrackMixer?> mixers = new();
+    private TimelineAsset? mixersTimeline;
     private AnimationSystem? system;
     private double time;
     private double signalsFrom;
@@ -92,6 +94,9 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
                 case AnimationTrack animation:
                     EvaluateClipTrack(animation, target);
                     break;
+                case PlayableTrack playable:
+                    EvaluatePlayableTrack(timeline, playable, target);
+                    break;
             }
         }
     }
@@ -115,6 +120,8 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
         this.bindings = bindings;
         tables = new Dictionary<GameObject, BindingTable>();
         bound = new Dictionary<(BindingTable, AnimationClip), BoundClip>();
+        mixers = new Dictionary<PlayableTrack, TrackMixer?>();
+        mixersTimeline = null;
         system = null;
         Stopped = null;
     }
@@ -208,5 +215,24 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
         table.Begin();
         bound.Sample(ClipTime.Local(local, clip.Clip.Length, clip.Clip.IsLooping ? clip.Clip.WrapMode : Kubrano.Engine.Animation.WrapMode.ClampForever), 1f);
         table.Apply();
+    }
+
+    // A track is built once per player and timeline; a build that throws is logged once and the track stays still.
+    private void EvaluatePlayableTrack(TimelineAsset timeline, PlayableTrack track, GameObject target)
+    {
+        if (!ReferenceEquals(mixersTimeline, timeline))
+        {
+            mixers.Clear();
+            mixersTimeline = timeline;
+        }
+        if (!mixers.TryGetValue(track, out var mixer))
+        {
+            try { mixer = track.CreateTrackMixer(this); }
+            catch (Exception e) { Log.Exception(e, $"timeline track {track.Name}"); }
+            mixers[track] = mixer;
+        }
+        if (mixer == null) return;
+        try { mixer.Evaluate(time, target); }
+        catch (Exception e) { Log.Exception(e, $"timeline track {track.Name} at {time}"); }
     }
 }

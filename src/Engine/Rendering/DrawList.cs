@@ -89,7 +89,7 @@ public sealed class DrawList
         c.DestinationElement = destinationElement;
         c.Rect = new Rect(x, y, region.Width, region.Height);
         if (destination is RenderTexture rt) rt.Version++;
-        else if (destination is Texture2DArray array) array.Version++;
+        else if (destination is SlicedTexture sliced) sliced.Version++;
     }
 
     public void PushClip(Rect rect) => Add(DrawCommandKind.PushClip).Rect = rect;

@@ -55,7 +55,7 @@ public static class Graphics
 
     private static void CheckElement(Texture texture, int element, string name)
     {
-        var depth = texture is Texture2DArray array ? array.Depth : 1;
+        var depth = texture is SlicedTexture sliced ? sliced.Depth : 1;
         if ((uint)element >= (uint)depth) throw new ArgumentOutOfRangeException(name, $"Slice {element} of a texture with {depth}");
     }
 }

@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Behaviour, IMaterialOwner
 
     public Vector4 RealtimeLightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
 
+    /// <summary>Where the mesh reads a 3D lightmap: the normalised depth in x. Apart from the realtime vector, which the packed lightmaps use.</summary>
+    public Vector4 Lightmap3DCoordinates { get; set; }
+
     /// <summary>Bits that passes filter on to draw chosen objects again, beside the camera's layer mask.</summary>
     public uint RenderingLayerMask { get; set; } = 1;
 
