@@ -75,6 +75,9 @@ internal sealed class DrawListRenderer : IDisposable
                 case DrawCommandKind.Blit:
                     Blit(in c);
                     break;
+                case DrawCommandKind.BlitOver:
+                    BlitOver(in c);
+                    break;
                 case DrawCommandKind.Capture:
                     Capture(in c);
                     break;
@@ -190,6 +193,49 @@ internal sealed class DrawListRenderer : IDisposable
         if (shaded) RL.EndShaderMode();
         RL.EndTextureMode();
     }
+
+    private static readonly int SourceBlendId = Engine.Rendering.Shader.PropertyToID("_SourceBlendMode");
+    private static readonly int DestinationBlendId = Engine.Rendering.Shader.PropertyToID("_DestinationBlendMode");
+
+    /// <summary>Over what is there, blended by the material's "_SourceBlendMode"/"_DestinationBlendMode", else by alpha.</summary>
+    private void BlitOver(in DrawCommand c)
+    {
+        if (c.Texture == null || ReferenceEquals(c.Texture, c.Target)) return;
+        var source = Gpu(c.Texture);
+        Rlgl.DrawRenderBatchActive();
+        if (c.Target != null) RL.BeginTextureMode(targets.Get(c.Target));
+        var m = c.Material;
+        var blended = m != null && m.Floats.ContainsKey(SourceBlendId) && m.Floats.ContainsKey(DestinationBlendId);
+        if (blended)
+        {
+            Rlgl.SetBlendFactors(GlBlendFactor(m!.GetFloat(SourceBlendId)), GlBlendFactor(m.GetFloat(DestinationBlendId)), 0x8006);
+            RL.BeginBlendMode(BlendMode.Custom);
+        }
+        var shaded = m != null && shaders.Begin(m, gpu, default, default);
+        var from = new RlRectangle(0, 0, c.Texture.Width, c.Texture.Height);
+        if (c.Texture is RenderTexture) from = new RlRectangle(0, c.Texture.Height, c.Texture.Width, -c.Texture.Height);
+        RL.DrawTexturePro(source, from, c.Rect.ToRaylib(), Vector2.Zero, 0, RlColor.White);
+        if (shaded) RL.EndShaderMode();
+        if (blended) RL.EndBlendMode();
+        if (c.Target != null) RL.EndTextureMode();
+    }
+
+    /// <summary>The engine's blend-factor numbers as OpenGL's.</summary>
+    private static int GlBlendFactor(float factor) => (int)factor switch
+    {
+        0 => 0,          // zero
+        1 => 1,          // one
+        2 => 0x0306,     // destination colour
+        3 => 0x0300,     // source colour
+        4 => 0x0307,     // one minus destination colour
+        5 => 0x0302,     // source alpha
+        6 => 0x0301,     // one minus source colour
+        7 => 0x0304,     // destination alpha
+        8 => 0x0305,     // one minus destination alpha
+        9 => 0x0308,     // source alpha saturate
+        10 => 0x0303,    // one minus source alpha
+        _ => 1,
+    };
 
     /// <summary>A texel-for-texel region copy that replaces what was there, alpha included.</summary>
     private void Copy(in DrawCommand c)

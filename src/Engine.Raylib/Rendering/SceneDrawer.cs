@@ -53,7 +53,14 @@ internal sealed class SceneDrawer : IDisposable
         {
             var d = draws[i];
             if (!meshes.TryGet(d.Mesh, out var mesh)) continue;
-            var program = d.Material != null ? shaders.Find(d.Material.Shader) : null;
+            RlShader? program;
+            if (view.ShaderPass is { } pass)
+            {
+                // A redraw for a pass: only materials with that pass draw, through its shader.
+                if (d.Material?.GetShaderPass(pass) is not { } passShader) continue;
+                program = shaders.Find(passShader);
+            }
+            else program = d.Material != null ? shaders.Find(d.Material.Shader) : null;
             material.Shader = program ?? plain;
             var maps = 0;
             if (program is { } p)

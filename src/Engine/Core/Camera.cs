@@ -39,6 +39,9 @@ public class Camera : Behaviour
     /// <summary>Cameras draw in rising depth; later ones draw over earlier ones.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Game cameras draw the game; render features may leave the others out.</summary>
+    public Rendering.CameraType CameraType { get; set; } = Rendering.CameraType.Game;
+
     internal static List<Camera> AllEnabled => EnabledCameras;
 
     /// <summary>The part of the screen drawn into, normalised (0..1), origin bottom-left.</summary>

@@ -13,6 +13,12 @@ public sealed class CameraRender
 
     internal CameraRender(Camera camera) => Camera = camera;
 
+    /// <summary>When set, each material draws through its shader for that pass, and materials without it are left out.</summary>
+    public string? ShaderPass { get; internal set; }
+
+    /// <summary>The shape of the camera's image: its viewport's size.</summary>
+    public RenderTextureDescriptor Descriptor => new((int)Viewport.Width, (int)Viewport.Height, Target?.Format ?? RenderTextureFormat.ARGB32, Target?.DepthBufferBits ?? 24);
+
     public Camera Camera { get; }
 
     /// <summary>None when it draws onto the screen.</summary>
@@ -43,6 +49,24 @@ public sealed class CameraRender
     public IReadOnlyList<MeshDraw> Draws => draws;
 
     internal List<MeshDraw> DrawList => draws;
+
+    /// <summary>Takes this view's camera settings for a redraw of some of its meshes into another target.</summary>
+    internal void CopyView(CameraRender from, RenderTexture target, Color clear, string? shaderPass, List<MeshDraw> meshes)
+    {
+        Target = target;
+        Viewport = new Rect(0, 0, target.Width, target.Height);
+        WorldToCamera = from.WorldToCamera;
+        Position = from.Position;
+        Orthographic = from.Orthographic;
+        OrthographicSize = from.OrthographicSize;
+        FieldOfView = from.FieldOfView;
+        Near = from.Near;
+        Far = from.Far;
+        ClearColor = clear;
+        ShaderPass = shaderPass;
+        draws.Clear();
+        draws.AddRange(meshes);
+    }
 
     /// <summary>The draws of this view that pass the filter, in drawing order, added to <paramref name="into"/>.</summary>
     public void CollectDraws(FilteringSettings filter, List<MeshDraw> into)

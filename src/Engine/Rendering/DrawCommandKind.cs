@@ -31,4 +31,6 @@ public enum DrawCommandKind
     Scene = 13,
     /// <summary>Source region of Texture (slice SourceElement) copied texel for texel into Destination's slice DestinationElement at Rect's top-left.</summary>
     Copy = 14,
+    /// <summary>Texture drawn into Rect of Target (the screen when none) through Material, blended over what is there by the material's blend factors.</summary>
+    BlitOver = 15,
 }

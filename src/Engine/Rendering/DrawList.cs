@@ -8,6 +8,8 @@ public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[256];
     private Vertex2D[] vertices = new Vertex2D[1024];
+    private readonly List<Material> snapshots = new();
+    private int snapshotsUsed;
 
     public int Count { get; private set; }
 
@@ -27,6 +29,17 @@ public sealed class DrawList
         Count = 0;
         VertexCount = 0;
         CurrentMaterial = null;
+        snapshotsUsed = 0;
+    }
+
+    // Blits are drawn after the frame is built: each keeps its material's values as they were when it was queued,
+    // so one material can be set differently for every pass of a blur.
+    private Material? Snapshot(Material? material)
+    {
+        if (material == null) return null;
+        if (snapshotsUsed == snapshots.Count) snapshots.Add(new Material(material));
+        else snapshots[snapshotsUsed].CopyFrom(material);
+        return snapshots[snapshotsUsed++];
     }
 
     public ref DrawCommand Add(DrawCommandKind kind)
@@ -64,8 +77,27 @@ public sealed class DrawList
         ref var c = ref Add(DrawCommandKind.Blit);
         c.Texture = source;
         c.Target = target;
-        c.Material = material;
+        c.Material = Snapshot(material);
         target.Version++;
+    }
+
+    public void AddBlitOver(Texture source, RenderTexture? target, Rect rect, Material? material)
+    {
+        ref var c = ref Add(DrawCommandKind.BlitOver);
+        c.Texture = source;
+        c.Target = target;
+        c.Rect = rect;
+        c.Material = Snapshot(material);
+        if (target != null) target.Version++;
+    }
+
+    public void AddScene(CameraRender view)
+    {
+        ref var c = ref Add(DrawCommandKind.Scene);
+        c.Material = null;
+        c.Scene = view;
+        c.Target = view.Target;
+        if (view.Target != null) view.Target.Version++;
     }
 
     /// <summary>Copies what the frame has drawn so far into <paramref name="target"/>, scaled to its size.</summary>

@@ -17,6 +17,34 @@ public static class Graphics
         GameRuntime.Current.DrawList.AddBlit(source, target, material);
     }
 
+    /// <summary>Draws <paramref name="source"/> over a camera's image through the material, blended by its blend factors.</summary>
+    public static void BlitToCamera(Texture source, CameraRender view, Material? material)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(view);
+        GameRuntime.Current.DrawList.AddBlitOver(source, view.Target, view.Viewport, material);
+    }
+
+    /// <summary>Copies a camera's image so far into <paramref name="target"/>, scaled to its size.</summary>
+    public static void CopyCameraColor(CameraRender view, RenderTexture target)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (view.Target != null) Blit(view.Target, target);
+        else CaptureScreen(target);
+    }
+
+    /// <summary>
+    /// Draws some of a camera's meshes again, from its view, into <paramref name="target"/> cleared to
+    /// <paramref name="clear"/>; with a shader pass each material draws through that pass's shader.
+    /// </summary>
+    public static void DrawRenderers(CameraRender view, List<MeshDraw> draws, RenderTexture target, Color clear, string? shaderPass = null)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(draws);
+        ArgumentNullException.ThrowIfNull(target);
+        GameRuntime.Current.SceneRenderer.DrawRenderers(view, draws, target, clear, shaderPass);
+    }
+
     /// <summary>Copies what the frame has drawn so far into <paramref name="target"/>, scaled to its size.</summary>
     public static void CaptureScreen(RenderTexture target)
     {

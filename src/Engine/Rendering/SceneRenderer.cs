@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
 
 namespace Kubrano.Engine.Rendering;
 
@@ -15,6 +16,12 @@ public sealed class SceneRenderer
     private readonly List<CameraRender> lastFrame = new();
     private readonly List<Camera> stale = new();
     private readonly List<ScriptableRenderPass> passes = new();
+    private readonly List<ScriptableRendererFeature> features = new();
+    private readonly ScriptableRenderer renderer = new();
+    private readonly List<ScriptableRenderPass> running = new();
+    private readonly List<ScriptableRenderPass> ranThisFrame = new();
+    private readonly List<CameraRender> redraws = new();
+    private int redrawsUsed;
 
     internal SceneRenderer(GameRuntime runtime) => this.runtime = runtime;
 
@@ -42,6 +49,42 @@ public sealed class SceneRenderer
 
     public void RemovePass(ScriptableRenderPass pass) => passes.Remove(pass);
 
+    /// <summary>The features whose passes cameras run, in the order they were added.</summary>
+    public IReadOnlyList<ScriptableRendererFeature> Features => features;
+
+    /// <summary>Render textures that passes borrow for a camera or a frame.</summary>
+    public RenderTexturePool Temporaries { get; } = new();
+
+    /// <summary>Takes a feature on: it is created now and adds its passes to every camera from the next frame.</summary>
+    public void AddFeature(ScriptableRendererFeature feature)
+    {
+        ArgumentNullException.ThrowIfNull(feature);
+        if (features.Contains(feature)) return;
+        try { feature.Create(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"render feature {feature.Name} not created");
+            return;
+        }
+        features.Add(feature);
+    }
+
+    public void RemoveFeature(ScriptableRendererFeature feature)
+    {
+        if (!features.Remove(feature)) return;
+        try { feature.Dispose(); }
+        catch (Exception e) { Log.Exception(e, $"render feature {feature.Name} dispose"); }
+    }
+
+    /// <summary>Draws some of a view's meshes again from its camera into <paramref name="target"/>, cleared first.</summary>
+    internal void DrawRenderers(CameraRender view, List<MeshDraw> meshes, RenderTexture target, Color clear, string? shaderPass)
+    {
+        if (redrawsUsed == redraws.Count) redraws.Add(new CameraRender(view.Camera));
+        var redraw = redraws[redrawsUsed++];
+        redraw.CopyView(view, target, clear, shaderPass, meshes);
+        runtime.DrawList.AddScene(redraw);
+    }
+
     internal void Add(MeshRenderer renderer)
     {
         if (!renderers.Contains(renderer)) renderers.Add(renderer);
@@ -52,6 +95,7 @@ public sealed class SceneRenderer
     internal void Render()
     {
         lastFrame.Clear();
+        redrawsUsed = 0;
         CollectCameras();
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture != null) Render(cameras[i]);
@@ -64,6 +108,7 @@ public sealed class SceneRenderer
         }
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture == null) Render(cameras[i]);
+        FinishFrame();
         DropStale();
     }
 
@@ -113,13 +158,81 @@ public sealed class SceneRenderer
         render.Far = camera.FarClipPlane;
         render.ClearColor = camera.BackgroundColor;
 
-        ref var c = ref runtime.DrawList.Add(DrawCommandKind.Scene);
-        c.Material = null;
-        c.Scene = render;
-        c.Target = target;
-        if (target != null) target.Version++;
+        runtime.DrawList.AddScene(render);
         lastFrame.Add(render);
-        for (var i = 0; i < passes.Count; i++) passes[i].Execute(render);
+        RunPasses(render);
+    }
+
+    // A pass that throws is logged and the camera's other passes still run.
+    private void RunPasses(CameraRender view)
+    {
+        renderer.Begin(view);
+        foreach (var feature in features)
+        {
+            try { feature.AddRenderPasses(renderer, view); }
+            catch (Exception e) { Log.Exception(e, $"render feature {feature.Name}"); }
+        }
+        foreach (var feature in features)
+        {
+            try { feature.SetupRenderPasses(renderer, view); }
+            catch (Exception e) { Log.Exception(e, $"render feature {feature.Name} setup"); }
+        }
+        running.Clear();
+        running.AddRange(passes);
+        foreach (var pass in renderer.Queued)
+        {
+            // Stable by injection point, after the scene renderer's own passes of the same point.
+            var at = running.Count;
+            while (at > 0 && running[at - 1].RenderPassEvent > pass.RenderPassEvent) at--;
+            running.Insert(at, pass);
+            if (!ranThisFrame.Contains(pass)) ranThisFrame.Add(pass);
+        }
+        if (running.Count == 0) return;
+        var descriptor = view.Descriptor;
+        foreach (var pass in running) Run(pass, Step.CameraSetup, view, descriptor);
+        foreach (var pass in running) Run(pass, Step.Execute, view, descriptor);
+        foreach (var pass in running) Run(pass, Step.CameraCleanup, view, descriptor);
+    }
+
+    private void FinishFrame()
+    {
+        foreach (var pass in ranThisFrame) Run(pass, Step.FrameCleanup, null, default);
+        ranThisFrame.Clear();
+    }
+
+    private enum Step
+    {
+        CameraSetup,
+        Execute,
+        CameraCleanup,
+        FrameCleanup,
+    }
+
+    private static void Run(ScriptableRenderPass pass, Step step, CameraRender? view, RenderTextureDescriptor descriptor)
+    {
+        try
+        {
+            switch (step)
+            {
+                case Step.CameraSetup:
+                    pass.OnCameraSetup(view!);
+                    break;
+                case Step.Execute:
+                    pass.Configure(view!, descriptor);
+                    pass.Execute(view!);
+                    break;
+                case Step.CameraCleanup:
+                    pass.OnCameraCleanup(view!);
+                    break;
+                default:
+                    pass.OnFinishCameraStackRendering();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"render pass {pass.GetType().Name} {step}");
+        }
     }
 
     private void DropStale()

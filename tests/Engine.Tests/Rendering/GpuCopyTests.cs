@@ -17,13 +17,17 @@ public sealed class GpuCopyTests : IDisposable
         var target = new RenderTexture(128, 64) { Format = RenderTextureFormat.ARGBHalf, DepthBufferBits = 24 };
         var source = new Texture2D(4, 4);
         var material = new Material("Hidden/Test/Mix");
+        material.SetFloat("_Mix", 0.25f);
 
         Graphics.Blit(source, target, material);
+        material.SetFloat("_Mix", 1f);
 
         var blit = rt.DrawList.Commands[^1];
         Assert.Equal((128, 64, RenderTextureFormat.ARGBHalf, 24), (target.Width, target.Height, target.Format, target.DepthBufferBits));
         Assert.Equal(RenderTextureFormat.ARGB32, new RenderTexture(8, 8).Format);
-        Assert.Equal((DrawCommandKind.Blit, source, target, material), (blit.Kind, blit.Texture, blit.Target, blit.Material));
+        Assert.Equal((DrawCommandKind.Blit, source, target, material.ShaderName), (blit.Kind, blit.Texture, blit.Target, blit.Material!.ShaderName));
+        // The blit is drawn with the values it was queued with, not the material's later ones.
+        Assert.Equal(0.25f, blit.Material.GetFloat("_Mix"));
         Assert.Equal(1, target.Version);
     }
 

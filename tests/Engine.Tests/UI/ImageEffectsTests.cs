@@ -72,8 +72,9 @@ public class ImageEffectsTests : IDisposable
         Assert.Same(small, passes[0].Target);
         Assert.Same(small, passes[1].Texture);
         Assert.Same(other, passes[1].Target);
-        Assert.Same(blur, passes[1].Material);
-        Assert.Equal(0.75f, blur.GetFloat("_Offset"));
+        Assert.Equal(blur.ShaderName, passes[1].Material!.ShaderName);
+        // Each pass keeps the offset it was queued with.
+        Assert.Equal([0f, 0.75f], passes.Skip(1).Select(p => p.Material!.GetFloat("_Offset")));
         var shown = Assert.Single(frame, c => c.Kind == DrawCommandKind.Texture);
         Assert.Same(small, shown.Texture);
         Assert.True(frame.IndexOf(shown) > frame.IndexOf(passes[^1]));

@@ -16,6 +16,7 @@ public sealed class Material
     private readonly Dictionary<int, float[]> floatArrays;
     private readonly HashSet<string> keywords;
     private Shader shader;
+    private Dictionary<string, Shader>? shaderPasses;
     private int renderQueue = -1;
 
     public Material(string shaderName) : this(Shader.Find(shaderName)) { }
@@ -46,6 +47,31 @@ public sealed class Material
         foreach (var (k, v) in source.floatArrays) floatArrays[k] = (float[])v.Clone();
         keywords = new HashSet<string>(source.keywords, StringComparer.Ordinal);
         renderQueue = source.renderQueue;
+        if (source.shaderPasses != null) shaderPasses = new Dictionary<string, Shader>(source.shaderPasses, StringComparer.Ordinal);
+    }
+
+    /// <summary>Takes every value of <paramref name="source"/>, reusing this material's tables (the draw list's snapshots).</summary>
+    internal void CopyFrom(Material source)
+    {
+        shader = source.shader;
+        Name = source.Name;
+        Copy(source.floats, floats);
+        Copy(source.colors, colors);
+        Copy(source.vectors, vectors);
+        Copy(source.textures, textures);
+        Copy(source.floatArrays, floatArrays);
+        keywords.Clear();
+        keywords.UnionWith(source.keywords);
+        renderQueue = source.renderQueue;
+        if (source.shaderPasses == null) shaderPasses?.Clear();
+        else Copy(source.shaderPasses, shaderPasses ??= new Dictionary<string, Shader>(StringComparer.Ordinal));
+        Version++;
+    }
+
+    private static void Copy<TKey, TValue>(Dictionary<TKey, TValue> from, Dictionary<TKey, TValue> to) where TKey : notnull
+    {
+        to.Clear();
+        foreach (var (k, v) in from) to[k] = v;
     }
 
     public string Name { get; set; }
@@ -57,6 +83,19 @@ public sealed class Material
     }
 
     public string ShaderName => shader.Name;
+
+    /// <summary>Gives the material a shader for a named pass, such as "Glow", that render features draw it with.</summary>
+    public void SetShaderPass(string pass, string shaderName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(pass);
+        (shaderPasses ??= new Dictionary<string, Shader>(StringComparer.Ordinal))[pass] = Shader.Find(shaderName);
+        Version++;
+    }
+
+    /// <summary>The shader of a named pass; none when the material has no such pass.</summary>
+    public Shader? GetShaderPass(string pass) => shaderPasses != null && shaderPasses.TryGetValue(pass, out var s) ? s : null;
+
+    public bool HasShaderPass(string pass) => shaderPasses?.ContainsKey(pass) == true;
 
     /// <summary>Draw order bucket; -1 takes the shader's own.</summary>
     public int RenderQueue
