@@ -46,7 +46,7 @@ internal sealed class DrawListRenderer : IDisposable
         {
             ref readonly var c = ref commands[i];
             var shaded = false;
-            if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.Capture or DrawCommandKind.Copy or DrawCommandKind.Scene or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+            if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.BlitOver or DrawCommandKind.Capture or DrawCommandKind.Copy or DrawCommandKind.Scene or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
             {
                 var first = c.Kind == DrawCommandKind.Triangles && c.VertexCount > 0 && c.VertexStart + c.VertexCount <= vertices.Length ? vertices[c.VertexStart] : default;
                 shaded = shaders.Begin(c.Material, gpu, first.Uv1, first.Uv2);

@@ -1,0 +1,12 @@
+using PelloMard.ActionSequencer.Rendering;
+
+namespace PelloMard.Rendering;
+
+public sealed class BlurredPassSettings
+{
+    public int RenderingLayer = 2;
+    public int BlurPasses = 1;
+    public float BlurRadius = 0.5f;
+    public float Downsample = 1f;
+    public BlendingMode BlendingMode = BlendingMode.Add;
+}

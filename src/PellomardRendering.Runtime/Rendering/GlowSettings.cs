@@ -1,0 +1,16 @@
+using Kubrano.Engine.Rendering;
+using PelloMard.ActionSequencer.Rendering;
+
+namespace PelloMard.Rendering;
+
+public sealed class GlowSettings
+{
+    public int RenderingLayer = 1;
+    public float Intensity = 2f;
+    public int BlurPasses = 1;
+    public int ExtraBlur = 2;
+    public float BlurRadius = 0.5f;
+    public float Downsample = 1f;
+    public Texture2D? LensDirtTexture;
+    public BlendingMode BlendingMode = BlendingMode.Add;
+}

@@ -1,0 +1,14 @@
+using Kubrano.Engine.Rendering;
+using PelloMard.ActionSequencer.Rendering;
+
+namespace PelloMard.Rendering;
+
+public sealed class LightVolumeSettings
+{
+    public int BlurPasses = 1;
+    public int ExtraBlur = 2;
+    public float BlurRadius = 0.5f;
+    public float Downsample = 1f;
+    public Texture2D? LensDirtTexture;
+    public BlendingMode BlendingMode = BlendingMode.Add;
+}
