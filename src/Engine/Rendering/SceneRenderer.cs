@@ -23,7 +23,11 @@ public sealed class SceneRenderer
     private readonly List<CameraRender> redraws = new();
     private int redrawsUsed;
 
-    internal SceneRenderer(GameRuntime runtime) => this.runtime = runtime;
+    internal SceneRenderer(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Quality = new QualitySettings(this);
+    }
 
     /// <summary>Drawn over the whole screen behind the UI, such as the picture of a camera that draws into a texture.</summary>
     public Texture? BackgroundTexture { get; set; }
@@ -51,6 +55,8 @@ public sealed class SceneRenderer
 
     /// <summary>The features whose passes cameras run, in the order they were added.</summary>
     public IReadOnlyList<ScriptableRendererFeature> Features => features;
+
+    public QualitySettings Quality { get; }
 
     /// <summary>Render textures that passes borrow for a camera or a frame.</summary>
     public RenderTexturePool Temporaries { get; } = new();
@@ -169,11 +175,13 @@ public sealed class SceneRenderer
         renderer.Begin(view);
         foreach (var feature in features)
         {
+            if (!feature.IsActive) continue;
             try { feature.AddRenderPasses(renderer, view); }
             catch (Exception e) { Log.Exception(e, $"render feature {feature.Name}"); }
         }
         foreach (var feature in features)
         {
+            if (!feature.IsActive) continue;
             try { feature.SetupRenderPasses(renderer, view); }
             catch (Exception e) { Log.Exception(e, $"render feature {feature.Name} setup"); }
         }

@@ -5,6 +5,9 @@ public abstract class ScriptableRendererFeature : IDisposable
 {
     public string Name { get; set; } = string.Empty;
 
+    /// <summary>An inactive feature adds no passes; quality levels switch features by name.</summary>
+    public bool IsActive { get; set; } = true;
+
     /// <summary>When the renderer takes the feature on.</summary>
     public abstract void Create();
 

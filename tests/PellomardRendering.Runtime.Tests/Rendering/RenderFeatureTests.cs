@@ -132,4 +132,23 @@ public sealed class RenderFeatureTests : IDisposable
         scene.Frame();
         Assert.DoesNotContain(scene.Commands, c => c.Kind == DrawCommandKind.BlitOver);
     }
+
+    [Fact]
+    public void A_quality_level_runs_only_its_features_and_an_unknown_level_changes_nothing()
+    {
+        RenderFeatureFixture.Cube("water", Vector3.Zero, renderingLayers: 8);
+        scene.Scene.AddFeature(new DistortionFeature { Name = "Distortion" });
+        scene.Scene.Quality.SetLevels([new QualityLevel("Low", []), new QualityLevel("High", ["Distortion"])]);
+        var manager = new Kubrano.Engine.Core.GameObject("Quality").AddComponent<QualityManager>();
+
+        manager.SetQuality(0);
+        scene.Frame();
+        Assert.Empty(scene.Redraws);
+
+        manager.SetQuality(1);
+        manager.SetQuality(7);
+        scene.Frame();
+        Assert.Equal("High", scene.Scene.Quality.Current!.Name);
+        Assert.Single(scene.Redraws);
+    }
 }

@@ -1,0 +1,9 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.Rendering;
+
+/// <summary>Lets a scene control switch the quality level; nothing in the game calls it itself.</summary>
+public sealed class QualityManager : Behaviour
+{
+    public void SetQuality(int index) => GameRuntime.Current.SceneRenderer.Quality.SetQualityLevel(index, true);
+}
