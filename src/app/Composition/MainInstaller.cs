@@ -10,6 +10,7 @@ using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Screens.Settings;
 using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.Services;
@@ -178,7 +179,7 @@ public sealed class MainInstaller
         builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
         // The area list reads the areas through the real service's view; it shows them once that service is started.
         builder.BindFactory<Areas.IMetaAreaService>(sp => new Areas.AreaService(sp.GetRequiredService<IResourcesService>(),
-            sp.GetRequiredService<ConfigProvider>().AreaSetConfig, globalSettings, item => sp.GetRequiredService<InventoryService>().GetItemCount(item), CurrentLevel(sp)));
+            sp.GetRequiredService<ConfigProvider>().AreaSetConfig, globalSettings, item => sp.GetRequiredService<InventoryService>().GetItemCount(item), CurrentLevel(sp))).As<Areas.IAreaService>();
         builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
@@ -262,6 +263,8 @@ public sealed class MainInstaller
         typeof(MapListScreenState),
         typeof(GameScreenState),
         typeof(LevelCompleteScreenState),
+        typeof(MiniGamePuzzleScreenState),
+        typeof(PuzzleLevelCompleteScreenState),
         typeof(RewardAnimationScreenState),
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),

@@ -1,6 +1,8 @@
 using Kubrano.Engine.Content;
 using PelloMard.KubranoTrek.Areas.Views;
+using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
 using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Puzzle;
 
 namespace PelloMard.KubranoTrek.Composition;
 
@@ -11,6 +13,9 @@ public static class ScreenBindings
     {
         store.Register(nameof(MapListCanvas), MapListCanvasBuilder.Build);
         store.RegisterAreaPictures();
+        store.Register(nameof(PuzzleGameCanvas), PuzzleGameCanvasBuilder.Build);
+        store.Register(nameof(PuzzlePopupCanvas), PuzzlePopupCanvasBuilder.Build);
+        store.RegisterPuzzlePictures();
         return store;
     }
 }

@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Screens.Settings;
 using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.StandIns;
@@ -66,7 +67,7 @@ public sealed class MainInstallerTests : IDisposable
             {
                 typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(SettingsScreenState),
                 typeof(ShopScreenState), typeof(MapListScreenState), typeof(GameScreenState),
-                typeof(LevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
+                typeof(LevelCompleteScreenState), typeof(MiniGamePuzzleScreenState), typeof(PuzzleLevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
                 typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
             },
             MainInstaller.ScreenStateOrder);
