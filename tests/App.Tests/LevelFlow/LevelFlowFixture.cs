@@ -57,10 +57,11 @@ internal sealed class LevelFlowFixture : IDisposable
 
     /// <param name="withShop">Without the shop, no play-on offer can be made: opening one fails.</param>
     /// <param name="withPuzzles">The puzzle mini-game with the shipped pictures, its screens and the puzzle pre-level popup.</param>
-    public LevelFlowFixture(bool withShop = true, bool withPuzzles = false)
+    /// <param name="runtime">The runtime to run on, such as one over the real window; the environment disposes it.</param>
+    public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null)
     {
         Logs = new LogCapture();
-        Env = AutoplayEnvironment.Load();
+        Env = AutoplayEnvironment.Load(runtime);
         folder = Path.Combine(Path.GetTempPath(), "kubrano-levelflow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var cloudSave = new PreferencesCloudSaveStore();

@@ -92,7 +92,7 @@ public static class MapListPictures
         if (restored) return colour;
         var grey = (colour.R + colour.G + colour.B) / 3f;
         var dull = Color.Lerp(colour, new Color(grey, grey, grey * 1.08f), 0.7f);
-        return new Color(dull.R * 0.75f, dull.G * 0.75f, dull.B * 0.75f);
+        return new Color(dull.R * 0.85f, dull.G * 0.85f, dull.B * 0.85f);
     }
 
     private static void Box(Texture2D texture, int x0, int y0, int w, int h, Color colour)
