@@ -3,6 +3,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Puzzle;
+using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Views.Puzzle;
 
@@ -67,7 +68,7 @@ public sealed class ScriptedPuzzlePlayer(PuzzleMiniGame puzzle)
                     return (pointer, false);
                 }
 
-                var error = CellScreenPoint(cell) - piece.AnchorScreenPoint();
+                var error = ScriptedMovePlayer.CellScreenPoint(cell) - piece.AnchorScreenPoint();
                 var share = phase == Phase.Drag ? 1f / Math.Max(1, DragFrames - frames + 1) : 0.6f;
                 pointer += error * share;
                 if (phase == Phase.Drag && frames >= DragFrames) Enter(Phase.Settle);
@@ -88,13 +89,6 @@ public sealed class ScriptedPuzzlePlayer(PuzzleMiniGame puzzle)
     {
         phase = next;
         frames = 0;
-    }
-
-    private static Vector2 CellScreenPoint(KubranoGame.Views.CellView cell)
-    {
-        var rect = cell.RectTransform.Rect;
-        var world = Vector3.Transform(new Vector3(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, 0f), cell.Transform.LocalToWorldMatrix);
-        return RectTransformUtility.WorldToScreenPoint(null, world);
     }
 
     // The leftmost piece still to place: the bank shows its front, and a placed piece leaves it.
