@@ -93,6 +93,22 @@ public sealed class PuzzleScreensTests : IDisposable
         Assert.Null(flow.Game.GameResult);
     }
 
+    [Fact]
+    public void Play_without_a_life_opens_the_lives_popup_and_the_puzzles_popup_comes_back_when_it_closes()
+    {
+        flow.Inventory.DecreaseItemCount(PuzzlePreLevelPopup.LifeItem, flow.Lives);
+        OpenFlow();
+
+        HomeClick(Shown<PuzzlePreLevelPopup>().View!.PlayButton);
+        flow.Step(2);
+        HomeClick(Shown<PelloMard.KubranoTrek.Popups.Lives.LivesPopup>().View!.CloseButton);
+        flow.Step(3);
+
+        Assert.IsType<PuzzlePreLevelPopup>(flow.Popups.Stack[^1]);
+        Assert.Equal(CatLevel, flow.Env.Chapters.CurrentLevelProgressionIndex.Value);
+        Assert.NotSame(flow.PuzzleScreen, flow.Current);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
