@@ -10,17 +10,18 @@ namespace PelloMard.KubranoTrek;
 /// </summary>
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
     string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
-    string? ShotsFolder = null, string? Popup = null)
+    string? ShotsFolder = null, string? Popup = null, string? Screen = null)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --shots DIR             save a PNG the first time each screen or popup shows, named after its class
           --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup)
+          --screen NAME           open that screen from the home screen (MapListScreenState, SettingsScreenState)
           --headless              run without a window (needs --frames)
           --autoplay N            with --level, let a scripted pointer play N moves of it; alone, play N levels through the shell with scripted taps
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
@@ -60,6 +61,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         var openSettings = false;
         string? shots = null;
         string? popup = null;
+        string? screen = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -98,6 +100,10 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                     popup = Value(args, ref i);
                     if (!ShellPopups.Names.Contains(popup)) throw new ArgumentException($"--popup needs one of {string.Join(", ", ShellPopups.Names)}, not \"{popup}\"");
                     break;
+                case "--screen":
+                    screen = Value(args, ref i);
+                    if (!ShellScreens.Names.Contains(screen)) throw new ArgumentException($"--screen needs one of {string.Join(", ", ShellScreens.Names)}, not \"{screen}\"");
+                    break;
                 case "--open-settings":
                     openSettings = true;
                     break;
@@ -109,6 +115,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (headless && shots != null) throw new ArgumentException("--shots needs the window; it cannot be used with --headless");
         if (popup != null && (autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
             throw new ArgumentException("--popup opens over the home screen; it cannot be used with --level, --autoplay, --popup-check, --open-settings or --offer-check");
+        if (screen != null && (popup != null || autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
+            throw new ArgumentException("--screen opens from the home screen; it cannot be used with --popup, --level, --autoplay, --popup-check, --open-settings or --offer-check");
         if (headless && popupCheck != null) throw new ArgumentException("--popup-check needs the window; it cannot be used with --headless");
         if (headless && offerCheck != null) throw new ArgumentException("--offer-check needs the window; it cannot be used with --headless");
         // Each drives the one scripted frame hook.
@@ -123,7 +131,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (openSettings && popupCheck != null) throw new ArgumentException("--open-settings and --popup-check cannot be used together");
         if (openSettings && offerCheck != null) throw new ArgumentException("--open-settings and --offer-check cannot be used together");
         return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck,
-            ShotsFolder: shots, Popup: popup);
+            ShotsFolder: shots, Popup: popup, Screen: screen);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)

@@ -135,9 +135,10 @@ public static class Program
             ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
             : null;
         if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups);
+        if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
-        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters);
+        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters, container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>);
         scripted.Script = autoplay.Tick;
         var code = RunFrames(options, runtime, raylib, () => autoplay.Finished);
         if (autoplay.Finished) return code;
@@ -155,6 +156,19 @@ public static class Program
         catch (Exception e)
         {
             Log.Exception(e, "[App] --popup " + popup);
+        }
+    }
+
+    private static async Task OpenFromHome(string screen, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)
+    {
+        try
+        {
+            await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups);
+            ShellScreens.Open(screen, screens);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[App] --screen " + screen);
         }
     }
 

@@ -14,6 +14,8 @@ using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Puzzle;
+using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
@@ -21,8 +23,8 @@ namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// Plays levels through the shell as a player would: accepts the terms and platform dialogs, taps play at home and on the pre-level
-/// popup, plays moves with the scripted pointer, declines play-on and taps through level complete. A puzzle level
-/// has no screen yet: it is logged and skipped to the next level.
+/// popup, plays moves with the scripted pointer, solves puzzles by dragging their pieces, declines play-on and taps
+/// through level complete.
 /// </summary>
 public sealed class ShellAutoplay
 {
@@ -36,14 +38,18 @@ public sealed class ShellAutoplay
     private readonly Func<ScreenStateManager> screens;
     private readonly Func<PopupsService> popups;
     private readonly Func<ChapterLevelService> chapters;
+    private readonly Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles;
     private BaseScreenState? lastScreen;
     private object? lastShown;
     private ScriptedMovePlayer? player;
+    private ScriptedPuzzlePlayer? puzzlePlayer;
     private int framesSinceTap = TapIntervalFrames;
     private int finalHomeFrames;
 
-    public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters)
+    public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters,
+        Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles = null)
     {
+        this.puzzles = puzzles;
         this.levels = levels;
         this.screens = screens;
         this.popups = popups;
@@ -80,6 +86,8 @@ public sealed class ShellAutoplay
         {
             case GameScreenState when player != null:
                 return player.Tick();
+            case MiniGamePuzzleScreenState when puzzlePlayer != null:
+                return puzzlePlayer.Tick();
             case LevelCompleteScreenState complete:
                 Tap(complete.LevelCompleteCanvas?.ContinueButton);
                 break;
@@ -93,13 +101,20 @@ public sealed class ShellAutoplay
 
     private void OnScreenChanged(BaseScreenState? current)
     {
-        if (lastScreen is GameScreenState) Log.Info($"Autoplay: level {LevelsStarted} of {levels} ended on {current?.GetType().Name}");
+        if (lastScreen is GameScreenState or MiniGamePuzzleScreenState) Log.Info($"Autoplay: level {LevelsStarted} of {levels} ended on {current?.GetType().Name}");
         lastScreen = current;
         player = null;
+        puzzlePlayer = null;
         if (current is GameScreenState game && game.Runner != null)
         {
             LevelsStarted++;
             player = new ScriptedMovePlayer(game.Runner);
+        }
+
+        if (current is MiniGamePuzzleScreenState && puzzles?.Invoke() is { } miniGames && miniGames.TryGetCurrentMiniGame(out PelloMard.KubranoGame.Services.MiniGames.PuzzleMiniGame? puzzle))
+        {
+            LevelsStarted++;
+            puzzlePlayer = new ScriptedPuzzlePlayer(puzzle);
         }
     }
 
@@ -110,14 +125,6 @@ public sealed class ShellAutoplay
             if (++finalHomeFrames < FinalHomeFrames || Finished) return;
             Log.Info($"Autoplay: {LevelsStarted} levels played");
             Finished = true;
-            return;
-        }
-
-        var chapterLevels = chapters();
-        if (chapterLevels.TryGetCurrentLevel(out var level) && level is { IsMiniGame: true })
-        {
-            Log.Warning($"Autoplay: level {level.LevelProgressionIndex} is a puzzle level, which has no screen yet; skipped");
-            chapterLevels.SetLevelProgressionIndex(level.LevelProgressionIndex + 1);
             return;
         }
 
@@ -139,6 +146,12 @@ public sealed class ShellAutoplay
                 break;
             case PreLevelPopup preLevel:
                 Tap(preLevel.View?.PlayButton);
+                break;
+            case PuzzlePreLevelPopup puzzleLevel when LevelsStarted >= levels:
+                Tap(puzzleLevel.View?.CloseButton);
+                break;
+            case PuzzlePreLevelPopup puzzleLevel:
+                Tap(puzzleLevel.View?.PlayButton);
                 break;
             case PlayOnPopup playOn:
                 Tap(playOn.View?.CloseButton);

@@ -14,6 +14,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(null, null, false, Offline: true), AppOptions.Parse(["--offline"]));
         Assert.Equal(new AppOptions(null, null, false, 2, OfferCheckPath: "o.png"), AppOptions.Parse(["--level", "2", "--offer-check", "o.png"]));
         Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Popup: "OfflinePopup"), AppOptions.Parse(["--shots", "shots", "--popup", "OfflinePopup"]));
+        Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Screen: "MapListScreenState"), AppOptions.Parse(["--shots", "shots", "--screen", "MapListScreenState"]));
     }
 
     [Theory]
@@ -58,6 +59,9 @@ public sealed class AppOptionsTests
     [InlineData("--popup", "NoSuchPopup")]
     [InlineData("--popup")]
     [InlineData("--popup", "TermsPopup", "--level", "3")]
+    [InlineData("--screen", "GameScreenState")]
+    [InlineData("--screen", "SettingsScreenState", "--autoplay", "2")]
+    [InlineData("--screen", "SettingsScreenState", "--popup", "TermsPopup")]
     [InlineData("--shots")]
     [InlineData("--headless", "--frames", "5", "--shots", "dir")]
     public void Rejects_bad_command_lines(params string[] args)

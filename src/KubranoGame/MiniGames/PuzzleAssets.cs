@@ -55,21 +55,33 @@ public class PuzzleAssets
         }
 
         var started = loading = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<Sprite?> board = resources.LoadAsset<Sprite>(boardAddress);
+        Task<IList<Sprite>> blocks = resources.LoadAssets<Sprite>(blocksAddress);
+        Task<Sprite?> preview = resources.LoadAsset<Sprite>(previewAddress);
         try
         {
-            Task<Sprite?> board = resources.LoadAsset<Sprite>(boardAddress);
-            Task<IList<Sprite>> blocks = resources.LoadAssets<Sprite>(blocksAddress);
-            Task<Sprite?> preview = resources.LoadAsset<Sprite>(previewAddress);
-            BoardSprite = await board;
-            var sprites = new List<Sprite>(await blocks);
-            PreviewSprite = await preview;
+            try
+            {
+                await Task.WhenAll(board, blocks, preview);
+            }
+            catch
+            {
+                // Each load that did arrive holds a reference: given back, so a failed load holds nothing.
+                ReleaseLoaded(resources, (board, boardAddress), (blocks, blocksAddress), (preview, previewAddress));
+                throw;
+            }
+
+            var sprites = new List<Sprite>(blocks.Result);
             sprites.Sort(SpriteUtils.CompareNames);
             if (sprites.Count < cellCount)
             {
+                ReleaseLoaded(resources, (board, boardAddress), (blocks, blocksAddress), (preview, previewAddress));
                 throw new InvalidOperationException(
                     "[PuzzleAssets::LoadAssets] '" + blocksAddress + "' holds " + sprites.Count + " pictures for " + cellCount + " cells");
             }
 
+            BoardSprite = board.Result;
+            PreviewSprite = preview.Result;
             BlockSprites = sprites;
             IsLoaded = true;
             started.TrySetResult(true);
@@ -83,13 +95,19 @@ public class PuzzleAssets
         }
     }
 
+    /// <summary>Gives back the three pictures; after a load that never completed there is nothing to give back.</summary>
     public void UnloadAssets(IResourcesService resources)
     {
+        var wasLoaded = IsLoaded;
         IsLoaded = false;
         loading = null;
-        resources.ReleaseAsset(boardAddress);
-        resources.ReleaseAsset(blocksAddress);
-        resources.ReleaseAsset(previewAddress);
+        if (wasLoaded)
+        {
+            resources.ReleaseAsset(boardAddress);
+            resources.ReleaseAsset(blocksAddress);
+            resources.ReleaseAsset(previewAddress);
+        }
+
         BoardSprite = null;
         PreviewSprite = null;
         BlockSprites = new List<Sprite>();
@@ -111,6 +129,14 @@ public class PuzzleAssets
         }
 
         return PreviewSprite;
+    }
+
+    private static void ReleaseLoaded(IResourcesService resources, params (Task Load, string Key)[] loads)
+    {
+        foreach (var (load, key) in loads)
+        {
+            if (load.IsCompletedSuccessfully) resources.ReleaseAsset(key);
+        }
     }
 
     private static bool CheckKey(IResourcesService resources, string field, string key)

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Mail;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
 
@@ -7,15 +8,23 @@ namespace Pellomard.Platform.Extra.Support;
 /// <summary>Opens a new mail in the system's mail program through a "mailto:" address.</summary>
 public static class EmailHelper
 {
-    public static bool SendEmail(string email, string subject, string body)
+    /// <param name="open">Opens the link; the system's mail program unless a test gives another.</param>
+    public static bool SendEmail(string email, string subject, string body, Func<string, bool>? open = null)
     {
-        // The address goes into the link as it stands, so one that could add fields of its own is refused.
-        if (string.IsNullOrWhiteSpace(email) || email.AsSpan().IndexOfAny("?&\r\n ") >= 0)
+        // The address goes into the link as it stands, so one that could add fields or recipients of its own is refused.
+        if (!IsSingleAddress(email))
         {
             Log.Error("[PMRSDK] No valid support address to write to");
             return false;
         }
-        return UrlOpener.OpenUrl(BuildLink(email, subject, body));
+        return (open ?? UrlOpener.OpenUrl)(BuildLink(email, subject, body));
+    }
+
+    /// <summary>Exactly one plain mailbox: no display name, list, query or percent escape.</summary>
+    public static bool IsSingleAddress(string? email)
+    {
+        if (string.IsNullOrWhiteSpace(email) || email.AsSpan().IndexOfAny("?&%,;<>\"\r\n ") >= 0) return false;
+        return MailAddress.TryCreate(email, out var address) && address.Address == email && address.DisplayName.Length == 0;
     }
 
     public static string BuildLink(string email, string? subject, string? body)

@@ -20,9 +20,13 @@ public class SupportConfig
 
     public static SupportConfig Instance => instance ??= JSON.DeserializeFromResources("SupportConfig", new SupportConfig());
 
-    /// <summary>Opens a mail to support with the device and account facts below the player's text.</summary>
-    public bool SendEmailToSupport(string? customTitle)
-        => EmailHelper.SendEmail(SupportEmail ?? "", customTitle ?? DefaultEmailTitle ?? "", BuildEmailBody());
+    /// <summary>
+    /// Opens a draft to the configured support address, with the device and account facts below the player's text,
+    /// in the player's mail program: nothing is sent unless the player sends it, and the facts are never logged.
+    /// </summary>
+    /// <param name="open">Opens the mail link; the system's mail program unless a test gives another.</param>
+    public bool SendEmailToSupport(string? customTitle, Func<string, bool>? open = null)
+        => EmailHelper.SendEmail(SupportEmail ?? "", customTitle ?? DefaultEmailTitle ?? "", BuildEmailBody(), open);
 
     public bool OpenTermsAndConditionsUrl() => UrlOpener.OpenUrl(TermsAndConditionsUrl);
 

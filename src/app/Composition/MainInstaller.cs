@@ -9,6 +9,10 @@ using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
+using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Puzzle;
+using PelloMard.KubranoTrek.Screens.Settings;
+using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoTrek.Startup;
@@ -173,6 +177,9 @@ public sealed class MainInstaller
         builder.BindFactory<IResourcesService>(_ => new BundleResourcesService(new AssetStoreContentBundleSystem(Views))).NonLazy();
         builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, MessageBroker.Default));
         builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
+        // The area list reads the areas through the real service's view; it shows them once that service is started.
+        builder.BindFactory<Areas.IMetaAreaService>(sp => new Areas.AreaService(sp.GetRequiredService<IResourcesService>(),
+            sp.GetRequiredService<ConfigProvider>().AreaSetConfig, globalSettings, item => sp.GetRequiredService<InventoryService>().GetItemCount(item), CurrentLevel(sp))).As<Areas.IAreaService>();
         builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
@@ -251,8 +258,13 @@ public sealed class MainInstaller
         typeof(SplashScreenState),
         typeof(ForceUpdateScreenState),
         typeof(MainScreenState),
+        typeof(SettingsScreenState),
+        typeof(ShopScreenState),
+        typeof(MapListScreenState),
         typeof(GameScreenState),
         typeof(LevelCompleteScreenState),
+        typeof(MiniGamePuzzleScreenState),
+        typeof(PuzzleLevelCompleteScreenState),
         typeof(RewardAnimationScreenState),
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
@@ -276,6 +288,7 @@ public sealed class MainInstaller
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
+        Views.RegisterScreenViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

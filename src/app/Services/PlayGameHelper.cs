@@ -1,6 +1,7 @@
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Puzzle;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -25,7 +26,15 @@ public static class PlayGameHelper
     /// <summary>Moves to the screen that plays a level of that mode, once the level is ready.</summary>
     public static void MoveToLevelScreen(ScreenStateManager screenStateManager, GameMode mode)
     {
-        if (mode == GameMode.KubranoMoves) screenStateManager.MoveToScreenState<GameScreenState>();
+        switch (mode)
+        {
+            case GameMode.KubranoMoves:
+                screenStateManager.MoveToScreenState<GameScreenState>();
+                break;
+            case GameMode.MiniGame:
+                screenStateManager.MoveToScreenState<MiniGamePuzzleScreenState>();
+                break;
+        }
     }
 
     public static void QuitLevel(StopGameReason reason, CoreGameService coreGameService, IMessagePublisher appBroker)

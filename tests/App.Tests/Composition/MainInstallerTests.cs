@@ -6,6 +6,10 @@ using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
+using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Puzzle;
+using PelloMard.KubranoTrek.Screens.Settings;
+using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.StandIns;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
@@ -61,8 +65,9 @@ public sealed class MainInstallerTests : IDisposable
         // The full order, restricted to the states that exist so far.
         Assert.Equal(new[]
             {
-                typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(GameScreenState),
-                typeof(LevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
+                typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(SettingsScreenState),
+                typeof(ShopScreenState), typeof(MapListScreenState), typeof(GameScreenState),
+                typeof(LevelCompleteScreenState), typeof(MiniGamePuzzleScreenState), typeof(PuzzleLevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
                 typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
             },
             MainInstaller.ScreenStateOrder);

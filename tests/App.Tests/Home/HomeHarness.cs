@@ -56,7 +56,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
     /// <param name="iconsController">The home's icons controller, in place of the one it makes itself.</param>
-    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null)
+    /// <param name="bind">More bindings, such as other screens; screens bound here are listed in <see cref="Screens"/>.</param>
+    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null,
+        Action<GameContainerBuilder>? bind = null)
     {
         Directory.CreateDirectory(folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
@@ -85,8 +87,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
         Fps = new FpsAnalyser(cameras, new FixedFrameRate());
-        var store = new AssetStore().RegisterHomeViews();
-        Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
+        Views = new AssetStore().RegisterHomeViews().RegisterScreenViews();
+        Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(Views));
         var provider = new LateProvider(() => container!);
         Popups = new PopupsService(new DiPopupCreator(provider));
         Manager = new ScreenStateManager(new GameObject("Screens", typeof(RectTransform)).Transform, new UiHelper(Resources_), provider, Popups);
@@ -104,6 +106,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);
+        builder.BindInstance<IResourcesService>(Resources_);
         builder.Bind<ITutorialService, TutorialService>();
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
@@ -115,6 +118,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<MainScreenState>();
         builder.Bind<GameScreenState>();
         builder.Bind<AdsLevelFailScreen>();
+        bind?.Invoke(builder);
         container = builder.Build(Runtime);
     }
 
@@ -142,6 +146,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     public BundleResourcesService Resources_ { get; }
 
+    /// <summary>The views and pictures the resources load, with their reference counts.</summary>
+    public AssetStore Views { get; }
+
     public PopupsService Popups { get; }
 
     public ScreenStateManager Manager { get; }
@@ -149,6 +156,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public GameContainer Container => container!;
 
     public MainScreenState Home { get; private set; } = null!;
+
+    /// <summary>Screens bound by the caller, created with the others at start.</summary>
+    public List<Type> Screens { get; } = new();
 
     public List<string> Sounds { get; } = new();
 
@@ -162,6 +172,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Home = Container.Resolve<MainScreenState>();
         Container.Resolve<GameScreenState>();
         Container.Resolve<AdsLevelFailScreen>();
+        foreach (var screen in Screens) Container.Services.GetService(screen);
         var entered = Manager.Init<SplashScreenState>();
         StepUntil(() => entered.IsCompleted, StartFrames, "the screens start");
         entered.GetAwaiter().GetResult();

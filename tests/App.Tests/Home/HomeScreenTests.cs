@@ -165,10 +165,8 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("settings")]
     [InlineData("area")]
     [InlineData("shop")]
-    [InlineData("areas")]
     [InlineData("gem")]
     [InlineData("star")]
     public void Buttons_whose_screens_come_later_only_play_the_coming_soon_sound(string button)
@@ -178,10 +176,8 @@ public sealed class HomeScreenTests : IDisposable
         var top = Screen.TopCanvas!;
         switch (button)
         {
-            case "settings": HomeHarness.Click(top.SettingsButton); break;
             case "area": HomeHarness.Click(Screen.MainCanvas!.AreaButton); break;
             case "shop": HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button); break;
-            case "areas": HomeHarness.Click(Screen.BottomCanvas!.AreasButton!.Button); break;
             case "gem": HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button); break;
             case "star": HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.StarsElement!).Button); break;
         }

@@ -40,20 +40,6 @@ public sealed class PreLevelPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_puzzle_level_without_its_screen_is_passed_over_and_the_next_level_is_offered()
-    {
-        home.Start();
-        home.Chapters.CurrentLevelProgressionIndex.Value = 3;
-        Assert.True(home.Chapters.TryGetCurrentLevel(out var puzzle) && puzzle!.IsMiniGame);
-
-        home.Popups.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default);
-        home.Step(3);
-
-        Assert.Equal(4, home.Chapters.CurrentLevelProgressionIndex.Value);
-        Assert.Equal("Level 4", Popup.View!.HeaderText!.Text);
-    }
-
-    [Fact]
     public void The_flow_shows_the_levels_goals_over_all_stages_and_ends_closed_a_frame_after_the_popup_closes()
     {
         var flow = OpenFromHome();

@@ -1,28 +1,27 @@
-using Kubrano.Testing.Logging;
+using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+using PelloMard.KubranoTrek.Tests.LevelFlow;
+using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 public sealed class ShellAutoplayTests
 {
     [Fact]
-    public void A_puzzle_level_at_home_is_logged_and_skipped_to_the_next_level()
+    public void At_a_puzzle_level_the_autoplay_plays_it_from_its_pre_level_popup()
     {
-        using var home = new HomeHarness().Start();
-        home.Chapters.SetLevelProgressionIndex(3);
-        home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
-        Assert.True(home.Chapters.TryGetCurrentLevel(out var level) && level!.IsMiniGame);
-        using var log = new LogCapture();
-        var autoplay = new ShellAutoplay(1, () => home.Manager, () => home.Popups, () => home.Chapters);
+        using var flow = new LevelFlowFixture(withPuzzles: true);
+        flow.Env.Chapters.SetLevelProgressionIndex(3);
+        flow.StepUntil(() => !flow.Env.Chapters.IsLoadingInProgress, 300, "the level pack");
+        var autoplay = new ShellAutoplay(1, () => flow.Manager, () => flow.Popups, () => flow.Env.Chapters, () => flow.MiniGames);
+        _ = flow.Popups.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopupFlow>(EmptyPopupModel.Default);
 
-        for (var i = 0; i < 3; i++)
+        flow.StepUntil(() =>
         {
             autoplay.Tick();
-            home.Step();
-        }
+            return flow.Current == flow.PuzzleScreen;
+        }, 300, "the puzzle screen");
 
-        Assert.Equal(4, home.Chapters.CurrentLevelProgressionIndex.Value);
-        Assert.Contains(log.Lines, l => l.Contains("level 3 is a puzzle level"));
-        Assert.Equal(0, autoplay.LevelsStarted);
-        Assert.False(home.Popups.HasPopups);
+        Assert.Equal(1, autoplay.LevelsStarted);
+        Assert.DoesNotContain(flow.Popups.Stack, p => p is PuzzlePreLevelPopup);
     }
 }

@@ -5,6 +5,7 @@ using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Content;
@@ -25,6 +26,7 @@ using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Device;
 using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.Rewards;
@@ -54,10 +56,12 @@ internal sealed class LevelFlowFixture : IDisposable
     private readonly string folder;
 
     /// <param name="withShop">Without the shop, no play-on offer can be made: opening one fails.</param>
-    public LevelFlowFixture(bool withShop = true)
+    /// <param name="withPuzzles">The puzzle mini-game with the shipped pictures, its screens and the puzzle pre-level popup.</param>
+    /// <param name="runtime">The runtime to run on, such as one over the real window; the environment disposes it.</param>
+    public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null)
     {
         Logs = new LogCapture();
-        Env = AutoplayEnvironment.Load();
+        Env = AutoplayEnvironment.Load(runtime);
         folder = Path.Combine(Path.GetTempPath(), "kubrano-levelflow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var cloudSave = new PreferencesCloudSaveStore();
@@ -67,14 +71,16 @@ internal sealed class LevelFlowFixture : IDisposable
         Ads = new WatchedAdsService(Inventory, new PreferencesStore(folder));
         Iap = Shop(cloudSave);
         Sound = new SoundManagerService(null, null, cloudSave, AppBroker);
-        Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, appBroker: AppBroker, inventory: Inventory, randomSeed: 1);
-
-        var store = new AssetStore().RegisterLevelFlowViews().RegisterHomeViews();
-        var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
-        Complete(resources.Init());
         var builder = new GameContainerBuilder();
         GameContainer? built = null;
         var provider = new LateProvider(() => built!);
+        MiniGames = withPuzzles ? new MiniGameService(provider) : null;
+        Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, miniGameService: MiniGames, appBroker: AppBroker, inventory: Inventory, randomSeed: 1);
+
+        var store = new AssetStore().RegisterLevelFlowViews().RegisterHomeViews();
+        if (withPuzzles) store.RegisterScreenViews();
+        var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
+        Complete(resources.Init());
         Popups = new PopupsService(new DiPopupCreator(provider));
         Manager = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(resources), provider, Popups);
         Meta = new MetaGameService(Game, Env.Chapters, Inventory, Manager, Tutorial, Rewards, AppBroker);
@@ -96,6 +102,16 @@ internal sealed class LevelFlowFixture : IDisposable
         builder.BindInstance(Trackers);
         builder.BindInstance<ITutorialService>(Tutorial);
         builder.BindInstance(Meta);
+        if (MiniGames != null)
+        {
+            builder.BindInstance(MiniGames);
+            builder.BindInstance<IResourcesService>(resources);
+            builder.BindInstance<IMetaGameRemoteConfig>(Env.Settings);
+            builder.BindInstance(PelloMard.KubranoGame.MiniGames.CoreMiniGameData.FromJson(ContentFiles.ReadResource("Configs/CoreMiniGameData"), Env.GameData));
+            builder.BindInstance(new IngameDebugService());
+            builder.BindInstance<PelloMard.KubranoTrek.Areas.IAreaService>(new Areas.Views.StubAreaService());
+        }
+
         built = builder.Build(Env.Runtime);
         Container = built;
 
@@ -103,6 +119,12 @@ internal sealed class LevelFlowFixture : IDisposable
         Main = Container.Instantiate<MainScreenState>();
         GameScreen = Container.Instantiate<GameScreenState>();
         LevelComplete = Container.Instantiate<LevelCompleteScreenState>();
+        if (withPuzzles)
+        {
+            PuzzleScreen = Container.Instantiate<MiniGamePuzzleScreenState>();
+            PuzzleComplete = Container.Instantiate<PuzzleLevelCompleteScreenState>();
+        }
+
         RewardAnimation = Container.Instantiate<RewardAnimationScreenState>();
         AdsComplete = Container.Instantiate<AdsLevelCompleteScreen>();
         AdsFail = Container.Instantiate<AdsLevelFailScreen>();
@@ -147,6 +169,12 @@ internal sealed class LevelFlowFixture : IDisposable
     public GameScreenState GameScreen { get; }
 
     public LevelCompleteScreenState LevelComplete { get; }
+
+    public MiniGameService? MiniGames { get; }
+
+    public MiniGamePuzzleScreenState? PuzzleScreen { get; }
+
+    public PuzzleLevelCompleteScreenState? PuzzleComplete { get; }
 
     public RewardAnimationScreenState RewardAnimation { get; }
 

@@ -39,9 +39,10 @@ public sealed class AutoplayEnvironment : IDisposable
     public ChapterLevelService Chapters { get; }
 
     /// <summary>Loads everything from the content folder, with preferences in a fresh folder of their own.</summary>
-    public static AutoplayEnvironment Load()
+    /// <param name="runtime">The runtime to run on, such as one over the real window; a headless one when none.</param>
+    public static AutoplayEnvironment Load(GameRuntime? runtime = null)
     {
-        GameRuntime runtime = GameRuntime.CreateHeadless();
+        runtime ??= GameRuntime.CreateHeadless();
         string dataFolder = Path.Combine(Path.GetTempPath(), "kubrano-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         PlayerPrefs.Store = new PreferencesStore(dataFolder);

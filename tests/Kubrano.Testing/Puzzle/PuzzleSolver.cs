@@ -63,8 +63,7 @@ public static class PuzzleSolver
         return completed;
     }
 
-    private static BoardPosition RightDrop(EcsWorld world, int piece)
-        => world.GetComponent<TargetPositionOnBoardComponent>(piece).BoardPosition + world.GetComponent<PuzzleShapeComponent>(piece).AnchorBlockPosition;
+    private static BoardPosition RightDrop(EcsWorld world, int piece) => PuzzleSolution.AnchorCell(world, piece);
 
     private static void Drop(Kubrano.Engine.Reactive.IMessageBroker broker, int piece, BoardPosition at, int index, List<string> moves)
     {

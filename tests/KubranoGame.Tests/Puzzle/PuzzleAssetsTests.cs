@@ -98,6 +98,41 @@ public class PuzzleAssetsTests
         Assert.False(assets.IsLoaded);
     }
 
+    [Theory]
+    [InlineData("board")]
+    [InlineData("blocks")]
+    [InlineData("preview")]
+    public void A_load_missing_one_picture_gives_back_the_others_and_unloading_it_then_releases_nothing(string missing)
+    {
+        using var harness = new PuzzleHarness();
+        var store = new Kubrano.Engine.Content.AssetStore();
+        var drawn = new PuzzlePictureResources();
+        drawn.AddPuzzle("cat", 2, 2);
+        foreach (string part in new[] { "board", "preview" }.Where(p => p != missing))
+        {
+            store.Register("puzzle/cat/" + part, () => drawn.LoadAsset<Sprite>("puzzle/cat/" + part).Result!);
+        }
+
+        if (missing != "blocks")
+        {
+            foreach (Sprite block in drawn.LoadAssets<Sprite>("puzzle/cat/blocks").Result)
+            {
+                store.Register("puzzle/cat/blocks", () => block);
+            }
+        }
+
+        var resources = new PelloMard.CommonClasses.Services.BundleResourcesService(new PelloMard.CommonClasses.Services.AssetStoreContentBundleSystem(store));
+        StepUntil(harness, resources.Init());
+        var assets = new PuzzleAssets("cat", 4);
+
+        Task load = assets.LoadAssets(resources);
+        StepUntil(harness, load.ContinueWith(_ => { }));
+
+        Assert.True(load.IsFaulted);
+        Assert.All(new[] { "board", "blocks", "preview" }, part => Assert.Equal(0, store.GetReferenceCount("puzzle/cat/" + part)));
+        assets.UnloadAssets(resources);
+    }
+
     [Fact]
     public void Unloading_releases_the_three_keys_and_the_next_load_loads_again()
     {

@@ -364,7 +364,7 @@ public static class GameCanvasBuilder
     }
 
     // A round bevelled button in the top left corner, across from the settings button, that asks to leave the level.
-    private static Button BuildQuitButton(RectTransform root)
+    public static Button BuildQuitButton(RectTransform root)
     {
         const float side = SettingsMenuBuilder.ButtonSide;
         var holder = UiFactory.Child(root, "QuitButton");

@@ -105,9 +105,11 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
         frames = 0;
     }
 
-    private Vector2 CellScreenPoint(BoardPosition position)
+    private Vector2 CellScreenPoint(BoardPosition position) => CellScreenPoint(runner.Spawn.CellsByPosition[position]);
+
+    /// <summary>The screen point at the middle of a cell, where a scripted drag aims a shape's anchor.</summary>
+    public static Vector2 CellScreenPoint(Views.CellView cell)
     {
-        var cell = runner.Spawn.CellsByPosition[position];
         var rect = cell.RectTransform.Rect;
         var world = Vector3.Transform(new Vector3(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, 0f), cell.Transform.LocalToWorldMatrix);
         return RectTransformUtility.WorldToScreenPoint(null, world);

@@ -95,7 +95,11 @@ public class MiniGameService : BaseService, IMiniGameService
 
     protected override Task OnInit() => Task.CompletedTask;
 
-    private async Task<bool> PrepareMiniGameIfRequired<T>(GameSettingsSerialized level)
+    /// <summary>
+    /// Makes a new game of type T for a mini-game level whose text differs from the current game's, and waits for it
+    /// to read the text and load its pictures; true when a new one was made. A game that fails either is not kept.
+    /// </summary>
+    public async Task<bool> PrepareMiniGameIfRequired<T>(GameSettingsSerialized level)
         where T : class, IMiniGame
     {
         if (!level.IsMiniGame || string.Equals(level.MiniGameData, currentMiniGameStringData, StringComparison.Ordinal))
@@ -107,7 +111,19 @@ public class MiniGameService : BaseService, IMiniGameService
         T game = containerProvider.Container.Instantiate<T>(this);
         currentMiniGame = game;
         currentMiniGameStringData = level.MiniGameData;
-        if (!await game.TryParseData(level))
+        bool parsed;
+        try
+        {
+            parsed = await game.TryParseData(level);
+        }
+        catch
+        {
+            // Remembered, a replay would find this game without its pictures and never load them again.
+            DisposeCurrentMiniGame();
+            throw;
+        }
+
+        if (!parsed)
         {
             // Not remembered: a replay parses again instead of setting up an empty puzzle.
             Log.Error("[MiniGameService::PrepareMiniGameIfRequired] level " + level.LevelProgressionIndex + " (" + level.LevelId + ") has no readable puzzle: '" + level.MiniGameData + "'");

@@ -68,11 +68,11 @@ public class LevelCompleteScreenState : BaseScreenState
     /// <summary>Whether the multiplier ad placement is on and a rewarded video is ready now.</summary>
     public Func<bool> IsMultiplierAdReady { get; set; }
 
-    public LevelCompleteCanvas? LevelCompleteCanvas { get; private set; }
+    public LevelCompleteCanvas? LevelCompleteCanvas { get; protected set; }
 
-    public RewardAnimationCanvas? RewardAnimationCanvas { get; private set; }
+    public RewardAnimationCanvas? RewardAnimationCanvas { get; protected set; }
 
-    public IGameCanvas? GameCanvas { get; private set; }
+    public IGameCanvas? GameCanvas { get; protected set; }
 
     public bool IsPuzzleGame { get; protected set; }
 

@@ -7,6 +7,8 @@ using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Settings;
 using Pellomard.UiPopups;
 using R3;
 
@@ -37,9 +39,17 @@ public sealed partial class MainScreenState
 
     public void OnShopButtonClicked() => PlayComingSoon();
 
-    public void OnAreasButtonClicked() => PlayComingSoon();
+    public void OnAreasButtonClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksMapOnTheBottomBar);
+        ScreenStateManager.MoveToScreenState<MapListScreenState>();
+    }
 
-    public void SettingsButtonClicked() => PlayComingSoon();
+    public void SettingsButtonClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksSettingsButton);
+        ScreenStateManager.MoveToScreenState<SettingsScreenState>();
+    }
 
     public void OnInventoryItemClicked(string id)
     {

@@ -14,6 +14,11 @@ internal sealed class StubAreaService : IMetaAreaService
 
     public int AreaCount { get; set; } = 2;
 
+    public int CurrentIndex { get; set; }
+
+    /// <summary>Areas by index, with their names; without an entry index 0 is <see cref="Data"/> and the others have none.</summary>
+    public Dictionary<int, AreaNavigationData> AreasByIndex { get; } = new();
+
     public TaskCompletionSource<bool> Initialised { get; } = new();
 
     public Action<int>? OnAreaIndexUpdated { get; set; }
@@ -42,7 +47,7 @@ internal sealed class StubAreaService : IMetaAreaService
 
     public int GetAmountOfAreas() => AreaCount;
 
-    public int GetProgressionAreaIndex() => 0;
+    public int GetProgressionAreaIndex() => CurrentIndex;
 
     public Task DownloadNextLocations() => Task.CompletedTask;
 
@@ -64,7 +69,7 @@ internal sealed class StubAreaService : IMetaAreaService
 
     public void IncrementActualProgressionUnlockedStepsCount() { }
 
-    public string GetAreaLabelDescription(int index) => string.Empty;
+    public string GetAreaLabelDescription(int index) => AreasByIndex.TryGetValue(index, out var area) ? area.AreaName : string.Empty;
 
     public Task RestoreCurrentLocationState() => Task.CompletedTask;
 
@@ -74,6 +79,7 @@ internal sealed class StubAreaService : IMetaAreaService
 
     public bool TryGetAreaData(int index, out AreaNavigationData data)
     {
+        if (AreasByIndex.TryGetValue(index, out data!)) return true;
         data = Data;
         return index == 0;
     }

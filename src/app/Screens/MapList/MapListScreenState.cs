@@ -1,0 +1,166 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Rendering;
+using Pellomard.KubranoData;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Views;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Shop;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace PelloMard.KubranoTrek.Screens.MapList;
+
+/// <summary>
+/// The list of areas, one row each with its name, picture, state and, for the current area, its restored steps.
+/// The rows are built on every entry and removed on exit, so a change of progress shows on the next visit; the
+/// pictures are loaded for the visit and given back when it ends.
+/// </summary>
+public sealed class MapListScreenState : BaseScreenState
+{
+    public const string ScreenName = "Locations_List";
+    public const string PurchaseSource = "Home_Bottom_Panel";
+
+    private readonly IMetaAreaService areaService;
+    private readonly IResourcesService resourcesService;
+    private readonly TrackingService trackingService;
+    private readonly List<string> loadedPictures = new();
+    private MainCanvas? mainCanvas;
+    private MapListCanvas? mapListCanvas;
+    private BottomMenuCanvas? bottomCanvas;
+    private int visit;
+
+    public MapListScreenState(ScreenStateManager screenStateManager, IMetaAreaService areaService, IResourcesService resourcesService,
+        TrackingService trackingService)
+        : base(screenStateManager)
+    {
+        this.areaService = areaService ?? throw new ArgumentNullException(nameof(areaService));
+        this.resourcesService = resourcesService ?? throw new ArgumentNullException(nameof(resourcesService));
+        this.trackingService = trackingService ?? throw new ArgumentNullException(nameof(trackingService));
+    }
+
+    public MapListCanvas? MapListCanvas => mapListCanvas;
+
+    public BottomMenuCanvas? BottomCanvas => bottomCanvas;
+
+    /// <summary>The pictures this visit holds, by key.</summary>
+    public IReadOnlyList<string> LoadedPictures => loadedPictures;
+
+    public override async Task Init()
+    {
+        mainCanvas = await ScreenStateManager.GetOrCreateCanvas<MainCanvas>(nameof(MainCanvas));
+        mapListCanvas = await ScreenStateManager.GetOrCreateCanvas<MapListCanvas>(nameof(MapListCanvas));
+        bottomCanvas = await ScreenStateManager.GetOrCreateCanvas<BottomMenuCanvas>(nameof(BottomMenuCanvas));
+        RegisterCanvas(mainCanvas);
+        RegisterCanvas(mapListCanvas);
+        RegisterCanvas(bottomCanvas);
+    }
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        visit++;
+        trackingService.LogScreenShown(ScreenName);
+        mainCanvas?.HidePlayAndAreaButtons();
+        if (bottomCanvas != null)
+        {
+            bottomCanvas.SetShade(false);
+            bottomCanvas.SelectAreasButton();
+            bottomCanvas.OnShopButtonClicked.Subscribe(_ => OnShopButtonClicked()).AddTo(Subscriptions);
+            bottomCanvas.OnHomeButtonClicked.Subscribe(_ => OnHomeButtonClicked()).AddTo(Subscriptions);
+        }
+
+        CreateMapListItems();
+        mapListCanvas?.RebuildLayout();
+        mapListCanvas?.SetScrollToItem(areaService.GetProgressionAreaIndex());
+    }
+
+    protected override void OnExit()
+    {
+        mainCanvas?.ShowPlayAndAreaButtons();
+        mapListCanvas?.ClearMap();
+        foreach (var key in loadedPictures) resourcesService.ReleaseAsset(key);
+        loadedPictures.Clear();
+        base.OnExit();
+    }
+
+    private void CreateMapListItems()
+    {
+        if (mapListCanvas == null) return;
+        var count = areaService.GetAmountOfAreas();
+        var current = areaService.GetProgressionAreaIndex();
+        for (var i = 0; i < count; i++)
+        {
+            var title = areaService.GetAreaLabelDescription(i);
+            var hasData = areaService.TryGetAreaData(i, out var data);
+            var total = hasData ? AreaProgressionHelper.GetAreaTotalStepsAmount(data) : 0;
+            var done = 0;
+            var own = MapListItemView.MapItemState.Locked;
+            if (i == current) (done, own) = CurrentAreaProgress();
+            var state = i < current ? MapListItemView.MapItemState.Completed : own;
+            var row = mapListCanvas.AddItem(i, title, state, done, total);
+            if (row == null || !hasData) continue;
+            var suffix = state == MapListItemView.MapItemState.Completed ? Constants.Areas.AssetFinalSuffix : Constants.Areas.AssetInitialSuffix;
+            _ = LoadPicAsync(data.AreaID, suffix, row).LogErrors();
+        }
+    }
+
+    private static (int Done, MapListItemView.MapItemState State) CurrentAreaProgress()
+    {
+        var saved = new AreaNavigationData();
+        bool loaded;
+        try
+        {
+            loaded = AreaProgressionHelper.TryLoadProgressionFromDisk(ref saved);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Exception(e, "[MapListScreenState] the current area's progress could not be read");
+            loaded = false;
+        }
+
+        if (!loaded) return (0, MapListItemView.MapItemState.Progress);
+        var state = AreaProgressionHelper.IsProgressionCompleted(saved) ? MapListItemView.MapItemState.Completed : MapListItemView.MapItemState.Progress;
+        return (AreaProgressionHelper.GetAreaUnlockedStepsAmount(saved), state);
+    }
+
+    // Only keys the content knows become loads; a picture that arrives after its visit is given back at once.
+    private async Task LoadPicAsync(string id, string suffix, MapListItemView row)
+    {
+        var key = id + suffix;
+        if (!resourcesService.IsValidKey(key))
+        {
+            Log.Warning("[MapListScreenState] no area picture under \"" + key + "\"");
+            return;
+        }
+
+        var thisVisit = visit;
+        var picture = await resourcesService.LoadAsset<Sprite>(key);
+        if (thisVisit != visit || !IsActive || row.IsDestroyed)
+        {
+            resourcesService.ReleaseAsset(key);
+            return;
+        }
+
+        loadedPictures.Add(key);
+        row.SetImage(picture);
+        row.OnImageLoaded();
+    }
+
+    private void OnHomeButtonClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksHomeFromTheBottomBar);
+        ScreenStateManager.MoveToScreenState<MainScreenState>();
+    }
+
+    private void OnShopButtonClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksShopOnTheBottomBar);
+        TrackingAnalyticsHelper.SavePurchaseSource(PurchaseSource);
+        ScreenStateManager.MoveToScreenState<ShopScreenState>();
+    }
+}

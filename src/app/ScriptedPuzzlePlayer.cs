@@ -1,0 +1,114 @@
+using System.Numerics;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Puzzle;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Services.MiniGames;
+using PelloMard.KubranoGame.Views.Puzzle;
+
+namespace PelloMard.KubranoTrek;
+
+/// <summary>
+/// Solves the puzzle on screen with a scripted mouse, as a player would: presses a piece in the bank, holds it until it
+/// lifts, drags it until its anchor block is over the cell where that block belongs, releases it and waits.
+/// </summary>
+public sealed class ScriptedPuzzlePlayer(PuzzleMiniGame puzzle)
+{
+    private const int HoldFrames = 15;
+    private const int DragFrames = 20;
+    private const int SettleFrames = 8;
+    private const int WaitFrames = 30;
+
+    private Phase phase;
+    private int frames;
+    private PuzzleShapeView? piece;
+    private BoardPosition target;
+    private Vector2 pointer;
+
+    private enum Phase
+    {
+        Pick,
+        Hold,
+        Drag,
+        Settle,
+        Release,
+        Wait,
+    }
+
+    public int DropsMade { get; private set; }
+
+    /// <summary>The pointer for this frame: its screen position and whether it is pressed; none leaves the input alone.</summary>
+    public (Vector2 Position, bool Down)? Tick()
+    {
+        frames++;
+        switch (phase)
+        {
+            case Phase.Pick:
+                if (frames < WaitFrames || !TryPickPiece(out piece, out target)) return null;
+                pointer = RectTransformUtility.WorldToScreenPoint(null, piece!.Hitbox!.Position);
+                Enter(Phase.Hold);
+                return (pointer, true);
+            case Phase.Hold:
+                if (frames >= HoldFrames) Enter(Phase.Drag);
+                return (pointer, true);
+            case Phase.Drag:
+            case Phase.Settle:
+                if (piece == null || piece.IsDestroyed || !puzzle.CellsByPosition.TryGetValue(target, out var cell))
+                {
+                    Enter(Phase.Wait);
+                    return (pointer, false);
+                }
+
+                // A press that did not lift the piece: let go and choose again.
+                if (phase == Phase.Settle && piece.CurrentStatus != PuzzleShapeView.Status.Dragged)
+                {
+                    Log.Info($"Scripted puzzle: piece {piece.ShapeEntity} did not follow the pointer at {pointer}");
+                    Enter(Phase.Wait);
+                    return (pointer, false);
+                }
+
+                var error = ScriptedMovePlayer.CellScreenPoint(cell) - piece.AnchorScreenPoint();
+                var share = phase == Phase.Drag ? 1f / Math.Max(1, DragFrames - frames + 1) : 0.6f;
+                pointer += error * share;
+                if (phase == Phase.Drag && frames >= DragFrames) Enter(Phase.Settle);
+                else if (phase == Phase.Settle && frames >= SettleFrames) Enter(Phase.Release);
+                return (pointer, true);
+            case Phase.Release:
+                DropsMade++;
+                Log.Info($"Scripted puzzle drop {DropsMade}: piece {piece?.ShapeEntity} to {target}");
+                Enter(Phase.Wait);
+                return (pointer, false);
+            default:
+                if (frames >= WaitFrames) Enter(Phase.Pick);
+                return null;
+        }
+    }
+
+    private void Enter(Phase next)
+    {
+        phase = next;
+        frames = 0;
+    }
+
+    // The leftmost piece still to place: the bank shows its front, and a placed piece leaves it.
+    private bool TryPickPiece(out PuzzleShapeView? chosen, out BoardPosition cell)
+    {
+        chosen = null;
+        cell = BoardPosition.Negative;
+        if (puzzle.Systems is not { } systems) return false;
+        var world = systems.GetWorld();
+        var candidates = puzzle.PuzzleShapeViewsByEntity
+            .Where(p => !p.Value.IsDestroyed && p.Value.IsInteractable && p.Value.Hitbox != null && p.Value.GameObject.ActiveInHierarchy)
+            .OrderBy(p => p.Value.Hitbox!.Position.X);
+        foreach (var (entity, view) in candidates)
+        {
+            if (PuzzleSolution.IsInPlace(world, entity)) continue;
+            chosen = view;
+            cell = PuzzleSolution.AnchorCell(world, entity);
+            return true;
+        }
+
+        return false;
+    }
+}

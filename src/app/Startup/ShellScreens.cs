@@ -1,0 +1,19 @@
+using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Settings;
+using Pellomard.ScreenStates;
+
+namespace PelloMard.KubranoTrek.Startup;
+
+/// <summary>The screens "--screen NAME" can open from the home screen, by class name.</summary>
+public static class ShellScreens
+{
+    private static readonly Dictionary<string, Action<ScreenStateManager>> Openers = new(StringComparer.Ordinal)
+    {
+        [nameof(MapListScreenState)] = screens => screens.MoveToScreenState<MapListScreenState>(),
+        [nameof(SettingsScreenState)] = screens => screens.MoveToScreenState<SettingsScreenState>(),
+    };
+
+    public static IReadOnlyCollection<string> Names => Openers.Keys;
+
+    public static void Open(string name, ScreenStateManager screens) => Openers[name](screens);
+}

@@ -1,0 +1,148 @@
+using Kubrano.Testing.Logging;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Shop;
+using PelloMard.KubranoTrek.Tests.Areas;
+using PelloMard.KubranoTrek.Tests.Areas.Views;
+using PelloMard.KubranoTrek.Tests.Home;
+using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
+
+namespace PelloMard.KubranoTrek.Tests.Screens;
+
+/// <summary>The list of areas reached from home: a row per area by the player's progress, and its pictures per visit.</summary>
+[Collection(AreasCollection.Name)]
+public sealed class MapListScreenTests : IDisposable
+{
+    private readonly StubAreaService areas = new() { AreaCount = 3 };
+    private readonly MemoryCloudSave save = new();
+    private readonly HomeHarness home;
+
+    public MapListScreenTests()
+    {
+        AreaProgressionHelper.CloudSave = save;
+        areas.AreasByIndex[0] = Area("area_farm", "Sunny Farm", unlocked: 0, steps: 5);
+        areas.AreasByIndex[1] = Area("area_lake", "Quiet Lake", unlocked: 0, steps: 4);
+        home = new HomeHarness(bind: b =>
+        {
+            b.BindInstance<IMetaAreaService>(areas);
+            b.Bind<MapListScreenState>();
+            b.Bind<ShopScreenState>();
+        });
+        home.Screens.Add(typeof(MapListScreenState));
+        home.Screens.Add(typeof(ShopScreenState));
+        home.Start();
+    }
+
+    public void Dispose()
+    {
+        home.Dispose();
+        AreaProgressionHelper.CloudSave = null;
+    }
+
+    private MapListScreenState Screen => (MapListScreenState)home.Container.Services.GetService(typeof(MapListScreenState))!;
+
+    [Theory]
+    [InlineData(1, 2, "Completed 0/5 area_farm_Final|Progress 2/4 area_lake_Initial|Locked 0/0 -")]
+    [InlineData(1, 4, "Completed 0/5 area_farm_Final|Completed 4/4 area_lake_Final|Locked 0/0 -")]
+    [InlineData(1, -1, "Completed 0/5 area_farm_Final|Progress 0/4 area_lake_Initial|Locked 0/0 -")]
+    [InlineData(0, 1, "Progress 1/5 area_farm_Initial|Locked 0/4 area_lake_Initial|Locked 0/0 -")]
+    public void Each_area_gets_a_row_by_the_current_areas_saved_progress_with_its_picture_before_or_after(int current, int unlocked, string rows)
+    {
+        areas.CurrentIndex = current;
+        if (unlocked >= 0) AreaProgressionHelper.SaveProgression(StubAreaService.Area(unlocked, Enumerable.Repeat(1, current == 0 ? 5 : 4).ToArray()));
+
+        OpenMapList();
+
+        var canvas = Screen.MapListCanvas!;
+        var shown = canvas.Items.Select(r => r.State + " " + r.ProgressText!.Text + " " + (r.ItemImage!.Sprite?.Name ?? "-"));
+        Assert.Equal(rows, string.Join("|", shown));
+        Assert.Equal(["Sunny Farm", "Quiet Lake", ""], canvas.Items.Select(r => r.TitleTexts[0]!.Text));
+    }
+
+    [Fact]
+    public void The_areas_button_opens_the_list_over_home_without_its_play_and_area_buttons_and_home_brings_them_back()
+    {
+        home.Sounds.Clear();
+        OpenMapList();
+
+        Assert.Equal(SoundMetaEvent.PlayerClicksMapOnTheBottomBar, home.Sounds[0]);
+        Assert.Contains(home.Recorded, e => e.ScreenName == MapListScreenState.ScreenName);
+        Assert.False(home.Home.MainCanvas!.PlayButton!.GameObject.ActiveInHierarchy);
+        Assert.Same(Screen.BottomCanvas!.AreasButton, Screen.BottomCanvas.ActiveButtonController);
+
+        HomeHarness.Click(Screen.BottomCanvas.HomeButton!.Button);
+        home.Step(3);
+
+        Assert.True(home.Home.IsActive);
+        Assert.Contains(SoundMetaEvent.PlayerClicksHomeFromTheBottomBar, home.Sounds);
+        Assert.True(home.Home.MainCanvas.PlayButton.GameObject.ActiveInHierarchy);
+        Assert.Empty(Screen.MapListCanvas!.Items);
+    }
+
+    [Fact]
+    public void Pictures_are_held_for_the_visit_and_given_back_when_it_ends_however_often_the_list_is_opened()
+    {
+        for (var visit = 0; visit < 3; visit++)
+        {
+            OpenMapList();
+            Assert.Equal((1, 1), (home.Views.GetReferenceCount("area_farm_Initial"), home.Views.GetReferenceCount("area_lake_Initial")));
+            HomeHarness.Click(Screen.BottomCanvas!.HomeButton!.Button);
+            home.Step(3);
+            Assert.Equal((0, 0), (home.Views.GetReferenceCount("area_farm_Initial"), home.Views.GetReferenceCount("area_lake_Initial")));
+        }
+    }
+
+    [Fact]
+    public void An_area_whose_picture_the_content_does_not_know_keeps_its_row_and_asks_for_no_picture()
+    {
+        areas.AreasByIndex[1] = Area("../area_lake", "Quiet Lake", unlocked: 0, steps: 4);
+        using var log = new LogCapture();
+
+        OpenMapList();
+
+        Assert.Equal(3, Screen.MapListCanvas!.Items.Count);
+        Assert.Null(Screen.MapListCanvas.Items[1].ItemImage!.Sprite);
+        Assert.Equal(["area_farm_Initial"], Screen.LoadedPictures);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void With_no_areas_the_list_is_empty()
+    {
+        areas.AreaCount = 0;
+
+        OpenMapList();
+
+        Assert.Empty(Screen.MapListCanvas!.Items);
+    }
+
+    [Fact]
+    public void The_shop_button_keeps_the_purchase_source_and_moves_to_the_shop()
+    {
+        OpenMapList();
+        home.Sounds.Clear();
+
+        HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button);
+        home.Step(3);
+
+        Assert.Equal([SoundMetaEvent.PlayerClicksShopOnTheBottomBar], home.Sounds);
+        Assert.True(home.Manager.IsCurrent<ShopScreenState>());
+        Assert.Equal(MapListScreenState.PurchaseSource, PelloMard.KubranoGame.Services.Tracking.TrackingAnalyticsHelper.GetPurchaseSource());
+    }
+
+    private void OpenMapList()
+    {
+        HomeHarness.Click(home.Home.BottomCanvas!.AreasButton!.Button);
+        home.Step(3);
+        Assert.True(Screen.IsActive);
+    }
+
+    private static AreaNavigationData Area(string id, string name, int unlocked, int steps)
+    {
+        var data = StubAreaService.Area(unlocked, Enumerable.Repeat(1, steps).ToArray());
+        data.AreaID = id;
+        data.AreaName = name;
+        return data;
+    }
+}

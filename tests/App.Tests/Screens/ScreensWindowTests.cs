@@ -1,0 +1,103 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Raylib;
+using Kubrano.Engine.Timing;
+using Kubrano.Testing.Puzzle;
+using PelloMard.KubranoGame.Ecs.Puzzle;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.MiniGames;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Tests.Areas;
+using PelloMard.KubranoTrek.Tests.Areas.Views;
+using PelloMard.KubranoTrek.Tests.Home;
+using PelloMard.KubranoTrek.Tests.LevelFlow;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Screens;
+
+/// <summary>The area list and a puzzle played to its win as a player sees them: drawn in the real window and saved.</summary>
+[Collection(AreasCollection.Name)]
+public sealed class ScreensWindowTests
+{
+    public const string ShotsVariable = "KUBRANO_SCREEN_SHOTS";
+
+    private readonly string folder = Environment.GetEnvironmentVariable(ShotsVariable) ?? Path.Combine(Path.GetTempPath(), "kubrano-screen-shots-" + Guid.NewGuid().ToString("N"));
+
+    [Home.DisplayFact]
+    public void The_area_list_shows_a_picture_and_a_state_per_area()
+    {
+        Directory.CreateDirectory(folder);
+        var window = new RaylibBackend();
+        using var runtime = new GameRuntime(window, new ManualFrameClock());
+        var areas = new StubAreaService { AreaCount = 3, CurrentIndex = 1 };
+        areas.AreasByIndex[0] = Named(StubAreaService.Area(5, 1, 2, 2, 3, 4), "area_farm", "Sunny Farm");
+        areas.AreasByIndex[1] = Named(StubAreaService.Area(2, 1, 2, 3, 4), "area_lake", "Quiet Lake");
+        areas.AreasByIndex[2] = Named(StubAreaService.Area(0, 1, 2), "area_lake", "Misty Hills");
+        AreaProgressionHelper.CloudSave = new MemoryCloudSave();
+        try
+        {
+            AreaProgressionHelper.SaveProgression(areas.AreasByIndex[1]);
+            using var home = new HomeHarness(runtime, bind: b =>
+            {
+                b.BindInstance<IMetaAreaService>(areas);
+                b.Bind<MapListScreenState>();
+            });
+            home.Screens.Add(typeof(MapListScreenState));
+            home.Start();
+            HomeHarness.Click(home.Home.BottomCanvas!.AreasButton!.Button);
+            var path = Shot(window, home.Step, "MapListScreenState");
+
+            Assert.True(PngImage.Load(path).CountColours(50) >= 50, "the list is nearly one colour");
+        }
+        finally
+        {
+            AreaProgressionHelper.CloudSave = null;
+        }
+    }
+
+    [Home.DisplayFact]
+    public void A_puzzle_draws_its_popup_its_board_with_a_piece_placed_and_its_win()
+    {
+        Directory.CreateDirectory(folder);
+        var window = new RaylibBackend();
+        using var flow = new LevelFlowFixture(withPuzzles: true, runtime: new GameRuntime(window, new ManualFrameClock()));
+        flow.Env.Chapters.SetLevelProgressionIndex(14);
+        flow.StepUntil(() => !flow.Env.Chapters.IsLoadingInProgress, 300, "the level pack");
+        _ = flow.Popups.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default);
+        flow.StepUntil(() => flow.Popups.Stack.LastOrDefault() is PuzzlePreLevelPopup, 300, "the puzzle pre-level popup");
+        var shots = new List<string> { Shot(window, flow.Step, "PuzzlePreLevelPopup") };
+
+        ((PuzzlePreLevelPopup)flow.Popups.Stack[^1]).View!.PlayButton!.OnClick.Invoke();
+        flow.StepUntil(() => flow.Current == flow.PuzzleScreen, 120, "the puzzle screen");
+        flow.Step(10);
+        Assert.True(flow.MiniGames!.TryGetCurrentMiniGame(out PuzzleMiniGame? puzzle));
+        var world = puzzle.Systems!.GetWorld();
+        var first = puzzle.PuzzleShapeViewsByEntity.Keys.Min();
+        puzzle.CurrentMessageBroker!.Publish(new ShapeDroppedEvent(PuzzleSolution.AnchorCell(world, first), first));
+        shots.Add(Shot(window, flow.Step, "MiniGamePuzzleScreenState.MidGame"));
+
+        PuzzleSolver.Solve(puzzle, new List<string>());
+        flow.StepUntil(() => flow.Current == flow.PuzzleComplete, 300, "the win screen");
+        shots.Add(Shot(window, flow.Step, "PuzzleLevelCompleteScreenState"));
+
+        Assert.All(shots.Select(PngImage.Load), p => Assert.True(p.CountColours(50) >= 50, "a picture is nearly one colour"));
+    }
+
+    private static AreaNavigationData Named(AreaNavigationData data, string id, string name)
+    {
+        data.AreaID = id;
+        data.AreaName = name;
+        return data;
+    }
+
+    private string Shot(RaylibBackend window, Action<int> step, string name)
+    {
+        step(60);
+        var path = Path.Combine(folder, name + ".png");
+        window.RequestScreenshot(path);
+        step(1);
+        return path;
+    }
+}

@@ -1,0 +1,191 @@
+using Kubrano.Engine.UI;
+using Kubrano.Testing.Logging;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Settings;
+using PelloMard.KubranoTrek.Tests.Home;
+using PelloMardPlatform.Core.Tracking;
+
+namespace PelloMard.KubranoTrek.Tests.Screens;
+
+/// <summary>The settings screen over home: its switches, when changes are reported, its links and its debug button.</summary>
+public sealed class SettingsScreenTests : IDisposable
+{
+    private readonly HomeHarness home = new(bind: b => b.Bind<SettingsScreenState>());
+    private readonly List<string> opened = new();
+
+    public SettingsScreenTests()
+    {
+        home.Screens.Add(typeof(SettingsScreenState));
+        home.Start();
+        home.Sound.Init().GetAwaiter().GetResult();
+        Screen.UrlOpener = url =>
+        {
+            opened.Add(url);
+            return true;
+        };
+        Screen.IsDebugMode = () => false;
+        Screen.LegalPageUrl = path => "https://kubrano.example" + path;
+    }
+
+    public void Dispose()
+    {
+        home.Sound.Release();
+        home.Dispose();
+    }
+
+    private SettingsScreenState Screen => (SettingsScreenState)home.Container.Services.GetService(typeof(SettingsScreenState))!;
+
+    private IReadOnlyList<Event> SettingsChanges => home.Recorded.Where(e => e.Name == "Settings_Change").ToList();
+
+    [Fact]
+    public void The_settings_button_opens_the_card_over_home_with_the_stored_switches_and_close_goes_home_reporting_nothing()
+    {
+        home.Sound.ToggleMusic(false);
+        home.Sounds.Clear();
+
+        HomeHarness.Click(home.Home.TopCanvas!.SettingsButton);
+        home.Step(3);
+
+        Assert.True(Screen.IsActive);
+        Assert.Equal(SoundMetaEvent.PlayerClicksSettingsButton, home.Sounds[0]);
+        Assert.Contains(home.Recorded, e => e.ScreenName == SettingsScreenState.ScreenName);
+        Assert.True(home.Home.MainCanvas!.GameObject.ActiveInHierarchy);
+        Assert.Equal(("ON", "OFF"), (Label(Screen.SettingsCanvas!.SoundToggle), Label(Screen.SettingsCanvas.MusicToggle)));
+
+        HomeHarness.Click(Screen.SettingsCanvas.CloseButton);
+        home.Step(3);
+
+        Assert.True(home.Home.IsActive);
+        Assert.Contains(SoundMetaEvent.SettingsPlayerClosesPopup, home.Sounds);
+        Assert.Empty(SettingsChanges);
+    }
+
+    [Theory]
+    [InlineData("sound off,sound on,close", "")]
+    [InlineData("music off,close", "close:music off")]
+    [InlineData("music off,pause,close", "pause:music off")]
+    [InlineData("music off,pause,haptic off,close", "pause:music off|close:music off haptic off")]
+    public void Changed_settings_are_reported_once_on_close_or_on_a_pause_and_only_for_what_changed_since(string steps, string reports)
+    {
+        OpenSettings();
+        var seen = new List<string>();
+        foreach (var step in steps.Split(','))
+        {
+            var before = SettingsChanges.Count;
+            var canvas = Screen.SettingsCanvas!;
+            switch (step)
+            {
+                case "sound off": HomeHarness.Click(canvas.SoundToggle); break;
+                case "sound on": HomeHarness.Click(canvas.SoundToggle); break;
+                case "music off": HomeHarness.Click(canvas.MusicToggle); break;
+                case "haptic off": HomeHarness.Click(canvas.HapticToggle); break;
+                case "pause": home.Broker.Publish(new AppPausedEvent(true)); break;
+                case "close": HomeHarness.Click(canvas.CloseButton); break;
+            }
+
+            home.Step();
+            if (SettingsChanges.Count > before) seen.Add(step + ":" + Off(SettingsChanges[^1]));
+        }
+
+        Assert.Equal(reports, string.Join("|", seen));
+    }
+
+    [Fact]
+    public void A_switch_plays_the_on_or_off_sound_changes_the_sound_service_and_survives_a_restart()
+    {
+        OpenSettings();
+        home.Sounds.Clear();
+
+        HomeHarness.Click(Screen.SettingsCanvas!.SoundToggle);
+        HomeHarness.Click(Screen.SettingsCanvas.HapticToggle);
+        HomeHarness.Click(Screen.SettingsCanvas.HapticToggle);
+        home.Step();
+
+        Assert.Equal([SoundMetaEvent.SettingsPlayerTogglesAnOptionOff, SoundMetaEvent.SettingsPlayerTogglesAnOptionOff, SoundMetaEvent.SettingsPlayerTogglesAnOptionOn],
+            home.Sounds);
+        Assert.Equal((false, true), (home.Sound.SoundState, home.Sound.HapticState));
+        home.Sound.Release();
+        var restarted = new SoundManagerService(null, null, new PelloMard.KubranoGame.Services.PreferencesCloudSaveStore(), home.Broker);
+        restarted.Init().GetAwaiter().GetResult();
+        Assert.Equal((false, true, true), (restarted.SoundState, restarted.MusicState, restarted.HapticState));
+        restarted.Release();
+        home.Sound.Init().GetAwaiter().GetResult();
+    }
+
+    [Fact]
+    public void Terms_and_privacy_open_their_pages_and_support_a_draft_to_the_support_address_whose_footer_is_never_logged()
+    {
+        OpenSettings();
+        using var log = new LogCapture();
+
+        HomeHarness.Click(Screen.SettingsCanvas!.TcButton);
+        HomeHarness.Click(Screen.SettingsCanvas.PrivacyButton);
+        HomeHarness.Click(Screen.SettingsCanvas.SupportButton);
+
+        Assert.Equal(3, opened.Count);
+        Assert.Equal(["https://kubrano.example/tos/", "https://kubrano.example/privacy-policy/"], opened.Take(2));
+        Assert.StartsWith("mailto:support@kubrano.example?subject=Kubrano%20support&body=", opened[2]);
+        Assert.Contains("IDFV%3A", opened[2]);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("IDFV", StringComparison.Ordinal) || l.Contains("mailto", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://kubrano.example/tos/", true)]
+    [InlineData("http://kubrano.example/privacy-policy/", true)]
+    [InlineData("mailto:someone@else.example", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/tos/", false)]
+    [InlineData(null, false)]
+    public void Only_web_addresses_are_opened_as_links(string? address, bool opens)
+    {
+        Screen.OpenExternalURL(address);
+
+        Assert.Equal(opens, opened.Count == 1);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_debug_button_opens_the_debug_panel_only_through_the_debug_gate_and_goes_home_after_it(bool gateOpen, bool staysInSettings)
+    {
+        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(true);
+        OpenSettings();
+        Screen.IsDebugMode = () => gateOpen;
+
+        HomeHarness.Click(Screen.SettingsCanvas!.DebugButton);
+        home.Step(3);
+
+        Assert.Equal(staysInSettings, Screen.IsActive);
+        Assert.Equal(!staysInSettings, home.Home.IsActive);
+        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(false);
+    }
+
+    [Fact]
+    public void With_the_preference_set_but_no_developer_setting_a_release_build_keeps_the_debug_panel_shut()
+    {
+        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(true);
+        Screen.IsDebugMode = () => PelloMard.KubranoGame.Services.DebugHelpers.IsDebugMode;
+        OpenSettings();
+
+        HomeHarness.Click(Screen.SettingsCanvas!.DebugButton);
+        home.Step(3);
+
+        Assert.Equal(!Kubrano.Engine.Services.DebugGate.IsDebugBuild && Environment.GetEnvironmentVariable("KUBRANO_DEVELOPER") != "1", Screen.IsActive);
+        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(false);
+    }
+
+    private void OpenSettings()
+    {
+        HomeHarness.Click(home.Home.TopCanvas!.SettingsButton);
+        home.Step(3);
+        Assert.True(Screen.IsActive);
+    }
+
+    private static string? Label(Button? toggle) => toggle?.Transform.Find("Label")?.GameObject.GetComponent<TextLabel>()?.Text;
+
+    private static string Off(Event e)
+        => string.Join(" ", new[] { "sound", "music", "haptic" }.Where(k => (string?)e.Payload![k] == "off").Select(k => k + " off"));
+}
