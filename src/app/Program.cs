@@ -125,6 +125,7 @@ public static class Program
     private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, ScriptedInputBackend scripted)
     {
         using var server = PlatformStartup.StartServer(options);
+        PelloMard.KubranoTrek.Debug.DebugRun.Apply(options.Debug);
         var installer = MainInstaller.FromContent(runtime);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
@@ -139,6 +140,14 @@ public static class Program
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
         var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters);
         scripted.Script = autoplay.Tick;
+        if (options.Debug)
+        {
+            // The debug tools are tried on top of the shell's play; a build without debug mode just plays on.
+            var debugAutoplay = new PelloMard.KubranoTrek.Debug.DebugAutoplay(autoplay, () => screens, () => popups);
+            scripted.Script = debugAutoplay.Tick;
+            scripted.KeyScript = debugAutoplay.Key;
+        }
+
         var code = RunFrames(options, runtime, raylib, () => autoplay.Finished);
         if (autoplay.Finished) return code;
         Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");

@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
@@ -276,6 +277,7 @@ public sealed class MainInstaller
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
+        Views.RegisterDebugViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

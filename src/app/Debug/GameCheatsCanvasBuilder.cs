@@ -1,0 +1,73 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Canvases;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>Builds the game cheats' card: the switch, the three number inputs, the streak slider and the pot slots.</summary>
+public static class GameCheatsCanvasBuilder
+{
+    public static GameObject Build()
+    {
+        var (root, card, column) = DebugPanelArt.Card<GameCheatsCanvas>(nameof(GameCheatsCanvas), "GAME CHEATS", new Vector2(DebugPanelArt.CardWidth, 640f));
+        var view = root.GetComponent<GameCheatsCanvas>()!;
+        view.CloseButton = DebugPanelArt.Close(card);
+        view.EnableToggle = DebugPanelArt.Toggle(column, "Enable", "Overrides");
+        view.MovesCountInput = DebugPanelArt.Input(column, "MovesCount", "Extra moves", "0");
+        view.MagicPotsVisibleAtLevelInput = DebugPanelArt.Input(column, "VisibleAtLevel", "Pots visible at level", "0");
+        view.MagicPotsUnlockAtLevelInput = DebugPanelArt.Input(column, "UnlockAtLevel", "Pots unlock at level", "0");
+
+        var streak = DebugPanelArt.Row(column, "Progression");
+        var label = UiFactory.Label(streak, "Label", "Pots streak", 19f, HomeArt.Ink, TextAnchor.MiddleLeft);
+        UiFactory.Place(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(170f, DebugPanelArt.RowHeight), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
+        var track = UiFactory.Rect(streak, "Slider", new Color(0.07f, 0.08f, 0.18f), 8f, raycast: true);
+        UiFactory.Place(track.RectTransform, new Vector2(0.62f, 0.5f), new Vector2(210f, 16f), Vector2.Zero);
+        var slider = track.GameObject.AddComponent<Slider>();
+        var fill = UiFactory.Rect(track.RectTransform, "Fill", HomeArt.GreenTop, 8f);
+        UiFactory.Stretch(fill.RectTransform);
+        slider.FillRect = fill.RectTransform;
+        var handle = UiFactory.Rect(track.RectTransform, "Handle", Color.White, 10f);
+        handle.RectTransform.SizeDelta = new Vector2(20f, 30f);
+        slider.HandleRect = handle.RectTransform;
+        slider.MinValue = 0;
+        slider.MaxValue = MagicPotsService.MaxStep;
+        slider.WholeNumbers = true;
+        view.MagicPotsProgressionSlider = slider;
+        view.MagicPotsProgressionText = UiFactory.Label(streak, "Value", "0", 20f, Color.White);
+        UiFactory.Place(view.MagicPotsProgressionText.RectTransform, new Vector2(1f, 0.5f), new Vector2(40f, DebugPanelArt.RowHeight), new Vector2(-26f, 0f));
+
+        DebugPanelArt.Label(column, "PotsTitle", "Magic pots to spawn", 18f);
+        var pots = UiFactory.Child(column, "MagicPots");
+        pots.SizeDelta = new Vector2(column.SizeDelta.X, 3 * (DebugPanelArt.RowHeight + 6f));
+        var layout = pots.GameObject.AddComponent<Kubrano.Engine.UI.Layout.VerticalLayoutGroup>();
+        layout.Spacing = 6f;
+        layout.ChildControlHeight = false;
+        layout.ChildControlWidth = false;
+        view.MagicPotsContainer = pots;
+        view.MagicPotCheatBlockTemplate = () => BuildPotBlock(column.SizeDelta.X);
+        root.SetActive(false);
+        return root;
+    }
+
+    public static GameObject BuildPotBlock(float width)
+    {
+        var go = new GameObject("MagicPotCheatBlock", typeof(RectTransform));
+        var rt = (RectTransform)go.Transform;
+        rt.SizeDelta = new Vector2(width, DebugPanelArt.RowHeight);
+        var block = go.AddComponent<MagicPotCheatBlock>();
+        UiFactory.Stretch(UiFactory.Rect(rt, "Panel", DebugPanelArt.RowColor, 12f).RectTransform);
+        block.LabelText = UiFactory.Label(rt, "Label", "", 19f, HomeArt.Ink, TextAnchor.MiddleLeft);
+        UiFactory.Place(block.LabelText.RectTransform, new Vector2(0f, 0.5f), new Vector2(90f, DebugPanelArt.RowHeight), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
+        var box = UiFactory.Rect(rt, "Dropdown", new Color(0.27f, 0.31f, 0.51f), 10f, raycast: true);
+        UiFactory.Place(box.RectTransform, new Vector2(0.6f, 0.5f), new Vector2(width * 0.62f, DebugPanelArt.RowHeight - 10f), Vector2.Zero);
+        var dropdown = box.GameObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = UiFactory.Label(box.RectTransform, "Caption", "", 18f, Color.White);
+        UiFactory.Stretch(dropdown.CaptionText.RectTransform);
+        dropdown.ItemHeight = 34f;
+        block.Dropdown = dropdown;
+        return go;
+    }
+}
