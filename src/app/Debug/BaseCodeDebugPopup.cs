@@ -23,6 +23,7 @@ public abstract class BaseCodeDebugPopup<TModel> : BasePopup<TModel, CodeDebugCa
 
     protected override Task OnShow()
     {
+        if (DebugModeCheck.Refuses(GetType().Name, () => SetResult(PopupResultReason.Closed))) return Task.CompletedTask;
         IsShown = true;
         Disposables.Add(View!.OnCloseClickedSubject.Subscribe(_ => SetResult(PopupResultReason.Closed)));
         BuildRows();

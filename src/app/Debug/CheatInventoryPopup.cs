@@ -24,6 +24,7 @@ public sealed class CheatInventoryPopup : BasePopup<EmptyPopupModel, InventoryCh
 
     protected override Task OnShow()
     {
+        if (DebugModeCheck.Refuses(nameof(CheatInventoryPopup), () => SetResult(PopupResultReason.Closed))) return Task.CompletedTask;
         var view = View!;
         cheatItems.Clear();
         foreach (var item in inventoryService.GetAllItems()) cheatItems.Add((item, inventoryService.GetItemTemplate(item.Name)));

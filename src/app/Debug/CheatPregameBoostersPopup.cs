@@ -29,6 +29,7 @@ public sealed class CheatPregameBoostersPopup : BasePopup<EmptyPopupModel, GameC
 
     protected override Task OnShow()
     {
+        if (DebugModeCheck.Refuses(nameof(CheatPregameBoostersPopup), () => SetResult(PopupResultReason.Closed))) return Task.CompletedTask;
         var view = View!;
         gameConfigDebugModule.UpdateAvailableData();
         view.Init(PregameBoosterSlotCount, gameConfigDebugModule.AvailableGameEffects, gameConfigDebugModule.SelectedMagicPots,
@@ -41,6 +42,7 @@ public sealed class CheatPregameBoostersPopup : BasePopup<EmptyPopupModel, GameC
 
     protected override Task OnPostShow()
     {
+        if (!PelloMard.KubranoGame.Services.DebugHelpers.IsDebugMode) return Task.CompletedTask;
         var view = View!;
         Disposables.Add(view.OnEnabledClicked.Subscribe(value =>
         {

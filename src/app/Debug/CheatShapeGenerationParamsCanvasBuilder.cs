@@ -10,10 +10,10 @@ public static class CheatShapeGenerationParamsCanvasBuilder
     public static GameObject Build()
     {
         var (root, card, column) = DebugPanelArt.Card<CheatShapeGenerationParamsCanvas>(nameof(CheatShapeGenerationParamsCanvas), "SHAPE SCORING",
-            new Vector2(DebugPanelArt.CardWidth, 420f));
+            new Vector2(DebugPanelArt.CardWidth, 390f));
         var view = root.GetComponent<CheatShapeGenerationParamsCanvas>()!;
         view.CloseButton = DebugPanelArt.Close(card);
-        DebugPanelArt.Label(column, "Hint", "Parts of every shape's score, used from the next level on");
+        DebugPanelArt.Label(column, "Hint", "Parts of each shape's score, from the next level");
         view.SizeToggleButton = DebugPanelArt.Toggle(column, "Size", "Size");
         view.ClearsToggleButton = DebugPanelArt.Toggle(column, "Clears", "Clears");
         view.GoalsToggleButton = DebugPanelArt.Toggle(column, "Goals", "Goals");

@@ -24,6 +24,7 @@ public sealed class CheatShapeGenerationParamsPopup : BasePopup<EmptyPopupModel,
 
     protected override Task OnShow()
     {
+        if (DebugModeCheck.Refuses(nameof(CheatShapeGenerationParamsPopup), () => SetResult(PopupResultReason.Closed))) return Task.CompletedTask;
         var view = View!;
         Disposables.Add(view.OnAttemptsResetButtonClicked.Subscribe(_ => ResetAttempts()));
         Disposables.Add(view.OnCloseClicked.Subscribe(_ => SetResult(PopupResultReason.Closed)));
@@ -36,6 +37,7 @@ public sealed class CheatShapeGenerationParamsPopup : BasePopup<EmptyPopupModel,
 
     protected override Task OnPostShow()
     {
+        if (!PelloMard.KubranoGame.Services.DebugHelpers.IsDebugMode) return Task.CompletedTask;
         var view = View!;
         view.UpdateSizeToggle(PrefsEx.GetBool(SizeKey, true));
         view.UpdateClearsToggle(PrefsEx.GetBool(ClearsKey, true));

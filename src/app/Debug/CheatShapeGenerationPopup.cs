@@ -23,6 +23,7 @@ public sealed class CheatShapeGenerationPopup : BasePopup<EmptyPopupModel, Cheat
 
     protected override Task OnShow()
     {
+        if (DebugModeCheck.Refuses(nameof(CheatShapeGenerationPopup), () => SetResult(PopupResultReason.Closed))) return Task.CompletedTask;
         var view = View!;
         view.ResetDynamicPanel();
         SetItems();

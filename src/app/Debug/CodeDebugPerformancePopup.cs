@@ -20,6 +20,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     private readonly CameraProvider? cameraProvider;
     private readonly List<ToggleableDebugObject> debugObjects = new();
     private bool animatorsEnabled = true;
+    private int capturedWidth;
     private int capturedHeight;
     private int requestedScreenHeight;
     private int requestedAreaCamQuality;
@@ -45,6 +46,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
         debugObjects.AddRange(SceneObjects.FindAll<ToggleableDebugObject>());
         if (capturedHeight == 0)
         {
+            capturedWidth = Kubrano.Engine.Core.GameRuntime.Current.Screen.Width;
             capturedHeight = Math.Max(1, Kubrano.Engine.Core.GameRuntime.Current.Screen.Height);
             requestedScreenHeight = capturedHeight;
         }
@@ -58,7 +60,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
         var ui = SettingsUi;
         ui.Clear();
         ui.AddLabel("Debug Performance");
-        ui.AddLabel("Original Resolution: " + capturedHeight.ToString(CultureInfo.InvariantCulture));
+        ui.AddLabel("Original Resolution: " + capturedWidth.ToString(CultureInfo.InvariantCulture) + " x " + capturedHeight.ToString(CultureInfo.InvariantCulture));
         screenHeightComponent = ui.AddIntInput("Screen Height", requestedScreenHeight, -1, capturedHeight);
         if (screenHeightMessage != null) ui.AddLabel(screenHeightMessage);
         areaCameraQualityComponent = ui.AddIntSlider("Area Cam Quality", requestedAreaCamQuality, 0, 100);

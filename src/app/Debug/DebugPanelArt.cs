@@ -18,6 +18,9 @@ public static class DebugPanelArt
     public const float RowHeight = 46f;
     public const float CardWidth = 510f;
 
+    /// <summary>Between the two names of a row that holds two buttons.</summary>
+    public const string PairSeparator = "And";
+
     public static readonly Color RowColor = new(0.2f, 0.23f, 0.45f, 0.9f);
 
     /// <summary>The view's root with the dim and the card; returns the card and the rows' column.</summary>
@@ -107,7 +110,7 @@ public static class DebugPanelArt
     public static (Button Left, Button Right) ButtonPair(RectTransform column, string leftName, string leftText, string rightName, string rightText,
         Color top, Color bottom)
     {
-        var pair = Row(column, leftName + "And" + rightName, RowHeight, panel: false);
+        var pair = Row(column, leftName + PairSeparator + rightName, RowHeight, panel: false);
         var width = column.SizeDelta.X;
         var left = UiFactory.Child(pair, leftName);
         UiFactory.Place(left, new Vector2(0.25f, 0.5f), new Vector2(width * 0.49f, RowHeight), Vector2.Zero);
@@ -150,6 +153,7 @@ public static class DebugPanelArt
         var toggle = holder.GameObject.AddComponent<AnimatedToggleButton>();
         toggle.toggleButton = button;
         toggle.text = text;
+        text.Text = "Off";
         var look = holder.GameObject.AddComponent<DebugToggleLook>();
         look.Toggle = toggle;
         look.Face = face;
@@ -171,6 +175,8 @@ public static class DebugPanelArt
         var input = box.GameObject.AddComponent<TextInput>();
         var text = UiFactory.Label(box.RectTransform, "Text", "", 20f, Color.White);
         UiFactory.Stretch(text.RectTransform);
+        text.RectTransform.OffsetMin = new Vector2(10f, 0f);
+        text.RectTransform.OffsetMax = new Vector2(-10f, 0f);
         input.TextComponent = text;
         var placeholder = UiFactory.Label(box.RectTransform, "Placeholder", hint, 18f, new Color(0.6f, 0.64f, 0.8f, 0.8f));
         UiFactory.Stretch(placeholder.RectTransform);

@@ -73,6 +73,7 @@ public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>
 
     protected override Task OnPostShow()
     {
+        if (DebugModeCheck.Refuses(nameof(DebugPopup), Dismiss)) return Task.CompletedTask;
         var view = View!;
         Disposables.Add(view.OnCloseButtonClicked.Subscribe(_ => Dismiss()));
         Disposables.Add(view.OnRestartProgressButtonClicked.Subscribe(_ => RestartProgress()));

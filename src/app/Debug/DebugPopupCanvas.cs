@@ -11,6 +11,8 @@ namespace PelloMard.KubranoTrek.Debug;
 /// <summary>The debug popup's view: its rows of cheats and panels, turned into streams for the presenter.</summary>
 public sealed class DebugPopupCanvas : BaseScreenCanvas
 {
+    public const string NoAreasText = "No areas";
+
     private FpsOverlayProvider? fpsOverlayProvider;
     private string idKey = "";
     private string installId = "";
@@ -152,7 +154,11 @@ public sealed class DebugPopupCanvas : BaseScreenCanvas
     /// <summary>Shows or hides the row the control sits in.</summary>
     public void UpdateVisibility(Component? control, bool visible) => control?.Transform.Parent?.GameObject.SetActive(visible);
 
-    public void SetAreaListDropdown(IEnumerable<string> options) => AreaListDropdown?.SetOptions(options);
+    public void SetAreaListDropdown(IEnumerable<string> options)
+    {
+        var list = options.ToList();
+        AreaListDropdown?.SetOptions(list.Count > 0 ? list : [NoAreasText]);
+    }
 
     public void UpdateStageProdSwitcher(bool state, string label)
     {
@@ -175,9 +181,20 @@ public sealed class DebugPopupCanvas : BaseScreenCanvas
         Relayout();
     }
 
+    // A row that holds two buttons shows while either of them does.
     private void Relayout()
     {
-        if (Rows != null) Kubrano.Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(Rows);
+        if (Rows == null) return;
+        for (var i = 0; i < Rows.ChildCount; i++)
+        {
+            var row = Rows.GetChild(i);
+            if (!row.GameObject.Name.Contains(DebugPanelArt.PairSeparator, StringComparison.Ordinal)) continue;
+            var any = false;
+            for (var j = 0; j < row.ChildCount; j++) any |= row.GetChild(j).GameObject.ActiveSelf;
+            row.GameObject.SetActive(any);
+        }
+
+        Kubrano.Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(Rows);
     }
 
     protected override void OnShow()

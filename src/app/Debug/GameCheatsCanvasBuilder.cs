@@ -12,7 +12,7 @@ public static class GameCheatsCanvasBuilder
 {
     public static GameObject Build()
     {
-        var (root, card, column) = DebugPanelArt.Card<GameCheatsCanvas>(nameof(GameCheatsCanvas), "GAME CHEATS", new Vector2(DebugPanelArt.CardWidth, 640f));
+        var (root, card, column) = DebugPanelArt.Card<GameCheatsCanvas>(nameof(GameCheatsCanvas), "GAME CHEATS", new Vector2(DebugPanelArt.CardWidth, 560f));
         var view = root.GetComponent<GameCheatsCanvas>()!;
         view.CloseButton = DebugPanelArt.Close(card);
         view.EnableToggle = DebugPanelArt.Toggle(column, "Enable", "Overrides");

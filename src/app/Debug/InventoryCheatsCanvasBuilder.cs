@@ -38,7 +38,7 @@ public static class InventoryCheatsCanvasBuilder
         icon.Roundness = 0.3f;
         block.Icon = UiFactory.Label(icon.RectTransform, "Letter", "", 20f, Color.White);
         UiFactory.Stretch(block.Icon.RectTransform);
-        block.LabelText = UiFactory.Label(rt, "Name", "", 18f, HomeArt.Ink, TextAnchor.MiddleLeft);
+        block.LabelText = UiFactory.Label(rt, "Name", "", 15f, HomeArt.Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(block.LabelText.RectTransform, new Vector2(0f, 1f), new Vector2(150f, 34f), new Vector2(50f, -24f), new Vector2(0f, 0.5f));
 
         var countRow = UiFactory.Child(rt, "Count");

@@ -39,6 +39,7 @@ public sealed class PuzzleDebugPopup : BasePopup<EmptyPopupModel, PuzzleDebugPop
 
     protected override Task OnPostShow()
     {
+        if (DebugModeCheck.Refuses(nameof(PuzzleDebugPopup), Dismiss)) return Task.CompletedTask;
         var view = View!;
         Disposables.Add(view.OnCloseButtonClicked.Subscribe(_ => Dismiss()));
         Disposables.Add(view.OnWinButtonClicked.Subscribe(_ => DebugForceWin()));

@@ -9,7 +9,7 @@ public static class PuzzleDebugPopupCanvasBuilder
 {
     public static GameObject Build()
     {
-        var (root, card, column) = DebugPanelArt.Card<PuzzleDebugPopupCanvas>(nameof(PuzzleDebugPopupCanvas), "PUZZLE DEBUG", new Vector2(DebugPanelArt.CardWidth, 330f));
+        var (root, card, column) = DebugPanelArt.Card<PuzzleDebugPopupCanvas>(nameof(PuzzleDebugPopupCanvas), "PUZZLE DEBUG", new Vector2(DebugPanelArt.CardWidth, 270f));
         var view = root.GetComponent<PuzzleDebugPopupCanvas>()!;
         view.CloseButton = DebugPanelArt.Close(card);
         view.WinButton = DebugPanelArt.WideButton(column, "Win", "Win", HomeArt.GreenTop, HomeArt.GreenBottom);

@@ -53,4 +53,22 @@ public sealed class DebugGestureControllerTests
         Assert.Null(controller.LastOpened);
         Assert.Empty(fixture.Popups.Stack);
     }
+
+    [Theory]
+    [InlineData(typeof(DebugPopup))]
+    [InlineData(typeof(CodeDebugEventsPopup))]
+    [InlineData(typeof(CheatInventoryPopup))]
+    public void Outside_debug_mode_a_debug_panel_opened_directly_closes_at_once_with_nothing_built(Type panel)
+    {
+        if (DebugGate.IsDebugBuild) return;
+        using var fixture = new DebugAppFixture(debugMode: false);
+        DebugGate.SetPreference(PlayerPrefs.Store, true);
+        var open = typeof(Pellomard.UiPopups.PopupsService).GetMethod(nameof(Pellomard.UiPopups.PopupsService.OpenPopup), [typeof(Pellomard.UiPopups.IPopupModel)])!
+            .MakeGenericMethod(panel);
+        var result = (Task<Pellomard.UiPopups.IPopupResult>)open.Invoke(fixture.Popups, [Pellomard.UiPopups.EmptyPopupModel.Default])!;
+        Kubrano.Testing.FrameLoop.FrameSteps.StepUntil(fixture.App.Runtime, () => result.IsCompleted, 60, panel.Name + " closes");
+
+        Assert.Equal(Pellomard.UiPopups.PopupResultReason.Closed, result.Result.ResultReason);
+        Assert.Empty(fixture.Popups.Stack);
+    }
 }
