@@ -12,6 +12,9 @@ public static class DebugRun
     /// <summary>Set for this run: the start-up then leaves the stored switch alone instead of following the server.</summary>
     public static bool IsForced { get; private set; }
 
+    /// <summary>Read at run time, so that callers keep both branches in either build.</summary>
+    public static bool IsDebugBuild => DebugGate.IsDebugBuild;
+
     public static void Apply(bool requested) => Apply(requested, DebugGate.IsDebugBuild);
 
     internal static void Apply(bool requested, bool isDebugBuild)
