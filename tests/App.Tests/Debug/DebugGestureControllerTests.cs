@@ -43,7 +43,7 @@ public sealed class DebugGestureControllerTests
     public void Without_debug_mode_no_symbol_or_key_opens_anything(bool preference, bool developer)
     {
         // A Debug build opens the gate with the preference alone; a Release build needs the developer setting too.
-        if (preference && DebugGate.IsDebugBuild) return;
+        if (preference && DebugRun.IsDebugBuild) return;
         var (fixture, controller) = AtHome(preference, developer);
         using var _ = fixture;
 
@@ -60,7 +60,7 @@ public sealed class DebugGestureControllerTests
     [InlineData(typeof(CheatInventoryPopup))]
     public void Outside_debug_mode_a_debug_panel_opened_directly_closes_at_once_with_nothing_built(Type panel)
     {
-        if (DebugGate.IsDebugBuild) return;
+        if (DebugRun.IsDebugBuild) return;
         using var fixture = new DebugAppFixture(debugMode: false);
         DebugGate.SetPreference(PlayerPrefs.Store, true);
         var open = typeof(Pellomard.UiPopups.PopupsService).GetMethod(nameof(Pellomard.UiPopups.PopupsService.OpenPopup), [typeof(Pellomard.UiPopups.IPopupModel)])!
