@@ -16,6 +16,8 @@ public static class TestScenes
     public const string PlayOnFeatureLoss = "play_on_feature_loss";
     public const string Canvas = "canvas";
     public const string Parabola = "parabola";
+    public const string Tooltips = "tooltips";
+    public const string AreaIconStars = "area_icon_stars";
 
     private static readonly Dictionary<string, Func<GameObject>> Scenes = new(StringComparer.Ordinal)
     {
@@ -23,6 +25,8 @@ public static class TestScenes
         [PlayOnFeatureLoss] = BuildPlayOnFeatureLoss,
         [Canvas] = BuildCanvas,
         [Parabola] = BuildParabola,
+        [Tooltips] = BuildTooltips,
+        [AreaIconStars] = BuildAreaIconStars,
     };
 
     public static IReadOnlyCollection<string> Names => Scenes.Keys;
@@ -93,6 +97,49 @@ public static class TestScenes
         tester.Canvas = canvas.GetComponent<Pellomard.ScreenStates.BaseScreenCanvas>();
         tester.Initialize();
         tester.Open();
+        return root;
+    }
+
+    private static GameObject BuildTooltips()
+    {
+        var root = Root("TooltipsScene");
+        var rt = (RectTransform)root.Transform;
+        var canvas = PelloMard.KubranoTrek.StandIns.TooltipCanvasTemplate.Build();
+        canvas.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = CanvasLayers.UiPopupMiddle;
+        var tooltip = canvas.GetComponent<Pellomard.Tooltips.TooltipCanvas>()!;
+        tooltip.Initialize();
+        var target = UiFactory.Rect(rt, "Target", new Color(0.98f, 0.82f, 0.25f), 20f);
+        UiFactory.Place(target.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 40f), new Vector2(-120f, -60f));
+        var tester = root.AddComponent<TooltipTester>();
+        tester.TargetPosition = target.RectTransform;
+        tester.TooltipCanvas = tooltip;
+        foreach (var text in new[] { "Fills a row", "A longer text that wraps onto a second line", "Gems" })
+        {
+            var content = UiFactory.Label(rt, "Content", text, 20f, Color.White);
+            content.Wrapping = true;
+            content.RectTransform.SizeDelta = new Vector2(280f, 60f);
+            content.GameObject.SetActive(tester.Content.Count == 0);
+            tester.Content.Add(content.RectTransform);
+        }
+
+        tooltip.Show();
+        tester.TestAutomaticPlacement();
+        return root;
+    }
+
+    private static GameObject BuildAreaIconStars()
+    {
+        var root = Root("AreaIconStarsScene");
+        var rt = (RectTransform)root.Transform;
+        var icon = PelloMard.KubranoTrek.Areas.Views.AreaIconViewBuilder.Build();
+        icon.Transform.SetParent(rt, false);
+        ((RectTransform)icon.Transform).AnchoredPosition = new Vector2(0f, 200f);
+        var start = UiFactory.Child(rt, "Start");
+        UiFactory.Place(start, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(0f, -250f));
+        var tester = icon.AddComponent<AreaIconViewTester>();
+        tester.StartPoint = start;
+        tester.StarCount = 8;
+        tester.DoStars();
         return root;
     }
 

@@ -38,4 +38,37 @@ public sealed class DebugContentTests : IDisposable
         Assert.Equal(new Vector3(50f, 35f, 0f), ParabolaTester.Parabola(a, b, 10f, 0.5f));
         Assert.Empty(new Kubrano.Engine.Core.GameObject("Tester", typeof(ParabolaTester)).GetComponent<ParabolaTester>()!.Segments());
     }
+
+    [Fact]
+    public void The_tooltip_tester_shows_its_contents_in_turn_and_starts_again_after_the_last()
+    {
+        var tester = new Kubrano.Engine.Core.GameObject("Tester", typeof(TooltipTester)).GetComponent<TooltipTester>()!;
+        tester.TargetPosition = (Kubrano.Engine.UI.RectTransform)new Kubrano.Engine.Core.GameObject("Target", typeof(Kubrano.Engine.UI.RectTransform)).Transform;
+        tester.TooltipCanvas = PelloMard.KubranoTrek.StandIns.TooltipCanvasTemplate.Build().GetComponent<Pellomard.Tooltips.TooltipCanvas>();
+        tester.TooltipCanvas!.Initialize();
+        for (var i = 0; i < 3; i++) tester.Content.Add((Kubrano.Engine.UI.RectTransform)new Kubrano.Engine.Core.GameObject("Content" + i, typeof(Kubrano.Engine.UI.RectTransform)).Transform);
+
+        var shown = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            tester.TestAutomaticPlacement();
+            shown.Add(tester.Index - 1);
+        }
+
+        Assert.Equal([0, 1, 2, 0], shown);
+    }
+
+    [Fact]
+    public void Random_feature_losses_from_six_keep_one_to_three_with_amounts_from_1_to_98()
+    {
+        var tester = new Kubrano.Engine.Core.GameObject("Tester", typeof(PlayOnFeatureLossTester)).GetComponent<PlayOnFeatureLossTester>()!;
+        tester.TestData.AddRange(Enum.GetValues<Pellomard.KubranoData.LossType>().Select(type => new Pellomard.KubranoData.LossData { LossType = type, Amount = 1 }));
+
+        for (var i = 0; i < 20; i++)
+        {
+            var shown = tester.ShowWithRandomTestData();
+            Assert.InRange(shown.Count, 1, 3);
+            Assert.All(shown, loss => Assert.InRange(loss.Amount, 1, 98));
+        }
+    }
 }
