@@ -84,16 +84,7 @@ public static class CodeDebugCanvasBuilder
         var (go, rt) = Row("SettingSliderInt", width, DebugPanelArt.RowHeight, panel: true);
         var row = go.AddComponent<SettingSliderIntComponent>();
         row.Label = Label(rt, width * 0.45f);
-        var track = UiFactory.Rect(rt, "Slider", new Color(0.07f, 0.08f, 0.18f), 8f, raycast: true);
-        UiFactory.Place(track.RectTransform, new Vector2(0.68f, 0.5f), new Vector2(width * 0.36f, 16f), Vector2.Zero);
-        var slider = track.GameObject.AddComponent<Slider>();
-        var fill = UiFactory.Rect(track.RectTransform, "Fill", HomeArt.GreenTop, 8f);
-        UiFactory.Stretch(fill.RectTransform);
-        slider.FillRect = fill.RectTransform;
-        var handle = UiFactory.Rect(track.RectTransform, "Handle", Color.White, 10f);
-        handle.RectTransform.SizeDelta = new Vector2(18f, 30f);
-        slider.HandleRect = handle.RectTransform;
-        row.Slider = slider;
+        row.Slider = DebugPanelArt.SliderIn(rt, new Vector2(0.68f, 0.5f), width * 0.36f);
         row.ValueText = UiFactory.Label(rt, "Value", "0", 19f, Color.White);
         UiFactory.Place(row.ValueText.RectTransform, new Vector2(1f, 0.5f), new Vector2(50f, DebugPanelArt.RowHeight), new Vector2(-28f, 0f));
         return go;
@@ -106,23 +97,12 @@ public static class CodeDebugCanvasBuilder
         row.MainButton = HomeArt.BevelButton(rt, "Main", "", HomeArt.OrangeTop, HomeArt.OrangeBottom, 0.5f, 18f, out var face, out var text);
         UiFactory.Place(face.RectTransform, new Vector2(0f, 0.5f), new Vector2(90f, DebugPanelArt.RowHeight * 2f - 12f), new Vector2(52f, 0f));
         row.ButtonLabel = text;
-        row.FreeDropdown = Dropdown(rt, new Vector2(0.52f, 0.75f), width * 0.5f);
-        row.PremiumDropdown = Dropdown(rt, new Vector2(0.52f, 0.25f), width * 0.5f);
+        row.FreeDropdown = DebugPanelArt.DropdownIn(rt, new Vector2(0.52f, 0.75f), new Vector2(width * 0.5f, DebugPanelArt.RowHeight - 12f), 16f);
+        row.PremiumDropdown = DebugPanelArt.DropdownIn(rt, new Vector2(0.52f, 0.25f), new Vector2(width * 0.5f, DebugPanelArt.RowHeight - 12f), 16f);
         row.FreeClaimButton = DebugPanelArt.SmallButton(rt, "ClaimFree", "Claim", new Vector2(0.89f, 0.75f), new Vector2(width * 0.18f, DebugPanelArt.RowHeight - 12f));
         row.PremiumClaimButton = DebugPanelArt.SmallButton(rt, "ClaimPremium", "Claim", new Vector2(0.89f, 0.25f), new Vector2(width * 0.18f, DebugPanelArt.RowHeight - 12f),
             HomeArt.PurpleTop, HomeArt.PurpleBottom);
         return go;
-    }
-
-    private static Dropdown Dropdown(RectTransform parent, Vector2 anchor, float width)
-    {
-        var box = UiFactory.Rect(parent, "Dropdown", new Color(0.27f, 0.31f, 0.51f), 10f, raycast: true);
-        UiFactory.Place(box.RectTransform, anchor, new Vector2(width, DebugPanelArt.RowHeight - 12f), Vector2.Zero);
-        var dropdown = box.GameObject.AddComponent<Dropdown>();
-        dropdown.CaptionText = UiFactory.Label(box.RectTransform, "Caption", "", 16f, Color.White);
-        UiFactory.Stretch(dropdown.CaptionText.RectTransform);
-        dropdown.ItemHeight = 32f;
-        return dropdown;
     }
 
     private static TextLabel Label(RectTransform row, float width)

@@ -186,18 +186,31 @@ public static class DebugPanelArt
         return input;
     }
 
-    /// <summary>A labelled option list row.</summary>
-    public static Dropdown Options(RectTransform column, string name, string labelText)
+    /// <summary>An option list showing its choice, placed in a row.</summary>
+    public static Dropdown DropdownIn(RectTransform parent, Vector2 anchor, Vector2 size, float fontSize = 19f)
     {
-        var row = Row(column, name);
-        RowLabel(row, labelText, 0.4f);
-        var box = UiFactory.Rect(row, "Dropdown", new Color(0.27f, 0.31f, 0.51f), 10f, raycast: true);
-        UiFactory.Place(box.RectTransform, new Vector2(0.7f, 0.5f), new Vector2(column.SizeDelta.X * 0.56f, RowHeight - 10f), Vector2.Zero);
+        var box = UiFactory.Rect(parent, "Dropdown", new Color(0.27f, 0.31f, 0.51f), 10f, raycast: true);
+        UiFactory.Place(box.RectTransform, anchor, size, Vector2.Zero);
         var dropdown = box.GameObject.AddComponent<Dropdown>();
-        dropdown.CaptionText = UiFactory.Label(box.RectTransform, "Caption", "", 19f, Color.White);
+        dropdown.CaptionText = UiFactory.Label(box.RectTransform, "Caption", "", fontSize, Color.White);
         UiFactory.Stretch(dropdown.CaptionText.RectTransform);
-        dropdown.ItemHeight = 36f;
+        dropdown.ItemHeight = fontSize * 1.8f;
         return dropdown;
+    }
+
+    /// <summary>A slider with a green fill and a white handle, placed in a row.</summary>
+    public static Slider SliderIn(RectTransform parent, Vector2 anchor, float width)
+    {
+        var track = UiFactory.Rect(parent, "Slider", new Color(0.07f, 0.08f, 0.18f), 8f, raycast: true);
+        UiFactory.Place(track.RectTransform, anchor, new Vector2(width, 16f), Vector2.Zero);
+        var slider = track.GameObject.AddComponent<Slider>();
+        var fill = UiFactory.Rect(track.RectTransform, "Fill", HomeArt.GreenTop, 8f);
+        UiFactory.Stretch(fill.RectTransform);
+        slider.FillRect = fill.RectTransform;
+        var handle = UiFactory.Rect(track.RectTransform, "Handle", Color.White, 10f);
+        handle.RectTransform.SizeDelta = new Vector2(20f, 30f);
+        slider.HandleRect = handle.RectTransform;
+        return slider;
     }
 
     /// <summary>A plain text in a row, for values such as ids.</summary>

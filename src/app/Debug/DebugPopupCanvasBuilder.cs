@@ -37,7 +37,7 @@ public static class DebugPopupCanvasBuilder
         view.SetLevelMessageText.Transform.Parent!.GameObject.SetActive(false);
         view.RestartProgressButton = DebugPanelArt.ButtonRow(column, "RestartProgress", "Whole progression", "Restart", HomeArt.RedTop, HomeArt.RedBottom);
         var setArea = DebugPanelArt.Row(column, "SetArea");
-        view.AreaListDropdown = AreaDropdown(setArea, column.SizeDelta.X);
+        view.AreaListDropdown = DebugPanelArt.DropdownIn(setArea, new Vector2(0.3f, 0.5f), new Vector2(column.SizeDelta.X * 0.55f, DebugPanelArt.RowHeight - 10f));
         view.SetAreaButton = DebugPanelArt.SmallButton(setArea, "Button", "Reset area", new Vector2(0.8f, 0.5f), new Vector2(column.SizeDelta.X * 0.36f, DebugPanelArt.RowHeight - 8f));
         view.CompleteAreaButton = DebugPanelArt.ButtonRow(column, "CompleteArea", "Current area", "Complete");
         view.LocationButton = DebugPanelArt.ButtonRow(column, "Location", "Location", "Go");
@@ -67,17 +67,6 @@ public static class DebugPopupCanvasBuilder
 
         root.SetActive(false);
         return root;
-    }
-
-    private static Dropdown AreaDropdown(RectTransform row, float width)
-    {
-        var box = UiFactory.Rect(row, "Dropdown", new Color(0.27f, 0.31f, 0.51f), 10f, raycast: true);
-        UiFactory.Place(box.RectTransform, new Vector2(0.3f, 0.5f), new Vector2(width * 0.55f, DebugPanelArt.RowHeight - 10f), Vector2.Zero);
-        var dropdown = box.GameObject.AddComponent<Dropdown>();
-        dropdown.CaptionText = UiFactory.Label(box.RectTransform, "Caption", "", 19f, Color.White);
-        UiFactory.Stretch(dropdown.CaptionText.RectTransform);
-        dropdown.ItemHeight = 36f;
-        return dropdown;
     }
 
     private static void Recolour(Button button, Color top, Color bottom)

@@ -23,15 +23,7 @@ public static class GameCheatsCanvasBuilder
         var streak = DebugPanelArt.Row(column, "Progression");
         var label = UiFactory.Label(streak, "Label", "Pots streak", 19f, HomeArt.Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(170f, DebugPanelArt.RowHeight), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
-        var track = UiFactory.Rect(streak, "Slider", new Color(0.07f, 0.08f, 0.18f), 8f, raycast: true);
-        UiFactory.Place(track.RectTransform, new Vector2(0.62f, 0.5f), new Vector2(210f, 16f), Vector2.Zero);
-        var slider = track.GameObject.AddComponent<Slider>();
-        var fill = UiFactory.Rect(track.RectTransform, "Fill", HomeArt.GreenTop, 8f);
-        UiFactory.Stretch(fill.RectTransform);
-        slider.FillRect = fill.RectTransform;
-        var handle = UiFactory.Rect(track.RectTransform, "Handle", Color.White, 10f);
-        handle.RectTransform.SizeDelta = new Vector2(20f, 30f);
-        slider.HandleRect = handle.RectTransform;
+        var slider = DebugPanelArt.SliderIn(streak, new Vector2(0.62f, 0.5f), 210f);
         slider.MinValue = 0;
         slider.MaxValue = MagicPotsService.MaxStep;
         slider.WholeNumbers = true;
@@ -61,13 +53,7 @@ public static class GameCheatsCanvasBuilder
         UiFactory.Stretch(UiFactory.Rect(rt, "Panel", DebugPanelArt.RowColor, 12f).RectTransform);
         block.LabelText = UiFactory.Label(rt, "Label", "", 19f, HomeArt.Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(block.LabelText.RectTransform, new Vector2(0f, 0.5f), new Vector2(90f, DebugPanelArt.RowHeight), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
-        var box = UiFactory.Rect(rt, "Dropdown", new Color(0.27f, 0.31f, 0.51f), 10f, raycast: true);
-        UiFactory.Place(box.RectTransform, new Vector2(0.6f, 0.5f), new Vector2(width * 0.62f, DebugPanelArt.RowHeight - 10f), Vector2.Zero);
-        var dropdown = box.GameObject.AddComponent<Dropdown>();
-        dropdown.CaptionText = UiFactory.Label(box.RectTransform, "Caption", "", 18f, Color.White);
-        UiFactory.Stretch(dropdown.CaptionText.RectTransform);
-        dropdown.ItemHeight = 34f;
-        block.Dropdown = dropdown;
+        block.Dropdown = DebugPanelArt.DropdownIn(rt, new Vector2(0.6f, 0.5f), new Vector2(width * 0.62f, DebugPanelArt.RowHeight - 10f), 18f);
         return go;
     }
 }

@@ -6,8 +6,6 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.UI.DebugElements;
 using EngineButton = Kubrano.Engine.UI.Button;
-using EngineDropdown = Kubrano.Engine.UI.Dropdown;
-using EngineSlider = Kubrano.Engine.UI.Slider;
 using EngineToggle = Kubrano.Engine.UI.Toggle;
 
 namespace PelloMard.KubranoTrek.Debug.Testers;
@@ -91,16 +89,7 @@ public static class ElementListSceneBuilder
         var sliderHost = Part(rt, "Slider");
         var slider = sliderHost.GameObject.AddComponent<SliderElementView>();
         slider.Label = Text(sliderHost, 0.4f);
-        var track = UiFactory.Rect(sliderHost, "Track", new Color(0.07f, 0.08f, 0.18f), 8f, raycast: true);
-        UiFactory.Place(track.RectTransform, new Vector2(0.64f, 0.5f), new Vector2(180f, 16f), Vector2.Zero);
-        var control = track.GameObject.AddComponent<EngineSlider>();
-        var fill = UiFactory.Rect(track.RectTransform, "Fill", HomeArt.GreenTop, 8f);
-        UiFactory.Stretch(fill.RectTransform);
-        control.FillRect = fill.RectTransform;
-        var handle = UiFactory.Rect(track.RectTransform, "Handle", Color.White, 9f);
-        handle.RectTransform.SizeDelta = new Vector2(18f, 28f);
-        control.HandleRect = handle.RectTransform;
-        slider.SliderControl = control;
+        slider.SliderControl = DebugPanelArt.SliderIn(sliderHost, new Vector2(0.64f, 0.5f), 180f);
         slider.TextValue = UiFactory.Label(sliderHost, "Value", "", 18f, Color.White);
         UiFactory.Place(slider.TextValue.RectTransform, new Vector2(1f, 0.5f), new Vector2(60f, RowHeight), new Vector2(-34f, 0f));
         row.SliderView = slider;
@@ -108,13 +97,7 @@ public static class ElementListSceneBuilder
         var dropdownHost = Part(rt, "Dropdown");
         var dropdown = dropdownHost.GameObject.AddComponent<DropdownElementView>();
         dropdown.Label = Text(dropdownHost, 0.45f);
-        var options = UiFactory.Rect(dropdownHost, "Options", new Color(0.27f, 0.31f, 0.51f), 10f, raycast: true);
-        UiFactory.Place(options.RectTransform, new Vector2(0.73f, 0.5f), new Vector2(240f, RowHeight - 10f), Vector2.Zero);
-        var optionList = options.GameObject.AddComponent<EngineDropdown>();
-        optionList.CaptionText = UiFactory.Label(options.RectTransform, "Caption", "", 18f, Color.White);
-        UiFactory.Stretch(optionList.CaptionText.RectTransform);
-        optionList.ItemHeight = 34f;
-        dropdown.DropdownControl = optionList;
+        dropdown.DropdownControl = DebugPanelArt.DropdownIn(dropdownHost, new Vector2(0.73f, 0.5f), new Vector2(240f, RowHeight - 10f), 18f);
         row.DropdownView = dropdown;
         return row;
     }
