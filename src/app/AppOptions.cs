@@ -10,18 +10,20 @@ namespace PelloMard.KubranoTrek;
 /// </summary>
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
     string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
-    string? ShotsFolder = null, string? Popup = null, string? Screen = null)
+    string? ShotsFolder = null, string? Popup = null, string? Screen = null, bool Debug = false, string? TestScene = null)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--debug] [--test-scene NAME] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --shots DIR             save a PNG the first time each screen or popup shows, named after its class
           --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup)
           --screen NAME           open that screen from the home screen (MapListScreenState, SettingsScreenState)
+          --debug                 in a Debug build, debug mode for this run (F12 or the swipe Left, UpLeft opens the debug popup)
+          --test-scene NAME       in a Debug build, open one tester's scene instead of the game
           --headless              run without a window (needs --frames)
           --autoplay N            with --level, let a scripted pointer play N moves of it; alone, play N levels through the shell with scripted taps
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
@@ -62,6 +64,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         string? shots = null;
         string? popup = null;
         string? screen = null;
+        var debug = false;
+        string? testScene = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -104,6 +108,14 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                     screen = Value(args, ref i);
                     if (!ShellScreens.Names.Contains(screen)) throw new ArgumentException($"--screen needs one of {string.Join(", ", ShellScreens.Names)}, not \"{screen}\"");
                     break;
+                case "--debug":
+                    debug = true;
+                    break;
+                case "--test-scene":
+                    testScene = Value(args, ref i);
+                    if (!PelloMard.KubranoTrek.Debug.TestScenes.Names.Contains(testScene))
+                        throw new ArgumentException($"--test-scene needs one of {string.Join(", ", PelloMard.KubranoTrek.Debug.TestScenes.Names)}, not \"{testScene}\"");
+                    break;
                 case "--open-settings":
                     openSettings = true;
                     break;
@@ -130,8 +142,10 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (offline && server != null) throw new ArgumentException("--offline and --server cannot be used together");
         if (openSettings && popupCheck != null) throw new ArgumentException("--open-settings and --popup-check cannot be used together");
         if (openSettings && offerCheck != null) throw new ArgumentException("--open-settings and --offer-check cannot be used together");
+        if (testScene != null && (autoplay > 0 || level != null || popup != null || popupCheck != null || offerCheck != null || openSettings))
+            throw new ArgumentException("--test-scene opens a scene of its own; it cannot be used with --level, --autoplay, --popup, --popup-check, --offer-check or --open-settings");
         return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck,
-            ShotsFolder: shots, Popup: popup, Screen: screen);
+            ShotsFolder: shots, Popup: popup, Screen: screen, Debug: debug, TestScene: testScene);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)

@@ -79,6 +79,7 @@ public static class Program
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
+        if (options.TestScene != null) return RunTestScene(options, runtime, window as RaylibBackend);
         if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend, scripted);
 
         // The platform starts beside the level and never holds it up.
@@ -125,6 +126,7 @@ public static class Program
     private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, ScriptedInputBackend scripted)
     {
         using var server = PlatformStartup.StartServer(options);
+        PelloMard.KubranoTrek.Debug.DebugRun.Apply(options.Debug);
         var installer = MainInstaller.FromContent(runtime);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
@@ -140,10 +142,40 @@ public static class Program
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
         var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters, container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>);
         scripted.Script = autoplay.Tick;
+        if (options.Debug)
+        {
+            // The debug tools are tried on top of the shell's play; a build without debug mode just plays on.
+            var debugAutoplay = new PelloMard.KubranoTrek.Debug.DebugAutoplay(autoplay, () => screens, () => popups);
+            scripted.Script = debugAutoplay.Tick;
+            scripted.KeyScript = debugAutoplay.Key;
+        }
+
         var code = RunFrames(options, runtime, raylib, () => autoplay.Finished);
         if (autoplay.Finished) return code;
         Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
         return ExitFailure;
+    }
+
+    // A tester's scene alone, with a screenshot once it has settled when --shots names a folder.
+    private static int RunTestScene(AppOptions options, GameRuntime runtime, RaylibBackend? raylib)
+    {
+        if (!PelloMard.KubranoTrek.Debug.DebugRun.IsDebugBuild)
+        {
+            Log.Error("--test-scene opens the testers' scenes in a Debug build only");
+            return ExitUsage;
+        }
+
+        PelloMard.KubranoTrek.Debug.TestScenes.Build(options.TestScene!);
+        var frames = 0;
+        using var shot = options.ShotsFolder != null && raylib != null
+            ? runtime.Loop.Register(FramePhase.LateUpdate, () =>
+            {
+                if (++frames != PelloMard.KubranoTrek.Startup.ShotRecorder.PopupSettleFrames) return;
+                Directory.CreateDirectory(options.ShotsFolder);
+                raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, "TestScene_" + options.TestScene + ".png"));
+            })
+            : null;
+        return RunFrames(options, runtime, raylib);
     }
 
     private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)

@@ -17,11 +17,15 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
     private readonly InputState scratch = new();
     private bool pressed;
     private Vector2 last;
+    private Key? heldKey;
 
     public IPlatformBackend Window => window;
 
     /// <summary>This frame's pointer, or none to leave the input as the window read it.</summary>
     public Func<(Vector2 Position, bool Down)?>? Script { get; set; }
+
+    /// <summary>A key to press this frame (asked after the pointer's script); it is released the next frame.</summary>
+    public Func<Key?>? KeyScript { get; set; }
 
     public bool ShouldQuit => window.ShouldQuit;
 
@@ -44,6 +48,8 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
             Kubrano.Engine.Logging.Log.Exception(e, "Scripted input");
         }
 
+        PressKey(input);
+
         if (next is not { } pointer)
         {
             if (pressed) input.SetPointer(PointerId, last, false);
@@ -57,6 +63,13 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
     }
 
     public void Render(DrawList drawList) => window.Render(drawList);
+
+    private void PressKey(InputState input)
+    {
+        if (heldKey is { } held) input.SetKey(held, false);
+        heldKey = KeyScript?.Invoke();
+        if (heldKey is { } key) input.SetKey(key, true);
+    }
 
     public void Dispose() => window.Dispose();
 }

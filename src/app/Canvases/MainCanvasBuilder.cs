@@ -25,6 +25,8 @@ public static class MainCanvasBuilder
         var canvas = root.GetComponent<MainCanvas>()!;
         var rt = (RectTransform)root.Transform;
         var backdrop = UiFactory.Add<GradientBackdrop>(rt, "Backdrop");
+        // The performance panel switches the backdrop off to see what it costs.
+        backdrop.GameObject.AddComponent<PelloMard.KubranoGame.Debug.ToggleableDebugObject>();
         UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = new Color(0.22f, 0.26f, 0.46f);
         backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);

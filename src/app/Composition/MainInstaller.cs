@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
@@ -289,6 +290,7 @@ public sealed class MainInstaller
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
         Views.RegisterScreenViews();
+        Views.RegisterDebugViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

@@ -230,7 +230,8 @@ public sealed class Application : Behaviour
 
         GameServer.InitCallFailed += OnGameServerCallFailed;
         GameServer.RegisterInitCallHandler(OnConfigFileUpdated);
-        debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, SDK.RemoteConfig);
+        // A "--debug" run keeps debug mode whatever the server answers.
+        if (!Debug.DebugRun.IsForced) debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, SDK.RemoteConfig);
         configProvider.AreaSetConfig.Init(new Platform.SdkGameServer());
         configProvider.FigureSetConfig.Init(new Platform.SdkGameServer());
         _ = timeOut.TimeOutChecker(timeOutCancellationTs.Token).LogErrors();
@@ -238,7 +239,7 @@ public sealed class Application : Behaviour
         if (!isFullyLoadedOnce)
         {
             await GameServer.InitCallTask;
-            DebugHelpers.SetDebugMode(GameServer.DebugMode);
+            if (!Debug.DebugRun.IsForced) DebugHelpers.SetDebugMode(GameServer.DebugMode);
             timeOut.DropTimeOutAndClosePopup();
         }
 
@@ -314,7 +315,7 @@ public sealed class Application : Behaviour
     private void OnConfigFileUpdated(InitCallResponse response)
     {
         if (response.UpdateRequired?.Type == "force") _ = ShowForceUpdate().LogErrors();
-        DebugHelpers.SetDebugMode(GameServer.DebugMode);
+        if (!Debug.DebugRun.IsForced) DebugHelpers.SetDebugMode(GameServer.DebugMode);
     }
 
     private void OnGameServerCallFailed(long code)

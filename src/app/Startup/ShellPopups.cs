@@ -10,6 +10,21 @@ public static class ShellPopups
     {
         [nameof(TermsPopup)] = popups => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
         [nameof(OfflinePopup)] = popups => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+
+        // The debug panels, which open only in debug mode ("--debug" in a Debug build).
+        [nameof(Debug.DebugPopup)] = popups => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.PuzzleDebugPopup)] = popups => popups.OpenPopup<Debug.PuzzleDebugPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatInventoryPopup)] = popups => popups.OpenPopup<Debug.CheatInventoryPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatPregameBoostersPopup)] = popups => popups.OpenPopup<Debug.CheatPregameBoostersPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatShapeGenerationPopup)] = popups => popups.OpenPopup<Debug.CheatShapeGenerationPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatShapeGenerationParamsPopup)] = popups => popups.OpenPopup<Debug.CheatShapeGenerationParamsPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugAdsPopup)] = popups => popups.OpenPopup<Debug.CodeDebugAdsPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugInputPopup)] = popups => popups.OpenPopup<Debug.CodeDebugInputPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugLiveOpsPopup)] = popups => popups.OpenPopup<Debug.CodeDebugLiveOpsPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugFlexibleDifficultyPopup)] = popups => popups.OpenPopup<Debug.CodeDebugFlexibleDifficultyPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugPaperPlanePopup)] = popups => popups.OpenPopup<Debug.CodeDebugPaperPlanePopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugPerformancePopup)] = popups => popups.OpenPopup<Debug.CodeDebugPerformancePopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugEventsPopup)] = popups => popups.OpenPopup<Debug.CodeDebugEventsPopup>(EmptyPopupModel.Default),
     };
 
     public static IReadOnlyCollection<string> Names => Openers.Keys;

@@ -11,6 +11,7 @@ using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Screens.Settings;
 using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Debug;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;

@@ -45,6 +45,8 @@ internal sealed class MagicPotsFixture : IDisposable
 
     public MagicPotsService Pots { get; private set; } = null!;
 
+    public CoreConfigDebugService ConfigDebug { get; private set; } = null!;
+
     public StatisticTrackerService Trackers { get; private set; } = null!;
 
     public int Streak => Trackers.LifeTimeTrackerSystem.GetTrackerValue(MagicPotsTracker.TrackerKey);
@@ -53,7 +55,8 @@ internal sealed class MagicPotsFixture : IDisposable
     public void Start()
     {
         Trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(CloudSave), Session.AppBroker, Session.Settings);
-        Pots = new MagicPotsService(Session.Settings, Trackers, Chapters, SessionFixture.GameData, Rewards, new CoreConfigDebugService(), Session.AppBroker);
+        ConfigDebug = new CoreConfigDebugService();
+        Pots = new MagicPotsService(Session.Settings, Trackers, Chapters, SessionFixture.GameData, Rewards, ConfigDebug, Session.AppBroker);
         Assert.True(Pots.Init().IsCompletedSuccessfully);
         Session.Service.MagicPotsService = Pots;
     }

@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Templates;
 
@@ -72,6 +73,36 @@ public class MagicPotsTests
             module.MagicPotTemplates.Select(t => t.TemplateName));
         EcsWorld world = fixture.Session.Service.EcsSystems!.GetWorld();
         Assert.Equal(3, world.Filter<MagicPotBoosterComponent>().End().GetEntitiesCount());
+    }
+
+    [Theory]
+    [InlineData(true, true, new[] { GameEffectTemplate.GameEffectMagicPotBomb })]
+    [InlineData(true, false, new[] { GameEffectTemplate.GameEffectMagicPotHorizontalRocket, GameEffectTemplate.GameEffectMagicPotVerticalRocket })]
+    [InlineData(false, true, new string[0])]
+    public void The_debug_selection_replaces_the_streaks_pots_only_while_the_overrides_are_on_and_never_while_the_feature_is_off(
+        bool featureEnabled, bool overridesOn, string[] expected)
+    {
+        using var fixture = new MagicPotsFixture(featureEnabled);
+        fixture.Chapters.CurrentLevelProgressionIndex.Value = 3;
+        fixture.Pots.TryLoadConfig();
+        fixture.Session.AppBroker.Publish(new SetMagicPotProgressionTrackerEvent(2));
+        fixture.Pots.ComputeMagicPotRewardsByCurrentStreak();
+        var module = new GameConfigDebugModule(SessionFixture.GameData, fixture.Session.AppBroker);
+        fixture.ConfigDebug.Register(module);
+        Assert.True(SessionFixture.GameData.TryGetGameEffectTemplateByName(GameEffectTemplate.GameEffectMagicPotBomb, out GameEffectTemplate? bomb));
+        DebugHelpers.TestOverride = true;
+        try
+        {
+            module.SetSelectedMagicPots([bomb!]);
+            module.IsEnabled = overridesOn;
+
+            Assert.Equal(expected, fixture.Pots.GetMagicPotEffectTemplates().Select(t => t.TemplateName));
+        }
+        finally
+        {
+            module.IsEnabled = false;
+            DebugHelpers.TestOverride = null;
+        }
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 /// The service of one live-ops event kind: holds at most one event of its type from the store, keeps its status
 /// moving once a second, reads the kind's payload, and starts, completes and drops it; the kinds fill the hooks.
 /// </summary>
-public abstract class BaseEventService<TProgress, TPayload> : IEventService<TProgress>, IService, ITickable
+public abstract class BaseEventService<TProgress, TPayload> : IEventService<TProgress>, IEventServiceDebugAccess, IService, ITickable
     where TProgress : struct, IEventProgressData
     where TPayload : class, ILiveOpsEventSpecificData, new()
 {
@@ -131,6 +131,22 @@ public abstract class BaseEventService<TProgress, TPayload> : IEventService<TPro
     }
 
     public abstract bool TryGetEventProgress(out TProgress progress);
+
+    public void ReleaseEvent()
+    {
+        if (EventData == defaultData) return;
+        OnEventReleased();
+        EventData = defaultData;
+    }
+
+    public void CaptureEvent(LiveOpsEventData data)
+    {
+        EventData = data;
+        Store.ProcessEvent(data);
+        TryProcessLiveOpsEventExtendedData();
+        OnEventCaptured();
+        AppBroker.Publish(new LiveOpsEventCapturedEvent(data));
+    }
 
     protected abstract Task OnInit();
 

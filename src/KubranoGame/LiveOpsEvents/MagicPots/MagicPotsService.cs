@@ -147,7 +147,16 @@ public class MagicPotsService : BaseService
         }
     }
 
-    public List<GameEffectTemplate> GetMagicPotEffectTemplates() => isEnabled ? magicPotsToSpawnList : new List<GameEffectTemplate>();
+    /// <summary>The debug module's pot selection while it is enabled; none while it is not (or has none).</summary>
+    public IReadOnlyList<GameEffectTemplate> SelectedMagicPots
+        => configDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? module) && module.IsEnabled ? module.SelectedMagicPots : [];
+
+    /// <summary>The pots to spawn: none while the feature is off, the debug selection while it is on, else the streak's.</summary>
+    public List<GameEffectTemplate> GetMagicPotEffectTemplates()
+    {
+        if (!isEnabled) return new List<GameEffectTemplate>();
+        return IsDebugModuleOn ? SelectedMagicPots.ToList() : magicPotsToSpawnList;
+    }
 
     public void UpdateRewardMultipliers(GameMode gameMode)
     {

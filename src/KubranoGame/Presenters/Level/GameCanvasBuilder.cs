@@ -57,6 +57,8 @@ public static class GameCanvasBuilder
         var root = canvas.RectTransform;
 
         var backdrop = UiFactory.Add<GradientBackdrop>(root, "Backdrop");
+        // The performance panel switches the backdrop off to see what it costs.
+        backdrop.GameObject.AddComponent<PelloMard.KubranoGame.Debug.ToggleableDebugObject>();
         UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = new Color(0.22f, 0.26f, 0.46f);
         backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);

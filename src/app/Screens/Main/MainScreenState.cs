@@ -328,7 +328,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     // The hint's conditions are the tutorial's, which is off until the tutorial comes: the pointer stays off.
     private void CheckForShowLevelPointerSoftTutorial() => mainCanvas?.PlayButtonCallToActionSetEnabled(false);
 
-    private void RunFpsAnalysis()
+    public void RunFpsAnalysis()
     {
         fpsAnalyser.Reset();
         var frames = Observable.EveryUpdate().Where(_ => IsActive && IsInFocus).Skip(FpsSkippedFrames);

@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoGame.Debug;
+
+public enum DebugRowKind
+{
+    Label = 0,
+    Button = 1,
+    Separator = 2,
+}

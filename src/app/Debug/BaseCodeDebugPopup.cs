@@ -1,0 +1,45 @@
+using PelloMard.UI.Settings;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>
+/// What every code debug panel does: it closes on the canvas's close button, builds its rows on show and empties
+/// the shared panel on hide, since all the panels share one canvas.
+/// </summary>
+public abstract class BaseCodeDebugPopup<TModel> : BasePopup<TModel, CodeDebugCanvas>
+    where TModel : IPopupModel
+{
+    protected BaseCodeDebugPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
+    {
+    }
+
+    protected SettingsUi SettingsUi => View!.SettingsUi ?? throw new InvalidOperationException(GetType().Name + " has no settings panel");
+
+    protected bool IsShown { get; private set; }
+
+    protected override Task OnShow()
+    {
+        if (DebugModeCheck.Refuses(GetType().Name, () => SetResult(PopupResultReason.Closed))) return Task.CompletedTask;
+        IsShown = true;
+        Disposables.Add(View!.OnCloseClickedSubject.Subscribe(_ => SetResult(PopupResultReason.Closed)));
+        BuildRows();
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide()
+    {
+        IsShown = false;
+        View?.SettingsUi?.Clear();
+        return Task.CompletedTask;
+    }
+
+    protected abstract void BuildRows();
+
+    /// <summary>A button row; clearing the panel renews its stream, which ends the subscription.</summary>
+    protected void Button(string label, string button, Action action)
+        => SettingsUi.AddButton(label, button).OnButtonClickedObservable.Subscribe(_ => action());
+}

@@ -1,0 +1,37 @@
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views.Puzzle;
+using PelloMard.KubranoGame.Views.Shapes;
+using PelloMard.UI.Settings;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>The one canvas of the code debug panels: each panel fills its rows in code and empties them when it hides.</summary>
+public sealed class CodeDebugCanvas : BaseScreenCanvas
+{
+    public SettingsUi? SettingsUi { get; set; }
+
+    public Button? CloseButton { get; set; }
+
+    public TextLabel? TitleText { get; set; }
+
+    /// <summary>The shape view template whose drag multiplier the input panel reads and changes.</summary>
+    public ShapeView? ShapeView { get; set; }
+
+    public PuzzleShapeView? PuzzleShapeView { get; set; }
+
+    public Subject<Unit> OnCloseClickedSubject { get; private set; } = null!;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        OnCloseClickedSubject = new Subject<Unit>();
+        CloseButton?.OnClick.AddListener(() => OnCloseClickedSubject.OnNext(Unit.Default));
+    }
+
+    public void SetTitle(string text)
+    {
+        if (TitleText != null) TitleText.Text = text;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Puzzle;
+using PelloMard.KubranoGame.Views.Shapes;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.UI.Settings;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>Builds the code debug panels' canvas: a card whose column is a settings panel, with a template per row kind.</summary>
+public static class CodeDebugCanvasBuilder
+{
+    public static GameObject Build()
+    {
+        var (root, card, column) = DebugPanelArt.Card<CodeDebugCanvas>(nameof(CodeDebugCanvas), "DEBUG PANEL", new Vector2(DebugPanelArt.CardWidth, 900f));
+        var view = root.GetComponent<CodeDebugCanvas>()!;
+        view.CloseButton = DebugPanelArt.Close(card);
+        view.TitleText = card.Find("Band")!.Find("Title")!.GameObject.GetComponent<TextLabel>();
+        var settings = column.GameObject.AddComponent<SettingsUi>();
+        settings.Container = column;
+        var width = column.SizeDelta.X;
+        settings.RegisterTemplate<SettingLabelComponent>(() => LabelRow(width));
+        settings.RegisterTemplate<SettingSeparatorComponent>(() => Separator(width));
+        settings.RegisterTemplate<SettingButtonComponent>(() => ButtonRow(width));
+        settings.RegisterTemplate<SettingInputIntComponent>(() => InputRow<SettingInputIntComponent>(width));
+        settings.RegisterTemplate<SettingInputIntPercentageComponent>(() => InputRow<SettingInputIntPercentageComponent>(width));
+        settings.RegisterTemplate<SettingSliderIntComponent>(() => SliderRow(width));
+        settings.RegisterTemplate<SettingButtonRewardTrack>(() => RewardTrackRow(width));
+        view.SettingsUi = settings;
+
+        // Hidden templates: the shape views made from them later carry what the input panels set.
+        var templates = UiFactory.Child((RectTransform)root.Transform, "Templates");
+        templates.GameObject.SetActive(false);
+        view.ShapeView = UiFactory.Add<ShapeView>(templates, "ShapeViewTemplate");
+        view.PuzzleShapeView = UiFactory.Add<PuzzleShapeView>(templates, "PuzzleShapeViewTemplate");
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject LabelRow(float width)
+    {
+        var (go, rt) = Row("SettingLabel", width, DebugPanelArt.RowHeight * 0.7f);
+        var row = go.AddComponent<SettingLabelComponent>();
+        row.Label = UiFactory.Label(rt, "Text", "", 18f, HomeArt.SoftInk, TextAnchor.MiddleLeft);
+        row.Label.Wrapping = true;
+        UiFactory.Stretch(row.Label.RectTransform);
+        row.Label.RectTransform.OffsetMin = new Vector2(10f, 0f);
+        return go;
+    }
+
+    private static GameObject Separator(float width)
+    {
+        var (go, rt) = Row("SettingSeparator", width, 10f);
+        UiFactory.Place(UiFactory.Rect(rt, "Line", new Color(0.6f, 0.64f, 0.85f, 0.4f)).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(width - 20f, 2f), Vector2.Zero);
+        go.AddComponent<SettingSeparatorComponent>();
+        return go;
+    }
+
+    private static GameObject ButtonRow(float width)
+    {
+        var (go, rt) = Row("SettingButton", width, DebugPanelArt.RowHeight, panel: true);
+        var row = go.AddComponent<SettingButtonComponent>();
+        row.Label = Label(rt, width * 0.6f);
+        row.Button = HomeArt.BevelButton(rt, "Button", "", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 18f, out var face, out var text);
+        UiFactory.Place(face.RectTransform, new Vector2(0.8f, 0.5f), new Vector2(width * 0.36f, DebugPanelArt.RowHeight - 8f), Vector2.Zero);
+        row.ButtonLabel = text;
+        return go;
+    }
+
+    private static GameObject InputRow<T>(float width)
+        where T : SettingInputIntComponent
+    {
+        var (go, rt) = Row(typeof(T).Name, width, DebugPanelArt.RowHeight, panel: true);
+        var row = go.AddComponent<T>();
+        row.Label = Label(rt, width * 0.6f);
+        row.Input = DebugPanelArt.InputIn(rt, new Vector2(0.8f, 0.5f), new Vector2(width * 0.36f, DebugPanelArt.RowHeight - 10f), "0");
+        return go;
+    }
+
+    private static GameObject SliderRow(float width)
+    {
+        var (go, rt) = Row("SettingSliderInt", width, DebugPanelArt.RowHeight, panel: true);
+        var row = go.AddComponent<SettingSliderIntComponent>();
+        row.Label = Label(rt, width * 0.45f);
+        row.Slider = DebugPanelArt.SliderIn(rt, new Vector2(0.68f, 0.5f), width * 0.36f);
+        row.ValueText = UiFactory.Label(rt, "Value", "0", 19f, Color.White);
+        UiFactory.Place(row.ValueText.RectTransform, new Vector2(1f, 0.5f), new Vector2(50f, DebugPanelArt.RowHeight), new Vector2(-28f, 0f));
+        return go;
+    }
+
+    private static GameObject RewardTrackRow(float width)
+    {
+        var (go, rt) = Row("SettingButtonRewardTrack", width, DebugPanelArt.RowHeight * 2f, panel: true);
+        var row = go.AddComponent<SettingButtonRewardTrack>();
+        row.MainButton = HomeArt.BevelButton(rt, "Main", "", HomeArt.OrangeTop, HomeArt.OrangeBottom, 0.5f, 18f, out var face, out var text);
+        UiFactory.Place(face.RectTransform, new Vector2(0f, 0.5f), new Vector2(90f, DebugPanelArt.RowHeight * 2f - 12f), new Vector2(52f, 0f));
+        row.ButtonLabel = text;
+        row.FreeDropdown = DebugPanelArt.DropdownIn(rt, new Vector2(0.52f, 0.75f), new Vector2(width * 0.5f, DebugPanelArt.RowHeight - 12f), 16f);
+        row.PremiumDropdown = DebugPanelArt.DropdownIn(rt, new Vector2(0.52f, 0.25f), new Vector2(width * 0.5f, DebugPanelArt.RowHeight - 12f), 16f);
+        row.FreeClaimButton = DebugPanelArt.SmallButton(rt, "ClaimFree", "Claim", new Vector2(0.89f, 0.75f), new Vector2(width * 0.18f, DebugPanelArt.RowHeight - 12f));
+        row.PremiumClaimButton = DebugPanelArt.SmallButton(rt, "ClaimPremium", "Claim", new Vector2(0.89f, 0.25f), new Vector2(width * 0.18f, DebugPanelArt.RowHeight - 12f),
+            HomeArt.PurpleTop, HomeArt.PurpleBottom);
+        return go;
+    }
+
+    private static TextLabel Label(RectTransform row, float width)
+    {
+        var label = UiFactory.Label(row, "Label", "", 17f, HomeArt.Ink, TextAnchor.MiddleLeft);
+        label.Wrapping = true;
+        UiFactory.Place(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(width - 12f, DebugPanelArt.RowHeight), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
+        return label;
+    }
+
+    private static (GameObject Go, RectTransform Rt) Row(string name, float width, float height, bool panel = false)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rt = (RectTransform)go.Transform;
+        rt.SizeDelta = new Vector2(width, height);
+        if (panel) UiFactory.Stretch(UiFactory.Rect(rt, "Panel", DebugPanelArt.RowColor, 12f).RectTransform);
+        return (go, rt);
+    }
+}

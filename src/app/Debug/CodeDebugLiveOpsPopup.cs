@@ -1,0 +1,41 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoTrek.Areas;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>The live-ops panel: a test trigger for the segmentation and the download of further areas.</summary>
+public sealed class CodeDebugLiveOpsPopup : BaseCodeDebugPopup<EmptyPopupModel>
+{
+    private readonly IMessagePublisher appBroker;
+    private readonly IAreaService? areaService;
+
+    /// <param name="areaService">Absent until the meta areas are bound: the download then only logs.</param>
+    public CodeDebugLiveOpsPopup(ScreenStateManager screenStateManager, PopupsService popupsService, IMessagePublisher appBroker, IAreaService? areaService = null)
+        : base(screenStateManager, popupsService)
+    {
+        this.appBroker = appBroker;
+        this.areaService = areaService;
+    }
+
+    protected override void BuildRows()
+    {
+        SettingsUi.AddLabel("LiveOps domain");
+        Button("Send Test trigger", "Trigger", () => appBroker.Publish(new LiveOpsTestEvent()));
+        Button("Download +X locations", "Download", DownloadNextLocations);
+    }
+
+    private void DownloadNextLocations()
+    {
+        if (areaService == null)
+        {
+            Log.Warning("[CodeDebugLiveOpsPopup] No meta areas to download");
+            return;
+        }
+
+        _ = areaService.DownloadNextLocations();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using CommonClasses.Scripts.Utils;
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Services;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.KubranoGame.Debug;
+using PelloMard.KubranoTrek.Screens.Main;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>
+/// The performance panel over what the engine has: the area camera's quality, the animators, the debug objects,
+/// the automatic quality and the frame-rate analysis. Its switches last for the app's life.
+/// </summary>
+public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupModel>
+{
+    private readonly FpsAnalyser fpsAnalyser;
+    private readonly CameraProvider? cameraProvider;
+    private readonly List<ToggleableDebugObject> debugObjects = new();
+    private bool animatorsEnabled = true;
+    private int capturedWidth;
+    private int capturedHeight;
+    private int requestedScreenHeight;
+    private int requestedAreaCamQuality;
+    private string? screenHeightMessage;
+    private PelloMard.UI.Settings.SettingInputIntComponent? screenHeightComponent;
+    private PelloMard.UI.Settings.SettingSliderIntComponent? areaCameraQualityComponent;
+
+    public CodeDebugPerformancePopup(ScreenStateManager screenStateManager, PopupsService popupsService, FpsAnalyser fpsAnalyser, CameraProvider? cameraProvider = null)
+        : base(screenStateManager, popupsService)
+    {
+        this.fpsAnalyser = fpsAnalyser;
+        this.cameraProvider = cameraProvider;
+    }
+
+    /// <summary>The render scale last accepted for the requested height; 1 until one is.</summary>
+    public float RenderScale { get; private set; } = 1f;
+
+    public IReadOnlyList<ToggleableDebugObject> DebugObjects => debugObjects;
+
+    protected override void BuildRows()
+    {
+        debugObjects.Clear();
+        debugObjects.AddRange(SceneObjects.FindAll<ToggleableDebugObject>());
+        if (capturedHeight == 0)
+        {
+            capturedWidth = Kubrano.Engine.Core.GameRuntime.Current.Screen.Width;
+            capturedHeight = Math.Max(1, Kubrano.Engine.Core.GameRuntime.Current.Screen.Height);
+            requestedScreenHeight = capturedHeight;
+        }
+
+        requestedAreaCamQuality = (int)((cameraProvider?.AreaCamQuality ?? 1f) * 100f);
+        RenderButtons();
+    }
+
+    private void RenderButtons()
+    {
+        var ui = SettingsUi;
+        ui.Clear();
+        ui.AddLabel("Debug Performance");
+        ui.AddLabel("Original Resolution: " + capturedWidth.ToString(CultureInfo.InvariantCulture) + " x " + capturedHeight.ToString(CultureInfo.InvariantCulture));
+        screenHeightComponent = ui.AddIntInput("Screen Height", requestedScreenHeight, -1, capturedHeight);
+        if (screenHeightMessage != null) ui.AddLabel(screenHeightMessage);
+        areaCameraQualityComponent = ui.AddIntSlider("Area Cam Quality", requestedAreaCamQuality, 0, 100);
+        Button("Set Global Height", "Apply", ApplyScreenHeight);
+        Button("Set Area Camera Quality", "Apply", ApplyAreaCameraQuality);
+        ui.AddSeparator();
+        Button(animatorsEnabled ? "Animators (enabled)" : "Animators (disabled)", animatorsEnabled ? "Disable" : "Enable", ToggleAnimators);
+        ui.AddSeparator();
+        foreach (var marker in debugObjects)
+        {
+            var target = marker.GameObject;
+            var active = target.ActiveSelf;
+            Button(target.Name + (active ? " (enabled)" : " (disabled)"), active ? "Disable" : "Enable", () =>
+            {
+                target.SetActive(!target.ActiveSelf);
+                RenderButtons();
+            });
+        }
+
+        var suppressed = PlayerPrefs.HasKey(FpsAnalyser.PmrAutoQualitySuppressedKey);
+        Button("AutoQuality is " + (suppressed ? "Suppressed" : "Active"), suppressed ? "Activate" : "Suppress", () =>
+        {
+            if (suppressed) PlayerPrefs.DeleteKey(FpsAnalyser.PmrAutoQualitySuppressedKey);
+            else PlayerPrefs.SetInt(FpsAnalyser.PmrAutoQualitySuppressedKey, 1);
+            PlayerPrefs.Save();
+        });
+        if (!fpsAnalyser.TryGetAnalysis(out var analysis)) return;
+        ui.AddSeparator();
+        Button("Fps Analysis:", "reset", () =>
+        {
+            if (ScreenStateManager.CurrentScreenState is MainScreenState home) home.RunFpsAnalysis();
+        });
+        foreach (var (format, value) in new[]
+                 {
+                     ("Frames counted: {0}", analysis.FramesCounted), ("AverageFps: {0}", analysis.AverageFps), ("MostFrequentFps: {0}", analysis.MostFrequentFps),
+                     ("PercentageOfMostFrequentFps: {0}", analysis.PercentageOfMostFrequentFps), ("Percentile99Fps: {0}", analysis.Percentile99Fps),
+                     ("Percentile95Fps: {0}", analysis.Percentile95Fps), ("Percentile75Fps: {0}", analysis.Percentile75Fps), ("Percentile50Fps: {0}", analysis.Percentile50Fps),
+                 })
+        {
+            ui.AddLabel(string.Format(CultureInfo.InvariantCulture, format, value));
+        }
+    }
+
+    // A height below 1 would give a scale of 0 or below and draw nothing: it is refused with a message.
+    private void ApplyScreenHeight()
+    {
+        var height = screenHeightComponent?.Value ?? requestedScreenHeight;
+        if (RenderScaleMath.TryGetRenderScale(height, capturedHeight, out var scale))
+        {
+            requestedScreenHeight = height;
+            RenderScale = scale;
+            screenHeightMessage = null;
+        }
+        else
+        {
+            screenHeightMessage = "A screen height below 1 is refused";
+        }
+
+        RenderButtons();
+    }
+
+    private void ApplyAreaCameraQuality()
+    {
+        requestedAreaCamQuality = areaCameraQualityComponent?.Value ?? requestedAreaCamQuality;
+        cameraProvider?.SetAreaCameraQuality(requestedAreaCamQuality / 100f);
+        RenderButtons();
+    }
+
+    private void ToggleAnimators()
+    {
+        foreach (var animator in SceneObjects.FindAll<Animator>())
+        {
+            if (animator.GameObject.ActiveInHierarchy) animator.Enabled = !animatorsEnabled;
+        }
+
+        animatorsEnabled = !animatorsEnabled;
+        RenderButtons();
+    }
+}

@@ -1,0 +1,60 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>One magic-pot slot of the game cheats: its option list and the chosen pot's name.</summary>
+public sealed class MagicPotCheatBlock : Behaviour
+{
+    private Action<int, int, bool>? onValueChanged;
+    private int slotIndex;
+    private bool isQuiet;
+    private bool listening;
+    private GameEffectTemplate? gameEffectTemplate;
+
+    public TextLabel? LabelText { get; set; }
+
+    public TextLabel? IconImage { get; set; }
+
+    public Dropdown? Dropdown { get; set; }
+
+    public GameEffectTemplate? SelectedGameEffectTemplate => gameEffectTemplate;
+
+    public int SlotIndex => slotIndex;
+
+    public void Init(int slot, IReadOnlyList<string> options, Action<int, int, bool> callback)
+    {
+        if (!listening && Dropdown != null)
+        {
+            Dropdown.OnValueChanged.AddListener(OnValueChanged);
+            listening = true;
+        }
+
+        slotIndex = slot;
+        onValueChanged = callback;
+        if (LabelText != null) LabelText.Text = "Pot " + (slot + 1);
+        Dropdown?.SetOptions(options);
+        Dropdown?.SetValueWithoutNotify(0);
+    }
+
+    /// <summary>Chooses an option; a quiet choice (filling the lists) is reported as quiet.</summary>
+    public void SelectOption(int optionIndex, bool quiet)
+    {
+        isQuiet = quiet;
+        if (Dropdown != null) Dropdown.Value = optionIndex;
+        isQuiet = false;
+    }
+
+    public void UpdateData(GameEffectTemplate? template)
+    {
+        gameEffectTemplate = template;
+        if (IconImage != null) IconImage.Text = template?.TemplateName ?? "";
+    }
+
+    private void OnValueChanged(int optionIndex)
+    {
+        onValueChanged?.Invoke(optionIndex, slotIndex, isQuiet);
+        isQuiet = false;
+    }
+}

@@ -1,0 +1,19 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.KubranoTrek.Debug;
+
+/// <summary>Finds components across the loaded scenes, inactive objects included.</summary>
+public static class SceneObjects
+{
+    public static List<T> FindAll<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in GameRuntime.Current.Scenes)
+        {
+            foreach (var root in scene.GetRootGameObjects()) found.AddRange(root.GetComponentsInChildren<T>(true));
+        }
+
+        return found;
+    }
+}

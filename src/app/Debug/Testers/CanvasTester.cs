@@ -1,0 +1,16 @@
+using Kubrano.Engine.Core;
+using Pellomard.ScreenStates;
+
+namespace PelloMard.KubranoTrek.Debug.Testers;
+
+/// <summary>Initialises, opens and closes one screen canvas, to watch its show and hide.</summary>
+public sealed class CanvasTester : Behaviour
+{
+    public BaseScreenCanvas? Canvas { get; set; }
+
+    public void Initialize() => Canvas?.Initialize();
+
+    public void Open() => Canvas?.Show();
+
+    public void Close() => Canvas?.Hide();
+}

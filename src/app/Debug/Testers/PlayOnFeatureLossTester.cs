@@ -1,0 +1,51 @@
+using Kubrano.Engine.Core;
+using Pellomard.KubranoData;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using R3;
+
+namespace PelloMard.KubranoTrek.Debug.Testers;
+
+/// <summary>Fills the play-on feature-loss canvas with test losses, fixed or drawn at random, and sets its difficulty.</summary>
+public sealed class PlayOnFeatureLossTester : Behaviour
+{
+    private readonly Random random = new();
+
+    public BaseFeatureLossCanvas? FeatureLossCanvas { get; set; }
+
+    public List<LossData> TestData { get; } = new();
+
+    public void Initialize()
+    {
+        if (FeatureLossCanvas == null) return;
+        FeatureLossCanvas.Initialize();
+        FeatureLossCanvas.OnCloseButtonClicked.Subscribe(_ => FeatureLossCanvas.Hide());
+        FeatureLossCanvas.OnActionButtonClicked.Subscribe(_ => FeatureLossCanvas.Hide());
+    }
+
+    public void Show()
+    {
+        FeatureLossCanvas?.SetData(TestData);
+        FeatureLossCanvas?.Show();
+    }
+
+    /// <summary>Drops three to five losses from a shuffled copy and gives the rest amounts from 1 to 98.</summary>
+    public IReadOnlyList<LossData> ShowWithRandomTestData()
+    {
+        var copy = TestData.OrderBy(_ => random.Next()).ToList();
+        copy.RemoveRange(0, Math.Min(copy.Count, random.Next(3, 6)));
+        for (var i = 0; i < copy.Count; i++) copy[i] = new LossData { LossType = copy[i].LossType, Amount = random.Next(1, 99) };
+        FeatureLossCanvas?.SetData(copy);
+        FeatureLossCanvas?.Show();
+        return copy;
+    }
+
+    public void NormalDifficulty() => SetDifficulty("normal");
+
+    public void HardDifficulty() => SetDifficulty("hard");
+
+    public void SuperHardDifficulty() => SetDifficulty("super_hard");
+
+    private void SetDifficulty(string difficulty)
+        => FeatureLossCanvas?.SetDifficulty(new LevelDifficultySetting { Difficulty = LevelDifficultySettingHelper.DifficultiesNameMap[difficulty] });
+}

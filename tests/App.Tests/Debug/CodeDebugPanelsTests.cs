@@ -1,0 +1,112 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Views.Shapes;
+using PelloMard.KubranoTrek.Debug;
+using PelloMard.UI.Settings;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Debug;
+
+public sealed class CodeDebugPanelsTests : IDisposable
+{
+    private readonly DebugAppFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    private static List<string> Labels(CodeDebugCanvas view) => view.SettingsUi!.AddedComponents.Select(row => row switch
+    {
+        SettingLabelComponent label => label.LabelText,
+        SettingButtonComponent button => button.LabelText + " / " + button.ButtonText,
+        SettingInputIntComponent input => input.LabelText + " = " + input.Value,
+        _ => "-",
+    }).ToList();
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(1.5f, 50)]
+    [InlineData(1.125f, 12)]
+    [InlineData(1.375f, 38)]
+    public void A_drag_multiplier_shows_as_the_percentage_above_one_halves_to_even(float multiplier, int shown)
+        => Assert.Equal(shown, DragMultiplierRows.ToPercent(multiplier));
+
+    [Fact]
+    public void Apply_with_100_and_0_sets_2_and_1_on_the_template_and_on_every_shape_view_inactive_ones_included()
+    {
+        var inactive = new GameObject("Shape", typeof(RectTransform), typeof(ShapeView));
+        inactive.SetActive(false);
+        var popup = fixture.Open<CodeDebugInputPopup>();
+        var inputs = popup.View!.SettingsUi!.AddedComponents.OfType<SettingInputIntPercentageComponent>().ToList();
+        Assert.Equal([0, 0], inputs.Select(i => i.Value));
+
+        inputs[0].Input!.Text = "0100";
+        inputs[1].Input!.Text = "0";
+        popup.View.SettingsUi.AddedComponents.OfType<SettingButtonComponent>().Single().Button!.OnClick.Invoke();
+
+        Assert.Equal(new Vector2(2f, 1f), popup.View.ShapeView!.MovementMultiplier);
+        Assert.Equal(new Vector2(2f, 1f), inactive.GetComponent<ShapeView>()!.MovementMultiplier);
+    }
+
+    [Fact]
+    public void The_no_ads_row_alternates_and_the_item_goes_from_0_to_1_and_back()
+    {
+        var inventory = fixture.App.Container.Resolve<InventoryService>();
+        fixture.App.Complete(inventory.Init());
+        var view = fixture.Open<CodeDebugAdsPopup>().View!;
+        Assert.Equal(["Ads", "Show Mediation info / Show", "Reset daily counters / Reset", "Toggle NoAds (Enabled) / Disable Ads"], Labels(view));
+
+        view.SettingsUi!.AddedComponents.OfType<SettingButtonComponent>().Last().Button!.OnClick.Invoke();
+        Assert.Equal("Toggle NoAds (Disabled) / Enable Ads", Labels(view)[^1]);
+        Assert.Equal(1, inventory.GetItemCount(CodeDebugAdsPopup.RemoveAdsItem));
+
+        view.SettingsUi.AddedComponents.OfType<SettingButtonComponent>().Last().Button!.OnClick.Invoke();
+        Assert.Equal("Toggle NoAds (Enabled) / Disable Ads", Labels(view)[^1]);
+        Assert.Equal(0, inventory.GetItemCount(CodeDebugAdsPopup.RemoveAdsItem));
+    }
+
+    [Fact]
+    public void Without_stored_events_the_events_panel_shows_only_that_none_was_found_and_hiding_empties_the_panel()
+    {
+        PlayerPrefs.DeleteKey(LiveOpsEventsService.CachedEventsKey);
+        var popup = fixture.Open<CodeDebugEventsPopup>();
+        Assert.Equal(["No event was found"], Labels(popup.View!));
+
+        popup.View!.CloseButton!.OnClick.Invoke();
+        fixture.App.Step(3);
+
+        Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
+        Assert.Empty(popup.View.SettingsUi!.AddedComponents);
+    }
+
+    [Fact]
+    public void An_event_kind_without_a_service_fails_its_look_up_with_the_kind_named()
+    {
+        var popup = fixture.Open<CodeDebugEventsPopup>();
+
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => popup.GetEventServiceByType("treasure_hunt"));
+        Assert.StartsWith("have no any event service for type:treasure_hunt", error.Message);
+    }
+
+    [Fact]
+    public void A_screen_height_below_1_is_refused_with_a_message_and_the_render_scale_stays()
+    {
+        var popup = fixture.Open<CodeDebugPerformancePopup>();
+        var ui = popup.View!.SettingsUi!;
+        void SetHeight(string text)
+        {
+            ui.AddedComponents.OfType<SettingInputIntComponent>().First(i => i.LabelText == "Screen Height").Input!.Text = text;
+            ui.AddedComponents.OfType<SettingButtonComponent>().First(b => b.LabelText == "Set Global Height").Button!.OnClick.Invoke();
+        }
+
+        SetHeight("0");
+        Assert.Contains("A screen height below 1 is refused", Labels(popup.View));
+        Assert.Equal(1f, popup.RenderScale);
+
+        SetHeight("480");
+        Assert.DoesNotContain("A screen height below 1 is refused", Labels(popup.View));
+        Assert.Equal(0.5f, popup.RenderScale);
+    }
+}

@@ -1,0 +1,62 @@
+using Kubrano.Engine.Services;
+using Kubrano.Testing.FrameLoop;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoTrek.Tests.Composition;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Debug;
+
+/// <summary>The composed app in debug mode (the stored switch and the data folder's developer setting), with its debug popups.</summary>
+internal sealed class DebugAppFixture : IDisposable
+{
+    public DebugAppFixture(bool debugMode = true)
+    {
+        App = new ComposedApp();
+        if (debugMode)
+        {
+            File.WriteAllText(Path.Combine(PersistentDataFolder.Path, DebugGate.SettingsFileName), "{\"developer\": true}");
+            DebugGate.SetPreference(PlayerPrefs.Store, true);
+        }
+
+        App.Instantiate();
+    }
+
+    public ComposedApp App { get; }
+
+    public PopupsService Popups => App.Container.Resolve<PopupsService>();
+
+    public CoreGameService Game => App.Container.Resolve<CoreGameService>();
+
+    public T Open<T>(IPopupModel? model = null)
+        where T : class, IPopup
+    {
+        _ = Popups.OpenPopup<T>(model ?? EmptyPopupModel.Default);
+        return Top<T>();
+    }
+
+    public T Top<T>()
+        where T : class, IPopup
+    {
+        FrameSteps.StepUntil(App.Runtime, () => Popups.Stack.Count > 0 && Popups.Stack[^1] is T, 120, typeof(T).Name + " shows");
+        App.Step(2);
+        return (T)Popups.Stack[^1];
+    }
+
+    /// <summary>Plays the first level of the built-in chapter set, so that a game runs.</summary>
+    public void PlayFirstLevel()
+    {
+        var chapters = App.Container.Resolve<ChapterLevelService>();
+        App.Complete(chapters.Init(), 600);
+        App.Complete(App.Container.Resolve<PelloMard.KubranoGame.Services.Inventory.InventoryService>().Init(), 600);
+        GameSettingsSerialized? level = null;
+        FrameSteps.StepUntil(App.Runtime, () => chapters.TryGetLevelByProgressionIndex(ChapterLevelService.MinLevelProgressionIndex, out level), 1200, "the first level loads");
+        App.Complete(Game.PlayGame(level!, GamePlayedFrom.Default), 600);
+        Game.StartGame(Game.CreateGame());
+        Assert.True(Game.IsInGameplay);
+    }
+
+    public void Dispose() => App.Dispose();
+}

@@ -1,0 +1,114 @@
+using Kubrano.Engine.Services;
+using PelloMard.KubranoGame.Ecs.Commands;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoTrek.Debug;
+using PelloMard.LiveOps.Core;
+using PelloMardPlatform.Core.Server;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Debug;
+
+public sealed class DebugPopupTests : IDisposable
+{
+    private readonly DebugAppFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    private static bool Shown(Kubrano.Engine.Core.Component? control) => control!.Transform.Parent!.GameObject.ActiveSelf;
+
+    [Fact]
+    public void Outside_a_game_the_meta_rows_show_and_the_in_game_cheats_are_hidden()
+    {
+        var view = fixture.Open<DebugPopup>().View!;
+
+        Assert.All(new Kubrano.Engine.Core.Component?[] { view.RestartProgressButton, view.LevelEditorButton, view.SetLevelButton, view.SetAreaButton,
+            view.CompleteAreaButton, view.EventsButton, view.AdsButton, view.InventoryButton, view.LiveOpsButton, view.PerformanceDebugButton,
+            view.FpsToggleButton, view.StagingProductionToggle }, c => Assert.True(Shown(c), c!.GameObject.Name));
+        Assert.All(new Kubrano.Engine.Core.Component?[] { view.WinButton, view.LoseButton, view.ShapeGenerationButton, view.ShapeGenerationParamsButton,
+            view.InputDebugButton, view.FillLineButtons[0], view.HitColumnButtons[0], view.GoldenBlocksButtons[0], view.LocationButton }, c => Assert.False(Shown(c), c!.GameObject.Name));
+    }
+
+    [Fact]
+    public void In_a_game_the_cheats_show_and_line_button_i_fills_row_i_and_golden_block_button_0_spawns_one()
+    {
+        fixture.PlayFirstLevel();
+        var executed = new List<Type?>();
+        fixture.Game.CommandProcessor.OnCommandExecuted += result => executed.Add(result.CommandType);
+        var popup = fixture.Open<DebugPopup>();
+        var view = popup.View!;
+        Assert.True(Shown(view.WinButton) && Shown(view.FillLineButtons[0]) && Shown(view.GoldenBlocksButtons[0]) && Shown(view.InventoryButton));
+        Assert.False(Shown(view.RestartProgressButton) || Shown(view.SetLevelButton) || Shown(view.EventsButton) || Shown(view.AdsButton));
+        Assert.Equal("3", view.FillLineButtons[2].GetComponentInChildren<Kubrano.Engine.UI.TextLabel>()!.Text);
+
+        view.FillLineButtons[2].OnClick.Invoke();
+
+        // The board runs on the next frame: until then row 2 is full and the others are as they were.
+        Assert.Equal(typeof(FillLineCommand), Assert.Single(executed));
+        Assert.Equal([2], FullRows());
+        Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
+        fixture.App.Step(3);
+
+        executed.Clear();
+        fixture.Open<DebugPopup>().View!.GoldenBlocksButtons[0].OnClick.Invoke();
+        Assert.Equal([typeof(SpawnGoldenBlocksCommand), typeof(HitGoldenBlocksCommand)], executed);
+    }
+
+    private int[] FullRows()
+    {
+        var systems = fixture.Game.EcsSystems!;
+        var world = systems.GetWorld();
+        return systems.GetBoardComponent().CellEntitiesByPosition
+            .GroupBy(cell => cell.Key.Row)
+            .Where(row => row.All(cell => world.GetComponent<CellComponent>(cell.Value).BlockEntity != -1))
+            .Select(row => row.Key).Order().ToArray();
+    }
+
+    [Fact]
+    public void The_environment_switch_stores_its_choice_under_both_keys_and_a_stored_development_opens_off()
+    {
+        PlayerPrefs.SetInt(GameServerConfig.ServerEnvironmentPrefsKey, (int)ServerEnvironment.Development);
+        var view = fixture.Open<DebugPopup>().View!;
+        Assert.False(view.StagingProductionToggle!.State);
+        Assert.Equal("Development", view.StagingProductionToggle.text!.Text);
+
+        view.OnStageProdSwitcherClicked.OnNext(false);
+        Assert.Equal((1, 1), (PlayerPrefs.GetInt(GameServerConfig.ServerEnvironmentPrefsKey), PlayerPrefs.GetInt(LiveOpsConfig.LiveOpsEnvironmentPrefsKey)));
+        Assert.Equal("Staging", view.StagingProductionToggle.text!.Text);
+
+        view.OnStageProdSwitcherClicked.OnNext(true);
+        Assert.Equal((0, 0), (PlayerPrefs.GetInt(GameServerConfig.ServerEnvironmentPrefsKey), PlayerPrefs.GetInt(LiveOpsConfig.LiveOpsEnvironmentPrefsKey)));
+        Assert.True(view.StagingProductionToggle.State);
+        Assert.Equal("Production", view.StagingProductionToggle.text!.Text);
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("-3")]
+    [InlineData("")]
+    public void A_set_level_text_that_is_no_digits_is_refused_with_a_message_and_the_popup_stays(string text)
+    {
+        var popup = fixture.Open<DebugPopup>();
+        var before = fixture.App.Container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().CurrentLevelProgressionIndex.Value;
+
+        popup.View!.OnSetLevelButtonClicked.OnNext(text);
+
+        Assert.Null(popup.Result);
+        Assert.Equal(PelloMard.KubranoGame.Debug.DebugLevelInput.NotDigitsMessage, popup.View.SetLevelMessageText!.Text);
+        Assert.Equal(before, fixture.App.Container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().CurrentLevelProgressionIndex.Value);
+    }
+
+    [Fact]
+    public void Closing_a_sub_panel_opened_from_the_debug_popup_closes_the_debug_popup_too()
+    {
+        var popup = fixture.Open<DebugPopup>();
+        popup.View!.InventoryButton!.OnClick.Invoke();
+        var inventory = fixture.Top<CheatInventoryPopup>();
+
+        inventory.View!.CloseButton!.OnClick.Invoke();
+        fixture.App.Step(5);
+
+        Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
+        Assert.Empty(fixture.Popups.Stack);
+    }
+}
