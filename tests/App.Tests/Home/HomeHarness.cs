@@ -193,6 +193,15 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     /// <summary>Lets the entry sequence and any fades run out.</summary>
     public void Settle() => Step(30);
 
+    /// <summary>Opens the chest, waits for the reveal, sends the rewards flying and waits for the popup to close.</summary>
+    public void OpenChestAndCollect(PelloMard.KubranoTrek.Popups.Rewards.RewardPopup popup)
+    {
+        Click(popup.View!.tapButton);
+        StepUntil(() => popup.AnimationsCheckpoints.IsChecked(PelloMard.KubranoTrek.Popups.Rewards.RewardPopup.ShowRewardKey), what: "the chest's rewards are shown");
+        Click(popup.View.tapButton);
+        StepUntil(() => popup.ResultTask.IsCompleted, what: "the rewards have flown and the chest popup closed");
+    }
+
     public static void Click(Button? button)
     {
         ArgumentNullException.ThrowIfNull(button);
