@@ -95,6 +95,7 @@ public sealed class MainInstaller
             Resources.LoadText(CoreMiniGameData.ResourcePath) ?? throw new InvalidOperationException("No puzzle configuration was loaded"),
             coreGameData);
         inventoryTemplateReferences = templates.OfType<InventoryTemplate>().ToArray();
+        PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.Install(templates.OfType<InventoryItemTemplate>());
         shopTemplateReference = templates.OfType<ShopTemplate>().FirstOrDefault()
             ?? throw new InvalidOperationException("No shop template was loaded");
         soundsTableReference = templates.OfType<SoundsTemplate>().FirstOrDefault();

@@ -67,6 +67,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         SoundManagerHelper.Broker = Broker;
         soundRecording = Broker.Receive<SoundMessageEvent>().Subscribe(e => Sounds.Add(e.SoundEvent));
         Data = CoreGameData.FromTemplates(Templates.Value.Values);
+        PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.Install(Templates.Value.Values.OfType<InventoryItemTemplate>());
         var defaults = Newtonsoft.Json.Linq.JObject.Parse(Resources.LoadText("RemoteConfig") ?? "{}");
         if (remoteOverrides != null) defaults.Merge(Newtonsoft.Json.Linq.JObject.Parse(remoteOverrides));
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(defaults.ToString()));
@@ -85,7 +86,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
         Fps = new FpsAnalyser(cameras, new FixedFrameRate());
-        var store = new AssetStore().RegisterHomeViews();
+        var store = new AssetStore().RegisterHomeViews().RegisterLevelFlowViews();
         Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
         var provider = new LateProvider(() => container!);
         Popups = new PopupsService(new DiPopupCreator(provider));
