@@ -2,6 +2,7 @@ using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
@@ -32,6 +33,8 @@ public static class HomeBindings
         store.Register(nameof(LivesPopupCanvas), LivesPopupCanvasBuilder.Build);
         store.Register(nameof(RewardCanvas), RewardCanvasBuilder.Build);
         store.Register(nameof(PurchaseResultCanvas), PurchaseResultCanvasBuilder.Build);
+        store.Register(nameof(LiveOpsCreativeCanvas), LiveOpsCreativeCanvasBuilder.Build);
+        store.Register(nameof(SideMenuCanvas), SideMenuCanvasBuilder.Build);
         return store;
     }
 }

@@ -1,3 +1,5 @@
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
@@ -133,6 +135,8 @@ public sealed class MainInstaller
         var config = GameServerConfig.LoadDefault(suppressLogs: false);
         var liveOps = new PelloMard.LiveOps.LiveOps();
         var liveOpsInApps = new LiveOpsInApps(liveOps);
+        // Offers are checked against the store's prices before they are shown.
+        PelloMard.KubranoGame.LiveOpsHelper.StoreMetadata = liveOpsInApps;
         SDK.InApps = liveOpsInApps;
         SDK.Init(config);
 
@@ -183,7 +187,11 @@ public sealed class MainInstaller
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
-            downloader, MessageBroker.Default));
+            downloader, MessageBroker.Default)
+        {
+            // Offers buy through the store; the offer stays up during the purchase.
+            ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps),
+        });
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
             sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), MessageBroker.Default));
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
@@ -194,7 +202,7 @@ public sealed class MainInstaller
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
             sp.GetRequiredService<InventoryService>(), SDK.Rewards, cloudSaveStore, MessageBroker.Default));
-        builder.Bind<CreativesManager>();
+        builder.BindFactory(_ => new CreativesManager(liveOps, liveOpsInApps));
         builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
         builder.Bind<UiWidgetsRegistry>();
         builder.Bind<SpawnService>().AsInterfaces();

@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
@@ -10,6 +11,7 @@ public static class ShellPopups
     {
         [nameof(TermsPopup)] = popups => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
         [nameof(OfflinePopup)] = popups => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+        [nameof(LiveOpsOffersPopupFlow)] = popups => popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default),
     };
 
     public static IReadOnlyCollection<string> Names => Openers.Keys;
