@@ -104,6 +104,12 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Sound);
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
+        Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(), () => true, Broker,
+            () => Kubrano.Engine.Timing.Time.TimeSinceStart, _ => { })
+        {
+            Loader = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesCollectionLoader(() => Offers, () => DateTime.UtcNow),
+        };
+        builder.BindInstance(Creatives);
         builder.BindInstance(Manager);
         builder.Bind<ITutorialService, TutorialService>();
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
@@ -150,6 +156,11 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public GameContainer Container => container!;
 
     public MainScreenState Home { get; private set; } = null!;
+
+    /// <summary>The offers the creatives manager reads, filled by the test before it fetches.</summary>
+    public PelloMard.KubranoTrek.Tests.Popups.Offers.OfferFakes Offers { get; } = new();
+
+    public PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager Creatives { get; }
 
     public List<string> Sounds { get; } = new();
 

@@ -82,7 +82,7 @@ public sealed class OfferRun
     // The creative's own close button destroys what it rendered.
     private static async Task<bool> EnsureRendered(CreativePopupWrapper wrapper)
     {
-        if (!wrapper.Component.IsDestroyed) return true;
+        if (ReferenceEquals(wrapper.Creative.PopupComponent, wrapper.Component) && !wrapper.Component.IsDestroyed) return true;
         var component = await wrapper.Creative.ShowPopupAsync();
         if (component == null)
         {
