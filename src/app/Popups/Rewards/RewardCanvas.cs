@@ -20,6 +20,8 @@ public sealed class RewardCanvas : RewardAnimationCanvas
     public GameObject? visibleContent;
     public Button? tapButton;
     public TextLabel? titleText;
+    public Transform? chests;
+    public GameObject? hint;
 
     private readonly CompositeDisposable subscriptions = new();
 
@@ -32,6 +34,7 @@ public sealed class RewardCanvas : RewardAnimationCanvas
     {
         base.Initialize();
         OnTapButtonClicked = new Subject<Unit>();
+        RewardCanvasBuilder.AddOpenBoxSequence(this);
         SetChestType(RewardChestType.Bronze);
         if (tapButton == null) return;
         Action tap = () => OnTapButtonClicked.OnNext(Unit.Default);

@@ -47,12 +47,25 @@ public static class RewardCanvasBuilder
         UiFactory.Stretch(tap.RectTransform);
         view.tapButton = tap.GameObject.AddComponent<Button>();
 
+        chests.GameObject.AddComponent<CanvasGroup>();
+        view.chests = chests;
+        view.hint = hint.GameObject;
         RewardAnimationCanvasTemplate.Fill(view, rt, new Vector2(0f, 20f));
-        view.openBoxSequencer = SequenceFactory.Create(rt, "OpenBox",
+        return root;
+    }
+
+    /// <summary>
+    /// The lid flies open, the callback reveals the rewards, the chest drops away. Made for each loaded copy of the
+    /// canvas: its steps hold the copy's own chest.
+    /// </summary>
+    public static void AddOpenBoxSequence(RewardCanvas view)
+    {
+        if (view.chests is not RectTransform chests || view.hint == null) return;
+        var hint = view.hint;
+        view.openBoxSequencer = SequenceFactory.Create(view.Transform, "OpenBox",
             new ProcedureAction(0.35f, t => Open(chests, t), () => Open(chests, 0f)),
             new SequencerCallbackAction(),
             new ProcedureAction(0.25f, t => Drop(chests, hint, t), () => Drop(chests, hint, 0f)));
-        return root;
     }
 
     /// <summary>A body with a band and a lock, and a lid that the opening lifts off.</summary>
@@ -96,19 +109,12 @@ public static class RewardCanvasBuilder
         }
     }
 
-    private static void Drop(RectTransform chests, TextLabel hint, float t)
+    private static void Drop(RectTransform chests, GameObject hint, float t)
     {
         var s = 1f - 0.6f * t;
         chests.LocalScale = new Vector3(s, s, 1f);
         chests.AnchoredPosition = new Vector2(0f, 10f - 160f * t);
-        hint.GameObject.SetActive(t <= 0f);
-        for (var i = 0; i < chests.ChildCount; i++)
-        {
-            foreach (var graphic in chests.GetChild(i).GameObject.GetComponentsInChildren<Graphic>())
-            {
-                var c = graphic.Color;
-                graphic.Color = new Color(c.R, c.G, c.B, 1f - t);
-            }
-        }
+        hint.SetActive(t <= 0f);
+        if (chests.GetComponent<CanvasGroup>() is { } fade) fade.Alpha = 1f - t;
     }
 }

@@ -35,7 +35,7 @@ public static class RewardAnimationBuilder
         rows.ChildAlignment = TextAnchor.MiddleCenter;
         rows.ChildForceExpandHeight = false;
         rows.ChildForceExpandWidth = true;
-        rows.ChildControlHeight = true;
+        rows.ChildControlHeight = false;
         generator.rowLayoutGroup = rows;
         var made = new[] { 3, 4, 5 }.Select((count, r) => Row(rt, r + 1, count, generator.rewardParents)).ToArray();
         generator.rewardRow1 = made[0];
@@ -51,13 +51,21 @@ public static class RewardAnimationBuilder
         extraRow.ChildForceExpandWidth = false;
         generator.extraRewardsParent = extra;
 
-        var animation = rt.GameObject.AddComponent<RewardAnimation>();
-        animation.initSequencerController = SequenceFactory.Create(rt, "Init",
-            new ProcedureAction(PopSeconds, t => PopIn(generator.InstantiatedRewards, t), () => PopIn(generator.InstantiatedRewards, 1f)));
-        animation.mainSequencerController = SequenceFactory.Create(rt, "Main", Flight());
-        generator.rewardAnimation = animation;
+        generator.rewardAnimation = rt.GameObject.AddComponent<RewardAnimation>();
         generator.ClearLayout();
         return generator;
+    }
+
+    /// <summary>
+    /// The generated animation's reveal (the made views pop in) and flight. Made for each loaded copy of a canvas: the
+    /// reveal's steps hold the copy's own generator.
+    /// </summary>
+    public static void AddGeneratedSequences(RewardLayoutGeneratorBase generator)
+    {
+        if (generator.rewardAnimation is not RewardAnimation animation || animation.mainSequencerController != null) return;
+        animation.initSequencerController = SequenceFactory.Create(generator.Transform, "Init",
+            new ProcedureAction(PopSeconds, t => PopIn(generator.InstantiatedRewards, t), () => PopIn(generator.InstantiatedRewards, 1f)));
+        animation.mainSequencerController = SequenceFactory.Create(generator.Transform, "Main", Flight());
     }
 
     /// <summary>The level's gems as a reward view and its stars as a star with its amount; both fly to their counters.</summary>
@@ -111,6 +119,7 @@ public static class RewardAnimationBuilder
     private static RectTransform Row(RectTransform parent, int number, int slots, List<Transform> rewardParents)
     {
         var row = UiFactory.Child(parent, "Row" + number, typeof(HorizontalLayoutGroup), typeof(LayoutElement));
+        row.SizeDelta = new Vector2(540f, SlotSize.Y);
         row.GameObject.GetComponent<LayoutElement>()!.PreferredHeight = SlotSize.Y;
         var group = row.GameObject.GetComponent<HorizontalLayoutGroup>()!;
         group.ChildAlignment = TextAnchor.MiddleCenter;

@@ -38,6 +38,12 @@ public class RewardAnimationCanvas : BaseScreenCanvas
 
     public string AnimationKey => animationKey;
 
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (rewardLayoutGenerator != null) RewardAnimationBuilder.AddGeneratedSequences(rewardLayoutGenerator);
+    }
+
     public void InitLevelCompletedReward(IReadOnlyList<AnimatedReward> rewards) => InitRewards(rewards, levelCompletedRewardAnimations);
 
     public void InitShopRewards(IReadOnlyList<AnimatedReward> rewards) => InitRewards(rewards, shopRewardAnimations);
