@@ -20,7 +20,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --shots DIR             save a PNG the first time each screen or popup shows, named after its class
-          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup)
+          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup, LiveOpsOffersPopupFlow); with --autoplay, its taps answer it
           --headless              run without a window (needs --frames)
           --autoplay N            with --level, let a scripted pointer play N moves of it; alone, play N levels through the shell with scripted taps
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
@@ -107,8 +107,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         }
         if (headless && screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         if (headless && shots != null) throw new ArgumentException("--shots needs the window; it cannot be used with --headless");
-        if (popup != null && (autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
-            throw new ArgumentException("--popup opens over the home screen; it cannot be used with --level, --autoplay, --popup-check, --open-settings or --offer-check");
+        if (popup != null && (popupCheck != null || offerCheck != null || openSettings || level != null))
+            throw new ArgumentException("--popup opens over the home screen; it cannot be used with --level, --popup-check, --open-settings or --offer-check");
         if (headless && popupCheck != null) throw new ArgumentException("--popup-check needs the window; it cannot be used with --headless");
         if (headless && offerCheck != null) throw new ArgumentException("--offer-check needs the window; it cannot be used with --headless");
         // Each drives the one scripted frame hook.

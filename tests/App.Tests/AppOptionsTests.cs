@@ -14,6 +14,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(null, null, false, Offline: true), AppOptions.Parse(["--offline"]));
         Assert.Equal(new AppOptions(null, null, false, 2, OfferCheckPath: "o.png"), AppOptions.Parse(["--level", "2", "--offer-check", "o.png"]));
         Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Popup: "OfflinePopup"), AppOptions.Parse(["--shots", "shots", "--popup", "OfflinePopup"]));
+        Assert.Equal("LiveOpsOffersPopupFlow", AppOptions.Parse(["--autoplay", "1", "--popup", "LiveOpsOffersPopupFlow"]).Popup);
     }
 
     [Theory]

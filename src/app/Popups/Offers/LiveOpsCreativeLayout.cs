@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
+using PelloMard.LiveOps.Popups;
 
 namespace PelloMard.KubranoTrek.Popups.Offers;
 
@@ -40,8 +41,19 @@ public static class LiveOpsCreativeLayout
 
         Text(body, "Timer", new Vector2(0f, -240f), new Vector2(400f, 40f), 24f, Ink);
         Panel(body, "Close", new Vector2(185f, 265f), new Vector2(56f, 56f), new Color(0.75f, 0.2f, 0.15f), 28f);
-        if (Find(body, "Close") is { } close && close.GetComponentInChildren<TextLabel>() == null)
-            UiFactory.Stretch(UiFactory.Label(close, "X", "X", 30f, Color.White).RectTransform);
+        if (Find(body, "Close") is { } close)
+        {
+            if (close.GetComponentInChildren<TextLabel>() == null) UiFactory.Stretch(UiFactory.Label(close, "X", "X", 30f, Color.White).RectTransform);
+            MakeClickable(close);
+        }
+    }
+
+    // The downloaded close control closes the creative when told to; the X is what the player taps to tell it.
+    private static void MakeClickable(RectTransform close)
+    {
+        if (close.GetComponent<CreativeCloseComponent>() is not { } closer || close.GetComponent<Button>() != null) return;
+        if (close.GetComponent<Image>() is { } image) image.RaycastTarget = true;
+        close.GameObject.AddComponent<Button>().OnClick.AddListener(closer.OnClose);
     }
 
     /// <summary>A lobby icon as a round button with its label over a timer strip.</summary>
