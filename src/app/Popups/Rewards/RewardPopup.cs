@@ -111,23 +111,10 @@ public sealed class RewardPopup : BasePopup<RewardPopupModel, RewardCanvas>
         return Task.CompletedTask;
     }
 
-    public void SubscribeRewardReactors()
-    {
-        if (Model.RewardReactorGroups == null || View == null) return;
-        foreach (var group in Model.RewardReactorGroups)
-        {
-            foreach (var reactor in group) reactor?.Subscribe(ref View.OnRewardDelivered);
-        }
-    }
+    /// <summary>Nothing without groups.</summary>
+    public void SubscribeRewardReactors() => View?.SubscribeRewardReactors(Model.RewardReactorGroups);
 
-    public void UnSubscribeRewardReactors()
-    {
-        if (Model.RewardReactorGroups == null || View == null) return;
-        foreach (var group in Model.RewardReactorGroups)
-        {
-            foreach (var reactor in group) reactor?.UnSubscribe(ref View.OnRewardDelivered);
-        }
-    }
+    public void UnSubscribeRewardReactors() => View?.UnSubscribeRewardReactors(Model.RewardReactorGroups);
 
     private bool OpenChest()
     {

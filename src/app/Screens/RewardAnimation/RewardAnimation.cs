@@ -33,13 +33,15 @@ public sealed class RewardAnimation : Behaviour, IRewardAnimation
     public ParticleReward? GemsParticleReward;
     public MultiplicableRewardLabel? starAmountLabel;
 
-    private Action? onInitAnimationFinishedCallback;
-    private Action? onAnimationFinishedCallback;
     private Action<AnimatedReward>? onRewardDeliveredCallback;
     private Action<AnimatedReward?>? particleDelivered;
     private bool[] rewardViewsInitialized = [];
 
     public SequencerController? MainSequencerController => mainSequencerController;
+
+    public Action? OnInitAnimationFinishedCallback { get; set; }
+
+    public Action? OnAnimationFinishedCallback { get; set; }
 
     public IReadOnlyList<bool> RewardViewsInitialized => rewardViewsInitialized;
 
@@ -129,10 +131,10 @@ public sealed class RewardAnimation : Behaviour, IRewardAnimation
     /// <summary>Each callback is attached once, however often this runs.</summary>
     public void RegisterCallbacks(Action? onAnimationFinished, Action? onInitAnimationFinished, Action<AnimatedReward>? onRewardDelivered)
     {
-        onAnimationFinishedCallback -= onAnimationFinished;
-        onAnimationFinishedCallback += onAnimationFinished;
-        onInitAnimationFinishedCallback -= onInitAnimationFinished;
-        onInitAnimationFinishedCallback += onInitAnimationFinished;
+        OnAnimationFinishedCallback -= onAnimationFinished;
+        OnAnimationFinishedCallback += onAnimationFinished;
+        OnInitAnimationFinishedCallback -= onInitAnimationFinished;
+        OnInitAnimationFinishedCallback += onInitAnimationFinished;
         onRewardDeliveredCallback -= onRewardDelivered;
         onRewardDeliveredCallback += onRewardDelivered;
     }
@@ -181,9 +183,9 @@ public sealed class RewardAnimation : Behaviour, IRewardAnimation
 
     public void OnRewardDelivered(AnimatedReward reward) => onRewardDeliveredCallback?.Invoke(reward);
 
-    public void OnInitSequencerCompleted() => onInitAnimationFinishedCallback?.Invoke();
+    public void OnInitSequencerCompleted() => OnInitAnimationFinishedCallback?.Invoke();
 
-    public void OnMainSequencerFinished() => onAnimationFinishedCallback?.Invoke();
+    public void OnMainSequencerFinished() => OnAnimationFinishedCallback?.Invoke();
 
     private void StaggerLoops()
     {

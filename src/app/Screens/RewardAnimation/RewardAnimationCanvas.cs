@@ -105,6 +105,19 @@ public class RewardAnimationCanvas : BaseScreenCanvas
     public List<MultiplicableRewardLabel> GetMultipliedRewardLabels(IReadOnlyDictionary<string, int>? rewards, IReadOnlyList<MagicPotRewardMultiplierData>? multiplierRewards)
         => RewardAnimation?.GetMultipliedRewardLabels(rewards, multiplierRewards) ?? [];
 
+    /// <summary>Every reactor of every group reacts to the rewards this canvas delivers; attached once each.</summary>
+    public void SubscribeRewardReactors(IEnumerable<RewardReactor[]>? groups)
+    {
+        foreach (var reactor in (groups ?? []).SelectMany(g => g ?? []))
+            reactor?.Subscribe(ref OnRewardDelivered);
+    }
+
+    public void UnSubscribeRewardReactors(IEnumerable<RewardReactor[]>? groups)
+    {
+        foreach (var reactor in (groups ?? []).SelectMany(g => g ?? []))
+            reactor?.UnSubscribe(ref OnRewardDelivered);
+    }
+
     public void SetAnimationKey(string key) => animationKey = key ?? string.Empty;
 
     public void ClearAnimations()
@@ -123,10 +136,11 @@ public class RewardAnimationCanvas : BaseScreenCanvas
         RewardAnimation = null;
     }
 
+    /// <summary>Stale generated views go; a generated animation set up for this showing stays, or its rewards would fly as nothing.</summary>
     protected override void OnShow()
     {
         base.OnShow();
-        rewardLayoutGenerator?.ClearLayout();
+        if (RewardAnimation == null || !isProceduralRewardAnimation) rewardLayoutGenerator?.ClearLayout();
     }
 
     protected void RaiseInitAnimationFinished() => OnRewardInitAnimationFinished?.Invoke();

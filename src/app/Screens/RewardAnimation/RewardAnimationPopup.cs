@@ -55,10 +55,7 @@ public sealed class RewardAnimationPopup : BasePopup<RewardAnimationPopupModel, 
         canvas.OnRewardDelivered -= PlayDeliveredSound;
         canvas.OnRewardDelivered += PlayDeliveredSound;
         reactors = MainScreenState.GatherMainScreenRewardReactorsList(mainCanvas, topMenuCanvas);
-        foreach (var group in reactors)
-        {
-            foreach (var reactor in group) reactor.Subscribe(ref canvas.OnRewardDelivered);
-        }
+        canvas.SubscribeRewardReactors(reactors);
 
         canvas.DeliverRewards();
     }
@@ -69,10 +66,7 @@ public sealed class RewardAnimationPopup : BasePopup<RewardAnimationPopupModel, 
         if (canvas == null || canvas.RewardAnimation == null) return Task.CompletedTask;
         canvas.OnAllAnimationsFinished -= OnAnimationFinished;
         canvas.OnRewardDelivered -= PlayDeliveredSound;
-        foreach (var group in reactors)
-        {
-            foreach (var reactor in group) reactor.UnSubscribe(ref canvas.OnRewardDelivered);
-        }
+        canvas.UnSubscribeRewardReactors(reactors);
 
         animationsCheckpoints.Clean();
         return Task.CompletedTask;

@@ -78,10 +78,7 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         rewards.OnRewardDelivered -= OnRewardDelivered;
         rewards.OnRewardDelivered += OnRewardDelivered;
         reactors = MainScreenState.GatherMainScreenRewardReactorsList(mainCanvas, topMenuCanvas);
-        foreach (var group in reactors)
-        {
-            foreach (var reactor in group) reactor.Subscribe(ref rewards.OnRewardDelivered);
-        }
+        rewards.SubscribeRewardReactors(reactors);
 
         _ = WatchTimeout(visit.Token).LogErrors();
         rewards.DeliverRewards();
@@ -97,10 +94,7 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         {
             rewardAnimationCanvas.OnAllAnimationsFinished -= OnRewardsSequencerFinished;
             rewardAnimationCanvas.OnRewardDelivered -= OnRewardDelivered;
-            foreach (var group in reactors)
-            {
-                foreach (var reactor in group) reactor.UnSubscribe(ref rewardAnimationCanvas.OnRewardDelivered);
-            }
+            rewardAnimationCanvas.UnSubscribeRewardReactors(reactors);
         }
 
         animationsCheckpoints.Clean();
