@@ -158,7 +158,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public MainScreenState Home { get; private set; } = null!;
 
     /// <summary>The offers the creatives manager reads, filled by the test before it fetches.</summary>
-    public PelloMard.KubranoTrek.Tests.Popups.Offers.OfferFakes Offers { get; } = new();
+    public Kubrano.Testing.LiveOps.OfferFakes Offers { get; } = new();
 
     public PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager Creatives { get; }
 

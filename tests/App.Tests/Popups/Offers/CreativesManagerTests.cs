@@ -1,3 +1,4 @@
+using Kubrano.Testing.LiveOps;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Logging;

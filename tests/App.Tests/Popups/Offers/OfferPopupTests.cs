@@ -1,3 +1,4 @@
+using Kubrano.Testing.LiveOps;
 using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Store;

@@ -5,7 +5,7 @@ using PelloMard.LiveOps.Downloads;
 using PelloMard.LiveOps.Lasting;
 using PelloMard.LiveOps.Popups;
 
-namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
+namespace Kubrano.Testing.LiveOps;
 
 /// <summary>Creatives and lasting creatives that render a bare popup, and a lasting-creative source the test fills.</summary>
 public sealed class OfferFakes : ILastingCreativeLoader
