@@ -49,7 +49,7 @@ public class LevelCompleteFrameBenchmarks
 
         var before = environment.Runtime.DrawList.Count;
         environment.Runtime.Loop.Step(120, 1f / 60f);
-        BenchCheck.That(!rewards.IsInitAnimationRunning, "the rewards' entrance has played");
+        BenchCheck.That(rewards.RewardAnimation?.initSequencerController?.IsCompleted == true, "the rewards' entrance has played");
         BenchCheck.That(SteadyFrame() > before, "the win screen draws over the board");
     }
 

@@ -20,7 +20,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --shots DIR             save a PNG the first time each screen or popup shows, named after its class
-          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup)
+          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup, LiveOpsOffersPopupFlow); with --autoplay, its taps answer it
           --screen NAME           open that screen from the home screen (MapListScreenState, SettingsScreenState)
           --debug                 in a Debug build, debug mode for this run (F12 or the swipe Left, UpLeft opens the debug popup)
           --test-scene NAME       in a Debug build, open one tester's scene instead of the game
@@ -125,8 +125,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         }
         if (headless && screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         if (headless && shots != null) throw new ArgumentException("--shots needs the window; it cannot be used with --headless");
-        if (popup != null && (autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
-            throw new ArgumentException("--popup opens over the home screen; it cannot be used with --level, --autoplay, --popup-check, --open-settings or --offer-check");
+        if (popup != null && (popupCheck != null || offerCheck != null || openSettings || level != null))
+            throw new ArgumentException("--popup opens over the home screen; it cannot be used with --level, --popup-check, --open-settings or --offer-check");
         if (screen != null && (popup != null || autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
             throw new ArgumentException("--screen opens from the home screen; it cannot be used with --popup, --level, --autoplay, --popup-check, --open-settings or --offer-check");
         if (headless && popupCheck != null) throw new ArgumentException("--popup-check needs the window; it cannot be used with --headless");

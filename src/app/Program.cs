@@ -136,7 +136,7 @@ public static class Program
         using var shots = options.ShotsFolder != null && raylib != null
             ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
             : null;
-        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups);
+        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container));
         if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
@@ -178,11 +178,12 @@ public static class Program
         return RunFrames(options, runtime, raylib);
     }
 
-    private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)
+    private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups,
+        Func<bool> ready)
     {
         try
         {
-            await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups);
+            await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
             await ShellPopups.Open(popup, popups);
         }
         catch (Exception e)
@@ -202,6 +203,15 @@ public static class Program
         {
             Log.Exception(e, "[App] --screen " + screen);
         }
+    }
+
+    // The offers flow opens once the offers are built, or after a while without them.
+    private static Func<bool> ReadyToOpen(string popup, Kubrano.Engine.DependencyInjection.GameContainer container)
+    {
+        if (popup != nameof(PelloMard.KubranoTrek.Popups.Offers.LiveOpsOffersPopupFlow)) return () => true;
+        var creatives = container.Resolve<PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager>();
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        return () => creatives.GetPendingPopups().Count > 0 && !creatives.IsFetching || DateTime.UtcNow > giveUp;
     }
 
     // The messages here go to the console: the log file is not open, or cannot be.

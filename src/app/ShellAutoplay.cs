@@ -45,6 +45,7 @@ public sealed class ShellAutoplay
     private ScriptedPuzzlePlayer? puzzlePlayer;
     private int framesSinceTap = TapIntervalFrames;
     private int finalHomeFrames;
+    private object? firstOffer;
 
     public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters,
         Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles = null)
@@ -158,6 +159,18 @@ public sealed class ShellAutoplay
                 break;
             case PlayOnFeatureLossPopup loss:
                 Tap(loss.View?.CloseButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup offer:
+                // The first offer is bought through the sandbox store, the others closed.
+                firstOffer ??= offer.Model.PopupCreative;
+                var part = ReferenceEquals(firstOffer, offer.Model.PopupCreative) ? "Offer/BuyButton" : "Close";
+                Tap(offer.Model.LiveOpsPopupComponent.Transform.Find(part)?.GameObject.GetComponent<Button>());
+                break;
+            case RewardPopup chest:
+                Tap(chest.View?.tapButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup result:
+                Tap(result.View?.continueButtons.FirstOrDefault());
                 break;
         }
     }

@@ -15,6 +15,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(null, null, false, 2, OfferCheckPath: "o.png"), AppOptions.Parse(["--level", "2", "--offer-check", "o.png"]));
         Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Popup: "OfflinePopup"), AppOptions.Parse(["--shots", "shots", "--popup", "OfflinePopup"]));
         Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Screen: "MapListScreenState"), AppOptions.Parse(["--shots", "shots", "--screen", "MapListScreenState"]));
+        Assert.Equal("LiveOpsOffersPopupFlow", AppOptions.Parse(["--autoplay", "1", "--popup", "LiveOpsOffersPopupFlow"]).Popup);
     }
 
     [Theory]

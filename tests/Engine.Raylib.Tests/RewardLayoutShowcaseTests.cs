@@ -31,9 +31,9 @@ public sealed class RewardLayoutShowcaseTests
             var generator = Build(canvas.Transform);
             var rewards = RewardViewTemplates.ItemIds.Take(12).Select((id, i) =>
             {
-                var template = new InventoryItemTemplate(id, id, canBeSemidurable: id == "pregame_booster_2");
+                var template = new InventoryItemTemplate(id, id, canBeSemidurable: id == "booster_rocket");
                 RewardViewTemplates.Install([template]);
-                return new AnimatedReward(null, id, id == "pregame_booster_2" ? 3600 : (i + 1) * 5, id == "pregame_booster_2", template, 0, "");
+                return new AnimatedReward(null, id, id == "booster_rocket" ? 3600 : (i + 1) * 5, id == "booster_rocket", template, 0, "");
             }).ToList();
             var kept = generator.BuildLayout(rewards);
             for (var i = 0; i < kept.Count; i++) generator.InstantiatedRewards[i].SetupReward(kept[i], false, false);

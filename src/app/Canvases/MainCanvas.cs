@@ -24,6 +24,9 @@ public sealed class MainCanvas : BaseScreenCanvas
 
     private CompositeDisposable subscriptions = new();
     private SerializedDictionary<InventoryItemTemplate, Transform> inventoryTargetTransforms = new();
+
+    /// <summary>Home elements that react when a flying reward lands on them.</summary>
+    public PelloMard.KubranoGame.UI.Rewards.RewardReactor[] RewardReactors { get; set; } = [];
     private ShowHideSequences? sequences;
 
     public Button? PlayButton { get; set; }

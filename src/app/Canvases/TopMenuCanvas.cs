@@ -3,6 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.UI.Rewards;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Views.Animation;
@@ -23,6 +24,7 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
     private CompositeDisposable subscriptions = new();
     private SerializedDictionary<InventoryItemTemplate, Transform> inventoryTargetTransforms = new();
     private ShowHideSequences? sequences;
+    private readonly List<RewardReactor> rewardReactors = new();
 
     public BaseUiElementView? LivesElement { get; set; }
 
@@ -45,6 +47,9 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
     public Subject<string> OnInventoryItemClicked { get; private set; } = new();
 
     public ShowHideSequences? Sequences => sequences;
+
+    /// <summary>One per counter: a landing reward of its item counts the counter up.</summary>
+    public RewardReactor[] RewardReactors => rewardReactors.ToArray();
 
     /// <summary>The counters take the inventory's own item templates, so flights keyed by template find them.</summary>
     public void Inject(InventoryService inventory)
@@ -174,7 +179,23 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
             if (view is not InventoryItemUiElementView counter || counter.Template == null) continue;
             counter.Template = inventory.GetItemTemplate(counter.Template.Uid) ?? counter.Template;
             inventoryTargetTransforms.Dictionary[counter.Template] = counter.Transform;
+            AddRewardReactor(counter);
         }
+    }
+
+    private void AddRewardReactor(InventoryItemUiElementView counter)
+    {
+        var reactor = counter.GameObject.GetComponent<RewardReactorSimple>() ?? counter.GameObject.AddComponent<RewardReactorSimple>();
+        reactor.rewardItemsToReact = [counter.Template!];
+        if (reactor.animator == null)
+        {
+            var controller = new AnimatorController("RewardReactor");
+            controller.AddTrigger("ReceiveReward");
+            reactor.animator = counter.GameObject.AddComponent<Animator>();
+            reactor.animator.Controller = controller;
+        }
+
+        if (!rewardReactors.Contains(reactor)) rewardReactors.Add(reactor);
     }
 
     protected override void OnDestroy()

@@ -2,9 +2,11 @@ using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.PurchaseResult;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
 
@@ -29,7 +31,10 @@ public static class HomeBindings
         store.Register(nameof(EventWidgetsControllerCanvas), EventWidgetsControllerCanvasBuilder.Build);
         store.Register(nameof(PreLevelCanvas), PreLevelCanvasBuilder.Build);
         store.Register(nameof(LivesPopupCanvas), LivesPopupCanvasBuilder.Build);
-        store.Register(nameof(RewardPopupCanvas), RewardPopupCanvasBuilder.Build);
+        store.Register(nameof(RewardCanvas), RewardCanvasBuilder.Build);
+        store.Register(nameof(PurchaseResultCanvas), PurchaseResultCanvasBuilder.Build);
+        store.Register(nameof(LiveOpsCreativeCanvas), LiveOpsCreativeCanvasBuilder.Build);
+        store.Register(nameof(SideMenuCanvas), SideMenuCanvasBuilder.Build);
         return store;
     }
 }

@@ -1,4 +1,6 @@
 using PelloMard.KubranoTrek.Debug;
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
@@ -100,6 +102,7 @@ public sealed class MainInstaller
             Resources.LoadText(CoreMiniGameData.ResourcePath) ?? throw new InvalidOperationException("No puzzle configuration was loaded"),
             coreGameData);
         inventoryTemplateReferences = templates.OfType<InventoryTemplate>().ToArray();
+        PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.Install(templates.OfType<InventoryItemTemplate>());
         shopTemplateReference = templates.OfType<ShopTemplate>().FirstOrDefault()
             ?? throw new InvalidOperationException("No shop template was loaded");
         soundsTableReference = templates.OfType<SoundsTemplate>().FirstOrDefault();
@@ -137,6 +140,8 @@ public sealed class MainInstaller
         var config = GameServerConfig.LoadDefault(suppressLogs: false);
         var liveOps = new PelloMard.LiveOps.LiveOps();
         var liveOpsInApps = new LiveOpsInApps(liveOps);
+        // Offers are checked against the store's prices before they are shown.
+        PelloMard.KubranoGame.LiveOpsHelper.StoreMetadata = liveOpsInApps;
         SDK.InApps = liveOpsInApps;
         SDK.Init(config);
 
@@ -190,7 +195,11 @@ public sealed class MainInstaller
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
-            downloader, MessageBroker.Default));
+            downloader, MessageBroker.Default)
+        {
+            // Offers buy through the store; the offer stays up during the purchase.
+            ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps),
+        });
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
             sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), MessageBroker.Default));
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
@@ -201,7 +210,7 @@ public sealed class MainInstaller
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
             sp.GetRequiredService<InventoryService>(), SDK.Rewards, cloudSaveStore, MessageBroker.Default));
-        builder.Bind<CreativesManager>();
+        builder.BindFactory(_ => new CreativesManager(liveOps, liveOpsInApps));
         builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
         builder.Bind<UiWidgetsRegistry>();
         builder.Bind<SpawnService>().AsInterfaces();

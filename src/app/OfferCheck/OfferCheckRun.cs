@@ -6,6 +6,8 @@ using Kubrano.Engine.Services;
 using PelloMard.LiveOps.Core;
 using PelloMard.LiveOps.Creatives;
 using PelloMard.LiveOps.Popups;
+using PelloMard.KubranoTrek.Popups.Offers;
+using Kubrano.Engine.UI;
 
 namespace PelloMard.KubranoTrek.OfferCheck;
 
@@ -96,7 +98,7 @@ public sealed class OfferCheckRun : IDisposable
                     Fail($"the popup of \"{offer!.Model.InternalName}\" could not be shown");
                     break;
                 }
-                stage = OfferPopupStage.Host(popup);
+                stage = Host(popup);
                 Next(Phase.Shown);
                 break;
             case Phase.Shown when frames == 2:
@@ -115,6 +117,17 @@ public sealed class OfferCheckRun : IDisposable
     {
         offer?.Close();
         if (stage != null) EngineObject.Destroy(stage);
+    }
+
+    // The offer popup's own canvas, above the level: the check has no popup service to open it through.
+    private static GameObject Host(LiveOpsPopupComponent popup)
+    {
+        var root = EngineObject.Instantiate(LiveOpsCreativeCanvasBuilder.Build);
+        var canvas = root.GetComponent<Canvas>()!;
+        canvas.SortingOrder = 100;
+        root.GetComponent<LiveOpsCreativeCanvas>()!.SetContent(popup.GameObject);
+        root.SetActive(true);
+        return root;
     }
 
     // The install stays the same across runs on one data folder, so the server's once-per-window holds for it.

@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoTrek.Composition;

@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
@@ -25,6 +26,7 @@ public static class ShellPopups
         [nameof(Debug.CodeDebugPaperPlanePopup)] = popups => popups.OpenPopup<Debug.CodeDebugPaperPlanePopup>(EmptyPopupModel.Default),
         [nameof(Debug.CodeDebugPerformancePopup)] = popups => popups.OpenPopup<Debug.CodeDebugPerformancePopup>(EmptyPopupModel.Default),
         [nameof(Debug.CodeDebugEventsPopup)] = popups => popups.OpenPopup<Debug.CodeDebugEventsPopup>(EmptyPopupModel.Default),
+        [nameof(LiveOpsOffersPopupFlow)] = popups => popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default),
     };
 
     public static IReadOnlyCollection<string> Names => Openers.Keys;

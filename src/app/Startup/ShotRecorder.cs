@@ -39,7 +39,7 @@ public sealed class ShotRecorder
     {
         var stack = popups()?.Stack;
         var isPopup = stack is { Count: > 0 };
-        var name = isPopup ? stack![^1].GetType().Name : screens()?.CurrentScreenState?.GetType().Name;
+        var name = isPopup ? ShotName(stack![^1]) : screens()?.CurrentScreenState?.GetType().Name;
         if (name != showing)
         {
             showing = name;
@@ -53,4 +53,9 @@ public sealed class ShotRecorder
         Log.Info("[App] Shot of " + name + ": " + path);
         requestScreenshot(path);
     }
+
+    // Every offer shows through the one offer popup: each gets its own shot.
+    private static string ShotName(object popup) => popup is PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup offer
+        ? offer.GetType().Name + "-" + offer.Model.PopupCreative.Model.InternalName
+        : popup.GetType().Name;
 }

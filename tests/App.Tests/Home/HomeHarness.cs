@@ -69,6 +69,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         SoundManagerHelper.Broker = Broker;
         soundRecording = Broker.Receive<SoundMessageEvent>().Subscribe(e => Sounds.Add(e.SoundEvent));
         Data = CoreGameData.FromTemplates(Templates.Value.Values);
+        PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.Install(Templates.Value.Values.OfType<InventoryItemTemplate>());
         var defaults = Newtonsoft.Json.Linq.JObject.Parse(Resources.LoadText("RemoteConfig") ?? "{}");
         if (remoteOverrides != null) defaults.Merge(Newtonsoft.Json.Linq.JObject.Parse(remoteOverrides));
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(defaults.ToString()));
@@ -87,7 +88,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
         Fps = new FpsAnalyser(cameras, new FixedFrameRate());
-        Views = new AssetStore().RegisterHomeViews().RegisterScreenViews();
+        Views = new AssetStore().RegisterHomeViews().RegisterLevelFlowViews().RegisterScreenViews();
         Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(Views));
         var provider = new LateProvider(() => container!);
         Popups = new PopupsService(new DiPopupCreator(provider));
@@ -105,6 +106,12 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Sound);
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
+        Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(), () => true, Broker,
+            () => Kubrano.Engine.Timing.Time.TimeSinceStart, _ => { })
+        {
+            Loader = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesCollectionLoader(() => Offers, () => DateTime.UtcNow),
+        };
+        builder.BindInstance(Creatives);
         builder.BindInstance(Manager);
         builder.BindInstance<IResourcesService>(Resources_);
         builder.Bind<ITutorialService, TutorialService>();
@@ -159,6 +166,10 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     /// <summary>Screens bound by the caller, created with the others at start.</summary>
     public List<Type> Screens { get; } = new();
+    /// <summary>The offers the creatives manager reads, filled by the test before it fetches.</summary>
+    public Kubrano.Testing.LiveOps.OfferFakes Offers { get; } = new();
+
+    public PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager Creatives { get; }
 
     public List<string> Sounds { get; } = new();
 
@@ -203,6 +214,15 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     /// <summary>Lets the entry sequence and any fades run out.</summary>
     public void Settle() => Step(30);
+
+    /// <summary>Opens the chest, waits for the reveal, sends the rewards flying and waits for the popup to close.</summary>
+    public void OpenChestAndCollect(PelloMard.KubranoTrek.Popups.Rewards.RewardPopup popup)
+    {
+        Click(popup.View!.tapButton);
+        StepUntil(() => popup.AnimationsCheckpoints.IsChecked(PelloMard.KubranoTrek.Popups.Rewards.RewardPopup.ShowRewardKey), what: "the chest's rewards are shown");
+        Click(popup.View.tapButton);
+        StepUntil(() => popup.ResultTask.IsCompleted, what: "the rewards have flown and the chest popup closed");
+    }
 
     public static void Click(Button? button)
     {

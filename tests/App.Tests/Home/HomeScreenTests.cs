@@ -91,7 +91,7 @@ public sealed class HomeScreenTests : IDisposable
         home.Step(3);
         Assert.Null(home.OpenPopup<PreLevelPopup>());
 
-        HomeHarness.Click(popup.View!.CollectButton);
+        home.OpenChestAndCollect(popup);
         home.Settle();
         Assert.False(home.Popups.HasPopups);
         Assert.True(home.Rewards.TryPeekPendingReward(out var waiting));
@@ -226,7 +226,8 @@ public sealed class HomeScreenTests : IDisposable
         var before = gems.CountText!.Text;
         home.Inventory.IncreaseItemCount("gem", 7);
 
-        HomeHarness.Click(rewardPopup ? home.OpenPopup<RewardPopup>()!.View!.CollectButton : home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        if (rewardPopup) home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
+        else HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.OkButton);
         home.Step(3);
 
         Assert.Equal(settled ? home.Inventory.GetItemCount("gem").ToString("N0") : before, gems.CountText.Text);

@@ -13,7 +13,7 @@ namespace PelloMard.KubranoTrek.Tests.Home;
 public sealed class HomeViewsTests : IDisposable
 {
     // Left empty on purpose: nothing is authored for them yet.
-    private static readonly HashSet<string> MayBeEmpty = ["Animators", "InnerCanvases", "InnerGraphicsRayCasters"];
+    private static readonly HashSet<string> MayBeEmpty = ["Animators", "InnerCanvases", "InnerGraphicsRayCasters", "RewardReactors"];
 
     private readonly HomeHarness home = new HomeHarness().Start();
 
@@ -22,7 +22,8 @@ public sealed class HomeViewsTests : IDisposable
     public static TheoryData<Type> Views() =>
     [
         typeof(MainCanvas), typeof(TopMenuCanvas), typeof(BottomMenuCanvas), typeof(SettingsPopupCanvas),
-        typeof(EventWidgetsControllerCanvas), typeof(PreLevelCanvas), typeof(LivesPopupCanvas), typeof(RewardPopupCanvas),
+        typeof(EventWidgetsControllerCanvas), typeof(PreLevelCanvas), typeof(LivesPopupCanvas), typeof(RewardCanvas),
+        typeof(PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultCanvas),
     ];
 
     [Theory]

@@ -39,7 +39,7 @@ public sealed class HomeWindowTests
         }
 
         Shot("RewardPopup");
-        HomeHarness.Click(home.OpenPopup<RewardPopup>()!.View!.CollectButton);
+        home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
         Shot("MainScreenState");
         HomeHarness.Click(home.Home.MainCanvas!.PlayButton);
         Shot("PreLevelPopup");

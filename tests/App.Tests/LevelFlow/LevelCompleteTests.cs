@@ -2,7 +2,6 @@ using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using Kubrano.Engine.Tweening;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -66,7 +65,7 @@ public sealed class LevelCompleteTests : IDisposable
     {
         flow.LevelComplete.RewardAnimationTimeoutSeconds = 1f;
         Win(new Reward { RewardType = "gem", Quantity = 20 });
-        Tweens.KillByTarget(Rewards);
+        Rewards.RewardAnimation!.initSequencerController!.Stop();
         flow.Logs.Clear();
 
         flow.Step(70);
@@ -84,7 +83,7 @@ public sealed class LevelCompleteTests : IDisposable
         Tap();
         flow.Step();
         Assert.IsType<RewardAnimationScreenState>(flow.Current);
-        Tweens.KillByTarget(Rewards);
+        Rewards.RewardAnimation!.MainSequencerController!.Stop();
 
         flow.StepUntil(() => flow.Current is MainScreenState, 70, "home after the time-out");
         Assert.Contains(flow.Logs.Warnings, w => w.Contains("did not all end", StringComparison.Ordinal));

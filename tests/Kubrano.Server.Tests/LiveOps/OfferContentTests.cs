@@ -21,6 +21,8 @@ public class OfferContentTests
         var lasting = Content.Lasting.Single(l => l.ConfigRef == name);
 
         Assert.Equal(side, lasting.LobbyPosition);
+        // The home screen opens only creatives of the offer type.
+        Assert.Equal(("offer", "creative_icon"), (lasting.Creative.Type, lasting.Icon.Type));
         Assert.Equal((name, name + "_icon"), (lasting.Creative.InternalName, lasting.Icon.InternalName));
         AssertSellable(OfferItem(lasting.Creative), name);
     }

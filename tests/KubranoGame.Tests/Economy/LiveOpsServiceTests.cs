@@ -51,7 +51,9 @@ public sealed class LiveOpsServiceTests : IDisposable
         server.Answer("/api/v1/catalog", 200, ServerCatalog("server_ref"));
         var service = Start();
 
+        Assert.False(inApps!.IsAvailable);
         Step(() => service.LiveOpsShop?.ConfigRef == "server_ref" && loaded.Count == 1);
+        Step(() => inApps.IsAvailable);
         Assert.Equal(5, loaded[0].EventModels[0].Id);
         Assert.Equal("server_ref", updates[^1].ConfigRef);
         Assert.Equal("server_ref", service.AnalyticsController!.ConfigRef);
@@ -96,7 +98,7 @@ public sealed class LiveOpsServiceTests : IDisposable
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, "kubrano", server.BaseUrl, server.BaseUrl, null),
             Delays = new InstantDelays(),
         });
-        var inApps = new LiveOpsInApps(liveOps);
+        inApps = new LiveOpsInApps(liveOps);
         var service = new LiveOpsService(liveOps, inApps, fixture.Inventory, () => 1, new Account(), new NoDebug(),
             new DataFolderDeviceIdentifier(folder), fixture.Downloader, fixture.Broker, () => now);
         service.LiveOpsShopUpdated += updates.Add;
@@ -108,6 +110,7 @@ public sealed class LiveOpsServiceTests : IDisposable
     }
 
     private Action? ticker;
+    private LiveOpsInApps? inApps;
 
     private void Step(Func<bool> done)
     {

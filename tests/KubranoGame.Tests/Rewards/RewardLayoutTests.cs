@@ -54,13 +54,13 @@ public sealed class RewardLayoutTests : IDisposable
         var generator = Generator<RewardScreenLayoutGenerator>();
         var rewards = new[]
         {
-            Reward("gem"), Reward("pregame_booster_1"), Reward("star"), Reward("ingame_booster_1"),
-            Reward("pregame_booster_2", 600, timed: true), Reward("life"),
+            Reward("gem"), Reward("booster_bomb"), Reward("star"), Reward("booster_single_block"),
+            Reward("booster_rocket", 600, timed: true), Reward("life"),
         };
 
         var sorted = generator.SortRewards(rewards);
 
-        Assert.Equal(new[] { "gem", "star", "life", "pregame_booster_2", "ingame_booster_1", "pregame_booster_1" }, sorted.Select(r => r.Name));
+        Assert.Equal(new[] { "gem", "star", "life", "booster_rocket", "booster_single_block", "booster_bomb" }, sorted.Select(r => r.Name));
         Assert.True(sorted[3].IsSemidurable);
     }
 
@@ -105,15 +105,16 @@ public sealed class RewardLayoutTests : IDisposable
     }
 
     [Fact]
-    public void More_than_twelve_rewards_show_the_first_twelve_in_sorted_order()
+    public void More_than_twelve_rewards_after_merging_show_the_first_twelve_in_sorted_order()
     {
         var generator = Generator<RewardScreenLayoutGenerator>();
-        var rewards = Enumerable.Range(0, 14).Select(i => Reward(i < 2 ? "pregame_booster_1" : "gem", i + 1)).ToList();
+        var rewards = RewardViewTemplates.ItemIds.Select((id, i) => Reward(id, i + 1)).Append(Reward("gem", 100)).ToList();
 
         var kept = generator.BuildLayout(rewards);
 
         Assert.Equal(RewardLayoutGeneratorBase.MaxRewards, kept.Count);
-        Assert.All(kept, r => Assert.Equal("gem", r.Name));
+        Assert.DoesNotContain(kept, r => r.Name is "booster_bomb" or "booster_rocket");
+        Assert.Equal(101, Assert.Single(kept, r => r.Name == "gem").Count);
         Assert.Equal(12, generator.InstantiatedRewards.Count);
         Assert.All(generator.InstantiatedRewards, v => Assert.NotSame(generator.extraRewardsParent, v.Transform.Parent));
     }
@@ -137,9 +138,9 @@ public sealed class RewardLayoutTests : IDisposable
     {
         { "gem", 250, false, true, "250" },
         { "gem", 250, false, false, "250" },
-        { "ingame_booster_2", 3, false, true, "x3" },
-        { "ingame_booster_2", 3, false, false, "3" },
-        { "pregame_booster_1", 5400, true, true, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromMinutes(90)) },
+        { "booster_blast", 3, false, true, "x3" },
+        { "booster_blast", 3, false, false, "3" },
+        { "booster_bomb", 5400, true, true, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromMinutes(90)) },
     };
 
     [Theory]
@@ -176,6 +177,6 @@ public sealed class RewardLayoutTests : IDisposable
             Assert.NotNull(view.smallLabel.root);
             EngineObject.DestroyImmediate(view.GameObject);
         }
-        Assert.Equal(13, RewardViewTemplates.ItemIds.Count);
+        Assert.Equal(14, RewardViewTemplates.ItemIds.Count);
     }
 }

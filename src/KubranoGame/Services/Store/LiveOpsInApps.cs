@@ -34,6 +34,9 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 
     public bool IsFetching => fetch is { IsCompleted: false };
 
+    /// <summary>The live-ops catalogue stands in for the platform's, so the store is available once it sells a product.</summary>
+    public override bool IsAvailable => HasStoreController && StoreProducts.Count > 0;
+
     /// <summary>The platform's own catalogue set-up is not run: the live-ops catalogue replaces it.</summary>
     public override void Init()
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.Services.Rewards;
 
 namespace PelloMard.KubranoGame.UI.Rewards;
 
@@ -19,6 +21,7 @@ public abstract class RewardLayoutGeneratorBase : Behaviour
     public Transform? rewardRow2;
     public Transform? rewardRow3;
     public Transform? extraRewardsParent;
+    public IRewardAnimation? rewardAnimation;
 
     public List<RewardView> InstantiatedRewards { get; } = new();
 
@@ -30,13 +33,44 @@ public abstract class RewardLayoutGeneratorBase : Behaviour
 
     public abstract List<AnimatedReward> SortRewards(IReadOnlyList<AnimatedReward> rewards);
 
-    /// <summary>Sorted and cut to <see cref="MaxRewards"/>, laid out and made into views.</summary>
+    /// <summary>Merged, sorted and cut to <see cref="MaxRewards"/>, laid out and made into views.</summary>
     public List<AnimatedReward> BuildLayout(IReadOnlyList<AnimatedReward> rewards)
     {
-        var kept = SortRewards(rewards).Take(MaxRewards).ToList();
+        var kept = SortRewards(RewardsHelper.CombineAnimatedRewards(rewards)).Take(MaxRewards).ToList();
         PrepareLayout(kept);
         InstantiateRewards(kept);
         return kept;
+    }
+
+    /// <summary>The generator's animation with one view per kept reward, its flights aimed at those views.</summary>
+    /// <exception cref="InvalidOperationException">No animation is set up on the generator.</exception>
+    public IRewardAnimation GetProceduralRewardAnimation(IReadOnlyList<AnimatedReward> rewards)
+    {
+        var animation = rewardAnimation ?? throw new InvalidOperationException(GameObject.Name + " has no reward animation to fill");
+        var kept = BuildLayout(rewards);
+        SetupSequencer(kept);
+        SetupRewardAnimation();
+        return animation;
+    }
+
+    /// <summary>Every flight at the top of the main sequence carries the kept rewards and flies the made views, in the same order.</summary>
+    public void SetupSequencer(IReadOnlyList<AnimatedReward> rewards)
+    {
+        var main = rewardAnimation?.MainSequencerController;
+        if (main == null) return;
+        foreach (var flight in main.GetSequencerObjects<BaseSequencerTargetedAction<RewardView>>())
+        {
+            flight.SetUserData(rewards.ToList());
+            flight.SetTargets(InstantiatedRewards);
+            flight.CacheInitialState();
+        }
+    }
+
+    public void SetupRewardAnimation()
+    {
+        if (rewardAnimation == null) return;
+        rewardAnimation.SetRewardViews(new List<RewardView>(InstantiatedRewards));
+        rewardAnimation.SetBatchSequencers(rewardAnimation.MainSequencerController is { } main ? [main] : []);
     }
 
     public virtual void ClearLayout()

@@ -7,8 +7,12 @@ namespace PelloMard.KubranoGame.UI.Rewards;
 public sealed class RewardScreenLayoutGenerator : RewardLayoutGeneratorBase
 {
     public static readonly IReadOnlyList<string> ItemOrder = ["gem", "star", "life"];
-    public static readonly IReadOnlyList<string> PreGameBoosterOrder = ["pregame_booster_1", "pregame_booster_3", "pregame_booster_2"];
-    public static readonly IReadOnlyList<string> InGameBoosterOrder = ["ingame_booster_3", "ingame_booster_2", "ingame_booster_1"];
+    // The inventory names boosters by kind: pre-game 1 is the bomb and 2 the rocket (there is no third); in-game 1 to 3
+    // are the single block, the blast and the cross blast, with the reshuffle and the paper plane after them, listed from
+    // the last to the first as the in-game order runs.
+    public static readonly IReadOnlyList<string> PreGameBoosterOrder = ["booster_bomb", "booster_rocket"];
+    public static readonly IReadOnlyList<string> InGameBoosterOrder =
+        ["booster_paper_plane", "booster_reshuffle", "booster_cross_blast", "booster_blast", "booster_single_block"];
 
     public List<Layout> configs = RewardScreenLayouts.Create();
 

@@ -115,6 +115,15 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     /// <summary>The entry sequence of the current visit, for whoever needs to wait for it.</summary>
     public Task EntrySequence { get; private set; } = Task.CompletedTask;
 
+    /// <summary>The reward reactors of both home canvases, one group per canvas.</summary>
+    public static List<PelloMard.KubranoGame.UI.Rewards.RewardReactor[]> GatherMainScreenRewardReactorsList(MainCanvas? main, TopMenuCanvas? top)
+    {
+        var groups = new List<PelloMard.KubranoGame.UI.Rewards.RewardReactor[]>();
+        if (main != null) groups.Add(main.RewardReactors);
+        if (top != null) groups.Add(top.RewardReactors);
+        return groups;
+    }
+
     public static Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform> GetMainScreenRewardDestinations(MainCanvas main, TopMenuCanvas top)
     {
         var destinations = new Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();

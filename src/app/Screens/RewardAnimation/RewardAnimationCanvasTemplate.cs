@@ -2,23 +2,42 @@ using System.Numerics;
 using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 
-/// <summary>Builds the reward canvas: a transparent layer above the other screens' canvases with the row the rewards pop into.</summary>
+/// <summary>
+/// Builds the reward canvas: a transparent layer above the other screens' canvases with the holder of authored
+/// animations, the layout generator, and the level-completed set of gems and stars.
+/// </summary>
 public static class RewardAnimationCanvasTemplate
 {
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(RewardAnimationCanvas));
         var view = root.AddComponent<RewardAnimationCanvas>();
+        Fill(view, (RectTransform)root.Transform, new Vector2(0f, -60f));
         var canvas = root.GetComponent<Canvas>()!;
         canvas.SortingOrder = 50;
-        var row = UiFactory.Child((RectTransform)root.Transform, "RewardsRow");
-        UiFactory.Place(row, new Vector2(0.5f, 0.5f), new Vector2(520f, 130f), new Vector2(0f, -120f));
-        view.RewardsRow = row;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The parts every reward animation canvas has, the chest popup's included.</summary>
+    public static void Fill(RewardAnimationCanvas view, RectTransform root, Vector2 layoutPosition)
+    {
+        var holder = UiFactory.Child(root, "RewardAnimationParent");
+        UiFactory.Stretch(holder);
+        view.rewardAnimationParent = holder;
+        view.rewardLayoutGenerator = RewardAnimationBuilder.Generator(root, layoutPosition);
+        view.levelCompletedRewardAnimations =
+        [
+            new RewardAnimationCanvas.RewardAnimationData
+            {
+                AnimationTemplate = RewardAnimationBuilder.LevelCompletedAnimation,
+                AssociatedItems = [new InventoryItemTemplate("GemItem", "gem"), new InventoryItemTemplate("StarItem", "star")],
+            },
+        ];
     }
 }

@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.UI.Rewards;
 using PelloMard.KubranoGame.Utils;
 using Pellomard.ScreenStates;
 
@@ -29,6 +30,7 @@ public sealed class RewardAnimationScreenState : BaseScreenState
     private CancellationTokenSource visit = new();
     private MainCanvas? mainCanvas;
     private TopMenuCanvas? topMenuCanvas;
+    private List<RewardReactor[]> reactors = new();
     private RewardAnimationCanvas? rewardAnimationCanvas;
 
     public RewardAnimationScreenState(ScreenStateManager screenStateManager, MetaGameService metaGameService)
@@ -60,7 +62,8 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         animationsCheckpoints.Clean();
         animationsCheckpoints.AddCheckPoint(GenericRewardAnimationsKey);
         var rewards = rewardAnimationCanvas!;
-        rewards.OnAllAnimationsFinished = OnRewardsSequencerFinished;
+        rewards.OnAllAnimationsFinished -= OnRewardsSequencerFinished;
+        rewards.OnAllAnimationsFinished += OnRewardsSequencerFinished;
         if (rewards.RewardAnimation == null)
         {
             animationsCheckpoints.Check(GenericRewardAnimationsKey);
@@ -70,9 +73,13 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         rewardsTargetsTransforms = new Dictionary<InventoryItemTemplate, Transform>();
         RewardsHelper.AddRewardTargetTransform(ref rewardsTargetsTransforms, mainCanvas!.InventoryTargetTransforms);
         RewardsHelper.AddRewardTargetTransform(ref rewardsTargetsTransforms, topMenuCanvas!.InventoryTargetTransforms);
-        rewards.AnimationKey = GenericRewardAnimationsKey;
+        rewards.SetAnimationKey(GenericRewardAnimationsKey);
         rewards.SetupRewardAnimations(rewardsTargetsTransforms);
-        rewards.OnRewardDelivered = OnRewardDelivered;
+        rewards.OnRewardDelivered -= OnRewardDelivered;
+        rewards.OnRewardDelivered += OnRewardDelivered;
+        reactors = MainScreenState.GatherMainScreenRewardReactorsList(mainCanvas, topMenuCanvas);
+        rewards.SubscribeRewardReactors(reactors);
+
         _ = WatchTimeout(visit.Token).LogErrors();
         rewards.DeliverRewards();
     }
@@ -85,8 +92,9 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         metaGameService.PendingGoldenBlockRewards.Clear();
         if (rewardAnimationCanvas != null)
         {
-            rewardAnimationCanvas.OnAllAnimationsFinished = null;
-            rewardAnimationCanvas.OnRewardDelivered = null;
+            rewardAnimationCanvas.OnAllAnimationsFinished -= OnRewardsSequencerFinished;
+            rewardAnimationCanvas.OnRewardDelivered -= OnRewardDelivered;
+            rewardAnimationCanvas.UnSubscribeRewardReactors(reactors);
         }
 
         animationsCheckpoints.Clean();

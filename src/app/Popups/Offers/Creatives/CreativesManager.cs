@@ -1,0 +1,146 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Platform;
+using Kubrano.Engine.Tasks;
+using Kubrano.Engine.Timing;
+using PelloMard.KubranoGame;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.LiveOps.Creatives;
+
+namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
+
+/// <summary>
+/// Turns the live-ops client's offers into popups and lobby icons the home screen can show, fetching again whenever
+/// the client has a new creative, and tells which offers may open by themselves.
+/// </summary>
+public class CreativesManager
+{
+    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private readonly Func<bool> isStoreAvailable;
+    private readonly IMessagePublisher broker;
+    private readonly Func<float> gameClock;
+    private readonly Action<string> openUrl;
+    private CreativesCollectionLoader? creativesCollectionLoader;
+    private CreativesCollectionBuilder? creativesCollectionBuilder;
+    private readonly List<Creative> receivedOffers = new();
+    private bool isFetching;
+
+    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps)
+        : this(liveOps, () => liveOpsInApps.IsAvailable, MessageBroker.Default, () => Time.TimeSinceStart, url => UrlOpener.OpenUrl(url))
+    {
+    }
+
+    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, Func<bool> isStoreAvailable, IMessagePublisher broker, Func<float> gameClock, Action<string> openUrl)
+    {
+        this.liveOps = liveOps;
+        this.isStoreAvailable = isStoreAvailable;
+        this.broker = broker;
+        this.gameClock = gameClock;
+        this.openUrl = openUrl;
+    }
+
+    /// <summary>Seconds a closed offer waits before it may open by itself again; every start of the app begins at 1800.</summary>
+    public static int AutoShowCooldownInSeconds { get; set; } = 1800;
+
+    public bool IsInitialized => creativesCollectionBuilder != null;
+
+    public bool IsFetching => isFetching;
+
+    /// <summary>Where the fetches read the lasting creatives from; the live-ops client's own loader unless replaced.</summary>
+    public CreativesCollectionLoader? Loader
+    {
+        get => creativesCollectionLoader;
+        set => creativesCollectionLoader = value;
+    }
+
+    public CreativesCollectionBuilder? Builder => creativesCollectionBuilder;
+
+    public void Initialize()
+    {
+        creativesCollectionLoader ??= new CreativesCollectionLoader(liveOps);
+        creativesCollectionBuilder = new CreativesCollectionBuilder(broker, gameClock);
+        liveOps.CreativeReceived -= OnCreativeReceived;
+        liveOps.CreativeReceived += OnCreativeReceived;
+        liveOps.AppLinkInvoked -= OnAppLinkInvoked;
+        liveOps.AppLinkInvoked += OnAppLinkInvoked;
+        _ = FetchCreatives().LogErrors();
+    }
+
+    public void Release()
+    {
+        liveOps.CreativeReceived -= OnCreativeReceived;
+        liveOps.AppLinkInvoked -= OnAppLinkInvoked;
+        creativesCollectionLoader?.Release();
+        creativesCollectionBuilder?.Release();
+        receivedOffers.Clear();
+        isFetching = false;
+    }
+
+    /// <summary>One fetch at a time; a request while one runs is dropped, not queued.</summary>
+    public async Task FetchCreatives()
+    {
+        Log.Info("[LiveOps] [OFFERS] Start fetching creatives");
+        if (isFetching)
+        {
+            Log.Info("[LiveOps] [OFFERS] Stop fetching creatives. Previous fetching is in process");
+            return;
+        }
+
+        isFetching = true;
+        try
+        {
+            await Frames.WaitUntil(isStoreAvailable);
+            var loader = creativesCollectionLoader ?? throw new InvalidOperationException(nameof(CreativesManager) + " is not initialized");
+            await loader.FetchLastingCreatives();
+            var builder = creativesCollectionBuilder ?? throw new InvalidOperationException(nameof(CreativesManager) + " is not initialized");
+            // Checked once the store is up, as the lasting ones are: their prices come from it.
+            var received = receivedOffers.Where(LiveOpsHelper.IsValidOffer).ToList();
+            await builder.Build(received.Concat(loader.PopupsDictionary.Values).ToList(), loader.IconsDictionary.Values.ToList());
+            Log.Info("[LiveOps] [OFFERS] Stop fetching creatives");
+        }
+        catch (Exception e)
+        {
+            // A fetch that fails must not refuse every later one.
+            Log.Exception(e, "[LiveOps] [OFFERS] Fetching creatives failed; the next fetch starts afresh");
+        }
+        finally
+        {
+            isFetching = false;
+        }
+    }
+
+    public List<CreativePopupWrapper> GetPendingPopups() => creativesCollectionBuilder?.GetPendingPopups() ?? [];
+
+    public List<CreativeIconWrapper> GetIcons() => creativesCollectionBuilder?.GetActiveOfferIcons() ?? [];
+
+    /// <exception cref="KeyNotFoundException">No popup was built for the id.</exception>
+    public CreativePopupWrapper GetPopup(uint id)
+        => creativesCollectionBuilder?.GetPopup(id) ?? throw new KeyNotFoundException("No offer popup " + id);
+
+    public bool TryGetPopup(uint id, out CreativePopupWrapper? popup)
+    {
+        popup = null;
+        return creativesCollectionBuilder?.TryGetPopup(id, out popup) == true;
+    }
+
+    /// <summary>Every popup, bought and expired ones too, waits the new cooldown from now.</summary>
+    public void UpdateAutoShowCreativesCooldown(int seconds)
+    {
+        AutoShowCooldownInSeconds = seconds;
+        foreach (var popup in creativesCollectionBuilder?.GetAllPopups() ?? []) popup.UpdateAutoShowTime(seconds);
+    }
+
+    private void OnCreativeReceived(object? sender, Creative creative)
+    {
+        Log.Info("[LiveOps] [OFFERS] OnCreativeReceived. Id=" + creative.Id + ". Type=" + creative.CreativeType);
+        // An offer sent for a trigger has no lobby icon: it opens with the others, first.
+        if (creative.CreativeType == ManifestCreativeType.Offer && !receivedOffers.Contains(creative)) receivedOffers.Add(creative);
+        _ = FetchCreatives().LogErrors();
+    }
+
+    private void OnAppLinkInvoked(object? sender, string link)
+    {
+        if (LiveOpsHelper.TryGetAppLinkUrl(link, out var url) && url != null) openUrl(url);
+    }
+}

@@ -1,0 +1,25 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.PopupCheck;
+
+namespace PelloMard.KubranoTrek.Popups.Offers;
+
+/// <summary>Builds the offer popup: the screen dimmed, a warm card the creative is laid out on, and the hidden pool.</summary>
+public static class LiveOpsCreativeCanvasBuilder
+{
+    public static GameObject Build()
+    {
+        var root = HomeArt.Root<LiveOpsCreativeCanvas>(nameof(LiveOpsCreativeCanvas), CanvasLayers.UiPopupMiddle);
+        root.SetActive(false);
+        var view = root.GetComponent<LiveOpsCreativeCanvas>()!;
+        var card = PopupCardTemplate.DimAndCard((RectTransform)root.Transform, LiveOpsCreativeLayout.CardSize);
+        view.popupContainer = card.RectTransform;
+        var pool = UiFactory.Child(root.Transform, "Pool");
+        pool.GameObject.SetActive(false);
+        view.popupPool = pool;
+        view.LayContent = LiveOpsCreativeLayout.Lay;
+        return root;
+    }
+}

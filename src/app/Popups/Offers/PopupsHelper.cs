@@ -1,0 +1,33 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.Offers;
+
+/// <summary>The offer run of a tapped lobby icon.</summary>
+public static class PopupsHelper
+{
+    public const string UserClickSource = "User_Click";
+
+    /// <summary>
+    /// Accepted after a successful purchase, Closed when the player closed the offer, Denied otherwise; an id with no
+    /// offer popup is logged and ends Denied.
+    /// </summary>
+    public static async Task<PopupResultReason> ShowOfferPopup(PopupsService popupsService, CreativesManager creativesManager, InventoryService inventoryService,
+        ScreenStateManager screenStateManager, TrackingService trackingService, uint offerId, string source)
+    {
+        if (!creativesManager.TryGetPopup(offerId, out var wrapper) || wrapper == null)
+        {
+            Log.Error("[LiveOps] [OFFERS] No offer popup for the icon " + offerId + "; nothing is shown");
+            return PopupResultReason.Denied;
+        }
+
+        var run = new OfferRun(inventoryService, trackingService, popupsService, nested: false, async () =>
+            (await screenStateManager.GetOrCreateCanvas<MainCanvas>(nameof(MainCanvas)), await screenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas))));
+        return await run.Run(wrapper, source);
+    }
+}

@@ -1,0 +1,34 @@
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using PelloMard.KubranoTrek.Tests.Home;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Screens;
+
+public sealed class RewardAnimationPopupTests : IDisposable
+{
+    private readonly HomeHarness home = new HomeHarness().Start();
+
+    public void Dispose() => home.Dispose();
+
+    private AnimatedReward Reward(string item, int count) => new(null, item, count, false, home.Inventory.GetItemTemplate(item)!, 0, "t");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_popup_flies_what_the_canvas_holds_into_the_home_counters_and_closes_at_once_when_it_holds_nothing(bool holds)
+    {
+        var load = home.Manager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
+        home.StepUntil(() => load.IsCompleted);
+        List<AnimatedReward> rewards = [Reward("gem", 30), Reward("life", 1)];
+        if (holds) load.Result.InitShopRewards(rewards);
+
+        var result = home.Popups.OpenPopup<RewardAnimationPopup>(new RewardAnimationPopupModel(rewards));
+        home.StepUntil(() => result.IsCompleted, 300, "the popup closes");
+
+        Assert.Equal(PopupResultReason.Closed, result.Result.ResultReason);
+        Assert.Equal(holds ? 1 : 0, home.Sounds.Count(s => s == "rewarded_gems_enters_counter"));
+        Assert.Equal(holds ? 1 : 0, home.Sounds.Count(s => s == "rewarded_star_enters_counter"));
+        Assert.Null(load.Result.RewardAnimation);
+    }
+}
