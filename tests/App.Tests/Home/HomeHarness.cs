@@ -55,8 +55,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     private GameContainer? container;
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
-    /// <param name="iconsController">The home's icons controller, in place of the one it makes itself.</param>
-    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null)
+    /// <param name="bindings">Further bindings, such as an icons controller in place of the one the home makes itself.</param>
+    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, Action<GameContainerBuilder>? bindings = null)
     {
         Directory.CreateDirectory(folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
@@ -107,7 +107,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<ITutorialService, TutorialService>();
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
-        if (iconsController != null) builder.BindInstance(iconsController);
+        builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
+        bindings?.Invoke(builder);
         builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
         builder.Bind<LaunchTracking>();
         builder.BindInstance(SplashCanvasTemplate.Build());

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Effects;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.UI.Widgets;
+
+namespace PelloMard.KubranoTrek.Views.SeasonPass;
+
+/// <summary>
+/// Builds the season pass icon: a purple tile with a golden key, the current stage's key bar, a timer strip (or the
+/// unlock level, or "Done"), the red badge of unclaimed rewards and a glow while a reached stage is unseen.
+/// </summary>
+public static class SeasonPassIconViewTemplate
+{
+    public const int KeyFlightSequences = 4;
+
+    public static readonly Color Gold = new(1f, 0.82f, 0.3f);
+
+    public static GameObject Build()
+    {
+        var rt = UiFactory.Child(new GameObject("Holder").Transform, "SeasonPassIcon", typeof(SeasonPassIconView));
+        rt.SetParent(null, false);
+        UiFactory.Place(rt, new Vector2(0.5f, 1f), EventWidgetsControllerCanvasBuilder.IconSize, Vector2.Zero, new Vector2(0.5f, 1f));
+        var view = rt.GameObject.GetComponent<SeasonPassIconView>()!;
+        view.ViewRectTransform = rt;
+
+        var glow = UiFactory.Add<TileGraphic>(rt, "OpenState");
+        UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 1f), new Vector2(104f, 92f), new Vector2(0f, 4f), new Vector2(0.5f, 1f));
+        glow.Top = new Color(1f, 0.93f, 0.55f, 0.8f);
+        glow.Bottom = new Color(1f, 0.7f, 0.2f, 0.6f);
+        glow.Roundness = 0.35f;
+        glow.Shine = false;
+        glow.GameObject.SetActive(false);
+        view.OpenState = glow.GameObject;
+
+        var button = HomeArt.BevelButton(rt, "Face", "", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.3f, 18f, out var face, out _);
+        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 1f), new Vector2(92f, 80f), Vector2.Zero, new Vector2(0.5f, 1f));
+        view.Button = button;
+        view.AcceptButton = button;
+        var key = Key(face.RectTransform);
+        view.OpenStateSequencer = SequenceFactory.Create(rt, "OpenStateSequence", Pulse(glow.Transform, 1.12f, 0.4f));
+
+        BuildBar(rt, view);
+        BuildStates(rt, view);
+        var badge = HomeArt.Badge(face.RectTransform, "0", out var count);
+        badge.SetActive(false);
+        view.Notification = badge;
+        view.NotificationCount = count;
+
+        var flights = new SequencerController[KeyFlightSequences];
+        for (var i = 0; i < flights.Length; i++)
+        {
+            flights[i] = SequenceFactory.Create(rt, "CollectKey" + i, new SequencerCallbackAction(), Pulse(key, 1.25f, 0.3f));
+        }
+
+        view.CollectKeySequencers = flights;
+        return rt.GameObject;
+    }
+
+    private static SequencerScaleAction Pulse(Transform target, float peak, float seconds)
+    {
+        var pulse = new SequencerScaleAction
+        {
+            Duration = seconds,
+            ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, peak), new Keyframe(1f, 1f)),
+        };
+        pulse.AddTarget(target);
+        return pulse;
+    }
+
+    // A key drawn from three shapes: a ring for the bow, a shaft and a tooth.
+    private static Transform Key(RectTransform face)
+    {
+        var key = UiFactory.Child(face, "Key");
+        UiFactory.Place(key, new Vector2(0.5f, 0.5f), new Vector2(60f, 40f), new Vector2(0f, 2f));
+        key.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
+        Part(key, "Bow", new Vector2(24f, 24f), new Vector2(-16f, 0f), 0.5f);
+        var hole = UiFactory.Add<TileGraphic>(key, "Hole");
+        UiFactory.Place(hole.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(-16f, 0f));
+        hole.Top = HomeArt.PurpleBottom;
+        hole.Bottom = HomeArt.PurpleBottom;
+        hole.Roundness = 0.5f;
+        hole.Shine = false;
+        Part(key, "Shaft", new Vector2(34f, 8f), new Vector2(10f, 0f), 0.4f);
+        Part(key, "Tooth", new Vector2(7f, 12f), new Vector2(21f, -8f), 0.3f);
+        return key;
+    }
+
+    private static void Part(RectTransform parent, string name, Vector2 size, Vector2 position, float roundness)
+    {
+        var part = UiFactory.Add<TileGraphic>(parent, name);
+        UiFactory.Place(part.RectTransform, new Vector2(0.5f, 0.5f), size, position);
+        part.Top = new Color(1f, 0.92f, 0.5f);
+        part.Bottom = new Color(0.93f, 0.65f, 0.15f);
+        part.Roundness = roundness;
+    }
+
+    private static void BuildBar(RectTransform rt, SeasonPassIconView view)
+    {
+        var frame = UiFactory.Rect(rt, "BarFrame", new Color(0.08f, 0.09f, 0.2f, 0.95f), 7f).RectTransform;
+        UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(88f, 14f), new Vector2(0f, -84f), new Vector2(0.5f, 1f));
+        var fill = UiFactory.Rect(frame, "Fill", Gold, 7f).RectTransform;
+        UiFactory.Stretch(fill);
+        var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
+        bar.FillTransform = fill;
+        bar.ParentRectTransform = frame;
+        bar.ShowBarWhenZero = false;
+        var progressView = frame.GameObject.AddComponent<SeasonPassIconProgressBarView>();
+        progressView.ProgressBar = bar;
+        var action = new SequencerProgressBarAction { Duration = 0.6f };
+        action.AddTarget(bar);
+        progressView.FillProgressBarSequencer = SequenceFactory.Create(frame, "Fill", action);
+        view.ProgressBarView = progressView;
+    }
+
+    private static void BuildStates(RectTransform rt, SeasonPassIconView view)
+    {
+        var strip = UiFactory.Rect(rt, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 11f).RectTransform;
+        UiFactory.Place(strip, new Vector2(0.5f, 1f), new Vector2(100f, 24f), new Vector2(0f, -100f), new Vector2(0.5f, 1f));
+        var timerText = UiFactory.Label(strip, "Timer", "", 16f, HomeArt.Ink);
+        UiFactory.Stretch(timerText.RectTransform);
+        var timer = strip.GameObject.AddComponent<TimerView>();
+        timer.timerTexts.Add(timerText);
+        view.TimerView = timer;
+        view.ForeshadowText = UiFactory.Label(strip, "Foreshadow", "", 16f, HomeArt.SoftInk);
+        UiFactory.Stretch(view.ForeshadowText.RectTransform);
+        var done = UiFactory.Label(strip, "Completed", "Done", 16f, Gold);
+        UiFactory.Stretch(done.RectTransform);
+        view.ForeShadowState[view.ForeshadowText.GameObject] = true;
+        view.ForeShadowState[timerText.GameObject] = false;
+        view.ForeShadowState[done.GameObject] = false;
+        view.TimerStateObjects[view.ForeshadowText.GameObject] = false;
+        view.TimerStateObjects[timerText.GameObject] = true;
+        view.TimerStateObjects[done.GameObject] = false;
+        view.CompletedState[view.ForeshadowText.GameObject] = false;
+        view.CompletedState[timerText.GameObject] = false;
+        view.CompletedState[done.GameObject] = true;
+    }
+}
