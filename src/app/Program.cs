@@ -134,7 +134,7 @@ public static class Program
         using var shots = options.ShotsFolder != null && raylib != null
             ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
             : null;
-        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups);
+        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, container.Services);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
         var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters);
@@ -145,12 +145,12 @@ public static class Program
         return ExitFailure;
     }
 
-    private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)
+    private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups, IServiceProvider services)
     {
         try
         {
             await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups);
-            await ShellPopups.Open(popup, popups);
+            await ShellPopups.Open(popup, popups, services);
         }
         catch (Exception e)
         {

@@ -6,6 +6,7 @@ using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Composition;
@@ -30,6 +31,11 @@ public static class HomeBindings
         store.Register(nameof(PreLevelCanvas), PreLevelCanvasBuilder.Build);
         store.Register(nameof(LivesPopupCanvas), LivesPopupCanvasBuilder.Build);
         store.Register(nameof(RewardPopupCanvas), RewardPopupCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassCanvas), SeasonPassCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassFeatureStartCanvas), SeasonPassAnnouncementCanvasBuilders.BuildStart);
+        store.Register(nameof(SeasonPassEventEndCanvas), SeasonPassAnnouncementCanvasBuilders.BuildEnd);
+        store.Register(nameof(SeasonPassForeshadowCanvas), SeasonPassAnnouncementCanvasBuilders.BuildForeshadow);
+        store.Register(nameof(SeasonPassInfoCanvas), SeasonPassAnnouncementCanvasBuilders.BuildInfo);
         return store;
     }
 }

@@ -1,3 +1,7 @@
+using Microsoft.Extensions.DependencyInjection;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
@@ -6,13 +10,28 @@ namespace PelloMard.KubranoTrek.Startup;
 /// <summary>The popups "--popup NAME" can open over the home screen, by class name.</summary>
 public static class ShellPopups
 {
-    private static readonly Dictionary<string, Func<PopupsService, Task<IPopupResult>>> Openers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<PopupsService, IServiceProvider?, Task<IPopupResult>>> Openers = new(StringComparer.Ordinal)
     {
-        [nameof(TermsPopup)] = popups => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
-        [nameof(OfflinePopup)] = popups => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+        [nameof(TermsPopup)] = (popups, _) => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
+        [nameof(OfflinePopup)] = (popups, _) => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+        [nameof(SeasonPassProgressPopup)] = (popups, services) => popups.OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(SeasonPass(services), Level(services))),
+        [nameof(SeasonPassEventStartPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventStartPopup>(Info(services)),
+        [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),
+        [nameof(SeasonPassEventEndPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventEndPopup>(Info(services)),
+        [nameof(SeasonPassEventForeshadowPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventForeshadowPopup>(Info(services)),
     };
 
     public static IReadOnlyCollection<string> Names => Openers.Keys;
 
-    public static Task<IPopupResult> Open(string name, PopupsService popups) => Openers[name](popups);
+    public static Task<IPopupResult> Open(string name, PopupsService popups, IServiceProvider? services = null) => Openers[name](popups, services);
+
+    // The season pass as the player has it; without an event the track is empty.
+    private static SeasonPassEventData SeasonPass(IServiceProvider? services)
+        => services?.GetService<SeasonPassEventService>() is { } service && service.TryGetEventProgress(out var progress)
+            ? progress
+            : new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
+
+    private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
+
+    private static SeasonPassEventInfoPopupModel Info(IServiceProvider? services) => new(SeasonPass(services).EventData, Level(services));
 }

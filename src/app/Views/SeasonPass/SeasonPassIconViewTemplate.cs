@@ -75,31 +75,18 @@ public static class SeasonPassIconViewTemplate
         return pulse;
     }
 
-    // A key drawn from three shapes: a ring for the bow, a shaft and a tooth.
+    // A key drawn from rounded rectangles: a ring for the bow, a shaft and two teeth.
     private static Transform Key(RectTransform face)
     {
         var key = UiFactory.Child(face, "Key");
-        UiFactory.Place(key, new Vector2(0.5f, 0.5f), new Vector2(60f, 40f), new Vector2(0f, 2f));
-        key.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
-        Part(key, "Bow", new Vector2(24f, 24f), new Vector2(-16f, 0f), 0.5f);
-        var hole = UiFactory.Add<TileGraphic>(key, "Hole");
-        UiFactory.Place(hole.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(-16f, 0f));
-        hole.Top = HomeArt.PurpleBottom;
-        hole.Bottom = HomeArt.PurpleBottom;
-        hole.Roundness = 0.5f;
-        hole.Shine = false;
-        Part(key, "Shaft", new Vector2(34f, 8f), new Vector2(10f, 0f), 0.4f);
-        Part(key, "Tooth", new Vector2(7f, 12f), new Vector2(21f, -8f), 0.3f);
+        UiFactory.Place(key, new Vector2(0.5f, 0.5f), new Vector2(64f, 40f), new Vector2(0f, 2f));
+        var gold = new Color(1f, 0.86f, 0.38f);
+        UiFactory.Place(UiFactory.Rect(key, "Bow", gold, 13f).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(26f, 26f), new Vector2(-18f, 0f));
+        UiFactory.Place(UiFactory.Rect(key, "Hole", HomeArt.PurpleBottom, 5f).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(-18f, 0f));
+        UiFactory.Place(UiFactory.Rect(key, "Shaft", gold, 3f).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(36f, 7f), new Vector2(12f, 0f));
+        UiFactory.Place(UiFactory.Rect(key, "Tooth", gold, 2f).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(6f, 11f), new Vector2(26f, -7f));
+        UiFactory.Place(UiFactory.Rect(key, "Tooth2", gold, 2f).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(6f, 8f), new Vector2(17f, -6f));
         return key;
-    }
-
-    private static void Part(RectTransform parent, string name, Vector2 size, Vector2 position, float roundness)
-    {
-        var part = UiFactory.Add<TileGraphic>(parent, name);
-        UiFactory.Place(part.RectTransform, new Vector2(0.5f, 0.5f), size, position);
-        part.Top = new Color(1f, 0.92f, 0.5f);
-        part.Bottom = new Color(0.93f, 0.65f, 0.15f);
-        part.Roundness = roundness;
     }
 
     private static void BuildBar(RectTransform rt, SeasonPassIconView view)

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Effects;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.PopupCheck;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+
+/// <summary>Builds the four season pass announcement canvases on the shared card.</summary>
+public static class SeasonPassAnnouncementCanvasBuilders
+{
+    public static GameObject BuildStart()
+    {
+        var root = Root<SeasonPassFeatureStartCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "Season Pass", "A new season has begun! Win levels to collect keys and open free and premium rewards.",
+            out var close, out _);
+        view.CloseButton = close;
+        view.TimerView = SeasonPassAnnouncementTemplate.Timer(card);
+        view.ActionButton = SeasonPassAnnouncementTemplate.Action(card, "Let's go!");
+        return root;
+    }
+
+    public static GameObject BuildEnd()
+    {
+        var root = Root<SeasonPassEventEndCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "Season Over", "This season has ended. The rewards your keys reached were added to your inventory.",
+            out var close, out _);
+        view.CloseButton = close;
+        view.ActionButton = SeasonPassAnnouncementTemplate.Action(card, "Continue");
+        return root;
+    }
+
+    public static GameObject BuildForeshadow()
+    {
+        var root = Root<SeasonPassForeshadowCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "Coming Soon", "", out var close, out var description);
+        view.CloseButton = close;
+        view.Description = description;
+        view.ActionButton = SeasonPassAnnouncementTemplate.Action(card, "OK");
+        return root;
+    }
+
+    public static GameObject BuildInfo()
+    {
+        var root = Root<SeasonPassInfoCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "How It Works",
+            "Win levels to earn keys: harder levels give more. Keys open the stages one by one. Claim each free reward, and the premium ones with the premium pass.",
+            out var close, out _);
+        close.GameObject.SetActive(false);
+        view.CloseButton = SeasonPassAnnouncementTemplate.Action(card, "Got it");
+        var pop = new SequencerScaleAction
+        {
+            Duration = 0.22f,
+            ScaleCurve = new Kubrano.Engine.Animation.AnimationCurve(new Kubrano.Engine.Animation.Keyframe(0f, 0.9f), new Kubrano.Engine.Animation.Keyframe(0.7f, 1.03f), new Kubrano.Engine.Animation.Keyframe(1f, 1f)),
+        };
+        pop.AddTarget(card);
+        view.ShowController = SequenceFactory.Create(root.Transform, "Show", pop);
+        var fade = new SequencerScaleAction
+        {
+            Duration = 0.01f,
+            ScaleCurve = Kubrano.Engine.Animation.AnimationCurve.Constant(0f, 1f, 1f),
+        };
+        fade.AddTarget(card);
+        view.HideController = SequenceFactory.Create(root.Transform, "Hide", fade);
+        return root;
+    }
+
+    private static GameObject Root<T>(out T view)
+        where T : Component
+    {
+        var root = PopupCardTemplate.Root(typeof(T).Name);
+        view = root.AddComponent<T>();
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,50 @@
+using Kubrano.Engine.UI;
+using PelloMard.ActionSequencer;
+using PelloMard.KubranoTrek.Canvases;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+
+/// <summary>How the season pass works; its show animation restarts on every showing.</summary>
+public sealed class SeasonPassInfoCanvas : BaseScreenCanvas
+{
+    private readonly CompositeDisposable lifetime = new();
+
+    public SequencerController? HideController { get; set; }
+
+    public SequencerController? ShowController { get; set; }
+
+    public Button? CloseButton { get; set; }
+
+    public Subject<Unit> OnCloseButtonClicked { get; } = new();
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        lifetime.Clear();
+        ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, lifetime);
+    }
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        ShowController?.ResetToInitialState();
+        ShowController?.Play();
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        ShowController?.Stop();
+        ShowController?.ResetToInitialState();
+        HideController?.ResetToInitialState();
+        HideController?.Seek(SequencerSeekType.End);
+    }
+
+    protected override void OnDestroy()
+    {
+        lifetime.Dispose();
+        base.OnDestroy();
+    }
+}
