@@ -147,12 +147,19 @@ public sealed class HomePopupQueueTests : IDisposable
 
     private PopupResultReason RunQueue() => Run(home, new MainScreenOnEnterPopupFlowModel(() => { }));
 
+    // Popups with a view are answered Closed as soon as they are up, as a player tapping them away.
     private static PopupResultReason Run(HomeHarness harness, IPopupModel model)
     {
+        var views = harness.Resources_.Init();
+        harness.StepUntil(() => views.IsCompleted);
         var task = model is PermanentFeaturesFlowModel
             ? harness.Popups.OpenPopup<PermanentFeaturesPopupFlow>(model)
             : harness.Popups.OpenPopup<MainScreenOnEnterPopupFlow>(model);
-        harness.StepUntil(() => task.IsCompleted, 600, "the queue ends");
+        harness.StepUntil(() =>
+        {
+            if (harness.Popups.Stack.Count > 0 && harness.Popups.Stack[^1] is IUiPopup { IsViewLoaded: true } shown) ((IPopup)shown).SetResult(PopupResultReason.Closed);
+            return task.IsCompleted;
+        }, 600, "the queue ends");
         return task.Result.ResultReason;
     }
 
