@@ -28,10 +28,10 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
     public Transform? LeftSideContainer { get; set; }
 
     /// <summary>Event icon views by event type name; the golden blocks bar registers under "golden_blocks".</summary>
-    public Dictionary<string, AbstractWidgetIconView> EventIconsTable { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, AbstractWidgetIconView> EventIconsTable { get; private set; } = new(StringComparer.Ordinal);
 
     /// <summary>Icon containers by name: "hot_air_balloon_icon", "season_pass_icon", "super_paper_plane", "golden_blocks".</summary>
-    public Dictionary<string, Transform> PowerUpIconsContainerTable { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, Transform> PowerUpIconsContainerTable { get; private set; } = new(StringComparer.Ordinal);
 
     public Transform? HideContainer { get; set; }
 
@@ -56,7 +56,7 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     public SequencerController? DeliverRewardsSequencer { get; set; }
 
-    public Dictionary<InventoryItemTemplate, Transform> InventoryTargetTransformsTable { get; } = new();
+    public Dictionary<InventoryItemTemplate, Transform> InventoryTargetTransformsTable { get; private set; } = new();
 
     public Button? RarevIzerButton { get; set; }
 
@@ -151,11 +151,25 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     public void DeliverRewards() => DeliverRewardsSequencer?.Play();
 
+    // The tables hold the template's objects; a loaded copy points them at its own.
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        base.OnCloned(source, map);
+        PowerUpIconsContainerTable = Remap(PowerUpIconsContainerTable, map, StringComparer.Ordinal);
+        EventIconsTable = Remap(EventIconsTable, map, StringComparer.Ordinal);
+        InventoryTargetTransformsTable = Remap(InventoryTargetTransformsTable, map, null);
+    }
+
     protected override void OnDestroy()
     {
         lifetime.Dispose();
         base.OnDestroy();
     }
+
+    private static Dictionary<TKey, TValue> Remap<TKey, TValue>(Dictionary<TKey, TValue> table, CloneMap map, IEqualityComparer<TKey>? comparer)
+        where TKey : notnull
+        where TValue : EngineObject
+        => table.ToDictionary(p => p.Key, p => map.Remap(p.Value), comparer);
 
     // Made on the loaded canvas, since a template's sequences would still point at the template's objects.
     private void CreateMissingSequences()

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.PopupCheck;
 
@@ -51,20 +49,7 @@ public static class SeasonPassAnnouncementCanvasBuilders
             out var close, out _);
         close.GameObject.SetActive(false);
         view.CloseButton = SeasonPassAnnouncementTemplate.Action(card, "Got it");
-        var pop = new SequencerScaleAction
-        {
-            Duration = 0.22f,
-            ScaleCurve = new Kubrano.Engine.Animation.AnimationCurve(new Kubrano.Engine.Animation.Keyframe(0f, 0.9f), new Kubrano.Engine.Animation.Keyframe(0.7f, 1.03f), new Kubrano.Engine.Animation.Keyframe(1f, 1f)),
-        };
-        pop.AddTarget(card);
-        view.ShowController = SequenceFactory.Create(root.Transform, "Show", pop);
-        var fade = new SequencerScaleAction
-        {
-            Duration = 0.01f,
-            ScaleCurve = Kubrano.Engine.Animation.AnimationCurve.Constant(0f, 1f, 1f),
-        };
-        fade.AddTarget(card);
-        view.HideController = SequenceFactory.Create(root.Transform, "Hide", fade);
+        view.Card = card;
         return root;
     }
 

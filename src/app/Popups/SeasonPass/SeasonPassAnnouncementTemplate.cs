@@ -1,7 +1,11 @@
 using System.Numerics;
+using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Views.SeasonPass;
 using PelloMard.UI.Widgets;
@@ -17,14 +21,7 @@ public static class SeasonPassAnnouncementTemplate
     {
         var rt = (RectTransform)root.Transform;
         var card = PopupFrame.Create(rt, title, CardSize, out close);
-        var badge = SeasonPassIconViewTemplate.Build();
-        badge.Transform.SetParent(card, false);
-        var badgeRect = (RectTransform)badge.Transform;
-        badgeRect.AnchorMin = badgeRect.AnchorMax = new Vector2(0.5f, 1f);
-        badgeRect.AnchoredPosition = new Vector2(0f, -84f);
-        badgeRect.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        foreach (var name in new[] { "BarFrame", "TimerStrip", "OpenState" }) badgeRect.Find(name)?.GameObject.SetActive(false);
-        badge.GetComponent<SeasonPassIconView>()!.Enabled = false;
+        SeasonPassIconViewTemplate.KeyBadge(card, new Vector2(148f, 128f)).AnchoredPosition = new Vector2(0f, -84f);
         messageLabel = UiFactory.Label(card, "Message", message, 24f, HomeArt.Ink);
         UiFactory.Place(messageLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 150f), new Vector2(0f, -40f));
         return card;
@@ -35,6 +32,18 @@ public static class SeasonPassAnnouncementTemplate
         var button = HomeArt.BevelButton(card, "Action", label, HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 30f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 66f));
         return button;
+    }
+
+    /// <summary>A pop of the card from <paramref name="from"/> of its size, with a slight overshoot.</summary>
+    public static SequencerController Pop(RectTransform card, string name, float from)
+    {
+        var pop = new SequencerScaleAction
+        {
+            Duration = from < 1f ? 0.22f : 0.01f,
+            ScaleCurve = new AnimationCurve(new Keyframe(0f, from), new Keyframe(0.7f, from < 1f ? 1.03f : 1f), new Keyframe(1f, 1f)),
+        };
+        pop.AddTarget(card);
+        return SequenceFactory.Create(card.Parent ?? card, name, pop);
     }
 
     public static TimerView Timer(RectTransform card)

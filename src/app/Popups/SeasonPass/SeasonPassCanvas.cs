@@ -33,6 +33,9 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
     private SeasonPassEventData seasonPassData;
     private bool inputAllowed = true;
 
+    /// <summary>Builds the screen's content on the loaded copy, whose sequences then drive its own objects.</summary>
+    public Action<SeasonPassCanvas>? ContentBuilder { get; set; }
+
     /// <summary>Builds one stage row under the given content.</summary>
     public Func<Transform, SeasonPassRewardStageView>? StageViewTemplate { get; set; }
 
@@ -108,6 +111,7 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
     public override void Initialize()
     {
         base.Initialize();
+        if (ScrollRect == null) ContentBuilder?.Invoke(this);
         lifetime.Clear();
         ButtonClicks.Forward(CloseButton, onExitButtonClicked, lifetime);
         ButtonClicks.Forward(InfoButton, onInfoButtonClicked, lifetime);

@@ -26,8 +26,14 @@ public static class SeasonPassCanvasBuilder
     {
         var root = HomeArt.Root<SeasonPassCanvas>(nameof(SeasonPassCanvas), CanvasLayers.UiMiddleBack);
         root.SetActive(false);
-        var canvas = root.GetComponent<SeasonPassCanvas>()!;
-        var rt = (RectTransform)root.Transform;
+        root.GetComponent<SeasonPassCanvas>()!.ContentBuilder = Fill;
+        return root;
+    }
+
+    /// <summary>Fills a loaded canvas: its sequences must target the copy's own objects.</summary>
+    public static void Fill(SeasonPassCanvas canvas)
+    {
+        var rt = (RectTransform)canvas.Transform;
         var card = PopupFrame.Create(rt, "Season Pass", CardSize, out var close);
         canvas.CloseButton = close;
         var info = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var infoFace, out _);
@@ -49,7 +55,6 @@ public static class SeasonPassCanvasBuilder
         canvas.InteractionBlocker = blocker;
         canvas.ShowSequencer = SequenceFactory.Create(rt, "Show", Scale(card, 0.9f, 1f, 0.22f));
         canvas.HideSequencer = SequenceFactory.Create(rt, "Hide", Scale(card, 1f, 0.92f, 0.15f));
-        return root;
     }
 
     private static SequencerScaleAction Scale(Transform target, float from, float to, float seconds)

@@ -17,11 +17,20 @@ public sealed class SeasonPassInfoCanvas : BaseScreenCanvas
 
     public Button? CloseButton { get; set; }
 
+    /// <summary>The card the show animation pops; the sequences are made on the loaded copy.</summary>
+    public RectTransform? Card { get; set; }
+
     public Subject<Unit> OnCloseButtonClicked { get; } = new();
 
     public override void Initialize()
     {
         base.Initialize();
+        if (ShowController == null && Card != null)
+        {
+            ShowController = SeasonPassAnnouncementTemplate.Pop(Card, "Show", 0.9f);
+            HideController = SeasonPassAnnouncementTemplate.Pop(Card, "Hide", 1f);
+        }
+
         lifetime.Clear();
         ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, lifetime);
     }

@@ -75,6 +75,20 @@ public static class SeasonPassIconViewTemplate
         return pulse;
     }
 
+    /// <summary>The icon's purple tile with its golden key, for the season pass popups.</summary>
+    public static RectTransform KeyBadge(RectTransform parent, Vector2 size)
+    {
+        var face = UiFactory.Add<TileGraphic>(parent, "KeyBadge");
+        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 1f), size, Vector2.Zero, new Vector2(0.5f, 1f));
+        face.Top = HomeArt.PurpleTop;
+        face.Bottom = HomeArt.PurpleBottom;
+        face.Roundness = 0.3f;
+        face.Outline = new Color(1f, 1f, 1f, 0.35f);
+        var key = (RectTransform)Key(face.RectTransform);
+        key.LocalScale = new Vector3(size.Y / 80f, size.Y / 80f, 1f);
+        return face.RectTransform;
+    }
+
     // A key drawn from rounded rectangles: a ring for the bow, a shaft and two teeth.
     private static Transform Key(RectTransform face)
     {
