@@ -1,34 +1,8 @@
-using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases;
-using Pellomard.ScreenStates;
-using R3;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPass;
 
 /// <summary>The season pass end announcement.</summary>
-public sealed class SeasonPassEventEndCanvas : BaseScreenCanvas
+public sealed class SeasonPassEventEndCanvas : EventActionCanvas
 {
-    private readonly CompositeDisposable lifetime = new();
-
-    public Button? ActionButton { get; set; }
-
-    public Button? CloseButton { get; set; }
-
-    public Subject<Unit> OnActionButtonClicked { get; } = new();
-
-    public Subject<Unit> OnCloseButtonClicked { get; } = new();
-
-    public override void Initialize()
-    {
-        base.Initialize();
-        lifetime.Clear();
-        ButtonClicks.Forward(ActionButton, OnActionButtonClicked, lifetime);
-        ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, lifetime);
-    }
-
-    protected override void OnDestroy()
-    {
-        lifetime.Dispose();
-        base.OnDestroy();
-    }
 }
