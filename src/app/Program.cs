@@ -136,7 +136,7 @@ public static class Program
         using var shots = options.ShotsFolder != null && raylib != null
             ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
             : null;
-        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container));
+        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container), container.Services);
         if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
@@ -179,12 +179,12 @@ public static class Program
     }
 
     private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups,
-        Func<bool> ready)
+        Func<bool> ready, IServiceProvider services)
     {
         try
         {
             await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
-            await ShellPopups.Open(popup, popups);
+            await ShellPopups.Open(popup, popups, services);
         }
         catch (Exception e)
         {

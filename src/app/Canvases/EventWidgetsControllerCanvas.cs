@@ -1,47 +1,236 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
 using Pellomard.ScreenStates;
-using Pellomard.UiWidgets;
+using PelloMard.LiveOps.Lasting;
 using R3;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
 /// <summary>
-/// The event HUD of the home screen: side columns for event and offer icons. No event presents itself on it yet,
-/// so it holds no widgets and its buttons never fire.
+/// The home screen's event layer: the event icon views by event type, the named containers the icons controller
+/// fills, the side columns of offer icons, and the show and hide animations of the whole layer.
 /// </summary>
 public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 {
-    private readonly Dictionary<string, Transform> containers = new();
-    private ShowHideSequences? sequences;
+    public const int DefaultIconWidth = 256;
+    public const int DefaultIconHeight = 300;
 
-    public Transform? LeftContainer { get; set; }
+    private readonly CompositeDisposable lifetime = new();
 
-    public Transform? RightContainer { get; set; }
+    public Transform? RightSideContainer { get; set; }
 
-    public Subject<Unit> OnRarevIzerWidgetClicked { get; private set; } = new();
+    public Transform? LeftSideContainer { get; set; }
 
-    public Subject<Unit> OnDeliverRewardsClicked { get; private set; } = new();
+    /// <summary>Event icon views by event type name; the golden blocks bar registers under "golden_blocks".</summary>
+    public Dictionary<string, AbstractWidgetIconView> EventIconsTable { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Icon containers by name: "hot_air_balloon_icon", "season_pass_icon", "super_paper_plane", "golden_blocks".</summary>
+    public Dictionary<string, Transform> PowerUpIconsContainerTable { get; private set; } = new(StringComparer.Ordinal);
+
+    public Transform? HideContainer { get; set; }
+
+    /// <summary>Faded by the side-icon sequences that the canvas makes for itself when none were given.</summary>
+    public CanvasGroup? SideIconsGroup { get; set; }
+
+    public SequencerController? OnShowSequencer { get; set; }
+
+    public SequencerController? OnHideSequencer { get; set; }
+
+    public SequencerController? OnShowQuickSequencer { get; set; }
+
+    public SequencerController? OnHideQuickSequencer { get; set; }
+
+    public SequencerController? SideIconsOnShow { get; set; }
+
+    public SequencerController? SideIconsOnHide { get; set; }
+
+    public SequencerController? SideIconsOnShowQuick { get; set; }
+
+    public SequencerController? SideIconsOnHideQuick { get; set; }
+
+    public SequencerController? DeliverRewardsSequencer { get; set; }
+
+    public Dictionary<InventoryItemTemplate, Transform> InventoryTargetTransformsTable { get; private set; } = new();
+
+    public Button? RarevIzerButton { get; set; }
+
+    public Button? DeliverRewardsButton { get; set; }
+
+    public (int Width, int Height) DefaultIconSize { get; set; } = (DefaultIconWidth, DefaultIconHeight);
+
+    /// <summary>Builds the balloon icon; the icons controller instantiates it once.</summary>
+    public Func<GameObject>? HotAirBalloonIconTemplate { get; set; }
+
+    /// <summary>Builds the season pass icon; the icons controller instantiates it once.</summary>
+    public Func<GameObject>? SeasonPassIconTemplate { get; set; }
+
+    public IReadOnlyDictionary<string, AbstractWidgetIconView> EventIcons => EventIconsTable;
+
+    public IReadOnlyDictionary<string, Transform> PowerUpIconsContainer => PowerUpIconsContainerTable;
+
+    public IReadOnlyDictionary<InventoryItemTemplate, Transform> InventoryTargetTransforms => InventoryTargetTransformsTable;
+
+    public Subject<Unit> OnRarevIzerWidgetClicked { get; } = new();
+
+    public Subject<Unit> OnDeliverRewardsClicked { get; } = new();
 
     public override void Initialize()
     {
         base.Initialize();
-        OnRarevIzerWidgetClicked = new Subject<Unit>();
-        OnDeliverRewardsClicked = new Subject<Unit>();
-        containers.Clear();
-        if (LeftContainer != null) containers[LeftContainer.Name] = LeftContainer;
-        if (RightContainer != null) containers[RightContainer.Name] = RightContainer;
-        sequences = ShowHideSequences.Create(Transform, GetComponent<Kubrano.Engine.UI.CanvasGroup>()!);
+        foreach (var view in EventIconsTable.Values)
+        {
+            view.SetWidgetState(KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Inactive);
+        }
+
+        CreateMissingSequences();
+        lifetime.Clear();
+        ButtonClicks.Forward(RarevIzerButton, OnRarevIzerWidgetClicked, lifetime);
+
+        // The stream's listeners run before the sequence starts.
+        ButtonClicks.Forward(DeliverRewardsButton, OnDeliverRewardsClicked, lifetime);
+        ButtonClicks.Forward(DeliverRewardsButton, DeliverRewards, lifetime);
     }
 
-    /// <summary>The HUD icon view of an event type; none while no event is presented here.</summary>
-    public IWidgetView? Widget(string eventTypeName) => null;
+    public IWidgetIconViewLegacy? Widget(string eventTypeName)
+        => EventIconsTable.TryGetValue(eventTypeName, out var view) ? view : null;
+
+    public void TrySetupWidget(ILiveOpsEventWidgetProgressData data)
+    {
+        if (data.EventTypeName != null && EventIconsTable.TryGetValue(data.EventTypeName, out var view)) view.SetupWidget(data);
+    }
 
     public Transform GetWidgetContainer(string name)
-        => containers.TryGetValue(name, out var container)
+        => PowerUpIconsContainerTable.TryGetValue(name, out var container)
             ? container
             : throw new KeyNotFoundException("Icon widget container '" + name + "' not found. Please provide an asset link");
 
-    public void PlayShow(bool animate, Action? onComplete) => sequences?.PlayShow(animate, onComplete);
+    public Transform? GetWidgetHideContainer() => HideContainer;
 
-    public void PlayHide(bool animate, Action? onComplete) => sequences?.PlayHide(animate, onComplete);
+    public void PlayShow(bool animate, Action? onComplete)
+    {
+        SetBlocksRaycasts(true);
+        Play(animate, OnShowSequencer, SideIconsOnShow, OnShowQuickSequencer, SideIconsOnShowQuick, onComplete);
+    }
+
+    public void PlayHide(bool animate, Action? onComplete)
+    {
+        SetBlocksRaycasts(false);
+        Play(animate, OnHideSequencer, SideIconsOnHide, OnHideQuickSequencer, SideIconsOnHideQuick, onComplete);
+    }
+
+    /// <summary>Places an offer icon last in its side column: left for Left, right for anything else.</summary>
+    public void SetCreative(GameObject icon, LobbyPosition position)
+    {
+        var parent = position == LobbyPosition.Left ? LeftSideContainer : RightSideContainer;
+        if (parent != null)
+        {
+            icon.Transform.SetParent(parent, false);
+            icon.Transform.SetAsLastSibling();
+        }
+
+        UpdateOrAssignLayoutElementToIcon(icon);
+    }
+
+    public void UpdateOrAssignLayoutElementToIcon(GameObject icon)
+    {
+        var element = icon.GetComponent<LayoutElement>() ?? icon.AddComponent<LayoutElement>();
+        element.MinWidth = DefaultIconSize.Width;
+        element.MinHeight = DefaultIconSize.Height;
+    }
+
+    public void ExecuteForAllWidgetIcons(Action<IWidgetIconViewLegacy> action)
+    {
+        foreach (var view in EventIconsTable.Values) action(view);
+    }
+
+    public void DeliverRewards() => DeliverRewardsSequencer?.Play();
+
+    // The tables hold the template's objects; a loaded copy points them at its own.
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        base.OnCloned(source, map);
+        PowerUpIconsContainerTable = Remap(PowerUpIconsContainerTable, map, StringComparer.Ordinal);
+        EventIconsTable = Remap(EventIconsTable, map, StringComparer.Ordinal);
+        InventoryTargetTransformsTable = Remap(InventoryTargetTransformsTable, map, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        lifetime.Dispose();
+        base.OnDestroy();
+    }
+
+    private static Dictionary<TKey, TValue> Remap<TKey, TValue>(Dictionary<TKey, TValue> table, CloneMap map, IEqualityComparer<TKey>? comparer)
+        where TKey : notnull
+        where TValue : EngineObject
+        => table.ToDictionary(p => p.Key, p => map.Remap(p.Value), comparer);
+
+    // Made on the loaded canvas, since a template's sequences would still point at the template's objects.
+    private void CreateMissingSequences()
+    {
+        if (OnShowSequencer == null && GetComponent<CanvasGroup>() is { } group)
+        {
+            var hud = ShowHideSequences.Create(Transform, group);
+            (OnShowSequencer, OnHideSequencer, OnShowQuickSequencer, OnHideQuickSequencer) = (hud.OnShow, hud.OnHide, hud.OnShowQuick, hud.OnHideQuick);
+        }
+
+        if (SideIconsOnShow == null && SideIconsGroup != null)
+        {
+            var side = ShowHideSequences.Create(SideIconsGroup.Transform, SideIconsGroup);
+            (SideIconsOnShow, SideIconsOnHide, SideIconsOnShowQuick, SideIconsOnHideQuick) = (side.OnShow, side.OnHide, side.OnShowQuick, side.OnHideQuick);
+        }
+
+        if (DeliverRewardsSequencer == null && DeliverRewardsButton != null)
+        {
+            var pulse = new SequencerScaleAction
+            {
+                Duration = 0.3f,
+                ScaleCurve = new Kubrano.Engine.Animation.AnimationCurve(new Kubrano.Engine.Animation.Keyframe(0f, 1f), new Kubrano.Engine.Animation.Keyframe(0.4f, 1.15f), new Kubrano.Engine.Animation.Keyframe(1f, 1f)),
+            };
+            pulse.AddTarget(DeliverRewardsButton.Transform);
+            DeliverRewardsSequencer = PelloMard.KubranoGame.Views.Effects.SequenceFactory.Create(Transform, "DeliverRewards", pulse);
+        }
+    }
+
+    private void SetBlocksRaycasts(bool blocks)
+    {
+        if (GetComponent<CanvasGroup>() is { } group) group.BlocksRaycasts = blocks;
+    }
+
+    // Animated, the callback waits for both sequences; quick, it follows the HUD's sequence alone.
+    private static void Play(bool animate, SequencerController? hud, SequencerController? side, SequencerController? hudQuick, SequencerController? sideQuick, Action? onComplete)
+    {
+        if (!animate)
+        {
+            Play(hudQuick, onComplete);
+            sideQuick?.Play();
+            return;
+        }
+
+        var finished = 0;
+        void Count()
+        {
+            if (++finished == 2) onComplete?.Invoke();
+        }
+
+        Play(hud, Count);
+        Play(side, Count);
+    }
+
+    private static void Play(SequencerController? sequence, Action? onComplete)
+    {
+        if (sequence == null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        sequence.Play(onComplete == null ? null : _ => onComplete());
+    }
 }

@@ -8,6 +8,7 @@ using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.PurchaseResult;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Composition;
@@ -35,6 +36,11 @@ public static class HomeBindings
         store.Register(nameof(PurchaseResultCanvas), PurchaseResultCanvasBuilder.Build);
         store.Register(nameof(LiveOpsCreativeCanvas), LiveOpsCreativeCanvasBuilder.Build);
         store.Register(nameof(SideMenuCanvas), SideMenuCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassCanvas), SeasonPassCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassFeatureStartCanvas), SeasonPassAnnouncementCanvasBuilders.BuildStart);
+        store.Register(nameof(SeasonPassEventEndCanvas), SeasonPassAnnouncementCanvasBuilders.BuildEnd);
+        store.Register(nameof(SeasonPassForeshadowCanvas), SeasonPassAnnouncementCanvasBuilders.BuildForeshadow);
+        store.Register(nameof(SeasonPassInfoCanvas), SeasonPassAnnouncementCanvasBuilders.BuildInfo);
         return store;
     }
 }

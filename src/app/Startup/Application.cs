@@ -7,6 +7,9 @@ using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
@@ -67,6 +70,7 @@ public sealed class Application : Behaviour
     private ITutorialService tutorialService = null!;
     private ConfigProvider configProvider = null!;
     private LiveOpsEventsService liveOpsEventsService = null!;
+    private (string Name, IService? Service)[] eventServices = [];
     private MiniGameService miniGameService = null!;
     private ITooltipHelper tooltipHelper = null!;
     private IFigureSetService figureSetService = null!;
@@ -102,8 +106,15 @@ public sealed class Application : Behaviour
         CreativesManager creativesManager, AdsService adsService, SoundManagerService soundManagerService, ITutorialService tutorialService,
         ConfigProvider configProvider, LiveOpsEventsService liveOpsEventsService, MiniGameService miniGameService, ITooltipHelper tooltipHelper,
         IFigureSetService figureSetService, MagicPotsService magicPotsService, IAbilityService abilityService, PaperPlaneService paperPlaneService,
-        FpsOverlayProvider fpsOverlayProvider, LaunchTracking launchTracking, SplashCanvas splashCanvas, IMessagePublisher broker)
+        FpsOverlayProvider fpsOverlayProvider, LaunchTracking launchTracking, SplashCanvas splashCanvas, IMessagePublisher broker,
+        SeasonPassEventService? seasonPassEventService = null, HotAirBalloonEventService? hotAirBalloonEventService = null,
+        GoldenBlocksEventService? goldenBlocksEventService = null)
     {
+        eventServices = new (string, IService?)[]
+        {
+            (nameof(SeasonPassEventService), seasonPassEventService), (nameof(HotAirBalloonEventService), hotAirBalloonEventService),
+            (nameof(GoldenBlocksEventService), goldenBlocksEventService),
+        };
         this.screenStateManager = screenStateManager;
         this.popupsService = popupsService;
         this.resourcesService = resourcesService;
@@ -248,6 +259,21 @@ public sealed class Application : Behaviour
         await ServiceGroup.Init(nameof(LiveOpsEventsService), liveOpsEventsService);
         await ServiceGroup.Init(nameof(LiveOpsService), liveOpsService);
         await ServiceGroup.InitAll(ServicesStartedTogether);
+
+        // The event kinds take their events from the store once it is up; the home screen's icons and popups read them.
+        foreach (var (name, service) in eventServices)
+        {
+            if (service == null) continue;
+            try
+            {
+                await ServiceGroup.Init(name, service);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[QRV] " + name + " init");
+            }
+        }
+
         popupsService.OnPopupOpened += broker.Publish;
         popupsService.OnPopupClosed += broker.Publish;
         if (!isFullyLoadedOnce)

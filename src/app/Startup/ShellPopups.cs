@@ -1,4 +1,8 @@
 using PelloMard.KubranoTrek.Popups.Offers;
+using Microsoft.Extensions.DependencyInjection;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
@@ -7,29 +11,44 @@ namespace PelloMard.KubranoTrek.Startup;
 /// <summary>The popups "--popup NAME" can open over the home screen, by class name.</summary>
 public static class ShellPopups
 {
-    private static readonly Dictionary<string, Func<PopupsService, Task<IPopupResult>>> Openers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<PopupsService, IServiceProvider?, Task<IPopupResult>>> Openers = new(StringComparer.Ordinal)
     {
-        [nameof(TermsPopup)] = popups => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
-        [nameof(OfflinePopup)] = popups => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+        [nameof(TermsPopup)] = (popups, _) => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
+        [nameof(OfflinePopup)] = (popups, _) => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+        [nameof(SeasonPassProgressPopup)] = (popups, services) => popups.OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(SeasonPass(services), Level(services))),
+        [nameof(SeasonPassEventStartPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventStartPopup>(Info(services)),
+        [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),
+        [nameof(SeasonPassEventEndPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventEndPopup>(Info(services)),
+        [nameof(SeasonPassEventForeshadowPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventForeshadowPopup>(Info(services)),
 
         // The debug panels, which open only in debug mode ("--debug" in a Debug build).
-        [nameof(Debug.DebugPopup)] = popups => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.PuzzleDebugPopup)] = popups => popups.OpenPopup<Debug.PuzzleDebugPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatInventoryPopup)] = popups => popups.OpenPopup<Debug.CheatInventoryPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatPregameBoostersPopup)] = popups => popups.OpenPopup<Debug.CheatPregameBoostersPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatShapeGenerationPopup)] = popups => popups.OpenPopup<Debug.CheatShapeGenerationPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatShapeGenerationParamsPopup)] = popups => popups.OpenPopup<Debug.CheatShapeGenerationParamsPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugAdsPopup)] = popups => popups.OpenPopup<Debug.CodeDebugAdsPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugInputPopup)] = popups => popups.OpenPopup<Debug.CodeDebugInputPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugLiveOpsPopup)] = popups => popups.OpenPopup<Debug.CodeDebugLiveOpsPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugFlexibleDifficultyPopup)] = popups => popups.OpenPopup<Debug.CodeDebugFlexibleDifficultyPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugPaperPlanePopup)] = popups => popups.OpenPopup<Debug.CodeDebugPaperPlanePopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugPerformancePopup)] = popups => popups.OpenPopup<Debug.CodeDebugPerformancePopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugEventsPopup)] = popups => popups.OpenPopup<Debug.CodeDebugEventsPopup>(EmptyPopupModel.Default),
-        [nameof(LiveOpsOffersPopupFlow)] = popups => popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default),
+        [nameof(Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.PuzzleDebugPopup)] = (popups, _) => popups.OpenPopup<Debug.PuzzleDebugPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatInventoryPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatInventoryPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatPregameBoostersPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatPregameBoostersPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatShapeGenerationPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatShapeGenerationPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CheatShapeGenerationParamsPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatShapeGenerationParamsPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugAdsPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugAdsPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugInputPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugInputPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugLiveOpsPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugLiveOpsPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugFlexibleDifficultyPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugFlexibleDifficultyPopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugPaperPlanePopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugPaperPlanePopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugPerformancePopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugPerformancePopup>(EmptyPopupModel.Default),
+        [nameof(Debug.CodeDebugEventsPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugEventsPopup>(EmptyPopupModel.Default),
+        [nameof(LiveOpsOffersPopupFlow)] = (popups, _) => popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default),
     };
 
     public static IReadOnlyCollection<string> Names => Openers.Keys;
 
-    public static Task<IPopupResult> Open(string name, PopupsService popups) => Openers[name](popups);
+    public static Task<IPopupResult> Open(string name, PopupsService popups, IServiceProvider? services = null) => Openers[name](popups, services);
+
+    // The season pass as the player has it; without an event the track is empty.
+    private static SeasonPassEventData SeasonPass(IServiceProvider? services)
+        => services?.GetService<SeasonPassEventService>() is { } service && service.TryGetEventProgress(out var progress)
+            ? progress
+            : new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
+
+    private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
+
+    private static SeasonPassEventInfoPopupModel Info(IServiceProvider? services) => new(SeasonPass(services).EventData, Level(services));
 }

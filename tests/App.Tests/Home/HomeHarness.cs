@@ -55,9 +55,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     private GameContainer? container;
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
-    /// <param name="iconsController">The home's icons controller, in place of the one it makes itself.</param>
-    /// <param name="bind">More bindings, such as other screens; screens bound here are listed in <see cref="Screens"/>.</param>
-    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null,
+    /// <param name="bindings">Bindings made before the home's own, such as an icons controller in place of the one it makes itself.</param>
+    /// <param name="bind">More bindings after the home's own, such as other screens; screens bound here are listed in <see cref="Screens"/>.</param>
+    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, Action<GameContainerBuilder>? bindings = null,
         Action<GameContainerBuilder>? bind = null)
     {
         Directory.CreateDirectory(folder);
@@ -117,7 +117,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<ITutorialService, TutorialService>();
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
-        if (iconsController != null) builder.BindInstance(iconsController);
+        builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
+        bindings?.Invoke(builder);
         builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
         builder.Bind<LaunchTracking>();
         builder.BindInstance(SplashCanvasTemplate.Build());

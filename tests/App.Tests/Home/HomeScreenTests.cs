@@ -15,6 +15,9 @@ using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.UiPopups;
+using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.CommonClasses.Providers;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
@@ -38,7 +41,7 @@ public sealed class HomeScreenTests : IDisposable
         var lives = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!;
         Assert.Equal(home.Inventory.GetItemCount("life").ToString("N0"), lives.CountText!.Text);
         Assert.True(Screen.EntrySequence.IsCompletedSuccessfully);
-        Assert.True(Screen.IconsController!.IsEntered);
+        Assert.True(Screen.IconsController!.IsActive);
         Assert.Equal(MainScreenState.MetaMusicTrack, home.Sound.CurrentMusicClip);
         Assert.Contains(home.Recorded, e => e.ScreenName == MainScreenState.MainScreenName);
     }
@@ -107,13 +110,13 @@ public sealed class HomeScreenTests : IDisposable
 
         Assert.Contains(log.Lines, l => l.Contains("No rewards were added to pendingReward HotAirBalloon"));
         Assert.False(home.Popups.HasPopups);
-        Assert.True(Screen.IconsController!.IsEntered);
+        Assert.True(Screen.IconsController!.IsActive);
     }
 
     [Fact]
     public void A_quick_leave_and_return_runs_one_arrival_not_two()
     {
-        using var slow = new HomeHarness(iconsController: new SlowIconsController());
+        using var slow = new HomeHarness(bindings: b => b.Bind<SlowIconsController>().As<MainScreenIconsController>());
 
         // Left and entered again while the first arrival still waits for the icons.
         slow.Start(settle: false);
@@ -262,7 +265,7 @@ public sealed class HomeScreenTests : IDisposable
 
         Assert.Empty(home.Sounds);
         Assert.False(home.Popups.HasPopups);
-        Assert.False(Screen.IconsController!.IsEntered);
+        Assert.False(Screen.IconsController!.IsActive);
         Assert.Equal(new SoundChannelEvent(SoundManagerHelper.AudioMixerTarget.Meta, false), channels[^1]);
     }
 
@@ -279,7 +282,8 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(StopGameReason.PlayOnDeclined, home.Game.GameResult?.StopGameReason);
     }
 
-    private sealed class SlowIconsController : MainScreenIconsController
+    private sealed class SlowIconsController(ScreenStateManager manager, ChapterLevelService chapters, PopupsService popups, IDiContainerProvider provider)
+        : MainScreenIconsController(manager, chapters, popups, provider)
     {
         public override async Task UpdateWidgetsAsync() => await Kubrano.Engine.Tasks.Frames.DelayFrames(5);
     }

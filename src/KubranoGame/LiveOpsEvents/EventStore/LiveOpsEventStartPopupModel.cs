@@ -2,5 +2,5 @@ using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 
-/// <summary>An event popup's model: the event and the level progression it was opened at.</summary>
+/// <summary>The event a start popup announces, and the player's level for analytics.</summary>
 public sealed record LiveOpsEventStartPopupModel(LiveOpsEventData? EventData, int CurrentLevelProgression) : IPopupModel;

@@ -81,7 +81,7 @@ public class MagicPotsService : BaseService
 
     public MagicPotsCacheData MagicPotsCacheData { get; } = new();
 
-    public bool IsEnabled => isEnabled;
+    public virtual bool IsEnabled => isEnabled;
 
     public int VisibleAtLevel
     {

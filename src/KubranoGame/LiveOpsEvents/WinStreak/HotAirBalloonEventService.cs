@@ -40,7 +40,7 @@ public class HotAirBalloonEventService : BaseEventService<HotAirBalloonEventProg
         return true;
     }
 
-    public bool HasClaimableRewards()
+    public virtual bool HasClaimableRewards()
         => EventData.IsValid && EventData.RewardsTracks![0].Any(goal => !goal.IsClaimed && goal.ItemRequiredCount <= CurrentProgressValue);
 
     public bool TryClaimReward(out GoalStatus claimed)

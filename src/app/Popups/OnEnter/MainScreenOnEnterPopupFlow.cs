@@ -1,23 +1,71 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.OnEnter;
 
 /// <summary>
-/// The feature popups the home screen runs on arrival. No feature or event presents itself here yet, so none of
-/// them is accepted and the flow ends Denied at once.
+/// The home screen's popup queue: win-streak feedback, offers, event ends, event starts and the permanent features,
+/// strictly one after another. Accepted when any of them was.
 /// </summary>
 public sealed class MainScreenOnEnterPopupFlow : BasePopupFlow<MainScreenOnEnterPopupFlowModel>
 {
+    private readonly PopupsService popupsService;
+
     public MainScreenOnEnterPopupFlow(PopupsService popupsService)
         : base(popupsService)
     {
+        this.popupsService = popupsService;
     }
 
-    protected override Task OnOpen()
+    protected override async Task OnOpen()
     {
-        SetResult(PopupResultReason.Denied);
-        return Task.CompletedTask;
+        var reason = PopupResultReason.Denied;
+        reason = Merge(reason, await RunStep<FeaturesTriggerFlow>(EmptyPopupFlowModel.Default));
+        reason = Merge(reason, await RunStep<LiveOpsOffersPopupFlow>(EmptyPopupModel.Default));
+        reason = Merge(reason, await RunStep<EventsEndPopupFlow>(EmptyPopupFlowModel.Default));
+        reason = Merge(reason, await RunStep<EventsStartPopupFlow>(EmptyPopupFlowModel.Default));
+        reason = Merge(reason, await RunStep<PermanentFeaturesPopupFlow>(new PermanentFeaturesFlowModel(Model.TryShowPlayLevelPopup)));
+        SetResult(reason);
     }
 
     protected override Task OnClose() => Task.CompletedTask;
+
+    private static PopupResultReason Merge(PopupResultReason reason, PopupResultReason step)
+        => step == PopupResultReason.Accepted ? PopupResultReason.Accepted : reason;
+
+    // A failing step counts as Denied, so the steps after it still run and the home screen is not kept waiting.
+    private async Task<PopupResultReason> RunStep<T>(IPopupModel model)
+        where T : class, IPopup
+    {
+        try
+        {
+            var result = await OpenPopup<T>(model, PopupDisplayType.Replace);
+            return result?.ResultReason ?? PopupResultReason.Denied;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[QRV][POPUPS] " + typeof(T).Name + " failed; the home queue goes on");
+            CloseAbove();
+            return PopupResultReason.Denied;
+        }
+    }
+
+    // The failed step may still be on the stack over this queue; ending it lets the queue close itself later.
+    private void CloseAbove()
+    {
+        var stack = popupsService.Stack;
+        var index = -1;
+        for (var i = 0; i < stack.Count; i++)
+        {
+            if (ReferenceEquals(stack[i], this)) index = i;
+        }
+
+        if (index < 0) return;
+        for (var i = stack.Count - 1; i > index; i--)
+        {
+            stack[i].SetResult(PopupResultReason.Exception);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using Kubrano.Engine.Tasks;
 using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Logging;
@@ -51,6 +53,8 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
     private readonly TrackingService trackingService;
     private readonly IMessageReceiver broker;
     private readonly Dictionary<string, PreGameBoosterTemplate> preGameBoosterTemplatesByUid = new();
+    private readonly GoldenBlocksEventService? goldenBlocksEventService;
+    private readonly HotAirBalloonEventService? hotAirBalloonEventService;
     private GameSettingsSerialized? currentLevelSettingsSerialized;
 
     public PreLevelPopup(
@@ -63,9 +67,13 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         ICoreGameRemoteConfig globalSettings,
         InventoryService inventoryService,
         TrackingService trackingService,
-        IMessageBroker broker)
+        IMessageBroker broker,
+        GoldenBlocksEventService? goldenBlocksEventService = null,
+        HotAirBalloonEventService? hotAirBalloonEventService = null)
         : base(screenStateManager, popupsService)
     {
+        this.goldenBlocksEventService = goldenBlocksEventService;
+        this.hotAirBalloonEventService = hotAirBalloonEventService;
         this.popupsService = popupsService;
         this.coreGameService = coreGameService;
         this.metaGameService = metaGameService;
@@ -207,6 +215,9 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
 
     private async Task TryStartLevel()
     {
+        // An event whose end has come is completed before the new level starts.
+        goldenBlocksEventService?.TryCompleteEvent();
+        hotAirBalloonEventService?.TryCompleteEvent();
         if (Model.IsFromEditor)
         {
             await StartEditorTest();

@@ -33,6 +33,10 @@ public sealed partial class MainScreenState
         _ = popupsService.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default).OnDenied(_ => PlayComingSoon()).LogErrors();
     }
 
+    /// <summary>The offer popup of a creative; the offers come with the creatives manager, so for now it is only logged.</summary>
+    public void TryShowOfferPopup(uint id, string source)
+        => Kubrano.Engine.Logging.Log.Info("[OFFERS] TryShowOfferPopup " + id + " from " + source + ": no offer popups yet");
+
     public void ShowLivesPopup() => _ = popupsService.OpenPopup<LivesPopup>(EmptyPopupModel.Default).LogErrors();
 
     public void AreaButtonClicked() => PlayComingSoon();

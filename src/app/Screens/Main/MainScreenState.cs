@@ -152,6 +152,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         RegisterCanvas(eventWidgetsMainContainerCanvas);
         globalSettings.OnDataUpdated += OnUpdateRemoteConfigData;
         broker.Receive<AppQuitEvent>().Subscribe(_ => levelPointerCancellationTokenSource.Cancel()).AddTo(lifetime);
+        SubscribeGoldenBlockWidgets();
         mainScreenIconsController = containerProvider.Container.TryResolve<MainScreenIconsController>() ?? containerProvider.Container.Instantiate<MainScreenIconsController>();
         await mainScreenIconsController.Init(this);
         RunFpsAnalysis();
@@ -232,8 +233,10 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private async Task OnEnterAsync(int thisVisit)
     {
         if (ScreenStateManager.IsPrevious<SplashScreenState>()) mainScreenIconsController?.ForceUpdateIcons();
+        UpdateGoldenBlockWidgets();
         await ClaimGoldenBlockPendingRewardsIfPossible();
         if (!IsCurrentVisit(thisVisit)) return;
+        UpdateGoldenBlockWidgets();
         await CheckFeaturePendingRewards();
         if (!IsCurrentVisit(thisVisit)) return;
         await (mainScreenIconsController?.UpdateWidgetsAsync() ?? Task.CompletedTask);

@@ -1,0 +1,14 @@
+using Kubrano.Engine.UI;
+
+namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+
+/// <summary>A plain event start card: a timer text, an action and a close button.</summary>
+public sealed class LiveOpsEventStartTemplateCanvas : EventActionCanvas
+{
+    public TextLabel? TimerText { get; set; }
+
+    public void SetTimerText(string text)
+    {
+        if (TimerText != null) TimerText.Text = text;
+    }
+}

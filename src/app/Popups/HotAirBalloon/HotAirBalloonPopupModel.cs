@@ -1,0 +1,7 @@
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+
+/// <summary>The win-streak progress a balloon popup shows, and the player's level for analytics.</summary>
+public readonly record struct HotAirBalloonPopupModel(HotAirBalloonEventProgressData EventProgressData, int CurrentLevelProgression) : IPopupModel;

@@ -1,0 +1,66 @@
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.OnEnter;
+
+/// <summary>Starts the events that are ready and announces each: golden blocks, season pass (with its info), balloon.</summary>
+public sealed class EventsStartPopupFlow : BasePopupFlow<EmptyPopupFlowModel>
+{
+    private readonly ChapterLevelService chapterLevelService;
+    private readonly GoldenBlocksEventService? goldenBlocksEventService;
+    private readonly SeasonPassEventService? seasonPassEventService;
+    private readonly HotAirBalloonEventService? hotAirBalloonEventService;
+
+    public EventsStartPopupFlow(PopupsService popupsService, ChapterLevelService chapterLevelService, GoldenBlocksEventService? goldenBlocksEventService = null,
+        SeasonPassEventService? seasonPassEventService = null, HotAirBalloonEventService? hotAirBalloonEventService = null)
+        : base(popupsService)
+    {
+        this.chapterLevelService = chapterLevelService;
+        this.goldenBlocksEventService = goldenBlocksEventService;
+        this.seasonPassEventService = seasonPassEventService;
+        this.hotAirBalloonEventService = hotAirBalloonEventService;
+    }
+
+    private int CurrentLevel => chapterLevelService.CurrentLevelProgressionIndex.Value;
+
+    public async Task<bool> TryStartGoldenBlockEvent()
+    {
+        if (goldenBlocksEventService == null || !goldenBlocksEventService.TryStartEvent() || !goldenBlocksEventService.TryGetEventProgress(out _)) return false;
+        await OpenPopup<GoldenBlocksEventStartPopup>(new LiveOpsEventStartPopupModel(goldenBlocksEventService.EventData, CurrentLevel), PopupDisplayType.Replace);
+        return true;
+    }
+
+    public async Task<bool> TryStartSeasonPassEvent()
+    {
+        if (seasonPassEventService == null || !seasonPassEventService.TryStartEvent() || !seasonPassEventService.TryGetEventProgress(out var progress)) return false;
+        var model = new SeasonPassEventInfoPopupModel(progress.EventData, CurrentLevel);
+        await OpenPopup<SeasonPassEventStartPopup>(model, PopupDisplayType.Replace);
+        await OpenPopup<SeasonPassEventInfoPopup>(model, PopupDisplayType.Replace);
+        return true;
+    }
+
+    public async Task<bool> TryStartHotAirBalloonEvent()
+    {
+        if (hotAirBalloonEventService == null || !hotAirBalloonEventService.TryStartEvent() || !hotAirBalloonEventService.TryGetEventProgress(out var progress)) return false;
+        await OpenPopup<HotAirBalloonStartPopup>(new HotAirBalloonPopupModel(progress, CurrentLevel), PopupDisplayType.Replace);
+        return true;
+    }
+
+    protected override async Task OnOpen()
+    {
+        var started = await TryStartGoldenBlockEvent();
+        started = await TryStartSeasonPassEvent() || started;
+        started = await TryStartHotAirBalloonEvent() || started;
+        SetResult(started ? PopupResultReason.Accepted : PopupResultReason.Denied);
+    }
+
+    protected override Task OnClose() => Task.CompletedTask;
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.PopupCheck;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+
+/// <summary>Builds the four season pass announcement canvases on the shared card.</summary>
+public static class SeasonPassAnnouncementCanvasBuilders
+{
+    public static GameObject BuildStart()
+    {
+        var root = Root<SeasonPassFeatureStartCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "Season Pass", "A new season has begun! Win levels to collect keys and open free and premium rewards.",
+            out var close, out _);
+        view.CloseButton = close;
+        view.TimerView = SeasonPassAnnouncementTemplate.Timer(card);
+        view.ActionButton = SeasonPassAnnouncementTemplate.Action(card, "Let's go!");
+        return root;
+    }
+
+    public static GameObject BuildEnd()
+    {
+        var root = Root<SeasonPassEventEndCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "Season Over", "This season has ended. The rewards your keys reached were added to your inventory.",
+            out var close, out _);
+        view.CloseButton = close;
+        view.ActionButton = SeasonPassAnnouncementTemplate.Action(card, "Continue");
+        return root;
+    }
+
+    public static GameObject BuildForeshadow()
+    {
+        var root = Root<SeasonPassForeshadowCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "Coming Soon", "", out var close, out var description);
+        view.CloseButton = close;
+        view.Description = description;
+        view.ActionButton = SeasonPassAnnouncementTemplate.Action(card, "OK");
+        return root;
+    }
+
+    public static GameObject BuildInfo()
+    {
+        var root = Root<SeasonPassInfoCanvas>(out var view);
+        var card = SeasonPassAnnouncementTemplate.Card(root, "How It Works",
+            "Win levels to earn keys: harder levels give more. Keys open the stages one by one. Claim each free reward, and the premium ones with the premium pass.",
+            out var close, out _);
+        close.GameObject.SetActive(false);
+        view.CloseButton = SeasonPassAnnouncementTemplate.Action(card, "Got it");
+        view.Card = card;
+        return root;
+    }
+
+    private static GameObject Root<T>(out T view)
+        where T : Component
+    {
+        var root = PopupCardTemplate.Root(typeof(T).Name);
+        view = root.AddComponent<T>();
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,26 @@
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+
+/// <summary>Announces that the season pass has ended.</summary>
+public sealed class SeasonPassEventEndPopup : SeasonPassAnnouncementPopup<SeasonPassEventEndCanvas>
+{
+    public const string ScreenName = "Season_Pass_End_Popup";
+
+    public SeasonPassEventEndPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
+        : base(screenStateManager, popupsService, trackingService)
+    {
+    }
+
+    protected override Task OnShow()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears);
+        TrackingService.LogScreenShown(ScreenName, StandardPayload());
+        CloseOn(View!.OnActionButtonClicked, ScreenName, "continue");
+        CloseOn(View.OnCloseButtonClicked, ScreenName, "close");
+        return Task.CompletedTask;
+    }
+}

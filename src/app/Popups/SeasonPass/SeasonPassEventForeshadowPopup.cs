@@ -1,0 +1,27 @@
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+
+/// <summary>Tells the level at which a season pass still to come unlocks.</summary>
+public sealed class SeasonPassEventForeshadowPopup : SeasonPassAnnouncementPopup<SeasonPassForeshadowCanvas>
+{
+    public const string ScreenName = "Season_Pass_Foreshadow_Popup";
+
+    public SeasonPassEventForeshadowPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
+        : base(screenStateManager, popupsService, trackingService)
+    {
+    }
+
+    protected override Task OnShow()
+    {
+        View!.SetUnlockLevel(Model.EventData?.LevelUnlock ?? 0);
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears);
+        TrackingService.LogScreenShown(ScreenName);
+        CloseOn(View.OnActionButtonClicked, ScreenName, "continue", withPayload: false);
+        CloseOn(View.OnCloseButtonClicked, ScreenName, "continue", withPayload: false);
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,27 @@
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+
+/// <summary>Explains the season pass; opened after the start popup and from the season pass screen's info button.</summary>
+public sealed class SeasonPassEventInfoPopup : SeasonPassAnnouncementPopup<SeasonPassInfoCanvas>
+{
+    public const string ScreenName = "Season_Pass_Info_Popup";
+
+    public SeasonPassEventInfoPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
+        : base(screenStateManager, popupsService, trackingService)
+    {
+    }
+
+    protected override Task OnShow()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears);
+        TrackingService.LogScreenShown(ScreenName, StandardPayload());
+        View!.OnCloseButtonClicked.Subscribe(_ => SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears)).AddTo(Disposables);
+        CloseOn(View.OnCloseButtonClicked, ScreenName, "continue");
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,12 @@
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using PelloMard.UI.Widgets;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+
+/// <summary>The season pass start announcement: the time left and a button to go on.</summary>
+public sealed class SeasonPassFeatureStartCanvas : EventActionCanvas
+{
+    public TimerView? TimerView { get; set; }
+
+    public void SetTimer(DateTime endTime) => TimerView?.Initialize(endTime, endTime);
+}

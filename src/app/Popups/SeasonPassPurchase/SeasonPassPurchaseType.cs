@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+
+public enum SeasonPassPurchaseType
+{
+    EventMainScreen = 0,
+}

@@ -1,0 +1,51 @@
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Utils;
+using R3;
+
+namespace PelloMard.KubranoTrek.Screens.Main;
+
+/// <summary>The home screen's upkeep of the golden blocks bar on the event layer.</summary>
+public sealed partial class MainScreenState
+{
+    public const string GoldenBlocksWidgetKey = LiveOpsEventsHelper.GoldenBlocksType;
+
+    /// <summary>Shows the golden blocks bar in its event's state; without a running event with rewards left it is inactive.</summary>
+    public void UpdateGoldenBlockWidgets()
+    {
+        if (eventWidgetsMainContainerCanvas?.Widget(GoldenBlocksWidgetKey) is not { } widget || goldenBlocksEventService == null) return;
+        if (!goldenBlocksEventService.TryGetEventProgress(out var progress))
+        {
+            widget.SetWidgetState(LiveOpsEventStatus.Inactive);
+            return;
+        }
+
+        var ev = goldenBlocksEventService.EventData;
+        widget.SetWidgetState(ev.Status);
+        if (ev.Status is >= LiveOpsEventStatus.Started and < LiveOpsEventStatus.Completed) eventWidgetsMainContainerCanvas.TrySetupWidget(progress);
+        else if (ev.Status == LiveOpsEventStatus.Foreshadow) widget.SetupForeshadowText(ev.LevelUnlock);
+    }
+
+    private void SubscribeGoldenBlockWidgets()
+    {
+        broker.Receive<LiveOpsEventsHelper.LiveOpsTimeEventDataUpdatedEvent>().Where(IsActiveState).Subscribe(OnLiveOpsTimeEventDataUpdated).AddTo(lifetime);
+        broker.Receive<ItemVisualUpdatedEvent>().Where(e => e.Name == GoldenBlocksEventService.CurrencyItem)
+            .Subscribe(_ => eventWidgetsMainContainerCanvas?.Widget(GoldenBlocksWidgetKey)?.InitializeCounterBar(inventoryService.GetItemCount(GoldenBlocksEventService.CurrencyItem)))
+            .AddTo(lifetime);
+    }
+
+    private void OnLiveOpsTimeEventDataUpdated(LiveOpsEventsHelper.LiveOpsTimeEventDataUpdatedEvent updated)
+    {
+        if (DebugHelpers.IsDebugMode)
+        {
+            var ev = updated.LiveOpsEventData;
+            Log.Info(LiveOpsEventsHelper.LogOutLiveOpsTimeEvent + " Event Loaded (<color=#3fBAEAFF>status change</color>): " + ev.Id + " (name: <color=orange>["
+                + ev.Type + "]</color>), New Status: " + LiveOpsEventsHelper.LogOutLiveOpsStatus(ev.Status));
+        }
+
+        UpdateGoldenBlockWidgets();
+    }
+}

@@ -1,0 +1,252 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.ActionSequencer;
+using KubranoTrek.Scripts.Data;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.UI;
+using R3;
+
+namespace PelloMard.KubranoTrek.Views.SeasonPass;
+
+/// <summary>
+/// One reward of one season pass track: its view, lock, claim button and tooltip, and the claim that spawns the
+/// reward (or a chest's contents one after another) above the track.
+/// </summary>
+public sealed class SeasonPassRewardElementView : Behaviour
+{
+    private readonly Subject<(int Stage, SeasonPassWidgetRewardPassType PassType)> onRequestClaim = new();
+    private readonly Subject<(int Stage, SeasonPassWidgetRewardPassType PassType)> onRequestTooltip = new();
+    private readonly CompositeDisposable lifetime = new();
+    private SeasonPassWidgetRewardData data;
+    private bool hasData;
+
+    public SequencerController? UnlockSequencer { get; set; }
+
+    public SequencerController? LockSequencer { get; set; }
+
+    public SequencerController? ClaimSequencer { get; set; }
+
+    public SequencerController? HideButtonSequencer { get; set; }
+
+    public SequencerController? ShowButtonSequencer { get; set; }
+
+    public SequencerController? UnlockPremiumSequencer { get; set; }
+
+    public GenericAssetProvider? SeasonPassRewardProvider { get; set; }
+
+    public GenericAssetProvider? ChestRewardProvider { get; set; }
+
+    public Button? ClaimButton { get; set; }
+
+    public Button? TooltipButton { get; set; }
+
+    public GameObject? TextTooltip { get; set; }
+
+    public TextLabel? TextTooltipLabel { get; set; }
+
+    public GameObject? GridTooltip { get; set; }
+
+    public Transform? GridTooltipContent { get; set; }
+
+    public Transform? TooltipPivotUp { get; set; }
+
+    public Transform? TooltipPivotDown { get; set; }
+
+    public List<Transform> CollectedRewardSpawnPositions { get; } = new();
+
+    public Transform? VisibleRewardSpawnPos { get; set; }
+
+    public float TimeBetweenChestRewards { get; set; } = 0.15f;
+
+    public RewardViewV2? VisibleRewardView { get; private set; }
+
+    public Transform? RewardParent { get; private set; }
+
+    public bool ClaimButtonState { get; private set; }
+
+    public bool IsLocked { get; private set; }
+
+    public List<RewardViewV2> SpawnedChestRewards { get; } = new();
+
+    public SeasonPassWidgetRewardData Data => data;
+
+    public Observable<(int Stage, SeasonPassWidgetRewardPassType PassType)> OnRequestClaim => onRequestClaim;
+
+    public Observable<(int Stage, SeasonPassWidgetRewardPassType PassType)> OnRequestTooltip => onRequestTooltip;
+
+    /// <summary>Spawn positions of a chest's contents, wrapping round when there are more contents than positions.</summary>
+    public static int SpawnPosition(int item, int positions) => positions > 0 ? item % positions : 0;
+
+    public void Initialize(SeasonPassWidgetRewardData reward, bool locked, bool claimButtonVisible, bool animated)
+    {
+        data = reward;
+        hasData = true;
+        if (reward.IsClaimed && !locked) ClaimSequencer?.Seek(SequencerSeekType.End);
+        else SetLocked(locked);
+        if (reward.IsClaimed && !locked) IsLocked = false;
+        SetClaimButton(claimButtonVisible, animated);
+    }
+
+    public void SetLocked(bool locked)
+    {
+        IsLocked = locked;
+        LockSequencer?.ResetToInitialState();
+        UnlockSequencer?.ResetToInitialState();
+        (locked ? LockSequencer : UnlockSequencer)?.Seek(SequencerSeekType.End);
+    }
+
+    public void SetClaimButton(bool visible, bool animated)
+    {
+        ShowButtonSequencer?.ResetToInitialState();
+        HideButtonSequencer?.ResetToInitialState();
+        if (visible && animated && !ClaimButtonState) ShowButtonSequencer?.Play();
+        else (visible ? ShowButtonSequencer : HideButtonSequencer)?.Seek(SequencerSeekType.End);
+        ClaimButtonState = visible;
+    }
+
+    public void ConnectEvents()
+    {
+        if (ClaimButton == null) return;
+        void Claim() => onRequestClaim.OnNext((data.RewardStage, data.RewardPassType));
+        ClaimButton.OnClick.AddListener(Claim);
+        lifetime.Add(Disposable.Create(() => ClaimButton.OnClick.RemoveListener(Claim)));
+    }
+
+    public void RequestTooltipOrClaim()
+    {
+        if (ClaimButtonState && !data.IsClaimed && data.ChestRewards is not { Length: > 0 }) onRequestClaim.OnNext((data.RewardStage, data.RewardPassType));
+        else onRequestTooltip.OnNext((data.RewardStage, data.RewardPassType));
+    }
+
+    /// <summary>Keeps the shown view when nothing of the reward changed; an id no table knows gets a plain view.</summary>
+    public void SetReward(SeasonPassWidgetRewardData reward)
+    {
+        if (VisibleRewardView != null && !VisibleRewardView.IsDestroyed && VisibleRewardView.Data is SeasonPassWidgetRewardData shown && shown == reward) return;
+        if (VisibleRewardView != null && !VisibleRewardView.IsDestroyed) Destroy(VisibleRewardView.GameObject);
+        VisibleRewardView = null;
+
+        // A stage without a reward (the first one) shows only its plate.
+        if (string.IsNullOrEmpty(reward.RewardType)) return;
+        VisibleRewardView = CreateRewardView(SeasonPassRewardProvider, reward.RewardType, VisibleRewardSpawnPos ?? Transform);
+        VisibleRewardView.SetAmount(reward.RewardType ?? string.Empty, reward.RewardAmount, reward.IsSemidurable);
+        VisibleRewardView.Data = reward;
+    }
+
+    public void UnlockPremium(Action? onComplete)
+    {
+        if (UnlockPremiumSequencer == null) onComplete?.Invoke();
+        else UnlockPremiumSequencer.Play(_ => onComplete?.Invoke());
+    }
+
+    public void Claim(Action<int, SeasonPassWidgetRewardPassType>? onClaimed)
+    {
+        ClaimSequencer?.Play();
+        HideButtonSequencer?.Play();
+        ClaimButtonState = false;
+        data = new SeasonPassWidgetRewardData(data.RewardType, data.RewardItemType, data.RewardAmount, data.RewardStage, data.KeysNeeded, true,
+            data.IsSemidurable, data.RewardPassType, data.ChestRewards);
+        var stage = data.RewardStage;
+        var passType = data.RewardPassType;
+        SpawnClaimPresentation(() => onClaimed?.Invoke(stage, passType));
+    }
+
+    public void ShowTooltip(bool below, string text)
+    {
+        var pivot = below ? TooltipPivotDown : TooltipPivotUp;
+        HideTooltips();
+        if (data.RewardType?.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal) == true && GridTooltip != null && GridTooltipContent != null)
+        {
+            for (var i = GridTooltipContent.ChildCount - 1; i >= 0; i--) Destroy(GridTooltipContent.GetChild(i).GameObject);
+            foreach (var item in data.ChestRewards ?? [])
+            {
+                var view = CreateRewardView(ChestRewardProvider, item.RewardType, GridTooltipContent);
+                view.SetAmount(item.RewardType ?? string.Empty, item.RewardAmount, item.IsSemidurable);
+            }
+
+            Place(GridTooltip, pivot);
+            return;
+        }
+
+        if (string.IsNullOrEmpty(text) || TextTooltip == null) return;
+        if (TextTooltipLabel != null) TextTooltipLabel.Text = text;
+        Place(TextTooltip, pivot);
+    }
+
+    public void HideTooltips()
+    {
+        TextTooltip?.SetActive(false);
+        GridTooltip?.SetActive(false);
+    }
+
+    public void SetRewardParent(Transform parent) => RewardParent = parent;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (TooltipButton == null) return;
+        TooltipButton.OnClick.AddListener(RequestTooltipOrClaim);
+        lifetime.Add(Disposable.Create(() => TooltipButton.OnClick.RemoveListener(RequestTooltipOrClaim)));
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var view in SpawnedChestRewards)
+        {
+            if (!view.IsDestroyed) Destroy(view.GameObject);
+        }
+
+        SpawnedChestRewards.Clear();
+        lifetime.Dispose();
+        base.OnDestroy();
+    }
+
+    private static void Place(GameObject tooltip, Transform? pivot)
+    {
+        if (pivot != null) tooltip.Transform.LocalPosition = pivot.LocalPosition;
+        tooltip.SetActive(true);
+        tooltip.Transform.SetAsLastSibling();
+    }
+
+    private void SpawnClaimPresentation(Action onComplete)
+    {
+        var contents = data.ChestRewards ?? [];
+        var used = Math.Max(1, contents.Length);
+        for (var i = 0; i < CollectedRewardSpawnPositions.Count; i++) CollectedRewardSpawnPositions[i].GameObject.SetActive(i < used);
+        if (Transform is RectTransform rect) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+        if (contents.Length == 0)
+        {
+            var view = SpawnReward(data.RewardType, data.RewardAmount, data.IsSemidurable, 0);
+            if (view == null) onComplete();
+            else view.Claim(onComplete, 0f);
+            return;
+        }
+
+        for (var i = 0; i < contents.Length; i++)
+        {
+            var view = SpawnReward(contents[i].RewardType, contents[i].RewardAmount, contents[i].IsSemidurable, SpawnPosition(i, CollectedRewardSpawnPositions.Count));
+            if (view == null) continue;
+            view.Hide();
+            SpawnedChestRewards.Add(view);
+            view.Claim(i == contents.Length - 1 ? onComplete : null, i * TimeBetweenChestRewards);
+        }
+    }
+
+    private RewardViewV2? SpawnReward(string? id, int amount, bool semidurable, int position)
+    {
+        var at = position < CollectedRewardSpawnPositions.Count ? CollectedRewardSpawnPositions[position] : Transform;
+        var view = CreateRewardView(SeasonPassRewardProvider, id, at);
+        if (RewardParent != null) PelloMard.KubranoGame.Views.UiFactory.SetParentKeepingWorld(view.Transform, RewardParent);
+        view.SetRimState(false);
+        view.SetAmount(id ?? string.Empty, amount, semidurable);
+        return view;
+    }
+
+    private RewardViewV2 CreateRewardView(GenericAssetProvider? provider, string? id, Transform parent)
+    {
+        if (hasData && id != null && provider != null && provider.TryGet<Func<Transform, RewardViewV2>>(id, out var template) && template != null) return template(parent);
+        Log.Error("[SeasonPass] Could not find reward with ID " + id + "; a plain view is shown");
+        return SeasonPassRewardTemplates.CreatePlain(parent);
+    }
+}

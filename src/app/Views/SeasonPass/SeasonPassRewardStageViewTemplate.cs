@@ -1,0 +1,167 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Effects;
+using PelloMard.KubranoTrek.Canvases;
+
+namespace PelloMard.KubranoTrek.Views.SeasonPass;
+
+/// <summary>
+/// Builds a stage row of the season pass track: the free reward on the left, the stage number on the track line in
+/// the middle, the premium reward on the right, each with its lock, claim button and tooltips.
+/// </summary>
+public static class SeasonPassRewardStageViewTemplate
+{
+    public const float RowHeight = 132f;
+    public const float RowWidth = 460f;
+
+    private static readonly Color Plate = new(0.2f, 0.23f, 0.45f);
+    private static readonly Color PremiumPlate = new(0.36f, 0.24f, 0.6f);
+
+    public static SeasonPassRewardStageView Build(Transform parent)
+    {
+        var rt = UiFactory.Child(parent, "Stage", typeof(SeasonPassRewardStageView), typeof(LayoutElement));
+        rt.SizeDelta = new Vector2(RowWidth, RowHeight);
+        var layout = rt.GameObject.GetComponent<LayoutElement>()!;
+        layout.MinHeight = RowHeight;
+        layout.PreferredHeight = RowHeight;
+        layout.MinWidth = RowWidth;
+        var row = rt.GameObject.GetComponent<SeasonPassRewardStageView>()!;
+        var content = UiFactory.Child(rt, "Content");
+        UiFactory.Stretch(content);
+        row.ContentTransform = content;
+
+        var track = UiFactory.Rect(content, "Track", new Color(0.1f, 0.11f, 0.24f), 6f);
+        UiFactory.Place(track.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(14f, RowHeight), Vector2.Zero);
+        var fill = UiFactory.Rect(content, "Fill", SeasonPassIconViewTemplate.Gold, 6f);
+        UiFactory.Place(fill.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(14f, RowHeight), Vector2.Zero);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = (int)FillOriginVertical.Top;
+        row.FillImages.Add(fill);
+
+        var circle = UiFactory.Add<TileGraphic>(content, "StageCircle");
+        UiFactory.Place(circle.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), Vector2.Zero);
+        circle.Top = HomeArt.PurpleTop;
+        circle.Bottom = HomeArt.PurpleBottom;
+        circle.Roundness = 0.5f;
+        circle.Outline = new Color(1f, 1f, 1f, 0.5f);
+        row.StageText = UiFactory.Label(circle.RectTransform, "Number", "0", 26f, Color.White);
+        UiFactory.Stretch(row.StageText.RectTransform);
+        var star = UiFactory.Label(circle.RectTransform, "Star", "\u2605", 30f, SeasonPassIconViewTemplate.Gold);
+        UiFactory.Stretch(star.RectTransform);
+        row.Star = star.GameObject;
+
+        row.RegularReward = Element(content, "Free", new Vector2(-150f, 0f), Plate);
+        row.PremiumReward = Element(content, "Premium", new Vector2(150f, 0f), PremiumPlate);
+        return row;
+    }
+
+    private static SeasonPassRewardElementView Element(RectTransform parent, string name, Vector2 position, Color plateColour)
+    {
+        var rt = UiFactory.Child(parent, name);
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(150f, 118f), position);
+        var plate = UiFactory.Add<TileGraphic>(rt, "Plate");
+        UiFactory.Stretch(plate.RectTransform);
+        plate.Top = plateColour;
+        plate.Bottom = plateColour * 0.8f;
+        plate.Roundness = 0.22f;
+        plate.Shine = false;
+        plate.RaycastTarget = true;
+        var tooltipButton = plate.GameObject.AddComponent<Button>();
+        tooltipButton.TargetGraphic = plate;
+        var spawn = UiFactory.Child(rt, "Reward");
+        UiFactory.Place(spawn, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f), new Vector2(0f, 8f));
+
+        var element = rt.GameObject.AddComponent<SeasonPassRewardElementView>();
+        element.TooltipButton = tooltipButton;
+        element.VisibleRewardSpawnPos = spawn;
+        element.SeasonPassRewardProvider = SeasonPassRewardTemplates.CreateSeasonPassRewardProvider();
+        element.ChestRewardProvider = SeasonPassRewardTemplates.CreateChestRewardProvider();
+
+        var lockLook = UiFactory.Rect(rt, "Lock", new Color(0.04f, 0.05f, 0.12f, 0.62f), 24f);
+        UiFactory.Stretch(lockLook.RectTransform);
+        Padlock(lockLook.RectTransform);
+        lockLook.GameObject.SetActive(false);
+        var claimed = UiFactory.Rect(rt, "Claimed", new Color(0.1f, 0.3f, 0.15f, 0.7f), 24f);
+        UiFactory.Stretch(claimed.RectTransform);
+        var tick = UiFactory.Label(claimed.RectTransform, "Tick", "\u2714", 46f, HomeArt.GreenTop);
+        UiFactory.Stretch(tick.RectTransform);
+        claimed.GameObject.SetActive(false);
+
+        var claim = HomeArt.BevelButton(rt, "Claim", "Claim", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 20f, out var claimFace, out _);
+        UiFactory.Place(claimFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(110f, 38f), new Vector2(0f, -6f));
+        claimFace.GameObject.SetActive(false);
+        element.ClaimButton = claim;
+
+        element.LockSequencer = Toggle(rt, "Lock", lockLook.GameObject, true);
+        element.UnlockSequencer = Toggle(rt, "Unlock", lockLook.GameObject, false);
+        element.ClaimSequencer = Toggle(rt, "ClaimLook", claimed.GameObject, true);
+        element.ShowButtonSequencer = Toggle(rt, "ShowButton", claimFace.GameObject, true);
+        element.HideButtonSequencer = Toggle(rt, "HideButton", claimFace.GameObject, false);
+        element.UnlockPremiumSequencer = Toggle(rt, "UnlockPremium", lockLook.GameObject, false);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var at = UiFactory.Child(rt, "Spawn" + i);
+            UiFactory.Place(at, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2((i - 1) * 46f, 10f));
+            element.CollectedRewardSpawnPositions.Add(at);
+        }
+
+        BuildTooltips(rt, element);
+        return element;
+    }
+
+    // A padlock from two rounded rectangles: the shackle ring and the body.
+    private static void Padlock(RectTransform parent)
+    {
+        var padlock = UiFactory.Child(parent, "Padlock");
+        UiFactory.Place(padlock, new Vector2(1f, 1f), new Vector2(30f, 34f), new Vector2(-22f, -22f));
+        var shackle = UiFactory.Rect(padlock, "Shackle", new Color(0.85f, 0.86f, 0.92f), 9f).RectTransform;
+        UiFactory.Place(shackle, new Vector2(0.5f, 1f), new Vector2(20f, 22f), new Vector2(0f, 0f), new Vector2(0.5f, 1f));
+        var hole = UiFactory.Rect(padlock, "Hole", new Color(0.2f, 0.15f, 0.35f), 5f).RectTransform;
+        UiFactory.Place(hole, new Vector2(0.5f, 1f), new Vector2(10f, 14f), new Vector2(0f, -5f), new Vector2(0.5f, 1f));
+        var body = UiFactory.Rect(padlock, "Body", SeasonPassIconViewTemplate.Gold, 5f).RectTransform;
+        UiFactory.Place(body, new Vector2(0.5f, 0f), new Vector2(30f, 20f), Vector2.Zero, new Vector2(0.5f, 0f));
+    }
+
+    private static SequencerController Toggle(RectTransform host, string name, GameObject target, bool active)
+    {
+        var action = new SequencerSetActiveAction { ActiveState = active };
+        action.AddTarget(target);
+        return SequenceFactory.Create(host, name, action);
+    }
+
+    private static void BuildTooltips(RectTransform rt, SeasonPassRewardElementView element)
+    {
+        var up = UiFactory.Child(rt, "TooltipUp");
+        UiFactory.Place(up, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, 96f));
+        var down = UiFactory.Child(rt, "TooltipDown");
+        UiFactory.Place(down, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, -96f));
+        element.TooltipPivotUp = up;
+        element.TooltipPivotDown = down;
+
+        var text = HomeArt.PanelRect(rt, "TextTooltip", 14f);
+        UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 70f), new Vector2(0f, -96f));
+        element.TextTooltipLabel = UiFactory.Label(text.RectTransform, "Text", "", 17f, HomeArt.Ink);
+        UiFactory.Stretch(element.TextTooltipLabel.RectTransform, -8f);
+        text.GameObject.SetActive(false);
+        element.TextTooltip = text.GameObject;
+
+        var grid = HomeArt.PanelRect(rt, "GridTooltip", 14f);
+        UiFactory.Place(grid.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(290f, 100f), new Vector2(0f, -96f));
+        var cells = UiFactory.Child(grid.RectTransform, "Contents", typeof(HorizontalLayoutGroup));
+        UiFactory.Stretch(cells, -8f);
+        var layout = cells.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+        layout.Spacing = 6f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        grid.GameObject.SetActive(false);
+        element.GridTooltip = grid.GameObject;
+        element.GridTooltipContent = cells;
+    }
+}

@@ -1,0 +1,247 @@
+using Kubrano.Testing.Logging;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using PelloMard.KubranoTrek.Popups.MagicPots;
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.OnEnter;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Tests.Home;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Popups;
+
+/// <summary>The home screen's popup queue over fake event services, its popups recorded in the order they open.</summary>
+public sealed class HomePopupQueueTests : IDisposable
+{
+    private static readonly string[] Steps =
+        [nameof(FeaturesTriggerFlow), nameof(LiveOpsOffersPopupFlow), nameof(EventsEndPopupFlow), nameof(EventsStartPopupFlow), nameof(PermanentFeaturesPopupFlow)];
+
+    private readonly FakeWinStreak winStreak = new();
+    private readonly FakeSeasonPass seasonPass = new();
+    private readonly FakeGoldenBlocks goldenBlocks = new();
+    private readonly HomeHarness home;
+    private readonly LogCapture log = new();
+
+    public HomePopupQueueTests()
+    {
+        home = new HomeHarness(bindings: b =>
+        {
+            b.BindInstance<HotAirBalloonEventService>(winStreak);
+            b.BindInstance<SeasonPassEventService>(seasonPass);
+            b.BindInstance<GoldenBlocksEventService>(goldenBlocks);
+        });
+    }
+
+    // In the order they open, before their own steps run.
+    private List<string> Opened => Opening(log);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        home.Dispose();
+    }
+
+    private static List<string> Opening(LogCapture capture)
+        => capture.Infos.Where(l => l.Contains("PopupService: OpenPopup ", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf("OpenPopup ", StringComparison.Ordinal) + 10)..].Split(' ')[0]).ToList();
+
+    [Fact]
+    public void With_nothing_to_show_the_five_steps_run_in_order_and_the_queue_ends_denied()
+    {
+        Assert.Equal(PopupResultReason.Denied, RunQueue());
+
+        Assert.Equal([nameof(MainScreenOnEnterPopupFlow), .. Steps], Opened);
+        Assert.False(home.Popups.HasPopups);
+    }
+
+    [Fact]
+    public void Three_events_ready_to_start_announce_themselves_in_order_the_season_pass_with_its_info()
+    {
+        winStreak.Progress = Streak(LiveOpsEventStatus.Started, 0);
+        (winStreak.Starts, seasonPass.Starts, goldenBlocks.Starts) = (true, true, true);
+
+        Assert.Equal(PopupResultReason.Accepted, RunQueue());
+
+        var starts = Opened.SkipWhile(t => t != nameof(EventsStartPopupFlow)).Skip(1).TakeWhile(t => t != nameof(PermanentFeaturesPopupFlow));
+        Assert.Equal([nameof(GoldenBlocksEventStartPopup), nameof(SeasonPassEventStartPopup), nameof(SeasonPassEventInfoPopup), nameof(HotAirBalloonStartPopup)], starts);
+    }
+
+    [Theory]
+    [InlineData(true, true, false, PopupResultReason.Accepted, true)]
+    [InlineData(false, true, false, PopupResultReason.Accepted, false)]
+    [InlineData(false, false, true, PopupResultReason.Denied, false)]
+    public void Event_ends_announce_only_the_season_pass_every_kind_is_completed_and_golden_blocks_alone_leave_it_denied(bool seasonPassEnds, bool winStreakEnds, bool goldenBlocksEnds,
+        PopupResultReason expected, bool endPopup)
+    {
+        (seasonPass.Completes, winStreak.Completes, goldenBlocks.Completes) = (seasonPassEnds, winStreakEnds, goldenBlocksEnds);
+
+        Assert.Equal(expected, RunQueue());
+
+        Assert.Equal(endPopup, Opened.Contains(nameof(SeasonPassEventEndPopup)));
+        Assert.Equal((1, 1, 1), (seasonPass.CompleteCalls, winStreak.CompleteCalls, goldenBlocks.CompleteCalls));
+    }
+
+    [Fact]
+    public void The_balloon_shows_when_the_streak_fell_since_the_last_arrival_or_a_chest_waits_and_states_outside_the_run_reset_the_memory()
+    {
+        var entries = new (HotAirBalloonEventProgressData? Progress, bool Claimable, bool Shown)[]
+        {
+            (Streak(LiveOpsEventStatus.Started, 3), false, false),
+            (Streak(LiveOpsEventStatus.Started, 0), false, true),
+            (Streak(LiveOpsEventStatus.Started, 2), true, true),
+            (Streak(LiveOpsEventStatus.Expired, 5), false, false),
+            (Streak(LiveOpsEventStatus.Foreshadow, 5), false, false),
+            (Streak(LiveOpsEventStatus.Started, 1), false, false),
+            (Streak(LiveOpsEventStatus.ReadyToStart, 0), false, false),
+            (Streak(LiveOpsEventStatus.Started, 0), false, false),
+            (Streak(LiveOpsEventStatus.Started, 4), false, false),
+            (Streak(LiveOpsEventStatus.Completed, 4), true, false),
+            (null, true, false),
+            (Streak(LiveOpsEventStatus.Started, 0), false, false),
+        };
+
+        foreach (var (progress, claimable, shown) in entries)
+        {
+            (winStreak.Progress, winStreak.Claimable) = (progress, claimable);
+            var before = Opened.Count;
+            Assert.Equal(shown ? PopupResultReason.Accepted : PopupResultReason.Denied, RunQueue());
+            Assert.Equal(shown, Opened.Skip(before).Contains(nameof(HotAirBalloonProgressPopup)));
+        }
+    }
+
+    [Fact]
+    public void A_step_that_throws_is_logged_counted_as_denied_and_the_steps_after_it_still_run()
+    {
+        seasonPass.StartThrows = true;
+        goldenBlocks.Starts = true;
+
+        Assert.Equal(PopupResultReason.Denied, RunQueue());
+
+        Assert.Contains(nameof(GoldenBlocksEventStartPopup), Opened);
+        Assert.Equal(nameof(PermanentFeaturesPopupFlow), Opened[^1]);
+        Assert.False(home.Popups.HasPopups);
+        Assert.Contains(log.Lines, l => l.Contains("EventsStartPopupFlow failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_declined_magic_pots_start_is_remembered_and_the_flow_goes_on_to_end_closed()
+    {
+        using var pots = new HomeHarness(bindings: b => b.BindFactory<MagicPotsService>(_ => new FakeMagicPots()));
+        log.Entries.Clear();
+        var service = (FakeMagicPots)pots.Container.Resolve<MagicPotsService>();
+
+        var result = Run(pots, new PermanentFeaturesFlowModel(() => throw new InvalidOperationException("no level asked for")));
+
+        Assert.Equal(PopupResultReason.Closed, result);
+        Assert.Equal([nameof(PermanentFeaturesPopupFlow), nameof(MagicPotsFeatureStartPopup)], Opened);
+        Assert.True(service.IsStartTutorialTriggered);
+    }
+
+    private static HotAirBalloonEventProgressData Streak(LiveOpsEventStatus status, int progress)
+        => new(status, progress, 1, [], DateTime.UnixEpoch.AddDays(30), "ws");
+
+    private PopupResultReason RunQueue() => Run(home, new MainScreenOnEnterPopupFlowModel(() => { }));
+
+    // Popups with a view are answered Closed as soon as they are up, as a player tapping them away.
+    private static PopupResultReason Run(HomeHarness harness, IPopupModel model)
+    {
+        var views = harness.Resources_.Init();
+        harness.StepUntil(() => views.IsCompleted);
+        var task = model is PermanentFeaturesFlowModel
+            ? harness.Popups.OpenPopup<PermanentFeaturesPopupFlow>(model)
+            : harness.Popups.OpenPopup<MainScreenOnEnterPopupFlow>(model);
+        harness.StepUntil(() =>
+        {
+            if (harness.Popups.Stack.Count > 0 && harness.Popups.Stack[^1] is IUiPopup { IsViewLoaded: true } shown) ((IPopup)shown).SetResult(PopupResultReason.Closed);
+            return task.IsCompleted;
+        }, 600, "the queue ends");
+        return task.Result.ResultReason;
+    }
+
+    private sealed class FakeWinStreak() : HotAirBalloonEventService(null!, null)
+    {
+        public HotAirBalloonEventProgressData? Progress { get; set; }
+
+        public bool Claimable { get; set; }
+
+        public bool Starts { get; set; }
+
+        public bool Completes { get; set; }
+
+        public int CompleteCalls { get; private set; }
+
+        public override bool TryGetEventProgress(out HotAirBalloonEventProgressData progress)
+        {
+            progress = Progress ?? default;
+            return Progress != null;
+        }
+
+        public override bool HasClaimableRewards() => Claimable;
+
+        public override bool TryStartEvent() => Starts;
+
+        public override bool TryCompleteEvent()
+        {
+            CompleteCalls++;
+            return Completes;
+        }
+    }
+
+    private sealed class FakeSeasonPass() : SeasonPassEventService(null!, [], null!, null!, null, () => false, null)
+    {
+        public bool Starts { get; set; }
+
+        public bool StartThrows { get; set; }
+
+        public bool Completes { get; set; }
+
+        public int CompleteCalls { get; private set; }
+
+        public override bool TryGetEventProgress(out SeasonPassEventData progress)
+        {
+            progress = new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
+            return true;
+        }
+
+        public override bool TryStartEvent() => StartThrows ? throw new InvalidOperationException("start failed") : Starts;
+
+        public override bool TryCompleteEvent()
+        {
+            CompleteCalls++;
+            return Completes;
+        }
+    }
+
+    private sealed class FakeGoldenBlocks() : GoldenBlocksEventService(null!, null)
+    {
+        public bool Starts { get; set; }
+
+        public bool Completes { get; set; }
+
+        public int CompleteCalls { get; private set; }
+
+        public override bool TryGetEventProgress(out RarevIzerWidgetData progress)
+        {
+            progress = default;
+            return true;
+        }
+
+        public override bool TryStartEvent() => Starts;
+
+        public override bool TryCompleteEvent()
+        {
+            CompleteCalls++;
+            return Completes;
+        }
+    }
+
+    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, null!)
+    {
+        public override bool IsEnabled => true;
+    }
+}

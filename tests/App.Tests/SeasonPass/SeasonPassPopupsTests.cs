@@ -1,0 +1,104 @@
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Tests.Home;
+using PelloMardPlatform.Core.Prefs;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.SeasonPass;
+
+/// <summary>The season pass popups over the home screen, with the keys and premium state they remember.</summary>
+public sealed class SeasonPassPopupsTests : IDisposable
+{
+    private readonly HomeHarness home = new HomeHarness().Start();
+
+    public void Dispose() => home.Dispose();
+
+    [Fact]
+    public void Keys_animate_once_from_the_total_last_shown_and_a_stored_total_above_the_current_one_counts_as_none()
+    {
+        var openings = new (int Stored, int Keys, int Animated)[] { (-1, 12, 12), (-1, 12, 0), (-1, 15, 3), (40, 5, 5) };
+        foreach (var (stored, keys, animated) in openings)
+        {
+            if (stored >= 0) PrefsEx.SetObject(SeasonPassEventService.LastKeysAmountShownKey, stored);
+            var popup = Open(SeasonPassTrackTests.Track(keys));
+            Assert.Equal(animated, popup.KeysAmountToClaim);
+            Assert.Equal(keys - animated, popup.EventData.TotalKeysCollected);
+            Assert.Equal(keys, PrefsEx.GetObject(SeasonPassEventService.LastKeysAmountShownKey, -1));
+            Close(popup);
+        }
+    }
+
+    [Fact]
+    public void An_owned_premium_pass_unlocks_once_and_again_after_it_was_seen_without_premium()
+    {
+        var openings = new (SeasonPassPremiumState Held, SeasonPassPremiumState Shown)[]
+        {
+            (SeasonPassPremiumState.Unlocked, SeasonPassPremiumState.FirstTimeUnlocked),
+            (SeasonPassPremiumState.Unlocked, SeasonPassPremiumState.Unlocked),
+            (SeasonPassPremiumState.Locked, SeasonPassPremiumState.Locked),
+            (SeasonPassPremiumState.Unlocked, SeasonPassPremiumState.FirstTimeUnlocked),
+        };
+        foreach (var (held, shown) in openings)
+        {
+            var popup = Open(SeasonPassTrackTests.Track(25, held));
+            Assert.Equal(shown, popup.EventData.PremiumPassState);
+            Close(popup);
+        }
+    }
+
+    [Fact]
+    public void The_premium_button_accepts_and_the_info_button_overlays_the_info_popup_keeping_the_screen()
+    {
+        var popup = Open(SeasonPassTrackTests.Track(25));
+        var result = popup.ResultTask;
+
+        HomeHarness.Click(popup.View!.InfoButton);
+        home.Step(5);
+        Assert.IsType<SeasonPassEventInfoPopup>(home.OpenPopup<SeasonPassEventInfoPopup>());
+        Assert.Contains(popup, home.Popups.Stack);
+        HomeHarness.Click(home.OpenPopup<SeasonPassEventInfoPopup>()!.View!.CloseButton);
+        home.Step(5);
+
+        home.Sounds.Clear();
+        HomeHarness.Click(popup.View.ActivatePremiumButton);
+        home.StepUntil(() => result.IsCompleted);
+        Assert.Equal(PopupResultReason.Accepted, result.Result.ResultReason);
+        Assert.Contains(SoundGameplayEvent.PlayerClosesQuitPopup, home.Sounds);
+        Assert.Contains(home.Recorded, e => e.ScreenName == SeasonPassProgressPopup.ScreenName);
+    }
+
+    [Fact]
+    public void The_announcements_close_on_either_button()
+    {
+        var model = new SeasonPassEventInfoPopupModel(null, 7);
+        Assert.Equal(PopupResultReason.Closed, Announce<SeasonPassEventStartPopup>(model, p => p.View!.ActionButton));
+        Assert.Equal(PopupResultReason.Closed, Announce<SeasonPassEventEndPopup>(model, p => p.View!.CloseButton));
+        Assert.Equal(PopupResultReason.Closed, Announce<SeasonPassEventForeshadowPopup>(model, p => p.View!.ActionButton));
+        Assert.Equal(PopupResultReason.Closed, Announce<SeasonPassEventInfoPopup>(model, p => p.View!.CloseButton));
+    }
+
+    private PopupResultReason Announce<T>(SeasonPassEventInfoPopupModel model, Func<T, Kubrano.Engine.UI.Button?> button)
+        where T : class, IPopup
+    {
+        var task = home.Popups.OpenPopup<T>(model);
+        home.StepUntil(() => home.OpenPopup<T>() != null);
+        HomeHarness.Click(button(home.OpenPopup<T>()!));
+        home.StepUntil(() => task.IsCompleted);
+        return task.Result.ResultReason;
+    }
+
+    private SeasonPassProgressPopup Open(SeasonPassEventData data)
+    {
+        _ = home.Popups.OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(data, 3));
+        home.StepUntil(() => home.OpenPopup<SeasonPassProgressPopup>() != null, what: "the season pass opens");
+        return home.OpenPopup<SeasonPassProgressPopup>()!;
+    }
+
+    private void Close(SeasonPassProgressPopup popup)
+    {
+        var result = popup.ResultTask;
+        HomeHarness.Click(popup.View!.CloseButton);
+        home.StepUntil(() => result.IsCompleted && !home.Popups.HasPopups, what: "the season pass closes");
+    }
+}

@@ -1,0 +1,156 @@
+using Kubrano.Testing.FrameLoop;
+using Kubrano.Testing.Logging;
+using Kubrano.Testing.Scenes;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Views.SeasonPass;
+
+namespace PelloMard.KubranoTrek.Tests.SeasonPass;
+
+/// <summary>The season pass screen over a track of five stages needing 0, 10, 10, 20 and 20 keys.</summary>
+public sealed class SeasonPassTrackTests : EngineTest
+{
+    private static readonly int[] StageKeys = [0, 10, 10, 20, 20];
+
+    public static SeasonPassEventData Track(int keys, SeasonPassPremiumState premium = SeasonPassPremiumState.Locked, params int[] stageKeys)
+    {
+        var stages = stageKeys.Length > 0 ? stageKeys : StageKeys;
+        SeasonPassWidgetRewardData Reward(int stage, SeasonPassWidgetRewardPassType type)
+            => new(stage == 0 ? null : "gem", "gem", 10 * stage, stage, stages[stage], false, false, type, []);
+        return new SeasonPassEventData
+        {
+            TotalKeysCollected = keys,
+            PremiumPassState = premium,
+            FreeRewards = stages.Select((_, s) => Reward(s, SeasonPassWidgetRewardPassType.Free)).ToArray(),
+            PremiumRewards = stages.Select((_, s) => Reward(s, SeasonPassWidgetRewardPassType.Premium)).ToArray(),
+        };
+    }
+
+    [Theory]
+    [InlineData(15, 10, 2, 25, "5/20")]
+    [InlineData(15, 3, 1, 18, "8/10")]
+    [InlineData(15, 45, 4, 60, "20/20")]
+    public void Keys_won_fill_the_bar_move_the_divider_to_the_stage_they_reach_and_are_counted_in(int keys, int won, int dividerStage, int total, string barText)
+    {
+        var canvas = Canvas();
+        canvas.SetData(Track(keys));
+        Assert.Equal(1, canvas.SeasonPassData.CurrentUnlockedStage);
+        var done = false;
+
+        canvas.ClaimCollectedKeys(won, () => done = true);
+        Assert.False(canvas.IsInputAllowed);
+        FrameSteps.StepUntil(Runtime, () => done, 600, "the keys are counted in");
+
+        Assert.Equal(canvas.Stages[dividerStage].Transform.LocalPosition, canvas.StageDividerView!.Transform.LocalPosition);
+        Assert.Equal(total, canvas.SeasonPassData.TotalKeysCollected);
+        Assert.True(canvas.IsInputAllowed);
+        Assert.Equal(barText, canvas.ProgressBarView!.ProgressBarText!.Text);
+    }
+
+    [Fact]
+    public void A_first_sight_of_an_owned_premium_pass_unlocks_every_premium_reward_and_ends_unlocked()
+    {
+        var canvas = Canvas();
+
+        canvas.SetData(Track(25, SeasonPassPremiumState.FirstTimeUnlocked));
+        FrameSteps.StepUntil(Runtime, () => canvas.SeasonPassData.PremiumPassState == SeasonPassPremiumState.Unlocked, 120, "the premium unlock");
+
+        var premium = canvas.Elements.Where(e => e.Data.RewardPassType == SeasonPassWidgetRewardPassType.Premium).ToList();
+        Assert.Equal(5, premium.Count);
+        Assert.All(premium, e => Assert.False(e.IsLocked));
+        Assert.Equal([false, true, true, false, false], premium.Select(e => e.ClaimButtonState));
+    }
+
+    [Fact]
+    public void A_claim_marks_its_reward_claimed_and_an_unknown_track_is_refused()
+    {
+        var canvas = Canvas();
+        canvas.SetData(Track(25));
+        (int, SeasonPassWidgetRewardPassType)? claimed = null;
+
+        canvas.Claim((1, SeasonPassWidgetRewardPassType.Free), (s, t) => claimed = (s, t));
+        FrameSteps.StepUntil(Runtime, () => claimed != null, 120, "the claim plays");
+
+        Assert.Equal((1, SeasonPassWidgetRewardPassType.Free), claimed);
+        Assert.True(canvas.SeasonPassData.FreeRewards[1].IsClaimed);
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(() => canvas.Claim((1, (SeasonPassWidgetRewardPassType)7), null));
+        Assert.Contains("Missing reward track 7", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, SeasonPassWidgetRewardPassType.Premium, SeasonPassPremiumState.Locked, true, null)]
+    [InlineData(false, SeasonPassWidgetRewardPassType.Free, SeasonPassPremiumState.Locked, false, SeasonPassCanvas.StageLockedFreeKey)]
+    [InlineData(false, SeasonPassWidgetRewardPassType.Free, SeasonPassPremiumState.Locked, true, null)]
+    [InlineData(false, SeasonPassWidgetRewardPassType.Premium, SeasonPassPremiumState.Unlocked, false, SeasonPassCanvas.StageLockedFreeKey)]
+    [InlineData(false, SeasonPassWidgetRewardPassType.Premium, SeasonPassPremiumState.Unlocked, true, null)]
+    [InlineData(false, SeasonPassWidgetRewardPassType.Premium, SeasonPassPremiumState.Locked, true, SeasonPassCanvas.StageUnlockedPremiumKey)]
+    [InlineData(false, SeasonPassWidgetRewardPassType.Premium, SeasonPassPremiumState.Locked, false, SeasonPassCanvas.StageLockedPremiumKey)]
+    public void The_tooltip_of_a_reward_says_why_it_is_shut(bool claimed, SeasonPassWidgetRewardPassType track, SeasonPassPremiumState premium, bool unlocked, string? key)
+        => Assert.Equal(key, SeasonPassCanvas.GetTooltipKey(claimed, track, premium, unlocked));
+
+    [Fact]
+    public void A_reward_id_without_a_template_is_logged_and_shown_plain_so_the_track_still_opens()
+    {
+        using var log = new LogCapture();
+        var canvas = Canvas();
+        var data = Track(25);
+        data.FreeRewards[2] = new SeasonPassWidgetRewardData("mystery_item", "mystery_item", 1, 2, 10, false, false, SeasonPassWidgetRewardPassType.Free, []);
+
+        canvas.SetData(data);
+
+        Assert.NotNull(canvas.Stages[2].RegularReward!.VisibleRewardView);
+        Assert.Contains(log.Errors, l => l.Contains("Could not find reward with ID mystery_item", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Scrolling_more_than_the_threshold_closes_an_open_tooltip()
+    {
+        var canvas = Canvas();
+        canvas.SetData(Track(25));
+        var element = canvas.Stages[4].RegularReward!;
+        var content = canvas.ScrollRect!.Content!;
+        foreach (var (moved, open) in new[] { (40f, true), (41f, false) })
+        {
+            element.RequestTooltipOrClaim();
+            var start = content.LocalPosition;
+            content.LocalPosition = start with { Y = canvas.ScrollRectYPosAtShowTooltip + moved };
+            canvas.TryHideTooltip();
+            Assert.Equal(open, element.TextTooltip!.ActiveSelf);
+            content.LocalPosition = start;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.3f, 3, 10, 0.9f)]
+    [InlineData(0.3f, 20, 10, 3.0f)]
+    public void In_the_icon_the_bar_fills_for_the_smaller_of_the_keys_won_and_the_keys_needed(float min, int claimed, int needed, float seconds)
+        => Assert.Equal(seconds, SeasonPassProgressBarView.IconModeDuration(min, claimed, needed), 3);
+
+    [Theory]
+    [InlineData(0.5f, 0.3f)]
+    [InlineData(1f, 0.4f)]
+    [InlineData(0.9f, 0.36f)]
+    public void On_the_screen_a_stage_fills_in_a_share_of_the_longest_fill_held_between_its_bounds(float toValue, float seconds)
+        => Assert.Equal(seconds, SeasonPassProgressBarView.CanvasModeDuration(toValue, 0.3f, 0.4f), 3);
+
+    [Theory]
+    [InlineData(0.25f, 10, "2/10")]
+    [InlineData(0.35f, 10, "4/10")]
+    [InlineData(1f, 20, "20/20")]
+    public void The_bar_text_rounds_halves_to_even(float normalized, int needed, string text)
+        => Assert.Equal(text, SeasonPassProgressBarView.BarText(normalized, needed));
+
+    [Fact]
+    public void A_chest_with_five_contents_and_three_spawn_positions_wraps_round()
+        => Assert.Equal([0, 1, 2, 0, 1], Enumerable.Range(0, 5).Select(i => SeasonPassRewardElementView.SpawnPosition(i, 3)));
+
+    private SeasonPassCanvas Canvas()
+    {
+        var canvas = SeasonPassCanvasBuilder.Build().GetComponent<SeasonPassCanvas>()!;
+        canvas.GameObject.SetActive(true);
+        canvas.Initialize();
+        canvas.ProgressBarView!.RealDelay = _ => Task.CompletedTask;
+        canvas.ProgressBarView.GameDelay = _ => Task.CompletedTask;
+        return canvas;
+    }
+}
