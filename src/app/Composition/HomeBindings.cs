@@ -6,7 +6,10 @@ using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Screens.Main;
+using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Composition;
 
@@ -28,8 +31,13 @@ public static class HomeBindings
         store.Register(nameof(SettingsPopupCanvas), SettingsPopupCanvasBuilder.Build);
         store.Register(nameof(EventWidgetsControllerCanvas), EventWidgetsControllerCanvasBuilder.Build);
         store.Register(nameof(PreLevelCanvas), PreLevelCanvasBuilder.Build);
-        store.Register(nameof(LivesPopupCanvas), LivesPopupCanvasBuilder.Build);
+        store.Register(nameof(LivesCanvas), LivesCanvasBuilder.Build);
         store.Register(nameof(RewardPopupCanvas), RewardPopupCanvasBuilder.Build);
+        store.Register(nameof(LoadingCanvas), LoadingCanvasBuilder.Build);
+        store.Register(nameof(ShopCanvas), ShopCanvasBuilder.Build);
+        store.Register(nameof(ItemPurchaseCanvas), ItemPurchaseCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassPurchaseCanvas), SeasonPassPurchaseCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassActivationCanvas), SeasonPassActivationCanvasBuilder.Build);
         return store;
     }
 }

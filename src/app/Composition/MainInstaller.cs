@@ -257,6 +257,8 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
+        typeof(Screens.Shop.ShopScreenState),
+        typeof(Screens.MapList.MapListScreenState),
     };
 
     private void CreateScreenState(Type type)

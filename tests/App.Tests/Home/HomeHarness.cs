@@ -30,6 +30,10 @@ using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Shop;
+using PelloMard.KubranoGame.Services.Iap;
+using Kubrano.Testing.Shop;
+using Pellomard.UiWidgets;
 using PelloMardPlatform.Core.Tracking;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -115,6 +119,10 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<MainScreenState>();
         builder.Bind<GameScreenState>();
         builder.Bind<AdsLevelFailScreen>();
+        Iap = BuiltInShop.Create(Runtime, Inventory, Store, (ShopTemplate)Templates.Value["ShopTemplate"], cloudSave, Broker, folder, start: false);
+        builder.BindInstance(Iap);
+        builder.BindInstance(Widgets);
+        builder.Bind<ShopScreenState>();
         container = builder.Build(Runtime);
     }
 
@@ -140,6 +148,13 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     public FpsAnalyser Fps { get; }
 
+    /// <summary>The store behind the shop; purchases end as its outcome says.</summary>
+    public ScriptedStore Store { get; } = new();
+
+    public IAPManager Iap { get; }
+
+    public UiWidgetsRegistry Widgets { get; } = new();
+
     public BundleResourcesService Resources_ { get; }
 
     public PopupsService Popups { get; }
@@ -158,10 +173,12 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         var init = Task.WhenAll(Resources_.Init(), Chapters.Init(), Inventory.Init(), Tracking.Init(), Rewards.Init());
         StepUntil(() => init.IsCompleted, StartFrames, "the services start");
         init.GetAwaiter().GetResult();
+        Iap.Init();
         Container.Resolve<SplashScreenState>();
         Home = Container.Resolve<MainScreenState>();
         Container.Resolve<GameScreenState>();
         Container.Resolve<AdsLevelFailScreen>();
+        Container.Resolve<ShopScreenState>();
         var entered = Manager.Init<SplashScreenState>();
         StepUntil(() => entered.IsCompleted, StartFrames, "the screens start");
         entered.GetAwaiter().GetResult();

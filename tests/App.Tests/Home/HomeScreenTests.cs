@@ -167,9 +167,7 @@ public sealed class HomeScreenTests : IDisposable
     [Theory]
     [InlineData("settings")]
     [InlineData("area")]
-    [InlineData("shop")]
     [InlineData("areas")]
-    [InlineData("gem")]
     [InlineData("star")]
     public void Buttons_whose_screens_come_later_only_play_the_coming_soon_sound(string button)
     {
@@ -230,7 +228,7 @@ public sealed class HomeScreenTests : IDisposable
         var before = gems.CountText!.Text;
         home.Inventory.IncreaseItemCount("gem", 7);
 
-        HomeHarness.Click(rewardPopup ? home.OpenPopup<RewardPopup>()!.View!.CollectButton : home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        HomeHarness.Click(rewardPopup ? home.OpenPopup<RewardPopup>()!.View!.CollectButton : home.OpenPopup<LivesPopup>()!.View!.ContinueButton);
         home.Step(3);
 
         Assert.Equal(settled ? home.Inventory.GetItemCount("gem").ToString("N0") : before, gems.CountText.Text);

@@ -1,3 +1,7 @@
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Popups.Shop;
+using Pellomard.UiPopups;
 using System.Reflection;
 using Kubrano.Engine.Core;
 using PelloMard.KubranoTrek.Canvases;
@@ -22,7 +26,8 @@ public sealed class HomeViewsTests : IDisposable
     public static TheoryData<Type> Views() =>
     [
         typeof(MainCanvas), typeof(TopMenuCanvas), typeof(BottomMenuCanvas), typeof(SettingsPopupCanvas),
-        typeof(EventWidgetsControllerCanvas), typeof(PreLevelCanvas), typeof(LivesPopupCanvas), typeof(RewardPopupCanvas),
+        typeof(EventWidgetsControllerCanvas), typeof(PreLevelCanvas), typeof(LivesCanvas), typeof(RewardPopupCanvas),
+        typeof(ShopCanvas), typeof(ItemPurchaseCanvas), typeof(SeasonPassPurchaseCanvas), typeof(SeasonPassActivationCanvas), typeof(LoadingCanvas),
     ];
 
     [Theory]

@@ -47,7 +47,7 @@ public sealed class HomeWindowTests
         home.Step(5);
         home.Home.ShowLivesPopup();
         Shot("LivesPopup");
-        HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.ContinueButton);
         home.Step(5);
         var goals = new Dictionary<string, int> { ["GemGreenReward"] = 0, ["GemRedReward"] = 4 };
         _ = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(PreLevelPopup.State.LevelFailed, goals));
