@@ -119,7 +119,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<MainScreenState>();
         builder.Bind<GameScreenState>();
         builder.Bind<AdsLevelFailScreen>();
-        Iap = BuiltInShop.Create(Runtime, Inventory, Store, (ShopTemplate)Templates.Value["ShopTemplate"], cloudSave, Broker, folder, start: false);
+        var shopTemplate = (ShopTemplate)Templates.Value["ShopTemplate"];
+        PelloMard.KubranoGame.Views.ShopItems.ShopItemViewCatalog.Bind(shopTemplate);
+        Iap = BuiltInShop.Create(Runtime, Inventory, Store, shopTemplate, cloudSave, Broker, folder, start: false);
         builder.BindInstance(Iap);
         builder.BindInstance(Widgets);
         builder.Bind<ShopScreenState>();

@@ -136,6 +136,15 @@ public sealed class LivesCanvas : BaseScreenCanvas, IWidgetContainer
 
     public void SetAdsRewardAmount(int amount) => AdsButton?.SetTextLocalised(amount);
 
+    // The table is of records, which cloning does not look into: the copy points it at its own objects.
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        base.OnCloned(source, map);
+        StateToContents = StateToContents
+            .Select(entry => entry with { Objects = entry.Objects.Select(o => o == null ? null : map.Remap(o)).ToArray() })
+            .ToArray();
+    }
+
     /// <summary>The objects shown in one state.</summary>
     public readonly record struct StateToContent(State State, GameObject?[] Objects);
 }

@@ -23,7 +23,7 @@ public static class LivesCanvasBuilder
     public const string UnlimitedKey = "lives/unlimited";
     public const string RefillKey = "lives/refill";
     public const string WatchAdKey = "lives/watch_ad";
-    public static readonly Vector2 CardSize = new(440f, 520f);
+    public static readonly Vector2 CardSize = new(440f, 560f);
 
     public static GameObject Build()
     {
@@ -65,7 +65,8 @@ public static class LivesCanvasBuilder
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(220f, 84f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
 
         var widgets = UiFactory.Child(card, "Widgets");
-        UiFactory.Place(widgets, new Vector2(0.5f, 0f), new Vector2(400f, 80f), new Vector2(0f, -20f), new Vector2(0.5f, 1f));
+        // Under the refill buttons, where the OK button stands in the states that have it.
+        UiFactory.Place(widgets, new Vector2(0.5f, 0f), new Vector2(400f, 60f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
         view.WidgetContainer = widgets;
 
         var timer = view.TimerText.GameObject;

@@ -13,6 +13,7 @@ namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 public static class SeasonPassPurchaseCanvasBuilder
 {
     public const string TitleKey = "season_pass/purchase_popup/title";
+    public const string MovesKey = "season_pass/purchase_popup/moves";
     public static readonly Vector2 CardSize = new(460f, 560f);
 
     public static GameObject Build()
@@ -25,7 +26,7 @@ public static class SeasonPassPurchaseCanvasBuilder
         view.TimerView = Timer(card);
 
         var heart = UiFactory.Add<TileGraphic>(card, "Heart");
-        UiFactory.Place(heart.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 90f));
+        UiFactory.Place(heart.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 70f));
         heart.Top = HomeArt.RedTop;
         heart.Bottom = HomeArt.RedBottom;
         heart.Roundness = 0.5f;
@@ -33,12 +34,14 @@ public static class SeasonPassPurchaseCanvasBuilder
         UiFactory.Stretch(view.LivesValueText.RectTransform);
         view.LivesDescriptionText = UiFactory.Label(card, "LivesDescription", string.Empty, 24f, HomeArt.Ink);
         view.LivesDescriptionText.Wrapping = true;
-        UiFactory.Place(view.LivesDescriptionText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 70f), new Vector2(0f, -20f));
+        UiFactory.Place(view.LivesDescriptionText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 70f), new Vector2(0f, -35f));
 
         var moves = HomeArt.PanelRect(card, "Moves", 20f);
-        UiFactory.Place(moves.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(200f, 56f), new Vector2(0f, -95f));
-        var movesText = UiFactory.Label(moves.RectTransform, "MovesText", "+0", 30f, HomeArt.Ink);
-        UiFactory.Stretch(movesText.RectTransform);
+        UiFactory.Place(moves.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(220f, 56f), new Vector2(0f, -105f));
+        var movesText = UiFactory.Label(moves.RectTransform, "MovesText", "+0", 30f, Color.White);
+        UiFactory.Place(movesText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(90f, 50f), new Vector2(-50f, 0f));
+        var movesLabel = UiFactory.Label(moves.RectTransform, "MovesLabel", LocalizationManager.GetTranslation(MovesKey), 24f, HomeArt.SoftInk);
+        UiFactory.Place(movesLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(110f, 50f), new Vector2(45f, 0f));
         view.MovesObject = moves.GameObject;
         view.MovesTexts = [movesText];
 

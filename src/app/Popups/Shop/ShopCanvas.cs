@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
@@ -75,7 +76,10 @@ public sealed class ShopCanvas : BaseScreenCanvas
     {
         foreach (var view in views)
         {
-            if (!view.IsDestroyed) EngineObject.Destroy(view.GameObject);
+            if (view.IsDestroyed) continue;
+            // Off at once: the destruction waits for the frame's end, and the list must not lay the old cards out.
+            view.GameObject.SetActive(false);
+            EngineObject.Destroy(view.GameObject);
         }
 
         views.Clear();
@@ -87,10 +91,14 @@ public sealed class ShopCanvas : BaseScreenCanvas
             var view = CreateItemView(item, Content);
             if (view != null) views.Add(view);
         }
+
+        LayoutRebuilder.MarkLayoutForRebuild(Content);
     }
 
+    /// <summary>The cards slide in to where the list lays them out, so the layout runs first.</summary>
     public void AnimateItemsAppearance()
     {
+        if (Content != null) LayoutRebuilder.ForceRebuildLayoutImmediate(Content);
         for (var i = 0; i < views.Count; i++) views[i].ShowAnimation(i * AppearanceStep);
     }
 

@@ -69,7 +69,10 @@ public static class ShopCanvasBuilder
         viewport.OffsetMax = new Vector2(-12f, -180f);
         viewport.GameObject.AddComponent<RectMask2D>();
         var content = UiFactory.Child(viewport, "Content");
-        UiFactory.Place(content, new Vector2(0.5f, 1f), new Vector2(ShopItemsWidth, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        // As wide as the view, so the column of cards stays centred in any window.
+        UiFactory.Place(content, new Vector2(0.5f, 1f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 18f;
         column.ChildControlHeight = false;
@@ -94,6 +97,4 @@ public static class ShopCanvasBuilder
         canvas.FailedShopContent = failed.GameObject;
         return root;
     }
-
-    private static float ShopItemsWidth => KubranoGame.Views.ShopItems.ShopItemViewBuilder.CardSize.X;
 }
