@@ -21,6 +21,9 @@ public sealed class ScriptedStore : BaseService, IStoreService
 
     public List<string> Purchased { get; } = new();
 
+    /// <summary>Off: nothing is set up in the store, so the shop has nothing to list.</summary>
+    public bool SellsProducts { get; set; } = true;
+
     public bool IsPurchaseInProgress => false;
 
     public Task<PurchaseResult> Purchase(ShopItem? shopItem)
@@ -36,7 +39,7 @@ public sealed class ScriptedStore : BaseService, IStoreService
 
     public string? GetLocalizedPrice(string productId) => Price;
 
-    public bool IsProductAvailable(string productId) => true;
+    public bool IsProductAvailable(string productId) => SellsProducts;
 
     protected override Task OnInit() => Task.CompletedTask;
 }

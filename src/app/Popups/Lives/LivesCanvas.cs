@@ -112,7 +112,8 @@ public sealed class LivesCanvas : BaseScreenCanvas, IWidgetContainer
 
     public void UpdateTimer(TimeSpan remaining)
     {
-        if (TimerText != null) TimerText.Text = TimeHelper.GetTimeLocalized(remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining, TimerParts);
+        // The helper leaves a blank after a last unit of minutes or more; a centred label would show it.
+        if (TimerText != null) TimerText.Text = TimeHelper.GetTimeLocalized(remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining, TimerParts).TrimEnd();
     }
 
     public void UpdatePriceCount(int price)
