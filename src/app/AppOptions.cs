@@ -20,7 +20,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --shots DIR             save a PNG the first time each screen or popup shows, named after its class
-          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup)
+          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup, ShopPopup, ItemPurchasePopup, LivesPopup)
           --headless              run without a window (needs --frames)
           --autoplay N            with --level, let a scripted pointer play N moves of it; alone, play N levels through the shell with scripted taps
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
