@@ -1,6 +1,3 @@
-using Kubrano.Engine.Core;
-using Kubrano.Engine.Raylib;
-using Kubrano.Engine.Timing;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.Purchase;
@@ -20,43 +17,30 @@ public sealed class ShopWindowTests
     [DisplayFact]
     public void The_shop_buy_more_lives_and_season_pass_views_draw_as_distinct_many_coloured_pictures()
     {
-        var folder = Environment.GetEnvironmentVariable(ShotsVariable) ?? Path.Combine(Path.GetTempPath(), "kubrano-shop-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var window = new RaylibBackend();
-        using var runtime = new GameRuntime(window, new ManualFrameClock());
-        using var home = new HomeHarness(runtime);
-        home.Start();
-        var shots = new List<string>();
-        void Shot(string name)
-        {
-            home.Step(40);
-            var path = Path.Combine(folder, name + ".png");
-            window.RequestScreenshot(path);
-            home.Step();
-            shots.Add(path);
-        }
+        using var shots = new WindowShots(ShotsVariable);
+        var home = shots.Home.Start();
 
         home.Manager.MoveToScreenState<ShopScreenState>();
-        Shot("ShopScreenState");
+        shots.Shot("ShopScreenState");
         home.Manager.MoveToScreenState<PelloMard.KubranoTrek.Screens.Main.MainScreenState>();
         home.Step(5);
 
         _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(null, 0, "Play_On"));
-        Shot("ShopPopup");
+        shots.Shot("ShopPopup");
         home.Popups.TryCloseAllPopups();
 
         _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel("booster_bomb", 0, "Booster_Purchase"));
-        Shot("ItemPurchasePopup");
+        shots.Shot("ItemPurchasePopup");
         home.Popups.TryCloseAllPopups();
 
         _ = home.Popups.OpenPopup<LivesPopup>(EmptyPopupModel.Default);
-        Shot("LivesPopup.Full");
+        shots.Shot("LivesPopup.Full");
         home.Popups.TryCloseAllPopups();
 
         home.Widgets.AddWidget("season_pass", new LivesWidget { ViewName = SeasonPassWidgetViewTemplates.LivesWidget, OldMaxLives = 5, NewMaxLives = 8 });
         home.Inventory.DecreaseItemCount("life", home.Inventory.GetItemCount("life"));
         _ = home.Popups.OpenPopup<LivesPopup>(EmptyPopupModel.Default);
-        Shot("LivesPopup.Empty");
+        shots.Shot("LivesPopup.Empty");
         home.Popups.TryCloseAllPopups();
 
         _ = home.Popups.OpenPopup<SeasonPassPurchasePopup>(new SeasonPassPurchasePopupModel
@@ -67,21 +51,13 @@ public sealed class ShopWindowTests
             MovesAmount = 5,
             MaxLives = 8,
         });
-        Shot("SeasonPassPurchasePopup");
+        shots.Shot("SeasonPassPurchasePopup");
         home.Popups.TryCloseAllPopups();
 
         _ = home.Popups.OpenPopup<SeasonPassPurchaseResultPopup>(new SeasonPassPurchaseResultPopupModel { MaxLives = 8 });
-        Shot("SeasonPassPurchaseResultPopup");
+        shots.Shot("SeasonPassPurchaseResultPopup");
         home.Popups.TryCloseAllPopups();
 
-        var pictures = shots.Select(PngImage.Load).ToList();
-        Assert.All(pictures, p => Assert.True(p.CountColours(50) >= 50, "a picture is nearly one colour"));
-        for (var i = 0; i < pictures.Count; i++)
-        {
-            for (var j = i + 1; j < pictures.Count; j++)
-            {
-                Assert.False(pictures[i].Rgba.AsSpan().SequenceEqual(pictures[j].Rgba), Path.GetFileName(shots[i]) + " and " + Path.GetFileName(shots[j]) + " are the same");
-            }
-        }
+        shots.AssertDistinctAndColourful();
     }
 }

@@ -2,11 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.UI.Layouts;
 
 namespace PelloMard.KubranoTrek.Popups.Lives;
@@ -35,13 +34,7 @@ public static class LivesCanvasBuilder
         view.PopupContentRebuilder = root.AddComponent<ForceLayoutRebuilder>();
         view.PopupContentRebuilder.rectTransform = card;
 
-        var heart = UiFactory.Add<TileGraphic>(card, "Heart");
-        UiFactory.Place(heart.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 110f));
-        heart.Top = HomeArt.RedTop;
-        heart.Bottom = HomeArt.RedBottom;
-        heart.Roundness = 0.5f;
-        view.LivesText = UiFactory.Label(heart.RectTransform, "Count", "0", 64f, Color.White);
-        UiFactory.Stretch(view.LivesText.RectTransform);
+        view.LivesText = PurchaseCardParts.Badge(card, "Heart", HomeArt.RedTop, HomeArt.RedBottom, 130f, 110f);
 
         var full = Line(card, "Full", FullKey, new Vector2(0f, 0f));
         var nextLife = Line(card, "NextLife", NextLifeKey, new Vector2(0f, 10f));
@@ -50,10 +43,10 @@ public static class LivesCanvasBuilder
         UiFactory.Place(view.TimerText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(300f, 52f), new Vector2(0f, -35f));
 
         var defaults = UiFactory.Stretch(UiFactory.Child(card, "DefaultButtons"));
-        view.RefillButton = RefillButton(defaults, "RefillButton", new Vector2(260f, 84f), new Vector2(0f, -150f));
+        view.RefillButton = PurchaseCardParts.GemPriceButton(defaults, "RefillButton", LocalizationManager.GetTranslation(RefillKey), new Vector2(0.5f, 0.5f), new Vector2(260f, 84f), new Vector2(0f, -150f));
         view.DefaultButtonsPanel = defaults.GameObject;
         var ads = UiFactory.Stretch(UiFactory.Child(card, "AdsButtons"));
-        view.RefillAdsButton = RefillButton(ads, "RefillAdsButton", new Vector2(190f, 84f), new Vector2(-100f, -150f));
+        view.RefillAdsButton = PurchaseCardParts.GemPriceButton(ads, "RefillAdsButton", LocalizationManager.GetTranslation(RefillKey), new Vector2(0.5f, 0.5f), new Vector2(190f, 84f), new Vector2(-100f, -150f));
         view.AdsButton = AdsButton(ads, new Vector2(190f, 84f), new Vector2(100f, -150f));
         view.AdsButtonsPanel = ads.GameObject;
         ads.GameObject.SetActive(false);
@@ -86,29 +79,6 @@ public static class LivesCanvasBuilder
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 44f), position);
         label.GameObject.SetActive(false);
         return label.GameObject;
-    }
-
-    // A green pill: the refill label over a gem and the price.
-    private static PurchaseButton RefillButton(RectTransform parent, string name, Vector2 size, Vector2 position)
-    {
-        var button = HomeArt.BevelButton(parent, name, string.Empty, HomeArt.GreenTop, HomeArt.GreenBottom, 0.45f, 26f, out var face, out _);
-        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0.5f), size, position);
-        var label = UiFactory.Label(face.RectTransform, "Label", LocalizationManager.GetTranslation(RefillKey), 24f, Color.White);
-        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X, 34f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
-        var gem = UiFactory.Add<TileGraphic>(face.RectTransform, "Gem");
-        UiFactory.Place(gem.RectTransform, new Vector2(0.5f, 0f), new Vector2(32f, 32f), new Vector2(-30f, 24f));
-        gem.Top = new Color(0.8f, 0.95f, 1f);
-        gem.Bottom = new Color(0.45f, 0.7f, 0.95f);
-        gem.Roundness = 0.45f;
-        gem.Glyph = TileGlyph.Gem;
-        var price = UiFactory.Label(face.RectTransform, "Price", "0", 28f, Color.White);
-        UiFactory.Place(price.RectTransform, new Vector2(0.5f, 0f), new Vector2(80f, 36f), new Vector2(22f, 24f));
-        var textButton = face.GameObject.AddComponent<TextButton>();
-        textButton.ButtonComponent = button;
-        var purchase = face.GameObject.AddComponent<PurchaseButton>();
-        purchase.TextButton = textButton;
-        purchase.CurrencyText = price;
-        return purchase;
     }
 
     private static AdsButtonView AdsButton(RectTransform parent, Vector2 size, Vector2 position)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
@@ -42,28 +41,7 @@ public static class ItemPurchaseCanvasBuilder
         view.DescriptionLoc = UiFactory.Label(card, "Description", string.Empty, 22f, HomeArt.SoftInk);
         view.DescriptionLoc.Wrapping = true;
         UiFactory.Place(view.DescriptionLoc.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(380f, 60f), new Vector2(0f, -75f));
-        view.PurchaseButton = PriceButton(card);
+        view.PurchaseButton = PurchaseCardParts.GemPriceButton(card, "Purchase", null, new Vector2(0.5f, 0f), new Vector2(240f, 84f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
         return root;
-    }
-
-    // A green pill with a gem and the price: the buy button.
-    private static PurchaseButton PriceButton(RectTransform card)
-    {
-        var button = HomeArt.BevelButton(card, "Purchase", string.Empty, HomeArt.GreenTop, HomeArt.GreenBottom, 0.45f, 34f, out var face, out _);
-        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(240f, 84f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
-        var gem = UiFactory.Add<TileGraphic>(face.RectTransform, "Gem");
-        UiFactory.Place(gem.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(44f, 44f), new Vector2(-50f, 0f));
-        gem.Top = new Color(0.8f, 0.95f, 1f);
-        gem.Bottom = new Color(0.45f, 0.7f, 0.95f);
-        gem.Roundness = 0.45f;
-        gem.Glyph = TileGlyph.Gem;
-        var price = UiFactory.Label(face.RectTransform, "Price", "0", 36f, Color.White);
-        UiFactory.Place(price.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(120f, 60f), new Vector2(30f, 0f));
-        var textButton = face.GameObject.AddComponent<TextButton>();
-        textButton.ButtonComponent = button;
-        var purchase = face.GameObject.AddComponent<PurchaseButton>();
-        purchase.TextButton = textButton;
-        purchase.CurrencyText = price;
-        return purchase;
     }
 }

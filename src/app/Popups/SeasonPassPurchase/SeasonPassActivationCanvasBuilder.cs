@@ -3,8 +3,8 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Purchase;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 
@@ -23,13 +23,7 @@ public static class SeasonPassActivationCanvasBuilder
         // The card closes through its OK button only, and only once it may.
         cross.GameObject.SetActive(false);
         view.CardTransform = card;
-        var heart = UiFactory.Add<TileGraphic>(card, "Heart");
-        UiFactory.Place(heart.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 70f));
-        heart.Top = HomeArt.OrangeTop;
-        heart.Bottom = HomeArt.OrangeBottom;
-        heart.Roundness = 0.5f;
-        view.LivesText = UiFactory.Label(heart.RectTransform, "Lives", "0", 60f, Color.White);
-        UiFactory.Stretch(view.LivesText.RectTransform);
+        view.LivesText = PurchaseCardParts.Badge(card, "Heart", HomeArt.OrangeTop, HomeArt.OrangeBottom, 130f, 70f);
         view.InfoText = UiFactory.Label(card, "Info", string.Empty, 24f, HomeArt.Ink);
         view.InfoText.Wrapping = true;
         UiFactory.Place(view.InfoText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(380f, 80f), new Vector2(0f, -45f));

@@ -3,8 +3,8 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.UI.Widgets;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
@@ -25,13 +25,7 @@ public static class SeasonPassPurchaseCanvasBuilder
         view.CloseButton = close;
         view.TimerView = Timer(card);
 
-        var heart = UiFactory.Add<TileGraphic>(card, "Heart");
-        UiFactory.Place(heart.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 70f));
-        heart.Top = HomeArt.RedTop;
-        heart.Bottom = HomeArt.RedBottom;
-        heart.Roundness = 0.5f;
-        view.LivesValueText = UiFactory.Label(heart.RectTransform, "LivesValue", "0", 60f, Color.White);
-        UiFactory.Stretch(view.LivesValueText.RectTransform);
+        view.LivesValueText = PurchaseCardParts.Badge(card, "Heart", HomeArt.RedTop, HomeArt.RedBottom, 120f, 70f);
         view.LivesDescriptionText = UiFactory.Label(card, "LivesDescription", string.Empty, 24f, HomeArt.Ink);
         view.LivesDescriptionText.Wrapping = true;
         UiFactory.Place(view.LivesDescriptionText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 70f), new Vector2(0f, -35f));

@@ -48,15 +48,7 @@ public static class ShopCanvasBuilder
         gemsRect.AnchorMin = gemsRect.AnchorMax = new Vector2(0f, 1f);
         gemsRect.Pivot = new Vector2(0f, 1f);
         gemsRect.AnchoredPosition = new Vector2(16f, -110f);
-        if (gemsRect.Find("Icon") is RectTransform icon)
-        {
-            var glyph = UiFactory.Add<TileGraphic>(icon, "Glyph");
-            UiFactory.Stretch(glyph.RectTransform);
-            glyph.Top = new Color(0.8f, 0.95f, 1f);
-            glyph.Bottom = new Color(0.45f, 0.7f, 0.95f);
-            glyph.Roundness = 0.45f;
-            glyph.Glyph = TileGlyph.Gem;
-        }
+        if (gemsRect.Find("Icon") is RectTransform icon) UiFactory.Stretch(Purchase.PurchaseCardParts.Gem(icon, new Vector2(0.5f, 0.5f), 0f, Vector2.Zero).RectTransform);
 
         canvas.InventoryElementsViews = [gems];
 
