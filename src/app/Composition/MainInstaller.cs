@@ -251,14 +251,14 @@ public sealed class MainInstaller
         typeof(SplashScreenState),
         typeof(ForceUpdateScreenState),
         typeof(MainScreenState),
+        typeof(Screens.Shop.ShopScreenState),
+        typeof(Screens.MapList.MapListScreenState),
         typeof(GameScreenState),
         typeof(LevelCompleteScreenState),
         typeof(RewardAnimationScreenState),
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
-        typeof(Screens.Shop.ShopScreenState),
-        typeof(Screens.MapList.MapListScreenState),
     };
 
     private void CreateScreenState(Type type)

@@ -61,7 +61,8 @@ public sealed class MainInstallerTests : IDisposable
         // The full order, restricted to the states that exist so far.
         Assert.Equal(new[]
             {
-                typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(GameScreenState),
+                typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState),
+                typeof(PelloMard.KubranoTrek.Screens.Shop.ShopScreenState), typeof(PelloMard.KubranoTrek.Screens.MapList.MapListScreenState), typeof(GameScreenState),
                 typeof(LevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
                 typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
             },

@@ -65,6 +65,8 @@ public sealed class LivesPopupTests : IDisposable
         Assert.Equal(lives.ToString(), view.LivesText!.Text);
         Assert.True(Shows(view, line), line + " is not shown");
         Assert.Equal(state != LivesCanvas.State.Full, Shows(view, "RefillButton"));
+        // The time left to the next life, within the recharge time, not the time of day it comes at.
+        if (state != LivesCanvas.State.Full) Assert.Matches(@"^(\d+m \d+s|\d+s)$", view.TimerText!.Text);
         Assert.Contains(home.Recorded, e => e.Name == "Screen_Shown" && e.ScreenName == screen);
     }
 

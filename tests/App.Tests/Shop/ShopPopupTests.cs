@@ -15,6 +15,9 @@ namespace PelloMard.KubranoTrek.Tests.Shop;
 /// <summary>The shop over the home screen and over a level, selling the built-in catalogue through a scripted store.</summary>
 public sealed class ShopPopupTests : IDisposable
 {
+    // A card's centre lies within its own height of the list's top.
+    private const float ShopItemsTop = 220f;
+
     private readonly HomeHarness home = new HomeHarness().Start();
 
     public void Dispose() => home.Dispose();
@@ -58,6 +61,9 @@ public sealed class ShopPopupTests : IDisposable
 
         Assert.Equal(["season_pass_premium", .. home.Iap.RealCurrencyFullList.Select(i => i.ProductId)], Listed(view));
         Assert.All(shortViews, v => Assert.True(v.IsDestroyed));
+        // The destroyed cards leave no gap: the first new card heads the list.
+        Assert.Equal(Listed(view).First(), view.Views.MaxBy(v => ((Kubrano.Engine.UI.RectTransform)v.Transform).AnchoredPosition.Y)!.ProductId);
+        Assert.True(((Kubrano.Engine.UI.RectTransform)view.Views[0].Transform).AnchoredPosition.Y > -ShopItemsTop);
         Assert.False(view.MoreButton.GameObject.ActiveSelf);
         Assert.Equal(System.Numerics.Vector2.Zero, view.Content!.AnchoredPosition);
         Assert.Equal("full", home.Recorded.Last(e => e.Name == "Store_Open").Payload!["view"]);
