@@ -20,7 +20,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
           --shots DIR             save a PNG the first time each screen or popup shows, named after its class
-          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup, LiveOpsOffersPopupFlow); with --autoplay, its taps answer it
+          --popup NAME            open that popup over the home screen (TermsPopup, OfflinePopup, ShopPopup, ItemPurchasePopup, LivesPopup, LiveOpsOffersPopupFlow); with --autoplay, its taps answer it
           --screen NAME           open that screen from the home screen (MapListScreenState, SettingsScreenState)
           --debug                 in a Debug build, debug mode for this run (F12 or the swipe Left, UpLeft opens the debug popup)
           --test-scene NAME       in a Debug build, open one tester's scene instead of the game

@@ -9,7 +9,10 @@ using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.PurchaseResult;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Screens.Main;
+using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Composition;
 
@@ -31,7 +34,6 @@ public static class HomeBindings
         store.Register(nameof(SettingsPopupCanvas), SettingsPopupCanvasBuilder.Build);
         store.Register(nameof(EventWidgetsControllerCanvas), EventWidgetsControllerCanvasBuilder.Build);
         store.Register(nameof(PreLevelCanvas), PreLevelCanvasBuilder.Build);
-        store.Register(nameof(LivesPopupCanvas), LivesPopupCanvasBuilder.Build);
         store.Register(nameof(RewardCanvas), RewardCanvasBuilder.Build);
         store.Register(nameof(PurchaseResultCanvas), PurchaseResultCanvasBuilder.Build);
         store.Register(nameof(LiveOpsCreativeCanvas), LiveOpsCreativeCanvasBuilder.Build);
@@ -41,6 +43,12 @@ public static class HomeBindings
         store.Register(nameof(SeasonPassEventEndCanvas), SeasonPassAnnouncementCanvasBuilders.BuildEnd);
         store.Register(nameof(SeasonPassForeshadowCanvas), SeasonPassAnnouncementCanvasBuilders.BuildForeshadow);
         store.Register(nameof(SeasonPassInfoCanvas), SeasonPassAnnouncementCanvasBuilders.BuildInfo);
+        store.Register(nameof(LivesCanvas), LivesCanvasBuilder.Build);
+        store.Register(nameof(LoadingCanvas), LoadingCanvasBuilder.Build);
+        store.Register(nameof(ShopCanvas), ShopCanvasBuilder.Build);
+        store.Register(nameof(ItemPurchaseCanvas), ItemPurchaseCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassPurchaseCanvas), SeasonPassPurchaseCanvasBuilder.Build);
+        store.Register(nameof(SeasonPassActivationCanvas), SeasonPassActivationCanvasBuilder.Build);
         return store;
     }
 }

@@ -3,6 +3,9 @@ using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
@@ -15,6 +18,9 @@ public static class ShellPopups
     {
         [nameof(TermsPopup)] = (popups, _) => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
         [nameof(OfflinePopup)] = (popups, _) => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
+        [nameof(ShopPopup)] = (popups, _) => popups.OpenPopup<IapCatalogPopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store")),
+        [nameof(ItemPurchasePopup)] = (popups, _) => popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel("booster_bomb", 0, "Booster_Purchase")),
+        [nameof(LivesPopup)] = (popups, _) => popups.OpenPopup<LivesPopup>(EmptyPopupModel.Default),
         [nameof(SeasonPassProgressPopup)] = (popups, services) => popups.OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(SeasonPass(services), Level(services))),
         [nameof(SeasonPassEventStartPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventStartPopup>(Info(services)),
         [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),

@@ -30,6 +30,10 @@ using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.Shop;
+using PelloMard.KubranoGame.Services.Iap;
+using Kubrano.Testing.Shop;
+using Pellomard.UiWidgets;
 using PelloMardPlatform.Core.Tracking;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -126,6 +130,12 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<MainScreenState>();
         builder.Bind<GameScreenState>();
         builder.Bind<AdsLevelFailScreen>();
+        var shopTemplate = (ShopTemplate)Templates.Value["ShopTemplate"];
+        PelloMard.KubranoGame.Views.ShopItems.ShopItemViewCatalog.Bind(shopTemplate);
+        Iap = BuiltInShop.Create(Runtime, Inventory, Store, shopTemplate, cloudSave, Broker, folder, start: false);
+        builder.BindInstance(Iap);
+        builder.BindInstance(Widgets);
+        builder.Bind<ShopScreenState>();
         bind?.Invoke(builder);
         container = builder.Build(Runtime);
     }
@@ -151,6 +161,13 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public SoundManagerService Sound { get; }
 
     public FpsAnalyser Fps { get; }
+
+    /// <summary>The store behind the shop; purchases end as its outcome says.</summary>
+    public ScriptedStore Store { get; } = new();
+
+    public IAPManager Iap { get; }
+
+    public UiWidgetsRegistry Widgets { get; } = new();
 
     public BundleResourcesService Resources_ { get; }
 
@@ -180,10 +197,12 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         var init = Task.WhenAll(Resources_.Init(), Chapters.Init(), Inventory.Init(), Tracking.Init(), Rewards.Init());
         StepUntil(() => init.IsCompleted, StartFrames, "the services start");
         init.GetAwaiter().GetResult();
+        Iap.Init();
         Container.Resolve<SplashScreenState>();
         Home = Container.Resolve<MainScreenState>();
         Container.Resolve<GameScreenState>();
         Container.Resolve<AdsLevelFailScreen>();
+        Container.Resolve<ShopScreenState>();
         foreach (var screen in Screens) Container.Services.GetService(screen);
         var entered = Manager.Init<SplashScreenState>();
         StepUntil(() => entered.IsCompleted, StartFrames, "the screens start");

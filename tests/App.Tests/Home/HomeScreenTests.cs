@@ -169,8 +169,6 @@ public sealed class HomeScreenTests : IDisposable
 
     [Theory]
     [InlineData("area")]
-    [InlineData("shop")]
-    [InlineData("gem")]
     [InlineData("star")]
     public void Buttons_whose_screens_come_later_only_play_the_coming_soon_sound(string button)
     {
@@ -230,7 +228,7 @@ public sealed class HomeScreenTests : IDisposable
         home.Inventory.IncreaseItemCount("gem", 7);
 
         if (rewardPopup) home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
-        else HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        else HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.ContinueButton);
         home.Step(3);
 
         Assert.Equal(settled ? home.Inventory.GetItemCount("gem").ToString("N0") : before, gems.CountText.Text);

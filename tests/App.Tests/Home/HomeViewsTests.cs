@@ -1,3 +1,6 @@
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Popups.Shop;
+using Pellomard.UiPopups;
 using System.Reflection;
 using Kubrano.Engine.Core;
 using PelloMard.KubranoTrek.Canvases;
@@ -22,8 +25,9 @@ public sealed class HomeViewsTests : IDisposable
     public static TheoryData<Type> Views() =>
     [
         typeof(MainCanvas), typeof(TopMenuCanvas), typeof(BottomMenuCanvas), typeof(SettingsPopupCanvas),
-        typeof(EventWidgetsControllerCanvas), typeof(PreLevelCanvas), typeof(LivesPopupCanvas), typeof(RewardCanvas),
+        typeof(EventWidgetsControllerCanvas), typeof(PreLevelCanvas), typeof(LivesCanvas), typeof(RewardCanvas),
         typeof(PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultCanvas),
+        typeof(ShopCanvas), typeof(ItemPurchaseCanvas), typeof(SeasonPassPurchaseCanvas), typeof(SeasonPassActivationCanvas), typeof(LoadingCanvas),
     ];
 
     [Theory]

@@ -1,6 +1,3 @@
-using Kubrano.Engine.Core;
-using Kubrano.Engine.Raylib;
-using Kubrano.Engine.Timing;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Popups.Lives;
@@ -20,53 +17,33 @@ public sealed class HomeWindowTests
     [DisplayFact]
     public void Home_and_its_popups_draw_as_distinct_many_coloured_pictures()
     {
-        var folder = Environment.GetEnvironmentVariable(ShotsVariable) ?? Path.Combine(Path.GetTempPath(), "kubrano-home-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var window = new RaylibBackend();
-        using var runtime = new GameRuntime(window, new ManualFrameClock());
-        using var home = new HomeHarness(runtime);
+        using var shots = new WindowShots(ShotsVariable);
+        var home = shots.Home;
         var gem = new PelloMard.KubranoGame.Templates.InventoryItemTemplate("GemItem", "gem");
         home.Rewards.EnqueuePendingReward(RewardSource.Purchase, [new AnimatedReward(null, "gem", 50, false, gem, 0, "t")]);
         home.Start();
-        var shots = new List<string>();
-        void Shot(string name)
-        {
-            home.Step(40);
-            var path = Path.Combine(folder, name + ".png");
-            window.RequestScreenshot(path);
-            home.Step();
-            shots.Add(path);
-        }
 
-        Shot("RewardPopup");
+        shots.Shot("RewardPopup");
         home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
-        Shot("MainScreenState");
+        shots.Shot("MainScreenState");
         HomeHarness.Click(home.Home.MainCanvas!.PlayButton);
-        Shot("PreLevelPopup");
+        shots.Shot("PreLevelPopup");
         HomeHarness.Click(home.OpenPopup<PreLevelPopup>()!.View!.CloseButton);
         home.Step(5);
         home.Home.ShowLivesPopup();
-        Shot("LivesPopup");
-        HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.OkButton);
+        shots.Shot("LivesPopup");
+        HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.ContinueButton);
         home.Step(5);
         var goals = new Dictionary<string, int> { ["GemGreenReward"] = 0, ["GemRedReward"] = 4 };
         _ = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(PreLevelPopup.State.LevelFailed, goals));
-        Shot("PreLevelPopup.Retry");
+        shots.Shot("PreLevelPopup.Retry");
         home.Popups.TryCloseAllPopups();
         var settings = home.Manager.GetOrCreateCanvas<PelloMard.KubranoTrek.Canvases.SettingsPopupCanvas>();
         home.StepUntil(() => settings.IsCompleted);
         settings.Result.InitToggles(true, false, true);
         settings.Result.Show();
-        Shot("SettingsPopupCanvas");
+        shots.Shot("SettingsPopupCanvas");
 
-        var pictures = shots.Select(PngImage.Load).ToList();
-        Assert.All(pictures, p => Assert.True(p.CountColours(50) >= 50, "a picture is nearly one colour"));
-        for (var i = 0; i < pictures.Count; i++)
-        {
-            for (var j = i + 1; j < pictures.Count; j++)
-            {
-                Assert.False(pictures[i].Rgba.AsSpan().SequenceEqual(pictures[j].Rgba), Path.GetFileName(shots[i]) + " and " + Path.GetFileName(shots[j]) + " are the same");
-            }
-        }
+        shots.AssertDistinctAndColourful();
     }
 }

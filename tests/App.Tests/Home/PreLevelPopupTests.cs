@@ -126,7 +126,7 @@ public sealed class PreLevelPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_booster_with_none_owned_asks_to_buy_and_stays_off_when_nothing_was_bought()
+    public void A_booster_with_none_owned_offers_its_buy_more_popup_and_stays_off_when_that_is_closed()
     {
         home.Start();
         var (template, item) = FirstBooster();
@@ -134,6 +134,10 @@ public sealed class PreLevelPopupTests : IDisposable
         OpenFromHome();
 
         HomeHarness.Click(Toggle(Popup.View!, template).Button);
+        home.Step(3);
+        var buyMore = home.OpenPopup<PelloMard.KubranoTrek.Popups.Purchase.ItemPurchasePopup>() ?? throw new InvalidOperationException("no buy-more popup is open");
+        Assert.Equal(item, buyMore.Model.InventoryItemTemplate.Uid);
+        HomeHarness.Click(buyMore.View!.CloseButton);
         home.Step(3);
 
         Assert.DoesNotContain(template, home.Game.SelectedPreGameBoosters);

@@ -19,6 +19,7 @@ using Kubrano.Testing.Autoplay;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Logging;
+using Kubrano.Testing.Shop;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Helpers;
@@ -238,46 +239,11 @@ internal sealed class LevelFlowFixture : IDisposable
     }
 
     private IAPManager Shop(ICloudSaveStore cloudSave)
-    {
-        var liveOps = new PelloMard.LiveOps.LiveOps();
-        var inApps = new LiveOpsInApps(liveOps);
-        var downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
-        var service = new LiveOpsService(liveOps, inApps, Inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, AppBroker)
-        {
-            StartClient = _ => new TaskCompletionSource().Task,
-        };
-        // The built-in catalogue is read off the main thread: frames run while the read finishes.
-        var init = service.Init();
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!init.IsCompleted && DateTime.UtcNow < until)
-        {
-            Runtime.Loop.Step();
-            init.Wait(5);
-        }
-
-        init.GetAwaiter().GetResult();
-        var manager = new IAPManager((ShopTemplate)templates.Value["ShopTemplate"], new NoStore(), service, Inventory, new RewardsManager(), cloudSave, AppBroker);
-        manager.Init();
-        return manager;
-    }
+        => BuiltInShop.Create(Runtime, Inventory, new NoStore(), (ShopTemplate)templates.Value["ShopTemplate"], cloudSave, AppBroker, folder);
 
     private sealed class LateProvider(Func<GameContainer> container) : IDiContainerProvider
     {
         public GameContainer Container => container();
-    }
-
-    private sealed class OfflineAccount : ILiveOpsAccount
-    {
-        public string InstallId => "offline";
-
-        public void RegisterInitCallHandler(Action<string?> handler)
-        {
-        }
-    }
-
-    private sealed class NoDebug : IDebugMode
-    {
-        public bool IsDebugMode => false;
     }
 
     private sealed class NoStore : IStoreService

@@ -79,6 +79,22 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void The_sandbox_store_sells_the_built_in_catalogue_from_the_start_so_no_item_is_refused()
+    {
+        using var logs = new Kubrano.Testing.Logging.LogCapture();
+        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        var store = new PelloMard.KubranoGame.Services.Store.MobileStoreService(fixture.InApps, new PelloMardPlatform.Core.Rewards.RewardsManager(), fixture.Broker);
+        var shop = fixture.Shop(store);
+
+        var extended = fixture.Service.LiveOpsShop!.Sections!["extended"].Items!.Select(i => i.ProductId);
+        var collapsed = fixture.Service.LiveOpsShop!.Sections!["collapsed"].Items!.Select(i => i.ProductId);
+        Assert.Equal(extended, shop.RealCurrencyFullList.Select(i => i.ProductId));
+        Assert.Equal(collapsed, shop.RealCurrencyShortList.Select(i => i.ProductId));
+        Assert.All(shop.RealCurrencyFullList, i => Assert.StartsWith("$", i.Price));
+        Assert.DoesNotContain(logs.Errors, l => l.Contains("Invalid shop item", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_shop_template_covers_every_reward_count_from_1_to_99()
     {
         var template = (ShopTemplate)ShopFixture.Templates["ShopTemplate"];

@@ -50,6 +50,10 @@ public static class SeasonPassWidgetViewTemplates
     private static LivesWidgetView CreateLives(Transform parent)
     {
         LivesWidgetView view = Card<LivesWidgetView>(parent, LivesWidget, new Vector2(200f, 56f));
+        // The whole card is the offer's button.
+        Image back = view.Transform.Find("Back")!.GameObject.GetComponent<Image>()!;
+        back.RaycastTarget = true;
+        view.AcceptButton = back.GameObject.AddComponent<Button>();
         view.OldMaxLives = Text(view.Transform, "OldMaxLives", new Vector2(0.25f, 0.5f), Color.White);
         UiFactory.Place(UiFactory.Label(view.Transform, "Arrow", ">", 20f, Gold).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 40f), Vector2.Zero);
         view.NewMaxLives = Text(view.Transform, "NewMaxLives", new Vector2(0.75f, 0.5f), Gold);

@@ -158,11 +158,14 @@ public class LiveOpsService : BaseService, ITickable
 
     private void OnGameServerInitCall(string? publicId) => liveOps.SetUserId(publicId!);
 
+    /// <summary>The store is set up for the built-in products before anyone reads the catalogue's lists.</summary>
     private void ApplyBuiltInShop()
     {
         Log.Warning("Apply built-in catalog");
         liveOpsShop = builtInShop;
-        if (liveOpsShop != null) LiveOpsShopUpdated?.Invoke(liveOpsShop);
+        if (liveOpsShop == null) return;
+        liveOpsInApps.InitializeStoreProducts(liveOpsShop).LogErrors();
+        LiveOpsShopUpdated?.Invoke(liveOpsShop);
     }
 
     private void OnCatalogUpdated()
@@ -181,7 +184,7 @@ public class LiveOpsService : BaseService, ITickable
     private async Task OnCatalogUpdatedAsync()
     {
         var shop = liveOpsShop!;
-        await liveOpsInApps.InitializeStoreProducts(shop.StoreProductIds);
+        await liveOpsInApps.InitializeStoreProducts(shop);
         LiveOpsShopUpdated?.Invoke(shop);
         AnalyticsController?.AddDataFromLiveOps(shop.ConfigRef);
     }

@@ -15,6 +15,7 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 {
     private readonly PelloMard.LiveOps.LiveOps liveOps;
     private Task? fetch;
+    private Shop? storeCatalogue;
 
     public LiveOpsInApps(PelloMard.LiveOps.LiveOps liveOps)
         : this(liveOps, new SandboxStore())
@@ -44,6 +45,16 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 
     /// <summary>Loads the live-ops catalogue; a call while a fetch runs joins it instead of starting another.</summary>
     public override Task FetchCatalog() => IsFetching ? fetch! : fetch = Fetch();
+
+    /// <summary>
+    /// Sets the store up for a catalogue that need not be the client's own (the built-in one before the first
+    /// fetch): products and prices are then looked up in it. The store is set up before the first await.
+    /// </summary>
+    public Task InitializeStoreProducts(Shop catalogue)
+    {
+        storeCatalogue = catalogue;
+        return InitializeStoreProducts(catalogue.StoreProductIds);
+    }
 
     public async Task InitializeStoreProducts(string[] storeProductIds)
     {
@@ -104,9 +115,12 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
         CatalogUpdateFailed?.Invoke();
     }
 
+    // The catalogue the store was set up for, else the client's.
+    private IEnumerable<ShopSection> Sections => (storeCatalogue ?? liveOps.Shop)?.Sections?.Values ?? Enumerable.Empty<ShopSection>();
+
     private ShopItem? FindItem(string productId)
     {
-        foreach (var section in liveOps.Shop?.Sections?.Values ?? Enumerable.Empty<ShopSection>())
+        foreach (var section in Sections)
         {
             var item = section?.Items?.FirstOrDefault(i => i?.ProductId == productId);
             if (item != null) return item;
@@ -116,7 +130,7 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 
     private decimal? UsdPrice(string storeId)
     {
-        foreach (var section in liveOps.Shop?.Sections?.Values ?? Enumerable.Empty<ShopSection>())
+        foreach (var section in Sections)
         {
             var item = section?.Items?.FirstOrDefault(i => i?.PriceType == PriceType.PriceReal && i.Price?.StoreProductId == storeId);
             if (item?.Price != null) return (decimal)item.Price.UsdCurrency;

@@ -31,6 +31,12 @@ public static class ShopItemViewBuilder
         var view = Card<ShopSingleItemView>("ShopSingleItem", out var root);
         var token = UiFactory.Rect(root, "Token", Token, 55f);
         UiFactory.Place(token.RectTransform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(40f, 0f), new Vector2(0f, 0.5f));
+        var glyph = UiFactory.Add<PelloMard.KubranoGame.Views.Art.TileGraphic>(token.RectTransform, "Glyph");
+        UiFactory.Place(glyph.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f), Vector2.Zero);
+        glyph.Top = new Color(0.8f, 0.95f, 1f);
+        glyph.Bottom = new Color(0.45f, 0.7f, 0.95f);
+        glyph.Roundness = 0.45f;
+        view.Glyph = glyph;
         var icon = UiFactory.Add<Image>(token.RectTransform, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

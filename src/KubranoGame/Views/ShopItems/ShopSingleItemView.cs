@@ -11,6 +11,9 @@ public class ShopSingleItemView : BaseShopItemView
 
     public BaseText? Count { get; set; }
 
+    /// <summary>The drawn mark shown while the item has no shop picture.</summary>
+    public Art.TileGraphic? Glyph { get; set; }
+
     public override void SetRewards(List<ShopReward> rewards)
     {
         if (rewards.Count == 0 || rewards[0].Count == 0) return;
@@ -19,6 +22,11 @@ public class ShopSingleItemView : BaseShopItemView
         {
             Icon.Sprite = reward.Template.ShopIcon;
             Icon.Enabled = Icon.Sprite != null;
+        }
+        if (Glyph != null)
+        {
+            Glyph.Enabled = reward.Template.ShopIcon == null;
+            Glyph.Glyph = reward.Name == "gem" ? Art.TileGlyph.Gem : Art.TileGlyph.Star;
         }
         Count?.SetText(ShopCountFormat.Grouped(reward.Count));
     }

@@ -1,25 +1,48 @@
-using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Popups.Shop;
 using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Purchase;
 
 /// <summary>
-/// Sells an item. The shop's purchase popups are not in the app yet, so nothing can be bought here: the flow
-/// logs what was asked for and ends Denied, and the caller changes nothing.
+/// Every buy entry point: a named item (a booster, lives) is sold for gems in the buy-more popup; no item opens the
+/// shop. Ends with the reason of what it opened.
 /// </summary>
 public sealed class PurchasePopupFlow : BasePopupFlow<PurchasePopupFlowModel>
 {
-    public PurchasePopupFlow(PopupsService popupsService)
+    private readonly InventoryService inventoryService;
+    private readonly IAPManager iapManager;
+
+    public PurchasePopupFlow(PopupsService popupsService, InventoryService inventoryService, IAPManager iapManager)
         : base(popupsService)
     {
+        this.inventoryService = inventoryService ?? throw new ArgumentNullException(nameof(inventoryService));
+        this.iapManager = iapManager ?? throw new ArgumentNullException(nameof(iapManager));
     }
 
-    protected override Task OnOpen()
+    public bool IsItemPurchasable => Model.Entity != 0 || !string.IsNullOrEmpty(Model.InventoryItemName);
+
+    protected override async Task OnOpen()
     {
-        Log.Info("[PURCHASE] Nothing to buy \"" + (Model.InventoryItemName ?? "gems") + "\" with yet (source " + Model.Source + ")");
-        SetResult(PopupResultReason.Denied);
-        return Task.CompletedTask;
+        var result = IsItemPurchasable
+            ? await ShowItemPurchasePopup()
+            : await OpenPopup<IapCatalogPopupFlow>(Model, PopupDisplayType.Replace);
+        SetResult(result.ResultReason);
     }
 
     protected override Task OnClose() => Task.CompletedTask;
+
+    /// <summary>An item the shop has no gem offer for fails here, before any popup opens.</summary>
+    public async Task<IPopupResult> ShowItemPurchasePopup()
+    {
+        var name = Model.InventoryItemName ?? string.Empty;
+        var template = inventoryService.GetItemTemplate(name) ?? throw new KeyNotFoundException("No inventory item \"" + name + "\" to sell");
+        var (price, amount) = iapManager.GetInGamePurchaseData(template.Uid);
+        TrackingAnalyticsHelper.SavePurchaseSource(Model.Source);
+        return await OpenPopup<ItemPurchasePopup>(new ItemPurchasePopupModel(template, Model.Entity, price, (int)Math.Clamp(amount, 0, int.MaxValue), Model.Source),
+            PopupDisplayType.Replace).LogErrors();
+    }
 }

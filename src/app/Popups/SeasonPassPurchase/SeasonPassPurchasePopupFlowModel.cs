@@ -3,5 +3,16 @@ using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 
-/// <summary>Where the premium pass is sold from, its product, the event's end and the lives cap it brings.</summary>
-public readonly record struct SeasonPassPurchasePopupFlowModel(SeasonPassPurchaseType PurchaseType, InternalShopItem? ShopItem, DateTime EndDateTime, int MaxLives) : IPopupModel;
+/// <summary>The pass to sell, where the purchase started, when the event ends and what the pass gives.</summary>
+public sealed class SeasonPassPurchasePopupFlowModel : IPopupModel
+{
+    public SeasonPassPurchaseType PurchaseType { get; init; }
+
+    public InternalShopItem? ShopItem { get; init; }
+
+    public DateTime EndDateTime { get; init; }
+
+    public int MovesAmount { get; init; }
+
+    public int MaxLives { get; init; }
+}

@@ -287,8 +287,13 @@ public class MainScreenIconsController : BaseScreenController
         }
 
         var ev = progress.EventData;
-        var purchase = new SeasonPassPurchasePopupFlowModel(SeasonPassPurchaseType.EventMainScreen, seasonPassEventService?.GetShopItem(progress.AssetsTemplate),
-            ev?.EndDateTime ?? DateTime.MaxValue, (ev?.EventSpecificData as LiveOpsSeasonPassEventPayload)?.MaxLives ?? 0);
+        var purchase = new SeasonPassPurchasePopupFlowModel
+        {
+            PurchaseType = SeasonPassPurchaseType.EventMainScreen,
+            ShopItem = seasonPassEventService?.GetShopItem(progress.AssetsTemplate),
+            EndDateTime = ev?.EndDateTime ?? DateTime.MaxValue,
+            MaxLives = (ev?.EventSpecificData as LiveOpsSeasonPassEventPayload)?.MaxLives ?? 0,
+        };
         var bought = await popupsService.OpenPopup<SeasonPassPurchasePopupFlow>(purchase);
         if (bought.ResultReason != PopupResultReason.Accepted) return;
         ForceUpdateWidgets();

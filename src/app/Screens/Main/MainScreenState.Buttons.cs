@@ -9,6 +9,11 @@ using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.MapList;
 using PelloMard.KubranoTrek.Screens.Settings;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Screens.Shop;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.UiWidgets;
 using Pellomard.UiPopups;
 using R3;
 
@@ -37,11 +42,29 @@ public sealed partial class MainScreenState
     public void TryShowOfferPopup(uint id, string source)
         => Kubrano.Engine.Logging.Log.Info("[OFFERS] TryShowOfferPopup " + id + " from " + source + ": no offer popups yet");
 
-    public void ShowLivesPopup() => _ = popupsService.OpenPopup<LivesPopup>(EmptyPopupModel.Default).LogErrors();
+    public const string HomeBottomPanelSource = "Home_Bottom_Panel";
+    public const string HomePlusButtonSource = "Home_Plus_Button";
+
+    /// <summary>The lives popup; taking its lives offer opens the season pass purchase.</summary>
+    public void ShowLivesPopup() => _ = popupsService.OpenPopup<LivesPopup>(EmptyPopupModel.Default).OnWidget(result =>
+    {
+        if (result.ResultObject is not LivesWidgetResultObject { Widget: { } widget }) return;
+        _ = popupsService.OpenPopup<SeasonPassPurchasePopupFlow>(new SeasonPassPurchasePopupFlowModel
+        {
+            PurchaseType = SeasonPassPurchaseType.LivesPopupWidget,
+            ShopItem = widget.ShopItem,
+            EndDateTime = widget.EndDateTime,
+            MaxLives = widget.NewMaxLives,
+        }).LogErrors();
+    }).LogErrors();
 
     public void AreaButtonClicked() => PlayComingSoon();
 
-    public void OnShopButtonClicked() => PlayComingSoon();
+    public void OnShopButtonClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksShopOnTheBottomBar);
+        OpenShop(HomeBottomPanelSource);
+    }
 
     public void OnAreasButtonClicked()
     {
@@ -65,6 +88,9 @@ public sealed partial class MainScreenState
                 ShowLivesPopup();
                 break;
             case GemItem:
+                SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksGemsCounter);
+                OpenShop(HomePlusButtonSource);
+                break;
             case StarItem:
                 PlayComingSoon();
                 break;
@@ -73,6 +99,18 @@ public sealed partial class MainScreenState
                 break;
         }
     }
+
+    private void OpenShop(string source)
+    {
+        TrackingAnalyticsHelper.SavePurchaseSource(source);
+        trackingService.LogStoreOpen(source, false, ShopProductIds());
+        ScreenStateManager.MoveToScreenState<ShopScreenState>();
+    }
+
+    private string ShopProductIds()
+        => containerProvider.Container.TryResolve<IAPManager>() is { } iap
+            ? IAPHelper.GetDisplayedShopProductIds(iap, IAPHelper.WidgetItems(containerProvider.Container.TryResolve<UiWidgetsRegistry>()).ToList(), false)
+            : string.Empty;
 
     private static void PlayComingSoon() => SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksComingSoonButton);
 

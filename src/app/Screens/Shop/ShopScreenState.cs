@@ -1,30 +1,170 @@
+using Kubrano.Engine.Logging;
+using PelloMard.CommonClasses.Enums;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.PurchaseResult;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.MapList;
 using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Shop;
 
-/// <summary>The shop; until its catalogue comes it shows the bottom bar, whose home button leads back.</summary>
+/// <summary>
+/// The full-screen shop with the bottom menu below it: the season-pass bundle and the short list, the full list on
+/// "more". A purchase goes home with its rewards queued for the home screen; a failure shows the failure popup and
+/// a cancel changes nothing.
+/// </summary>
 public sealed class ShopScreenState : BaseScreenState
 {
+    public const string NoRewardsError = "[QRV][IAP] No rewards were generated on purchase";
+
+    private readonly IAPManager iapManager;
+    private readonly InventoryService inventoryService;
+    private readonly RewardService rewardService;
+    private readonly TrackingService trackingService;
+    private readonly UiWidgetsRegistry widgetsRegistry;
+    private readonly PopupsService popupsService;
+    private readonly SeasonPassEventService? seasonPassEventService;
+    private readonly ChapterLevelService chapterLevelService;
+    private readonly CompositeDisposable lifetime = new();
+    private ShopCanvas? shopCanvas;
     private BottomMenuCanvas? bottomCanvas;
 
-    public ShopScreenState(ScreenStateManager screenStateManager)
+    public ShopScreenState(ScreenStateManager screenStateManager, IAPManager iapManager, InventoryService inventoryService, RewardService rewardService,
+        TrackingService trackingService, UiWidgetsRegistry widgetsRegistry, PopupsService popupsService, ChapterLevelService chapterLevelService,
+        SeasonPassEventService? seasonPassEventService = null)
         : base(screenStateManager)
     {
+        this.iapManager = iapManager ?? throw new ArgumentNullException(nameof(iapManager));
+        this.inventoryService = inventoryService ?? throw new ArgumentNullException(nameof(inventoryService));
+        this.rewardService = rewardService ?? throw new ArgumentNullException(nameof(rewardService));
+        this.trackingService = trackingService ?? throw new ArgumentNullException(nameof(trackingService));
+        this.widgetsRegistry = widgetsRegistry ?? throw new ArgumentNullException(nameof(widgetsRegistry));
+        this.popupsService = popupsService ?? throw new ArgumentNullException(nameof(popupsService));
+        this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
+        this.seasonPassEventService = seasonPassEventService;
     }
+
+    public ShopCanvas? ShopCanvas => shopCanvas;
 
     public override async Task Init()
     {
+        shopCanvas = await ScreenStateManager.GetOrCreateCanvas<ShopCanvas>(nameof(ShopCanvas));
         bottomCanvas = await ScreenStateManager.GetOrCreateCanvas<BottomMenuCanvas>(nameof(BottomMenuCanvas));
+        bottomCanvas.OnHomeButtonClicked.Where(IsActiveState).Subscribe(_ => OnHomeButtonClicked()).AddTo(lifetime);
+        bottomCanvas.OnAreasButtonClicked.Where(IsActiveState).Subscribe(_ => OnAreasButtonClicked()).AddTo(lifetime);
+        RegisterCanvas(shopCanvas);
         RegisterCanvas(bottomCanvas);
     }
 
     protected override void OnEnter()
     {
-        base.OnEnter();
+        var canvas = shopCanvas!;
+        canvas.OnPurchaseButtonClicked.Where(IsActiveState).Subscribe(OnPurchaseClicked).AddTo(Subscriptions);
+        canvas.OnMoreButtonClicked.Where(IsActiveState).Subscribe(_ => ShowFullList()).AddTo(Subscriptions);
+        canvas.UpdateInventoryItemsValues();
+        UpdateShopContent(true);
+        bottomCanvas?.SetShade(false);
         bottomCanvas?.SelectShopButton();
-        bottomCanvas?.OnHomeButtonClicked.Subscribe(_ => ScreenStateManager.MoveToScreenState<MainScreenState>()).AddTo(Subscriptions);
+        trackingService.LogScreenShown(TrackingAnalyticsHelper.GetShopScreenName());
+    }
+
+    public void UpdateShopContent(bool setupItems)
+    {
+        var canvas = shopCanvas!;
+        var failed = iapManager.RealCurrencyShortList.Count == 0 && iapManager.RealCurrencyFullList.Count == 0;
+        if (setupItems)
+        {
+            canvas.SetupItems(IAPHelper.GetShopItemsToDisplay(iapManager, widgetsRegistry, false, true));
+            canvas.AnimateItemsAppearance();
+            canvas.SetMoreButtonActive(iapManager.RealCurrencyFullList.Count > 0);
+        }
+
+        canvas.SetFailedStateActive(failed);
+        canvas.SetCloseButtonActive(false);
+    }
+
+    public void OnHomeButtonClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksHomeFromTheBottomBar);
+        ScreenStateManager.MoveToScreenState<MainScreenState>();
+    }
+
+    public void OnAreasButtonClicked()
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksMapOnTheBottomBar);
+        ScreenStateManager.MoveToScreenState<MapListScreenState>();
+    }
+
+    public void ShowFullList()
+    {
+        var canvas = shopCanvas!;
+        canvas.SetupItems(IAPHelper.GetShopItemsToDisplay(iapManager, widgetsRegistry, true, true));
+        canvas.AnimateItemsAppearance();
+        canvas.SetMoreButtonActive(false);
+        trackingService.LogStoreOpen(TrackingAnalyticsHelper.DefaultShopScreenName, true,
+            IAPHelper.GetDisplayedShopProductIds(iapManager, IAPHelper.WidgetItems(widgetsRegistry).ToList(), true));
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksToViewMoreOptions);
+    }
+
+    public void OnPurchaseClicked(string productId)
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksToPurchase);
+        TryPurchaseAsync(productId).LogErrors();
+    }
+
+    public async Task TryPurchaseAsync(string productId)
+    {
+        if (PurchaseHelper.IsWidgetProduct(productId, widgetsRegistry, out var widget) && widget != null)
+        {
+            var flow = await popupsService.OpenPopup<SeasonPassPurchasePopupFlow>(new SeasonPassPurchasePopupFlowModel
+            {
+                PurchaseType = SeasonPassPurchaseType.ShopBundle,
+                ShopItem = widget.ShopItem,
+                EndDateTime = widget.EndDateTime,
+                MaxLives = widget.MaxLives,
+            });
+            if (flow.ResultReason != PopupResultReason.Accepted) return;
+            if (seasonPassEventService != null && seasonPassEventService.TryGetEventProgress(out var progress))
+                await popupsService.OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(progress, chapterLevelService.CurrentLevelProgressionIndex.Value));
+            ScreenStateManager.MoveToScreenState<MainScreenState>();
+            return;
+        }
+
+        var result = await IAPHelper.ProcessPurchase(productId, TrackingAnalyticsHelper.GetShopScreenName(), iapManager, new PopupsLoading(popupsService), iapManager.Shop);
+        switch (result.State)
+        {
+            case PurchaseState.Success:
+                var rewards = RewardsHelper.ConvertToAnimatedRewards(result.Rewards, inventoryService);
+                if (rewards.Count > 0) rewardService.EnqueuePendingReward(RewardSource.Purchase, rewards);
+                else Log.Error(NoRewardsError);
+                ScreenStateManager.MoveToScreenState<MainScreenState>();
+                break;
+            case PurchaseState.Failure:
+                UpdateShopContent(false);
+                await popupsService.OpenPopup<PurchaseResultPopup>(new PurchaseResultPopupModel(false, Array.Empty<AnimatedReward>()));
+                break;
+            case PurchaseState.Cancel:
+                UpdateShopContent(false);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(productId), result.State, "Unknown purchase state");
+        }
     }
 }

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Localization;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.UI;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups.Purchase;
+
+/// <summary>The buy-more card: the item's name, icon, description and amount, and its gem price on the buy button.</summary>
+public sealed class ItemPurchaseCanvas : BaseScreenCanvas
+{
+    public static readonly int DifficultyId = Animator.StringToHash("Difficulty");
+
+    public Animator? Animator { get; set; }
+
+    public Image? Icon { get; set; }
+
+    /// <summary>The drawn token shown where an item has no icon picture.</summary>
+    public PelloMard.KubranoGame.Views.Art.TileGraphic? IconToken { get; set; }
+
+    public TextLabel? HeaderLoc { get; set; }
+
+    public TextLabel? DescriptionLoc { get; set; }
+
+    public TextLabel? AmountText { get; set; }
+
+    public PurchaseButton? PurchaseButton { get; set; }
+
+    public Button? CloseButton { get; set; }
+
+    public Subject<Unit> OnPurchaseButtonClicked { get; private set; } = null!;
+
+    public Subject<Unit> OnCloseButtonClicked { get; private set; } = null!;
+
+    // The streams are made on the loaded copy, never shared with the template.
+    public override void Initialize()
+    {
+        base.Initialize();
+        OnPurchaseButtonClicked = new Subject<Unit>();
+        OnCloseButtonClicked = new Subject<Unit>();
+        PurchaseButton?.Init();
+        PurchaseButton?.OnButtonClicked.Subscribe(_ => OnPurchaseButtonClicked.OnNext(Unit.Default));
+        CloseButton?.OnClick.AddListener(() => OnCloseButtonClicked.OnNext(Unit.Default));
+    }
+
+    public void SetTitle(string key)
+    {
+        if (HeaderLoc != null) HeaderLoc.Text = LocalizationManager.GetTranslation(key);
+    }
+
+    public void SetDescription(string key)
+    {
+        if (DescriptionLoc != null) DescriptionLoc.Text = LocalizationManager.GetTranslation(key);
+    }
+
+    public void SetIcon(Sprite? sprite)
+    {
+        if (Icon == null) return;
+        Icon.Sprite = sprite;
+        Icon.GameObject.SetActive(sprite != null);
+    }
+
+    /// <summary>The token's mark for an item without a picture: the board's own glyph of that booster.</summary>
+    public void SetIconGlyph(string itemUid)
+    {
+        if (IconToken == null) return;
+        IconToken.Glyph = itemUid switch
+        {
+            "booster_bomb" => PelloMard.KubranoGame.Views.Art.TileGlyph.Bomb,
+            "booster_rocket" => PelloMard.KubranoGame.Views.Art.TileGlyph.RocketHorizontal,
+            "booster_blast" => PelloMard.KubranoGame.Views.Art.TileGlyph.Cross,
+            _ => PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
+        };
+    }
+
+    public void SetAmount(int amount)
+    {
+        if (AmountText != null) AmountText.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetCurrencyPrice(int price) => PurchaseButton?.UpdatePrice(price);
+
+    public void SetCurrencyIcon(Sprite? sprite) => PurchaseButton?.UpdateIcon(sprite);
+
+    public void SetDifficulty(LevelDifficulty difficulty) => Animator?.SetInteger(DifficultyId, (int)difficulty);
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Localization;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.Canvases;
+
+namespace PelloMard.KubranoTrek.Popups.Purchase;
+
+/// <summary>Builds the buy-more card: the item's token and name, the amount ("x3") and a green buy button with the gem price.</summary>
+public static class ItemPurchaseCanvasBuilder
+{
+    public const string TitleKey = "buy_more/title";
+    public static readonly Vector2 CardSize = new(440f, 500f);
+
+    public static GameObject Build()
+    {
+        var root = HomeArt.Root<ItemPurchaseCanvas>(nameof(ItemPurchaseCanvas), CanvasLayers.UiPopupMiddle);
+        root.SetActive(false);
+        var view = root.GetComponent<ItemPurchaseCanvas>()!;
+        var card = PopupFrame.Create((RectTransform)root.Transform, LocalizationManager.GetTranslation(TitleKey), CardSize, out var close);
+        view.CloseButton = close;
+        view.Animator = HomeArt.ParameterAnimator(root, nameof(ItemPurchaseCanvas), [], ["Difficulty"]);
+
+        view.HeaderLoc = UiFactory.Label(card, "Header", string.Empty, 34f, HomeArt.Ink);
+        UiFactory.Place(view.HeaderLoc.RectTransform, new Vector2(0.5f, 1f), new Vector2(380f, 50f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
+        var token = UiFactory.Add<TileGraphic>(card, "Token");
+        UiFactory.Place(token.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 40f));
+        token.Top = HomeArt.PurpleTop;
+        token.Bottom = HomeArt.PurpleBottom;
+        token.Roundness = 0.3f;
+        token.Outline = new Color(1f, 1f, 1f, 0.35f);
+        view.IconToken = token;
+        view.Icon = UiFactory.Add<Image>(token.RectTransform, "Icon");
+        view.Icon.PreserveAspect = true;
+        UiFactory.Stretch(view.Icon.RectTransform);
+        view.Icon.GameObject.SetActive(false);
+        view.AmountText = UiFactory.Label(card, "Amount", "x0", 40f, Color.White);
+        UiFactory.Place(view.AmountText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(160f, 56f), new Vector2(80f, -20f));
+        view.DescriptionLoc = UiFactory.Label(card, "Description", string.Empty, 22f, HomeArt.SoftInk);
+        view.DescriptionLoc.Wrapping = true;
+        UiFactory.Place(view.DescriptionLoc.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(380f, 60f), new Vector2(0f, -75f));
+        view.PurchaseButton = PurchaseCardParts.GemPriceButton(card, "Purchase", null, new Vector2(0.5f, 0f), new Vector2(240f, 84f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        return root;
+    }
+}

@@ -1,0 +1,8 @@
+using PelloMard.KubranoGame.Templates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.Purchase;
+
+/// <summary>One item sold for gems: which, for which board entity (0 outside a level), at what price and amount.</summary>
+public readonly record struct ItemPurchasePopupModel(InventoryItemTemplate InventoryItemTemplate, int Entity, int Price, int RewardAmount, string TrackingScreenSource)
+    : IPopupModel;

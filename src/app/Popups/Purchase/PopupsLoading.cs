@@ -1,0 +1,17 @@
+using PelloMard.KubranoGame.Services.Iap;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.Purchase;
+
+/// <summary>The popup service's loading popup as the store's purchase helper asks for it.</summary>
+public sealed class PopupsLoading : ILoadingPopup
+{
+    private readonly PopupsService popupsService;
+
+    public PopupsLoading(PopupsService popupsService)
+    {
+        this.popupsService = popupsService ?? throw new ArgumentNullException(nameof(popupsService));
+    }
+
+    public async Task ShowLoading(CancellationTokenSource loading) => await popupsService.ShowLoading(loading);
+}

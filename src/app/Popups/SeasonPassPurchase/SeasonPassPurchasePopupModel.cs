@@ -1,0 +1,18 @@
+using PelloMard.KubranoGame.Services.Iap;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+
+/// <summary>The offer card's content: the same values as the flow's model.</summary>
+public sealed class SeasonPassPurchasePopupModel : IPopupModel
+{
+    public SeasonPassPurchaseType Type { get; init; }
+
+    public InternalShopItem? ShopItem { get; init; }
+
+    public DateTime EndDateTime { get; init; }
+
+    public int MovesAmount { get; init; }
+
+    public int MaxLives { get; init; }
+}

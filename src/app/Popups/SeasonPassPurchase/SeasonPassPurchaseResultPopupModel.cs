@@ -1,0 +1,9 @@
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+
+/// <summary>The lives the activated pass gives.</summary>
+public sealed class SeasonPassPurchaseResultPopupModel : IPopupModel
+{
+    public int MaxLives { get; init; }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Localization;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Hud;
+using PelloMard.KubranoTrek.Canvases;
+
+namespace PelloMard.KubranoTrek.Popups.Shop;
+
+/// <summary>
+/// Builds the shop: a full-screen navy backdrop with a title ribbon, the gem counter at the top left, the close "X"
+/// at the top right, a scrolling column of shop cards with the "more" button after them, and the failed text.
+/// </summary>
+public static class ShopCanvasBuilder
+{
+    public const string TitleKey = "shop/title";
+    public const string MoreKey = "shop/more";
+    public const string FailedKey = "shop/failed";
+    public const string GemId = "gem";
+
+    public static GameObject Build()
+    {
+        var root = HomeArt.Root<ShopCanvas>(nameof(ShopCanvas), CanvasLayers.UiBackgroundTop);
+        root.SetActive(false);
+        var canvas = root.GetComponent<ShopCanvas>()!;
+        var rt = (RectTransform)root.Transform;
+        // It takes every click, so nothing under the shop is touched while it is up.
+        var backdrop = UiFactory.Add<GradientBackdrop>(rt, "Backdrop");
+        UiFactory.Stretch(backdrop.RectTransform);
+        backdrop.Top = new Color(55 / 255f, 65 / 255f, 115 / 255f);
+        backdrop.Bottom = new Color(15 / 255f, 18 / 255f, 38 / 255f);
+        backdrop.RaycastTarget = true;
+
+        var ribbon = UiFactory.Add<TileGraphic>(rt, "Ribbon");
+        UiFactory.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(300f, 74f), new Vector2(0f, -20f), new Vector2(0.5f, 1f));
+        ribbon.Top = HomeArt.OrangeTop;
+        ribbon.Bottom = HomeArt.OrangeBottom;
+        ribbon.Roundness = 0.3f;
+        ribbon.Outline = new Color(1f, 1f, 1f, 0.45f);
+        UiFactory.Stretch(UiFactory.Label(ribbon.RectTransform, "Title", LocalizationManager.GetTranslation(TitleKey), 36f, Color.White).RectTransform);
+
+        var gems = HudCounterTemplate.CreateItemCounter(rt, new InventoryItemTemplate("GemItem", GemId), new Color(0.73f, 0.91f, 1f));
+        var gemsRect = (RectTransform)gems.Transform;
+        gemsRect.AnchorMin = gemsRect.AnchorMax = new Vector2(0f, 1f);
+        gemsRect.Pivot = new Vector2(0f, 1f);
+        gemsRect.AnchoredPosition = new Vector2(16f, -110f);
+        if (gemsRect.Find("Icon") is RectTransform icon) UiFactory.Stretch(Purchase.PurchaseCardParts.Gem(icon, new Vector2(0.5f, 0.5f), 0f, Vector2.Zero).RectTransform);
+
+        canvas.InventoryElementsViews = [gems];
+
+        canvas.CloseButton = HomeArt.BevelButton(rt, "Close", "X", HomeArt.RedTop, HomeArt.RedBottom, 0.5f, 28f, out var closeFace, out _);
+        UiFactory.Place(closeFace.RectTransform, new Vector2(1f, 1f), new Vector2(60f, 60f), new Vector2(-16f, -26f), new Vector2(1f, 1f));
+
+        var viewport = UiFactory.Child(rt, "Viewport");
+        UiFactory.Stretch(viewport);
+        viewport.OffsetMin = new Vector2(12f, 130f);
+        viewport.OffsetMax = new Vector2(-12f, -180f);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = UiFactory.Child(viewport, "Content");
+        // As wide as the view, so the column of cards stays centred in any window.
+        UiFactory.Place(content, new Vector2(0.5f, 1f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 18f;
+        column.ChildControlHeight = false;
+        column.ChildControlWidth = false;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.Padding = new RectOffset(0, 0, 8, 8);
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        canvas.Scroll = scroll;
+        canvas.Content = content;
+
+        canvas.MoreButton = HomeArt.BevelButton(content, "More", LocalizationManager.GetTranslation(MoreKey), HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.45f, 28f, out var moreFace, out _);
+        moreFace.RectTransform.SizeDelta = new Vector2(260f, 72f);
+        moreFace.GameObject.SetActive(false);
+
+        var failed = UiFactory.Label(rt, "Failed", LocalizationManager.GetTranslation(FailedKey), 28f, HomeArt.SoftInk);
+        failed.Wrapping = true;
+        UiFactory.Place(failed.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(420f, 140f), Vector2.Zero);
+        failed.GameObject.SetActive(false);
+        canvas.FailedShopContent = failed.GameObject;
+        return root;
+    }
+}

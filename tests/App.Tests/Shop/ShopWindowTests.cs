@@ -1,0 +1,63 @@
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Popups.Shop;
+using PelloMard.KubranoTrek.Screens.Shop;
+using PelloMard.KubranoTrek.Tests.Home;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Shop;
+
+/// <summary>The shop, buying and lives views as a player sees them: drawn in the real window and saved.</summary>
+public sealed class ShopWindowTests
+{
+    public const string ShotsVariable = "KUBRANO_SHOP_SHOTS";
+
+    [DisplayFact]
+    public void The_shop_buy_more_lives_and_season_pass_views_draw_as_distinct_many_coloured_pictures()
+    {
+        using var shots = new WindowShots(ShotsVariable);
+        var home = shots.Home.Start();
+
+        home.Manager.MoveToScreenState<ShopScreenState>();
+        shots.Shot("ShopScreenState");
+        home.Manager.MoveToScreenState<PelloMard.KubranoTrek.Screens.Main.MainScreenState>();
+        home.Step(5);
+
+        _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(null, 0, "Play_On"));
+        shots.Shot("ShopPopup");
+        home.Popups.TryCloseAllPopups();
+
+        _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel("booster_bomb", 0, "Booster_Purchase"));
+        shots.Shot("ItemPurchasePopup");
+        home.Popups.TryCloseAllPopups();
+
+        _ = home.Popups.OpenPopup<LivesPopup>(EmptyPopupModel.Default);
+        shots.Shot("LivesPopup.Full");
+        home.Popups.TryCloseAllPopups();
+
+        home.Widgets.AddWidget("season_pass", new LivesWidget { ViewName = SeasonPassWidgetViewTemplates.LivesWidget, OldMaxLives = 5, NewMaxLives = 8 });
+        home.Inventory.DecreaseItemCount("life", home.Inventory.GetItemCount("life"));
+        _ = home.Popups.OpenPopup<LivesPopup>(EmptyPopupModel.Default);
+        shots.Shot("LivesPopup.Empty");
+        home.Popups.TryCloseAllPopups();
+
+        _ = home.Popups.OpenPopup<SeasonPassPurchasePopup>(new SeasonPassPurchasePopupModel
+        {
+            Type = SeasonPassPurchaseType.PlayOnPopupWidget,
+            ShopItem = new PelloMard.KubranoGame.Services.Iap.InternalShopItem { ProductId = "season_pass_premium", Price = "$4.99" },
+            EndDateTime = DateTime.UtcNow.AddDays(3),
+            MovesAmount = 5,
+            MaxLives = 8,
+        });
+        shots.Shot("SeasonPassPurchasePopup");
+        home.Popups.TryCloseAllPopups();
+
+        _ = home.Popups.OpenPopup<SeasonPassPurchaseResultPopup>(new SeasonPassPurchaseResultPopupModel { MaxLives = 8 });
+        shots.Shot("SeasonPassPurchaseResultPopup");
+        home.Popups.TryCloseAllPopups();
+
+        shots.AssertDistinctAndColourful();
+    }
+}

@@ -1,0 +1,64 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
+using Kubrano.Testing.Content;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Device;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.LiveOps.Abstractions;
+using PelloMardPlatform.Core.Rewards;
+
+namespace Kubrano.Testing.Shop;
+
+/// <summary>
+/// The shop over the built-in catalogue that the app carries, with a live-ops client that never starts (as
+/// offline) and the given store. Without <c>start</c> the caller starts the manager.
+/// </summary>
+public static class BuiltInShop
+{
+    public static IAPManager Create(GameRuntime runtime, InventoryService inventory, IStoreService store, ShopTemplate template, ICloudSaveStore cloudSave,
+        IMessageBroker broker, string folder, bool start = true)
+    {
+        var liveOps = new PelloMard.LiveOps.LiveOps();
+        var inApps = new LiveOpsInApps(liveOps);
+        var downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
+        var service = new LiveOpsService(liveOps, inApps, inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, broker)
+        {
+            StartClient = _ => new TaskCompletionSource().Task,
+        };
+
+        // The built-in catalogue is read off the main thread: frames run while the read finishes.
+        var init = service.Init();
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!init.IsCompleted && DateTime.UtcNow < until)
+        {
+            runtime.Loop.Step();
+            init.Wait(5);
+        }
+
+        init.GetAwaiter().GetResult();
+        var manager = new IAPManager(template, store, service, inventory, new RewardsManager(), cloudSave, broker);
+        // The app starts it once the inventory is up; so can a caller whose inventory is not yet.
+        if (start) manager.Init();
+        return manager;
+    }
+
+    private sealed class OfflineAccount : ILiveOpsAccount
+    {
+        public string InstallId => "offline";
+
+        public void RegisterInitCallHandler(Action<string?> handler)
+        {
+        }
+    }
+
+    private sealed class NoDebug : IDebugMode
+    {
+        public bool IsDebugMode => false;
+    }
+}

@@ -1,0 +1,45 @@
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.LiveOps.Catalog;
+using PelloMardPlatform.Core.Rewards;
+
+namespace Kubrano.Testing.Shop;
+
+/// <summary>
+/// A store that sells every catalogue product at "$0.99" and ends each purchase as <see cref="Outcome"/> says,
+/// as the desktop sandbox does; a success grants the item's catalogue contents as server rewards.
+/// </summary>
+public sealed class ScriptedStore : BaseService, IStoreService
+{
+    public const string Price = "$0.99";
+
+    private long nextRewardId = 1000;
+
+    public event Action<UserReward>? PurchaseRewardReceivedSilently { add { } remove { } }
+
+    public PurchaseState Outcome { get; set; } = PurchaseState.Success;
+
+    public List<string> Purchased { get; } = new();
+
+    /// <summary>Off: nothing is set up in the store, so the shop has nothing to list.</summary>
+    public bool SellsProducts { get; set; } = true;
+
+    public bool IsPurchaseInProgress => false;
+
+    public Task<PurchaseResult> Purchase(ShopItem? shopItem)
+    {
+        if (shopItem?.ProductId == null) return Task.FromResult(new PurchaseResult(PurchaseState.Failure));
+        Purchased.Add(shopItem.ProductId);
+        if (Outcome != PurchaseState.Success) return Task.FromResult(new PurchaseResult(Outcome));
+        var rewards = (shopItem.ItemProduct?.ItemContent ?? [])
+            .Select(c => new UserReward { Id = nextRewardId++, Source = "purchase", Reward = new Reward { RewardType = c.ItemType, Quantity = c.Quantity } })
+            .ToList();
+        return Task.FromResult(new PurchaseResult(PurchaseState.Success, rewards));
+    }
+
+    public string? GetLocalizedPrice(string productId) => Price;
+
+    public bool IsProductAvailable(string productId) => SellsProducts;
+
+    protected override Task OnInit() => Task.CompletedTask;
+}
