@@ -1,0 +1,68 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using R3;
+
+namespace PelloMard.UI.Settings;
+
+/// <summary>A labelled button whose clicks emit the row's <see cref="Data"/>.</summary>
+public class SettingButtonComponent : BaseUiSettingComponent, IUiLabelComponent, IUiButtonTextComponent, IUiObservableButtonComponent, IUiDataComponent
+{
+    private Subject<object?> clicked = new();
+    private bool wired;
+
+    public Button? Button { get; set; }
+
+    public TextLabel? Label { get; set; }
+
+    public TextLabel? ButtonLabel { get; set; }
+
+    public object? Data { get; set; }
+
+    public Observable<object?> OnButtonClickedObservable => clicked;
+
+    public string LabelText
+    {
+        get => Label?.Text ?? string.Empty;
+        set
+        {
+            if (Label != null) Label.Text = value;
+        }
+    }
+
+    public string ButtonText
+    {
+        get => ButtonLabel?.Text ?? string.Empty;
+        set
+        {
+            if (ButtonLabel != null) ButtonLabel.Text = value;
+        }
+    }
+
+    public void ResetObservables()
+    {
+        Button?.OnClick.RemoveAllListeners();
+        clicked.Dispose();
+        clicked = new Subject<object?>();
+        Button?.OnClick.AddListener(() => clicked.OnNext(Data));
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Wire();
+    }
+
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        clicked = new Subject<object?>();
+        // Wired once awake: the copy's controls get their own event lists after this.
+        wired = false;
+    }
+
+    private void Wire()
+    {
+        if (wired) return;
+        wired = true;
+        ResetObservables();
+    }
+}

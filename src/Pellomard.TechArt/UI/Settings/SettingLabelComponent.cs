@@ -1,0 +1,17 @@
+using Kubrano.Engine.UI;
+
+namespace PelloMard.UI.Settings;
+
+public class SettingLabelComponent : BaseUiSettingComponent, IUiLabelComponent
+{
+    public TextLabel? Label { get; set; }
+
+    public string LabelText
+    {
+        get => Label?.Text ?? string.Empty;
+        set
+        {
+            if (Label != null) Label.Text = value;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.UI.Settings;
+
+/// <summary>A thin line between sections.</summary>
+public class SettingSeparatorComponent : BaseUiSettingComponent
+{
+}
