@@ -31,6 +31,8 @@ using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LevelEditor;
+using PelloMard.KubranoTrek.LevelEditor;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
@@ -82,7 +84,7 @@ public sealed class MainInstaller
     private readonly Transform screensContainer;
     private readonly DefaultSequencerBuilder sequencerBuilder;
     private readonly Func<GameObject> gestureController = DebugGestureController.Build;
-    private readonly LevelEditorServerSettings levelEditorServerSettings = new();
+    private readonly LevelEditorServerSettings levelEditorServerSettings = LevelEditorServerSettings.LoadDefault();
     private GameContainer? container;
     private bool instantiated;
 
@@ -201,7 +203,8 @@ public sealed class MainInstaller
         builder.BindFactory<ITrackerStorage>(_ => new CloudSaveTrackerStorage(cloudSaveStore));
         builder.Bind<UiHelper>();
         builder.BindInstance(cameraProvider);
-        builder.Bind<LevelEditorService>();
+        builder.BindFactory(sp => new LevelEditorService(levelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), coreGameData, globalSettings,
+            sp.GetRequiredService<IResourcesService>(), config?.Environment ?? ServerEnvironment.Staging, MessageBroker.Default));
         builder.BindFactory(_ => new ChapterLevelService(globalSettings, cloudSaveStore, downloader, new SdkGameServer(), coreGameData));
         builder.BindFactory(sp => new FigureSetService(coreGameData, sp.GetRequiredService<ConfigProvider>(), globalSettings)).AsInterfaces();
         builder.BindFactory(_ => new AbilityService(globalSettings, new SdkGameServer())).AsInterfaces();
@@ -246,8 +249,8 @@ public sealed class MainInstaller
     }
 
     /// <summary>The screen states, in the order they register with the screen-state manager.</summary>
-    public static IReadOnlyList<Type> ScreenStateOrder { get; } = new[]
-    {
+    public static IReadOnlyList<Type> ScreenStateOrder { get; } =
+    [
         typeof(SplashScreenState),
         typeof(ForceUpdateScreenState),
         typeof(MainScreenState),
@@ -257,7 +260,8 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
-    };
+        .. LevelEditorBindings.ScreenStates,
+    ];
 
     private void CreateScreenState(Type type)
     {
@@ -276,6 +280,7 @@ public sealed class MainInstaller
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
+        Views.RegisterLevelEditorViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)
