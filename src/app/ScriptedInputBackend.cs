@@ -2,15 +2,17 @@ using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
+using Kubrano.Engine.Platform;
 using Kubrano.Engine.Rendering;
 
 namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// The window with a scripted pointer instead of the mouse, for the smoke test: each frame the script may press,
-/// move or release the pointer; drawing and the window's size are the window's own.
+/// move or release the pointer, and a key script may press keys and type; drawing, the clipboard and the window's
+/// size are the window's own.
 /// </summary>
-public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBackend
+public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBackend, IClipboard
 {
     public const int PointerId = -1;
 
@@ -22,6 +24,9 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
 
     /// <summary>This frame's pointer, or none to leave the input as the window read it.</summary>
     public Func<(Vector2 Position, bool Down)?>? Script { get; set; }
+
+    /// <summary>This frame's keys and typed text, added after the pointer.</summary>
+    public Action<InputState>? KeyScript { get; set; }
 
     public bool ShouldQuit => window.ShouldQuit;
 
@@ -44,6 +49,15 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
             Kubrano.Engine.Logging.Log.Exception(e, "Scripted input");
         }
 
+        try
+        {
+            KeyScript?.Invoke(input);
+        }
+        catch (Exception e)
+        {
+            Kubrano.Engine.Logging.Log.Exception(e, "Scripted keys");
+        }
+
         if (next is not { } pointer)
         {
             if (pressed) input.SetPointer(PointerId, last, false);
@@ -57,6 +71,10 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
     }
 
     public void Render(DrawList drawList) => window.Render(drawList);
+
+    public string GetText() => (window as IClipboard)?.GetText() ?? string.Empty;
+
+    public void SetText(string text) => (window as IClipboard)?.SetText(text);
 
     public void Dispose() => window.Dispose();
 }

@@ -7,8 +7,8 @@ using PelloMard.KubranoTrek.Popups;
 namespace PelloMard.KubranoTrek.LevelEditor;
 
 /// <summary>
-/// The editor's controls over the game canvas: a tool bar across the top, the boards bar and the level name
-/// across the bottom; the board, tray and goals of the game canvas stay in view between them.
+/// The editor's controls over the game canvas: a tool bar across the top and a box of the level's boards at the
+/// top left; the board, tray, goals and boosters of the game canvas stay in view.
 /// </summary>
 public static class EditorCanvasTemplate
 {
@@ -17,7 +17,7 @@ public static class EditorCanvasTemplate
 
     public static GameObject Build()
     {
-        var (root, rt) = EditorScreenTemplate.Screen(nameof(EditorCanvas), 40, backdrop: false);
+        var (root, rt) = EditorScreenTemplate.Screen(nameof(EditorCanvas), CanvasLayers.UiMiddleMiddle, backdrop: false);
         var view = root.AddComponent<EditorCanvas>();
 
         var bar = UiFactory.Rect(rt, "ToolBar", EditorScreenTemplate.Panel, 16f, raycast: true);
@@ -26,42 +26,53 @@ public static class EditorCanvasTemplate
         view.CloseButton = Tool(top, "Close", "Back", new Color(0.9f, 0.3f, 0.3f), -222f, 72f);
         view.SettingsButton = Tool(top, "Settings", "Settings", LevelFlowCardTemplate.Blue, -140f, 84f);
         view.SaveButton = Tool(top, "Save", "Save", LevelFlowCardTemplate.Green, -56f, 72f);
-        view.SavedIcon = Icon(top, "SavedIcon", "S", Saved, -6f);
+        view.SavedIcon = Icon(top, "SavedIcon", "\u2713", Saved, -6f);
         view.NotSavedIcon = Icon(top, "NotSavedIcon", "*", NotSaved, -6f);
         view.ValidationButton = Tool(top, "Validate", "Check", LevelFlowCardTemplate.Blue, 52f, 72f);
-        view.ValidateOkIcon = Icon(top, "ValidateOkIcon", "OK", Saved, 98f);
+        view.ValidateOkIcon = Icon(top, "ValidateOkIcon", "\u2713", Saved, 98f);
         view.ValidateErrorIcon = Icon(top, "ValidateErrorIcon", "!", NotSaved, 124f);
         view.TestLevelButton = Tool(top, "Test", "Test", LevelFlowCardTemplate.Orange, 176f, 64f);
         view.TestLevelFullFlowButton = Tool(top, "TestFullFlow", "Full", LevelFlowCardTemplate.Orange, 234f, 52f);
 
-        var bottom = UiFactory.Rect(rt, "BottomBar", EditorScreenTemplate.Panel, 16f, raycast: true);
-        UiFactory.Place(bottom.RectTransform, new Vector2(0.5f, 0f), new Vector2(530f, 56f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
-        var low = bottom.RectTransform;
-        view.LevelNameText = UiFactory.Label(low, "LevelName", "", 22f, Color.White, TextAnchor.MiddleLeft);
-        UiFactory.Place(view.LevelNameText.RectTransform, new Vector2(0f, 0.5f), new Vector2(110f, 40f), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
-        view.CreateSpawnPositionsButton = Tool(low, "Spawn", "Spawns", LevelFlowCardTemplate.Blue, -108f, 80f);
-        view.CreateBoardButton = Tool(low, "CreateBoard", "+Board", LevelFlowCardTemplate.Green, -20f, 84f);
+        // The boards box sits where the moves panel stands in a game, so the tray and boosters stay in view.
+        var box = UiFactory.Rect(rt, "BoardsBox", EditorScreenTemplate.Panel, 14f, raycast: true);
+        UiFactory.Place(box.RectTransform, new Vector2(0f, 1f), new Vector2(146f, 116f), new Vector2(8f, -60f), new Vector2(0f, 1f));
+        var low = box.RectTransform;
+        view.LevelNameText = UiFactory.Label(Row(low, 14f), "LevelName", "", 17f, Color.White);
+        UiFactory.Stretch(view.LevelNameText.RectTransform);
         var panel = UiFactory.Child(low, "BoardsPanel");
         UiFactory.Stretch(panel);
         view.BoardsPanel = panel.GameObject;
-        view.PrevBoardButton = Tool(panel, "PrevBoard", "<", LevelFlowCardTemplate.Blue, 58f, 44f);
-        view.BoardsText = UiFactory.Label(panel, "Boards", "1\\1", 22f, Color.White);
-        UiFactory.Place(view.BoardsText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 40f), new Vector2(110f, 0f));
-        view.NextBoardButton = Tool(panel, "NextBoard", ">", LevelFlowCardTemplate.Blue, 162f, 44f);
-        view.RemoveBoardButton = Tool(panel, "RemoveBoard", "-Board", new Color(0.9f, 0.3f, 0.3f), 226f, 72f);
+        var nav = Row(panel, 42f);
+        view.PrevBoardButton = Tool(nav, "PrevBoard", "<", LevelFlowCardTemplate.Blue, -50f, 38f, 26f);
+        view.BoardsText = UiFactory.Label(nav, "Boards", "1\\1", 17f, Color.White);
+        UiFactory.Place(view.BoardsText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 26f), Vector2.Zero);
+        view.NextBoardButton = Tool(nav, "NextBoard", ">", LevelFlowCardTemplate.Blue, 50f, 38f, 26f);
+        var boards = Row(low, 70f);
+        view.CreateBoardButton = Tool(boards, "CreateBoard", "+Board", LevelFlowCardTemplate.Green, -35f, 66f, 26f);
+        view.RemoveBoardButton = Tool(Row(panel, 70f), "RemoveBoard", "-Board", new Color(0.9f, 0.3f, 0.3f), 35f, 66f, 26f);
+        view.CreateSpawnPositionsButton = Tool(Row(low, 99f), "Spawn", "Spawns", LevelFlowCardTemplate.Blue, 0f, 132f, 26f);
 
         view.MessageText = UiFactory.Label(rt, "Message", "", 18f, Color.FromBytes(249, 210, 63, 255));
         view.MessageText.Wrapping = true;
-        UiFactory.Place(view.MessageText.RectTransform, new Vector2(0.5f, 1f), new Vector2(520f, 26f), new Vector2(0f, -66f), new Vector2(0.5f, 1f));
+        UiFactory.Place(view.MessageText.RectTransform, new Vector2(0.5f, 1f), new Vector2(520f, 20f), new Vector2(0f, -170f), new Vector2(0.5f, 1f));
         root.SetActive(false);
         return root;
     }
 
-    private static Button Tool(RectTransform parent, string name, string text, Color color, float x, float width)
+    private static Button Tool(RectTransform parent, string name, string text, Color color, float x, float width, float height = 42f)
     {
-        var (button, label) = EditorScreenTemplate.Pill(parent, name, text, color, new Vector2(width, 42f), new Vector2(x, 0f));
-        label.FontSize = 17f;
+        var (button, label) = EditorScreenTemplate.Pill(parent, name, text, color, new Vector2(width, height), new Vector2(x, 0f));
+        label.FontSize = height < 40f ? 14f : 17f;
         return button;
+    }
+
+    /// <summary>A row across the box, its centre <paramref name="y"/> below the box's top.</summary>
+    private static RectTransform Row(RectTransform box, float y)
+    {
+        var row = UiFactory.Child(box, "Row");
+        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(146f, 28f), new Vector2(0f, -y));
+        return row;
     }
 
     private static Graphic Icon(RectTransform parent, string name, string mark, Color color, float x)

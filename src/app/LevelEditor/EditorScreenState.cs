@@ -230,6 +230,7 @@ public sealed class EditorScreenState : BaseScreenState
         if (stages > 0) levelEditorService.SetEditingLevelStage(index);
         gameCanvas?.UpdatePresenterMode(GameMode.Editor, levelEditorService.CurrentEditingLevel?.LevelDifficultySetting);
         gameCanvas?.SetSettingsButtonVisibility(false);
+        if (levelEditorService.CurrentEditingLevel is { } edited) gameCanvas?.RewardCollectPresenter.SetGoals(GoalsHelper.GetAllStagesGoals(edited), null);
         canvas?.UpdatePresenterActivity(true);
         if (coreGameService.IsBoardRegenerationTriggered && levelEditorService.CurrentEditingLevel != null)
         {

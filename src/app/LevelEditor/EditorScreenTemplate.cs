@@ -16,10 +16,11 @@ public static class EditorScreenTemplate
     public static readonly Color Lavender = Color.FromBytes(196, 188, 240, 255);
 
     /// <summary>A full-screen canvas with the game's navy gradient behind everything.</summary>
-    public static (GameObject Root, RectTransform Rect) Screen(string name, int sortingOrder, bool backdrop = true)
+    public static (GameObject Root, RectTransform Rect) Screen(string name, string sortingLayer, bool backdrop = true)
     {
         var root = PopupCardTemplate.Root(name);
-        root.GetComponent<Canvas>()!.SortingOrder = sortingOrder;
+        CanvasLayers.Define();
+        root.GetComponent<Canvas>()!.SortingLayerName = sortingLayer;
         var rt = (RectTransform)root.Transform;
         if (backdrop)
         {
@@ -51,7 +52,7 @@ public static class EditorScreenTemplate
     public static Button Close(RectTransform parent)
     {
         var holder = UiFactory.Child(parent, "CloseArea");
-        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-44f, -44f));
+        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-56f, -56f));
         return LevelFlowCardTemplate.Close(holder);
     }
 

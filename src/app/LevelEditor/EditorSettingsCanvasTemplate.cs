@@ -10,7 +10,7 @@ public static class EditorSettingsCanvasTemplate
 {
     public static GameObject Build()
     {
-        var (root, rt) = EditorScreenTemplate.Screen(nameof(EditorSettingsCanvas), 45, backdrop: false);
+        var (root, rt) = EditorScreenTemplate.Screen(nameof(EditorSettingsCanvas), CanvasLayers.UiTopMiddle, backdrop: false);
         var view = root.AddComponent<EditorSettingsCanvas>();
         var dim = UiFactory.Rect(rt, "Dim", new Color(0f, 0f, 0.05f, 0.45f), raycast: true);
         UiFactory.Stretch(dim.RectTransform);

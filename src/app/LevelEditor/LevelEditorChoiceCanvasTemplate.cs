@@ -12,7 +12,7 @@ public static class LevelEditorChoiceCanvasTemplate
 {
     public static GameObject Build()
     {
-        var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorChoiceCanvas), 60);
+        var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorChoiceCanvas), CanvasLayers.UiTopBack);
         var view = root.AddComponent<LevelEditorChoiceCanvas>();
         view.TitleText = EditorScreenTemplate.Title(rt, LevelEditorChoiceCanvas.Title, -24f);
         view.LevelBankNameText = EditorScreenTemplate.Text(rt, "BankName", "", 22f, new Vector2(440f, 30f), new Vector2(0f, -86f), new Vector2(0.5f, 1f));

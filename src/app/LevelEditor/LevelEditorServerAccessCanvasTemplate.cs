@@ -12,7 +12,7 @@ public static class LevelEditorServerAccessCanvasTemplate
 {
     public static GameObject Build()
     {
-        var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorServerAccessCanvas), 60);
+        var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorServerAccessCanvas), CanvasLayers.UiTopBack);
         var view = root.AddComponent<LevelEditorServerAccessCanvas>();
         EditorScreenTemplate.Title(rt, "Level Editor", -120f);
         view.ServerEnvironmentText = EditorScreenTemplate.Text(rt, "Environment", "", 24f, new Vector2(440f, 36f), new Vector2(0f, -170f), new Vector2(0.5f, 1f));

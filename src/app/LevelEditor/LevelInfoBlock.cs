@@ -103,7 +103,7 @@ public sealed class LevelInfoBlock : UIBehaviour
     {
         IsValid = isValid;
         if (ValidationLabel != null) ValidationLabel.Color = isValid ? ValidTint : Color.FromBytes(243, 122, 129, 255);
-        if (ValidationMark != null) ValidationMark.Text = isValid ? "OK" : "!";
+        if (ValidationMark != null) ValidationMark.Text = isValid ? "\u2713" : "!";
     }
 
     protected override void Awake()

@@ -48,8 +48,8 @@ public static class LevelInfoBlockTemplate
         block.RewardsCollector = presenter;
 
         block.ValidationLabel = UiFactory.Rect(rt, "Validation", Color.White, 13f);
-        UiFactory.Place(block.ValidationLabel.RectTransform, new Vector2(1f, 0.5f), new Vector2(26f, 26f), new Vector2(-176f, 0f));
-        block.ValidationMark = UiFactory.Label(block.ValidationLabel.RectTransform, "Mark", "?", 14f, EditorScreenTemplate.Panel);
+        UiFactory.Place(block.ValidationLabel.RectTransform, new Vector2(1f, 0.5f), new Vector2(26f, 26f), new Vector2(-230f, 0f));
+        block.ValidationMark = UiFactory.Label(block.ValidationLabel.RectTransform, "Mark", "?", 15f, EditorScreenTemplate.Panel);
         UiFactory.Stretch(block.ValidationMark.RectTransform);
 
         (block.LeftButton, block.LeftButtonText) = EditorScreenTemplate.Pill(rt, "Left", "Play", LevelFlowCardTemplate.Green, new Vector2(74f, 48f), new Vector2(112f, 0f));
