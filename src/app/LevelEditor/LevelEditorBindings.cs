@@ -8,12 +8,12 @@ public static class LevelEditorBindings
     /// <summary>After the game screen, whose canvas the editor shows its board on.</summary>
     public static IReadOnlyList<Type> ScreenStates { get; } = new[]
     {
-        typeof(LevelEditorAccessScreenState),
-        typeof(LevelEditorNoBanksScreenState),
-        typeof(LevelEditorBankChoiceScreenState),
-        typeof(LevelEditorChoiceScreenState),
         typeof(EditorScreenState),
         typeof(LevelSettingsScreenState),
+        typeof(LevelEditorChoiceScreenState),
+        typeof(LevelEditorNoBanksScreenState),
+        typeof(LevelEditorAccessScreenState),
+        typeof(LevelEditorBankChoiceScreenState),
     };
 
     public static AssetStore RegisterLevelEditorViews(this AssetStore store)

@@ -45,6 +45,7 @@ public sealed class LevelEditorCheckRun
     private ScriptedMovePlayer? player;
     private int layoutBefore;
     private Task<string?>? verifying;
+    private Task<bool>? opening;
 
     public LevelEditorCheckRun(string token, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<LevelEditorService> service, IClipboard clipboard)
     {
@@ -103,9 +104,11 @@ public sealed class LevelEditorCheckRun
         switch (step)
         {
             case Step.Home when manager.IsCurrent<MainScreenState>() && top == null:
-                _ = LevelEditorOpener.OpenOverHome(manager, popups());
+                opening = LevelEditorOpener.OpenOverHome(manager, popups());
                 Next(Step.Token);
                 return null;
+            case Step.Token when opening is { IsCompleted: true, Result: false }:
+                return Fail(LevelEditorOpener.NeedsDebugMode);
             case Step.Token when manager.CurrentScreenState is LevelEditorBankChoiceScreenState:
                 // The token kept from an earlier run let the designer straight in.
                 Next(Step.Bank);
