@@ -110,8 +110,8 @@ public sealed partial class LevelSettingsScreenState
     private void ShowTutorialSetting(SettingsUi panel, GameSettingsSerialized level)
     {
         var names = levelEditorService.Levels.Select(l => l.TutorialId).Append(level.TutorialId);
-        var options = LevelSettingsRows.TutorialOptions(names);
-        var dropdown = panel.AddDropdown("Tutorial Cards", options, LevelSettingsRows.TutorialIndex(options, level.TutorialId));
+        var options = LevelSettingsRows.GatherTutorialCardIds(names);
+        var dropdown = panel.AddDropdown("Tutorial Cards", options, LevelSettingsRows.GetDropdownIndex(options, level.TutorialId));
         dropdown.OnValueChangedAction = index => LevelSettingsRows.SetTutorial(level, options, index);
     }
 }

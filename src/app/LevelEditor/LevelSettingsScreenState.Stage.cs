@@ -23,7 +23,7 @@ public sealed partial class LevelSettingsScreenState
         {
             var row = panel.AddCheckBox("", stage.AvailableBlocks.Contains(template.TemplateName));
             row.LabelText = template.TemplateName;
-            AddPreview(row, template);
+            CreateBlockView(row, template);
             var name = template.TemplateName;
             row.OnValueChangedAction = value =>
             {
@@ -41,7 +41,7 @@ public sealed partial class LevelSettingsScreenState
             if (!coreGameData.TryGetRewardTemplateByName(rewardName, out var reward)) continue;
             var row = panel.AddGoalInput("", LevelSettingsRows.ShownGoal(count), 0, LevelSettingsRows.MaxGoal);
             row.LabelText = rewardName;
-            if (BlockCarrying(reward) is { } carrier) AddPreview(row, carrier);
+            if (BlockCarrying(reward) is { } carrier) CreateBlockView(row, carrier);
             row.OnValueChangedAction = value =>
             {
                 stage.Goals[rewardName] = value;
@@ -74,7 +74,7 @@ public sealed partial class LevelSettingsScreenState
             if (!coreGameData.TryGetObjectTemplateByName<BaseCellObjectTemplate>(name, out var template) || template == null) continue;
             var row = panel.AddIntInput("", LevelSettingsRows.ShownColorWeight(weight), 1, MaxShapeColorWeights);
             row.LabelText = name;
-            AddPreview(row, template);
+            CreateBlockView(row, template);
             row.OnValueChangedAction = value => levelEditorService.AddOrUpdateShapeColorWeight(name, value);
         }
     }
@@ -91,7 +91,7 @@ public sealed partial class LevelSettingsScreenState
             var row = panel.AddVector3IntInput("Amount", "From", "To", data.Count, data.FromShape, data.ToShape);
             row.MaxValueY = Math.Max(0, level.MaximumMovesCount - 1);
             row.MaxValueZ = Math.Max(0, level.MaximumMovesCount);
-            AddPreview(row, template);
+            CreateBlockView(row, template);
             row.OnXValueChangedAction = value =>
             {
                 data.Count = value;
@@ -114,7 +114,7 @@ public sealed partial class LevelSettingsScreenState
         => coreGameData.AllBlockTemplates.FirstOrDefault(t => t is IHasReward { RewardTemplate: { } r } && r.TemplateName == reward.TemplateName);
 
     /// <summary>The block's own view in the row, showing the look of its hit points.</summary>
-    private static void AddPreview(IUiTransformContainerComponent row, BaseCellObjectTemplate template)
+    private static void CreateBlockView(IUiTransformContainerComponent row, BaseCellObjectTemplate template)
     {
         var holder = new GameObject("Preview", typeof(Kubrano.Engine.UI.RectTransform));
         row.AddTransform(holder.Transform);

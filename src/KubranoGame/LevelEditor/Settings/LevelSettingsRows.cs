@@ -90,7 +90,7 @@ public static class LevelSettingsRows
     }
 
     /// <summary>"None", then the card ids of the names that carry one (the "TutorialCards/" parts removed), sorted.</summary>
-    public static List<string> TutorialOptions(IEnumerable<string?> tutorialNames)
+    public static List<string> GatherTutorialCardIds(IEnumerable<string?> tutorialNames)
     {
         var ids = tutorialNames
             .Where(name => name != null && name.Contains(LevelsEditorHelper.TutorialCardAssetPath, StringComparison.Ordinal))
@@ -102,7 +102,7 @@ public static class LevelSettingsRows
     }
 
     /// <summary>The entry whose card matches the level's tutorial id; the first ("None") when there is none or no match.</summary>
-    public static int TutorialIndex(IReadOnlyList<string> options, string? tutorialId)
+    public static int GetDropdownIndex(IReadOnlyList<string> options, string? tutorialId)
     {
         if (string.IsNullOrEmpty(tutorialId)) return 0;
         for (var i = 1; i < options.Count; i++)
