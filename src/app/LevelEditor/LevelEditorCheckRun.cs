@@ -66,6 +66,8 @@ public sealed class LevelEditorCheckRun
         OpenSettings,
         TypeMoves,
         CloseSettings,
+        LeaveUnsaved,
+        StayOnAsk,
         Save,
         Saved,
         Verify,
@@ -99,7 +101,14 @@ public sealed class LevelEditorCheckRun
         var manager = screens();
         var top = popups().Stack.Count > 0 ? popups().Stack[^1] : null;
         if (top is TermsPopup terms && frames > SettleFrames) return Click(terms.View?.ContinueButton);
-        if (top is NativeDialogPopup dialog && frames > SettleFrames) return Click(dialog.View?.Yes);
+        if (top is NativeDialogPopup dialog && frames > SettleFrames)
+        {
+            // Asked whether to drop the unsaved edits: stay, and save them.
+            if (step != Step.StayOnAsk) return Click(dialog.View?.Yes);
+            Shoot?.Invoke(nameof(EditorScreenState) + ".unsaved");
+            Next(Step.Save);
+            return Click(dialog.View?.No);
+        }
         if (frames < SettleFrames) return player?.Tick();
         switch (step)
         {
@@ -164,9 +173,13 @@ public sealed class LevelEditorCheckRun
                 return Click(input);
             case Step.CloseSettings when (manager.CurrentScreenState as LevelSettingsScreenState)?.SettingsCanvas is { } settings && keys.Count == 0:
                 Shoot?.Invoke(nameof(LevelSettingsScreenState) + ".edited");
-                Next(Step.Save);
+                Next(Step.LeaveUnsaved);
                 return Click(settings.CloseButton);
-            case Step.Save when (manager.CurrentScreenState as EditorScreenState)?.Canvas is { } editor:
+            case Step.LeaveUnsaved when (manager.CurrentScreenState as EditorScreenState)?.Canvas is { } editor:
+                if (editor.IsShownSaved) return Fail("the edited level shows as saved before the save");
+                Next(Step.StayOnAsk);
+                return Click(editor.CloseButton);
+            case Step.Save when (manager.CurrentScreenState as EditorScreenState)?.Canvas is { } editor && top == null:
                 Next(Step.Saved);
                 return Click(editor.SaveButton);
             case Step.Saved when (manager.CurrentScreenState as EditorScreenState) is { Saving.IsCompleted: true } editor:

@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoTrek.LevelEditor;
 using PelloMardPlatform.Core.Server;
+using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelEditor;
 
@@ -99,5 +100,21 @@ public sealed class LevelEditorScreensTests : IDisposable
         for (var i = 0; i < frames; i++) scene.Runtime.Loop.Step(0.125f);
 
         Assert.Equal((shown, shown), (editorButton.ActiveSelf, cheatsButton.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_token_field_is_masked_and_enter_submits_its_text()
+    {
+        var canvas = LevelEditorServerAccessCanvasTemplate.Build().GetComponent<LevelEditorServerAccessCanvas>()!;
+        canvas.Initialize();
+        var submitted = new List<string>();
+        using var subscription = canvas.OnSetUserTokenClicked.Subscribe(submitted.Add);
+
+        canvas.InputField!.Text = "secret";
+        canvas.InputField.OnSubmit.Invoke(canvas.InputField.Text);
+
+        Assert.True(canvas.InputField.Masked);
+        Assert.Equal("******", canvas.InputField.DisplayText);
+        Assert.Equal(["secret"], submitted);
     }
 }
