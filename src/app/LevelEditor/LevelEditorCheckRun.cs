@@ -46,6 +46,7 @@ public sealed class LevelEditorCheckRun
     private int layoutBefore;
     private Task<string?>? verifying;
     private Task<bool>? opening;
+    private Task<List<string>?>? validating;
 
     public LevelEditorCheckRun(string token, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<LevelEditorService> service, IClipboard clipboard)
     {
@@ -71,10 +72,14 @@ public sealed class LevelEditorCheckRun
         Save,
         Saved,
         Verify,
+        ShowValidation,
+        CloseValidation,
+        NoBanks,
+        LeaveNoBanks,
         Done,
     }
 
-    public bool Finished => step == Step.Done;
+    public bool Finished => step == Step.Done && clickAt == null && frames > SettleFrames;
 
     /// <summary>Why the check failed, or null once it passed.</summary>
     public string? Failure { get; private set; } = "not finished";
@@ -185,14 +190,45 @@ public sealed class LevelEditorCheckRun
             case Step.Saved when (manager.CurrentScreenState as EditorScreenState) is { Saving.IsCompleted: true } editor:
                 if (!editor.Saving.Result) return Fail("the save failed: " + editor.Canvas?.MessageText?.Text);
                 if (editor.Canvas is not { IsShownSaved: true }) return Fail("the saved icon is not shown");
+                Shoot?.Invoke(nameof(EditorScreenState) + ".saved");
                 verifying = Verify();
                 Next(Step.Verify);
                 return null;
             case Step.Verify when verifying is { IsCompleted: true }:
                 Failure = verifying.IsCompletedSuccessfully ? verifying.Result : verifying.Exception?.GetBaseException().Message;
-                if (Failure != null) Log.Error("[LevelEditorCheck] " + Failure);
-                else Log.Info("[LevelEditorCheck] the level read back from the server has the dragged blocks and the new moves");
-                step = Step.Done;
+                if (Failure != null)
+                {
+                    Log.Error("[LevelEditorCheck] " + Failure);
+                    step = Step.Done;
+                    return null;
+                }
+                Log.Info("[LevelEditorCheck] the level read back from the server has the dragged blocks and the new moves");
+                Next(Step.ShowValidation);
+                return null;
+            case Step.LeaveNoBanks when manager.CurrentScreenState is LevelEditorNoBanksScreenState noBanks:
+                Next(Step.Done);
+                return Click(noBanks.Canvas?.ActionButton);
+            case Step.ShowValidation:
+                // The messages of the bank's first level that does not pass, shown as the editor shows any validation.
+                validating = FirstInvalidMessages();
+                Next(Step.CloseValidation);
+                return null;
+            case Step.CloseValidation when top is LevelValidationPopup validation:
+                Shoot?.Invoke(nameof(LevelValidationPopup));
+                Next(Step.NoBanks);
+                return Click(validation.View?.CloseButton);
+            case Step.CloseValidation when validating is { IsCompleted: true, Result: null }:
+                Next(Step.NoBanks);
+                return null;
+            case Step.NoBanks when top == null:
+                if (manager.CurrentScreenState is LevelEditorNoBanksScreenState)
+                {
+                    Shoot?.Invoke(nameof(LevelEditorNoBanksScreenState));
+                    Next(Step.LeaveNoBanks);
+                    return null;
+                }
+                // As the bank list does when the server has no banks.
+                Kubrano.Engine.Reactive.MessageBroker.Default.Publish(new PelloMard.KubranoGame.Events.LevelEditorNoBanksEvent());
                 return null;
         }
         return null;
@@ -216,6 +252,20 @@ public sealed class LevelEditorCheckRun
         var blocks = saved.Stages?.FirstOrDefault()?.Layout.Count ?? 0;
         if (blocks < layoutBefore + BlocksToDrag) return $"the server has {blocks} objects on the board, not {layoutBefore} + {BlocksToDrag}";
         if (saved.MaximumMovesCount != NewMaxMoves) return $"the server has {saved.MaximumMovesCount} moves, not {NewMaxMoves}";
+        return null;
+    }
+
+    private async Task<List<string>?> FirstInvalidMessages()
+    {
+        foreach (var level in service().Levels)
+        {
+            List<string>? messages = null;
+            if (!await service().ValidateLevel(level, (_, _, errors) => messages = errors))
+            {
+                Kubrano.Engine.Reactive.MessageBroker.Default.Publish(new PelloMard.KubranoGame.Events.LevelValidationEvent(messages ?? []));
+                return messages;
+            }
+        }
         return null;
     }
 

@@ -24,6 +24,8 @@ public sealed class LevelEditorNoBanksScreenState : BaseScreenState
         this.appBroker = appBroker ?? throw new ArgumentNullException(nameof(appBroker));
     }
 
+    public LevelEditorNoBanksPopupCanvas? Canvas => canvas;
+
     public override async Task Init()
     {
         lifetime.Add(appBroker.Receive<LevelEditorNoBanksEvent>().Subscribe(_ => OnLevelEditorNoBanks()));

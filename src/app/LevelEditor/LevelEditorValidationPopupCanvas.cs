@@ -27,6 +27,11 @@ public sealed class LevelEditorValidationPopupCanvas : BaseScreenCanvas
         CloseButton?.OnClick.AddListener(() => closeClicked.OnNext(Unit.Default));
     }
 
+    public const int CharactersPerLine = 44;
+
+    public static int EstimatedLines(string message)
+        => message.Split('\n').Sum(line => Math.Max(1, (line.Length + CharactersPerLine - 1) / CharactersPerLine));
+
     public void FillLevelValidation(IReadOnlyList<string> messages)
     {
         if (ValidationMessagesContainer != null)
@@ -37,6 +42,9 @@ public sealed class LevelEditorValidationPopupCanvas : BaseScreenCanvas
             var row = GameObject.Instantiate(MessageRowTemplate, ValidationMessagesContainer).GetComponent<LevelValidationMsgBlock>()!;
             levelValidationMsgBlocks.Add(row);
             row.SetValidationMessage(message);
+            // A long message gets a taller row rather than running over the next one.
+            if (row.GameObject.GetComponent<Kubrano.Engine.UI.Layout.LayoutElement>() is { } element)
+                element.PreferredHeight = Math.Max(element.PreferredHeight, 22f * EstimatedLines(message) + 16f);
         }
         if (ValidationMessagesContainer != null) Kubrano.Engine.UI.Layout.LayoutRebuilder.MarkLayoutForRebuild(ValidationMessagesContainer);
     }

@@ -12,10 +12,10 @@ public static class LevelEditorValidationPopupCanvasTemplate
 {
     public static GameObject Build()
     {
-        var (root, card) = LevelFlowCardTemplate.Card(nameof(LevelEditorValidationPopupCanvas), new Vector2(500f, 640f), "Validation");
+        var (root, card) = LevelFlowCardTemplate.Card(nameof(LevelEditorValidationPopupCanvas), new Vector2(460f, 640f), "Validation");
         var view = root.AddComponent<LevelEditorValidationPopupCanvas>();
         view.CloseButton = LevelFlowCardTemplate.Close(card);
-        view.ValidationMessagesContainer = EditorScreenTemplate.List(card, new Vector2(450f, 540f), new Vector2(0f, -70f), out _);
+        view.ValidationMessagesContainer = EditorScreenTemplate.List(card, new Vector2(420f, 540f), new Vector2(0f, -70f), out _);
         root.SetActive(false);
         return root;
     }

@@ -19,15 +19,15 @@ public sealed class LevelEditorWindowTests : IDisposable
         var tokenFile = Path.Combine(folder, "token.txt");
         using (var store = new SqliteLevelEditorStore(Path.Combine(dataDir, SqliteServerStore.FileName)))
             File.WriteAllText(tokenFile, DesignerTokens.Issue(store, "designer", DateTimeOffset.UtcNow));
-        var shot = Path.Combine(folder, "editor.png");
+        var shots = Path.Combine(folder, "shots");
 
-        var run = AppProcess.Run(["--editor-check", tokenFile, "--screenshot", shot], dataDir, TimeSpan.FromSeconds(240),
+        var run = AppProcess.Run(["--editor-check", tokenFile, "--shots", shots], dataDir, TimeSpan.FromSeconds(240),
             environment: new Dictionary<string, string> { [DebugGate.DeveloperVariable] = "1", [ContentRoot.OverrideVariable] = DebugContent() });
 
         Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Output);
         Assert.Contains("[LevelEditorCheck] the level read back from the server has the dragged blocks and the new moves", run.Output);
         Assert.DoesNotContain(File.ReadAllText(tokenFile).Trim(), run.Output);
-        var image = PngImage.Load(shot);
+        var image = PngImage.Load(Path.Combine(shots, "EditorScreenState.saved.png"));
         var scale = image.Width / 540f;
         // The saved icon, a green disc right of the save button in the tool bar.
         var green = 0;
