@@ -249,8 +249,8 @@ public sealed class MainInstaller
     }
 
     /// <summary>The screen states, in the order they register with the screen-state manager.</summary>
-    public static IReadOnlyList<Type> ScreenStateOrder { get; } =
-    [
+    public static IReadOnlyList<Type> ScreenStateOrder { get; } = new[]
+    {
         typeof(SplashScreenState),
         typeof(ForceUpdateScreenState),
         typeof(MainScreenState),
@@ -260,8 +260,7 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
-        .. LevelEditorBindings.ScreenStates,
-    ];
+    }.Concat(LevelEditorBindings.ScreenStates).ToArray();
 
     private void CreateScreenState(Type type)
     {
