@@ -10,12 +10,13 @@ namespace PelloMard.KubranoTrek;
 /// </summary>
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
     string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
-    string? ShotsFolder = null, string? Popup = null, string? Screen = null, bool Debug = false, string? TestScene = null)
+    string? ShotsFolder = null, string? Popup = null, string? Screen = null, bool Debug = false, string? TestScene = null, bool LevelEditor = false,
+    string? EditorCheckTokenFile = null)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--debug] [--test-scene NAME] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--debug] [--test-scene NAME] [--level-editor] [--editor-check TOKEN_FILE] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
@@ -24,6 +25,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --screen NAME           open that screen from the home screen (MapListScreenState, SettingsScreenState)
           --debug                 in a Debug build, debug mode for this run (F12 or the swipe Left, UpLeft opens the debug popup)
           --test-scene NAME       in a Debug build, open one tester's scene instead of the game
+          --level-editor          open the level editor over the home screen (debug mode only)
+          --editor-check FILE     in debug mode, a scripted mouse and keyboard opens the editor with the token in FILE, edits and
+                                  saves level 1 of bank 1 and checks it on the server; exits 1 when the check fails
           --headless              run without a window (needs --frames)
           --autoplay N            with --level, let a scripted pointer play N moves of it; alone, play N levels through the shell with scripted taps
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
@@ -35,7 +39,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         """;
 
     /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
-    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
+    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null || EditorCheckTokenFile != null;
 
     /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
     public bool NeedsLevel => Level != null || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
@@ -66,6 +70,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         string? screen = null;
         var debug = false;
         string? testScene = null;
+        var levelEditor = false;
+        string? editorCheck = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -119,6 +125,12 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--open-settings":
                     openSettings = true;
                     break;
+                case "--level-editor":
+                    levelEditor = true;
+                    break;
+                case "--editor-check":
+                    editorCheck = Value(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -129,6 +141,10 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
             throw new ArgumentException("--popup opens over the home screen; it cannot be used with --level, --popup-check, --open-settings or --offer-check");
         if (screen != null && (popup != null || autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
             throw new ArgumentException("--screen opens from the home screen; it cannot be used with --popup, --level, --autoplay, --popup-check, --open-settings or --offer-check");
+        if (levelEditor && (popup != null || autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null))
+            throw new ArgumentException("--level-editor opens over the home screen; it cannot be used with --popup, --level, --autoplay, --popup-check, --open-settings or --offer-check");
+        if (editorCheck != null && (levelEditor || popup != null || autoplay > 0 || popupCheck != null || offerCheck != null || openSettings || level != null || headless))
+            throw new ArgumentException("--editor-check drives the window on its own; it cannot be used with --headless or another scripted option");
         if (headless && popupCheck != null) throw new ArgumentException("--popup-check needs the window; it cannot be used with --headless");
         if (headless && offerCheck != null) throw new ArgumentException("--offer-check needs the window; it cannot be used with --headless");
         // Each drives the one scripted frame hook.
@@ -145,7 +161,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (testScene != null && (autoplay > 0 || level != null || popup != null || popupCheck != null || offerCheck != null || openSettings))
             throw new ArgumentException("--test-scene opens a scene of its own; it cannot be used with --level, --autoplay, --popup, --popup-check, --offer-check or --open-settings");
         return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck,
-            ShotsFolder: shots, Popup: popup, Screen: screen, Debug: debug, TestScene: testScene);
+            ShotsFolder: shots, Popup: popup, Screen: screen, Debug: debug, TestScene: testScene, LevelEditor: levelEditor, EditorCheckTokenFile: editorCheck);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)

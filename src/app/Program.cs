@@ -70,7 +70,8 @@ public static class Program
 
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
-        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null || options.OpenSettings || options.OfferCheckPath != null ? scripted : window;
+        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null || options.OpenSettings || options.OfferCheckPath != null
+            || options.EditorCheckTokenFile != null ? scripted : window;
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
@@ -138,6 +139,8 @@ public static class Program
             : null;
         if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container), container.Services);
         if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
+        if (options.LevelEditor) _ = LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
+        if (options.EditorCheckTokenFile != null) return RunEditorCheck(options, runtime, raylib, scripted, container);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
         var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters, container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>);
@@ -147,7 +150,7 @@ public static class Program
             // The debug tools are tried on top of the shell's play; a build without debug mode just plays on.
             var debugAutoplay = new PelloMard.KubranoTrek.Debug.DebugAutoplay(autoplay, () => screens, () => popups);
             scripted.Script = debugAutoplay.Tick;
-            scripted.KeyScript = debugAutoplay.Key;
+            scripted.KeyPressScript = debugAutoplay.Key;
         }
 
         var code = RunFrames(options, runtime, raylib, () => autoplay.Finished);
@@ -176,6 +179,29 @@ public static class Program
             })
             : null;
         return RunFrames(options, runtime, raylib);
+    }
+
+
+    private static int RunEditorCheck(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, ScriptedInputBackend scripted,
+        Kubrano.Engine.DependencyInjection.GameContainer container)
+    {
+        string token;
+        try
+        {
+            token = File.ReadAllText(options.EditorCheckTokenFile!).Trim();
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error($"--editor-check cannot read the token file: {e.Message}");
+            return ExitFailure;
+        }
+        var check = new LevelEditor.LevelEditorCheckRun(token, () => container.Resolve<Pellomard.ScreenStates.ScreenStateManager>(),
+            () => container.Resolve<Pellomard.UiPopups.PopupsService>(), () => container.Resolve<PelloMard.KubranoGame.LevelEditor.LevelEditorService>(), scripted);
+        if (options.ShotsFolder != null && raylib != null) check.Shoot = name => raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, name + ".png"));
+        scripted.Script = check.Tick;
+        scripted.KeyScript = check.Keys;
+        var code = RunFrames(options, runtime, raylib, () => check.Finished);
+        return check.Failure == null ? code : ExitFailure;
     }
 
     private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups,

@@ -2,15 +2,17 @@ using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
+using Kubrano.Engine.Platform;
 using Kubrano.Engine.Rendering;
 
 namespace PelloMard.KubranoTrek;
 
 /// <summary>
 /// The window with a scripted pointer instead of the mouse, for the smoke test: each frame the script may press,
-/// move or release the pointer; drawing and the window's size are the window's own.
+/// move or release the pointer, and a key script may press keys and type; drawing, the clipboard and the window's
+/// size are the window's own.
 /// </summary>
-public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBackend
+public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBackend, IClipboard
 {
     public const int PointerId = -1;
 
@@ -25,7 +27,10 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
     public Func<(Vector2 Position, bool Down)?>? Script { get; set; }
 
     /// <summary>A key to press this frame (asked after the pointer's script); it is released the next frame.</summary>
-    public Func<Key?>? KeyScript { get; set; }
+    public Func<Key?>? KeyPressScript { get; set; }
+
+    /// <summary>This frame's keys and typed text, added after the pointer.</summary>
+    public Action<InputState>? KeyScript { get; set; }
 
     public bool ShouldQuit => window.ShouldQuit;
 
@@ -49,6 +54,14 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
         }
 
         PressKey(input);
+        try
+        {
+            KeyScript?.Invoke(input);
+        }
+        catch (Exception e)
+        {
+            Kubrano.Engine.Logging.Log.Exception(e, "Scripted keys");
+        }
 
         if (next is not { } pointer)
         {
@@ -67,9 +80,13 @@ public sealed class ScriptedInputBackend(IPlatformBackend window) : IPlatformBac
     private void PressKey(InputState input)
     {
         if (heldKey is { } held) input.SetKey(held, false);
-        heldKey = KeyScript?.Invoke();
+        heldKey = KeyPressScript?.Invoke();
         if (heldKey is { } key) input.SetKey(key, true);
     }
+
+    public string GetText() => (window as IClipboard)?.GetText() ?? string.Empty;
+
+    public void SetText(string text) => (window as IClipboard)?.SetText(text);
 
     public void Dispose() => window.Dispose();
 }

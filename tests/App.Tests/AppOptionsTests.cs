@@ -65,9 +65,25 @@ public sealed class AppOptionsTests
     [InlineData("--screen", "SettingsScreenState", "--popup", "TermsPopup")]
     [InlineData("--shots")]
     [InlineData("--headless", "--frames", "5", "--shots", "dir")]
+    [InlineData("--level-editor", "--level", "2")]
+    [InlineData("--level-editor", "--popup", "TermsPopup")]
+    [InlineData("--editor-check")]
+    [InlineData("--editor-check", "token.txt", "--autoplay", "1")]
+    [InlineData("--editor-check", "token.txt", "--level-editor")]
+    [InlineData("--headless", "--frames", "5", "--editor-check", "token.txt")]
     public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));
         Assert.Equal(Program.ExitUsage, Program.Main(args));
+    }
+
+    [Fact]
+    public void The_editor_check_drives_a_scripted_window_run_of_the_shell()
+    {
+        var check = AppOptions.Parse(["--editor-check", "token.txt", "--screenshot", "editor.png"]);
+        Assert.Equal("token.txt", check.EditorCheckTokenFile);
+        Assert.True(check.FixedStep);
+        Assert.False(check.RunsLevelOnly);
+        Assert.True(AppOptions.Parse(["--level-editor", "--shots", "dir"]).LevelEditor);
     }
 }

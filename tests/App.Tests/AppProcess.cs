@@ -28,7 +28,8 @@ public static class AppProcess
         return line != null && int.TryParse(line[ExitMarker.Length..].Trim(), out var code) ? code : processExitCode;
     }
 
-    public static Result Run(IEnumerable<string> appArguments, string dataDir, TimeSpan timeout, bool window = true)
+    public static Result Run(IEnumerable<string> appArguments, string dataDir, TimeSpan timeout, bool window = true,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -54,6 +55,7 @@ public static class AppProcess
         info.ArgumentList.Add(AppAssemblyPath());
         foreach (var a in appArguments) info.ArgumentList.Add(a);
         info.Environment["KUBRANO_DATA_DIR"] = dataDir;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
 
         var output = new StringBuilder();
         using var process = new Process { StartInfo = info };

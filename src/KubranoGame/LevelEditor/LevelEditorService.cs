@@ -53,14 +53,26 @@ public partial class LevelEditorService
         this.globalSettings = globalSettings;
         this.broker = broker ?? MessageBroker.Default;
         levelValidator = new LevelValidator(resourcesService);
-        levelEditorServer = new LevelEditorServer(levelEditorServerSettings, environment, clock);
-        levelEditorServer.SetUserToken(UserToken.Get(levelEditorServer.Environment));
+        try
+        {
+            levelEditorServer = new LevelEditorServer(levelEditorServerSettings, environment, clock);
+            levelEditorServer.SetUserToken(UserToken.Get(levelEditorServer.Environment));
+        }
+        catch (InvalidOperationException e)
+        {
+            // The game goes on without the editor: its screens say why there is no level server.
+            ServerFailure = e.Message;
+            Log.Error("[LevelEditorService] " + e.Message);
+        }
         if (coreGameService != null) coreGameService.ShapeBankEditorSystemFactory ??= () => new Board.ShapeBankEditorSystem();
     }
 
     public IReadOnlyList<GameSettingsSerialized> Levels => levelEditorLevels;
 
     public LevelEditorServer? EditorServer => levelEditorServer;
+
+    /// <summary>Why there is no level server client (an address that is missing or not allowed), or null.</summary>
+    public string? ServerFailure { get; }
 
     public IReadOnlyList<LevelBankDescriptor> LevelBankDescriptors => levelBankDescriptors;
 

@@ -147,6 +147,11 @@ public class BaseScreenStateManager
 
     public BaseScreenState? GetCurrent() => CurrentScreenState;
 
+    /// <summary>The registered state of type T, current or not; none when T is not registered.</summary>
+    public T? GetScreenState<T>()
+        where T : BaseScreenState
+        => screenMap.TryGetValue(typeof(T), out var state) ? state as T : null;
+
     public T? GetCurrent<T>()
         where T : BaseScreenState
         => CurrentScreenState == null ? null : (T)CurrentScreenState;

@@ -38,6 +38,8 @@ using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LevelEditor;
+using PelloMard.KubranoTrek.LevelEditor;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
@@ -89,7 +91,7 @@ public sealed class MainInstaller
     private readonly Transform screensContainer;
     private readonly DefaultSequencerBuilder sequencerBuilder;
     private readonly Func<GameObject> gestureController = DebugGestureController.Build;
-    private readonly LevelEditorServerSettings levelEditorServerSettings = new();
+    private readonly LevelEditorServerSettings levelEditorServerSettings = LevelEditorServerSettings.LoadDefault();
     private GameContainer? container;
     private bool instantiated;
 
@@ -218,7 +220,8 @@ public sealed class MainInstaller
         builder.BindFactory<ITrackerStorage>(_ => new CloudSaveTrackerStorage(cloudSaveStore));
         builder.Bind<UiHelper>();
         builder.BindInstance(cameraProvider);
-        builder.Bind<LevelEditorService>();
+        builder.BindFactory(sp => new LevelEditorService(levelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), coreGameData, globalSettings,
+            sp.GetRequiredService<IResourcesService>(), config?.Environment ?? ServerEnvironment.Staging, MessageBroker.Default));
         builder.BindFactory(_ => new ChapterLevelService(globalSettings, cloudSaveStore, downloader, new SdkGameServer(), coreGameData));
         builder.BindFactory(sp => new FigureSetService(coreGameData, sp.GetRequiredService<ConfigProvider>(), globalSettings)).AsInterfaces();
         builder.BindFactory(_ => new AbilityService(globalSettings, new SdkGameServer())).AsInterfaces();
@@ -279,7 +282,7 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
-    };
+    }.Concat(LevelEditorBindings.ScreenStates).ToArray();
 
     private void CreateScreenState(Type type)
     {
@@ -300,6 +303,7 @@ public sealed class MainInstaller
         Views.RegisterLevelFlowViews();
         Views.RegisterScreenViews();
         Views.RegisterDebugViews();
+        Views.RegisterLevelEditorViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

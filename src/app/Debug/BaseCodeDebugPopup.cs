@@ -41,5 +41,5 @@ public abstract class BaseCodeDebugPopup<TModel> : BasePopup<TModel, CodeDebugCa
 
     /// <summary>A button row; clearing the panel renews its stream, which ends the subscription.</summary>
     protected void Button(string label, string button, Action action)
-        => SettingsUi.AddButton(label, button).OnButtonClickedObservable.Subscribe(_ => action());
+        => SettingsUi.AddButton(label, button, null).OnButtonClickedObservable.Subscribe(_ => action());
 }

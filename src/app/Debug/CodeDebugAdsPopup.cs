@@ -26,7 +26,7 @@ public sealed class CodeDebugAdsPopup : BaseCodeDebugPopup<EmptyPopupModel>
     {
         SettingsUi.Clear();
         SettingsUi.AddLabel("Ads");
-        SettingsUi.AddButton("Show Mediation info", "Show");
+        SettingsUi.AddButton("Show Mediation info", "Show", null);
         Button("Reset daily counters", "Reset", adsService.ResetModels);
         var noAds = inventoryService.HasAny(RemoveAdsItem);
         Button(noAds ? "Toggle NoAds (Disabled)" : "Toggle NoAds (Enabled)", noAds ? "Enable Ads" : "Disable Ads", ToggleNoAds);

@@ -21,13 +21,19 @@ public static class CodeDebugCanvasBuilder
         var settings = column.GameObject.AddComponent<SettingsUi>();
         settings.Container = column;
         var width = column.SizeDelta.X;
-        settings.RegisterTemplate<SettingLabelComponent>(() => LabelRow(width));
-        settings.RegisterTemplate<SettingSeparatorComponent>(() => Separator(width));
-        settings.RegisterTemplate<SettingButtonComponent>(() => ButtonRow(width));
-        settings.RegisterTemplate<SettingInputIntComponent>(() => InputRow<SettingInputIntComponent>(width));
-        settings.RegisterTemplate<SettingInputIntPercentageComponent>(() => InputRow<SettingInputIntPercentageComponent>(width));
-        settings.RegisterTemplate<SettingSliderIntComponent>(() => SliderRow(width));
-        settings.RegisterTemplate<SettingButtonRewardTrack>(() => RewardTrackRow(width));
+        // The row templates wait under an inactive holder; the panel copies them for its rows.
+        var rows = UiFactory.Child((RectTransform)root.Transform, "RowTemplates");
+        rows.GameObject.SetActive(false);
+        settings.ComponentsTemplatesArray =
+        [
+            Template<SettingLabelComponent>(LabelRow(width), rows),
+            Template<SettingSeparatorComponent>(Separator(width), rows),
+            Template<SettingButtonComponent>(ButtonRow(width), rows),
+            Template<SettingInputIntComponent>(InputRow<SettingInputIntComponent>(width), rows),
+            Template<SettingInputIntPercentageComponent>(InputRow<SettingInputIntPercentageComponent>(width), rows),
+            Template<SettingSliderIntComponent>(SliderRow(width), rows),
+            Template<SettingButtonRewardTrack>(RewardTrackRow(width), rows),
+        ];
         view.SettingsUi = settings;
 
         // Hidden templates: the shape views made from them later carry what the input panels set.
@@ -37,6 +43,12 @@ public static class CodeDebugCanvasBuilder
         view.PuzzleShapeView = UiFactory.Add<PuzzleShapeView>(templates, "PuzzleShapeViewTemplate");
         root.SetActive(false);
         return root;
+    }
+
+    private static BaseUiSettingComponent Template<T>(GameObject row, RectTransform holder) where T : BaseUiSettingComponent
+    {
+        row.Transform.SetParent(holder, false);
+        return row.GetComponent<T>()!;
     }
 
     private static GameObject LabelRow(float width)

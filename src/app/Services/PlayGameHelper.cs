@@ -68,8 +68,7 @@ public static class PlayGameHelper
                 coreGameService.EditLevel(coreGameService.CurrentLevel);
                 break;
             case GamePlayedFrom.LevelEditorLevelChoice:
-                // The editor's level choice comes with the editor screens; until then the quit ends at home.
-                screenStateManager.MoveToScreenState<AdsLevelQuitScreen>();
+                screenStateManager.MoveToScreenState<PelloMard.KubranoTrek.LevelEditor.LevelEditorChoiceScreenState>();
                 break;
         }
     }

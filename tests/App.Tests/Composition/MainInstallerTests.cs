@@ -3,6 +3,7 @@ using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.LevelEditor;
 using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
@@ -70,6 +71,8 @@ public sealed class MainInstallerTests : IDisposable
                 typeof(ShopScreenState), typeof(MapListScreenState), typeof(GameScreenState),
                 typeof(LevelCompleteScreenState), typeof(MiniGamePuzzleScreenState), typeof(PuzzleLevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
                 typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
+                typeof(EditorScreenState), typeof(LevelSettingsScreenState), typeof(LevelEditorChoiceScreenState),
+                typeof(LevelEditorNoBanksScreenState), typeof(LevelEditorAccessScreenState), typeof(LevelEditorBankChoiceScreenState),
             },
             MainInstaller.ScreenStateOrder);
         foreach (var type in MainInstaller.ScreenStateOrder)

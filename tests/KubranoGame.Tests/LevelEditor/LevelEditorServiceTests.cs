@@ -13,6 +13,20 @@ namespace PelloMard.KubranoGame.Tests.LevelEditor;
 [Collection(EngineRuntimeCollection.Name)]
 public class LevelEditorServiceTests
 {
+    [Theory]
+    [InlineData("")]
+    [InlineData("http://example.com")]
+    public void A_level_server_address_that_is_missing_or_not_allowed_leaves_the_editor_without_a_server_instead_of_failing_the_start(string address)
+    {
+        using var preferences = new TokenPreferences();
+        var service = new LevelEditorService(new LevelEditorServerSettings(address, 42, address, 42), null, EditorServiceHarness.GameData,
+            new PelloMard.KubranoGame.Settings.GlobalSettings(new PelloMard.KubranoGame.Settings.LayeredRemoteConfig(new Newtonsoft.Json.Linq.JObject())),
+            new PelloMard.KubranoGame.MiniGames.PuzzlePictureResources(), ServerEnvironment.Development);
+
+        Assert.Null(service.EditorServer);
+        Assert.False(string.IsNullOrEmpty(service.ServerFailure));
+    }
+
     [Fact]
     public async Task Banks_load_with_their_level_counts_and_the_token_is_kept_for_the_staging_entry()
     {

@@ -89,4 +89,22 @@ public class LevelSettingsRowsTests
         Assert.Null(known);
         Assert.NotNull(unknown);
     }
+
+    [Fact]
+    public void The_tutorial_list_starts_with_none_then_sorted_card_ids_and_none_clears_the_tutorial()
+    {
+        var options = LevelSettingsRows.GatherTutorialCardIds(["TutorialCards/rocket", null, "TutorialCards/bomb", "Other", "TutorialCards/bomb"]);
+        var level = new GameSettingsSerialized { TutorialId = "TutorialCards/rocket" };
+
+        var preselected = LevelSettingsRows.GetDropdownIndex(options, level.TutorialId);
+        LevelSettingsRows.SetTutorial(level, options, 1);
+        var bomb = level.TutorialId;
+        LevelSettingsRows.SetTutorial(level, options, 0);
+
+        Assert.Equal(["None", "bomb", "rocket"], options);
+        Assert.Equal(2, preselected);
+        Assert.Equal(0, LevelSettingsRows.GetDropdownIndex(options, "TutorialCards/unknown"));
+        Assert.Equal("TutorialCards/bomb", bomb);
+        Assert.Null(level.TutorialId);
+    }
 }

@@ -21,6 +21,7 @@ public static class LevelSettingsRows
     public const int MaxGoal = 1000;
     public const string NoFigureSetOverride = "No override";
     public const string KeyBlock = "KeyBlock";
+    public const string TutorialNone = "None";
 
     /// <summary>A weight as its input shows it; the stored weight is left as it is.</summary>
     public static int ShownColorWeight(int weight) => Math.Clamp(weight, 1, MaxShapeColorWeights);
@@ -87,6 +88,31 @@ public static class LevelSettingsRows
         var index = string.IsNullOrEmpty(level.FigureSetIdOverride) ? -1 : options.Skip(1).ToList().IndexOf(level.FigureSetIdOverride);
         return index < 0 ? 0 : index + 1;
     }
+
+    /// <summary>"None", then the card ids of the names that carry one (the "TutorialCards/" parts removed), sorted.</summary>
+    public static List<string> GatherTutorialCardIds(IEnumerable<string?> tutorialNames)
+    {
+        var ids = tutorialNames
+            .Where(name => name != null && name.Contains(LevelsEditorHelper.TutorialCardAssetPath, StringComparison.Ordinal))
+            .Select(name => name!.Replace(LevelsEditorHelper.TutorialCardAssetPath, "", StringComparison.Ordinal))
+            .Where(id => id.Length > 0)
+            .Distinct()
+            .OrderBy(id => id, StringComparer.Ordinal);
+        return [TutorialNone, .. ids];
+    }
+
+    /// <summary>The entry whose card matches the level's tutorial id; the first ("None") when there is none or no match.</summary>
+    public static int GetDropdownIndex(IReadOnlyList<string> options, string? tutorialId)
+    {
+        if (string.IsNullOrEmpty(tutorialId)) return 0;
+        for (var i = 1; i < options.Count; i++)
+            if (LevelsEditorHelper.TutorialCardAssetPath + options[i] == tutorialId) return i;
+        return 0;
+    }
+
+    /// <summary>The first entry clears the tutorial; any other names its card.</summary>
+    public static void SetTutorial(GameSettingsSerialized level, IReadOnlyList<string> options, int index)
+        => level.TutorialId = index <= 0 || index >= options.Count ? null : LevelsEditorHelper.TutorialCardAssetPath + options[index];
 
     public static string SpecialBlocksLabel(GameSettingsSerialized level)
         => string.Format(CultureInfo.InvariantCulture, "Level with {0} moves", level.MaximumMovesCount);

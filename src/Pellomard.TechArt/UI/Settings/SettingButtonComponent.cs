@@ -1,19 +1,20 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
 namespace PelloMard.UI.Settings;
 
-/// <summary>A row with a label and a button whose clicks carry the row's data.</summary>
-public sealed class SettingButtonComponent : BaseUiSettingComponent
+/// <summary>A labelled button whose clicks emit the row's <see cref="Data"/>.</summary>
+public class SettingButtonComponent : BaseUiSettingComponent, IUiLabelComponent, IUiButtonTextComponent, IUiObservableButtonComponent, IUiDataComponent
 {
     private Subject<object?> clicked = new();
     private bool wired;
 
+    public Button? Button { get; set; }
+
     public TextLabel? Label { get; set; }
 
     public TextLabel? ButtonLabel { get; set; }
-
-    public Button? Button { get; set; }
 
     public object? Data { get; set; }
 
@@ -21,7 +22,7 @@ public sealed class SettingButtonComponent : BaseUiSettingComponent
 
     public string LabelText
     {
-        get => Label?.Text ?? "";
+        get => Label?.Text ?? string.Empty;
         set
         {
             if (Label != null) Label.Text = value;
@@ -30,29 +31,38 @@ public sealed class SettingButtonComponent : BaseUiSettingComponent
 
     public string ButtonText
     {
-        get => ButtonLabel?.Text ?? "";
+        get => ButtonLabel?.Text ?? string.Empty;
         set
         {
             if (ButtonLabel != null) ButtonLabel.Text = value;
         }
     }
 
-    /// <summary>A fresh stream, so the last owner's subscriptions hear no more clicks.</summary>
     public void ResetObservables()
     {
+        Button?.OnClick.RemoveAllListeners();
         clicked.Dispose();
         clicked = new Subject<object?>();
+        Button?.OnClick.AddListener(() => clicked.OnNext(Data));
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
         Wire();
     }
 
-    public override void ResetForPool() => ResetObservables();
-
-    public override void Prepare() => Wire();
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        clicked = new Subject<object?>();
+        // Wired once awake: the copy's controls get their own event lists after this.
+        wired = false;
+    }
 
     private void Wire()
     {
-        if (wired || Button == null) return;
+        if (wired) return;
         wired = true;
-        Button.OnClick.AddListener(() => clicked.OnNext(Data));
+        ResetObservables();
     }
 }

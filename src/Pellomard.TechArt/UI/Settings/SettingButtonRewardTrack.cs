@@ -1,45 +1,53 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
 namespace PelloMard.UI.Settings;
 
-/// <summary>A reward track's stage: a main button, a free and a premium option list, each side with its claim button.</summary>
-public sealed class SettingButtonRewardTrack : BaseUiSettingComponent
+/// <summary>A track step: a main button, and per side (free, premium) a dropdown of options with a claim button.</summary>
+public class SettingButtonRewardTrack : BaseUiSettingComponent, IUiButtonTextComponent, IUiObservableButtonComponent, IUiDataComponent
 {
-    private Subject<object?> main = new();
+    private Subject<object?> clicked = new();
     private Subject<object?> claimFree = new();
     private Subject<object?> claimPremium = new();
     private bool wired;
 
     public Button? MainButton { get; set; }
-    public TextLabel? ButtonLabel { get; set; }
+
     public Dropdown? FreeDropdown { get; set; }
+
     public Dropdown? PremiumDropdown { get; set; }
+
     public Button? FreeClaimButton { get; set; }
+
     public Button? PremiumClaimButton { get; set; }
+
+    public TextLabel? ButtonLabel { get; set; }
 
     public object? Data { get; set; }
 
-    public Observable<object?> OnButtonClickedObservable => main;
+    public Observable<object?> OnButtonClickedObservable => clicked;
+
     public Observable<object?> OnClaimFreeClickedObservable => claimFree;
+
     public Observable<object?> OnClaimPremiumClickedObservable => claimPremium;
 
     public string ButtonText
     {
-        get => ButtonLabel?.Text ?? "";
+        get => ButtonLabel?.Text ?? string.Empty;
         set
         {
             if (ButtonLabel != null) ButtonLabel.Text = value;
         }
     }
 
-    public void AddFreeOptions(IEnumerable<string> options, int index) => SetOptions(FreeDropdown, options, index);
+    public void AddFreeOptions(IEnumerable<string> options, int index) => Fill(FreeDropdown, options, index);
 
-    public void AddPremiumOptions(IEnumerable<string> options, int index) => SetOptions(PremiumDropdown, options, index);
+    public void AddPremiumOptions(IEnumerable<string> options, int index) => Fill(PremiumDropdown, options, index);
 
-    public void FreeState(bool active) => SetActive(FreeDropdown, FreeClaimButton, active);
+    public void FreeState(bool active) => SetSide(FreeDropdown, FreeClaimButton, active);
 
-    public void PremiumState(bool active) => SetActive(PremiumDropdown, PremiumClaimButton, active);
+    public void PremiumState(bool active) => SetSide(PremiumDropdown, PremiumClaimButton, active);
 
     public void FreeInteraction(bool interactable) => SetInteractable(FreeDropdown, FreeClaimButton, interactable);
 
@@ -49,40 +57,53 @@ public sealed class SettingButtonRewardTrack : BaseUiSettingComponent
 
     public void ResetObservables()
     {
-        main.Dispose();
-        claimFree.Dispose();
-        claimPremium.Dispose();
-        main = new Subject<object?>();
-        claimFree = new Subject<object?>();
-        claimPremium = new Subject<object?>();
-        MainButton?.GameObject.SetActive(true);
+        Renew(MainButton, ref clicked);
+        Renew(FreeClaimButton, ref claimFree);
+        Renew(PremiumClaimButton, ref claimPremium);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
         Wire();
     }
 
-    public override void ResetForPool() => ResetObservables();
-
-    public override void Prepare() => Wire();
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        clicked = new Subject<object?>();
+        claimFree = new Subject<object?>();
+        claimPremium = new Subject<object?>();
+        // Wired once awake: the copy's controls get their own event lists after this.
+        wired = false;
+    }
 
     private void Wire()
     {
         if (wired) return;
         wired = true;
-        MainButton?.OnClick.AddListener(() => main.OnNext(Data));
-        FreeClaimButton?.OnClick.AddListener(() => claimFree.OnNext(Data));
-        PremiumClaimButton?.OnClick.AddListener(() => claimPremium.OnNext(Data));
+        ResetObservables();
     }
 
-    private static void SetOptions(Dropdown? dropdown, IEnumerable<string> options, int index)
+    private void Renew(Button? button, ref Subject<object?> stream)
+    {
+        button?.OnClick.RemoveAllListeners();
+        stream.Dispose();
+        var fresh = new Subject<object?>();
+        stream = fresh;
+        button?.OnClick.AddListener(() => fresh.OnNext(Data));
+    }
+
+    private static void Fill(Dropdown? dropdown, IEnumerable<string> options, int index)
     {
         if (dropdown == null) return;
         dropdown.SetOptions(options);
-        dropdown.Value = index;
+        dropdown.SetValueWithoutNotify(index);
     }
 
-    private static void SetActive(Dropdown? dropdown, Button? claim, bool active)
+    private static void SetSide(Dropdown? dropdown, Button? claim, bool active)
     {
-        dropdown?.GameObject.SetActive(active);
-        claim?.GameObject.SetActive(active);
+        if (dropdown != null) dropdown.Enabled = active;
+        if (claim != null) claim.Enabled = active;
     }
 
     private static void SetInteractable(Dropdown? dropdown, Button? claim, bool interactable)

@@ -1,83 +1,81 @@
-using System.Globalization;
+using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
 namespace PelloMard.UI.Settings;
 
-/// <summary>A labelled whole-number input kept within its range.</summary>
-public class SettingInputIntComponent : BaseUiSettingComponent
+/// <summary>An integer field with a range (<see cref="IntegerInputRule"/>) and a place for a preview.</summary>
+public class SettingInputIntComponent : BaseUiSettingComponent, IUiValueRangeComponent<int>, IUiLabelComponent, IUiTransformContainerComponent
 {
-    private static readonly Action<int> Nothing = _ => { };
+    private IntegerInputRule rule = new();
     private bool wired;
-    private int value;
 
     public TextLabel? Label { get; set; }
 
     public TextInput? Input { get; set; }
 
-    public int MinValue { get; set; }
+    public Transform? Container { get; set; }
 
-    public int MaxValue { get; set; } = int.MaxValue;
+    protected IntegerInputRule Rule => rule;
 
-    public Action<int> OnValueChangedAction { protected get; set; } = Nothing;
+    public int MinValue
+    {
+        get => rule.MinValue;
+        set => rule.MinValue = value;
+    }
+
+    public int MaxValue
+    {
+        get => rule.MaxValue;
+        set => rule.MaxValue = value;
+    }
+
+    public Action<int> OnValueChangedAction
+    {
+        set => rule.Callback = value ?? NoAction<int>.Instance;
+    }
+
+    public int Value
+    {
+        get => rule.Value;
+        set => rule.SetValue(value);
+    }
 
     public string LabelText
     {
-        get => Label?.Text ?? "";
+        get => Label?.Text ?? string.Empty;
         set
         {
             if (Label != null) Label.Text = value;
         }
     }
 
-    public int Value
+    public virtual void ClearValueAction() => rule.Callback = NoAction<int>.Instance;
+
+    public void ClearTransformAction() => SettingRowContainer.Clear(Container);
+
+    public void AddTransform(Transform view) => SettingRowContainer.Add(Container, view);
+
+    /// <summary>The field's text changed.</summary>
+    protected virtual void OnValueChanged(string text) => rule.OnTextChanged(text);
+
+    protected override void Awake()
     {
-        get => value;
-        set
-        {
-            this.value = Clamp(value);
-            var text = this.value.ToString(CultureInfo.InvariantCulture);
-            if (Input != null && Input.Text != text) Input.Text = text;
-        }
+        base.Awake();
+        Wire();
     }
 
-    public void ClearValueAction() => OnValueChangedAction = Nothing;
-
-    public override void ResetForPool() => ClearValueAction();
-
-    /// <summary>No number counts 0; the value is clamped, written back, and leading zeros are dropped.</summary>
-    public virtual void OnValueChanged(string text)
+    protected override void OnCloned(Component source, CloneMap map)
     {
-        var parsed = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : 0;
-        value = Clamp(parsed);
-        if (value != parsed && Input != null)
-        {
-            Input.Text = value.ToString(CultureInfo.InvariantCulture);
-            return;
-        }
-
-        if (Input != null && Input.Text.Length > 1 && Input.Text.StartsWith('0'))
-        {
-            Input.Text = Input.Text.TrimStart('0');
-            return;
-        }
-
-        OnValueChangedAction(value);
+        rule = rule.Copy(Input);
+        // Wired once awake: the copy's controls get their own event lists after this.
+        wired = false;
     }
-
-    public override void Prepare() => Wire();
-
-    protected int Clamp(int number)
-    {
-        if (MaxValue < MinValue) throw new ArgumentException("The maximum " + MaxValue + " is below the minimum " + MinValue);
-        return Math.Clamp(number, MinValue, MaxValue);
-    }
-
-    protected void Store(int number) => value = number;
 
     private void Wire()
     {
-        if (wired || Input == null) return;
+        if (wired) return;
         wired = true;
-        Input.OnValueChanged.AddListener(OnValueChanged);
+        rule.Input = Input;
+        Input?.OnValueChanged.AddListener(OnValueChanged);
     }
 }

@@ -2,16 +2,15 @@ using System.Globalization;
 
 namespace PelloMard.UI.Settings;
 
-/// <summary>A whole-number input shown as a percentage: the field always shows the normalised number.</summary>
-public sealed class SettingInputIntPercentageComponent : SettingInputIntComponent
+/// <summary>An integer field shown as a percentage: each change normalises the text at once and calls back once.</summary>
+public class SettingInputIntPercentageComponent : SettingInputIntComponent
 {
-    public override void OnValueChanged(string text)
+    protected override void OnValueChanged(string text)
     {
-        var trimmed = text.TrimStart('0');
-        var parsed = int.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : 0;
-        var clamped = Clamp(parsed);
-        Store(clamped);
-        Input?.SetTextWithoutNotify(clamped.ToString(CultureInfo.InvariantCulture));
-        OnValueChangedAction(clamped);
+        var stripped = IntegerInputRule.DigitsOnly(text).TrimStart('0');
+        var parsed = int.TryParse(stripped, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : 0;
+        Rule.Store(parsed);
+        Input?.SetTextWithoutNotify(Rule.Value.ToString(CultureInfo.InvariantCulture));
+        Rule.Callback(Rule.Value);
     }
 }

@@ -2,14 +2,13 @@ using Kubrano.Engine.UI;
 
 namespace PelloMard.UI.Settings;
 
-/// <summary>A row with one text.</summary>
-public sealed class SettingLabelComponent : BaseUiSettingComponent
+public class SettingLabelComponent : BaseUiSettingComponent, IUiLabelComponent
 {
     public TextLabel? Label { get; set; }
 
     public string LabelText
     {
-        get => Label?.Text ?? "";
+        get => Label?.Text ?? string.Empty;
         set
         {
             if (Label != null) Label.Text = value;

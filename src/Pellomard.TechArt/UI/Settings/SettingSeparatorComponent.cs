@@ -1,6 +1,6 @@
 namespace PelloMard.UI.Settings;
 
-/// <summary>A thin line between groups of rows.</summary>
-public sealed class SettingSeparatorComponent : BaseUiSettingComponent
+/// <summary>A thin line between sections.</summary>
+public class SettingSeparatorComponent : BaseUiSettingComponent
 {
 }

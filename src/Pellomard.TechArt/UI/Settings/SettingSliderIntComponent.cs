@@ -1,12 +1,15 @@
 using System.Globalization;
+using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
 namespace PelloMard.UI.Settings;
 
-/// <summary>A labelled whole-number slider with its value shown beside it.</summary>
-public sealed class SettingSliderIntComponent : BaseUiSettingComponent
+/// <summary>A whole-number slider; its range starts as the slider's own, and every move shows the number and calls back.</summary>
+public class SettingSliderIntComponent : BaseUiSettingComponent, IUiValueRangeComponent<int>, IUiLabelComponent, IUiTransformContainerComponent
 {
-    private static readonly Action<int> Nothing = _ => { };
+    private Action<int> callback = NoAction<int>.Instance;
+    private int minValue;
+    private int maxValue;
     private bool wired;
 
     public TextLabel? Label { get; set; }
@@ -15,67 +18,81 @@ public sealed class SettingSliderIntComponent : BaseUiSettingComponent
 
     public Slider? Slider { get; set; }
 
-    public Action<int> OnValueChangedAction { private get; set; } = Nothing;
-
-    public string LabelText
-    {
-        get => Label?.Text ?? "";
-        set
-        {
-            if (Label != null) Label.Text = value;
-        }
-    }
+    public Transform? Container { get; set; }
 
     public int MinValue
     {
-        get => Slider == null ? 0 : (int)Slider.MinValue;
+        get => minValue;
         set
         {
+            minValue = value;
             if (Slider != null) Slider.MinValue = value;
         }
     }
 
     public int MaxValue
     {
-        get => Slider == null ? 0 : (int)Slider.MaxValue;
+        get => maxValue;
         set
         {
+            maxValue = value;
             if (Slider != null) Slider.MaxValue = value;
         }
     }
 
+    public Action<int> OnValueChangedAction
+    {
+        set => callback = value ?? NoAction<int>.Instance;
+    }
+
+    /// <summary>Raised to the minimum, then lowered to the maximum, so a range upside down ends at the maximum.</summary>
     public int Value
     {
-        get => Slider == null ? 0 : (int)MathF.Round(Slider.Value);
+        get => Slider == null ? minValue : (int)MathF.Round(Slider.Value);
         set
         {
-            if (Slider == null) return;
-            Slider.Value = Math.Min(Math.Max(value, MinValue), MaxValue);
-            Show(Value);
+            var clamped = Math.Min(Math.Max(value, minValue), maxValue);
+            if (Slider != null) Slider.Value = clamped;
         }
     }
 
-    public void ClearValueAction() => OnValueChangedAction = Nothing;
+    public string LabelText
+    {
+        get => Label?.Text ?? string.Empty;
+        set
+        {
+            if (Label != null) Label.Text = value;
+        }
+    }
 
-    public override void ResetForPool() => ClearValueAction();
+    public void ClearValueAction() => callback = NoAction<int>.Instance;
 
-    public override void Prepare() => Wire();
+    public void ClearTransformAction() => SettingRowContainer.Clear(Container);
+
+    public void AddTransform(Transform view) => SettingRowContainer.Add(Container, view);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Wire();
+    }
+
+    protected override void OnCloned(Component source, CloneMap map) => wired = false;
 
     private void Wire()
     {
         if (wired || Slider == null) return;
         wired = true;
         Slider.WholeNumbers = true;
-        Slider.OnValueChanged.AddListener(v =>
-        {
-            var whole = (int)MathF.Round(v);
-            Show(whole);
-            OnValueChangedAction(whole);
-        });
+        minValue = (int)MathF.Round(Slider.MinValue);
+        maxValue = (int)MathF.Round(Slider.MaxValue);
+        Slider.OnValueChanged.AddListener(OnSliderMoved);
     }
 
-    private void Show(int value)
+    private void OnSliderMoved(float moved)
     {
-        if (ValueText != null) ValueText.Text = value.ToString(CultureInfo.InvariantCulture);
+        var whole = (int)MathF.Round(moved);
+        if (ValueText != null) ValueText.Text = whole.ToString(CultureInfo.InvariantCulture);
+        callback(whole);
     }
 }

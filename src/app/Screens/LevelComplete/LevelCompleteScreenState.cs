@@ -228,8 +228,7 @@ public class LevelCompleteScreenState : BaseScreenState
             return;
         }
 
-        // The editor's level choice comes with the editor screens; until then the player goes home.
-        ScreenStateManager.MoveToScreenState<MainScreenState>();
+        ScreenStateManager.MoveToScreenState<PelloMard.KubranoTrek.LevelEditor.LevelEditorChoiceScreenState>();
     }
 
     private void OnAdsClicked()

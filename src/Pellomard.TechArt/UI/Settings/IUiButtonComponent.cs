@@ -1,0 +1,8 @@
+namespace PelloMard.UI.Settings;
+
+public interface IUiButtonComponent
+{
+    void SetCallback(Action? callback);
+
+    void ClearCallback();
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.UI.Settings;
+
+public interface IUiButtonTextComponent
+{
+    string ButtonText { get; set; }
+}

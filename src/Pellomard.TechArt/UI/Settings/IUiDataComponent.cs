@@ -1,0 +1,7 @@
+namespace PelloMard.UI.Settings;
+
+/// <summary>A row carrying an owner's object, emitted with its clicks.</summary>
+public interface IUiDataComponent
+{
+    object? Data { get; }
+}

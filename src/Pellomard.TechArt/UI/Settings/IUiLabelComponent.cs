@@ -1,0 +1,6 @@
+namespace PelloMard.UI.Settings;
+
+public interface IUiLabelComponent
+{
+    string LabelText { get; set; }
+}

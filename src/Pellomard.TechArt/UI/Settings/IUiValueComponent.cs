@@ -1,0 +1,7 @@
+namespace PelloMard.UI.Settings;
+
+public interface IUiValueComponent
+{
+    /// <summary>Replaces the value-changed callback by one that does nothing.</summary>
+    void ClearValueAction();
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.UI.Settings;
+
+public interface IUiValueComponent<T> : IUiValueComponent
+{
+    Action<T> OnValueChangedAction { set; }
+
+    T Value { get; set; }
+}

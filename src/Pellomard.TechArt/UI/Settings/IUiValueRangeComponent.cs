@@ -1,0 +1,8 @@
+namespace PelloMard.UI.Settings;
+
+public interface IUiValueRangeComponent<T> : IUiValueComponent<T>
+{
+    T MinValue { get; set; }
+
+    T MaxValue { get; set; }
+}

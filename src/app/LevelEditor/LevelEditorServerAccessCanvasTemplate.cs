@@ -1,0 +1,36 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Popups;
+using PelloMard.UI.Settings;
+
+namespace PelloMard.KubranoTrek.LevelEditor;
+
+/// <summary>Builds the token prompt on the editor's navy screen.</summary>
+public static class LevelEditorServerAccessCanvasTemplate
+{
+    public static GameObject Build()
+    {
+        var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorServerAccessCanvas), CanvasLayers.UiTopBack);
+        var view = root.AddComponent<LevelEditorServerAccessCanvas>();
+        EditorScreenTemplate.Title(rt, "Level Editor", -120f);
+        view.ServerEnvironmentText = EditorScreenTemplate.Text(rt, "Environment", "", 24f, new Vector2(440f, 36f), new Vector2(0f, -170f), new Vector2(0.5f, 1f));
+        EditorScreenTemplate.Text(rt, "Hint", "Designer token", 22f, new Vector2(440f, 32f), new Vector2(0f, 90f));
+
+        var field = UiFactory.Child(rt, "TokenField");
+        UiFactory.Place(field, new Vector2(0.5f, 0.5f), new Vector2(440f, 60f), new Vector2(0f, 40f));
+        var input = SettingsUiTemplates.Field(field, "Input", 0f, 1f, 0f, 1f);
+        input.Masked = true;
+        input.CharacterLimit = 256;
+        ((TextLabel)input.Placeholder!).Text = "Type or paste (Ctrl+V) your token";
+        view.InputField = input;
+
+        (view.ActionButton, _) = EditorScreenTemplate.Pill(rt, "ActionButton", "Enter", LevelFlowCardTemplate.Green, new Vector2(240f, 72f), new Vector2(0f, -60f));
+        view.InfoText = EditorScreenTemplate.Text(rt, "Info", "", 24f, new Vector2(460f, 80f), new Vector2(0f, -150f));
+        view.InfoText.Color = Color.White;
+        view.CloseButton = EditorScreenTemplate.Close(rt);
+        root.SetActive(false);
+        return root;
+    }
+}

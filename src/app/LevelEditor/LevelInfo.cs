@@ -1,0 +1,6 @@
+using PelloMard.KubranoGame.Ecs.Data;
+
+namespace PelloMard.KubranoTrek.LevelEditor;
+
+/// <summary>A row's level and its place in the editor's level list.</summary>
+public readonly record struct LevelInfo(int LevelIndex, GameSettingsSerialized GameSettingsSerialized);
