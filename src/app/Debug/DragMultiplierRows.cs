@@ -20,7 +20,9 @@ public sealed class DragMultiplierRows
         settings.AddLabel("Debug Input");
         xPercentageComponent = settings.AddIntPercentageInput("Drag Shape X Multiplier", ToPercent(multiplier.X), 0, 100);
         yPercentageComponent = settings.AddIntPercentageInput("Drag Shape Y Multiplier", ToPercent(multiplier.Y), 0, 100);
-        settings.AddButton("Multiplier", "Apply", null).OnButtonClickedObservable.Subscribe(_ =>
+        var applyRow = settings.AddButton("Multiplier", "Apply", null);
+        applyRow.ResetObservables();
+        applyRow.OnButtonClickedObservable.Subscribe(_ =>
             apply(FromPercent(xPercentageComponent.Value, yPercentageComponent.Value)));
     }
 }

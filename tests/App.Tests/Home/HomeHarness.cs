@@ -236,6 +236,14 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public void Settle() => Step(30);
 
     /// <summary>Opens the chest, waits for the reveal, sends the rewards flying and waits for the popup to close.</summary>
+    /// <summary>Closes the card a failed purchase shows, with its first continue (or close) button.</summary>
+    public void ClosePurchaseResult()
+    {
+        StepUntil(() => OpenPopup<PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup>() != null, 120, "the purchase result card");
+        var view = OpenPopup<PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup>()!.View!;
+        Click(view.continueButtons.Concat(view.closeButtons).First());
+    }
+
     public void OpenChestAndCollect(PelloMard.KubranoTrek.Popups.Rewards.RewardPopup popup)
     {
         Click(popup.View!.tapButton);

@@ -95,6 +95,7 @@ public sealed class SeasonPassPurchaseTests : IDisposable
         var lives = (home.Inventory.GetItemCapacity("life"), home.Inventory.GetItemCount("life"));
         var flow = Open();
         HomeHarness.Click(Top<SeasonPassPurchasePopup>().View!.PurchaseButton);
+        if (outcome == PurchaseState.Failure) home.ClosePurchaseResult();
         home.StepUntil(() => flow.IsCompleted, 120, "the flow ends");
 
         Assert.Equal(PopupResultReason.Denied, flow.Result.ResultReason);

@@ -129,6 +129,7 @@ public sealed class ShopPopupTests : IDisposable
         var gems = home.Inventory.GetItemCount("gem");
         var flow = OpenShop();
         Buy(Shown(), "gems_small");
+        if (outcome == PurchaseState.Failure) home.ClosePurchaseResult();
         home.StepUntil(() => flow.IsCompleted, 120, "the shop ends");
 
         Assert.Equal(PopupResultReason.Denied, flow.Result.ResultReason);

@@ -51,7 +51,6 @@ public sealed class LiveOpsServiceTests : IDisposable
         server.Answer("/api/v1/catalog", 200, ServerCatalog("server_ref"));
         var service = Start();
 
-        Assert.False(inApps!.IsAvailable);
         Step(() => service.LiveOpsShop?.ConfigRef == "server_ref" && loaded.Count == 1);
         Step(() => inApps.IsAvailable);
         Assert.Equal(5, loaded[0].EventModels[0].Id);

@@ -23,7 +23,7 @@ public sealed class MainScreenOnEnterPopupFlow : BasePopupFlow<MainScreenOnEnter
     {
         var reason = PopupResultReason.Denied;
         reason = Merge(reason, await RunStep<FeaturesTriggerFlow>(EmptyPopupFlowModel.Default));
-        reason = Merge(reason, await RunStep<LiveOpsOffersPopupFlow>(EmptyPopupModel.Default));
+        reason = Merge(reason, await RunStep<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default));
         reason = Merge(reason, await RunStep<EventsEndPopupFlow>(EmptyPopupFlowModel.Default));
         reason = Merge(reason, await RunStep<EventsStartPopupFlow>(EmptyPopupFlowModel.Default));
         reason = Merge(reason, await RunStep<PermanentFeaturesPopupFlow>(new PermanentFeaturesFlowModel(Model.TryShowPlayLevelPopup)));
