@@ -165,7 +165,6 @@ public sealed class MainInstaller
         }).AsInterfaces();
         builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
         builder.BindInstance(SDK.GameServer);
-        builder.Bind<ITutorialService, TutorialService>();
         builder.BindFactory(_ => new ConfigProvider(downloader));
         builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
         builder.Bind<FpsOverlayProvider>();
@@ -224,7 +223,7 @@ public sealed class MainInstaller
         builder.Bind<LaunchTracking>();
 
         // The level flow and the home screen declare their own services.
-        var more = new ServiceCollection().AddLevelFlow().AddHome();
+        var more = new ServiceCollection().AddLevelFlow().AddHome().AddTutorial();
         ServiceCollectionBinder.Bind(builder, more, Views);
 
         container = builder.Build(runtime);
@@ -276,6 +275,7 @@ public sealed class MainInstaller
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
+        Views.RegisterTutorialViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)
