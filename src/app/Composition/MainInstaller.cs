@@ -272,7 +272,6 @@ public sealed class MainInstaller
         Views.Register(nameof(WelcomePopup), WelcomePopupTemplate.Build);
         Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
         Views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
-        Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
         Views.RegisterTutorialViews();

@@ -3,10 +3,11 @@ using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoTrek.Tutorial;
 using PelloMard.KubranoTrek.Tutorial.Cards;
+using PelloMard.KubranoTrek.Tutorial.Tooltips;
 
 namespace PelloMard.KubranoTrek.Composition;
 
-/// <summary>The tutorial's bindings, and the views of its canvas, card, hand and dark layer.</summary>
+/// <summary>The tutorial's bindings, and the views of its canvas, card, hand, dark layer and the tooltip.</summary>
 public static class TutorialBindings
 {
     public static IServiceCollection AddTutorial(this IServiceCollection services)
@@ -22,6 +23,7 @@ public static class TutorialBindings
         store.Register(nameof(TutorialCardCanvas), TutorialCardCanvasBuilder.Build);
         store.Register(TutorialService.TutorialHandKey, TutorialArrowBuilder.Build);
         store.Register(TutorialService.TutorialDarkLayerKey, TutorialDarkLayerBuilder.Build);
+        store.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         return store;
     }
 }
