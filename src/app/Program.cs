@@ -137,7 +137,8 @@ public static class Program
         if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
-        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters);
+        var tutorial = container.Resolve<Tutorial.TutorialService>();
+        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters) { Tutorial = () => tutorial };
         scripted.Script = autoplay.Tick;
         var code = RunFrames(options, runtime, raylib, () => autoplay.Finished);
         if (autoplay.Finished) return code;

@@ -31,6 +31,11 @@ public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas
     /// <summary>The running arrow loop, if any.</summary>
     public Tween? ArrowTween => arrowTween;
 
+    /// <summary>Where the moving arrow goes from and to while it is up.</summary>
+    public (Vector3 From, Vector3 To)? MovingArrowPath { get; private set; }
+
+    public bool IsBannerShown { get; private set; }
+
     public void ShowDarkLayer() => darkLayerAnimator?.SetTrigger(ShowId);
 
     public void HideDarkLayer() => darkLayerAnimator?.SetTrigger(HideId);
@@ -75,6 +80,7 @@ public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas
         arrow.GameObject.SetActive(true);
         arrow.Position = fromPosition;
         arrowTween?.Kill();
+        MovingArrowPath = (fromPosition, toPosition);
         arrowTween = Tweens.Sequence()
             .AppendCallback(() => arrow.Position = fromPosition)
             .AppendInterval(0.3f)
@@ -87,6 +93,7 @@ public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas
     {
         arrowTween?.Kill();
         arrowTween = null;
+        MovingArrowPath = null;
         staticArrowRect?.GameObject.SetActive(false);
         movingArrowRect?.GameObject.SetActive(false);
     }
@@ -98,10 +105,15 @@ public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas
             textLoc.Term = text;
         }
 
+        IsBannerShown = true;
         bannerAnimator?.SetTrigger(ShowId);
     }
 
-    public void HideBanner() => bannerAnimator?.SetTrigger(HideId);
+    public void HideBanner()
+    {
+        IsBannerShown = false;
+        bannerAnimator?.SetTrigger(HideId);
+    }
 
     public void UpdateTextBubblePosition(Vector3 boardTopGlobalPosition)
     {

@@ -46,6 +46,8 @@ public sealed class TutorialService : BaseService, ITutorialService
     private readonly UiHelper uiHelper;
     private readonly IMessageBroker appBroker;
     private readonly Subject<Unit> arrowShown = new();
+    private readonly List<TutorialArrowPointer> pointers = [];
+    private int runs;
     private TutorialContext? context;
 
     public TutorialService(IMetaGameRemoteConfig remoteConfig, ChapterLevelService chapterLevelService, ScreenStateManager screenStateManager,
@@ -90,9 +92,10 @@ public sealed class TutorialService : BaseService, ITutorialService
     /// <summary>The hands up now, for players that follow them.</summary>
     public IReadOnlyList<TutorialArrowPointer> Pointers => pointers;
 
-    private int Index => chapterLevelService.CurrentLevelProgressionIndex.Value;
+    /// <summary>True while a level's tutorial runs.</summary>
+    public bool IsRunningTutorial => runs > 0;
 
-    private readonly List<TutorialArrowPointer> pointers = [];
+    private int Index => chapterLevelService.CurrentLevelProgressionIndex.Value;
 
     public float GetTimeDelayForShowLevelPointer() => InactivityTimeDelaySecs;
 
@@ -114,6 +117,7 @@ public sealed class TutorialService : BaseService, ITutorialService
     {
         // The level waits for this event: it is published however the run ends.
         var broker = coreGameService.CurrentMessageBroker;
+        runs++;
         try
         {
             TutorialTemplate? template = null;
@@ -148,6 +152,7 @@ public sealed class TutorialService : BaseService, ITutorialService
         }
         finally
         {
+            runs--;
             broker.Publish(new TutorialCompletedEvent(tutorialId));
         }
     }
