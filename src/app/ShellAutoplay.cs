@@ -152,7 +152,7 @@ public sealed class ShellAutoplay
         }
 
         player!.Guide = () => TutorialMove(game, canvas);
-        if (canvas.IsBannerShown && canvas.MovingArrowPath == null)
+        if (canvas.IsBannerShown && canvas.MovingArrowPath == null && !AnyShapeInHand(game))
         {
             // A tap step: press once in a while, away from the board and the tray.
             var frame = framesSinceTap % TutorialTapFrames;
@@ -160,6 +160,18 @@ public sealed class ShellAutoplay
         }
 
         return player.Tick();
+    }
+
+    // The arrow hides while a shape is dragged: that is no tap step.
+    private static bool AnyShapeInHand(GameScreenState game)
+    {
+        if (game.Runner is not { } runner) return false;
+        foreach (var view in runner.Spawn.ShapeViewsByEntity.Values)
+        {
+            if (!view.IsDestroyed && (view.IsPointedUp || view.CurrentStatus == ShapeView.Status.Dragged)) return true;
+        }
+
+        return false;
     }
 
     // The shape whose tray slot the arrow starts from, and the cell it ends on.

@@ -34,15 +34,19 @@ public sealed class TutorialRunTests
         var shape = fx.Level.Runner.Spawn.ShapeViewsByEntity.Values.Single(v => v.TemplateName == "I3");
         Assert.Equal(ShapeView.Status.Draggable, shape.CurrentStatus);
 
-        // A drop elsewhere goes back to the tray; the one on the lit cells is placed.
+        // A drop elsewhere goes back to the tray; the one on the lit cells, dragged there, is placed.
         fx.Level.AppBroker.Publish(new ShapeDroppedEvent(new BoardPosition(0, 0), shape.ShapeEntity));
         Assert.Equal(-1, Assert.Single(failed).Tick);
-        fx.Level.AppBroker.Publish(new ShapeDroppedEvent(Target, shape.ShapeEntity));
+        var dropped = false;
+        using var drops = fx.Level.AppBroker.Receive<ShapeDroppedEvent>().Where(e => e.BoardPosition.Equals(Target)).Subscribe(_ => dropped = true);
+        fx.Level.Player.Guide = () => dropped ? null : (shape, Target);
+        fx.Level.DriveUntil(() => fx.Canvas.Calls.Contains("ShowBanner tutorial/level_1/goal"), 600, "the shape dragged onto its cell");
+        fx.Level.Player.Guide = null;
         Assert.Single(failed);
-        fx.Level.Step(30);
         Assert.Contains("ShowBanner tutorial/level_1/goal", fx.Canvas.Calls);
 
-        // The tap step ignores taps during its first 1.2 seconds.
+        // The shapes stay locked after the move, the new one too; the tap step ignores taps during its first 1.2 seconds.
+        Assert.All(fx.Level.Runner.Spawn.ShapeViewsByEntity.Values.Where(v => v != shape), v => Assert.Equal(ShapeView.Status.None, v.CurrentStatus));
         fx.Level.Step(36);
         Tap(fx);
         Assert.False(run.IsCompleted);
@@ -124,9 +128,10 @@ public sealed class TutorialRunTests
 
     private static void Tap(TutorialFixture fx)
     {
-        fx.Level.Backend.Script.Down(new Vector2(270f, 40f));
+        // Screen points count from the bottom: this one is over the level's title, away from the tray.
+        fx.Level.Backend.Script.Down(new Vector2(270f, 930f));
         fx.Level.Step(1);
-        fx.Level.Backend.Script.Up(new Vector2(270f, 40f));
+        fx.Level.Backend.Script.Up(new Vector2(270f, 930f));
         fx.Level.Step(1);
     }
 }
