@@ -132,7 +132,10 @@ public static class Program
         var screens = container.Resolve<Pellomard.ScreenStates.ScreenStateManager>();
         var popups = container.Resolve<Pellomard.UiPopups.PopupsService>();
         using var shots = options.ShotsFolder != null && raylib != null
-            ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
+            ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot)
+            {
+                Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()),
+            }.Tick)
             : null;
         if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);

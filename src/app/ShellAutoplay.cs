@@ -40,6 +40,9 @@ public sealed class ShellAutoplay
     // A tutorial's tap step is answered with a short press this often.
     private const int TutorialTapFrames = 45;
 
+    // A hand is followed once it has come in, so that it can be seen.
+    private const int HandFrames = 70;
+
     private readonly int levels;
     private readonly Func<ScreenStateManager> screens;
     private readonly Func<PopupsService> popups;
@@ -81,16 +84,17 @@ public sealed class ShellAutoplay
             framesSinceTap = 0;
         }
 
+        var tutorial = Tutorial?.Invoke();
         if (top != null)
         {
-            TapPopup(top);
+            // A hand on the popup is followed once it has come in.
+            if (tutorial is not { Pointers.Count: > 0 } || framesSinceTap >= HandFrames) TapPopup(top);
             return null;
         }
 
-        var tutorial = Tutorial?.Invoke();
         if (tutorial is { Pointers.Count: > 0 } && current is not GameScreenState)
         {
-            Tap(tutorial.Pointers[^1].Button.GameObject.GetComponent<Button>());
+            if (framesSinceTap >= HandFrames) Tap(tutorial.Pointers[^1].Button.GameObject.GetComponent<Button>());
             return null;
         }
 
@@ -139,6 +143,8 @@ public sealed class ShellAutoplay
             return;
         }
 
+        // At a tutorial stage the hand comes after a moment: wait for it rather than tap past it.
+        if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && framesSinceTap < HandFrames * 3) return;
         Tap(home.MainCanvas?.PlayButton);
     }
 

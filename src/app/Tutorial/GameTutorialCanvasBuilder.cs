@@ -34,14 +34,17 @@ public static class GameTutorialCanvasBuilder
         view.darkLayerAnimator = rect.GameObject.AddComponent<Animator>();
         view.darkLayerAnimator.Controller = TutorialArt.ShowHideController("TutorialDarkLayer", DarkLayer);
 
+        // Abilities hide and show the canvas between steps: the veil and the banner keep their state through that.
+        view.darkLayerAnimator.KeepStateOnDisable = true;
+
         view.highlightRectTransform = Frame(rect, "Highlight");
         var custom = Frame(rect, "HighlightCustom");
         view.highlightCustomRectTransform = custom;
         view.highlightCustomImage = UiFactory.Add<Image>(custom, "Mask");
         UiFactory.Stretch(view.highlightCustomImage.RectTransform);
         view.highlightCustomImage.Color = new Color(1f, 1f, 1f, 0.25f);
-        veil.Holes.Add(view.highlightRectTransform);
-        veil.Holes.Add(custom);
+        veil.holes.Add(view.highlightRectTransform);
+        veil.holes.Add(custom);
 
         var banner = UiFactory.Child(rect, Banner, typeof(CanvasGroup));
         UiFactory.Place(banner, new Vector2(0.5f, 0.5f), new Vector2(480f, 110f), new Vector2(0f, 300f), new Vector2(0.5f, 0f));
@@ -64,6 +67,7 @@ public static class GameTutorialCanvasBuilder
         view.banner = banner;
         var bannerAnimator = banner.GameObject.AddComponent<Animator>();
         bannerAnimator.Controller = TutorialArt.ShowHideController("TutorialBanner", EffectsRoot);
+        bannerAnimator.KeepStateOnDisable = true;
         view.bannerAnimator = bannerAnimator;
 
         view.staticArrowRect = Arrow(rect, "StaticArrow");

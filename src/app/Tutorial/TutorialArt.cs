@@ -32,11 +32,12 @@ public static class TutorialArt
         var hand = UiFactory.Child(parent, Hand);
         UiFactory.Place(hand, new Vector2(0.5f, 0.5f), new Vector2(90f, 120f), Vector2.Zero, new Vector2(0.3f, 1f));
         hand.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.45f);
-        Piece(hand, "Finger", new Vector2(24f, 62f), new Vector2(27f, -30f), 0.5f);
-        Piece(hand, "Palm", new Vector2(68f, 60f), new Vector2(45f, -84f), 0.32f);
-        Piece(hand, "Knuckle1", new Vector2(22f, 30f), new Vector2(50f, -56f), 0.5f);
-        Piece(hand, "Knuckle2", new Vector2(22f, 28f), new Vector2(70f, -60f), 0.5f);
-        Piece(hand, "Thumb", new Vector2(22f, 40f), new Vector2(12f, -78f), 0.5f).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        // Back to front: the thumb, the palm, the folded fingers, and the pointing finger on top, its tip at the pivot.
+        Piece(hand, "Thumb", new Vector2(24f, 42f), new Vector2(12f, -88f), 0.5f).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.55f);
+        Piece(hand, "Palm", new Vector2(66f, 60f), new Vector2(52f, -92f), 0.34f);
+        Piece(hand, "Knuckle1", new Vector2(22f, 34f), new Vector2(52f, -64f), 0.5f);
+        Piece(hand, "Knuckle2", new Vector2(22f, 32f), new Vector2(72f, -68f), 0.5f);
+        Piece(hand, "Finger", new Vector2(24f, 70f), new Vector2(27f, -37f), 0.5f);
         return hand;
     }
 
@@ -83,7 +84,7 @@ public static class TutorialArt
     private static RectTransform Piece(RectTransform parent, string name, Vector2 size, Vector2 position, float roundness)
     {
         var piece = UiFactory.Add<TileGraphic>(parent, name);
-        UiFactory.Place(piece.RectTransform, new Vector2(0f, 1f), size, position);
+        UiFactory.Place(piece.RectTransform, new Vector2(0f, 1f), size, position, new Vector2(0.5f, 0.5f));
         piece.Top = Skin;
         piece.Bottom = SkinShade;
         piece.Roundness = roundness;

@@ -10,10 +10,10 @@ namespace PelloMard.KubranoTrek.Tutorial;
 /// </summary>
 public sealed class TutorialDimGraphic : Graphic
 {
-    public TutorialDimGraphic() => RaycastTarget = true;
+    /// <summary>Holes through the veil; inactive ones do not count. A field, so that a copy of the veil gets its own.</summary>
+    public List<RectTransform> holes = [];
 
-    /// <summary>Holes through the veil; inactive ones do not count.</summary>
-    public List<RectTransform> Holes { get; } = [];
+    public TutorialDimGraphic() => RaycastTarget = true;
 
     protected override void OnDraw(UiDrawContext context)
     {
@@ -25,7 +25,7 @@ public sealed class TutorialDimGraphic : Graphic
 
         var colour = DrawColor;
         RectTransform? hole = null;
-        foreach (var candidate in Holes)
+        foreach (var candidate in holes)
         {
             if (candidate.GameObject.ActiveInHierarchy)
             {

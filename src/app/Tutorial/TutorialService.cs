@@ -220,6 +220,13 @@ public sealed class TutorialService : BaseService, ITutorialService
                 darkLayer.GameObject.SetActive(true);
             }
 
+            // A canvas added before the button's screen canvas is up would stand alone and cover the screen.
+            await Frames.WaitUntil(() => arrow.Hidden || button.IsDestroyed || HasLiveParentCanvas(button));
+            if (arrow.Hidden || button.IsDestroyed)
+            {
+                return;
+            }
+
             // An earlier hand on the same button removes the canvas it added when it ends: then this hand adds its own.
             canvas = LiveCanvas(button.GameObject);
             addedCanvas = canvas == null;
@@ -280,6 +287,19 @@ public sealed class TutorialService : BaseService, ITutorialService
                 EngineObject.Destroy(canvas);
             }
         }
+    }
+
+    private static bool HasLiveParentCanvas(RectTransform button)
+    {
+        for (var t = button.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Canvas? LiveCanvas(GameObject button) => button.GetComponent<Canvas>() is { IsDestroyed: false } c ? c : null;

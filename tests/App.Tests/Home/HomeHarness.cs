@@ -85,7 +85,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
         Fps = new FpsAnalyser(cameras, new FixedFrameRate());
-        var store = new AssetStore().RegisterHomeViews();
+        var store = new AssetStore().RegisterHomeViews().RegisterTutorialViews();
         Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
         var provider = new LateProvider(() => container!);
         Popups = new PopupsService(new DiPopupCreator(provider));

@@ -12,57 +12,64 @@ public sealed class TutorialCardFrames : Behaviour
 {
     public const float FrameSeconds = 0.7f;
 
-    private readonly Dictionary<string, GameObject[]> pictures = new(StringComparer.Ordinal);
-    private GameObject[]? playing;
+    // Fields, so that a loaded copy of the card points at its own frames.
+    public List<GameObject> frames = [];
+    public List<string> frameNames = [];
+
+    private readonly List<GameObject> playing = [];
     private int frame;
     private float elapsed;
 
     public string? Current { get; private set; }
 
-    public void Add(string name, GameObject[] frames)
+    public void Add(string name, GameObject[] pictureFrames)
     {
-        foreach (var f in frames)
+        foreach (var f in pictureFrames)
         {
             f.SetActive(false);
+            frames.Add(f);
+            frameNames.Add(name);
         }
-
-        pictures[name] = frames;
     }
 
     /// <summary>Loops the named picture from its first frame; an unknown or empty name shows none.</summary>
     public void Play(string? name)
     {
-        if (playing != null)
+        foreach (var f in playing)
         {
-            foreach (var f in playing)
-            {
-                f.SetActive(false);
-            }
+            f.SetActive(false);
         }
 
-        playing = null;
+        playing.Clear();
         Current = null;
         if (string.IsNullOrEmpty(name))
         {
             return;
         }
 
-        if (!pictures.TryGetValue(name, out var frames) || frames.Length == 0)
+        for (var i = 0; i < frames.Count; i++)
+        {
+            if (frameNames[i] == name)
+            {
+                playing.Add(frames[i]);
+            }
+        }
+
+        if (playing.Count == 0)
         {
             Log.Warning("[Tutorial] The card has no picture named '" + name + "'");
             return;
         }
 
-        playing = frames;
         Current = name;
         frame = 0;
         elapsed = 0f;
-        frames[0].SetActive(true);
+        playing[0].SetActive(true);
     }
 
     protected override void Update()
     {
-        if (playing == null || playing.Length < 2)
+        if (playing.Count < 2)
         {
             return;
         }
@@ -75,7 +82,7 @@ public sealed class TutorialCardFrames : Behaviour
 
         elapsed -= FrameSeconds;
         playing[frame].SetActive(false);
-        frame = (frame + 1) % playing.Length;
+        frame = (frame + 1) % playing.Count;
         playing[frame].SetActive(true);
     }
 }
