@@ -51,6 +51,7 @@ public sealed class ShellAutoplay
     private object? lastShown;
     private ScriptedMovePlayer? player;
     private int framesSinceTap = TapIntervalFrames;
+    private int handFrames;
     private int finalHomeFrames;
 
     public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters)
@@ -85,16 +86,17 @@ public sealed class ShellAutoplay
         }
 
         var tutorial = Tutorial?.Invoke();
+        handFrames = tutorial is { Pointers.Count: > 0 } ? handFrames + 1 : 0;
         if (top != null)
         {
             // A hand on the popup is followed once it has come in.
-            if (tutorial is not { Pointers.Count: > 0 } || framesSinceTap >= HandFrames) TapPopup(top);
+            if (tutorial is not { Pointers.Count: > 0 } || handFrames >= HandFrames) TapPopup(top);
             return null;
         }
 
         if (tutorial is { Pointers.Count: > 0 } && current is not GameScreenState)
         {
-            if (framesSinceTap >= HandFrames) Tap(tutorial.Pointers[^1].Button.GameObject.GetComponent<Button>());
+            if (handFrames >= HandFrames) Tap(tutorial.Pointers[^1].Button.GameObject.GetComponent<Button>());
             return null;
         }
 

@@ -36,9 +36,9 @@ public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas
 
     public bool IsBannerShown { get; private set; }
 
-    public void ShowDarkLayer() => darkLayerAnimator?.SetTrigger(ShowId);
+    public void ShowDarkLayer() => Trigger(darkLayerAnimator, ShowId, HideId);
 
-    public void HideDarkLayer() => darkLayerAnimator?.SetTrigger(HideId);
+    public void HideDarkLayer() => Trigger(darkLayerAnimator, HideId, ShowId);
 
     public void ShowHighlight(Vector3 globalPosition, Vector2 localShift, Vector2 size) => Highlight(highlightRectTransform, globalPosition, localShift, size);
 
@@ -106,13 +106,13 @@ public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas
         }
 
         IsBannerShown = true;
-        bannerAnimator?.SetTrigger(ShowId);
+        Trigger(bannerAnimator, ShowId, HideId);
     }
 
     public void HideBanner()
     {
         IsBannerShown = false;
-        bannerAnimator?.SetTrigger(HideId);
+        Trigger(bannerAnimator, HideId, ShowId);
     }
 
     public void UpdateTextBubblePosition(Vector3 boardTopGlobalPosition)
@@ -127,6 +127,18 @@ public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas
     {
         arrowTween?.Kill();
         base.OnDestroy();
+    }
+
+    // A trigger set while the canvas was hidden waits for it to show again: the opposite one must not win then.
+    private static void Trigger(Animator? animator, int set, int reset)
+    {
+        if (animator == null)
+        {
+            return;
+        }
+
+        animator.ResetTrigger(reset);
+        animator.SetTrigger(set);
     }
 
     // The rectangles have their pivot at the top-left corner: from the cell's centre they move half a cell left and up.

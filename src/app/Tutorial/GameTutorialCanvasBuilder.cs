@@ -31,8 +31,8 @@ public static class GameTutorialCanvasBuilder
         var veil = dark.GameObject.AddComponent<TutorialDimGraphic>();
         veil.Color = TutorialArt.VeilColour;
         veil.RaycastTarget = false;
-        view.darkLayerAnimator = rect.GameObject.AddComponent<Animator>();
-        view.darkLayerAnimator.Controller = TutorialArt.ShowHideController("TutorialDarkLayer", DarkLayer);
+        view.darkLayerAnimator = dark.GameObject.AddComponent<Animator>();
+        view.darkLayerAnimator.Controller = TutorialArt.ShowHideController("TutorialDarkLayer", EffectsRoot);
 
         // Abilities hide and show the canvas between steps: the veil and the banner keep their state through that.
         view.darkLayerAnimator.KeepStateOnDisable = true;

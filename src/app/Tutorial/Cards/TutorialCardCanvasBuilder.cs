@@ -62,7 +62,7 @@ public static class TutorialCardCanvasBuilder
             }
 
             // The shape: two blue blocks, lower and further right until they land in columns 2 and 3 of row 1.
-            var lift = f switch { 0 => -2.4f, 1 => -0.9f, _ => 0f };
+            var lift = f switch { 0 => -2f, 1 => -0.8f, _ => 0f };
             if (f < 3)
             {
                 Cell(frame, 2, 1 - lift, Orange, true);
