@@ -15,6 +15,9 @@ internal sealed class RecordingTutorialCanvas : ITutorialCanvas
 
     public (Vector3 From, Vector3 To)? Arrow { get; private set; }
 
+    /// <summary>The last highlight asked for: the corner cell's position and the size.</summary>
+    public (Vector3 Corner, Vector2 Size) Highlight { get; private set; }
+
     public void Show() => Shown = true;
 
     public void Hide() => Shown = false;
@@ -31,9 +34,13 @@ internal sealed class RecordingTutorialCanvas : ITutorialCanvas
 
     public void HideDarkLayer() => Calls.Add(nameof(HideDarkLayer));
 
-    public void ShowHighlight(Vector3 globalPosition, Vector2 localShift, Vector2 size) => Calls.Add(nameof(ShowHighlight));
+    public void ShowHighlight(Vector3 globalPosition, Vector2 localShift, Vector2 size)
+    {
+        Highlight = (globalPosition, size);
+        Calls.Add(nameof(ShowHighlight));
+    }
 
-    public void ShowHighlight(Vector3 globalPosition, Vector2 localShift, Vector2 size, Sprite? customMask) => Calls.Add(nameof(ShowHighlight));
+    public void ShowHighlight(Vector3 globalPosition, Vector2 localShift, Vector2 size, Sprite? customMask) => ShowHighlight(globalPosition, localShift, size);
 
     public void HideHighlight() => Calls.Add(nameof(HideHighlight));
 
