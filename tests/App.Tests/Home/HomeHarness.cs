@@ -100,7 +100,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Game);
         builder.BindInstance(Tracking);
         builder.BindInstance(Rewards);
-        builder.BindInstance(Sound);
+        builder.BindInstance(Sound).As<PelloMard.KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer>();
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);

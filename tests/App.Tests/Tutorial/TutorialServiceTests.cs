@@ -6,7 +6,9 @@ using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Tutorial.Abilities;
 using PelloMard.KubranoGame.Tutorial.Conditions;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Tests.Home;
 using PelloMard.KubranoTrek.Tutorial;
+using PelloMard.KubranoTrek.Tutorial.Cards;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Tutorial;
@@ -144,5 +146,27 @@ public sealed class TutorialServiceTests
 
         Assert.Same(own, play.GameObject.GetComponent<Canvas>());
         Assert.Equal((false, CanvasLayers.UiMiddleTop), (own.OverrideSorting, own.SortingLayerName));
+    }
+
+    [Fact]
+    public void The_tutorial_card_ignores_its_close_button_for_its_first_moment_then_closes_with_one_sound()
+    {
+        using var tutorial = new TutorialHarness();
+        tutorial.Service.ShowTutorialPopup(TutorialCardCanvasBuilder.DragShapePicture, "tutorial/level_1/card");
+        tutorial.Home.StepUntil(() => tutorial.Home.Popups.Stack.Count == 1, what: "the card opens");
+        var card = Assert.IsType<TutorialCardPopup>(tutorial.Home.Popups.Stack[0]);
+        var close = card.View!.closeButton!;
+        var result = card.ResultTask;
+        tutorial.Home.Step(30);
+
+        Assert.False(close.Interactable);
+        Assert.Equal(TutorialCardCanvasBuilder.DragShapePicture, card.View.image!.Current);
+        tutorial.Home.Step(60);
+        Assert.True(close.Interactable);
+        HomeHarness.Click(close);
+        tutorial.Home.Step(2);
+
+        Assert.Equal(Pellomard.UiPopups.PopupResultReason.Closed, result.Result.ResultReason);
+        Assert.Single(tutorial.Home.Sounds, "player_closes_tutorial");
     }
 }
