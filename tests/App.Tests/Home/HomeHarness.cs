@@ -104,7 +104,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);
-        builder.BindInstance<ITutorialService>(new LevelFlow.FakeTutorialService());
+        builder.BindInstance<ITutorialService>(new PelloMard.KubranoTrek.Tests.LevelFlow.FakeTutorialService());
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
         if (iconsController != null) builder.BindInstance(iconsController);
