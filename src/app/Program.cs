@@ -135,7 +135,10 @@ public static class Program
         var screens = container.Resolve<Pellomard.ScreenStates.ScreenStateManager>();
         var popups = container.Resolve<Pellomard.UiPopups.PopupsService>();
         using var shots = options.ShotsFolder != null && raylib != null
-            ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot).Tick)
+            ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot)
+            {
+                Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()),
+            }.Tick)
             : null;
         if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container), container.Services);
         if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
@@ -143,7 +146,8 @@ public static class Program
         if (options.EditorCheckTokenFile != null) return RunEditorCheck(options, runtime, raylib, scripted, container);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
-        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters, container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>);
+        var tutorial = container.Resolve<Tutorial.TutorialService>();
+        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters, container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>) { Tutorial = () => tutorial };
         scripted.Script = autoplay.Tick;
         if (options.Debug)
         {

@@ -17,6 +17,10 @@ using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Views.Shapes;
+using PelloMard.KubranoTrek.Tutorial;
+using PelloMard.KubranoTrek.Tutorial.Cards;
 using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek;
@@ -24,7 +28,8 @@ namespace PelloMard.KubranoTrek;
 /// <summary>
 /// Plays levels through the shell as a player would: accepts the terms and platform dialogs, taps play at home and on the pre-level
 /// popup, plays moves with the scripted pointer, solves puzzles by dragging their pieces, declines play-on and taps
-/// through level complete.
+/// through level complete. It follows the tutorial: taps the button a hand points at, closes its cards, drags the shape
+/// its arrow points at to the arrow's cell and taps when the tutorial asks for a tap.
 /// </summary>
 public sealed class ShellAutoplay
 {
@@ -33,6 +38,12 @@ public sealed class ShellAutoplay
 
     // Home stays up this long after the last level, so its counters settle and it can be seen.
     private const int FinalHomeFrames = 90;
+
+    // A tutorial's tap step is answered with a short press this often.
+    private const int TutorialTapFrames = 45;
+
+    // A hand is followed once it has come in, so that it can be seen.
+    private const int HandFrames = 70;
 
     private readonly int levels;
     private readonly Func<ScreenStateManager> screens;
@@ -44,6 +55,7 @@ public sealed class ShellAutoplay
     private ScriptedMovePlayer? player;
     private ScriptedPuzzlePlayer? puzzlePlayer;
     private int framesSinceTap = TapIntervalFrames;
+    private int handFrames;
     private int finalHomeFrames;
     private object? firstOffer;
 
@@ -56,6 +68,9 @@ public sealed class ShellAutoplay
         this.popups = popups;
         this.chapters = chapters;
     }
+
+    /// <summary>The tutorial whose hands and arrows are followed; none plays as if there were no tutorial.</summary>
+    public Func<TutorialService?>? Tutorial { get; init; }
 
     /// <summary>Levels started so far.</summary>
     public int LevelsStarted { get; private set; }
@@ -77,16 +92,25 @@ public sealed class ShellAutoplay
             framesSinceTap = 0;
         }
 
+        var tutorial = Tutorial?.Invoke();
+        handFrames = tutorial is { Pointers.Count: > 0 } ? handFrames + 1 : 0;
         if (top != null)
         {
-            TapPopup(top);
+            // A hand on the popup is followed once it has come in.
+            if (tutorial is not { Pointers.Count: > 0 } || handFrames >= HandFrames) TapPopup(top);
+            return null;
+        }
+
+        if (tutorial is { Pointers.Count: > 0 } && current is not GameScreenState)
+        {
+            if (handFrames >= HandFrames) Tap(tutorial.Pointers[^1].Button.GameObject.GetComponent<Button>());
             return null;
         }
 
         switch (current)
         {
-            case GameScreenState when player != null:
-                return player.Tick();
+            case GameScreenState game when player != null:
+                return PlayLevel(game, tutorial);
             case MiniGamePuzzleScreenState when puzzlePlayer != null:
                 return puzzlePlayer.Tick();
             case LevelCompleteScreenState complete:
@@ -129,13 +153,83 @@ public sealed class ShellAutoplay
             return;
         }
 
+        // At a tutorial stage the hand comes after a moment: wait for it rather than tap past it.
+        if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && framesSinceTap < HandFrames * 3) return;
         Tap(home.MainCanvas?.PlayButton);
+    }
+
+    private (Vector2 Position, bool Down)? PlayLevel(GameScreenState game, TutorialService? tutorial)
+    {
+        var canvas = tutorial?.Canvas;
+        if (tutorial is not { IsRunningTutorial: true } || canvas == null)
+        {
+            player!.Guide = null;
+            return player!.Tick();
+        }
+
+        player!.Guide = () => TutorialMove(game, canvas);
+        if (canvas.IsBannerShown && canvas.MovingArrowPath == null && !AnyShapeInHand(game))
+        {
+            // A tap step: press once in a while, away from the board and the tray.
+            var frame = framesSinceTap % TutorialTapFrames;
+            return frame < 2 ? (new Vector2(10f, 400f), frame == 0) : null;
+        }
+
+        return player.Tick();
+    }
+
+    // The arrow hides while a shape is dragged: that is no tap step.
+    private static bool AnyShapeInHand(GameScreenState game)
+    {
+        if (game.Runner is not { } runner) return false;
+        foreach (var view in runner.Spawn.ShapeViewsByEntity.Values)
+        {
+            if (!view.IsDestroyed && (view.IsPointedUp || view.CurrentStatus == ShapeView.Status.Dragged)) return true;
+        }
+
+        return false;
+    }
+
+    // The shape whose tray slot the arrow starts from, and the cell it ends on.
+    private static (ShapeView Shape, BoardPosition Cell)? TutorialMove(GameScreenState game, GameTutorialCanvas canvas)
+    {
+        if (canvas.MovingArrowPath is not { } path || game.Runner is not { } runner) return null;
+        ShapeView? shape = null;
+        var best = float.MaxValue;
+        foreach (var view in runner.Spawn.ShapeViewsByEntity.Values)
+        {
+            if (view.IsDestroyed || view.CurrentStatus != ShapeView.Status.Draggable) continue;
+            var distance = Vector3.Distance(view.Transform.Parent?.Position ?? view.Transform.Position, path.From);
+            if (distance < best)
+            {
+                best = distance;
+                shape = view;
+            }
+        }
+
+        if (shape == null) return null;
+        var cell = BoardPosition.Negative;
+        best = float.MaxValue;
+        foreach (var (position, view) in runner.Spawn.CellsByPosition)
+        {
+            var distance = Vector3.Distance(view.Transform.Position, path.To);
+            if (distance < best)
+            {
+                best = distance;
+                cell = position;
+            }
+        }
+
+        return (shape, cell);
     }
 
     private void TapPopup(IPopup popup)
     {
         switch (popup)
         {
+            case TutorialCardPopup card when card.View?.closeButton is { Interactable: true } close:
+                Tap(close);
+                break;
             case TermsPopup terms:
                 Tap(terms.View?.ContinueButton);
                 break;

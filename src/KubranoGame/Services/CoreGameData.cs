@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Tutorial;
 
 namespace PelloMard.KubranoGame.Services;
 
@@ -19,6 +20,7 @@ public class CoreGameData : ICoreGameData
     private readonly Dictionary<string, GameEffectTemplate> gameEffectTemplatesByName = new();
     private readonly Dictionary<string, RewardTemplate> rewardTemplatesByName = new();
     private readonly Dictionary<string, BoosterTemplate> boosterTemplatesByName = new();
+    private readonly List<TutorialTemplate> tutorialTemplates = new();
 
     public Dictionary<string, ShapeTemplate> ShapesTemplatesByName { get; } = new();
 
@@ -35,6 +37,9 @@ public class CoreGameData : ICoreGameData
     public IReadOnlyList<CellObjectSpawnPositionTemplate> AllCellObjectSpawnPositionTemplates => allCellObjectSpawnPositionTemplates;
 
     public IReadOnlyList<BaseCellObjectTemplate> AllColorBlockTemplates => allColorBlockTemplates;
+
+    /// <summary>The in-level tutorials, found by the tutorial id of the levels that use them.</summary>
+    public IReadOnlyList<TutorialTemplate> TutorialTemplates => tutorialTemplates;
 
     /// <summary>Templates whose clearing does not count towards goals (the cell-object properties' list).</summary>
     public IReadOnlyList<BaseCellObjectTemplate> NotContributeToGoalOnClear => notContributeToGoalOnClear;
@@ -56,6 +61,9 @@ public class CoreGameData : ICoreGameData
                     break;
                 case GameEffectTemplate effect:
                     data.gameEffectTemplates.Add(effect);
+                    break;
+                case TutorialTemplate tutorial:
+                    data.tutorialTemplates.Add(tutorial);
                     break;
                 case CellObjectSpawnPositionTemplate spawn:
                     data.allCellObjectSpawnPositionTemplates.Add(spawn);

@@ -1,5 +1,8 @@
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Puzzle;
 
 namespace PelloMard.KubranoGame.Services;
 
@@ -8,4 +11,22 @@ public interface IPuzzleMiniGame
     IMessageBroker MessageBroker { get; }
 
     int LevelProgressionIndex { get; }
+
+    /// <summary>The puzzle's own broker, new for each puzzle game; none before the game is set up.</summary>
+    IMessageBroker? CurrentMessageBroker { get; }
+
+    /// <summary>The piece views by piece index.</summary>
+    List<PuzzleShapeView> ShapeViews { get; }
+
+    Dictionary<int, PuzzleShapeView> PuzzleShapeViewsByEntity { get; }
+
+    Dictionary<BoardPosition, CellView> CellsByPosition { get; }
+
+    /// <summary>Starts the puzzle's own handling of drops, picks, taps and bank resets.</summary>
+    void SubscribeShapeEvents();
+
+    void UnsubscribeShapeEvents();
+
+    /// <summary>Places a piece; a refusal publishes <c>ShapeApplicationFailedEvent</c> on the puzzle's broker.</summary>
+    void TryApplyPuzzleShape(BoardPosition boardPosition, int shapeEntity);
 }

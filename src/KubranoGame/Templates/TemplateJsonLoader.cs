@@ -38,6 +38,7 @@ public static class TemplateJsonLoader
         [nameof(RandomGeneration.ShapeTemplate)] = typeof(RandomGeneration.ShapeTemplate),
         [nameof(SoundsTemplate)] = typeof(SoundsTemplate),
         [nameof(HapticTemplate)] = typeof(HapticTemplate),
+        [nameof(Tutorial.TutorialTemplate)] = typeof(Tutorial.TutorialTemplate),
     };
 
     // Sound and haptic assets only decorate the game: one that cannot be read is logged and left out.

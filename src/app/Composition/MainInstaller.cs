@@ -177,7 +177,6 @@ public sealed class MainInstaller
         }).AsInterfaces();
         builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
         builder.BindInstance(SDK.GameServer);
-        builder.Bind<ITutorialService, TutorialService>();
         builder.BindFactory(_ => new ConfigProvider(downloader));
         builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
         builder.Bind<FpsOverlayProvider>();
@@ -244,7 +243,7 @@ public sealed class MainInstaller
         builder.Bind<LaunchTracking>();
 
         // The level flow and the home screen declare their own services.
-        var more = new ServiceCollection().AddLevelFlow().AddHome();
+        var more = new ServiceCollection().AddLevelFlow().AddHome().AddTutorial();
         ServiceCollectionBinder.Bind(builder, more, Views);
 
         container = builder.Build(runtime);
@@ -298,12 +297,12 @@ public sealed class MainInstaller
         Views.Register(nameof(WelcomePopup), WelcomePopupTemplate.Build);
         Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
         Views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
-        Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
         Views.RegisterScreenViews();
         Views.RegisterDebugViews();
         Views.RegisterLevelEditorViews();
+        Views.RegisterTutorialViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

@@ -104,7 +104,7 @@ public static class TestScenes
     {
         var root = Root("TooltipsScene");
         var rt = (RectTransform)root.Transform;
-        var canvas = PelloMard.KubranoTrek.StandIns.TooltipCanvasTemplate.Build();
+        var canvas = PelloMard.KubranoTrek.Tutorial.Tooltips.TooltipCanvasTemplate.Build();
         canvas.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = CanvasLayers.UiPopupMiddle;
         var tooltip = canvas.GetComponent<Pellomard.Tooltips.TooltipCanvas>()!;
         tooltip.Initialize();

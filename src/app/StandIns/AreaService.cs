@@ -7,5 +7,10 @@ public class AreaService : BaseService, IAreaService
 {
     public Task RestoreCurrentLocationState() => Task.CompletedTask;
 
+    // With no area to restore there is no area step to guide: it counts as done.
+    public int GetProgressionUnlockedStepsCount() => 1;
+
+    public int GetProgressionAreaIndex() => 0;
+
     protected override Task OnInit() => Task.CompletedTask;
 }

@@ -4,4 +4,10 @@ namespace PelloMard.KubranoTrek.StandIns;
 public interface IAreaService : IMetaAreaService
 {
     Task RestoreCurrentLocationState();
+
+    /// <summary>The restored steps of the current area.</summary>
+    int GetProgressionUnlockedStepsCount();
+
+    /// <summary>The index of the current area in the area set.</summary>
+    int GetProgressionAreaIndex();
 }

@@ -16,6 +16,9 @@ public sealed class ShotRecorder
     /// <summary>Popups settle after their cards have come in.</summary>
     public const int PopupSettleFrames = 20;
 
+    /// <summary>A detail (a hand, a banner) fades and pops in over about half a second.</summary>
+    public const int DetailSettleFrames = 40;
+
     private readonly string folder;
     private readonly Func<ScreenStateManager?> screens;
     private readonly Func<PopupsService?> popups;
@@ -35,11 +38,16 @@ public sealed class ShotRecorder
 
     public IReadOnlyCollection<string> Taken => taken;
 
+    /// <summary>What is shown over the screen or popup, such as a tutorial step; each new one gets a shot of its own.</summary>
+    public Func<string?>? Detail { get; init; }
+
     public void Tick()
     {
         var stack = popups()?.Stack;
         var isPopup = stack is { Count: > 0 };
         var name = isPopup ? ShotName(stack![^1]) : screens()?.CurrentScreenState?.GetType().Name;
+        var detail = name == null ? null : Detail?.Invoke();
+        if (detail != null) name += "_" + detail;
         if (name != showing)
         {
             showing = name;
@@ -48,7 +56,8 @@ public sealed class ShotRecorder
         }
 
         shownFor++;
-        if (name == null || shownFor != (isPopup ? PopupSettleFrames : ScreenSettleFrames) || !taken.Add(name)) return;
+        var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames : ScreenSettleFrames;
+        if (name == null || shownFor != settle || !taken.Add(name)) return;
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);
         requestScreenshot(path);

@@ -44,7 +44,7 @@ public sealed class DebugContentTests : IDisposable
     {
         var tester = new Kubrano.Engine.Core.GameObject("Tester", typeof(TooltipTester)).GetComponent<TooltipTester>()!;
         tester.TargetPosition = (Kubrano.Engine.UI.RectTransform)new Kubrano.Engine.Core.GameObject("Target", typeof(Kubrano.Engine.UI.RectTransform)).Transform;
-        tester.TooltipCanvas = PelloMard.KubranoTrek.StandIns.TooltipCanvasTemplate.Build().GetComponent<Pellomard.Tooltips.TooltipCanvas>();
+        tester.TooltipCanvas = PelloMard.KubranoTrek.Tutorial.Tooltips.TooltipCanvasTemplate.Build().GetComponent<Pellomard.Tooltips.TooltipCanvas>();
         tester.TooltipCanvas!.Initialize();
         for (var i = 0; i < 3; i++) tester.Content.Add((Kubrano.Engine.UI.RectTransform)new Kubrano.Engine.Core.GameObject("Content" + i, typeof(Kubrano.Engine.UI.RectTransform)).Transform);
 

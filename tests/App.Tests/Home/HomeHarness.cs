@@ -92,7 +92,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
         Fps = new FpsAnalyser(cameras, new FixedFrameRate());
-        Views = new AssetStore().RegisterHomeViews().RegisterLevelFlowViews().RegisterScreenViews();
+        Views = new AssetStore().RegisterHomeViews().RegisterLevelFlowViews().RegisterScreenViews().RegisterTutorialViews();
         Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(Views));
         var provider = new LateProvider(() => container!);
         Popups = new PopupsService(new DiPopupCreator(provider));
@@ -107,7 +107,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Game);
         builder.BindInstance(Tracking);
         builder.BindInstance(Rewards);
-        builder.BindInstance(Sound);
+        builder.BindInstance(Sound).As<PelloMard.KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer>();
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
         Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(), () => true, Broker,
@@ -118,7 +118,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Creatives);
         builder.BindInstance(Manager);
         builder.BindInstance<IResourcesService>(Resources_);
-        builder.Bind<ITutorialService, TutorialService>();
+        builder.BindInstance<ITutorialService>(new PelloMard.KubranoTrek.Tests.LevelFlow.FakeTutorialService());
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
         builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();

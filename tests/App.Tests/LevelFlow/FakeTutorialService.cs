@@ -1,4 +1,7 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Tutorial;
+using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
@@ -6,6 +9,20 @@ namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 internal sealed class FakeTutorialService : ITutorialService
 {
     public bool IsTutorialFlowEnabled { get; set; }
+
+    public bool IsFirstLevelCompleted => !IsTutorialFlowEnabled;
+
+    public bool IsAreaStepCompleted => true;
+
+    public bool IsTutorialCompleted => !IsTutorialFlowEnabled;
+
+    public bool IsSecondLevelCompleted => !IsTutorialFlowEnabled;
+
+    public bool IsFirstLevelStep => IsTutorialFlowEnabled;
+
+    public bool IsAreaStep => false;
+
+    public bool MustShowLevelPointerTutorial => false;
 
     public Task<bool> InitializationTask { get; } = Task.FromResult(true);
 
@@ -15,5 +32,16 @@ internal sealed class FakeTutorialService : ITutorialService
     {
     }
 
+    public void AddTutorialArrowTo(RectTransform buttonTransform, RectTransform container, Observable<Unit> hideObservable,
+        GameObject? optionalActivate = null, bool darkLayerEnabled = false)
+    {
+    }
+
+    public float GetTimeDelayForShowLevelPointer() => 2f;
+
     public Task RunTutorial(string tutorialId) => Task.CompletedTask;
+
+    public void ShowTutorialPopup(string? image, string localizationKey)
+    {
+    }
 }

@@ -41,6 +41,9 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
 
     public bool IsDone => MovesPlayed >= MovesWanted || runner.ShownResult != null;
 
+    /// <summary>While set, it chooses the move in place of the player: a shape and its cell, or none to wait.</summary>
+    public Func<(ShapeView Shape, BoardPosition Cell)?>? Guide { get; set; }
+
     /// <summary>The pointer for this frame: its screen position and whether it is pressed; none leaves the input alone.</summary>
     public (Vector2 Position, bool Down)? Tick()
     {
@@ -120,6 +123,14 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
     {
         chosen = null;
         position = BoardPosition.Negative;
+        if (Guide != null)
+        {
+            if (Guide() is not { } guided) return false;
+            chosen = guided.Shape;
+            position = guided.Cell;
+            return true;
+        }
+
         var systems = runner.Game.EcsSystems;
         if (systems == null) return false;
         var best = -1;

@@ -19,6 +19,7 @@ using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Tutorial;
 using R3;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.OnEnter;
@@ -51,6 +52,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
     private readonly ICoreGameRemoteConfig globalSettings;
     private readonly InventoryService inventoryService;
     private readonly TrackingService trackingService;
+    private readonly ITutorialService? tutorialService;
     private readonly IMessageReceiver broker;
     private readonly Dictionary<string, PreGameBoosterTemplate> preGameBoosterTemplatesByUid = new();
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
@@ -69,11 +71,13 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         TrackingService trackingService,
         IMessageBroker broker,
         GoldenBlocksEventService? goldenBlocksEventService = null,
-        HotAirBalloonEventService? hotAirBalloonEventService = null)
+        HotAirBalloonEventService? hotAirBalloonEventService = null,
+        ITutorialService? tutorialService = null)
         : base(screenStateManager, popupsService)
     {
         this.goldenBlocksEventService = goldenBlocksEventService;
         this.hotAirBalloonEventService = hotAirBalloonEventService;
+        this.tutorialService = tutorialService;
         this.popupsService = popupsService;
         this.coreGameService = coreGameService;
         this.metaGameService = metaGameService;
@@ -111,6 +115,12 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         view.OnPlayButtonClicked.Subscribe(_ => TryStartLevel().LogErrors()).AddTo(Disposables);
         view.OnCloseButtonClicked.Subscribe(_ => CloseClicked()).AddTo(Disposables);
         view.OnPreLevelBoosterSelected.Subscribe(t => OnPreLevelBoosterSelected(t).LogErrors()).AddTo(Disposables);
+        if (tutorialService is { IsFirstLevelStep: true } && view.PlayButtonTransform != null)
+        {
+            // The hand goes with the popup however it closes.
+            tutorialService.AddTutorialArrowTo(view.PlayButtonTransform, view.PlayButtonArrowContainer ?? view.PlayButtonTransform,
+                view.OnPlayButtonClicked.Merge(view.OnCloseButtonClicked), null, true);
+        }
 
         view.UpdateState(Model.State);
         view.UpdateGoals(Model.Goals ?? new Dictionary<string, int>(), Model.State, RewardTemplateOrNone);

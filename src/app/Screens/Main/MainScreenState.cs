@@ -11,6 +11,7 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Modules;
@@ -61,6 +62,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private readonly IMessageReceiver broker;
     private readonly MagicPotsService? magicPotsService;
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
+    private readonly ITutorialService? tutorialService;
     private readonly CompositeDisposable lifetime = new();
     private readonly CancellationTokenSource levelPointerCancellationTokenSource = new();
     private MainCanvas? mainCanvas;
@@ -84,9 +86,11 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         FpsAnalyser fpsAnalyser,
         IMessageBroker broker,
         MagicPotsService? magicPotsService = null,
-        GoldenBlocksEventService? goldenBlocksEventService = null)
+        GoldenBlocksEventService? goldenBlocksEventService = null,
+        ITutorialService? tutorialService = null)
         : base(screenStateManager)
     {
+        this.tutorialService = tutorialService;
         this.magicPotsService = magicPotsService;
         this.goldenBlocksEventService = goldenBlocksEventService;
         this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
@@ -253,6 +257,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
 
         mainScreenIconsController?.Enter();
         SubscribeButtons();
+        StartTutorialArrows(thisVisit);
         if ((ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<AdsLevelFailScreen>())
             && coreGameService.GameResult?.StopGameReason == StopGameReason.PlayOnDeclined)
         {
@@ -336,9 +341,6 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     }
 
     private void OnUpdateRemoteConfigData() => CheckForShowLevelPointerSoftTutorial();
-
-    // The hint's conditions are the tutorial's, which is off until the tutorial comes: the pointer stays off.
-    private void CheckForShowLevelPointerSoftTutorial() => mainCanvas?.PlayButtonCallToActionSetEnabled(false);
 
     public void RunFpsAnalysis()
     {

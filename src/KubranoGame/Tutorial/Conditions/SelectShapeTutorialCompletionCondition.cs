@@ -1,0 +1,11 @@
+using PelloMard.KubranoGame.Views.Puzzle;
+using R3;
+
+namespace PelloMard.KubranoGame.Tutorial.Conditions;
+
+/// <summary>Met when a pointer goes down on a puzzle piece.</summary>
+public sealed class SelectShapeTutorialCompletionCondition : BaseTutorialCompletionCondition
+{
+    protected override void OnInited()
+        => Listen(TutorialContext.AppBroker.Receive<ShapeViewOnPointerDownEvent>().Subscribe(_ => Complete()));
+}

@@ -1,0 +1,80 @@
+using Kubrano.Engine.Tasks;
+using PelloMard.KubranoGame.Utils;
+using R3;
+
+namespace PelloMard.KubranoTrek.Screens.Main;
+
+/// <summary>The home screen's part of the first-time tutorial: the hand on the area or play button, and the soft level pointer.</summary>
+public sealed partial class MainScreenState
+{
+    private const string StarItemForTutorial = "star";
+
+    private void StartTutorialArrows(int thisVisit)
+    {
+        if (tutorialService is not { IsTutorialFlowEnabled: true, IsTutorialCompleted: false })
+        {
+            return;
+        }
+
+        // The first area step costs a star: a new player who has none gets one.
+        if (tutorialService.IsAreaStep && inventoryService.GetItemCount(StarItemForTutorial) < 1)
+        {
+            inventoryService.IncreaseItemCount(StarItemForTutorial, 1);
+            topCanvas?.UpdateInventoryItemsValues();
+        }
+
+        _ = TryAddTutorialArrowsWithDelay(thisVisit).LogErrors();
+    }
+
+    private async Task TryAddTutorialArrowsWithDelay(int thisVisit)
+    {
+        var tutorial = tutorialService!;
+        var areaStep = tutorial.IsAreaStep;
+        await Frames.Delay((areaStep ? TutorialAreaStepDelayArrowAppears : TutorialNormalDelayArrowAppears) / 1000.0, unscaled: true);
+        if (!IsCurrentVisit(thisVisit) || popupsService.HasPopups || mainCanvas == null)
+        {
+            return;
+        }
+
+        if (tutorial.IsAreaStep && mainCanvas.AreaButtonTransform != null)
+        {
+            mainCanvas.ShowAreaTutorialDialog();
+            tutorial.AddTutorialArrowTo(mainCanvas.AreaButtonTransform, mainCanvas.AreaButtonArrowContainer ?? mainCanvas.AreaButtonTransform,
+                mainCanvas.OnAreaButtonClicked, null, true);
+        }
+        else if (tutorial.IsFirstLevelStep && mainCanvas.PlayButtonTransform != null)
+        {
+            tutorial.AddTutorialArrowTo(mainCanvas.PlayButtonTransform, mainCanvas.PlayButtonTransform, mainCanvas.OnPlayButtonClicked, null, true);
+        }
+    }
+
+    private bool IsLevelPointerWanted
+        => !popupsService.HasPopups && tutorialService is { MustShowLevelPointerTutorial: true, IsAreaStep: false, IsFirstLevelStep: false }
+            && chapterLevelService.DoesExistMoreLevels();
+
+    private void CheckForShowLevelPointerSoftTutorial()
+    {
+        if (!IsLevelPointerWanted)
+        {
+            mainCanvas?.PlayButtonCallToActionSetEnabled(false);
+            return;
+        }
+
+        _ = ShowLevelPointerDelayed().LogErrors();
+    }
+
+    private async Task ShowLevelPointerDelayed()
+    {
+        mainCanvas?.PlayButtonCallToActionSetEnabled(false);
+        try
+        {
+            await Frames.Delay(tutorialService!.GetTimeDelayForShowLevelPointer(), unscaled: true, levelPointerCancellationTokenSource.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        mainCanvas?.PlayButtonCallToActionSetEnabled(IsLevelPointerWanted);
+    }
+}

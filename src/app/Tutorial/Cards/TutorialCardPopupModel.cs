@@ -1,0 +1,6 @@
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tutorial.Cards;
+
+/// <summary>The tutorial card's picture (by its name) and text key.</summary>
+public readonly record struct TutorialCardPopupModel(string? Image, string LocalizationKey) : IPopupModel;

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Pellomard.Tooltips;
+using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+
+namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+
+/// <summary>The app's tooltip: a rounded navy bubble with a soft rim and a pointed tip under it, over every screen.</summary>
+public static class TooltipCanvasTemplate
+{
+    private static readonly Color Body = new(33 / 255f, 38 / 255f, 79 / 255f, 0.97f);
+    private static readonly Color Rim = new(0.62f, 0.66f, 0.95f, 0.8f);
+
+    public static GameObject Build()
+    {
+        CanvasLayers.Define();
+        var root = PopupCardTemplate.Root(nameof(TooltipCanvas));
+        root.GetComponent<Canvas>()!.SortingLayerName = CanvasLayers.UiPopupTop;
+        root.AddComponent<CanvasGroup>();
+        root.SetActive(false);
+        var view = root.AddComponent<TooltipCanvas>();
+        var rect = (RectTransform)root.Transform;
+        var fullscreen = UiFactory.Stretch(UiFactory.Child(rect, "Fullscreen"));
+
+        // The tip first, so the bubble's body covers its upper half and only a point shows.
+        var arrow = UiFactory.Child(rect, "Arrow");
+        arrow.SizeDelta = new Vector2(28f, 28f);
+        var diamond = UiFactory.Rect(arrow, "Diamond", Body, cornerRadius: 4f);
+        UiFactory.Place(diamond.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22f, 22f), new Vector2(0f, -6f));
+        diamond.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var tip = UiFactory.Child(arrow, "Tip");
+        tip.LocalPosition = new Vector3(0f, -20f, 0f);
+
+        var bubble = UiFactory.Add<TileGraphic>(rect, "Bubble");
+        bubble.RectTransform.SizeDelta = new Vector2(320f, 100f);
+        bubble.Top = Body;
+        bubble.Bottom = Body * new Color(0.85f, 0.85f, 0.85f, 1f);
+        bubble.Outline = Rim;
+        bubble.OutlineWidth = 0.03f;
+        bubble.Roundness = 0.2f;
+        bubble.Shine = false;
+
+        view.fullscreenRectTransform = fullscreen;
+        view.masterLayout = bubble.RectTransform;
+        view.contentParent = bubble.RectTransform;
+        view.arrow = arrow;
+        view.arrowTip = tip;
+        view.group = root.GetComponent<CanvasGroup>();
+        return root;
+    }
+}

@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+
+/// <summary>Which way a tooltip grows from its target.</summary>
+public enum TooltipGrowthDirection
+{
+    Up = 0,
+    Down = 1,
+}

@@ -1,0 +1,9 @@
+using Kubrano.Engine.Core;
+
+namespace PelloMard.KubranoTrek.Tutorial;
+
+/// <summary>The veil behind a tutorial hand; the button it points at is lifted above it.</summary>
+public sealed class TutorialDarkLayer : Behaviour
+{
+    public void Destroy() => EngineObject.Destroy(GameObject);
+}

@@ -1,0 +1,9 @@
+using PelloMard.KubranoGame.Tutorial;
+
+namespace PelloMard.KubranoGame.Tests.Tutorial;
+
+/// <summary>A condition that is met as soon as it starts listening.</summary>
+internal sealed class ImmediateCondition : BaseTutorialCompletionCondition
+{
+    protected override void OnInited() => Complete();
+}

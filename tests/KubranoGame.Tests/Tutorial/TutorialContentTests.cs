@@ -1,0 +1,43 @@
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Tutorial;
+using PelloMard.KubranoGame.Tutorial.Abilities;
+
+namespace PelloMard.KubranoGame.Tests.Tutorial;
+
+public sealed class TutorialContentTests
+{
+    [Fact]
+    public void Every_tutorial_id_of_the_shipped_levels_has_a_template_whose_shapes_exist()
+    {
+        var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder);
+        var packs = Directory.EnumerateFiles(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks"), "*.txt");
+        var ids = packs.SelectMany(File.ReadLines).Where(l => l.Length > 0)
+            .Select(l => JObject.Parse(l)["data"]?["tutorial_id"]?.Value<string>())
+            .OfType<string>().ToHashSet();
+
+        Assert.Contains("tutorial_level_1", ids);
+        foreach (var id in ids)
+        {
+            var template = Assert.IsType<TutorialTemplate>(templates[id]);
+            var shapes = template.steps.SelectMany(s => s.abilities).Select(a => a switch
+            {
+                SetShapeTargetTutorialAbility target => target.shapeName,
+                MoveArrowShapeToCellTutorialAbility arrow => arrow.shapeName,
+                _ => null,
+            }).OfType<string>();
+            Assert.All(shapes, name => Assert.IsType<ShapeTemplate>(templates[name]));
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"class\": \"TutorialTemplate\", \"templateName\": \"t\", \"steps\": [{\"abilities\": [{\"class\": \"Nope\"}], \"completionCondition\": {\"class\": \"TapScreenTutorialCompletionCondition\"}}]}", "unknown tutorial class")]
+    [InlineData("{\"class\": \"TutorialTemplate\", \"templateName\": \"t\", \"steps\": [{\"completionCondition\": {\"class\": \"ShowCanvasTutorialAbility\"}}]}", "is not a")]
+    [InlineData("{\"class\": \"TutorialTemplate\", \"templateName\": \"t\", \"steps\": [{\"abilities\": []}]}", "needs a completion condition")]
+    public void A_template_with_an_unknown_part_or_a_step_without_a_condition_does_not_load(string json, string message)
+    {
+        var error = Assert.Throws<TemplateLoadException>(() => TemplateJsonLoader.Load([("t.json", json)]));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+}
