@@ -38,9 +38,17 @@ public sealed partial class MainScreenState
         _ = popupsService.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default).OnDenied(_ => PlayComingSoon()).LogErrors();
     }
 
-    /// <summary>The offer popup of a creative; the offers come with the creatives manager, so for now it is only logged.</summary>
+    /// <summary>The offer popup of a creative, not awaited.</summary>
     public void TryShowOfferPopup(uint id, string source)
-        => Kubrano.Engine.Logging.Log.Info("[OFFERS] TryShowOfferPopup " + id + " from " + source + ": no offer popups yet");
+    {
+        if (creativesManager == null)
+        {
+            Kubrano.Engine.Logging.Log.Warning("[OFFERS] TryShowOfferPopup " + id + " from " + source + ": no creatives manager");
+            return;
+        }
+        _ = PelloMard.KubranoTrek.Popups.Offers.PopupsHelper.ShowOfferPopup(popupsService, creativesManager, inventoryService, ScreenStateManager,
+            trackingService, id, source).LogErrors();
+    }
 
     public const string HomeBottomPanelSource = "Home_Bottom_Panel";
     public const string HomePlusButtonSource = "Home_Plus_Button";

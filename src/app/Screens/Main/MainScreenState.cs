@@ -63,6 +63,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private readonly MagicPotsService? magicPotsService;
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly ITutorialService? tutorialService;
+    private readonly PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager;
     private readonly CompositeDisposable lifetime = new();
     private readonly CancellationTokenSource levelPointerCancellationTokenSource = new();
     private MainCanvas? mainCanvas;
@@ -87,10 +88,12 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         IMessageBroker broker,
         MagicPotsService? magicPotsService = null,
         GoldenBlocksEventService? goldenBlocksEventService = null,
-        ITutorialService? tutorialService = null)
+        ITutorialService? tutorialService = null,
+        PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager = null)
         : base(screenStateManager)
     {
         this.tutorialService = tutorialService;
+        this.creativesManager = creativesManager;
         this.magicPotsService = magicPotsService;
         this.goldenBlocksEventService = goldenBlocksEventService;
         this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
@@ -243,6 +246,12 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         UpdateGoldenBlockWidgets();
         await CheckFeaturePendingRewards();
         if (!IsCurrentVisit(thisVisit)) return;
+        if (creativesManager != null && mainScreenIconsController != null)
+        {
+            var offerIcons = creativesManager.GetIcons();
+            mainScreenIconsController.SetOfferIcons(offerIcons);
+            mainScreenIconsController.RemoveOfferIcons(offerIcons);
+        }
         await (mainScreenIconsController?.UpdateWidgetsAsync() ?? Task.CompletedTask);
         if (!IsCurrentVisit(thisVisit)) return;
         if (ScreenStateManager.IsPrevious<RewardAnimationScreenState>())
