@@ -172,7 +172,7 @@ public sealed class MainInstaller
         builder.BindFactory(_ => new InventoryService(inventoryTemplateReferences, globalSettings, cloudSaveStore, MessageBroker.Default)).AsInterfaces();
         builder.BindFactory<IResourcesService>(_ => new BundleResourcesService(new AssetStoreContentBundleSystem(Views))).NonLazy();
         builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, MessageBroker.Default));
-        builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
+        builder.BindAreaService();
         builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
@@ -257,6 +257,10 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
+        typeof(Screens.Area.AreaScreenState),
+        typeof(Screens.AreaStepMemory.AreaStepMemoryScreenState),
+        typeof(Screens.AreaCompleted.AreaCompletedScreenState),
+        typeof(Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
     };
 
     private void CreateScreenState(Type type)
@@ -276,6 +280,7 @@ public sealed class MainInstaller
         Views.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterLevelFlowViews();
+        Views.RegisterAreaViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

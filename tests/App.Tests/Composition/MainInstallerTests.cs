@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;

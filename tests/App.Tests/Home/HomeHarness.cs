@@ -2,6 +2,7 @@ using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.Game;
@@ -56,7 +57,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
     /// <param name="iconsController">The home's icons controller, in place of the one it makes itself.</param>
-    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null)
+    /// <param name="extend">More bindings and views, such as the meta areas' screens.</param>
+    public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, MainScreenIconsController? iconsController = null,
+        Action<HomeHarness, GameContainerBuilder, AssetStore>? extend = null)
     {
         Directory.CreateDirectory(folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
@@ -72,6 +75,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(defaults.ToString()));
         var downloader = new FileDownloader(Path.Combine(folder, "downloads"), TimeSpan.FromSeconds(2));
         var configs = new ConfigProvider(downloader);
+        Configs = configs;
         configs.FigureSetConfig.Init();
         var figureSets = new FigureSetService(Data, configs, Settings);
         var cloudSave = new PreferencesCloudSaveStore();
@@ -108,13 +112,16 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
         if (iconsController != null) builder.BindInstance(iconsController);
-        builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
+        // Not started here: the home's area parts stay empty unless a test starts the areas.
+        Areas = new AreaService(Resources_, configs.AreaSetConfig, Settings, Inventory.GetItemCount, () => Chapters.CurrentLevelProgressionIndex.Value);
+        builder.BindInstance(Areas).As<IAreaService>().As<IMetaAreaService>();
         builder.Bind<LaunchTracking>();
         builder.BindInstance(SplashCanvasTemplate.Build());
         builder.Bind<SplashScreenState>();
         builder.Bind<MainScreenState>();
         builder.Bind<GameScreenState>();
         builder.Bind<AdsLevelFailScreen>();
+        extend?.Invoke(this, builder, store);
         container = builder.Build(Runtime);
     }
 
@@ -123,6 +130,10 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public MessageBroker Broker { get; } = new();
 
     public CoreGameData Data { get; }
+
+    public ConfigProvider Configs { get; }
+
+    public AreaService Areas { get; }
 
     public GlobalSettings Settings { get; }
 

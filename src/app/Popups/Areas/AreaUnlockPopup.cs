@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.Main;
@@ -22,7 +23,6 @@ namespace PelloMard.KubranoTrek.Popups.Areas;
 public sealed class AreaUnlockPopup : BasePopup<AreaUnlockPopupModel, AreaUnlockedPopupCanvas>
 {
     public const string ScreenName = "Area_Unlock";
-    public const string InitialPictureSuffix = "_Initial";
 
     private readonly SoundManagerService soundManagerService;
     private readonly IResourcesService resourcesService;
@@ -82,7 +82,7 @@ public sealed class AreaUnlockPopup : BasePopup<AreaUnlockPopupModel, AreaUnlock
     {
         var title = areaService.GetAreaLabelDescription(Model.AreaIndex);
         Sprite? picture = null;
-        var key = data.AreaID + InitialPictureSuffix;
+        var key = data.AreaID + AreaPictures.InitialPictureSuffix;
         // The id comes from a downloaded file: only pictures the content knows are loaded.
         if (resourcesService.IsValidKey(key))
         {

@@ -145,6 +145,9 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
         }
 
         if (ProgressBarText != null) ProgressBarText.Text = FractionText(current, total);
+
+        // A later show without a purchase seeks the bar's sequence to its end: that end is what is shown now.
+        ProgressBarSequencer?.GetFirstSequencerObject<ProgressBarAction>()?.SetData(Ratio(current, total), ProgressBarSeconds);
     }
 
     public void SetPendingProgressBar(int current, int total)

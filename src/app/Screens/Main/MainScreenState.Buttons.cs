@@ -7,6 +7,9 @@ using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.Areas;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.Area;
 using Pellomard.UiPopups;
 using R3;
 
@@ -33,7 +36,32 @@ public sealed partial class MainScreenState
 
     public void ShowLivesPopup() => _ = popupsService.OpenPopup<LivesPopup>(EmptyPopupModel.Default).LogErrors();
 
-    public void AreaButtonClicked() => PlayComingSoon();
+    /// <summary>The area screen, or the next area's offer once the current one is complete; taps while an area loads are dropped.</summary>
+    public void AreaButtonClicked()
+    {
+        if (areaService == null || areaService.IsAreaLoadingInProgress()) return;
+        var completed = AreaProgressionHelper.IsProgressionCompleted(areaService.GetCurrentProgressionData());
+        var index = areaService.GetProgressionAreaIndex();
+        if (completed && areaService.AreMoreAreasAvailable(index))
+        {
+            SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksAreaCompletedButton);
+            PlayLeaveMainScreenUI(() => _ = OpenAreaUnlockPopup().LogErrors());
+            return;
+        }
+
+        if (completed || !areaService.HasAreaReady())
+        {
+            PlayComingSoon();
+            return;
+        }
+
+        if (index == 0) trackingService.LogUserFunnel("900_help_button_pressed");
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksAreaXButton);
+        PlayLeaveMainScreenUI(() =>
+        {
+            if (IsActive) ScreenStateManager.MoveToScreenState<AreaScreenState>();
+        });
+    }
 
     public void OnShopButtonClicked() => PlayComingSoon();
 
@@ -50,8 +78,11 @@ public sealed partial class MainScreenState
                 SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksLivesCounter);
                 ShowLivesPopup();
                 break;
-            case GemItem:
             case StarItem:
+                SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksStarsCounter);
+                _ = popupsService.OpenPopup<StarsEarnPopup>(EmptyPopupModel.Default).OnAccepted(_ => TryShowPlayLevelPopup()).LogErrors();
+                break;
+            case GemItem:
                 PlayComingSoon();
                 break;
             default:
