@@ -30,34 +30,45 @@ public static class AreaPostcard
         return new Sprite(texture, name: texture.Name);
     }
 
-    private static Vector2 ToPicture(Vector3 position) => new(Width / 2f + position.X * 24f, Horizon + 70f - position.Z * 12f);
-
-    private static void Prop(Texture2D texture, AreaStepProp prop, bool restored)
+    /// <summary>A step's icon: its restored prop alone, large, on transparency.</summary>
+    public static Sprite Icon(AreaStepProp prop, string name)
     {
-        var at = ToPicture(prop.Position);
+        var texture = new Texture2D(AreaPictures.Size, AreaPictures.Size, name);
+        texture.Fill(Color.Clear);
+        Prop(texture, prop, restored: true, new Vector2(AreaPictures.Size / 2f, AreaPictures.Size - 10f), 1.6f);
+        texture.Apply();
+        return new Sprite(texture, name: name);
+    }
+
+    private static Vector2 ToPicture(Vector3 position) => new(Width / 2f + position.X * 34f, Horizon + 80f - position.Z * 14f);
+
+    private static void Prop(Texture2D texture, AreaStepProp prop, bool restored) => Prop(texture, prop, restored, ToPicture(prop.Position), 1.5f);
+
+    private static void Prop(Texture2D texture, AreaStepProp prop, bool restored, Vector2 at, float scale)
+    {
         var body = restored ? prop.Color : Grey(prop.Color);
         var roof = restored ? new Color(0.78f, 0.36f, 0.28f) : Grey(new Color(0.6f, 0.4f, 0.35f));
-        var height = restored ? 1f : 0.55f;
+        var height = (restored ? 1f : 0.55f) * scale;
         switch (prop.Kind)
         {
             case AreaPropKind.House:
             case AreaPropKind.Barn:
-                var w = prop.Kind == AreaPropKind.Barn ? 26f : 22f;
+                var w = (prop.Kind == AreaPropKind.Barn ? 26f : 22f) * scale;
                 Box(texture, at, w, 24f * height, body);
-                if (restored) Roof(texture, new Vector2(at.X, at.Y - 24f * height), w + 6f, 16f, roof);
+                if (restored) Roof(texture, new Vector2(at.X, at.Y - 24f * height), w + 6f * scale, 16f * scale, roof);
                 break;
             case AreaPropKind.Tree:
-                Box(texture, at, 5f, 12f * height, Shade(new Color(0.55f, 0.38f, 0.24f), restored ? 1f : 0.7f));
-                Ellipse(texture, new Vector2(at.X, at.Y - 12f * height - 10f * height), 13f * height, 12f * height, body);
+                Box(texture, at, 5f * scale, 12f * height, Shade(new Color(0.55f, 0.38f, 0.24f), restored ? 1f : 0.7f));
+                Ellipse(texture, new Vector2(at.X, at.Y - 22f * height), 13f * height, 12f * height, body);
                 break;
             case AreaPropKind.Fence:
-                for (var i = -2; i <= 2; i++) Box(texture, at + new Vector2(i * 7f, 0f), 3f, 12f * height, body);
-                if (restored) Box(texture, at + new Vector2(0f, -8f), 32f, 2f, body);
+                for (var i = -2; i <= 2; i++) Box(texture, at + new Vector2(i * 7f * scale, 0f), 3f * scale, 12f * height, body);
+                if (restored) Box(texture, at + new Vector2(0f, -8f * scale), 32f * scale, 2f * scale, body);
                 break;
             case AreaPropKind.Well:
-                Ellipse(texture, at, 10f, 5f, Shade(body, 0.8f));
-                Box(texture, at, 20f, 8f * height + 4f, body);
-                if (restored) Roof(texture, new Vector2(at.X, at.Y - 22f), 24f, 8f, roof);
+                Ellipse(texture, at, 10f * scale, 5f * scale, Shade(body, 0.8f));
+                Box(texture, at, 20f * scale, 8f * height + 4f * scale, body);
+                if (restored) Roof(texture, new Vector2(at.X, at.Y - 22f * scale), 24f * scale, 8f * scale, roof);
                 break;
         }
     }

@@ -68,7 +68,7 @@ public static class AreaSceneBuilder
                 candyShots[index] = CameraMove(sequences, AreaAssetsContainer.CandyShotPref + index + "_" + prop.StepId, camera,
                     Spot(spots, "CandyShot_" + prop.StepId, prop.Position + new Vector3(0f, 7.5f, -9.5f)), 1.1f);
             if (step != null && icons.All(i => i.Id != step.Icon))
-                icons.Add(new() { Id = step.Icon, Asset = AreaPictures.Disc("icon_" + step.Icon, prop.Color) });
+                icons.Add(new() { Id = step.Icon, Asset = AreaPostcard.Icon(prop, "icon_" + step.Icon) });
         }
 
         var home = Spot(spots, "Home", HomeSpot);
@@ -81,7 +81,7 @@ public static class AreaSceneBuilder
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;
-        c.PolaroidImage = AreaPictures.Disc("polaroid_" + recipe.Key, recipe.SkyTop, mouth: 1);
+        c.PolaroidImage = AreaPictures.Postcard(recipe, restored: true);
         c.itemSequencers = items.ToArray();
         c.cameraSequencers = cameras.ToArray();
         c.candyShotSequencers = candyShots;

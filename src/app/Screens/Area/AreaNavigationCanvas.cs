@@ -203,8 +203,7 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
             return;
         }
 
-        if (flyingGlow != null && !flyingGlow.IsDestroyed) Destroy(flyingGlow.GameObject);
-        flyingGlow = null;
+        DestroyGlow();
         if (ProgressBarSequencer == null) return;
         ProgressBarSequencer.Stop();
         ProgressBarSequencer.ResetToInitialState();
@@ -218,6 +217,8 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
         {
             HideAllSequencer?.Seek(SequencerSeekType.End);
             CleanUiFromItems();
+            // The glow of a last step has no bar to fly to: an opening or a closing would show it for good.
+            DestroyGlow();
             return;
         }
 
@@ -403,10 +404,15 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
         if (InventoryElementsViews.Length > 0 && InventoryElementsViews[0] is InventoryItemUiElementView counter) counter.AddCount(-taken, true);
     }
 
-    private void PrepareFlyingGlow(AreaIconView icon)
+    private void DestroyGlow()
     {
         if (flyingGlow != null && !flyingGlow.IsDestroyed) Destroy(flyingGlow.GameObject);
         flyingGlow = null;
+    }
+
+    private void PrepareFlyingGlow(AreaIconView icon)
+    {
+        DestroyGlow();
         if (FlyingGlowPrefab == null) return;
         var glow = Instantiate(FlyingGlowPrefab, Transform);
         glow.Transform.Position = icon.Transform.Position;

@@ -41,7 +41,8 @@ public static class AreaNavigationCanvasBuilder
 
         var stars = HudCounterTemplate.CreateItemCounter(rt, new InventoryItemTemplate("StarItem", StarId), new Color(0.98f, 0.78f, 0.2f));
         var starRt = (RectTransform)stars.Transform;
-        UiFactory.Place(starRt, new Vector2(0f, 1f), starRt.SizeDelta, new Vector2(100f, -46f));
+        // Below the top bar's strip, which stays over every screen.
+        UiFactory.Place(starRt, new Vector2(0f, 1f), starRt.SizeDelta, new Vector2(100f, -116f));
         if (starRt.Find("Icon") is RectTransform icon)
         {
             var glyph = UiFactory.Add<TileGraphic>(icon, "Glyph");
@@ -93,7 +94,7 @@ public static class AreaNavigationCanvasBuilder
     private static void BuildProgress(RectTransform rt, AreaNavigationCanvas canvas)
     {
         var panel = HomeArt.PanelRect(rt, "ProgressPanel", 24f);
-        UiFactory.Place(panel.RectTransform, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(0f, -46f));
+        UiFactory.Place(panel.RectTransform, new Vector2(1f, 1f), new Vector2(300f, 60f), new Vector2(-170f, -116f));
         var frame = UiFactory.Rect(panel.RectTransform, "Frame", new Color(0.07f, 0.08f, 0.18f, 1f), 12f);
         UiFactory.Place(frame.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(272f, 30f), Vector2.Zero);
         var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
