@@ -1,5 +1,6 @@
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Tasks;
+using Kubrano.Engine.Timing;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
@@ -136,19 +137,24 @@ public sealed class AreaStepMemoryScreenState : BaseScreenState
         trackingService.LogUserFunnel(DialogueFunnelSteps[index]);
     }
 
+    // One more character every 20 ms of game time, however long the frames are; the source is read before each step.
     private async Task IncrementalString(string page, CancellationTokenSource source)
     {
-        for (var i = 0; i < page.Length && !source.IsCancellationRequested; i++)
+        var start = Time.TimeSinceStart;
+        var i = 0;
+        while (i < page.Length && !source.IsCancellationRequested)
         {
             TypeWriterSet(page.Insert(i, AlphaZero), false);
             try
             {
-                await Frames.Delay(TypingStepSeconds, ct: source.Token);
+                await Frames.NextFrame(source.Token);
             }
             catch (OperationCanceledException)
             {
                 break;
             }
+
+            i = Math.Max(i, (int)((Time.TimeSinceStart - start) / TypingStepSeconds));
         }
 
         // A later page owns the bubble now.
