@@ -1,5 +1,6 @@
 using Kubrano.Engine.Loop;
 using PelloMard.CommonClasses.Providers;
+using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Composition;
@@ -24,9 +25,10 @@ internal sealed class AreaHarness : IDisposable
     {
         AreaDataLookup.Clear();
         AreaProgressionHelper.CloudSave = Save;
-        Home = new HomeHarness(extend: (_, builder, store) =>
+        Home = new HomeHarness(extend: (home, builder, store) =>
         {
             store.RegisterAreaViews();
+            builder.BindInstance<IResourcesService>(home.Resources_);
             builder.BindInstance(new GameSaveService(Save));
             builder.Bind<AreaScreenState>();
             builder.Bind<AreaStepMemoryScreenState>();
