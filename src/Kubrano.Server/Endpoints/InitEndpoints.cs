@@ -10,6 +10,7 @@ namespace Kubrano.Server.Endpoints;
 public static class InitEndpoints
 {
     public const string ProductsConfig = "products";
+    public const string AreaSetsConfig = "area_sets";
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
@@ -55,6 +56,7 @@ public static class InitEndpoints
             Configs = new Dictionary<string, ConfigReply>
             {
                 [ProductsConfig] = new() { Url = FileEndpoints.Url(http, ProductsConfig) },
+                [AreaSetsConfig] = new() { Url = FileEndpoints.Url(http, AreaSetsConfig) },
             },
             Progress = state.Store.FindSave(install.AccountId)?.Progress,
         };
