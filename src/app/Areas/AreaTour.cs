@@ -25,7 +25,7 @@ public sealed class AreaTour
 {
     public const string StarItem = "star";
     private const int TapIntervalFrames = 30;
-    private const int ShotDelayFrames = 12;
+    private const int ShotDelayFrames = 30;
 
     private readonly int stars;
     private readonly Func<ScreenStateManager> screens;
