@@ -18,7 +18,7 @@ public sealed class ServerContent
     public const string AreaSetsFile = "../Resources/Configs/area_sets.json";
 
     private ServerContent(ServerInfo info, Version minimumVersion, JObject settings, List<JObject> welcomeGrants,
-        JObject shop, List<JObject> products, JObject areaSets)
+        JObject shop, List<JObject> products, JObject? areaSets)
     {
         AreaSets = areaSets;
         Info = info;
@@ -43,8 +43,8 @@ public sealed class ServerContent
 
     public IReadOnlyList<JObject> Products { get; }
 
-    /// <summary>The "area_sets" file: set id to its object with its "areas".</summary>
-    public JObject AreaSets { get; }
+    /// <summary>The "area_sets" file: set id to its object with its "areas"; none when the content has no areas.</summary>
+    public JObject? AreaSets { get; }
 
     public CatalogReply Catalog => new() { Name = (string?)Shop["config_ref"] ?? "", Products = [.. Products.Select(p => (JObject)p.DeepClone())] };
 
@@ -76,8 +76,9 @@ public sealed class ServerContent
         {
             throw Broken(CatalogFile, e.Message);
         }
-        var areaSets = Read(folder, AreaSetsFile);
-        if (areaSets.Properties().Any(p => p.Value is not JObject { } set || set["areas"] is not JArray))
+        // A server content folder of its own (a test's, a copy) may come without the game's files.
+        var areaSets = File.Exists(Path.Combine(folder, AreaSetsFile)) ? Read(folder, AreaSetsFile) : null;
+        if (areaSets != null && areaSets.Properties().Any(p => p.Value is not JObject { } set || set["areas"] is not JArray))
             throw Broken(AreaSetsFile, "needs each set to hold an \"areas\" list");
         return new ServerContent(info, minimum, settings, [.. welcome.Cast<JObject>()], shop, products, areaSets);
     }

@@ -18,7 +18,7 @@ public static class FileEndpoints
                 await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, file);
                 return;
             }
-            if (name == InitEndpoints.AreaSetsConfig)
+            if (name == InitEndpoints.AreaSetsConfig && state.Content.AreaSets != null)
             {
                 await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, state.Content.AreaSets);
                 return;

@@ -48,7 +48,7 @@ public static class InitEndpoints
     private static InitReply Reply(ServerState state, InstallRecord install, HttpRequest http)
     {
         var content = state.Content;
-        return new InitReply
+        var reply = new InitReply
         {
             Account = new AccountReply { PublicId = install.PublicId },
             Settings = (JObject)content.Settings.DeepClone(),
@@ -56,10 +56,11 @@ public static class InitEndpoints
             Configs = new Dictionary<string, ConfigReply>
             {
                 [ProductsConfig] = new() { Url = FileEndpoints.Url(http, ProductsConfig) },
-                [AreaSetsConfig] = new() { Url = FileEndpoints.Url(http, AreaSetsConfig) },
             },
             Progress = state.Store.FindSave(install.AccountId)?.Progress,
         };
+        if (content.AreaSets != null) reply.Configs[AreaSetsConfig] = new() { Url = FileEndpoints.Url(http, AreaSetsConfig) };
+        return reply;
     }
 
     private static NewReward ToNewReward(JObject grant)

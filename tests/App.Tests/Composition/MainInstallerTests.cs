@@ -64,7 +64,9 @@ public sealed class MainInstallerTests : IDisposable
             {
                 typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(GameScreenState),
                 typeof(LevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
-                typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
+                typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen), typeof(PelloMard.KubranoTrek.Screens.Area.AreaScreenState),
+                typeof(PelloMard.KubranoTrek.Screens.AreaStepMemory.AreaStepMemoryScreenState), typeof(PelloMard.KubranoTrek.Screens.AreaCompleted.AreaCompletedScreenState),
+                typeof(PelloMard.KubranoTrek.Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
             },
             MainInstaller.ScreenStateOrder);
         foreach (var type in MainInstaller.ScreenStateOrder)

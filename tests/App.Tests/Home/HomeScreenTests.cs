@@ -170,7 +170,6 @@ public sealed class HomeScreenTests : IDisposable
     [InlineData("shop")]
     [InlineData("areas")]
     [InlineData("gem")]
-    [InlineData("star")]
     public void Buttons_whose_screens_come_later_only_play_the_coming_soon_sound(string button)
     {
         home.Start();

@@ -13,7 +13,8 @@ namespace PelloMard.KubranoTrek.Tests.Home;
 public sealed class HomeViewsTests : IDisposable
 {
     // Left empty on purpose: nothing is authored for them yet.
-    private static readonly HashSet<string> MayBeEmpty = ["Animators", "InnerCanvases", "InnerGraphicsRayCasters"];
+    // No home element reacts to arriving rewards yet.
+    private static readonly HashSet<string> MayBeEmpty = ["Animators", "InnerCanvases", "InnerGraphicsRayCasters", "RewardReactors"];
 
     private readonly HomeHarness home = new HomeHarness().Start();
 
