@@ -95,19 +95,7 @@ public static class AreaNavigationCanvasBuilder
     {
         var panel = HomeArt.PanelRect(rt, "ProgressPanel", 24f);
         UiFactory.Place(panel.RectTransform, new Vector2(1f, 1f), new Vector2(300f, 60f), new Vector2(-170f, -116f));
-        var frame = UiFactory.Rect(panel.RectTransform, "Frame", new Color(0.07f, 0.08f, 0.18f, 1f), 12f);
-        UiFactory.Place(frame.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(272f, 30f), Vector2.Zero);
-        var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
-        bar.ParentRectTransform = frame.RectTransform;
-        var fill = UiFactory.Add<TileGraphic>(frame.RectTransform, "Fill");
-        UiFactory.Stretch(fill.RectTransform);
-        fill.Top = HomeArt.GreenTop;
-        fill.Bottom = HomeArt.GreenBottom;
-        fill.Roundness = 0.5f;
-        fill.Shine = false;
-        bar.FillTransform = fill.RectTransform;
-        canvas.ProgressBar = bar;
-        canvas.ProgressBarText = UiFactory.Label(frame.RectTransform, "Steps", "0/0", 20f, Color.White);
-        UiFactory.Stretch(canvas.ProgressBarText.RectTransform);
+        canvas.ProgressBar = AreaProgressBarBuilder.Build(panel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(272f, 30f), Vector2.Zero, 20f, out var steps);
+        canvas.ProgressBarText = steps;
     }
 }
