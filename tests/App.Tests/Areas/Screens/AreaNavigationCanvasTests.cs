@@ -117,4 +117,27 @@ public sealed class AreaNavigationCanvasTests : IDisposable
         Assert.Equal(canvas.WorldToCanvasPosition(Vector3.Zero), canvas.GetIconHandleScreenPosition("99"));
         Assert.NotEqual(canvas.GetIconHandleScreenPosition("1"), canvas.GetIconHandleScreenPosition("99"));
     }
+
+    [Fact]
+    public void A_missing_sequence_is_logged_and_the_flow_goes_on_as_if_it_had_ended()
+    {
+        using var log = new LogLines();
+        var ended = 0;
+
+        canvas.PlayItemCandyShotCamera("99", () => ended++);
+        AreaNavigationCanvas.PlayOrContinue(null, () => ended++, reset: true);
+
+        Assert.Equal(2, ended);
+        Assert.True(log.Has(Kubrano.Engine.Logging.LogLevel.Warning, "Trying to play null Sequencer"));
+    }
+
+    [Fact]
+    public void A_show_without_a_purchase_keeps_the_bar_on_its_shown_value()
+    {
+        canvas.SetProgressBar(1, 5);
+
+        canvas.ShowAllUi(false, null);
+
+        Assert.Equal(0.2f, canvas.ProgressBar!.NormalizedValue, 4);
+    }
 }
