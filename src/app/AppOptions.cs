@@ -11,12 +11,12 @@ namespace PelloMard.KubranoTrek;
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
     string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
     string? ShotsFolder = null, string? Popup = null, string? Screen = null, bool Debug = false, string? TestScene = null, bool LevelEditor = false,
-    string? EditorCheckTokenFile = null)
+    string? EditorCheckTokenFile = null, int AreaTour = 0)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--debug] [--test-scene NAME] [--level-editor] [--editor-check TOKEN_FILE] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--debug] [--test-scene NAME] [--level-editor] [--editor-check TOKEN_FILE] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--area-tour STARS] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
@@ -33,13 +33,14 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --popup-check FILE.png  open a popup over the level, save a screenshot of it and close it with a scripted click
           --open-settings         after the autoplayed moves, open the level's settings menu with a scripted click
           --offer-check FILE.png  get the live-ops offer from the server, show its popup over the level, save a screenshot of it and close it
+          --area-tour STARS       put STARS stars in the save, then enter the areas from home, buy steps, read their memories and unlock the next area
           --server URL            talk to the game server at URL instead of starting one in-process
           --offline               start no game server and send nothing
           --help                  print this and exit
         """;
 
     /// <summary>Frames step a fixed sixtieth of a second of game time: without a window, and for scripted runs.</summary>
-    public bool FixedStep => Headless || AutoplayMoves > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null || EditorCheckTokenFile != null;
+    public bool FixedStep => Headless || AutoplayMoves > 0 || AreaTour > 0 || PopupCheckPath != null || OpenSettings || OfferCheckPath != null || EditorCheckTokenFile != null;
 
     /// <summary>The run is about a level: without one it has failed, rather than showing something else.</summary>
     public bool NeedsLevel => Level != null || PopupCheckPath != null || OpenSettings || OfferCheckPath != null;
@@ -72,6 +73,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         string? testScene = null;
         var levelEditor = false;
         string? editorCheck = null;
+        var areaTour = 0;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -131,6 +133,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--editor-check":
                     editorCheck = Value(args, ref i);
                     break;
+                case "--area-tour":
+                    areaTour = Number(args, ref i, "--area-tour");
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -160,8 +165,10 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (openSettings && offerCheck != null) throw new ArgumentException("--open-settings and --offer-check cannot be used together");
         if (testScene != null && (autoplay > 0 || level != null || popup != null || popupCheck != null || offerCheck != null || openSettings))
             throw new ArgumentException("--test-scene opens a scene of its own; it cannot be used with --level, --autoplay, --popup, --popup-check, --offer-check or --open-settings");
+        if (areaTour > 0 && (autoplay > 0 || level != null || popupCheck != null || offerCheck != null || openSettings || popup != null))
+            throw new ArgumentException("--area-tour runs the shell on its own; it cannot be used with --level, --autoplay, --popup, --popup-check, --open-settings or --offer-check");
         return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck,
-            ShotsFolder: shots, Popup: popup, Screen: screen, Debug: debug, TestScene: testScene, LevelEditor: levelEditor, EditorCheckTokenFile: editorCheck);
+            ShotsFolder: shots, Popup: popup, Screen: screen, Debug: debug, TestScene: testScene, LevelEditor: levelEditor, EditorCheckTokenFile: editorCheck, AreaTour: areaTour);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)

@@ -70,8 +70,8 @@ public static class Program
 
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
-        IPlatformBackend backend = options.AutoplayMoves > 0 || options.PopupCheckPath != null || options.OpenSettings || options.OfferCheckPath != null
-            || options.EditorCheckTokenFile != null ? scripted : window;
+        IPlatformBackend backend = options.AutoplayMoves > 0 || options.AreaTour > 0 || options.PopupCheckPath != null || options.OpenSettings
+            || options.OfferCheckPath != null || options.EditorCheckTokenFile != null ? scripted : window;
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
@@ -144,6 +144,7 @@ public static class Program
         if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
         if (options.LevelEditor) _ = LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
         if (options.EditorCheckTokenFile != null) return RunEditorCheck(options, runtime, raylib, scripted, container);
+        if (options.AreaTour > 0) return RunAreaTour(options, runtime, raylib, container, screens, popups);
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
         var tutorial = container.Resolve<Tutorial.TutorialService>();
@@ -206,6 +207,21 @@ public static class Program
         scripted.KeyScript = check.Keys;
         var code = RunFrames(options, runtime, raylib, () => check.Finished);
         return check.Failure == null ? code : ExitFailure;
+    }
+
+
+    private static int RunAreaTour(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, Kubrano.Engine.DependencyInjection.GameContainer container,
+        Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)
+    {
+        var inventory = container.Resolve<PelloMard.KubranoGame.Services.Inventory.InventoryService>();
+        var areas = container.Resolve<PelloMard.KubranoTrek.Areas.IMetaAreaService>();
+        var tour = new PelloMard.KubranoTrek.Areas.AreaTour(options.AreaTour, () => screens, () => popups, () => inventory, () => areas,
+            options.ShotsFolder, raylib == null ? null : raylib.RequestScreenshot);
+        using var ticking = runtime.Loop.Register(FramePhase.Update, tour.Tick);
+        var code = RunFrames(options, runtime, raylib, () => tour.Finished);
+        if (tour.Finished) return code;
+        Log.Error($"Area tour: {tour.StepsBought} steps were bought before the run ended");
+        return ExitFailure;
     }
 
     private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups,

@@ -44,6 +44,8 @@ public class InitTests
         var file = await host.GetAsync(new Uri(url).PathAndQuery);
         Assert.Equal(200, file.Status);
         Assert.NotEmpty(file.Json["products"]!);
+        var areas = await host.GetAsync(new Uri((string)reply.Json["configs"]!["area_sets"]!["url"]!).PathAndQuery);
+        Assert.Equal(2, ((JArray)areas.Json["0"]!["areas"]!).Count);
     }
 
     [Fact]

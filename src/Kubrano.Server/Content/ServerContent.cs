@@ -14,9 +14,13 @@ public sealed class ServerContent
     public const string RewardsFile = "rewards.json";
     public const string CatalogFile = "liveops/catalog.json";
 
+    /// <summary>The area sets are the game's built-in copy: one file, served as it ships.</summary>
+    public const string AreaSetsFile = "../Resources/Configs/area_sets.json";
+
     private ServerContent(ServerInfo info, Version minimumVersion, JObject settings, List<JObject> welcomeGrants,
-        JObject shop, List<JObject> products)
+        JObject shop, List<JObject> products, JObject? areaSets)
     {
+        AreaSets = areaSets;
         Info = info;
         MinimumVersion = minimumVersion;
         Settings = settings;
@@ -38,6 +42,9 @@ public sealed class ServerContent
     public JObject Shop { get; }
 
     public IReadOnlyList<JObject> Products { get; }
+
+    /// <summary>The "area_sets" file: set id to its object with its "areas"; none when the content has no areas.</summary>
+    public JObject? AreaSets { get; }
 
     public CatalogReply Catalog => new() { Name = (string?)Shop["config_ref"] ?? "", Products = [.. Products.Select(p => (JObject)p.DeepClone())] };
 
@@ -69,7 +76,11 @@ public sealed class ServerContent
         {
             throw Broken(CatalogFile, e.Message);
         }
-        return new ServerContent(info, minimum, settings, [.. welcome.Cast<JObject>()], shop, products);
+        // A server content folder of its own (a test's, a copy) may come without the game's files.
+        var areaSets = File.Exists(Path.Combine(folder, AreaSetsFile)) ? Read(folder, AreaSetsFile) : null;
+        if (areaSets != null && areaSets.Properties().Any(p => p.Value is not JObject { } set || set["areas"] is not JArray))
+            throw Broken(AreaSetsFile, "needs each set to hold an \"areas\" list");
+        return new ServerContent(info, minimum, settings, [.. welcome.Cast<JObject>()], shop, products, areaSets);
     }
 
     private static JObject Read(string folder, string name)

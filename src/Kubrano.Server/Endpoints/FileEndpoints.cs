@@ -18,6 +18,11 @@ public static class FileEndpoints
                 await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, file);
                 return;
             }
+            if (name == InitEndpoints.AreaSetsConfig && state.Content.AreaSets != null)
+            {
+                await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, state.Content.AreaSets);
+                return;
+            }
             await JsonBody.WriteAsync(context.Response, StatusCodes.Status404NotFound,
                 new ErrorReply { Code = ErrorCodes.NotFound, Message = "No such file" });
         });

@@ -10,6 +10,7 @@ namespace Kubrano.Server.Endpoints;
 public static class InitEndpoints
 {
     public const string ProductsConfig = "products";
+    public const string AreaSetsConfig = "area_sets";
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
@@ -47,7 +48,7 @@ public static class InitEndpoints
     private static InitReply Reply(ServerState state, InstallRecord install, HttpRequest http)
     {
         var content = state.Content;
-        return new InitReply
+        var reply = new InitReply
         {
             Account = new AccountReply { PublicId = install.PublicId },
             Settings = (JObject)content.Settings.DeepClone(),
@@ -58,6 +59,8 @@ public static class InitEndpoints
             },
             Progress = state.Store.FindSave(install.AccountId)?.Progress,
         };
+        if (content.AreaSets != null) reply.Configs[AreaSetsConfig] = new() { Url = FileEndpoints.Url(http, AreaSetsConfig) };
+        return reply;
     }
 
     private static NewReward ToNewReward(JObject grant)

@@ -5,7 +5,7 @@ using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 namespace PelloMard.ActionSequencer.Actions;
 
 /// <summary>Plays a legacy clip on its targets one after another, spread by the overlap setting.</summary>
-public sealed class SequencerAnimationV2Action : BaseSequencerTargetedAction<LegacyAnimation>, IWaitUntilFinish
+public class SequencerAnimationV2Action : BaseSequencerTargetedAction<LegacyAnimation>, IWaitUntilFinish
 {
     private AnimationSetSelection? selectedAnimation = new();
     private float speed = 1f;

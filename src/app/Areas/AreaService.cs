@@ -5,6 +5,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Newtonsoft.Json.Linq;
+using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
@@ -197,6 +198,8 @@ public class AreaService : BaseService, IMetaAreaService, ITickable
             {
                 AreaCamera = camera;
                 camera.GameObject.SetActive(true);
+                // The home and area screens switch it and project icon anchors through it.
+                CameraProvider.SetAreaCamera(new AreaCameraHandle(camera));
             }
     }
 

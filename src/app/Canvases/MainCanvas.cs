@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Views.Animation;
 using Pellomard.ScreenStates;
 using R3;
+using PelloMard.KubranoGame.UI.Rewards;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
@@ -63,6 +64,9 @@ public sealed class MainCanvas : BaseScreenCanvas
     public RectTransform? AreaButtonArrowContainer { get; set; }
 
     public GameObject? AreaTutorialDialog { get; set; }
+
+    /// <summary>The navy backdrop, drawn only while no area scene shows behind the home screen.</summary>
+    public GameObject? Backdrop { get; set; }
 
     /// <summary>The play button has no arrow container of its own.</summary>
     public RectTransform? PlayButtonArrowContainer => PlayButtonTransform;

@@ -30,6 +30,7 @@ public static class MainCanvasBuilder
         UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = new Color(0.22f, 0.26f, 0.46f);
         backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);
+        canvas.Backdrop = backdrop.GameObject;
         BuildTitle(rt);
 
         var play = UiFactory.Child(rt, "Play");

@@ -183,10 +183,7 @@ public sealed class MainInstaller
         builder.BindFactory(_ => new InventoryService(inventoryTemplateReferences, globalSettings, cloudSaveStore, MessageBroker.Default)).AsInterfaces();
         builder.BindFactory<IResourcesService>(_ => new BundleResourcesService(new AssetStoreContentBundleSystem(Views))).NonLazy();
         builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, MessageBroker.Default));
-        builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
-        // The area list reads the areas through the real service's view; it shows them once that service is started.
-        builder.BindFactory<Areas.IMetaAreaService>(sp => new Areas.AreaService(sp.GetRequiredService<IResourcesService>(),
-            sp.GetRequiredService<ConfigProvider>().AreaSetConfig, globalSettings, item => sp.GetRequiredService<InventoryService>().GetItemCount(item), CurrentLevel(sp))).As<Areas.IAreaService>();
+        builder.BindAreaService();
         builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
@@ -281,6 +278,10 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
+        typeof(Screens.Area.AreaScreenState),
+        typeof(Screens.AreaStepMemory.AreaStepMemoryScreenState),
+        typeof(Screens.AreaCompleted.AreaCompletedScreenState),
+        typeof(Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
     }.Concat(LevelEditorBindings.ScreenStates).ToArray();
 
     private void CreateScreenState(Type type)
@@ -303,6 +304,7 @@ public sealed class MainInstaller
         Views.RegisterDebugViews();
         Views.RegisterLevelEditorViews();
         Views.RegisterTutorialViews();
+        Views.RegisterAreaViews();
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)

@@ -17,7 +17,7 @@ using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Tutorial.Cards;
 using R3;
 

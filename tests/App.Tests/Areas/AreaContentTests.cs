@@ -33,6 +33,10 @@ public sealed class AreaContentTests : IDisposable
 
     public static TheoryData<int> AreaIndexes => new() { 0, 1 };
 
+    private static readonly Lazy<HashSet<string>> InventoryUids = new(() => PelloMard.KubranoGame.Templates.TemplateJsonLoader
+        .LoadFolder(Path.Combine(Kubrano.Engine.Services.ContentRoot.Path, "Templates")).Values
+        .OfType<PelloMard.KubranoGame.Templates.InventoryItemTemplate>().Select(t => t.Uid).ToHashSet());
+
     [Fact]
     public void Set_zero_ships_two_areas_of_known_scenes_with_priced_steps_texts_and_rewards()
     {
@@ -45,7 +49,10 @@ public sealed class AreaContentTests : IDisposable
             Assert.Equal(AreaSequencerHelper.FirstItemId, area.ActionItems[0].Id);
             Assert.All(area.ActionItems, i => Assert.True(i.Price >= 1, $"{area.AreaID} step {i.Id}"));
             Assert.All(area.ActionItems, i => Assert.True(i.Message == ActionItem.NoMessage || i.Message.Contains('#'), $"{area.AreaID} step {i.Id} has one page"));
-            Assert.Equal(["booster", "gems"], area.Rewards.Select(r => r.RewardType).Order());
+            // Rewards name inventory items, which is what completing the area grants.
+            Assert.Contains(area.Rewards, r => r.RewardType == "gem");
+            Assert.Contains(area.Rewards, r => r.RewardType!.StartsWith("booster_", StringComparison.Ordinal));
+            Assert.All(area.Rewards, r => Assert.Contains(r.RewardType!, InventoryUids.Value));
             Assert.All(area.Rewards, r => Assert.True(r.Quantity > 0));
         }
     }

@@ -13,6 +13,7 @@ using PelloMard.KubranoTrek.Screens.Settings;
 using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoTrek.Debug;
+using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
@@ -70,7 +71,9 @@ public sealed class MainInstallerTests : IDisposable
                 typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(SettingsScreenState),
                 typeof(ShopScreenState), typeof(MapListScreenState), typeof(GameScreenState),
                 typeof(LevelCompleteScreenState), typeof(MiniGamePuzzleScreenState), typeof(PuzzleLevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
-                typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
+                typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen), typeof(PelloMard.KubranoTrek.Screens.Area.AreaScreenState),
+                typeof(PelloMard.KubranoTrek.Screens.AreaStepMemory.AreaStepMemoryScreenState), typeof(PelloMard.KubranoTrek.Screens.AreaCompleted.AreaCompletedScreenState),
+                typeof(PelloMard.KubranoTrek.Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
                 typeof(EditorScreenState), typeof(LevelSettingsScreenState), typeof(LevelEditorChoiceScreenState),
                 typeof(LevelEditorNoBanksScreenState), typeof(LevelEditorAccessScreenState), typeof(LevelEditorBankChoiceScreenState),
             },

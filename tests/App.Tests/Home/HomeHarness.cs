@@ -2,6 +2,7 @@ using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.Game;
@@ -61,8 +62,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
     /// <param name="bindings">Bindings made before the home's own, such as an icons controller in place of the one it makes itself.</param>
     /// <param name="bind">More bindings after the home's own, such as other screens; screens bound here are listed in <see cref="Screens"/>.</param>
+    /// <param name="extend">More bindings and views, such as the meta areas' screens.</param>
     public HomeHarness(GameRuntime? runtime = null, string? remoteOverrides = null, Action<GameContainerBuilder>? bindings = null,
-        Action<GameContainerBuilder>? bind = null)
+        Action<GameContainerBuilder>? bind = null, Action<HomeHarness, GameContainerBuilder, AssetStore>? extend = null)
     {
         Directory.CreateDirectory(folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
@@ -79,6 +81,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(defaults.ToString()));
         var downloader = new FileDownloader(Path.Combine(folder, "downloads"), TimeSpan.FromSeconds(2));
         var configs = new ConfigProvider(downloader);
+        Configs = configs;
         configs.FigureSetConfig.Init();
         var figureSets = new FigureSetService(Data, configs, Settings);
         var cloudSave = new PreferencesCloudSaveStore();
@@ -123,7 +126,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<MetaGameService>();
         builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
         bindings?.Invoke(builder);
-        builder.Bind<AreaService>().As<IAreaService>().As<IMetaAreaService>();
+        // Not started here: the home's area parts stay empty unless a test starts the areas.
+        Areas = new AreaService(Resources_, configs.AreaSetConfig, Settings, Inventory.GetItemCount, () => Chapters.CurrentLevelProgressionIndex.Value);
+        builder.BindInstance(Areas).As<IAreaService>().As<IMetaAreaService>();
         builder.Bind<LaunchTracking>();
         builder.BindInstance(SplashCanvasTemplate.Build());
         builder.Bind<SplashScreenState>();
@@ -137,6 +142,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Widgets);
         builder.Bind<ShopScreenState>();
         bind?.Invoke(builder);
+        extend?.Invoke(this, builder, Views);
         container = builder.Build(Runtime);
     }
 
@@ -145,6 +151,10 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public MessageBroker Broker { get; } = new();
 
     public CoreGameData Data { get; }
+
+    public ConfigProvider Configs { get; }
+
+    public AreaService Areas { get; }
 
     public GlobalSettings Settings { get; }
 

@@ -167,29 +167,6 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(SoundMetaEvent.PreLevelPlayerClosesPreLevelPopup, home.Sounds.Last(s => s.StartsWith("pre_level", StringComparison.Ordinal)));
     }
 
-    [Theory]
-    [InlineData("area")]
-    [InlineData("star")]
-    public void Buttons_whose_screens_come_later_only_play_the_coming_soon_sound(string button)
-    {
-        home.Start();
-        home.Sounds.Clear();
-        var top = Screen.TopCanvas!;
-        switch (button)
-        {
-            case "area": HomeHarness.Click(Screen.MainCanvas!.AreaButton); break;
-            case "shop": HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button); break;
-            case "gem": HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button); break;
-            case "star": HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.StarsElement!).Button); break;
-        }
-
-        home.Step(3);
-
-        Assert.Equal([ComingSoon], home.Sounds);
-        Assert.False(home.Popups.HasPopups);
-        Assert.True(Screen.IsActive);
-    }
-
     [Fact]
     public void The_lives_counter_opens_the_lives_popup_and_a_second_tap_meanwhile_is_refused()
     {

@@ -1,3 +1,5 @@
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
@@ -16,6 +18,9 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     public SplashAndForceUpdateTests()
     {
         app.Instantiate();
+        // The start-up reads the area set and starts the area service before the splash moves on.
+        app.Container.Resolve<ConfigProvider>().AreaSetConfig.Init();
+        app.Complete(app.Container.Resolve<IAreaService>().Init());
         screens = app.Container.Resolve<ScreenStateManager>();
         var init = screens.Init<SplashScreenState>();
         app.Complete(init);
@@ -38,7 +43,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
         var forward = splash.MoveForward();
         app.Step(30);
         Assert.True(screens.IsCurrent<SplashScreenState>());
-        app.Complete(forward, 60);
+        app.Complete(forward, 300);
 
         Assert.True(screens.IsCurrent<MainScreenState>());
         Assert.False(app.Container.Resolve<LaunchTracking>().LogAppStartOnce(LaunchTracking.MainScreen));
@@ -47,10 +52,9 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void A_force_update_during_the_restore_keeps_the_splash_from_logging_or_moving_home()
     {
-        // No meta areas yet: the restore completes at once, so the move away comes first.
         screens.MoveToScreenState<ForceUpdateScreenState>();
         var forward = splash.MoveForward();
-        app.Complete(forward, 60);
+        app.Complete(forward, 300);
 
         Assert.True(screens.IsCurrent<ForceUpdateScreenState>());
         Assert.True(app.Container.Resolve<LaunchTracking>().LogAppStartOnce(LaunchTracking.ForceUpdateScreen));

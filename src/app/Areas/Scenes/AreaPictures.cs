@@ -8,6 +8,11 @@ namespace PelloMard.KubranoTrek.Areas.Scenes;
 public static class AreaPictures
 {
     public const int Size = 64;
+    public const string InitialPictureSuffix = "_Initial";
+    public const string FinalPictureSuffix = "_Final";
+
+    /// <summary>The area as a picture, broken or restored; stored under the area id with its suffix.</summary>
+    public static Sprite Postcard(AreaRecipe recipe, bool restored) => AreaPostcard.Draw(recipe, restored);
 
     /// <summary>A disc of <paramref name="fill"/> with a ring, on transparency; a frown or a smile for the moods.</summary>
     public static Sprite Disc(string name, Color fill, int mouth = 0)

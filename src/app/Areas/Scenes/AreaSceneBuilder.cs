@@ -5,6 +5,10 @@ using Kubrano.Engine.Rendering;
 using KubranoTrek.Scripts.Data;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Areas.Actions;
+using PelloMard.KubranoTrek.Areas.Props;
+using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
@@ -18,6 +22,8 @@ public static class AreaSceneBuilder
     public const string SkyShader = "Unlit";
     public const string RestoredName = "restored";
     public const string BrokenName = "broken";
+    public const string RingName = "glow";
+    public const float PopOverlap = 0.25f;
 
     private static readonly Vector3 HomeSpot = new(0.3f, 9.5f, -11f);
     private static readonly Vector3 OpeningStart = new(0f, 15f, -19f);
@@ -34,6 +40,10 @@ public static class AreaSceneBuilder
         c.navTreeData = AreaNavigationTables.For(recipe.Key);
 
         var camera = AddCamera(root.Transform, recipe);
+        var character = AddCharacter(root.Transform, recipe);
+        var audio = root.AddComponent<AreaAudio>();
+        audio.BigObjectSpawnEvents = [SoundMetaEvent.DecoVfx1, SoundMetaEvent.DecoVfx2, SoundMetaEvent.DecoVfx3];
+        audio.SmallObjectSpawnEvents = [SoundMetaEvent.StepTransforms];
         AddMesh(root.Transform, "Ground", new MeshBuilder().AddCylinder(new Vector3(0, -0.2f, 0), 9f, 9f, 0.2f, 24, recipe.Ground).ToMesh("ground"), Vector3.Zero, 0f);
 
         if (recipe.Water is { } water)
@@ -53,14 +63,17 @@ public static class AreaSceneBuilder
             holder.LocalRotation = QuaternionEuler.FromEuler(0f, prop.Yaw, 0f);
             var restoredMesh = AreaPropMeshes.Restored(prop.Kind, prop.Color);
             var restored = AddMesh(holder, RestoredName, restoredMesh, Vector3.Zero, 0f);
+            restored.AddComponent<LegacyAnimation>().AddClip(PopClip, PopClip.Name);
             var broken = AddMesh(holder, BrokenName, AreaPropMeshes.Broken(prop.Kind, prop.Color), Vector3.Zero, 0f);
+            var ring = AddMesh(holder, RingName, Ring(restoredMesh.Bounds), Vector3.Zero, 0f);
             restored.SetActive(false);
+            ring.SetActive(false);
 
             var anchor = Child(root.Transform, prop.StepId + "_anchor");
             anchor.LocalPosition = prop.Position + new Vector3(0f, restoredMesh.Bounds.Max.Y + 0.4f, 0f);
             anchors.Add(anchor);
 
-            items.Add(ShowItem(sequences, prop.StepId, restored, broken));
+            items.Add(ShowItem(sequences, prop.StepId, restored, broken, ring, character));
             cameras.Add(CameraMove(sequences, prop.StepId + "_camera", camera, Spot(spots, "Step_" + prop.StepId, prop.Position + new Vector3(0f, 6.5f, -8f)), 0.9f));
             var step = c.navTreeData.FirstOrDefault(s => s.StepId == prop.StepId);
             var index = step?.CandyShotIndex ?? -1;
@@ -68,7 +81,7 @@ public static class AreaSceneBuilder
                 candyShots[index] = CameraMove(sequences, AreaAssetsContainer.CandyShotPref + index + "_" + prop.StepId, camera,
                     Spot(spots, "CandyShot_" + prop.StepId, prop.Position + new Vector3(0f, 7.5f, -9.5f)), 1.1f);
             if (step != null && icons.All(i => i.Id != step.Icon))
-                icons.Add(new() { Id = step.Icon, Asset = AreaPictures.Disc("icon_" + step.Icon, prop.Color) });
+                icons.Add(new() { Id = step.Icon, Asset = AreaPostcard.Icon(prop, "icon_" + step.Icon) });
         }
 
         var home = Spot(spots, "Home", HomeSpot);
@@ -81,7 +94,7 @@ public static class AreaSceneBuilder
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;
-        c.PolaroidImage = AreaPictures.Disc("polaroid_" + recipe.Key, recipe.SkyTop, mouth: 1);
+        c.PolaroidImage = AreaPictures.Postcard(recipe, restored: true);
         c.itemSequencers = items.ToArray();
         c.cameraSequencers = cameras.ToArray();
         c.candyShotSequencers = candyShots;
@@ -97,6 +110,50 @@ public static class AreaSceneBuilder
         Shader.SetGlobalColor("_SunColor", recipe.Sun);
         Shader.SetGlobalColor("_AmbientColor", recipe.Ambient);
         Shader.SetGlobalColor("_AreaLightmapTint", Color.White);
+    }
+
+    /// <summary>The pop of a restored prop: from nothing past its size and back, as a legacy clip on its scale.</summary>
+    public static readonly AnimationClip PopClip = CreatePopClip();
+
+    private static AnimationClip CreatePopClip()
+    {
+        var clip = new AnimationClip("pop") { Legacy = true };
+        var curve = new AnimationCurve(new Keyframe(0f, 0.1f), new Keyframe(0.35f, 1.15f), new Keyframe(0.5f, 1f));
+        foreach (var axis in new[] { "x", "y", "z" }) clip.SetCurve("", typeof(Transform), "localScale." + axis, curve);
+        return clip;
+    }
+
+    /// <summary>A flat warm ring on the ground around a prop: the glow of a step being restored.</summary>
+    private static Mesh Ring(Bounds bounds)
+    {
+        var radius = Math.Max(bounds.Size.X, bounds.Size.Z) * 0.75f + 0.3f;
+        return new MeshBuilder().AddCylinder(new Vector3(0f, 0.02f, 0f), radius, radius, 0.03f, 20, Color.FromBytes(255, 230, 140)).ToMesh("ring");
+    }
+
+    /// <summary>The area's character, who follows the restoration: a round body and head in the area's sky colour.</summary>
+    private static CharAnimatorController AddCharacter(Transform root, AreaRecipe recipe)
+    {
+        var go = new GameObject("Character");
+        go.Transform.SetParent(root, false);
+        go.Transform.LocalPosition = new Vector3(-1.2f, 0f, -4.2f);
+        var body = new MeshBuilder()
+            .AddCylinder(Vector3.Zero, 0.32f, 0.24f, 0.8f, 10, Color.FromBytes(120, 160, 220))
+            .AddCylinder(new Vector3(0f, 0.8f, 0f), 0.26f, 0.26f, 0.42f, 10, Color.FromBytes(250, 220, 190))
+            .AddCylinder(new Vector3(0f, 1.2f, 0f), 0.3f, 0f, 0.3f, 10, recipe.SkyTop)
+            .ToMesh("character");
+        go.AddComponent<MeshFilter>().Mesh = body;
+        go.AddComponent<MeshRenderer>().Material = new Material(LitShader);
+        var graph = new AnimatorController("Character");
+        foreach (var trigger in new[] { "Step", "InterruptLookAround", "LookAround" }) graph.AddTrigger(trigger);
+        graph.AddBool("Happy");
+        graph.AddInt("LookAroundId");
+        graph.AddFloat("LookAroundSpeed");
+        graph.AddFloat("StepInverseDuration");
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = graph;
+        var controller = go.AddComponent<CharAnimatorController>();
+        controller.Animator = animator;
+        return controller;
     }
 
     private static Camera AddCamera(Transform root, AreaRecipe recipe)
@@ -155,24 +212,27 @@ public static class AreaSceneBuilder
         return go.AddComponent<SequencerController>();
     }
 
-    /// <summary>The restored prop pops in where the broken one stood.</summary>
-    private static SequencerController ShowItem(Transform parent, string id, GameObject restored, GameObject broken)
+    /// <summary>
+    /// A glow ring fades in under the prop, the broken prop goes, the restored one pops in with its sound, the
+    /// character steps, and the ring fades away.
+    /// </summary>
+    private static SequencerController ShowItem(Transform parent, string id, GameObject restored, GameObject broken, GameObject ring,
+        CharAnimatorController character)
     {
         var s = Sequence(parent, id + "_show");
-        var show = new SequencerSetActiveAction { ActiveState = true };
-        show.SetTarget(restored);
+        var glowIn = new PreviewAction([ring], 0.3f, PreviewMode.In, true);
         var hide = new SequencerSetActiveAction { ActiveState = false };
         hide.SetTarget(broken);
-        var pop = new SequencerScaleAction
-        {
-            Duration = 0.5f,
-            ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.1f), new Keyframe(0.35f, 1.15f), new Keyframe(0.5f, 1f)),
-        };
-        pop.SetTarget(restored.Transform);
-        s.AddSequencerObject(show);
+        var pop = new ObjectSpawnChainAction(new AnimationSetSelection(restored, PopClip), [restored.GetComponent<LegacyAnimation>()], 1f, true,
+            true, ObjectSpawnType.Big, null, PopOverlap, 0);
+        var step = new CharacterControlAction([character], CharacterAction.Step);
+        var glowOut = new PreviewAction([ring], 0.3f, PreviewMode.Out, true);
+        s.AddSequencerObject(glowIn);
         s.AddSequencerObject(hide);
         s.AddSequencerObject(pop);
-        s.AddSequencerObject(new SequencerWaitAction(0.5f, true));
+        s.AddSequencerObject(step);
+        s.AddSequencerObject(new SequencerWaitAction(0.3f, true));
+        s.AddSequencerObject(glowOut);
         return s;
     }
 

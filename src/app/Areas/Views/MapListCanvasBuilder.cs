@@ -73,20 +73,8 @@ public static class MapListCanvasBuilder
 
         var progress = UiFactory.Child(rt, "Progress");
         UiFactory.Place(progress, new Vector2(0f, 0.5f), new Vector2(290f, 90f), new Vector2(330f, -20f));
-        var frame = UiFactory.Rect(progress, "Bar", new Color(0.07f, 0.08f, 0.18f), 14f);
-        UiFactory.Place(frame.RectTransform, new Vector2(0.5f, 1f), new Vector2(280f, 28f), new Vector2(0f, -20f));
-        var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
-        bar.ParentRectTransform = frame.RectTransform;
-        var fill = UiFactory.Add<TileGraphic>(frame.RectTransform, "Fill");
-        UiFactory.Stretch(fill.RectTransform);
-        fill.Top = HomeArt.GreenTop;
-        fill.Bottom = HomeArt.GreenBottom;
-        fill.Roundness = 0.5f;
-        fill.Shine = false;
-        bar.FillTransform = fill.RectTransform;
-        view.ProgressBar = bar;
-        view.ProgressText = UiFactory.Label(frame.RectTransform, "Steps", "0/0", 18f, Color.White);
-        UiFactory.Stretch(view.ProgressText.RectTransform);
+        view.ProgressBar = AreaProgressBarBuilder.Build(progress, new Vector2(0.5f, 1f), new Vector2(280f, 28f), new Vector2(0f, -20f), 18f, out var steps);
+        view.ProgressText = steps;
         var go = HomeArt.BevelButton(progress, "View", "PLAY", HomeArt.OrangeTop, HomeArt.OrangeBottom, 0.5f, 22f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(140f, 44f), new Vector2(0f, 0f));
         view.ViewButton = go;

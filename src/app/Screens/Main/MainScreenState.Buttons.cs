@@ -14,6 +14,9 @@ using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Tracking;
 using Pellomard.UiWidgets;
+using PelloMard.KubranoTrek.Popups.Areas;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.Area;
 using Pellomard.UiPopups;
 using R3;
 
@@ -66,7 +69,32 @@ public sealed partial class MainScreenState
         }).LogErrors();
     }).LogErrors();
 
-    public void AreaButtonClicked() => PlayComingSoon();
+    /// <summary>The area screen, or the next area's offer once the current one is complete; taps while an area loads are dropped.</summary>
+    public void AreaButtonClicked()
+    {
+        if (areaService == null || areaService.IsAreaLoadingInProgress()) return;
+        var completed = AreaProgressionHelper.IsProgressionCompleted(areaService.GetCurrentProgressionData());
+        var index = areaService.GetProgressionAreaIndex();
+        if (completed && areaService.AreMoreAreasAvailable(index))
+        {
+            SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksAreaCompletedButton);
+            PlayLeaveMainScreenUI(() => _ = OpenAreaUnlockPopup().LogErrors());
+            return;
+        }
+
+        if (completed || !areaService.HasAreaReady())
+        {
+            PlayComingSoon();
+            return;
+        }
+
+        if (index == 0) trackingService.LogUserFunnel("900_help_button_pressed");
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksAreaXButton);
+        PlayLeaveMainScreenUI(() =>
+        {
+            if (IsActive) ScreenStateManager.MoveToScreenState<AreaScreenState>();
+        });
+    }
 
     public void OnShopButtonClicked()
     {
@@ -100,7 +128,8 @@ public sealed partial class MainScreenState
                 OpenShop(HomePlusButtonSource);
                 break;
             case StarItem:
-                PlayComingSoon();
+                SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksStarsCounter);
+                _ = popupsService.OpenPopup<StarsEarnPopup>(EmptyPopupModel.Default).OnAccepted(_ => TryShowPlayLevelPopup()).LogErrors();
                 break;
             default:
                 Log.Info("Unhandled inventory element click \"" + id + "\"");

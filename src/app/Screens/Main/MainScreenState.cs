@@ -29,6 +29,11 @@ using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.Areas;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Views;
+using PelloMard.KubranoTrek.Screens.Area;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
 using PelloMard.CommonClasses.Enums;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -64,6 +69,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly ITutorialService? tutorialService;
     private readonly PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager;
+    private readonly IMetaAreaService? areaService;
     private readonly CompositeDisposable lifetime = new();
     private readonly CancellationTokenSource levelPointerCancellationTokenSource = new();
     private MainCanvas? mainCanvas;
@@ -89,11 +95,13 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         MagicPotsService? magicPotsService = null,
         GoldenBlocksEventService? goldenBlocksEventService = null,
         ITutorialService? tutorialService = null,
-        PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager = null)
+        PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager = null,
+        IMetaAreaService? areaService = null)
         : base(screenStateManager)
     {
         this.tutorialService = tutorialService;
         this.creativesManager = creativesManager;
+        this.areaService = areaService;
         this.magicPotsService = magicPotsService;
         this.goldenBlocksEventService = goldenBlocksEventService;
         this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
@@ -160,6 +168,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         globalSettings.OnDataUpdated += OnUpdateRemoteConfigData;
         broker.Receive<AppQuitEvent>().Subscribe(_ => levelPointerCancellationTokenSource.Cancel()).AddTo(lifetime);
         SubscribeGoldenBlockWidgets();
+        AttachAreaButton();
         mainScreenIconsController = containerProvider.Container.TryResolve<MainScreenIconsController>() ?? containerProvider.Container.Instantiate<MainScreenIconsController>();
         await mainScreenIconsController.Init(this);
         RunFpsAnalysis();
@@ -189,8 +198,10 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         base.OnEnter();
         visit++;
 
-        // The area scene comes with the meta areas; until then there is no area camera to switch on.
-        if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
+        // With no area loaded (offline, a broken set) there is no area camera: the backdrop shows instead.
+        var hasArea = CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera) && areaService?.HasAreaReady() == true;
+        if (hasArea) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
+        mainCanvas?.Backdrop?.SetActive(!hasArea);
         popupsService.OnPopupClosed += OnPopupClosed;
         soundManagerService.PlayMusicTrack(MetaMusicTrack, 1f, 2f, 4f);
         magicPotsService?.UpdateConfigIfNeeded();
@@ -280,8 +291,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
 
         var result = await ShowPopupsFlow();
         if (!IsCurrentVisit(thisVisit) || result.ResultReason == PopupResultReason.Accepted) return;
-
-        // No area to move to yet, so the meta sounds come back on here.
+        if (TryRedirectToAreaScreen()) return;
         soundManagerService.EnableChannel(SoundManagerHelper.AudioMixerTarget.Meta);
     }
 
@@ -294,18 +304,62 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         return result;
     }
 
-    /// <summary>Shows one queued reward; the others wait for the next arrival.</summary>
+    /// <summary>Shows one queued reward, then offers the next area after a completed one; the others wait for the next arrival.</summary>
     private async Task<bool> CheckFeaturePendingRewards()
     {
         if (!rewardService.TryDequeuePendingReward(out var pending)) return false;
+        var areaCompleted = pending.RewardSource == RewardSource.AreaCompleted;
         if (pending.Rewards == null || pending.Rewards.Count == 0)
         {
             Log.Error(string.Format("[QRV][REWARDS] No rewards were added to pendingReward {0}", pending.RewardSource));
-            return false;
+            // An area without rewards still leads on to the next one.
+            if (!areaCompleted) return false;
+        }
+        else
+        {
+            await ShowRewardPopup(pending);
         }
 
-        await ShowRewardPopup(pending);
+        if (areaCompleted && areaService != null && areaService.AreMoreAreasAvailable(areaService.GetProgressionAreaIndex()))
+        {
+            await OpenAreaUnlockPopup();
+        }
+
         return true;
+    }
+
+    /// <summary>Offers the area after the current one; an accepted offer starts the frame-rate analysis afresh.</summary>
+    private async Task OpenAreaUnlockPopup()
+    {
+        if (areaService == null) return;
+        var result = await popupsService.OpenPopup<AreaUnlockPopup>(new AreaUnlockPopupModel(areaService.GetProgressionAreaIndex() + 1));
+        if (result.ResultReason == PopupResultReason.Accepted) RunFpsAnalysis();
+    }
+
+    /// <summary>After a won level, with the remote redirect on: an affordable step opens the area, a completed area offers the next.</summary>
+    private bool TryRedirectToAreaScreen()
+    {
+        if (areaService == null || popupsService.HasPopups) return false;
+        if (!ScreenStateManager.IsPrevious<LevelCompleteScreenState>() && !ScreenStateManager.IsPrevious<RewardAnimationScreenState>()) return false;
+        if (!areaService.IsAreaNavigationForcedToShow()) return false;
+        if (areaService.HasProgressionItemAvailableToBuy())
+        {
+            ScreenStateManager.MoveToScreenState<AreaScreenState>();
+            return true;
+        }
+
+        if (!areaService.IsCurrentAreaProgressionCompleted() || !areaService.AreMoreAreasAvailable(areaService.GetProgressionAreaIndex())) return false;
+        _ = OpenAreaUnlockPopup().LogErrors();
+        return true;
+    }
+
+    private void AttachAreaButton()
+    {
+        if (mainCanvas?.AreaButtonTransform == null || areaService == null) return;
+        var star = inventoryService.InitializationTask.IsCompletedSuccessfully ? inventoryService.GetItemTemplate(StarItem) : null;
+        var view = AreaButtonViewBuilder.Attach(mainCanvas.AreaButtonTransform, star, mainCanvas.AreaButtonAnimator);
+        mainCanvas.AreaButtonTransform.Find("Label")?.GameObject.SetActive(false);
+        view.Inject(areaService, inventoryService);
     }
 
     private Task<IPopupResult> ShowRewardPopup(PendingReward pending) => ShowRewardPopup(pending.RewardSource, pending.Rewards);

@@ -1,5 +1,5 @@
 using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Startup;
 using Pellomard.ScreenStates;
 

@@ -1,0 +1,8 @@
+namespace PelloMard.KubranoTrek.Areas.Actions;
+
+/// <summary>What a character-control action asks of the area's characters.</summary>
+public enum CharacterAction
+{
+    Step = 0,
+    Happy = 1,
+}

@@ -1,0 +1,194 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoTrek.Dialogs;
+using PelloMard.KubranoTrek.Popups.Areas;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.Area;
+using PelloMard.KubranoTrek.Screens.AreaCompleted;
+using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+using PelloMard.KubranoTrek.Screens.AreaStepMemory;
+using PelloMard.KubranoTrek.Screens.Main;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Areas;
+
+/// <summary>
+/// Walks the meta areas as a player would: puts stars in the save, enters the area from home, buys the steps it
+/// can afford, reads each memory, collects a completed area, unlocks the next one and watches its opening, and
+/// ends when the stars run out. Saves a picture of each moment a screen recorder would miss.
+/// </summary>
+public sealed class AreaTour
+{
+    public const string StarItem = "star";
+    private const int TapIntervalFrames = 30;
+    private const int ShotDelayFrames = 30;
+
+    private readonly int stars;
+    private readonly Func<ScreenStateManager> screens;
+    private readonly Func<PopupsService> popups;
+    private readonly Func<InventoryService> inventory;
+    private readonly Func<IMetaAreaService> areas;
+    private readonly Action<string>? shot;
+    private readonly HashSet<string> shots = new(StringComparer.Ordinal);
+    private object? lastShown;
+    private int framesSinceTap = TapIntervalFrames;
+    private int framesShown;
+    private bool starsGiven;
+    private bool leftForStars;
+    private int restoringFrames;
+    private int unlocked;
+
+    /// <param name="shot">Saves the next frame under a path; none when there is no window.</param>
+    public AreaTour(int stars, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<InventoryService> inventory,
+        Func<IMetaAreaService> areas, string? shotsFolder, Action<string>? shot)
+    {
+        this.stars = stars;
+        this.screens = screens;
+        this.popups = popups;
+        this.inventory = inventory;
+        this.areas = areas;
+        ShotsFolder = shotsFolder;
+        this.shot = shot;
+    }
+
+    public string? ShotsFolder { get; }
+
+    /// <summary>Steps bought so far.</summary>
+    public int StepsBought { get; private set; }
+
+    /// <summary>Short of stars and back home, or the tour has nothing left to do.</summary>
+    public bool Finished { get; private set; }
+
+    public void Tick()
+    {
+        framesSinceTap++;
+        var current = screens().CurrentScreenState;
+        var top = popups().Stack.Count > 0 ? popups().Stack[^1] : null;
+        var shown = top ?? (object?)current;
+        if (!ReferenceEquals(shown, lastShown))
+        {
+            lastShown = shown;
+            framesShown = 0;
+            framesSinceTap = 0;
+        }
+
+        framesShown++;
+        if (top != null)
+        {
+            TapPopup(top);
+            return;
+        }
+
+        switch (current)
+        {
+            case MainScreenState home when home.EntrySequence.IsCompleted:
+                OnHome(home);
+                break;
+            case AreaScreenState area:
+                OnArea(area);
+                break;
+            case AreaStepMemoryScreenState memory when memory.Canvas != null && memory.IsPageComplete:
+                if (!Shot("AreaStepMemory_bubble")) Tap(memory.Canvas.TapButton);
+                break;
+            case AreaCompletedScreenState completed when framesShown > 60:
+                if (!Shot("AreaCompleted_polaroid")) Tap(completed.Canvas?.CloseButton);
+                break;
+            case AreaNotEnoughStarsScreenState notEnough when framesShown > 30:
+                leftForStars = true;
+                Tap(notEnough.Canvas?.ContinueButton);
+                break;
+        }
+    }
+
+    private void OnHome(MainScreenState home)
+    {
+        if (!starsGiven && inventory().InitializationTask.IsCompletedSuccessfully)
+        {
+            starsGiven = true;
+            inventory().IncreaseItemCount(StarItem, stars);
+            home.TopCanvas?.UpdateInventoryItemsValues();
+            Log.Info("[AreaTour] " + stars + " stars put in the save");
+        }
+
+        if (framesShown < 60 || Shot(unlocked > 0 ? "MainScreen_area2" : "MainScreen_area1")) return;
+        if (leftForStars)
+        {
+            if (framesShown > 90) Finished = true;
+            return;
+        }
+
+        Tap(home.MainCanvas?.AreaButton);
+    }
+
+    private void OnArea(AreaScreenState area)
+    {
+        var canvas = area.NavigationCanvas;
+        if (canvas == null) return;
+        if (unlocked > 0 && framesShown == 90) Shot("AreaScreen_area2_opening");
+        var container = canvas.AssetsContainer;
+        var selected = canvas.GetSelectedItemID();
+        var restoring = container?.GetSequencer(selected, ItemSequencerType.ShowItem);
+        if (restoring is { IsStarted: true, IsCompleted: false })
+        {
+            if (++restoringFrames == ShotDelayFrames) Shot("AreaScreen_step_restoring");
+            return;
+        }
+
+        restoringFrames = 0;
+        if (!canvas.IsInteractive() || canvas.Icons.Count == 0) return;
+        var icon = canvas.Icons.Values.First();
+        if (icon.Button == null || !icon.Button.GameObject.ActiveInHierarchy || canvas.ItemsContainer?.GameObject.ActiveInHierarchy != true) return;
+        // A picture is taken on a frame of its own, before the tap changes what it shows.
+        if (Shot(unlocked > 0 ? "AreaScreen_area2_icons" : "AreaScreen_icons") || framesSinceTap < TapIntervalFrames) return;
+        var price = areas().GetAvailableItemsToUnlock().FirstOrDefault(i => i.Id == icon.ItemID).Price;
+        if (price <= inventory().GetItemCount(StarItem)) StepsBought++;
+        framesSinceTap = 0;
+        icon.Button.OnClick.Invoke();
+    }
+
+    private void TapPopup(IPopup popup)
+    {
+        switch (popup)
+        {
+            case TermsPopup terms:
+                Tap(terms.View?.ContinueButton);
+                break;
+            case NativeDialogPopup dialog:
+                Tap(dialog.View?.Yes);
+                break;
+            case RewardPopup reward:
+                Tap(reward.View?.tapButton);
+                break;
+            case AreaUnlockPopup unlock when framesShown > 40 && framesSinceTap >= TapIntervalFrames:
+                if (unlock.View?.UnlockButton is not { } button || !button.IsInteractable()) return;
+                unlocked++;
+                framesSinceTap = 0;
+                button.GameObject.GetComponent<PointerDownRelay>()?.OnPointerDown(new Kubrano.Engine.UI.Events.PointerEventData());
+                break;
+            case PreLevelPopup preLevel:
+                Tap(preLevel.View?.CloseButton);
+                break;
+        }
+    }
+
+    /// <summary>Asks for a picture of this frame the first time; true when it was asked for now.</summary>
+    private bool Shot(string name)
+    {
+        if (shot == null || ShotsFolder == null || !shots.Add(name)) return false;
+        var path = Path.Combine(ShotsFolder, name + ".png");
+        Log.Info("[AreaTour] Shot of " + name + ": " + path);
+        shot(path);
+        return true;
+    }
+
+    private void Tap(Button? button)
+    {
+        if (button == null || !button.GameObject.ActiveInHierarchy || framesSinceTap < TapIntervalFrames) return;
+        framesSinceTap = 0;
+        button.OnClick.Invoke();
+    }
+}

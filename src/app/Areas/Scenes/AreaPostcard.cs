@@ -1,0 +1,117 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+
+namespace PelloMard.KubranoTrek.Areas.Scenes;
+
+/// <summary>
+/// An area's picture drawn from its recipe, as seen from its camera's side: sky, ground, water and each step's
+/// prop, broken (grey and low) or restored (in colour and whole).
+/// </summary>
+public static class AreaPostcard
+{
+    public const int Width = 256;
+    public const int Height = 200;
+    private const float Horizon = 70f;
+
+    public static Sprite Draw(AreaRecipe recipe, bool restored)
+    {
+        var texture = new Texture2D(Width, Height, recipe.Key + (restored ? AreaPictures.FinalPictureSuffix : AreaPictures.InitialPictureSuffix));
+        for (var y = 0; y < Height; y++)
+        {
+            var row = y < Horizon ? Mix(recipe.SkyTop, recipe.SkyBottom, y / Horizon) : Shade(recipe.Ground, 1f - (y - Horizon) / (Height * 2f));
+            for (var x = 0; x < Width; x++) texture.SetPixel(x, y, row);
+        }
+
+        if (recipe.Water is { } water) Ellipse(texture, ToPicture(new Vector3(-2.5f, 0f, 4.5f)), 44f, 14f, water);
+        // Far props first, so the near ones stand in front.
+        foreach (var prop in recipe.Props.OrderByDescending(p => p.Position.Z)) Prop(texture, prop, restored);
+        texture.Apply();
+        return new Sprite(texture, name: texture.Name);
+    }
+
+    /// <summary>A step's icon: its restored prop alone, large, on transparency.</summary>
+    public static Sprite Icon(AreaStepProp prop, string name)
+    {
+        var texture = new Texture2D(AreaPictures.Size, AreaPictures.Size, name);
+        texture.Fill(Color.Clear);
+        Prop(texture, prop, restored: true, new Vector2(AreaPictures.Size / 2f, AreaPictures.Size - 10f), 1.6f);
+        texture.Apply();
+        return new Sprite(texture, name: name);
+    }
+
+    private static Vector2 ToPicture(Vector3 position) => new(Width / 2f + position.X * 34f, Horizon + 80f - position.Z * 14f);
+
+    private static void Prop(Texture2D texture, AreaStepProp prop, bool restored) => Prop(texture, prop, restored, ToPicture(prop.Position), 1.5f);
+
+    private static void Prop(Texture2D texture, AreaStepProp prop, bool restored, Vector2 at, float scale)
+    {
+        var body = restored ? prop.Color : Grey(prop.Color);
+        var roof = restored ? new Color(0.78f, 0.36f, 0.28f) : Grey(new Color(0.6f, 0.4f, 0.35f));
+        var height = (restored ? 1f : 0.55f) * scale;
+        switch (prop.Kind)
+        {
+            case AreaPropKind.House:
+            case AreaPropKind.Barn:
+                var w = (prop.Kind == AreaPropKind.Barn ? 26f : 22f) * scale;
+                Box(texture, at, w, 24f * height, body);
+                if (restored) Roof(texture, new Vector2(at.X, at.Y - 24f * height), w + 6f * scale, 16f * scale, roof);
+                break;
+            case AreaPropKind.Tree:
+                Box(texture, at, 5f * scale, 12f * height, Shade(new Color(0.55f, 0.38f, 0.24f), restored ? 1f : 0.7f));
+                Ellipse(texture, new Vector2(at.X, at.Y - 22f * height), 13f * height, 12f * height, body);
+                break;
+            case AreaPropKind.Fence:
+                for (var i = -2; i <= 2; i++) Box(texture, at + new Vector2(i * 7f * scale, 0f), 3f * scale, 12f * height, body);
+                if (restored) Box(texture, at + new Vector2(0f, -8f * scale), 32f * scale, 2f * scale, body);
+                break;
+            case AreaPropKind.Well:
+                Ellipse(texture, at, 10f * scale, 5f * scale, Shade(body, 0.8f));
+                Box(texture, at, 20f * scale, 8f * height + 4f * scale, body);
+                if (restored) Roof(texture, new Vector2(at.X, at.Y - 22f * scale), 24f * scale, 8f * scale, roof);
+                break;
+        }
+    }
+
+    private static void Box(Texture2D t, Vector2 bottomCentre, float width, float height, Color color)
+    {
+        for (var y = (int)(bottomCentre.Y - height); y < bottomCentre.Y; y++)
+            for (var x = (int)(bottomCentre.X - width / 2f); x < bottomCentre.X + width / 2f; x++)
+                Put(t, x, y, color);
+    }
+
+    private static void Roof(Texture2D t, Vector2 baseCentre, float width, float height, Color color)
+    {
+        for (var y = 0; y < height; y++)
+        {
+            var half = width / 2f * (y + 1) / height;
+            for (var x = (int)(baseCentre.X - half); x < baseCentre.X + half; x++) Put(t, x, (int)(baseCentre.Y - height + y), color);
+        }
+    }
+
+    private static void Ellipse(Texture2D t, Vector2 centre, float rx, float ry, Color color)
+    {
+        for (var y = (int)(centre.Y - ry); y <= centre.Y + ry; y++)
+            for (var x = (int)(centre.X - rx); x <= centre.X + rx; x++)
+            {
+                var dx = (x - centre.X) / rx;
+                var dy = (y - centre.Y) / ry;
+                if (dx * dx + dy * dy <= 1f) Put(t, x, y, color);
+            }
+    }
+
+    private static void Put(Texture2D t, int x, int y, Color color)
+    {
+        if (x >= 0 && y >= 0 && x < t.Width && y < t.Height) t.SetPixel(x, y, color);
+    }
+
+    private static Color Mix(Color a, Color b, float k) => new(a.R + (b.R - a.R) * k, a.G + (b.G - a.G) * k, a.B + (b.B - a.B) * k, 1f);
+
+    private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, 1f);
+
+    private static Color Grey(Color c)
+    {
+        var l = (c.R * 0.3f + c.G * 0.59f + c.B * 0.11f) * 0.75f;
+        return new Color(l, l, l * 1.05f, 1f);
+    }
+}

@@ -1,0 +1,64 @@
+using Kubrano.Engine.Content;
+using Kubrano.Engine.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection;
+using Pellomard.CloudSave;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
+using PelloMard.KubranoTrek.Popups.Areas;
+using PelloMard.KubranoTrek.Screens.Area;
+using PelloMard.KubranoTrek.Screens.AreaCompleted;
+using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+using PelloMard.KubranoTrek.Screens.AreaStepMemory;
+
+namespace PelloMard.KubranoTrek.Composition;
+
+/// <summary>The meta areas: the area service, the area screens, and the scenes, pictures and canvases they load by key.</summary>
+public static class AreaBindings
+{
+    /// <summary>The area screens, in the order they register with the screen-state manager.</summary>
+    public static IReadOnlyList<Type> ScreenStates { get; } =
+    [
+        typeof(AreaScreenState),
+        typeof(AreaStepMemoryScreenState),
+        typeof(AreaCompletedScreenState),
+        typeof(AreaNotEnoughStarsScreenState),
+    ];
+
+    /// <summary>The area service over the area-set file, the inventory's stars and the level reached; its progress in cloud save.</summary>
+    public static void BindAreaService(this GameContainerBuilder builder)
+        => builder.BindFactory(sp =>
+        {
+            AreaProgressionHelper.CloudSave = sp.GetRequiredService<ICloudSaveService>();
+            var inventory = sp.GetRequiredService<InventoryService>();
+            var chapters = sp.GetRequiredService<ChapterLevelService>();
+            return new AreaService(sp.GetRequiredService<IResourcesService>(), sp.GetRequiredService<ConfigProvider>().AreaSetConfig,
+                sp.GetRequiredService<IMetaGameRemoteConfig>(), inventory.GetItemCount, () => chapters.CurrentLevelProgressionIndex.Value);
+        }).AsInterfaces();
+
+    /// <summary>The shipped area scenes and their pictures, and the canvases of the area screens and popups, by key.</summary>
+    public static AssetStore RegisterAreaViews(this AssetStore store)
+    {
+        foreach (var key in AreaRecipes.Keys)
+        {
+            AreaRecipes.TryGet(key, out var recipe);
+            store.RegisterScene(key, _ => AreaSceneBuilder.Build(recipe));
+            store.Register(key + AreaPictures.InitialPictureSuffix, () => AreaPictures.Postcard(recipe, restored: false));
+            store.Register(key + AreaPictures.FinalPictureSuffix, () => AreaPictures.Postcard(recipe, restored: true));
+        }
+
+        store.Register(nameof(AreaNavigationCanvas), AreaNavigationCanvasBuilder.Build);
+        store.Register(nameof(AreaPlaceHolderCanvas), AreaPlaceHolderCanvasBuilder.Build);
+        store.Register(nameof(AreaStepMemoryPopupCanvas), AreaStepMemoryPopupCanvasBuilder.Build);
+        store.Register(nameof(AreaCompletedPopupCanvas), AreaCompletedPopupCanvasBuilder.Build);
+        store.Register(nameof(AreaNotEnoughStarsPopupCanvas), AreaNotEnoughStarsPopupCanvasBuilder.Build);
+        store.Register(nameof(AreaUnlockedPopupCanvas), AreaUnlockedPopupCanvasBuilder.Build);
+        store.Register(nameof(WorkInProgressCanvas), WorkInProgressCanvasBuilder.Build);
+        store.Register(nameof(MessagePopupCanvas), MessagePopupCanvasBuilder.Build);
+        return store;
+    }
+}

@@ -1,0 +1,8 @@
+using Pellomard.ScreenStates;
+
+namespace PelloMard.KubranoTrek.Screens.Area;
+
+/// <summary>The background shown while no area scene is loaded.</summary>
+public sealed class AreaPlaceHolderCanvas : BaseScreenCanvas
+{
+}

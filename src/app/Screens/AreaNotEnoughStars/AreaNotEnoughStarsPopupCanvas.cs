@@ -1,0 +1,36 @@
+using Kubrano.Engine.UI;
+using PelloMard.KubranoTrek.Canvases;
+using Pellomard.ScreenStates;
+using R3;
+
+namespace PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+
+/// <summary>Tells the player levels earn stars: "play" or close. Also the view of the stars-earn popup.</summary>
+public sealed class AreaNotEnoughStarsPopupCanvas : BaseScreenCanvas
+{
+    private CompositeDisposable subscriptions = new();
+
+    public Button? ContinueButton { get; set; }
+
+    public Button? CloseButton { get; set; }
+
+    public Subject<Unit> OnPlayNowButtonClicked { get; private set; } = new();
+
+    public Subject<Unit> OnCloseButtonClicked { get; private set; } = new();
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        subscriptions = new CompositeDisposable();
+        OnPlayNowButtonClicked = new Subject<Unit>();
+        OnCloseButtonClicked = new Subject<Unit>();
+        ButtonClicks.Forward(ContinueButton, OnPlayNowButtonClicked, subscriptions);
+        ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, subscriptions);
+    }
+
+    protected override void OnDestroy()
+    {
+        subscriptions.Dispose();
+        base.OnDestroy();
+    }
+}
