@@ -2,6 +2,10 @@ using System.Numerics;
 using PelloMard.KubranoTrek.Dialogs;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.Area;
+using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
 using Kubrano.Engine.Logging;
@@ -29,7 +33,8 @@ namespace PelloMard.KubranoTrek;
 /// Plays levels through the shell as a player would: accepts the terms and platform dialogs, taps play at home and on the pre-level
 /// popup, plays moves with the scripted pointer, solves puzzles by dragging their pieces, declines play-on and taps
 /// through level complete. It follows the tutorial: taps the button a hand points at, closes its cards, drags the shape
-/// its arrow points at to the arrow's cell and taps when the tutorial asks for a tap.
+/// its arrow points at to the arrow's cell and taps when the tutorial asks for a tap. Sent to the area, it buys the first
+/// step, reads its memory and goes back home.
 /// </summary>
 public sealed class ShellAutoplay
 {
@@ -119,6 +124,15 @@ public sealed class ShellAutoplay
             case MainScreenState home when home.EntrySequence.IsCompleted:
                 OnHome(home);
                 break;
+            case AreaScreenState area:
+                OnArea(area, tutorial);
+                break;
+            case AreaStepMemoryScreenState memory when memory.IsPageComplete:
+                Tap(memory.Canvas?.TapButton);
+                break;
+            case AreaNotEnoughStarsScreenState notEnough:
+                Tap(notEnough.Canvas?.ContinueButton);
+                break;
         }
 
         return null;
@@ -156,6 +170,21 @@ public sealed class ShellAutoplay
         // At a tutorial stage the hand comes after a moment: wait for it rather than tap past it.
         if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && framesSinceTap < HandFrames * 3) return;
         Tap(home.MainCanvas?.PlayButton);
+    }
+
+    // The tutorial sends a new player here to restore the first step: it is bought, then the player goes back home to play.
+    private void OnArea(AreaScreenState area, TutorialService? tutorial)
+    {
+        var canvas = area.NavigationCanvas;
+        if (canvas == null || !canvas.IsInteractive() || canvas.ItemsContainer?.GameObject.ActiveInHierarchy != true) return;
+        if (tutorial is { IsAreaStep: true })
+        {
+            var icon = canvas.GetStepIconReference(AreaSequencerHelper.FirstItemId) ?? canvas.Icons.Values.FirstOrDefault();
+            Tap(icon?.Button);
+            return;
+        }
+
+        Tap(canvas.CancelButton);
     }
 
     private (Vector2 Position, bool Down)? PlayLevel(GameScreenState game, TutorialService? tutorial)

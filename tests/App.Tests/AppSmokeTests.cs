@@ -38,8 +38,10 @@ public sealed class AppSmokeTests : IDisposable
         var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
-        var opening = AppProcess.Run(["--level", "1", "--frames", "200", "--screenshot", before], dataDir, TimeSpan.FromSeconds(120));
-        var played = AppProcess.Run(["--level", "1", "--frames", "900", "--autoplay", "3", "--screenshot", after], dataDir, TimeSpan.FromSeconds(180));
+        var opening = AppProcess.Run(["--level", "1", "--frames", "200", "--screenshot", before], dataDir, TimeSpan.FromSeconds(180));
+        // The third move is down by frame 350 of game time and settled well before 600; under software drawing on a
+        // loaded machine a window frame can take a fifth of a second, so the limit leaves room for that.
+        var played = AppProcess.Run(["--level", "1", "--frames", "600", "--autoplay", "3", "--screenshot", after], dataDir, TimeSpan.FromSeconds(300));
 
         Assert.True(opening.ExitCode == 0 && !opening.TimedOut, opening.Output);
         Assert.True(played.ExitCode == 0 && !played.TimedOut, played.Output);
