@@ -66,9 +66,11 @@ public sealed class GameScreenTests : IDisposable
 
         flow.Stop(StopGameReason.NoMoreMoves);
         flow.Click<PlayOnCanvas>(c => c.PlayOnButton);
+        flow.Click<PelloMard.KubranoTrek.Popups.Shop.ShopCanvas>(c => c.CloseButton);
         flow.Step(5);
 
         Assert.NotNull(flow.Shown<PlayOnCanvas>());
+        Assert.Null(flow.Shown<PelloMard.KubranoTrek.Popups.Shop.ShopCanvas>());
         Assert.Same(flow.GameScreen, flow.Current);
         Assert.Empty(failed);
     }

@@ -103,6 +103,8 @@ internal sealed class LevelFlowFixture : IDisposable
         builder.BindInstance(Trackers);
         builder.BindInstance<ITutorialService>(Tutorial);
         builder.BindInstance(Meta);
+        // The lives popup, opened by a play without a life, shows its widgets through the registry.
+        builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
         if (MiniGames != null)
         {
             builder.BindInstance(MiniGames);

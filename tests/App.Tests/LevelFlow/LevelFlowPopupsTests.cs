@@ -86,6 +86,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
         flow.Stop(StopGameReason.NoMoreMoves);
         flow.Click<PlayOnCanvas>(c => c.CloseButton);
         flow.Click<PlayOnFeatureLossCanvas>(c => c.PurchaseButton);
+        flow.Click<PelloMard.KubranoTrek.Popups.Shop.ShopCanvas>(c => c.CloseButton);
         flow.Step(5);
 
         Assert.Equal(PlayOnType.FeatureLoss, flow.GameScreen.PlayOnStartFrom);
