@@ -86,10 +86,9 @@ public sealed class AreaButtonView : Behaviour
             {
                 var unlockable = data.ProgressionData != null ? areaService.GetAvailableItemsToUnlock() : [];
                 if (unlockable.Count == 0) return;
-                var stars = StarCount(StarItemName);
+                var stars = StarCount();
                 SetNotificationVisibility(unlockable.Any(i => i.Price <= stars));
-                var own = StarCount(InventoryItemTemplate?.TemplateName ?? StarItemName);
-                SetNotificationCounter(unlockable.Count(i => i.Price <= own));
+                SetNotificationCounter(unlockable.Count(i => i.Price <= stars));
                 return;
             }
 
@@ -132,7 +131,7 @@ public sealed class AreaButtonView : Behaviour
     // Subscribed at start, once the broker has been set, for the component's life.
     protected override void Start()
     {
-        AppBroker.Receive<ItemUpdatedEvent>().Where(e => e.Name == InventoryItemTemplate?.TemplateName).Subscribe(_ => UpdateView(0)).AddTo(subscriptions);
+        AppBroker.Receive<ItemUpdatedEvent>().Where(e => e.Name == StarItem).Subscribe(_ => UpdateView(0)).AddTo(subscriptions);
         AppBroker.Receive<CounterNotificationUpdatedEvent>().Subscribe(e => SetNotificationCounter(e.NotificationNumber)).AddTo(subscriptions);
         UpdateView(0);
     }
@@ -190,5 +189,8 @@ public sealed class AreaButtonView : Behaviour
 
     private void SetState(StateEnum state) => Animator?.SetInteger(StateId, (int)state);
 
-    private int StarCount(string name) => inventoryService?.GetItemCount(name) ?? 0;
+    // The inventory knows its items by id, not by their template's name.
+    private string StarItem => InventoryItemTemplate?.Uid ?? StarItemName;
+
+    private int StarCount() => inventoryService?.GetItemCount(StarItem) ?? 0;
 }

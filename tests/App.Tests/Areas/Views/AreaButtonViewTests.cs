@@ -15,7 +15,9 @@ namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 /// <summary>The home's area button: progress, the badge of affordable steps and its look.</summary>
 public sealed class AreaButtonViewTests : IDisposable
 {
-    private static readonly InventoryItemTemplate Star = new("star", "star");
+    // As the home builds it: the inventory knows the item by its id, not by the template's name.
+    private static readonly InventoryItemTemplate Star = new("StarItem", "star");
+    private readonly Kubrano.Testing.Logging.LogCapture logs = new();
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
     private readonly StubAreaService area = new();
     private readonly MessageBroker broker = new();
@@ -39,7 +41,11 @@ public sealed class AreaButtonViewTests : IDisposable
         view.Inject(area, inventory);
     }
 
-    public void Dispose() => runtime.Dispose();
+    public void Dispose()
+    {
+        runtime.Dispose();
+        logs.Dispose();
+    }
 
     internal sealed class MemorySave : ICloudSaveStore
     {
@@ -124,6 +130,7 @@ public sealed class AreaButtonViewTests : IDisposable
 
         broker.Publish(new CounterNotificationUpdatedEvent(7));
         Assert.Equal("7", view.CounterNotificationText.Text);
+        Assert.DoesNotContain(logs.Errors, l => l.Contains("Missing inventory item 'StarItem'", StringComparison.Ordinal));
     }
 
     [Fact]
