@@ -128,12 +128,17 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
         return null;
     }
 
+    // A sale's price is sold under a store id of its own, beside the full price's.
     private decimal? UsdPrice(string storeId)
     {
         foreach (var section in Sections)
         {
-            var item = section?.Items?.FirstOrDefault(i => i?.PriceType == PriceType.PriceReal && i.Price?.StoreProductId == storeId);
-            if (item?.Price != null) return (decimal)item.Price.UsdCurrency;
+            foreach (var item in section?.Items ?? [])
+            {
+                if (item?.PriceType != PriceType.PriceReal) continue;
+                if (item.Price?.StoreProductId == storeId) return (decimal)item.Price.UsdCurrency;
+                if (item.Sale?.Price?.StoreProductId == storeId) return (decimal)item.Sale.Price.UsdCurrency;
+            }
         }
         return null;
     }
