@@ -1,5 +1,6 @@
 using Kubrano.Testing;
 using Kubrano.Testing.Server;
+using Kubrano.Server.Content;
 using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Server.Tests;
@@ -23,6 +24,39 @@ public class InitTests
         Assert.Equal(JTokenType.Null, init.Json["token"]!.Type);
         Assert.True((bool)init.Json["data_regulations"]!["gdpr"]!);
         Assert.Equal(15000, (int)init.Json["settings"]!["analytics_batching_delay"]!);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_init_reply_sends_a_debug_switch_only_when_the_settings_configure_one(bool? configured)
+    {
+        var content = Directory.CreateTempSubdirectory("kubrano-server-content-").FullName;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(ServerContent.DefaultFolder(), "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(content, Path.GetRelativePath(ServerContent.DefaultFolder(), file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+            var settingsPath = Path.Combine(content, ServerContent.SettingsFile);
+            var settings = JObject.Parse(File.ReadAllText(settingsPath));
+            if (configured is { } on) settings["debug"] = new JObject { ["enabled"] = on };
+            File.WriteAllText(settingsPath, settings.ToString());
+            await using var host = await ServerTestHost.StartAsync(contentFolder: content);
+
+            var init = await host.PostAsync("/init", Calls.InitBody(await host.InstallAsync()));
+
+            Assert.Equal(200, init.Status);
+            Assert.Equal(configured, (bool?)init.Json.SelectToken("settings.debug.enabled"));
+            Assert.Equal(configured, (bool?)init.Json.SelectToken("debug.enabled"));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     [Fact]

@@ -58,6 +58,9 @@ public static class InitEndpoints
                 [ProductsConfig] = new() { Url = FileEndpoints.Url(http, ProductsConfig) },
             },
             Progress = state.Store.FindSave(install.AccountId)?.Progress,
+            Debug = content.Settings.SelectToken("debug.enabled") is JValue { Type: JTokenType.Boolean } configured
+                ? new DebugReply { Enabled = (bool)configured }
+                : null,
         };
         if (content.AreaSets != null) reply.Configs[AreaSetsConfig] = new() { Url = FileEndpoints.Url(http, AreaSetsConfig) };
         return reply;

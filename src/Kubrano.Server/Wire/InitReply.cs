@@ -10,7 +10,8 @@ public sealed class InitReply
     [JsonProperty("account")] public AccountReply Account { get; set; } = new();
     [JsonProperty("settings")] public JObject Settings { get; set; } = [];
     [JsonProperty("data_regulations")] public DataRegulationsReply DataRegulations { get; set; } = new();
-    [JsonProperty("debug")] public DebugReply Debug { get; set; } = new();
+    /// <summary>Left out unless the settings carry a debug switch: an "off" would turn off a developer's own debug mode.</summary>
+    [JsonProperty("debug", NullValueHandling = NullValueHandling.Ignore)] public DebugReply? Debug { get; set; }
     [JsonProperty("configs")] public Dictionary<string, ConfigReply> Configs { get; set; } = [];
     [JsonProperty("update_required")] public JObject? UpdateRequired { get; set; }
     [JsonProperty("progress")] public SaveProgress? Progress { get; set; }

@@ -23,14 +23,19 @@ public static class DebugHelpers
 
     /// <summary>
     /// The start-up's one call: every init answer and every configuration update from then on writes the server's
-    /// switch into the flag; until the first one the previous run's value holds. Disposing stops it.
+    /// switch into the flag; until the first one, and while the server sends none, the previous value holds.
+    /// Disposing stops it.
     /// </summary>
     public static IDisposable FollowGameServer(GameServer server, IRemoteConfig remoteConfig)
-        => FollowServerSwitch(() => server.DebugMode, remoteConfig, server);
+        => FollowServerSwitch(() => server.DebugSwitch, remoteConfig, server);
 
-    internal static IDisposable FollowServerSwitch(Func<bool> serverSwitch, IRemoteConfig remoteConfig, GameServer? server)
+    internal static IDisposable FollowServerSwitch(Func<bool?> serverSwitch, IRemoteConfig remoteConfig, GameServer? server)
     {
-        void Apply() => SetDebugMode(serverSwitch());
+        void Apply()
+        {
+            if (serverSwitch() is { } enabled) SetDebugMode(enabled);
+        }
+
         void OnAnswer(InitCallResponse _) => Apply();
         remoteConfig.Updated += Apply;
         if (server != null)

@@ -68,8 +68,11 @@ public partial class GameServer
     }
 
     /// <summary>Debug tools follow the remote switch, but never against the production server.</summary>
-    public bool DebugMode
-        => config != null && config.Environment != ServerEnvironment.Production && SDKCore.RemoteConfig.GetBool("debug/enabled");
+    public bool DebugMode => DebugSwitch == true;
+
+    /// <summary>The remote switch of debug tools: always off against the production server, none when the server sent none.</summary>
+    public bool? DebugSwitch
+        => config == null ? null : config.Environment == ServerEnvironment.Production ? false : SDKCore.RemoteConfig.GetObject<bool?>("debug/enabled");
 
     public Task<InitCallResponse> InitCallTask => initCallTCS.Task;
 

@@ -66,7 +66,7 @@ public sealed class LevelEditorWindowTests : IDisposable
         }
         var settings = Path.Combine(copy, "Server", "settings.json");
         var json = JObject.Parse(File.ReadAllText(settings));
-        json["debug"]!["enabled"] = true;
+        json["debug"] = new JObject { ["enabled"] = true };
         File.WriteAllText(settings, json.ToString());
         return copy;
     }

@@ -14,11 +14,14 @@ public sealed class ServerTestHost : IAsyncDisposable
 {
     private readonly TimeProvider clock;
     private readonly bool ownsFolder;
+    private readonly string? contentFolder;
     private RunningServer server;
 
-    private ServerTestHost(RunningServer server, string dataFolder, bool ownsFolder, string signatureKey, TimeProvider clock, ServerFaults faults)
+    private ServerTestHost(RunningServer server, string dataFolder, bool ownsFolder, string signatureKey, TimeProvider clock, ServerFaults faults,
+        string? contentFolder)
     {
         this.server = server;
+        this.contentFolder = contentFolder;
         this.ownsFolder = ownsFolder;
         this.clock = clock;
         DataFolder = dataFolder;
@@ -43,7 +46,8 @@ public sealed class ServerTestHost : IAsyncDisposable
     public HttpClient Http { get; private set; }
 
     /// <summary>Starts a server on <paramref name="dataFolder"/>, or on a new temporary folder that dispose deletes.</summary>
-    public static async Task<ServerTestHost> StartAsync(string? dataFolder = null, TimeProvider? clock = null)
+    /// <param name="contentFolder">The served content in place of the game's content/Server.</param>
+    public static async Task<ServerTestHost> StartAsync(string? dataFolder = null, TimeProvider? clock = null, string? contentFolder = null)
     {
         bool owns = dataFolder == null;
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("kubrano-server-").FullName;
@@ -51,8 +55,8 @@ public sealed class ServerTestHost : IAsyncDisposable
         var key = SignatureKeySource.ReadOrSeed(folder, environmentValue: null);
         var faults = new ServerFaults();
         var time = clock ?? TimeProvider.System;
-        var server = await Start(folder, key, time, faults);
-        return new ServerTestHost(server, folder, owns, key, time, faults);
+        var server = await Start(folder, key, time, faults, contentFolder);
+        return new ServerTestHost(server, folder, owns, key, time, faults, contentFolder);
     }
 
     /// <summary>Stops the server and starts it again on the same folder, as a new process would (the port changes).</summary>
@@ -60,7 +64,7 @@ public sealed class ServerTestHost : IAsyncDisposable
     {
         await server.DisposeAsync();
         Http.Dispose();
-        server = await Start(DataFolder, SignatureKey, clock, Faults);
+        server = await Start(DataFolder, SignatureKey, clock, Faults, contentFolder);
         Http = NewClient(server.BaseUrl);
     }
 
@@ -98,10 +102,11 @@ public sealed class ServerTestHost : IAsyncDisposable
 
     private static string ApiPath(string path) => path.StartsWith("/files/", StringComparison.Ordinal) ? path : "/api/v4" + path;
 
-    private static Task<RunningServer> Start(string folder, string key, TimeProvider clock, ServerFaults faults)
+    private static Task<RunningServer> Start(string folder, string key, TimeProvider clock, ServerFaults faults, string? contentFolder)
         => LocalServer.StartAsync(new LocalServerOptions
         {
             DataFolder = folder,
+            ContentFolder = contentFolder,
             SignatureKey = key,
             Clock = clock,
             ConfigurePipeline = app => FaultLayer.Use(app, faults),

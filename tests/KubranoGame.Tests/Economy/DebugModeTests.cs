@@ -29,19 +29,33 @@ public sealed class DebugModeTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    [Fact]
-    public void The_previous_runs_flag_holds_until_the_server_answers_and_its_off_switch_turns_debug_off()
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(false, false)]
+    public void The_previous_flag_holds_until_the_server_sends_a_switch_and_its_off_switch_turns_debug_off(bool? serverSwitch, bool debugAfter)
     {
         DebugHelpers.SetDebugMode(true);
-        var server = new GameServer(null);
-        using var following = DebugHelpers.FollowGameServer(server, config);
+        using var following = DebugHelpers.FollowServerSwitch(() => serverSwitch, config, null);
         Assert.True(DebugHelpers.IsDebugMode);
 
         config.Update();
 
+        Assert.Equal(debugAfter, DebugHelpers.IsDebugMode);
+        Assert.Equal(debugAfter ? 1 : 0, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, -1));
+    }
+
+    [Fact]
+    public void A_game_server_that_sent_no_switch_leaves_the_developers_debug_mode_on()
+    {
+        DebugHelpers.SetDebugMode(true);
+        var server = new GameServer(null);
+        using var following = DebugHelpers.FollowGameServer(server, config);
+
+        config.Update();
+
+        Assert.Null(server.DebugSwitch);
         Assert.False(server.DebugMode);
-        Assert.False(DebugHelpers.IsDebugMode);
-        Assert.Equal(0, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, -1));
+        Assert.True(DebugHelpers.IsDebugMode);
     }
 
     [Fact]
