@@ -63,14 +63,20 @@ public class CameraProvider : Behaviour
         quality = Math.Clamp(quality, 0f, 1f);
         areaCameraQuality = quality;
 
+        // Until the meta areas set the provider up (at home before any area), the quality waits for its waking.
+        if (qualitySettingsTemplate == null || renderTextures == null || blitMaterial == null)
+        {
+            return;
+        }
+
         if (areaRenderTexture != null)
         {
             areaRenderTexture.Release();
             areaRenderTexture = null;
         }
 
-        var (width, height) = qualitySettingsTemplate!.GetResolution(GetTextureAspect(), viewportHeight, quality);
-        var texture = renderTextures!.Create(width, height, 24);
+        var (width, height) = qualitySettingsTemplate.GetResolution(GetTextureAspect(), viewportHeight, quality);
+        var texture = renderTextures.Create(width, height, 24);
         areaRenderTexture = texture;
         texture.Create();
 
@@ -79,7 +85,7 @@ public class CameraProvider : Behaviour
             AreaCamera!.TargetTexture = texture;
         }
 
-        blitMaterial!.SetTexture(BackgroundTex, texture);
+        blitMaterial.SetTexture(BackgroundTex, texture);
     }
 
     public void UpdateQuality() => SetAreaCameraQuality(areaCameraQuality);

@@ -98,6 +98,31 @@ public class FpsAnalyserTests : EngineTest
     }
 
     [Fact]
+    public void At_home_before_any_area_the_quality_waits_for_the_provider_to_be_set_up()
+    {
+        using var log = new LogCapture();
+        var holder = new GameObject("home cameras");
+        holder.SetActive(false);
+        var unset = holder.AddComponent<CameraProvider>();
+        var analyser = new FpsAnalyser(unset, target);
+        Frames(analyser, 120, 1f / 45f);
+        var made = textures.Made.Count;
+
+        analyser.TryOverrideCameraSettings(Unit.Default);
+
+        Assert.Equal(0.5f, unset.AreaCamQuality);
+        Assert.Equal(made, textures.Made.Count);
+        Assert.Empty(log.Of(LogLevel.Error));
+        unset.qualitySettingsTemplate = new QualitySettingsTemplate { areaCameraHeightMin = 800, areaCameraHeightMax = 1600 };
+        unset.blitMaterial = new FakeMaterial();
+        unset.renderTextures = textures;
+        holder.SetActive(true);
+        // Woken set up, it makes the texture of the quality it kept.
+        Assert.Equal(made + 1, textures.Made.Count);
+        Assert.Equal(0.5f, unset.AreaCamQuality);
+    }
+
+    [Fact]
     public void Steady_windows()
     {
         var at45 = Make();
