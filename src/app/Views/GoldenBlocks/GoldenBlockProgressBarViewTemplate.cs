@@ -64,6 +64,14 @@ public static class GoldenBlockProgressBarViewTemplate
         return view;
     }
 
+    /// <summary>The bar on a popup: not tappable there.</summary>
+    public static GoldenBlockProgressBarView BuildInPopup(RectTransform holder)
+    {
+        var bar = Build(holder, out var hit);
+        hit.GameObject.SetActive(false);
+        return bar;
+    }
+
     /// <summary>A golden block: a gold tile with a lighter inset, the event's currency.</summary>
     public static RectTransform GoldenBlock(RectTransform parent, Vector2 position, float size)
     {
@@ -107,6 +115,8 @@ public static class GoldenBlockProgressBarViewTemplate
         bar.FillTransform = fill;
         bar.ParentRectTransform = frame;
         bar.ShowBarWhenZero = false;
+        bar.NormalizedValue = 0f;
+        bar.UpdateBar();
         var counter = UiFactory.Label(frame, "Counter", "0/0", 16f, Color.White);
         UiFactory.Stretch(counter.RectTransform);
 
