@@ -44,7 +44,7 @@ public static class GoldenBlocksCanvasBuilders
         view.CloseButton = close;
         view.TitleText = title;
         view.ProgressBarHolder = PopupBarHolder(card, new Vector2(0f, -74f), PopupBarScale);
-        view.DescriptionText = Description(card, new Vector2(0f, -70f));
+        view.DescriptionText = Description(card, new Vector2(0f, -96f));
         view.ActionButton = Action(card, out var label);
         view.ButtonText = label;
         return root;

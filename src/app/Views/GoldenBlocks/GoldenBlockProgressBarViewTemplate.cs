@@ -109,7 +109,7 @@ public static class GoldenBlockProgressBarViewTemplate
     {
         var frame = UiFactory.Rect(active, "BarFrame", new Color(0.08f, 0.09f, 0.2f, 0.95f), 10f).RectTransform;
         UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(100f, 22f), new Vector2(0f, -76f), new Vector2(0.5f, 1f));
-        var fill = UiFactory.Rect(frame, "Fill", BlockTop, 10f).RectTransform;
+        var fill = UiFactory.Rect(frame, "Fill", BlockTop, 5f).RectTransform;
         UiFactory.Stretch(fill);
         var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
         bar.FillTransform = fill;
