@@ -22,6 +22,8 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
     public const int DefaultIconHeight = 300;
 
     private readonly CompositeDisposable lifetime = new();
+    private bool loadedPartsBuilt;
+    private PelloMard.KubranoGame.Services.Inventory.InventoryService? inventory;
 
     public Transform? RightSideContainer { get; set; }
 
@@ -58,6 +60,9 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     public Dictionary<InventoryItemTemplate, Transform> InventoryTargetTransformsTable { get; private set; } = new();
 
+    /// <summary>Landing points by item id; they join <see cref="InventoryTargetTransforms"/> under the inventory's own templates.</summary>
+    public Dictionary<string, Transform> InventoryTargetsByItem { get; private set; } = new(StringComparer.Ordinal);
+
     public Button? RarevIzerButton { get; set; }
 
     public Button? DeliverRewardsButton { get; set; }
@@ -76,6 +81,12 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     public IReadOnlyDictionary<InventoryItemTemplate, Transform> InventoryTargetTransforms => InventoryTargetTransformsTable;
 
+    /// <summary>
+    /// Parts built on the loaded canvas rather than into the template: a template's sequences would go on pointing
+    /// at the template's objects.
+    /// </summary>
+    public List<Action<EventWidgetsControllerCanvas>> LoadedCanvasBuilders { get; } = new();
+
     public Subject<Unit> OnRarevIzerWidgetClicked { get; } = new();
 
     public Subject<Unit> OnDeliverRewardsClicked { get; } = new();
@@ -83,6 +94,13 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
     public override void Initialize()
     {
         base.Initialize();
+        if (!loadedPartsBuilt)
+        {
+            loadedPartsBuilt = true;
+            foreach (var build in LoadedCanvasBuilders) build(this);
+            TakeInventoryTargets();
+        }
+
         foreach (var view in EventIconsTable.Values)
         {
             view.SetWidgetState(KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Inactive);
@@ -95,6 +113,12 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         // The stream's listeners run before the sequence starts.
         ButtonClicks.Forward(DeliverRewardsButton, OnDeliverRewardsClicked, lifetime);
         ButtonClicks.Forward(DeliverRewardsButton, DeliverRewards, lifetime);
+    }
+
+    public void Inject(PelloMard.KubranoGame.Services.Inventory.InventoryService? inventory = null)
+    {
+        this.inventory = inventory;
+        TakeInventoryTargets();
     }
 
     public IWidgetIconViewLegacy? Widget(string eventTypeName)
@@ -158,12 +182,42 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         PowerUpIconsContainerTable = Remap(PowerUpIconsContainerTable, map, StringComparer.Ordinal);
         EventIconsTable = Remap(EventIconsTable, map, StringComparer.Ordinal);
         InventoryTargetTransformsTable = Remap(InventoryTargetTransformsTable, map, null);
+        InventoryTargetsByItem = Remap(InventoryTargetsByItem, map, StringComparer.Ordinal);
     }
 
     protected override void OnDestroy()
     {
         lifetime.Dispose();
         base.OnDestroy();
+    }
+
+    private void TakeInventoryTargets()
+    {
+        if (inventory == null || InventoryTargetsByItem.Count == 0) return;
+        if (inventory.InitializationTask.IsCompletedSuccessfully) TakeInventoryTemplates(inventory);
+        else _ = TakeInventoryTemplatesWhenReady(inventory);
+    }
+
+    private async Task TakeInventoryTemplatesWhenReady(PelloMard.KubranoGame.Services.Inventory.InventoryService inventory)
+    {
+        try
+        {
+            await inventory.InitializationTask;
+        }
+        catch (Exception)
+        {
+            return;
+        }
+
+        if (!IsDestroyed) TakeInventoryTemplates(inventory);
+    }
+
+    private void TakeInventoryTemplates(PelloMard.KubranoGame.Services.Inventory.InventoryService inventory)
+    {
+        foreach (var (item, target) in InventoryTargetsByItem)
+        {
+            if (inventory.GetItemTemplate(item) is { } template) InventoryTargetTransformsTable[template] = target;
+        }
     }
 
     private static Dictionary<TKey, TValue> Remap<TKey, TValue>(Dictionary<TKey, TValue> table, CloneMap map, IEqualityComparer<TKey>? comparer)

@@ -41,11 +41,19 @@ public static class EventWidgetsControllerCanvasBuilder
         hidden.GameObject.SetActive(false);
         canvas.HideContainer = hidden;
 
-        // The golden blocks bar shows these two when its event runs.
-        canvas.RarevIzerButton = HiddenButton(rt, "RarevIzer");
+        canvas.LoadedCanvasBuilders.Add(AddGoldenBlocksBar);
         canvas.DeliverRewardsButton = HiddenButton(rt, "DeliverRewards");
         canvas.SeasonPassIconTemplate = Views.SeasonPass.SeasonPassIconViewTemplate.Build;
         return root;
+    }
+
+    // Tapping the golden blocks bar opens its popups; golden blocks fly to its block.
+    private static void AddGoldenBlocksBar(EventWidgetsControllerCanvas canvas)
+    {
+        var bar = Views.GoldenBlocks.GoldenBlockProgressBarViewTemplate.Build((RectTransform)canvas.GetWidgetContainer(GoldenBlocksContainer), out var button);
+        canvas.EventIconsTable[GoldenBlocksContainer] = bar;
+        canvas.InventoryTargetsByItem[KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService.CurrencyItem] = bar.BlockTarget ?? bar.Transform;
+        canvas.RarevIzerButton = button;
     }
 
     private static Button HiddenButton(RectTransform parent, string name)
