@@ -1,7 +1,10 @@
 using PelloMard.KubranoTrek.Popups.Offers;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoTrek.Popups.MagicPots;
+using PelloMard.KubranoTrek.Popups.PaperPlane;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.Purchase;
@@ -26,6 +29,17 @@ public static class ShellPopups
         [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),
         [nameof(SeasonPassEventEndPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventEndPopup>(Info(services)),
         [nameof(SeasonPassEventForeshadowPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventForeshadowPopup>(Info(services)),
+
+        // The super paper plane's popups with the player's charges, and the magic pots' introduction.
+        [nameof(SuperPaperPlaneForeshadowPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneForeshadowPopup>(
+            new SuperPaperPlaneForeshadowPopupModel(PaperPlane(services)?.Data.SuperLevelUnlock ?? 0)),
+        [nameof(SuperPaperPlaneUnlockPopup)] = (popups, _) => popups.OpenPopup<SuperPaperPlaneUnlockPopup>(EmptyPopupModel.Default),
+        [nameof(SuperPaperPlaneProgressPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneProgressPopup>(
+            new SuperPaperPlaneProgressPopupModel(Charges(services).CurrentCharges, Charges(services).MaxCharges)),
+        [nameof(SuperPaperPlaneActivationPopup)] = (popups, _) => popups.OpenPopup<SuperPaperPlaneActivationPopup>(EmptyPopupModel.Default),
+        [nameof(SuperPaperPlaneInfoPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneInfoPopup>(
+            new SuperPaperPlaneInfoPopupModel(Charges(services).MaxCharges)),
+        [nameof(MagicPotsFeatureStartPopup)] = (popups, _) => popups.OpenPopup<MagicPotsFeatureStartPopup>(EmptyPopupModel.Default),
 
         // The debug panels, which open only in debug mode ("--debug" in a Debug build).
         [nameof(Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
@@ -53,6 +67,10 @@ public static class ShellPopups
         => services?.GetService<SeasonPassEventService>() is { } service && service.TryGetEventProgress(out var progress)
             ? progress
             : new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
+
+    private static PaperPlaneService? PaperPlane(IServiceProvider? services) => services?.GetService<PaperPlaneService>();
+
+    private static PaperPlaneProgressState Charges(IServiceProvider? services) => PaperPlane(services)?.State ?? new PaperPlaneProgressState();
 
     private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
 
