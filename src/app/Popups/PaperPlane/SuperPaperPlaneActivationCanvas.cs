@@ -1,12 +1,13 @@
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
+using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
 /// <summary>The charged super paper plane, shown with its own entry and exit; only a close button.</summary>
-public sealed class SuperPaperPlaneActivationCanvas : BaseScreenCanvas
+public sealed class SuperPaperPlaneActivationCanvas : BaseScreenCanvas, IDelayedCloseCanvas
 {
     private readonly Subject<Unit> onCloseButtonClicked = new();
     private bool linked;

@@ -9,7 +9,7 @@ using R3;
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
 /// <summary>How the super paper plane charges: two texts that name the charges needed and a half-filled example bar.</summary>
-public sealed class SuperPaperPlaneInfoCanvas : BaseScreenCanvas
+public sealed class SuperPaperPlaneInfoCanvas : BaseScreenCanvas, IDelayedCloseCanvas
 {
     private readonly CompositeDisposable lifetime = new();
 

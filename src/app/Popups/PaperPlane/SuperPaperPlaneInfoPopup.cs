@@ -1,5 +1,4 @@
 using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
@@ -7,17 +6,19 @@ using R3;
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
 /// <summary>Explains how the super paper plane charges; it can be closed once the player had time to read it.</summary>
-public sealed class SuperPaperPlaneInfoPopup : BasePopup<SuperPaperPlaneInfoPopupModel, SuperPaperPlaneInfoCanvas>
+public sealed class SuperPaperPlaneInfoPopup : DelayedClosePopup<SuperPaperPlaneInfoPopupModel, SuperPaperPlaneInfoCanvas>
 {
     /// <summary>Real-time milliseconds during which the close button ignores taps.</summary>
     public const int CloseDelayMilliseconds = 2000;
-
-    private readonly DelayedUnlock closeUnlock = new();
 
     public SuperPaperPlaneInfoPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
         : base(screenStateManager, popupsService)
     {
     }
+
+    protected override int CloseDelay => CloseDelayMilliseconds;
+
+    protected override string CloseSound => SoundGameplayEvent.PlayerClosesQuitPopup;
 
     protected override Task OnShow()
     {
@@ -27,24 +28,5 @@ public sealed class SuperPaperPlaneInfoPopup : BasePopup<SuperPaperPlaneInfoPopu
         view.SetUnlockLevel(Model.MaxCharge);
         view.OnCloseButtonClicked.Subscribe(_ => OnCloseClicked()).AddTo(Disposables);
         return Task.CompletedTask;
-    }
-
-    protected override Task OnPostShow()
-    {
-        closeUnlock.Start(CloseDelayMilliseconds, () => View?.SetCloseInteractable(true));
-        return Task.CompletedTask;
-    }
-
-    protected override Task OnHide()
-    {
-        closeUnlock.Cancel();
-        View?.SetCloseInteractable(false);
-        return Task.CompletedTask;
-    }
-
-    private void OnCloseClicked()
-    {
-        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerClosesQuitPopup);
-        SetResult(PopupResultReason.Closed);
     }
 }

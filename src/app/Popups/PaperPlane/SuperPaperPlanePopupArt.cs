@@ -109,8 +109,8 @@ public static class SuperPaperPlanePopupArt
         return bar;
     }
 
-    /// <summary>A pop of the card from small with a slight overshoot.</summary>
-    public static SequencerController Pop(Transform host, Transform card, string name)
+    /// <summary>A pop of the card from small with a slight overshoot, its group faded back in whatever the exit left it at.</summary>
+    public static SequencerController Pop(Transform host, Transform card, CanvasGroup group, string name)
     {
         var pop = new SequencerScaleAction
         {
@@ -118,7 +118,9 @@ public static class SuperPaperPlanePopupArt
             ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.7f, 1.04f), new Keyframe(1f, 1f)),
         };
         pop.AddTarget(card);
-        return SequenceFactory.Create(host, name, pop);
+        var appear = new SequencerCanvasGroupAlphaAction { Duration = 0.1f, FinalAlpha = 1f };
+        appear.AddTarget(group);
+        return SequenceFactory.Create(host, name, appear, pop);
     }
 
     /// <summary>A fade of the card's group to nothing.</summary>

@@ -101,7 +101,7 @@ public static class SuperPaperPlanePopupCanvasBuilders
     public static void BuildSequences(SuperPaperPlaneActivationCanvas canvas)
     {
         if (canvas.Transform.Find(CardName) is not RectTransform card || card.GameObject.GetComponent<CanvasGroup>() is not { } group) return;
-        canvas.ShowSequencer = SuperPaperPlanePopupArt.Pop(canvas.Transform, card, "Show");
+        canvas.ShowSequencer = SuperPaperPlanePopupArt.Pop(canvas.Transform, card, group, "Show");
         canvas.HideSequencer = SuperPaperPlanePopupArt.FadeOut(canvas.Transform, group, "Hide");
     }
 
@@ -109,7 +109,7 @@ public static class SuperPaperPlanePopupCanvasBuilders
     public static void BuildSequences(SuperPaperPlaneInfoCanvas canvas)
     {
         if (canvas.Transform.Find(CardName) is not RectTransform card || card.GameObject.GetComponent<CanvasGroup>() is not { } group) return;
-        canvas.ShowController = SuperPaperPlanePopupArt.Pop(canvas.Transform, card, "Show");
+        canvas.ShowController = SuperPaperPlanePopupArt.Pop(canvas.Transform, card, group, "Show");
         canvas.HideController = SuperPaperPlanePopupArt.FadeOut(canvas.Transform, group, "Hide");
     }
 
