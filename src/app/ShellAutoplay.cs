@@ -298,6 +298,15 @@ public sealed class ShellAutoplay
             case PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup result:
                 Tap(result.View?.continueButtons.FirstOrDefault());
                 break;
+            case PelloMard.KubranoTrek.Popups.MagicPots.MagicPotsFeatureStartPopup pots:
+                Tap(pots.View?.PlayButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.PaperPlane.SuperPaperPlaneUnlockPopup unlock:
+                Tap(unlock.View?.CloseButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.PaperPlane.SuperPaperPlaneActivationPopup activation when activation.View?.CloseButton is { Interactable: true } ready:
+                Tap(ready);
+                break;
         }
     }
 

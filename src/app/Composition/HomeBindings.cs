@@ -49,6 +49,7 @@ public static class HomeBindings
         store.Register(nameof(ItemPurchaseCanvas), ItemPurchaseCanvasBuilder.Build);
         store.Register(nameof(SeasonPassPurchaseCanvas), SeasonPassPurchaseCanvasBuilder.Build);
         store.Register(nameof(SeasonPassActivationCanvas), SeasonPassActivationCanvasBuilder.Build);
+        store.RegisterPaperPlaneViews();
         return store;
     }
 }

@@ -34,6 +34,7 @@ using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoTrek.Views.PaperPlane;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
@@ -233,7 +234,8 @@ public sealed class MainInstaller
         });
         builder.BindFactory(_ => CreateSound(cloudSaveStore)).AsInterfaces();
         builder.BindFactory(sp => new PaperPlaneService(coreGameData, globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
-            sp.GetRequiredService<ChapterLevelService>(), MessageBroker.Default, new SdkGameServer()));
+            sp.GetRequiredService<ChapterLevelService>(), MessageBroker.Default, new SdkGameServer(), sp.GetRequiredService<UiWidgetsRegistry>(),
+            () => SuperPaperPlaneIconViewTemplate.Build(MessageBroker.Default)));
         builder.Bind<CoreConfigDebugService>();
         builder.Bind<ITooltipHelper, TooltipHelper>();
         builder.BindInstance(SplashCanvas);

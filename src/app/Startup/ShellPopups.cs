@@ -1,7 +1,10 @@
 using PelloMard.KubranoTrek.Popups.Offers;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoTrek.Popups.MagicPots;
+using PelloMard.KubranoTrek.Popups.PaperPlane;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.Purchase;
@@ -30,6 +33,17 @@ public static class ShellPopups
             => popups.OpenPopup<Popups.GoldenBlocks.GrandPrizePopup>(new Popups.GoldenBlocks.GoldenBlocksRewardPopupModel(GoldenBlocks(services).EventData)),
         [nameof(Popups.GoldenBlocks.RarevIzerProgressPopup)] = (popups, services)
             => popups.OpenPopup<Popups.GoldenBlocks.RarevIzerProgressPopup>(new Popups.GoldenBlocks.RarevIzerProgressPopupModel(GoldenBlocks(services).WidgetData)),
+
+        // The super paper plane's popups with the player's charges, and the magic pots' introduction.
+        [nameof(SuperPaperPlaneForeshadowPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneForeshadowPopup>(
+            new SuperPaperPlaneForeshadowPopupModel(PaperPlane(services)?.Data.SuperLevelUnlock ?? 0)),
+        [nameof(SuperPaperPlaneUnlockPopup)] = (popups, _) => popups.OpenPopup<SuperPaperPlaneUnlockPopup>(EmptyPopupModel.Default),
+        [nameof(SuperPaperPlaneProgressPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneProgressPopup>(
+            new SuperPaperPlaneProgressPopupModel(Charges(services).CurrentCharges, Charges(services).MaxCharges)),
+        [nameof(SuperPaperPlaneActivationPopup)] = (popups, _) => popups.OpenPopup<SuperPaperPlaneActivationPopup>(EmptyPopupModel.Default),
+        [nameof(SuperPaperPlaneInfoPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneInfoPopup>(
+            new SuperPaperPlaneInfoPopupModel(Charges(services).MaxCharges)),
+        [nameof(MagicPotsFeatureStartPopup)] = (popups, _) => popups.OpenPopup<MagicPotsFeatureStartPopup>(EmptyPopupModel.Default),
 
         // The debug panels, which open only in debug mode ("--debug" in a Debug build).
         [nameof(Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
@@ -63,6 +77,10 @@ public static class ShellPopups
         => services?.GetService<PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService>() is { } service && service.TryGetEventProgress(out var progress)
             ? (progress.EventData, progress)
             : (null, default);
+
+    private static PaperPlaneService? PaperPlane(IServiceProvider? services) => services?.GetService<PaperPlaneService>();
+
+    private static PaperPlaneProgressState Charges(IServiceProvider? services) => PaperPlane(services)?.State ?? new PaperPlaneProgressState();
 
     private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
 

@@ -143,6 +143,33 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_board_pot_throws_its_boosters_to_their_cells_then_hides_and_the_explosions_follow()
+    {
+        var broker = flow.Game.CurrentMessageBroker;
+        var canvas = flow.GameScreen.GameCanvas!;
+        var spots = new List<EventStatus>();
+        var explosions = new List<EventStatus>();
+        broker.Receive<MagicPotsSpawnAnimationEvent>().Subscribe(e => spots.Add(e.Status));
+        broker.Receive<PreGameObjectsExplosionAnimationEvent>().Subscribe(e => explosions.Add(e.Status));
+        var cells = canvas.Spawn!.CellsByEntity.Take(2).ToList();
+        var pots = cells.Select(c => new CellModificationComponent { OwnerEntity = c.Key }).ToArray();
+
+        broker.Publish(new LevelStartRequestedEvent(Array.Empty<CellModificationComponent>(), pots));
+        flow.Step(2);
+        Assert.True(canvas.MagicPotsGameView!.CurrentMagicPot!.GameObject.ActiveSelf);
+        Assert.Equal(cells.Select(c => c.Value.Transform), canvas.MagicPotCellViewTargets);
+        flow.StepUntil(() => spots.Contains(EventStatus.Completed), 120, "the pot's boosters have landed");
+
+        var pot = canvas.MagicPotsGameView.CurrentMagicPot;
+        Assert.Equal(cells[0].Value.Transform.Position, pot.Containers[0].Transform.Position);
+        Assert.Equal([EventStatus.Planned, EventStatus.Playing, EventStatus.Completed], spots);
+        flow.Step(40);
+        Assert.False(pot.GameObject.ActiveSelf);
+        Assert.Null(canvas.MagicPotsGameView.CurrentMagicPot);
+        Assert.Equal([EventStatus.Planned, EventStatus.Playing], explosions);
+    }
+
+    [Fact]
     public void Pre_game_timers_of_a_left_level_never_fire()
     {
         var broker = flow.Game.CurrentMessageBroker;

@@ -142,6 +142,27 @@ public sealed class HomePopupQueueTests : IDisposable
         Assert.True(service.IsStartTutorialTriggered);
     }
 
+    [Fact]
+    public void An_accepted_magic_pots_start_ends_the_whole_queue_from_outside_and_asks_for_the_next_level_once()
+    {
+        using var pots = new HomeHarness(bindings: b => b.BindFactory<MagicPotsService>(_ => new FakeMagicPots()));
+        var service = (FakeMagicPots)pots.Container.Resolve<MagicPotsService>();
+        var asked = 0;
+        var views = pots.Resources_.Init();
+        pots.StepUntil(() => views.IsCompleted);
+
+        var queue = pots.Popups.OpenPopup<MainScreenOnEnterPopupFlow>(new MainScreenOnEnterPopupFlowModel(() => asked++));
+        pots.StepUntil(() => pots.OpenPopup<MagicPotsFeatureStartPopup>()?.IsViewLoaded == true, what: "the magic pots start opens");
+        HomeHarness.Click(pots.OpenPopup<MagicPotsFeatureStartPopup>()!.View!.PlayButton);
+        pots.StepUntil(() => queue.IsCompleted, what: "the queue ends");
+        pots.Step(30);
+
+        Assert.Equal(PopupResultReason.ClosedByExternalSource, queue.Result.ResultReason);
+        Assert.Equal(1, asked);
+        Assert.False(pots.Popups.HasPopups);
+        Assert.True(service.IsStartTutorialTriggered);
+    }
+
     private static HotAirBalloonEventProgressData Streak(LiveOpsEventStatus status, int progress)
         => new(status, progress, 1, [], DateTime.UnixEpoch.AddDays(30), "ws");
 

@@ -6,6 +6,7 @@ using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.UI;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 
@@ -43,6 +44,44 @@ public sealed class MagicPotsViewTests : IDisposable
         Assert.Equal(2, pots.CurrentMagicPot!.Containers.Count);
         Assert.Equal(cells[0].Position, pots.CurrentMagicPot.Containers[0].Transform.Position);
         Assert.Contains(log.Errors, e => e.Contains("have different Sizes!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_multiplier_flies_to_each_label_a_stagger_apart_and_completes_once_after_the_last_has_multiplied()
+    {
+        MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
+        var labels = new[] { Label(-100f), Label(0f), Label(100f) };
+        int completions = 0;
+
+        view.PlayMultiplierFlightAnimation(labels, () => completions++);
+        Step(MagicPotsWidgetView.ParticleFlightSeconds + 0.25);
+
+        Assert.Equal([true, false, false], labels.Select(l => l.Multipliedlabel!.GameObject.ActiveSelf));
+        Assert.Equal(0, completions);
+        Step(2 * MagicPotsWidgetView.DefaultDelayBetweenParticleFlights + 1.0);
+        Assert.All(labels, l => Assert.True(l.Multipliedlabel!.GameObject.ActiveSelf));
+        Assert.Equal(1, completions);
+        Assert.Equal(3, view.FlyingParticleViews.Count);
+        Assert.All(view.FlyingParticleViews, p => Assert.False(p.ActiveSelf));
+    }
+
+    [Fact]
+    public void Fast_forward_multiplies_every_label_at_once_and_stops_the_flight_and_no_label_completes_at_once()
+    {
+        MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
+        var labels = new[] { Label(-100f), Label(100f) };
+        int completions = 0;
+        view.PlayMultiplierFlightAnimation(labels, () => completions++);
+        Step(0.1);
+
+        view.FastForwardMultiplyAnimation(labels);
+        Step(2.0);
+
+        Assert.All(labels, l => Assert.True(l.Multipliedlabel!.GameObject.ActiveSelf));
+        Assert.Equal(0, completions);
+        Assert.All(view.FlyingParticleViews, p => Assert.False(p.ActiveSelf));
+        view.PlayMultiplierFlightAnimation([], () => completions++);
+        Assert.Equal(1, completions);
     }
 
     [Theory]
@@ -118,4 +157,21 @@ public sealed class MagicPotsViewTests : IDisposable
     private static MagicPotRewardData Level(params (string Name, int Count)[] rewards) => new(rewards.ToDictionary(r => r.Name, r => r.Count), []);
 
     private static MagicPotRewardData Level(float factor) => new(new Dictionary<string, int>(), [new MagicPotRewardMultiplierData(["gem"], factor, 0)]);
+
+    private MultiplicableRewardLabel Label(float x)
+    {
+        var holder = PelloMard.KubranoGame.Views.UiFactory.Child(root, "Label" + x);
+        PelloMard.KubranoGame.Views.UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(60f, 30f), new Vector2(x, -200f));
+        var label = PelloMard.KubranoGame.UI.MultiplicableRewardLabel.Create(holder, 20f, Color.White);
+        label.SetAmount(10);
+        return label;
+    }
+
+    private void Step(double seconds)
+    {
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            runtime.Loop.Step();
+        }
+    }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.UI;
 using Pellomard.KubranoData;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
@@ -15,6 +17,10 @@ public class MagicPotsWidgetView : Behaviour
     public const int MaxProgress = 5;
     public const string UnlockLevelParams = "level";
 
+    public const float DefaultDelayBetweenParticleFlights = 0.2f;
+    public const float ParticleFlightSeconds = 0.45f;
+
+    private readonly List<GameObject> flyingParticleViews = new();
     private MagicPotsWidgetData magicPotsWidgetData;
     private bool animate;
 
@@ -88,6 +94,60 @@ public class MagicPotsWidgetView : Behaviour
 
     public void Hide() => ContentObject?.SetActive(false);
 
+    /// <summary>Builds one flying particle under the given parent; without it a plain glow is made.</summary>
+    public Func<Transform, GameObject>? FlyingGlow { get; set; }
+
+    /// <summary>Where the particles leave from; the badge, or the widget itself, when none is given.</summary>
+    public Transform? FlyingParticlesSource { get; set; }
+
+    public float DelayBetweenParticleFlights { get; set; } = DefaultDelayBetweenParticleFlights;
+
+    public IReadOnlyList<GameObject> FlyingParticleViews => flyingParticleViews;
+
+    /// <summary>
+    /// Flies one particle from the badge to each reward label, a stagger apart; each label multiplies on arrival and
+    /// the last one's animation ends with <paramref name="onComplete"/>. No label: the completion comes at once.
+    /// </summary>
+    public void PlayMultiplierFlightAnimation(IReadOnlyList<MultiplicableRewardLabel> rewardLabels, Action? onComplete)
+    {
+        ResetParticles();
+        if (rewardLabels.Count == 0)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        Vector3 source = (FlyingParticlesSource ?? MultiplierGroup?.Transform ?? Transform).Position;
+        for (int i = 0; i < rewardLabels.Count; i++)
+        {
+            MultiplicableRewardLabel label = rewardLabels[i];
+            Action? done = i == rewardLabels.Count - 1 ? onComplete : null;
+            GameObject particle = ParticleAt(i);
+            particle.SetActive(true);
+            particle.Transform.Position = source;
+            particle.Transform.LocalScale = Vector3.One;
+            particle.Transform.DoMove(label.Transform.Position, ParticleFlightSeconds)
+                .SetEase(Ease.InOutQuad)
+                .SetDelay(i * DelayBetweenParticleFlights)
+                .SetTarget(this)
+                .OnComplete(() =>
+                {
+                    particle.SetActive(false);
+                    MultiplyLabel(label, done);
+                });
+        }
+    }
+
+    /// <summary>Every label jumps to its multiplied amount and the particles in flight vanish.</summary>
+    public void FastForwardMultiplyAnimation(IReadOnlyList<MultiplicableRewardLabel> rewardLabels)
+    {
+        ResetParticles();
+        foreach (MultiplicableRewardLabel label in rewardLabels)
+        {
+            label.AnimateFast();
+        }
+    }
+
     /// <summary>Closes every pot.</summary>
     public void ResetMagicPots() => OpenPot = 0;
 
@@ -118,6 +178,46 @@ public class MagicPotsWidgetView : Behaviour
 
         MagicPotsTooltipContent.Build(rewards, items, (int)Math.Round(largest, MidpointRounding.ToEven));
         ShowTooltipAt?.Invoke(MagicPotsTooltipContent, position);
+    }
+
+    // A label without its multiply sequence still reports, so nobody waits for it.
+    private static void MultiplyLabel(MultiplicableRewardLabel label, Action? done)
+    {
+        if (label.MultiplySequencer == null)
+        {
+            label.AnimateFast();
+            done?.Invoke();
+            return;
+        }
+
+        label.Animate(done == null ? null : _ => done());
+    }
+
+    private void ResetParticles()
+    {
+        Tweens.KillByTarget(this);
+        foreach (GameObject particle in flyingParticleViews)
+        {
+            particle.SetActive(false);
+        }
+    }
+
+    private GameObject ParticleAt(int index)
+    {
+        while (flyingParticleViews.Count <= index)
+        {
+            GameObject particle = FlyingGlow?.Invoke(Transform) ?? DefaultGlow();
+            flyingParticleViews.Add(particle);
+        }
+
+        return flyingParticleViews[index];
+    }
+
+    private GameObject DefaultGlow()
+    {
+        Image glow = PelloMard.KubranoGame.Views.UiFactory.Rect(Transform, "FlyingGlow", new Color(1f, 0.86f, 0.4f, 0.9f), 14f);
+        PelloMard.KubranoGame.Views.UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), Vector2.Zero);
+        return glow.GameObject;
     }
 
     private void DoAnimationSequence()

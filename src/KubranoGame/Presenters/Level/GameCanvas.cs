@@ -1,3 +1,7 @@
+using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -11,6 +15,8 @@ namespace PelloMard.KubranoGame.Presenters.Level;
 /// <summary>The game screen's canvas: its presenters in order, and the few parts the level flow reaches directly.</summary>
 public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
 {
+    private readonly List<Transform> magicPotCellViewTargetList = new();
+
     public List<BasePresenter> Presenters { get; } = new();
 
     public BoardsPresenter BoardsPresenter { get; set; } = null!;
@@ -39,6 +45,67 @@ public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
     public Views.Settings.SettingsDropdownMenuController? SettingsMenu { get; set; }
 
     public HudAnimator? Animator { get; set; }
+
+    /// <summary>The level's entrance, played once the game has started.</summary>
+    public SequencerController? IntroSequencer { get; set; }
+
+    /// <summary>The resting state the entrance leaves; the canvas jumps to it whenever the intro is reset.</summary>
+    public SequencerController? IntroDefaultSequencer { get; set; }
+
+    /// <summary>The pots that throw their boosters at level start; none when the level runs without them.</summary>
+    public MagicPotsGameView? MagicPotsGameView { get; set; }
+
+    /// <summary>Finds the cell views the pot boosters fly to.</summary>
+    public SpawnService? Spawn { get; set; }
+
+    /// <summary>The current pots streak, which picks the pot that plays.</summary>
+    public Func<int>? MagicPotsProgression { get; set; }
+
+    public IReadOnlyList<Transform> MagicPotCellViewTargets => magicPotCellViewTargetList;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        ResetIntro();
+    }
+
+    public void ResetIntro()
+    {
+        IntroSequencer?.ResetToInitialState();
+        IntroDefaultSequencer?.ResetToInitialState();
+        IntroDefaultSequencer?.Seek(SequencerSeekType.End);
+    }
+
+    public void AnimateIntro(Action? onComplete = null)
+    {
+        if (IntroSequencer == null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        IntroSequencer.Play(onComplete == null ? null : _ => onComplete());
+    }
+
+    /// <summary>The pot of the current streak throws each pot booster to the cell that holds it, after the delay.</summary>
+    public void AnimateMagicPots(IReadOnlyList<CellModificationComponent> pots, Action? onComplete, float delay)
+    {
+        magicPotCellViewTargetList.Clear();
+        foreach (var pot in pots)
+        {
+            if (Spawn != null && Spawn.CellsByEntity.TryGetValue(pot.OwnerEntity, out var cell)) magicPotCellViewTargetList.Add(cell.Transform);
+        }
+
+        if (MagicPotsGameView == null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        MagicPotsGameView.Animate(pots, magicPotCellViewTargetList, MagicPotsProgression?.Invoke() ?? 0, onComplete, delay);
+    }
+
+    public void HideFakeMagicPots() => MagicPotsGameView?.Hide();
 
     public void UpdatePresenterMode(GameMode mode, LevelDifficultySetting? difficulty)
     {
@@ -78,5 +145,11 @@ public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
     protected override void OnShow()
     {
         if (GraphicRaycaster != null) GraphicRaycaster.Enabled = false;
+    }
+
+    protected override void OnPreHide()
+    {
+        base.OnPreHide();
+        ResetIntro();
     }
 }

@@ -1,3 +1,7 @@
+using PelloMard.KubranoGame.Sequencers.Feedback;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.ActionSequencer.Actions;
+using Kubrano.Engine.Animation;
 using Kubrano.Engine.Reactive;
 using System.Numerics;
 using Kubrano.Engine.Core;
@@ -139,8 +143,33 @@ public static class GameCanvasBuilder
         canvas.BannersPresenter = banners;
         canvas.RewardCollectPresenter = goals;
         canvas.BoardsPool = pool;
+        canvas.Spawn = services.Spawn;
+        canvas.MagicPotsGameView = MagicPotsGameViewTemplate.Create(root, animated, (IGameplaySoundPlayer?)services.Sound ?? NullGameplaySoundPlayer.Instance);
+        BuildIntro(canvas, boardArea, shapes.Transform);
         Canvas.ForceUpdateCanvases();
         return canvas;
+    }
+
+    // The board pops in and the tray rises into place; the default state is both at rest.
+    private static void BuildIntro(GameCanvas canvas, Transform board, Transform tray)
+    {
+        var pop = new SequencerScaleAction
+        {
+            Duration = 0.35f,
+            ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.85f), new Keyframe(0.7f, 1.02f), new Keyframe(1f, 1f)),
+        };
+        pop.AddTarget(board);
+        var rise = new SequencerScaleAction
+        {
+            Duration = 0.3f,
+            ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.7f), new Keyframe(1f, 1f)),
+        };
+        rise.AddTarget(tray);
+        canvas.IntroSequencer = SequenceFactory.Create(canvas.Transform, "Intro", pop, rise);
+        var rest = new SequencerScaleAction { Duration = 0.01f, ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 1f)) };
+        rest.AddTarget(board);
+        rest.AddTarget(tray);
+        canvas.IntroDefaultSequencer = SequenceFactory.Create(canvas.Transform, "IntroDefault", rest);
     }
 
     private static MovesPresenter BuildMoves(RectTransform top)

@@ -1,13 +1,29 @@
-using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using R3;
 
 namespace PelloMard.KubranoTrek.Popups.MagicPots;
 
-/// <summary>Introduces the magic pots once they unlock.</summary>
-public sealed class MagicPotsFeatureStartPopup : StandInPopupFlow<EmptyPopupModel>
+/// <summary>Introduces the magic pots once they unlock; play accepts, close declines.</summary>
+public sealed class MagicPotsFeatureStartPopup : BasePopup<EmptyPopupModel, MagicPotsFeatureStartPopupCanvas>
 {
-    public MagicPotsFeatureStartPopup(PopupsService popupsService)
-        : base(popupsService)
+    public MagicPotsFeatureStartPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
+        : base(screenStateManager, popupsService)
     {
+        TrackingService = trackingService;
     }
+
+    /// <summary>Given like the other feature popups'; this one reports nothing.</summary>
+    public TrackingService TrackingService { get; }
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        view.OnPlayButtonClicked.Subscribe(_ => SetResult(PopupResultReason.Accepted)).AddTo(Disposables);
+        view.OnCloseButtonClicked.Subscribe(_ => SetResult(PopupResultReason.Closed)).AddTo(Disposables);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide() => Task.CompletedTask;
 }

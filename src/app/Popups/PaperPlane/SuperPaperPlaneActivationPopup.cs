@@ -1,13 +1,30 @@
-using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoGame.Services.Sound;
+using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
-/// <summary>Says the super paper plane is charged and ready.</summary>
-public sealed class SuperPaperPlaneActivationPopup : StandInPopupFlow<EmptyPopupModel>
+/// <summary>Says the super paper plane is charged and ready; it can be closed once the player had time to see it.</summary>
+public sealed class SuperPaperPlaneActivationPopup : DelayedClosePopup<EmptyPopupModel, SuperPaperPlaneActivationCanvas>
 {
-    public SuperPaperPlaneActivationPopup(PopupsService popupsService)
-        : base(popupsService)
+    /// <summary>Real-time milliseconds during which the close button ignores taps.</summary>
+    public const int CloseDelayMilliseconds = 1200;
+
+    public SuperPaperPlaneActivationPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
     {
+    }
+
+    protected override int CloseDelay => CloseDelayMilliseconds;
+
+    protected override string CloseSound => SoundGameplayEvent.PlayerClosesTutorial;
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        view.SetCloseInteractable(false);
+        view.SetOnCloseButtonClicked(OnCloseClicked).AddTo(Disposables);
+        return Task.CompletedTask;
     }
 }

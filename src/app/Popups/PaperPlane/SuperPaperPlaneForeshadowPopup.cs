@@ -1,13 +1,33 @@
-using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoGame.Services.Sound;
+using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
 /// <summary>Tells the level at which the super paper plane unlocks.</summary>
-public sealed class SuperPaperPlaneForeshadowPopup : StandInPopupFlow<SuperPaperPlaneForeshadowPopupModel>
+public sealed class SuperPaperPlaneForeshadowPopup : BasePopup<SuperPaperPlaneForeshadowPopupModel, SuperPaperPlaneForeshadowCanvas>
 {
-    public SuperPaperPlaneForeshadowPopup(PopupsService popupsService)
-        : base(popupsService)
+    public SuperPaperPlaneForeshadowPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
     {
+    }
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears);
+        view.SetUnlockLevel(Model.LevelUnlock);
+        view.OnActionButtonClicked.Subscribe(_ => End(PopupResultReason.Accepted)).AddTo(Disposables);
+        view.OnCloseButtonClicked.Subscribe(_ => End(PopupResultReason.Closed)).AddTo(Disposables);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide() => Task.CompletedTask;
+
+    private void End(PopupResultReason reason)
+    {
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerClosesQuitPopup);
+        SetResult(reason);
     }
 }

@@ -1,13 +1,33 @@
-using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoGame.Services.Sound;
+using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
-/// <summary>Says the super paper plane has unlocked.</summary>
-public sealed class SuperPaperPlaneUnlockPopup : StandInPopupFlow<EmptyPopupModel>
+/// <summary>Says the super paper plane has unlocked; its action asks for the next level.</summary>
+public sealed class SuperPaperPlaneUnlockPopup : BasePopup<EmptyPopupModel, SuperPaperPlaneUnlockCanvas>
 {
-    public SuperPaperPlaneUnlockPopup(PopupsService popupsService)
-        : base(popupsService)
+    public SuperPaperPlaneUnlockPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
     {
     }
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        view.OnActionButtonClicked.Subscribe(_ =>
+        {
+            SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerConfirmsQuit);
+            SetResult(PopupResultReason.Accepted);
+        }).AddTo(Disposables);
+        view.OnCloseButtonClicked.Subscribe(_ =>
+        {
+            SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerClosesTutorial);
+            SetResult(PopupResultReason.Closed);
+        }).AddTo(Disposables);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide() => Task.CompletedTask;
 }

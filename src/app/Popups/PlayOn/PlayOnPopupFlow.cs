@@ -94,6 +94,9 @@ public sealed class PlayOnPopupFlow : BasePopupFlow<PlayOnPopupFlowModel>
             case PopupResultReason.Denied:
                 SetResult(PopupResultReason.Denied, new PlayOnFlowResultObject(lastSeenPlayOnType));
                 break;
+            case PopupResultReason.Widget when shown.ResultObject is PlayOnWidgetResultObject chosen:
+                SetResult(PopupResultReason.Widget, chosen with { PlayOnStepIndex = playOnStepIndex });
+                break;
             default:
                 SetResult(PopupResultReason.Closed);
                 break;

@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using System.Globalization;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.Lives;
@@ -102,6 +103,7 @@ public sealed class GameScreenState : BaseScreenState
         gameCanvas = runner.Canvas;
         gameCanvas.Transform.SetParent(ScreenStateManager.Container, false);
         ScreenStateManager.TryRegisterCanvas(gameCanvas);
+        if (magicPotsService != null) gameCanvas.MagicPotsProgression = magicPotsService.GetMagicPotsProgression;
         gameCanvas.Initialize();
         gameCanvas.Hide();
         RegisterCanvas(gameCanvas);
@@ -150,6 +152,7 @@ public sealed class GameScreenState : BaseScreenState
 
         playOnStartFrom = PlayOnType.Default;
         gameSettings = runner.Start(GameStop);
+        gameCanvas.AnimateIntro();
         var index = coreGameService.CurrentLevel?.LevelProgressionIndex ?? 0;
         CrashReports.SetMetadata(LevelIndexCrashKey, index.ToString(CultureInfo.InvariantCulture));
         trackingService?.LogScreenShown("Game_Screen");
@@ -173,6 +176,7 @@ public sealed class GameScreenState : BaseScreenState
         base.OnExit();
         gameSettings = null;
         runner?.Composer.RemoveOnGameStopsEventHandler(GameStop);
+        gameCanvas?.HideFakeMagicPots();
     }
 
     private void OnLevelStartRequest(LevelStartRequestedEvent request)
@@ -198,15 +202,23 @@ public sealed class GameScreenState : BaseScreenState
             return;
         }
 
-        // No pot view is drawn yet: the pots' turn lasts as long as their delay, then their completion follows.
         broker.Publish(new MagicPotsSpawnAnimationEvent(EventStatus.Playing));
-        After(boosters * PreGameBoosterSeconds, () => OnMagicPotsAnimationCompleted(broker));
+        var token = visit.Token;
+        gameCanvas!.AnimateMagicPots(request.MagicPotBoostersToSpawnList, () =>
+        {
+            // A pot still flying when the screen is left does not start the next visit's explosions.
+            if (!token.IsCancellationRequested) OnMagicPotsAnimationCompleted(broker);
+        }, boosters * PreGameBoosterSeconds);
     }
 
     private void OnMagicPotsAnimationCompleted(IMessageBroker broker)
     {
         broker.Publish(new MagicPotsSpawnAnimationEvent(EventStatus.Completed));
-        After(ExplosionSeconds, () => TriggerPreGameExplosions(broker));
+        After(ExplosionSeconds, () =>
+        {
+            gameCanvas?.HideFakeMagicPots();
+            TriggerPreGameExplosions(broker);
+        });
         var extra = magicPotsService?.ComputedExtraMovesToAdd ?? 0;
         if (extra > 0) After(ExtraMovesSeconds, () => coreGameService.TriggerAddMoves(extra));
     }
@@ -263,6 +275,7 @@ public sealed class GameScreenState : BaseScreenState
                 gameCanvas?.CloseSettings();
                 gameCanvas?.SetSettingsButtonVisibility(false);
                 ScreenStateManager.MoveToScreenState<LevelCompleteScreenState>();
+                if (coreGameService.CurrentLevel?.LevelProgressionIndex == 1) trackingService?.LogUserFunnel(TrackingFunnelName.F2100Level1WinScreenShown);
                 break;
             case StopGameReason.Abandoned:
                 gameCanvas?.CloseSettings();
@@ -327,8 +340,11 @@ public sealed class GameScreenState : BaseScreenState
                     closedFromOutside = 0;
                     await RunPurchaseFlow();
                     continue;
-                case PopupResultReason.ClosedByExternalSource when ++closedFromOutside < MaxOfferAttempts:
                 case PopupResultReason.Widget:
+                    closedFromOutside = 0;
+                    if (await RunEventPurchaseFlow(result)) return;
+                    continue;
+                case PopupResultReason.ClosedByExternalSource when ++closedFromOutside < MaxOfferAttempts:
                     try
                     {
                         await Frames.NextFrame(token);
@@ -367,6 +383,38 @@ public sealed class GameScreenState : BaseScreenState
         {
             Log.Exception(e, "[GameScreenState] the gem purchase failed");
         }
+    }
+
+    /// <summary>
+    /// Buys the event pass the player chose on the play-on popup, with the moves of that play-on step; true when
+    /// bought and the level goes on, false when the play-on offer is to come back.
+    /// </summary>
+    private async Task<bool> RunEventPurchaseFlow(IPopupResult result)
+    {
+        if (result.ResultObject is not PlayOnWidgetResultObject chosen) return false;
+        var steps = globalSettings.PlayOnSteps;
+        var moves = steps is { Count: > 0 } ? steps[Math.Clamp(chosen.PlayOnStepIndex, 0, steps.Count - 1)].Moves : 0;
+        IPopupResult bought;
+        try
+        {
+            bought = await popupsService.OpenPopup<SeasonPassPurchasePopupFlow>(new SeasonPassPurchasePopupFlowModel
+            {
+                PurchaseType = SeasonPassPurchaseType.PlayOnPopupWidget,
+                ShopItem = chosen.Widget.ShopItem,
+                EndDateTime = chosen.Widget.EndDateTime,
+                MaxLives = chosen.Widget.MaxLives,
+                MovesAmount = moves,
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[GameScreenState] the event pass purchase failed");
+            return false;
+        }
+
+        if (bought.ResultReason != PopupResultReason.Accepted || !IsActive) return false;
+        ContinuePlaying("play_on");
+        return true;
     }
 
     private void SavePlayOnStage(IPopupResult result)

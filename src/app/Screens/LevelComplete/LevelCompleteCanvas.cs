@@ -1,3 +1,6 @@
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.UI;
+using Pellomard.KubranoData;
 using System.Globalization;
 using System.Numerics;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
@@ -34,6 +37,8 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
     public GameObject? HotAirBalloonWidget { get; set; }
 
     public TextLabel? HotAirBalloonWinStreakText { get; set; }
+
+    public MagicPotsWidgetView? MagicPotsWidgetView { get; set; }
 
     public Subject<Unit> OnGlobalContinueButtonClicked { get; private set; } = null!;
 
@@ -87,6 +92,43 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
     {
         if (AdsContinuePanel != null) AdsContinuePanel.Transform.LocalScale = Vector3.One;
     }
+
+    /// <summary>The pots' data; the newest pot opens on show only when unlocked and no multiplier is flying.</summary>
+    public void UpdateMagicPotsWidget(MagicPotsWidgetData data, bool multiplierActive)
+        => MagicPotsWidgetView?.SetData(data, data.IsUnlocked && !multiplierActive);
+
+    public void ShowMagicPotsWidget(Action? onComplete)
+    {
+        if (MagicPotsWidgetView == null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        MagicPotsWidgetView.Show(onComplete);
+    }
+
+    public void HideMagicPotsWidget() => MagicPotsWidgetView?.Hide();
+
+    /// <summary>The multiplier flies to the labels; once they have multiplied the completion runs and the tap hint shows.</summary>
+    public void PlayMagicPotsMultiplierFlightAnimation(IReadOnlyList<MultiplicableRewardLabel> rewardLabels, Action? onComplete)
+    {
+        if (MagicPotsWidgetView == null)
+        {
+            onComplete?.Invoke();
+            ShowTapToContinue();
+            return;
+        }
+
+        MagicPotsWidgetView.PlayMultiplierFlightAnimation(rewardLabels, () =>
+        {
+            onComplete?.Invoke();
+            ShowTapToContinue();
+        });
+    }
+
+    public void FastForwardMultiplyAnimation(IReadOnlyList<MultiplicableRewardLabel> rewardLabels)
+        => MagicPotsWidgetView?.FastForwardMultiplyAnimation(rewardLabels);
 
     public void SetHotAirBalloonValue(int value)
     {

@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using System.Numerics;
 using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Popups.Lives;
@@ -71,6 +72,12 @@ public static class LevelCompleteCanvasTemplate
         view.NoThanksButton = noThanks.GameObject.AddComponent<Button>();
         view.AdsContinuePanel = ads.GameObject;
         ads.GameObject.SetActive(false);
+
+        // The pots sit between the banner and the continue buttons; hidden until the screen shows them.
+        var pots = MagicPotsWidgetViewTemplate.Create(rt);
+        ((RectTransform)pots.Transform).AnchoredPosition = new Vector2(0f, -150f);
+        pots.ContentObject?.SetActive(false);
+        view.MagicPotsWidgetView = pots;
 
         var balloon = UiFactory.Rect(rt, "HotAirBalloon", new Color(0.33f, 0.2f, 0.55f, 0.9f), 22f);
         UiFactory.Place(balloon.RectTransform, new Vector2(1f, 1f), new Vector2(120f, 50f), new Vector2(-20f, -90f), new Vector2(1f, 1f));

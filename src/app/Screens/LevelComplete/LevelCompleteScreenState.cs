@@ -1,3 +1,5 @@
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
@@ -43,6 +45,7 @@ public class LevelCompleteScreenState : BaseScreenState
     private readonly SoundManagerService? soundManagerService;
     private readonly TrackingService? trackingService;
     private readonly MagicPotsService? magicPotsService;
+    private readonly ChapterLevelService? chapterLevelService;
     private readonly CompositeDisposable lifeSubscriptions = new();
     private CancellationTokenSource visit = new();
     private bool adInProgress;
@@ -50,7 +53,8 @@ public class LevelCompleteScreenState : BaseScreenState
 
     public LevelCompleteScreenState(ScreenStateManager screenStateManager, CoreGameService coreGameService, InventoryService inventoryService,
         MetaGameService metaGameService, RewardService rewardService, AdsService adsService, IMessageBroker appBroker,
-        SoundManagerService? soundManagerService = null, TrackingService? trackingService = null, MagicPotsService? magicPotsService = null)
+        SoundManagerService? soundManagerService = null, TrackingService? trackingService = null, MagicPotsService? magicPotsService = null,
+        ChapterLevelService? chapterLevelService = null)
         : base(screenStateManager)
     {
         this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
@@ -62,6 +66,7 @@ public class LevelCompleteScreenState : BaseScreenState
         this.soundManagerService = soundManagerService;
         this.trackingService = trackingService;
         this.magicPotsService = magicPotsService;
+        this.chapterLevelService = chapterLevelService;
         IsMultiplierAdReady = () => AdsHelper.IsMultiplierAdsEnabled(adsService) && AdsHelper.HasCachedRewardedVideo;
     }
 
@@ -141,6 +146,8 @@ public class LevelCompleteScreenState : BaseScreenState
             HasRewards = true;
             rewards.OnRewardInitAnimationFinished += OnRewardInitAnimationFinished;
             rewards.InitLevelCompletedReward(RewardsHelper.GenerateAnimatedRewardsFromRewards(inventoryService, rewardService, metaGameService.CurrentLevelRewards));
+            if (magicPotsService != null) canvas.UpdateMagicPotsWidget(magicPotsService.GenerateMagicPotsWidgetData(), IsMagicPotsRewardMultiplayerActive);
+            canvas.HideMagicPotsWidget();
             _ = WatchRewardAnimation(visit.Token).LogErrors();
         }
         else
@@ -163,8 +170,33 @@ public class LevelCompleteScreenState : BaseScreenState
     protected void OnRewardInitAnimationFinished()
     {
         if (!IsActive || TapStage != 0) return;
-        TapStage = 2;
-        ShowLastStage();
+        TapStage = 1;
+        if (!IsMagicPotsUnlocked())
+        {
+            TapStage = 2;
+            ShowLastStage();
+            return;
+        }
+
+        var multiplied = IsMagicPotsRewardMultiplayerActive;
+        if (!multiplied)
+        {
+            TapStage = 2;
+            ShowLastStage();
+        }
+
+        var canvas = LevelCompleteCanvas!;
+        canvas.ShowMagicPotsWidget(() =>
+        {
+            if (!IsActive) return;
+            if (!multiplied)
+            {
+                ShowLastStage();
+                return;
+            }
+
+            canvas.PlayMagicPotsMultiplierFlightAnimation(LastStreakRewardLabels(), () => TapStage = 2);
+        });
     }
 
     protected void OnUserTap(Action lastAction)
@@ -192,6 +224,7 @@ public class LevelCompleteScreenState : BaseScreenState
     {
         if ((coreGameService.CurrentLevelPlayedFrom & ~GamePlayedFrom.LevelEditor) != 0)
         {
+            CheckAnalytics();
             ContinueToReward();
             return;
         }
@@ -202,7 +235,25 @@ public class LevelCompleteScreenState : BaseScreenState
     /// <summary>The balloon's win streak; hidden, as no win-streak event is running in this build.</summary>
     public void SetHotAirBalloonProgress() => LevelCompleteCanvas?.SetHotAirBalloonValue(-1);
 
-    protected void FinishMultipliedRewards() => TapStage = 2;
+    /// <summary>Level 1 has just been won when the progression has reached 2.</summary>
+    public void CheckAnalytics()
+    {
+        if (chapterLevelService?.CurrentLevelProgressionIndex.Value == 2) trackingService?.LogUserFunnel(TrackingFunnelName.F2200Level1WinScreenResolved);
+    }
+
+    protected void FinishMultipliedRewards()
+    {
+        TapStage = 2;
+        if (IsMagicPotsRewardMultiplayerActive) LevelCompleteCanvas?.FastForwardMultiplyAnimation(LastStreakRewardLabels());
+    }
+
+    // The labels of the rewards the highest streak level multiplies.
+    private List<MultiplicableRewardLabel> LastStreakRewardLabels()
+    {
+        if (magicPotsService?.LoadedRewardDataByStreakLevel is not { Count: > 0 } levels || RewardAnimationCanvas == null) return [];
+        var last = levels[^1];
+        return RewardAnimationCanvas.GetMultipliedRewardLabels(last.Rewards, last.MultiplierRewards);
+    }
 
     private void ShowLastStage()
     {

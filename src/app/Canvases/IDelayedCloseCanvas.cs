@@ -1,0 +1,7 @@
+namespace PelloMard.KubranoTrek.Canvases;
+
+/// <summary>A canvas whose close button can be switched off while the player reads it.</summary>
+public interface IDelayedCloseCanvas
+{
+    void SetCloseInteractable(bool interactable);
+}

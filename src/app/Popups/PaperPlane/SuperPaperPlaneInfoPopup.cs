@@ -1,0 +1,32 @@
+using PelloMard.KubranoGame.Services.Sound;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+
+/// <summary>Explains how the super paper plane charges; it can be closed once the player had time to read it.</summary>
+public sealed class SuperPaperPlaneInfoPopup : DelayedClosePopup<SuperPaperPlaneInfoPopupModel, SuperPaperPlaneInfoCanvas>
+{
+    /// <summary>Real-time milliseconds during which the close button ignores taps.</summary>
+    public const int CloseDelayMilliseconds = 2000;
+
+    public SuperPaperPlaneInfoPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
+    {
+    }
+
+    protected override int CloseDelay => CloseDelayMilliseconds;
+
+    protected override string CloseSound => SoundGameplayEvent.PlayerClosesQuitPopup;
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears);
+        view.SetCloseInteractable(false);
+        view.SetUnlockLevel(Model.MaxCharge);
+        view.OnCloseButtonClicked.Subscribe(_ => OnCloseClicked()).AddTo(Disposables);
+        return Task.CompletedTask;
+    }
+}

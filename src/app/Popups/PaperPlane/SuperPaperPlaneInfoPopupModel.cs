@@ -1,0 +1,6 @@
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+
+/// <summary>The charges a super paper plane needs, for the info popup.</summary>
+public readonly record struct SuperPaperPlaneInfoPopupModel(int MaxCharge) : IPopupModel;

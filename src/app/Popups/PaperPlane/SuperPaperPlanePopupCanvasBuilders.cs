@@ -1,0 +1,124 @@
+using System.Numerics;
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Canvases;
+
+namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+
+/// <summary>Builds the five super paper plane popups on the home family's card.</summary>
+public static class SuperPaperPlanePopupCanvasBuilders
+{
+    public const int ForeshadowPlanes = 4;
+    public const string CardName = "Card";
+
+    public static GameObject BuildForeshadow()
+    {
+        var root = Root<SuperPaperPlaneForeshadowCanvas>(out var view);
+        var card = SuperPaperPlanePopupArt.Card(root, "Super Plane", out var close);
+        view.CloseButton = close;
+        var animators = new Animator[ForeshadowPlanes];
+        for (var i = 0; i < animators.Length; i++)
+        {
+            var x = (i - (ForeshadowPlanes - 1) * 0.5f) * 104f;
+            animators[i] = SuperPaperPlanePopupArt.PlaneBadge(card, "Plane" + (i + 1), new Vector2(92f, 92f), new Vector2(x, -96f + (i % 2) * 24f),
+                i == ForeshadowPlanes - 1 ? SuperPaperPlanePopupArt.Gold : Color.White);
+        }
+
+        view.LoopingAnimators = animators;
+        view.ParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Description",
+            "The super paper plane unlocks at level {level}. Win levels with your paper plane to charge it!", 26f, new Vector2(400f, 170f), new Vector2(0f, -30f));
+        view.ActionButton = SuperPaperPlanePopupArt.Action(card, "OK", new Vector2(0f, 66f));
+        return root;
+    }
+
+    public static GameObject BuildUnlock()
+    {
+        var root = Root<SuperPaperPlaneUnlockCanvas>(out var view);
+        var card = SuperPaperPlanePopupArt.Card(root, "Super Plane", out var close);
+        view.CloseButton = close;
+        SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(190f, 170f), new Vector2(0f, -88f), SuperPaperPlanePopupArt.Gold);
+        SuperPaperPlanePopupArt.Text(card, "Description", 25f, new Vector2(400f, 150f), new Vector2(0f, -40f)).Text =
+            "Unlocked! Win levels in a row to charge the super paper plane: charged, it flies in at the start of a level and clears more.";
+        view.ActionButton = SuperPaperPlanePopupArt.Action(card, "Play", new Vector2(0f, 66f));
+        return root;
+    }
+
+    public static GameObject BuildProgress()
+    {
+        var root = Root<SuperPaperPlaneProgressCanvas>(out var view);
+        var card = SuperPaperPlanePopupArt.Card(root, "Super Plane", out var close);
+        view.CloseButton = close;
+        SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(170f, 150f), new Vector2(0f, -88f), SuperPaperPlanePopupArt.Gold);
+        var glow = UiFactory.Rect(card, "Glow", new Color(1f, 0.9f, 0.45f, 0.35f), 26f);
+        UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 52f), new Vector2(0f, -20f));
+        view.ProgressBarVfx = glow.GameObject;
+        view.ProgressBar = SuperPaperPlanePopupArt.SteppedBar(card, new Vector2(370f, 34f), new Vector2(0f, -20f));
+        view.ParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Missing", "{level} more wins to charge the super plane!", 25f,
+            new Vector2(400f, 80f), new Vector2(0f, -96f));
+        var ready = SuperPaperPlanePopupArt.Text(card, "Ready", 27f, new Vector2(400f, 80f), new Vector2(0f, -96f), SuperPaperPlanePopupArt.Gold);
+        ready.Text = "Charged! It flies in at the start of your next level.";
+        view.ProgressState[view.ParamsManager.GameObject] = true;
+        view.ProgressState[ready.GameObject] = false;
+        view.MaxedState[view.ParamsManager.GameObject] = false;
+        view.MaxedState[ready.GameObject] = true;
+        view.InfoButton = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var info, out _);
+        UiFactory.Place(info.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(50f, -120f));
+        view.ActionButton = SuperPaperPlanePopupArt.Action(card, "Play", new Vector2(0f, 66f));
+        return root;
+    }
+
+    public static GameObject BuildActivation()
+    {
+        var root = Root<SuperPaperPlaneActivationCanvas>(out var view);
+        var card = SuperPaperPlanePopupArt.Card(root, "Super Plane Ready!", out var close);
+        card.GameObject.AddComponent<CanvasGroup>();
+        view.CloseButton = close;
+        SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(220f, 190f), new Vector2(0f, -92f), SuperPaperPlanePopupArt.Gold);
+        SuperPaperPlanePopupArt.Text(card, "Description", 26f, new Vector2(400f, 170f), new Vector2(0f, -70f)).Text =
+            "Your super paper plane is charged. It flies in at the start of your next level and clears a whole line!";
+        return root;
+    }
+
+    public static GameObject BuildInfo()
+    {
+        var root = Root<SuperPaperPlaneInfoCanvas>(out var view);
+        var card = SuperPaperPlanePopupArt.Card(root, "How It Works", out var close);
+        card.GameObject.AddComponent<CanvasGroup>();
+        view.CloseButton = close;
+        view.InstructionParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Instruction", "Win {level} levels in a row with your paper plane.", 26f,
+            new Vector2(400f, 90f), new Vector2(0f, 170f));
+        view.ProgressBar = SuperPaperPlanePopupArt.SteppedBar(card, new Vector2(370f, 34f), new Vector2(0f, 90f));
+        view.DescriptionParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Description",
+            "Each win adds one charge. With all {level} charges the super paper plane flies in at the start of the next level. A lost level costs the charges.",
+            23f, new Vector2(400f, 190f), new Vector2(0f, -50f), HomeArt.SoftInk);
+        SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(120f, 100f), new Vector2(0f, -420f), SuperPaperPlanePopupArt.Gold);
+        return root;
+    }
+
+    /// <summary>The entry and exit of the activation card, made on the loaded canvas so they move its own card.</summary>
+    public static void BuildSequences(SuperPaperPlaneActivationCanvas canvas)
+    {
+        if (canvas.Transform.Find(CardName) is not RectTransform card || card.GameObject.GetComponent<CanvasGroup>() is not { } group) return;
+        canvas.ShowSequencer = SuperPaperPlanePopupArt.Pop(canvas.Transform, card, group, "Show");
+        canvas.HideSequencer = SuperPaperPlanePopupArt.FadeOut(canvas.Transform, group, "Hide");
+    }
+
+    /// <summary>The entry and exit of the info card, made on the loaded canvas so they move its own card.</summary>
+    public static void BuildSequences(SuperPaperPlaneInfoCanvas canvas)
+    {
+        if (canvas.Transform.Find(CardName) is not RectTransform card || card.GameObject.GetComponent<CanvasGroup>() is not { } group) return;
+        canvas.ShowController = SuperPaperPlanePopupArt.Pop(canvas.Transform, card, group, "Show");
+        canvas.HideController = SuperPaperPlanePopupArt.FadeOut(canvas.Transform, group, "Hide");
+    }
+
+    private static GameObject Root<T>(out T view)
+        where T : Component
+    {
+        var root = HomeArt.Root<T>(typeof(T).Name, CanvasLayers.UiPopupMiddle);
+        root.SetActive(false);
+        view = root.GetComponent<T>()!;
+        return root;
+    }
+}

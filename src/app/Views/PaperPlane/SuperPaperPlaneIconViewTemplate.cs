@@ -1,0 +1,79 @@
+using System.Numerics;
+using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.UI;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Effects;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.PaperPlane;
+
+namespace PelloMard.KubranoTrek.Views.PaperPlane;
+
+/// <summary>
+/// Builds the home screen's super paper plane icon: a sky tile with a golden plane, and under it the charges with
+/// their bar, or the unlock level while the plane is only foreshadowed. Made inactive; the icons controller shows it.
+/// </summary>
+public static class SuperPaperPlaneIconViewTemplate
+{
+    public static SuperPaperPlaneIconWidgetView Build(IMessageReceiver broker)
+    {
+        var rt = UiFactory.Child(new GameObject("Holder").Transform, "SuperPaperPlaneIcon", typeof(SuperPaperPlaneIconWidgetView));
+        rt.SetParent(null, false);
+        rt.GameObject.SetActive(false);
+        UiFactory.Place(rt, new Vector2(0.5f, 1f), EventWidgetsControllerCanvasBuilder.IconSize, Vector2.Zero, new Vector2(0.5f, 1f));
+        var view = rt.GameObject.GetComponent<SuperPaperPlaneIconWidgetView>()!;
+        view.ViewRectTransform = rt;
+        view.AppBroker = broker;
+
+        var button = HomeArt.BevelButton(rt, "Face", "", SuperPaperPlanePopupArt.SkyTop, SuperPaperPlanePopupArt.SkyBottom, 0.3f, 18f, out var face, out _);
+        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 1f), new Vector2(92f, 80f), Vector2.Zero, new Vector2(0.5f, 1f));
+        view.AcceptButton = button;
+        var plane = UiFactory.Add<PaperPlaneGraphic>(face.RectTransform, "Plane");
+        UiFactory.Place(plane.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(60f, 42f), new Vector2(0f, 2f));
+        plane.Color = SuperPaperPlanePopupArt.Gold;
+        plane.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
+
+        var strip = UiFactory.Rect(rt, "Strip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 11f).RectTransform;
+        UiFactory.Place(strip, new Vector2(0.5f, 1f), new Vector2(100f, 26f), new Vector2(0f, -86f), new Vector2(0.5f, 1f));
+        var charges = UiFactory.Child(strip, "Charges");
+        UiFactory.Stretch(charges);
+        var bar = UiFactory.Rect(charges, "Bar", SuperPaperPlanePopupArt.Gold, 11f);
+        UiFactory.Stretch(bar.RectTransform);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.Color = SuperPaperPlanePopupArt.Gold with { A = 0.55f };
+        view.ProgressBar = bar;
+        view.ChargesText = UiFactory.Label(charges, "Text", "0/0", 16f, HomeArt.Ink);
+        UiFactory.Stretch(view.ChargesText.RectTransform);
+
+        var locked = UiFactory.Child(strip, "Locked");
+        UiFactory.Stretch(locked);
+        var prefix = UiFactory.Label(locked, "Prefix", "Lv", 16f, HomeArt.SoftInk);
+        UiFactory.Place(prefix.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 26f), new Vector2(-16f, 0f));
+        view.UnlockLevelText = UiFactory.Label(locked, "Level", "", 16f, HomeArt.Ink);
+        UiFactory.Place(view.UnlockLevelText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 26f), new Vector2(14f, 0f));
+
+        view.ForeshadowState[locked.GameObject] = true;
+        view.ForeshadowState[charges.GameObject] = false;
+        view.ProgressState[locked.GameObject] = false;
+        view.ProgressState[charges.GameObject] = true;
+        view.WinSequencerController = SequenceFactory.Create(rt, "WinCharge", Pulse(face.Transform, 1.15f));
+        view.LoseSequencerController = SequenceFactory.Create(rt, "LoseCharge", Pulse(face.Transform, 0.88f));
+        return view;
+    }
+
+    private static SequencerScaleAction Pulse(Transform target, float peak)
+    {
+        var pulse = new SequencerScaleAction
+        {
+            Duration = 0.35f,
+            ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, peak), new Keyframe(1f, 1f)),
+        };
+        pulse.AddTarget(target);
+        return pulse;
+    }
+}
