@@ -34,6 +34,8 @@ public static class AreaSceneBuilder
     public static GameObject Build(AreaRecipe recipe)
     {
         var root = new GameObject("Area_" + recipe.Key);
+        // The area-wide tint starts neutral in every scene, whatever the last one left.
+        root.AddComponent<SceneLightReset>();
         var assets = root.AddComponent<AreaAssetsComponent>();
         var c = assets.sequencersContainer;
         c.CharacterName = recipe.CharacterName;
@@ -109,7 +111,6 @@ public static class AreaSceneBuilder
         Shader.SetGlobalVector("_SunDirection", new Vector4(Vector3.Normalize(recipe.SunDirection), 0f));
         Shader.SetGlobalColor("_SunColor", recipe.Sun);
         Shader.SetGlobalColor("_AmbientColor", recipe.Ambient);
-        Shader.SetGlobalColor("_AreaLightmapTint", Color.White);
     }
 
     /// <summary>The pop of a restored prop: from nothing past its size and back, as a legacy clip on its scale.</summary>
