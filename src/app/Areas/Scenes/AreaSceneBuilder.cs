@@ -19,10 +19,12 @@ namespace PelloMard.KubranoTrek.Areas.Scenes;
 public static class AreaSceneBuilder
 {
     public const string LitShader = "VertexLit";
-    public const string SkyShader = "Unlit";
+    public const string UnlitShader = "Unlit";
+    public const string SkyShader = UnlitShader;
     public const string RestoredName = "restored";
     public const string BrokenName = "broken";
     public const string RingName = "glow";
+    public const string WindowsName = "windows";
     public const float PopOverlap = 0.25f;
 
     private static readonly Vector3 HomeSpot = new(0.3f, 9.5f, -11f);
@@ -65,6 +67,14 @@ public static class AreaSceneBuilder
             holder.LocalRotation = QuaternionEuler.FromEuler(0f, prop.Yaw, 0f);
             var restoredMesh = AreaPropMeshes.Restored(prop.Kind, prop.Color);
             var restored = AddMesh(holder, RestoredName, restoredMesh, Vector3.Zero, 0f);
+            if (AreaPropMeshes.LitWindows(prop.Kind) is { } windows)
+            {
+                var lit = AddMesh(restored.Transform, WindowsName, windows, Vector3.Zero, 0f);
+                var renderer = lit.GetComponent<MeshRenderer>()!;
+                // Lamplight shows whatever the sun does.
+                renderer.Material = new Material(UnlitShader);
+                AreaRenderFeatures.MakeGlowing(renderer);
+            }
             restored.AddComponent<LegacyAnimation>().AddClip(PopClip, PopClip.Name);
             var broken = AddMesh(holder, BrokenName, AreaPropMeshes.Broken(prop.Kind, prop.Color), Vector3.Zero, 0f);
             var ring = AddMesh(holder, RingName, Ring(restoredMesh.Bounds), Vector3.Zero, 0f);
