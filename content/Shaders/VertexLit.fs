@@ -9,7 +9,8 @@ uniform vec4 colDiffuse;
 uniform vec4 _SunDirection;
 uniform vec4 _SunColor;
 uniform vec4 _AmbientColor;
-uniform vec4 _AreaLightmapTint;
+// The area-wide tint, 1 neutral: the scene's light reset writes it when an area starts, its actions animate it.
+uniform float _AreaLightmapTint;
 
 out vec4 finalColor;
 
@@ -20,6 +21,5 @@ void main()
     vec3 light = _AmbientColor.rgb + _SunColor.rgb * max(dot(n, toSun), 0.0);
     // Nothing lit yet: show the vertex colours as they are.
     if (_AmbientColor.a + _SunColor.a == 0.0) light = vec3(1.0);
-    vec3 tint = _AreaLightmapTint.a > 0.0 ? _AreaLightmapTint.rgb : vec3(1.0);
-    finalColor = vec4(fragColor.rgb * light * tint, fragColor.a) * colDiffuse;
+    finalColor = vec4(fragColor.rgb * light * _AreaLightmapTint, fragColor.a) * colDiffuse;
 }

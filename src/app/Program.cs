@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.OfferCheck;
 using PelloMard.KubranoTrek.PopupCheck;
@@ -76,6 +77,7 @@ public static class Program
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
         CrashReports.Install();
+        AreaRenderFeatures.Install(runtime.SceneRenderer);
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,

@@ -33,6 +33,8 @@ public sealed class LightStateWindowTests
         camera.Transform.Rotation = QuaternionEuler.FromEuler(90f, 0f, 0f);
         camera.BackgroundColor = Color.FromBytes(20, 24, 40, 255);
 
+        // Globals outlive a window: a 3D lightmap left by another test would darken this scene.
+        Shader.SetGlobalTexture("_LightMaps3DTexture", null);
         new GameObject("Reset").AddComponent<SceneLightReset>();
         var lawn = Lit("Lawn", new Vector3(0, 0, 0), 2f, Color.FromBytes(120, 200, 110, 255), 256, lamp: true);
         var stone = Lit("Stone", new Vector3(2.6f, 0.01f, 0f), 0.5f, Color.FromBytes(220, 220, 230, 255), 128, lamp: false);

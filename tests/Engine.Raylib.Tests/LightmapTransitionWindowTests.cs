@@ -31,6 +31,8 @@ public sealed class LightmapTransitionWindowTests
         camera.Transform.Rotation = QuaternionEuler.FromEuler(90f, 0f, 0f);
         camera.BackgroundColor = Color.FromBytes(10, 10, 20, 255);
 
+        // Globals outlive a window: packed lightmaps left by another test would darken this scene.
+        Shader.SetGlobalTexture("_LightMapsArray", null);
         new GameObject("Reset").AddComponent<SceneLightReset>();
         var lawn = Lawn();
         var manager = new GameObject("Lighting").AddComponent<LightmapTransitionManager>();

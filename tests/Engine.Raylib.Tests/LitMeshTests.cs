@@ -23,7 +23,7 @@ public sealed class LitMeshTests
         Shader.SetGlobalVector("_SunDirection", new Vector4(0.6f, 0.8f, -0.3f, 0f));
         Shader.SetGlobalColor("_SunColor", new Color(0.8f, 0.8f, 0.75f));
         Shader.SetGlobalColor("_AmbientColor", new Color(0.35f, 0.35f, 0.45f));
-        Shader.SetGlobalColor("_AreaLightmapTint", Color.White);
+        Shader.SetGlobalFloat("_AreaLightmapTint", 1f);
 
         var camera = new GameObject("AreaCamera").AddComponent<Camera>();
         camera.Orthographic = false;

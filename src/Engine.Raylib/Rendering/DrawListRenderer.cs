@@ -178,6 +178,14 @@ internal sealed class DrawListRenderer : IDisposable
         return source;
     }
 
+    /// <summary>
+    /// All of a texture as a source rectangle. A render target's rows run bottom up, so its height is negative; Raylib
+    /// then reads from y to y + |height| flipped, so y stays 0 (a y of the height would read past the top edge).
+    /// </summary>
+    private static RlRectangle Whole(Texture texture) => texture is RenderTexture
+        ? new RlRectangle(0, 0, texture.Width, -texture.Height)
+        : new RlRectangle(0, 0, texture.Width, texture.Height);
+
     private void Blit(in DrawCommand c)
     {
         if (c.Target == null || c.Texture == null || ReferenceEquals(c.Texture, c.Target)) return;
@@ -185,12 +193,15 @@ internal sealed class DrawListRenderer : IDisposable
         var source = Gpu(c.Texture);
         RL.BeginTextureMode(target);
         RL.ClearBackground(new RlColor(0, 0, 0, 0));
+        // A blit writes what its shader gives, alpha included: blended over the clear, a half-covered texel would
+        // come out at its alpha squared, and a chain of blur steps fades to nothing.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        RL.BeginBlendMode(BlendMode.Custom);
         var shaded = c.Material != null && shaders.Begin(c.Material, gpu, default, default);
-        var from = new RlRectangle(0, 0, c.Texture.Width, c.Texture.Height);
-        if (c.Texture is RenderTexture) from = new RlRectangle(0, c.Texture.Height, c.Texture.Width, -c.Texture.Height);
         // Drawn upright, as on screen: the target then reads like any render texture.
-        RL.DrawTexturePro(source, from, new RlRectangle(0, 0, c.Target.Width, c.Target.Height), Vector2.Zero, 0, RlColor.White);
+        RL.DrawTexturePro(source, Whole(c.Texture), new RlRectangle(0, 0, c.Target.Width, c.Target.Height), Vector2.Zero, 0, RlColor.White);
         if (shaded) RL.EndShaderMode();
+        RL.EndBlendMode();
         RL.EndTextureMode();
     }
 
@@ -212,9 +223,7 @@ internal sealed class DrawListRenderer : IDisposable
             RL.BeginBlendMode(BlendMode.Custom);
         }
         var shaded = m != null && shaders.Begin(m, gpu, default, default);
-        var from = new RlRectangle(0, 0, c.Texture.Width, c.Texture.Height);
-        if (c.Texture is RenderTexture) from = new RlRectangle(0, c.Texture.Height, c.Texture.Width, -c.Texture.Height);
-        RL.DrawTexturePro(source, from, c.Rect.ToRaylib(), Vector2.Zero, 0, RlColor.White);
+        RL.DrawTexturePro(source, Whole(c.Texture), c.Rect.ToRaylib(), Vector2.Zero, 0, RlColor.White);
         if (shaded) RL.EndShaderMode();
         if (blended) RL.EndBlendMode();
         if (c.Target != null) RL.EndTextureMode();

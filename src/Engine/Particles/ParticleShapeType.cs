@@ -8,4 +8,6 @@ public enum ParticleShapeType
     Circle = 1,
     /// <summary>From a box of the shape's scale (or the edges of its XY rectangle), moving up.</summary>
     Box = 2,
+    /// <summary>From the vertices, edges or triangles of the shape's mesh, moving along its normals where it has them.</summary>
+    Mesh = 3,
 }

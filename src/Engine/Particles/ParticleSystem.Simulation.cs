@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Engine.Rendering;
 
 namespace Kubrano.Engine.Particles;
 
@@ -103,6 +104,22 @@ public sealed partial class ParticleSystem
         }
     }
 
+    /// <summary>
+    /// Emits <paramref name="count"/> particles now, with the start values and the shape, whether the system plays or
+    /// not; a stopped system then ages them until they die.
+    /// </summary>
+    public void Emit(int count)
+    {
+        if (count <= 0) return;
+        if (Main.SimulationSpace == SimulationSpace.World)
+        {
+            emitMatrix = Transform.LocalToWorldMatrix;
+            emitRotation = Transform.Rotation;
+        }
+        var gravity = GravityInSimulationSpace();
+        for (var i = 0; i < count; i++) EmitOne(0f, gravity);
+    }
+
     private void EmitOne(float age, Vector3 gravity)
     {
         var main = Main;
@@ -159,6 +176,9 @@ public sealed partial class ParticleSystem
                     direction = Vector3.UnitY;
                     return;
                 }
+            case ParticleShapeType.Mesh when shape.Mesh is { VertexCount: > 0 } mesh:
+                SampleMesh(mesh, shape.MeshShapeType, a, b, c, out position, out direction);
+                return;
             default:
                 {
                     var (sin, cos) = MathF.SinCos(a * MathF.Tau);
@@ -167,6 +187,42 @@ public sealed partial class ParticleSystem
                     return;
                 }
         }
+    }
+
+    /// <summary>
+    /// A vertex, a point on an edge or a point inside a triangle of the mesh, picked by three random fractions; a mesh
+    /// without triangles gives its vertices for the other two kinds.
+    /// </summary>
+    private static void SampleMesh(Mesh mesh, ParticleSystemMeshShapeType kind, float a, float b, float c, out Vector3 position, out Vector3 direction)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var triangles = mesh.Triangles;
+        if (kind == ParticleSystemMeshShapeType.Vertex || triangles.Length < 3)
+        {
+            var i = Math.Min((int)(a * vertices.Length), vertices.Length - 1);
+            position = vertices[i];
+            direction = normals.Length > 0 ? normals[i] : Vector3.Zero;
+            return;
+        }
+        var t = Math.Min((int)(a * (triangles.Length / 3)), triangles.Length / 3 - 1) * 3;
+        int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
+        float w0, w1, w2;
+        if (kind == ParticleSystemMeshShapeType.Edge)
+        {
+            // One of the three edges, and a point along it.
+            var edge = Math.Min((int)(b * 3f), 2);
+            (w0, w1, w2) = edge switch { 0 => (1f - c, c, 0f), 1 => (0f, 1f - c, c), _ => (c, 0f, 1f - c) };
+        }
+        else
+        {
+            // Uniform over the triangle's area.
+            var r = MathF.Sqrt(b);
+            (w0, w1, w2) = (1f - r, r * (1f - c), r * c);
+        }
+        position = vertices[i0] * w0 + vertices[i1] * w1 + vertices[i2] * w2;
+        var normal = normals.Length > 0 ? normals[i0] * w0 + normals[i1] * w1 + normals[i2] * w2 : Vector3.Zero;
+        direction = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.Zero;
     }
 
     /// <summary>A point at fraction <paramref name="t"/> along the outline of a centred rectangle, anticlockwise from its bottom-left corner.</summary>

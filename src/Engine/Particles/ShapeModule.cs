@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Engine.Rendering;
 
 namespace Kubrano.Engine.Particles;
 
@@ -23,6 +24,12 @@ public sealed class ShapeModule
 
     /// <summary>Start on the circle's rim or the box's outline instead of inside them.</summary>
     public bool EmitFromEdge { get; set; }
+
+    /// <summary>The mesh of the <see cref="ParticleShapeType.Mesh"/> shape, in the system's space; none starts at the centre.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Which parts of <see cref="Mesh"/> particles start on.</summary>
+    public ParticleSystemMeshShapeType MeshShapeType { get; set; } = ParticleSystemMeshShapeType.Vertex;
 
     internal ShapeModule Copy() => (ShapeModule)MemberwiseClone();
 }

@@ -4,8 +4,9 @@ using Kubrano.Engine.Core;
 namespace Kubrano.Engine.Rendering;
 
 /// <summary>
-/// Triangles over vertex streams: positions, normals, colours and three UV sets, each either empty or one entry
-/// per vertex. The backend uploads a mesh once and again only when <see cref="Version"/> moves.
+/// Triangles over vertex streams: positions, normals, colours and four UV sets, each either empty or one entry
+/// per vertex. Sets 3 and 4 (channels 2 and 3) hold three values a vertex, for data a shader reads, such as a sway
+/// axis. The backend uploads a mesh once and again only when <see cref="Version"/> moves.
 /// </summary>
 public sealed class Mesh(string name = "")
 {
@@ -14,7 +15,8 @@ public sealed class Mesh(string name = "")
     private Color[] colors = [];
     private Vector2[] uv = [];
     private Vector2[] uv2 = [];
-    private Vector2[] uv3 = [];
+    private Vector3[] uv3 = [];
+    private Vector3[] uv4 = [];
     private int[] triangles = [];
 
     public string Name { get; set; } = name;
@@ -35,7 +37,7 @@ public sealed class Mesh(string name = "")
             ArgumentNullException.ThrowIfNull(value);
             if (value.Length < vertices.Length)
             {
-                normals = []; colors = []; uv = []; uv2 = []; uv3 = []; triangles = [];
+                normals = []; colors = []; uv = []; uv2 = []; uv3 = []; uv4 = []; triangles = [];
             }
             vertices = value;
             Version++;
@@ -46,7 +48,22 @@ public sealed class Mesh(string name = "")
     public Color[] Colors { get => colors; set { colors = Stream(value, nameof(Colors)); Version++; } }
     public Vector2[] Uv { get => uv; set { uv = Stream(value, nameof(Uv)); Version++; } }
     public Vector2[] Uv2 { get => uv2; set { uv2 = Stream(value, nameof(Uv2)); Version++; } }
-    public Vector2[] Uv3 { get => uv3; set { uv3 = Stream(value, nameof(Uv3)); Version++; } }
+    public Vector3[] Uv3 { get => uv3; set { uv3 = Stream(value, nameof(Uv3)); Version++; } }
+    public Vector3[] Uv4 { get => uv4; set { uv4 = Stream(value, nameof(Uv4)); Version++; } }
+
+    /// <summary>A new mesh with copies of every stream, the triangles and the bounds, under the same name.</summary>
+    public Mesh Clone() => new(Name)
+    {
+        vertices = (Vector3[])vertices.Clone(),
+        normals = (Vector3[])normals.Clone(),
+        colors = (Color[])colors.Clone(),
+        uv = (Vector2[])uv.Clone(),
+        uv2 = (Vector2[])uv2.Clone(),
+        uv3 = (Vector3[])uv3.Clone(),
+        uv4 = (Vector3[])uv4.Clone(),
+        triangles = (int[])triangles.Clone(),
+        Bounds = Bounds,
+    };
 
     /// <summary>Vertex indices, three a triangle; every index must name a vertex.</summary>
     public int[] Triangles

@@ -70,6 +70,8 @@ public abstract class BlurredObjectsPass : ScriptableRenderPass
         }
         if (DrawsBackToFront) order.Sort(draws, view);
         Graphics.DrawRenderers(view, draws, rt1, ImageEffects.Transparent, ShaderPassTag);
+        // Nothing drawn blurs to nothing and adds nothing: the full-screen steps are skipped.
+        if (draws.Count == 0) return;
         RenderTexture last = rt1, other = rt2;
         for (var i = 0; i < 2 * BlurPasses; i++) ImageEffects.BlurStep(blur, i + 0.5f, ref last, ref other);
         Graphics.BlitToCamera(last, CameraColorTarget ?? view, blend);

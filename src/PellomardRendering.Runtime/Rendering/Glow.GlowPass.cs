@@ -65,6 +65,8 @@ public sealed partial class Glow
             order.Sort(draws, view);
             Graphics.DrawRenderers(view, draws, glowMap, ImageEffects.Transparent, ShaderPassTag);
             Shader.SetGlobalTexture(GlowMapName, glowMap);
+            // An empty glow map blurs to nothing and adds nothing: the full-screen steps are skipped.
+            if (draws.Count == 0) return;
             Graphics.CopyTexture(glowMap, 0, 0, rt1, 0, 0);
 
             var downsample = ImageEffects.Downsample(settings.Downsample);

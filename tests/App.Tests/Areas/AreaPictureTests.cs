@@ -43,6 +43,44 @@ public sealed class AreaPictureTests
         }
     }
 
+    [DisplayFact]
+    public void The_restored_farm_glows_around_its_lit_windows_with_the_glow_feature()
+    {
+        using var backend = new RaylibBackend();
+        using var runtime = new GameRuntime(backend, new ManualFrameClock());
+        var recipe = AreaRecipes.Farm;
+        var root = AreaSceneBuilder.Build(recipe);
+        var c = root.GetComponent<AreaAssetsComponent>()!.GetProvider();
+        foreach (var prop in recipe.Props) AreaSequencerHelper.FinalizeItemSequencer(c, prop.StepId);
+        var camera = root.GetComponentInChildren<Camera>()!;
+        var house = root.Transform.Find("Prop_1")!;
+        // On the wall just outside the left window's edge, and on the grass far from any window.
+        var beside = house.TransformPoint(new System.Numerics.Vector3(-0.55f, 0.92f, -0.83f));
+        var grass = new System.Numerics.Vector3(-4f, 0f, -6f);
+
+        var plain = Shot(backend, runtime, recipe.Key + "_NoGlow");
+        AreaRenderFeatures.Install(runtime.SceneRenderer);
+        var glowing = Shot(backend, runtime, recipe.Key + "_Glow");
+        try
+        {
+            int Brightness(Raylib_cs.Image image, System.Numerics.Vector3 world)
+            {
+                var v = camera.WorldToViewportPoint(world);
+                var p = RL.GetImageColor(image, (int)(v.X * image.Width), (int)((1f - v.Y) * image.Height));
+                return p.R + p.G + p.B;
+            }
+            Assert.True(Brightness(glowing, beside) > Brightness(plain, beside) + 20,
+                $"the wall above the window: {Brightness(plain, beside)} without glow, {Brightness(glowing, beside)} with");
+            Assert.InRange(Brightness(glowing, grass) - Brightness(plain, grass), -3, 3);
+        }
+        finally
+        {
+            RL.UnloadImage(plain);
+            RL.UnloadImage(glowing);
+            EngineObject.Destroy(root);
+        }
+    }
+
     private static Raylib_cs.Image Shot(RaylibBackend backend, GameRuntime runtime, string name)
     {
         var path = Path.Combine(Folder, name + ".png");

@@ -328,4 +328,46 @@ public sealed class ParticleSystemTests
         Assert.Equal(10, ps.ParticleCount);
         Assert.True(copy.ParticleCount > 40);
     }
+
+    [Theory]
+    [InlineData(ParticleSystemMeshShapeType.Vertex)]
+    [InlineData(ParticleSystemMeshShapeType.Edge)]
+    [InlineData(ParticleSystemMeshShapeType.Triangle)]
+    public void A_mesh_shape_starts_particles_on_its_vertices_edges_or_triangles_and_emit_makes_them_at_once(ParticleSystemMeshShapeType kind)
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var ps = MakeSystem("mesh");
+        ps.Main.StartSpeed = 0f;
+        // Two unit quads side by side: x from 0 to 2, y from 0 to 1.
+        var mesh = new Mesh("quads") { Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0), new(1, 0, 0), new(1, 1, 0), new(2, 1, 0), new(2, 0, 0)] };
+        mesh.Triangles = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7];
+        ps.Shape.ShapeType = ParticleShapeType.Mesh;
+        ps.Shape.Mesh = mesh;
+        ps.Shape.MeshShapeType = kind;
+
+        ps.Emit(200);
+
+        Assert.Equal(200, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+        foreach (var p in ps.Particles)
+        {
+            Assert.InRange(p.Position.X, 0f, 2f);
+            Assert.InRange(p.Position.Y, 0f, 1f);
+            var onCorner = MathF.Abs(p.Position.X - MathF.Round(p.Position.X)) < 1e-4f && MathF.Abs(p.Position.Y - MathF.Round(p.Position.Y)) < 1e-4f;
+            if (kind == ParticleSystemMeshShapeType.Vertex) Assert.True(onCorner, $"{p.Position} is no vertex");
+            if (kind == ParticleSystemMeshShapeType.Edge)
+            {
+                // On a quad's side or on its diagonal.
+                var x = p.Position.X % 1f;
+                var onSide = x < 1e-4f || x > 1f - 1e-4f || p.Position.Y < 1e-4f || p.Position.Y > 1f - 1e-4f;
+                Assert.True(onSide || MathF.Abs(x - p.Position.Y) < 1e-4f, $"{p.Position} is on no edge");
+            }
+        }
+        if (kind == ParticleSystemMeshShapeType.Triangle)
+            Assert.Contains(ps.Particles.ToArray(), p => p.Position.X % 1f is > 0.1f and < 0.9f && p.Position.Y is > 0.1f and < 0.9f);
+        Assert.Contains(ps.Particles.ToArray(), p => p.Position.X > 1.05f);
+
+        rt.Loop.Step(0.5f);
+        Assert.Equal(200, ps.ParticleCount);
+    }
 }

@@ -36,7 +36,8 @@ public sealed class MeshTests
         var mesh = Triangle();
 
         Assert.Throws<ArgumentException>(() => mesh.Colors = [Color.Red]);
-        Assert.Throws<ArgumentException>(() => mesh.Uv3 = new Vector2[4]);
+        Assert.Throws<ArgumentException>(() => mesh.Uv3 = new Vector3[4]);
+        Assert.Throws<ArgumentException>(() => mesh.Uv4 = new Vector3[2]);
         mesh.Uv2 = new Vector2[3];
         mesh.Uv2 = [];
     }
@@ -75,5 +76,25 @@ public sealed class MeshTests
         Assert.Equal(new Vector3(0, 0, 0), mesh.Bounds.Min);
         Assert.Equal(new Vector3(1, 1, 0), mesh.Bounds.Max);
         Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitZ, n));
+    }
+
+    [Fact]
+    public void A_clone_copies_every_stream_so_writing_it_leaves_the_original_alone()
+    {
+        var mesh = Triangle();
+        mesh.Colors = [Color.Red, Color.Green, Color.Blue];
+        mesh.Uv4 = [Vector3.One, Vector3.One, Vector3.One];
+        mesh.RecalculateBounds();
+
+        var copy = mesh.Clone();
+        copy.Vertices[0] = new Vector3(9, 9, 9);
+        copy.Uv4[1] = Vector3.Zero;
+
+        Assert.Equal(mesh.Name, copy.Name);
+        Assert.Equal(mesh.Triangles, copy.Triangles);
+        Assert.Equal(mesh.Colors, copy.Colors);
+        Assert.Equal(mesh.Bounds, copy.Bounds);
+        Assert.Equal(Vector3.Zero, mesh.Vertices[0]);
+        Assert.Equal(Vector3.One, mesh.Uv4[1]);
     }
 }

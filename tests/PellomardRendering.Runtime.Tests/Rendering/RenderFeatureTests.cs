@@ -52,6 +52,23 @@ public sealed class RenderFeatureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void With_nothing_to_draw_a_blur_feature_only_clears_its_texture_and_adds_nothing_over_the_camera(int kind)
+    {
+        RenderFeatureFixture.Cube("wall", Vector3.Zero, renderingLayers: 1);
+        scene.Scene.AddFeature(kind switch { 0 => new Glow(), 1 => new BlurredPass(), _ => new LightVolume() });
+
+        scene.Frame();
+
+        var redraw = Assert.Single(scene.Redraws);
+        Assert.Empty(redraw.Draws);
+        Assert.DoesNotContain(scene.Commands, c => c.Kind is DrawCommandKind.Blit or DrawCommandKind.BlitOver or DrawCommandKind.Copy);
+        Assert.Equal(0, scene.Scene.Temporaries.LentCount);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_blurred_pass_and_the_light_volume_blur_at_half_and_one_and_a_half(bool lightVolume)

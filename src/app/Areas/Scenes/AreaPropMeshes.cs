@@ -48,6 +48,27 @@ public static class AreaPropMeshes
         return b.ToMesh(kind + " restored");
     }
 
+    private static readonly Color Lamplight = Color.FromBytes(255, 214, 130);
+
+    /// <summary>The lit windows of a restored building, drawn apart so the glow feature can find them; none for other kinds.</summary>
+    public static Mesh? LitWindows(AreaPropKind kind)
+    {
+        var b = new MeshBuilder();
+        switch (kind)
+        {
+            case AreaPropKind.House:
+                b.AddBox(new Vector3(-0.55f, 0.42f, -0.82f), new Vector3(0.34f, 0.38f, 0.04f), Lamplight)
+                    .AddBox(new Vector3(0.55f, 0.42f, -0.82f), new Vector3(0.34f, 0.38f, 0.04f), Lamplight);
+                break;
+            case AreaPropKind.Barn:
+                b.AddBox(new Vector3(0f, 1.18f, -1.22f), new Vector3(0.5f, 0.28f, 0.04f), Lamplight);
+                break;
+            default:
+                return null;
+        }
+        return b.ToMesh(kind + " windows");
+    }
+
     public static Mesh Broken(AreaPropKind kind, Color color)
     {
         var faded = Color.Lerp(color, Dust, 0.65f);

@@ -19,10 +19,12 @@ namespace PelloMard.KubranoTrek.Areas.Scenes;
 public static class AreaSceneBuilder
 {
     public const string LitShader = "VertexLit";
-    public const string SkyShader = "Unlit";
+    public const string UnlitShader = "Unlit";
+    public const string SkyShader = UnlitShader;
     public const string RestoredName = "restored";
     public const string BrokenName = "broken";
     public const string RingName = "glow";
+    public const string WindowsName = "windows";
     public const float PopOverlap = 0.25f;
 
     private static readonly Vector3 HomeSpot = new(0.3f, 9.5f, -11f);
@@ -34,6 +36,8 @@ public static class AreaSceneBuilder
     public static GameObject Build(AreaRecipe recipe)
     {
         var root = new GameObject("Area_" + recipe.Key);
+        // The area-wide tint starts neutral in every scene, whatever the last one left.
+        root.AddComponent<SceneLightReset>();
         var assets = root.AddComponent<AreaAssetsComponent>();
         var c = assets.sequencersContainer;
         c.CharacterName = recipe.CharacterName;
@@ -63,6 +67,14 @@ public static class AreaSceneBuilder
             holder.LocalRotation = QuaternionEuler.FromEuler(0f, prop.Yaw, 0f);
             var restoredMesh = AreaPropMeshes.Restored(prop.Kind, prop.Color);
             var restored = AddMesh(holder, RestoredName, restoredMesh, Vector3.Zero, 0f);
+            if (AreaPropMeshes.LitWindows(prop.Kind) is { } windows)
+            {
+                var lit = AddMesh(restored.Transform, WindowsName, windows, Vector3.Zero, 0f);
+                var renderer = lit.GetComponent<MeshRenderer>()!;
+                // Lamplight shows whatever the sun does.
+                renderer.Material = new Material(UnlitShader);
+                AreaRenderFeatures.MakeGlowing(renderer);
+            }
             restored.AddComponent<LegacyAnimation>().AddClip(PopClip, PopClip.Name);
             var broken = AddMesh(holder, BrokenName, AreaPropMeshes.Broken(prop.Kind, prop.Color), Vector3.Zero, 0f);
             var ring = AddMesh(holder, RingName, Ring(restoredMesh.Bounds), Vector3.Zero, 0f);
@@ -109,7 +121,6 @@ public static class AreaSceneBuilder
         Shader.SetGlobalVector("_SunDirection", new Vector4(Vector3.Normalize(recipe.SunDirection), 0f));
         Shader.SetGlobalColor("_SunColor", recipe.Sun);
         Shader.SetGlobalColor("_AmbientColor", recipe.Ambient);
-        Shader.SetGlobalColor("_AreaLightmapTint", Color.White);
     }
 
     /// <summary>The pop of a restored prop: from nothing past its size and back, as a legacy clip on its scale.</summary>
