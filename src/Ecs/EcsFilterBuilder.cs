@@ -39,13 +39,30 @@ public sealed class EcsFilterBuilder
     /// </summary>
     public EcsFilter End(int capacity = EcsFilter.DefaultCapacity)
     {
-        Array.Sort(include, 0, includeCount);
-        Array.Sort(exclude, 0, excludeCount);
+        SortSmall(include, includeCount);
+        SortSmall(exclude, excludeCount);
         EcsFilter filter = world.GetOrCreateFilter(include, includeCount, exclude, excludeCount, capacity);
         includeCount = 0;
         excludeCount = 0;
         world.ReturnBuilder(this);
         return filter;
+    }
+
+    // A filter names a handful of types: insertion sort beats the general sort's set-up.
+    private static void SortSmall(int[] items, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            int value = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j] > value)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = value;
+        }
     }
 
     private static void Append(ref int[] items, ref int itemsCount, int poolId)

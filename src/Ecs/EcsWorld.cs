@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kubrano.Ecs;
 
 /// <summary>
@@ -134,7 +136,8 @@ public sealed class EcsWorld
             int index = poolIndexByTypeId[typeId];
             if (index > 0)
             {
-                return (EcsPool<T>)pools[index - 1];
+                // The slot of a type id only ever holds that type's pool.
+                return Unsafe.As<EcsPool<T>>(pools[index - 1]);
             }
         }
 
@@ -150,7 +153,7 @@ public sealed class EcsWorld
             int index = poolIndexByTypeId[typeId];
             if (index > 0)
             {
-                pool = (EcsPool<T>)pools[index - 1];
+                pool = Unsafe.As<EcsPool<T>>(pools[index - 1]);
                 return true;
             }
         }
@@ -363,22 +366,22 @@ public sealed class EcsWorld
         return filter;
     }
 
+    // Masks hold a few small pool ids; a plain mix is enough and far cheaper than HashCode's rounds.
     private static int MaskHash(int[] include, int includeCount, int[] exclude, int excludeCount)
     {
-        var hash = new HashCode();
-        hash.Add(includeCount);
+        int hash = includeCount;
         for (int i = 0; i < includeCount; i++)
         {
-            hash.Add(include[i]);
+            hash = unchecked((hash * 31) + include[i]);
         }
 
-        hash.Add(excludeCount);
+        hash = unchecked((hash * 31) + excludeCount);
         for (int i = 0; i < excludeCount; i++)
         {
-            hash.Add(exclude[i]);
+            hash = unchecked((hash * 31) + exclude[i]);
         }
 
-        return hash.ToHashCode();
+        return hash;
     }
 
     private static void Push(ref int[] items, ref int itemsCount, int value)

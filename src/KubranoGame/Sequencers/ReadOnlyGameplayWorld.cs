@@ -54,15 +54,12 @@ public sealed class ReadOnlyGameplayWorld : IGameplayWorld
 
     public bool TryGetCellPosition(int cellEntity, out BoardPosition position)
     {
-        if (cellEntity >= 0 && world.GetBoard().CellEntitiesByPosition.Count > 0)
+        if (cellEntity >= 0)
         {
-            try
+            BoardComponent board = world.GetBoard();
+            if (board.CellEntitiesByPosition.Count > 0 && board.TryGetPositionByCellEntity(cellEntity, out position))
             {
-                position = world.GetBoard().GetPositionByCellEntity(cellEntity);
                 return true;
-            }
-            catch (KeyNotFoundException)
-            {
             }
         }
 

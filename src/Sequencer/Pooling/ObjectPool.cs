@@ -1,6 +1,9 @@
 namespace PelloMard.ActionSequencer.Pooling;
 
-/// <summary>A stack of inactive objects with create, get, release and destroy hooks.</summary>
+/// <summary>
+/// A stack of inactive objects with create, get, release and destroy hooks. The collection check (an object released
+/// twice throws) runs in Debug builds only: it costs a hash of every object on each get and release.
+/// </summary>
 public sealed class ObjectPool<T> where T : class
 {
     private readonly Stack<T> inactive;
@@ -8,9 +11,10 @@ public sealed class ObjectPool<T> where T : class
     private readonly Action<T>? onGet;
     private readonly Action<T>? onRelease;
     private readonly Action<T>? onDestroy;
-    private readonly bool collectionCheck;
     private readonly int maxSize;
+#if DEBUG
     private readonly HashSet<T>? inactiveSet;
+#endif
 
     public ObjectPool(Func<T> create, Action<T>? onGet = null, Action<T>? onRelease = null, Action<T>? onDestroy = null,
         bool collectionCheck = true, int defaultCapacity = 10, int maxSize = 10000)
@@ -19,10 +23,11 @@ public sealed class ObjectPool<T> where T : class
         this.onGet = onGet;
         this.onRelease = onRelease;
         this.onDestroy = onDestroy;
-        this.collectionCheck = collectionCheck;
         this.maxSize = maxSize;
         inactive = new Stack<T>(defaultCapacity);
+#if DEBUG
         if (collectionCheck) inactiveSet = new HashSet<T>(ReferenceEqualityComparer.Instance);
+#endif
     }
 
     public int CountAll { get; private set; }
@@ -42,7 +47,9 @@ public sealed class ObjectPool<T> where T : class
         else
         {
             item = inactive.Pop();
+#if DEBUG
             inactiveSet?.Remove(item);
+#endif
         }
 
         onGet?.Invoke(item);
@@ -51,13 +58,17 @@ public sealed class ObjectPool<T> where T : class
 
     public void Release(T item)
     {
-        if (collectionCheck && inactiveSet!.Contains(item))
+#if DEBUG
+        if (inactiveSet != null && inactiveSet.Contains(item))
             throw new InvalidOperationException("Trying to release an object that has already been released to the pool.");
+#endif
         onRelease?.Invoke(item);
         if (inactive.Count < maxSize)
         {
             inactive.Push(item);
+#if DEBUG
             inactiveSet?.Add(item);
+#endif
         }
         else
         {
@@ -75,6 +86,8 @@ public sealed class ObjectPool<T> where T : class
 
         CountAll -= inactive.Count;
         inactive.Clear();
+#if DEBUG
         inactiveSet?.Clear();
+#endif
     }
 }

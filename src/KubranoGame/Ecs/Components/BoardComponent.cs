@@ -86,4 +86,7 @@ public struct BoardComponent : IEntityComponent
         => TryFindCellEntity(new BoardPosition(row, column), out cellEntity);
 
     public readonly BoardPosition GetPositionByCellEntity(int cellEntity) => cellPositionsByEntities[cellEntity];
+
+    public readonly bool TryGetPositionByCellEntity(int cellEntity, out BoardPosition position)
+        => cellPositionsByEntities.TryGetValue(cellEntity, out position);
 }

@@ -40,14 +40,15 @@ public static class ShapesRequirements
             return false;
         }
 
-        BoardScratch scratch = systems.GetShared()?.Scratch ?? new BoardScratch();
-        GatherOccupiedPositions(world, scratch.PositionsOccupiedOnBoard);
         bool needsOverlays = NeedsOverlayCheck(systems, world, shape);
-        if (needsOverlays)
+        if (!needsOverlays)
         {
-            GatherPositionsWithCellModification(world, scratch.PositionsOnBoardWithCellMod);
+            return FitsAt(world, shape, board, anchor);
         }
 
+        BoardScratch scratch = systems.GetShared()?.Scratch ?? new BoardScratch();
+        GatherOccupiedPositions(world, scratch.PositionsOccupiedOnBoard);
+        GatherPositionsWithCellModification(world, scratch.PositionsOnBoardWithCellMod);
         return FitsOnGatheredBoard(world, scratch, shape, board, anchor, needsOverlays);
     }
 
@@ -117,6 +118,49 @@ public static class ShapesRequirements
 
     private static bool IsCornerOnBoard(in ShapeComponent shape, in BoardComponent board, BoardPosition anchor)
         => (anchor + shape.Size + new BoardPosition(-1, -1)).IsInRangeFromZeroTo(board.Size);
+
+    // One anchor: the shape's few target cells are compared with the board's blocks, no set of them is gathered.
+    private static bool FitsAt(EcsWorld world, in ShapeComponent shape, in BoardComponent board, BoardPosition anchor)
+    {
+        EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
+        EcsPool<PositionOnShapeComponent> inShape = world.GetPool<PositionOnShapeComponent>();
+        IReadOnlyDictionary<BoardPosition, int> cells = board.CellEntitiesByPosition;
+        int[] owned = shape.OwnedEntities;
+        Span<BoardPosition> targets = owned.Length <= 32 ? stackalloc BoardPosition[owned.Length] : new BoardPosition[owned.Length];
+        int count = 0;
+        foreach (int entity in owned)
+        {
+            if (!blocks.Has(entity) || blocks.Get(entity).IsTransparent)
+            {
+                continue;
+            }
+
+            BoardPosition target = anchor + inShape.Get(entity).Position;
+            if (!cells.ContainsKey(target))
+            {
+                return false;
+            }
+
+            targets[count++] = target;
+        }
+
+        if (count == 0)
+        {
+            return true;
+        }
+
+        targets = targets[..count];
+        EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
+        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        {
+            if (!blocks.Get(entity).IsTransparent && targets.Contains(onBoard.Get(entity).Position))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static void GatherOccupiedPositions(EcsWorld world, HashSet<BoardPosition> positionsOccupiedOnBoard)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Views;
@@ -42,8 +43,7 @@ public sealed class EventDataFactory
         if (!eventDataMap.TryGetValue(type, out var pool))
             throw new InvalidOperationException("Could not create eventData for '" + type.Name + "'. Type was not registered in EventDataFactory.");
         var data = pool.Get();
-        if (data is not IEventDataInitializer<TGraphEvent> initializer)
-            throw new InvalidOperationException("'eventData' must implement IEventDataInitializer interface.");
+        var initializer = AsInitializer<TGraphEvent>(data);
         try
         {
             initializer.Init(graphEvent, ecsWorld ?? throw new InvalidOperationException("EventDataFactory has no world."), spawnService);
@@ -58,6 +58,16 @@ public sealed class EventDataFactory
         }
 
         return data;
+    }
+
+    // A generic interface cast is slow; once a concrete type has passed it, its objects are known to pass.
+    private static IEventDataInitializer<TGraphEvent> AsInitializer<TGraphEvent>(IEventData data)
+    {
+        if (data.GetType() == InitializerType<TGraphEvent>.Checked) return Unsafe.As<IEventDataInitializer<TGraphEvent>>(data);
+        if (data is not IEventDataInitializer<TGraphEvent> initializer)
+            throw new InvalidOperationException("'eventData' must implement IEventDataInitializer interface.");
+        InitializerType<TGraphEvent>.Checked = data.GetType();
+        return initializer;
     }
 
     public void Release(IEventData data)
