@@ -87,6 +87,16 @@ internal sealed class AreaHarness : IDisposable
     /// <summary>Runs frames until <paramref name="condition"/> holds.</summary>
     public void Until(Func<bool> condition, string what, int frames = 3000) => Home.StepUntil(condition, frames, what);
 
+    /// <summary>Taps the step memory's pages away until it hands back to another screen.</summary>
+    public void TapThroughMemory()
+    {
+        for (var i = 0; i < 40 && Home.Manager.IsCurrent<AreaStepMemoryScreenState>(); i++)
+        {
+            Memory.MoveNextMemory();
+            Home.Step(30);
+        }
+    }
+
     public void Dispose()
     {
         ticking.Dispose();

@@ -28,7 +28,7 @@ public sealed class AreaTutorialTests
 
         // With the tutorial on, no opening camera: the intro comes first.
         h.Until(() => manager.IsCurrent<AreaStepMemoryScreenState>(), "the intro is asked for");
-        TapThroughMemory(h);
+        h.TapThroughMemory();
         var canvas = h.Area.NavigationCanvas!;
         h.Until(() => manager.IsCurrent<AreaScreenState>() && canvas.Icons.ContainsKey("1"), "the first step is offered");
         Assert.False(canvas.IsInteractive());
@@ -117,14 +117,5 @@ public sealed class AreaTutorialTests
         Assert.True(h.Tutorial!.IsFirstLevelStep);
         h.Home.Manager.MoveToScreenState<AreaScreenState>();
         return h;
-    }
-
-    private static void TapThroughMemory(AreaHarness h)
-    {
-        for (var i = 0; i < 40 && h.Home.Manager.IsCurrent<AreaStepMemoryScreenState>(); i++)
-        {
-            h.Memory.MoveNextMemory();
-            h.Home.Step(30);
-        }
     }
 }
