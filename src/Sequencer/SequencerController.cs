@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using PelloMard.ActionSequencer.Containers;
 using static PelloMard.ActionSequencer.BaseSequencerAction;
@@ -7,7 +8,7 @@ namespace PelloMard.ActionSequencer;
 /// <summary>The scene component that owns a list of actions and drives its <see cref="Sequencer"/> every frame.</summary>
 public class SequencerController : BaseSequencerObjectContainerMono
 {
-    private readonly Sequencer sequencer = new();
+    private Sequencer sequencer = new();
     private string id = string.Empty;
     private bool hasCustomContainer;
     private bool isManagedByBuilder;
@@ -193,6 +194,14 @@ public class SequencerController : BaseSequencerObjectContainerMono
                 Log.Error(string.Format("<color=008080ff>[SEQUENCER SYSTEM]</color><color=red> [{0}] Unsupported {1}: {2}.</color>", nameof(OnDisable), nameof(SequencerOnDisableMode), sequencerOnDisableMode));
                 break;
         }
+    }
+
+    /// <summary>A copy plays its own sequence over its own tree, never the original's.</summary>
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        base.OnCloned(source, map);
+        sequencer = new Sequencer();
+        sequencerObjects = SequencerCloneRemapper.CloneObjects(sequencerObjects, map);
     }
 
     protected override void OnApplicationQuit() => sequencerOnDisableMode = SequencerOnDisableMode.Stop;

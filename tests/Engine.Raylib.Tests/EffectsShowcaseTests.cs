@@ -19,6 +19,8 @@ namespace Kubrano.Engine.Raylib.Tests;
 /// <summary>The blurred backdrop, the image variants and an animated title through their shaders in a real window.</summary>
 public sealed class EffectsShowcaseTests
 {
+    public const string GrayScaleShader = "UI/GrayScale";
+
     public static string ShotPath => Path.Combine(AppContext.BaseDirectory, "showcase", "effects.png");
 
     [DisplayFact]
@@ -62,6 +64,9 @@ public sealed class EffectsShowcaseTests
                 var fadeTop = At(90, 610);
                 var fadeBottom = At(90, 688);
                 Assert.True(fadeTop.G > fadeBottom.G + 0.2f, $"the fade runs from {fadeTop} to {fadeBottom}");
+                var grey = At(270, 800);
+                Assert.True(MathF.Abs(grey.R - grey.G) < 0.03f && MathF.Abs(grey.G - grey.B) < 0.03f && grey.R > 0.2f,
+                    $"the locked picture reads {grey}");
             }
             finally
             {
@@ -124,6 +129,12 @@ public sealed class EffectsShowcaseTests
         shine.shineColor = Color.White;
         shine.shineOffset = 0.5f;
         Variant<DisplacedImage>(popup, "Displaced", 450, new Sprite(stripes), Color.White);
+
+        // A locked picture: drawn in greys whatever its colour.
+        var locked = Add<Image>(popup, "Locked", new Vector2(270, 800), new Vector2(120, 60));
+        locked.Sprite = sprite;
+        locked.Color = Color.FromBytes(230, 40, 40, 255);
+        locked.Material = new Material(GrayScaleShader);
     }
 
     private static T Variant<T>(RectTransform parent, string name, float x, Sprite sprite, Color color) where T : Image

@@ -37,6 +37,12 @@ public sealed class Canvas : UIBehaviour
         set => sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value;
     }
 
+    /// <summary>
+    /// The extra vertex values the canvas's shaders ask for. Kept with the canvas; the renderer gives UI shaders
+    /// the same values whatever it holds.
+    /// </summary>
+    public AdditionalCanvasShaderChannels AdditionalShaderChannels { get; set; }
+
     /// <summary>Canvas units to screen pixels; set by a <see cref="CanvasScaler"/> when there is one.</summary>
     public float ScaleFactor { get; set; } = 1f;
 

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using Pellomard.CloudSave;
+using PelloMard.KubranoTrek.Screens.Area;
 
 namespace PelloMard.KubranoTrek.Areas;
 
@@ -98,6 +99,13 @@ public static class AreaProgressionHelper
         var items = GetNextUnlockableItems(navTree, data);
         if (items.Count == 0) return items;
         return items.FindAll(i => (TryGetItemPrice(data, i.Id, out var price) ? price : -1) <= starsBalance);
+    }
+
+    /// <summary>The canvas offers an icon for every step of <paramref name="data"/> that can be bought next.</summary>
+    public static void UpdateNavigationItemsToProgression(AreaNavigationCanvas? canvas, AreaNavigationData? data)
+    {
+        if (canvas?.AssetsContainer is not { } container) return;
+        canvas.SetNavigationItems(GetNextUnlockableItems(container.navTreeData, data));
     }
 
     public static bool HasProgressionItemsToUnlock(AreaAssetsContainer? container, AreaNavigationData? data)

@@ -3,6 +3,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoTrek.Dialogs;
 using PelloMard.KubranoTrek.Popups.Areas;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
@@ -11,6 +12,7 @@ using PelloMard.KubranoTrek.Screens.AreaCompleted;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Tutorial;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
@@ -26,6 +28,7 @@ public sealed class AreaTour
     public const string StarItem = "star";
     private const int TapIntervalFrames = 30;
     private const int ShotDelayFrames = 30;
+    private const int HandWaitFrames = 20;
 
     private readonly int stars;
     private readonly Func<ScreenStateManager> screens;
@@ -40,6 +43,8 @@ public sealed class AreaTour
     private bool starsGiven;
     private bool leftForStars;
     private int restoringFrames;
+    private int handFrames;
+    private int interactiveFrames;
     private int unlocked;
 
     /// <param name="shot">Saves the next frame under a path; none when there is no window.</param>
@@ -139,7 +144,22 @@ public sealed class AreaTour
         }
 
         restoringFrames = 0;
-        if (!canvas.IsInteractive() || canvas.Icons.Count == 0) return;
+        if (!canvas.IsInteractive() || canvas.Icons.Count == 0)
+        {
+            interactiveFrames = 0;
+            return;
+        }
+
+        // The tutorial's hand on a step comes a moment after the icons: pictured once it has faded in, then the
+        // step it points at is tapped.
+        if (++interactiveFrames < HandWaitFrames) return;
+        var hand = canvas.FirstStepButtonArrowContainer?.GetComponentInChildren<TutorialArrow>();
+        if (hand is { IsShown: true } && handFrames < ShotDelayFrames)
+        {
+            if (++handFrames == ShotDelayFrames) Shot("AreaScreen_tutorial_hand");
+            return;
+        }
+
         var icon = canvas.Icons.Values.First();
         if (icon.Button == null || !icon.Button.GameObject.ActiveInHierarchy || canvas.ItemsContainer?.GameObject.ActiveInHierarchy != true) return;
         // A picture is taken on a frame of its own, before the tap changes what it shows.
@@ -171,6 +191,11 @@ public sealed class AreaTour
                 break;
             case PreLevelPopup preLevel:
                 Tap(preLevel.View?.CloseButton);
+                break;
+            case LiveOpsCreativePopup offer when framesShown > 30 && framesSinceTap >= TapIntervalFrames:
+                // An offer shown on arriving home is declined, as a player after the areas would.
+                framesSinceTap = 0;
+                offer.OnCloseClicked();
                 break;
         }
     }

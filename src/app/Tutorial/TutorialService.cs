@@ -33,6 +33,9 @@ public sealed class TutorialService : BaseService, ITutorialService
     public const string TutorialHandKey = "TutorialHand";
     public const string TutorialDarkLayerKey = "TutorialDarkLayer";
 
+    /// <summary>Every additional shader channel of a canvas.</summary>
+    public const AdditionalCanvasShaderChannels AllShaderChannels = (AdditionalCanvasShaderChannels)(-1);
+
     private readonly IMetaGameRemoteConfig remoteConfig;
     private readonly ChapterLevelService chapterLevelService;
     private readonly ScreenStateManager screenStateManager;
@@ -190,7 +193,7 @@ public sealed class TutorialService : BaseService, ITutorialService
         Canvas? canvas = null;
         GraphicRaycaster? raycaster = null;
         var addedCanvas = false;
-        (bool Override, string? Layer) saved = default;
+        (bool Override, string? Layer, AdditionalCanvasShaderChannels Channels) saved = default;
         var pointer = new TutorialArrowPointer(button);
         try
         {
@@ -252,9 +255,10 @@ public sealed class TutorialService : BaseService, ITutorialService
 
                 if (saved.Layer == null)
                 {
-                    saved = (canvas.OverrideSorting, canvas.SortingLayerName);
+                    saved = (canvas.OverrideSorting, canvas.SortingLayerName, canvas.AdditionalShaderChannels);
                     canvas.OverrideSorting = true;
                     canvas.SortingLayerName = CanvasLayers.UiTutorial;
+                    canvas.AdditionalShaderChannels = AllShaderChannels;
                 }
 
                 await Frames.NextFrame();
@@ -279,6 +283,7 @@ public sealed class TutorialService : BaseService, ITutorialService
             {
                 canvas.OverrideSorting = saved.Override;
                 canvas.SortingLayerName = saved.Layer;
+                canvas.AdditionalShaderChannels = saved.Channels;
             }
 
             if (addedCanvas)

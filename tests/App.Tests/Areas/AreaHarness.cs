@@ -1,7 +1,10 @@
 using Kubrano.Engine.Loop;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Tutorial;
+using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.Screens.Area;
@@ -9,6 +12,7 @@ using PelloMard.KubranoTrek.Screens.AreaCompleted;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 using PelloMard.KubranoTrek.Tests.Home;
+using PelloMard.KubranoTrek.Tutorial;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
@@ -21,7 +25,8 @@ internal sealed class AreaHarness : IDisposable
 {
     private readonly IDisposable ticking;
 
-    public AreaHarness()
+    /// <param name="tutorial">The real tutorial service over the areas in place of the home harness's switched-off one.</param>
+    public AreaHarness(bool tutorial = false)
     {
         AreaDataLookup.Clear();
         AreaProgressionHelper.CloudSave = Save;
@@ -34,6 +39,12 @@ internal sealed class AreaHarness : IDisposable
             builder.Bind<AreaStepMemoryScreenState>();
             builder.Bind<AreaCompletedScreenState>();
             builder.Bind<AreaNotEnoughStarsScreenState>();
+            if (tutorial)
+            {
+                Tutorial = new TutorialService(home.Settings, home.Chapters, home.Manager, home.Game, home.Popups, new SpawnService(), home.Areas,
+                    home.Data, new UiHelper(home.Resources_), home.Broker, home.Tracking);
+                builder.BindInstance<ITutorialService>(Tutorial);
+            }
         });
         ticking = Home.Runtime.Loop.Register(FramePhase.PreUpdate, () => Home.Areas.Tick());
     }
@@ -42,29 +53,49 @@ internal sealed class AreaHarness : IDisposable
 
     public HomeHarness Home { get; }
 
+    /// <summary>The real tutorial service, when asked for.</summary>
+    public TutorialService? Tutorial { get; private set; }
+
     public AreaService Areas => Home.Areas;
 
     public AreaScreenState Area => Home.Container.Resolve<AreaScreenState>();
 
     public AreaStepMemoryScreenState Memory => Home.Container.Resolve<AreaStepMemoryScreenState>();
 
-    /// <summary>Reads the area set, restores the stored area and enters home over it.</summary>
-    public AreaHarness Start(int stars = 0)
+    /// <summary>Reads the area set, restores the stored area and enters home over it; <paramref name="beforeHome"/> runs just before.</summary>
+    public AreaHarness Start(int stars = 0, Action<AreaHarness>? beforeHome = null)
     {
         Home.Configs.AreaSetConfig.Init();
         var init = Task.WhenAll(Home.Resources_.Init(), Home.Inventory.Init(), Areas.Init());
         Home.StepUntil(() => init.IsCompleted, HomeHarness.StartFrames, "the area service starts");
         init.GetAwaiter().GetResult();
+        if (Tutorial != null)
+        {
+            var tutorialInit = Tutorial.Init();
+            Home.StepUntil(() => tutorialInit.IsCompleted, HomeHarness.StartFrames, "the tutorial service starts");
+            tutorialInit.GetAwaiter().GetResult();
+        }
         var restore = Areas.RestoreCurrentLocationState();
         Home.StepUntil(() => restore.IsCompleted, HomeHarness.StartFrames, "the area is restored");
         foreach (var type in AreaBindings.ScreenStates) Home.Container.Resolve(type);
         if (stars > 0) Home.Inventory.IncreaseItemCount("star", stars);
+        beforeHome?.Invoke(this);
         Home.Start();
         return this;
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds.</summary>
     public void Until(Func<bool> condition, string what, int frames = 3000) => Home.StepUntil(condition, frames, what);
+
+    /// <summary>Taps the step memory's pages away until it hands back to another screen.</summary>
+    public void TapThroughMemory()
+    {
+        for (var i = 0; i < 40 && Home.Manager.IsCurrent<AreaStepMemoryScreenState>(); i++)
+        {
+            Memory.MoveNextMemory();
+            Home.Step(30);
+        }
+    }
 
     public void Dispose()
     {

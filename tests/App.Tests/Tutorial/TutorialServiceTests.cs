@@ -136,16 +136,19 @@ public sealed class TutorialServiceTests
         var play = tutorial.Home.Home.MainCanvas!.PlayButtonTransform!;
         var own = play.GameObject.AddComponent<Canvas>();
         own.SortingLayerName = CanvasLayers.UiMiddleTop;
+        own.AdditionalShaderChannels = AdditionalCanvasShaderChannels.TexCoord1;
         var clicks = new Subject<Unit>();
 
         tutorial.Service.AddTutorialArrowTo(play, play, clicks, null, true);
         tutorial.Home.Step(3);
         Assert.Equal(CanvasLayers.UiTutorial, own.SortingLayerName);
+        Assert.Equal(TutorialService.AllShaderChannels, own.AdditionalShaderChannels);
         clicks.OnNext(Unit.Default);
         tutorial.Home.Step(3);
 
         Assert.Same(own, play.GameObject.GetComponent<Canvas>());
-        Assert.Equal((false, CanvasLayers.UiMiddleTop), (own.OverrideSorting, own.SortingLayerName));
+        Assert.Equal((false, CanvasLayers.UiMiddleTop, AdditionalCanvasShaderChannels.TexCoord1),
+            (own.OverrideSorting, own.SortingLayerName, own.AdditionalShaderChannels));
     }
 
     [Fact]

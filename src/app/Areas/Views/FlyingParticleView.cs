@@ -14,7 +14,8 @@ public sealed class FlyingParticleView : Behaviour
 
     public Canvas? Canvas { get; set; }
 
-    public List<GameObject> ParticleTrails { get; } = new();
+    // Settable, so a copy of the star gets a list of its own trails.
+    public List<GameObject> ParticleTrails { get; private set; } = new();
 
     public void SetTarget(Transform? target) => Sequencer?.GetFirstSequencerObject<SequencerMoveTargetAction>()?.SetDestinationTransform(target);
 

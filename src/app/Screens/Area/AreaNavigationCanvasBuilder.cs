@@ -35,8 +35,12 @@ public static class AreaNavigationCanvasBuilder
         var items = UiFactory.Child(rt, "Items", typeof(CanvasGroup));
         UiFactory.Stretch(items);
         canvas.ItemsContainer = items;
-        var arrow = UiFactory.Child(rt, "FirstStepArrow");
+        var arrow = UiFactory.Child(rt, "FirstStepArrow", typeof(Canvas));
         arrow.SizeDelta = new Vector2(80f, 80f);
+        // The hand stays above the tutorial's dark layer, which covers this canvas.
+        var arrowCanvas = arrow.GameObject.GetComponent<Canvas>()!;
+        arrowCanvas.OverrideSorting = true;
+        arrowCanvas.SortingLayerName = CanvasLayers.UiTutorial;
         canvas.FirstStepButtonArrowContainer = arrow;
 
         var stars = HudCounterTemplate.CreateItemCounter(rt, new InventoryItemTemplate("StarItem", StarId), new Color(0.98f, 0.78f, 0.2f));

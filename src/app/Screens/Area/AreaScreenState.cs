@@ -25,7 +25,7 @@ namespace PelloMard.KubranoTrek.Screens.Area;
 /// next. The first visit plays the opening camera and the intro; a step is paid for in stars, restored and its
 /// memory told; a complete area plays its closing camera and hands over to the area completed screen.
 /// </summary>
-public sealed class AreaScreenState : BaseScreenState
+public sealed partial class AreaScreenState : BaseScreenState
 {
     public const string ScreenName = "Deco_Selection";
     public const string MetaMusicTrack = "bgm_Meta";
@@ -44,6 +44,8 @@ public sealed class AreaScreenState : BaseScreenState
     private AreaNavigationCanvas? areaNavigationCanvas;
     private bool introDialogueShown;
     private bool pendingProgressBar;
+    private CancellationTokenSource tutorialCancellationTokenSource = new();
+    private Random random = new();
 
     public AreaScreenState(
         ScreenStateManager screenStateManager,
@@ -73,6 +75,8 @@ public sealed class AreaScreenState : BaseScreenState
     {
         areaNavigationCanvas = await ScreenStateManager.GetOrCreateCanvas<AreaNavigationCanvas>(nameof(AreaNavigationCanvas));
         topCanvas = await ScreenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas));
+        random = new Random();
+        tutorialCancellationTokenSource = new CancellationTokenSource();
         InitAreaNavigationCanvas();
         RegisterCanvas(topCanvas);
     }
@@ -96,11 +100,15 @@ public sealed class AreaScreenState : BaseScreenState
         => ScreenStateManager.IsPrevious<MainScreenState>()
             || ScreenStateManager.IsPrevious<RewardAnimationScreenState>()
             || ScreenStateManager.IsPrevious<AreaNotEnoughStarsScreenState>()
-            || areaService.HasAreaPendingOpening;
+            || areaService.HasAreaPendingOpening
+            || tutorialService.IsAreaStep;
 
     public void OnStepIconClicked(string stepId)
     {
         var canvas = areaNavigationCanvas!;
+        if (tutorialService.IsAreaStep && !HasUnlockedFirstItem()) trackingService.LogUserFunnel(TrackingFunnelName.F1400HelpIconPressed);
+        if (tutorialService.IsFirstLevelStep && HasUnlockedFirstItem()) trackingService.LogUserFunnel(TrackingFunnelName.F1600HelpIconPressed);
+        CancelTutorialHint();
         if (!CanBuyItem(stepId))
         {
             SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksToNoAffordableDeco);
@@ -251,14 +259,21 @@ public sealed class AreaScreenState : BaseScreenState
                 return;
             }
 
-            if (!HasShownOpenSequence())
+            if (!HasShownOpenSequence() || tutorialService.IsAreaStep)
             {
                 ShowIntroDialogue();
                 return;
             }
         }
 
-        EnableAreaNavigation(null);
+        if (tutorialService.IsAreaStep)
+        {
+            areaNavigationCanvas!.DisableInteraction();
+            EnableAreaNavigation(AddDelayedFirstStepTutorial);
+            return;
+        }
+
+        EnableAreaNavigation(AddTimedTutorialArrowToPossibleStep);
     }
 
     private void EnableAreaNavigation(Action? onShown)
@@ -286,7 +301,7 @@ public sealed class AreaScreenState : BaseScreenState
         var animate = pendingProgressBar;
         pendingProgressBar = false;
         var canvas = areaNavigationCanvas!;
-        canvas.SetNavigationItems(areaService.GetAvailableItemsToUnlock());
+        AreaProgressionHelper.UpdateNavigationItemsToProgression(canvas, areaService.GetCurrentProgressionData());
         canvas.ShowAllUi(animate, onShown);
     }
 
@@ -338,6 +353,7 @@ public sealed class AreaScreenState : BaseScreenState
     private void LeaveLocationNavigation()
     {
         var canvas = areaNavigationCanvas!;
+        CancelTutorialHint();
         SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksToLeaveDecoScreen);
         trackingService.LogScreenInteraction(ScreenName, "close");
         if (areaService.GetProgressionAreaIndex() == 0) trackingService.LogUserFunnel("1700_close_button_pressed");

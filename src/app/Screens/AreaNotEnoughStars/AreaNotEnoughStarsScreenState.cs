@@ -53,6 +53,7 @@ public sealed class AreaNotEnoughStarsScreenState : BaseScreenState
 
     private void GoToStartScreen()
     {
+        if (tutorialService.IsFirstLevelStep) trackingService.LogUserFunnel(TrackingFunnelName.F1601NotEnoughPlayPressed);
         SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.EarnStarsPopupPlayerClicksPlay);
         areaNavigationCanvas?.SetCurrentDecoStep(AreaSequencerHelper.UnselectedId);
         var next = areaService.GetAvailableItemsToUnlock();
@@ -68,6 +69,7 @@ public sealed class AreaNotEnoughStarsScreenState : BaseScreenState
 
     private void CloseEarnStarsPopup()
     {
+        if (tutorialService.IsFirstLevelStep) trackingService.LogUserFunnel(TrackingFunnelName.F1602NotEnoughClosePressed);
         SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.EarnStarsPopupPlayerClosesPopup);
         ScreenStateManager.MoveToScreenState<AreaScreenState>();
     }

@@ -23,7 +23,7 @@ public sealed class AreaScreenFlowTests
         h.Until(() => manager.IsCurrent<AreaStepMemoryScreenState>(), "the opening leads to the intro");
         var bubble = h.Memory.Canvas!;
         Assert.Equal("Grandma Rose", bubble.CharacterNameText!.Text);
-        TapThroughMemory(h);
+        h.TapThroughMemory();
         h.Until(() => manager.IsCurrent<AreaScreenState>() && h.Area.NavigationCanvas!.Icons.Count > 0 && h.Area.NavigationCanvas.IsInteractive(), "the steps are offered");
 
         var canvas = h.Area.NavigationCanvas!;
@@ -69,14 +69,5 @@ public sealed class AreaScreenFlowTests
 
         Assert.Equal(price - 1, h.Home.Inventory.GetItemCount("star"));
         Assert.True(h.Areas.GetCurrentProgressionData().ProgressionData["1"]);
-    }
-
-    private static void TapThroughMemory(AreaHarness h)
-    {
-        for (var i = 0; i < 40 && h.Home.Manager.IsCurrent<AreaStepMemoryScreenState>(); i++)
-        {
-            h.Memory.MoveNextMemory();
-            h.Home.Step(30);
-        }
     }
 }

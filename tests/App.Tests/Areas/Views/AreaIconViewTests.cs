@@ -151,4 +151,29 @@ public sealed class AreaIconViewTests : IDisposable
         Assert.True(landed);
         Assert.Equal(target.Position, star.Transform.Position);
     }
+
+    [Fact]
+    public void A_star_copied_from_a_star_flies_itself_and_switches_its_own_trails()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas)).Transform;
+        var original = EngineObject.Instantiate(FlyingParticleViewBuilder.Build, canvas);
+        var copy = EngineObject.Instantiate(original, canvas).GetComponent<FlyingParticleView>()!;
+        var target = new GameObject("Target", typeof(RectTransform)).Transform;
+        target.SetParent(canvas, false);
+        target.Position = new Vector3(200f, 50f, 0f);
+        var start = original.Transform.Position;
+        var landed = false;
+
+        copy.SetTarget(target);
+        copy.SetParticleTrailsState(false);
+        copy.Fly(_ => landed = true);
+        runtime.Loop.Step(40, 0.05f);
+
+        Assert.True(landed);
+        Assert.Equal(target.Position, copy.Transform.Position);
+        Assert.Equal(start, original.Transform.Position);
+        Assert.True(original.GetComponent<FlyingParticleView>()!.ParticleTrails[0].ActiveSelf);
+        Assert.False(copy.ParticleTrails[0].ActiveSelf);
+        Assert.Same(copy.Transform, copy.ParticleTrails[0].Transform.Parent);
+    }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.Area;
+using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+using PelloMard.KubranoTrek.Screens.AreaStepMemory;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Tests.Home;
+using PelloMard.KubranoTrek.Tutorial;
+
+namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+
+/// <summary>The tutorial's hands on the area screen over the shipped farm, with the real tutorial service.</summary>
+[Collection(AreasCollection.Name)]
+public sealed class AreaTutorialTests
+{
+    // Frames of a sixtieth of a second.
+    private const int HintFrames = AreaScreenState.TimedHintDelayMilliseconds * 60 / 1000;
+
+    [Fact]
+    public void A_new_player_reads_the_intro_then_gets_the_hand_on_the_first_step_over_the_dark_layer_until_clicking_it()
+    {
+        using var h = new AreaHarness(tutorial: true).Start();
+        var manager = h.Home.Manager;
+        Assert.True(h.Tutorial!.IsAreaStep);
+        HomeHarness.Click(h.Home.Home.MainCanvas!.AreaButton);
+
+        // With the tutorial on, no opening camera: the intro comes first.
+        h.Until(() => manager.IsCurrent<AreaStepMemoryScreenState>(), "the intro is asked for");
+        h.TapThroughMemory();
+        var canvas = h.Area.NavigationCanvas!;
+        h.Until(() => manager.IsCurrent<AreaScreenState>() && canvas.Icons.ContainsKey("1"), "the first step is offered");
+        Assert.False(canvas.IsInteractive());
+        Assert.Empty(h.Tutorial.Pointers);
+
+        h.Until(() => h.Tutorial.Pointers.Count == 1, "the hand points at the first step", frames: 200);
+        var icon = canvas.Icons["1"];
+        Assert.Same(icon.Transform, h.Tutorial.Pointers[0].Button);
+        Assert.True(canvas.IsInteractive());
+        Assert.NotNull(canvas.GameObject.GetComponentInChildren<TutorialDarkLayer>());
+        Assert.Equal(((RectTransform)icon.Transform).AnchoredPosition, canvas.FirstStepButtonArrowContainer!.AnchoredPosition);
+        Assert.Contains(h.Home.Recorded, e => e.Name == "User_Funnel" && e.ArgumentValue == TrackingFunnelName.F1300ChooseHelpShown);
+
+        icon.Button!.OnClick.Invoke();
+        h.Home.Step(3);
+
+        Assert.Empty(h.Tutorial.Pointers);
+        Assert.Null(canvas.GameObject.GetComponentInChildren<TutorialDarkLayer>());
+        Assert.Contains(h.Home.Recorded, e => e.Name == "User_Funnel" && e.ArgumentValue == TrackingFunnelName.F1400HelpIconPressed);
+        Assert.False(h.Areas.GetCurrentProgressionData().ProgressionData["1"]);
+    }
+
+    [Fact]
+    public void Waiting_on_the_steps_brings_a_hand_on_an_affordable_one_without_dark_layer_and_leaving_takes_it_away()
+    {
+        using var h = AfterFirstStep(stars: 500);
+        var canvas = h.Area.NavigationCanvas!;
+        h.Until(() => canvas.IsInteractive() && canvas.Icons.Count > 0, "the steps are offered");
+
+        h.Home.Step(HintFrames - 30);
+        Assert.Empty(h.Tutorial!.Pointers);
+        h.Until(() => h.Tutorial.Pointers.Count == 1, "the hint shows", frames: 60);
+
+        var pointed = h.Tutorial.Pointers[0].Button;
+        Assert.Contains(canvas.Icons.Values, i => ReferenceEquals(i.Transform, pointed));
+        Assert.Null(canvas.GameObject.GetComponentInChildren<TutorialDarkLayer>());
+        var container = canvas.FirstStepButtonArrowContainer!;
+        var expected = ((RectTransform)pointed).AnchoredPosition.X > 0f
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AreaScreenState.RightSideArrowAngle)
+            : Quaternion.Identity;
+        Assert.True(Quaternion.Dot(expected, container.LocalRotation) > 0.9999f);
+
+        HomeHarness.Click(canvas.CancelButton);
+        h.Home.Step(3);
+        Assert.Empty(h.Tutorial.Pointers);
+        h.Until(() => h.Home.Manager.IsCurrent<MainScreenState>(), "the player is home");
+        h.Home.Step(HintFrames + 30);
+
+        // Home points at its play button now; nothing points into the area canvas any more.
+        Assert.All(h.Tutorial.Pointers, p => Assert.Null(p.Button.GetComponentInParent<AreaNavigationCanvas>(includeInactive: true)));
+        Assert.Null(container.GetComponentInChildren<TutorialArrow>(includeInactive: true));
+    }
+
+    [Fact]
+    public void With_too_few_stars_for_any_step_the_hint_still_points_at_one_and_a_click_restarts_the_wait()
+    {
+        using var h = AfterFirstStep(stars: 0);
+        var canvas = h.Area.NavigationCanvas!;
+        h.Until(() => canvas.IsInteractive() && canvas.Icons.Count > 0, "the steps are offered");
+        h.Until(() => h.Tutorial!.Pointers.Count == 1, "the hint shows", frames: HintFrames + 60);
+
+        var icon = canvas.Icons.Values.Single(i => ReferenceEquals(i.Transform, h.Tutorial!.Pointers[0].Button));
+        icon.Button!.OnClick.Invoke();
+        h.Home.Step(3);
+
+        Assert.Empty(h.Tutorial!.Pointers);
+        Assert.Contains(h.Home.Recorded, e => e.Name == "User_Funnel" && e.ArgumentValue == TrackingFunnelName.F1600HelpIconPressed);
+        h.Until(() => h.Home.Manager.IsCurrent<AreaNotEnoughStarsScreenState>(), "the player is sent to earn stars");
+        HomeHarness.Click(h.Home.Container.Resolve<AreaNotEnoughStarsScreenState>().Canvas!.CloseButton);
+        Assert.Contains(h.Home.Recorded, e => e.Name == "User_Funnel" && e.ArgumentValue == TrackingFunnelName.F1602NotEnoughClosePressed);
+        h.Until(() => h.Home.Manager.IsCurrent<AreaScreenState>() && canvas.IsInteractive() && canvas.Icons.Count > 0, "the area is back");
+        h.Until(() => h.Tutorial.Pointers.Count == 1, "a new hint follows", frames: HintFrames + 60);
+    }
+
+    // The first step restored (the tutorial now at its first-level step), the opening shown, the area screen entered.
+    private static AreaHarness AfterFirstStep(int stars)
+    {
+        var h = new AreaHarness(tutorial: true);
+        h.Save.Values[AreaProgressionHelper.OpeningCameraKey] = 1;
+        h.Start(stars, beforeHome: a =>
+        {
+            var data = a.Areas.GetCurrentProgressionData();
+            Assert.True(AreaProgressionHelper.TryUnlockItem(ref data, AreaSequencerHelper.FirstItemId));
+            a.Areas.SaveProgression(data);
+        });
+        Assert.True(h.Tutorial!.IsFirstLevelStep);
+        h.Home.Manager.MoveToScreenState<AreaScreenState>();
+        return h;
+    }
+}
