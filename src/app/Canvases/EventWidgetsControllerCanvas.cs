@@ -58,6 +58,9 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     public Dictionary<InventoryItemTemplate, Transform> InventoryTargetTransformsTable { get; private set; } = new();
 
+    /// <summary>Landing points by item id; they join <see cref="InventoryTargetTransforms"/> under the inventory's own templates.</summary>
+    public Dictionary<string, Transform> InventoryTargetsByItem { get; private set; } = new(StringComparer.Ordinal);
+
     public Button? RarevIzerButton { get; set; }
 
     public Button? DeliverRewardsButton { get; set; }
@@ -95,6 +98,13 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         // The stream's listeners run before the sequence starts.
         ButtonClicks.Forward(DeliverRewardsButton, OnDeliverRewardsClicked, lifetime);
         ButtonClicks.Forward(DeliverRewardsButton, DeliverRewards, lifetime);
+    }
+
+    public void Inject(PelloMard.KubranoGame.Services.Inventory.InventoryService? inventory = null)
+    {
+        if (inventory == null || InventoryTargetsByItem.Count == 0) return;
+        if (inventory.InitializationTask.IsCompletedSuccessfully) TakeInventoryTemplates(inventory);
+        else _ = TakeInventoryTemplatesWhenReady(inventory);
     }
 
     public IWidgetIconViewLegacy? Widget(string eventTypeName)
@@ -158,12 +168,35 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         PowerUpIconsContainerTable = Remap(PowerUpIconsContainerTable, map, StringComparer.Ordinal);
         EventIconsTable = Remap(EventIconsTable, map, StringComparer.Ordinal);
         InventoryTargetTransformsTable = Remap(InventoryTargetTransformsTable, map, null);
+        InventoryTargetsByItem = Remap(InventoryTargetsByItem, map, StringComparer.Ordinal);
     }
 
     protected override void OnDestroy()
     {
         lifetime.Dispose();
         base.OnDestroy();
+    }
+
+    private async Task TakeInventoryTemplatesWhenReady(PelloMard.KubranoGame.Services.Inventory.InventoryService inventory)
+    {
+        try
+        {
+            await inventory.InitializationTask;
+        }
+        catch (Exception)
+        {
+            return;
+        }
+
+        if (!IsDestroyed) TakeInventoryTemplates(inventory);
+    }
+
+    private void TakeInventoryTemplates(PelloMard.KubranoGame.Services.Inventory.InventoryService inventory)
+    {
+        foreach (var (item, target) in InventoryTargetsByItem)
+        {
+            if (inventory.GetItemTemplate(item) is { } template) InventoryTargetTransformsTable[template] = target;
+        }
     }
 
     private static Dictionary<TKey, TValue> Remap<TKey, TValue>(Dictionary<TKey, TValue> table, CloneMap map, IEqualityComparer<TKey>? comparer)

@@ -41,8 +41,11 @@ public static class EventWidgetsControllerCanvasBuilder
         hidden.GameObject.SetActive(false);
         canvas.HideContainer = hidden;
 
-        // The golden blocks bar shows these two when its event runs.
-        canvas.RarevIzerButton = HiddenButton(rt, "RarevIzer");
+        // Tapping the golden blocks bar opens its popups.
+        var goldenBlocks = Views.GoldenBlocks.GoldenBlockProgressBarViewTemplate.Build((RectTransform)canvas.PowerUpIconsContainerTable[GoldenBlocksContainer], out var goldenBlocksButton);
+        canvas.EventIconsTable[GoldenBlocksContainer] = goldenBlocks;
+        canvas.InventoryTargetsByItem[KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService.CurrencyItem] = goldenBlocks.BlockTarget ?? goldenBlocks.Transform;
+        canvas.RarevIzerButton = goldenBlocksButton;
         canvas.DeliverRewardsButton = HiddenButton(rt, "DeliverRewards");
         canvas.SeasonPassIconTemplate = Views.SeasonPass.SeasonPassIconViewTemplate.Build;
         return root;

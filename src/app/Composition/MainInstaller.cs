@@ -299,6 +299,7 @@ public sealed class MainInstaller
         Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
         Views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
         Views.RegisterHomeViews();
+        Views.RegisterGoldenBlocksViews();
         Views.RegisterLevelFlowViews();
         Views.RegisterScreenViews();
         Views.RegisterDebugViews();

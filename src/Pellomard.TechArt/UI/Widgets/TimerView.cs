@@ -44,7 +44,8 @@ public sealed class TimerView : Behaviour
 
     public void SetTimerText(string value)
     {
+        // Written only when it changes: a text rewrite lays the label out again.
         foreach (var label in timerTexts)
-            if (label != null) label.Text = value;
+            if (label != null && label.Text != value) label.Text = value;
     }
 }

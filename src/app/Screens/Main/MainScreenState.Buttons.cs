@@ -160,5 +160,6 @@ public sealed partial class MainScreenState
         bottomCanvas.OnShopButtonClicked.Where(IsActiveState).Subscribe(_ => OnShopButtonClicked()).AddTo(Subscriptions);
         bottomCanvas.OnAreasButtonClicked.Where(IsActiveState).Subscribe(_ => OnAreasButtonClicked()).AddTo(Subscriptions);
         topCanvas.OnInventoryItemClicked.Where(IsActiveState).Where(IsInFocusState).Subscribe(OnInventoryItemClicked).AddTo(Subscriptions);
+        SubscribeGoldenBlocksWidgetClicks();
     }
 }

@@ -4,6 +4,8 @@ using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Main;
@@ -28,6 +30,29 @@ public sealed partial class MainScreenState
         if (ev.Status is >= LiveOpsEventStatus.Started and < LiveOpsEventStatus.Completed) eventWidgetsMainContainerCanvas.TrySetupWidget(progress);
         else if (ev.Status == LiveOpsEventStatus.Foreshadow) widget.SetupForeshadowText(ev.LevelUnlock);
     }
+
+    /// <summary>
+    /// The golden blocks bar was tapped: the progress popup once a goal has been claimed, else the grand prize popup,
+    /// whose play button leads to the next level. Nothing without a running event.
+    /// </summary>
+    public async Task OpenRarevIzerPopup()
+    {
+        if (goldenBlocksEventService == null || !goldenBlocksEventService.TryGetEventProgress(out var progress)) return;
+        if (progress.EventData?.RewardsTracks?.Any(track => track?.Any(goal => goal.IsClaimed) == true) == true)
+        {
+            OpenRarevIzerWidgetProgressionPopup(progress);
+            return;
+        }
+
+        await popupsService.OpenPopup<GrandPrizePopup>(new GoldenBlocksRewardPopupModel(progress.EventData)).OnAccepted(_ => TryShowPlayLevelPopup());
+    }
+
+    public void OpenRarevIzerWidgetProgressionPopup(RarevIzerWidgetData progress)
+        => _ = popupsService.OpenPopup<RarevIzerProgressPopup>(new RarevIzerProgressPopupModel(progress)).LogErrors();
+
+    private void SubscribeGoldenBlocksWidgetClicks()
+        => eventWidgetsMainContainerCanvas?.OnRarevIzerWidgetClicked.Where(IsActiveState).Where(IsInFocusState)
+            .Subscribe(_ => OpenRarevIzerPopup().LogErrors()).AddTo(Subscriptions);
 
     private void SubscribeGoldenBlockWidgets()
     {

@@ -4,6 +4,9 @@ using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
@@ -18,13 +21,17 @@ namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 /// After a won level: the home screen's canvases at rest while the prepared rewards fly into their counters; home
 /// follows once every animation has reported its end, or after a time-out when one never does.
 /// </summary>
-public sealed class RewardAnimationScreenState : BaseScreenState
+public sealed partial class RewardAnimationScreenState : BaseScreenState
 {
     public const string GenericRewardAnimationsKey = "GenericRewardAnimations";
     public const string TopwidgetAnimationsKey = "TopwidgetAnimations";
     public const float DefaultTimeoutSeconds = 10f;
 
     private readonly MetaGameService metaGameService;
+    private readonly InventoryService? inventoryService;
+    private readonly RewardService? rewardService;
+    private readonly ChapterLevelService? chapterLevelService;
+    private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly Checkpoints animationsCheckpoints = new();
     private Dictionary<InventoryItemTemplate, Transform> rewardsTargetsTransforms = new();
     private CancellationTokenSource visit = new();
@@ -32,11 +39,17 @@ public sealed class RewardAnimationScreenState : BaseScreenState
     private TopMenuCanvas? topMenuCanvas;
     private List<RewardReactor[]> reactors = new();
     private RewardAnimationCanvas? rewardAnimationCanvas;
+    private EventWidgetsControllerCanvas? eventWidgetsMainContainerCanvas;
 
-    public RewardAnimationScreenState(ScreenStateManager screenStateManager, MetaGameService metaGameService)
+    public RewardAnimationScreenState(ScreenStateManager screenStateManager, MetaGameService metaGameService, InventoryService? inventoryService = null,
+        RewardService? rewardService = null, ChapterLevelService? chapterLevelService = null, GoldenBlocksEventService? goldenBlocksEventService = null)
         : base(screenStateManager)
     {
         this.metaGameService = metaGameService ?? throw new ArgumentNullException(nameof(metaGameService));
+        this.inventoryService = inventoryService;
+        this.rewardService = rewardService;
+        this.chapterLevelService = chapterLevelService;
+        this.goldenBlocksEventService = goldenBlocksEventService;
     }
 
     /// <summary>How long the screen waits for its animations before it goes home by itself.</summary>
@@ -52,6 +65,8 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         RegisterCanvas(mainCanvas);
         RegisterCanvas(topMenuCanvas);
         RegisterCanvas(rewardAnimationCanvas);
+        eventWidgetsMainContainerCanvas = await ScreenStateManager.GetOrCreateCanvas<EventWidgetsControllerCanvas>(nameof(EventWidgetsControllerCanvas));
+        RegisterCanvas(eventWidgetsMainContainerCanvas);
         animationsCheckpoints.OnReady += AllSequencerFinished;
     }
 
@@ -64,6 +79,8 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         var rewards = rewardAnimationCanvas!;
         rewards.OnAllAnimationsFinished -= OnRewardsSequencerFinished;
         rewards.OnAllAnimationsFinished += OnRewardsSequencerFinished;
+        AttachGoldenBlocksWidget();
+        ShowGoldenBlocksLayer();
         if (rewards.RewardAnimation == null)
         {
             animationsCheckpoints.Check(GenericRewardAnimationsKey);
@@ -73,6 +90,7 @@ public sealed class RewardAnimationScreenState : BaseScreenState
         rewardsTargetsTransforms = new Dictionary<InventoryItemTemplate, Transform>();
         RewardsHelper.AddRewardTargetTransform(ref rewardsTargetsTransforms, mainCanvas!.InventoryTargetTransforms);
         RewardsHelper.AddRewardTargetTransform(ref rewardsTargetsTransforms, topMenuCanvas!.InventoryTargetTransforms);
+        CheckGoldenBlockEventState();
         rewards.SetAnimationKey(GenericRewardAnimationsKey);
         rewards.SetupRewardAnimations(rewardsTargetsTransforms);
         rewards.OnRewardDelivered -= OnRewardDelivered;
@@ -97,10 +115,11 @@ public sealed class RewardAnimationScreenState : BaseScreenState
             rewardAnimationCanvas.UnSubscribeRewardReactors(reactors);
         }
 
+        DetachGoldenBlocksWidget();
         animationsCheckpoints.Clean();
     }
 
-    private static void OnRewardDelivered(AnimatedReward reward)
+    private void OnRewardDelivered(AnimatedReward reward)
     {
         var sound = reward.Template.Uid switch
         {
@@ -109,6 +128,7 @@ public sealed class RewardAnimationScreenState : BaseScreenState
             _ => "rewarded_star_enters_counter",
         };
         SoundManagerHelper.PlaySoundEvent(sound);
+        if (reward.Template.Uid == GoldenBlocksEventService.CurrencyItem) OnGoldenBlockArrived();
     }
 
     private void OnRewardsSequencerFinished(string animationKey) => animationsCheckpoints.Check(animationKey);

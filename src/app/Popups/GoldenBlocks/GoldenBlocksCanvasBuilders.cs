@@ -1,0 +1,151 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoTrek.Views.GoldenBlocks;
+using PelloMard.UI.Widgets;
+
+namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+
+/// <summary>Builds the golden blocks start, grand prize and progress cards of the home popup family.</summary>
+public static class GoldenBlocksCanvasBuilders
+{
+    public static readonly Vector2 StartCardSize = new(470f, 600f);
+    public static readonly Vector2 GrandPrizeCardSize = new(470f, 560f);
+    public static readonly Vector2 ProgressCardSize = new(500f, 820f);
+    public const float PopupBarScale = 2f;
+
+    public static GameObject BuildStart()
+    {
+        var root = Root<GoldenBlocksEventStartCanvas>(out var view);
+        var card = PopupFrame.Create((RectTransform)root.Transform, "", StartCardSize, out var close, out var title);
+        view.CloseButton = close;
+        view.TitleText = title;
+        var blocks = UiFactory.Child(card, "Blocks");
+        UiFactory.Place(blocks, new Vector2(0.5f, 1f), new Vector2(300f, 150f), new Vector2(0f, -150f));
+        GoldenBlockProgressBarViewTemplate.GoldenBlock(blocks, new Vector2(-92f, -18f), 64f);
+        GoldenBlockProgressBarViewTemplate.GoldenBlock(blocks, new Vector2(0f, 6f), 112f);
+        GoldenBlockProgressBarViewTemplate.GoldenBlock(blocks, new Vector2(92f, -18f), 64f);
+        view.DescriptionText = Description(card, new Vector2(0f, -20f));
+        view.TimerView = Timer(card);
+        view.ActionButton = Action(card, out var label);
+        view.ButtonText = label;
+        return root;
+    }
+
+    public static GameObject BuildGrandPrize()
+    {
+        var root = Root<GrandPrizeCanvas>(out var view);
+        var card = PopupFrame.Create((RectTransform)root.Transform, "", GrandPrizeCardSize, out var close, out var title);
+        view.CloseButton = close;
+        view.TitleText = title;
+        view.GoldenBlockProgressBarView = PopupBar(card, new Vector2(0f, -74f));
+        view.DescriptionText = Description(card, new Vector2(0f, -70f));
+        view.ActionButton = Action(card, out var label);
+        view.ButtonText = label;
+        return root;
+    }
+
+    public static GameObject BuildProgress()
+    {
+        var root = Root<RarevIzerProgressCanvas>(out var view);
+        var card = PopupFrame.Create((RectTransform)root.Transform, "", ProgressCardSize, out var close, out var title);
+        view.CloseButton = close;
+        view.Title = title;
+        var bar = PopupBar(card, new Vector2(0f, -70f));
+        bar.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        view.RarevIzerProgressBarView = bar;
+        var info = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var infoFace, out _);
+        UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(40f, -110f));
+        view.InfoButton = info;
+
+        var viewport = UiFactory.Child(card, "Viewport", typeof(RectMask2D));
+        UiFactory.Place(viewport, new Vector2(0.5f, 0f), new Vector2(460f, 520f), new Vector2(0f, 284f));
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var backdrop = UiFactory.Rect(viewport, "Backdrop", new Color(0.08f, 0.09f, 0.2f, 0.55f), 18f, raycast: true);
+        UiFactory.Stretch(backdrop.RectTransform);
+        var content = UiFactory.Child(viewport, "Content", typeof(VerticalLayoutGroup), typeof(ContentSizeFitter));
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var layout = content.GameObject.GetComponent<VerticalLayoutGroup>()!;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlHeight = true;
+        layout.ChildControlWidth = false;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildForceExpandWidth = false;
+        content.GameObject.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        view.ScrollRect = scroll;
+        view.CloseTooltipButtons.Add(backdrop.GameObject.AddComponent<Button>());
+        view.RewardElementTemplate = RarevIzerRewardElementTemplate.Build;
+        view.CloseTooltipButtons.Add(AddDimButton(root));
+        return root;
+    }
+
+    private static GameObject Root<T>(out T view)
+        where T : Component
+    {
+        var root = PopupCardTemplate.Root(typeof(T).Name);
+        view = root.AddComponent<T>();
+        root.SetActive(false);
+        return root;
+    }
+
+    // A tap on the dim around the card closes an open tooltip.
+    private static Button AddDimButton(GameObject root)
+    {
+        var dim = root.Transform.Find("Dim")!.GameObject;
+        var button = dim.AddComponent<Button>();
+        button.TargetGraphic = dim.GetComponent<Image>();
+        return button;
+    }
+
+    private static GoldenBlockProgressBarView PopupBar(RectTransform card, Vector2 position)
+    {
+        var holder = UiFactory.Child(card, "BarHolder");
+        UiFactory.Place(holder, new Vector2(0.5f, 1f), GoldenBlockProgressBarViewTemplate.Size, position, new Vector2(0.5f, 1f));
+        var bar = GoldenBlockProgressBarViewTemplate.Build(holder, out var hit);
+        hit.GameObject.SetActive(false);
+        holder.LocalScale = new Vector3(PopupBarScale, PopupBarScale, 1f);
+        return bar;
+    }
+
+    private static TextLabel Description(RectTransform card, Vector2 position)
+    {
+        var label = UiFactory.Label(card, "Description", "", 24f, HomeArt.Ink);
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 130f), position);
+        return label;
+    }
+
+    private static Button Action(RectTransform card, out TextLabel label)
+    {
+        var button = HomeArt.BevelButton(card, "Action", "", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 30f, out var face, out label);
+        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 66f));
+        return button;
+    }
+
+    private static TimerView Timer(RectTransform card)
+    {
+        var normal = UiFactory.Rect(card, "Timer", new Color(0.08f, 0.09f, 0.2f, 0.95f), 16f).RectTransform;
+        UiFactory.Place(normal, new Vector2(0.5f, 0f), new Vector2(240f, 38f), new Vector2(0f, 160f));
+        var low = UiFactory.Rect(card, "LowTimer", new Color(0.78f, 0.16f, 0.28f, 0.95f), 16f).RectTransform;
+        UiFactory.Place(low, new Vector2(0.5f, 0f), new Vector2(240f, 38f), new Vector2(0f, 160f));
+        low.GameObject.SetActive(false);
+        var text = UiFactory.Label(card, "TimerText", "", 21f, HomeArt.Ink);
+        UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0f), new Vector2(240f, 38f), new Vector2(0f, 160f));
+        var timer = card.GameObject.AddComponent<TimerView>();
+        timer.timerTexts.Add(text);
+        timer.normalTimeLeftPill = normal.GameObject;
+        timer.lowTimeLeftPill = low.GameObject;
+        return timer;
+    }
+}

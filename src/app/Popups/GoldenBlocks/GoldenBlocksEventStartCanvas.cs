@@ -1,0 +1,29 @@
+using Kubrano.Engine.UI;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using PelloMard.UI.Widgets;
+
+namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+
+/// <summary>The golden blocks start card: title, description, the time left, a play and a close button.</summary>
+public sealed class GoldenBlocksEventStartCanvas : EventActionCanvas
+{
+    public TextLabel? TitleText { get; set; }
+
+    public TextLabel? DescriptionText { get; set; }
+
+    public TextLabel? ButtonText { get; set; }
+
+    public TimerView? TimerView { get; set; }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        GoldenBlocksTexts.Set(TitleText, GoldenBlocksTexts.HeaderKey);
+        GoldenBlocksTexts.Set(DescriptionText, GoldenBlocksTexts.StartDescriptionKey);
+        GoldenBlocksTexts.Set(ButtonText, GoldenBlocksTexts.ButtonKey);
+    }
+
+    public void SetupTimer(DateTime endTime, DateTime lowTime) => TimerView?.Initialize(endTime, lowTime);
+
+    public void UpdateTimer() => TimerView?.UpdateTime();
+}

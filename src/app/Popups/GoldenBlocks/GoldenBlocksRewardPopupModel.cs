@@ -1,0 +1,7 @@
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+
+/// <summary>The golden blocks event whose next reward the grand prize popup shows.</summary>
+public sealed record GoldenBlocksRewardPopupModel(LiveOpsEventData? EventData) : IPopupModel;

@@ -1,0 +1,7 @@
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+
+/// <summary>The golden blocks event as the progress popup lists it.</summary>
+public sealed record RarevIzerProgressPopupModel(RarevIzerWidgetData WidgetData) : IPopupModel;

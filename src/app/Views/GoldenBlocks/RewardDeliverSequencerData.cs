@@ -1,0 +1,18 @@
+using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.UI.Rewards;
+
+namespace PelloMard.KubranoTrek.Views.GoldenBlocks;
+
+/// <summary>What a copy of the delivery animation delivers: the copy itself and the reward view it ends.</summary>
+public sealed class RewardDeliverSequencerData
+{
+    public RewardDeliverSequencerData(SequencerController sequencer, RewardView view)
+    {
+        Sequencer = sequencer;
+        View = view;
+    }
+
+    public SequencerController Sequencer { get; }
+
+    public RewardView View { get; }
+}
