@@ -21,6 +21,7 @@ public static class TestScenes
     public const string TooltipPlacement = "tooltip_placement";
     public const string SeasonPass = "season_pass";
     public const string AreaNavigation = "area_navigation";
+    public const string GoldenBlocksProgress = "golden_blocks_progress";
 
     private static readonly Dictionary<string, Func<GameObject>> Scenes = new(StringComparer.Ordinal)
     {
@@ -33,6 +34,7 @@ public static class TestScenes
         [TooltipPlacement] = BuildTooltipPlacement,
         [SeasonPass] = BuildSeasonPass,
         [AreaNavigation] = BuildAreaNavigation,
+        [GoldenBlocksProgress] = BuildGoldenBlocksProgress,
     };
 
     public static IReadOnlyCollection<string> Names => Scenes.Keys;
@@ -154,6 +156,13 @@ public static class TestScenes
     {
         var root = Root("AreaNavigationScene");
         AreaNavigationSceneBuilder.Build();
+        return root;
+    }
+
+    private static GameObject BuildGoldenBlocksProgress()
+    {
+        var root = Root("GoldenBlocksProgressScene");
+        RarevIzerProgressSceneBuilder.Build(root);
         return root;
     }
 

@@ -115,4 +115,27 @@ public sealed class SceneTestersTests : IDisposable
 
         Assert.InRange(tester.LastProgressTarget, 0f, 1f);
     }
+
+    [Fact]
+    public void The_golden_blocks_tester_fills_the_canvas_when_the_scene_starts_and_a_change_before_that_does_nothing()
+    {
+        var tester = RarevIzerProgressSceneBuilder.Build(new GameObject("Root", typeof(RectTransform)));
+        var canvas = tester.RarevIzerProgressCanvas!;
+
+        tester.OnValuesChanged();
+        Assert.Empty(canvas.RewardElements);
+
+        var before = DateTime.UtcNow;
+        runtime.Loop.Step();
+        Assert.Equal(8, canvas.RewardElements.Count(e => e.GameObject.ActiveSelf));
+        Assert.Equal((3, 7), (tester.RarevIzerProgressBarData.CrownsCount, tester.RarevIzerProgressBarData.MaxCrownsCount));
+        Assert.Null(tester.RarevIzerProgressBarData.Reward);
+        Assert.InRange(tester.RarevIzerProgressBarData.EndTime - before, TimeSpan.FromSeconds(19), TimeSpan.FromSeconds(21));
+        Assert.Equal(TimeSpan.FromSeconds(10), tester.RarevIzerProgressBarData.EndTime - tester.RarevIzerProgressBarData.LowTime);
+
+        var track = RarevIzerProgressSceneBuilder.Track();
+        tester.RarevIzerWidgetData = new(track.CurrentLevel, track.LevelDatas![..5], track.ProgressBarData, track.EventData!);
+        tester.OnValuesChanged();
+        Assert.Equal(5, canvas.RewardElements.Count(e => e.GameObject.ActiveSelf));
+    }
 }
