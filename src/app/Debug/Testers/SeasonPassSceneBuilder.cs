@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Views.SeasonPass;
@@ -16,13 +17,15 @@ public static class SeasonPassSceneBuilder
 
     public static SeasonPassCanvasTester Build(RectTransform root)
     {
-        var canvas = Active<SeasonPassCanvas>(SeasonPassCanvasBuilder.Build());
-        // The two cards stay hidden until the tester shows them.
+        // Each canvas stays hidden until the tester shows it.
+        var canvas = SeasonPassCanvasBuilder.Build().GetComponent<SeasonPassCanvas>()!;
         var activation = SeasonPassActivationCanvasBuilder.Build().GetComponent<SeasonPassActivationCanvas>()!;
         var info = SeasonPassAnnouncementCanvasBuilders.BuildInfo().GetComponent<SeasonPassInfoCanvas>()!;
+        // The screen manager gives a card its layer; here the scene does, over the pass.
+        info.GameObject.GetComponent<Canvas>()!.SortingLayerName = CanvasLayers.UiPopupMiddle;
         var icon = SeasonPassIconViewTemplate.Build().GetComponent<SeasonPassIconView>()!;
         icon.Transform.SetParent(root, false);
-        ((RectTransform)icon.Transform).AnchoredPosition = new Vector2(0f, -40f);
+        ((RectTransform)icon.Transform).AnchoredPosition = new Vector2(0f, -160f);
 
         var tester = root.GameObject.AddComponent<SeasonPassCanvasTester>();
         tester.SeasonPassCanvas = canvas;
@@ -36,9 +39,13 @@ public static class SeasonPassSceneBuilder
         tester.CollectedKeys = 8;
         tester.Initialize();
         tester.SeasonPassProgressBarView = canvas.ProgressBarView;
+        // The running event the icon and the pass would show in the game.
         var end = DateTime.UtcNow.AddDays(3);
         canvas.SetTimer(end, end.AddHours(-1));
         canvas.UpdateTimer();
+        icon.SetWidgetState(PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started);
+        icon.TimerView?.Initialize(end, end.AddHours(-1));
+        icon.UpdateTimer();
         return tester;
     }
 
@@ -55,12 +62,5 @@ public static class SeasonPassSceneBuilder
             FreeRewards = Enumerable.Range(0, stages).Select(s => Reward(s, Free[s], SeasonPassWidgetRewardPassType.Free)).ToArray(),
             PremiumRewards = Enumerable.Range(0, stages).Select(s => Reward(s, Premium[s], SeasonPassWidgetRewardPassType.Premium)).ToArray(),
         };
-    }
-
-    private static T Active<T>(GameObject root)
-        where T : Component
-    {
-        root.SetActive(true);
-        return root.GetComponent<T>()!;
     }
 }
