@@ -17,9 +17,6 @@ public static class TooltipPlacementSceneBuilder
     public const int GridItems = 5;
     public const string TestText = "Clear rows and columns to collect every goal before the moves run out.";
 
-    private static readonly Color Body = new(33 / 255f, 38 / 255f, 79 / 255f, 0.97f);
-    private static readonly Color Rim = new(0.62f, 0.66f, 0.95f, 0.8f);
-
     public static (GridTooltipTester Grid, TextTooltipTester Text) Build(RectTransform root)
     {
         var gridTarget = Target(root, "GridTarget", new Vector2(-140f, -220f));
@@ -84,13 +81,7 @@ public static class TooltipPlacementSceneBuilder
 
     private static RectTransform Bubble(RectTransform root, string name, out GameObject go)
     {
-        var bubble = UiFactory.Add<TileGraphic>(root, name);
-        bubble.Top = Body;
-        bubble.Bottom = Body * new Color(0.85f, 0.85f, 0.85f, 1f);
-        bubble.Outline = Rim;
-        bubble.OutlineWidth = 0.03f;
-        bubble.Roundness = 0.2f;
-        bubble.Shine = false;
+        var bubble = TooltipCanvasTemplate.Bubble(root, name);
         go = bubble.GameObject;
         var fitter = go.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
@@ -102,13 +93,9 @@ public static class TooltipPlacementSceneBuilder
     // The point under the bubble, left out of the bubble's layout.
     private static void Wire(Tooltip tooltip, RectTransform bubble)
     {
-        var arrow = UiFactory.Child(bubble, "Arrow");
-        arrow.SizeDelta = new Vector2(28f, 28f);
+        var arrow = TooltipCanvasTemplate.Arrow(bubble);
         arrow.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         arrow.SetAsFirstSibling();
-        var diamond = UiFactory.Rect(arrow, "Diamond", Body, cornerRadius: 4f);
-        UiFactory.Place(diamond.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22f, 22f), new Vector2(0f, -6f));
-        diamond.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         tooltip.arrow = arrow;
         tooltip.group = bubble.GameObject.GetComponent<CanvasGroup>();
         tooltip.normalizedArrowPosition = 0.15f;
