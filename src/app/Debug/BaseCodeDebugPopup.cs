@@ -41,10 +41,5 @@ public abstract class BaseCodeDebugPopup<TModel> : BasePopup<TModel, CodeDebugCa
 
     /// <summary>A button row; clearing the panel renews its stream, which ends the subscription.</summary>
     protected void Button(string label, string button, Action action)
-    {
-        var row = SettingsUi.AddButton(label, button, null);
-        // Rows made from templates built before their button was set are wired here.
-        row.ResetObservables();
-        row.OnButtonClickedObservable.Subscribe(_ => action());
-    }
+        => SettingsUi.AddButton(label, button, null).OnButtonClickedObservable.Subscribe(_ => action());
 }

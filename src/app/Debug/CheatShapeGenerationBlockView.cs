@@ -28,7 +28,7 @@ public sealed class CheatShapeGenerationBlockView : Behaviour
     public GridLayoutGroup? GridLayoutGroup { get; set; }
 
     /// <summary>The badge shown for each apply type.</summary>
-    public List<(ShapeApplyType ApplyType, GameObject Badge)> CheatStates { get; } = new();
+    public List<CheatState> CheatStates { get; } = new();
 
     public CheatItemPool<CheatCellView>? CellsPool { get; set; }
 
@@ -47,7 +47,7 @@ public sealed class CheatShapeGenerationBlockView : Behaviour
         {
             Set(DiscardedText, block.DiscardedText);
             SelectedBadge?.SetActive(false);
-            foreach (var (_, badge) in CheatStates) badge.SetActive(false);
+            foreach (var state in CheatStates) state.Badge.SetActive(false);
         }
         else
         {
@@ -70,10 +70,10 @@ public sealed class CheatShapeGenerationBlockView : Behaviour
     public void SetState(ShapeApplyType applyType)
     {
         var shown = false;
-        foreach (var (type, badge) in CheatStates)
+        foreach (var state in CheatStates)
         {
-            var on = !shown && type == applyType;
-            badge.SetActive(on);
+            var on = !shown && state.ApplyType == applyType;
+            state.Badge.SetActive(on);
             shown |= on;
         }
     }

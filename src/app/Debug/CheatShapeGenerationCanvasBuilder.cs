@@ -115,10 +115,10 @@ public static class CheatShapeGenerationCanvasBuilder
         view.ScoreDetailsText = Text(normal, "ScoreDetails", 10f, HomeArt.SoftInk, new Vector2(1f, 0f), new Vector2(60f, 52f), new Vector2(-4f, 4f), TextAnchor.LowerRight);
         view.FillText = Text(normal, "Fill", 9f, HomeArt.SoftInk, new Vector2(0f, 0f), new Vector2(64f, 24f), new Vector2(4f, 2f), TextAnchor.LowerLeft);
         view.SelectedBadge = Badge(normal, "Selected", "BANK", HomeArt.GreenTop, HomeArt.GreenBottom, new Vector2(4f, -20f), 36f);
-        view.CheatStates.Add((ShapeApplyType.DoesntFit, Badge(normal, "DoesntFit", "NO", HomeArt.GreyTop, HomeArt.GreyBottom, new Vector2(44f, -20f), 24f)));
-        view.CheatStates.Add((ShapeApplyType.Fit, Badge(normal, "Fit", "FIT", HomeArt.PurpleTop, HomeArt.PurpleBottom, new Vector2(44f, -20f), 24f)));
-        view.CheatStates.Add((ShapeApplyType.MakesClear, Badge(normal, "MakesClear", "CLR", HomeArt.OrangeTop, HomeArt.OrangeBottom, new Vector2(44f, -20f), 24f)));
-        view.CheatStates.Add((ShapeApplyType.ClearGoals, Badge(normal, "ClearGoals", "GOAL", HomeArt.RedTop, HomeArt.RedBottom, new Vector2(44f, -20f), 24f)));
+        view.CheatStates.Add(new CheatState(ShapeApplyType.DoesntFit, Badge(normal, "DoesntFit", "NO", HomeArt.GreyTop, HomeArt.GreyBottom, new Vector2(44f, -20f), 24f)));
+        view.CheatStates.Add(new CheatState(ShapeApplyType.Fit, Badge(normal, "Fit", "FIT", HomeArt.PurpleTop, HomeArt.PurpleBottom, new Vector2(44f, -20f), 24f)));
+        view.CheatStates.Add(new CheatState(ShapeApplyType.MakesClear, Badge(normal, "MakesClear", "CLR", HomeArt.OrangeTop, HomeArt.OrangeBottom, new Vector2(44f, -20f), 24f)));
+        view.CheatStates.Add(new CheatState(ShapeApplyType.ClearGoals, Badge(normal, "ClearGoals", "GOAL", HomeArt.RedTop, HomeArt.RedBottom, new Vector2(44f, -20f), 24f)));
 
         var discarded = UiFactory.Child(rt, "Discarded");
         UiFactory.Stretch(discarded);

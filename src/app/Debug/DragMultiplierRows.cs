@@ -20,9 +20,7 @@ public sealed class DragMultiplierRows
         settings.AddLabel("Debug Input");
         xPercentageComponent = settings.AddIntPercentageInput("Drag Shape X Multiplier", ToPercent(multiplier.X), 0, 100);
         yPercentageComponent = settings.AddIntPercentageInput("Drag Shape Y Multiplier", ToPercent(multiplier.Y), 0, 100);
-        var applyRow = settings.AddButton("Multiplier", "Apply", null);
-        applyRow.ResetObservables();
-        applyRow.OnButtonClickedObservable.Subscribe(_ =>
+        settings.AddButton("Multiplier", "Apply", null).OnButtonClickedObservable.Subscribe(_ =>
             apply(FromPercent(xPercentageComponent.Value, yPercentageComponent.Value)));
     }
 }

@@ -18,6 +18,10 @@ public static class TestScenes
     public const string Parabola = "parabola";
     public const string Tooltips = "tooltips";
     public const string AreaIconStars = "area_icon_stars";
+    public const string TooltipPlacement = "tooltip_placement";
+    public const string SeasonPass = "season_pass";
+    public const string AreaNavigation = "area_navigation";
+    public const string GoldenBlocksProgress = "golden_blocks_progress";
 
     private static readonly Dictionary<string, Func<GameObject>> Scenes = new(StringComparer.Ordinal)
     {
@@ -27,6 +31,10 @@ public static class TestScenes
         [Parabola] = BuildParabola,
         [Tooltips] = BuildTooltips,
         [AreaIconStars] = BuildAreaIconStars,
+        [TooltipPlacement] = BuildTooltipPlacement,
+        [SeasonPass] = BuildSeasonPass,
+        [AreaNavigation] = BuildAreaNavigation,
+        [GoldenBlocksProgress] = BuildGoldenBlocksProgress,
     };
 
     public static IReadOnlyCollection<string> Names => Scenes.Keys;
@@ -124,6 +132,37 @@ public static class TestScenes
 
         tooltip.Show();
         tester.TestAutomaticPlacement();
+        return root;
+    }
+
+    private static GameObject BuildTooltipPlacement()
+    {
+        var root = Root("TooltipPlacementScene");
+        var (grid, text) = TooltipPlacementSceneBuilder.Build((RectTransform)root.Transform);
+        grid.TestPlacement();
+        text.TestPlacement();
+        return root;
+    }
+
+    private static GameObject BuildSeasonPass()
+    {
+        var root = Root("SeasonPassScene");
+        var tester = SeasonPassSceneBuilder.Build((RectTransform)root.Transform);
+        tester.OpenAncClaimKeys(tester.CollectedKeys);
+        return root;
+    }
+
+    private static GameObject BuildAreaNavigation()
+    {
+        var root = Root("AreaNavigationScene");
+        AreaNavigationSceneBuilder.Build();
+        return root;
+    }
+
+    private static GameObject BuildGoldenBlocksProgress()
+    {
+        var root = Root("GoldenBlocksProgressScene");
+        RarevIzerProgressSceneBuilder.Build(root);
         return root;
     }
 

@@ -40,10 +40,9 @@ public class SettingButtonComponent : BaseUiSettingComponent, IUiLabelComponent,
 
     public void ResetObservables()
     {
-        Button?.OnClick.RemoveAllListeners();
         clicked.Dispose();
         clicked = new Subject<object?>();
-        Button?.OnClick.AddListener(() => clicked.OnNext(Data));
+        Connect();
     }
 
     protected override void Awake()
@@ -59,10 +58,18 @@ public class SettingButtonComponent : BaseUiSettingComponent, IUiLabelComponent,
         wired = false;
     }
 
+    // A row may wake after its owner subscribed (added under an inactive panel): waking connects the button to
+    // the stream it has, never a new one.
     private void Wire()
     {
         if (wired) return;
         wired = true;
-        ResetObservables();
+        Connect();
+    }
+
+    private void Connect()
+    {
+        Button?.OnClick.RemoveAllListeners();
+        Button?.OnClick.AddListener(() => clicked.OnNext(Data));
     }
 }

@@ -77,20 +77,28 @@ public class SettingButtonRewardTrack : BaseUiSettingComponent, IUiButtonTextCom
         wired = false;
     }
 
+    // A row may wake after its owner subscribed (added under an inactive panel): waking connects the buttons to
+    // the streams they have, never new ones.
     private void Wire()
     {
         if (wired) return;
         wired = true;
-        ResetObservables();
+        Connect(MainButton, clicked);
+        Connect(FreeClaimButton, claimFree);
+        Connect(PremiumClaimButton, claimPremium);
     }
 
     private void Renew(Button? button, ref Subject<object?> stream)
     {
-        button?.OnClick.RemoveAllListeners();
         stream.Dispose();
-        var fresh = new Subject<object?>();
-        stream = fresh;
-        button?.OnClick.AddListener(() => fresh.OnNext(Data));
+        stream = new Subject<object?>();
+        Connect(button, stream);
+    }
+
+    private void Connect(Button? button, Subject<object?> stream)
+    {
+        button?.OnClick.RemoveAllListeners();
+        button?.OnClick.AddListener(() => stream.OnNext(Data));
     }
 
     private static void Fill(Dropdown? dropdown, IEnumerable<string> options, int index)

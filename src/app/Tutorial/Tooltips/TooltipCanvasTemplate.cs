@@ -26,22 +26,12 @@ public static class TooltipCanvasTemplate
         var fullscreen = UiFactory.Stretch(UiFactory.Child(rect, "Fullscreen"));
 
         // The tip first, so the bubble's body covers its upper half and only a point shows.
-        var arrow = UiFactory.Child(rect, "Arrow");
-        arrow.SizeDelta = new Vector2(28f, 28f);
-        var diamond = UiFactory.Rect(arrow, "Diamond", Body, cornerRadius: 4f);
-        UiFactory.Place(diamond.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22f, 22f), new Vector2(0f, -6f));
-        diamond.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var arrow = Arrow(rect);
         var tip = UiFactory.Child(arrow, "Tip");
         tip.LocalPosition = new Vector3(0f, -20f, 0f);
 
-        var bubble = UiFactory.Add<TileGraphic>(rect, "Bubble");
+        var bubble = Bubble(rect, "Bubble");
         bubble.RectTransform.SizeDelta = new Vector2(320f, 100f);
-        bubble.Top = Body;
-        bubble.Bottom = Body * new Color(0.85f, 0.85f, 0.85f, 1f);
-        bubble.Outline = Rim;
-        bubble.OutlineWidth = 0.03f;
-        bubble.Roundness = 0.2f;
-        bubble.Shine = false;
 
         view.fullscreenRectTransform = fullscreen;
         view.masterLayout = bubble.RectTransform;
@@ -50,5 +40,29 @@ public static class TooltipCanvasTemplate
         view.arrowTip = tip;
         view.group = root.GetComponent<CanvasGroup>();
         return root;
+    }
+
+    /// <summary>The tooltip's pointed tip: a turned square in the bubble's colour.</summary>
+    public static RectTransform Arrow(RectTransform parent)
+    {
+        var arrow = UiFactory.Child(parent, "Arrow");
+        arrow.SizeDelta = new Vector2(28f, 28f);
+        var diamond = UiFactory.Rect(arrow, "Diamond", Body, cornerRadius: 4f);
+        UiFactory.Place(diamond.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22f, 22f), new Vector2(0f, -6f));
+        diamond.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        return arrow;
+    }
+
+    /// <summary>The tooltip's rounded navy body with its soft rim.</summary>
+    public static TileGraphic Bubble(RectTransform parent, string name)
+    {
+        var bubble = UiFactory.Add<TileGraphic>(parent, name);
+        bubble.Top = Body;
+        bubble.Bottom = Body * new Color(0.85f, 0.85f, 0.85f, 1f);
+        bubble.Outline = Rim;
+        bubble.OutlineWidth = 0.03f;
+        bubble.Roundness = 0.2f;
+        bubble.Shine = false;
+        return bubble;
     }
 }

@@ -174,6 +174,25 @@ public sealed class SettingsUiTests : IDisposable
     }
 
     [Fact]
+    public void A_subscription_made_while_the_panel_is_hidden_still_gets_the_clicks_once_the_panel_shows()
+    {
+        panel.GameObject.SetActive(false);
+        var button = panel.AddButton("Reset", "Go", "main");
+        var track = panel.AddDoubleDropdown("Tier", ["a"], ["b"], "track");
+        var clicks = new List<object?>();
+        using var buttonClicks = button.OnButtonClickedObservable.Subscribe(clicks.Add);
+        using var trackClicks = track.OnButtonClickedObservable.Subscribe(clicks.Add);
+        using var freeClicks = track.OnClaimFreeClickedObservable.Subscribe(_ => clicks.Add("free"));
+        panel.GameObject.SetActive(true);
+
+        button.Button!.OnClick.Invoke();
+        track.MainButton!.OnClick.Invoke();
+        track.FreeClaimButton!.OnClick.Invoke();
+
+        Assert.Equal(["main", "track", "free"], clicks);
+    }
+
+    [Fact]
     public void Pasting_from_the_clipboard_is_one_text_change_with_the_pasted_text()
     {
         ((IClipboard)scene.Backend).SetText("tok&en+1");

@@ -1,0 +1,9 @@
+namespace PelloMard.KubranoTrek.Debug.Testers;
+
+/// <summary>Which season pass test track the tester works on.</summary>
+public enum TestData
+{
+    ThreeStages = 0,
+    SixStages = 1,
+    NineStages = 2,
+}
