@@ -45,6 +45,7 @@ public static class EventWidgetsControllerCanvasBuilder
         canvas.RarevIzerButton = HiddenButton(rt, "RarevIzer");
         canvas.DeliverRewardsButton = HiddenButton(rt, "DeliverRewards");
         canvas.SeasonPassIconTemplate = Views.SeasonPass.SeasonPassIconViewTemplate.Build;
+        canvas.HotAirBalloonIconTemplate = Popups.HotAirBalloon.HotAirBalloonIconViewTemplate.Build;
         return root;
     }
 

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.OnEnter;
@@ -49,6 +50,7 @@ public static class HomeBindings
         store.Register(nameof(ItemPurchaseCanvas), ItemPurchaseCanvasBuilder.Build);
         store.Register(nameof(SeasonPassPurchaseCanvas), SeasonPassPurchaseCanvasBuilder.Build);
         store.Register(nameof(SeasonPassActivationCanvas), SeasonPassActivationCanvasBuilder.Build);
+        store.RegisterHotAirBalloonViews();
         return store;
     }
 }
