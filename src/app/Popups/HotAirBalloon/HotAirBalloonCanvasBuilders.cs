@@ -14,8 +14,8 @@ namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
 public static class HotAirBalloonCanvasBuilders
 {
     public static readonly Vector2 CardSize = new(470f, 620f);
-    public static readonly Vector2 ProgressCardSize = new(508f, 880f);
-    public static readonly Vector2 TreeSize = new(476f, 720f);
+    public static readonly Vector2 ProgressCardSize = new(508f, 840f);
+    public static readonly Vector2 TreeSize = new(476f, 690f);
 
     public static GameObject BuildStart()
     {

@@ -51,7 +51,7 @@ public static class HotAirBalloonIconViewTemplate
         UiFactory.Stretch(view.ForeshadowText.RectTransform);
 
         var badge = UiFactory.Add<TileGraphic>(main, "Counter");
-        UiFactory.Place(badge.RectTransform, new Vector2(1f, 1f), new Vector2(38f, 38f), new Vector2(-2f, 72f));
+        UiFactory.Place(badge.RectTransform, new Vector2(1f, 1f), new Vector2(36f, 36f), new Vector2(-16f, 70f));
         badge.Top = new Color(1f, 0.86f, 0.4f);
         badge.Bottom = new Color(0.93f, 0.6f, 0.12f);
         badge.Roundness = 1f;

@@ -32,9 +32,9 @@ public static class WinStreakHotBalloonTreeTemplate
         sky.Top = new Color(0.42f, 0.66f, 0.96f);
         sky.Bottom = new Color(0.78f, 0.9f, 1f);
         sky.Radius = 18f;
-        var sun = HotAirBalloonArt.Circle(root, "Sun", new Color(1f, 0.92f, 0.5f), 130f, Vector2.Zero);
-        UiFactory.Place(sun.RectTransform, new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-80f, -80f));
-        HotAirBalloonArt.Circle(sun.RectTransform, "Core", new Color(1f, 0.84f, 0.3f), 96f, Vector2.Zero);
+        var sun = HotAirBalloonArt.Circle(root, "Sun", new Color(1f, 0.95f, 0.7f, 0.8f), 116f, Vector2.Zero);
+        UiFactory.Place(sun.RectTransform, new Vector2(0f, 1f), new Vector2(116f, 116f), new Vector2(76f, -76f));
+        HotAirBalloonArt.Circle(sun.RectTransform, "Core", new Color(1f, 0.85f, 0.35f), 88f, Vector2.Zero);
         tree.Sun = sun;
         tree.ParalaxElements.Add(Clouds(root));
         tree.ParalaxElements.Add(Hills(root));
@@ -111,6 +111,7 @@ public static class WinStreakHotBalloonTreeTemplate
         tree.ContentSizeFitter = fitter;
         tree.StepViewTemplate = WinStreakHotBalloonStepViewTemplate.Build;
         tree.LastStepTemplate = BuildLastStep;
+        BuildBase(content);
         tree.Balloon = Balloon(content);
         tree.Balloon.LocalPosition = new Vector3(BalloonX, WinStreakHotBalloonTreeController.BalloonZeroPossitionY, 0f);
 
@@ -130,6 +131,19 @@ public static class WinStreakHotBalloonTreeTemplate
         UiFactory.Stretch(blocker.RectTransform);
         blocker.GameObject.SetActive(false);
         tree.InputBlocker = blocker.GameObject;
+    }
+
+    // The foot of the trunk under step 0, in the bottom padding: roots in a grassy mound.
+    private static void BuildBase(RectTransform content)
+    {
+        var foot = UiFactory.Child(content, "Base", typeof(LayoutElement));
+        foot.GameObject.GetComponent<LayoutElement>()!.IgnoreLayout = true;
+        UiFactory.Place(foot, new Vector2(0.5f, 0f), new Vector2(1000f, BottomPadding), Vector2.Zero, new Vector2(0.5f, 0f));
+        HotAirBalloonArt.Shape(foot, "Trunk", HotAirBalloonArt.Bark, new Vector2(WinStreakHotBalloonStepViewTemplate.TrunkWidth, BottomPadding), new Vector2(0f, 20f), 0f, new Vector2(0.5f, 0f))
+            .RectTransform.Pivot = new Vector2(0.5f, 0f);
+        HotAirBalloonArt.Shape(foot, "RootL", HotAirBalloonArt.BarkDark, new Vector2(220f, 60f), new Vector2(-90f, 150f), 30f, new Vector2(0.5f, 0f));
+        HotAirBalloonArt.Shape(foot, "RootR", HotAirBalloonArt.BarkDark, new Vector2(200f, 54f), new Vector2(90f, 140f), 27f, new Vector2(0.5f, 0f));
+        HotAirBalloonArt.Shape(foot, "Mound", HotAirBalloonArt.Leaf, new Vector2(900f, 240f), new Vector2(0f, 40f), 120f, new Vector2(0.5f, 0f));
     }
 
     // The crown of the tree above the last step, with a flag at the top.
@@ -153,10 +167,10 @@ public static class WinStreakHotBalloonTreeTemplate
         balloon.AnchorMin = new Vector2(0.5f, 0f);
         balloon.AnchorMax = new Vector2(0.5f, 0f);
         balloon.Pivot = new Vector2(0.5f, 0f);
-        balloon.SizeDelta = new Vector2(300f, 440f);
+        balloon.SizeDelta = new Vector2(300f, 460f);
         var ropeColour = new Color(0.35f, 0.25f, 0.18f);
-        HotAirBalloonArt.Shape(balloon, "RopeL", ropeColour, new Vector2(8f, 120f), new Vector2(-40f, -120f), 4f, new Vector2(0.5f, 1f)).RectTransform.Pivot = new Vector2(0.5f, 0f);
-        HotAirBalloonArt.Shape(balloon, "RopeR", ropeColour, new Vector2(8f, 120f), new Vector2(40f, -120f), 4f, new Vector2(0.5f, 1f)).RectTransform.Pivot = new Vector2(0.5f, 0f);
+        HotAirBalloonArt.Shape(balloon, "RopeL", ropeColour, new Vector2(7f, 70f), new Vector2(-38f, -350f), 3f, new Vector2(0.5f, 1f));
+        HotAirBalloonArt.Shape(balloon, "RopeR", ropeColour, new Vector2(7f, 70f), new Vector2(38f, -350f), 3f, new Vector2(0.5f, 1f));
         var envelope = UiFactory.Add<TileGraphic>(balloon, "Envelope");
         UiFactory.Place(envelope.RectTransform, new Vector2(0.5f, 1f), new Vector2(300f, 300f), Vector2.Zero, new Vector2(0.5f, 1f));
         envelope.Top = new Color(1f, 0.45f, 0.4f);
@@ -164,7 +178,8 @@ public static class WinStreakHotBalloonTreeTemplate
         envelope.Roundness = 1f;
         envelope.Outline = new Color(1f, 1f, 1f, 0.5f);
         HotAirBalloonArt.Shape(envelope.RectTransform, "Stripe", HotAirBalloonArt.EnvelopeStripe, new Vector2(70f, 290f), Vector2.Zero, 35f);
-        HotAirBalloonArt.Shape(balloon, "Skirt", new Color(0.8f, 0.25f, 0.24f), new Vector2(120f, 40f), new Vector2(0f, -318f), 14f, new Vector2(0.5f, 1f));
+        var skirt = HotAirBalloonArt.Shape(balloon, "Skirt", new Color(0.8f, 0.25f, 0.24f), new Vector2(110f, 40f), new Vector2(0f, -300f), 14f, new Vector2(0.5f, 1f));
+        skirt.RectTransform.SetSiblingIndex(0);
         var basket = HotAirBalloonArt.Shape(balloon, "Basket", HotAirBalloonArt.Basket, new Vector2(120f, 80f), new Vector2(0f, 40f), 14f, new Vector2(0.5f, 0f));
         HotAirBalloonArt.Shape(basket.RectTransform, "Rim", HotAirBalloonArt.BarkDark, new Vector2(130f, 18f), new Vector2(0f, 34f), 8f);
         return balloon;
