@@ -2,6 +2,8 @@ using PelloMard.KubranoTrek.Popups.Offers;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.Purchase;
@@ -26,6 +28,10 @@ public static class ShellPopups
         [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),
         [nameof(SeasonPassEventEndPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventEndPopup>(Info(services)),
         [nameof(SeasonPassEventForeshadowPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventForeshadowPopup>(Info(services)),
+        [nameof(HotAirBalloonProgressPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonProgressPopup>(Balloon(services)),
+        [nameof(HotAirBalloonStartPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonStartPopup>(Balloon(services)),
+        [nameof(HotAirBalloonInfoPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonInfoPopup>(Balloon(services)),
+        [nameof(HotAirBalloonForeshadowPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonForeshadowPopup>(Balloon(services)),
 
         // The debug panels, which open only in debug mode ("--debug" in a Debug build).
         [nameof(Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
@@ -55,6 +61,10 @@ public static class ShellPopups
             : new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
 
     private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
+
+    // The balloon as the player has it; without an event the progress popup closes itself.
+    private static HotAirBalloonPopupModel Balloon(IServiceProvider? services)
+        => new(services?.GetService<HotAirBalloonEventService>() is { } service && service.TryGetEventProgress(out var progress) ? progress : default, Level(services));
 
     private static SeasonPassEventInfoPopupModel Info(IServiceProvider? services) => new(SeasonPass(services).EventData, Level(services));
 }

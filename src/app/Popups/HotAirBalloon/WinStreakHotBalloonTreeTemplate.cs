@@ -139,11 +139,17 @@ public static class WinStreakHotBalloonTreeTemplate
         var foot = UiFactory.Child(content, "Base", typeof(LayoutElement));
         foot.GameObject.GetComponent<LayoutElement>()!.IgnoreLayout = true;
         UiFactory.Place(foot, new Vector2(0.5f, 0f), new Vector2(1000f, BottomPadding), Vector2.Zero, new Vector2(0.5f, 0f));
+        HotAirBalloonArt.Shape(foot, "Mound", HotAirBalloonArt.Leaf, new Vector2(1000f, 240f), new Vector2(0f, 420f), 120f, new Vector2(0.5f, 0f));
+        Root(foot, "RootL", new Vector2(220f, 60f), new Vector2(-90f, 500f), 0.35f);
+        Root(foot, "RootR", new Vector2(200f, 54f), new Vector2(90f, 490f), -0.35f);
         HotAirBalloonArt.Shape(foot, "Trunk", HotAirBalloonArt.Bark, new Vector2(WinStreakHotBalloonStepViewTemplate.TrunkWidth, BottomPadding), new Vector2(0f, 20f), 0f, new Vector2(0.5f, 0f))
             .RectTransform.Pivot = new Vector2(0.5f, 0f);
-        HotAirBalloonArt.Shape(foot, "RootL", HotAirBalloonArt.BarkDark, new Vector2(220f, 60f), new Vector2(-90f, 150f), 30f, new Vector2(0.5f, 0f));
-        HotAirBalloonArt.Shape(foot, "RootR", HotAirBalloonArt.BarkDark, new Vector2(200f, 54f), new Vector2(90f, 140f), 27f, new Vector2(0.5f, 0f));
-        HotAirBalloonArt.Shape(foot, "Mound", HotAirBalloonArt.Leaf, new Vector2(900f, 240f), new Vector2(0f, 40f), 120f, new Vector2(0.5f, 0f));
+    }
+
+    private static void Root(RectTransform foot, string name, Vector2 size, Vector2 position, float angle)
+    {
+        var root = HotAirBalloonArt.Shape(foot, name, HotAirBalloonArt.BarkDark, size, position, size.Y / 2f, new Vector2(0.5f, 0f)).RectTransform;
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
     }
 
     // The crown of the tree above the last step, with a flag at the top.
