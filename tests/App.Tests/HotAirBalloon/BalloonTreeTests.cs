@@ -205,6 +205,23 @@ public sealed class BalloonTreeTests : EngineTest
     }
 
     [Fact]
+    public void Tapping_a_chest_on_a_reused_step_shows_its_contents_and_a_tap_on_the_tree_hides_them()
+    {
+        tree.SetProgression(BalloonTracks.Progress(0), 0);
+        tree.ReleasePooledObjects();
+        tree.SetProgression(BalloonTracks.Progress(0), 0);
+        var chest = tree.StepViews[6];
+        var tooltip = chest.GridTooltip!;
+
+        chest.ButtonClaimChest!.OnClick.Invoke();
+
+        Assert.True(tooltip.IsShown);
+        Assert.Single(tooltip.content);
+        tree.InputLayer!.OnClick.Invoke();
+        Assert.False(tooltip.IsShown);
+    }
+
+    [Fact]
     public void Releasing_returns_every_step_to_the_pool_and_a_new_build_reuses_them()
     {
         tree.SetProgression(BalloonTracks.Progress(2), 2);

@@ -71,12 +71,8 @@ public static class HotAirBalloonCanvasBuilders
         var info = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var infoFace, out _);
         UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(34f, 6f));
         canvas.InfoButton = info;
-        var strip = UiFactory.Rect(card, "Timer", new Color(0.08f, 0.09f, 0.2f, 0.95f), 14f).RectTransform;
-        UiFactory.Place(strip, new Vector2(0.5f, 1f), new Vector2(220f, 34f), new Vector2(0f, -66f), new Vector2(0.5f, 1f));
-        var text = UiFactory.Label(strip, "Text", "", 20f, HomeArt.Ink);
-        UiFactory.Stretch(text.RectTransform);
-        var timer = strip.GameObject.AddComponent<TimerView>();
-        timer.timerTexts.Add(text);
+        var timer = SeasonPassAnnouncementTemplate.Timer(card);
+        UiFactory.Place((RectTransform)timer.Transform, new Vector2(0.5f, 1f), new Vector2(220f, 34f), new Vector2(0f, -66f), new Vector2(0.5f, 1f));
         canvas.TimerView = timer;
     }
 
