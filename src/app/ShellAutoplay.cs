@@ -63,6 +63,7 @@ public sealed class ShellAutoplay
     private int handFrames;
     private int finalHomeFrames;
     private object? firstOffer;
+    private bool balloonOpened;
 
     public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters,
         Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles = null)
@@ -169,6 +170,7 @@ public sealed class ShellAutoplay
 
         // At a tutorial stage the hand comes after a moment: wait for it rather than tap past it.
         if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && framesSinceTap < HandFrames * 3) return;
+        if (!balloonOpened && TapBalloonIcon(home)) return;
         Tap(home.MainCanvas?.PlayButton);
     }
 
@@ -185,6 +187,16 @@ public sealed class ShellAutoplay
         }
 
         Tap(canvas.CancelButton);
+    }
+
+    // Once, when the balloon's icon is up: its popup is opened and closed again.
+    private bool TapBalloonIcon(MainScreenState home)
+    {
+        if (home.IconsController?.Icons.GetValueOrDefault(MainScreenIconsController.HotAirBalloonIconKey) is not { ActiveInHierarchy: true } icon) return false;
+        if (framesSinceTap < TapIntervalFrames) return true;
+        Tap(icon.GetComponent<Pellomard.UiWidgets.BaseWidgetView>()?.AcceptButton);
+        balloonOpened = true;
+        return true;
     }
 
     private (Vector2 Position, bool Down)? PlayLevel(GameScreenState game, TutorialService? tutorial)
@@ -288,6 +300,15 @@ public sealed class ShellAutoplay
                 firstOffer ??= offer.Model.PopupCreative;
                 var part = ReferenceEquals(firstOffer, offer.Model.PopupCreative) ? "Offer/BuyButton" : "Close";
                 Tap(offer.Model.LiveOpsPopupComponent.Transform.Find(part)?.GameObject.GetComponent<Button>());
+                break;
+            case PelloMard.KubranoTrek.Popups.HotAirBalloon.HotAirBalloonStartPopup balloonStart:
+                Tap(balloonStart.View?.OkButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.HotAirBalloon.HotAirBalloonProgressPopup balloon:
+                Tap(balloon.View?.CloseButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.HotAirBalloon.HotAirBalloonForeshadowPopup balloonSoon:
+                Tap(balloonSoon.View?.CloseButton);
                 break;
             case RewardPopup chest:
                 Tap(chest.View?.tapButton);

@@ -44,6 +44,7 @@ public static class EventWidgetsControllerCanvasBuilder
         canvas.LoadedCanvasBuilders.Add(AddGoldenBlocksBar);
         canvas.DeliverRewardsButton = HiddenButton(rt, "DeliverRewards");
         canvas.SeasonPassIconTemplate = Views.SeasonPass.SeasonPassIconViewTemplate.Build;
+        canvas.HotAirBalloonIconTemplate = Popups.HotAirBalloon.HotAirBalloonIconViewTemplate.Build;
         return root;
     }
 

@@ -5,6 +5,8 @@ using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoTrek.Popups.MagicPots;
 using PelloMard.KubranoTrek.Popups.PaperPlane;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.Purchase;
@@ -44,6 +46,10 @@ public static class ShellPopups
         [nameof(SuperPaperPlaneInfoPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneInfoPopup>(
             new SuperPaperPlaneInfoPopupModel(Charges(services).MaxCharges)),
         [nameof(MagicPotsFeatureStartPopup)] = (popups, _) => popups.OpenPopup<MagicPotsFeatureStartPopup>(EmptyPopupModel.Default),
+        [nameof(HotAirBalloonProgressPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonProgressPopup>(Balloon(services)),
+        [nameof(HotAirBalloonStartPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonStartPopup>(Balloon(services)),
+        [nameof(HotAirBalloonInfoPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonInfoPopup>(Balloon(services)),
+        [nameof(HotAirBalloonForeshadowPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonForeshadowPopup>(Balloon(services)),
 
         // The debug panels, which open only in debug mode ("--debug" in a Debug build).
         [nameof(Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
@@ -83,6 +89,10 @@ public static class ShellPopups
     private static PaperPlaneProgressState Charges(IServiceProvider? services) => PaperPlane(services)?.State ?? new PaperPlaneProgressState();
 
     private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
+
+    // The balloon as the player has it; without an event the progress popup closes itself.
+    private static HotAirBalloonPopupModel Balloon(IServiceProvider? services)
+        => new(services?.GetService<HotAirBalloonEventService>() is { } service && service.TryGetEventProgress(out var progress) ? progress : default, Level(services));
 
     private static SeasonPassEventInfoPopupModel Info(IServiceProvider? services) => new(SeasonPass(services).EventData, Level(services));
 }

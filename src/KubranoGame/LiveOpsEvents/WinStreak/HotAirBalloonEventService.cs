@@ -43,7 +43,7 @@ public class HotAirBalloonEventService : BaseEventService<HotAirBalloonEventProg
     public virtual bool HasClaimableRewards()
         => EventData.IsValid && EventData.RewardsTracks![0].Any(goal => !goal.IsClaimed && goal.ItemRequiredCount <= CurrentProgressValue);
 
-    public bool TryClaimReward(out GoalStatus claimed)
+    public virtual bool TryClaimReward(out GoalStatus claimed)
     {
         claimed = default;
         if (EventData.IsInvalid)

@@ -1,13 +1,25 @@
-using PelloMard.KubranoTrek.StandIns;
+using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using R3;
 
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
 
 /// <summary>Announces a win-streak event still to come, with its unlock level.</summary>
-public sealed class HotAirBalloonForeshadowPopup : StandInPopupFlow<HotAirBalloonPopupModel>
+public sealed class HotAirBalloonForeshadowPopup : BasePopup<HotAirBalloonPopupModel, HotAirBalloonForeshadowCanvas>
 {
-    public HotAirBalloonForeshadowPopup(PopupsService popupsService)
-        : base(popupsService)
+    public HotAirBalloonForeshadowPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
     {
     }
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        view.OnCloseButtonClicked.Subscribe(_ => SetResult(PopupResultReason.Closed)).AddTo(Disposables);
+        view.OnOkButtonClicked.Subscribe(_ => SetResult(PopupResultReason.Accepted)).AddTo(Disposables);
+        view.SetLevel(Model.EventProgressData.LevelUnlock);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide() => Task.CompletedTask;
 }

@@ -1,13 +1,30 @@
-using PelloMard.KubranoTrek.StandIns;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using R3;
 
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
 
-/// <summary>Announces a win-streak event that has just started.</summary>
-public sealed class HotAirBalloonStartPopup : StandInPopupFlow<HotAirBalloonPopupModel>
+/// <summary>Announces a win-streak event that has just started; its play button opens the balloon tree.</summary>
+public sealed class HotAirBalloonStartPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonStartCanvas>
 {
-    public HotAirBalloonStartPopup(PopupsService popupsService)
-        : base(popupsService)
+    public HotAirBalloonStartPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
+        : base(screenStateManager, popupsService, trackingService)
     {
+    }
+
+    protected override Task OnShow()
+    {
+        View!.OnOkButtonClicked.Subscribe(_ => OpenProgress().LogErrors()).AddTo(Disposables);
+        ShowCard();
+        return Task.CompletedTask;
+    }
+
+    private async Task OpenProgress()
+    {
+        TrackingService.LogScreenInteraction(ScreenName, "play", Payload());
+        await OpenPopup<HotAirBalloonProgressPopup>(Model, PopupDisplayType.Replace);
+        SetResult(PopupResultReason.Accepted);
     }
 }

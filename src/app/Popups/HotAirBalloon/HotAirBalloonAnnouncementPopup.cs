@@ -1,0 +1,54 @@
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+
+/// <summary>Base of the balloon's start and info cards: the countdown, the screen event and the close handler.</summary>
+public abstract class HotAirBalloonAnnouncementPopup<TView> : BasePopup<HotAirBalloonPopupModel, TView>
+    where TView : BaseEventWithTimerCanvas
+{
+    public const string ScreenName = "Win_Streak_Info_Popup";
+
+    private readonly Dictionary<string, object?> payload = new();
+
+    protected HotAirBalloonAnnouncementPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
+        : base(screenStateManager, popupsService)
+    {
+        TrackingService = trackingService;
+    }
+
+    protected TrackingService TrackingService { get; }
+
+    protected Dictionary<string, object?> Payload()
+    {
+        payload.Clear();
+        payload["level"] = Model.CurrentLevelProgression;
+        payload["event_id"] = Model.EventProgressData.EventId;
+        return payload;
+    }
+
+    /// <summary>Subscribes the close button, the countdown and the shown event; the OK button is the subclass's.</summary>
+    protected void ShowCard()
+    {
+        var view = View!;
+        view.OnCloseButtonClicked.Subscribe(_ => CloseHandler()).AddTo(Disposables);
+        EverySecond.Run(view.UpdateTimer).AddTo(Disposables);
+        var end = Model.EventProgressData.EndDateTime;
+        view.SetTime(end, end.AddHours(-1));
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears);
+        TrackingService.LogScreenShown(ScreenName, Payload());
+    }
+
+    protected void CloseHandler()
+    {
+        TrackingService.LogScreenInteraction(ScreenName, "close", Payload());
+        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerClosesQuitPopup);
+        SetResult(PopupResultReason.Closed);
+    }
+
+    protected override Task OnHide() => Task.CompletedTask;
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.UI.Widgets;
+
+namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+
+/// <summary>Builds the four balloon canvases on the home family's card.</summary>
+public static class HotAirBalloonCanvasBuilders
+{
+    public static readonly Vector2 CardSize = new(470f, 620f);
+    public static readonly Vector2 ProgressCardSize = new(508f, 840f);
+    public static readonly Vector2 TreeSize = new(476f, 690f);
+
+    public static GameObject BuildStart()
+    {
+        var root = Root<HotAirBalloonStartCanvas>(out var view);
+        var card = Card(root, "Balloon Race", "Win levels in a row to fly the balloon up the tree. Every chest it reaches is yours, but a loss sends it back down!",
+            out var close, out _);
+        view.CloseButton = close;
+        view.View = SeasonPassAnnouncementTemplate.Timer(card);
+        view.OkButton = SeasonPassAnnouncementTemplate.Action(card, "Play");
+        return root;
+    }
+
+    public static GameObject BuildInfo()
+    {
+        var root = Root<HotAirBalloonInfoCanvas>(out var view);
+        var card = Card(root, "How It Works", "Each level won in a row lifts the balloon one step. Reach a chest to win it. Losing a level ends the streak: the balloon starts again from the bottom.",
+            out var close, out _);
+        view.CloseButton = close;
+        view.View = SeasonPassAnnouncementTemplate.Timer(card);
+        view.OkButton = SeasonPassAnnouncementTemplate.Action(card, "Got it");
+        return root;
+    }
+
+    public static GameObject BuildForeshadow()
+    {
+        var root = Root<HotAirBalloonForeshadowCanvas>(out var view);
+        var card = Card(root, "Coming Soon", "", out var close, out var description);
+        view.CloseButton = close;
+        view.Description = description;
+        view.OkButton = SeasonPassAnnouncementTemplate.Action(card, "OK");
+        return root;
+    }
+
+    public static GameObject BuildProgress()
+    {
+        var root = HomeArt.Root<HotAirBalloonProgressCanvas>(nameof(HotAirBalloonProgressCanvas), CanvasLayers.UiMiddleBack);
+        root.SetActive(false);
+        root.GetComponent<HotAirBalloonProgressCanvas>()!.ContentBuilder = FillProgress;
+        return root;
+    }
+
+    /// <summary>Fills a loaded progress canvas: the card, its timer and buttons, and the tree.</summary>
+    public static void FillProgress(HotAirBalloonProgressCanvas canvas)
+    {
+        var rt = (RectTransform)canvas.Transform;
+        var card = PopupFrame.Create(rt, "Balloon Race", ProgressCardSize, out var close);
+        canvas.CloseButton = close;
+        var dim = rt.Find("Dim");
+        if (dim != null) canvas.HideTooltipButton = dim.GameObject.AddComponent<Button>();
+        var tree = WinStreakHotBalloonTreeTemplate.Build(card, TreeSize);
+        ((RectTransform)tree.Transform).AnchoredPosition = new Vector2(0f, 16f);
+        canvas.TreeController = tree;
+        var info = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var infoFace, out _);
+        UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(34f, 6f));
+        canvas.InfoButton = info;
+        var timer = SeasonPassAnnouncementTemplate.Timer(card);
+        UiFactory.Place((RectTransform)timer.Transform, new Vector2(0.5f, 1f), new Vector2(220f, 34f), new Vector2(0f, -66f), new Vector2(0.5f, 1f));
+        canvas.TimerView = timer;
+    }
+
+    private static RectTransform Card(GameObject root, string title, string message, out Button close, out TextLabel messageLabel)
+    {
+        var rt = (RectTransform)root.Transform;
+        var card = PopupFrame.Create(rt, title, CardSize, out close);
+        var sky = UiFactory.Add<PelloMard.KubranoGame.Views.Art.GradientBackdrop>(card, "Sky");
+        UiFactory.Place(sky.RectTransform, new Vector2(0.5f, 1f), new Vector2(400f, 190f), new Vector2(0f, -64f), new Vector2(0.5f, 1f));
+        sky.Top = new Color(0.42f, 0.66f, 0.96f);
+        sky.Bottom = new Color(0.78f, 0.9f, 1f);
+        sky.Radius = 18f;
+        var balloon = WinStreakHotBalloonTreeTemplate.Balloon(sky.RectTransform);
+        balloon.AnchorMin = new Vector2(0.5f, 0f);
+        balloon.AnchorMax = new Vector2(0.5f, 0f);
+        balloon.LocalScale = new Vector3(0.38f, 0.38f, 1f);
+        balloon.AnchoredPosition = new Vector2(0f, 10f);
+        messageLabel = UiFactory.Label(card, "Message", message, 23f, HomeArt.Ink);
+        UiFactory.Place(messageLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 150f), new Vector2(0f, -40f));
+        return card;
+    }
+
+    private static GameObject Root<T>(out T view)
+        where T : BaseSimplePopupCanvas
+    {
+        var root = PopupCardTemplate.Root(typeof(T).Name);
+        view = root.AddComponent<T>();
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,12 @@
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
+
+namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+
+/// <summary>How the win-streak balloon works, with the event's time left.</summary>
+public sealed class HotAirBalloonInfoCanvas : BaseEventWithTimerCanvas
+{
+    // Shown as it stands: no show animation.
+    protected override void OnShow()
+    {
+    }
+}

@@ -1,0 +1,22 @@
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+
+/// <summary>Explains the win-streak balloon; opened from the balloon tree, closed by either button.</summary>
+public sealed class HotAirBalloonInfoPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonInfoCanvas>
+{
+    public HotAirBalloonInfoPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
+        : base(screenStateManager, popupsService, trackingService)
+    {
+    }
+
+    protected override Task OnShow()
+    {
+        View!.OnOkButtonClicked.Subscribe(_ => CloseHandler()).AddTo(Disposables);
+        ShowCard();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,12 @@
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
+
+namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+
+/// <summary>The win-streak start card: the event's time left, a play and a close button.</summary>
+public sealed class HotAirBalloonStartCanvas : BaseEventWithTimerCanvas
+{
+    // Shown as it stands: no show animation.
+    protected override void OnShow()
+    {
+    }
+}
