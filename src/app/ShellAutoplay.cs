@@ -263,6 +263,9 @@ public sealed class ShellAutoplay
             case RewardPopup chest:
                 Tap(chest.View?.tapButton);
                 break;
+            case PelloMard.KubranoTrek.Popups.GoldenBlocks.GoldenBlocksEventStartPopup goldenBlocks:
+                Tap(goldenBlocks.View?.CloseButton);
+                break;
             case PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup result:
                 Tap(result.View?.continueButtons.FirstOrDefault());
                 break;

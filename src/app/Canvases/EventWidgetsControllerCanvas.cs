@@ -22,6 +22,8 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
     public const int DefaultIconHeight = 300;
 
     private readonly CompositeDisposable lifetime = new();
+    private bool loadedPartsBuilt;
+    private PelloMard.KubranoGame.Services.Inventory.InventoryService? inventory;
 
     public Transform? RightSideContainer { get; set; }
 
@@ -79,6 +81,12 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     public IReadOnlyDictionary<InventoryItemTemplate, Transform> InventoryTargetTransforms => InventoryTargetTransformsTable;
 
+    /// <summary>
+    /// Parts built on the loaded canvas rather than into the template: a template's sequences would go on pointing
+    /// at the template's objects.
+    /// </summary>
+    public List<Action<EventWidgetsControllerCanvas>> LoadedCanvasBuilders { get; } = new();
+
     public Subject<Unit> OnRarevIzerWidgetClicked { get; } = new();
 
     public Subject<Unit> OnDeliverRewardsClicked { get; } = new();
@@ -86,6 +94,13 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
     public override void Initialize()
     {
         base.Initialize();
+        if (!loadedPartsBuilt)
+        {
+            loadedPartsBuilt = true;
+            foreach (var build in LoadedCanvasBuilders) build(this);
+            TakeInventoryTargets();
+        }
+
         foreach (var view in EventIconsTable.Values)
         {
             view.SetWidgetState(KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Inactive);
@@ -102,9 +117,8 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     public void Inject(PelloMard.KubranoGame.Services.Inventory.InventoryService? inventory = null)
     {
-        if (inventory == null || InventoryTargetsByItem.Count == 0) return;
-        if (inventory.InitializationTask.IsCompletedSuccessfully) TakeInventoryTemplates(inventory);
-        else _ = TakeInventoryTemplatesWhenReady(inventory);
+        this.inventory = inventory;
+        TakeInventoryTargets();
     }
 
     public IWidgetIconViewLegacy? Widget(string eventTypeName)
@@ -175,6 +189,13 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
     {
         lifetime.Dispose();
         base.OnDestroy();
+    }
+
+    private void TakeInventoryTargets()
+    {
+        if (inventory == null || InventoryTargetsByItem.Count == 0) return;
+        if (inventory.InitializationTask.IsCompletedSuccessfully) TakeInventoryTemplates(inventory);
+        else _ = TakeInventoryTemplatesWhenReady(inventory);
     }
 
     private async Task TakeInventoryTemplatesWhenReady(PelloMard.KubranoGame.Services.Inventory.InventoryService inventory)

@@ -41,14 +41,19 @@ public static class EventWidgetsControllerCanvasBuilder
         hidden.GameObject.SetActive(false);
         canvas.HideContainer = hidden;
 
-        // Tapping the golden blocks bar opens its popups.
-        var goldenBlocks = Views.GoldenBlocks.GoldenBlockProgressBarViewTemplate.Build((RectTransform)canvas.PowerUpIconsContainerTable[GoldenBlocksContainer], out var goldenBlocksButton);
-        canvas.EventIconsTable[GoldenBlocksContainer] = goldenBlocks;
-        canvas.InventoryTargetsByItem[KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService.CurrencyItem] = goldenBlocks.BlockTarget ?? goldenBlocks.Transform;
-        canvas.RarevIzerButton = goldenBlocksButton;
+        canvas.LoadedCanvasBuilders.Add(AddGoldenBlocksBar);
         canvas.DeliverRewardsButton = HiddenButton(rt, "DeliverRewards");
         canvas.SeasonPassIconTemplate = Views.SeasonPass.SeasonPassIconViewTemplate.Build;
         return root;
+    }
+
+    // Tapping the golden blocks bar opens its popups; golden blocks fly to its block.
+    private static void AddGoldenBlocksBar(EventWidgetsControllerCanvas canvas)
+    {
+        var bar = Views.GoldenBlocks.GoldenBlockProgressBarViewTemplate.Build((RectTransform)canvas.GetWidgetContainer(GoldenBlocksContainer), out var button);
+        canvas.EventIconsTable[GoldenBlocksContainer] = bar;
+        canvas.InventoryTargetsByItem[KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService.CurrencyItem] = bar.BlockTarget ?? bar.Transform;
+        canvas.RarevIzerButton = button;
     }
 
     private static Button HiddenButton(RectTransform parent, string name)

@@ -26,6 +26,10 @@ public static class ShellPopups
         [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),
         [nameof(SeasonPassEventEndPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventEndPopup>(Info(services)),
         [nameof(SeasonPassEventForeshadowPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventForeshadowPopup>(Info(services)),
+        [nameof(Popups.GoldenBlocks.GrandPrizePopup)] = (popups, services)
+            => popups.OpenPopup<Popups.GoldenBlocks.GrandPrizePopup>(new Popups.GoldenBlocks.GoldenBlocksRewardPopupModel(GoldenBlocks(services).EventData)),
+        [nameof(Popups.GoldenBlocks.RarevIzerProgressPopup)] = (popups, services)
+            => popups.OpenPopup<Popups.GoldenBlocks.RarevIzerProgressPopup>(new Popups.GoldenBlocks.RarevIzerProgressPopupModel(GoldenBlocks(services).WidgetData)),
 
         // The debug panels, which open only in debug mode ("--debug" in a Debug build).
         [nameof(Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
@@ -53,6 +57,12 @@ public static class ShellPopups
         => services?.GetService<SeasonPassEventService>() is { } service && service.TryGetEventProgress(out var progress)
             ? progress
             : new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
+
+    // The golden blocks event as the player has it; without one the track is empty.
+    private static (PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventData? EventData, PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks.RarevIzerWidgetData WidgetData) GoldenBlocks(IServiceProvider? services)
+        => services?.GetService<PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService>() is { } service && service.TryGetEventProgress(out var progress)
+            ? (progress.EventData, progress)
+            : (null, default);
 
     private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
 

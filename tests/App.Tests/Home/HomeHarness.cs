@@ -95,7 +95,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
         Fps = new FpsAnalyser(cameras, new FixedFrameRate());
-        Views = new AssetStore().RegisterHomeViews().RegisterLevelFlowViews().RegisterScreenViews().RegisterTutorialViews();
+        Views = new AssetStore().RegisterHomeViews().RegisterGoldenBlocksViews().RegisterLevelFlowViews().RegisterScreenViews().RegisterTutorialViews();
         Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(Views));
         var provider = new LateProvider(() => container!);
         Popups = new PopupsService(new DiPopupCreator(provider));

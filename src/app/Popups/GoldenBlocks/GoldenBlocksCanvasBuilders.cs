@@ -43,8 +43,8 @@ public static class GoldenBlocksCanvasBuilders
         var card = PopupFrame.Create((RectTransform)root.Transform, "", GrandPrizeCardSize, out var close, out var title);
         view.CloseButton = close;
         view.TitleText = title;
-        view.GoldenBlockProgressBarView = PopupBar(card, new Vector2(0f, -74f));
-        view.DescriptionText = Description(card, new Vector2(0f, -70f));
+        view.ProgressBarHolder = PopupBarHolder(card, new Vector2(0f, -74f), PopupBarScale);
+        view.DescriptionText = Description(card, new Vector2(0f, -96f));
         view.ActionButton = Action(card, out var label);
         view.ButtonText = label;
         return root;
@@ -56,9 +56,7 @@ public static class GoldenBlocksCanvasBuilders
         var card = PopupFrame.Create((RectTransform)root.Transform, "", ProgressCardSize, out var close, out var title);
         view.CloseButton = close;
         view.Title = title;
-        var bar = PopupBar(card, new Vector2(0f, -70f));
-        bar.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        view.RarevIzerProgressBarView = bar;
+        view.ProgressBarHolder = PopupBarHolder(card, new Vector2(0f, -70f), 1.6f);
         var info = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var infoFace, out _);
         UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(40f, -110f));
         view.InfoButton = info;
@@ -109,14 +107,13 @@ public static class GoldenBlocksCanvasBuilders
         return button;
     }
 
-    private static GoldenBlockProgressBarView PopupBar(RectTransform card, Vector2 position)
+    // The bar itself is built on the loaded canvas, so that its sequences point at the copy's own objects.
+    private static RectTransform PopupBarHolder(RectTransform card, Vector2 position, float scale)
     {
         var holder = UiFactory.Child(card, "BarHolder");
         UiFactory.Place(holder, new Vector2(0.5f, 1f), GoldenBlockProgressBarViewTemplate.Size, position, new Vector2(0.5f, 1f));
-        var bar = GoldenBlockProgressBarViewTemplate.Build(holder, out var hit);
-        hit.GameObject.SetActive(false);
-        holder.LocalScale = new Vector3(PopupBarScale, PopupBarScale, 1f);
-        return bar;
+        holder.LocalScale = new Vector3(scale, scale, 1f);
+        return holder;
     }
 
     private static TextLabel Description(RectTransform card, Vector2 position)

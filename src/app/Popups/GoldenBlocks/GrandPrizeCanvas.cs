@@ -16,9 +16,13 @@ public sealed class GrandPrizeCanvas : EventActionCanvas
 
     public GoldenBlockProgressBarView? GoldenBlockProgressBarView { get; set; }
 
+    /// <summary>Where the bar is built when the canvas loads, unless it was given.</summary>
+    public RectTransform? ProgressBarHolder { get; set; }
+
     public override void Initialize()
     {
         base.Initialize();
+        if (GoldenBlockProgressBarView == null && ProgressBarHolder != null) GoldenBlockProgressBarView = GoldenBlockProgressBarViewTemplate.BuildInPopup(ProgressBarHolder);
         GoldenBlocksTexts.Set(TitleText, GoldenBlocksTexts.HeaderKey);
         GoldenBlocksTexts.Set(DescriptionText, GoldenBlocksTexts.GrandPrizeDescriptionKey);
         GoldenBlocksTexts.Set(ButtonText, GoldenBlocksTexts.ButtonKey);

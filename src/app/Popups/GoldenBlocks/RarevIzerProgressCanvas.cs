@@ -25,6 +25,9 @@ public sealed class RarevIzerProgressCanvas : BaseScreenCanvas
 
     public GoldenBlockProgressBarView? RarevIzerProgressBarView { get; set; }
 
+    /// <summary>Where the bar is built when the canvas loads, unless it was given.</summary>
+    public RectTransform? ProgressBarHolder { get; set; }
+
     public Func<GameObject>? RewardElementTemplate { get; set; }
 
     public ScrollRect? ScrollRect { get; set; }
@@ -52,6 +55,7 @@ public sealed class RarevIzerProgressCanvas : BaseScreenCanvas
 
     public override void Initialize()
     {
+        if (RarevIzerProgressBarView == null && ProgressBarHolder != null) RarevIzerProgressBarView = GoldenBlockProgressBarViewTemplate.BuildInPopup(ProgressBarHolder);
         lifetime.Clear();
         ButtonClicks.Forward(CloseButton, OnExitButtonClicked, lifetime);
         ButtonClicks.Forward(InfoButton, OnInfoButtonClicked, lifetime);

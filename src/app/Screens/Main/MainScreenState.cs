@@ -290,6 +290,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         }
 
         var result = await ShowPopupsFlow();
+        // An event started by the queue shows its bar at once.
+        if (IsCurrentVisit(thisVisit)) UpdateGoldenBlockWidgets();
         if (!IsCurrentVisit(thisVisit) || result.ResultReason == PopupResultReason.Accepted) return;
         if (TryRedirectToAreaScreen()) return;
         soundManagerService.EnableChannel(SoundManagerHelper.AudioMixerTarget.Meta);

@@ -142,6 +142,8 @@ public sealed class GoldenBlockProgressBarView : AbstractWidgetIconView
         var init = Sequence(InitBarSequencer, nameof(InitBarSequencer));
         SetUpActions(init, count, true, 0f, false);
         init.Play();
+        // A fill of no duration is at its end at once, even on a layer that is not drawn yet.
+        init.Seek(SequencerSeekType.End);
         UpdateTimer();
     }
 

@@ -64,6 +64,14 @@ public static class GoldenBlockProgressBarViewTemplate
         return view;
     }
 
+    /// <summary>The bar on a popup: not tappable there.</summary>
+    public static GoldenBlockProgressBarView BuildInPopup(RectTransform holder)
+    {
+        var bar = Build(holder, out var hit);
+        hit.GameObject.SetActive(false);
+        return bar;
+    }
+
     /// <summary>A golden block: a gold tile with a lighter inset, the event's currency.</summary>
     public static RectTransform GoldenBlock(RectTransform parent, Vector2 position, float size)
     {
@@ -101,12 +109,14 @@ public static class GoldenBlockProgressBarViewTemplate
     {
         var frame = UiFactory.Rect(active, "BarFrame", new Color(0.08f, 0.09f, 0.2f, 0.95f), 10f).RectTransform;
         UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(100f, 22f), new Vector2(0f, -76f), new Vector2(0.5f, 1f));
-        var fill = UiFactory.Rect(frame, "Fill", BlockTop, 10f).RectTransform;
+        var fill = UiFactory.Rect(frame, "Fill", BlockTop, 5f).RectTransform;
         UiFactory.Stretch(fill);
         var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
         bar.FillTransform = fill;
         bar.ParentRectTransform = frame;
         bar.ShowBarWhenZero = false;
+        bar.NormalizedValue = 0f;
+        bar.UpdateBar();
         var counter = UiFactory.Label(frame, "Counter", "0/0", 16f, Color.White);
         UiFactory.Stretch(counter.RectTransform);
 

@@ -82,11 +82,14 @@ public sealed class GoldenBlockRewardManager : Behaviour
             return;
         }
 
-        delivery.Play(_ =>
+        void Finished()
         {
             RewardAnimationFinished?.Invoke();
             if (delivery.UserData is RewardDeliverSequencerData data) Destroy(data);
-        });
+        }
+
+        delivery.Play(_ => Finished());
+        if (delivery.GetState() is SequencerState.SetupFailed or SequencerState.CanNotBeExecuted) Finished();
     }
 
     public void Cleanup()
@@ -114,7 +117,9 @@ public sealed class GoldenBlockRewardManager : Behaviour
         var copy = host.AddComponent<SequencerController>();
         foreach (var step in RewardSequencer.SequencerObjects)
         {
-            if (step != null) copy.AddSequencerObject(step.Clone());
+            // A view without an animator has no trigger to fire; the step would keep the copy from running.
+            if (step == null || (step is SequencerSetAnimatorParameterAction && view.Animator == null)) continue;
+            copy.AddSequencerObject(step.Clone());
         }
 
         copy.SetUserData(new RewardDeliverSequencerData(copy, view));
