@@ -106,6 +106,9 @@ public sealed class LevelEditorCheckRun
         var manager = screens();
         var top = popups().Stack.Count > 0 ? popups().Stack[^1] : null;
         if (top is TermsPopup terms && frames > SettleFrames) return Click(terms.View?.ContinueButton);
+        // The home's arrival offers are closed, as a designer would.
+        if (top is PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup offer && frames > SettleFrames)
+            return Click(offer.Model.LiveOpsPopupComponent.Transform.Find("Close")?.GameObject.GetComponent<Button>());
         if (top is NativeDialogPopup dialog && frames > SettleFrames)
         {
             // Asked whether to drop the unsaved edits: stay, and save them.
