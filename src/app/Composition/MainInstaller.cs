@@ -17,7 +17,6 @@ using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Screens.Settings;
 using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.Services;
-using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Content;

@@ -6,7 +6,6 @@ using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;

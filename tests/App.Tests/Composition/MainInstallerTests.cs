@@ -11,7 +11,6 @@ using PelloMard.KubranoTrek.Screens.MapList;
 using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Screens.Settings;
 using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Core;

@@ -1,7 +1,6 @@
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.StandIns;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoTrek.Screens.Ads;

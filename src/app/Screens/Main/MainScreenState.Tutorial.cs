@@ -8,6 +8,7 @@ namespace PelloMard.KubranoTrek.Screens.Main;
 public sealed partial class MainScreenState
 {
     private const string StarItemForTutorial = "star";
+    private const double PopupCheckInterval = 0.1;
 
     private void StartTutorialArrows(int thisVisit)
     {
@@ -31,7 +32,14 @@ public sealed partial class MainScreenState
         var tutorial = tutorialService!;
         var areaStep = tutorial.IsAreaStep;
         await Frames.Delay((areaStep ? TutorialAreaStepDelayArrowAppears : TutorialNormalDelayArrowAppears) / 1000.0, unscaled: true);
-        if (!IsCurrentVisit(thisVisit) || popupsService.HasPopups || mainCanvas == null)
+        // An offer or reward shown on arrival would drop the hand for good and leave a new player unguided:
+        // the hand waits for the popups to close.
+        while (IsCurrentVisit(thisVisit) && popupsService.HasPopups)
+        {
+            await Frames.Delay(PopupCheckInterval, unscaled: true);
+        }
+
+        if (!IsCurrentVisit(thisVisit) || mainCanvas == null)
         {
             return;
         }

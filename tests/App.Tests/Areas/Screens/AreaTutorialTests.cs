@@ -2,6 +2,8 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Popups.Areas;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
@@ -49,6 +51,20 @@ public sealed class AreaTutorialTests
         Assert.Null(canvas.GameObject.GetComponentInChildren<TutorialDarkLayer>());
         Assert.Contains(h.Home.Recorded, e => e.Name == "User_Funnel" && e.ArgumentValue == TrackingFunnelName.F1400HelpIconPressed);
         Assert.False(h.Areas.GetCurrentProgressionData().ProgressionData["1"]);
+    }
+
+    [Fact]
+    public void A_popup_open_on_arriving_home_holds_the_area_hand_until_it_closes()
+    {
+        using var h = new AreaHarness(tutorial: true).Start();
+        var popup = h.Home.Popups.OpenPopup<WorkInProgressPopup>(EmptyPopupModel.Default);
+        h.Home.Step((MainScreenState.TutorialAreaStepDelayArrowAppears * 60 / 1000) + 60);
+        Assert.Empty(h.Tutorial!.Pointers);
+
+        h.Home.Popups.TryCloseAllPopups();
+        h.Until(() => popup.IsCompleted && !h.Home.Popups.HasPopups, "the popup closes");
+        h.Until(() => h.Tutorial.Pointers.Count == 1, "the hand comes once the popup is gone", frames: 120);
+        Assert.Same(h.Home.Home.MainCanvas!.AreaButtonTransform, h.Tutorial.Pointers[0].Button);
     }
 
     [Fact]
