@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views.Puzzle;
 using PelloMard.KubranoGame.Views.Shapes;
@@ -20,6 +22,15 @@ public sealed class CodeDebugCanvas : BaseScreenCanvas
     public ShapeView? ShapeView { get; set; }
 
     public PuzzleShapeView? PuzzleShapeView { get; set; }
+
+    private SceneRenderer? rendererData;
+
+    /// <summary>The renderer whose features the performance panel switches: the running scene's unless one is given.</summary>
+    public SceneRenderer RendererData
+    {
+        get => rendererData ?? GameRuntime.Current.SceneRenderer;
+        set => rendererData = value;
+    }
 
     public Subject<Unit> OnCloseClickedSubject { get; private set; } = null!;
 

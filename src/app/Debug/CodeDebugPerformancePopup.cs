@@ -20,6 +20,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     private readonly CameraProvider? cameraProvider;
     private readonly List<ToggleableDebugObject> debugObjects = new();
     private bool animatorsEnabled = true;
+    private bool rendererFeaturesEnabled = true;
     private int capturedWidth;
     private int capturedHeight;
     private int requestedScreenHeight;
@@ -68,6 +69,8 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
         Button("Set Area Camera Quality", "Apply", ApplyAreaCameraQuality);
         ui.AddSeparator();
         Button(animatorsEnabled ? "Animators (enabled)" : "Animators (disabled)", animatorsEnabled ? "Disable" : "Enable", ToggleAnimators);
+        Button(rendererFeaturesEnabled ? "Renderer Features (enabled)" : "Renderer Features (disable)", rendererFeaturesEnabled ? "Disable" : "Enable",
+            ToggleRendererFeatures);
         ui.AddSeparator();
         foreach (var marker in debugObjects)
         {
@@ -126,6 +129,13 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     {
         requestedAreaCamQuality = areaCameraQualityComponent?.Value ?? requestedAreaCamQuality;
         cameraProvider?.SetAreaCameraQuality(requestedAreaCamQuality / 100f);
+        RenderButtons();
+    }
+
+    private void ToggleRendererFeatures()
+    {
+        rendererFeaturesEnabled = !rendererFeaturesEnabled;
+        foreach (var feature in View!.RendererData.Features) feature.IsActive = rendererFeaturesEnabled;
         RenderButtons();
     }
 

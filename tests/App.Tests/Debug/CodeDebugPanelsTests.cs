@@ -109,4 +109,22 @@ public sealed class CodeDebugPanelsTests : IDisposable
         Assert.DoesNotContain("A screen height below 1 is refused", Labels(popup.View));
         Assert.Equal(0.5f, popup.RenderScale);
     }
+
+    [Fact]
+    public void The_renderer_features_row_switches_every_feature_of_the_canvas_renderer_off_and_on()
+    {
+        var popup = fixture.Open<CodeDebugPerformancePopup>();
+        var renderer = fixture.App.Runtime.SceneRenderer;
+        PelloMard.KubranoTrek.Areas.Scenes.AreaRenderFeatures.Install(renderer);
+        popup.View!.RendererData = renderer;
+        SettingButtonComponent Row() => popup.View.SettingsUi!.AddedComponents.OfType<SettingButtonComponent>().First(b => b.LabelText.StartsWith("Renderer Features", StringComparison.Ordinal));
+
+        Row().Button!.OnClick.Invoke();
+        Assert.Equal("Renderer Features (disable)", Row().LabelText);
+        Assert.All(renderer.Features, f => Assert.False(f.IsActive));
+
+        Row().Button!.OnClick.Invoke();
+        Assert.Equal("Renderer Features (enabled)", Row().LabelText);
+        Assert.All(renderer.Features, f => Assert.True(f.IsActive));
+    }
 }
