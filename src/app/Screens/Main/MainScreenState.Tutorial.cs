@@ -10,6 +10,10 @@ public sealed partial class MainScreenState
     private const string StarItemForTutorial = "star";
     private const double PopupCheckInterval = 0.1;
 
+    // A hand left up when home is left (a debug screen opened over it) would keep its dark layer over that screen;
+    // the next arrival puts it back.
+    private readonly Subject<Unit> tutorialArrowsLeft = new();
+
     private void StartTutorialArrows(int thisVisit)
     {
         if (tutorialService is not { IsTutorialFlowEnabled: true, IsTutorialCompleted: false })
@@ -48,11 +52,11 @@ public sealed partial class MainScreenState
         {
             mainCanvas.ShowAreaTutorialDialog();
             tutorial.AddTutorialArrowTo(mainCanvas.AreaButtonTransform, mainCanvas.AreaButtonArrowContainer ?? mainCanvas.AreaButtonTransform,
-                mainCanvas.OnAreaButtonClicked, null, true);
+                mainCanvas.OnAreaButtonClicked.Merge(tutorialArrowsLeft), null, true);
         }
         else if (tutorial.IsFirstLevelStep && mainCanvas.PlayButtonTransform != null)
         {
-            tutorial.AddTutorialArrowTo(mainCanvas.PlayButtonTransform, mainCanvas.PlayButtonTransform, mainCanvas.OnPlayButtonClicked, null, true);
+            tutorial.AddTutorialArrowTo(mainCanvas.PlayButtonTransform, mainCanvas.PlayButtonTransform, mainCanvas.OnPlayButtonClicked.Merge(tutorialArrowsLeft), null, true);
         }
     }
 

@@ -219,6 +219,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     {
         popupsService.OnPopupClosed -= OnPopupClosed;
         mainScreenIconsController?.Exit();
+        tutorialArrowsLeft.OnNext(Unit.Default);
         base.OnExit();
     }
 
