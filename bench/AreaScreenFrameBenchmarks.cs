@@ -15,7 +15,8 @@ namespace Kubrano.Bench;
 /// Frames of the area screen over the farm while a step of 25 stars is bought: ten stars flying into the icon, the
 /// counter counting down, the scene drawn behind. Each iteration starts a new purchase and plays 60 of its frames.
 /// With all lighting on, the scene's renderers are lightmapped while a light-state shift and a lightmap transition
-/// run, blob shadows are published, and the glow, distortion and light-volume features draw.
+/// run, blob shadows are published, and the glow, distortion and light-volume features draw. The idle frame is the
+/// same screen with no purchase running: the steady state, where nothing should be allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class AreaScreenFrameBenchmarks
@@ -47,7 +48,7 @@ public class AreaScreenFrameBenchmarks
         runtime.Loop.Step(3);
     }
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(Area_screen_frame_during_a_purchase_flight))]
     public void StartPurchase()
     {
         canvas.SetNavigationItems([new ActionItem { Id = "2", Price = 25 }]);
@@ -81,4 +82,8 @@ public class AreaScreenFrameBenchmarks
     {
         for (var i = 0; i < FramesPerPurchase; i++) runtime.Loop.Step();
     }
+
+    [Benchmark]
+    [Aim(MedianNanoseconds = 4e6, MaxAllocatedBytes = 0)]
+    public void Area_screen_idle_frame() => runtime.Loop.Step();
 }

@@ -14,7 +14,7 @@ namespace Kubrano.Bench;
 /// </summary>
 public sealed class BenchLighting
 {
-    private const float ShiftSeconds = 1000f;
+    private const float ShiftSeconds = 2f;
 
     private readonly SceneLightStateShiftAction shift;
     private float elapsed;
@@ -58,7 +58,7 @@ public sealed class BenchLighting
         Objects.OnBakeFinished();
         Shadows.GetShadows();
 
-        // Long enough never to finish while measured: every frame moves the state.
+        // Started again whenever it ends, so every measured frame moves the state.
         shift = new SceneLightStateShiftAction { Mode = ShiftMode.In, Duration = ShiftSeconds };
         shift.SetTarget(Controller);
         shift.SetLightStateSelection(lampsOn.Id);
@@ -90,9 +90,14 @@ public sealed class BenchLighting
     /// <summary>One frame of the running shift and transition: both move by <paramref name="delta"/>, wrapping.</summary>
     public void Advance(float delta)
     {
-        elapsed += delta;
-        if (elapsed >= ShiftSeconds) elapsed = 0f;
+        if (shift.ActionState == ActionState.Completed)
+        {
+            shift.Reset();
+            shift.Setup();
+            elapsed = 0f;
+        }
         shift.Tick(elapsed, SequencerExecutionMode.Default, delta);
+        elapsed += delta;
         transitionIndex += delta * 0.25f;
         if (transitionIndex > 3f) transitionIndex = 0f;
         Transitions.SetLightmapSetLightmapIndex(0, transitionIndex);
