@@ -78,6 +78,9 @@ public sealed partial class LightmappedObject : Behaviour
 
     public void Refresh()
     {
+        // Not initialised (inactive when the scene was packed) or nothing to blend: the weights wait in the
+        // additive lightmaps, rather than a new material being made at every weight change.
+        if (LightmapRt == null || BaseLightmap == null) return;
         var dirty = IsDirty();
         if (mixMaterial == null || dirty)
         {

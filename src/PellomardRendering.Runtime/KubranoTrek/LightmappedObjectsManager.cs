@@ -17,6 +17,8 @@ public sealed class LightmappedObjectsManager : Behaviour
     private static readonly int SliceId = Shader.PropertyToID("_Slice");
 
     private readonly List<LightmappedObject> objects = new();
+    // Slot of each object: a shift re-blends every bound object each frame, and a list search per copy adds up.
+    private readonly Dictionary<LightmappedObject, int> slotOf = new(ReferenceEqualityComparer.Instance);
     private readonly Action<LightmappedObject> refreshSlot;
     private List<TextureHelper.Slot>? slots;
     private RenderTexture? preview;
@@ -54,8 +56,7 @@ public sealed class LightmappedObjectsManager : Behaviour
     public void RefreshSlot(LightmappedObject lightmappedObject)
     {
         if (slots == null || LightmapsArray is not { } array || lightmappedObject.LightmapRt is not { } source) return;
-        var i = objects.IndexOf(lightmappedObject);
-        if (i < 0 || i >= slots.Count) return;
+        if (!slotOf.TryGetValue(lightmappedObject, out var i) || i >= slots.Count) return;
         var slot = slots[i];
         Graphics.CopyTexture(source, 0, 0, 0, 0, slot.Size, slot.Size, array, slot.Slice, 0, slot.Position.X, slot.Position.Y);
     }
@@ -105,6 +106,8 @@ public sealed class LightmappedObjectsManager : Behaviour
         var sorted = objects.OrderByDescending(o => o.BaseLightmap!.Width).ToList();
         objects.Clear();
         objects.AddRange(sorted);
+        slotOf.Clear();
+        for (var i = 0; i < objects.Count; i++) slotOf[objects[i]] = i;
         foreach (var o in objects) o.Initialize();
     }
 

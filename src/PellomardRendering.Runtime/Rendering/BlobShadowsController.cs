@@ -49,8 +49,11 @@ public sealed class BlobShadowsController : Behaviour
             shadowVectors[i] = new Vector4(p.X, p.Y, p.Z, shadow.Transform.LocalScale.X - 3f);
             shadowBlends[i] = shadow.Blend;
         }
-        Shader.SetGlobalVectorArray(ShadowsId, shadowVectors);
-        Shader.SetGlobalFloatArray(BlendsId, shadowBlends);
+        // Publishing copies the arrays: still shadows leave the globals as they are instead of copying each frame.
+        if (Shader.GetGlobalVectorArray(ShadowsId) is not { } vectors || !vectors.AsSpan().SequenceEqual(shadowVectors))
+            Shader.SetGlobalVectorArray(ShadowsId, shadowVectors);
+        if (Shader.GetGlobalFloatArray(BlendsId) is not { } blends || !blends.AsSpan().SequenceEqual(shadowBlends))
+            Shader.SetGlobalFloatArray(BlendsId, shadowBlends);
         Shader.SetGlobalColor(ColorId, ShadowColor);
     }
 

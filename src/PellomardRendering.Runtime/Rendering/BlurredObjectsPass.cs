@@ -16,6 +16,7 @@ public abstract class BlurredObjectsPass : ScriptableRenderPass
     private readonly string secondName;
     private RenderTexture? rt1;
     private RenderTexture? rt2;
+    private bool loaded;
 
     protected BlurredObjectsPass(string firstName, string secondName)
     {
@@ -47,7 +48,10 @@ public abstract class BlurredObjectsPass : ScriptableRenderPass
 
     public override void Configure(CameraRender view, RenderTextureDescriptor cameraTextureDescriptor)
     {
+        // Looking for the shader file costs a file-system check each frame: once found, it is not looked for again.
+        if (loaded && BlurMaterial != null && BlendMaterial != null) return;
         if (BlurMaterial == null || BlendMaterial == null || !ImageEffects.IsLoaded(BlurMaterial)) MakeMaterials();
+        else loaded = true;
     }
 
     public override void OnCameraSetup(CameraRender view)

@@ -17,6 +17,7 @@ public sealed partial class Glow
         private RenderTexture? glowMap;
         private RenderTexture? rt1;
         private RenderTexture? rt2;
+        private bool loaded;
 
         public GlowPass(GlowSettings settings)
         {
@@ -43,7 +44,10 @@ public sealed partial class Glow
 
         public override void Configure(CameraRender view, RenderTextureDescriptor cameraTextureDescriptor)
         {
+            // Looking for the shader file costs a file-system check each frame: once found, it is not looked for again.
+            if (loaded && BlurMaterial != null && ClipMaterial != null && BlendMaterial != null) return;
             if (BlurMaterial == null || ClipMaterial == null || BlendMaterial == null || !ImageEffects.IsLoaded(BlurMaterial)) MakeMaterials();
+            else loaded = true;
         }
 
         public override void OnCameraSetup(CameraRender view)

@@ -65,6 +65,27 @@ public sealed class LightmapBlendingTests : IDisposable
         Assert.Equal((DrawCommandKind.Copy, (Texture?)lamp.LightmapRt), (commands[1].Kind, commands[1].Texture));
     }
 
+    [Fact]
+    public void An_object_inactive_at_packing_keeps_its_weights_without_a_material_and_blends_with_them_once_initialised()
+    {
+        var lamp = LightmapSceneFixture.Lit("lamp", 64, additive: 2);
+        lamp.GameObject.SetActive(false);
+        LightmapSceneFixture.Manager();
+        scene.Runtime.Loop.Step();
+        scene.Runtime.DrawList.Clear();
+
+        lamp.SetAdditiveLightmapValue(1, 0.5f);
+
+        Assert.Null(lamp.MixMaterial);
+        Assert.Empty(scene.Commands);
+
+        lamp.Initialize();
+        lamp.Refresh();
+
+        var blit = Assert.Single(scene.Commands, c => c.Kind == DrawCommandKind.Blit);
+        Assert.Equal([0f, 0.5f], blit.Material!.GetFloatArray("_AdditiveLightmapsValues")!);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(-1)]

@@ -57,6 +57,27 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
+    public void Still_shadows_keep_the_published_arrays_and_a_move_or_another_writer_publishes_them_again()
+    {
+        var shadow = Shadow(new Vector3(1, 2, 3));
+        rt.Loop.Step();
+        var published = Vectors;
+
+        rt.Loop.Step();
+        Assert.Same(published, Vectors);
+
+        shadow.Transform.Position = new Vector3(4, 2, 3);
+        rt.Loop.Step();
+        Assert.Equal(new Vector4(4, 2, 3, 2), Vectors[0]);
+
+        Shader.SetGlobalVectorArray("_BlobShadows", new Vector4[8]);
+        Shader.SetGlobalFloatArray("_BlobShadowsBlend", new float[8]);
+        rt.Loop.Step();
+        Assert.Equal(new Vector4(4, 2, 3, 2), Vectors[0]);
+        Assert.Equal(2f, Blends[0]);
+    }
+
+    [Fact]
     public void Past_eight_shadows_the_first_eight_are_used()
     {
         for (var i = 0; i < 10; i++) Shadow(new Vector3(i, 0, 0), blend: i + 1);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Services;
+using Kubrano.Testing;
 using PelloMard.Rendering;
 
 namespace PelloMard.Tests.Rendering;
@@ -34,6 +36,34 @@ public sealed class RenderFeatureTests : IDisposable
         var blend = scene.Commands.Single(c => c.Kind == DrawCommandKind.BlitOver);
         Assert.Equal((1f, 1f, 2f), (blend.Material!.GetFloat("_SourceBlendMode"), blend.Material.GetFloat("_DestinationBlendMode"), blend.Material.GetFloat("_Intensity")));
         Assert.Equal(new Kubrano.Engine.Core.Rect(0, 0, 1080, 1920), blend.Rect);
+    }
+
+    [Fact]
+    public void Glow_and_light_volume_look_for_their_shaders_until_found_and_then_keep_their_materials()
+    {
+        RenderFeatureFixture.Cube("lamp", Vector3.Zero, renderingLayers: 2, pass: "Glow");
+        var glow = new Glow();
+        var volume = new LightVolume();
+        scene.Scene.AddFeature(glow);
+        scene.Scene.AddFeature(volume);
+        using var empty = new TempFolder();
+
+        scene.Frame();
+        var made = (glow.Pass!.BlurMaterial, volume.Pass!.BlurMaterial);
+        scene.Frame();
+        Assert.Equal(made, (glow.Pass.BlurMaterial, volume.Pass.BlurMaterial));
+
+        // Found once, a shader is not looked for on every frame again.
+        ContentRoot.Path = empty.Path;
+        try
+        {
+            scene.Frame();
+        }
+        finally
+        {
+            ContentRoot.Reset();
+        }
+        Assert.Equal(made, (glow.Pass.BlurMaterial, volume.Pass.BlurMaterial));
     }
 
     [Fact]

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Raylib;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Timing;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
+using PelloMard.Rendering;
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
+namespace Kubrano.Bench.LitWindow;
+
+/// <summary>
+/// "lit-window --frames 300 [--shot FILE]": draws the farm in a window, lit as in the lit area-frame benchmark, with
+/// the render features off and on in alternating blocks, and prints the median frame of each and their ratio.
+/// BenchmarkDotNet cannot host a window, so the frames are timed here, unthrottled.
+/// </summary>
+public static class LitWindowCommand
+{
+    private const int Blocks = 6;
+
+    public static int Run(string[] args)
+    {
+        var frames = 300;
+        string? shot = null;
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--shot") shot = Path.GetFullPath(args[i + 1]);
+        }
+
+        Log.Level = LogLevel.Error;
+        using var backend = new RaylibBackend(540, 960, "lit-window", targetFps: 0);
+        using var runtime = new GameRuntime(backend, new ManualFrameClock());
+        var scene = AreaSceneBuilder.Build(AreaRecipes.Farm);
+        var renderers = scene.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var renderer in renderers)
+            if (renderer.GameObject.Name == "Water") renderer.RenderingLayerMask |= 8u;
+        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(renderers);
+        ScriptableRendererFeature[] features = [AreaRenderFeatures.CreateGlow(), new DistortionFeature(), new LightVolume()];
+
+        var off = new List<double>();
+        var on = new List<double>();
+        var clock = new Stopwatch();
+        for (var block = 0; block < 2 * Blocks; block++)
+        {
+            var lit = block % 2 == 1;
+            foreach (var feature in features)
+            {
+                if (lit) runtime.SceneRenderer.AddFeature(feature);
+                else runtime.SceneRenderer.RemoveFeature(feature);
+            }
+            // The first frames of a block make the features' textures and materials.
+            runtime.Loop.Step(10);
+            for (var f = 0; f < frames / Blocks; f++)
+            {
+                clock.Restart();
+                runtime.Loop.Step();
+                (lit ? on : off).Add(clock.Elapsed.TotalMilliseconds);
+            }
+        }
+        if (shot != null)
+        {
+            backend.RequestScreenshot(shot);
+            runtime.Loop.Step();
+            runtime.Loop.Step();
+        }
+
+        double medianOff = Median(off), medianOn = Median(on);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"features off: median {medianOff:F3} ms; on: median {medianOn:F3} ms; ratio on/off {medianOn / medianOff:F2} ({off.Count} frames each)"));
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        var n = values.Count;
+        return n == 0 ? double.NaN : n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+}
