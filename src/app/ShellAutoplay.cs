@@ -64,6 +64,7 @@ public sealed class ShellAutoplay
     private int finalHomeFrames;
     private object? firstOffer;
     private bool balloonOpened;
+    private bool seasonPassOpened;
 
     public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters,
         Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles = null)
@@ -171,6 +172,7 @@ public sealed class ShellAutoplay
         // At a tutorial stage the hand comes after a moment: wait for it rather than tap past it.
         if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && framesSinceTap < HandFrames * 3) return;
         if (!balloonOpened && TapBalloonIcon(home)) return;
+        if (!seasonPassOpened && TapSeasonPassIcon(home)) return;
         Tap(home.MainCanvas?.PlayButton);
     }
 
@@ -192,10 +194,27 @@ public sealed class ShellAutoplay
     // Once, when the balloon's icon is up: its popup is opened and closed again.
     private bool TapBalloonIcon(MainScreenState home)
     {
-        if (home.IconsController?.Icons.GetValueOrDefault(MainScreenIconsController.HotAirBalloonIconKey) is not { ActiveInHierarchy: true } icon) return false;
+        if (!TapEventIcon(home, MainScreenIconsController.HotAirBalloonIconKey, out var tapped)) return false;
+        balloonOpened = tapped;
+        return true;
+    }
+
+    // Once, when the season pass icon is up: its foreshadow or progress popup is opened and closed again.
+    private bool TapSeasonPassIcon(MainScreenState home)
+    {
+        if (!TapEventIcon(home, MainScreenIconsController.SeasonPassIconKey, out var tapped)) return false;
+        seasonPassOpened = tapped;
+        return true;
+    }
+
+    // False while the icon is not up; otherwise taps it once the last tap has settled.
+    private bool TapEventIcon(MainScreenState home, string key, out bool tapped)
+    {
+        tapped = false;
+        if (home.IconsController?.Icons.GetValueOrDefault(key) is not { ActiveInHierarchy: true } icon) return false;
         if (framesSinceTap < TapIntervalFrames) return true;
         Tap(icon.GetComponent<Pellomard.UiWidgets.BaseWidgetView>()?.AcceptButton);
-        balloonOpened = true;
+        tapped = true;
         return true;
     }
 
@@ -309,6 +328,12 @@ public sealed class ShellAutoplay
                 break;
             case PelloMard.KubranoTrek.Popups.HotAirBalloon.HotAirBalloonForeshadowPopup balloonSoon:
                 Tap(balloonSoon.View?.CloseButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassProgressPopup seasonPass:
+                Tap(seasonPass.View?.CloseButton);
+                break;
+            case PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassEventForeshadowPopup seasonPassSoon:
+                Tap(seasonPassSoon.View?.CloseButton);
                 break;
             case RewardPopup chest:
                 Tap(chest.View?.tapButton);

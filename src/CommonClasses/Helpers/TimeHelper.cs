@@ -85,7 +85,12 @@ public static class TimeHelper
         return TakeText();
     }
 
-    public static string GetLocalizedDuration(long value) => GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(value));
+    /// <summary>The non-zero components of <paramref name="value"/> seconds, without the separator a text ending before seconds would keep.</summary>
+    public static string GetLocalizedDuration(long value)
+    {
+        var text = GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(value));
+        return text.EndsWith(ShortSeparator, StringComparison.Ordinal) ? text[..^ShortSeparator.Length] : text;
+    }
 
     public static TimeSpan NowTimeSpan() => DateTime.UtcNow - UnixEpoch;
 

@@ -75,6 +75,9 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
     /// <summary>Builds the season pass icon; the icons controller instantiates it once.</summary>
     public Func<GameObject>? SeasonPassIconTemplate { get; set; }
 
+    /// <summary>Lays a placed offer icon's elements out, so its label and timer each get their own place.</summary>
+    public Action<RectTransform>? LayOfferIcon { get; set; }
+
     public IReadOnlyDictionary<string, AbstractWidgetIconView> EventIcons => EventIconsTable;
 
     public IReadOnlyDictionary<string, Transform> PowerUpIconsContainer => PowerUpIconsContainerTable;
@@ -157,6 +160,8 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
             icon.Transform.SetParent(parent, false);
             icon.Transform.SetAsLastSibling();
         }
+
+        if (icon.Transform is RectTransform rect) LayOfferIcon?.Invoke(rect);
 
         UpdateOrAssignLayoutElementToIcon(icon);
     }

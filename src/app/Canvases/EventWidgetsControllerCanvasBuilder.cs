@@ -45,6 +45,7 @@ public static class EventWidgetsControllerCanvasBuilder
         canvas.DeliverRewardsButton = HiddenButton(rt, "DeliverRewards");
         canvas.SeasonPassIconTemplate = Views.SeasonPass.SeasonPassIconViewTemplate.Build;
         canvas.HotAirBalloonIconTemplate = Popups.HotAirBalloon.HotAirBalloonIconViewTemplate.Build;
+        canvas.LayOfferIcon = Popups.Offers.LiveOpsCreativeLayout.LayIcon;
         return root;
     }
 

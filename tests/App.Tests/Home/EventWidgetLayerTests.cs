@@ -33,6 +33,36 @@ public sealed class EventWidgetLayerTests : EngineTest
         Assert.Equal((256f, 300f, 77f), (kept.GetComponent<LayoutElement>()!.MinWidth, kept.GetComponent<LayoutElement>()!.MinHeight, kept.GetComponent<LayoutElement>()!.PreferredWidth));
     }
 
+    [Fact]
+    public void A_built_layer_lays_an_offer_icons_label_and_timer_apart_inside_the_icon()
+    {
+        var canvas = EventWidgetsControllerCanvasBuilder.Build().GetComponent<EventWidgetsControllerCanvas>()!;
+        var icon = new GameObject("Offer", typeof(RectTransform));
+        foreach (var name in new[] { "Button", "Label", "Timer" })
+        {
+            var part = new GameObject(name, typeof(RectTransform));
+            if (name != "Button") part.AddComponent<TextLabel>();
+            part.Transform.SetParent(icon.Transform, false);
+        }
+
+        canvas.SetCreative(icon, LobbyPosition.Left);
+
+        var label = Span(icon, "Label");
+        var timer = Span(icon, "Timer");
+        Assert.True(label.Top > label.Bottom && timer.Top > timer.Bottom, $"label {label} and timer {timer} have no height");
+        Assert.True(timer.Top <= label.Bottom, $"timer {timer} overlaps label {label}");
+        Assert.InRange(timer.Bottom, -EventWidgetsControllerCanvasBuilder.IconSize.Y / 2f, 0f);
+    }
+
+    // The vertical extent of a centred part of the icon.
+    private static (float Bottom, float Top) Span(GameObject icon, string name)
+    {
+        var rect = (RectTransform)icon.Transform.Find(name)!;
+        Assert.Equal(new Vector2(0.5f, 0.5f), rect.AnchorMin);
+        var half = rect.SizeDelta.Y / 2f;
+        return (rect.AnchoredPosition.Y - half, rect.AnchoredPosition.Y + half);
+    }
+
     [Theory]
     [InlineData(0.1f, 0.3f)]
     [InlineData(0.3f, 0.1f)]

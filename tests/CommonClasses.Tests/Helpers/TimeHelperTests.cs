@@ -39,10 +39,26 @@ public class TimeHelperTests
     [InlineData(3600, "1h ")]
     [InlineData(3661, "1h 1m 1s")]
     [InlineData(86405, "1d 5s")]
-    public void Get_localized_duration_skips_zero_components(long seconds, string expected)
+    public void Format_no_zero_skips_zero_components(long seconds, string expected)
+    {
+        Assert.Equal(expected, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(seconds)));
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(-30, "")]
+    [InlineData(45, "45s")]
+    [InlineData(120, "2m")]
+    [InlineData(3600, "1h")]
+    [InlineData(7200, "2h")]
+    [InlineData(3661, "1h 1m 1s")]
+    [InlineData(86400, "1d")]
+    [InlineData(172800, "2d")]
+    [InlineData(86405, "1d 5s")]
+    [InlineData(90060, "1d 1h 1m")]
+    public void Localized_duration_has_no_trailing_separator(long seconds, string expected)
     {
         Assert.Equal(expected, TimeHelper.GetLocalizedDuration(seconds));
-        Assert.Equal(expected, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(seconds)));
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class ShopItemViewTests : IDisposable
         Assert.False(boosters.SemidurablesPanel!.ActiveSelf);
         var timed = layout.Packs[1];
         Assert.True(timed.SemidurablesPanel!.ActiveSelf);
-        Assert.Equal("2h", ((RecordingText)timed.SemidurablesDurationText!).Value!.Trim());
+        Assert.Equal("2h", ((RecordingText)timed.SemidurablesDurationText!).Value);
         var reward = timed.Contents[0].GetChild(0).GameObject.GetComponent<ShopRewardView>()!;
         Assert.Equal("x7200", ((RecordingText)reward.Count!).Value);
         Assert.True(reward.SemidurableParent!.ActiveSelf);

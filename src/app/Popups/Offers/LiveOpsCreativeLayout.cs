@@ -63,7 +63,17 @@ public static class LiveOpsCreativeLayout
         Panel(icon, "Button", new Vector2(0f, 8f), new Vector2(92f, 92f), new Color(0.95f, 0.62f, 0.22f), 46f);
         Text(icon, "Label", new Vector2(0f, 8f), new Vector2(90f, 40f), 18f, Color.White);
         Text(icon, "Timer", new Vector2(0f, -44f), new Vector2(96f, 24f), 16f, Color.White);
+        TimerStrip(icon);
         Find(icon, "Label")?.SetAsLastSibling();
+    }
+
+    // The dark strip the other event icons read their timers on; it goes under the timer, once.
+    private static void TimerStrip(RectTransform icon)
+    {
+        if (Find(icon, "Timer") is not { } timer || Find(icon, "TimerStrip") != null) return;
+        var strip = UiFactory.Rect(icon, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 11f).RectTransform;
+        UiFactory.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(96f, 24f), new Vector2(0f, -44f));
+        strip.SetSiblingIndex(timer.GetSiblingIndex());
     }
 
     private static void Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
