@@ -33,6 +33,7 @@ public static class SeasonPassWidgetViewTemplates
     private static PlayOnWidgetView CreatePlayOn(Transform parent)
     {
         PlayOnWidgetView view = Card<PlayOnWidgetView>(parent, PlayOnWidget, new Vector2(280f, 64f));
+        view.AcceptButton = CardButton(view);
         PlayOnItemType[] types = Enum.GetValues<PlayOnItemType>();
         for (int i = 0; i < types.Length; i++)
         {
@@ -50,10 +51,7 @@ public static class SeasonPassWidgetViewTemplates
     private static LivesWidgetView CreateLives(Transform parent)
     {
         LivesWidgetView view = Card<LivesWidgetView>(parent, LivesWidget, new Vector2(200f, 56f));
-        // The whole card is the offer's button.
-        Image back = view.Transform.Find("Back")!.GameObject.GetComponent<Image>()!;
-        back.RaycastTarget = true;
-        view.AcceptButton = back.GameObject.AddComponent<Button>();
+        view.AcceptButton = CardButton(view);
         view.OldMaxLives = Text(view.Transform, "OldMaxLives", new Vector2(0.25f, 0.5f), Color.White);
         UiFactory.Place(UiFactory.Label(view.Transform, "Arrow", ">", 20f, Gold).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 40f), Vector2.Zero);
         view.NewMaxLives = Text(view.Transform, "NewMaxLives", new Vector2(0.75f, 0.5f), Gold);
@@ -75,6 +73,14 @@ public static class SeasonPassWidgetViewTemplates
         Image back = UiFactory.Rect(rt, "Back", Back, 12f);
         UiFactory.Stretch(back.RectTransform);
         return rt.GameObject.GetComponent<T>()!;
+    }
+
+    // The whole card is the offer's button.
+    private static Button CardButton(BaseWidgetView view)
+    {
+        Image back = view.Transform.Find("Back")!.GameObject.GetComponent<Image>()!;
+        back.RaycastTarget = true;
+        return back.GameObject.AddComponent<Button>();
     }
 
     private static TextLabel Text(Transform parent, string name, Vector2 anchor, Color color)
