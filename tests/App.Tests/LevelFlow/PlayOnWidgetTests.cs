@@ -111,4 +111,24 @@ public sealed class PlayOnWidgetTests : IDisposable
         Assert.Empty(playOns);
         Assert.Empty(failed);
     }
+
+    [Fact]
+    public void The_loss_offer_carries_the_pass_offer_too_and_choosing_it_ends_the_flow_with_the_widget()
+    {
+        var widget = Register();
+        flow.StartCurrentLevel();
+        flow.Game.SpecialItemsCollected[PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossHelper.GoldenBlockItem] = 2;
+        flow.Stop(StopGameReason.NoMoreMoves);
+        Top<PlayOnPopup>().View!.CloseButton!.OnClick.Invoke();
+        var loss = Top<PlayOnFeatureLossPopup>();
+        Assert.NotNull(loss.WidgetView);
+        var result = loss.ResultTask;
+
+        loss.WidgetView!.AcceptButton!.OnClick.Invoke();
+        flow.Step();
+
+        Assert.Equal(PopupResultReason.Widget, result.Result.ResultReason);
+        Assert.Same(widget, ((PlayOnWidgetResultObject)result.Result.ResultObject!).Widget);
+        Assert.NotNull(Top<SeasonPassPurchasePopup>());
+    }
 }
