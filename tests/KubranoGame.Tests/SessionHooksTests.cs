@@ -4,7 +4,10 @@ using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
 using R3;
@@ -189,6 +192,27 @@ public class SessionHooksTests
         // The explosion reached the gem at (8, 8) but not the one at (0, 0): one of two gems is collected.
         Assert.Equal(1, session.Service.EcsSystems!.GetShared()!.GoalsState["gem_blue"]);
         Assert.Null(session.Service.GameResult);
+    }
+
+    [Fact]
+    public void Under_the_shipped_settings_a_streaks_bomb_pot_is_announced_for_its_animation_and_goes_off_before_play()
+    {
+        using var session = new SessionFixture();
+        GameSettingsSerialized level = SessionFixture.Level(10, (7, 7, CellObjectSpawnPositionTemplate.BombSpawnPosition));
+        Assert.True(MagicPotsHelper.TryGetGameEffectTemplate("bomb", SessionFixture.GameData, out GameEffectTemplate? bomb));
+        var starts = new List<LevelStartRequestedEvent>();
+        Task<bool> play = session.Service.PlayGame(level, GamePlayedFrom.Default);
+        using IDisposable watch = session.Service.CurrentMessageBroker.Receive<LevelStartRequestedEvent>().Subscribe(starts.Add);
+        GameSettings settings = session.Service.CreateGame();
+        settings.MagicPotsGameModule = new MagicPotsGameModule { IsEnabled = true, MagicPotTemplates = [bomb!] };
+        session.Service.StartGame(settings);
+        session.Step(3);
+
+        Assert.Single(Assert.Single(starts).MagicPotBoostersToSpawnList);
+        session.Service.TriggerPreGameObjectExplosions();
+        session.Step(5);
+
+        Assert.Empty(BoardHelper.FindCellModificationsWithComponents<MagicPotBoosterComponent, PreGameObjectToExplodeComponent>(session.Service.EcsSystems!));
     }
 
     [Fact]

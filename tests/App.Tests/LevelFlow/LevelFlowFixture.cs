@@ -59,7 +59,8 @@ internal sealed class LevelFlowFixture : IDisposable
     /// <param name="withShop">Without the shop, no play-on offer can be made: opening one fails.</param>
     /// <param name="withPuzzles">The puzzle mini-game with the shipped pictures, its screens and the puzzle pre-level popup.</param>
     /// <param name="runtime">The runtime to run on, such as one over the real window; the environment disposes it.</param>
-    public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null)
+    /// <param name="shopStore">The store the shop sells through; without one every purchase fails.</param>
+    public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null, IStoreService? shopStore = null)
     {
         Logs = new LogCapture();
         Env = AutoplayEnvironment.Load(runtime);
@@ -70,7 +71,7 @@ internal sealed class LevelFlowFixture : IDisposable
         Complete(Inventory.Init());
         Trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), AppBroker, Env.Settings);
         Ads = new WatchedAdsService(Inventory, new PreferencesStore(folder));
-        Iap = Shop(cloudSave);
+        Iap = Shop(cloudSave, shopStore ?? new NoStore());
         Sound = new SoundManagerService(null, null, cloudSave, AppBroker);
         var builder = new GameContainerBuilder();
         GameContainer? built = null;
@@ -240,8 +241,8 @@ internal sealed class LevelFlowFixture : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    private IAPManager Shop(ICloudSaveStore cloudSave)
-        => BuiltInShop.Create(Runtime, Inventory, new NoStore(), (ShopTemplate)templates.Value["ShopTemplate"], cloudSave, AppBroker, folder);
+    private IAPManager Shop(ICloudSaveStore cloudSave, IStoreService store)
+        => BuiltInShop.Create(Runtime, Inventory, store, (ShopTemplate)templates.Value["ShopTemplate"], cloudSave, AppBroker, folder);
 
     private sealed class LateProvider(Func<GameContainer> container) : IDiContainerProvider
     {

@@ -1,5 +1,6 @@
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Popups.Shop;
@@ -56,6 +57,11 @@ public sealed class ShopWindowTests
 
         _ = home.Popups.OpenPopup<SeasonPassPurchaseResultPopup>(new SeasonPassPurchaseResultPopupModel { MaxLives = 8 });
         shots.Shot("SeasonPassPurchaseResultPopup");
+        home.Popups.TryCloseAllPopups();
+
+        home.Widgets.AddWidget("season_pass", new PlayOnWidget { ViewName = SeasonPassWidgetViewTemplates.PlayOnWidget, MaxLives = 8 });
+        _ = home.Popups.OpenPopup<PlayOnPopup>(new PlayOnPopupModel(0, 5, false));
+        shots.Shot("PlayOnPopup.Widget");
         home.Popups.TryCloseAllPopups();
 
         shots.AssertDistinctAndColourful();

@@ -12,7 +12,10 @@ using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using PelloMard.KubranoGame.Settings;
 using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;
@@ -32,11 +35,14 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
     private readonly PaperPlaneService? paperPlaneService;
     private readonly SoundManagerService? soundManagerService;
     private readonly FeatureLossMusic music;
+    private readonly UiWidgetsRegistry? widgetsRegistry;
+    private readonly ICoreGameRemoteConfig? globalSettings;
+    private PlayOnWidgetView? widgetView;
 
     public PlayOnFeatureLossPopup(ScreenStateManager screenStateManager, PopupsService popupsService, IAPManager iapManager, AdsService adsService,
         CoreGameService coreGameService, InventoryService inventoryService, RewardService rewardService, StatisticTrackerService statisticTrackerService,
         TrackingService? trackingService = null, MagicPotsService? magicPotsService = null, PaperPlaneService? paperPlaneService = null,
-        SoundManagerService? soundManagerService = null)
+        SoundManagerService? soundManagerService = null, UiWidgetsRegistry? widgetsRegistry = null, ICoreGameRemoteConfig? globalSettings = null)
         : base(screenStateManager, popupsService)
     {
         this.iapManager = iapManager;
@@ -49,10 +55,15 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
         this.magicPotsService = magicPotsService;
         this.paperPlaneService = paperPlaneService;
         this.soundManagerService = soundManagerService;
+        this.widgetsRegistry = widgetsRegistry;
+        this.globalSettings = globalSettings;
         music = new FeatureLossMusic(soundManagerService);
     }
 
     public IReadOnlyList<LossData> LossDatas => lossDatas;
+
+    /// <summary>The season pass's offer on this show, when there is one.</summary>
+    public PlayOnWidgetView? WidgetView => widgetView;
 
     protected override Task OnShow()
     {
@@ -70,6 +81,14 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
         FeatureLossHelper.FillWithSortedLossData(lossDatas, coreGameService, magicPotsService, paperPlaneService, rewardService, statisticTrackerService);
         view.SetData(lossDatas);
         FeatureLossHelper.TrackFeatureLossPopupShow(statisticTrackerService, trackingService);
+        if (widgetsRegistry != null)
+        {
+            var steps = globalSettings?.PlayOnSteps;
+            var step = steps is { Count: > 0 } ? steps[Math.Clamp(Model.PlayOnStepIndex, 0, steps.Count - 1)] : null;
+            widgetView = PlayOnWidgetSlot.Show(widgetsRegistry, view, step, ChooseWidget, Disposables);
+            widgetView?.ShowFast();
+        }
+
         return Task.CompletedTask;
     }
 
@@ -83,6 +102,8 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
     protected override Task OnHide()
     {
         lossDatas.Clear();
+        PlayOnWidgetSlot.Destroy(widgetView);
+        widgetView = null;
         music.Restore();
         return Task.CompletedTask;
     }
@@ -97,6 +118,8 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
     {
         if (await PlayOnActions.WatchAd(adsService)) SetResult(PopupResultReason.Custom, new AdsRequestedResultObject(PlayOnActions.RevivePlacement));
     }
+
+    private void ChooseWidget(PlayOnWidget widget) => SetResult(PopupResultReason.Widget, new PlayOnWidgetResultObject(widget, Model.PlayOnStepIndex));
 
     private void Decline()
     {

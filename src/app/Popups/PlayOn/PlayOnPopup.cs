@@ -8,7 +8,9 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;
@@ -29,10 +31,12 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
     private readonly TrackingService? trackingService;
     private readonly FeatureLossMusic music;
     private readonly SoundManagerService? soundManagerService;
+    private readonly UiWidgetsRegistry? widgetsRegistry;
+    private PlayOnWidgetView? widgetView;
 
     public PlayOnPopup(ScreenStateManager screenStateManager, PopupsService popupsService, IAPManager iapManager, AdsService adsService,
         CoreGameService coreGameService, InventoryService inventoryService, ICoreGameRemoteConfig globalSettings,
-        TrackingService? trackingService = null, SoundManagerService? soundManagerService = null)
+        TrackingService? trackingService = null, SoundManagerService? soundManagerService = null, UiWidgetsRegistry? widgetsRegistry = null)
         : base(screenStateManager, popupsService)
     {
         this.iapManager = iapManager;
@@ -42,8 +46,12 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
         this.globalSettings = globalSettings;
         this.trackingService = trackingService;
         this.soundManagerService = soundManagerService;
+        this.widgetsRegistry = widgetsRegistry;
         music = new FeatureLossMusic(soundManagerService);
     }
+
+    /// <summary>The season pass's offer on this show, when there is one.</summary>
+    public PlayOnWidgetView? WidgetView => widgetView;
 
     /// <summary>The description for a step's boosters: none, one, or more.</summary>
     public static string DescriptionKey(int rockets, int bombs) => (rockets + bombs) switch
@@ -74,6 +82,8 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
         view.SetAdsButtonEnabled(Model.IsAdsFeatureEnabled);
         view.SetAdsRewardAmount(Model.AdsFreeMoves);
         view.BeginAppearanceSequence();
+        if (widgetsRegistry != null)
+            widgetView = PlayOnWidgetSlot.Show(widgetsRegistry, view, step, ChooseWidget, Disposables);
         return Task.CompletedTask;
     }
 
@@ -87,6 +97,8 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
     protected override Task OnHide()
     {
         View?.ResetDifficulty();
+        PlayOnWidgetSlot.Destroy(widgetView);
+        widgetView = null;
         music.Restore();
         return Task.CompletedTask;
     }
@@ -103,6 +115,8 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
     {
         if (await PlayOnActions.WatchAd(adsService)) SetResult(PopupResultReason.Custom, new AdsRequestedResultObject(PlayOnActions.RevivePlacement));
     }
+
+    private void ChooseWidget(PlayOnWidget widget) => SetResult(PopupResultReason.Widget, new PlayOnWidgetResultObject(widget, Model.PlayOnStepIndex));
 
     private void Decline()
     {

@@ -1,0 +1,134 @@
+using Kubrano.Testing.Shop;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
+using R3;
+
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+
+/// <summary>The season pass's offer on the play-on popups: shown while a pass can be bought, and bought for the step's moves.</summary>
+public sealed class PlayOnWidgetTests : IDisposable
+{
+    public const string PassProduct = "season_pass_premium";
+
+    private readonly ScriptedStore store = new();
+    private readonly LevelFlowFixture flow;
+    private readonly List<LevelFailedEvent> failed = new();
+    private readonly List<string> playOns = new();
+
+    public PlayOnWidgetTests()
+    {
+        flow = new LevelFlowFixture(shopStore: store);
+        flow.AppBroker.Receive<LevelFailedEvent>().Subscribe(failed.Add);
+        flow.AppBroker.Receive<PlayOnRequestedEvent>().Subscribe(e => playOns.Add(e.Source));
+    }
+
+    public void Dispose() => flow.Dispose();
+
+    private PlayOnWidget Register(int maxLives = 8)
+    {
+        var widget = new PlayOnWidget
+        {
+            ViewName = SeasonPassWidgetViewTemplates.PlayOnWidget,
+            ShopItem = new InternalShopItem { ProductId = PassProduct, Price = "$4.99" },
+            EndDateTime = DateTime.UtcNow.AddDays(2),
+            MaxLives = maxLives,
+        };
+        flow.Container.Resolve<UiWidgetsRegistry>().AddWidget("season_pass", widget);
+        return widget;
+    }
+
+    private T Top<T>()
+        where T : class, IPopup
+    {
+        flow.StepUntil(() => flow.Popups.Stack.Count > 0 && flow.Popups.Stack[^1] is T, 120, typeof(T).Name + " on top");
+        return (T)flow.Popups.Stack[^1];
+    }
+
+    [Fact]
+    public void Without_a_registered_offer_the_popup_shows_no_widget()
+    {
+        flow.StartCurrentLevel();
+        flow.Stop(StopGameReason.NoMoreMoves);
+
+        Assert.Null(Top<PlayOnPopup>().WidgetView);
+    }
+
+    [Fact]
+    public void Choosing_the_offer_sells_the_pass_with_the_steps_moves_and_the_level_goes_on()
+    {
+        var widget = Register();
+        flow.StartCurrentLevel();
+        flow.Stop(StopGameReason.NoMoreMoves);
+        var popup = Top<PlayOnPopup>();
+        var view = popup.WidgetView;
+        Assert.NotNull(view);
+        Assert.True(view!.GameObject.ActiveInHierarchy);
+        var result = popup.ResultTask;
+
+        view.AcceptButton!.OnClick.Invoke();
+        flow.Step();
+
+        Assert.Equal(PopupResultReason.Widget, result.Result.ResultReason);
+        Assert.Equal(new PlayOnWidgetResultObject(widget, 0), result.Result.ResultObject);
+        Assert.True(view.IsDestroyed);
+
+        var offer = Top<SeasonPassPurchasePopup>();
+        Assert.Equal("+" + flow.Env.Settings.PlayOnSteps![0].Moves, offer.View!.MovesTexts[0].Text);
+        offer.View.PurchaseButton!.OnClick.Invoke();
+        var card = Top<SeasonPassPurchaseResultPopup>();
+        flow.Runtime.Loop.Step(1.5f);
+        flow.Step();
+        card.View!.CloseButton!.OnClick.Invoke();
+        flow.StepUntil(() => flow.Popups.Stack.Count == 0, 120, "the purchase flow ends");
+        flow.Step(5);
+
+        Assert.Equal([PassProduct], store.Purchased);
+        Assert.Equal(["play_on"], playOns);
+        Assert.Same(flow.GameScreen, flow.Current);
+        Assert.Equal(GameState.Playing, flow.Game.GameState);
+        Assert.Empty(failed);
+    }
+
+    [Fact]
+    public void Closing_the_pass_offer_brings_the_play_on_offer_back()
+    {
+        Register();
+        flow.StartCurrentLevel();
+        flow.Stop(StopGameReason.NoMoreMoves);
+        Top<PlayOnPopup>().WidgetView!.AcceptButton!.OnClick.Invoke();
+        flow.Step();
+        Top<SeasonPassPurchasePopup>().View!.CloseButton!.OnClick.Invoke();
+
+        Assert.NotNull(Top<PlayOnPopup>().WidgetView);
+        Assert.Empty(store.Purchased);
+        Assert.Empty(playOns);
+        Assert.Empty(failed);
+    }
+
+    [Fact]
+    public void The_loss_offer_carries_the_pass_offer_too_and_choosing_it_ends_the_flow_with_the_widget()
+    {
+        var widget = Register();
+        flow.StartCurrentLevel();
+        flow.Game.SpecialItemsCollected[PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossHelper.GoldenBlockItem] = 2;
+        flow.Stop(StopGameReason.NoMoreMoves);
+        Top<PlayOnPopup>().View!.CloseButton!.OnClick.Invoke();
+        var loss = Top<PlayOnFeatureLossPopup>();
+        Assert.NotNull(loss.WidgetView);
+        var result = loss.ResultTask;
+
+        loss.WidgetView!.AcceptButton!.OnClick.Invoke();
+        flow.Step();
+
+        Assert.Equal(PopupResultReason.Widget, result.Result.ResultReason);
+        Assert.Same(widget, ((PlayOnWidgetResultObject)result.Result.ResultObject!).Widget);
+        Assert.NotNull(Top<SeasonPassPurchasePopup>());
+    }
+}
