@@ -125,12 +125,10 @@ public static class Program
         return ExitFailure;
     }
 
-    // The app shell: the server first, since the bindings start the platform against it, then the start-up.
+    // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
     private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, ScriptedInputBackend scripted)
     {
-        using var server = PlatformStartup.StartServer(options);
-        PelloMard.KubranoTrek.Debug.DebugRun.Apply(options.Debug);
-        var installer = MainInstaller.FromContent(runtime);
+        using var server = StartServerBesideContent(options, runtime, out var installer);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
@@ -164,6 +162,23 @@ public static class Program
         if (autoplay.Finished) return code;
         Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
         return ExitFailure;
+    }
+
+    // The content does not need the server's address, only the bindings do: the server starts while it loads.
+    private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime, out MainInstaller installer)
+    {
+        var serverStart = Task.Run(() => PlatformStartup.StartServer(options));
+        try
+        {
+            PelloMard.KubranoTrek.Debug.DebugRun.Apply(options.Debug);
+            installer = MainInstaller.FromContent(runtime);
+        }
+        catch
+        {
+            serverStart.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
+        return serverStart.GetAwaiter().GetResult();
     }
 
     // A tester's scene alone, with a screenshot once it has settled when --shots names a folder.
