@@ -136,8 +136,11 @@ public sealed class MainInstaller
     public GameContainer Container => container ?? throw new InvalidOperationException("InstallBindings has not run");
 
     /// <summary>Reads the content folder's templates and makes the installer over them.</summary>
-    public static MainInstaller FromContent(GameRuntime runtime)
-        => new(runtime, TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values);
+    public static MainInstaller FromContent(GameRuntime runtime) => new(runtime, LoadTemplates());
+
+    /// <summary>The content folder's templates: plain data, so any thread may read them.</summary>
+    public static IReadOnlyCollection<BaseTemplate> LoadTemplates()
+        => TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
 
     public GameContainer InstallBindings()
     {
