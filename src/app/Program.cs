@@ -69,6 +69,8 @@ public static class Program
             if (path != null && !CanWrite(option, path)) return ExitFailure;
         }
 
+        // The shell's templates are plain data: they are read while the window and the sound device open.
+        var shellTemplates = options.TestScene == null && !options.RunsLevelOnly ? Task.Run(MainInstaller.LoadTemplates) : null;
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
         IPlatformBackend backend = options.AutoplayMoves > 0 || options.AreaTour > 0 || options.PopupCheckPath != null || options.OpenSettings
@@ -83,7 +85,7 @@ public static class Program
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
         if (options.TestScene != null) return RunTestScene(options, runtime, window as RaylibBackend);
-        if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend, scripted);
+        if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend, scripted, shellTemplates!);
 
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options);
@@ -125,12 +127,11 @@ public static class Program
         return ExitFailure;
     }
 
-    // The app shell: the server first, since the bindings start the platform against it, then the start-up.
-    private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, ScriptedInputBackend scripted)
+    // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
+    private static int RunShell(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, ScriptedInputBackend scripted,
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates)
     {
-        using var server = PlatformStartup.StartServer(options);
-        PelloMard.KubranoTrek.Debug.DebugRun.Apply(options.Debug);
-        var installer = MainInstaller.FromContent(runtime);
+        using var server = StartServerBesideContent(options, runtime, templates, out var installer);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
@@ -164,6 +165,24 @@ public static class Program
         if (autoplay.Finished) return code;
         Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
         return ExitFailure;
+    }
+
+    // The content does not need the server's address, only the bindings do: the server starts while it loads.
+    private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, out MainInstaller installer)
+    {
+        var serverStart = Task.Run(() => PlatformStartup.StartServer(options));
+        try
+        {
+            PelloMard.KubranoTrek.Debug.DebugRun.Apply(options.Debug);
+            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            serverStart.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
+        return serverStart.GetAwaiter().GetResult();
     }
 
     // A tester's scene alone, with a screenshot once it has settled when --shots names a folder.

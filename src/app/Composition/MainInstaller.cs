@@ -88,6 +88,7 @@ public sealed class MainInstaller
     private readonly IReadOnlyList<InventoryTemplate> inventoryTemplateReferences;
     private readonly ShopTemplate shopTemplateReference;
     private readonly SoundsTemplate? soundsTableReference;
+    private readonly Task clipsSynthesis;
     private readonly Transform screensContainer;
     private readonly DefaultSequencerBuilder sequencerBuilder;
     private readonly Func<GameObject> gestureController = DebugGestureController.Build;
@@ -108,6 +109,10 @@ public sealed class MainInstaller
         shopTemplateReference = templates.OfType<ShopTemplate>().FirstOrDefault()
             ?? throw new InvalidOperationException("No shop template was loaded");
         soundsTableReference = templates.OfType<SoundsTemplate>().FirstOrDefault();
+        // The clips are plain samples and take a good part of the start-up: they are made beside the bindings,
+        // and the sound service, the only one to read them, waits for them.
+        var sounds = soundsTableReference;
+        clipsSynthesis = sounds == null ? Task.CompletedTask : Task.Run(sounds.SynthesizeClips);
         ShopItemViewCatalog.Bind(shopTemplateReference);
         CanvasLayers.Define();
         var scene = new GameObject("MainScene");
@@ -131,8 +136,11 @@ public sealed class MainInstaller
     public GameContainer Container => container ?? throw new InvalidOperationException("InstallBindings has not run");
 
     /// <summary>Reads the content folder's templates and makes the installer over them.</summary>
-    public static MainInstaller FromContent(GameRuntime runtime)
-        => new(runtime, TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values);
+    public static MainInstaller FromContent(GameRuntime runtime) => new(runtime, LoadTemplates());
+
+    /// <summary>The content folder's templates: plain data, so any thread may read them.</summary>
+    public static IReadOnlyCollection<BaseTemplate> LoadTemplates()
+        => TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
 
     public GameContainer InstallBindings()
     {
@@ -311,7 +319,7 @@ public sealed class MainInstaller
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave)
     {
-        soundsTableReference?.SynthesizeClips();
+        clipsSynthesis.GetAwaiter().GetResult();
         var controller = SoundManagerController.Create(AudioSystem.Current.Mixer);
         return new SoundManagerService(soundsTableReference, controller, cloudSave, MessageBroker.Default);
     }
