@@ -41,7 +41,6 @@ public class AreaFrameBenchmarks
     public void Cleanup() => runtime.Dispose();
 
     [Benchmark]
-    [Aim(MedianNanoseconds = 4e6)]
-    [Aim(MaxAllocatedBytes = 0)]
+    [Aim(MedianNanoseconds = 4e6, MaxAllocatedBytes = 0)]
     public void Home_frame_with_the_area_drawn_into_its_texture() => runtime.Loop.Step();
 }
