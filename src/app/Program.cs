@@ -179,7 +179,16 @@ public static class Program
         }
         catch
         {
-            serverStart.GetAwaiter().GetResult().Dispose();
+            // The server is stopped, and the content's error stays the one reported even when the server failed too.
+            try
+            {
+                serverStart.GetAwaiter().GetResult().Dispose();
+            }
+            catch (Exception serverError)
+            {
+                Log.Exception(serverError, "The server did not start either");
+            }
+
             throw;
         }
         return serverStart.GetAwaiter().GetResult();
