@@ -13,8 +13,13 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
 
     private readonly Dictionary<int, List<IAbility>> byOwner = new();
 
-    // The owner's abilities as they were when its destruction began: they take themselves out as they hear it.
-    private readonly List<IAbility> hearing = new();
+    // Per nesting depth, the owner's abilities as they were when its destruction began: they take themselves out as
+    // they hear it, and a destruction heard inside another one must not disturb the outer list.
+    private readonly List<List<IAbility>> hearing = new();
+    private int depth;
+
+    // Lists of owners that are gone, kept for the next owners so that an ability starting does not allocate.
+    private readonly Stack<List<IAbility>> spareLists = new();
 
     private AbilityOwnerWatch(EcsWorld world)
     {
@@ -27,7 +32,7 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
     {
         if (!byOwner.TryGetValue(ability.OwnerId, out List<IAbility>? list))
         {
-            list = new List<IAbility>(1);
+            list = spareLists.Count > 0 ? spareLists.Pop() : new List<IAbility>(1);
             byOwner.Add(ability.OwnerId, list);
         }
 
@@ -39,6 +44,7 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
         if (byOwner.TryGetValue(ability.OwnerId, out List<IAbility>? list) && list.Remove(ability) && list.Count == 0)
         {
             byOwner.Remove(ability.OwnerId);
+            spareLists.Push(list);
         }
     }
 
@@ -49,28 +55,24 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
             return;
         }
 
-        if (hearing.Count > 0)
+        if (depth == hearing.Count)
         {
-            // Destroyed from inside another destruction's notification: the shared list is in use.
-            foreach (IAbility ability in list.ToArray())
-            {
-                ability.OnEntityDestroyed(entity);
-            }
-
-            return;
+            hearing.Add(new List<IAbility>());
         }
 
-        hearing.AddRange(list);
+        List<IAbility> heard = hearing[depth++];
+        heard.AddRange(list);
         try
         {
-            foreach (IAbility ability in hearing)
+            foreach (IAbility ability in heard)
             {
                 ability.OnEntityDestroyed(entity);
             }
         }
         finally
         {
-            hearing.Clear();
+            heard.Clear();
+            depth--;
         }
     }
 
