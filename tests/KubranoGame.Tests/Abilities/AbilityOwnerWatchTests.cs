@@ -1,0 +1,57 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Abilities;
+
+namespace PelloMard.KubranoGame.Tests.Abilities;
+
+public sealed class AbilityOwnerWatchTests
+{
+    private sealed class Listener(int owner, List<string> heard, string name, Action<int>? onDestroyed = null) : IAbility
+    {
+        public AbilityTemplate AbilityTemplate => null!;
+
+        public int OwnerId => owner;
+
+        public void Execute(EcsSystems systems)
+        {
+        }
+
+        public void OnEntityDestroyed(int entity)
+        {
+            heard.Add(name + ":" + entity);
+            onDestroyed?.Invoke(entity);
+        }
+    }
+
+    [Fact]
+    public void A_destruction_heard_inside_another_reaches_both_owners_abilities_in_order()
+    {
+        var world = new EcsWorld();
+        var watch = AbilityOwnerWatch.For(world);
+        var heard = new List<string>();
+        var (bomb, box) = (10, 20);
+        watch.Add(new Listener(bomb, heard, "bomb-a", _ => watch.OnEntityDestroyed(box)));
+        watch.Add(new Listener(bomb, heard, "bomb-b"));
+        watch.Add(new Listener(box, heard, "box"));
+
+        watch.OnEntityDestroyed(bomb);
+
+        Assert.Equal(["bomb-a:10", "box:20", "bomb-b:10"], heard);
+    }
+
+    [Fact]
+    public void An_owner_whose_abilities_all_left_hears_nothing_and_a_new_owner_reuses_nothing_of_it()
+    {
+        var world = new EcsWorld();
+        var watch = AbilityOwnerWatch.For(world);
+        var heard = new List<string>();
+        var first = new Listener(1, heard, "first");
+        watch.Add(first);
+        watch.Remove(first);
+        watch.Add(new Listener(2, heard, "second"));
+
+        watch.OnEntityDestroyed(1);
+        watch.OnEntityDestroyed(2);
+
+        Assert.Equal(["second:2"], heard);
+    }
+}
