@@ -14,7 +14,9 @@ public sealed class Sequence : Tween
         public Action? Callback;
     }
 
-    private readonly List<Entry> entries = new();
+    // Many sequences stay empty (a step that only waits a frame): they share one list until their first entry.
+    private static readonly List<Entry> NoEntries = new(0);
+    private List<Entry> entries = NoEntries;
     private double length;
     private double lastStart;
     private int renderedLoop = -1;
@@ -117,6 +119,7 @@ public sealed class Sequence : Tween
     // Entries stay ordered by start time; elements at the same time keep the order they were added in.
     private void Insert(Entry entry)
     {
+        if (ReferenceEquals(entries, NoEntries)) entries = new List<Entry>();
         var index = entries.Count;
         while (index > 0 && entries[index - 1].Start > entry.Start) index--;
         entries.Insert(index, entry);
