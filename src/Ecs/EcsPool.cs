@@ -98,4 +98,6 @@ public sealed class EcsPool<T> : IEcsPoolInternal where T : struct
     }
 
     void IEcsPoolInternal.Resize(int entityCapacity) => Array.Resize(ref sparse, entityCapacity);
+
+    int[] IEcsPoolInternal.Sparse => sparse;
 }

@@ -26,6 +26,8 @@ public sealed class EcsWorld
     private int lockedFilters;
 
     private IEcsPoolInternal[] pools = new IEcsPoolInternal[32];
+    // Each pool's sparse array, so that membership tests in the filter and delete loops need no interface call.
+    private int[][] sparses = new int[32][];
     private List<EcsFilter>[] filtersByIncluded = new List<EcsFilter>[32];
     private List<EcsFilter>[] filtersByExcluded = new List<EcsFilter>[32];
     private int poolsCount;
@@ -91,11 +93,10 @@ public sealed class EcsWorld
         {
             for (int i = 0; i < poolsCount; i++)
             {
-                IEcsPoolInternal pool = pools[i];
-                if (pool.Has(entity))
+                if (PoolHas(i, entity))
                 {
                     OnComponentRemoving(entity, i);
-                    pool.RemoveRaw(entity);
+                    pools[i].RemoveRaw(entity);
                 }
             }
         }
@@ -394,13 +395,19 @@ public sealed class EcsWorld
         items[itemsCount++] = value;
     }
 
+    private bool PoolHas(int poolId, int entity)
+    {
+        int[] sparse = sparses[poolId];
+        return (uint)entity < (uint)sparse.Length && sparse[entity] > 0;
+    }
+
     private bool Matches(EcsFilter filter, int entity) => MatchesIgnoringExcluded(filter, entity, -1);
 
     private bool MatchesIgnoringExcluded(EcsFilter filter, int entity, int ignoredPoolId)
     {
         foreach (int poolId in filter.Include)
         {
-            if (!pools[poolId].Has(entity))
+            if (!PoolHas(poolId, entity))
             {
                 return false;
             }
@@ -408,7 +415,7 @@ public sealed class EcsWorld
 
         foreach (int poolId in filter.Exclude)
         {
-            if (poolId != ignoredPoolId && pools[poolId].Has(entity))
+            if (poolId != ignoredPoolId && PoolHas(poolId, entity))
             {
                 return false;
             }
@@ -428,12 +435,14 @@ public sealed class EcsWorld
         if (poolsCount == pools.Length)
         {
             Array.Resize(ref pools, pools.Length * 2);
+            Array.Resize(ref sparses, pools.Length);
             Array.Resize(ref filtersByIncluded, pools.Length);
             Array.Resize(ref filtersByExcluded, pools.Length);
         }
 
         var pool = new EcsPool<T>(this, poolsCount, gens.Length, poolCapacity);
         pools[poolsCount] = pool;
+        sparses[poolsCount] = ((IEcsPoolInternal)pool).Sparse;
         filtersByIncluded[poolsCount] = new List<EcsFilter>();
         filtersByExcluded[poolsCount] = new List<EcsFilter>();
         poolsCount++;
@@ -448,6 +457,7 @@ public sealed class EcsWorld
         for (int i = 0; i < poolsCount; i++)
         {
             pools[i].Resize(capacity);
+            sparses[i] = pools[i].Sparse;
         }
 
         for (int i = 0; i < allFilters.Count; i++)
