@@ -22,6 +22,9 @@ uniform vec4 _BlobShadowsColor;
 
 out vec4 finalColor;
 
+// Lightmaps hold half the light, so 8-bit texels reach twice the sun's: a lamp can still brighten a sunlit wall.
+const float LightmapRange = 2.0;
+
 vec3 SampleLightmap3D(vec2 uv)
 {
     float slices = _LightMaps3DTexture_Slices;
@@ -41,7 +44,7 @@ void main()
     float slices = max(_LightMapsArray_Slices, 1.0);
     vec2 uv = clamp(fragLightmapUv, vec2(0.0), vec2(1.0));
     vec2 atlas = vec2((fragSlice + uv.x) / slices, 1.0 - uv.y);
-    vec3 light = _LightMapsArray_Slices > 0.0 ? texture(_LightMapsArray, atlas).rgb : vec3(1.0);
+    vec3 light = _LightMapsArray_Slices > 0.0 ? texture(_LightMapsArray, atlas).rgb * LightmapRange : vec3(1.0);
     if (_LightMaps3DTexture_Slices > 0.0) light *= SampleLightmap3D(uv);
     float shade = 0.0;
     for (int i = 0; i < 8; i++)
