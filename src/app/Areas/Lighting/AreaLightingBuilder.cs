@@ -23,12 +23,16 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
     private readonly List<Group> groups = new();
     private readonly List<(string Name, List<GameObject> Lamps)> states = new();
     private readonly List<BakeLamp> lamps = new();
+    private (Vector3 Center, float Radius)? groundDisc;
 
     public string LitShader { get; init; } = "Kubrano-Trek/LightmappedLit";
 
-    /// <summary>A flat disc lit from above (ground, water); <paramref name="blocks"/> when it shades what stands on it.</summary>
-    public void AddDisc(MeshRenderer renderer, int side, Vector3 center, float radius, bool blocks) =>
-        groups.Add(new Group(renderer.GameObject, side, null, center, radius, blocks));
+    /// <summary>A flat disc lit from above (ground, water); <paramref name="ground"/> when it shades what stands on it.</summary>
+    public void AddDisc(MeshRenderer renderer, int side, Vector3 center, float radius, bool ground)
+    {
+        groups.Add(new Group(renderer.GameObject, side, null, center, radius, Blocks: false));
+        if (ground) groundDisc = (center, radius);
+    }
 
     /// <summary>A prop whose lit renderers (inactive ones too) share one lightmap; those under <paramref name="broken"/> are its broken state.</summary>
     public void AddProp(GameObject owner, int side, GameObject broken) => groups.Add(new Group(owner, side, broken, default, 0f, true));
@@ -59,6 +63,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
             SunColor = new Vector3(sun.R, sun.G, sun.B),
             AmbientColor = new Vector3(ambient.R, ambient.G, ambient.B),
             StateCount = states.Count,
+            Ground = groundDisc,
         };
         scene.Lamps.AddRange(lamps);
         var targets = new List<BakeTarget>();
@@ -80,7 +85,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
                 : LightmapUnwrapper.Atlas(group.Owner.Name, group.Side, meshes));
             if (!group.Blocks) continue;
             foreach (var (mesh, toWorld, layers) in meshes)
-                scene.Occluders.Add(new BakeOccluder(mesh.Vertices, mesh.Triangles, toWorld, group.Broken == null ? ~0 : layers));
+                scene.Occluders.Add(new BakeOccluder(mesh.Vertices, mesh.Triangles, toWorld, layers));
         }
 
         var baked = LightmapBaker.BakeAll(scene, targets);

@@ -9,6 +9,9 @@ public sealed class BakeScene
 
     public List<BakeLamp> Lamps { get; } = new();
 
+    /// <summary>A level ground disc that blocks rays going down, tested as a plane rather than as triangles.</summary>
+    public (Vector3 Center, float Radius)? Ground { get; set; }
+
     /// <summary>Towards the sun.</summary>
     public Vector3 SunDirection { get; set; } = Vector3.UnitY;
 
@@ -25,5 +28,5 @@ public sealed class BakeScene
     /// <summary>How dark a fully enclosed texel gets, 0 to 1.</summary>
     public float OcclusionStrength { get; set; } = 0.8f;
 
-    public int OcclusionRays { get; set; } = 12;
+    public int OcclusionRays { get; set; } = 10;
 }

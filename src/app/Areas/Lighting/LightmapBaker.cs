@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PelloMard.KubranoTrek.Areas.Lighting;
 
@@ -14,6 +15,7 @@ public static class LightmapBaker
     // How much of the occlusion the direct lights keep: a soft contact shadow, not a hard one.
     private const float DirectOcclusion = 0.6f;
     private const float SurfaceOffset = 2e-3f;
+    private const float Reach = 1.5f;
 
     public static BakedLightmap Bake(BakeScene scene, BakeTarget target) => BakeAll(scene, [target])[0];
 
@@ -52,6 +54,8 @@ public static class LightmapBaker
         return rays;
     }
 
+    // Optimised from the first call: the bake runs once per scene load, before tiered compilation would get to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BakeTile(BakeScene scene, Vector3[] rays, LightmapChart chart, int tileX, int tileY, BakedLightmap result)
     {
         var (rx, ry, rw, rh) = chart.Rect;
@@ -87,7 +91,11 @@ public static class LightmapBaker
                 var tx = rx + x;
                 var ty = ry + y;
                 if ((uint)tx >= (uint)side || (uint)ty >= (uint)side) continue;
-                var p = chart.WorldAt(new Vector2(tx + 0.5f, ty + 0.5f));
+                var texel = new Vector2(tx + 0.5f, ty + 0.5f);
+                var onFace = chart.ClampToFace(texel);
+                // Filtering reads at most one texel past a face's edge; those further off are never seen.
+                if (Vector2.DistanceSquared(texel, onFace) > Reach * Reach) continue;
+                var p = chart.PlaneAt(onFace);
                 var origin = p + n * SurfaceOffset;
                 var occlusion = 0f;
                 foreach (var local in rays)
@@ -95,6 +103,12 @@ public static class LightmapBaker
                     var d = tangent * local.X + bitangent * local.Y + n * local.Z;
                     var inverse = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z);
                     var hit = range;
+                    if (scene.Ground is var (center, radius) && d.Y < 0f)
+                    {
+                        var t = (center.Y - origin.Y) / d.Y;
+                        var at = origin + d * t - center;
+                        if (t > 0f && t < hit && at.X * at.X + at.Z * at.Z <= radius * radius) hit = t;
+                    }
                     foreach (var o in near) hit = o.Cast(origin, d, inverse, hit);
                     // Nearer blockers shade more: the shade fades out smoothly instead of stepping.
                     occlusion += 1f - hit / range;

@@ -26,15 +26,14 @@ public sealed class LightmapChart
     /// <summary>Which occluders shade it: those sharing a bit, so a broken prop is not shaded by its restored self.</summary>
     public int Layers { get; init; } = ~0;
 
-    public Vector3 WorldAt(Vector2 texel)
-    {
-        if (Face is { Length: >= 3 } face) texel = Clamp(face, texel);
-        return Origin + StepU * texel.X + StepV * texel.Y;
-    }
+    public Vector3 WorldAt(Vector2 texel) => PlaneAt(ClampToFace(texel));
+
+    public Vector3 PlaneAt(Vector2 texel) => Origin + StepU * texel.X + StepV * texel.Y;
 
     /// <summary>The point itself inside the convex face, else the face's nearest edge point.</summary>
-    private static Vector2 Clamp(Vector2[] face, Vector2 p)
+    public Vector2 ClampToFace(Vector2 p)
     {
+        if (Face is not { Length: >= 3 } face) return p;
         var inside = true;
         var sign = 0f;
         for (var i = 0; i < face.Length && inside; i++)

@@ -64,9 +64,18 @@ public static class LightmapUnwrapper
             StepV = new Vector3(0f, 0f, -step),
             Normal = Vector3.UnitY,
             Rect = (0, 0, side, side),
+            Face = Circle(new Vector2(side * 0.5f), side * 0.5f),
             Layers = layers,
         });
         return target;
+    }
+
+    /// <summary>A polygon a little outside the circle, so the disc's own rim lies inside it.</summary>
+    private static Vector2[] Circle(Vector2 center, float radius)
+    {
+        const int sides = 48;
+        var outer = radius / MathF.Cos(MathF.PI / sides);
+        return Enumerable.Range(0, sides).Select(i => center + outer * new Vector2(MathF.Cos(i * MathF.Tau / sides), MathF.Sin(i * MathF.Tau / sides))).ToArray();
     }
 
     /// <summary>The most texels per metre at which every chart still fits.</summary>

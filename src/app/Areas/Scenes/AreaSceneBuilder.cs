@@ -64,13 +64,13 @@ public static class AreaSceneBuilder
         audio.BigObjectSpawnEvents = [SoundMetaEvent.DecoVfx1, SoundMetaEvent.DecoVfx2, SoundMetaEvent.DecoVfx3];
         audio.SmallObjectSpawnEvents = [SoundMetaEvent.StepTransforms];
         var ground = AddMesh(root.Transform, "Ground", new MeshBuilder().AddCylinder(new Vector3(0, -0.2f, 0), GroundRadius, GroundRadius, 0.2f, 24, recipe.Ground).ToMesh("ground"), Vector3.Zero, 0f);
-        light.AddDisc(ground.GetComponent<MeshRenderer>()!, 128, Vector3.Zero, GroundRadius, blocks: true);
+        light.AddDisc(ground.GetComponent<MeshRenderer>()!, 128, Vector3.Zero, GroundRadius, ground: true);
 
         if (recipe.Water is { } water)
         {
             var center = new Vector3(-2.5f, 0f, 4.5f);
             var pond = AddMesh(root.Transform, "Water", new MeshBuilder().AddCylinder(center, 3.2f, 3.2f, 0.02f, 20, water).ToMesh("water"), Vector3.Zero, 0f);
-            light.AddDisc(pond.GetComponent<MeshRenderer>()!, 64, center + new Vector3(0f, 0.02f, 0f), 3.2f, blocks: false);
+            light.AddDisc(pond.GetComponent<MeshRenderer>()!, 64, center + new Vector3(0f, 0.02f, 0f), 3.2f, ground: false);
         }
         var spots = Child(root.Transform, "CameraSpots");
         var sequences = Child(root.Transform, "Sequences");
