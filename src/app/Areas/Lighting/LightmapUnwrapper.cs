@@ -132,31 +132,49 @@ public static class LightmapUnwrapper
         }
         if (split.Count == 0) return faces;
 
-        // Unweld: the split triangles get corners of their own, so each can sit in a chart of its own.
+        // Unweld: the split triangles get corners of their own, so each makes a flat face of its own next time.
         Unweld(mesh, split);
-        world = mesh.Vertices.Select(v => Vector3.Transform(v, toWorld)).ToArray();
-        tris = mesh.Triangles;
-        foreach (var t in split) faces.Add(new Face(mesh, world, tris, [t], TriangleNormal(world, tris, t)));
-        return faces;
+        return Faces(mesh, toWorld);
     }
 
     private static void Unweld(Mesh mesh, List<int> triangles)
     {
-        var remap = new List<int>();
-        var tris = (int[])mesh.Triangles.Clone();
-        foreach (var t in triangles)
+        var split = triangles.ToHashSet();
+        var old = mesh.Triangles;
+        // Corners kept by the flat faces stay; the split triangles get copies of theirs, and corners no longer used go.
+        var kept = new int[mesh.VertexCount];
+        Array.Fill(kept, -1);
+        var sources = new List<int>();
+        for (var t = 0; t < old.Length / 3; t++)
+        {
+            if (split.Contains(t)) continue;
+            for (var k = 0; k < 3; k++)
+                if (kept[old[t * 3 + k]] < 0)
+                {
+                    kept[old[t * 3 + k]] = sources.Count;
+                    sources.Add(old[t * 3 + k]);
+                }
+        }
+        var tris = new int[old.Length];
+        for (var t = 0; t < old.Length / 3; t++)
             for (var k = 0; k < 3; k++)
             {
-                remap.Add(tris[t * 3 + k]);
-                tris[t * 3 + k] = mesh.VertexCount + remap.Count - 1;
+                if (split.Contains(t))
+                {
+                    tris[t * 3 + k] = sources.Count;
+                    sources.Add(old[t * 3 + k]);
+                }
+                else tris[t * 3 + k] = kept[old[t * 3 + k]];
             }
-        T[] Grow<T>(T[] stream) => stream.Length == 0 ? stream : stream.Concat(remap.Select(i => stream[i])).ToArray();
-        var (normals, colors, uv, uv3, uv4) = (Grow(mesh.Normals), Grow(mesh.Colors), Grow(mesh.Uv), Grow(mesh.Uv3), Grow(mesh.Uv4));
-        mesh.Vertices = Grow(mesh.Vertices);
+        T[] Pick<T>(T[] stream) => stream.Length == 0 ? stream : sources.Select(i => stream[i]).ToArray();
+        var (normals, colors, uv, uv3, uv4) = (Pick(mesh.Normals), Pick(mesh.Colors), Pick(mesh.Uv), Pick(mesh.Uv3), Pick(mesh.Uv4));
+        var vertices = Pick(mesh.Vertices);
+        // Fewer positions than before would drop the other streams; none are kept across the swap anyway.
+        mesh.Vertices = [];
+        mesh.Vertices = vertices;
         mesh.Normals = normals;
         mesh.Colors = colors;
         mesh.Uv = uv;
-        mesh.Uv2 = [];
         mesh.Uv3 = uv3;
         mesh.Uv4 = uv4;
         mesh.Triangles = tris;
