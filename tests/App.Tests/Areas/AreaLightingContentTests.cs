@@ -157,9 +157,10 @@ public sealed class AreaLightingContentTests : IDisposable
         Assert.True(Reads(fragment, "sampler2D", "_LightMapsArray"));
         Assert.True(Reads(fragment, "sampler2D", new LightmapTransitionManager().LightmapsTexture3dName));
         Assert.True(Reads(fragment, "float", "_AreaLightmapTint"));
-        Assert.Contains($"LightmapRange = {AreaLightmapEncoding.Range:0.0}", fragment);
+        Assert.True(Reads(fragment, "float", AreaLightmapEncoding.RangeName));
 
         var (root, _, _) = Build(AreaRecipes.Lake.Key);
+        Assert.Equal(AreaLightmapEncoding.Range, Shader.GetGlobalFloat(AreaLightmapEncoding.RangeName));
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             Assert.True(Shader.Exists(renderer.Material!.ShaderName), renderer.Name + " draws with " + renderer.Material.ShaderName);
         EngineObject.Destroy(root);

@@ -14,9 +14,14 @@ namespace PelloMard.KubranoTrek.Areas.Lighting;
 /// </summary>
 public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color ambient)
 {
-    /// <summary>Occlusion layers: the ground is shaded by the restored props; a broken prop only by broken ones.</summary>
+    /// <summary>
+    /// Occlusion layers: a restored prop is shaded by restored ones, a broken prop by broken ones. The ground is shaded
+    /// by neither: it shows both, and either's shade would lie around the other (a lamp post's where none stands yet);
+    /// blob shadows darken it under what stands there.
+    /// </summary>
     public const int RestoredLayer = 1;
     public const int BrokenLayer = 2;
+    public const int GroundLayer = 0;
 
     private const int UnshadedSide = 4;
 
@@ -81,7 +86,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
                 continue;
             }
             targets.Add(group.Broken == null
-                ? LightmapUnwrapper.Planar(group.Owner.Name, group.Side, meshes[0].Mesh, meshes[0].ToWorld, group.Center, group.Radius, RestoredLayer)
+                ? LightmapUnwrapper.Planar(group.Owner.Name, group.Side, meshes[0].Mesh, meshes[0].ToWorld, group.Center, group.Radius, GroundLayer)
                 : LightmapUnwrapper.Atlas(group.Owner.Name, group.Side, meshes));
             if (!group.Blocks) continue;
             foreach (var (mesh, toWorld, layers) in meshes)
@@ -110,6 +115,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
                 controller.SceneLightStates[s].Bindings.Add(new LightStateBinding(o, o.LightmapAffectsState(states[s].Name)));
             }
         }
+        AreaLightmapEncoding.Publish();
         lighting.Manager.OnBakeFinished();
         lighting.SetEvening(renderers);
         return lighting;

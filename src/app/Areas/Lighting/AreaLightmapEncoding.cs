@@ -3,12 +3,17 @@ using Kubrano.Engine.Rendering;
 namespace PelloMard.KubranoTrek.Areas.Lighting;
 
 /// <summary>
-/// Lightmaps hold light divided by <see cref="Range"/>, and the lit shader multiplies it back: 8-bit texels then reach
-/// twice the sun's light, so a lamp still brightens a sunlit wall.
+/// Lightmaps hold light divided by <see cref="Range"/>, and the lit shader multiplies it back (the global shader value
+/// "_LightmapRange"): 8-bit texels then reach twice the sun's light, so a lamp still brightens a sunlit wall.
 /// </summary>
 public static class AreaLightmapEncoding
 {
     public const float Range = 2f;
+    public const string RangeName = "_LightmapRange";
+
+    private static readonly int RangeId = Shader.PropertyToID(RangeName);
+
+    public static void Publish() => Shader.SetGlobalFloat(RangeId, Range);
 
     public static Texture2D ToTexture(float[] light, int side, string name)
     {
