@@ -44,6 +44,8 @@ public sealed class AreaLighting : Behaviour
         // The clips find the transition manager on the object that plays them.
         lighting.Timeline = holder.AddComponent<TimelinePlayer>();
         lighting.Timeline.UpdateMode = TimelineUpdateMode.Manual;
+        // Stopped at its end, it leaves the night as it is rather than evaluating it again every frame.
+        lighting.Timeline.WrapMode = TimelineWrapMode.None;
         return lighting;
     }
 
