@@ -48,6 +48,9 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
     /// </summary>
     public void AddUnshaded(MeshRenderer renderer) => groups.Add(new Group(renderer.GameObject, UnshadedSide, null, default, 0f, false, Unshaded: true));
 
+    /// <summary>Something that moves about (the character): its own sun and ambient light, so the evening darkens it too.</summary>
+    public void AddMover(GameObject owner, int side) => groups.Add(new Group(owner, side, null, default, 0f, false, Moves: true));
+
     public int AddState(string name)
     {
         states.Add((name, new List<GameObject>()));
@@ -83,6 +86,11 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
             {
                 meshes[0].Mesh.Uv2 = Enumerable.Repeat(new Vector2(0.5f), meshes[0].Mesh.VertexCount).ToArray();
                 targets.Add(new BakeTarget(group.Owner.Name, group.Side));
+                continue;
+            }
+            if (group.Moves)
+            {
+                targets.Add(LightmapUnwrapper.Atlas(group.Owner.Name, group.Side, meshes, moves: true));
                 continue;
             }
             targets.Add(group.Broken == null
@@ -133,5 +141,5 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
         return false;
     }
 
-    private sealed record Group(GameObject Owner, int Side, GameObject? Broken, Vector3 Center, float Radius, bool Blocks, bool Unshaded = false);
+    private sealed record Group(GameObject Owner, int Side, GameObject? Broken, Vector3 Center, float Radius, bool Blocks, bool Unshaded = false, bool Moves = false);
 }

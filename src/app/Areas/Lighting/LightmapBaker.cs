@@ -79,7 +79,8 @@ public static class LightmapBaker
         max += new Vector3(range);
         var near = new List<BakeOccluder>();
         foreach (var o in scene.Occluders)
-            if ((o.Layers & chart.Layers) != 0 && o.Overlaps(min, max)) near.Add(o);
+            if (!chart.Moves && (o.Layers & chart.Layers) != 0 && o.Overlaps(min, max)) near.Add(o);
+        var ground = chart.Moves ? null : scene.Ground;
 
         var sun = Vector3.Normalize(scene.SunDirection);
         var sunLight = MathF.Max(Vector3.Dot(n, sun), 0f) * scene.SunColor;
@@ -103,7 +104,7 @@ public static class LightmapBaker
                     var d = tangent * local.X + bitangent * local.Y + n * local.Z;
                     var inverse = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z);
                     var hit = range;
-                    if (scene.Ground is var (center, radius) && d.Y < 0f)
+                    if (ground is var (center, radius) && d.Y < 0f)
                     {
                         var t = (center.Y - origin.Y) / d.Y;
                         var at = origin + d * t - center;
@@ -120,6 +121,7 @@ public static class LightmapBaker
                 Write(result.Base, i, light);
                 foreach (var lamp in scene.Lamps)
                 {
+                    if (chart.Moves) break;
                     if ((uint)lamp.State >= (uint)result.Additive.Length) continue;
                     var toLamp = lamp.Position - p;
                     var distance = toLamp.Length();

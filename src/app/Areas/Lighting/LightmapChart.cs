@@ -23,6 +23,9 @@ public sealed class LightmapChart
     /// <summary>The face's corners in texel coordinates, convex; none lights every texel where it falls.</summary>
     public Vector2[]? Face { get; init; }
 
+    /// <summary>Of something that moves: lit by the sun and ambient light only, since shade and lamps would not move with it.</summary>
+    public bool Moves { get; init; }
+
     /// <summary>Which occluders shade it: those sharing a bit, so a broken prop is not shaded by its restored self.</summary>
     public int Layers { get; init; } = ~0;
 

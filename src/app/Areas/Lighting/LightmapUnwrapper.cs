@@ -14,7 +14,7 @@ public static class LightmapUnwrapper
     public const int Padding = 1;
 
     /// <summary>One atlas for several meshes placed in the world, each mesh's UV2 written into it.</summary>
-    public static BakeTarget Atlas(string name, int side, IReadOnlyList<(Mesh Mesh, Matrix4x4 ToWorld, int Layers)> meshes)
+    public static BakeTarget Atlas(string name, int side, IReadOnlyList<(Mesh Mesh, Matrix4x4 ToWorld, int Layers)> meshes, bool moves = false)
     {
         var faces = new List<(int Mesh, Face Face)>();
         for (var m = 0; m < meshes.Count; m++) faces.AddRange(Faces(meshes[m].Mesh, meshes[m].ToWorld).Select(f => (m, f)));
@@ -39,6 +39,7 @@ public static class LightmapUnwrapper
                 Rect = (px, py, w, h),
                 Face = corners,
                 Layers = meshes[owner].Layers,
+                Moves = moves,
             });
         }
         for (var m = 0; m < meshes.Count; m++) meshes[m].Mesh.Uv2 = uv2[m];

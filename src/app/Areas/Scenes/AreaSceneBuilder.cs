@@ -21,7 +21,7 @@ public static class AreaSceneBuilder
 {
     /// <summary>What the static scenery is drawn with: its baked lightmaps.</summary>
     public const string LitShader = "Kubrano-Trek/LightmappedLit";
-    /// <summary>What moves or fades is lit per vertex by the area's sun instead.</summary>
+    /// <summary>What fades (the glow ring) is lit per vertex by the area's sun instead.</summary>
     public const string VertexLitShader = "VertexLit";
     public const string UnlitShader = "Unlit";
     /// <summary>Lit by its lightmap of light 1 only: the evening darkens it with the ground.</summary>
@@ -60,6 +60,7 @@ public static class AreaSceneBuilder
         var camera = AddCamera(root.Transform, recipe);
         light.AddUnshaded(camera.Transform.Find("Sky")!.GetComponent<MeshRenderer>()!);
         var character = AddCharacter(root.Transform, recipe);
+        light.AddMover(character.GameObject, 32);
         var audio = root.AddComponent<AreaAudio>();
         audio.BigObjectSpawnEvents = [SoundMetaEvent.DecoVfx1, SoundMetaEvent.DecoVfx2, SoundMetaEvent.DecoVfx3];
         audio.SmallObjectSpawnEvents = [SoundMetaEvent.StepTransforms];
@@ -182,7 +183,7 @@ public static class AreaSceneBuilder
             .AddCylinder(new Vector3(0f, 1.2f, 0f), 0.3f, 0f, 0.3f, 10, recipe.SkyTop)
             .ToMesh("character");
         go.AddComponent<MeshFilter>().Mesh = body;
-        go.AddComponent<MeshRenderer>().Material = new Material(VertexLitShader);
+        go.AddComponent<MeshRenderer>().Material = new Material(LitShader);
         var graph = new AnimatorController("Character");
         foreach (var trigger in new[] { "Step", "InterruptLookAround", "LookAround" }) graph.AddTrigger(trigger);
         graph.AddBool("Happy");
