@@ -35,7 +35,7 @@ public static class AreaSceneBuilder
     public const string LightingName = "Lighting";
     public const float GroundRadius = 9f;
     // Lamplight: warm, reaching a pool around each post.
-    private static readonly Vector3 LampColor = new(0.72f, 0.52f, 0.28f);
+    private static readonly Vector3 LampColor = new(0.72f, 0.44f, 0.2f);
     private const float LampRange = 3.4f;
     private const float LampFadeSeconds = 1f;
     public const float PopOverlap = 0.25f;
