@@ -1,8 +1,6 @@
 using System.Numerics;
-using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
 
 namespace PelloMard.KubranoTrek.Areas.Lighting;
 
