@@ -11,6 +11,9 @@ uniform vec4 colDiffuse;
 uniform sampler2D _LightMapsArray;
 uniform float _LightMapsArray_Slices;
 uniform float _AreaLightmapTint;
+// What a full lightmap texel stands for: above 1, texels hold light divided by it, so a lamp can still brighten a
+// sunlit wall. Unset (0) reads as 1.
+uniform float _LightmapRange;
 // The 3D lightmap: its depth slices side by side like the array; the two slices around the depth are blended here,
 // as a 3D texture's filtering would.
 uniform sampler2D _LightMaps3DTexture;
@@ -41,7 +44,8 @@ void main()
     float slices = max(_LightMapsArray_Slices, 1.0);
     vec2 uv = clamp(fragLightmapUv, vec2(0.0), vec2(1.0));
     vec2 atlas = vec2((fragSlice + uv.x) / slices, 1.0 - uv.y);
-    vec3 light = _LightMapsArray_Slices > 0.0 ? texture(_LightMapsArray, atlas).rgb : vec3(1.0);
+    float range = _LightmapRange > 0.0 ? _LightmapRange : 1.0;
+    vec3 light = _LightMapsArray_Slices > 0.0 ? texture(_LightMapsArray, atlas).rgb * range : vec3(1.0);
     if (_LightMaps3DTexture_Slices > 0.0) light *= SampleLightmap3D(uv);
     float shade = 0.0;
     for (int i = 0; i < 8; i++)

@@ -7,7 +7,7 @@ namespace PelloMard.KubranoTrek;
 /// What the lightmap actions share: target managers, one set chosen by its place in their lists (so every target
 /// must list its sets in the same order), and a set-up that fails without targets.
 /// </summary>
-public abstract class BaseLightmapAction : BaseSequencerTargetedAction<LightmapTransitionManager>
+public abstract partial class BaseLightmapAction : BaseSequencerTargetedAction<LightmapTransitionManager>
 {
     public LightmapSetSelection? LightmapSetSelection { get; set; }
 
@@ -26,11 +26,8 @@ public abstract class BaseLightmapAction : BaseSequencerTargetedAction<LightmapT
 
     protected override void OnReset() { }
 
-    protected IEnumerable<LightmapTransitionManager> LiveTargets()
-    {
-        foreach (var target in targets)
-            if (target is { IsDestroyed: false }) yield return target;
-    }
+    // A struct walk over the list: the transitions run every frame, and an iterator object each time adds up.
+    protected LiveTargetList LiveTargets() => new(targets);
 
     /// <summary>The share of the duration gone by, 0 to 1; a duration of 0 or less is over at once.</summary>
     protected static float Progress(float elapsed, float duration) =>

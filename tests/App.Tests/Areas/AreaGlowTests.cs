@@ -7,7 +7,7 @@ using PelloMard.Rendering;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
-/// <summary>The glow the area scenes are drawn with and the lit windows that feed it.</summary>
+/// <summary>The glow the area scenes are drawn with and the lit windows and lamp bulbs that feed it.</summary>
 [Collection(AreasCollection.Name)]
 public sealed class AreaGlowTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class AreaGlowTests : IDisposable
     public void Dispose() => rt.Dispose();
 
     [Fact]
-    public void The_lit_windows_of_restored_buildings_are_drawn_into_the_glow_and_nothing_else_is()
+    public void The_lit_windows_and_lamp_bulbs_of_restored_steps_are_drawn_into_the_glow_and_nothing_else_is()
     {
         AreaRenderFeatures.Install(rt.SceneRenderer);
         AreaRenderFeatures.Install(rt.SceneRenderer);
@@ -33,7 +33,7 @@ public sealed class AreaGlowTests : IDisposable
         var redraw = rt.DrawList.Commands.ToArray()
             .Where(d => d.Kind == DrawCommandKind.Scene && d.Scene!.ShaderPass == Glow.GlowPass.ShaderPassTag)
             .Select(d => d.Scene!).Single();
-        Assert.Equal(["Barn windows", "House windows"], redraw.Draws.Select(d => d.Mesh.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Barn windows", "House windows", "Lamp bulb", "Lamp bulb", "Lamp bulb", "Lamp bulb"], redraw.Draws.Select(d => d.Mesh.Name).Order(StringComparer.Ordinal));
         Assert.Contains(rt.DrawList.Commands.ToArray(), d => d.Kind == DrawCommandKind.BlitOver);
         EngineObject.Destroy(root);
     }

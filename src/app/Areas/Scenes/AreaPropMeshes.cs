@@ -69,6 +69,24 @@ public static class AreaPropMeshes
         return b.ToMesh(kind + " windows");
     }
 
+    private static readonly Color Iron = Color.FromBytes(70, 58, 52);
+
+    /// <summary>Height of a lamp's bulb centre above the ground: where its light comes from.</summary>
+    public const float LampBulbHeight = 1.42f;
+
+    /// <summary>A lamp post: a dark post on a stone foot, a lantern frame and a little roof; the bulb is drawn apart so it can glow.</summary>
+    public static Mesh LampPost() => new MeshBuilder()
+        .AddBox(Vector3.Zero, new Vector3(0.24f, 0.12f, 0.24f), Stone)
+        .AddBox(new Vector3(0f, 0.12f, 0f), new Vector3(0.08f, 1.16f, 0.08f), Iron)
+        .AddBox(new Vector3(0f, 1.26f, 0f), new Vector3(0.26f, 0.04f, 0.26f), Iron)
+        .AddCylinder(new Vector3(0f, 1.58f, 0f), 0.2f, 0f, 0.16f, 4, Iron, Matrix4x4.CreateRotationY(MathF.PI / 4f))
+        .AddBox(new Vector3(0f, 1.54f, 0f), new Vector3(0.26f, 0.04f, 0.26f), Iron)
+        .ToMesh("Lamp post");
+
+    public static Mesh LampBulb() => new MeshBuilder()
+        .AddBox(new Vector3(0f, LampBulbHeight - 0.12f, 0f), new Vector3(0.16f, 0.24f, 0.16f), Lamplight)
+        .ToMesh("Lamp bulb");
+
     public static Mesh Broken(AreaPropKind kind, Color color)
     {
         var faded = Color.Lerp(color, Dust, 0.65f);

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
-/// <summary>How an area scene is built: its props by step, its light and its sky.</summary>
+/// <summary>How an area scene is built: its props by step, their lamps, its light and its sky.</summary>
 public sealed record AreaRecipe(
     string Key,
     string CharacterName,
@@ -14,4 +14,5 @@ public sealed record AreaRecipe(
     Color Sun,
     Color Ambient,
     IReadOnlyList<AreaStepProp> Props,
-    Color? Water = null);
+    Color? Water = null,
+    IReadOnlyList<AreaLamp>? Lamps = null);

@@ -16,6 +16,13 @@ public static class AreaRecipes
             new("3", AreaPropKind.Tree, new Vector3(2.1f, 0f, -0.9f), 0f, Color.FromBytes(90, 160, 70)),
             new("4", AreaPropKind.Well, new Vector3(-0.6f, 0f, -2.8f), 0f, Color.FromBytes(170, 170, 180)),
             new("5", AreaPropKind.Barn, new Vector3(2.2f, 0f, 3.4f), -20f, Color.FromBytes(200, 80, 60)),
+        ],
+        Lamps:
+        [
+            new("1", new Vector3(-1.25f, 0f, -1.1f)),
+            new("1", new Vector3(1.25f, 0f, -1.1f)),
+            new("5", new Vector3(-0.85f, 0f, -1.65f)),
+            new("5", new Vector3(0.85f, 0f, -1.65f)),
         ]);
 
     public static readonly AreaRecipe Lake = new(
@@ -28,7 +35,14 @@ public static class AreaRecipes
             new("3", AreaPropKind.Barn, new Vector3(1.9f, 0f, -1.6f), 30f, Color.FromBytes(90, 120, 170)),
             new("4", AreaPropKind.Fence, new Vector3(-1.5f, 0f, -2f), 0f, Color.FromBytes(220, 210, 190)),
         ],
-        Water: Color.FromBytes(70, 130, 190));
+        Water: Color.FromBytes(70, 130, 190),
+        Lamps:
+        [
+            new("1", new Vector3(-1.2f, 0f, -1.1f)),
+            new("1", new Vector3(1.2f, 0f, -1.1f)),
+            new("3", new Vector3(-0.85f, 0f, -1.65f)),
+            new("3", new Vector3(0.85f, 0f, -1.65f)),
+        ]);
 
     private static readonly Dictionary<string, AreaRecipe> ByKey = new(StringComparer.Ordinal)
     {

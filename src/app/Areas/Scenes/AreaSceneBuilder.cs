@@ -7,6 +7,7 @@ using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Areas.Actions;
+using PelloMard.KubranoTrek.Areas.Lighting;
 using PelloMard.KubranoTrek.Areas.Props;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
@@ -18,13 +19,25 @@ namespace PelloMard.KubranoTrek.Areas.Scenes;
 /// </summary>
 public static class AreaSceneBuilder
 {
-    public const string LitShader = "VertexLit";
+    /// <summary>What the static scenery is drawn with: its baked lightmaps.</summary>
+    public const string LitShader = "Kubrano-Trek/LightmappedLit";
+    /// <summary>What fades (the glow ring) is lit per vertex by the area's sun instead.</summary>
+    public const string VertexLitShader = "VertexLit";
     public const string UnlitShader = "Unlit";
-    public const string SkyShader = UnlitShader;
+    /// <summary>Lit by its lightmap of light 1 only: the evening darkens it with the ground.</summary>
+    public const string SkyShader = LitShader;
     public const string RestoredName = "restored";
     public const string BrokenName = "broken";
     public const string RingName = "glow";
     public const string WindowsName = "windows";
+    public const string LampName = "Lamp";
+    public const string BulbName = "bulb";
+    public const string LightingName = "Lighting";
+    public const float GroundRadius = 9f;
+    // Lamplight: warm, reaching a pool around each post.
+    private static readonly Vector3 LampColor = new(0.72f, 0.44f, 0.2f);
+    private const float LampRange = 3.4f;
+    private const float LampFadeSeconds = 1f;
     public const float PopOverlap = 0.25f;
 
     private static readonly Vector3 HomeSpot = new(0.3f, 9.5f, -11f);
@@ -43,15 +56,23 @@ public static class AreaSceneBuilder
         c.CharacterName = recipe.CharacterName;
         c.navTreeData = AreaNavigationTables.For(recipe.Key);
 
+        var light = new AreaLightingBuilder(recipe.SunDirection, recipe.Sun, recipe.Ambient) { LitShader = LitShader };
         var camera = AddCamera(root.Transform, recipe);
+        light.AddUnshaded(camera.Transform.Find("Sky")!.GetComponent<MeshRenderer>()!);
         var character = AddCharacter(root.Transform, recipe);
+        light.AddMover(character.GameObject, 32);
         var audio = root.AddComponent<AreaAudio>();
         audio.BigObjectSpawnEvents = [SoundMetaEvent.DecoVfx1, SoundMetaEvent.DecoVfx2, SoundMetaEvent.DecoVfx3];
         audio.SmallObjectSpawnEvents = [SoundMetaEvent.StepTransforms];
-        AddMesh(root.Transform, "Ground", new MeshBuilder().AddCylinder(new Vector3(0, -0.2f, 0), 9f, 9f, 0.2f, 24, recipe.Ground).ToMesh("ground"), Vector3.Zero, 0f);
+        var ground = AddMesh(root.Transform, "Ground", new MeshBuilder().AddCylinder(new Vector3(0, -0.2f, 0), GroundRadius, GroundRadius, 0.2f, 24, recipe.Ground).ToMesh("ground"), Vector3.Zero, 0f);
+        light.AddDisc(ground.GetComponent<MeshRenderer>()!, 128, Vector3.Zero, GroundRadius, ground: true);
 
         if (recipe.Water is { } water)
-            AddMesh(root.Transform, "Water", new MeshBuilder().AddCylinder(new Vector3(-2.5f, 0f, 4.5f), 3.2f, 3.2f, 0.02f, 20, water).ToMesh("water"), Vector3.Zero, 0f);
+        {
+            var center = new Vector3(-2.5f, 0f, 4.5f);
+            var pond = AddMesh(root.Transform, "Water", new MeshBuilder().AddCylinder(center, 3.2f, 3.2f, 0.02f, 20, water).ToMesh("water"), Vector3.Zero, 0f);
+            light.AddDisc(pond.GetComponent<MeshRenderer>()!, 64, center + new Vector3(0f, 0.02f, 0f), 3.2f, ground: false);
+        }
         var spots = Child(root.Transform, "CameraSpots");
         var sequences = Child(root.Transform, "Sequences");
         var items = new List<SequencerController>();
@@ -59,6 +80,7 @@ public static class AreaSceneBuilder
         var candyShots = new SequencerController?[recipe.Props.Count];
         var anchors = new List<Transform>();
         var icons = new List<GenericAssetProvider.ObjectProviderItem>();
+        var lampStates = new List<(SequencerController Show, string State)>();
 
         foreach (var prop in recipe.Props)
         {
@@ -76,8 +98,11 @@ public static class AreaSceneBuilder
                 AreaRenderFeatures.MakeGlowing(renderer);
             }
             restored.AddComponent<LegacyAnimation>().AddClip(PopClip, PopClip.Name);
+            var lampState = AddLamps(light, recipe, prop, restored);
             var broken = AddMesh(holder, BrokenName, AreaPropMeshes.Broken(prop.Kind, prop.Color), Vector3.Zero, 0f);
             var ring = AddMesh(holder, RingName, Ring(restoredMesh.Bounds), Vector3.Zero, 0f);
+            ring.GetComponent<MeshRenderer>()!.Material = new Material(VertexLitShader);
+            light.AddProp(holder.GameObject, prop.Kind is AreaPropKind.House or AreaPropKind.Barn ? 128 : 64, broken);
             restored.SetActive(false);
             ring.SetActive(false);
 
@@ -86,6 +111,7 @@ public static class AreaSceneBuilder
             anchors.Add(anchor);
 
             items.Add(ShowItem(sequences, prop.StepId, restored, broken, ring, character));
+            if (lampState != null) lampStates.Add((items[^1], lampState));
             cameras.Add(CameraMove(sequences, prop.StepId + "_camera", camera, Spot(spots, "Step_" + prop.StepId, prop.Position + new Vector3(0f, 6.5f, -8f)), 0.9f));
             var step = c.navTreeData.FirstOrDefault(s => s.StepId == prop.StepId);
             var index = step?.CandyShotIndex ?? -1;
@@ -96,9 +122,13 @@ public static class AreaSceneBuilder
                 icons.Add(new() { Id = step.Icon, Asset = AreaPostcard.Icon(prop, "icon_" + step.Icon) });
         }
 
+        var lighting = light.Build(Child(root.Transform, LightingName).GameObject);
+        // Restored lamps come on once their prop stands; sought to its end, the step leaves them on.
+        foreach (var (show, state) in lampStates) show.AddSequencerObject(lighting.ShiftIn(lighting.State(state)!, LampFadeSeconds));
+
         var home = Spot(spots, "Home", HomeSpot);
         cameras.Add(Opening(sequences, camera, Spot(spots, "OpeningStart", OpeningStart), home));
-        cameras.Add(CameraMove(sequences, AreaAssetsContainer.ClosingCameraPref + "closing", camera, Spot(spots, "Closing", ClosingSpot), 2f));
+        cameras.Add(Closing(sequences, camera, Spot(spots, "Closing", ClosingSpot), lighting));
         c.areaUnlockedSequencer = CameraMove(sequences, "AreaUnlocked", camera, home, 0f);
 
         icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.Disc("character_broken", Color.FromBytes(170, 170, 190), mouth: -1) });
@@ -252,6 +282,37 @@ public static class AreaSceneBuilder
         var s = Sequence(parent, name);
         s.AddSequencerObject(Move(camera, to, seconds));
         if (seconds > 0f) s.AddSequencerObject(new SequencerWaitAction(seconds, true));
+        return s;
+    }
+
+    /// <summary>The step's lamp posts, on the restored prop so they pop in with it; the name of their light state, none without lamps.</summary>
+    private static string? AddLamps(AreaLightingBuilder light, AreaRecipe recipe, AreaStepProp prop, GameObject restored)
+    {
+        var lamps = recipe.Lamps?.Where(l => l.StepId == prop.StepId).ToList() ?? [];
+        if (lamps.Count == 0) return null;
+        var name = prop.Kind + " lamps";
+        var state = light.AddState(name);
+        foreach (var lamp in lamps)
+        {
+            var post = AddMesh(restored.Transform, LampName, AreaPropMeshes.LampPost(), lamp.Offset, 0f);
+            var bulb = AddMesh(post.Transform, BulbName, AreaPropMeshes.LampBulb(), Vector3.Zero, 0f);
+            var renderer = bulb.GetComponent<MeshRenderer>()!;
+            renderer.Material = new Material(UnlitShader);
+            AreaRenderFeatures.MakeGlowing(renderer);
+            light.AddLamp(state, post, post.Transform.TransformPoint(new Vector3(0f, AreaPropMeshes.LampBulbHeight, 0f)), LampColor, LampRange);
+        }
+        return name;
+    }
+
+    /// <summary>The camera draws back over the finished area while dusk deepens, then the nightfall timeline brings the night.</summary>
+    private static SequencerController Closing(Transform parent, Camera camera, Transform to, AreaLighting lighting)
+    {
+        const float seconds = 2f;
+        var s = Sequence(parent, AreaAssetsContainer.ClosingCameraPref + "closing");
+        s.AddSequencerObject(Move(camera, to, seconds));
+        s.AddSequencerObject(lighting.Twilight(seconds));
+        s.AddSequencerObject(new SequencerWaitAction(seconds, true));
+        s.AddSequencerObject(lighting.Nightfall());
         return s;
     }
 

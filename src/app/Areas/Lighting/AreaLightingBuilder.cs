@@ -1,0 +1,143 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+
+namespace PelloMard.KubranoTrek.Areas.Lighting;
+
+/// <summary>
+/// Lights an area scene as its bake tooling would: gives every lit mesh its lightmap UVs, bakes a base lightmap and
+/// one lightmap per lamp state for each lit object on the CPU, puts the lit objects, the light states and their
+/// bindings in place and ends with the managers' bake-finished step, which stores each renderer's place in the
+/// shared lightmap array.
+/// </summary>
+public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color ambient)
+{
+    /// <summary>
+    /// Occlusion layers: a restored prop is shaded by restored ones, a broken prop by broken ones. The ground is shaded
+    /// by neither: it shows both, and either's shade would lie around the other (a lamp post's where none stands yet);
+    /// blob shadows darken it under what stands there.
+    /// </summary>
+    public const int RestoredLayer = 1;
+    public const int BrokenLayer = 2;
+    public const int GroundLayer = 0;
+
+    private const int UnshadedSide = 4;
+
+    private readonly List<Group> groups = new();
+    private readonly List<(string Name, List<GameObject> Lamps)> states = new();
+    private readonly List<BakeLamp> lamps = new();
+    private (Vector3 Center, float Radius)? groundDisc;
+
+    public string LitShader { get; init; } = "Kubrano-Trek/LightmappedLit";
+
+    /// <summary>A flat disc lit from above (ground, water); <paramref name="ground"/> when it shades what stands on it.</summary>
+    public void AddDisc(MeshRenderer renderer, int side, Vector3 center, float radius, bool ground)
+    {
+        groups.Add(new Group(renderer.GameObject, side, null, center, radius, Blocks: false));
+        if (ground) groundDisc = (center, radius);
+    }
+
+    /// <summary>A prop whose lit renderers (inactive ones too) share one lightmap; those under <paramref name="broken"/> are its broken state.</summary>
+    public void AddProp(GameObject owner, int side, GameObject broken) => groups.Add(new Group(owner, side, broken, default, 0f, true));
+
+    /// <summary>
+    /// Something drawn as it is, light 1 everywhere (the sky): a lit object only so the evening darkens it with the
+    /// rest of the scene.
+    /// </summary>
+    public void AddUnshaded(MeshRenderer renderer) => groups.Add(new Group(renderer.GameObject, UnshadedSide, null, default, 0f, false, Unshaded: true));
+
+    /// <summary>Something that moves about (the character): its own sun and ambient light, so the evening darkens it too.</summary>
+    public void AddMover(GameObject owner, int side) => groups.Add(new Group(owner, side, null, default, 0f, false, Moves: true));
+
+    public int AddState(string name)
+    {
+        states.Add((name, new List<GameObject>()));
+        return states.Count - 1;
+    }
+
+    public void AddLamp(int state, GameObject lamp, Vector3 position, Vector3 color, float range)
+    {
+        states[state].Lamps.Add(lamp);
+        lamps.Add(new BakeLamp(position, color, range, state));
+    }
+
+    public AreaLighting Build(GameObject holder)
+    {
+        var scene = new BakeScene
+        {
+            SunDirection = sunDirection,
+            SunColor = new Vector3(sun.R, sun.G, sun.B),
+            AmbientColor = new Vector3(ambient.R, ambient.G, ambient.B),
+            StateCount = states.Count,
+            Ground = groundDisc,
+        };
+        scene.Lamps.AddRange(lamps);
+        var targets = new List<BakeTarget>();
+        var renderers = new List<MeshRenderer>();
+        foreach (var group in groups)
+        {
+            var lit = LitRenderers(group.Owner);
+            renderers.AddRange(lit);
+            var meshes = lit.Select(r => (Mesh: r.GameObject.GetComponent<MeshFilter>()!.Mesh!, ToWorld: r.Transform.LocalToWorldMatrix,
+                Layers: group.Broken != null && IsUnder(r.Transform, group.Broken.Transform) ? BrokenLayer : RestoredLayer)).ToList();
+            if (group.Unshaded)
+            {
+                meshes[0].Mesh.Uv2 = Enumerable.Repeat(new Vector2(0.5f), meshes[0].Mesh.VertexCount).ToArray();
+                targets.Add(new BakeTarget(group.Owner.Name, group.Side));
+                continue;
+            }
+            if (group.Moves)
+            {
+                targets.Add(LightmapUnwrapper.Atlas(group.Owner.Name, group.Side, meshes, moves: true));
+                continue;
+            }
+            targets.Add(group.Broken == null
+                ? LightmapUnwrapper.Planar(group.Owner.Name, group.Side, meshes[0].Mesh, meshes[0].ToWorld, group.Center, group.Radius, GroundLayer)
+                : LightmapUnwrapper.Atlas(group.Owner.Name, group.Side, meshes));
+            if (!group.Blocks) continue;
+            foreach (var (mesh, toWorld, layers) in meshes)
+                scene.Occluders.Add(new BakeOccluder(mesh.Vertices, mesh.Triangles, toWorld, layers));
+        }
+
+        var baked = LightmapBaker.BakeAll(scene, targets);
+        for (var g = 0; g < groups.Count; g++)
+            if (groups[g].Unshaded) Array.Fill(baked[g].Base, 1f);
+        var lighting = AreaLighting.Create(holder);
+        var controller = lighting.Controller;
+        foreach (var (name, stateLamps) in states)
+        {
+            var state = new SceneLightState(name);
+            state.SetRelevantObjects(stateLamps);
+            controller.SceneLightStates.Add(state);
+        }
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var o = groups[g].Owner.AddComponent<LightmappedObject>();
+            o.BaseLightmap = AreaLightmapEncoding.ToTexture(baked[g].Base, baked[g].Side, "Lightmap " + o.Name);
+            for (var s = 0; s < states.Count; s++)
+            {
+                if (!baked[g].IsLitBy(s)) continue;
+                o.AddAdditiveLightmap(AreaLightmapEncoding.ToTexture(baked[g].Additive[s], baked[g].Side, states[s].Name + " " + o.Name), states[s].Name);
+                controller.SceneLightStates[s].Bindings.Add(new LightStateBinding(o, o.LightmapAffectsState(states[s].Name)));
+            }
+        }
+        AreaLightmapEncoding.Publish();
+        lighting.Manager.OnBakeFinished();
+        lighting.SetEvening(renderers);
+        return lighting;
+    }
+
+    private List<MeshRenderer> LitRenderers(GameObject owner) =>
+        owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.Material?.ShaderName == LitShader && r.GameObject.GetComponent<MeshFilter>()?.Mesh != null)
+            .ToList();
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private sealed record Group(GameObject Owner, int Side, GameObject? Broken, Vector3 Center, float Radius, bool Blocks, bool Unshaded = false, bool Moves = false);
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Services;
+using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Lighting;
+using PelloMard.KubranoTrek.Areas.Scenes;
+using PelloMard.Rendering;
+
+namespace PelloMard.KubranoTrek.Tests.Areas;
+
+/// <summary>The shipped areas built headless: their lit objects, lamp states, evening set and the sequences that move them.</summary>
+[Collection(AreasCollection.Name)]
+public sealed class AreaLightingContentTests : IDisposable
+{
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(540, 960));
+
+    public void Dispose() => rt.Dispose();
+
+    public static TheoryData<string> Areas => new() { AreaRecipes.Farm.Key, AreaRecipes.Lake.Key };
+
+    private static (GameObject Root, AreaLighting Lighting, AreaAssetsContainer Container) Build(string key)
+    {
+        Assert.True(AreaRecipes.TryGet(key, out var recipe));
+        var root = AreaSceneBuilder.Build(recipe);
+        return (root, root.GetComponentInChildren<AreaLighting>()!, root.GetComponent<AreaAssetsComponent>()!.GetProvider());
+    }
+
+    private static List<MeshRenderer> LitRenderers(GameObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+        .Where(r => r.Material?.ShaderName == AreaSceneBuilder.LitShader).ToList();
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void Every_lit_renderer_restored_ones_too_reads_a_packed_base_lightmap_inside_its_own_slot(string key)
+    {
+        var (root, lighting, _) = Build(key);
+        var manager = lighting.Manager;
+        var side = manager.LightmapsArray!.Width;
+        var lit = LitRenderers(root);
+
+        Assert.Contains(lit, r => !r.GameObject.ActiveInHierarchy);
+        foreach (var renderer in lit)
+        {
+            var o = renderer.GetComponentInParent<LightmappedObject>(includeInactive: true);
+            Assert.True(o != null, renderer.Name + " has no lit object");
+            var slot = manager.Slots![manager.Objects.ToList().IndexOf(o)];
+            var baseSide = o.BaseLightmap!.Width;
+            Assert.True(baseSide is >= 4 and <= 128 && (baseSide & (baseSide - 1)) == 0 && baseSide == slot.Size, $"{o.Name} side {baseSide}");
+            var uv2 = renderer.GameObject.GetComponent<MeshFilter>()!.Mesh!.Uv2;
+            Assert.NotEmpty(uv2);
+            var s = renderer.LightmapScaleOffset;
+            var (low, high) = (new Vector2(slot.Position.X, slot.Position.Y) / side, new Vector2(slot.Position.X + slot.Size, slot.Position.Y + slot.Size) / side);
+            foreach (var uv in uv2)
+            {
+                var at = uv * new Vector2(s.X, s.Y) + new Vector2(s.Z, s.W);
+                Assert.True(at.X >= low.X - 1e-5f && at.Y >= low.Y - 1e-5f && at.X <= high.X + 1e-5f && at.Y <= high.Y + 1e-5f,
+                    $"{renderer.Name} of {o.Name} reads {at} outside its slot {slot}");
+            }
+            Assert.Equal(slot.Slice, (int)renderer.RealtimeLightmapScaleOffset.X);
+        }
+        EngineObject.Destroy(root);
+    }
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void Each_lamp_state_is_bound_to_its_lamps_and_faded_in_by_the_step_that_restores_them(string key)
+    {
+        var (root, lighting, c) = Build(key);
+        var states = lighting.Controller.SceneLightStates;
+
+        Assert.True(states.Count >= 2, $"{key} has {states.Count} light states");
+        var ground = root.Transform.Find("Ground")!.GetComponent<LightmappedObject>()!;
+        foreach (var state in states)
+        {
+            Assert.NotEmpty(state.RelevantObjects!);
+            Assert.All(state.RelevantObjects!, lamp => Assert.Equal(AreaSceneBuilder.LampName, lamp.Name));
+            Assert.Contains(state.Bindings, b => b.LightmappedObject == ground && ground.AdditiveLightmaps[b.Index].StateName == state.Name);
+            Assert.All(state.Bindings, b => Assert.NotNull(b.LightmappedObject!.AdditiveLightmaps[b.Index].Lightmap));
+            var holders = state.RelevantObjects!.Select(l => l.Transform.Parent!.Parent!.Name).Distinct().ToList();
+            var stepId = Assert.Single(holders)["Prop_".Length..];
+            var shifts = c.GetSequencer(stepId, ItemSequencerType.ShowItem)!.GetSequencerObjects<SceneLightStateShiftAction>();
+            var shift = Assert.Single(shifts);
+            Assert.Equal(ShiftMode.In, shift.Mode);
+            Assert.Same(lighting.Controller, shift.GetTarget());
+            Assert.Equal(state.Id, shift.LightStateSelection!.Id);
+        }
+        EngineObject.Destroy(root);
+    }
+
+    [Fact]
+    public void A_stored_progression_brought_back_turns_on_the_lamps_of_restored_steps_only()
+    {
+        var (root, lighting, c) = Build(AreaRecipes.Farm.Key);
+        var data = new AreaNavigationData { ActionItems = AreaRecipes.Farm.Props.Select(p => new ActionItem { Id = p.StepId }).ToArray() };
+        AreaProgressionHelper.InitProgressionData(ref data);
+        AreaProgressionHelper.TryUnlockItem(ref data, "1");
+
+        AreaSequencerHelper.BringToProgression(c, data);
+
+        var house = lighting.State("House lamps")!;
+        var barn = lighting.State("Barn lamps")!;
+        Assert.Equal(1f, house.LightStateValue);
+        Assert.Equal(0f, barn.LightStateValue);
+        var ground = root.Transform.Find("Ground")!.GetComponent<LightmappedObject>()!;
+        Assert.Equal(1f, ground.AdditiveLightmaps[ground.LightmapAffectsState(house.Name)].LightmapValue);
+        Assert.Equal(0f, ground.AdditiveLightmaps[ground.LightmapAffectsState(barn.Name)].LightmapValue);
+        EngineObject.Destroy(root);
+    }
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void The_evening_covers_every_lit_renderer_and_only_the_closing_camera_brings_the_night(string key)
+    {
+        var (root, lighting, c) = Build(key);
+        var transitions = lighting.Transitions;
+        var set = transitions.LightmapSets[transitions.GetLightmapSetIndexByName(AreaLighting.EveningSetName)];
+
+        Assert.Equal(LitRenderers(root).ToHashSet(), set.renderers.ToHashSet());
+        Assert.Equal(2, transitions.LightmapsTexture3d!.Depth);
+        Assert.Equal(2, set.totalLightmapsCount);
+        var closing = c.GetSequencer(AreaAssetsContainer.ClosingCamID, ItemSequencerType.Camera)!;
+        var twilight = Assert.Single(closing.GetSequencerObjects<LightmapTransitionAction>());
+        Assert.Same(transitions, twilight.GetTargets().Single());
+        var nightfall = Assert.Single(closing.GetSequencerObjects<SequencerTimelineAction>());
+        Assert.Same(lighting.Timeline, nightfall.Director);
+        var track = Assert.Single(lighting.Timeline.Timeline!.Tracks.OfType<LightmapTransitionTrack>());
+        Assert.True(track.Clips.Count >= 2);
+        Assert.All(track.Clips, clip => Assert.Equal(AreaLighting.EveningSetName, ((LightmapTransitionClip)clip.Asset!).LightmapSetName));
+        Assert.Same(lighting.GameObject, lighting.Timeline.GetBinding(track));
+
+        // Restoring every step keeps the day look; the closing sought to its end leaves night.
+        var data = new AreaNavigationData { ActionItems = c.navTreeData.Select(s => new ActionItem { Id = s.StepId }).ToArray() };
+        AreaProgressionHelper.InitProgressionData(ref data);
+        foreach (var item in data.ActionItems) AreaProgressionHelper.TryUnlockItem(ref data, item.Id);
+        AreaSequencerHelper.BringToProgression(c, data);
+        Assert.Equal(AreaLighting.DuskIndex, set.lightmapIndex);
+        AreaSequencerHelper.PlaySequencer(closing, PelloMard.ActionSequencer.SequencerExecutionMode.FinalState, null);
+        Assert.Equal(AreaLighting.NightIndex, set.lightmapIndex);
+        EngineObject.Destroy(root);
+    }
+
+    [Fact]
+    public void The_lit_shader_reads_the_uniforms_and_textures_the_area_lighting_publishes()
+    {
+        var folder = Path.Combine(ContentRoot.Path, "Shaders", "Kubrano-Trek");
+        var vertex = File.ReadAllText(Path.Combine(folder, "LightmappedLit.vs"));
+        var fragment = File.ReadAllText(Path.Combine(folder, "LightmappedLit.fs"));
+        bool Reads(string source, string type, string name) => Regex.IsMatch(source, $@"(uniform|in)\s+{type}\s+{name}\s*;");
+
+        Assert.True(Reads(vertex, "vec2", "vertexTexCoord2"), "the lightmap UVs");
+        Assert.True(Reads(vertex, "vec4", "_LightmapScaleOffset"));
+        Assert.True(Reads(vertex, "vec4", "_RealtimeLightmapScaleOffset"));
+        Assert.True(Reads(vertex, "vec4", "_Lightmap3DCoordinates"));
+        Assert.True(Reads(fragment, "sampler2D", "_LightMapsArray"));
+        Assert.True(Reads(fragment, "sampler2D", new LightmapTransitionManager().LightmapsTexture3dName));
+        Assert.True(Reads(fragment, "float", "_AreaLightmapTint"));
+        Assert.True(Reads(fragment, "float", AreaLightmapEncoding.RangeName));
+
+        var (root, _, _) = Build(AreaRecipes.Lake.Key);
+        Assert.Equal(AreaLightmapEncoding.Range, Shader.GetGlobalFloat(AreaLightmapEncoding.RangeName));
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            Assert.True(Shader.Exists(renderer.Material!.ShaderName), renderer.Name + " draws with " + renderer.Material.ShaderName);
+        EngineObject.Destroy(root);
+    }
+}
