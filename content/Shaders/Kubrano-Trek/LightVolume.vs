@@ -6,11 +6,11 @@ in vec4 vertexColor;
 uniform mat4 mvp;
 
 out vec4 fragColor;
-out float fragHeight;
+out vec3 fragLocal;
 
 void main()
 {
     fragColor = vertexColor;
-    fragHeight = vertexPosition.y;
+    fragLocal = vertexPosition;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

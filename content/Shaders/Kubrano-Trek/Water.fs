@@ -26,7 +26,8 @@ float BlobShade(vec3 world)
     {
         float radius = max(_BlobShadows[i].w, 0.1);
         float d = distance(world.xz, _BlobShadows[i].xz);
-        shade = max(shade, (1.0 - smoothstep(0.0, radius, d)) * clamp(_BlobShadowsBlend[i] * 0.35, 0.0, 1.0));
+        float low = 1.0 - smoothstep(0.05, 0.6, world.y - _BlobShadows[i].y);
+        shade = max(shade, (1.0 - smoothstep(0.0, radius, d)) * low * clamp(_BlobShadowsBlend[i] * 0.35, 0.0, 1.0));
     }
     return shade;
 }
@@ -41,14 +42,14 @@ void main()
         offset = (d.rg - 0.5) * 2.0 * _DistortionStrength * step(0.5, d.b);
     }
     // The ripples tilt the surface: facing the sun it brightens, away it takes the sky's depth.
-    vec3 n = normalize(vec3(offset.x * 0.9, 1.0, offset.y * 0.9));
+    vec3 n = normalize(vec3(offset.x * 0.4, 1.0, offset.y * 0.4));
     vec3 toSun = length(_SunDirection.xyz) > 0.0 ? normalize(_SunDirection.xyz) : vec3(0.0, 1.0, 0.0);
     vec3 light = _AmbientColor.rgb + _SunColor.rgb * max(dot(n, toSun), 0.0);
     if (_AmbientColor.a + _SunColor.a == 0.0) light = vec3(1.0);
     vec3 water = fragColor.rgb * light * _AreaLightmapTint;
     // Sparkles where a ripple's crest leans towards the sun.
-    float crest = smoothstep(0.55, 0.95, dot(offset, normalize(toSun.xz + vec2(0.001))));
-    water += _SunColor.rgb * crest * 0.45;
+    float crest = smoothstep(0.7, 1.0, dot(offset, normalize(toSun.xz + vec2(0.001))));
+    water += _SunColor.rgb * crest * 0.3;
     water = mix(water, water * _BlobShadowsColor.rgb, BlobShade(fragWorld));
     finalColor = vec4(water, fragColor.a) * colDiffuse;
 }

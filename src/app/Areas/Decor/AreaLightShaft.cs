@@ -6,7 +6,7 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Areas.Decor;
 
 /// <summary>
-/// A soft shaft of sunlight: a cone that the camera does not draw and the light-volume feature draws through its
+/// A soft cone of light: one that the camera does not draw and the light-volume feature draws through its
 /// "LightVolume" pass, then blurs and adds over the picture.
 /// </summary>
 public static class AreaLightShaft
@@ -16,6 +16,7 @@ public static class AreaLightShaft
     public const string HiddenShader = "Kubrano-Trek/Hidden";
 
     private static readonly int HeightId = Shader.PropertyToID("_VolumeHeight");
+    private static readonly int RadiusId = Shader.PropertyToID("_VolumeRadius");
     private static readonly int IntensityId = Shader.PropertyToID("_VolumeIntensity");
 
     public static MeshRenderer Add(Transform parent, Vector3 localPosition, float bottomRadius, float topRadius, float height, Color color, float intensity)
@@ -27,6 +28,7 @@ public static class AreaLightShaft
         var material = new Material(HiddenShader) { Name = "light shaft" };
         material.SetShaderPass(LightVolume.LightVolumePass.Tag, VolumeShader);
         material.SetFloat(HeightId, height);
+        material.SetFloat(RadiusId, bottomRadius);
         material.SetFloat(IntensityId, intensity);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Material = material;

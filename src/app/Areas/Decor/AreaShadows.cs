@@ -17,9 +17,10 @@ public static class AreaShadows
     /// <summary>A warm dark brown: shadows in a sunlit scene keep some of the ground's colour.</summary>
     public static readonly Color ShadowColor = new(0.45f, 0.33f, 0.3f, 1f);
 
-    private const float CharacterRadius = 0.62f;
+    private const float CharacterRadius = 0.7f;
+    private const float CharacterStrength = 2.4f;
     private const float CharacterHeight = 1.5f;
-    private const float LongPropStrength = 1.5f;
+    private const float LongPropStrength = 1.3f;
 
     public static BlobShadowsController Build(Transform root, AreaRecipe recipe, Transform character)
     {
@@ -29,7 +30,7 @@ public static class AreaShadows
         controller.ShadowColor = ShadowColor;
         rig.AddComponent<BlobShadowRig>();
 
-        Add(rig.Transform, "Shadow_Character", SunOffset(recipe, CharacterHeight), 2f).AddTarget(new(character, Vector3.Zero, CharacterRadius));
+        Add(rig.Transform, "Shadow_Character", SunOffset(recipe, CharacterHeight), CharacterStrength).AddTarget(new(character, Vector3.Zero, CharacterRadius));
         var count = 1;
         foreach (var prop in recipe.Props)
         {

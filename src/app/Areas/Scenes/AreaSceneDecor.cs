@@ -7,8 +7,8 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>
-/// What makes a built area feel alive and grounded: blob shadows, swaying trees, shimmering water, a shaft of light
-/// over the well, the soft halo of restoring rings, and the quality switch with the texture scale it sets.
+/// What makes a built area feel alive and grounded: blob shadows, swaying trees, shimmering water, lamplight spilling
+/// from the house door, the soft halo of restoring rings, and the quality switch with the texture scale it sets.
 /// </summary>
 public static class AreaSceneDecor
 {
@@ -16,7 +16,7 @@ public static class AreaSceneDecor
     public const int RingRenderingLayer = 2;
 
     private static readonly Color WellWater = Color.FromBytes(70, 125, 190);
-    private static readonly Color Sunbeam = Color.FromBytes(255, 226, 160);
+    private static readonly Color Lamplight = Color.FromBytes(255, 175, 95);
 
     public static void Add(GameObject root, AreaRecipe recipe, Transform character)
     {
@@ -39,6 +39,7 @@ public static class AreaSceneDecor
         }
 
         var trees = 0;
+        var shaft = false;
         foreach (var prop in recipe.Props)
         {
             if (root.Transform.Find("Prop_" + prop.StepId) is not { } holder) continue;
@@ -50,9 +51,13 @@ public static class AreaSceneDecor
                     AreaSway.Make(restored.GameObject, 60f + 35f * trees, 1f + 0.8f * trees++);
                     break;
                 case AreaPropKind.Well:
-                    // Over the well's own water, and the sun falling into it.
+                    // Over the well's own water.
                     shimmer.Add(AreaWater.AddPool(restored, 0.525f, 0.41f, WellWater));
-                    AreaLightShaft.Add(restored, new Vector3(0f, 0.53f, 0f), 0.46f, 0.3f, 2.6f, Sunbeam, 0.55f);
+                    break;
+                case AreaPropKind.House when !shaft:
+                    // A pool of warm light on the ground before the door, one for the whole area.
+                    AreaLightShaft.Add(restored, new Vector3(0f, 0.01f, -1.2f), 0.8f, 0.22f, 1.1f, Lamplight, 0.8f);
+                    shaft = true;
                     break;
             }
         }
