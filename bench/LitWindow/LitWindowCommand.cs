@@ -36,7 +36,7 @@ public static class LitWindowCommand
         using var runtime = new GameRuntime(backend, new ManualFrameClock());
         var scene = AreaSceneBuilder.Build(AreaRecipes.Farm);
         var renderers = scene.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(renderers);
+        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(renderers, sceneShadows: scene.GetComponentInChildren<BlobShadowsController>());
         var features = PelloMard.KubranoTrek.Areas.Decor.AreaRenderSettings.Load().CreateFeatures();
 
         var off = new List<double>();

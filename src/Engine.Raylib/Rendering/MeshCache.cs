@@ -52,9 +52,6 @@ internal sealed class MeshCache : IDisposable
         meshes.Clear();
     }
 
-    /// <summary>Whether the GPU copy carries UV sets 3 and 4, so a test can see them go up.</summary>
-    public bool HasExtraUvs(Engine.Rendering.Mesh mesh) => meshes.TryGetValue(mesh, out var entry) && entry.Uv3 != 0 && entry.Uv4 != 0;
-
     private static void Unload((int Version, RlMesh Gpu, uint Uv3, uint Uv4) entry)
     {
         // Raylib frees only the buffers it made.

@@ -11,11 +11,8 @@ namespace PelloMard.KubranoTrek.Areas.Scenes;
 /// </summary>
 public static class AreaRenderFeatures
 {
-    public const string GlowName = nameof(Glow);
     public const int GlowRenderingLayer = 1;
     public const string GlowShader = "Kubrano-Trek/Glow";
-
-    public static Glow CreateGlow() => (Glow)AreaRenderSettings.Load().CreateFeatures()[0];
 
     /// <summary>
     /// Adds the features once and chooses the settings' default quality level; the renderer keeps them for every
