@@ -1,6 +1,7 @@
 #version 330
 
 in vec3 vertexPosition;
+in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 // The swing axis baked into UV sets 3 and 4: its direction (its length the phase) and its pivot, in object space.
@@ -14,6 +15,7 @@ uniform float _Time;
 
 out vec4 fragColor;
 out vec3 fragNormal;
+out vec2 fragTexCoord;
 out vec3 fragWorld;
 
 // Radians at the top of the sway, the height that reaches it, and radians a second.
@@ -46,6 +48,7 @@ void main()
     }
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
+    fragTexCoord = vertexTexCoord;
     fragWorld = (matModel * vec4(position, 1.0)).xyz;
     gl_Position = mvp * vec4(position, 1.0);
 }
