@@ -55,7 +55,11 @@ public sealed class AreaDecorContentTests : IDisposable
             }
         }
         Assert.All(blends.Skip(followers.Length), b => Assert.Equal(0f, b));
+
+        // The shadows are globals: other scenes drawn with the same shaders must not keep them.
         EngineObject.Destroy(root);
+        rt.Loop.Step();
+        Assert.All(Published().Blends, b => Assert.Equal(0f, b));
     }
 
     [Fact]
@@ -207,6 +211,30 @@ public sealed class AreaDecorContentTests : IDisposable
         manager.SetQuality(7);
         Assert.Equal("High", rt.SceneRenderer.Quality.Current!.Name);
         EngineObject.Destroy(root);
+    }
+
+    [Fact]
+    public void An_area_drawn_onto_the_screen_is_drawn_into_a_smaller_texture_shown_behind_the_ui_at_a_lower_level_until_it_goes()
+    {
+        AreaRenderFeatures.Install(rt.SceneRenderer);
+        var root = AreaSceneBuilder.Build(AreaRecipes.Lake);
+        var camera = root.GetComponentInChildren<Camera>()!;
+        rt.Loop.Step();
+        var manager = root.GetComponent<QualityManager>()!;
+
+        manager.SetQuality(0);
+        Assert.Equal((270, 480), (camera.TargetTexture!.Width, camera.TargetTexture.Height));
+        Assert.Same(camera.TargetTexture, rt.SceneRenderer.BackgroundTexture);
+
+        manager.SetQuality(2);
+        Assert.Null(camera.TargetTexture);
+        Assert.Null(rt.SceneRenderer.BackgroundTexture);
+
+        // An area left at a low level takes its picture with it.
+        manager.SetQuality(0);
+        EngineObject.Destroy(root);
+        rt.Loop.Step();
+        Assert.Null(rt.SceneRenderer.BackgroundTexture);
     }
 
     [Theory]
