@@ -58,7 +58,7 @@ public class AreaScreenFrameBenchmarks
 
     private void LightUp(GameObject scene)
     {
-        // The shipped features at the default quality level: glow, blurred rings, light volume and distortion.
+        // The shipped features at the default quality level: glow, light volume and distortion.
         AreaRenderFeatures.Install(runtime.SceneRenderer);
         var renderers = scene.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var driver = new GameObject("Lighting driver").AddComponent<BenchLightingDriver>();

@@ -162,11 +162,12 @@ public sealed class AreaDecorContentTests : IDisposable
         var glow = features.OfType<Glow>().Single().Settings;
         Assert.Equal((1, 1.5f, 1, 2, 0.5f, 1f), (glow.RenderingLayer, glow.Intensity, glow.BlurPasses, glow.ExtraBlur, glow.BlurRadius, glow.Downsample));
         var blurred = features.OfType<BlurredPass>().Single().Settings;
-        Assert.Equal((AreaSceneDecor.RingRenderingLayer, 1, 0.5f, 2f), (blurred.RenderingLayer, blurred.BlurPasses, blurred.BlurRadius, blurred.Downsample));
+        Assert.Equal((2, 1, 0.5f, 2f), (blurred.RenderingLayer, blurred.BlurPasses, blurred.BlurRadius, blurred.Downsample));
         var volume = features.OfType<LightVolume>().Single().Settings;
         Assert.Equal((1, 2, 0.75f, 2f), (volume.BlurPasses, volume.ExtraBlur, volume.BlurRadius, volume.Downsample));
         Assert.All([glow.BlendingMode, blurred.BlendingMode, volume.BlendingMode], m => Assert.Equal(ActionSequencer.Rendering.BlendingMode.Add, m));
-        // Shipped off: the area's colours are its own, and a full-picture pass would only cost a copy of it.
+        // Shipped off: a blurred copy of sunlit objects added over them washes them out, the area's colours are its
+        // own, and a full-picture pass would only cost a copy of it.
         var blit = features.OfType<BlitRenderFeature>().Single();
         Assert.False(blit.Settings.IsEnabled);
         Assert.Equal(RenderPassEvent.AfterRendering, blit.Settings.WhenToInsert);
@@ -178,7 +179,8 @@ public sealed class AreaDecorContentTests : IDisposable
         Assert.Equal(["Low", "Medium", "High"], quality.Levels.Select(l => l.Name));
         Assert.Equal([0.5f, 0.75f, 1f], quality.Levels.Select(l => l.TextureScale));
         Assert.Equal("High", quality.Current!.Name);
-        Assert.Equal(["Glow", "BlurredPass", "LightVolume", "DistortionFeature"], features.Where(f => f.IsActive).Select(f => f.Name));
+        Assert.Equal(["Glow", "LightVolume", "DistortionFeature"], features.Where(f => f.IsActive).Select(f => f.Name));
+        Assert.DoesNotContain(quality.Levels, l => l.EnabledFeatures.Contains(nameof(BlurredPass)));
     }
 
     [Fact]
@@ -200,11 +202,11 @@ public sealed class AreaDecorContentTests : IDisposable
         Assert.Same(camera.TargetTexture, rt.SceneRenderer.BackgroundTexture);
 
         manager.SetQuality(1);
-        Assert.Equal(["Glow", "LightVolume", "DistortionFeature"], Active());
+        Assert.Equal(["Glow", "DistortionFeature"], Active());
         Assert.Equal((405, 720), (camera.TargetTexture!.Width, camera.TargetTexture.Height));
 
         manager.SetQuality(2);
-        Assert.Equal(4, Active().Length);
+        Assert.Equal(["Glow", "LightVolume", "DistortionFeature"], Active());
         Assert.Same(own, camera.TargetTexture);
         Assert.Same(own, rt.SceneRenderer.BackgroundTexture);
 

@@ -5,9 +5,9 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>
-/// The render features the area scenes are drawn with, from the area render settings: glow around lit windows, a
-/// soft halo on restoring rings, light shafts, water distortion, and the blit and composite passes; and the quality
-/// levels that switch them.
+/// The render features the area scenes are drawn with, from the area render settings: glow around lit windows,
+/// light volumes, water distortion, and the blurred, blit and composite passes, which ship switched off; and the
+/// quality levels that switch them.
 /// </summary>
 public static class AreaRenderFeatures
 {

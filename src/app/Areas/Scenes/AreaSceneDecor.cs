@@ -8,13 +8,10 @@ namespace PelloMard.KubranoTrek.Areas.Scenes;
 
 /// <summary>
 /// What makes a built area feel alive and grounded: blob shadows, swaying trees, shimmering water, lamplight spilling
-/// from the house door, the soft halo of restoring rings, and the quality switch with the texture scale it sets.
+/// from the house door, and the quality switch with the texture scale it sets.
 /// </summary>
 public static class AreaSceneDecor
 {
-    /// <summary>The rendering layer of the blurred-pass feature, on which restoring rings get a soft halo.</summary>
-    public const int RingRenderingLayer = 2;
-
     private static readonly Color WellWater = Color.FromBytes(70, 125, 190);
     private static readonly Color Lamplight = Color.FromBytes(255, 175, 95);
 
@@ -43,7 +40,6 @@ public static class AreaSceneDecor
         foreach (var prop in recipe.Props)
         {
             if (root.Transform.Find("Prop_" + prop.StepId) is not { } holder) continue;
-            if (holder.Find(AreaSceneBuilder.RingName)?.GetComponent<MeshRenderer>() is { } ring) ring.RenderingLayerMask |= 1u << RingRenderingLayer;
             if (holder.Find(AreaSceneBuilder.RestoredName) is not { } restored) continue;
             switch (prop.Kind)
             {
