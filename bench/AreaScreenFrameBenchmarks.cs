@@ -58,14 +58,11 @@ public class AreaScreenFrameBenchmarks
 
     private void LightUp(GameObject scene)
     {
+        // The shipped features at the default quality level: glow, light volume and distortion.
         AreaRenderFeatures.Install(runtime.SceneRenderer);
-        runtime.SceneRenderer.AddFeature(new DistortionFeature());
-        runtime.SceneRenderer.AddFeature(new LightVolume());
         var renderers = scene.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        foreach (var renderer in renderers)
-            if (renderer.GameObject.Name == "Water") renderer.RenderingLayerMask |= 8u;
         var driver = new GameObject("Lighting driver").AddComponent<BenchLightingDriver>();
-        driver.Lighting = new BenchLighting(renderers);
+        driver.Lighting = new BenchLighting(renderers, sceneShadows: scene.GetComponentInChildren<BlobShadowsController>());
     }
 
     [GlobalCleanup]

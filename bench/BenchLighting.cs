@@ -10,7 +10,8 @@ namespace Kubrano.Bench;
 /// <summary>
 /// The lighting of an area scene, built as the area builders would: lit renderers with a base and an additive
 /// lightmap each, packed into the shared array; a dusk-to-night lightmap set over all of them; a light state bound
-/// to every additive lightmap and shifted in by an action; blob shadows under the first props.
+/// to every additive lightmap and shifted in by an action; blob shadows under the first props, unless the scene
+/// brings its own.
 /// </summary>
 public sealed class BenchLighting
 {
@@ -20,13 +21,14 @@ public sealed class BenchLighting
     private float elapsed;
     private float transitionIndex;
 
-    public BenchLighting(IReadOnlyList<MeshRenderer> renderers, int side = 32)
+    public BenchLighting(IReadOnlyList<MeshRenderer> renderers, int side = 32, BlobShadowsController? sceneShadows = null)
     {
         var root = new GameObject("Lighting");
         Objects = root.AddComponent<LightmappedObjectsManager>();
         Transitions = root.AddComponent<LightmapTransitionManager>();
         Transitions.LightmapsTexture3d = new Texture3D(side, side, 8, "lightmaps 3d");
-        Shadows = new GameObject("Blob shadows").AddComponent<BlobShadowsController>();
+        // Two controllers would take turns at the shadow globals, which a scene never does.
+        Shadows = sceneShadows ?? new GameObject("Blob shadows").AddComponent<BlobShadowsController>();
         Controller = root.AddComponent<LightmappedObjectsController>();
         var lampsOn = new SceneLightState("Lamps on");
         Controller.SceneLightStates.Add(lampsOn);
@@ -44,7 +46,7 @@ public sealed class BenchLighting
             lit.BaseLightmap = new Texture2D(side, side, "base " + i);
             lit.AddAdditiveLightmap(new Texture2D(side, side, "lamps " + i), lampsOn.Name);
             lampsOn.Bindings.Add(new LightStateBinding(lit, 0));
-            if (Shadows.Transform.ChildCount < BlobShadowsController.BlobShadowsCount + 4)
+            if (sceneShadows == null && Shadows.Transform.ChildCount < BlobShadowsController.BlobShadowsCount + 4)
             {
                 var shadow = new GameObject("Shadow " + i);
                 shadow.Transform.SetParent(Shadows.Transform);

@@ -36,10 +36,8 @@ public static class LitWindowCommand
         using var runtime = new GameRuntime(backend, new ManualFrameClock());
         var scene = AreaSceneBuilder.Build(AreaRecipes.Farm);
         var renderers = scene.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        foreach (var renderer in renderers)
-            if (renderer.GameObject.Name == "Water") renderer.RenderingLayerMask |= 8u;
-        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(renderers);
-        ScriptableRendererFeature[] features = [AreaRenderFeatures.CreateGlow(), new DistortionFeature(), new LightVolume()];
+        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(renderers, sceneShadows: scene.GetComponentInChildren<BlobShadowsController>());
+        var features = PelloMard.KubranoTrek.Areas.Decor.AreaRenderSettings.Load().CreateFeatures();
 
         var off = new List<double>();
         var on = new List<double>();

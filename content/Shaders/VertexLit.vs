@@ -6,16 +6,19 @@ in vec3 vertexNormal;
 in vec4 vertexColor;
 
 uniform mat4 mvp;
+uniform mat4 matModel;
 uniform mat4 matNormal;
 
 out vec4 fragColor;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
+out vec3 fragWorld;
 
 void main()
 {
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragTexCoord = vertexTexCoord;
+    fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -3,10 +3,21 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Kubrano.Engine.Raylib.Rendering;
 
-/// <summary>GPU copies of the engine's meshes: uploaded on first draw, again only when the mesh changed.</summary>
+/// <summary>
+/// GPU copies of the engine's meshes: uploaded on first draw, again only when the mesh changed. UV sets 3 and 4
+/// have no slot in Raylib's mesh: they ride in buffers of their own on the mesh's vertex array, at the attribute
+/// locations <see cref="Uv3Location"/> and <see cref="Uv4Location"/>, which a shader names with
+/// "layout(location = N) in vec3 vertexTexCoord3;" (and 4).
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<Engine.Rendering.Mesh, (int Version, RlMesh Gpu)> meshes = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Past Raylib's own locations (0 to 9, bones and instancing included).</summary>
+    public const uint Uv3Location = 12;
+    public const uint Uv4Location = 13;
+
+    private const int GlFloat = 0x1406;
+
+    private readonly Dictionary<Engine.Rendering.Mesh, (int Version, RlMesh Gpu, uint Uv3, uint Uv4)> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Engine.Rendering.Mesh> refused = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Uploads since the start, so a test can see a mesh go up once.</summary>
@@ -19,7 +30,7 @@ internal sealed class MeshCache : IDisposable
             gpu = entry.Gpu;
             return true;
         }
-        if (meshes.Remove(mesh, out entry)) RL.UnloadMesh(entry.Gpu);
+        if (meshes.Remove(mesh, out entry)) Unload(entry);
         // Raylib indexes with 16 bits.
         if (mesh.VertexCount > ushort.MaxValue + 1)
         {
@@ -28,15 +39,36 @@ internal sealed class MeshCache : IDisposable
             return false;
         }
         gpu = Upload(mesh);
-        meshes[mesh] = (mesh.Version, gpu);
+        var uv3 = mesh.Uv3.Length == mesh.VertexCount ? Extra(gpu, mesh.Uv3, Uv3Location) : 0u;
+        var uv4 = mesh.Uv4.Length == mesh.VertexCount ? Extra(gpu, mesh.Uv4, Uv4Location) : 0u;
+        meshes[mesh] = (mesh.Version, gpu, uv3, uv4);
         Uploads++;
         return true;
     }
 
     public void Dispose()
     {
-        foreach (var (_, gpu) in meshes.Values) RL.UnloadMesh(gpu);
+        foreach (var entry in meshes.Values) Unload(entry);
         meshes.Clear();
+    }
+
+    private static void Unload((int Version, RlMesh Gpu, uint Uv3, uint Uv4) entry)
+    {
+        // Raylib frees only the buffers it made.
+        if (entry.Uv3 != 0) Rlgl.UnloadVertexBuffer(entry.Uv3);
+        if (entry.Uv4 != 0) Rlgl.UnloadVertexBuffer(entry.Uv4);
+        RL.UnloadMesh(entry.Gpu);
+    }
+
+    private static unsafe uint Extra(RlMesh gpu, System.Numerics.Vector3[] values, uint location)
+    {
+        if (gpu.VaoId == 0 || !Rlgl.EnableVertexArray(gpu.VaoId)) return 0;
+        uint buffer;
+        fixed (System.Numerics.Vector3* data = values) buffer = Rlgl.LoadVertexBuffer(data, values.Length * 3 * sizeof(float), false);
+        Rlgl.SetVertexAttribute(location, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.DisableVertexArray();
+        return buffer;
     }
 
     private static unsafe RlMesh Upload(Engine.Rendering.Mesh mesh)

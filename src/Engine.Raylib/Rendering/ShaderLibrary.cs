@@ -130,21 +130,23 @@ internal sealed class ShaderLibrary : IDisposable
         if (location >= 0) RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
     }
 
-    private static unsafe RlShader LoadFiles(string? vertex, string fragment)
+    private static unsafe RlShader LoadSources(string? vertex, string fragment)
     {
-        // Raylib takes a null vertex file for its default vertex program.
+        // Raylib takes a null vertex program for its default one.
         var fs = System.Text.Encoding.UTF8.GetBytes(fragment + "\0");
         var vs = vertex == null ? null : System.Text.Encoding.UTF8.GetBytes(vertex + "\0");
         fixed (byte* f = fs)
         fixed (byte* v = vs)
-            return RL.LoadShader((sbyte*)v, (sbyte*)f);
+            return RL.LoadShaderFromMemory((sbyte*)v, (sbyte*)f);
     }
+
+    // Names are keys: letters, digits and separators only, so none reaches outside the folder.
+    private static bool IsKey(string name)
+        => name.Length > 0 && !name.Contains("..") && name.All(c => char.IsLetterOrDigit(c) || c is '/' or '_' or '-' or '.');
 
     private static RlShader? Load(string name)
     {
-        // Names are keys: letters, digits and separators only, so none reaches outside the folder.
-        if (name.Length == 0 || name.Contains("..") || !name.All(c => char.IsLetterOrDigit(c) || c is '/' or '_' or '-' or '.'))
-            return null;
+        if (!IsKey(name)) return null;
         var basePath = Path.Combine(ContentRoot.Path, Folder, name);
         var fragment = basePath + ".fs";
         if (!File.Exists(fragment))
@@ -153,9 +155,43 @@ internal sealed class ShaderLibrary : IDisposable
             return null;
         }
         var vertex = basePath + ".vs";
-        var shader = LoadFiles(File.Exists(vertex) ? vertex : null, fragment);
+        var fs = Source(name, fragment, 0);
+        var vs = File.Exists(vertex) ? Source(name, vertex, 0) : null;
+        if (fs == null || (File.Exists(vertex) && vs == null)) return null;
+        var shader = LoadSources(vs, fs);
         if (RL.IsShaderValid(shader)) return shader;
         Log.Error($"Shader {name} did not compile; drawn without it");
         return null;
     }
+
+    /// <summary>
+    /// A program's text with each line '#include "PATH"' replaced by the text of content/Shaders/PATH, so programs
+    /// share their common parts; null, logged, when an included file is missing or includes nest past a few levels.
+    /// </summary>
+    private static string? Source(string shader, string path, int depth)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var line in File.ReadLines(path))
+        {
+            var trimmed = line.Trim();
+            if (!trimmed.StartsWith(IncludeDirective, StringComparison.Ordinal))
+            {
+                text.Append(line).Append('\n');
+                continue;
+            }
+            var included = trimmed[IncludeDirective.Length..].Trim().Trim('"');
+            var file = Path.Combine(ContentRoot.Path, Folder, included);
+            var expanded = depth < MaxIncludeDepth && IsKey(included) && File.Exists(file) ? Source(shader, file, depth + 1) : null;
+            if (expanded == null)
+            {
+                Log.Error($"Shader {shader} includes {included}, which is not in content/{Folder}; drawn without it");
+                return null;
+            }
+            text.Append(expanded);
+        }
+        return text.ToString();
+    }
+
+    private const string IncludeDirective = "#include";
+    private const int MaxIncludeDepth = 4;
 }

@@ -187,8 +187,11 @@ public sealed class SceneRenderer
         }
         running.Clear();
         running.AddRange(passes);
-        foreach (var pass in renderer.Queued)
+        // By index: the queue is read through an interface, whose enumerator would be a new object every camera.
+        var queued = renderer.Queued;
+        for (var q = 0; q < queued.Count; q++)
         {
+            var pass = queued[q];
             // Stable by injection point, after the scene renderer's own passes of the same point.
             var at = running.Count;
             while (at > 0 && running[at - 1].RenderPassEvent > pass.RenderPassEvent) at--;

@@ -5,12 +5,16 @@ namespace PelloMard.Rendering;
 /// <summary>Sorts a camera's draws farthest first, as transparent and glowing objects are drawn; made once, reused.</summary>
 public sealed class BackToFront : IComparer<MeshDraw>
 {
+    private readonly Comparison<MeshDraw> compare;
     private System.Numerics.Vector3 eye;
 
+    public BackToFront() => compare = Compare;
+
+    // Sorting through the comparer interface makes a new delegate of it on every call; this one is made once.
     public void Sort(List<MeshDraw> draws, CameraRender view)
     {
         eye = view.Position;
-        draws.Sort(this);
+        draws.Sort(compare);
     }
 
     public int Compare(MeshDraw a, MeshDraw b) => Distance(b).CompareTo(Distance(a));

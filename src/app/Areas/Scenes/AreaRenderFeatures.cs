@@ -1,23 +1,32 @@
 using Kubrano.Engine.Rendering;
+using PelloMard.KubranoTrek.Areas.Decor;
 using PelloMard.Rendering;
 
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
-/// <summary>The render features the area scenes are drawn with: a glow around their lit windows.</summary>
+/// <summary>
+/// The render features the area scenes are drawn with, from the area render settings: glow around lit windows,
+/// light volumes, water distortion, and the blurred, blit and composite passes, which ship switched off; and the
+/// quality levels that switch them.
+/// </summary>
 public static class AreaRenderFeatures
 {
-    public const string GlowName = "Glow";
     public const int GlowRenderingLayer = 1;
     public const string GlowShader = "Kubrano-Trek/Glow";
 
-    // Softer than the default: the areas are sunlit, and a full-strength glow washes the windows out.
-    public static Glow CreateGlow() => new() { Name = GlowName, Settings = { RenderingLayer = GlowRenderingLayer, Intensity = 1.5f } };
-
-    /// <summary>Adds the features once; the renderer keeps them for every camera from the next frame.</summary>
+    /// <summary>
+    /// Adds the features once and chooses the settings' default quality level; the renderer keeps them for every
+    /// camera from the next frame. Levels chosen before stay.
+    /// </summary>
     public static void Install(SceneRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        if (!renderer.Features.Any(f => f is Glow)) renderer.AddFeature(CreateGlow());
+        var settings = AreaRenderSettings.Load();
+        foreach (var feature in settings.CreateFeatures())
+            if (!renderer.Features.Any(f => f.GetType() == feature.GetType())) renderer.AddFeature(feature);
+        if (renderer.Quality.Levels.Count > 0) return;
+        renderer.Quality.SetLevels(settings.CreateQualityLevels());
+        renderer.Quality.SetQualityLevel(settings.DefaultLevelIndex, false);
     }
 
     /// <summary>Makes a renderer draw into the glow too, through the glow's own unlit pass.</summary>

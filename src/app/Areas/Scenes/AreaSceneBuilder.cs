@@ -142,6 +142,7 @@ public static class AreaSceneBuilder
         c.candyShotSequencers = candyShots;
         c.HandlesReferences = anchors.ToArray();
         ApplyLighting(recipe);
+        AreaSceneDecor.Add(root, recipe, character.Transform);
         return root;
     }
 

@@ -1,0 +1,36 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+
+namespace PelloMard.KubranoTrek.Areas.Decor;
+
+/// <summary>Runs the area's <see cref="WaterShimmerPass"/> for as long as the area is up.</summary>
+public sealed class WaterShimmer : Behaviour
+{
+    private readonly List<Material> waters = new();
+    private WaterShimmerPass? pass;
+
+    public Camera? Camera { get; set; }
+
+    public IReadOnlyList<Material> Waters => waters;
+
+    public WaterShimmerPass? Pass => pass;
+
+    public void Add(Material water) => waters.Add(water);
+
+    // Set up before its camera is given, it starts running at Start.
+    protected override void Start() => OnEnable();
+
+    protected override void OnEnable()
+    {
+        if (Camera == null) return;
+        pass ??= new WaterShimmerPass(Camera, waters);
+        GameRuntime.Current.SceneRenderer.AddPass(pass);
+    }
+
+    protected override void OnDisable()
+    {
+        if (pass == null) return;
+        GameRuntime.Current.SceneRenderer.RemovePass(pass);
+        pass.ReleaseCopy();
+    }
+}

@@ -1,0 +1,54 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+using PelloMard.Rendering;
+
+namespace PelloMard.KubranoTrek.Areas.Decor;
+
+/// <summary>
+/// Hands the area camera's distortion texture to the water. The camera draws its meshes before its passes fill
+/// that texture, and the pool takes it back when the camera is done, so it is copied into a texture the water
+/// keeps: the water shows the ripples of the frame before, and none until a copy exists.
+/// </summary>
+public sealed class WaterShimmerPass : ScriptableRenderPass
+{
+    private static readonly int DistortionId = Shader.PropertyToID(DistortionFeature.DistortionFeaturePass.TextureName);
+
+    private readonly Camera camera;
+    private readonly List<Material> waters;
+    private RenderTexture? copy;
+    private bool copied;
+
+    public WaterShimmerPass(Camera camera, List<Material> waters)
+    {
+        this.camera = camera;
+        this.waters = waters;
+        RenderPassEvent = RenderPassEvent.BeforeRenderingPostProcessing;
+    }
+
+    /// <summary>The texture the water reads; none before the first distortion.</summary>
+    public RenderTexture? Copy => copy;
+
+    public override void Execute(CameraRender view)
+    {
+        if (!ReferenceEquals(view.Camera, camera)) return;
+        var strength = copied ? 1f : 0f;
+        for (var i = 0; i < waters.Count; i++) waters[i].SetFloat(AreaWater.DistortionStrengthId, strength);
+        copied = false;
+        if (Shader.GetGlobalTexture(DistortionId) is not RenderTexture distortion) return;
+        if (copy == null || copy.Width != distortion.Width || copy.Height != distortion.Height)
+        {
+            copy?.Release();
+            copy = new RenderTexture(distortion.Width, distortion.Height, "WaterDistortion") { FilterMode = FilterMode.Bilinear };
+            for (var i = 0; i < waters.Count; i++) waters[i].SetTexture(DistortionId, copy);
+        }
+        Graphics.Blit(distortion, copy);
+        copied = true;
+    }
+
+    public void ReleaseCopy()
+    {
+        copy?.Release();
+        copy = null;
+        copied = false;
+    }
+}
