@@ -60,9 +60,8 @@ public class AreaScreenFrameBenchmarks
     {
         // The shipped features at the default quality level: glow, light volume and distortion.
         AreaRenderFeatures.Install(runtime.SceneRenderer);
-        var renderers = scene.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var driver = new GameObject("Lighting driver").AddComponent<BenchLightingDriver>();
-        driver.Lighting = new BenchLighting(renderers, sceneShadows: scene.GetComponentInChildren<BlobShadowsController>());
+        driver.Lighting = new BenchLighting(scene);
     }
 
     [GlobalCleanup]

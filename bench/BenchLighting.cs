@@ -18,8 +18,26 @@ public sealed class BenchLighting
     private const float ShiftSeconds = 2f;
 
     private readonly SceneLightStateShiftAction shift;
+    private readonly float transitionEnd = 3f;
     private float elapsed;
     private float transitionIndex;
+
+    /// <summary>
+    /// Drives a built area's own lighting: its first light state shifted in again and again and its evening moved
+    /// from dusk to night and back to dusk, so frames are measured with the lightmaps the scene baked.
+    /// </summary>
+    public BenchLighting(GameObject scene)
+    {
+        Objects = scene.GetComponentInChildren<LightmappedObjectsManager>(includeInactive: true) ?? throw new InvalidOperationException("The scene has no lightmapped objects");
+        Transitions = scene.GetComponentInChildren<LightmapTransitionManager>(includeInactive: true) ?? throw new InvalidOperationException("The scene has no lightmap sets");
+        Controller = scene.GetComponentInChildren<LightmappedObjectsController>(includeInactive: true) ?? throw new InvalidOperationException("The scene has no light states");
+        Shadows = scene.GetComponentInChildren<BlobShadowsController>(includeInactive: true) ?? throw new InvalidOperationException("The scene has no blob shadows");
+        transitionEnd = 1f;
+        shift = new SceneLightStateShiftAction { Mode = ShiftMode.In, Duration = ShiftSeconds };
+        shift.SetTarget(Controller);
+        shift.SetLightStateSelection(Controller.SceneLightStates[0].Id);
+        shift.Setup();
+    }
 
     public BenchLighting(IReadOnlyList<MeshRenderer> renderers, int side = 32, BlobShadowsController? sceneShadows = null)
     {
@@ -101,7 +119,7 @@ public sealed class BenchLighting
         shift.Tick(elapsed, SequencerExecutionMode.Default, delta);
         elapsed += delta;
         transitionIndex += delta * 0.25f;
-        if (transitionIndex > 3f) transitionIndex = 0f;
+        if (transitionIndex > transitionEnd) transitionIndex = 0f;
         Transitions.SetLightmapSetLightmapIndex(0, transitionIndex);
     }
 }

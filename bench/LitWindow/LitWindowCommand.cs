@@ -35,8 +35,7 @@ public static class LitWindowCommand
         using var backend = new RaylibBackend(540, 960, "lit-window", targetFps: 0);
         using var runtime = new GameRuntime(backend, new ManualFrameClock());
         var scene = AreaSceneBuilder.Build(AreaRecipes.Farm);
-        var renderers = scene.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(renderers, sceneShadows: scene.GetComponentInChildren<BlobShadowsController>());
+        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(scene);
         var features = PelloMard.KubranoTrek.Areas.Decor.AreaRenderSettings.Load().CreateFeatures();
 
         var off = new List<double>();

@@ -1,2 +1,2 @@
-// Swaying objects are lit as the other lit objects are; only their vertices move.
-#include "VertexLit.fs"
+// Swaying objects are lit as the other lit objects are, by their lightmaps; only their vertices move.
+#include "Kubrano-Trek/LightmappedLit.fs"

@@ -1,8 +1,6 @@
 #version 330
 
 in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec3 vertexNormal;
 in vec4 vertexColor;
 // The swing axis baked into UV sets 3 and 4: its direction (its length the phase) and its pivot, in object space.
 layout(location = 12) in vec3 vertexTexCoord3;
@@ -10,12 +8,11 @@ layout(location = 13) in vec3 vertexTexCoord4;
 
 uniform mat4 mvp;
 uniform mat4 matModel;
-uniform mat4 matNormal;
 uniform float _Time;
 
+#include "Common/LightmapVertex.glsl"
+
 out vec4 fragColor;
-out vec3 fragNormal;
-out vec2 fragTexCoord;
 out vec3 fragWorld;
 
 // Radians at the top of the sway, the height that reaches it, and radians a second.
@@ -33,7 +30,6 @@ vec3 Rotate(vec3 v, vec3 axis, float angle)
 void main()
 {
     vec3 position = vertexPosition;
-    vec3 normal = vertexNormal;
     float phase = length(vertexTexCoord3);
     if (phase > 0.0)
     {
@@ -44,11 +40,9 @@ void main()
         float t = _Time * Speed + phase;
         float angle = Amplitude * bend * bend * (sin(t) + 0.35 * sin(t * 2.3 + 1.7));
         position = vertexTexCoord4 + Rotate(offset, axis, angle);
-        normal = Rotate(normal, axis, angle);
     }
     fragColor = vertexColor;
-    fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
-    fragTexCoord = vertexTexCoord;
+    PassLightmap();
     fragWorld = (matModel * vec4(position, 1.0)).xyz;
     gl_Position = mvp * vec4(position, 1.0);
 }

@@ -107,7 +107,8 @@ public sealed class AreaDecorContentTests : IDisposable
         Assert.Equal(Math.Max(swing.Phase, 1f), mesh.Uv3[0].Length(), 3);
         Assert.Equal(0f, mesh.Uv3[0].Y, 3);
         Assert.Equal(Vector3.Zero, mesh.Uv4[0]);
-        Assert.Empty(restored.GetComponent<MeshFilter>()!.Mesh!.Uv2);
+        // The copy keeps the lightmap UVs the bake gave the tree.
+        Assert.Equal(mesh.VertexCount, mesh.Uv2.Length);
         EngineObject.Destroy(root);
     }
 
@@ -253,7 +254,7 @@ public sealed class AreaDecorContentTests : IDisposable
     }
 
     private static (Vector4[] Vectors, float[] Blends) Published()
-        => (Shader.GetGlobalVectorArray(ShadowsId)!, Shader.GetGlobalFloatArray(BlendsId)!);
+        => ((Vector4[])Shader.GetGlobalVectorArray(ShadowsId)!.Clone(), (float[])Shader.GetGlobalFloatArray(BlendsId)!.Clone());
 
     private static Vector2 Flat(Vector4 v) => new(v.X, v.Z);
 

@@ -29,8 +29,11 @@ public sealed class AreaLightingContentTests : IDisposable
         return (root, root.GetComponentInChildren<AreaLighting>()!, root.GetComponent<AreaAssetsComponent>()!.GetProvider());
     }
 
+    // The swaying tree and the lake keep the places the bake gave them under shaders of their own.
     private static List<MeshRenderer> LitRenderers(GameObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-        .Where(r => r.Material?.ShaderName == AreaSceneBuilder.LitShader).ToList();
+        .Where(r => r.Material?.ShaderName is AreaSceneBuilder.LitShader or PelloMard.KubranoTrek.Areas.Decor.AreaSway.SwingShader
+            || (r.Material?.ShaderName == PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterShader
+                && r.Material.GetFloat(PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterBakedId) == 1f)).ToList();
 
     [Theory]
     [MemberData(nameof(Areas))]
@@ -145,9 +148,8 @@ public sealed class AreaLightingContentTests : IDisposable
     [Fact]
     public void The_lit_shader_reads_the_uniforms_and_textures_the_area_lighting_publishes()
     {
-        var folder = Path.Combine(ContentRoot.Path, "Shaders", "Kubrano-Trek");
-        var vertex = File.ReadAllText(Path.Combine(folder, "LightmappedLit.vs"));
-        var fragment = File.ReadAllText(Path.Combine(folder, "LightmappedLit.fs"));
+        var vertex = ShaderSource("Kubrano-Trek/LightmappedLit.vs");
+        var fragment = ShaderSource("Kubrano-Trek/LightmappedLit.fs");
         bool Reads(string source, string type, string name) => Regex.IsMatch(source, $@"(uniform|in)\s+{type}\s+{name}\s*;");
 
         Assert.True(Reads(vertex, "vec2", "vertexTexCoord2"), "the lightmap UVs");
@@ -159,10 +161,26 @@ public sealed class AreaLightingContentTests : IDisposable
         Assert.True(Reads(fragment, "float", "_AreaLightmapTint"));
         Assert.True(Reads(fragment, "float", AreaLightmapEncoding.RangeName));
 
+        // The swaying tree and the lake are lightmapped too: they take the same place in the lightmaps.
+        foreach (var shader in new[] { "Kubrano-Trek/SwingLit", "Kubrano-Trek/Water" })
+        {
+            Assert.True(Reads(ShaderSource(shader + ".vs"), "vec2", "vertexTexCoord2"), shader);
+            Assert.Contains("BakedLight(", ShaderSource(shader + ".fs"));
+        }
+
         var (root, _, _) = Build(AreaRecipes.Lake.Key);
         Assert.Equal(AreaLightmapEncoding.Range, Shader.GetGlobalFloat(AreaLightmapEncoding.RangeName));
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             Assert.True(Shader.Exists(renderer.Material!.ShaderName), renderer.Name + " draws with " + renderer.Material.ShaderName);
         EngineObject.Destroy(root);
+    }
+
+    /// <summary>A program's text with its include lines replaced by the files they name, as the shader library does.</summary>
+    private static string ShaderSource(string relative)
+    {
+        var lines = File.ReadAllLines(Path.Combine(ContentRoot.Path, "Shaders", relative));
+        return string.Join("\n", lines.Select(line => line.TrimStart().StartsWith("#include", StringComparison.Ordinal)
+            ? ShaderSource(line.Trim()["#include".Length..].Trim().Trim('"'))
+            : line));
     }
 }

@@ -182,7 +182,10 @@ public sealed class Material
     public void SetFloatArray(int id, float[] values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        floatArrays[id] = (float[])values.Clone();
+        // A copy, so later edits of the caller's array do not reach the shader unannounced; kept when the length
+        // stays, so a weight changed every frame allocates nothing.
+        if (floatArrays.TryGetValue(id, out var kept) && kept.Length == values.Length) values.CopyTo(kept, 0);
+        else floatArrays[id] = (float[])values.Clone();
         Version++;
     }
 

@@ -41,14 +41,23 @@ internal static class ShaderGlobals
 
     public static void Set(int id, Vector4[] value)
     {
-        // A copy, so later edits of the caller's array do not reach shaders unannounced.
-        lock (VectorArrays) VectorArrays[id] = (Vector4[])value.Clone();
+        // A copy, so later edits of the caller's array do not reach shaders unannounced; kept when the length stays,
+        // so arrays published every frame allocate nothing.
+        lock (VectorArrays)
+        {
+            if (VectorArrays.TryGetValue(id, out var kept) && kept.Length == value.Length) value.CopyTo(kept, 0);
+            else VectorArrays[id] = (Vector4[])value.Clone();
+        }
         Version++;
     }
 
     public static void Set(int id, float[] value)
     {
-        lock (FloatArrays) FloatArrays[id] = (float[])value.Clone();
+        lock (FloatArrays)
+        {
+            if (FloatArrays.TryGetValue(id, out var kept) && kept.Length == value.Length) value.CopyTo(kept, 0);
+            else FloatArrays[id] = (float[])value.Clone();
+        }
         Version++;
     }
 

@@ -20,13 +20,18 @@ public static class AreaWater
     public const uint DistortionLayerMask = 8u;
 
     public static readonly int DistortionStrengthId = Shader.PropertyToID("_DistortionStrength");
+    public static readonly int WaterBakedId = Shader.PropertyToID("_WaterBaked");
     private static readonly int RippleRadiusId = Shader.PropertyToID("_RippleRadius");
 
-    /// <summary>Gives a water surface the shimmering shader, with no distortion until one is drawn.</summary>
-    public static Material MakeWater(MeshRenderer renderer)
+    /// <summary>
+    /// Gives a water surface the shimmering shader, with no distortion until one is drawn. A surface the bake lit
+    /// (<paramref name="baked"/>) reads its lightmaps; one made after it is sunlit only.
+    /// </summary>
+    public static Material MakeWater(MeshRenderer renderer, bool baked)
     {
         var material = new Material(WaterShader) { Name = "water" };
         material.SetFloat(DistortionStrengthId, 0f);
+        material.SetFloat(WaterBakedId, baked ? 1f : 0f);
         renderer.Material = material;
         return material;
     }
@@ -53,7 +58,7 @@ public static class AreaWater
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = new Vector3(0f, height, 0f);
         go.AddComponent<MeshFilter>().Mesh = new MeshBuilder().AddCylinder(Vector3.Zero, radius, radius, 0.004f, 16, color).ToMesh("well water");
-        var material = MakeWater(go.AddComponent<MeshRenderer>());
+        var material = MakeWater(go.AddComponent<MeshRenderer>(), baked: false);
         AddRipples(go.Transform, new Vector3(0f, -0.003f, 0f), radius * 0.97f);
         return material;
     }

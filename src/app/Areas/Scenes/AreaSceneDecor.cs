@@ -30,7 +30,7 @@ public static class AreaSceneDecor
         shimmer.Camera = camera;
         if (root.Transform.Find("Water") is { } lake && lake.GetComponent<MeshRenderer>() is { } lakeRenderer && lakeRenderer.Mesh is { } lakeMesh)
         {
-            shimmer.Add(AreaWater.MakeWater(lakeRenderer));
+            shimmer.Add(AreaWater.MakeWater(lakeRenderer, baked: true));
             var b = lakeMesh.Bounds;
             AreaWater.AddRipples(lake, new Vector3(b.Center.X, b.Max.Y - 0.01f, b.Center.Z), b.Extents.X * 0.97f);
         }
