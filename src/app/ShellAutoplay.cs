@@ -168,8 +168,10 @@ public sealed class ShellAutoplay
 
         // At a tutorial stage the hand comes after a moment: wait for it rather than tap past it.
         if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && taps.FramesSinceTap < HandFrames * 3) return;
-        if (!balloonOpened && TapBalloonIcon(home)) return;
-        if (!seasonPassOpened && TapSeasonPassIcon(home)) return;
+        // Once each, when its icon is up: the balloon's popup, then the season pass's foreshadow or progress popup,
+        // is opened and closed again.
+        if (!balloonOpened && TapEventIcon(home, MainScreenIconsController.HotAirBalloonIconKey, out balloonOpened)) return;
+        if (!seasonPassOpened && TapEventIcon(home, MainScreenIconsController.SeasonPassIconKey, out seasonPassOpened)) return;
         taps.Tap(home.MainCanvas?.PlayButton);
     }
 
@@ -186,22 +188,6 @@ public sealed class ShellAutoplay
         }
 
         taps.Tap(canvas.CancelButton);
-    }
-
-    // Once, when the balloon's icon is up: its popup is opened and closed again.
-    private bool TapBalloonIcon(MainScreenState home)
-    {
-        if (!TapEventIcon(home, MainScreenIconsController.HotAirBalloonIconKey, out var tapped)) return false;
-        balloonOpened = tapped;
-        return true;
-    }
-
-    // Once, when the season pass icon is up: its foreshadow or progress popup is opened and closed again.
-    private bool TapSeasonPassIcon(MainScreenState home)
-    {
-        if (!TapEventIcon(home, MainScreenIconsController.SeasonPassIconKey, out var tapped)) return false;
-        seasonPassOpened = tapped;
-        return true;
     }
 
     // False while the icon is not up; otherwise taps it once the last tap has settled.
