@@ -20,75 +20,43 @@ public sealed class ScriptedPuzzlePlayer(PuzzleMiniGame puzzle)
     private const int SettleFrames = 8;
     private const int WaitFrames = 30;
 
-    private Phase phase;
-    private int frames;
+    private readonly ScriptedDrag drag = new(HoldFrames, DragFrames, SettleFrames);
     private PuzzleShapeView? piece;
     private BoardPosition target;
-    private Vector2 pointer;
-
-    private enum Phase
-    {
-        Pick,
-        Hold,
-        Drag,
-        Settle,
-        Release,
-        Wait,
-    }
 
     public int DropsMade { get; private set; }
 
     /// <summary>The pointer for this frame: its screen position and whether it is pressed; none leaves the input alone.</summary>
     public (Vector2 Position, bool Down)? Tick()
     {
-        frames++;
-        switch (phase)
+        drag.Count();
+        switch (drag.Current)
         {
-            case Phase.Pick:
-                if (frames < WaitFrames || !TryPickPiece(out piece, out target)) return null;
-                pointer = RectTransformUtility.WorldToScreenPoint(null, piece!.Hitbox!.Position);
-                Enter(Phase.Hold);
-                return (pointer, true);
-            case Phase.Hold:
-                if (frames >= HoldFrames) Enter(Phase.Drag);
-                return (pointer, true);
-            case Phase.Drag:
-            case Phase.Settle:
-                if (piece == null || piece.IsDestroyed || !puzzle.CellsByPosition.TryGetValue(target, out var cell))
-                {
-                    Enter(Phase.Wait);
-                    return (pointer, false);
-                }
+            case ScriptedDrag.Phase.Pick:
+                if (drag.Frames < WaitFrames || !TryPickPiece(out piece, out target)) return null;
+                return drag.Press(RectTransformUtility.WorldToScreenPoint(null, piece!.Hitbox!.Position));
+            case ScriptedDrag.Phase.Hold:
+                return drag.Hold();
+            case ScriptedDrag.Phase.Drag:
+            case ScriptedDrag.Phase.Settle:
+                if (piece == null || piece.IsDestroyed || !puzzle.CellsByPosition.TryGetValue(target, out var cell)) return drag.LetGo();
 
                 // A press that did not lift the piece: let go and choose again.
-                if (phase == Phase.Settle && piece.CurrentStatus != PuzzleShapeView.Status.Dragged)
+                if (drag.Current == ScriptedDrag.Phase.Settle && piece.CurrentStatus != PuzzleShapeView.Status.Dragged)
                 {
-                    Log.Info($"Scripted puzzle: piece {piece.ShapeEntity} did not follow the pointer at {pointer}");
-                    Enter(Phase.Wait);
-                    return (pointer, false);
+                    Log.Info($"Scripted puzzle: piece {piece.ShapeEntity} did not follow the pointer at {drag.Pointer}");
+                    return drag.LetGo();
                 }
 
-                var error = ScriptedMovePlayer.CellScreenPoint(cell) - piece.AnchorScreenPoint();
-                var share = phase == Phase.Drag ? 1f / Math.Max(1, DragFrames - frames + 1) : 0.6f;
-                pointer += error * share;
-                if (phase == Phase.Drag && frames >= DragFrames) Enter(Phase.Settle);
-                else if (phase == Phase.Settle && frames >= SettleFrames) Enter(Phase.Release);
-                return (pointer, true);
-            case Phase.Release:
+                return drag.Steer(ScriptedMovePlayer.CellScreenPoint(cell) - piece.AnchorScreenPoint());
+            case ScriptedDrag.Phase.Release:
                 DropsMade++;
                 Log.Info($"Scripted puzzle drop {DropsMade}: piece {piece?.ShapeEntity} to {target}");
-                Enter(Phase.Wait);
-                return (pointer, false);
+                return drag.LetGo();
             default:
-                if (frames >= WaitFrames) Enter(Phase.Pick);
+                if (drag.Frames >= WaitFrames) drag.Enter(ScriptedDrag.Phase.Pick);
                 return null;
         }
-    }
-
-    private void Enter(Phase next)
-    {
-        phase = next;
-        frames = 0;
     }
 
     // The leftmost piece still to place: the bank shows its front, and a placed piece leaves it.

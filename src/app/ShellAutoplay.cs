@@ -1,7 +1,12 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Dialogs;
+using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using PelloMard.KubranoTrek.Popups.MagicPots;
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.PaperPlane;
 using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Popups.PurchaseResult;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
@@ -16,7 +21,6 @@ using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
@@ -55,11 +59,10 @@ public sealed class ShellAutoplay
     private readonly Func<PopupsService> popups;
     private readonly Func<ChapterLevelService> chapters;
     private readonly Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles;
+    private readonly ScriptedTaps taps = new(TapIntervalFrames);
     private BaseScreenState? lastScreen;
-    private object? lastShown;
     private ScriptedMovePlayer? player;
     private ScriptedPuzzlePlayer? puzzlePlayer;
-    private int framesSinceTap = TapIntervalFrames;
     private int handFrames;
     private int finalHomeFrames;
     private object? firstOffer;
@@ -88,29 +91,23 @@ public sealed class ShellAutoplay
     /// <summary>The pointer for this frame while a level is played; none otherwise (taps go to the buttons).</summary>
     public (Vector2 Position, bool Down)? Tick()
     {
-        framesSinceTap++;
-        var manager = screens();
-        var current = manager.CurrentScreenState;
+        var current = screens().CurrentScreenState;
         if (current != lastScreen) OnScreenChanged(current);
         var top = popups().Stack.Count > 0 ? popups().Stack[^1] : null;
-        if (!ReferenceEquals(top ?? (object?)current, lastShown))
-        {
-            lastShown = top ?? (object?)current;
-            framesSinceTap = 0;
-        }
+        taps.Frame(top ?? (object?)current);
 
         var tutorial = Tutorial?.Invoke();
         handFrames = tutorial is { Pointers.Count: > 0 } ? handFrames + 1 : 0;
         if (top != null)
         {
             // A hand on the popup is followed once it has come in.
-            if (tutorial is not { Pointers.Count: > 0 } || handFrames >= HandFrames) TapPopup(top);
+            if (tutorial is not { Pointers.Count: > 0 } || handFrames >= HandFrames) taps.Tap(ButtonOn(top));
             return null;
         }
 
         if (tutorial is { Pointers.Count: > 0 } && current is not GameScreenState)
         {
-            if (handFrames >= HandFrames) Tap(tutorial.Pointers[^1].Button.GameObject.GetComponent<Button>());
+            if (handFrames >= HandFrames) taps.Tap(tutorial.Pointers[^1].Button.GameObject.GetComponent<Button>());
             return null;
         }
 
@@ -121,7 +118,7 @@ public sealed class ShellAutoplay
             case MiniGamePuzzleScreenState when puzzlePlayer != null:
                 return puzzlePlayer.Tick();
             case LevelCompleteScreenState complete:
-                Tap(complete.LevelCompleteCanvas?.ContinueButton);
+                taps.Tap(complete.LevelCompleteCanvas?.ContinueButton);
                 break;
             case MainScreenState home when home.EntrySequence.IsCompleted:
                 OnHome(home);
@@ -130,10 +127,10 @@ public sealed class ShellAutoplay
                 OnArea(area, tutorial);
                 break;
             case AreaStepMemoryScreenState memory when memory.IsPageComplete:
-                Tap(memory.Canvas?.TapButton);
+                taps.Tap(memory.Canvas?.TapButton);
                 break;
             case AreaNotEnoughStarsScreenState notEnough:
-                Tap(notEnough.Canvas?.ContinueButton);
+                taps.Tap(notEnough.Canvas?.ContinueButton);
                 break;
         }
 
@@ -170,10 +167,12 @@ public sealed class ShellAutoplay
         }
 
         // At a tutorial stage the hand comes after a moment: wait for it rather than tap past it.
-        if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && framesSinceTap < HandFrames * 3) return;
-        if (!balloonOpened && TapBalloonIcon(home)) return;
-        if (!seasonPassOpened && TapSeasonPassIcon(home)) return;
-        Tap(home.MainCanvas?.PlayButton);
+        if (Tutorial?.Invoke() is { } tutorial && (tutorial.IsAreaStep || tutorial.IsFirstLevelStep) && taps.FramesSinceTap < HandFrames * 3) return;
+        // Once each, when its icon is up: the balloon's popup, then the season pass's foreshadow or progress popup,
+        // is opened and closed again.
+        if (!balloonOpened && TapEventIcon(home, MainScreenIconsController.HotAirBalloonIconKey, out balloonOpened)) return;
+        if (!seasonPassOpened && TapEventIcon(home, MainScreenIconsController.SeasonPassIconKey, out seasonPassOpened)) return;
+        taps.Tap(home.MainCanvas?.PlayButton);
     }
 
     // The tutorial sends a new player here to restore the first step: it is bought, then the player goes back home to play.
@@ -184,27 +183,11 @@ public sealed class ShellAutoplay
         if (tutorial is { IsAreaStep: true })
         {
             var icon = canvas.GetStepIconReference(AreaSequencerHelper.FirstItemId) ?? canvas.Icons.Values.FirstOrDefault();
-            Tap(icon?.Button);
+            taps.Tap(icon?.Button);
             return;
         }
 
-        Tap(canvas.CancelButton);
-    }
-
-    // Once, when the balloon's icon is up: its popup is opened and closed again.
-    private bool TapBalloonIcon(MainScreenState home)
-    {
-        if (!TapEventIcon(home, MainScreenIconsController.HotAirBalloonIconKey, out var tapped)) return false;
-        balloonOpened = tapped;
-        return true;
-    }
-
-    // Once, when the season pass icon is up: its foreshadow or progress popup is opened and closed again.
-    private bool TapSeasonPassIcon(MainScreenState home)
-    {
-        if (!TapEventIcon(home, MainScreenIconsController.SeasonPassIconKey, out var tapped)) return false;
-        seasonPassOpened = tapped;
-        return true;
+        taps.Tap(canvas.CancelButton);
     }
 
     // False while the icon is not up; otherwise taps it once the last tap has settled.
@@ -212,8 +195,8 @@ public sealed class ShellAutoplay
     {
         tapped = false;
         if (home.IconsController?.Icons.GetValueOrDefault(key) is not { ActiveInHierarchy: true } icon) return false;
-        if (framesSinceTap < TapIntervalFrames) return true;
-        Tap(icon.GetComponent<Pellomard.UiWidgets.BaseWidgetView>()?.AcceptButton);
+        if (!taps.Settled) return true;
+        taps.Tap(icon.GetComponent<Pellomard.UiWidgets.BaseWidgetView>()?.AcceptButton);
         tapped = true;
         return true;
     }
@@ -231,7 +214,7 @@ public sealed class ShellAutoplay
         if (canvas.IsBannerShown && canvas.MovingArrowPath == null && !AnyShapeInHand(game))
         {
             // A tap step: press once in a while, away from the board and the tray.
-            var frame = framesSinceTap % TutorialTapFrames;
+            var frame = taps.FramesSinceTap % TutorialTapFrames;
             return frame < 2 ? (new Vector2(10f, 400f), frame == 0) : null;
         }
 
@@ -283,83 +266,33 @@ public sealed class ShellAutoplay
         return (shape, cell);
     }
 
-    private void TapPopup(IPopup popup)
+    // The button each popup is answered with; none leaves it up.
+    private Button? ButtonOn(IPopup popup) => popup switch
     {
-        switch (popup)
-        {
-            case TutorialCardPopup card when card.View?.closeButton is { Interactable: true } close:
-                Tap(close);
-                break;
-            case TermsPopup terms:
-                Tap(terms.View?.ContinueButton);
-                break;
-            case NativeDialogPopup dialog:
-                Tap(dialog.View?.Yes);
-                break;
-            case PreLevelPopup preLevel when LevelsStarted >= levels:
-                Tap(preLevel.View?.CloseButton);
-                break;
-            case PreLevelPopup preLevel:
-                Tap(preLevel.View?.PlayButton);
-                break;
-            case PuzzlePreLevelPopup puzzleLevel when LevelsStarted >= levels:
-                Tap(puzzleLevel.View?.CloseButton);
-                break;
-            case PuzzlePreLevelPopup puzzleLevel:
-                Tap(puzzleLevel.View?.PlayButton);
-                break;
-            case PlayOnPopup playOn:
-                Tap(playOn.View?.CloseButton);
-                break;
-            case PlayOnFeatureLossPopup loss:
-                Tap(loss.View?.CloseButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup offer:
-                // The first offer is bought through the sandbox store, the others closed.
-                firstOffer ??= offer.Model.PopupCreative;
-                var part = ReferenceEquals(firstOffer, offer.Model.PopupCreative) ? "Offer/BuyButton" : "Close";
-                Tap(offer.Model.LiveOpsPopupComponent.Transform.Find(part)?.GameObject.GetComponent<Button>());
-                break;
-            case PelloMard.KubranoTrek.Popups.HotAirBalloon.HotAirBalloonStartPopup balloonStart:
-                Tap(balloonStart.View?.OkButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.HotAirBalloon.HotAirBalloonProgressPopup balloon:
-                Tap(balloon.View?.CloseButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.HotAirBalloon.HotAirBalloonForeshadowPopup balloonSoon:
-                Tap(balloonSoon.View?.CloseButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassProgressPopup seasonPass:
-                Tap(seasonPass.View?.CloseButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassEventForeshadowPopup seasonPassSoon:
-                Tap(seasonPassSoon.View?.CloseButton);
-                break;
-            case RewardPopup chest:
-                Tap(chest.View?.tapButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.GoldenBlocks.GoldenBlocksEventStartPopup goldenBlocks:
-                Tap(goldenBlocks.View?.CloseButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup result:
-                Tap(result.View?.continueButtons.FirstOrDefault());
-                break;
-            case PelloMard.KubranoTrek.Popups.MagicPots.MagicPotsFeatureStartPopup pots:
-                Tap(pots.View?.PlayButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.PaperPlane.SuperPaperPlaneUnlockPopup unlock:
-                Tap(unlock.View?.CloseButton);
-                break;
-            case PelloMard.KubranoTrek.Popups.PaperPlane.SuperPaperPlaneActivationPopup activation when activation.View?.CloseButton is { Interactable: true } ready:
-                Tap(ready);
-                break;
-        }
-    }
+        TutorialCardPopup card => card.View?.closeButton is { Interactable: true } close ? close : null,
+        PreLevelPopup preLevel => LevelsStarted >= levels ? preLevel.View?.CloseButton : preLevel.View?.PlayButton,
+        PuzzlePreLevelPopup puzzleLevel => LevelsStarted >= levels ? puzzleLevel.View?.CloseButton : puzzleLevel.View?.PlayButton,
+        PlayOnPopup playOn => playOn.View?.CloseButton,
+        PlayOnFeatureLossPopup loss => loss.View?.CloseButton,
+        LiveOpsCreativePopup offer => OfferButton(offer),
+        HotAirBalloonStartPopup balloonStart => balloonStart.View?.OkButton,
+        HotAirBalloonProgressPopup balloon => balloon.View?.CloseButton,
+        HotAirBalloonForeshadowPopup balloonSoon => balloonSoon.View?.CloseButton,
+        SeasonPassProgressPopup seasonPass => seasonPass.View?.CloseButton,
+        SeasonPassEventForeshadowPopup seasonPassSoon => seasonPassSoon.View?.CloseButton,
+        GoldenBlocksEventStartPopup goldenBlocks => goldenBlocks.View?.CloseButton,
+        PurchaseResultPopup result => result.View?.continueButtons.FirstOrDefault(),
+        MagicPotsFeatureStartPopup pots => pots.View?.PlayButton,
+        SuperPaperPlaneUnlockPopup unlock => unlock.View?.CloseButton,
+        SuperPaperPlaneActivationPopup activation => activation.View?.CloseButton is { Interactable: true } ready ? ready : null,
+        _ => ScriptedTaps.PromptButton(popup),
+    };
 
-    private void Tap(Button? button)
+    // The first offer is bought through the sandbox store, the others closed.
+    private Button? OfferButton(LiveOpsCreativePopup offer)
     {
-        if (button == null || !button.GameObject.ActiveInHierarchy || framesSinceTap < TapIntervalFrames) return;
-        framesSinceTap = 0;
-        button.OnClick.Invoke();
+        firstOffer ??= offer.Model.PopupCreative;
+        var part = ReferenceEquals(firstOffer, offer.Model.PopupCreative) ? "Offer/BuyButton" : "Close";
+        return offer.Model.LiveOpsPopupComponent.Transform.Find(part)?.GameObject.GetComponent<Button>();
     }
 }

@@ -1,12 +1,9 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Dialogs;
 using PelloMard.KubranoTrek.Popups.Areas;
 using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaCompleted;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
@@ -37,8 +34,7 @@ public sealed class AreaTour
     private readonly Func<IMetaAreaService> areas;
     private readonly Action<string>? shot;
     private readonly HashSet<string> shots = new(StringComparer.Ordinal);
-    private object? lastShown;
-    private int framesSinceTap = TapIntervalFrames;
+    private readonly ScriptedTaps taps = new(TapIntervalFrames);
     private int framesShown;
     private bool starsGiven;
     private bool leftForStars;
@@ -70,17 +66,9 @@ public sealed class AreaTour
 
     public void Tick()
     {
-        framesSinceTap++;
         var current = screens().CurrentScreenState;
         var top = popups().Stack.Count > 0 ? popups().Stack[^1] : null;
-        var shown = top ?? (object?)current;
-        if (!ReferenceEquals(shown, lastShown))
-        {
-            lastShown = shown;
-            framesShown = 0;
-            framesSinceTap = 0;
-        }
-
+        if (taps.Frame(top ?? (object?)current)) framesShown = 0;
         framesShown++;
         if (top != null)
         {
@@ -97,14 +85,14 @@ public sealed class AreaTour
                 OnArea(area);
                 break;
             case AreaStepMemoryScreenState memory when memory.Canvas != null && memory.IsPageComplete:
-                if (!Shot("AreaStepMemory_bubble")) Tap(memory.Canvas.TapButton);
+                if (!Shot("AreaStepMemory_bubble")) taps.Tap(memory.Canvas.TapButton);
                 break;
             case AreaCompletedScreenState completed when framesShown > 60:
-                if (!Shot("AreaCompleted_polaroid")) Tap(completed.Canvas?.CloseButton);
+                if (!Shot("AreaCompleted_polaroid")) taps.Tap(completed.Canvas?.CloseButton);
                 break;
             case AreaNotEnoughStarsScreenState notEnough when framesShown > 30:
                 leftForStars = true;
-                Tap(notEnough.Canvas?.ContinueButton);
+                taps.Tap(notEnough.Canvas?.ContinueButton);
                 break;
         }
     }
@@ -126,7 +114,7 @@ public sealed class AreaTour
             return;
         }
 
-        Tap(home.MainCanvas?.AreaButton);
+        taps.Tap(home.MainCanvas?.AreaButton);
     }
 
     private void OnArea(AreaScreenState area)
@@ -163,10 +151,10 @@ public sealed class AreaTour
         var icon = canvas.Icons.Values.First();
         if (icon.Button == null || !icon.Button.GameObject.ActiveInHierarchy || canvas.ItemsContainer?.GameObject.ActiveInHierarchy != true) return;
         // A picture is taken on a frame of its own, before the tap changes what it shows.
-        if (Shot(unlocked > 0 ? "AreaScreen_area2_icons" : "AreaScreen_icons") || framesSinceTap < TapIntervalFrames) return;
+        if (Shot(unlocked > 0 ? "AreaScreen_area2_icons" : "AreaScreen_icons") || !taps.Settled) return;
         var price = areas().GetAvailableItemsToUnlock().FirstOrDefault(i => i.Id == icon.ItemID).Price;
         if (price <= inventory().GetItemCount(StarItem)) StepsBought++;
-        framesSinceTap = 0;
+        taps.Tapped();
         icon.Button.OnClick.Invoke();
     }
 
@@ -174,28 +162,22 @@ public sealed class AreaTour
     {
         switch (popup)
         {
-            case TermsPopup terms:
-                Tap(terms.View?.ContinueButton);
-                break;
-            case NativeDialogPopup dialog:
-                Tap(dialog.View?.Yes);
-                break;
-            case RewardPopup reward:
-                Tap(reward.View?.tapButton);
-                break;
-            case AreaUnlockPopup unlock when framesShown > 40 && framesSinceTap >= TapIntervalFrames:
+            case AreaUnlockPopup unlock when framesShown > 40 && taps.Settled:
                 if (unlock.View?.UnlockButton is not { } button || !button.IsInteractable()) return;
                 unlocked++;
-                framesSinceTap = 0;
+                taps.Tapped();
                 button.GameObject.GetComponent<PointerDownRelay>()?.OnPointerDown(new Kubrano.Engine.UI.Events.PointerEventData());
                 break;
-            case PreLevelPopup preLevel:
-                Tap(preLevel.View?.CloseButton);
-                break;
-            case LiveOpsCreativePopup offer when framesShown > 30 && framesSinceTap >= TapIntervalFrames:
+            case LiveOpsCreativePopup offer when framesShown > 30 && taps.Settled:
                 // An offer shown on arriving home is declined, as a player after the areas would.
-                framesSinceTap = 0;
+                taps.Tapped();
                 offer.OnCloseClicked();
+                break;
+            case PreLevelPopup preLevel:
+                taps.Tap(preLevel.View?.CloseButton);
+                break;
+            default:
+                taps.Tap(ScriptedTaps.PromptButton(popup));
                 break;
         }
     }
@@ -208,12 +190,5 @@ public sealed class AreaTour
         Log.Info("[AreaTour] Shot of " + name + ": " + path);
         shot(path);
         return true;
-    }
-
-    private void Tap(Button? button)
-    {
-        if (button == null || !button.GameObject.ActiveInHierarchy || framesSinceTap < TapIntervalFrames) return;
-        framesSinceTap = 0;
-        button.OnClick.Invoke();
     }
 }

@@ -21,6 +21,16 @@ public static class PopupCardTemplate
         return root;
     }
 
+    /// <summary>A popup's root, switched off until it is opened, with its view added.</summary>
+    public static GameObject Root<T>(out T view)
+        where T : Component
+    {
+        var root = Root(typeof(T).Name);
+        view = root.AddComponent<T>();
+        root.SetActive(false);
+        return root;
+    }
+
     public static GradientBackdrop DimAndCard(RectTransform parent, Vector2 size)
     {
         // The dim catches every click, so nothing under the popup is touched while it is up.

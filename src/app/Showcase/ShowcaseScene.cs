@@ -117,7 +117,7 @@ public static class ShowcaseScene
         effectObject.Transform.SetParent(rt, false);
         var particles = effectObject.AddComponent<ParticleSystem>();
         SetUpSparks(particles);
-        effectObject.AddComponent<ParticleGraphic>();
+        effectObject.AddComponent<UiParticleGraphic>();
         var sound = effectObject.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.OutputAudioMixerGroup = AudioSystem.Current.Mixer.FindGroup(AudioMixer.GameplayGroupName);

@@ -1,11 +1,4 @@
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
-/// <summary>A fact that opens the window in this process: skipped, with the reason, where there is no display.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-            Skip = "Needs a display: run the tests under xvfb-run to open the window";
-    }
-}
+/// <summary>The shared fact that opens the window in this process, under the name these tests use.</summary>
+public sealed class DisplayFactAttribute : Kubrano.Testing.Display.DisplayFactAttribute;

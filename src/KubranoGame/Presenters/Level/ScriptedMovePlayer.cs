@@ -19,21 +19,9 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
     private const int SettleFrames = 8;
     private const int MaxWaitFrames = 900;
 
-    private Phase phase;
-    private int frames;
+    private readonly ScriptedDrag drag = new(HoldFrames, DragFrames, SettleFrames);
     private ShapeView? shape;
     private BoardPosition target;
-    private Vector2 pointer;
-
-    private enum Phase
-    {
-        Pick,
-        Hold,
-        Drag,
-        Settle,
-        Release,
-        Wait,
-    }
 
     public int MovesPlayed { get; private set; }
 
@@ -47,65 +35,44 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
     /// <summary>The pointer for this frame: its screen position and whether it is pressed; none leaves the input alone.</summary>
     public (Vector2 Position, bool Down)? Tick()
     {
-        frames++;
-        switch (phase)
+        drag.Count();
+        switch (drag.Current)
         {
-            case Phase.Pick:
+            case ScriptedDrag.Phase.Pick:
                 if (IsDone || !runner.Canvas.ShapesPresenter.GameObject.ActiveInHierarchy || runner.Canvas.ShapesPresenter.IsInputBlocked
                     || runner.Composer.HasActiveEventTrees || runner.Canvas.BoardsPresenter.IsSliding)
                 {
-                    if (frames % 120 == 1) Kubrano.Engine.Logging.Log.Info($"Scripted move waits: blocked {runner.Canvas.ShapesPresenter.IsInputBlocked} trees {runner.Composer.ActiveEventTreeCount} sliding {runner.Canvas.BoardsPresenter.IsSliding}");
+                    if (drag.Frames % 120 == 1) Kubrano.Engine.Logging.Log.Info($"Scripted move waits: blocked {runner.Canvas.ShapesPresenter.IsInputBlocked} trees {runner.Composer.ActiveEventTreeCount} sliding {runner.Canvas.BoardsPresenter.IsSliding}");
                     return null;
                 }
                 if (!TryPickMove(out shape, out target))
                 {
-                    if (frames % 120 == 1) Kubrano.Engine.Logging.Log.Info("Scripted move: no shape fits");
+                    if (drag.Frames % 120 == 1) Kubrano.Engine.Logging.Log.Info("Scripted move: no shape fits");
                     return null;
                 }
-                pointer = RectTransformUtility.WorldToScreenPoint(null, shape!.Hitbox.Position);
-                Enter(Phase.Hold);
-                return (pointer, true);
-            case Phase.Hold:
-                if (frames >= HoldFrames) Enter(Phase.Drag);
-                return (pointer, true);
-            case Phase.Drag:
-            case Phase.Settle:
-                if (shape == null || shape.IsDestroyed)
-                {
-                    Enter(Phase.Wait);
-                    return (pointer, false);
-                }
+                return drag.Press(RectTransformUtility.WorldToScreenPoint(null, shape!.Hitbox.Position));
+            case ScriptedDrag.Phase.Hold:
+                return drag.Hold();
+            case ScriptedDrag.Phase.Drag:
+            case ScriptedDrag.Phase.Settle:
+                if (shape == null || shape.IsDestroyed) return drag.LetGo();
 
                 // A press that did not pick the shape up, or a drag that never started: let go and choose again.
-                if (!shape.IsPointedUp && shape.CurrentStatus != ShapeView.Status.Dragged || phase == Phase.Settle && shape.CurrentStatus != ShapeView.Status.Dragged)
+                if (!shape.IsPointedUp && shape.CurrentStatus != ShapeView.Status.Dragged || drag.Current == ScriptedDrag.Phase.Settle && shape.CurrentStatus != ShapeView.Status.Dragged)
                 {
-                    Kubrano.Engine.Logging.Log.Info($"Scripted move: the shape did not follow the pointer at {pointer} ({phase}, {shape.CurrentStatus})");
-                    Enter(Phase.Wait);
-                    return (pointer, false);
+                    Kubrano.Engine.Logging.Log.Info($"Scripted move: the shape did not follow the pointer at {drag.Pointer} ({drag.Current}, {shape.CurrentStatus})");
+                    return drag.LetGo();
                 }
 
-                var goal = CellScreenPoint(target);
-                var error = goal - RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position);
-                var share = phase == Phase.Drag ? 1f / Math.Max(1, DragFrames - frames + 1) : 0.6f;
-                pointer += error * share;
-                if (phase == Phase.Drag && frames >= DragFrames) Enter(Phase.Settle);
-                else if (phase == Phase.Settle && frames >= SettleFrames) Enter(Phase.Release);
-                return (pointer, true);
-            case Phase.Release:
+                return drag.Steer(CellScreenPoint(target) - RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position));
+            case ScriptedDrag.Phase.Release:
                 MovesPlayed++;
                 Kubrano.Engine.Logging.Log.Info($"Scripted move {MovesPlayed}: shape {shape?.ShapeEntity} to {target}");
-                Enter(Phase.Wait);
-                return (pointer, false);
+                return drag.LetGo();
             default:
-                if (frames > MaxWaitFrames || (!runner.Composer.HasActiveEventTrees && frames > 20)) Enter(Phase.Pick);
-                return (pointer, false);
+                if (drag.Frames > MaxWaitFrames || (!runner.Composer.HasActiveEventTrees && drag.Frames > 20)) drag.Enter(ScriptedDrag.Phase.Pick);
+                return (drag.Pointer, false);
         }
-    }
-
-    private void Enter(Phase next)
-    {
-        phase = next;
-        frames = 0;
     }
 
     private Vector2 CellScreenPoint(BoardPosition position) => CellScreenPoint(runner.Spawn.CellsByPosition[position]);

@@ -21,7 +21,7 @@ public static class GoldenBlocksCanvasBuilders
 
     public static GameObject BuildStart()
     {
-        var root = Root<GoldenBlocksEventStartCanvas>(out var view);
+        var root = PopupCardTemplate.Root<GoldenBlocksEventStartCanvas>(out var view);
         var card = PopupFrame.Create((RectTransform)root.Transform, "", StartCardSize, out var close, out var title);
         view.CloseButton = close;
         view.TitleText = title;
@@ -39,7 +39,7 @@ public static class GoldenBlocksCanvasBuilders
 
     public static GameObject BuildGrandPrize()
     {
-        var root = Root<GrandPrizeCanvas>(out var view);
+        var root = PopupCardTemplate.Root<GrandPrizeCanvas>(out var view);
         var card = PopupFrame.Create((RectTransform)root.Transform, "", GrandPrizeCardSize, out var close, out var title);
         view.CloseButton = close;
         view.TitleText = title;
@@ -52,7 +52,7 @@ public static class GoldenBlocksCanvasBuilders
 
     public static GameObject BuildProgress()
     {
-        var root = Root<RarevIzerProgressCanvas>(out var view);
+        var root = PopupCardTemplate.Root<RarevIzerProgressCanvas>(out var view);
         var card = PopupFrame.Create((RectTransform)root.Transform, "", ProgressCardSize, out var close, out var title);
         view.CloseButton = close;
         view.Title = title;
@@ -86,15 +86,6 @@ public static class GoldenBlocksCanvasBuilders
         view.CloseTooltipButtons.Add(backdrop.GameObject.AddComponent<Button>());
         view.RewardElementTemplate = RarevIzerRewardElementTemplate.Build;
         view.CloseTooltipButtons.Add(AddDimButton(root));
-        return root;
-    }
-
-    private static GameObject Root<T>(out T view)
-        where T : Component
-    {
-        var root = PopupCardTemplate.Root(typeof(T).Name);
-        view = root.AddComponent<T>();
-        root.SetActive(false);
         return root;
     }
 

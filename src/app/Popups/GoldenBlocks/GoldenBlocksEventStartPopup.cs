@@ -11,14 +11,11 @@ using R3;
 namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
 
 /// <summary>Announces a golden blocks event that has just started, with its time left and a way into the next level.</summary>
-public sealed class GoldenBlocksEventStartPopup : BasePopup<LiveOpsEventStartPopupModel, GoldenBlocksEventStartCanvas>
+public sealed class GoldenBlocksEventStartPopup : EventAnnouncementPopup<LiveOpsEventStartPopupModel, GoldenBlocksEventStartCanvas>
 {
-    private readonly TrackingService trackingService;
-
     public GoldenBlocksEventStartPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
-        : base(screenStateManager, popupsService)
+        : base(screenStateManager, popupsService, trackingService ?? throw new ArgumentNullException(nameof(trackingService)))
     {
-        this.trackingService = trackingService ?? throw new ArgumentNullException(nameof(trackingService));
     }
 
     protected override Task OnShow()
@@ -27,7 +24,7 @@ public sealed class GoldenBlocksEventStartPopup : BasePopup<LiveOpsEventStartPop
         view.OnActionButtonClicked.Subscribe(_ => Play().LogErrors()).AddTo(Disposables);
         view.OnCloseButtonClicked.Subscribe(_ => OnClose()).AddTo(Disposables);
         SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayOnPopupAppears);
-        trackingService.LogScreenShown(GoldenBlocksTexts.ScreenName, Payload());
+        TrackingService.LogScreenShown(GoldenBlocksTexts.ScreenName, Payload());
         var end = Model.EventData?.EndDateTime ?? DateTime.MaxValue;
         view.SetupTimer(end, end == DateTime.MaxValue ? end : end.AddHours(-1));
         var next = Time.UnscaledTimeAsDouble + 1d;
@@ -39,20 +36,13 @@ public sealed class GoldenBlocksEventStartPopup : BasePopup<LiveOpsEventStartPop
         return Task.CompletedTask;
     }
 
-    protected override Task OnHide() => Task.CompletedTask;
-
     private Dictionary<string, object?> Payload() => new()
     {
         ["level"] = Model.CurrentLevelProgression,
         ["event_id"] = Model.EventData?.Id,
     };
 
-    private void OnClose()
-    {
-        trackingService.LogScreenInteraction(GoldenBlocksTexts.ScreenName, "close", Payload());
-        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerClosesQuitPopup);
-        SetResult(PopupResultReason.Closed);
-    }
+    private void OnClose() => Close(GoldenBlocksTexts.ScreenName, "close", Payload());
 
     private async Task Play()
     {

@@ -8,28 +8,17 @@ using R3;
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
 
 /// <summary>Base of the balloon's start and info cards: the countdown, the screen event and the close handler.</summary>
-public abstract class HotAirBalloonAnnouncementPopup<TView> : BasePopup<HotAirBalloonPopupModel, TView>
+public abstract class HotAirBalloonAnnouncementPopup<TView> : EventAnnouncementPopup<HotAirBalloonPopupModel, TView>
     where TView : BaseEventWithTimerCanvas
 {
     public const string ScreenName = "Win_Streak_Info_Popup";
 
-    private readonly Dictionary<string, object?> payload = new();
-
     protected HotAirBalloonAnnouncementPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
-        : base(screenStateManager, popupsService)
+        : base(screenStateManager, popupsService, trackingService)
     {
-        TrackingService = trackingService;
     }
 
-    protected TrackingService TrackingService { get; }
-
-    protected Dictionary<string, object?> Payload()
-    {
-        payload.Clear();
-        payload["level"] = Model.CurrentLevelProgression;
-        payload["event_id"] = Model.EventProgressData.EventId;
-        return payload;
-    }
+    protected Dictionary<string, object?> Payload() => Payload(Model.CurrentLevelProgression, Model.EventProgressData.EventId);
 
     /// <summary>Subscribes the close button, the countdown and the shown event; the OK button is the subclass's.</summary>
     protected void ShowCard()
@@ -43,12 +32,5 @@ public abstract class HotAirBalloonAnnouncementPopup<TView> : BasePopup<HotAirBa
         TrackingService.LogScreenShown(ScreenName, Payload());
     }
 
-    protected void CloseHandler()
-    {
-        TrackingService.LogScreenInteraction(ScreenName, "close", Payload());
-        SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerClosesQuitPopup);
-        SetResult(PopupResultReason.Closed);
-    }
-
-    protected override Task OnHide() => Task.CompletedTask;
+    protected void CloseHandler() => Close(ScreenName, "close", Payload());
 }

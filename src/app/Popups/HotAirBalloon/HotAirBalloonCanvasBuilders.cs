@@ -19,7 +19,7 @@ public static class HotAirBalloonCanvasBuilders
 
     public static GameObject BuildStart()
     {
-        var root = Root<HotAirBalloonStartCanvas>(out var view);
+        var root = PopupCardTemplate.Root<HotAirBalloonStartCanvas>(out var view);
         var card = Card(root, "Balloon Race", "Win levels in a row to fly the balloon up the tree. Every chest it reaches is yours, but a loss sends it back down!",
             out var close, out _);
         view.CloseButton = close;
@@ -30,7 +30,7 @@ public static class HotAirBalloonCanvasBuilders
 
     public static GameObject BuildInfo()
     {
-        var root = Root<HotAirBalloonInfoCanvas>(out var view);
+        var root = PopupCardTemplate.Root<HotAirBalloonInfoCanvas>(out var view);
         var card = Card(root, "How It Works", "Each level won in a row lifts the balloon one step. Reach a chest to win it. Losing a level ends the streak: the balloon starts again from the bottom.",
             out var close, out _);
         view.CloseButton = close;
@@ -41,7 +41,7 @@ public static class HotAirBalloonCanvasBuilders
 
     public static GameObject BuildForeshadow()
     {
-        var root = Root<HotAirBalloonForeshadowCanvas>(out var view);
+        var root = PopupCardTemplate.Root<HotAirBalloonForeshadowCanvas>(out var view);
         var card = Card(root, "Coming Soon", "", out var close, out var description);
         view.CloseButton = close;
         view.Description = description;
@@ -93,14 +93,5 @@ public static class HotAirBalloonCanvasBuilders
         messageLabel = UiFactory.Label(card, "Message", message, 23f, HomeArt.Ink);
         UiFactory.Place(messageLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 150f), new Vector2(0f, -40f));
         return card;
-    }
-
-    private static GameObject Root<T>(out T view)
-        where T : BaseSimplePopupCanvas
-    {
-        var root = PopupCardTemplate.Root(typeof(T).Name);
-        view = root.AddComponent<T>();
-        root.SetActive(false);
-        return root;
     }
 }

@@ -6,41 +6,29 @@ using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoTrek.Popups.GoldenBlocks;
 using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.OnEnter;
 
 /// <summary>Starts the events that are ready and announces each: golden blocks, season pass (with its info), balloon.</summary>
-public sealed class EventsStartPopupFlow : BasePopupFlow<EmptyPopupFlowModel>
+public sealed class EventsStartPopupFlow : EventsPopupFlow
 {
-    private readonly ChapterLevelService chapterLevelService;
-    private readonly GoldenBlocksEventService? goldenBlocksEventService;
-    private readonly SeasonPassEventService? seasonPassEventService;
-    private readonly HotAirBalloonEventService? hotAirBalloonEventService;
-
     public EventsStartPopupFlow(PopupsService popupsService, ChapterLevelService chapterLevelService, GoldenBlocksEventService? goldenBlocksEventService = null,
         SeasonPassEventService? seasonPassEventService = null, HotAirBalloonEventService? hotAirBalloonEventService = null)
-        : base(popupsService)
+        : base(popupsService, chapterLevelService, goldenBlocksEventService, seasonPassEventService, hotAirBalloonEventService)
     {
-        this.chapterLevelService = chapterLevelService;
-        this.goldenBlocksEventService = goldenBlocksEventService;
-        this.seasonPassEventService = seasonPassEventService;
-        this.hotAirBalloonEventService = hotAirBalloonEventService;
     }
-
-    private int CurrentLevel => chapterLevelService.CurrentLevelProgressionIndex.Value;
 
     public async Task<bool> TryStartGoldenBlockEvent()
     {
-        if (goldenBlocksEventService == null || !goldenBlocksEventService.TryStartEvent() || !goldenBlocksEventService.TryGetEventProgress(out _)) return false;
-        await OpenPopup<GoldenBlocksEventStartPopup>(new LiveOpsEventStartPopupModel(goldenBlocksEventService.EventData, CurrentLevel), PopupDisplayType.Replace);
+        if (GoldenBlocksEventService == null || !GoldenBlocksEventService.TryStartEvent() || !GoldenBlocksEventService.TryGetEventProgress(out _)) return false;
+        await OpenPopup<GoldenBlocksEventStartPopup>(new LiveOpsEventStartPopupModel(GoldenBlocksEventService.EventData, CurrentLevel), PopupDisplayType.Replace);
         return true;
     }
 
     public async Task<bool> TryStartSeasonPassEvent()
     {
-        if (seasonPassEventService == null || !seasonPassEventService.TryStartEvent() || !seasonPassEventService.TryGetEventProgress(out var progress)) return false;
+        if (SeasonPassEventService == null || !SeasonPassEventService.TryStartEvent() || !SeasonPassEventService.TryGetEventProgress(out var progress)) return false;
         var model = new SeasonPassEventInfoPopupModel(progress.EventData, CurrentLevel);
         await OpenPopup<SeasonPassEventStartPopup>(model, PopupDisplayType.Replace);
         await OpenPopup<SeasonPassEventInfoPopup>(model, PopupDisplayType.Replace);
@@ -49,7 +37,7 @@ public sealed class EventsStartPopupFlow : BasePopupFlow<EmptyPopupFlowModel>
 
     public async Task<bool> TryStartHotAirBalloonEvent()
     {
-        if (hotAirBalloonEventService == null || !hotAirBalloonEventService.TryStartEvent() || !hotAirBalloonEventService.TryGetEventProgress(out var progress)) return false;
+        if (HotAirBalloonEventService == null || !HotAirBalloonEventService.TryStartEvent() || !HotAirBalloonEventService.TryGetEventProgress(out var progress)) return false;
         await OpenPopup<HotAirBalloonStartPopup>(new HotAirBalloonPopupModel(progress, CurrentLevel), PopupDisplayType.Replace);
         return true;
     }
@@ -61,6 +49,4 @@ public sealed class EventsStartPopupFlow : BasePopupFlow<EmptyPopupFlowModel>
         started = await TryStartHotAirBalloonEvent() || started;
         SetResult(started ? PopupResultReason.Accepted : PopupResultReason.Denied);
     }
-
-    protected override Task OnClose() => Task.CompletedTask;
 }

@@ -81,10 +81,8 @@ public static class SuperPaperPlanePopupArt
     /// <summary>A golden fill in a dark frame, with thin separators between its steps; the bar shows as many steps as it is told.</summary>
     public static ProgressBarHorizontal SteppedBar(RectTransform card, Vector2 size, Vector2 position)
     {
-        var frame = UiFactory.Rect(card, "ProgressBar", new Color(0.08f, 0.09f, 0.2f, 0.95f), size.Y * 0.5f).RectTransform;
+        var bar = FramedProgressBar.Build(card, "ProgressBar", size.Y * 0.5f, Gold, size.Y * 0.5f, out var frame);
         UiFactory.Place(frame, new Vector2(0.5f, 0.5f), size, position);
-        var fill = UiFactory.Rect(frame, "Fill", Gold, size.Y * 0.5f).RectTransform;
-        UiFactory.Stretch(fill);
         var separators = UiFactory.Child(frame, "Separators", typeof(HorizontalLayoutGroup));
         UiFactory.Stretch(separators);
         var layout = separators.GameObject.GetComponent<HorizontalLayoutGroup>()!;
@@ -100,10 +98,6 @@ public static class SuperPaperPlanePopupArt
             UiFactory.Place(line.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(3f, size.Y - 6f), Vector2.Zero);
         }
 
-        var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
-        bar.FillTransform = fill;
-        bar.ParentRectTransform = frame;
-        bar.ShowBarWhenZero = false;
         bar.SeparatorsGroup = layout;
         bar.SetValue(0f);
         return bar;

@@ -3,19 +3,16 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
 using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
 /// <summary>The super paper plane's charges: a stepped bar, the charges still missing, and a glow once it is full.</summary>
-public sealed class SuperPaperPlaneProgressCanvas : BaseScreenCanvas
+public sealed class SuperPaperPlaneProgressCanvas : EventActionCanvas
 {
     private readonly CompositeDisposable lifetime = new();
-
-    public Button? ActionButton { get; set; }
-
-    public Button? CloseButton { get; set; }
 
     public Button? InfoButton { get; set; }
 
@@ -32,18 +29,12 @@ public sealed class SuperPaperPlaneProgressCanvas : BaseScreenCanvas
     /// <summary>Objects switched on or off once the plane is fully charged.</summary>
     public Dictionary<GameObject, bool> MaxedState { get; private set; } = new();
 
-    public Subject<Unit> OnActionButtonClicked { get; } = new();
-
-    public Subject<Unit> OnCloseButtonClicked { get; } = new();
-
     public Subject<Unit> OnInfoButtonClicked { get; } = new();
 
     public override void Initialize()
     {
         base.Initialize();
         lifetime.Clear();
-        ButtonClicks.Forward(ActionButton, OnActionButtonClicked, lifetime);
-        ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, lifetime);
         ButtonClicks.Forward(InfoButton, OnInfoButtonClicked, lifetime);
     }
 

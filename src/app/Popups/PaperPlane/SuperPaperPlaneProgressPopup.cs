@@ -7,33 +7,23 @@ using R3;
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 
 /// <summary>Shows the super paper plane's charges; its action asks for the next level, its info button explains the charging.</summary>
-public sealed class SuperPaperPlaneProgressPopup : BasePopup<SuperPaperPlaneProgressPopupModel, SuperPaperPlaneProgressCanvas>
+public sealed class SuperPaperPlaneProgressPopup : SuperPaperPlaneActionPopup<SuperPaperPlaneProgressPopupModel, SuperPaperPlaneProgressCanvas>
 {
     public SuperPaperPlaneProgressPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
         : base(screenStateManager, popupsService)
     {
     }
 
-    protected override Task OnShow()
+    protected override string CloseSound => SoundGameplayEvent.PlayerClosesQuitPopup;
+
+    protected override async Task OnShow()
     {
+        await base.OnShow();
         var view = View!;
-        view.OnActionButtonClicked.Subscribe(_ =>
-        {
-            SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerConfirmsQuit);
-            SetResult(PopupResultReason.Accepted);
-        }).AddTo(Disposables);
-        view.OnCloseButtonClicked.Subscribe(_ =>
-        {
-            SoundManagerHelper.PlaySoundEvent(SoundGameplayEvent.PlayerClosesQuitPopup);
-            SetResult(PopupResultReason.Closed);
-        }).AddTo(Disposables);
         view.OnInfoButtonClicked.Subscribe(_ => OpenInfo()).AddTo(Disposables);
         view.SetProgress(Model.CurrentCharge, Model.MaxCharge);
         view.SetState(Model.CurrentCharge, Model.MaxCharge);
-        return Task.CompletedTask;
     }
-
-    protected override Task OnHide() => Task.CompletedTask;
 
     // Over this popup, not awaited: the progress stays below until the info closes.
     private void OpenInfo()

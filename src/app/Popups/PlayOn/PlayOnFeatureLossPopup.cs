@@ -21,20 +21,12 @@ using R3;
 namespace PelloMard.KubranoTrek.Popups.PlayOn;
 
 /// <summary>The play-on offer that shows what declining would lose.</summary>
-public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, PlayOnFeatureLossCanvas>
+public sealed class PlayOnFeatureLossPopup : FeatureLossPopup<PlayOnFeatureLossCanvas>
 {
-    private readonly List<LossData> lossDatas = new();
     private readonly IAPManager iapManager;
     private readonly AdsService adsService;
-    private readonly CoreGameService coreGameService;
     private readonly InventoryService inventoryService;
-    private readonly RewardService rewardService;
-    private readonly StatisticTrackerService statisticTrackerService;
-    private readonly TrackingService? trackingService;
-    private readonly MagicPotsService? magicPotsService;
-    private readonly PaperPlaneService? paperPlaneService;
     private readonly SoundManagerService? soundManagerService;
-    private readonly FeatureLossMusic music;
     private readonly UiWidgetsRegistry? widgetsRegistry;
     private readonly ICoreGameRemoteConfig? globalSettings;
     private PlayOnWidgetView? widgetView;
@@ -43,24 +35,16 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
         CoreGameService coreGameService, InventoryService inventoryService, RewardService rewardService, StatisticTrackerService statisticTrackerService,
         TrackingService? trackingService = null, MagicPotsService? magicPotsService = null, PaperPlaneService? paperPlaneService = null,
         SoundManagerService? soundManagerService = null, UiWidgetsRegistry? widgetsRegistry = null, ICoreGameRemoteConfig? globalSettings = null)
-        : base(screenStateManager, popupsService)
+        : base(screenStateManager, popupsService, coreGameService, rewardService, statisticTrackerService, trackingService, magicPotsService,
+            paperPlaneService, soundManagerService)
     {
         this.iapManager = iapManager;
         this.adsService = adsService;
-        this.coreGameService = coreGameService;
         this.inventoryService = inventoryService;
-        this.rewardService = rewardService;
-        this.statisticTrackerService = statisticTrackerService;
-        this.trackingService = trackingService;
-        this.magicPotsService = magicPotsService;
-        this.paperPlaneService = paperPlaneService;
         this.soundManagerService = soundManagerService;
         this.widgetsRegistry = widgetsRegistry;
         this.globalSettings = globalSettings;
-        music = new FeatureLossMusic(soundManagerService);
     }
-
-    public IReadOnlyList<LossData> LossDatas => lossDatas;
 
     /// <summary>The season pass's offer on this show, when there is one.</summary>
     public PlayOnWidgetView? WidgetView => widgetView;
@@ -68,8 +52,7 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
     protected override Task OnShow()
     {
         var view = View!;
-        music.Lower();
-        SoundManagerHelper.PlaySoundEvent("play_on_popup_appears");
+        Appear();
         Disposables.Add(view.OnActionButtonClicked.Subscribe(_ => Purchase()));
         Disposables.Add(view.OnAdsButtonClicked.Subscribe(_ => WatchAd().LogErrors()));
         Disposables.Add(view.OnCloseButtonClicked.Subscribe(_ => Decline()));
@@ -77,10 +60,7 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
         view.SetPriceCount(iapManager.GetPlayOnPrice(Model.PlayOnStepIndex) ?? 0);
         view.SetAdsButtonEnabled(Model.IsAdsFeatureEnabled);
         view.SetAdsRewardAmount(Model.AdsFreeMoves);
-        lossDatas.Clear();
-        FeatureLossHelper.FillWithSortedLossData(lossDatas, coreGameService, magicPotsService, paperPlaneService, rewardService, statisticTrackerService);
-        view.SetData(lossDatas);
-        FeatureLossHelper.TrackFeatureLossPopupShow(statisticTrackerService, trackingService);
+        ShowLosses(view);
         if (widgetsRegistry != null)
         {
             var steps = globalSettings?.PlayOnSteps;
@@ -92,26 +72,20 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
         return Task.CompletedTask;
     }
 
-    protected override Task OnPostShow()
-    {
-        View!.SetDifficulty(coreGameService.CurrentLevelDifficultySetting);
-        return Task.CompletedTask;
-    }
-
     // Lowered for this popup: a paid step, a watched ad, too few gems or a close from outside all bring it back; only a decline fades it out.
     protected override Task OnHide()
     {
-        lossDatas.Clear();
+        ClearLosses();
         PlayOnWidgetSlot.Destroy(widgetView);
         widgetView = null;
-        music.Restore();
+        Music.Restore();
         return Task.CompletedTask;
     }
 
     private void Purchase()
     {
-        FeatureLossHelper.TrackFeatureLossPopupInteraction("confirm", statisticTrackerService, trackingService);
-        SetResult(PlayOnActions.Pay(coreGameService, iapManager, Model.PlayOnStepIndex, music));
+        TrackInteraction("confirm");
+        SetResult(PlayOnActions.Pay(CoreGameService, iapManager, Model.PlayOnStepIndex, Music));
     }
 
     private async Task WatchAd()
@@ -123,8 +97,8 @@ public sealed class PlayOnFeatureLossPopup : BasePopup<FeatureLossPopupModel, Pl
 
     private void Decline()
     {
-        PlayOnActions.Decline(soundManagerService, music);
-        FeatureLossHelper.TrackFeatureLossPopupInteraction("close", statisticTrackerService, trackingService);
+        PlayOnActions.Decline(soundManagerService, Music);
+        TrackInteraction("close");
         SetResult(PopupResultReason.Closed);
     }
 }

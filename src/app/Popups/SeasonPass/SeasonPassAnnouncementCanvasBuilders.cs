@@ -12,7 +12,7 @@ public static class SeasonPassAnnouncementCanvasBuilders
 {
     public static GameObject BuildStart()
     {
-        var root = Root<SeasonPassFeatureStartCanvas>(out var view);
+        var root = PopupCardTemplate.Root<SeasonPassFeatureStartCanvas>(out var view);
         var card = SeasonPassAnnouncementTemplate.Card(root, "Season Pass", "A new season has begun! Win levels to collect keys and open free and premium rewards.",
             out var close, out _);
         view.CloseButton = close;
@@ -23,7 +23,7 @@ public static class SeasonPassAnnouncementCanvasBuilders
 
     public static GameObject BuildEnd()
     {
-        var root = Root<SeasonPassEventEndCanvas>(out var view);
+        var root = PopupCardTemplate.Root<SeasonPassEventEndCanvas>(out var view);
         var card = SeasonPassAnnouncementTemplate.Card(root, "Season Over", "This season has ended. The rewards your keys reached were added to your inventory.",
             out var close, out _);
         view.CloseButton = close;
@@ -33,7 +33,7 @@ public static class SeasonPassAnnouncementCanvasBuilders
 
     public static GameObject BuildForeshadow()
     {
-        var root = Root<SeasonPassForeshadowCanvas>(out var view);
+        var root = PopupCardTemplate.Root<SeasonPassForeshadowCanvas>(out var view);
         var card = SeasonPassAnnouncementTemplate.Card(root, "Coming Soon", "", out var close, out var description);
         view.CloseButton = close;
         view.Description = description;
@@ -43,22 +43,13 @@ public static class SeasonPassAnnouncementCanvasBuilders
 
     public static GameObject BuildInfo()
     {
-        var root = Root<SeasonPassInfoCanvas>(out var view);
+        var root = PopupCardTemplate.Root<SeasonPassInfoCanvas>(out var view);
         var card = SeasonPassAnnouncementTemplate.Card(root, "How It Works",
             "Win levels to earn keys: harder levels give more. Keys open the stages one by one. Claim each free reward, and the premium ones with the premium pass.",
             out var close, out _);
         close.GameObject.SetActive(false);
         view.CloseButton = SeasonPassAnnouncementTemplate.Action(card, "Got it");
         view.Card = card;
-        return root;
-    }
-
-    private static GameObject Root<T>(out T view)
-        where T : Component
-    {
-        var root = PopupCardTemplate.Root(typeof(T).Name);
-        view = root.AddComponent<T>();
-        root.SetActive(false);
         return root;
     }
 }

@@ -83,14 +83,8 @@ public static class SeasonPassCanvasBuilder
     {
         var holder = UiFactory.Child(card, "KeyBar");
         UiFactory.Place(holder, new Vector2(0.5f, 1f), new Vector2(440f, 56f), new Vector2(0f, -112f), new Vector2(0.5f, 1f));
-        var frame = UiFactory.Rect(holder, "Frame", new Color(0.08f, 0.09f, 0.2f, 0.95f), 14f).RectTransform;
+        var bar = FramedProgressBar.Build(holder, "Frame", 14f, SeasonPassIconViewTemplate.Gold, 14f, out var frame);
         UiFactory.Place(frame, new Vector2(0.5f, 0.5f), new Vector2(340f, 28f), new Vector2(24f, 0f));
-        var fill = UiFactory.Rect(frame, "Fill", SeasonPassIconViewTemplate.Gold, 14f).RectTransform;
-        UiFactory.Stretch(fill);
-        var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
-        bar.FillTransform = fill;
-        bar.ParentRectTransform = frame;
-        bar.ShowBarWhenZero = false;
         var barText = UiFactory.Label(frame, "Keys", "", 18f, Color.White);
         UiFactory.Stretch(barText.RectTransform);
         var stage = UiFactory.Add<TileGraphic>(holder, "Stage");

@@ -53,7 +53,7 @@ public static class GoldenBlockProgressBarViewTemplate
         BuildTimer(active, view);
         BuildForeshadow(rt, view);
         BuildStateSequences(parent, rt, view);
-        view.ShowRewardsSequencer = SequenceFactory.Create(rt, "ShowRewards", Pulse(face.Transform, 1.12f, 0.35f));
+        view.ShowRewardsSequencer = SequenceFactory.Create(rt, "ShowRewards", IconPulse.Create(face.Transform, 1.12f, 0.35f));
         view.DurationByGoldenBlockCurve = new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(1f, 0.45f), new Keyframe(10f, 1.4f), new Keyframe(50f, 2.2f));
 
         // Last, so that it is the topmost hit over the whole bar.
@@ -107,14 +107,8 @@ public static class GoldenBlockProgressBarViewTemplate
 
     private static void BuildBar(RectTransform active, GoldenBlockProgressBarView view)
     {
-        var frame = UiFactory.Rect(active, "BarFrame", new Color(0.08f, 0.09f, 0.2f, 0.95f), 10f).RectTransform;
+        var bar = FramedProgressBar.Build(active, "BarFrame", 10f, BlockTop, 5f, out var frame);
         UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(100f, 22f), new Vector2(0f, -76f), new Vector2(0.5f, 1f));
-        var fill = UiFactory.Rect(frame, "Fill", BlockTop, 5f).RectTransform;
-        UiFactory.Stretch(fill);
-        var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
-        bar.FillTransform = fill;
-        bar.ParentRectTransform = frame;
-        bar.ShowBarWhenZero = false;
         bar.NormalizedValue = 0f;
         bar.UpdateBar();
         var counter = UiFactory.Label(frame, "Counter", "0/0", 16f, Color.White);
@@ -191,16 +185,5 @@ public static class GoldenBlockProgressBarViewTemplate
         var action = new SequencerSetActiveAction { ActiveState = state };
         action.AddTarget(target);
         return action;
-    }
-
-    private static SequencerScaleAction Pulse(Transform target, float peak, float seconds)
-    {
-        var pulse = new SequencerScaleAction
-        {
-            Duration = seconds,
-            ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, peak), new Keyframe(1f, 1f)),
-        };
-        pulse.AddTarget(target);
-        return pulse;
     }
 }

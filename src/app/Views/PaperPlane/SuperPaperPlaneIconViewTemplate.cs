@@ -61,19 +61,8 @@ public static class SuperPaperPlaneIconViewTemplate
         view.ForeshadowState[charges.GameObject] = false;
         view.ProgressState[locked.GameObject] = false;
         view.ProgressState[charges.GameObject] = true;
-        view.WinSequencerController = SequenceFactory.Create(rt, "WinCharge", Pulse(face.Transform, 1.15f));
-        view.LoseSequencerController = SequenceFactory.Create(rt, "LoseCharge", Pulse(face.Transform, 0.88f));
+        view.WinSequencerController = SequenceFactory.Create(rt, "WinCharge", IconPulse.Create(face.Transform, 1.15f, 0.35f));
+        view.LoseSequencerController = SequenceFactory.Create(rt, "LoseCharge", IconPulse.Create(face.Transform, 0.88f, 0.35f));
         return view;
-    }
-
-    private static SequencerScaleAction Pulse(Transform target, float peak)
-    {
-        var pulse = new SequencerScaleAction
-        {
-            Duration = 0.35f,
-            ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, peak), new Keyframe(1f, 1f)),
-        };
-        pulse.AddTarget(target);
-        return pulse;
     }
 }

@@ -45,7 +45,7 @@ public static class SeasonPassIconViewTemplate
         view.Button = button;
         view.AcceptButton = button;
         var key = Key(face.RectTransform);
-        view.OpenStateSequencer = SequenceFactory.Create(rt, "OpenStateSequence", Pulse(glow.Transform, 1.12f, 0.4f));
+        view.OpenStateSequencer = SequenceFactory.Create(rt, "OpenStateSequence", IconPulse.Create(glow.Transform, 1.12f, 0.4f));
 
         BuildBar(rt, view);
         BuildStates(rt, view);
@@ -57,22 +57,11 @@ public static class SeasonPassIconViewTemplate
         var flights = new SequencerController[KeyFlightSequences];
         for (var i = 0; i < flights.Length; i++)
         {
-            flights[i] = SequenceFactory.Create(rt, "CollectKey" + i, new SequencerCallbackAction(), Pulse(key, 1.25f, 0.3f));
+            flights[i] = SequenceFactory.Create(rt, "CollectKey" + i, new SequencerCallbackAction(), IconPulse.Create(key, 1.25f, 0.3f));
         }
 
         view.CollectKeySequencers = flights;
         return rt.GameObject;
-    }
-
-    private static SequencerScaleAction Pulse(Transform target, float peak, float seconds)
-    {
-        var pulse = new SequencerScaleAction
-        {
-            Duration = seconds,
-            ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, peak), new Keyframe(1f, 1f)),
-        };
-        pulse.AddTarget(target);
-        return pulse;
     }
 
     /// <summary>The icon's purple tile with its golden key, for the season pass popups.</summary>
@@ -105,14 +94,8 @@ public static class SeasonPassIconViewTemplate
 
     private static void BuildBar(RectTransform rt, SeasonPassIconView view)
     {
-        var frame = UiFactory.Rect(rt, "BarFrame", new Color(0.08f, 0.09f, 0.2f, 0.95f), 7f).RectTransform;
+        var bar = FramedProgressBar.Build(rt, "BarFrame", 7f, Gold, 7f, out var frame);
         UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(88f, 14f), new Vector2(0f, -84f), new Vector2(0.5f, 1f));
-        var fill = UiFactory.Rect(frame, "Fill", Gold, 7f).RectTransform;
-        UiFactory.Stretch(fill);
-        var bar = frame.GameObject.AddComponent<ProgressBarHorizontal>();
-        bar.FillTransform = fill;
-        bar.ParentRectTransform = frame;
-        bar.ShowBarWhenZero = false;
         var progressView = frame.GameObject.AddComponent<SeasonPassIconProgressBarView>();
         progressView.ProgressBar = bar;
         var action = new SequencerProgressBarAction { Duration = 0.6f };

@@ -1,7 +1,7 @@
-namespace Kubrano.Engine.Raylib.Tests;
+namespace Kubrano.Testing.Display;
 
 /// <summary>A fact that opens a window in the test process: skipped, with the reason, where there is no display.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
+public class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {

@@ -1,0 +1,73 @@
+using Pellomard.KubranoData;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Tracking;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+
+/// <summary>
+/// What both feature-loss popups do: lower the music while they are up, list the losses sorted, track the show and
+/// the answer, and colour the card by the level's difficulty.
+/// </summary>
+public abstract class FeatureLossPopup<TView> : BasePopup<FeatureLossPopupModel, TView>
+    where TView : BaseFeatureLossCanvas
+{
+    private readonly List<LossData> lossDatas = new();
+    private readonly RewardService rewardService;
+    private readonly StatisticTrackerService statisticTrackerService;
+    private readonly TrackingService? trackingService;
+    private readonly MagicPotsService? magicPotsService;
+    private readonly PaperPlaneService? paperPlaneService;
+
+    protected FeatureLossPopup(ScreenStateManager screenStateManager, PopupsService popupsService, CoreGameService coreGameService,
+        RewardService rewardService, StatisticTrackerService statisticTrackerService, TrackingService? trackingService,
+        MagicPotsService? magicPotsService, PaperPlaneService? paperPlaneService, SoundManagerService? soundManagerService)
+        : base(screenStateManager, popupsService)
+    {
+        CoreGameService = coreGameService;
+        this.rewardService = rewardService;
+        this.statisticTrackerService = statisticTrackerService;
+        this.trackingService = trackingService;
+        this.magicPotsService = magicPotsService;
+        this.paperPlaneService = paperPlaneService;
+        Music = new FeatureLossMusic(soundManagerService);
+    }
+
+    public IReadOnlyList<LossData> LossDatas => lossDatas;
+
+    protected CoreGameService CoreGameService { get; }
+
+    protected FeatureLossMusic Music { get; }
+
+    protected override Task OnPostShow()
+    {
+        View!.SetDifficulty(CoreGameService.CurrentLevelDifficultySetting);
+        return Task.CompletedTask;
+    }
+
+    // The music is lowered for as long as the popup is up.
+    protected void Appear()
+    {
+        Music.Lower();
+        SoundManagerHelper.PlaySoundEvent("play_on_popup_appears");
+    }
+
+    protected void ShowLosses(TView view)
+    {
+        lossDatas.Clear();
+        FeatureLossHelper.FillWithSortedLossData(lossDatas, CoreGameService, magicPotsService, paperPlaneService, rewardService, statisticTrackerService);
+        view.SetData(lossDatas);
+        FeatureLossHelper.TrackFeatureLossPopupShow(statisticTrackerService, trackingService);
+    }
+
+    protected void TrackInteraction(string interaction) =>
+        FeatureLossHelper.TrackFeatureLossPopupInteraction(interaction, statisticTrackerService, trackingService);
+
+    protected void ClearLosses() => lossDatas.Clear();
+}

@@ -1,0 +1,36 @@
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using R3;
+
+namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+
+/// <summary>A super paper plane card whose action asks for the next level and whose close button closes it, each with its sound.</summary>
+public abstract class SuperPaperPlaneActionPopup<TModel, TView> : BasePopup<TModel, TView>
+    where TModel : IPopupModel
+    where TView : EventActionCanvas
+{
+    protected SuperPaperPlaneActionPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
+        : base(screenStateManager, popupsService)
+    {
+    }
+
+    protected abstract string CloseSound { get; }
+
+    protected override Task OnShow()
+    {
+        var view = View!;
+        view.OnActionButtonClicked.Subscribe(_ => End(SoundGameplayEvent.PlayerConfirmsQuit, PopupResultReason.Accepted)).AddTo(Disposables);
+        view.OnCloseButtonClicked.Subscribe(_ => End(CloseSound, PopupResultReason.Closed)).AddTo(Disposables);
+        return Task.CompletedTask;
+    }
+
+    protected override Task OnHide() => Task.CompletedTask;
+
+    private void End(string sound, PopupResultReason reason)
+    {
+        SoundManagerHelper.PlaySoundEvent(sound);
+        SetResult(reason);
+    }
+}
