@@ -41,6 +41,12 @@ void main()
         light = BakedLight(fragLightmapUv, fragSlice, fragDepth) * light / max(SunLight(vec3(0.0, 1.0, 0.0)), vec3(0.01));
         evening = EveningLight(fragLightmapUv, fragDepth);
     }
+    else
+    {
+        // Not in the lightmaps, but in the evening: a uniform tint at its depth.
+        evening = EveningLight(vec2(0.5), fragDepth);
+        light *= evening;
+    }
     vec3 water = fragColor.rgb * light * _AreaLightmapTint;
     // Sparkles where a ripple's crest leans towards the sun, fading as the evening does.
     float crest = smoothstep(0.7, 1.0, dot(offset, normalize(ToSun().xz + vec2(0.001))));

@@ -121,7 +121,10 @@ public sealed class AreaLightingContentTests : IDisposable
         var transitions = lighting.Transitions;
         var set = transitions.LightmapSets[transitions.GetLightmapSetIndexByName(AreaLighting.EveningSetName)];
 
-        Assert.Equal(LitRenderers(root).ToHashSet(), set.renderers.ToHashSet());
+        // Water made after the bake takes no lightmap but still joins the evening.
+        var unbaked = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.Material?.ShaderName == PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterShader && !LitRenderers(root).Contains(r));
+        Assert.Equal(LitRenderers(root).Concat(unbaked).ToHashSet(), set.renderers.ToHashSet());
         Assert.Equal(2, transitions.LightmapsTexture3d!.Depth);
         Assert.Equal(2, set.totalLightmapsCount);
         var closing = c.GetSequencer(AreaAssetsContainer.ClosingCamID, ItemSequencerType.Camera)!;

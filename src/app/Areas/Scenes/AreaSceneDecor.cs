@@ -47,8 +47,10 @@ public static class AreaSceneDecor
                     AreaSway.Make(restored.GameObject, 60f + 35f * trees, 1f + 0.8f * trees++);
                     break;
                 case AreaPropKind.Well:
-                    // Over the well's own water.
-                    shimmer.Add(AreaWater.AddPool(restored, 0.525f, 0.41f, WellWater));
+                    // Over the well's own water; made after the bake, it still darkens with the evening.
+                    var pool = AreaWater.AddPool(restored, 0.525f, 0.41f, WellWater);
+                    shimmer.Add(pool);
+                    JoinEvening(root, restored.Find(AreaWater.WellWaterName)?.GetComponent<MeshRenderer>());
                     break;
                 case AreaPropKind.House when !shaft:
                     // A pool of warm light on the ground before the door, one for the whole area.
@@ -57,5 +59,14 @@ public static class AreaSceneDecor
                     break;
             }
         }
+    }
+
+    private static void JoinEvening(GameObject root, MeshRenderer? renderer)
+    {
+        if (renderer == null || root.GetComponentInChildren<LightmapTransitionManager>(includeInactive: true) is not { } transitions) return;
+        var index = transitions.GetLightmapSetIndexByName(PelloMard.KubranoTrek.Areas.Lighting.AreaLighting.EveningSetName);
+        if (index < 0) return;
+        transitions.LightmapSets[index].renderers.Add(renderer);
+        transitions.AssignLightmaps(index);
     }
 }
