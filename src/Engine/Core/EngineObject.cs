@@ -21,6 +21,16 @@ public abstract class EngineObject
         GameRuntime.Current.ScheduleDestroy(obj, delaySeconds);
     }
 
+    /// <summary>Keeps the object's root, and everything under it, when scenes are unloaded.</summary>
+    public static void DontDestroyOnLoad(EngineObject? obj)
+    {
+        var go = obj switch { GameObject g => g, Component c => c.GameObject, _ => null };
+        if (go == null || go.IsDestroyed) return;
+        var root = go.Transform;
+        while (root.Parent != null) root = root.Parent;
+        GameRuntime.Current.KeepAcrossScenes(root.GameObject);
+    }
+
     /// <summary>Destroys now, running OnDisable and OnDestroy before returning.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {

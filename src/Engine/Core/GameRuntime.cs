@@ -19,6 +19,7 @@ public sealed class GameRuntime : IDisposable
     private static GameRuntime? current;
 
     private readonly List<Scene> scenes = new();
+    private Scene? persistentScene;
     private readonly List<(EngineObject Target, double Time)> destroyQueue = new();
     private readonly SynchronizationContext? previousContext;
     private int suspendDepth;
@@ -99,6 +100,37 @@ public sealed class GameRuntime : IDisposable
         ActiveScene = scene;
     }
 
+    /// <summary>
+    /// Where objects that must outlive every scene live: templates and services' own objects, which would otherwise
+    /// belong to whatever scene is active when they are made and go when it is unloaded.
+    /// </summary>
+    public Scene PersistentScene
+    {
+        get
+        {
+            if (persistentScene == null)
+            {
+                persistentScene = new Scene(PersistentSceneName);
+                scenes.Add(persistentScene);
+            }
+            return persistentScene;
+        }
+    }
+
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    /// <summary>Moves a root object, with its children, into <see cref="PersistentScene"/>.</summary>
+    public void KeepAcrossScenes(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.Transform.Parent != null) throw new InvalidOperationException($"{root.Name} is not a root object");
+        var target = PersistentScene;
+        if (root.Scene == target) return;
+        root.Scene.RemoveRoot(root);
+        root.Transform.MoveToScene(target);
+        target.AddRoot(root);
+    }
+
     /// <summary>Destroys a scene's objects now and forgets the scene.</summary>
     public void UnloadScene(Scene scene)
     {
@@ -106,10 +138,12 @@ public sealed class GameRuntime : IDisposable
         foreach (var root in scene.RootsInternal.ToArray()) EngineObject.DestroyImmediate(root);
         scene.IsLoaded = false;
         scenes.Remove(scene);
+        if (scene == persistentScene) persistentScene = null;
         if (ActiveScene == scene)
         {
-            if (scenes.Count == 0) scenes.Add(new Scene("Main"));
-            ActiveScene = scenes[0];
+            // New objects never land in the persistent scene by default.
+            ActiveScene = scenes.FirstOrDefault(s => s != persistentScene) ?? new Scene("Main");
+            if (!scenes.Contains(ActiveScene)) scenes.Add(ActiveScene);
         }
     }
 

@@ -176,6 +176,12 @@ public class Transform : Component, IEnumerable<Transform>
 
     private static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
 
+    internal void MoveToScene(Scene scene)
+    {
+        GameObject.Scene = scene;
+        SetSceneRecursive(scene);
+    }
+
     private void SetSceneRecursive(Scene scene)
     {
         foreach (var c in children)

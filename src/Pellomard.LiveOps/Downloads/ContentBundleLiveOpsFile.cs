@@ -35,6 +35,8 @@ public sealed class ContentBundleLiveOpsFile(ContentBundleRequest request, ILive
             }
             var data = await bundle.LoadAssetAsync<JObject>(popupName);
             var root = PopupTreeBuilder.Build(data, popupName);
+            // A template: kept until the file is unloaded, whichever area scene is active meanwhile.
+            EngineObject.DontDestroyOnLoad(root);
             built.Add(root);
             return root.GetComponent<LiveOpsPopupComponent>();
         }

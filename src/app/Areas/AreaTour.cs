@@ -108,7 +108,9 @@ public sealed class AreaTour
         }
 
         if (framesShown < 60 || Shot(unlocked > 0 ? "MainScreen_area2" : "MainScreen_area1")) return;
-        if (leftForStars)
+        // The last area restored and collected: nothing is left to buy.
+        var service = areas();
+        if (leftForStars || (service.IsLastArea(service.GetProgressionAreaIndex()) && service.IsCurrentAreaProgressionCompleted()))
         {
             if (framesShown > 90) Finished = true;
             return;

@@ -34,6 +34,26 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void An_object_kept_across_scenes_outlives_the_active_scene_it_was_made_in()
+    {
+        var store = StoreWithAreas();
+        var handle = f.Pump(store.LoadSceneAsync("Area_1"));
+        f.Runtime.SetActiveScene(handle.Scene);
+        var template = new GameObject("Template");
+        new GameObject("Part").Transform.SetParent(template.Transform);
+        var passing = new GameObject("Passing");
+        EngineObject.DontDestroyOnLoad(template.Transform.GetChild(0).GameObject);
+
+        f.PumpTask(store.UnloadSceneAsync("Area_1"));
+
+        Assert.False(template.IsDestroyed);
+        Assert.Same(f.Runtime.PersistentScene, template.Transform.GetChild(0).GameObject.Scene);
+        Assert.True(passing.IsDestroyed);
+        // What comes next is made in an ordinary scene again, not among the kept objects.
+        Assert.NotSame(f.Runtime.PersistentScene, new GameObject("Next").Scene);
+    }
+
+    [Fact]
     public void An_additive_load_builds_a_new_scene_beside_the_active_one_and_unload_destroys_it()
     {
         var store = StoreWithAreas();

@@ -138,7 +138,7 @@ public class MainScreenIconsController : BaseScreenController
     public void SetOfferIcon(uint id, Component? icon, LobbyPosition position)
     {
         var canvas = RequireCanvas();
-        if (offerIcons.ContainsKey(id) || icon == null) return;
+        if (icon == null || icon.IsDestroyed || (offerIcons.TryGetValue(id, out var placed) && !placed.IsDestroyed)) return;
         canvas.SetCreative(icon.GameObject, position);
         offerIcons[id] = icon.GameObject;
     }

@@ -42,7 +42,8 @@ public sealed class CreativesCollectionBuilder
     /// <summary>The pending set as it stands, auto-showable or not.</summary>
     public IReadOnlyCollection<CreativePopupWrapper> PendingSet => pendingPopups.Values;
 
-    public List<CreativeIconWrapper> GetActiveOfferIcons() => iconsDictionary.Values.Where(i => !i.IsExpired && !i.IsPurchased).ToList();
+    // An icon goes with the home canvas it was placed on; a destroyed one is built again at the next fetch.
+    public List<CreativeIconWrapper> GetActiveOfferIcons() => iconsDictionary.Values.Where(i => !i.IsExpired && !i.IsPurchased && !i.Component.IsDestroyed).ToList();
 
     /// <exception cref="KeyNotFoundException">No popup was built for the id.</exception>
     public CreativePopupWrapper GetPopup(uint id) => popupsDictionary[id];
@@ -139,11 +140,13 @@ public sealed class CreativesCollectionBuilder
             var icon = lasting.Icon;
             if (icon == null) continue;
             var key = LiveOpsHelper.GetUintIdSafe(icon);
-            if (iconsDictionary.ContainsKey(key))
+            if (iconsDictionary.TryGetValue(key, out var known) && !known.Component.IsDestroyed)
             {
                 Hook(lasting, icon);
                 continue;
             }
+
+            iconsDictionary.Remove(key);
 
             var component = await icon.ShowPopupAsync();
             if (!LiveOpsHelper.IsValidOfferComponent(icon.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), component)) continue;
