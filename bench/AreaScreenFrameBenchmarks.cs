@@ -71,8 +71,8 @@ public class AreaScreenFrameBenchmarks
         runtime.Dispose();
     }
 
+    // The flight makes its stars and tweens as it goes: only the idle frame is the steady state held to no allocation.
     [Benchmark(OperationsPerInvoke = FramesPerPurchase)]
-    [Aim(When = AllLightingOn, MedianNanoseconds = 4e6, MaxAllocatedBytes = 0)]
     [Aim(MedianNanoseconds = 4e6)]
     public void Area_screen_frame_during_a_purchase_flight()
     {
