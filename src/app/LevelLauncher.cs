@@ -34,6 +34,9 @@ public static class LevelLauncher
         try
         {
             var templates = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
+            // The clips are plain samples: they are made while the chapter set and the level load.
+            var sounds = templates.OfType<SoundsTemplate>().FirstOrDefault();
+            var clips = sounds == null ? Task.CompletedTask : Task.Run(sounds.SynthesizeClips);
             var data = CoreGameData.FromTemplates(templates);
             // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
             var gameServer = new SdkGameServer();
@@ -88,6 +91,7 @@ public static class LevelLauncher
                 Log.Exception(planeInit.Exception, "The paper plane did not start");
             }
 
+            clips.GetAwaiter().GetResult();
             var sound = StartSound(templates, cloudSave, appBroker);
             var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker, inventory: inventory, paperPlaneService: paperPlane, soundPlayer: sound)
             {
