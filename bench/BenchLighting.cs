@@ -33,10 +33,7 @@ public sealed class BenchLighting
         Controller = scene.GetComponentInChildren<LightmappedObjectsController>(includeInactive: true) ?? throw new InvalidOperationException("The scene has no light states");
         Shadows = scene.GetComponentInChildren<BlobShadowsController>(includeInactive: true) ?? throw new InvalidOperationException("The scene has no blob shadows");
         transitionEnd = 1f;
-        shift = new SceneLightStateShiftAction { Mode = ShiftMode.In, Duration = ShiftSeconds };
-        shift.SetTarget(Controller);
-        shift.SetLightStateSelection(Controller.SceneLightStates[0].Id);
-        shift.Setup();
+        shift = ShiftIn(Controller, Controller.SceneLightStates[0].Id);
     }
 
     public BenchLighting(IReadOnlyList<MeshRenderer> renderers, int side = 32, BlobShadowsController? sceneShadows = null)
@@ -79,10 +76,16 @@ public sealed class BenchLighting
         Shadows.GetShadows();
 
         // Started again whenever it ends, so every measured frame moves the state.
-        shift = new SceneLightStateShiftAction { Mode = ShiftMode.In, Duration = ShiftSeconds };
-        shift.SetTarget(Controller);
-        shift.SetLightStateSelection(lampsOn.Id);
-        shift.Setup();
+        shift = ShiftIn(Controller, lampsOn.Id);
+    }
+
+    private static SceneLightStateShiftAction ShiftIn(LightmappedObjectsController controller, string stateId)
+    {
+        var action = new SceneLightStateShiftAction { Mode = ShiftMode.In, Duration = ShiftSeconds };
+        action.SetTarget(controller);
+        action.SetLightStateSelection(stateId);
+        action.Setup();
+        return action;
     }
 
     /// <summary>Plain renderers in a grid, for lighting measured without a scene around it.</summary>

@@ -26,12 +26,17 @@ vec3 EveningLight(vec2 uv, float depth)
     return mix(a, b, s - s0);
 }
 
-// The baked light of a point: its object's blended lightmap in the shared array, times the evening.
-vec3 BakedLight(vec2 lightmapUv, float slice, float depth)
+// The object's blended lightmap in the shared array at this point; 1 while the scene has none.
+vec3 ArrayLight(vec2 lightmapUv, float slice)
 {
-    float slices = max(_LightMapsArray_Slices, 1.0);
+    if (_LightMapsArray_Slices <= 0.0) return vec3(1.0);
     vec2 uv = clamp(lightmapUv, vec2(0.0), vec2(1.0));
     float range = _LightmapRange > 0.0 ? _LightmapRange : 1.0;
-    vec3 light = _LightMapsArray_Slices > 0.0 ? texture(_LightMapsArray, vec2((slice + uv.x) / slices, 1.0 - uv.y)).rgb * range : vec3(1.0);
-    return light * EveningLight(uv, depth);
+    return texture(_LightMapsArray, vec2((slice + uv.x) / _LightMapsArray_Slices, 1.0 - uv.y)).rgb * range;
+}
+
+// The baked light of a point: its lightmap times the evening.
+vec3 BakedLight(vec2 lightmapUv, float slice, float depth)
+{
+    return ArrayLight(lightmapUv, slice) * EveningLight(lightmapUv, depth);
 }

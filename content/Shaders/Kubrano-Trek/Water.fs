@@ -38,8 +38,8 @@ void main()
     if (_WaterBaked > 0.5)
     {
         // The bake lit the flat surface; the ripples only tilt that light.
-        light = BakedLight(fragLightmapUv, fragSlice, fragDepth) * light / max(SunLight(vec3(0.0, 1.0, 0.0)), vec3(0.01));
         evening = EveningLight(fragLightmapUv, fragDepth);
+        light = ArrayLight(fragLightmapUv, fragSlice) * evening * light / max(SunLight(vec3(0.0, 1.0, 0.0)), vec3(0.01));
     }
     else
     {
