@@ -35,6 +35,7 @@ public sealed class EcsWorld
 
     private readonly Dictionary<int, List<EcsFilter>> filtersByHash = new();
     private readonly List<EcsFilter> allFilters = new();
+    private EcsFilter?[] slotFilters = [];
     private readonly Stack<EcsFilterBuilder> builders = new();
 
     private IEcsWorldEventListener?[] listeners = new IEcsWorldEventListener?[4];
@@ -226,6 +227,7 @@ public sealed class EcsWorld
         destroyed = true;
         filtersByHash.Clear();
         allFilters.Clear();
+        slotFilters = [];
         builders.Clear();
         listenersCount = 0;
         Array.Clear(listeners);
@@ -314,6 +316,19 @@ public sealed class EcsWorld
         {
             builders.Push(builder);
         }
+    }
+
+    internal EcsFilter? GetSlotFilter(int slot) => (uint)slot < (uint)slotFilters.Length ? slotFilters[slot] : null;
+
+    internal EcsFilter SetSlotFilter(int slot, EcsFilter filter)
+    {
+        if (slot >= slotFilters.Length)
+        {
+            Array.Resize(ref slotFilters, Math.Max(slot + 1, slotFilters.Length * 2));
+        }
+
+        slotFilters[slot] = filter;
+        return filter;
     }
 
     internal EcsFilter GetOrCreateFilter(int[] include, int includeCount, int[] exclude, int excludeCount, int capacity)

@@ -8,12 +8,6 @@ namespace PelloMard.KubranoGame.Ecs;
 /// <summary>How systems, commands and abilities reach the world.</summary>
 public static class EcsExtensions
 {
-    [ThreadStatic]
-    private static EcsWorld? boardFilterWorld;
-
-    [ThreadStatic]
-    private static EcsFilter? boardFilter;
-
     public static ref T GetOrAdd<T>(this EcsPool<T> pool, int entity, EcsSystems systems) where T : struct, IEntityComponent
     {
         if (pool.Has(entity))
@@ -66,14 +60,8 @@ public static class EcsExtensions
     /// <summary>The first board of the world; after a stage change still the first stage's board.</summary>
     public static ref BoardComponent GetBoardComponent(this EcsWorld world)
     {
-        // The views ask many times a move; building the filter's mask each time showed in profiles.
-        if (!ReferenceEquals(boardFilterWorld, world) || boardFilter == null || !world.IsAlive())
-        {
-            boardFilter = world.Filter<BoardComponent>().End();
-            boardFilterWorld = world;
-        }
-
-        EcsFilter filter = boardFilter;
+        // The views ask many times a move: the filter comes from its slot rather than from its mask.
+        EcsFilter filter = BoardFilters.Boards.In(world);
         foreach (int entity in filter)
         {
             return ref world.GetPool<BoardComponent>().Get(entity);

@@ -1,5 +1,6 @@
 using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
@@ -40,7 +41,7 @@ public class ApplyShapeCommand : BaseCommand<ApplyShapeCommand, CommandExecution
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
         EcsPool<PositionOnShapeComponent> inShape = world.GetPool<PositionOnShapeComponent>();
         EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnShapeComponent>().End())
+        foreach (int entity in BoardFilters.ShapeBlocks.In(world))
         {
             if (destroyed.Contains(entity) || blocks.Get(entity).OwnerEntity != ShapeEntity)
             {
@@ -82,7 +83,7 @@ public class ApplyShapeCommand : BaseCommand<ApplyShapeCommand, CommandExecution
         }
 
         EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardOverlays.In(world))
         {
             ref CellModificationComponent overlay = ref overlays.Get(entity);
             if (overlay.OwnerType != OwnerType.Shape || overlay.OwnerEntity != ShapeEntity)
@@ -114,7 +115,7 @@ public class ApplyShapeCommand : BaseCommand<ApplyShapeCommand, CommandExecution
         ShapeBankHelper.CreateShapeForBooster(systems);
         var singleBlockBoosters = new List<int>();
         EcsPool<BoosterComponent> boosters = world.GetPool<BoosterComponent>();
-        foreach (int entity in world.Filter<BoosterComponent>().End())
+        foreach (int entity in BoardFilters.Boosters.In(world))
         {
             if (boosters.Get(entity).BoosterTemplate?.TemplateName == BoosterTemplate.SingleBlockBoosterTemplate)
             {

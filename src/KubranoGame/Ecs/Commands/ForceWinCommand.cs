@@ -3,6 +3,7 @@ using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
@@ -26,7 +27,7 @@ public class ForceWinCommand : BaseCommand<ForceWinCommand, CommandExecutionCont
         EcsWorld world = systems.GetWorld();
         SharedEcsData shared = systems.GetShared()!;
         EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
-        foreach (int entity in world.Filter<GoalComponent>().End())
+        foreach (int entity in BoardFilters.Goals.In(world))
         {
             ref GoalComponent goal = ref goals.Get(entity);
             goal.Count = 0;

@@ -1,5 +1,6 @@
 using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Events;
 
@@ -16,7 +17,7 @@ public class ReshuffleShapesCommand : BaseCommand<ReshuffleShapesCommand, Comman
     {
         EcsWorld world = systems.GetWorld();
         EcsPool<BoosterComponent> boosters = world.GetPool<BoosterComponent>();
-        foreach (int entity in world.Filter<BoosterComponent>().End())
+        foreach (int entity in BoardFilters.Boosters.In(world))
         {
             if (boosters.Get(entity).BoosterTemplate?.TemplateName == ReshuffleBoosterTemplateName)
             {
@@ -44,7 +45,7 @@ public class ReshuffleShapesCommand : BaseCommand<ReshuffleShapesCommand, Comman
             systems.NewEventId(), EcsEventId.Root, booster, ReshuffleBoosterTemplateName, board.Entity, systems.GetTick()));
 
         shapes.Clear();
-        foreach (int shape in world.Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End())
+        foreach (int shape in BoardFilters.TrayShapes.In(world))
         {
             shapes.Add(shape);
         }

@@ -1,6 +1,7 @@
 using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
@@ -20,7 +21,7 @@ public class TriggerExplosionsCommand : BaseCommand<TriggerExplosionsCommand, Co
         EcsWorld world = systems.GetWorld();
         EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
         var explosives = new List<int>();
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardOverlays.In(world))
         {
             BaseCellObjectTemplate? template = overlays.Get(entity).BaseCellObjectTemplate;
             if (template != null && AbilityHelper.TryGetExplosionAbility(template, out _))

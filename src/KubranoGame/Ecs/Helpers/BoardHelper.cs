@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Templates;
@@ -30,7 +31,7 @@ public static class BoardHelper
         EcsWorld world = systems.GetWorld();
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
         EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<ClearComponent>().Exc<DestroyedComponent>().End())
+        foreach (int entity in BoardFilters.BlocksToDestroy.In(world))
         {
             int owner = blocks.Get(entity).OwnerEntity;
             if (cells.Has(owner))
@@ -58,7 +59,7 @@ public static class BoardHelper
     {
         position = BoardPosition.Zero;
         EcsWorld world = systems.GetWorld();
-        EcsFilter areas = world.Filter<AreaComponent>().End();
+        EcsFilter areas = BoardFilters.Areas.In(world);
         var candidates = new List<BoardPosition>();
         foreach (int area in areas)
         {
@@ -243,7 +244,7 @@ public static class BoardHelper
         int cellEntity = systems.GetBoardComponent().GetCellEntity(position);
         EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
         var result = new HashSet<int>();
-        foreach (int area in world.Filter<AreaComponent>().End())
+        foreach (int area in BoardFilters.Areas.In(world))
         {
             if (Array.IndexOf(pool.Get(area).OwnedCells, cellEntity) >= 0)
             {

@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -234,7 +235,7 @@ public static class ComponentsHelper
             return false;
         }
 
-        EcsFilter goals = world.Filter<GoalComponent>().End();
+        EcsFilter goals = BoardFilters.Goals.In(world);
         EcsPool<GoalComponent> goalPool = world.GetPool<GoalComponent>();
         foreach (int goalEntity in goals)
         {

@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Modules;
@@ -13,7 +14,7 @@ public static class GoalsHelper
     {
         EcsWorld world = systems.GetWorld();
         EcsPool<GoalComponent> pool = world.GetPool<GoalComponent>();
-        foreach (int entity in world.Filter<GoalComponent>().End())
+        foreach (int entity in BoardFilters.Goals.In(world))
         {
             if (pool.Get(entity).Count >= 1)
             {
@@ -41,7 +42,7 @@ public static class GoalsHelper
 
     public static bool IsGoalCompleted(EcsSystems systems, RewardTemplate rewardTemplate)
     {
-        if (systems.GetWorld().Filter<GoalComponent>().End().GetEntitiesCount() == 0)
+        if (BoardFilters.Goals.In(systems.GetWorld()).GetEntitiesCount() == 0)
         {
             return false;
         }
@@ -93,7 +94,7 @@ public static class GoalsHelper
     {
         EcsWorld world = systems.GetWorld();
         EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
-        EcsFilter goalFilter = world.Filter<GoalComponent>().End();
+        EcsFilter goalFilter = BoardFilters.Goals.In(world);
         if (goalFilter.GetEntitiesCount() == 0)
         {
             return false;
@@ -134,7 +135,7 @@ public static class GoalsHelper
         Dictionary<string, int> pending = systems.GetShared()!.Scratch.GoalTemplatesToCount;
         pending.Clear();
         EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
-        foreach (int entity in world.Filter<GoalComponent>().End())
+        foreach (int entity in BoardFilters.Goals.In(world))
         {
             ref GoalComponent goal = ref goals.Get(entity);
             if (goal.Count >= 1)
@@ -204,7 +205,7 @@ public static class GoalsHelper
         EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
         int max = 0;
         int done = 0;
-        foreach (int entity in world.Filter<GoalComponent>().End())
+        foreach (int entity in BoardFilters.Goals.In(world))
         {
             ref GoalComponent goal = ref goals.Get(entity);
             max += goal.Max;
@@ -246,7 +247,7 @@ public static class GoalsHelper
     {
         EcsWorld world = systems.GetWorld();
         EcsPool<GoalComponent> goals = world.GetPool<GoalComponent>();
-        foreach (int entity in world.Filter<GoalComponent>().End())
+        foreach (int entity in BoardFilters.Goals.In(world))
         {
             if (goals.Get(entity).GoalTemplateName == name)
             {

@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Templates;
 
@@ -55,7 +56,7 @@ public static class ImpactAreaHelper
         ArgumentNullException.ThrowIfNull(area);
         EcsWorld world = systems.GetWorld();
         EcsPool<PositionOnBoardComponent> positions = world.GetPool<PositionOnBoardComponent>();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardBlocks.In(world))
         {
             BoardPosition position = positions.Get(entity).Position;
             if (area.IsPositionAffected(source, position))

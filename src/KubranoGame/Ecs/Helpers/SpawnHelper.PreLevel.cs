@@ -2,6 +2,7 @@ using System.Text;
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Abilities;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -155,7 +156,7 @@ public static partial class SpawnHelper
         EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
         EcsPool<PositionOnBoardComponent> positions = world.GetPool<PositionOnBoardComponent>();
         int marker = -1;
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardOverlays.In(world))
         {
             CellModificationComponent overlay = overlays.Get(entity);
             if (overlay.OwnerType == OwnerType.Board

@@ -1,5 +1,6 @@
 using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
@@ -151,7 +152,7 @@ public static class ShapesRequirements
 
         targets = targets[..count];
         EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardBlocks.In(world))
         {
             if (!blocks.Get(entity).IsTransparent && targets.Contains(onBoard.Get(entity).Position))
             {
@@ -167,7 +168,7 @@ public static class ShapesRequirements
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
         EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
         positionsOccupiedOnBoard.Clear();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardBlocks.In(world))
         {
             if (!blocks.Get(entity).IsTransparent)
             {
@@ -187,7 +188,7 @@ public static class ShapesRequirements
         EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
         EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
         positionsOnBoardWithCellMod.Clear();
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardOverlays.In(world))
         {
             if (overlays.Get(entity).OwnerType == OwnerType.Board)
             {

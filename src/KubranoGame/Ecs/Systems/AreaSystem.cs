@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -38,7 +39,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         positionsWithBlockOnBoard.EnsureCapacity(world.GetBoardComponent().CellEntitiesByPosition.Count);
         EcsPool<PositionOnBoardComponent> positions = world.GetPool<PositionOnBoardComponent>();
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
-        foreach (int entity in world.Filter<PositionOnBoardComponent>().Inc<BlockComponent>().Exc<ClearComponent>().End())
+        foreach (int entity in BoardFilters.StandingBoardBlocks.In(world))
         {
             BoardPosition position = positions.Get(entity).Position;
             if (position.IsNotNegative() && blocks.Get(entity).OwnerType == OwnerType.Board)
@@ -51,7 +52,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
         EcsPool<ClearComponent> clears = world.GetPool<ClearComponent>();
         bool anyFull = false;
-        foreach (int areaEntity in world.Filter<AreaComponent>().End())
+        foreach (int areaEntity in BoardFilters.Areas.In(world))
         {
             if (!TryGatherFullArea(areas.Get(areaEntity).OwnedCells, cells))
             {
@@ -145,7 +146,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         EcsWorld world = systems.GetWorld();
         EcsPool<CheckAreaClearChainComponent> chains = world.GetPool<CheckAreaClearChainComponent>();
         int count = 0;
-        foreach (int entity in world.Filter<CheckAreaClearChainComponent>().End())
+        foreach (int entity in BoardFilters.AreaClearChecks.In(world))
         {
             chains.Del(entity);
             count++;
@@ -157,7 +158,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         }
 
         EcsPool<SpawnComponent> spawns = world.GetPool<SpawnComponent>();
-        foreach (int entity in world.Filter<SpawnComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardSpawns.In(world))
         {
             spawns.Del(entity);
         }

@@ -1,6 +1,7 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
@@ -22,7 +23,7 @@ public class CleanupSystem : IEcsRunSystem
         EcsPool<DestroyedComponent> destroyed = world.GetPool<DestroyedComponent>();
 
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<ClearComponent>().Exc<DestroyedComponent>().End())
+        foreach (int entity in BoardFilters.BlocksToDestroy.In(world))
         {
             int owner = blocks.Get(entity).OwnerEntity;
 
@@ -36,7 +37,7 @@ public class CleanupSystem : IEcsRunSystem
         }
 
         EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<ClearComponent>().Exc<DestroyedComponent>().End())
+        foreach (int entity in BoardFilters.OverlaysToDestroy.In(world))
         {
             int owner = overlays.Get(entity).OwnerEntity;
             if (cells.Has(owner))
@@ -76,7 +77,7 @@ public class CleanupSystem : IEcsRunSystem
         EcsWorld world = systems.GetWorld();
         int lastCleanupTick = systems.GetShared()!.LastCleanupTick;
         EcsPool<SpawnComponent> spawns = world.GetPool<SpawnComponent>();
-        foreach (int entity in world.Filter<SpawnComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardSpawns.In(world))
         {
             SpawnComponent spawn = spawns.Get(entity);
             if (spawn.TickCreated > lastCleanupTick && spawn.SpawnedBy == SpawnedBy.BlockAbility)
@@ -95,7 +96,7 @@ public class CleanupSystem : IEcsRunSystem
         IMessageBroker feed = systems.GetMessageFeed();
 
         EcsPool<HitComponent> hits = world.GetPool<HitComponent>();
-        foreach (int entity in world.Filter<HitComponent>().End())
+        foreach (int entity in BoardFilters.Hits.In(world))
         {
             ref HitComponent hit = ref hits.Get(entity);
             hit.DamageDealt = 0;
@@ -104,21 +105,21 @@ public class CleanupSystem : IEcsRunSystem
         }
 
         EcsPool<ClearComponent> clears = world.GetPool<ClearComponent>();
-        foreach (int entity in world.Filter<AreaComponent>().Inc<ClearComponent>().End())
+        foreach (int entity in BoardFilters.ClearedAreas.In(world))
         {
             clears.Del(entity);
         }
 
         world.GetBoardComponent().Combos = 0;
 
-        foreach (int entity in world.Filter<BlockComponent>().Inc<ClearComponent>().End())
+        foreach (int entity in BoardFilters.ClearedBlocks.In(world))
         {
             world.DelEntity(entity);
             feed.Publish(new BlockEntityDestroyedEvent(entity, tick));
         }
 
         EcsPool<CellModificationComponent> overlays = world.GetPool<CellModificationComponent>();
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<ClearComponent>().Exc<CollectedComponent>().End())
+        foreach (int entity in BoardFilters.ClearedUncollectedOverlays.In(world))
         {
             int owner = overlays.Get(entity).OwnerEntity;
             world.DelEntity(entity);
@@ -126,14 +127,14 @@ public class CleanupSystem : IEcsRunSystem
         }
 
         int boardEntity = systems.GetShared()!.BoardComponentEntity;
-        foreach (int entity in world.Filter<ShapeComponent>().Inc<ClearComponent>().End())
+        foreach (int entity in BoardFilters.ClearedShapes.In(world))
         {
             world.DelEntity(entity);
             feed.Publish(new ShapeEntityDestroyedEvent(entity, boardEntity, tick));
         }
 
         EcsPool<CellPhasingComponent> phasing = world.GetPool<CellPhasingComponent>();
-        foreach (int entity in world.Filter<CellPhasingComponent>().End())
+        foreach (int entity in BoardFilters.PhasingCells.In(world))
         {
             phasing.Del(entity);
         }

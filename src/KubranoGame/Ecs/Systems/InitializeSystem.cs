@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
@@ -33,9 +34,9 @@ public class InitializeSystem : IEcsInitSystem
     // Every placement reads these; made before the board exists, the first move neither builds nor fills them.
     private static void CreatePlacementFilters(EcsWorld world)
     {
-        world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End();
-        world.Filter<BlockComponent>().Inc<PositionOnShapeComponent>().End();
-        world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End();
+        BoardFilters.BoardBlocks.In(world);
+        BoardFilters.ShapeBlocks.In(world);
+        BoardFilters.BoardOverlays.In(world);
     }
 
     public static void CreateGoals(EcsSystems systems)

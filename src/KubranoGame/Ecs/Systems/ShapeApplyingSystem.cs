@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Requirements;
@@ -16,7 +17,7 @@ public class ShapeApplyingSystem : IEcsRunSystem
         EcsWorld world = systems.GetWorld();
         SharedEcsData shared = systems.GetShared()!;
         bool noneFits = true;
-        foreach (int shape in world.Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End())
+        foreach (int shape in BoardFilters.TrayShapes.In(world))
         {
             bool fits = ShapesRequirements.IsShapeCanBeInsertedAnywhere(systems, shape);
             noneFits &= !fits;
@@ -40,6 +41,6 @@ public class ShapeApplyingSystem : IEcsRunSystem
         => !ShapesRequirements.IsShapeCanBeInserted(systems, shapeEntity, position);
 
     public static bool IsAllShapesGenerated(EcsSystems systems)
-        => systems.GetWorld().Filter<ShapeComponent>().Exc<ShapeBoosterComponent>().End().GetEntitiesCount()
+        => BoardFilters.TrayShapes.In(systems.GetWorld()).GetEntitiesCount()
             == systems.GetShared()!.GameSettings.ShapesBankCount;
 }

@@ -1,4 +1,5 @@
 using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
@@ -33,7 +34,7 @@ public class StagesSystem : IEcsRunSystem
     public static void DisableBoard(EcsSystems systems, int boardIndex)
     {
         EcsWorld world = systems.GetWorld();
-        foreach (int area in world.Filter<AreaComponent>().End())
+        foreach (int area in BoardFilters.Areas.In(world))
         {
             // The whole entity goes, so a clear marker left on it cannot linger.
             world.DelEntity(area);
@@ -41,7 +42,7 @@ public class StagesSystem : IEcsRunSystem
 
         var disabled = new List<int>();
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
-        foreach (int entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardBlocks.In(world))
         {
             if (blocks.Get(entity).OwnerType == OwnerType.Board)
             {
@@ -51,7 +52,7 @@ public class StagesSystem : IEcsRunSystem
 
         var overlays = new List<int>();
         EcsPool<CellModificationComponent> overlayPool = world.GetPool<CellModificationComponent>();
-        foreach (int entity in world.Filter<CellModificationComponent>().Inc<PositionOnBoardComponent>().End())
+        foreach (int entity in BoardFilters.BoardOverlays.In(world))
         {
             if (overlayPool.Get(entity).OwnerType == OwnerType.Board)
             {
@@ -92,7 +93,7 @@ public class StagesSystem : IEcsRunSystem
     public static void UpdateStageGoals(EcsSystems systems, StageGameData stage)
     {
         EcsWorld world = systems.GetWorld();
-        foreach (int entity in world.Filter<GoalComponent>().End())
+        foreach (int entity in BoardFilters.Goals.In(world))
         {
             world.GetPool<GoalComponent>().Del(entity);
         }
