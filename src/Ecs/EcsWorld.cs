@@ -96,7 +96,7 @@ public sealed class EcsWorld
             {
                 if (PoolHas(i, entity))
                 {
-                    OnComponentRemoving(entity, i);
+                    LeaveIncludingFilters(entity, i);
                     pools[i].RemoveRaw(entity);
                 }
             }
@@ -262,16 +262,7 @@ public sealed class EcsWorld
     /// <summary>Updates the filters for a component that is about to go (it is still present).</summary>
     internal void OnComponentRemoving(int entity, int poolId)
     {
-        List<EcsFilter> included = filtersByIncluded[poolId];
-        for (int i = 0; i < included.Count; i++)
-        {
-            EcsFilter filter = included[i];
-            if (Matches(filter, entity))
-            {
-                filter.RemoveEntity(entity);
-            }
-        }
-
+        LeaveIncludingFilters(entity, poolId);
         List<EcsFilter> excluded = filtersByExcluded[poolId];
         for (int i = 0; i < excluded.Count; i++)
         {
@@ -279,6 +270,21 @@ public sealed class EcsWorld
             if (MatchesIgnoringExcluded(filter, entity, poolId))
             {
                 filter.AddEntity(entity);
+            }
+        }
+    }
+
+    // A deleted entity only leaves filters. Joining the filters that exclude a component as it goes would be undone
+    // when a component they include goes after it, and the others' order is the same either way.
+    private void LeaveIncludingFilters(int entity, int poolId)
+    {
+        List<EcsFilter> included = filtersByIncluded[poolId];
+        for (int i = 0; i < included.Count; i++)
+        {
+            EcsFilter filter = included[i];
+            if (Matches(filter, entity))
+            {
+                filter.RemoveEntity(entity);
             }
         }
     }
