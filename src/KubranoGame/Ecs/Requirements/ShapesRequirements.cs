@@ -154,7 +154,8 @@ public static class ShapesRequirements
         EcsPool<PositionOnBoardComponent> onBoard = world.GetPool<PositionOnBoardComponent>();
         foreach (int entity in BoardFilters.BoardBlocks.In(world))
         {
-            if (!blocks.Get(entity).IsTransparent && targets.Contains(onBoard.Get(entity).Position))
+            // The position first: most blocks are elsewhere, and their flags need not be read at all.
+            if (targets.Contains(onBoard.Get(entity).Position) && !blocks.Get(entity).IsTransparent)
             {
                 return false;
             }
