@@ -19,14 +19,7 @@ public class StartupToHomeBenchmarks
     private string folder = "";
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Kubrano.slnx"))) root = root.Parent;
-        appPath = Path.Combine(root?.FullName ?? throw new InvalidOperationException("No Kubrano.slnx above the benchmarks"),
-            "src", "app", "bin", "Release", "net10.0", "Kubrano.dll");
-        if (!File.Exists(appPath)) throw new FileNotFoundException("Build the app in Release first", appPath);
-    }
+    public void Setup() => appPath = BuiltApp.ReleasePath();
 
     [IterationSetup(Target = nameof(Later_run_offline_to_home))]
     public void LaterRun() => NewFolder(fullyLoadedOnce: true);

@@ -29,23 +29,25 @@ public static class LevelLauncher
 {
     public const int MaxLoadFrames = 600;
 
-    public static LevelRunner? TryStart(GameRuntime runtime, int? levelIndex, IMessageBroker appBroker)
+    /// <param name="content">The content folder's templates, read off the main thread while the runtime starts.</param>
+    public static LevelRunner? TryStart(GameRuntime runtime, int? levelIndex, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content)
     {
         try
         {
-            var templates = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
-            // The clips are plain samples: they are made while the chapter set and the level load.
-            var sounds = templates.OfType<SoundsTemplate>().FirstOrDefault();
-            var clips = sounds == null ? Task.CompletedTask : Task.Run(sounds.SynthesizeClips);
-            var data = CoreGameData.FromTemplates(templates);
             // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
+            // It does not need the templates, so it is read while they load.
             var gameServer = new SdkGameServer();
             var settings = new GlobalSettings(new SdkRemoteConfig(), gameServer);
             var downloader = new SdkFileDownloader();
             var configs = new ConfigProvider(downloader);
             configs.FigureSetConfig.Init();
-            var figureSets = new FigureSetService(data, configs, settings);
             var cloudSave = new SdkCloudSaveStore();
+            var templates = content.GetAwaiter().GetResult();
+            // The clips are plain samples: they are made while the chapter set and the level load.
+            var sounds = templates.OfType<SoundsTemplate>().FirstOrDefault();
+            var clips = sounds == null ? Task.CompletedTask : Task.Run(sounds.SynthesizeClips);
+            var data = CoreGameData.FromTemplates(templates);
+            var figureSets = new FigureSetService(data, configs, settings);
             var chapters = new ChapterLevelService(settings, cloudSave, downloader, gameServer, data);
             var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
             var init = Task.WhenAll(chapters.Init(), inventory.Init());

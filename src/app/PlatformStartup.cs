@@ -14,6 +14,8 @@ namespace PelloMard.KubranoTrek;
 public sealed class PlatformStartup : IDisposable
 {
     private RunningServer? server;
+    private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task starting = Task.CompletedTask;
     private bool disposed;
 
     private PlatformStartup()
@@ -44,6 +46,10 @@ public sealed class PlatformStartup : IDisposable
         return startup;
     }
 
+    /// <summary>
+    /// Starts the server off the main thread, and the platform on the main thread once the server listens and
+    /// <see cref="FirstFrameShown"/> was called: a level's first frame waits for neither.
+    /// </summary>
     public static PlatformStartup Start(AppOptions options)
     {
         var startup = new PlatformStartup();
@@ -51,24 +57,29 @@ public sealed class PlatformStartup : IDisposable
         {
             Log.Info("[App] Offline: no game server; the platform keeps retrying in the background");
             UseServer(null);
-            SDK.Init();
         }
         else if (options.ServerUrl != null)
         {
             UseServer(options.ServerUrl.TrimEnd('/'));
-            SDK.Init();
         }
         else
         {
-            _ = startup.StartLocalServer();
+            // Building the server's host takes a good part of a second, in which the main thread loads the level.
+            startup.starting = Task.Run(startup.StartLocalServerOnly);
         }
+        _ = startup.InitPlatform();
         return startup;
     }
+
+    /// <summary>Lets the platform start; called on the main thread after the first frame.</summary>
+    public void FirstFrameShown() => firstFrame.TrySetResult();
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        // A run that ends before the server is up stops it once it is, rather than leaving it half started.
+        if (!starting.Wait(TimeSpan.FromSeconds(5))) Log.Warning("[App] The game server did not start within 5 s");
         if (server == null) return;
         // The server's shutdown does not need the main thread, so it may be waited for off it.
         if (!Task.Run(() => server.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5)))
@@ -89,15 +100,13 @@ public sealed class PlatformStartup : IDisposable
         }
     }
 
-    private async Task StartLocalServer()
+    // Without a server the game still plays; the platform retries as it would offline. Both awaits come back to the
+    // main thread, which the platform's start needs.
+    private async Task InitPlatform()
     {
-        // Without a server the game still plays; the platform retries as it would offline.
-        await StartLocalServerOnly();
-        if (disposed && server != null)
-        {
-            await server.DisposeAsync();
-            return;
-        }
+        await starting;
+        await firstFrame.Task;
+        if (disposed) return;
         SDK.Init();
     }
 

@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Areas.Decor;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.OfferCheck;
@@ -60,6 +61,7 @@ public static class Program
         // Everything that can refuse the run is checked before a window opens.
         using var folderLock = TryLockDataFolder();
         if (folderLock == null) return ExitFailure;
+        StartupJitProfile.Start(options.TestScene != null ? "scene" : options.RunsLevelOnly ? "level" : "shell");
         using var fileLog = TryOpenFileLog();
         if (fileLog == null) return ExitFailure;
         using var logSink = Log.AddSink(fileLog);
@@ -69,8 +71,9 @@ public static class Program
             if (path != null && !CanWrite(option, path)) return ExitFailure;
         }
 
-        // The shell's templates are plain data: they are read while the window and the sound device open.
-        var shellTemplates = options.TestScene == null && !options.RunsLevelOnly ? Task.Run(MainInstaller.LoadTemplates) : null;
+        // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
+        var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
+        var areaSettings = Task.Run(AreaRenderSettings.Load);
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         var scripted = new ScriptedInputBackend(window);
         IPlatformBackend backend = options.AutoplayMoves > 0 || options.AreaTour > 0 || options.PopupCheckPath != null || options.OpenSettings
@@ -79,18 +82,20 @@ public static class Program
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
         CrashReports.Install();
-        AreaRenderFeatures.Install(runtime.SceneRenderer);
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
+        // A level alone shows no area scene, so it starts before their render features are set up.
+        if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (options.TestScene != null) return RunTestScene(options, runtime, window as RaylibBackend);
-        if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend, scripted, shellTemplates!);
+        if (!options.RunsLevelOnly) return RunShell(options, runtime, window as RaylibBackend, scripted, templates!);
 
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options);
         var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
-        using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker);
+        using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker, templates!);
+        AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (level == null && options.NeedsLevel) return ExitFailure;
         if (level == null)
         {
@@ -118,10 +123,10 @@ public static class Program
         if (offerCheck != null)
         {
             scripted.Script = offerCheck.Tick;
-            var checkedCode = RunFrames(options, runtime, raylib, () => offerCheck.Finished);
+            var checkedCode = RunFrames(options, runtime, raylib, () => offerCheck.Finished, platform.FirstFrameShown);
             return offerCheck.Failure == null ? checkedCode : ExitFailure;
         }
-        var code = RunFrames(options, runtime, raylib);
+        var code = RunFrames(options, runtime, raylib, afterFirstFrame: platform.FirstFrameShown);
         if (popupCheck == null || popupCheck.Outcome == Pellomard.UiPopups.PopupResultReason.Accepted) return code;
         Log.Error($"The popup check did not end with Accepted but with {popupCheck.Outcome?.ToString() ?? "no result"}");
         return ExitFailure;
@@ -346,7 +351,8 @@ public static class Program
 
     private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
-    private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, Func<bool>? finished = null)
+    private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, Func<bool>? finished = null,
+        Action? afterFirstFrame = null)
     {
         var loop = runtime.Loop;
 
@@ -359,7 +365,12 @@ public static class Program
         // Up to the number of frames asked for, or until the window is closed.
         void Run(int? frames)
         {
-            for (var i = 0; (frames == null || i < frames) && !runtime.Backend.ShouldQuit && finished?.Invoke() != true; i++) Frame();
+            for (var i = 0; (frames == null || i < frames) && !runtime.Backend.ShouldQuit && finished?.Invoke() != true; i++)
+            {
+                Frame();
+                afterFirstFrame?.Invoke();
+                afterFirstFrame = null;
+            }
         }
 
         if (options.ScreenshotPath == null || raylib == null)

@@ -35,6 +35,20 @@ public class ContentTests
         Assert.Contains(message, error.Message);
     }
 
+    [Theory]
+    [InlineData(7, 31)]
+    [InlineData(31, 7)]
+    public void Of_several_broken_assets_the_first_in_the_given_order_is_the_one_reported(int unknownClass, int unreadable)
+    {
+        var sources = Enumerable.Range(0, 40).Select(i => ($"r{i}.json", $$"""{"class":"RewardTemplate","templateName":"r{{i}}"}""")).ToArray();
+        sources[unknownClass] = ("unknown.json", """{"class":"Nope","templateName":"x"}""");
+        sources[unreadable] = ("unreadable.json", "{ not json");
+
+        var error = Assert.Throws<TemplateLoadException>(() => TemplateJsonLoader.Load(sources));
+
+        Assert.StartsWith(unknownClass < unreadable ? "unknown.json" : "unreadable.json", error.Message);
+    }
+
     [Fact]
     public void References_and_components_link_by_name()
     {

@@ -53,10 +53,11 @@ public abstract class BasePresenter : UIBehaviour
     protected IDisposable Listen<T>(IMessageBroker bus, Action<T> handler, bool filtered = true, bool nextFrame = false)
     {
         var stream = bus.Receive<T>();
-        if (filtered) stream = stream.Where(IsActivePresenter);
-        if (nextFrame) stream = stream.DelayFrame(1);
         var name = GetType().Name + "." + typeof(T).Name;
-        return stream.Subscribe(message => Contain(name, () => handler(message)));
+        if (!nextFrame) return stream.Subscribe(new PresenterObserver<T>(this, handler, filtered, name));
+        // The filter is asked when the message comes, not a frame later.
+        if (filtered) stream = stream.Where(IsActivePresenter);
+        return stream.DelayFrame(1).Subscribe(new PresenterObserver<T>(this, handler, false, name));
     }
 
     protected void Keep(IDisposable subscription) => messageBrokerSubscriptions.Add(subscription);

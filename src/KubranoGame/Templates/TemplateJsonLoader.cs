@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Kubrano.Engine.Logging;
@@ -68,17 +69,30 @@ public static class TemplateJsonLoader
 
     public static Dictionary<string, BaseTemplate> Load(IEnumerable<(string Source, string Json)> sources)
     {
-        var templates = new Dictionary<string, BaseTemplate>(StringComparer.Ordinal);
-        foreach ((string source, string json) in sources)
+        var texts = sources.ToArray();
+        // The texts are read on all cores; what they make is taken in their order, so the same file fails first.
+        var parsed = new (BaseTemplate? Template, ExceptionDispatchInfo? Error)[texts.Length];
+        Parallel.For(0, texts.Length, i =>
         {
-            BaseTemplate template;
             try
             {
-                template = Parse(source, json);
+                parsed[i] = (Parse(texts[i].Source, texts[i].Json), null);
             }
-            catch (TemplateLoadException exception) when (IsOptional(json))
+            catch (Exception exception)
             {
-                Log.Error($"{source} is left out: {exception.Message}");
+                parsed[i] = (null, ExceptionDispatchInfo.Capture(exception));
+            }
+        });
+
+        var templates = new Dictionary<string, BaseTemplate>(StringComparer.Ordinal);
+        for (var i = 0; i < texts.Length; i++)
+        {
+            (string source, string json) = texts[i];
+            (BaseTemplate? template, ExceptionDispatchInfo? error) = parsed[i];
+            if (template == null)
+            {
+                if (error!.SourceException is not TemplateLoadException || !IsOptional(json)) error.Throw();
+                Log.Error($"{source} is left out: {error.SourceException.Message}");
                 continue;
             }
 

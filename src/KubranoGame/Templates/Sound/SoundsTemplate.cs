@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
@@ -138,8 +139,11 @@ public sealed partial class SoundsTemplate : BaseTemplate
     public void SynthesizeClips()
     {
         if (soundAssetTable != null) return;
-        soundAssetTable = Synthesize(soundRecipes, r => r.Name, r => r.Synthesize(), "sound clip");
-        musicAssetTable = Synthesize(musicRecipes, r => r.Name, r => r.Synthesize(), "music clip");
+        var music = Task.Run(() => Synthesize(musicRecipes, r => r.Name, r => r.Synthesize(), "music clip"));
+        var sounds = Synthesize(soundRecipes, r => r.Name, r => r.Synthesize(), "sound clip");
+        // The sound table is the one looked at: it is set last, once both are made.
+        musicAssetTable = music.GetAwaiter().GetResult();
+        soundAssetTable = sounds;
     }
 
     public IReadOnlyCollection<AudioClip> SoundClips
@@ -291,23 +295,37 @@ public sealed partial class SoundsTemplate : BaseTemplate
 
     private Dictionary<string, AudioClip> Synthesize<T>(List<T> recipes, Func<T, string> name, Func<T, AudioClip> make, string what)
     {
-        var table = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var recipe in recipes)
+        // The clips are made on all cores; they are taken in the recipes' order, so the first of two names wins.
+        var made = new (AudioClip? Clip, Exception? Error)[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
         {
-            var clipName = name(recipe);
+            try
+            {
+                made[i] = (make(recipes[i]), null);
+            }
+            catch (Exception e)
+            {
+                made[i] = (null, e);
+            }
+        });
+
+        var table = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        for (var i = 0; i < recipes.Count; i++)
+        {
+            var clipName = name(recipes[i]);
             if (table.ContainsKey(clipName))
             {
                 Log.Error($"{Tag} {templateName}: a second {what} is named \"{clipName}\"; it is left out");
                 continue;
             }
-            try
+            var (clip, error) = made[i];
+            if (error is FormatException or ArgumentException)
             {
-                table[clipName] = make(recipe);
+                Log.Error($"{Tag} {templateName}: {what} \"{clipName}\" is left out: {error.Message}");
+                continue;
             }
-            catch (Exception e) when (e is FormatException or ArgumentException)
-            {
-                Log.Error($"{Tag} {templateName}: {what} \"{clipName}\" is left out: {e.Message}");
-            }
+            if (error != null) ExceptionDispatchInfo.Throw(error);
+            table[clipName] = clip!;
         }
         return table;
     }

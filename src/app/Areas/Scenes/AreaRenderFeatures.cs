@@ -18,10 +18,13 @@ public static class AreaRenderFeatures
     /// Adds the features once and chooses the settings' default quality level; the renderer keeps them for every
     /// camera from the next frame. Levels chosen before stay.
     /// </summary>
-    public static void Install(SceneRenderer renderer)
+    public static void Install(SceneRenderer renderer) => Install(renderer, AreaRenderSettings.Load());
+
+    /// <inheritdoc cref="Install(SceneRenderer)"/>
+    public static void Install(SceneRenderer renderer, AreaRenderSettings settings)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        var settings = AreaRenderSettings.Load();
+        ArgumentNullException.ThrowIfNull(settings);
         foreach (var feature in settings.CreateFeatures())
             if (!renderer.Features.Any(f => f.GetType() == feature.GetType())) renderer.AddFeature(feature);
         if (renderer.Quality.Levels.Count > 0) return;
