@@ -6,6 +6,7 @@ using Kubrano.Engine.Loop;
 using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
@@ -80,6 +81,13 @@ public static class LevelLauncher
             if (!chapters.TryGetLevelByProgressionIndex(index, out GameSettingsSerialized? level) || level == null)
             {
                 Log.Error($"No level can be started: level {index} is not in the chapter set");
+                return null;
+            }
+
+            // Picture puzzles play on their own screen, which only the shell builds.
+            if (level.GameMode == GameMode.MiniGame)
+            {
+                Log.Error($"No level can be started: level {index} is a picture puzzle, and puzzles are played through the shell (run without --level)");
                 return null;
             }
 

@@ -15,6 +15,7 @@ public sealed class AppExitCodeTests : IDisposable
     [InlineData("--fullscreen", DataFolder.Fresh, Program.ExitUsage, "usage:")]
     [InlineData("--headless", DataFolder.Fresh, Program.ExitUsage, "usage:")]
     [InlineData("--headless --frames 5 --level 9999", DataFolder.Fresh, Program.ExitFailure, "level 9999")]
+    [InlineData("--headless --frames 5 --level 3", DataFolder.Fresh, Program.ExitFailure, "level 3 is a picture puzzle")]
     [InlineData("--popup-check {file}/shot.png", DataFolder.Fresh, Program.ExitFailure, "--popup-check cannot write")]
     [InlineData("--frames 5 --screenshot {file}/shot.png", DataFolder.Fresh, Program.ExitFailure, "--screenshot cannot write")]
     [InlineData("--headless --frames 5", DataFolder.IsAFile, Program.ExitFailure, "The data folder")]
