@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
     public const int DefaultTargetFps = 60;
     public const string DefaultTitle = "Kubrano";
 
+    private const string NoWindow = "The window could not be opened";
+
     private readonly RaylibInputReader input = new();
     private readonly TextureCache textures = new();
     private readonly RenderTargetCache targets = new();
@@ -37,9 +39,13 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
+        // When GLFW cannot reach the X display Raylib goes on to draw and the process dies in native code, so the
+        // display is reached first. Holding it while the window opens also keeps a virtual X server that has lost
+        // its last client from resetting under the window's own connection.
+        using (ReachDisplay())
+            RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened: no display, or no OpenGL driver for it");
+            throw new InvalidOperationException(NoWindow + ": no display, or no OpenGL driver for it");
         // Escape belongs to the game (back, close popup), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
@@ -48,6 +54,15 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
             if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
         measurer = fallbacks.Count > 0 ? new FontChain(font, fallbacks.ToArray()) : font;
         renderer = new DrawListRenderer(textures, targets, shaders, meshes, font);
+    }
+
+    private static X11Connection? ReachDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        // A virtual X server drops a connection that arrives while it resets; the next one waits for the reset.
+        for (var attempt = 0; attempt < 3; attempt++)
+            if (X11Connection.TryOpen() is { } display) return display;
+        throw new InvalidOperationException(NoWindow + ": the display cannot be reached");
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();

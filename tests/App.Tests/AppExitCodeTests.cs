@@ -65,6 +65,20 @@ public sealed class AppExitCodeTests : IDisposable
         Assert.True(alone.ExitCode == Program.ExitOk, alone.Output);
     }
 
+    [Fact]
+    public void A_display_that_cannot_be_reached_stops_the_game_with_the_reason_instead_of_a_native_crash()
+    {
+        // Elsewhere the window opens without X.
+        if (!OperatingSystem.IsLinux()) return;
+
+        var result = AppProcess.Run(["--frames", "5"], Path.Combine(folder, "data"), TimeSpan.FromSeconds(60), window: false,
+            new Dictionary<string, string> { ["DISPLAY"] = ":9871" });
+
+        Assert.False(result.TimedOut, result.Output);
+        Assert.True(result.ExitCode == Program.ExitFailure, $"exited with {result.ExitCode}:\n{result.Output}");
+        Assert.Contains("the display cannot be reached", result.Output);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, recursive: true); }

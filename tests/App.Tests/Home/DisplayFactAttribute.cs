@@ -1,10 +1,4 @@
 namespace PelloMard.KubranoTrek.Tests.Home;
 
-/// <summary>A fact that opens the window in the test's own process: it needs a display (run it under xvfb-run).</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (!WindowHost.HasDisplay) Skip = "Opens the window in the test process; needs DISPLAY (run the tests under xvfb-run)";
-    }
-}
+/// <summary>The shared fact that opens the window in this process, under the name these tests use.</summary>
+public sealed class DisplayFactAttribute : Kubrano.Testing.Display.DisplayFactAttribute;

@@ -7,5 +7,7 @@ public class DisplayFactAttribute : FactAttribute
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
             Skip = "Needs a display: run the tests under xvfb-run to open the window";
+        else
+            DisplayConnection.Hold();
     }
 }
