@@ -72,9 +72,22 @@ public abstract class BaseSequencerBuilder : Behaviour
 
     public bool TryAddSequencerObject<T>(SequencerController controller, out T sequencerObject) where T : class, ISequencerObject
     {
-        var result = TryAddSequencerObject(controller, typeof(T), out var added);
+        if (!controller.IsManagedByBuilder) throw new InvalidOperationException("Trying to release a sequencerController not managed by builder.");
+        // Every composed step adds a few objects: the pool is kept per type instead of looked up by the type each time.
+        var pools = sequencerObjectsPools;
+        var pool = ReferenceEquals(PoolOf<T>.Registry, pools) ? PoolOf<T>.Pool : null;
+        if (pool == null)
+        {
+            if (!pools.TryGetValue(typeof(T), out pool))
+                throw new ArgumentException(string.Format("Type {0} was not registered in {1}.", typeof(T).Name, nameof(sequencerObjectsPools)));
+            PoolOf<T>.Pool = pool;
+            PoolOf<T>.Registry = pools;
+        }
+
+        var added = pool.Get();
+        controller.AddSequencerObjectInternal(added);
         sequencerObject = (T)added;
-        return result;
+        return true;
     }
 
     public bool TryAddSequencerObject(SequencerController controller, Type kind, out ISequencerObject sequencerObject)
@@ -141,6 +154,12 @@ public abstract class BaseSequencerBuilder : Behaviour
             TryAddSequencerObject(pooled, source.GetType(), out var copy);
             source.Copy(copy);
         }
+    }
+
+    private static class PoolOf<T>
+    {
+        public static ObjectPool<ISequencerObject>? Pool;
+        public static Dictionary<Type, ObjectPool<ISequencerObject>>? Registry;
     }
 
     private SequencerController CreatePooledSequencer()

@@ -12,7 +12,11 @@ public sealed class EventDataFactory
 {
     private const int WarmUpCount = 128;
 
+    private static int eventTypeCount;
+
     private readonly Dictionary<Type, ObjectPool<IEventData>> eventDataMap = new();
+    // The same pools by each event type's index, which the hot path reads instead of hashing the type.
+    private ObjectPool<IEventData>?[] poolsByIndex = [];
     private readonly ISpawnService spawnService;
     private readonly IMessagePublisher? appBroker;
     private readonly Action<object?>? rewardHandler;
@@ -34,14 +38,18 @@ public sealed class EventDataFactory
     {
         var pool = new ObjectPool<IEventData>(createFunction, null, null, null, true, 10, 10000);
         eventDataMap.Add(typeof(TEvent), pool);
+        int index = EventTypeIndex<TEvent>.Value;
+        if (index >= poolsByIndex.Length) Array.Resize(ref poolsByIndex, Math.Max(index + 1, poolsByIndex.Length * 2));
+        poolsByIndex[index] = pool;
         pool.WarmUp(WarmUpCount);
     }
 
     public IEventData CreateEventData<TGraphEvent>(TGraphEvent graphEvent)
     {
-        var type = typeof(TGraphEvent);
-        if (!eventDataMap.TryGetValue(type, out var pool))
-            throw new InvalidOperationException("Could not create eventData for '" + type.Name + "'. Type was not registered in EventDataFactory.");
+        int index = EventTypeIndex<TGraphEvent>.Value;
+        var pool = (uint)index < (uint)poolsByIndex.Length ? poolsByIndex[index] : null;
+        if (pool == null)
+            throw new InvalidOperationException("Could not create eventData for '" + typeof(TGraphEvent).Name + "'. Type was not registered in EventDataFactory.");
         var data = pool.Get();
         var initializer = AsInitializer<TGraphEvent>(data);
         try
@@ -61,6 +69,11 @@ public sealed class EventDataFactory
     }
 
     // A generic interface cast is slow; once a concrete type has passed it, its objects are known to pass.
+    private static class EventTypeIndex<TEvent>
+    {
+        public static readonly int Value = Interlocked.Increment(ref eventTypeCount) - 1;
+    }
+
     private static IEventDataInitializer<TGraphEvent> AsInitializer<TGraphEvent>(IEventData data)
     {
         if (data.GetType() == InitializerType<TGraphEvent>.Checked) return Unsafe.As<IEventDataInitializer<TGraphEvent>>(data);
