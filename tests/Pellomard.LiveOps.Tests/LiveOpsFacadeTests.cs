@@ -91,7 +91,9 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
         var client = Client();
         Pump(client.Init("i", null, files));
         var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (server.CountOf("/api/v1/campaigns") == 0 && DateTime.UtcNow < deadline) Settle();
+        var queue = data.File(LiveOpsUser.TriggerQueueFileName);
+        // Until the reply is handled too: a send still waiting on this test's frames when it ends would never finish.
+        while ((server.CountOf("/api/v1/campaigns") == 0 || File.ReadAllText(queue).Contains("app_open")) && DateTime.UtcNow < deadline) Settle();
 
         var order = server.Requests.Select(r => r.Path).ToArray();
         Assert.Equal("/api/v2/init", order[0]);
