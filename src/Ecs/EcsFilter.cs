@@ -52,6 +52,8 @@ public sealed class EcsFilter
         return new Enumerator(this);
     }
 
+    internal bool IsLocked => lockCount > 0;
+
     internal int[] Include => include;
 
     internal int[] Exclude => exclude;

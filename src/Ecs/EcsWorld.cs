@@ -90,15 +90,15 @@ public sealed class EcsWorld
             return;
         }
 
-        if (componentCounts[entity] > 0)
+        // The walk stops at the entity's last component: each pool's membership is a read of memory of its own.
+        int remaining = componentCounts[entity];
+        for (int i = 0; remaining > 0 && i < poolsCount; i++)
         {
-            for (int i = 0; i < poolsCount; i++)
+            if (PoolHas(i, entity))
             {
-                if (PoolHas(i, entity))
-                {
-                    LeaveIncludingFilters(entity, i);
-                    pools[i].RemoveRaw(entity);
-                }
+                LeaveIncludingFilters(entity, i);
+                pools[i].RemoveRaw(entity);
+                remaining--;
             }
         }
 
@@ -281,8 +281,14 @@ public sealed class EcsWorld
         List<EcsFilter> included = filtersByIncluded[poolId];
         for (int i = 0; i < included.Count; i++)
         {
+            // A filter not being iterated holds exactly the entities that match, so it can be asked directly; one
+            // being iterated queues the change, and only a matching entity's.
             EcsFilter filter = included[i];
-            if (Matches(filter, entity))
+            if (!filter.IsLocked)
+            {
+                filter.RemoveEntity(entity);
+            }
+            else if (Matches(filter, entity))
             {
                 filter.RemoveEntity(entity);
             }
