@@ -114,6 +114,10 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
         Pump(client.Init("i", null, files));
         var request = client.Trigger("dev_test", null);
         Pump(request.Task);
+        // The start's trigger may still be on its way: a send left waiting on this test's frames would never finish.
+        var queue = data.File(LiveOpsUser.TriggerQueueFileName);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (File.ReadAllText(queue).Contains("app_open") && DateTime.UtcNow < deadline) Settle();
         Settle();
 
         Assert.Equal([8], received.Select(c => c.Id));
