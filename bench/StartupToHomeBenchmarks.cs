@@ -49,10 +49,7 @@ public class StartupToHomeBenchmarks
 
     private TimeSpan RunToHome(params string[] extra)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(appPath);
-        foreach (var a in new[] { "--headless", "--frames", "100000" }.Concat(extra)) info.ArgumentList.Add(a);
-        info.Environment["KUBRANO_DATA_DIR"] = folder;
+        var info = BuiltApp.StartInfo(appPath, folder, new[] { "--headless", "--frames", "100000" }.Concat(extra));
         var home = new TaskCompletionSource<TimeSpan>(TaskCreationOptions.RunContinuationsAsynchronously);
         var clock = Stopwatch.StartNew();
         using var process = new Process { StartInfo = info };

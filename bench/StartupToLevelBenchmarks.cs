@@ -35,10 +35,7 @@ public class StartupToLevelBenchmarks
 
     private TimeSpan RunLevel()
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(appPath);
-        foreach (var a in new[] { "--headless", "--frames", "1", "--level", "2" }) info.ArgumentList.Add(a);
-        info.Environment["KUBRANO_DATA_DIR"] = folder;
+        var info = BuiltApp.StartInfo(appPath, folder, ["--headless", "--frames", "1", "--level", "2"]);
         var clock = Stopwatch.StartNew();
         using var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, _) => { };

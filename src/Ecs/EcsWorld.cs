@@ -284,11 +284,7 @@ public sealed class EcsWorld
             // A filter not being iterated holds exactly the entities that match, so it can be asked directly; one
             // being iterated queues the change, and only a matching entity's.
             EcsFilter filter = included[i];
-            if (!filter.IsLocked)
-            {
-                filter.RemoveEntity(entity);
-            }
-            else if (Matches(filter, entity))
+            if (!filter.IsLocked || Matches(filter, entity))
             {
                 filter.RemoveEntity(entity);
             }

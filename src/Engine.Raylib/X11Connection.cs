@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Kubrano.Engine.Raylib;
 
 /// <summary>A connection to an X display, opened before Raylib's own so a display that cannot be reached is an error.</summary>
-internal sealed partial class X11Connection : IDisposable
+public sealed partial class X11Connection : IDisposable
 {
     private const string Xlib = "libX11.so.6";
 

@@ -72,31 +72,25 @@ public abstract class BaseSequencerBuilder : Behaviour
 
     public bool TryAddSequencerObject<T>(SequencerController controller, out T sequencerObject) where T : class, ISequencerObject
     {
-        if (!controller.IsManagedByBuilder) throw new InvalidOperationException("Trying to release a sequencerController not managed by builder.");
+        ThrowIfNotManaged(controller);
         // Every composed step adds a few objects: the pool is kept per type instead of looked up by the type each time.
         var pools = sequencerObjectsPools;
         var pool = ReferenceEquals(PoolOf<T>.Registry, pools) ? PoolOf<T>.Pool : null;
         if (pool == null)
         {
-            if (!pools.TryGetValue(typeof(T), out pool))
-                throw new ArgumentException(string.Format("Type {0} was not registered in {1}.", typeof(T).Name, nameof(sequencerObjectsPools)));
+            pool = RegisteredPool(typeof(T));
             PoolOf<T>.Pool = pool;
             PoolOf<T>.Registry = pools;
         }
 
-        var added = pool.Get();
-        controller.AddSequencerObjectInternal(added);
-        sequencerObject = (T)added;
+        sequencerObject = (T)AddFrom(pool, controller);
         return true;
     }
 
     public bool TryAddSequencerObject(SequencerController controller, Type kind, out ISequencerObject sequencerObject)
     {
-        if (!controller.IsManagedByBuilder) throw new InvalidOperationException("Trying to release a sequencerController not managed by builder.");
-        if (!sequencerObjectsPools.TryGetValue(kind, out var pool))
-            throw new ArgumentException(string.Format("Type {0} was not registered in {1}.", kind.Name, nameof(sequencerObjectsPools)));
-        sequencerObject = pool.Get();
-        controller.AddSequencerObjectInternal(sequencerObject);
+        ThrowIfNotManaged(controller);
+        sequencerObject = AddFrom(RegisteredPool(kind), controller);
         return true;
     }
 
@@ -154,6 +148,23 @@ public abstract class BaseSequencerBuilder : Behaviour
             TryAddSequencerObject(pooled, source.GetType(), out var copy);
             source.Copy(copy);
         }
+    }
+
+    private static void ThrowIfNotManaged(SequencerController controller)
+    {
+        if (!controller.IsManagedByBuilder) throw new InvalidOperationException("Trying to release a sequencerController not managed by builder.");
+    }
+
+    private static ObjectPool<ISequencerObject> RegisteredPool(Type kind) =>
+        sequencerObjectsPools.TryGetValue(kind, out var pool)
+            ? pool
+            : throw new ArgumentException(string.Format("Type {0} was not registered in {1}.", kind.Name, nameof(sequencerObjectsPools)));
+
+    private static ISequencerObject AddFrom(ObjectPool<ISequencerObject> pool, SequencerController controller)
+    {
+        var added = pool.Get();
+        controller.AddSequencerObjectInternal(added);
+        return added;
     }
 
     private static class PoolOf<T>

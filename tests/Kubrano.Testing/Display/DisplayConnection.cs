@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Kubrano.Engine.Raylib;
 
 namespace Kubrano.Testing.Display;
 
@@ -11,27 +11,17 @@ public static class DisplayConnection
 {
     private const int Attempts = 20;
 
-    private static readonly Lazy<bool> held = new(Open, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<X11Connection?> held = new(Open, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Opens the connection once; false when the display named in DISPLAY could not be reached.</summary>
-    public static bool Hold() => held.Value;
+    public static bool Hold() => held.Value != null;
 
-    private static bool Open()
+    private static X11Connection? Open()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            // An open that lands in a reset is dropped; the next one waits for the reset to end and gets through.
-            for (var attempt = 0; attempt < Attempts; attempt++)
-                if (XOpenDisplay(IntPtr.Zero) != IntPtr.Zero) return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No Xlib here: the window opens however the platform opens it.
-        }
-        return false;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        // An open that lands in a reset is dropped; the next one waits for the reset to end and gets through.
+        for (var attempt = 0; attempt < Attempts; attempt++)
+            if (X11Connection.TryOpen() is { } connection) return connection;
+        return null;
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
 }
