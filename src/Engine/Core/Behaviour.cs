@@ -12,6 +12,8 @@ public abstract class Behaviour : Component
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal bool StartQueued;
+    /// <summary>Which callbacks the type overrides, found on the first enable; 0 until then.</summary>
+    internal int LifecycleOverrides;
 
     public bool Enabled
     {

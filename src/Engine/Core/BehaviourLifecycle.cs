@@ -8,7 +8,7 @@ namespace Kubrano.Engine.Core;
 internal sealed class BehaviourLifecycle
 {
     [Flags]
-    private enum Overrides { None = 0, Start = 1, Update = 2, LateUpdate = 4 }
+    private enum Overrides { None = 0, Start = 1, Update = 2, LateUpdate = 4, Known = 8 }
 
     private static readonly ConcurrentDictionary<Type, Overrides> OverrideCache = new();
 
@@ -24,7 +24,7 @@ internal sealed class BehaviourLifecycle
 
     private static Overrides GetOverrides(Type type) => OverrideCache.GetOrAdd(type, static t =>
     {
-        var result = Overrides.None;
+        var result = Overrides.Known;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         if (t.GetMethod("Start", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) result |= Overrides.Start;
         if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) result |= Overrides.Update;
@@ -43,7 +43,13 @@ internal sealed class BehaviourLifecycle
     {
         if (b.Running || b.IsDestroyed) return;
         b.Running = true;
-        var o = GetOverrides(b.GetType());
+        // Pooled behaviours switch on and off every move: the type's answer is kept on the behaviour.
+        var o = (Overrides)b.LifecycleOverrides;
+        if (o == Overrides.None)
+        {
+            o = GetOverrides(b.GetType());
+            b.LifecycleOverrides = (int)o;
+        }
         if (!b.Started && !b.StartQueued)
         {
             if ((o & Overrides.Start) != 0)

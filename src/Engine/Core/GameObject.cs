@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Kubrano.Engine.Core;
 
@@ -58,10 +60,13 @@ public sealed class GameObject : EngineObject
         activeInHierarchy = active;
         Transform.OnActiveInHierarchyChanged();
         var lifecycle = GameRuntime.Current.Lifecycle;
-        // Callbacks may add or remove components, so they run over a copy; a pooled one, as pooled effects switch on and off every move.
+        // Callbacks may add or remove components, so they run over a copy: on the stack for the usual few, pooled
+        // beyond that, as pooled effects switch on and off every move.
         var count = components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        components.CopyTo(snapshot);
+        var inline = default(ComponentBuffer);
+        var rented = count > ComponentBuffer.Length ? ArrayPool<Component>.Shared.Rent(count) : null;
+        Span<Component> snapshot = rented != null ? rented.AsSpan(0, count) : ((Span<Component>)inline)[..count];
+        CollectionsMarshal.AsSpan(components).CopyTo(snapshot);
         try
         {
             if (active)
@@ -79,7 +84,7 @@ public sealed class GameObject : EngineObject
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
+            if (rented != null) ArrayPool<Component>.Shared.Return(rented, clearArray: true);
         }
         var children = Transform.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
@@ -255,5 +260,12 @@ public sealed class GameObject : EngineObject
         }
         activeInHierarchy = false;
         IsDestroyed = true;
+    }
+
+    [InlineArray(Length)]
+    private struct ComponentBuffer
+    {
+        public const int Length = 8;
+        private Component element;
     }
 }

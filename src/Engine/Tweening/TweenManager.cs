@@ -10,6 +10,10 @@ internal sealed class TweenManager
 {
     private static readonly ConditionalWeakTable<GameRuntime, TweenManager> Managers = new();
 
+    // The last runtime's manager, read by every tween a move starts; one object so that a reader on another thread
+    // never pairs one runtime with another's manager.
+    private static Tuple<GameRuntime, TweenManager>? last;
+
     private readonly GameRuntime runtime;
     private readonly List<Tween?> tweens = new(256);
     private int holes;
@@ -26,7 +30,11 @@ internal sealed class TweenManager
         get
         {
             var runtime = GameRuntime.Current;
-            return Managers.GetValue(runtime, static r => new TweenManager(r));
+            var cached = last;
+            if (cached != null && ReferenceEquals(cached.Item1, runtime)) return cached.Item2;
+            var manager = Managers.GetValue(runtime, static r => new TweenManager(r));
+            last = Tuple.Create(runtime, manager);
+            return manager;
         }
     }
 

@@ -11,7 +11,12 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
 {
     private static readonly ConditionalWeakTable<EcsWorld, AbilityOwnerWatch> Watches = new();
 
-    private readonly Dictionary<int, List<IAbility>> byOwner = new();
+    // By owner id: ids are small and dense, and every entity a move destroys is looked up. An emptied list stays in
+    // its slot for the id's next owner.
+    private List<IAbility>?[] byOwner = [];
+
+    // Owners outside the world's ids, should an ability be given one.
+    private readonly Dictionary<int, List<IAbility>> byOtherOwner = new();
 
     // Per nesting depth, the owner's abilities as they were when its destruction began: they take themselves out as
     // they hear it, and a destruction heard inside another one must not disturb the outer list.
@@ -30,10 +35,22 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
 
     public void Add(IAbility ability)
     {
-        if (!byOwner.TryGetValue(ability.OwnerId, out List<IAbility>? list))
+        int owner = ability.OwnerId;
+        if (owner >= 0)
+        {
+            if (owner >= byOwner.Length)
+            {
+                Array.Resize(ref byOwner, Math.Max(owner + 1, byOwner.Length * 2));
+            }
+
+            (byOwner[owner] ??= new List<IAbility>(1)).Add(ability);
+            return;
+        }
+
+        if (!byOtherOwner.TryGetValue(owner, out List<IAbility>? list))
         {
             list = spareLists.Count > 0 ? spareLists.Pop() : new List<IAbility>(1);
-            byOwner.Add(ability.OwnerId, list);
+            byOtherOwner.Add(owner, list);
         }
 
         list.Add(ability);
@@ -41,16 +58,29 @@ internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
 
     public void Remove(IAbility ability)
     {
-        if (byOwner.TryGetValue(ability.OwnerId, out List<IAbility>? list) && list.Remove(ability) && list.Count == 0)
+        int owner = ability.OwnerId;
+        if (owner >= 0)
         {
-            byOwner.Remove(ability.OwnerId);
+            if (owner < byOwner.Length)
+            {
+                byOwner[owner]?.Remove(ability);
+            }
+
+            return;
+        }
+
+        if (byOtherOwner.TryGetValue(owner, out List<IAbility>? list) && list.Remove(ability) && list.Count == 0)
+        {
+            byOtherOwner.Remove(owner);
             spareLists.Push(list);
         }
     }
 
     public void OnEntityDestroyed(int entity)
     {
-        if (!byOwner.TryGetValue(entity, out List<IAbility>? list))
+        List<IAbility>? list = (uint)entity < (uint)byOwner.Length ? byOwner[entity]
+            : entity < 0 && byOtherOwner.TryGetValue(entity, out List<IAbility>? other) ? other : null;
+        if (list == null || list.Count == 0)
         {
             return;
         }

@@ -18,7 +18,10 @@ internal sealed class AbilityTriggerRouter<T>
     private static readonly ConditionalWeakTable<IMessageReceiver, AbilityTriggerRouter<T>> Routers = new();
 
     private readonly List<Listener> anyEntity = new();
-    private readonly Dictionary<int, List<Listener>> byEntity = new();
+    // By entity id: ids are small and dense, and every trigger of a move looks its entity up.
+    private List<Listener>?[] byEntity = [];
+    // Owners outside the world's ids, should an ability be given one.
+    private readonly Dictionary<int, List<Listener>> byOtherOwner = new();
     private long nextOrder;
     private int depth;
     private int listening;
@@ -38,13 +41,7 @@ internal sealed class AbilityTriggerRouter<T>
         listening++;
         if (entity is { } owner)
         {
-            if (!byEntity.TryGetValue(owner, out List<Listener>? list))
-            {
-                list = new List<Listener>(1);
-                byEntity.Add(owner, list);
-            }
-
-            list.Add(listener);
+            ListOf(owner).Add(listener);
         }
         else
         {
@@ -59,7 +56,7 @@ internal sealed class AbilityTriggerRouter<T>
         depth++;
         try
         {
-            byEntity.TryGetValue(trigger.Entity, out List<Listener>? own);
+            List<Listener>? own = OwnListOrNull(trigger.Entity);
             // Counts taken now: a listener started during the delivery hears the next trigger, not this one.
             int anyCount = anyEntity.Count;
             int ownCount = own?.Count ?? 0;
@@ -96,16 +93,11 @@ internal sealed class AbilityTriggerRouter<T>
 
     private void End(Listener listener)
     {
-        if (listener.Entity != AnyEntity && depth == 0 && byEntity.TryGetValue(listener.Entity, out List<Listener>? list))
+        if (listener.Entity != AnyEntity && depth == 0 && OwnListOrNull(listener.Entity) is { } list)
         {
             // An entity's own list is short: take it out at once.
             list.Remove(listener);
             listening--;
-            if (list.Count == 0)
-            {
-                byEntity.Remove(listener.Entity);
-            }
-
             return;
         }
 
@@ -120,25 +112,50 @@ internal sealed class AbilityTriggerRouter<T>
     private void Compact()
     {
         anyEntity.RemoveAll(static l => l.IsEnded);
-        List<int>? emptied = null;
-        foreach ((int entity, List<Listener> list) in byEntity)
+        foreach (List<Listener>? list in byEntity)
         {
-            if (list.RemoveAll(static l => l.IsEnded) > 0 && list.Count == 0)
-            {
-                (emptied ??= new List<int>()).Add(entity);
-            }
+            list?.RemoveAll(static l => l.IsEnded);
         }
 
-        if (emptied != null)
+        foreach (List<Listener> list in byOtherOwner.Values)
         {
-            foreach (int entity in emptied)
-            {
-                byEntity.Remove(entity);
-            }
+            list.RemoveAll(static l => l.IsEnded);
         }
 
         listening -= ended;
         ended = 0;
+    }
+
+    // An emptied list stays in its slot for the entity's next abilities, as entity ids are reused.
+    private List<Listener> ListOf(int entity)
+    {
+        if (entity < 0)
+        {
+            if (!byOtherOwner.TryGetValue(entity, out List<Listener>? other))
+            {
+                other = new List<Listener>(1);
+                byOtherOwner.Add(entity, other);
+            }
+
+            return other;
+        }
+
+        if (entity >= byEntity.Length)
+        {
+            Array.Resize(ref byEntity, Math.Max(entity + 1, byEntity.Length * 2));
+        }
+
+        return byEntity[entity] ??= new List<Listener>(1);
+    }
+
+    private List<Listener>? OwnListOrNull(int entity)
+    {
+        if ((uint)entity < (uint)byEntity.Length)
+        {
+            return byEntity[entity];
+        }
+
+        return entity < 0 && byOtherOwner.Count > 0 && byOtherOwner.TryGetValue(entity, out List<Listener>? other) ? other : null;
     }
 
     private sealed class Listener(AbilityTriggerRouter<T> router, int entity, long order, Action<T> handler) : IDisposable

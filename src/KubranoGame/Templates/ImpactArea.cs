@@ -45,10 +45,18 @@ public class ImpactArea
 
     private readonly ImpactBoardPositions[] areasBoardPosition;
 
+    // Each entry's check, looked up once: an effect asks for every cell of the board. Null for a type without one.
+    private readonly Func<BoardPosition, BoardPosition, BoardPosition[], bool>?[] checks;
+
     public ImpactArea(string name, ImpactAreaDataContract[] entries)
     {
         Name = name;
         areasBoardPosition = ParseToImpactBoardPositions(entries ?? []);
+        checks = new Func<BoardPosition, BoardPosition, BoardPosition[], bool>?[areasBoardPosition.Length];
+        for (int i = 0; i < checks.Length; i++)
+        {
+            checks[i] = checkFunctions.TryGetValue(areasBoardPosition[i].type, out Func<BoardPosition, BoardPosition, BoardPosition[], bool>? check) ? check : null;
+        }
     }
 
     public string Name { get; }
@@ -83,14 +91,14 @@ public class ImpactArea
 
     public bool IsPositionAffected(BoardPosition source, BoardPosition target)
     {
-        foreach (ImpactBoardPositions entry in areasBoardPosition)
+        for (int i = 0; i < checks.Length; i++)
         {
-            if (!checkFunctions.TryGetValue(entry.type, out Func<BoardPosition, BoardPosition, BoardPosition[], bool>? check))
+            if (checks[i] is not { } check)
             {
                 return false;
             }
 
-            if (check(source, target, entry.points))
+            if (check(source, target, areasBoardPosition[i].points))
             {
                 return true;
             }

@@ -40,6 +40,30 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, probe.Journal);
     }
 
+    // A few components are copied on the stack, more into a pooled array: both must reach every behaviour in order.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void Switching_an_object_off_and_on_reaches_each_of_its_behaviours_in_order(int behaviours)
+    {
+        var go = new GameObject("many");
+        var journal = new List<string>();
+        for (int i = 0; i < behaviours; i++)
+        {
+            var probe = go.AddComponent<Probe>();
+            probe.Label = "p" + i;
+            probe.Journal = journal;
+        }
+
+        journal.Clear();
+        go.SetActive(false);
+        go.SetActive(true);
+
+        var expected = Enumerable.Range(0, behaviours).Select(i => "p" + i + ".OnDisable")
+            .Concat(Enumerable.Range(0, behaviours).Select(i => "p" + i + ".OnEnable"));
+        Assert.Equal(expected, journal);
+    }
+
     [Fact]
     public void Component_on_inactive_object_wakes_when_first_activated()
     {

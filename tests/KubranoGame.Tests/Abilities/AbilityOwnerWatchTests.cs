@@ -54,4 +54,25 @@ public sealed class AbilityOwnerWatchTests
 
         Assert.Equal(["second:2"], heard);
     }
+
+    // Owners are kept by id; one far past the others, or below the world's ids, must still be found.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4096)]
+    [InlineData(-3)]
+    public void Any_owner_id_hears_its_own_destruction_and_no_other(int owner)
+    {
+        var world = new EcsWorld();
+        var watch = AbilityOwnerWatch.For(world);
+        var heard = new List<string>();
+        var ability = new Listener(owner, heard, "own");
+        watch.Add(ability);
+
+        watch.OnEntityDestroyed(owner + 1);
+        watch.OnEntityDestroyed(owner);
+        watch.Remove(ability);
+        watch.OnEntityDestroyed(owner);
+
+        Assert.Equal(["own:" + owner], heard);
+    }
 }

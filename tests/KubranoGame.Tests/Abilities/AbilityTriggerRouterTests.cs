@@ -12,9 +12,9 @@ public class AbilityTriggerRouterTests
     [Fact]
     public void Triggers_reach_the_listeners_of_any_entity_and_of_their_own_in_the_order_they_started()
     {
-        // Listeners of entities 0-3 or of any entity, some ended; each hit must reach exactly the live listeners
-        // whose entity matches or is any, in start order, as one subscription each on the bus would.
-        Gen.Select(Gen.Int[-1, 3].Array[1, 20], Gen.Bool.Array[20], Gen.Int[0, 3].Array[1, 8]).Sample((entities, ends, hits) =>
+        // Listeners of entities -3 to 3 (-1 standing for any entity), some ended; each hit must reach exactly the live
+        // listeners whose entity matches or is any, in start order, as one subscription each on the bus would.
+        Gen.Select(Gen.Int[-3, 3].Array[1, 20], Gen.Bool.Array[20], Gen.Int[-3, 3].Array[1, 8]).Sample((entities, ends, hits) =>
         {
             using var bus = new GenericMessageBroker<IEcsEvent>();
             var router = AbilityTriggerRouter<BlockHitTriggerEvent>.For(bus);
@@ -23,7 +23,7 @@ public class AbilityTriggerRouterTests
             for (int i = 0; i < entities.Length; i++)
             {
                 int listener = i;
-                subscriptions.Add(router.Listen(entities[i] < 0 ? null : entities[i], e => heard.Add((listener, e.Entity))));
+                subscriptions.Add(router.Listen(entities[i] == -1 ? null : entities[i], e => heard.Add((listener, e.Entity))));
             }
 
             for (int i = 0; i < entities.Length; i++)
@@ -40,7 +40,7 @@ public class AbilityTriggerRouterTests
                 bus.Publish(Hit(entity));
                 for (int i = 0; i < entities.Length; i++)
                 {
-                    if (!ends[i] && (entities[i] < 0 || entities[i] == entity))
+                    if (!ends[i] && (entities[i] == -1 || entities[i] == entity))
                     {
                         expected.Add((i, entity));
                     }

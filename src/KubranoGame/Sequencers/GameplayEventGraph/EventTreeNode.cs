@@ -115,7 +115,8 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         if (state != EventTreeNodeState.Ready) return false;
         var data = Data!;
         sorter = eventSortRegistry.GetNodeSorterBySorterType(eventSortRegistry.GetSorterTypeByEventData(data));
-        if (TryGetSequencer(data.SourceEventType?.Name ?? string.Empty, data.PlayableView, out sequencerData))
+        // Only a view that provides sequences is asked, so the key is made only for one.
+        if (data.PlayableView is ISequencerProvider && TryGetSequencer(data.SourceEventType?.Name ?? string.Empty, data.PlayableView, out sequencerData))
         {
             flags |= EventTreeNodeFlags.HasProvidedSequencer;
             data.PlayableView?.AddOnDestroyCallback(onViewDestroyed);

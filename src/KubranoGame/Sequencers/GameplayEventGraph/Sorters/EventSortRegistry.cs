@@ -8,6 +8,8 @@ public sealed class EventSortRegistry
     private readonly Dictionary<SequenceEventSortType, IEventDataSorter?> nodeSorters = new();
     private readonly Dictionary<string, SequenceEventSortType> triggeredBySorterTypes = new();
     private readonly DefaultBoardPositionSorter defaultSorter = new();
+    // The same choice by the sort type's number, which every node of a move asks for.
+    private readonly IEventDataSorter?[] sortersByType;
 
     public EventSortRegistry()
     {
@@ -39,6 +41,9 @@ public sealed class EventSortRegistry
         triggeredBySorterTypes["on_hit_water"] = SequenceEventSortType.Spread;
         triggeredBySorterTypes["on_overcharge_paper_plane"] = SequenceEventSortType.AllAtTheSameTime;
         triggeredBySorterTypes[PreGameBoostersSpawnEventData.PreGameBoostersSpawnTemplateName] = SequenceEventSortType.TriggeredByPreGameBoostersSpawn;
+
+        sortersByType = new IEventDataSorter?[(int)SequenceEventSortType.None + 1];
+        for (var i = 0; i < sortersByType.Length; i++) sortersByType[i] = nodeSorters.TryGetValue((SequenceEventSortType)i, out var sorter) ? sorter : defaultSorter;
     }
 
     public void Init(IGameplayWorld world)
@@ -55,5 +60,5 @@ public sealed class EventSortRegistry
     }
 
     public IEventDataSorter? GetNodeSorterBySorterType(SequenceEventSortType sortType) =>
-        nodeSorters.TryGetValue(sortType, out var sorter) ? sorter : defaultSorter;
+        (uint)sortType < (uint)sortersByType.Length ? sortersByType[(int)sortType] : defaultSorter;
 }
