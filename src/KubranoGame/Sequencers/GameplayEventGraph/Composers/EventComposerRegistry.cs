@@ -25,9 +25,14 @@ public sealed class EventComposerRegistry
 
     private readonly Dictionary<Type, Dictionary<string, IEventComposer>> registry = new();
 
+    // The same choice per event type, found by reference among the few types; a type's named composers are asked
+    // only when it has any besides the default.
+    private readonly List<(Type Type, IEventComposer? Default, Dictionary<string, IEventComposer>? Named)> byType = new();
+
     public EventComposerRegistry(ISpawnService spawnService, DefaultSequencerBuilder builder)
     {
         CreateComposers(spawnService, builder);
+        IndexByType();
     }
 
     public void Init(IGameplayWorld world, IMessageBroker currentMessageBroker, Transform? animationContainer, IGameplaySoundPlayer? sound = null)
@@ -45,9 +50,34 @@ public sealed class EventComposerRegistry
     public bool TryGetEventComposer(IEventData data, out IEventComposer? composer)
     {
         composer = null;
-        if (data.SourceEventType == null || !registry.TryGetValue(data.SourceEventType, out var inner)) return false;
-        if (!string.IsNullOrEmpty(data.TemplateName) && inner.TryGetValue(data.TemplateName, out composer)) return true;
-        return inner.TryGetValue(ComposerDefaultKey, out composer);
+        var type = data.SourceEventType;
+        if (type == null) return false;
+        for (var i = 0; i < byType.Count; i++)
+        {
+            var entry = byType[i];
+            if (!ReferenceEquals(entry.Type, type)) continue;
+            var name = data.TemplateName;
+            if (entry.Named != null && !string.IsNullOrEmpty(name) && entry.Named.TryGetValue(name, out var named))
+            {
+                composer = named;
+                return true;
+            }
+
+            composer = entry.Default;
+            return composer != null;
+        }
+
+        return false;
+    }
+
+    private void IndexByType()
+    {
+        foreach (var (type, inner) in registry)
+        {
+            inner.TryGetValue(ComposerDefaultKey, out var fallback);
+            var named = inner.Where(pair => pair.Key != ComposerDefaultKey).ToDictionary(pair => pair.Key, pair => pair.Value);
+            byType.Add((type, fallback, named.Count > 0 ? named : null));
+        }
     }
 
     private void CreateComposers(ISpawnService spawnService, DefaultSequencerBuilder builder)

@@ -17,6 +17,8 @@ public sealed class EventDataFactory
     private readonly Dictionary<Type, ObjectPool<IEventData>> eventDataMap = new();
     // The same pools by each event type's index, which the hot path reads instead of hashing the type.
     private ObjectPool<IEventData>?[] poolsByIndex = [];
+    // The event types in registration order beside their pools: a release finds its pool by reference among them.
+    private readonly List<(Type Type, ObjectPool<IEventData> Pool)> poolsByType = new();
     private readonly ISpawnService spawnService;
     private readonly IMessagePublisher? appBroker;
     private readonly Action<object?>? rewardHandler;
@@ -38,6 +40,7 @@ public sealed class EventDataFactory
     {
         var pool = new ObjectPool<IEventData>(createFunction, null, null, null, true, 10, 10000);
         eventDataMap.Add(typeof(TEvent), pool);
+        poolsByType.Add((typeof(TEvent), pool));
         int index = EventTypeIndex<TEvent>.Value;
         if (index >= poolsByIndex.Length) Array.Resize(ref poolsByIndex, Math.Max(index + 1, poolsByIndex.Length * 2));
         poolsByIndex[index] = pool;
@@ -85,10 +88,19 @@ public sealed class EventDataFactory
 
     public void Release(IEventData data)
     {
-        if (data.SourceEventType == null || !eventDataMap.TryGetValue(data.SourceEventType, out var pool))
-            throw new InvalidOperationException("Could not release '" + data + "'. There is no pool for this type.");
-        data.Clear();
-        pool.Release(data);
+        var type = data.SourceEventType;
+        if (type != null)
+        {
+            for (var i = 0; i < poolsByType.Count; i++)
+            {
+                if (!ReferenceEquals(poolsByType[i].Type, type)) continue;
+                data.Clear();
+                poolsByType[i].Pool.Release(data);
+                return;
+            }
+        }
+
+        throw new InvalidOperationException("Could not release '" + data + "'. There is no pool for this type.");
     }
 
     /// <summary>Event data taken from the pools and not yet given back.</summary>

@@ -1,0 +1,67 @@
+using Kubrano.Engine.Core;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+
+/// <summary>The composer and the sorter a node gets, by its event type and template name.</summary>
+public sealed class ComposerChoiceTests : IDisposable
+{
+    private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+
+    public void Dispose() => runtime.Dispose();
+
+    private sealed class Data : BaseEventData
+    {
+        public Data(Type? source, string? template)
+        {
+            SourceEventType = source;
+            TemplateName = template;
+        }
+    }
+
+    public static TheoryData<Type?, string?, Type?> Choices => new()
+    {
+        { typeof(ObjectDestroyedGraphEvent), CellModificationTemplate.PaperPlaneCellModification, typeof(PaperPlaneClearObjectEventComposer) },
+        { typeof(ObjectDestroyedGraphEvent), "block_color_01", typeof(DefaultClearObjectEventComposer) },
+        { typeof(ObjectDestroyedGraphEvent), null, typeof(DefaultClearObjectEventComposer) },
+        { typeof(ObjectDestroyedGraphEvent), EventComposerRegistry.ComposerDefaultKey, typeof(DefaultClearObjectEventComposer) },
+        { typeof(CellGraphEvent), DefaultCellEventData.BombExplosionTemplateName, typeof(BombExplosionCellEventComposer) },
+        { typeof(CellGraphEvent), "block_color_01", null },
+        { typeof(HitPointsChangedGraphEvent), "BoxBlock_x2", typeof(DefaultHitObjectEventComposer) },
+        { typeof(RootGraphEvent), "default", null },
+        { null, "default", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void A_node_gets_its_templates_composer_or_its_types_default(Type? source, string? template, Type? expected)
+    {
+        var registry = new EventComposerRegistry(new FakeSpawnService(), new GameObject("builder").AddComponent<DefaultSequencerBuilder>());
+
+        // Twice, and the second time with a copy of the name: answers kept per name instance must not differ.
+        string? copy = template == null ? null : new string(template.AsSpan());
+        foreach (string? name in new[] { template, copy })
+        {
+            Assert.Equal(expected != null, registry.TryGetEventComposer(new Data(source, name), out IEventComposer? composer));
+            Assert.Equal(expected, composer?.GetType());
+        }
+    }
+
+    [Theory]
+    [InlineData("BombBlock", SequenceEventSortType.TriggeredByBomb)]
+    [InlineData("VerticalRocketBlock", SequenceEventSortType.TriggeredByRocket)]
+    [InlineData("block_color_01", SequenceEventSortType.Default)]
+    [InlineData("", SequenceEventSortType.None)]
+    public void A_nodes_children_are_timed_by_its_templates_sorter(string template, SequenceEventSortType expected)
+    {
+        var registry = new EventSortRegistry();
+        Assert.Equal(expected, registry.GetSorterTypeByEventData(new Data(typeof(CellGraphEvent), template)));
+        Assert.Equal(expected, registry.GetSorterTypeByEventData(new Data(typeof(CellGraphEvent), new string(template.AsSpan()))));
+    }
+}
