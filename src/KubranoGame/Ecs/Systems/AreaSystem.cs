@@ -15,8 +15,18 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
     public const string ComboTemplateName = "ComboTemplate";
     public const string StreakTemplateName = "StreakTemplate";
 
-    private readonly HashSet<BoardPosition> positionsWithBlockOnBoard = new();
+    private readonly List<BoardPosition> positionsWithBlockOnBoard = new();
     private readonly List<BoardPosition> positionsInArea = new();
+
+    // Which positions hold a standing board block this pass: a stamp per cell of a grid the size of the board, so a
+    // pass neither hashes the positions nor clears a set.
+    private int[] stamps = [];
+    private int stampRows;
+    private int stampColumns;
+    private int stamp;
+
+    // Positions with a negative coordinate, which the grid does not hold; none on a usual board.
+    private readonly HashSet<BoardPosition> offGridPositions = new();
     private bool isComboAndStreaksUnlocked;
 
     public void Init(EcsSystems systems)
@@ -39,14 +49,20 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         positionsWithBlockOnBoard.EnsureCapacity(world.GetBoardComponent().CellEntitiesByPosition.Count);
         EcsPool<PositionOnBoardComponent> positions = world.GetPool<PositionOnBoardComponent>();
         EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
+        int rows = 0;
+        int columns = 0;
         foreach (int entity in BoardFilters.StandingBoardBlocks.In(world))
         {
             BoardPosition position = positions.Get(entity).Position;
             if (position.IsNotNegative() && blocks.Get(entity).OwnerType == OwnerType.Board)
             {
                 positionsWithBlockOnBoard.Add(position);
+                rows = Math.Max(rows, position.Row + 1);
+                columns = Math.Max(columns, position.Column + 1);
             }
         }
+
+        StampBlockPositions(rows, columns);
 
         EcsPool<AreaComponent> areas = world.GetPool<AreaComponent>();
         EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
@@ -164,6 +180,45 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         }
     }
 
+    private void StampBlockPositions(int rows, int columns)
+    {
+        if (rows > stampRows || columns > stampColumns)
+        {
+            stampRows = Math.Max(rows, stampRows);
+            stampColumns = Math.Max(columns, stampColumns);
+            stamps = new int[stampRows * stampColumns];
+            stamp = 0;
+        }
+
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+
+        offGridPositions.Clear();
+        foreach (BoardPosition position in positionsWithBlockOnBoard)
+        {
+            if (position.Row < 0 || position.Column < 0)
+            {
+                offGridPositions.Add(position);
+                continue;
+            }
+
+            stamps[(position.Row * stampColumns) + position.Column] = stamp;
+        }
+    }
+
+    private bool HasStandingBlock(BoardPosition position)
+    {
+        if (position.Row < 0 || position.Column < 0)
+        {
+            return offGridPositions.Count > 0 && offGridPositions.Contains(position);
+        }
+
+        return position.Row < stampRows && position.Column < stampColumns && stamps[(position.Row * stampColumns) + position.Column] == stamp;
+    }
+
     /// <summary>Fills the area's positions, in cell order, when every one of them holds a block that stays.</summary>
     private bool TryGatherFullArea(int[] ownedCells, EcsPool<CellComponent> cells)
     {
@@ -171,7 +226,7 @@ public class AreaSystem : IEcsRunSystem, IEcsInitSystem
         foreach (int cell in ownedCells)
         {
             BoardPosition position = cells.Get(cell).BoardPosition;
-            if (!positionsWithBlockOnBoard.Contains(position))
+            if (!HasStandingBlock(position))
             {
                 return false;
             }
