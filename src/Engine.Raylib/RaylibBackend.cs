@@ -45,7 +45,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
         using (ReachDisplay())
             RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException(NoWindow + ": no display, or no OpenGL driver for it");
+            throw new WindowUnavailableException(NoWindow + ": no display, or no OpenGL driver for it");
         // Escape belongs to the game (back, close popup), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
@@ -62,7 +62,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
         // A virtual X server drops a connection that arrives while it resets; the next one waits for the reset.
         for (var attempt = 0; attempt < 3; attempt++)
             if (X11Connection.TryOpen() is { } display) return display;
-        throw new InvalidOperationException(NoWindow + ": the display cannot be reached");
+        throw new WindowUnavailableException(NoWindow + ": the display cannot be reached");
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();

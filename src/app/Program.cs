@@ -49,6 +49,12 @@ public static class Program
         {
             return Run(options);
         }
+        catch (WindowUnavailableException e)
+        {
+            // The machine cannot show a window: one line says so, without a stack trace.
+            Log.Error(e.Message);
+            return ExitFailure;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "Unhandled exception");

@@ -77,6 +77,8 @@ public sealed class AppExitCodeTests : IDisposable
         Assert.False(result.TimedOut, result.Output);
         Assert.True(result.ExitCode == Program.ExitFailure, $"exited with {result.ExitCode}:\n{result.Output}");
         Assert.Contains("the display cannot be reached", result.Output);
+        Assert.DoesNotContain("Unhandled exception", result.Output);
+        Assert.DoesNotContain(" at Kubrano.", result.Output);
     }
 
     public void Dispose()
