@@ -18,10 +18,7 @@ internal sealed class AbilityTriggerRouter<T>
     private static readonly ConditionalWeakTable<IMessageReceiver, AbilityTriggerRouter<T>> Routers = new();
 
     private readonly List<Listener> anyEntity = new();
-    // By entity id: ids are small and dense, and every trigger of a move looks its entity up.
-    private List<Listener>?[] byEntity = [];
-    // Owners outside the world's ids, should an ability be given one.
-    private readonly Dictionary<int, List<Listener>> byOtherOwner = new();
+    private readonly ListsByEntity<Listener> byEntity = new();
     private long nextOrder;
     private int depth;
     private int listening;
@@ -41,7 +38,7 @@ internal sealed class AbilityTriggerRouter<T>
         listening++;
         if (entity is { } owner)
         {
-            ListOf(owner).Add(listener);
+            byEntity.GetOrAdd(owner).Add(listener);
         }
         else
         {
@@ -56,7 +53,7 @@ internal sealed class AbilityTriggerRouter<T>
         depth++;
         try
         {
-            List<Listener>? own = OwnListOrNull(trigger.Entity);
+            List<Listener>? own = byEntity.Find(trigger.Entity);
             // Counts taken now: a listener started during the delivery hears the next trigger, not this one.
             int anyCount = anyEntity.Count;
             int ownCount = own?.Count ?? 0;
@@ -93,7 +90,7 @@ internal sealed class AbilityTriggerRouter<T>
 
     private void End(Listener listener)
     {
-        if (listener.Entity != AnyEntity && depth == 0 && OwnListOrNull(listener.Entity) is { } list)
+        if (listener.Entity != AnyEntity && depth == 0 && byEntity.Find(listener.Entity) is { } list)
         {
             // An entity's own list is short: take it out at once.
             list.Remove(listener);
@@ -112,50 +109,10 @@ internal sealed class AbilityTriggerRouter<T>
     private void Compact()
     {
         anyEntity.RemoveAll(static l => l.IsEnded);
-        foreach (List<Listener>? list in byEntity)
-        {
-            list?.RemoveAll(static l => l.IsEnded);
-        }
-
-        foreach (List<Listener> list in byOtherOwner.Values)
-        {
-            list.RemoveAll(static l => l.IsEnded);
-        }
+        byEntity.RemoveAll(static l => l.IsEnded);
 
         listening -= ended;
         ended = 0;
-    }
-
-    // An emptied list stays in its slot for the entity's next abilities, as entity ids are reused.
-    private List<Listener> ListOf(int entity)
-    {
-        if (entity < 0)
-        {
-            if (!byOtherOwner.TryGetValue(entity, out List<Listener>? other))
-            {
-                other = new List<Listener>(1);
-                byOtherOwner.Add(entity, other);
-            }
-
-            return other;
-        }
-
-        if (entity >= byEntity.Length)
-        {
-            Array.Resize(ref byEntity, Math.Max(entity + 1, byEntity.Length * 2));
-        }
-
-        return byEntity[entity] ??= new List<Listener>(1);
-    }
-
-    private List<Listener>? OwnListOrNull(int entity)
-    {
-        if ((uint)entity < (uint)byEntity.Length)
-        {
-            return byEntity[entity];
-        }
-
-        return entity < 0 && byOtherOwner.Count > 0 && byOtherOwner.TryGetValue(entity, out List<Listener>? other) ? other : null;
     }
 
     private sealed class Listener(AbilityTriggerRouter<T> router, int entity, long order, Action<T> handler) : IDisposable

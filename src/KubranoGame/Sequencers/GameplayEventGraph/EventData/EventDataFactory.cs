@@ -14,11 +14,10 @@ public sealed class EventDataFactory
 
     private static int eventTypeCount;
 
-    private readonly Dictionary<Type, ObjectPool<IEventData>> eventDataMap = new();
+    // The event types in registration order beside their pools: a release finds its pool by reference among the few.
+    private readonly List<(Type Type, ObjectPool<IEventData> Pool)> poolsByType = new();
     // The same pools by each event type's index, which the hot path reads instead of hashing the type.
     private ObjectPool<IEventData>?[] poolsByIndex = [];
-    // The event types in registration order beside their pools: a release finds its pool by reference among them.
-    private readonly List<(Type Type, ObjectPool<IEventData> Pool)> poolsByType = new();
     private readonly ISpawnService spawnService;
     private readonly IMessagePublisher? appBroker;
     private readonly Action<object?>? rewardHandler;
@@ -38,8 +37,8 @@ public sealed class EventDataFactory
 
     public void Register<TEvent, TNewEventData>(Func<IEventData> createFunction) where TNewEventData : IEventData
     {
+        if (GetPool(typeof(TEvent)) != null) throw new ArgumentException("Event data for '" + typeof(TEvent).Name + "' is already registered.");
         var pool = new ObjectPool<IEventData>(createFunction, null, null, null, true, 10, 10000);
-        eventDataMap.Add(typeof(TEvent), pool);
         poolsByType.Add((typeof(TEvent), pool));
         int index = EventTypeIndex<TEvent>.Value;
         if (index >= poolsByIndex.Length) Array.Resize(ref poolsByIndex, Math.Max(index + 1, poolsByIndex.Length * 2));
@@ -71,12 +70,12 @@ public sealed class EventDataFactory
         return data;
     }
 
-    // A generic interface cast is slow; once a concrete type has passed it, its objects are known to pass.
     private static class EventTypeIndex<TEvent>
     {
         public static readonly int Value = Interlocked.Increment(ref eventTypeCount) - 1;
     }
 
+    // A generic interface cast is slow; once a concrete type has passed it, its objects are known to pass.
     private static IEventDataInitializer<TGraphEvent> AsInitializer<TGraphEvent>(IEventData data)
     {
         if (data.GetType() == InitializerType<TGraphEvent>.Checked) return Unsafe.As<IEventDataInitializer<TGraphEvent>>(data);
@@ -88,30 +87,29 @@ public sealed class EventDataFactory
 
     public void Release(IEventData data)
     {
-        var type = data.SourceEventType;
-        if (type != null)
-        {
-            for (var i = 0; i < poolsByType.Count; i++)
-            {
-                if (!ReferenceEquals(poolsByType[i].Type, type)) continue;
-                data.Clear();
-                poolsByType[i].Pool.Release(data);
-                return;
-            }
-        }
-
-        throw new InvalidOperationException("Could not release '" + data + "'. There is no pool for this type.");
+        if (data.SourceEventType is not { } type || GetPool(type) is not { } pool)
+            throw new InvalidOperationException("Could not release '" + data + "'. There is no pool for this type.");
+        data.Clear();
+        pool.Release(data);
     }
 
     /// <summary>Event data taken from the pools and not yet given back.</summary>
     public int GetActiveEventDataCount()
     {
         var count = 0;
-        foreach (var pool in eventDataMap.Values) count += pool.CountActive;
+        foreach (var (_, pool) in poolsByType) count += pool.CountActive;
         return count;
     }
 
-    public ObjectPool<IEventData>? GetPool(Type type) => eventDataMap.TryGetValue(type, out var pool) ? pool : null;
+    public ObjectPool<IEventData>? GetPool(Type type)
+    {
+        for (var i = 0; i < poolsByType.Count; i++)
+        {
+            if (ReferenceEquals(poolsByType[i].Type, type)) return poolsByType[i].Pool;
+        }
+
+        return null;
+    }
 
     private void RegisterEventData()
     {
