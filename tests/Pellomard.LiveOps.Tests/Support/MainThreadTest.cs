@@ -40,5 +40,17 @@ public abstract class MainThreadTest : IDisposable
     {
         runtime.Dispose();
         data.Dispose();
+        // The runtime's context was the thread's current while the test ran, so the test framework's own
+        // continuations can land in its queue after the last frame; nothing would run them, and the run would wait
+        // for ever. A short pump off the main thread lets them go.
+        var context = runtime.SyncContext;
+        _ = Task.Run(async () =>
+        {
+            for (var i = 0; i < 250; i++)
+            {
+                context.Pump();
+                await Task.Delay(20).ConfigureAwait(false);
+            }
+        });
     }
 }
