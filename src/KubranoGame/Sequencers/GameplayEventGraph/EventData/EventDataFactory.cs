@@ -3,25 +3,26 @@ using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.ActionSequencer.Pooling;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-/// <summary>Pools of event data, one per event type; every collected event takes a pooled object.</summary>
+/// <summary>
+/// Pooled event data by event type; every collected event takes a pooled object. Most types come from the calling
+/// thread's shared pools, so the factory counts what it handed out itself.
+/// </summary>
 public sealed class EventDataFactory
 {
-    private const int WarmUpCount = 128;
-
     private static int eventTypeCount;
 
-    // The event types in registration order beside their pools: a release finds its pool by reference among the few.
-    private readonly List<(Type Type, ObjectPool<IEventData> Pool)> poolsByType = new();
-    // The same pools by each event type's index, which the hot path reads instead of hashing the type.
-    private ObjectPool<IEventData>?[] poolsByIndex = [];
+    // The registered event types in registration order: a release finds its type by reference among the few.
+    private readonly List<(Type Type, int Index)> registeredTypes = new();
+    // What each event type's index takes its objects from, which the hot path reads instead of hashing the type.
+    private Source[] sourcesByIndex = [];
     private readonly ISpawnService spawnService;
     private readonly IMessagePublisher? appBroker;
     private readonly Action<object?>? rewardHandler;
     private IGameplayWorld? ecsWorld;
+    private int activeCount;
 
     /// <param name="appBroker">Where collected goals are tracked.</param>
     /// <param name="rewardHandler">Who receives a collected reward when its sequence hands it on.</param>
@@ -35,21 +36,42 @@ public sealed class EventDataFactory
 
     public void Init(IGameplayWorld world) => ecsWorld = world;
 
+    /// <summary>Registers an event type whose data this factory pools itself, for data that holds something of it.</summary>
     public void Register<TEvent, TNewEventData>(Func<IEventData> createFunction) where TNewEventData : IEventData
     {
-        if (GetPool(typeof(TEvent)) != null) throw new ArgumentException("Event data for '" + typeof(TEvent).Name + "' is already registered.");
+        ThrowIfRegistered(typeof(TEvent));
         var pool = new ObjectPool<IEventData>(createFunction, null, null, null, true, 10, 10000);
-        poolsByType.Add((typeof(TEvent), pool));
+        pool.WarmUp(ThreadEventDataPools.WarmUpCount);
+        Add<TEvent>(new Source(createFunction, pool));
+    }
+
+    // Data that holds nothing of its factory comes from the calling thread's pools, which every factory shares.
+    private void RegisterShared<TEvent>(Func<IEventData> createFunction)
+    {
+        ThrowIfRegistered(typeof(TEvent));
+        Add<TEvent>(new Source(createFunction, null));
+    }
+
+    private void ThrowIfRegistered(Type type)
+    {
+        foreach (var (registered, _) in registeredTypes)
+        {
+            if (ReferenceEquals(registered, type)) throw new ArgumentException("Event data for '" + type.Name + "' is already registered.");
+        }
+    }
+
+    private void Add<TEvent>(Source source)
+    {
         int index = EventTypeIndex<TEvent>.Value;
-        if (index >= poolsByIndex.Length) Array.Resize(ref poolsByIndex, Math.Max(index + 1, poolsByIndex.Length * 2));
-        poolsByIndex[index] = pool;
-        pool.WarmUp(WarmUpCount);
+        registeredTypes.Add((typeof(TEvent), index));
+        if (index >= sourcesByIndex.Length) Array.Resize(ref sourcesByIndex, Math.Max(index + 1, sourcesByIndex.Length * 2));
+        sourcesByIndex[index] = source;
     }
 
     public IEventData CreateEventData<TGraphEvent>(TGraphEvent graphEvent)
     {
         int index = EventTypeIndex<TGraphEvent>.Value;
-        var pool = (uint)index < (uint)poolsByIndex.Length ? poolsByIndex[index] : null;
+        var pool = (uint)index < (uint)sourcesByIndex.Length ? sourcesByIndex[index].Pool(index) : null;
         if (pool == null)
             throw new InvalidOperationException("Could not create eventData for '" + typeof(TGraphEvent).Name + "'. Type was not registered in EventDataFactory.");
         var data = pool.Get();
@@ -67,6 +89,7 @@ public sealed class EventDataFactory
             throw;
         }
 
+        activeCount++;
         return data;
     }
 
@@ -91,21 +114,18 @@ public sealed class EventDataFactory
             throw new InvalidOperationException("Could not release '" + data + "'. There is no pool for this type.");
         data.Clear();
         pool.Release(data);
+        activeCount--;
     }
 
-    /// <summary>Event data taken from the pools and not yet given back.</summary>
-    public int GetActiveEventDataCount()
-    {
-        var count = 0;
-        foreach (var (_, pool) in poolsByType) count += pool.CountActive;
-        return count;
-    }
+    /// <summary>Event data this factory handed out and was not given back.</summary>
+    public int GetActiveEventDataCount() => activeCount;
 
+    /// <summary>The pool the event type's data comes from on the calling thread; null for a type not registered.</summary>
     public ObjectPool<IEventData>? GetPool(Type type)
     {
-        for (var i = 0; i < poolsByType.Count; i++)
+        for (var i = 0; i < registeredTypes.Count; i++)
         {
-            if (ReferenceEquals(poolsByType[i].Type, type)) return poolsByType[i].Pool;
+            if (ReferenceEquals(registeredTypes[i].Type, type)) return sourcesByIndex[registeredTypes[i].Index].Pool(registeredTypes[i].Index);
         }
 
         return null;
@@ -113,22 +133,28 @@ public sealed class EventDataFactory
 
     private void RegisterEventData()
     {
-        Register<CellGraphEvent, DefaultCellEventData>(DefaultCellEventData.CreateFunction);
-        Register<ObjectDestroyedGraphEvent, ClearObjectEventData>(ClearObjectEventData.CreateFunction);
-        Register<HitPointsChangedGraphEvent, HitPointsChangedEventData>(HitPointsChangedEventData.CreateFunction);
-        Register<ShapeBankReshuffledGraphEvent, ReshuffleShapeBankEventData>(ReshuffleShapeBankEventData.CreateFunction);
-        Register<PaperPlaneExecutedGraphEvent, PaperPlaneFlightEventData>(PaperPlaneFlightEventData.CreateFunction);
-        Register<BoosterChargeChangedGraphEvent, PaperPlaneChargeEventData>(PaperPlaneChargeEventData.CreateFunction);
-        Register<AddMovesGraphEvent, AddMovesData>(AddMovesData.CreateFunction);
-        Register<TriggeredBoardAbilityGraphEvent, BoardTriggerEventData>(BoardTriggerEventData.CreateFunction);
-        Register<AreaClearGraphEvent, AreaClearEventData>(AreaClearEventData.CreateFunction);
-        Register<ComboGraphEvent, ComboEventData>(ComboEventData.CreateFunction);
-        Register<StreakGraphEvent, StreakEventData>(StreakEventData.CreateFunction);
-        Register<PreGameBoostersSpawnGraphEvent, PreGameBoostersSpawnEventData>(PreGameBoostersSpawnEventData.CreateFunction);
-        Register<EntityMovedOnBoardTriggerEvent, MoveObjectEventData>(MoveObjectEventData.CreateFunction);
+        RegisterShared<CellGraphEvent>(DefaultCellEventData.CreateFunction);
+        RegisterShared<ObjectDestroyedGraphEvent>(ClearObjectEventData.CreateFunction);
+        RegisterShared<HitPointsChangedGraphEvent>(HitPointsChangedEventData.CreateFunction);
+        RegisterShared<ShapeBankReshuffledGraphEvent>(ReshuffleShapeBankEventData.CreateFunction);
+        RegisterShared<PaperPlaneExecutedGraphEvent>(PaperPlaneFlightEventData.CreateFunction);
+        RegisterShared<BoosterChargeChangedGraphEvent>(PaperPlaneChargeEventData.CreateFunction);
+        RegisterShared<AddMovesGraphEvent>(AddMovesData.CreateFunction);
+        RegisterShared<TriggeredBoardAbilityGraphEvent>(BoardTriggerEventData.CreateFunction);
+        RegisterShared<AreaClearGraphEvent>(AreaClearEventData.CreateFunction);
+        RegisterShared<ComboGraphEvent>(ComboEventData.CreateFunction);
+        RegisterShared<StreakGraphEvent>(StreakEventData.CreateFunction);
+        RegisterShared<PreGameBoostersSpawnGraphEvent>(PreGameBoostersSpawnEventData.CreateFunction);
+        RegisterShared<EntityMovedOnBoardTriggerEvent>(MoveObjectEventData.CreateFunction);
         Register<RewardCollectedTriggerEvent, CollectRewardEventData>(() => new CollectRewardEventData { AppBroker = appBroker, RewardHandler = rewardHandler });
-        Register<EntitySpawnedOnBoardTriggerEvent, CreateObjectEventData>(CreateObjectEventData.CreateFunction);
-        Register<RootGraphEvent, RootEventData>(RootEventData.CreateFunction);
-        Register<TreeResolvedCallbackGraphEvent, TreeResolvedCallbackEventData>(TreeResolvedCallbackEventData.CreateFunction);
+        RegisterShared<EntitySpawnedOnBoardTriggerEvent>(CreateObjectEventData.CreateFunction);
+        RegisterShared<RootGraphEvent>(RootEventData.CreateFunction);
+        RegisterShared<TreeResolvedCallbackGraphEvent>(TreeResolvedCallbackEventData.CreateFunction);
+    }
+
+    // A registered type's objects: its own pool, or the calling thread's shared pool made by its create function.
+    private readonly struct Source(Func<IEventData> create, ObjectPool<IEventData>? ownPool)
+    {
+        public ObjectPool<IEventData>? Pool(int index) => ownPool ?? (create == null ? null : ThreadEventDataPools.Get(index, create));
     }
 }
