@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
@@ -27,7 +28,7 @@ public sealed class EventComposerRegistry
 
     // The same choice per event type, found by reference among the few types; a type's named composers are asked
     // only when it has any besides the default.
-    private readonly List<(Type Type, IEventComposer? Default, Dictionary<string, IEventComposer>? Named)> byType = new();
+    private readonly List<(Type Type, IEventComposer? Default, FrozenDictionary<string, IEventComposer>? Named)> byType = new();
 
     public EventComposerRegistry(ISpawnService spawnService, DefaultSequencerBuilder builder)
     {
@@ -75,7 +76,8 @@ public sealed class EventComposerRegistry
         foreach (var (type, inner) in registry)
         {
             inner.TryGetValue(ComposerDefaultKey, out var fallback);
-            var named = inner.Where(pair => pair.Key != ComposerDefaultKey).ToDictionary(pair => pair.Key, pair => pair.Value);
+            // Frozen: a node's template name is looked up in a few fixed names, which a hash would cost more than.
+            var named = inner.Where(pair => pair.Key != ComposerDefaultKey).ToFrozenDictionary(pair => pair.Key, pair => pair.Value, StringComparer.Ordinal);
             byType.Add((type, fallback, named.Count > 0 ? named : null));
         }
     }

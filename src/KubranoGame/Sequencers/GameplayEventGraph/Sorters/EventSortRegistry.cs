@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
@@ -5,8 +6,30 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 /// <summary>Chooses the sorter that times a node's children, chiefly by the node's template name.</summary>
 public sealed class EventSortRegistry
 {
+    // Fixed names, read for every node of a move: frozen once for all games.
+    private static readonly FrozenDictionary<string, SequenceEventSortType> TriggeredBySorterTypes = new Dictionary<string, SequenceEventSortType>
+    {
+        ["BombBlock"] = SequenceEventSortType.TriggeredByBomb,
+        ["HorizontalRocketBlock"] = SequenceEventSortType.TriggeredByRocket,
+        ["VerticalRocketBlock"] = SequenceEventSortType.TriggeredByRocket,
+        ["PaperPlaneCellModification"] = SequenceEventSortType.TriggeredByPaperPlane,
+        ["SuperPaperPlaneCellModification"] = SequenceEventSortType.TriggeredByPaperPlane,
+        ["ReshuffleShapesBoosterTemplate"] = SequenceEventSortType.TriggeredByShapeBankReshuffle,
+        ["BlastBoosterCellModification"] = SequenceEventSortType.Default,
+        ["CrossBlastBoosterCellModification"] = SequenceEventSortType.TriggeredByCrossBlast,
+        ["MagicPotBombCellModification"] = SequenceEventSortType.TriggeredByBomb,
+        ["MagicPotHorizontalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket,
+        ["MagicPotVerticalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket,
+        ["PregameBombCellModification"] = SequenceEventSortType.TriggeredByBomb,
+        ["PregameHorizontalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket,
+        ["PregameVerticalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket,
+        ["on_spread_water"] = SequenceEventSortType.Spread,
+        ["on_hit_water"] = SequenceEventSortType.Spread,
+        ["on_overcharge_paper_plane"] = SequenceEventSortType.AllAtTheSameTime,
+        [PreGameBoostersSpawnEventData.PreGameBoostersSpawnTemplateName] = SequenceEventSortType.TriggeredByPreGameBoostersSpawn,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
     private readonly Dictionary<SequenceEventSortType, IEventDataSorter?> nodeSorters = new();
-    private readonly Dictionary<string, SequenceEventSortType> triggeredBySorterTypes = new();
     private readonly DefaultBoardPositionSorter defaultSorter = new();
     // The same choice by the sort type's number, which every node of a move asks for.
     private readonly IEventDataSorter?[] sortersByType;
@@ -23,25 +46,6 @@ public sealed class EventSortRegistry
         nodeSorters[SequenceEventSortType.TriggeredByShapeBankReshuffle] = new ShapeBankReshuffleSorter();
         nodeSorters[SequenceEventSortType.TriggeredByPreGameBoostersSpawn] = new PreGameBoostersSpawnSorter();
 
-        triggeredBySorterTypes["BombBlock"] = SequenceEventSortType.TriggeredByBomb;
-        triggeredBySorterTypes["HorizontalRocketBlock"] = SequenceEventSortType.TriggeredByRocket;
-        triggeredBySorterTypes["VerticalRocketBlock"] = SequenceEventSortType.TriggeredByRocket;
-        triggeredBySorterTypes["PaperPlaneCellModification"] = SequenceEventSortType.TriggeredByPaperPlane;
-        triggeredBySorterTypes["SuperPaperPlaneCellModification"] = SequenceEventSortType.TriggeredByPaperPlane;
-        triggeredBySorterTypes["ReshuffleShapesBoosterTemplate"] = SequenceEventSortType.TriggeredByShapeBankReshuffle;
-        triggeredBySorterTypes["BlastBoosterCellModification"] = SequenceEventSortType.Default;
-        triggeredBySorterTypes["CrossBlastBoosterCellModification"] = SequenceEventSortType.TriggeredByCrossBlast;
-        triggeredBySorterTypes["MagicPotBombCellModification"] = SequenceEventSortType.TriggeredByBomb;
-        triggeredBySorterTypes["MagicPotHorizontalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket;
-        triggeredBySorterTypes["MagicPotVerticalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket;
-        triggeredBySorterTypes["PregameBombCellModification"] = SequenceEventSortType.TriggeredByBomb;
-        triggeredBySorterTypes["PregameHorizontalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket;
-        triggeredBySorterTypes["PregameVerticalRocketCellModification"] = SequenceEventSortType.TriggeredByRocket;
-        triggeredBySorterTypes["on_spread_water"] = SequenceEventSortType.Spread;
-        triggeredBySorterTypes["on_hit_water"] = SequenceEventSortType.Spread;
-        triggeredBySorterTypes["on_overcharge_paper_plane"] = SequenceEventSortType.AllAtTheSameTime;
-        triggeredBySorterTypes[PreGameBoostersSpawnEventData.PreGameBoostersSpawnTemplateName] = SequenceEventSortType.TriggeredByPreGameBoostersSpawn;
-
         sortersByType = new IEventDataSorter?[(int)SequenceEventSortType.None + 1];
         for (var i = 0; i < sortersByType.Length; i++) sortersByType[i] = nodeSorters.TryGetValue((SequenceEventSortType)i, out var sorter) ? sorter : defaultSorter;
     }
@@ -55,7 +59,7 @@ public sealed class EventSortRegistry
     public SequenceEventSortType GetSorterTypeByEventData(IEventData data)
     {
         if (string.IsNullOrEmpty(data.TemplateName)) return SequenceEventSortType.None;
-        if (triggeredBySorterTypes.TryGetValue(data.TemplateName, out var type)) return type;
+        if (TriggeredBySorterTypes.TryGetValue(data.TemplateName, out var type)) return type;
         return data is ITriggerEventData ? SequenceEventSortType.AllAtTheSameTime : SequenceEventSortType.Default;
     }
 
