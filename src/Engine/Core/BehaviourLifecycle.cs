@@ -10,6 +10,8 @@ internal sealed class BehaviourLifecycle
     [Flags]
     private enum Overrides { None = 0, Start = 1, Update = 2, LateUpdate = 4, Known = 8 }
 
+    private const int MinHolesBetweenFrames = 256;
+
     private static readonly ConcurrentDictionary<Type, Overrides> OverrideCache = new();
 
     private readonly List<Behaviour?> updaters = new();
@@ -21,6 +23,9 @@ internal sealed class BehaviourLifecycle
     private bool iterating;
 
     public int UpdaterCount => updaters.Count - updaterHoles;
+
+    /// <summary>Slots of the update list, holes left by disabled behaviours included.</summary>
+    internal int UpdaterSlots => updaters.Count;
 
     private static Overrides GetOverrides(Type type) => OverrideCache.GetOrAdd(type, static t =>
     {
@@ -61,11 +66,13 @@ internal sealed class BehaviourLifecycle
         }
         if ((o & Overrides.Update) != 0)
         {
+            CompactBetweenFrames(updaters, ref updaterHoles, static (x, i) => x.UpdateSlot = i);
             b.UpdateSlot = updaters.Count;
             updaters.Add(b);
         }
         if ((o & Overrides.LateUpdate) != 0)
         {
+            CompactBetweenFrames(lateUpdaters, ref lateHoles, static (x, i) => x.LateUpdateSlot = i);
             b.LateUpdateSlot = lateUpdaters.Count;
             lateUpdaters.Add(b);
         }
@@ -146,6 +153,13 @@ internal sealed class BehaviourLifecycle
             }
         }
         startBatch.Clear();
+    }
+
+    // Pooled behaviours switched on and off with no frame in between (a headless run, a long load) would leave a hole
+    // for each switch: the list is closed up once holes are half of it, which keeps an enable amortised O(1).
+    private void CompactBetweenFrames(List<Behaviour?> list, ref int holes, Action<Behaviour, int> setSlot)
+    {
+        if (holes >= MinHolesBetweenFrames && holes * 2 >= list.Count) Compact(list, ref holes, setSlot);
     }
 
     private void Compact(List<Behaviour?> list, ref int holes, Action<Behaviour, int> setSlot)

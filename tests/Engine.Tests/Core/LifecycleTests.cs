@@ -65,6 +65,34 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Switching_a_behaviour_on_and_off_many_times_between_frames_keeps_the_update_list_small_and_in_order()
+    {
+        var journal = new List<string>();
+        var first = new GameObject("first").AddComponent<Probe>();
+        first.Label = "first";
+        first.Journal = journal;
+        var pooled = new GameObject("pooled");
+        var churn = pooled.AddComponent<Probe>();
+        churn.Label = "churn";
+        churn.Journal = journal;
+        var last = new GameObject("last").AddComponent<Probe>();
+        last.Label = "last";
+        last.Journal = journal;
+        rt.Loop.Step();
+
+        for (int i = 0; i < 10_000; i++)
+        {
+            pooled.SetActive(false);
+            pooled.SetActive(true);
+        }
+
+        journal.Clear();
+        Assert.True(rt.Lifecycle.UpdaterSlots < 1_000, rt.Lifecycle.UpdaterSlots + " slots");
+        rt.Loop.Step();
+        Assert.Equal(new[] { "first.Update", "last.Update", "churn.Update" }, journal.Where(line => line.EndsWith(".Update")));
+    }
+
+    [Fact]
     public void Component_on_inactive_object_wakes_when_first_activated()
     {
         var go = new GameObject("x");
