@@ -49,6 +49,12 @@ public static class Program
         {
             return Run(options);
         }
+        catch (PelloMard.KubranoGame.Templates.TemplateLoadException e)
+        {
+            // Broken content, not a fault of the code: the file and the cause are enough.
+            Log.Error("The game cannot start: the templates cannot be loaded: " + e.Message);
+            return ExitFailure;
+        }
         catch (WindowUnavailableException e)
         {
             // The machine cannot show a window: one line says so, without a stack trace.
