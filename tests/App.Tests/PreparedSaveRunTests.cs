@@ -1,3 +1,5 @@
+using Kubrano.Engine.Services;
+
 namespace PelloMard.KubranoTrek.Tests;
 
 /// <summary>Headless runs of the game on a data folder prepared as a player's would be after some play.</summary>
@@ -9,12 +11,14 @@ public sealed class PreparedSaveRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    private const string Level = "current_level_progression_index";
+
     private string CloudSaveFile(string key) => Path.Combine(folder, "CloudSave", key + ".json");
 
     private void SaveLevel(int level)
     {
         Directory.CreateDirectory(Path.Combine(folder, "CloudSave"));
-        File.WriteAllText(CloudSaveFile("current_level_progression_index"), level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        File.WriteAllText(CloudSaveFile(Level), level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -28,5 +32,62 @@ public sealed class PreparedSaveRunTests : IDisposable
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("ClosePopup SeasonPassEventStartPopup", run.Output);
         Assert.Contains("Autoplay: 1 levels played", run.Output);
+    }
+
+    [Fact]
+    public void A_corrupt_level_file_falls_back_to_its_backup_and_is_kept_aside()
+    {
+        SaveLevel(40);
+        File.Move(CloudSaveFile(Level), CloudSaveFile(Level) + DurableFile.BackupSuffix);
+        File.WriteAllBytes(CloudSaveFile(Level), new byte[64]);
+        File.WriteAllText(Path.Combine(folder, PreferencesStore.FileName), "{\"ints\":{\"" + Level + "\":37}}");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 40 started", run.Output);
+        Assert.Contains($"W [PMRSDK][CloudSave] The value of \"{Level}\" is restored from {Level}.json.bak", run.Output);
+        Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
+    }
+
+    [Fact]
+    public void A_level_file_of_nul_bytes_with_no_other_copy_is_kept_aside_and_the_player_is_told()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "CloudSave"));
+        File.WriteAllBytes(CloudSaveFile(Level), new byte[64]);
+
+        var run = AppProcess.Run(["--headless", "--frames", "120"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains($"The saved value of \"{Level}\" cannot be read and has no backup", run.Output);
+        Assert.Contains("Shown to the player: " + Platform.SaveProblemBanner.UnreadableText, run.Output);
+        Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
+    }
+
+    // strace fails every fsync of the game with EIO, as a failing disk would.
+    [StraceFact]
+    public void A_disk_that_fails_every_sync_is_reported_to_the_player_and_the_run_fails()
+    {
+        var run = AppProcess.Run(["--headless", "--offline", "--frames", "300"], folder, Limit, window: false,
+            wrapper: [StraceFactAttribute.Strace!, "-f", "-qq", "-o", "/dev/null", "-e", "trace=fsync", "-e", "inject=fsync:error=EIO", "--"]);
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
+        Assert.Contains("Preferences could not be saved", run.Output);
+        Assert.Contains($"The value of \"{Level}\" could not be saved", run.Output);
+        Assert.Contains("Input/output error", run.Output);
+        Assert.Contains("Shown to the player: " + Platform.SaveProblemBanner.CannotSaveText, run.Output);
+        Assert.Contains("The game closed with progress the disk refused to save", run.Output);
+    }
+}
+
+/// <summary>A fact that runs the game under strace: skipped, with the reason, where strace is not installed.</summary>
+public sealed class StraceFactAttribute : FactAttribute
+{
+    public static readonly string? Strace = new[] { "/usr/bin/strace", "/bin/strace" }.FirstOrDefault(File.Exists);
+
+    public StraceFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || Strace == null) Skip = "Needs strace to inject disk errors; it is not installed";
     }
 }

@@ -48,6 +48,9 @@ public sealed class PreferencesStore
 
     public int Count => values.Count;
 
+    /// <summary>The last save was refused by the disk; the changes wait for the next one.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0)
         => Find(key) is int v ? v : defaultValue;
 
@@ -93,12 +96,14 @@ public sealed class PreferencesStore
         {
             file.Write(Utf8.GetBytes(Serialize()));
             IsDirty = false;
+            LastSaveFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
             file.RemoveTemp();
+            LastSaveFailed = true;
             return false;
         }
     }
