@@ -303,6 +303,43 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Auto_save_tries_a_refused_save_again_after_waits_that_grow_until_the_disk_takes_it()
+    {
+        var rt = GameRuntime.CreateHeadless();
+        try
+        {
+            var attempts = 0;
+            var failing = true;
+            var store = new PreferencesStore(dir.Path, sync: new FileSync(_ =>
+            {
+                attempts++;
+                return failing ? 5 : 0;
+            }));
+            new GameObject("prefs").AddComponent<PreferencesAutoSave>().Store = store;
+            store.SetInt("coins", 3);
+            Assert.False(store.Save());
+            Assert.Equal(1, attempts);
+            rt.Loop.Step(0.01f);
+
+            // Waits of one, then two seconds of game time from the frame that sees the failure.
+            foreach (var (seconds, expected) in new[] { (0.5f, 1), (0.6f, 2), (1.5f, 2), (0.6f, 3) })
+            {
+                rt.Loop.Step(seconds);
+                Assert.Equal(expected, attempts);
+            }
+
+            failing = false;
+            rt.Loop.Step(3.1f);
+            Assert.False(store.LastSaveFailed);
+            Assert.Equal(3, new PreferencesStore(dir.Path).GetInt("coins"));
+        }
+        finally
+        {
+            rt.Dispose();
+        }
+    }
+
+    [Fact]
     public void The_facade_uses_the_store_it_is_given()
     {
         try
