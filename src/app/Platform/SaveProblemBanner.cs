@@ -39,14 +39,17 @@ public sealed class SaveProblemBanner : Behaviour
     public static SaveProblemBanner Build(Func<bool> isSaveFailing, Func<int> unreadableCount)
     {
         var root = PopupCardTemplate.Root(nameof(SaveProblemBanner));
-        // Above the screens and popups, below the debug tools.
-        root.GetComponent<Canvas>()!.SortingOrder = 120;
+        // In front of the screens and the popups.
+        var canvas = root.GetComponent<Canvas>()!;
+        canvas.SortingLayerName = CanvasLayers.UiTutorial;
+        canvas.SortingOrder = 120;
         var banner = root.AddComponent<SaveProblemBanner>();
         banner.IsSaveFailing = isSaveFailing;
         banner.UnreadableCount = unreadableCount;
         var band = UiFactory.Rect(root.Transform, "Band", new Color(0.62f, 0.12f, 0.1f, 0.94f), cornerRadius: 18f);
-        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 0f), new Vector2(640f, 110f), new Vector2(0f, 200f), new Vector2(0.5f, 0f));
-        var label = UiFactory.Label(band.RectTransform, "Message", "", 24f, Color.White);
+        // At the top, clear of the popups' buttons and the bottom menu.
+        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 84f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
+        var label = UiFactory.Label(band.RectTransform, "Message", "", 20f, Color.White);
         label.Wrapping = true;
         UiFactory.Stretch(label.RectTransform, -16f);
         banner.Band = band.GameObject;
