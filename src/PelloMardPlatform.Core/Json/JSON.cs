@@ -171,7 +171,8 @@ public static class JSON
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // The runtime's own flush to disk can miss a refused sync.
+            Kubrano.Engine.Services.FileSync.Default.Flush(stream);
         }
         FileMoveWithOverwrite(temp, filePath);
     }
