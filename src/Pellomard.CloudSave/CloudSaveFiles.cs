@@ -123,7 +123,11 @@ public sealed class CloudSaveFiles
         try
         {
             var bytes = encrypt() ? JSON.Encrypt(text) : StrictUtf8.GetBytes(text);
-            File(key).Write(bytes, keepBackup);
+            var file = File(key);
+            // A broken file must not push the last good copy out of the backup.
+            if (keepBackup && TryRead(file.FilePath, out _) == ReadResult.Bad && file.SetAside() is { } kept)
+                EngineLog.Warning($"[PMRSDK][CloudSave] The saved value of \"{key}\" cannot be read; it is kept as {Path.GetFileName(kept)}");
+            file.Write(bytes, keepBackup);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -94,4 +94,19 @@ public sealed class CloudSaveDiskTests : IDisposable
         Assert.Equal(2, CloudSave.Load("level", 0));
         Assert.Equal(new byte[4096], File.ReadAllBytes(KeyFile("level") + DurableFile.CorruptSuffix));
     }
+
+    [Fact]
+    public void Saving_over_a_broken_key_file_sets_it_aside_and_keeps_the_good_backup()
+    {
+        sdk.Enter();
+        CloudSave.Save("level", 39);
+        CloudSave.Save("level", 40);
+        File.WriteAllBytes(KeyFile("level"), [0, 0, 0]);
+
+        CloudSave.Save("level", 41);
+
+        Assert.Equal("41", File.ReadAllText(KeyFile("level")));
+        Assert.Equal("39", File.ReadAllText(KeyFile("level") + DurableFile.BackupSuffix));
+        Assert.Equal(new byte[] { 0, 0, 0 }, File.ReadAllBytes(KeyFile("level") + DurableFile.CorruptSuffix));
+    }
 }
