@@ -64,6 +64,23 @@ public sealed class PreparedSaveRunTests : IDisposable
         Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
     }
 
+    [Fact]
+    public void Preferences_of_the_wrong_shape_fall_back_to_their_backup_with_the_level_and_the_consent()
+    {
+        var prefs = Path.Combine(folder, PreferencesStore.FileName);
+        File.WriteAllText(prefs, "{\"ints\":[1,2,3]}");
+        File.WriteAllText(prefs + PreferencesStore.BackupSuffix,
+            "{\"ints\":{\"" + Level + "\":40,\"PMR_AdManager_GDPRConsentStatus\":1,\"PMR_PopupManager_AppliesForGDPR\":1}}");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 40 started", run.Output);
+        Assert.DoesNotContain("OpenPopup TermsPopup", run.Output);
+        Assert.Contains("Preferences restored from prefs.json.bak", run.Output);
+        Assert.Equal("{\"ints\":[1,2,3]}", File.ReadAllText(prefs + PreferencesStore.CorruptSuffix));
+    }
+
     // strace fails every fsync of the game with EIO, as a failing disk would.
     [StraceFact]
     public void A_disk_that_fails_every_sync_is_reported_to_the_player_and_the_run_fails()
