@@ -88,6 +88,18 @@ public sealed class CloudSaveFiles
         if (IsFailing && !retrying) _ = RetryUntilWritten();
     }
 
+    /// <summary>Tries once more to write every value the disk refused (the game calls it as it closes); true when none is left.</summary>
+    public bool WritePending()
+    {
+        if (!IsFailing) return true;
+        foreach (var (key, text) in pending.ToArray())
+        {
+            if (TryWrite(key, text, keepBackup: true)) pending.Remove(key);
+        }
+        if (!IsFailing) OnWriteStateChanged?.Invoke();
+        return !IsFailing;
+    }
+
     /// <summary>Forgets the values not yet on disk: the files were replaced as a whole.</summary>
     public void ClearPending()
     {

@@ -49,6 +49,8 @@ public static class Program
         try
         {
             var code = Run(options);
+            // Values the disk refused get one last try before the game is gone.
+            CloudSaveFiles()?.WritePending();
             if (code != ExitOk || !SavesFailing()) return code;
             // The run did what was asked, but the player's progress is not on the disk: that is no success.
             Log.Error("The game closed with progress the disk refused to save");

@@ -43,12 +43,28 @@ public sealed class CloudSaveDiskTests : IDisposable
         Assert.Equal([1000, 2000, 3000], sdk.Delays.Take(3));
         Assert.True(CloudSave.Files.IsFailing);
 
+        Assert.False(CloudSave.Files.WritePending());
         failing = false;
         sdk.PumpUntil(() => !CloudSave.Files.IsFailing);
 
         Assert.Equal(2, changes);
         Assert.Equal("49", File.ReadAllText(KeyFile("level")));
         Assert.Equal(49, CloudSave.Load("level", 0));
+    }
+
+    [Fact]
+    public void Values_the_disk_refused_get_a_last_try_as_the_game_closes()
+    {
+        sdk.Enter();
+        var failing = true;
+        CloudSave.Files.Sync = new FileSync(_ => failing ? 5 : 0);
+        CloudSave.Save("level", 49);
+        failing = false;
+
+        Assert.True(CloudSave.Files.WritePending());
+
+        Assert.False(CloudSave.Files.IsFailing);
+        Assert.Equal("49", File.ReadAllText(KeyFile("level")));
     }
 
     [Theory]
