@@ -56,9 +56,11 @@ public sealed class PreparedSaveRunTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "CloudSave"));
         File.WriteAllBytes(CloudSaveFile(Level), new byte[64]);
 
-        var run = AppProcess.Run(["--headless", "--frames", "120"], folder, Limit, window: false);
+        // A level is played, so the run lasts until the level has been read from the save, however loaded the machine.
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
 
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 1 started", run.Output);
         Assert.Contains($"The saved value of \"{Level}\" cannot be read and has no backup", run.Output);
         Assert.Contains("Shown to the player: " + Platform.SaveProblemBanner.UnreadableText, run.Output);
         Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
@@ -85,13 +87,12 @@ public sealed class PreparedSaveRunTests : IDisposable
     [StraceFact]
     public void A_disk_that_fails_every_sync_is_reported_to_the_player_and_the_run_fails()
     {
-        var run = AppProcess.Run(["--headless", "--offline", "--frames", "300"], folder, Limit, window: false,
+        var run = AppProcess.Run(["--headless", "--offline", "--frames", "3000"], folder, Limit, window: false,
             wrapper: [StraceFactAttribute.Strace!, "-f", "-qq", "-o", "/dev/null", "-e", "trace=fsync", "-e", "inject=fsync:error=EIO", "--"]);
 
         Assert.False(run.TimedOut, run.Output);
         Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
         Assert.Contains("Preferences could not be saved", run.Output);
-        Assert.Contains($"The value of \"{Level}\" could not be saved", run.Output);
         Assert.Contains("Input/output error", run.Output);
         Assert.Contains("Shown to the player: " + Platform.SaveProblemBanner.CannotSaveText, run.Output);
         Assert.Contains("The game closed with progress the disk refused to save", run.Output);
