@@ -22,6 +22,7 @@ public sealed class GameRuntime : IDisposable
     private Scene? persistentScene;
     private readonly List<(EngineObject Target, double Time)> destroyQueue = new();
     private readonly SynchronizationContext? previousContext;
+    private GameRuntime? previousRuntime;
     private int suspendDepth;
     private bool disposed;
 
@@ -47,6 +48,7 @@ public sealed class GameRuntime : IDisposable
         Loop = new GameLoop(this, clock);
 
         previousContext = SynchronizationContext.Current;
+        previousRuntime = current;
         current = this;
         if (installSyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
@@ -190,7 +192,9 @@ public sealed class GameRuntime : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        var wasCurrent = current == this;
+        var previous = current;
+        var wasCurrent = previous == this;
+        // Its objects are destroyed with this runtime current; then the one current before it, if still alive, is again.
         current = this;
         foreach (var scene in scenes.ToArray())
             foreach (var root in scene.RootsInternal.ToArray())
@@ -198,7 +202,8 @@ public sealed class GameRuntime : IDisposable
                 try { EngineObject.DestroyImmediate(root); }
                 catch (Exception e) { Log.Exception(e, "shutdown"); }
             }
-        current = wasCurrent ? null : current;
+        current = !wasCurrent ? previous : previousRuntime is { disposed: false } ? previousRuntime : null;
+        previousRuntime = null;
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(previousContext);
         Backend.Dispose();
     }
