@@ -124,6 +124,14 @@ public sealed class MainInstaller
         var cameras = new GameObject("CameraProvider");
         cameras.SetActive(false);
         cameraProvider = cameras.AddComponent<CameraProvider>();
+        // The canvases are drawn after the cameras by the backend: the UI camera draws no meshes of its own, it
+        // carries the clear and the stacking over the area camera that the performance panel switches.
+        var uiCamera = new GameObject("UiCamera").AddComponent<Camera>();
+        uiCamera.Transform.SetParent(scene.Transform, false);
+        uiCamera.CullingMask = 0;
+        uiCamera.Depth = 100f;
+        uiCamera.RenderType = CameraRenderType.Overlay;
+        cameraProvider.uiCamera = new UiCameraHandle(uiCamera);
         sequencerBuilder = new GameObject("SequencerBuilder", typeof(DefaultSequencerBuilder)).GetComponent<DefaultSequencerBuilder>()!;
         SplashCanvas = SplashCanvasTemplate.Build(scene.Transform);
     }
