@@ -24,6 +24,7 @@ public sealed class GameRuntime : IDisposable
     private readonly SynchronizationContext? previousContext;
     private GameRuntime? previousRuntime;
     private int suspendDepth;
+    private int? targetFrameRate;
     private bool disposed;
 
     public GameRuntime(IPlatformBackend backend, IFrameClock clock) : this(backend, clock, installSyncContext: true)
@@ -68,6 +69,20 @@ public sealed class GameRuntime : IDisposable
         => new(backend ?? new HeadlessBackend(), new ManualFrameClock());
 
     public IPlatformBackend Backend { get; }
+
+    /// <summary>
+    /// Frames a second the loop is held to, or -1 for as fast as it goes; the backend caps its frames when it can.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate ?? (Backend is IFrameRateCap cap ? cap.TargetFrameRate : -1);
+        set
+        {
+            targetFrameRate = value;
+            if (Backend is IFrameRateCap cap) cap.TargetFrameRate = value;
+        }
+    }
+
     public GameLoop Loop { get; }
     public TimeState Time { get; }
     public InputState Input { get; }
