@@ -32,7 +32,10 @@ public class CloudSaveService : ICloudSaveService
 
     public CloudSaveService() => Files = new CloudSaveFiles(() => SavePath, () => EncryptLocalData);
 
-    public string SavePath { get; set; } = PersistentDataFolder.Combine("CloudSave");
+    private string? savePath;
+
+    // Found on first use, so a service made only to ask whether a save failed touches no disk.
+    public string SavePath { get => savePath ??= PersistentDataFolder.Combine("CloudSave"); set => savePath = value; }
 
     /// <summary>The key files on the device: whether the disk takes them, and what could not be read.</summary>
     public CloudSaveFiles Files { get; }
