@@ -30,8 +30,8 @@ public sealed class PreparedSaveRunTests : IDisposable
 
         Assert.False(run.TimedOut, run.Output);
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
-        Assert.Contains("ClosePopup SeasonPassEventStartPopup", run.Output);
-        Assert.Contains("Autoplay: 1 levels played", run.Output);
+        Assert.True(run.Output.Contains("ClosePopup SeasonPassEventStartPopup", StringComparison.Ordinal), run.Output);
+        Assert.True(run.Output.Contains("Autoplay: 1 levels played", StringComparison.Ordinal), run.Output);
     }
 
     [Fact]
