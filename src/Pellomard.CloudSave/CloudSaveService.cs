@@ -29,10 +29,9 @@ public class CloudSaveService : ICloudSaveService
     private ProgressConflictType? progressConflictType;
     private TaskCompletionSource<ProgressVersion>? loginConflictTcs;
     private Task runningSync = Task.CompletedTask;
+    private string? savePath;
 
     public CloudSaveService() => Files = new CloudSaveFiles(() => SavePath, () => EncryptLocalData);
-
-    private string? savePath;
 
     // Found on first use, so a service made only to ask whether a save failed touches no disk.
     public string SavePath { get => savePath ??= PersistentDataFolder.Combine("CloudSave"); set => savePath = value; }
@@ -66,6 +65,7 @@ public class CloudSaveService : ICloudSaveService
 
     public T Load<T>(string key, T defaultValue)
     {
+        // A key that is no safe file name is refused, as it always was.
         _ = FilePath(SavePath, key);
         var text = Files.ReadText(key);
         if (text == null) return defaultValue;
