@@ -30,11 +30,26 @@ public sealed class SqliteDatabase
 
     public string FilePath { get; }
 
+    /// <summary>Adds each column its table lacks, in one transaction.</summary>
+    public void AddMissingColumns(IEnumerable<(string Table, string Column, string Type)> columns)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var (table, column, type) in columns)
+        {
+            var present = Scalar(connection, transaction, "SELECT COUNT(*) FROM pragma_table_info($table) WHERE name = $column;",
+                ("$table", table), ("$column", column));
+            if (present == 0) Execute(connection, transaction, $"ALTER TABLE {table} ADD COLUMN {column} {type};");
+        }
+        transaction.Commit();
+    }
+
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute(connection, null, "PRAGMA foreign_keys=ON;");
+        // FULL syncs the log at every commit: a write is acknowledged only once it is on the disk.
+        Execute(connection, null, "PRAGMA foreign_keys=ON; PRAGMA synchronous=FULL;");
         return connection;
     }
 
