@@ -17,7 +17,7 @@ public class LevelEditorWriteTests
         var list = await EditorCalls.Get(host, EditorCalls.Levels, token, ("bank_id", 3));
 
         Assert.Equal(201, created.Status);
-        Assert.Equal(new JObject { ["level_id"] = "Level \"quoted\" <b>", ["moves_count"] = 20 }, load.Json["data"]!["data"]);
+        Assert.Equal(EditorCalls.LevelData("Level \"quoted\" <b>", 20), load.Json["data"]!["data"]);
         Assert.Equal("hard", (string?)load.Json["data"]!["difficulty"]);
         Assert.Equal(12, (int)load.Json["data"]!["figure_set_id"]!);
         var row = Assert.Single(list.Json["data"]!);
