@@ -27,7 +27,7 @@ public static class LocalServer
         var store = new SqliteServerStore(dataFolder, options.GroupCommit);
         try
         {
-            var state = new ServerState(store, content, options.Clock, key, options.Sandbox);
+            var state = new ServerState(store, content, options.Clock, key, options.Sandbox) { VerifiedLoginProviders = options.VerifiedLoginProviders };
             var app = Build(options, state, contentFolder);
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

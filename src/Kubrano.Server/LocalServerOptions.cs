@@ -23,6 +23,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool Sandbox { get; init; } = true;
 
+    /// <summary>
+    /// Login providers whose user ids this server takes as verified. Only a test of the login flow, whose provider
+    /// is its own, names one; the game's server and the standalone one verify none and refuse every login.
+    /// </summary>
+    public IReadOnlySet<string> VerifiedLoginProviders { get; init; } = new HashSet<string>();
+
     /// <summary>Whether concurrent writes share one transaction and one sync; off commits each alone.</summary>
     public bool GroupCommit { get; init; } = true;
 

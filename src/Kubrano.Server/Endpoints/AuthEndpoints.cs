@@ -13,8 +13,6 @@ namespace Kubrano.Server.Endpoints;
 /// </summary>
 public static class AuthEndpoints
 {
-    /// <summary>The providers whose logins this server can verify.</summary>
-    public static readonly IReadOnlySet<string> VerifiableProviders = System.Collections.Frozen.FrozenSet<string>.Empty;
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
@@ -54,7 +52,7 @@ public static class AuthEndpoints
     {
         if (string.IsNullOrEmpty(request.Provider) || string.IsNullOrEmpty(request.UserId))
             throw ApiRefusal.BadRequest("provider and user_id are required");
-        if (!VerifiableProviders.Contains(request.Provider))
+        if (!state.VerifiedLoginProviders.Contains(request.Provider))
             throw ApiRefusal.Unprocessable(ErrorCodes.UnverifiableProvider, "This server cannot verify logins with this provider");
         return state.Store.FindLinkedAccount(request.Provider, request.UserId);
     }

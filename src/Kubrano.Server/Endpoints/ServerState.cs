@@ -11,6 +11,9 @@ public sealed record ServerState(IServerStore Store, ServerContent Content, Time
 {
     public DateTimeOffset Now => Clock.GetUtcNow();
 
+    /// <summary>The login providers whose user ids are taken as verified; none unless a test names its own.</summary>
+    public IReadOnlySet<string> VerifiedLoginProviders { get; init; } = new HashSet<string>();
+
     /// <summary>The save signature key of the install whose token has this hash.</summary>
     public string InstallSignatureKey(string tokenHash) => SaveSignature.InstallKey(SignatureKey, tokenHash);
 }
