@@ -5,9 +5,9 @@ namespace Kubrano.Server.Storage;
 
 /// <summary>
 /// Runs the writes of many request threads on one writer: whatever is waiting when the writer comes round goes into
-/// one transaction, each write inside its own savepoint, and one commit (one sync of the log) makes them all durable.
-/// A write's task completes only after that commit, so nothing is acknowledged that a crash could still take back.
-/// A write that throws is rolled back to its savepoint alone; the others in its group still commit.
+/// one transaction, and one commit (one sync of the log) makes them all durable. A write's task completes only after
+/// that commit, so nothing is acknowledged that a crash could still take back. When a write throws, its group is
+/// rolled back and each of its writes runs again alone, so only that write fails.
 /// </summary>
 public sealed class GroupCommitWriter : IDisposable
 {
@@ -104,35 +104,54 @@ public sealed class GroupCommitWriter : IDisposable
 
     private bool Commit(SqliteConnection connection, List<IWork> group)
     {
+        Exception? failure;
         try
         {
-            using var transaction = connection.BeginTransaction();
+            if (RunTogether(connection, group) is not { } failed)
+            {
+                foreach (var work in group) work.Complete(null);
+                return true;
+            }
+            // One write threw and the group was rolled back: each runs again alone, so only that one fails.
             foreach (var work in group)
             {
-                SqliteDatabase.Execute(connection, transaction, "SAVEPOINT write;");
-                try
-                {
-                    work.Run(connection, transaction);
-                    SqliteDatabase.Execute(connection, transaction, "RELEASE write;");
-                }
-                catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
-                {
-                    // Disk I/O errors and a full disk fail the whole group below; anything else is this write's own.
-                    SqliteDatabase.Execute(connection, transaction, "ROLLBACK TO write; RELEASE write;");
-                    work.Fail(e);
-                }
+                if (RunTogether(connection, [work]) is { } own) work.Fail(own);
+                work.Complete(null);
             }
-            transaction.Commit();
-            Interlocked.Increment(ref commits);
+            return true;
         }
         catch (Exception e)
         {
-            Log.Error($"[Server] A group of {group.Count} writes failed to commit: {e.GetType().Name}");
-            foreach (var work in group) work.Complete(e);
-            return false;
+            failure = e;
         }
-        foreach (var work in group) work.Complete(null);
-        return true;
+        Log.Error($"[Server] A group of {group.Count} writes failed to commit: {failure.GetType().Name}");
+        foreach (var work in group) work.Complete(failure);
+        return false;
+    }
+
+    /// <summary>
+    /// Runs the writes in one transaction and commits it; gives the error of a write that threw, after rolling
+    /// everything back. A failure of the disk or the commit itself is thrown.
+    /// </summary>
+    private Exception? RunTogether(SqliteConnection connection, List<IWork> group)
+    {
+        using var transaction = connection.BeginTransaction();
+        foreach (var work in group)
+        {
+            try
+            {
+                work.Run(connection, transaction);
+            }
+            catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
+            {
+                // Disk I/O errors and a full disk fail the whole group; anything else is this write's own.
+                transaction.Rollback();
+                return e;
+            }
+        }
+        transaction.Commit();
+        Interlocked.Increment(ref commits);
+        return null;
     }
 
     private interface IWork
@@ -153,7 +172,7 @@ public sealed class GroupCommitWriter : IDisposable
 
         public void Run(SqliteConnection connection, SqliteTransaction transaction) => result = write(connection, transaction);
 
-        public void Fail(Exception e) => error ??= e;
+        public void Fail(Exception e) => error = e;
 
         public void Complete(Exception? groupError)
         {
