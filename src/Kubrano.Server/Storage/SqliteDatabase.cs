@@ -44,6 +44,14 @@ public sealed class SqliteDatabase
         transaction.Commit();
     }
 
+    /// <summary>A pooled connection for reads only: the write settings are left out, as nothing is written through it.</summary>
+    public SqliteConnection OpenRead()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return connection;
+    }
+
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);

@@ -35,13 +35,13 @@ public sealed class SqliteServerStore : IServerStore
 
     public InstallRecord? FindInstallByToken(string tokenHash)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadInstall(connection, null, "i.token_hash = $v", tokenHash);
     }
 
     public InstallRecord? FindInstall(string installId)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadInstall(connection, null, "i.install_id = $v", installId);
     }
 
@@ -81,7 +81,7 @@ public sealed class SqliteServerStore : IServerStore
 
     public IReadOnlyList<StoredReward> UnconsumedRewards(long install)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadRewards(connection, null, "status = 0", install, null);
     }
 
@@ -138,7 +138,7 @@ public sealed class SqliteServerStore : IServerStore
 
     public StoredSave? FindSave(long account)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadSave(connection, null, account);
     }
 
@@ -171,7 +171,7 @@ public sealed class SqliteServerStore : IServerStore
 
     public AccountRecord? FindLinkedAccount(string provider, string userId)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadLinkedAccount(connection, null, provider, userId);
     }
 
@@ -222,7 +222,7 @@ public sealed class SqliteServerStore : IServerStore
 
     public IReadOnlyList<StoredEvent> Events(long install)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         using var command = Command(connection, null,
             "SELECT event_id, name, created_at, body FROM events WHERE install_id = $install ORDER BY id;", ("$install", install));
         using var reader = command.ExecuteReader();
@@ -308,8 +308,6 @@ public sealed class SqliteServerStore : IServerStore
             """,
             ("$install", install), ("$reward", reward.RewardJson), ("$source", reward.Source), ("$metadata", reward.MetadataJson),
             ("$product", reward.ProductId), ("$transaction", reward.TransactionId), ("$at", at));
-
-    private SqliteConnection Open() => database.Open();
 
     private static string Time(DateTimeOffset at) => SqliteDatabase.Time(at);
 
