@@ -143,10 +143,16 @@ public static class LevelEditorEndpoints
         var data = fields.Object("data");
         var difficulty = fields.Text("difficulty");
         var figureSetId = fields.Int("figure_set_id", 0);
-        // Only a level the game itself would load is stored, so a saved layout can always be played.
-        if (data != null && state.Levels.Check(data, difficulty, figureSetId) is { } fault) fields.Fail("data", fault);
+        var validForUse = fields.Flag("valid_for_use");
+        // Only a level in the game's own format is stored, and it is marked valid only when the game would play it.
+        if (data != null)
+        {
+            var (unreadable, unplayable) = state.Levels.Check(data, difficulty, figureSetId);
+            if (unreadable != null) fields.Fail("data", unreadable);
+            if (unplayable != null) validForUse = false;
+        }
         var write = new LevelWrite(bankId, name?.Trim() ?? "", fields.Text("type") ?? LevelEditorSeed.LevelType,
-            fields.Flag("valid_for_use"), fields.Text("content_hash"), data?.ToString(Newtonsoft.Json.Formatting.None) ?? "",
+            validForUse, fields.Text("content_hash"), data?.ToString(Newtonsoft.Json.Formatting.None) ?? "",
             difficulty, figureSetId);
         fields.ThrowIfFaulty();
         return write;

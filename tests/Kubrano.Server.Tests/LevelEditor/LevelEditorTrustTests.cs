@@ -57,15 +57,17 @@ public class LevelEditorTrustTests
     }
 
     [Theory]
-    [InlineData("any JSON", "{\"hello\":\"world\"}")]
-    [InlineData("no moves", "{\"level_id\":\"x\",\"moves_count\":0}")]
-    [InlineData("no stages", "{\"level_id\":\"x\",\"moves_count\":20,\"stage_configs\":[]}")]
-    public async Task Level_data_the_game_could_not_play_is_refused_and_nothing_is_stored(string name, string data)
+    [InlineData("any JSON", "{\"hello\":\"world\"}", false)]
+    [InlineData("a level with a key of another format", "{\"level_id\":\"x\",\"moves_count\":20,\"script\":\"rm -rf\"}", true)]
+    [InlineData("no level id", "{\"moves_count\":20}", true)]
+    [InlineData("a value of the wrong type", "{\"level_id\":\"x\",\"moves_count\":\"many\"}", false)]
+    public async Task Data_that_is_no_level_of_the_game_is_refused_and_nothing_is_stored(string name, string data, bool valid)
     {
         await using var host = await ServerTestHost.StartAsync();
         var token = host.IssueToken();
         var body = EditorCalls.Level(token, 3, "Broken_" + name.Length);
         body["data"] = JObject.Parse(data);
+        body["valid_for_use"] = valid;
 
         var create = await EditorCalls.Send(host, HttpMethod.Post, EditorCalls.Levels, body);
         var update = await EditorCalls.Send(host, HttpMethod.Put, EditorCalls.Levels + "/1", body.SetBank(1));
@@ -76,6 +78,25 @@ public class LevelEditorTrustTests
         using var store = LevelEditorAccess.Open(host);
         Assert.Equal(0, store.Levels(3, 0, 100).Count);
         Assert.Empty(store.Versions(1));
+    }
+
+    [Fact]
+    public async Task A_level_the_game_could_not_play_yet_is_kept_as_a_draft_but_never_marked_valid_and_a_playable_one_is()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var token = host.IssueToken();
+        var draft = EditorCalls.Level(token, 3, "Draft");
+        draft["data"] = JObject.Parse("{\"level_id\":\"Draft\",\"moves_count\":0,\"stage_configs\":[]}");
+        draft["valid_for_use"] = true;
+        var playable = EditorCalls.Level(token, 3, "Playable");
+        playable["valid_for_use"] = true;
+
+        Assert.Equal(201, (await EditorCalls.Send(host, HttpMethod.Post, EditorCalls.Levels, draft)).Status);
+        Assert.Equal(201, (await EditorCalls.Send(host, HttpMethod.Post, EditorCalls.Levels, playable)).Status);
+
+        var rows = (await EditorCalls.Get(host, EditorCalls.Levels, token, ("bank_id", 3))).Json["data"]!;
+        Assert.False((bool)rows.Single(r => (string?)r["name"] == "Draft")["valid_for_use"]!);
+        Assert.True((bool)rows.Single(r => (string?)r["name"] == "Playable")["valid_for_use"]!);
     }
 
     [Theory]
