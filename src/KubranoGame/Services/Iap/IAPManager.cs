@@ -148,7 +148,7 @@ public class IAPManager
         {
             ProductId = item.ProductId ?? "",
             ProductName = item.ItemProduct?.DisplayNameKey ?? "",
-            StoreId = item.Price?.StoreProductId ?? "",
+            StoreId = item.CurrentPrice?.StoreProductId ?? "",
             Price = storeService.GetLocalizedPrice(item.ProductId ?? ""),
             LabelKey = item.LabelKey ?? "",
             Rewards = rewards,
