@@ -276,6 +276,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         if (creativesManager != null && mainScreenIconsController != null)
         {
             var offerIcons = creativesManager.GetIcons();
+            Kubrano.Engine.Logging.Log.Info("[OFFERS] Home shows " + offerIcons.Count + " offer icons");
             mainScreenIconsController.SetOfferIcons(offerIcons);
             mainScreenIconsController.RemoveOfferIcons(offerIcons);
         }
