@@ -79,6 +79,23 @@ public sealed class LevelTrackingTests : IDisposable
         Assert.Equal(TrackingFunnelName.FunnelMandatoryCheckPoints, funnel);
     }
 
+    [Fact]
+    public void Play_on_the_first_level_during_the_tutorial_sends_its_step_even_when_no_life_lets_it_start()
+    {
+        flow.Tutorial.IsTutorialFlowEnabled = true;
+        flow.Inventory.DecreaseItemCount(PelloMard.KubranoTrek.Services.MetaGameService.LifeItem, flow.Lives);
+        _ = flow.Popups.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default);
+        flow.StepUntil(() => flow.Popups.Stack.LastOrDefault() is PreLevelPopup { View: not null }, 60, "the pre-level popup");
+
+        var beforePlay = Seen.Count;
+        ((PreLevelPopup)flow.Popups.Stack[^1]).View!.PlayButton!.OnClick.Invoke();
+        flow.StepUntil(() => flow.Popups.Stack.LastOrDefault() is PelloMard.KubranoTrek.Popups.Lives.LivesPopup, 60, "the lives popup");
+
+        Assert.Equal([TrackingFunnelName.F1603PreLevel1PlayPressed],
+            Seen.Skip(beforePlay).Where(e => e.Name == "User_Funnel").Select(e => e.ArgumentValue!));
+        Assert.DoesNotContain(Seen, e => e.Name == "Game_Start");
+    }
+
     private void PlayFromPreLevelPopup()
     {
         flow.StepUntil(() => flow.Current is MainScreenState && flow.Popups.Stack.Count == 0, 300, "home with nothing over it");
