@@ -224,11 +224,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     {
         try
         {
-            while (!QueueIsEmpty)
-            {
-                if (SDKCore.GameServerIfCreated?.HttpClient == null) return false;
-                await SendHeadBatch();
-            }
+            while (!QueueIsEmpty) await SendHeadBatch();
             return true;
         }
         catch (Exception e) when (e is not OperationCanceledException)
