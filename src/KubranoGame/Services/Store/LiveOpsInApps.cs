@@ -18,6 +18,7 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
     private Shop? storeCatalogue;
     private int setUpsRunning;
     private bool remoteCatalogueSettled;
+    private HashSet<string> pricedStoreIds = new(StringComparer.Ordinal);
 
     public LiveOpsInApps(PelloMard.LiveOps.LiveOps liveOps)
         : this(liveOps, new SandboxStore())
@@ -33,7 +34,7 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 
     public event Action? CatalogUpdateFailed;
 
-    /// <summary>A store set-up has ended and no other runs: the products of the catalogue it was for are priced.</summary>
+    /// <summary>A store set-up has ended with products priced that were not before, and no other set-up runs.</summary>
     public event Action? StoreProductsReady;
 
     public PelloMard.LiveOps.LiveOps LiveOps => liveOps;
@@ -79,7 +80,12 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
             setUpsRunning--;
         }
 
-        if (setUpsRunning == 0) StoreProductsReady?.Invoke();
+        if (setUpsRunning != 0) return;
+        // The catalogue's refresh sets the store up again every few minutes; only newly priced products matter.
+        var priced = StoreProducts.Where(p => p.Metadata != null).Select(p => p.StoreId).ToHashSet(StringComparer.Ordinal);
+        var added = !priced.IsSubsetOf(pricedStoreIds);
+        pricedStoreIds = priced;
+        if (added) StoreProductsReady?.Invoke();
     }
 
     public override PlatformProduct? GetProduct(string id)
