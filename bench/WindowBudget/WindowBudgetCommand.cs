@@ -11,10 +11,11 @@ using LogLevel = Kubrano.Engine.Logging.LogLevel;
 namespace Kubrano.Bench.WindowBudget;
 
 /// <summary>
-/// "window-budget [--runs 3] [--frames 300]": the peak resident memory of the built app, headless and in a window
+/// "window-budget [--runs 3] [--frames 300] [--app Kubrano.dll]": the peak resident memory of the built app, headless and in a window
 /// (home, then the busiest screen), and the frame of the lit area scene in a window of the app's size, each printed
 /// beside its aim with met or missed. Run it under a display (xvfb-run). The app is started as a new process for each
-/// memory figure, since the peak of a process is the figure; the frames are drawn here, unthrottled.
+/// memory figure, since the peak of a process is the figure; the frames are drawn here, unthrottled. "--app" measures
+/// another build of the app, for a before and after in one run.
 /// </summary>
 public static class WindowBudgetCommand
 {
@@ -26,13 +27,16 @@ public static class WindowBudgetCommand
     {
         var runs = 3;
         var frames = 300;
+        string? app = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--app") app = Path.GetFullPath(args[i + 1]);
         }
 
-        var app = BuiltApp.ReleasePath();
+        app ??= BuiltApp.ReleasePath();
+        Console.WriteLine($"app: {app}");
         Console.WriteLine($"load average at start: {LoadAverage()}");
         var rows = new List<(string Figure, double Value, double Aim, string Unit)>
         {
