@@ -35,8 +35,11 @@ public static class RewardViewTemplates
         ["chest_gold"] = (Color.FromBytes(255, 209, 77, 255), "\u25A3"),
     };
 
+    /// <summary>The items that get a reward view of their own.</summary>
+    public static IReadOnlyCollection<string> ItemIds => Looks.Keys;
+
     /// <summary>Every reward id with a look of its own: the items and the chests.</summary>
-    public static IReadOnlyCollection<string> ItemIds => [.. Looks.Keys, .. ChestLooks.Keys];
+    public static IReadOnlyCollection<string> RewardIds => [.. Looks.Keys, .. ChestLooks.Keys];
 
     /// <summary>Gives every listed item its reward view; items without a look keep theirs.</summary>
     public static void Install(IEnumerable<InventoryItemTemplate> templates)
