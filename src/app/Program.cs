@@ -145,6 +145,8 @@ public static class Program
         // without them, since a prompt would take the scripted pointer's clicks.
         var scriptedRun = options.AutoplayMoves > 0 || options.PopupCheckPath != null;
         using var prompts = level != null && !scriptedRun ? PelloMard.KubranoTrek.Dialogs.StartupPrompts.Start(runtime) : null;
+        using var linkNotice = prompts == null ? null
+            : PelloMard.KubranoTrek.Platform.UnopenedLinkNotice.Install(prompts.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         var raylib = window as RaylibBackend;
         // The level stands for the shell's game screen, and is named after it.
         using var shots = level != null && options.ShotsFolder != null && raylib != null
@@ -182,6 +184,7 @@ public static class Program
         application.Installer = installer;
         var screens = container.Resolve<Pellomard.ScreenStates.ScreenStateManager>();
         var popups = container.Resolve<Pellomard.UiPopups.PopupsService>();
+        using var linkNotice = PelloMard.KubranoTrek.Platform.UnopenedLinkNotice.Install(popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         using var shots = options.ShotsFolder != null && raylib != null
             ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot)
             {
