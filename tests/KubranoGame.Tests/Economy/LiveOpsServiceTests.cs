@@ -111,26 +111,37 @@ public sealed class LiveOpsServiceTests : IDisposable
     private Action? ticker;
     private LiveOpsInApps? inApps;
 
+    // Frames run until the service gets there. Its answers come from the loopback server's threads, so between
+    // frames the test waits for the next one to land rather than for a set time; the limit only ends a run that has
+    // hung, far beyond what a loaded machine takes.
     private void Step(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var hung = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The service did not get there");
-            ticker?.Invoke();
-            runtime.Loop.Step();
-            Thread.Sleep(1);
+            if (hung.Elapsed > TimeSpan.FromMinutes(3)) throw new TimeoutException("The service did not get there");
+            Frame();
         }
     }
 
+    // A refresh that is not due sends nothing: once the requests in flight have landed, more frames change nothing.
     private void Settle()
     {
-        for (var i = 0; i < 20; i++)
+        var requests = -1;
+        for (var quiet = 0; quiet < 20;)
         {
-            ticker?.Invoke();
-            runtime.Loop.Step();
-            Thread.Sleep(5);
+            Frame();
+            var now = server.Requests.Count;
+            quiet = now == requests && runtime.SyncContext.PendingCount == 0 ? quiet + 1 : 0;
+            requests = now;
         }
+    }
+
+    private void Frame()
+    {
+        ticker?.Invoke();
+        runtime.Loop.Step();
+        if (runtime.SyncContext.PendingCount == 0) SpinWait.SpinUntil(() => runtime.SyncContext.PendingCount > 0, 5);
     }
 
     private static string ServerCatalog(string configRef)
