@@ -20,9 +20,19 @@ public static class Program
             return SeedSweep.SeedSweepCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "server-load")
+        {
+            return ServerLoad.ServerLoadCommand.Run(args[1..]);
+        }
+
         if (args.Length > 0 && args[0] == "lit-window")
         {
             return LitWindow.LitWindowCommand.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "window-budget")
+        {
+            return WindowBudget.WindowBudgetCommand.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, Config);
