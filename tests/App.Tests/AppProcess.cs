@@ -36,13 +36,17 @@ public static class AppProcess
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
 
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var virtualDisplay = window && OperatingSystem.IsLinux() && !WindowHost.HasDisplay;
+        // Each window run gets a virtual display of its own where xvfb-run is there, even beside a display: a
+        // shared X server under load, or another test's windows on it, must not break this run's connection.
+        var virtualDisplay = window && OperatingSystem.IsLinux() && (WindowHost.XvfbRun != null || !WindowHost.HasDisplay);
         if (virtualDisplay)
         {
             info.FileName = WindowHost.XvfbRun ?? "xvfb-run";
             // xvfb-run's own clean-up can fail when several run at once and then replaces the app's exit code,
-            // so the app's code is also printed on a line of its own and read back from there.
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "\"$@\"; code=$?; echo \"" + ExitMarker + "$code\" >&2; exit $code", "sh", dotnet })
+            // so the app's code is also printed on a line of its own and read back from there. Runs started side by
+            // side look for a free display from different numbers, so they seldom race for the same one.
+            var firstDisplay = Random.Shared.Next(200, 6000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x1024x24", "sh", "-c", "\"$@\"; code=$?; echo \"" + ExitMarker + "$code\" >&2; exit $code", "sh", dotnet })
             {
                 info.ArgumentList.Add(a);
             }

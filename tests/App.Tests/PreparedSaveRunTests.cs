@@ -62,7 +62,7 @@ public sealed class PreparedSaveRunTests : IDisposable
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("Level 1 started", run.Output);
         Assert.Contains($"The saved value of \"{Level}\" cannot be read and has no backup", run.Output);
-        Assert.Contains("Shown to the player: " + Platform.SaveProblemBanner.UnreadableText, run.Output);
+        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.UnreadableText, run.Output);
         Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
     }
 
@@ -94,7 +94,7 @@ public sealed class PreparedSaveRunTests : IDisposable
         Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
         Assert.Contains("Preferences could not be saved", run.Output);
         Assert.Contains("Input/output error", run.Output);
-        Assert.Contains("Shown to the player: " + Platform.SaveProblemBanner.CannotSaveText, run.Output);
+        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.CannotSaveText, run.Output);
         Assert.Contains("The game closed with progress the disk refused to save", run.Output);
     }
 }
