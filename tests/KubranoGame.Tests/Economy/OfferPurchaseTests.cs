@@ -44,6 +44,8 @@ public sealed class OfferPurchaseTests : IDisposable
             DataFolder = sdk.DataFolder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, appId, server.BaseUrl, server.BaseUrl, null),
         });
+        // Live-ops calls prove the install with the game server's token.
+        liveOps.AccessToken = SDKCore.GameServer.AccessTokenAsync;
         sdk.Pump(liveOps.Init(SDKCore.GameServer.InstallId));
         sdk.Pump(liveOps.LoadShopAsync());
 
