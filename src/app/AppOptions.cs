@@ -11,12 +11,12 @@ namespace PelloMard.KubranoTrek;
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
     string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
     string? ShotsFolder = null, string? Popup = null, string? Screen = null, bool Debug = false, string? TestScene = null, bool LevelEditor = false,
-    string? EditorCheckTokenFile = null, int AreaTour = 0)
+    string? EditorCheckTokenFile = null, int AreaTour = 0, string? UiRectsPath = null)
 {
     public const string HelpOption = "--help";
 
     public const string Usage = """
-        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--debug] [--test-scene NAME] [--level-editor] [--editor-check TOKEN_FILE] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--area-tour STARS] [--server URL | --offline] [--help]
+        usage: Kubrano [--level N] [--frames N] [--screenshot FILE.png] [--shots DIR] [--popup NAME] [--screen NAME] [--debug] [--test-scene NAME] [--level-editor] [--editor-check TOKEN_FILE] [--headless] [--autoplay MOVES] [--popup-check FILE.png] [--open-settings] [--offer-check FILE.png] [--area-tour STARS] [--ui-rects FILE.json] [--server URL | --offline] [--help]
           --level N               start level N of the built-in chapter set and make it the current one
           --frames N              run N frames, then exit
           --screenshot FILE.png   save the last frame as a PNG
@@ -34,6 +34,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
           --open-settings         after the autoplayed moves, open the level's settings menu with a scripted click
           --offer-check FILE.png  get the live-ops offer from the server, show its popup over the level, save a screenshot of it and close it
           --area-tour STARS       put STARS stars in the save, then enter the areas from home, buy steps, read their memories and unlock the next area
+          --ui-rects FILE.json    write the window rectangles of the clickable elements to FILE.json each time a screen or popup settles
           --server URL            talk to the game server at URL instead of starting one in-process
           --offline               start no game server and send nothing
           --help                  print this and exit
@@ -74,6 +75,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         var levelEditor = false;
         string? editorCheck = null;
         var areaTour = 0;
+        string? uiRects = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -136,6 +138,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
                 case "--area-tour":
                     areaTour = Number(args, ref i, "--area-tour");
                     break;
+                case "--ui-rects":
+                    uiRects = Value(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument \"{args[i]}\"");
             }
@@ -168,7 +173,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         if (areaTour > 0 && (autoplay > 0 || level != null || popupCheck != null || offerCheck != null || openSettings || popup != null))
             throw new ArgumentException("--area-tour runs the shell on its own; it cannot be used with --level, --autoplay, --popup, --popup-check, --open-settings or --offer-check");
         return new AppOptions(frames, screenshot, headless, level, autoplay, popupCheck, server, offline, OpenSettings: openSettings, OfferCheckPath: offerCheck,
-            ShotsFolder: shots, Popup: popup, Screen: screen, Debug: debug, TestScene: testScene, LevelEditor: levelEditor, EditorCheckTokenFile: editorCheck, AreaTour: areaTour);
+            ShotsFolder: shots, Popup: popup, Screen: screen, Debug: debug, TestScene: testScene, LevelEditor: levelEditor, EditorCheckTokenFile: editorCheck, AreaTour: areaTour, UiRectsPath: uiRects);
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, string name)
