@@ -10,7 +10,8 @@ namespace PelloMard.KubranoTrek.Startup;
 /// <summary>
 /// Writes the clickable elements' window rectangles to a JSON file once a screen or popup has settled, and again
 /// whenever what is clickable moves or changes, so that a test driving the real mouse knows where to click. The
-/// file is replaced whole, so a reader never sees half of it. Called once a frame.
+/// file is replaced whole, so a reader never sees half of it; it also says whether the game sees the mouse button down.
+/// Called once a frame.
 /// </summary>
 public sealed class UiRectsRecorder
 {
@@ -73,12 +74,26 @@ public sealed class UiRectsRecorder
             ["popups"] = new JArray(popupNames),
             ["window"] = new JObject { ["width"] = runtime.Screen.Width, ["height"] = runtime.Screen.Height },
             ["elements"] = elements,
+            ["pointer"] = Pointer(),
         };
         var text = state.ToString(Formatting.Indented);
         if (text == written) return;
         written = text;
         state.AddFirst(new JProperty("sequence", Writes + 1));
         Write(state.ToString(Formatting.Indented));
+    }
+
+    // Whether the game has seen the mouse button down, and where: a test driving the real mouse waits on it before it lets go.
+    private JObject Pointer()
+    {
+        var pointers = runtime.Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            if (!p.IsDown) continue;
+            return new JObject { ["down"] = true, ["x"] = MathF.Round(p.Position.X), ["y"] = MathF.Round(runtime.Screen.Height - p.Position.Y) };
+        }
+        return new JObject { ["down"] = false };
     }
 
     private void Write(string text)
