@@ -73,7 +73,7 @@ public sealed class MouseSmokeTests : IDisposable
         shown = rects.WaitFor(s => s.Popup == "PreLevelPopup" && s.Find("PreLevelCanvas/Card/Play") != null, "the pre-level popup");
         mouse.Click(shown.Find("PreLevelCanvas/Card/Play")!);
 
-        shown = rects.WaitFor(s => s.Screen == "GameScreenState" && s.Popup == null && TrayShapes(s).Count == 3, "the level with its tray");
+        shown = InLevel(rects, mouse);
         for (var move = 0; move < 2; move++) shown = Move(rects, mouse, shown);
 
         mouse.Click(shown.Find("QuitButton/Face")!);
@@ -107,6 +107,22 @@ public sealed class MouseSmokeTests : IDisposable
             rects.WaitFor(s => s.Sequence > shown.Sequence && s.Popup != shown.Popup || s.Popup == null, "the popup over home closes");
         }
     }
+
+    /// <summary>The level with its tray, once the cards it opens as it starts (a booster's introduction) are answered.</summary>
+    private static UiRectsFile.Shown InLevel(UiRectsFile rects, Mouse mouse)
+    {
+        while (true)
+        {
+            var shown = rects.WaitFor(s => s.Screen == "GameScreenState" && (s.Popup == null ? TrayShapes(s).Count == 3 : CardButton(s) != null),
+                "the level with its tray, or a card over it");
+            if (shown.Popup == null) return shown;
+            mouse.Click(CardButton(shown)!);
+            rects.WaitFor(s => s.Sequence > shown.Sequence && s.Popup != shown.Popup || s.Popup == null, "the card over the level closes");
+        }
+    }
+
+    private static UiRectsFile.Element? CardButton(UiRectsFile.Shown shown)
+        => shown.Elements.LastOrDefault(e => e.Enabled && e.Path.EndsWith("/GotIt", StringComparison.Ordinal)) ?? CloseButton(shown);
 
     private static UiRectsFile.Element? CloseButton(UiRectsFile.Shown shown)
         => shown.Elements.LastOrDefault(e => e.Enabled && e.Path.Split('/')[^1].Contains("Close", StringComparison.OrdinalIgnoreCase));

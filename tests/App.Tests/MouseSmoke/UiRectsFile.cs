@@ -42,6 +42,7 @@ internal sealed class UiRectsFile(string path, Func<bool> appRunning)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Shown? last = null;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var changed = new AutoResetEvent(false);
         using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!, Path.GetFileName(path)) { EnableRaisingEvents = true };
         watcher.Created += (_, _) => changed.Set();
