@@ -103,8 +103,9 @@ public sealed class MouseSmokeTests : IDisposable
             var shown = rects.WaitFor(s => s.Screen == "MainScreenState" && (s.Popup == null ? s.Find("MainCanvas/Play") != null : CloseButton(s) != null),
                 "home, or a popup over it with a close button");
             if (shown.Popup == null) return shown;
-            mouse.Click(CloseButton(shown)!);
-            rects.WaitFor(s => s.Sequence > shown.Sequence && s.Popup != shown.Popup || s.Popup == null, "the popup over home closes");
+            var close = CloseButton(shown)!;
+            mouse.Click(close);
+            rects.WaitFor(s => !s.Elements.Any(e => e.Enabled && e.Path == close.Path), "the popup over home closes");
         }
     }
 
@@ -116,9 +117,15 @@ public sealed class MouseSmokeTests : IDisposable
             var shown = rects.WaitFor(s => s.Screen == "GameScreenState" && (s.Popup == null ? TrayShapes(s).Count == 3 : CardButton(s) != null),
                 "the level with its tray, or a card over it");
             if (shown.Popup == null) return shown;
-            mouse.Click(CardButton(shown)!);
-            rects.WaitFor(s => s.Sequence > shown.Sequence && s.Popup != shown.Popup || s.Popup == null, "the card over the level closes");
+            AnswerCard(rects, mouse, shown);
         }
+    }
+
+    private static void AnswerCard(UiRectsFile rects, Mouse mouse, UiRectsFile.Shown shown)
+    {
+        var button = CardButton(shown)!;
+        mouse.Click(button);
+        rects.WaitFor(s => !s.Elements.Any(e => e.Enabled && e.Path == button.Path), "the card over the level closes");
     }
 
     private static UiRectsFile.Element? CardButton(UiRectsFile.Shown shown)
@@ -134,19 +141,22 @@ public sealed class MouseSmokeTests : IDisposable
         {
             var shown = rects.WaitFor(s => s.Screen == "MainScreenState" || s.Popup != null && LeaveButton(s) != null, "home, or a popup that leaves the level");
             if (shown.Screen == "MainScreenState") return Home(rects, mouse);
-            mouse.Click(LeaveButton(shown)!);
-            rects.WaitFor(s => s.Sequence > shown.Sequence && (s.Popup != shown.Popup || s.Screen != shown.Screen), "the popup answers");
+            var leave = LeaveButton(shown)!;
+            mouse.Click(leave);
+            rects.WaitFor(s => !s.Elements.Any(e => e.Enabled && e.Path == leave.Path), "the popup answers");
         }
         return Home(rects, mouse);
     }
 
+    // The popups' own buttons, by the name of the button or of its parent (a face inside a button): the action that
+    // leaves first, then whatever closes.
     private static UiRectsFile.Element? LeaveButton(UiRectsFile.Shown shown)
     {
-        var names = new[] { "Quit", "Leave", "GiveUp", "Exit", "Yes", "Close" };
+        var names = new[] { "ActionButton", "Quit", "Leave", "GiveUp", "Exit", "Yes", "Close" };
         foreach (var name in names)
         {
             var found = shown.Elements.LastOrDefault(e => e.Enabled && !e.Path.Contains("GameCanvas/", StringComparison.Ordinal)
-                && e.Path.Split('/')[^1].Contains(name, StringComparison.OrdinalIgnoreCase));
+                && e.Path.Split('/')[^2..].Any(part => part.Contains(name, StringComparison.OrdinalIgnoreCase)));
             if (found != null) return found;
         }
         return null;
@@ -155,24 +165,40 @@ public sealed class MouseSmokeTests : IDisposable
     private static List<UiRectsFile.Element> TrayShapes(UiRectsFile.Shown shown)
         => shown.Elements.Where(e => e.Type == "ShapeView" && e.Enabled && e.Path.Contains("/Tray/Slot", StringComparison.Ordinal)).ToList();
 
-    /// <summary>Drags a tray shape onto the board until one is taken: the tray holds one shape fewer.</summary>
+    /// <summary>
+    /// Drags a tray shape onto the board until one is taken. A refused shape flies back into its slot as it was; a
+    /// taken one is replaced there by the next, which pops in at the slot's centre at another size.
+    /// </summary>
     private static UiRectsFile.Shown Move(UiRectsFile rects, Mouse mouse, UiRectsFile.Shown shown)
     {
         var cells = shown.Elements.Where(e => e.Path.Contains("Cells/Cell ", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(cells);
-        var count = TrayShapes(shown).Count;
-        foreach (var target in new[] { "4,4", "2,2", "6,6", "2,6", "6,2", "4,1", "4,7" })
+        // The first level's tutorial wants its first shape on the cells it lights, the row a shape lands on when let go
+        // on row 7; a shape drawn across a cell's edge snaps to either side, so the point is also tried a little aside.
+        var targets = new[] { "7,4", "4,4", "2,2", "6,6", "2,6", "6,2", "4,1", "4,7" }.SelectMany(cell => new[] { (cell, 0f), (cell, 0.3f), (cell, -0.3f) });
+        foreach (var (target, aside) in targets)
+        foreach (var slot in new[] { "Slot0", "Slot1", "Slot2" })
         {
-            var shape = TrayShapes(shown)[0];
-            mouse.Drag(shape, cells.First(c => c.Path.EndsWith("Cell " + target, StringComparison.Ordinal)).Centre);
-            // Taken, the shape leaves its slot; refused, it flies back into it.
-            shown = rects.WaitFor(s => s.Screen == "GameScreenState" && s.Popup == null && !s.PointerDown
-                && (TrayShapes(s).Count < count || TrayShapes(s).Any(e => e.Path == shape.Path && SameRect(e, shape))), "the dragged shape taken or back in the tray");
-            if (TrayShapes(shown).Count < count) return shown;
+            var shape = TrayShapes(shown).FirstOrDefault(e => e.Path.Contains("/" + slot + "/", StringComparison.Ordinal));
+            if (shape == null) continue;
+            var cell = cells.First(c => c.Path.EndsWith("Cell " + target, StringComparison.Ordinal));
+            mouse.Drag(shape, (cell.Centre.X + (int)(aside * cell.Width), cell.Centre.Y));
+            // A move may bring a card, which is answered.
+            while (true)
+            {
+                shown = rects.WaitFor(s => s.Screen == "GameScreenState" && !s.PointerDown && (s.Popup != null ? CardButton(s) != null
+                    : TrayShapes(s).Any(e => e.Path == shape.Path && Centred(e, shape))), "the dragged shape's slot filled again");
+                if (shown.Popup == null) break;
+                AnswerCard(rects, mouse, shown);
+            }
+            if (!SameRect(shown.Elements.First(e => e.Path == shape.Path), shape)) return shown;
         }
         Assert.Fail("No drag onto the board was taken; last shown: " + shown);
         return shown;
     }
+
+    private static bool Centred(UiRectsFile.Element a, UiRectsFile.Element b)
+        => Math.Abs(a.Centre.X - b.Centre.X) <= 2 && Math.Abs(a.Centre.Y - b.Centre.Y) <= 2;
 
     private static bool SameRect(UiRectsFile.Element a, UiRectsFile.Element b)
         => Math.Abs(a.X - b.X) <= 1 && Math.Abs(a.Y - b.Y) <= 1 && Math.Abs(a.Width - b.Width) <= 1;

@@ -90,6 +90,8 @@ internal sealed class ButtonWalk
             var after = StateKey();
             if (after != state && !visited.Contains(after)) queue.Enqueue(path.Append(next.Path).ToList());
             if (after != state) BackTo(path, state);
+            // What the press changed in place (a booster chosen, a menu opened) would stand in the next press's way.
+            else if (!press.Dead) Reach(path, fromRoot: true);
         }
     }
 
@@ -187,9 +189,9 @@ internal sealed class ButtonWalk
     }
 
     /// <summary>From the root, presses the elements of the path one after the other; false when one is not there.</summary>
-    private bool Reach(List<string> path)
+    private bool Reach(List<string> path, bool fromRoot = false)
     {
-        if (!atRoot()) toRoot();
+        if (fromRoot || !atRoot()) toRoot();
         for (var i = 0; i < path.Count; i++)
         {
             var element = Settled(path[i]);
