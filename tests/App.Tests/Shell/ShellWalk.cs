@@ -23,17 +23,39 @@ public static class ShellWalk
     /// <summary>From the terms prompt to home with nothing over it: Continue, then every offer closed at its X.</summary>
     public static MainScreenState ReachHome(ShellRun shell)
     {
-        shell.StepUntil(() => shell.TopPopup is TermsPopup { View.ContinueButton: not null }, "the terms prompt");
-        shell.Step(SettleFrames);
-        shell.Click(((TermsPopup)shell.TopPopup!).View!.ContinueButton!, SettleFrames);
+        AcceptTerms(shell);
         StepUntilHome(shell, () => true, "home with nothing over it");
         return (MainScreenState)shell.Screens.CurrentScreenState!;
+    }
+
+    /// <summary>The terms prompt of a first start, answered with Continue.</summary>
+    public static void AcceptTerms(ShellRun shell)
+    {
+        shell.StepUntil(() =>
+        {
+            TryAgainOffline(shell);
+            return shell.TopPopup is TermsPopup { View.ContinueButton: not null };
+        }, "the terms prompt", 20000);
+        shell.Step(SettleFrames);
+        shell.Click(((TermsPopup)shell.TopPopup!).View!.ContinueButton!, SettleFrames);
+    }
+
+    /// <summary>
+    /// The offline popup of a first start that waited 15 s of game time for the server, answered with Try again: on a
+    /// loaded machine the frames here run much faster than the server answers.
+    /// </summary>
+    public static void TryAgainOffline(ShellRun shell)
+    {
+        if (shell.TopPopup is not OfflinePopup { View.CloseButton: not null } offline || !offline.View.GameObject.ActiveInHierarchy) return;
+        shell.Step(SettleFrames);
+        shell.Click(offline.View.CloseButton, SettleFrames);
     }
 
     /// <summary>Steps until home is up with nothing over it and the condition holds, closing the offers home opens.</summary>
     public static void StepUntilHome(ShellRun shell, Func<bool> condition, string what, Action? eachFrame = null)
         => shell.StepUntil(() =>
         {
+            TryAgainOffline(shell);
             CloseOffer(shell);
             eachFrame?.Invoke();
             return shell.Screens.CurrentScreenState is MainScreenState { EntrySequence.IsCompleted: true } && !shell.Popups.HasPopups && condition();
