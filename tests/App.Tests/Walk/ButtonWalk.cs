@@ -103,15 +103,15 @@ internal sealed class ButtonWalk
             .GroupBy(e => e.Path).Select(g => g.First()).ToList();
 
     /// <summary>
-    /// Covered on purpose: under an open popup, a screen's dim or the tutorial's veil, which take the touches they
-    /// cover. Anything else of another canvas that takes the press in the element's place (an overlay left behind)
-    /// does not count as covering: the element is pressed and reported.
+    /// Covered on purpose: under a popup's or a screen's dim, the tutorial's veil, or another canvas while a popup is
+    /// open. Anything else that takes the press in the element's place (a label, an overlay left behind) does not count
+    /// as covering: the element is pressed and reported with what took the press.
     /// </summary>
     private bool Covered(GameObject? hit, ClickableElements.Element element)
     {
         if (hit == null || IsWithin(hit.Transform, element.Component.Transform)) return false;
-        if (hit.GetComponentInParent<Canvas>() == element.Component.GameObject.GetComponentInParent<Canvas>()) return false;
-        return shell.Popups.HasPopups || hit.Name is "Dim" or "TutorialDarkLayer";
+        if (hit.Name is "Dim" or "TutorialDarkLayer") return true;
+        return shell.Popups.HasPopups && hit.GetComponentInParent<Canvas>() != element.Component.GameObject.GetComponentInParent<Canvas>();
     }
 
     public List<string> CoveredElements { get; } = new();

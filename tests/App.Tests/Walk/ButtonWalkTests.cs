@@ -21,11 +21,10 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     /// </summary>
     private static readonly (string Shown, string Element)[] KnownDead =
     [
+        // Before the level's first move the quit button's request finds no one to open the quit popup.
         ("GameScreenState", "GameCanvas/QuitButton/Face"),
-        ("GameScreenState", "GameCanvas/SettingsMenu/Face"),
-        ("GameScreenState", "BoosterTemplate"),
-        ("LiveOpsCreativePopup", "/Offer/BuyButton"),
-        ("MapListScreenState", "/Progress/View"),
+        // A tray shape holder's hit box lies over this booster.
+        ("GameScreenState", "GameCanvas/Boosters/CrossBlastBoosterTemplate"),
     ];
 
     /// <summary>Not pressed: the board's cells answer a press only while a booster is chosen, which the booster buttons' own presses cover.</summary>
