@@ -110,7 +110,8 @@ internal sealed class ButtonWalk
     private bool Covered(GameObject? hit, ClickableElements.Element element)
     {
         if (hit == null || IsWithin(hit.Transform, element.Component.Transform)) return false;
-        if (hit.Name is "Dim" or "TutorialDarkLayer") return true;
+        // A popup's dim shows round its card, which lies over the dim's centre.
+        if (hit.Name is "Dim" or "TutorialDarkLayer" || element.Component.GameObject.Name == "Dim") return true;
         return shell.Popups.HasPopups && hit.GetComponentInParent<Canvas>() != element.Component.GameObject.GetComponentInParent<Canvas>();
     }
 

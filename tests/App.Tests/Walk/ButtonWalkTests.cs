@@ -13,6 +13,7 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
         ("ShopScreenState", "ShopCanvas/gemCounter", "the shop's own counters only show the player's gems"),
         ("SettingsScreenState", "SettingsPopupCanvas/Card/Debug", "the debug button answers only in debug mode"),
         ("AreaScreenState", "AreaNavigationCanvas/starCounter", "the area's star counter only shows; the canvas reports its step icons and cancel"),
+        ("HotAirBalloonProgressPopup", "BalloonTree/Viewport/InputLayer", "the tree's input layer only hides the tooltips that are open"),
     ];
 
     /// <summary>
@@ -23,8 +24,10 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     [
         // Before the level's first move the quit button's request finds no one to open the quit popup.
         ("GameScreenState", "GameCanvas/QuitButton/Face"),
-        // A tray shape holder's hit box lies over this booster.
-        ("GameScreenState", "GameCanvas/Boosters/CrossBlastBoosterTemplate"),
+        // Hit boxes of the tray's shape holders lie over the booster buttons.
+        ("GameScreenState", "GameCanvas/Boosters/"),
+        // A chest on the balloon's tree shows nothing when tapped.
+        ("HotAirBalloonProgressPopup", "/ChestsPivot/Hit"),
     ];
 
     /// <summary>Not pressed: the board's cells answer a press only while a booster is chosen, which the booster buttons' own presses cover.</summary>
@@ -48,12 +51,21 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void From_home_every_button_of_every_screen_and_popup_answers(bool tutorial)
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 12)]
+    public void From_home_every_button_of_every_screen_and_popup_answers(bool tutorial, int level)
     {
         using var shell = new WalkShell(tutorial);
         shell.AwaitTutorialSetting(tutorial);
+        if (level > 1)
+        {
+            // Further on, home shows the events' and offers' icons.
+            shell.GoHome();
+            shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(level);
+            shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
+            shell.Step(30);
+        }
         shell.GoHome();
         var walk = Walk(shell, () => shell.AtHome, shell.GoHome);
         walk.Run();
