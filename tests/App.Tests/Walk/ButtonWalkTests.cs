@@ -20,14 +20,14 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     /// Dead when the walk was written and being mended beside it: listed so that the walk guards everything else in the
     /// meantime. Remove an entry once its element answers.
     /// </summary>
-    private static readonly (string Shown, string Element)[] KnownDead =
+    private static readonly (string Shown, string Element, string? HitBy)[] KnownDead =
     [
         // Before the level's first move the quit button's request finds no one to open the quit popup.
-        ("GameScreenState", "GameCanvas/QuitButton/Face"),
+        ("GameScreenState", "GameCanvas/QuitButton/Face", null),
         // Hit boxes of the tray's shape holders lie over the booster buttons.
-        ("GameScreenState", "GameCanvas/Boosters/"),
+        ("GameScreenState", "GameCanvas/Boosters/", "/Tray/ShapeHolder"),
         // A chest on the balloon's tree shows nothing when tapped.
-        ("HotAirBalloonProgressPopup", "/ChestsPivot/Hit"),
+        ("HotAirBalloonProgressPopup", "/ChestsPivot/Hit", null),
     ];
 
     /// <summary>Not pressed: the board's cells answer a press only while a booster is chosen, which the booster buttons' own presses cover.</summary>
@@ -35,7 +35,8 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
 
     private static bool Quiet(ButtonWalk.Press press)
         => QuietOnPurpose.Any(q => press.State.EndsWith(q.Shown, StringComparison.Ordinal) && press.Element.EndsWith(q.Element, StringComparison.Ordinal))
-           || KnownDead.Any(k => press.State.EndsWith(k.Shown, StringComparison.Ordinal) && press.Element.Contains(k.Element, StringComparison.Ordinal));
+           || KnownDead.Any(k => press.State.EndsWith(k.Shown, StringComparison.Ordinal) && press.Element.Contains(k.Element, StringComparison.Ordinal)
+               && (k.HitBy == null || press.HitInstead?.Contains(k.HitBy, StringComparison.Ordinal) == true));
 
     private ButtonWalk Walk(WalkShell shell, Func<bool> atRoot, Action toRoot) => new(shell, atRoot, toRoot, NotPressed)
     {
