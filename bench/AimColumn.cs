@@ -32,16 +32,26 @@ public sealed class AimColumn : IColumn
         var aim = Find(benchmarkCase);
         if (aim == null) return "-";
         var timed = !double.IsNaN(aim.MedianNanoseconds);
+        var relative = !double.IsNaN(aim.OverBaselineNanoseconds);
         var parts = new List<string>();
         if (aim.Text != null) parts.Add(aim.Text);
         if (timed) parts.Add("median <= " + Time(aim.MedianNanoseconds));
+        if (relative) parts.Add("baseline + " + Time(aim.OverBaselineNanoseconds));
         if (aim.MaxAllocatedBytes >= 0) parts.Add("<= " + aim.MaxAllocatedBytes.ToString(CultureInfo.InvariantCulture) + " B");
         var text = string.Join(", ", parts);
-        if (!timed && aim.MaxAllocatedBytes < 0) return text;
+        if (!timed && !relative && aim.MaxAllocatedBytes < 0) return text;
         var report = summary[benchmarkCase];
         var median = report?.ResultStatistics?.Median;
         if (median == null) return text;
         var met = !timed || median.Value <= aim.MedianNanoseconds;
+        if (relative)
+        {
+            var baseline = summary.GetBaseline(summary.GetLogicalGroupKey(benchmarkCase)) is { } b ? summary[b]?.ResultStatistics?.Median : null;
+            if (baseline == null) return text + ": no baseline";
+            var over = median.Value - baseline.Value;
+            text += " (now +" + Time(Math.Max(0, over)) + ")";
+            met &= over <= aim.OverBaselineNanoseconds;
+        }
         if (aim.MaxAllocatedBytes >= 0 && report!.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) is { } bytes)
             met &= bytes <= aim.MaxAllocatedBytes;
         return text + (met ? ": met" : ": missed");
