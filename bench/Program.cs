@@ -20,6 +20,11 @@ public static class Program
             return SeedSweep.SeedSweepCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "server-load")
+        {
+            return ServerLoad.ServerLoadCommand.Run(args[1..]);
+        }
+
         if (args.Length > 0 && args[0] == "lit-window")
         {
             return LitWindow.LitWindowCommand.Run(args[1..]);

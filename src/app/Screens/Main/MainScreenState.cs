@@ -273,7 +273,22 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
 
         eventWidgetsMainContainerCanvas?.PlayShow(animate, null);
         trackingService.LogScreenShown(MainScreenName);
+        LogHomeFunnelSteps();
         EntrySequence = OnEnterAsync(visit).LogErrors();
+    }
+
+    // Each step goes out once per install; the tracking service drops the repeats.
+    private void LogHomeFunnelSteps()
+    {
+        var level = chapterLevelService.CurrentLevelProgressionIndex.Value;
+        if (level == 2) trackingService.LogUserFunnel(TrackingFunnelName.F2300HomeScreenLoaded);
+        if (level == 1)
+        {
+            trackingService.LogUserFunnel(TrackingFunnelName.F700HomeScreenLoaded);
+            trackingService.LogUserFunnel(TrackingFunnelName.F800HomeScreenUiShown);
+        }
+
+        if (level > 1) trackingService.LogUserFunnel(TrackingFunnelName.F10000FtueEnd);
     }
 
     // Each wait ends the sequence when this visit is over, so a quick leave and return never runs two at once.
@@ -289,6 +304,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         if (creativesManager != null && mainScreenIconsController != null)
         {
             var offerIcons = creativesManager.GetIcons();
+            Kubrano.Engine.Logging.Log.Info("[OFFERS] Home shows " + offerIcons.Count + " offer icons");
             mainScreenIconsController.SetOfferIcons(offerIcons);
             mainScreenIconsController.RemoveOfferIcons(offerIcons);
         }
