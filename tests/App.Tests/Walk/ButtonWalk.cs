@@ -21,6 +21,8 @@ internal sealed class ButtonWalk
     /// <summary>Frames watched before a press, to learn what changes on its own.</summary>
     private const int IdleFrames = 30;
 
+    private static readonly TimeSpan PatienceForOtherThreads = TimeSpan.FromSeconds(1.5);
+
     private const int MaxPressesPerState = 80;
     private const int MaxStates = 40;
 
@@ -134,6 +136,21 @@ internal sealed class ButtonWalk
         for (var frame = 0; frame < AnswerFrames && answer == null; frame += 10)
         {
             shell.Step(10);
+            answer = Answer(state, idle, noisy, urls);
+        }
+        // A press that called the server (a purchase) answers when the reply is back, however long the machine takes.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (answer == null && shell.ServerBusy && clock.Elapsed < WalkShell.HangGuard)
+        {
+            shell.Step(10);
+            Thread.Yield();
+            answer = Answer(state, idle, noisy, urls);
+        }
+        // Work off the main thread (the store's sandbox, a file) answers in its own time: a moment more before a press counts as dead.
+        while (answer == null && clock.Elapsed < PatienceForOtherThreads)
+        {
+            shell.Step(10);
+            Thread.Yield();
             answer = Answer(state, idle, noisy, urls);
         }
         return new Press(state, element.Path, element.Type, answer ?? "nothing", answer == null, hitInstead);

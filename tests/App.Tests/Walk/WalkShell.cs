@@ -30,7 +30,7 @@ namespace PelloMard.KubranoTrek.Tests.Walk;
 internal sealed class WalkShell : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
-    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
     private static readonly Lazy<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> Templates = new(MainInstaller.LoadTemplates);
 
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-walk-").FullName;
@@ -40,6 +40,7 @@ internal sealed class WalkShell : IDisposable
     private readonly PropertyInfo? launcher = typeof(Kubrano.Engine.Platform.UrlOpener).GetProperty("Launcher", BindingFlags.NonPublic | BindingFlags.Static);
     private readonly object? previousLauncher;
     private (Vector2 Position, bool Down)? pointer;
+    private int callsInFlight;
 
     /// <param name="tutorial">Whether the server's settings turn the first-level tutorial on.</param>
     public WalkShell(bool tutorial)
@@ -51,8 +52,23 @@ internal sealed class WalkShell : IDisposable
         File.WriteAllText(Path.Combine(folder, "prefs.json"),
             "{\"ints\":{\"PMR_AdManager_GDPRConsentStatus\":1,\"" + Application.FullyLoadedOnceKey + "\":1},\"floats\":{},\"strings\":{}}");
         var content = ServerContent(tutorial);
-        server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions { DataFolder = Path.Combine(folder, "server"), ContentFolder = content }))
-            .GetAwaiter().GetResult();
+        server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions
+        {
+            DataFolder = Path.Combine(folder, "server"),
+            ContentFolder = content,
+            ConfigurePipeline = app => app.Use(next => async context =>
+            {
+                Interlocked.Increment(ref callsInFlight);
+                try
+                {
+                    await next(context);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref callsInFlight);
+                }
+            }),
+        })).GetAwaiter().GetResult();
         GameServerConfig.LocalServerUrl = server.BaseUrl;
         LiveOpsConfig.LocalServerUrl = server.BaseUrl;
         previousLauncher = launcher?.GetValue(null);
@@ -94,6 +110,9 @@ internal sealed class WalkShell : IDisposable
     public PopupsService Popups { get; }
 
     public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>The server is answering a call: what a press started may still come back.</summary>
+    public bool ServerBusy => Volatile.Read(ref callsInFlight) > 0;
 
     public T Resolve<T>()
         where T : class => Container.Resolve<T>();
