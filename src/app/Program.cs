@@ -2,6 +2,7 @@ using PelloMard.KubranoTrek.Areas.Decor;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.OfferCheck;
+using PelloMard.KubranoTrek.Platform;
 using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Showcase;
@@ -50,7 +51,19 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
         try
         {
-            return Run(options);
+            var code = Run(options);
+            // Values the disk refused get one last try before the game is gone.
+            CloudSaveFiles()?.WritePending();
+            if (code != ExitOk || !SavesFailing()) return code;
+            // The run did what was asked, but the player's progress is not on the disk: that is no success.
+            Log.Error("The game closed with progress the disk refused to save");
+            return ExitFailure;
+        }
+        catch (PelloMard.KubranoGame.Templates.TemplateLoadException e)
+        {
+            // Broken content, not a fault of the code: the file and the cause are enough.
+            Log.Error("The game cannot start: the templates cannot be loaded: " + e.Message);
+            return ExitFailure;
         }
         catch (WindowUnavailableException e)
         {
@@ -64,6 +77,10 @@ public static class Program
             return ExitFailure;
         }
     }
+
+    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => (PelloMardPlatform.SDK.CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+
+    private static bool SavesFailing() => PlayerPrefs.LoadedStore?.LastSaveFailed == true || CloudSaveFiles()?.IsFailing == true;
 
     private static int Run(AppOptions options)
     {
@@ -93,6 +110,7 @@ public static class Program
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
+        SaveProblemBanner.Build(SavesFailing, () => CloudSaveFiles()?.UnreadableCount ?? 0);
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());

@@ -28,8 +28,9 @@ public static class AppProcess
         return line != null && int.TryParse(line[ExitMarker.Length..].Trim(), out var code) ? code : processExitCode;
     }
 
+    /// <param name="wrapper">A command that runs the app, with its arguments before the app's (a window-less run only).</param>
     public static Result Run(IEnumerable<string> appArguments, string dataDir, TimeSpan timeout, bool window = true,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -47,6 +48,12 @@ public static class AppProcess
             }
             // Xvfb has no GPU: Mesa's software renderer draws.
             info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        else if (wrapper is { Count: > 0 })
+        {
+            info.FileName = wrapper[0];
+            foreach (var a in wrapper.Skip(1)) info.ArgumentList.Add(a);
+            info.ArgumentList.Add(dotnet);
         }
         else
         {
