@@ -16,6 +16,9 @@ namespace Kubrano.Server;
 /// <summary>The game server, started in-process or by the executable.</summary>
 public static class LocalServer
 {
+    /// <summary>How long a stop waits for calls in flight before it drops them.</summary>
+    public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(1);
+
     /// <summary>Opens the data folder and content, starts listening, and gives the running server.</summary>
     public static async Task<RunningServer> StartAsync(LocalServerOptions options, CancellationToken cancellationToken = default)
     {
@@ -53,6 +56,9 @@ public static class LocalServer
         });
         builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedHostLifetime>();
+        // A client's open connection must not hold the game's exit for the default half minute.
+        builder.Services.Configure<Microsoft.Extensions.Hosting.HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
         builder.Logging.ClearProviders().AddProvider(new EngineLogProvider()).SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
 
         var app = builder.Build();

@@ -16,7 +16,7 @@ namespace PelloMard.KubranoTrek;
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
     string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
     string? ShotsFolder = null, string? Popup = null, string? Screen = null, bool Debug = false, string? TestScene = null, bool LevelEditor = false,
-    string? EditorCheckTokenFile = null, int AreaTour = 0, bool HelpMarkdown = false, string? HelpMarkdownFile = null)
+    string? EditorCheckTokenFile = null, int AreaTour = 0, bool HelpMarkdown = false, string? HelpMarkdownFile = null, string? UiRectsPath = null)
 {
     public const string HelpOption = "--help";
 
@@ -68,6 +68,9 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
     private static readonly Option<int?> AreaTourOption = Number("--area-tour", "STARS",
         "put STARS stars in the save, then walk the meta areas with scripted taps (enter from home, read the intro, buy steps, read their "
         + "memories, collect a completed area, unlock and open the next) until the stars run out");
+    private static readonly Option<string?> UiRectsOption = Text("--ui-rects", "FILE.json",
+        "write the window rectangles of the clickable elements (screen, popups, each element's path in the UI tree, rectangle and whether it is "
+        + "enabled) to FILE.json each time a screen or popup settles or a clickable element changes, so that a test can click where they stand");
     private static readonly Option<string?> ServerOption = new("--server")
     {
         HelpName = "URL",
@@ -101,6 +104,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         (OpenSettingsOption, "--level 2 --autoplay 2 --open-settings"),
         (OfferCheckOption, "--level 2 --offer-check offer.png"),
         (AreaTourOption, "--area-tour 40 --shots shots"),
+        (UiRectsOption, "--ui-rects rects.json"),
         (ServerOption, "--server http://127.0.0.1:5000"),
         (OfflineOption, "--offline"),
         (HelpFlag, "--help"),
@@ -228,7 +232,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
             OpenSettings: r.GetValue(OpenSettingsOption), OfferCheckPath: r.GetValue(OfferCheckOption), ShotsFolder: r.GetValue(ShotsOption),
             Popup: r.GetValue(PopupOption), Screen: r.GetValue(ScreenOption), Debug: r.GetValue(DebugOption), TestScene: r.GetValue(TestSceneOption),
             LevelEditor: r.GetValue(LevelEditorOption), EditorCheckTokenFile: r.GetValue(EditorCheckOption), AreaTour: r.GetValue(AreaTourOption) ?? 0,
-            HelpMarkdown: markdown, HelpMarkdownFile: markdown ? r.GetValue(HelpMarkdownOption) : null);
+            HelpMarkdown: markdown, HelpMarkdownFile: markdown ? r.GetValue(HelpMarkdownOption) : null, UiRectsPath: r.GetValue(UiRectsOption));
     }
 
     private static string WriteUsage()

@@ -26,6 +26,9 @@ public static class Program
     public const int ExitUsage = 2;
     public const float FixedFrameSeconds = 1f / 60f;
 
+    // Registered first in a run, so that no signal finds the process without an answer to it.
+    private static QuitSignals? quitSignals;
+
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -108,6 +111,7 @@ public static class Program
 
     private static int Run(AppOptions options)
     {
+        using var signals = quitSignals = QuitSignals.Listen();
         // Everything that can refuse the run is checked before a window opens.
         using var folderLock = TryLockDataFolder();
         if (folderLock == null) return ExitFailure;
@@ -116,7 +120,7 @@ public static class Program
         if (fileLog == null) return ExitFailure;
         using var logSink = Log.AddSink(fileLog);
         foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--popup-check", options.PopupCheckPath),
-                     ("--offer-check", options.OfferCheckPath) })
+                     ("--offer-check", options.OfferCheckPath), ("--ui-rects", options.UiRectsPath) })
         {
             if (path != null && !CanWrite(option, path)) return ExitFailure;
         }
@@ -146,6 +150,10 @@ public static class Program
         using var platform = PlatformStartup.Start(options);
         var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
         using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker, templates!);
+        // A level alone has no screens or popups of the shell: its file names neither.
+        using var levelRects = options.UiRectsPath != null
+            ? runtime.Loop.Register(FramePhase.LateUpdate, new UiRectsRecorder(options.UiRectsPath, runtime, () => null, () => null).Tick)
+            : null;
         AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (level == null && options.NeedsLevel) return ExitFailure;
         if (level == null)
@@ -208,6 +216,9 @@ public static class Program
             {
                 Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
+            : null;
+        using var rects = options.UiRectsPath != null
+            ? runtime.Loop.Register(FramePhase.LateUpdate, new UiRectsRecorder(options.UiRectsPath, runtime, () => screens, () => popups).Tick)
             : null;
         // A scripted shell run answers the terms prompt itself.
         var answerTerms = options.AutoplayMoves == 0;
@@ -434,6 +445,8 @@ public static class Program
         }
     }
 
+    private static bool QuitAsked(GameRuntime runtime) => runtime.Backend.ShouldQuit || quitSignals?.Requested == true;
+
     private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     private static int RunFrames(AppOptions options, GameRuntime runtime, RaylibBackend? raylib, Func<bool>? finished = null,
@@ -450,7 +463,7 @@ public static class Program
         // Up to the number of frames asked for, or until the window is closed.
         void Run(int? frames)
         {
-            for (var i = 0; (frames == null || i < frames) && !runtime.Backend.ShouldQuit && finished?.Invoke() != true; i++)
+            for (var i = 0; (frames == null || i < frames) && !QuitAsked(runtime) && finished?.Invoke() != true; i++)
             {
                 Frame();
                 afterFirstFrame?.Invoke();

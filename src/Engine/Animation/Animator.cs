@@ -254,6 +254,14 @@ public sealed class Animator : Behaviour, IAnimated
                 bools[i] = false;
         if (t.Duration <= 0f)
         {
+            // A state played past its end within one long frame still leaves the pose it reached, not the one of
+            // the frame before: a pop whose next state has no clip must not stay at its first key.
+            if (run.Current?.Clip is { } leaving)
+            {
+                run.LeftClip = Bound(run.CurrentClip, leaving);
+                run.LeftTime = run.Time;
+            }
+
             Switch(index, run, t.Destination, 0);
             return;
         }
@@ -315,6 +323,12 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void SampleLayer(AnimatorLayerRun run)
     {
+        if (run.LeftClip is { } left)
+        {
+            run.LeftClip = null;
+            if (left.IsCurrent && left.Table == table) left.Sample(ClipTime.Local((float)run.LeftTime, left.Clip.Length, ClipWrap(left.Clip)), 1f);
+        }
+
         if (run.Current?.Clip is { } clip)
         {
             run.CurrentClip = Bound(run.CurrentClip, clip);
@@ -394,7 +408,7 @@ public sealed class Animator : Behaviour, IAnimated
             var run = layers[i];
             run.Current = null;
             run.Next = null;
-            run.CurrentClip = run.NextClip = null;
+            run.CurrentClip = run.NextClip = run.LeftClip = null;
             run.Time = run.NextTime = 0;
             var start = controller.Layers[i].DefaultState;
             if (start != null) Switch(i, run, start, 0);

@@ -10,9 +10,12 @@ namespace Kubrano.Engine.UI;
 /// A text label: size, colour, one of nine alignments, word wrapping, overflow handling and line spacing.
 /// With rich text on, &lt;color=#RRGGBB&gt;...&lt;/color&gt; (or #RRGGBBAA, or a basic colour name) colours a part;
 /// any other or malformed tag is shown as written. Measured with the runtime's text measurer.
+/// A label is not a raycast target unless told to be, so one drawn over a button never takes the button's click.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
+    public TextLabel() => RaycastTarget = false;
+
     private string text = string.Empty;
     private float fontSize = 14f;
     private float lineSpacing = 1f;

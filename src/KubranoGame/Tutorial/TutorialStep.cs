@@ -38,6 +38,10 @@ public sealed class TutorialStep
             }
 
             await completionCondition.TaskCompletionSource.Task.WaitAsync(cancellation);
+
+            // A condition is met inside the event that meets it, and this resumes there: the abilities end on the next
+            // frame, once every listener has had that event (the drop a target ability places on the board, say).
+            await Frames.NextFrame(cancellation);
             ended = true;
             TutorialAbilities.EndAll(started, rethrow: true);
         }

@@ -9,7 +9,9 @@ namespace PelloMard.LiveOps.Popups;
 /// </summary>
 public sealed class PopupActionBinding : Behaviour
 {
-    public static readonly IReadOnlyList<string> Actions = ["close", "close_ui", "app_link", "buy", "opt_in", "show_creative"];
+    public const string LastingClose = "lasting_close";
+
+    public static readonly IReadOnlyList<string> Actions = ["close", "close_ui", LastingClose, "app_link", "buy", "opt_in", "show_creative"];
 
     private Button? button;
     private Action? handler;
@@ -35,6 +37,7 @@ public sealed class PopupActionBinding : Behaviour
         {
             case "close": GetComponentInParent<CreativeCloseComponent>()?.OnClose(); break;
             case "close_ui": GetComponentInParent<LiveOpsCloseCreativeButtonComponent>()?.CloseCreativeUI(); break;
+            case LastingClose: GetComponentInParent<PelloMard.KubranoGame.LastingCreativeCloseComponent>()?.OnCloseClicked(); break;
             case "app_link": GetComponentInParent<AppLinkButtonPopupComponent>()?.Trigger(); break;
             case "buy":
                 GetComponentInParent<Offers.LiveOpsOfferContainerPopupComponent>()?.OnBuyOfferUI();

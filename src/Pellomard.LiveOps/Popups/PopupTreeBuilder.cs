@@ -59,6 +59,14 @@ public static class PopupTreeBuilder
         if (!PopupActionBinding.Actions.Contains(action)) throw new InvalidDataException($"\"{action}\" is not a popup action");
         if (node.GetComponent<Button>() == null) node.AddComponent<Button>();
         node.AddComponent<PopupActionBinding>().Action = action;
+        if (action == PopupActionBinding.LastingClose)
+        {
+            // A lasting creative's own close button: the popup closes and the creative stays for its icon.
+            var root = node.Transform;
+            while (root.Parent != null) root = root.Parent;
+            if (root.GameObject.GetComponent<PelloMard.KubranoGame.LastingCreativeCloseComponent>() == null)
+                root.GameObject.AddComponent<PelloMard.KubranoGame.LastingCreativeCloseComponent>();
+        }
     }
 
     private static ManifestCreativeType ReadType(JToken? token)

@@ -50,6 +50,31 @@ public class AnimatorTests
         return (go, animator);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.3f)]
+    public void A_pop_left_for_a_state_without_a_clip_ends_in_its_last_pose_however_long_the_frames(float frame)
+    {
+        using var rt = GameRuntime.CreateHeadless();
+        var c = new AnimatorController("pop");
+        c.AddBool("Apply");
+        var rest = c.BaseLayer.AddState("Rest");
+        var pop = c.BaseLayer.AddState("Pop", Clip("pop", 1.2f, 1f));
+        var applied = c.BaseLayer.AddState("Applied");
+        rest.AddTransition(pop).AddCondition(AnimatorConditionMode.If, "Apply");
+        pop.AddTransition(applied).WithExitTime(1f);
+        var (go, animator) = Make(c);
+        rt.Loop.Advance(1f / 60f);
+
+        animator.SetBool("Apply", true);
+        rt.Loop.Advance(1f / 60f);
+        Assert.Equal(1.2f, go.Transform.LocalPosition.X, 3);
+        for (var t = 0f; t < 1.5f; t += frame) rt.Loop.Advance(frame);
+
+        Assert.Equal("Applied", animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(1f, go.Transform.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void Transitions_follow_the_parameters()
     {

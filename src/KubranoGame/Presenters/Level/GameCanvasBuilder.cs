@@ -127,7 +127,10 @@ public static class GameCanvasBuilder
         }
 
         gameplay.QuitButton = BuildQuitButton(root);
-
+        // The canvas's own raycaster is off while it is shown; the controls take clicks through canvases of their own.
+        TakeClicks(canvas, (RectTransform)gameplay.QuitButton.Transform.Parent!);
+        if (canvas.SettingsMenu != null) TakeClicks(canvas, canvas.SettingsMenu.RectTransform);
+        TakeClicks(canvas, boosterBar);
 
         foreach (var presenter in new BasePresenter[] { boards, shapes, gameplay, moves, banners, goals })
         {
@@ -392,6 +395,15 @@ public static class GameCanvasBuilder
         view.Animator = animator;
         rt.GameObject.SetActive(false);
         return view;
+    }
+
+    // A canvas drawn inside the game canvas, with a raycaster that the screen canvas switches on and off with itself.
+    private static void TakeClicks(GameCanvas canvas, RectTransform part)
+    {
+        var inner = part.GameObject.GetComponent<Canvas>() ?? part.GameObject.AddComponent<Canvas>();
+        var raycaster = part.GameObject.GetComponent<GraphicRaycaster>() ?? part.GameObject.AddComponent<GraphicRaycaster>();
+        canvas.InnerCanvases = [.. canvas.InnerCanvases, inner];
+        canvas.InnerGraphicsRayCasters = [.. canvas.InnerGraphicsRayCasters, raycaster];
     }
 
     // A round bevelled button in the top left corner, across from the settings button, that asks to leave the level.

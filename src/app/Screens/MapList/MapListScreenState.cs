@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Views;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Shop;
 using Pellomard.ScreenStates;
@@ -103,7 +104,9 @@ public sealed class MapListScreenState : BaseScreenState
             if (i == current) (done, own) = CurrentAreaProgress();
             var state = i < current ? MapListItemView.MapItemState.Completed : own;
             var row = mapListCanvas.AddItem(i, title, state, done, total);
-            if (row == null || !hasData) continue;
+            if (row == null) continue;
+            row.OnViewLocationClick.Subscribe(OnViewLocationClicked).AddTo(Subscriptions);
+            if (!hasData) continue;
             var suffix = state == MapListItemView.MapItemState.Completed ? Constants.Areas.AssetFinalSuffix : Constants.Areas.AssetInitialSuffix;
             _ = LoadPicAsync(data.AreaID, suffix, row).LogErrors();
         }
@@ -149,6 +152,14 @@ public sealed class MapListScreenState : BaseScreenState
         loadedPictures.Add(key);
         row.SetImage(picture);
         row.OnImageLoaded();
+    }
+
+    // The row's PLAY opens the area it names; only the area in progress can be opened, and not while it loads.
+    private void OnViewLocationClicked(int areaIndex)
+    {
+        if (!IsActive || areaIndex != areaService.GetProgressionAreaIndex() || areaService.IsAreaLoadingInProgress() || !areaService.HasAreaReady()) return;
+        SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksAreaXButton);
+        ScreenStateManager.MoveToScreenState<AreaScreenState>();
     }
 
     private void OnHomeButtonClicked()

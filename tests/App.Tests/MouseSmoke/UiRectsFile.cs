@@ -1,0 +1,61 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+
+/// <summary>Reads what the app's "--ui-rects" file says is on screen, and waits on it.</summary>
+internal sealed class UiRectsFile(string path, Func<bool> appRunning)
+{
+    public sealed record Element(string Path, string Type, float X, float Y, float Width, float Height, bool Enabled)
+    {
+        public (int X, int Y) Centre => ((int)(X + Width / 2f), (int)(Y + Height / 2f));
+    }
+
+    public sealed record Shown(int Sequence, string? Screen, string? Popup, IReadOnlyList<Element> Elements, bool PointerDown, int PointerX, int PointerY)
+    {
+        public Element? Find(string pathEnd) => Elements.FirstOrDefault(e => e.Enabled && e.Path.EndsWith(pathEnd, StringComparison.Ordinal));
+
+        public override string ToString()
+            => $"#{Sequence} {Screen} / {Popup ?? "no popup"}: " + string.Join(", ", Elements.Where(e => !e.Path.Contains("Cells/Cell", StringComparison.Ordinal))
+                .Select(e => e.Path.Split('/').Skip(2).Aggregate((a, b) => a + "/" + b) + (e.Enabled ? "" : " (off)")));
+    }
+
+    public Shown? Read()
+    {
+        try
+        {
+            var json = JObject.Parse(File.ReadAllText(path));
+            var pointer = (JObject)json["pointer"]!;
+            var elements = ((JArray)json["elements"]!).Select(e => new Element((string)e["path"]!, (string)e["type"]!,
+                (float)e["rect"]!["x"]!, (float)e["rect"]!["y"]!, (float)e["rect"]!["width"]!, (float)e["rect"]!["height"]!, (bool)e["enabled"]!)).ToList();
+            return new Shown((int)json["sequence"]!, (string?)json["screen"], (string?)json["popup"], elements, (bool)pointer["down"]!,
+                (int?)pointer["x"] ?? 0, (int?)pointer["y"] ?? 0);
+        }
+        catch (Exception e) when (e is IOException or JsonException or FileNotFoundException or NullReferenceException or InvalidCastException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Waits until the file shows what is asked for; only the hang guard or the app's end stops it.</summary>
+    public Shown WaitFor(Func<Shown, bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Shown? last = null;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var changed = new AutoResetEvent(false);
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!, Path.GetFileName(path)) { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => changed.Set();
+        watcher.Changed += (_, _) => changed.Set();
+        watcher.Renamed += (_, _) => changed.Set();
+        while (true)
+        {
+            last = Read() ?? last;
+            if (last != null && condition(last)) return last;
+            if (!appRunning()) Assert.Fail($"The app ended while waiting for {what}; last shown: {last}");
+            if (clock.Elapsed > DesktopSession.HangGuard) Assert.Fail($"Not shown: {what}; last shown: {last}");
+            // Woken by the file's next write; the timeout only rechecks that the app still runs.
+            changed.WaitOne(TimeSpan.FromMilliseconds(500));
+        }
+    }
+}

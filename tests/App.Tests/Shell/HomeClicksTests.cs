@@ -1,0 +1,71 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using PelloMard.KubranoTrek.Screens.Area;
+using PelloMard.KubranoTrek.Screens.MapList;
+using R3;
+
+namespace PelloMard.KubranoTrek.Tests.Shell;
+
+/// <summary>Presses that landed on something else than what they pressed: each in the middle of what it presses, on screen.</summary>
+public sealed class HomeClicksTests : IDisposable
+{
+    private readonly ShellRun shell = new();
+
+    public void Dispose() => shell.Dispose();
+
+    [Fact]
+    public void The_offers_price_button_buys_when_pressed_on_the_price_drawn_over_its_middle()
+    {
+        var bought = new List<CreativePurchaseCompleteEvent>();
+        using var purchases = shell.Resolve<IMessageReceiver>().Receive<CreativePurchaseCompleteEvent>().Subscribe(bought.Add);
+        ShellWalk.ReachHome(shell);
+        ShellWalk.RestoreFirstAreaStep(shell);
+        shell.Click(shell.Resolve<CreativesManager>().GetIcons()[0].Component, 40);
+        shell.StepUntil(() => shell.TopPopup is LiveOpsCreativePopup { View: not null } offer && offer.View.GameObject.ActiveInHierarchy, "the offer", 600);
+        shell.Step(40);
+        var price = ((LiveOpsCreativePopup)shell.TopPopup!).Model.LiveOpsPopupComponent.Transform.Find("Offer/Price")!;
+
+        shell.Click(price, 10);
+
+        shell.StepUntil(() => bought.Count > 0, "the offer bought", 20000);
+    }
+
+    [Fact]
+    public void The_lobby_offer_icons_open_their_offer()
+    {
+        ShellWalk.ReachHome(shell);
+        ShellWalk.RestoreFirstAreaStep(shell);
+        var icons = shell.Resolve<CreativesManager>().GetIcons();
+        Assert.NotEmpty(icons);
+        foreach (var icon in icons)
+        {
+            Assert.True(icon.Component.GameObject.ActiveInHierarchy, $"the icon of offer {icon.Id} is not on screen");
+            shell.Click(icon.Component, 40);
+            shell.StepUntil(() => shell.TopPopup is LiveOpsCreativePopup { View: not null } offer && offer.View.GameObject.ActiveInHierarchy,
+                $"the offer of icon {icon.Id}", 600);
+            ShellWalk.StepUntilHome(shell, () => true, "home again after the offer of icon " + icon.Id);
+        }
+    }
+
+    [Fact]
+    public void The_area_lists_play_opens_the_area_in_progress()
+    {
+        ShellWalk.ReachHome(shell);
+        ShellWalk.RestoreFirstAreaStep(shell);
+        Assert.True(shell.Screens.TryGetCanvas<BottomMenuCanvas>(out var bottom));
+        shell.Click(bottom!.AreasButton!.Button!, 40);
+        shell.StepUntil(() => shell.Screens.CurrentScreenState is MapListScreenState { MapListCanvas.Items.Count: > 0 }, "the area list");
+        shell.Step(40);
+        var list = (MapListScreenState)shell.Screens.CurrentScreenState!;
+        var row = list.MapListCanvas!.Items.Single(r => r.State == PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState.Progress);
+
+        shell.Click(row.ViewButton!, 10);
+
+        shell.StepUntil(() => shell.Screens.CurrentScreenState is AreaScreenState, "the area screen", 600);
+    }
+}

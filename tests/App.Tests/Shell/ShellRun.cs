@@ -1,0 +1,159 @@
+using System.Numerics;
+using Kubrano.Engine.Audio;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.Timing;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Shapes;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Startup;
+using PelloMardPlatform;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Shell;
+
+/// <summary>
+/// The app shell in this process as the executable composes it, headless, against the in-process game server in a
+/// data folder of its own. Its pointer is the headless backend's script, so every press goes through the real hit
+/// testing, as a player's would.
+/// </summary>
+public sealed class ShellRun : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-shell-").FullName;
+    private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+    private readonly PlatformStartup server;
+    private readonly IDisposable audio;
+
+    public ShellRun()
+    {
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
+        PlayerPrefs.Reset();
+        SDK.UnitTestCleanup();
+        Backend = new HeadlessBackend(540, 960);
+        Runtime = new GameRuntime(Backend, new ManualFrameClock());
+        audio = AudioSystem.Install(Runtime, new SilentAudioDevice("shell test"), AudioMixer.CreateDefault());
+        server = PlatformStartup.StartServer(AppOptions.Parse([]));
+        Installer = MainInstaller.FromContent(Runtime);
+        Container = Installer.InstallBindings();
+        var application = Container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
+        application.Installer = Installer;
+        Screens = Container.Resolve<ScreenStateManager>();
+        Popups = Container.Resolve<PopupsService>();
+    }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public MainInstaller Installer { get; }
+
+    public GameContainer Container { get; }
+
+    public ScreenStateManager Screens { get; }
+
+    public PopupsService Popups { get; }
+
+    public IPopup? TopPopup => Popups.Stack.Count > 0 ? Popups.Stack[^1] : null;
+
+    public T Resolve<T>()
+        where T : class
+        => Container.Resolve<T>();
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
+    }
+
+    /// <summary>Steps until the condition holds, failing with what was waited for after the given frames.</summary>
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+
+        Assert.Fail($"Not reached within {maxFrames} frames: {what} (screen {Screens.CurrentScreenState?.GetType().Name}, popups "
+            + string.Join(", ", Popups.Stack.Select(p => p.GetType().Name)) + ")");
+    }
+
+    /// <summary>The centre of an element's rectangle on the screen.</summary>
+    public static Vector2 CentreOf(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var a = RectTransformUtility.WorldToScreenPoint(null, corners[0]);
+        var b = RectTransformUtility.WorldToScreenPoint(null, corners[2]);
+        return (a + b) / 2f;
+    }
+
+    /// <summary>Presses and releases the pointer at a point, then lets a few frames run.</summary>
+    public void ClickAt(Vector2 point, int settleFrames = 3)
+    {
+        Backend.Script.Click(point);
+        Step(2 + settleFrames);
+    }
+
+    /// <summary>Clicks the centre of an element on screen; whatever is drawn on top there takes the click.</summary>
+    public void Click(Component element, int settleFrames = 3) => ClickAt(CentreOf((RectTransform)element.Transform), settleFrames);
+
+    /// <summary>Presses at a point, moves to another over some frames and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 20)
+    {
+        Backend.Script.Drag(from, to, frames);
+        Step(frames + 3);
+    }
+
+    /// <summary>
+    /// Drags a tray shape as a player would: pressed where it shows, held until it lifts, steered until its anchor is
+    /// over the cell, held still a moment and released there.
+    /// </summary>
+    public void DragShape(ShapeView shape, CellView cell)
+    {
+        var at = RectTransformUtility.WorldToScreenPoint(null, shape.Hitbox.Position);
+        Backend.Script.Down(at).Then();
+        Step();
+        for (var i = 0; i < 12; i++)
+        {
+            Backend.Script.Move(at).Then();
+            Step();
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            var error = ScriptedMovePlayer.CellScreenPoint(cell) - RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position);
+            at += error * (i < 16 ? 1f / (16 - i) : 0.6f);
+            Backend.Script.Move(at).Then();
+            Step();
+        }
+
+        Backend.Script.Up(at).Then();
+        Step(3);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Runtime.SendApplicationQuit();
+            Container.Dispose();
+            Runtime.Dispose();
+            audio.Dispose();
+        }
+        finally
+        {
+            server.Dispose();
+            SDK.UnitTestCleanup();
+            Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
+            PlayerPrefs.Reset();
+            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

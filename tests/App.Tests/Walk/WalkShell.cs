@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using Kubrano.Engine.Audio;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.Timing;
+using Kubrano.Server;
+using Kubrano.Testing.Logging;
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Areas.Decor;
+using PelloMard.KubranoTrek.Areas.Scenes;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.LiveOps.Core;
+using PelloMardPlatform;
+using PelloMardPlatform.Core.Server;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Tests.Walk;
+
+/// <summary>
+/// The app shell as the executable builds it, in this process: the in-process server, the whole composition and
+/// the start-up, over a headless window with the scripted pointer. Frames step a sixtieth of a second of game time;
+/// only the waits for the server's replies follow real time, under a hang guard.
+/// </summary>
+internal sealed class WalkShell : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+    private static readonly Lazy<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> Templates = new(MainInstaller.LoadTemplates);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-walk-").FullName;
+    private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+    private readonly RunningServer server;
+    private readonly IDisposable audio;
+    private readonly PropertyInfo? launcher = typeof(Kubrano.Engine.Platform.UrlOpener).GetProperty("Launcher", BindingFlags.NonPublic | BindingFlags.Static);
+    private readonly object? previousLauncher;
+    private (Vector2 Position, bool Down)? pointer;
+    private int callsInFlight;
+
+    /// <param name="tutorial">Whether the server's settings turn the first-level tutorial on.</param>
+    public WalkShell(bool tutorial)
+    {
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
+        PlayerPrefs.Reset();
+        SDK.UnitTestCleanup();
+        // Consent was given and the start-up finished once, so the shell starts without waiting for the server.
+        File.WriteAllText(Path.Combine(folder, "prefs.json"),
+            "{\"ints\":{\"PMR_AdManager_GDPRConsentStatus\":1,\"" + Application.FullyLoadedOnceKey + "\":1},\"floats\":{},\"strings\":{}}");
+        var content = ServerContent(tutorial);
+        server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions
+        {
+            DataFolder = Path.Combine(folder, "server"),
+            ContentFolder = content,
+            ConfigurePipeline = app => app.Use(next => async context =>
+            {
+                Interlocked.Increment(ref callsInFlight);
+                try
+                {
+                    await next(context);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref callsInFlight);
+                }
+            }),
+        })).GetAwaiter().GetResult();
+        GameServerConfig.LocalServerUrl = server.BaseUrl;
+        LiveOpsConfig.LocalServerUrl = server.BaseUrl;
+        previousLauncher = launcher?.GetValue(null);
+        launcher?.SetValue(null, new Func<ProcessStartInfo, bool>(start =>
+        {
+            OpenedUrls.Add(start.ArgumentList.LastOrDefault() ?? start.FileName);
+            return true;
+        }));
+
+        Logs = new LogCapture();
+        Backend = new HeadlessBackend(540, 960);
+        Scripted = new ScriptedInputBackend(Backend) { Script = () => pointer };
+        Runtime = new GameRuntime(Scripted, new ManualFrameClock());
+        _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
+        audio = AudioSystem.Install(Runtime, new SilentAudioDevice("walk test"), AudioMixer.CreateDefault());
+        AreaRenderFeatures.Install(Runtime.SceneRenderer, AreaRenderSettings.Load());
+        Installer = new MainInstaller(Runtime, Templates.Value);
+        Container = Installer.InstallBindings();
+        var application = Container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
+        application.Installer = Installer;
+        Screens = Container.Resolve<ScreenStateManager>();
+        Popups = Container.Resolve<PopupsService>();
+    }
+
+    public LogCapture Logs { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public ScriptedInputBackend Scripted { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public MainInstaller Installer { get; }
+
+    public GameContainer Container { get; }
+
+    public ScreenStateManager Screens { get; }
+
+    public PopupsService Popups { get; }
+
+    public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>The server is answering a call: what a press started may still come back.</summary>
+    public bool ServerBusy => Volatile.Read(ref callsInFlight) > 0;
+
+    public T Resolve<T>()
+        where T : class => Container.Resolve<T>();
+
+    /// <summary>This frame's scripted pointer: where it is and whether it is down, or none.</summary>
+    public void Point(Vector2? at, bool down)
+        => pointer = at is { } p ? (p, down) : null;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
+    }
+
+    /// <summary>Steps until the condition holds; a reply from the server may take real time, so only a hang guard limits it.</summary>
+    public void StepUntil(Func<bool> condition, string what, int minFrames = 0)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; frame < minFrames || !condition(); frame++)
+        {
+            if (clock.Elapsed > HangGuard) Assert.Fail($"Not reached after {frame} frames: {what}\n" + string.Join("\n", Logs.Errors.TakeLast(20)));
+            Step();
+            if (frame % 60 == 59) Thread.Yield();
+        }
+    }
+
+    public bool AtHome => Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Main.MainScreenState>() && !Popups.HasPopups;
+
+    /// <summary>
+    /// Home with no popup, and staying so: popups close as they come (home opens offers and event popups on its own)
+    /// and a screen other than home is left for it.
+    /// </summary>
+    public void GoHome()
+    {
+        var quiet = 0;
+        StepUntil(() =>
+        {
+            if (Popups.HasPopups) Popups.TryCloseAllPopups();
+            else if (Screens.CurrentScreenState != null && !Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Main.MainScreenState>())
+                Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Main.MainScreenState>();
+            quiet = AtHome ? quiet + 1 : 0;
+            return quiet >= 60;
+        }, "home, with no popup");
+    }
+
+    /// <summary>Waits for the server's settings to reach the game, which the start-up does not wait for on a later run.</summary>
+    public void AwaitTutorialSetting(bool tutorial)
+        => StepUntil(() => Resolve<PelloMard.KubranoGame.Settings.IMetaGameRemoteConfig>().IsTutorialFlowEnabled == tutorial,
+            "the server's tutorial setting");
+
+    public bool InLevel => Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Game.GameScreenState>() && !Popups.HasPopups;
+
+    /// <summary>
+    /// Into the next level from home as a player gets there: home's play button and the pre-level popup's, after the
+    /// tutorial's area step when the tutorial asks for it first (the shell's scripted taps follow its hands).
+    /// </summary>
+    public void EnterLevelFromHome()
+    {
+        GoHome();
+        var autoplay = new ShellAutoplay(1, () => Screens, () => Popups, Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>,
+            Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>) { Tutorial = () => Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>() };
+        Scripted.Script = autoplay.Tick;
+        try
+        {
+            StepUntil(() => Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Game.GameScreenState>(), "the level, entered from home");
+        }
+        finally
+        {
+            Scripted.Script = () => pointer;
+        }
+
+        // The level's own cards (a booster's introduction) come as it starts; the player closes them.
+        var quiet = 0;
+        StepUntil(() =>
+        {
+            if (Popups.HasPopups) Popups.TryCloseAllPopups();
+            quiet = InLevel ? quiet + 1 : 0;
+            return quiet >= 120;
+        }, "the level with no popup");
+    }
+
+    /// <summary>A copy of the served content with the first-level tutorial switched on or off.</summary>
+    private string ServerContent(bool tutorial)
+    {
+        var from = Path.Combine(AppContext.BaseDirectory, "content", "Server");
+        var to = Path.Combine(folder, "server-content");
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var settingsPath = Path.Combine(to, "settings.json");
+        var settings = JObject.Parse(File.ReadAllText(settingsPath));
+        settings["tutorial_flow_enabled"] = tutorial;
+        File.WriteAllText(settingsPath, settings.ToString());
+        return to;
+    }
+
+    public void Dispose()
+    {
+        Runtime.SendApplicationQuit();
+        Container.Dispose();
+        audio.Dispose();
+        Runtime.Dispose();
+        Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        launcher?.SetValue(null, previousLauncher);
+        Logs.Dispose();
+        SDK.UnitTestCleanup();
+        GameServerConfig.LocalServerUrl = null;
+        LiveOpsConfig.LocalServerUrl = null;
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
+        PlayerPrefs.Reset();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}
