@@ -13,13 +13,13 @@ namespace PelloMard.KubranoTrek.Popups;
 /// </summary>
 public static class LevelFlowCardTemplate
 {
-    public static readonly Color Ink = new(0.18f, 0.1f, 0.05f);
-    public static readonly Color Band = new(0.33f, 0.2f, 0.55f);
+    public static readonly Color Ink = PelloMard.KubranoTrek.Canvases.HomeArt.Ink;
+    public static readonly Color Band = new(0.96f, 0.56f, 0.2f);
     public static readonly Color Green = new(0.3f, 0.72f, 0.36f);
     public static readonly Color Orange = new(0.96f, 0.56f, 0.2f);
     public static readonly Color Blue = new(0.36f, 0.5f, 0.9f);
 
-    /// <summary>The title band's colour for a level difficulty: purple, red for hard, violet for super hard.</summary>
+    /// <summary>The title band's colour for a level difficulty: orange, red for hard, violet for super hard.</summary>
     public static Color DifficultyBand(int difficulty) => difficulty switch
     {
         1 => new Color(0.78f, 0.25f, 0.3f),
