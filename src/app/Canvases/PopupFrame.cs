@@ -27,7 +27,7 @@ public static class PopupFrame
         return card.RectTransform;
     }
 
-    /// <summary>The orange title ribbon across a card's top edge; its title keeps clear of the ribbon's ends.</summary>
+    /// <summary>The orange title ribbon across a card's top edge; its title shrinks to stay inside it.</summary>
     public static TextLabel Ribbon(RectTransform card, string title, float width, out TileGraphic ribbon)
     {
         ribbon = UiFactory.Add<TileGraphic>(card, "Ribbon");
@@ -37,7 +37,8 @@ public static class PopupFrame
         ribbon.Roundness = 0.3f;
         ribbon.Outline = new Color(1f, 1f, 1f, 0.45f);
         var label = UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White);
-        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(width - 80f, 64f), Vector2.Zero);
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(width - 60f, 64f), Vector2.Zero);
+        FitText.To(label, 34f);
         return label;
     }
 }
