@@ -38,11 +38,13 @@ public static class LayoutCheck
                 order++;
                 if (!graphic.IsActiveAndEnabled || OwningCanvas(graphic.Transform) != canvas || !Visible(graphic)) continue;
                 var box = ScreenBox(graphic.RectTransform, camera);
+                // What a mask hides is not drawn: only the part inside every mask above counts.
+                if (Masked(graphic.Transform, box, camera) is not { } seen) continue;
                 // Something that covers the whole window and takes clicks hides every click target drawn under it.
                 if (graphic.RaycastTarget && box.Contains(window)) lastBlocker = order;
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
-                else if (!box.Contains(window) && !window.Contains(box, Slack) && box.Area > 1f && !IsEffect(graphic))
-                    failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(box)));
+                else if (!seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
+                    failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(seen)));
                 if (graphic.GameObject.GetComponent<Selectable>() is { } selectable && selectable.IsInteractable() && graphic.RaycastTarget)
                     clickables.Add((selectable, box, order));
             }
@@ -116,6 +118,18 @@ public static class LayoutCheck
         }
 
         if (!window.Contains(laid, Slack)) failures.Add(new Failure(path, "outside the window", $"\"{Short(text.Text)}\" at {Describe(laid)}"));
+    }
+
+    private static Box? Masked(Transform from, Box box, Camera? camera)
+    {
+        for (var t = from.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask2D>() is not { IsActiveAndEnabled: true } mask) continue;
+            var m = ScreenBox(mask.RectTransform, camera);
+            box = new Box(MathF.Max(box.X0, m.X0), MathF.Max(box.Y0, m.Y0), MathF.Min(box.X1, m.X1), MathF.Min(box.Y1, m.Y1));
+            if (box.Width <= 0f || box.Height <= 0f) return null;
+        }
+        return box;
     }
 
     private static float LongestWord(TextLabel text)

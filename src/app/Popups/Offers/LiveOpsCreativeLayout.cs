@@ -111,23 +111,43 @@ public static class LiveOpsCreativeLayout
         close.GameObject.AddComponent<Button>().OnClick.AddListener(closer.OnClose);
     }
 
-    /// <summary>A lobby icon as a round button with its label over a timer strip.</summary>
+    /// <summary>A lobby icon: a bevelled round button with the offer's picture, its name under it and the timer on a strip.</summary>
     public static void LayIcon(RectTransform icon)
     {
-        UiFactory.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(96f, 110f), Vector2.Zero);
-        Panel(icon, "Button", new Vector2(0f, 8f), new Vector2(92f, 92f), new Color(0.95f, 0.62f, 0.22f), 46f);
-        Text(icon, "Label", new Vector2(0f, 8f), new Vector2(90f, 40f), 18f, Color.White);
-        Text(icon, "Timer", new Vector2(0f, -44f), new Vector2(96f, 24f), 16f, Color.White);
+        UiFactory.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(100f, 122f), Vector2.Zero);
+        Panel(icon, "Button", new Vector2(0f, 20f), new Vector2(80f, 80f), HomeArt.OrangeBottom, 40f);
+        if (Find(icon, "Button") is { } button && Find(button, "Face") == null)
+        {
+            var face = UiFactory.Add<TileGraphic>(button, "Face");
+            UiFactory.Stretch(face.RectTransform);
+            face.RectTransform.OffsetMin = new Vector2(0f, 4f);
+            face.Top = HomeArt.OrangeTop;
+            face.Bottom = Color.Lerp(HomeArt.OrangeTop, HomeArt.OrangeBottom, 0.7f);
+            face.Roundness = 0.5f;
+            face.Outline = new Color(1f, 1f, 1f, 0.4f);
+            var art = UiFactory.Add<OfferIconArt>(button, "Picture");
+            UiFactory.Stretch(art.RectTransform, -10f);
+            art.Picture = OfferIconArt.For(icon.GameObject.Name);
+        }
+
+        Text(icon, "Label", new Vector2(0f, -31f), new Vector2(100f, 20f), 15f, Color.White);
+        if (Find(icon, "Label")?.GetComponent<TextLabel>() is { } label)
+        {
+            label.RaycastTarget = false;
+            FitText.To(label, 15f, 10f);
+        }
+
+        Text(icon, "Timer", new Vector2(0f, -51f), new Vector2(96f, 20f), 14f, Color.White);
+        if (Find(icon, "Timer")?.GetComponent<TextLabel>() is { } timerLabel) timerLabel.RaycastTarget = false;
         TimerStrip(icon);
-        Find(icon, "Label")?.SetAsLastSibling();
     }
 
     // The dark strip the other event icons read their timers on; it goes under the timer, once.
     private static void TimerStrip(RectTransform icon)
     {
         if (Find(icon, "Timer") is not { } timer || Find(icon, "TimerStrip") != null) return;
-        var strip = UiFactory.Rect(icon, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 11f).RectTransform;
-        UiFactory.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(96f, 24f), new Vector2(0f, -44f));
+        var strip = UiFactory.Rect(icon, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 10f).RectTransform;
+        UiFactory.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(96f, 20f), new Vector2(0f, -51f));
         strip.SetSiblingIndex(timer.GetSiblingIndex());
     }
 
