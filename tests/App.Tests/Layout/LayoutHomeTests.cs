@@ -25,6 +25,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("SuperPaperPlaneInfoPopup")]
     [InlineData("SuperPaperPlaneProgressPopup")]
     [InlineData("MagicPotsFeatureStartPopup")]
+    [InlineData("SeasonPassProgressPopup")]
     public void A_popup_over_home_passes(string popup)
     {
         _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
