@@ -53,4 +53,4 @@ for r in "${runs[@]}"; do
 done
 wait
 sort -u "$work/layout.all" >"$out/layout.txt" 2>/dev/null || true
-echo "screens: $(ls "$out"/*.png | wc -l) screenshots in $out; layout failures: $(grep -vc ': ok$' "$out/layout.txt" 2>/dev/null || echo 0) (in $out/layout.txt)"
+echo "screens: $(ls "$out"/*.png | wc -l) screenshots in $out; layout failures: $(grep -vc ': ok$' "$out/layout.txt" 2>/dev/null || true) (in $out/layout.txt)"

@@ -33,9 +33,11 @@ public static class LevelFlowCardTemplate
         var root = PopupCardTemplate.Root(name);
         var card = PopupCardTemplate.DimAndCard((RectTransform)root.Transform, size);
         var band = UiFactory.Rect(card.RectTransform, "Band", Band, 22f);
-        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 64f), new Vector2(0f, 26f), new Vector2(0.5f, 1f));
+        // Narrow enough to leave the card's top right corner to the close X.
+        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 130f, 64f), new Vector2(0f, 26f), new Vector2(0.5f, 1f));
         var label = UiFactory.Label(band.RectTransform, "Title", title, 34f, Color.White);
-        UiFactory.Stretch(label.RectTransform);
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(size.X - 160f, 60f), Vector2.Zero);
+        PelloMard.KubranoTrek.Canvases.FitText.To(label, 34f);
         return (root, card.RectTransform);
     }
 
@@ -61,11 +63,11 @@ public static class LevelFlowCardTemplate
         return (face.GameObject.AddComponent<Button>(), label);
     }
 
-    /// <summary>The round "X" at the card's top right corner.</summary>
+    /// <summary>The round "X" on the card's top right corner, on the card and beside the title band.</summary>
     public static Button Close(RectTransform card)
     {
         var holder = UiFactory.Child(card, "Close");
-        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(10f, 10f), new Vector2(0.5f, 0.5f));
+        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-16f, 0f), new Vector2(0.5f, 0.5f));
         var edge = UiFactory.Rect(holder, "Edge", new Color(0.55f, 0.12f, 0.12f), 28f);
         UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, -4f));
         var face = UiFactory.Rect(holder, "Face", new Color(0.9f, 0.3f, 0.3f), 28f, raycast: true);
