@@ -32,16 +32,30 @@ public sealed class AimColumn : IColumn
         var aim = Find(benchmarkCase);
         if (aim == null) return "-";
         var timed = !double.IsNaN(aim.MedianNanoseconds);
+        var relative = !double.IsNaN(aim.OverBaselineNanoseconds);
+        var placements = !double.IsNaN(aim.MinPlacementsPerSecond);
         var parts = new List<string>();
         if (aim.Text != null) parts.Add(aim.Text);
         if (timed) parts.Add("median <= " + Time(aim.MedianNanoseconds));
+        if (relative) parts.Add("baseline + " + Time(aim.OverBaselineNanoseconds));
+        if (placements) parts.Add(">= " + (aim.MinPlacementsPerSecond / 1e6).ToString("0.##", CultureInfo.InvariantCulture) + " M placements/s");
         if (aim.MaxAllocatedBytes >= 0) parts.Add("<= " + aim.MaxAllocatedBytes.ToString(CultureInfo.InvariantCulture) + " B");
         var text = string.Join(", ", parts);
-        if (!timed && aim.MaxAllocatedBytes < 0) return text;
+        if (!timed && !relative && !placements && aim.MaxAllocatedBytes < 0) return text;
         var report = summary[benchmarkCase];
         var median = report?.ResultStatistics?.Median;
         if (median == null) return text;
         var met = !timed || median.Value <= aim.MedianNanoseconds;
+        if (relative)
+        {
+            var baseline = summary.GetBaseline(summary.GetLogicalGroupKey(benchmarkCase)) is { } b ? summary[b]?.ResultStatistics?.Median : null;
+            if (baseline == null) return text + ": no baseline";
+            var over = median.Value - baseline.Value;
+            text += " (now +" + Time(Math.Max(0, over)) + ")";
+            met &= over <= aim.OverBaselineNanoseconds;
+        }
+        if (placements && report!.ResultStatistics!.Mean > 0)
+            met &= PlacementsPerSecondColumn.PerSecond(report.ResultStatistics.Mean) >= aim.MinPlacementsPerSecond;
         if (aim.MaxAllocatedBytes >= 0 && report!.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) is { } bytes)
             met &= bytes <= aim.MaxAllocatedBytes;
         return text + (met ? ": met" : ": missed");

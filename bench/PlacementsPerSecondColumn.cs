@@ -8,7 +8,7 @@ namespace Kubrano.Bench;
 public sealed class PlacementsPerSecondColumn : IColumn
 {
     // The benchmarks run in child processes; the host builds the same fixed boards once to count them.
-    private readonly Lazy<int> placementsPerCall = new(ShapeScoringBenchmarks.CountLegalPlacementsPerCall);
+    internal static readonly Lazy<int> PlacementsPerCall = new(ShapeScoringBenchmarks.CountLegalPlacementsPerCall);
 
     public string Id => nameof(PlacementsPerSecondColumn);
 
@@ -36,9 +36,12 @@ public sealed class PlacementsPerSecondColumn : IColumn
             return "-";
         }
 
-        double perSecond = placementsPerCall.Value / (mean.Value / 1e9);
+        double perSecond = PerSecond(mean.Value);
         return (perSecond / 1e6).ToString("0.00") + " M";
     }
+
+    /// <summary>Placements a second for a call of <paramref name="meanNanoseconds"/>.</summary>
+    internal static double PerSecond(double meanNanoseconds) => PlacementsPerCall.Value / (meanNanoseconds / 1e9);
 
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using Kubrano.Bench.Autoplay;
 
@@ -19,12 +20,27 @@ public static class Program
             return SeedSweep.SeedSweepCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "server-load")
+        {
+            return ServerLoad.ServerLoadCommand.Run(args[1..]);
+        }
+
         if (args.Length > 0 && args[0] == "lit-window")
         {
             return LitWindow.LitWindowCommand.Run(args[1..]);
         }
 
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(StatisticColumn.Median, new AimColumn()));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, Config);
         return 0;
     }
+
+    /// <summary>
+    /// The benchmarks' process is a project BenchmarkDotNet generates, which does not inherit this one's
+    /// TieredCompilation setting: the mutator turns tiering off in every job, whichever one the command line asks
+    /// for, so that short jobs time optimised code too. Building that project takes minutes on a loaded machine.
+    /// </summary>
+    internal static IConfig Config { get; } = ManualConfig.Create(DefaultConfig.Instance)
+        .WithBuildTimeout(TimeSpan.FromMinutes(10))
+        .AddJob(Job.Default.WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredCompilation", "0")).AsMutator())
+        .AddColumn(StatisticColumn.Median, new AimColumn());
 }

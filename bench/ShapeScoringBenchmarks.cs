@@ -66,6 +66,8 @@ public class ShapeScoringBenchmarks
         BenchCheck.That(systems.GetBoardComponent().Size == new BoardPosition(9, 9), "the level's board is 9x9");
         setBag = new ShapeScoreBag(systems, settings) { UsesBitMasks = false };
         maskBag = new ShapeScoreBag(systems, settings) { UsesBitMasks = true };
+        // The game gives its bags the score settings once, so no board reads the remote config again.
+        setBag.Settings = maskBag.Settings = new ShapeScoreSettings(systems.GetShared()!.GlobalSettings);
         setBag.Init();
         maskBag.Init();
         BlockTemplate color = settings.StagesGameModule.CurrentStage.AvailableBlocksSet.OfType<BlockTemplate>().First();
@@ -91,7 +93,7 @@ public class ShapeScoringBenchmarks
     public int SetQueries() => ScoreAll(setBag);
 
     [Benchmark]
-    [Aim(">= 4.4 M placements/s")]
+    [Aim(MinPlacementsPerSecond = 4.4e6)]
     public int BitMasks() => ScoreAll(maskBag);
 
 

@@ -19,7 +19,11 @@ public class UiFrameBenchmarks
 
     private GameRuntime runtime = null!;
     private TextLabel changing = null!;
+    // Same width: the label keeps its preferred size and only re-breaks its lines.
     private readonly string[] texts = { "Score 100", "Score 200", "Score 300" };
+
+    // Other widths: the label's preferred size changes, so its row lays out again.
+    private readonly string[] widths = { "Score 1", "Score 1,000", "Score 1,000,000" };
     private int frame;
 
     [GlobalSetup]
@@ -74,12 +78,22 @@ public class UiFrameBenchmarks
         return runtime.DrawList.Count;
     }
 
-    /// <summary>One label's text changes every frame: its row lays out again and the label re-breaks its lines.</summary>
+    /// <summary>One label's text changes every frame to another of the same width: the label re-breaks its lines.</summary>
     [Benchmark]
-    [Aim("text change <= 50 us over the steady frame")]
+    [Aim(OverBaselineNanoseconds = 50_000)]
     public int FrameWithOneTextChange()
     {
         changing.Text = texts[frame++ % texts.Length];
+        runtime.Loop.Step();
+        return runtime.DrawList.Count;
+    }
+
+    /// <summary>One label's text changes width every frame: its row, and whatever above it changes size, lays out again.</summary>
+    [Benchmark]
+    [Aim(OverBaselineNanoseconds = 50_000)]
+    public int FrameWithOneTextChangingWidth()
+    {
+        changing.Text = widths[frame++ % widths.Length];
         runtime.Loop.Step();
         return runtime.DrawList.Count;
     }

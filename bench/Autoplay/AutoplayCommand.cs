@@ -33,15 +33,18 @@ public static class AutoplayCommand
         int won = 0;
         var recorded = new List<string>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var progress = new ConsoleProgress("autoplay", "levels", to - from + 1);
         for (int level = from; level <= to; level++)
         {
             LevelOutcome outcome = runner.Play(level, seed);
             Console.WriteLine(outcome);
             won += outcome.Won ? 1 : 0;
             recorded.Add(AutoplayRecord.Format(outcome));
+            progress.Advance();
         }
 
         clock.Stop();
+        progress.Finish();
         int played = to - from + 1;
         Console.WriteLine($"won {won} of {played} with seed {seed} in {clock.Elapsed.TotalSeconds:F2} s, {played / clock.Elapsed.TotalMinutes:F0} levels a minute");
         if (movesFile != null)

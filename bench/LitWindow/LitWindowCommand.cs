@@ -41,6 +41,7 @@ public static class LitWindowCommand
         var off = new List<double>();
         var on = new List<double>();
         var clock = new Stopwatch();
+        var progress = new ConsoleProgress("lit-window", "frames", 2 * Blocks * (frames / Blocks));
         for (var block = 0; block < 2 * Blocks; block++)
         {
             var lit = block % 2 == 1;
@@ -56,8 +57,11 @@ public static class LitWindowCommand
                 clock.Restart();
                 runtime.Loop.Step();
                 (lit ? on : off).Add(clock.Elapsed.TotalMilliseconds);
+                progress.Advance();
             }
         }
+
+        progress.Finish();
         if (shot != null)
         {
             backend.RequestScreenshot(shot);

@@ -53,12 +53,15 @@ public static class SeedSweepCommand
         List<(int Level, string Name)> chapters = ChapterStarts(environment);
         var sweeps = new List<LevelSweep>();
         Console.WriteLine(SweepTable.Header);
+        var progress = new ConsoleProgress("seed-sweep", "games", (to - from + 1) * seeds);
         for (int level = from; level <= to && environment.TryLoadLevel(level, out _); level++)
         {
-            LevelSweep sweep = LevelSweep.Run(runner, level, seeds);
+            LevelSweep sweep = LevelSweep.Run(runner, level, seeds, () => progress.Advance());
             sweeps.Add(sweep);
             Console.WriteLine(SweepTable.Row(sweep, curve.Band(level)));
         }
+
+        progress.Finish();
 
         foreach (string line in SweepTable.ChapterMeans(sweeps, curve, chapters))
         {

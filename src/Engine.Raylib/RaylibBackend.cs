@@ -13,7 +13,7 @@ using Color = Kubrano.Engine.Core.Color;
 namespace Kubrano.Engine.Raylib;
 
 /// <summary>The desktop window: reads mouse, touch and keys, draws the frame's list, saves screenshots.</summary>
-public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Rendering.Images.IImageDecoder
+public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap, Engine.Rendering.Images.IImageDecoder
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
     private string? screenshotPath;
     private bool dpiRead;
     private bool disposed;
+    private int targetFrameRate;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, int targetFps = DefaultTargetFps)
     {
@@ -48,7 +49,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
             throw new WindowUnavailableException(NoWindow + ": no display, or no OpenGL driver for it");
         // Escape belongs to the game (back, close popup), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(targetFps);
+        TargetFrameRate = targetFps;
         font = RaylibFont.LoadSystemOrDefault();
         foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
             if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
@@ -66,6 +67,17 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, Engine.Renderi
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();
+
+    /// <summary>Raylib waits out the rest of each frame's time; 0 or below lets it run uncapped.</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            RL.SetTargetFPS(Math.Max(0, value));
+        }
+    }
 
     /// <summary>Downloaded pictures, read by Raylib's decoders.</summary>
     public Engine.Rendering.Texture2D Decode(byte[] bytes, string name) => RaylibImageDecoder.Instance.Decode(bytes, name);

@@ -24,14 +24,15 @@ public static class LocalServer
         var contentFolder = options.ContentFolder ?? ServerContent.DefaultFolder();
         var content = ServerContent.Load(contentFolder);
         var key = options.SignatureKey ?? SignatureKeySource.ReadOrSeed(dataFolder);
-        var store = new SqliteServerStore(dataFolder);
+        var store = new SqliteServerStore(dataFolder, options.GroupCommit);
         try
         {
-            var state = new ServerState(store, content, options.Clock, key);
+            var state = new ServerState(store, content, options.Clock, key, options.Sandbox) { VerifiedLoginProviders = options.VerifiedLoginProviders };
             var app = Build(options, state, contentFolder);
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             Log.Info($"[Server] Listening on {address}");
+            if (options.Sandbox) Log.Info("[Server] Sandbox mode: sandbox store receipts grant purchases without payment");
             return new RunningServer(app, address.TrimEnd('/'), store);
         }
         catch

@@ -17,6 +17,21 @@ public sealed class LocalServerOptions
     /// <summary>The save signature key; read or seeded by <see cref="Security.SignatureKeySource"/> when null.</summary>
     public string? SignatureKey { get; init; }
 
+    /// <summary>
+    /// Whether sandbox store receipts grant purchases. They prove no payment, so a server that others reach turns
+    /// this off; the game's own in-process server keeps it on for its sandbox store.
+    /// </summary>
+    public bool Sandbox { get; init; } = true;
+
+    /// <summary>
+    /// Login providers whose user ids this server takes as verified. Only a test of the login flow, whose provider
+    /// is its own, names one; the game's server and the standalone one verify none and refuse every login.
+    /// </summary>
+    public IReadOnlySet<string> VerifiedLoginProviders { get; init; } = new HashSet<string>();
+
+    /// <summary>Whether concurrent writes share one transaction and one sync; off commits each alone.</summary>
+    public bool GroupCommit { get; init; } = true;
+
     /// <summary>Runs first in the request pipeline; test hosts put their fault layer here.</summary>
     public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
 }

@@ -80,6 +80,12 @@ public sealed class LiveOps
         set => serviceLocator = value;
     }
 
+    /// <summary>
+    /// The install's token from the host, awaited before each request of the client's own transport: the server
+    /// answers only calls that prove the install they name.
+    /// </summary>
+    public Func<Task<string?>>? AccessToken { get; set; }
+
     public Task Init(string installId) => Init(installId, null, null, null);
 
     public Task Init(string installId, IHttpClient? httpClient, ILiveOpsFileDownloader? fileDownloader)
@@ -105,7 +111,7 @@ public sealed class LiveOps
         {
             var url = config.LiveOpsUrl;
             if (string.IsNullOrEmpty(url)) throw new InvalidOperationException($"[PMRLiveOps] No server address for environment {config.Environment}");
-            httpClient = new WebRequestHttpClient(new Uri(url, UriKind.Absolute), log);
+            httpClient = new WebRequestHttpClient(new Uri(url, UriKind.Absolute), log, WebRequestHttpClient.DefaultTimeout, AccessToken);
         }
         IHttpClient client = new ServerAccessMonitorHttpClientProxy(httpClient, monitor);
 

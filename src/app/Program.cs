@@ -172,7 +172,8 @@ public static class Program
             scripted.KeyPressScript = debugAutoplay.Key;
         }
 
-        var code = RunFrames(options, runtime, raylib, () => autoplay.Finished);
+        var upload = new AnalyticsUploadWait();
+        var code = RunFrames(options, runtime, raylib, () => autoplay.Finished && upload.Done());
         if (autoplay.Finished) return code;
         Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
         return ExitFailure;

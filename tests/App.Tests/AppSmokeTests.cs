@@ -114,6 +114,7 @@ public sealed class AppSmokeTests : IDisposable
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
         Assert.Contains($"Level {level} started", result.Output);
+        Assert.DoesNotContain("not found in registry", result.Output);
     }
 
     [Fact]

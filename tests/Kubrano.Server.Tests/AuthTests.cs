@@ -1,49 +1,54 @@
 using Kubrano.Testing.Server;
+using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Server.Tests;
 
 public class AuthTests
 {
-    [Fact]
-    public async Task A_first_login_makes_the_account_from_the_install_progress()
+    [Theory]
+    [InlineData("facebook")]
+    [InlineData("google")]
+    [InlineData("test")]
+    public async Task A_handshake_or_login_through_a_provider_the_server_cannot_verify_is_refused_and_shows_no_one_s_data(string provider)
     {
         await using var host = await ServerTestHost.StartAsync();
-        var token = await host.InstallAsync();
-        await host.SaveAsync(token, Calls.Progress(0, level: 4), new() { ["a"] = 1 });
-        var login = new { token, provider = "test", user_id = "player" };
+        var victim = await host.InstallAsync("victim-install");
+        await host.SaveAsync(victim, Calls.Progress(0, level: 40), new() { ["gems"] = 1500 });
+        var victimInstall = host.Store.FindInstall("victim-install")!;
+        host.Store.LogIn(victimInstall.Id, provider, "victim-123", Guid.NewGuid().ToString(), DateTimeOffset.UtcNow);
+        var attacker = await host.InstallAsync();
+        var login = new { token = attacker, provider, user_id = "victim-123" };
 
         var handshake = await host.PostAsync("/auth/handshake", login);
-        Assert.True((bool)handshake.Json["root"]!);
-        Assert.Equal(4, (long)handshake.Json["progress"]!["level"]!);
-        Assert.Equal(200, (await host.PostAsync("/auth/login", login)).Status);
+        var logIn = await host.PostAsync("/auth/login", login);
 
-        Assert.Equal(2103, (await host.PostAsync("/auth/handshake", login)).Code);
-        Assert.Equal(1, (int)(await host.LoadAsync(token))["data"]!["a"]!);
+        Assert.Equal((422, 2102L), (handshake.Status, handshake.Code));
+        Assert.Null(handshake.Json["progress"]);
+        Assert.DoesNotContain("victim", handshake.Body);
+        Assert.Equal((422, 2102L), (logIn.Status, logIn.Code));
+        Assert.Empty((JObject)(await host.LoadAsync(attacker))["data"]!);
+        Assert.Equal(200, (await host.PostAsync("/auth/logout", new { token = attacker, provider })).Status);
     }
 
     [Fact]
-    public async Task A_second_install_sees_the_account_progress_plays_it_after_login_and_gets_its_own_back_after_logout()
+    public async Task An_install_logged_in_to_an_account_plays_its_progress_and_gets_its_own_back_after_logout()
     {
+        // Logins reach the store only through a verified provider; none is, so the store is driven directly.
         await using var host = await ServerTestHost.StartAsync();
         var first = await host.InstallAsync("first");
         await host.SaveAsync(first, Calls.Progress(0, level: 9), new() { ["a"] = "account" });
-        await host.PostAsync("/auth/login", new { token = first, provider = "test", user_id = "player" });
+        host.Store.LogIn(host.Store.FindInstall("first")!.Id, "verified", "player", Guid.NewGuid().ToString(), DateTimeOffset.UtcNow);
         var second = await host.InstallAsync("second");
         await host.SaveAsync(second, Calls.Progress(0, level: 2), new() { ["a"] = "own" });
-        var login = new { token = second, provider = "test", user_id = "player" };
 
-        var handshake = await host.PostAsync("/auth/handshake", login);
-        Assert.False((bool)handshake.Json["root"]!);
-        Assert.Equal(9, (long)handshake.Json["progress"]!["level"]!);
-
-        await host.PostAsync("/auth/login", login);
+        host.Store.LogIn(host.Store.FindInstall("second")!.Id, "verified", "player", Guid.NewGuid().ToString(), DateTimeOffset.UtcNow);
         Assert.Equal("account", (string?)(await host.LoadAsync(second))["data"]!["a"]);
         var accountSave = await host.SaveAsync(second, Calls.Progress(1, level: 10), new() { ["a"] = "shared" });
         Assert.Equal(200, accountSave.Status);
         Assert.Equal("shared", (string?)(await host.LoadAsync(first))["data"]!["a"]);
 
-        Assert.Equal(200, (await host.PostAsync("/auth/logout", new { token = second, provider = "test" })).Status);
+        Assert.Equal(200, (await host.PostAsync("/auth/logout", new { token = second, provider = "verified" })).Status);
         Assert.Equal("own", (string?)(await host.LoadAsync(second))["data"]!["a"]);
-        Assert.Equal(200, (await host.PostAsync("/auth/logout", new { token = second, provider = "test" })).Status);
+        Assert.Equal(200, (await host.PostAsync("/auth/logout", new { token = second, provider = "verified" })).Status);
     }
 }

@@ -12,8 +12,10 @@ internal static class Calls
 {
     public static readonly string AppId = ServerContent.Load(ServerContent.DefaultFolder()).Info.AppId;
 
-    public static object InstallInitBody(string installId, string appVersion = "1.0.0", string? appId = null) => new Dictionary<string, object?>
+    /// <param name="token">The install's current token, as proof when it registers again.</param>
+    public static Dictionary<string, object?> InstallInitBody(string installId, string appVersion = "1.0.0", string? appId = null, string? token = null) => new()
     {
+        ["token"] = token,
         ["os"] = "Linux 6.1",
         ["language_code"] = "en-US",
         ["idfa"] = "00000000-0000-0000-0000-000000000000",
@@ -74,7 +76,10 @@ internal static class Calls
     }
 
     public static Task<ServerReply> SaveAsync(this ServerTestHost host, string token, JObject progress, JObject data)
-        => host.PostAsync("/save", SaveBody(token, host.SignatureKey, progress, data));
+        => host.PostAsync("/save", SaveBody(token, host.KeyOf(token), progress, data));
+
+    /// <summary>The save signature key the server issued with <paramref name="token"/>.</summary>
+    public static string KeyOf(this ServerTestHost host, string token) => SaveSignature.InstallKey(host.SignatureKey, AccessTokens.Hash(token));
 
     /// <summary>The document of a "/load" reply.</summary>
     public static async Task<JObject> LoadAsync(this ServerTestHost host, string token)
@@ -82,7 +87,7 @@ internal static class Calls
         var reply = await host.PostAsync("/load", new { token });
         Assert.Equal(200, reply.Status);
         var save = (string)reply.Json["save"]!;
-        Assert.Equal(SaveSignature.Compute(host.SignatureKey, SaveSignature.SignedText(save, false, token)), (string?)reply.Json["signature"]);
+        Assert.Equal(SaveSignature.Compute(host.KeyOf(token), SaveSignature.SignedText(save, false, token)), (string?)reply.Json["signature"]);
         return JObject.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(save)));
     }
 }

@@ -33,6 +33,7 @@ public class FuzzTests
         await Gen.Select(Gen.OneOf(Paths), body).SampleAsync(async (path, bytes) =>
         {
             using var content = new ByteArrayContent(bytes);
+            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
             using var response = await host.Http.PostAsync("/api/v4" + path, content);
             var status = (int)response.StatusCode;
             Assert.True(status is 200 or (>= 400 and < 500), $"{path} answered {status}");

@@ -60,21 +60,22 @@ public class InitTests
     }
 
     [Fact]
-    public async Task The_products_config_address_is_built_from_the_host_the_client_used()
+    public async Task Config_addresses_are_the_server_s_own_whatever_host_the_client_names()
     {
         await using var host = await ServerTestHost.StartAsync();
         var port = new Uri(host.BaseUrl).Port;
 
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v4/install_init")
         {
-            Content = new StringContent(Newtonsoft.Json.JsonConvert.SerializeObject(Calls.InstallInitBody("install-1"))),
+            Content = new StringContent(Newtonsoft.Json.JsonConvert.SerializeObject(Calls.InstallInitBody("install-1")),
+                System.Text.Encoding.UTF8, "application/json"),
         };
-        request.Headers.Host = $"localhost:{port}";
+        request.Headers.Host = "evil.example:9999";
         using var response = await host.Http.SendAsync(request);
         var reply = new ServerReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
 
         var url = (string)reply.Json["configs"]!["products"]!["url"]!;
-        Assert.Equal($"http://localhost:{port}/files/products", url);
+        Assert.Equal($"http://127.0.0.1:{port}/files/products", url);
         var file = await host.GetAsync(new Uri(url).PathAndQuery);
         Assert.Equal(200, file.Status);
         Assert.NotEmpty(file.Json["products"]!);
@@ -83,21 +84,69 @@ public class InitTests
     }
 
     [Fact]
-    public async Task An_install_init_again_after_a_lost_token_keeps_the_install_and_drops_the_old_token()
+    public async Task An_install_init_again_with_the_install_s_token_keeps_the_install_and_drops_the_old_token()
     {
         await using var host = await ServerTestHost.StartAsync();
         var old = await host.InstallAsync("install-1");
         var saved = await host.SaveAsync(old, Calls.Progress(0), new() { ["inventory"] = 3 });
         Assert.Equal(200, saved.Status);
 
-        var renewed = await host.InstallAsync("install-1");
+        var again = await host.PostAsync("/install_init", Calls.InstallInitBody("install-1", token: old));
+        var renewed = (string)again.Json["token"]!;
 
+        Assert.Equal("install-1", (string?)again.Json["install_id"]);
         Assert.Equal(2020, (await host.PostAsync("/init", Calls.InitBody(old))).Code);
         var init = await host.PostAsync("/init", Calls.InitBody(renewed));
         Assert.Equal(1, (long)init.Json["progress"]!["version"]!);
         // The welcome grant is given once per install, not once per token.
         var rewards = await host.PostAsync("/rewards/unconsumed", new { token = renewed });
         Assert.Single(rewards.Json["items"]!);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("a-token-of-nobody")]
+    [InlineData("another install's")]
+    public async Task An_install_init_with_a_known_install_id_and_no_proof_gets_a_new_install_and_the_owner_keeps_theirs(string? proof)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var victim = await host.InstallAsync("victim-install");
+        Assert.Equal(200, (await host.SaveAsync(victim, Calls.Progress(0, level: 40), new() { ["gems"] = 1500 })).Status);
+        if (proof == "another install's") proof = await host.InstallAsync();
+
+        var taken = await host.PostAsync("/install_init", Calls.InstallInitBody("victim-install", token: proof));
+        var token = (string)taken.Json["token"]!;
+
+        Assert.Equal(200, taken.Status);
+        Assert.NotEqual("victim-install", (string?)taken.Json["install_id"]);
+        Assert.False(string.IsNullOrEmpty((string?)taken.Json["install_id"]));
+        Assert.Equal(JTokenType.Null, taken.Json["progress"]!.Type);
+        Assert.Empty((JObject)(await host.LoadAsync(token))["data"]!);
+        Assert.Equal(200, (await host.SaveAsync(token, Calls.Progress(5, level: 1), new() { ["gems"] = 0 })).Status);
+        Assert.Equal(200, (await host.PostAsync("/init", Calls.InitBody(victim))).Status);
+        var own = await host.LoadAsync(victim);
+        Assert.Equal(1500, (int)own["data"]!["gems"]!);
+        Assert.Equal(40, (long)own["progress"]!["level"]!);
+    }
+
+    [Fact]
+    public async Task Each_install_signs_with_its_own_key_which_follows_its_token_and_is_never_the_server_s()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var first = await host.PostAsync("/install_init", Calls.InstallInitBody("a"));
+        var second = await host.PostAsync("/install_init", Calls.InstallInitBody("b"));
+        var firstToken = (string)first.Json["token"]!;
+        var firstKey = (string)first.Json["signature_key"]!;
+
+        Assert.Equal(firstKey, (string?)(await host.PostAsync("/init", Calls.InitBody(firstToken))).Json["signature_key"]);
+        Assert.NotEqual(firstKey, (string?)second.Json["signature_key"]);
+        Assert.NotEqual(host.SignatureKey, firstKey);
+        var signedWithServerKey = Calls.SaveBody(firstToken, host.SignatureKey, Calls.Progress(0), new() { ["gems"] = 99999 });
+        Assert.Equal(401, (await host.PostAsync("/save", signedWithServerKey)).Status);
+        var signedWithOtherInstallKey = Calls.SaveBody(firstToken, (string)second.Json["signature_key"]!, Calls.Progress(0), new() { ["gems"] = 99999 });
+        Assert.Equal(401, (await host.PostAsync("/save", signedWithOtherInstallKey)).Status);
+        Assert.Equal(200, (await host.PostAsync("/save", Calls.SaveBody(firstToken, firstKey, Calls.Progress(0), new() { ["gems"] = 1 }))).Status);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class LoggingTests
     {
         await using var host = await ServerTestHost.StartAsync();
         var token = await host.InstallAsync();
-        var save = Calls.SaveBody(token, host.SignatureKey, Calls.Progress(0), new() { ["a"] = 1 });
+        var save = Calls.SaveBody(token, host.KeyOf(token), Calls.Progress(0), new() { ["a"] = 1 });
         var signature = (string)Newtonsoft.Json.Linq.JObject.FromObject(save)["signature"]!;
         var lines = new List<string>();
         using var sink = Log.AddSink(new ListSink(lines));

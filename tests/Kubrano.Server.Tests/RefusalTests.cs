@@ -22,9 +22,9 @@ public class RefusalTests
         },
         ["install init of a banned install"] = async host =>
         {
-            await host.InstallAsync("banned");
+            var token = await host.InstallAsync("banned");
             host.Store.SetBanned("banned", true);
-            return await host.PostAsync("/install_init", Calls.InstallInitBody("banned"));
+            return await host.PostAsync("/install_init", Calls.InstallInitBody("banned", token: token));
         },
         ["save behind the server"] = async host =>
         {
@@ -41,18 +41,26 @@ public class RefusalTests
         ["save signed for another flag"] = async host =>
         {
             var token = await host.InstallAsync();
-            var body = JObject.FromObject(Calls.SaveBody(token, host.SignatureKey, Calls.Progress(0), new() { ["a"] = 1 }));
+            var body = JObject.FromObject(Calls.SaveBody(token, host.KeyOf(token), Calls.Progress(0), new() { ["a"] = 1 }));
             body["synchronize"] = true;
             return await host.PostAsync("/save", body.ToString());
         },
         ["save without a signature"] = async host =>
             await host.PostAsync("/save", new { token = await host.InstallAsync(), save = "e30=", synchronize = false }),
-        ["handshake with the account already logged in"] = async host =>
+        ["handshake through a provider the server cannot verify"] = async host =>
+            await host.PostAsync("/auth/handshake", new { token = await host.InstallAsync(), provider = "facebook", user_id = "u1" }),
+        ["login through a provider the server cannot verify"] = async host =>
+            await host.PostAsync("/auth/login", new { token = await host.InstallAsync(), provider = "test", user_id = "u1" }),
+        ["a body sent as text/plain"] = async host =>
         {
-            var token = await host.InstallAsync();
-            await host.PostAsync("/auth/login", new { token, provider = "test", user_id = "u1" });
-            return await host.PostAsync("/auth/handshake", new { token, provider = "test", user_id = "u1" });
+            using var content = new StringContent(Newtonsoft.Json.JsonConvert.SerializeObject(Calls.InitBody(await host.InstallAsync())));
+            using var response = await host.Http.PostAsync("/api/v4/init", content);
+            return new ServerReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
         },
+        ["a save of the highest version"] = async host =>
+            await host.SaveAsync(await host.InstallAsync(), Calls.Progress(long.MaxValue), new() { ["a"] = 1 }),
+        ["a save of a negative version"] = async host =>
+            await host.SaveAsync(await host.InstallAsync(), Calls.Progress(-1), new() { ["a"] = 1 }),
         ["broken JSON"] = host => host.PostAsync("/init", "{\"token\": "),
         ["JSON that is no object"] = host => host.PostAsync("/init", "[1, 2]"),
         ["text after the object"] = host => host.PostAsync("/init", "{} {}"),
@@ -62,7 +70,7 @@ public class RefusalTests
         {
             var token = await host.InstallAsync();
             var save = "bm90IGpzb24=";
-            var signature = Security.SaveSignature.Compute(host.SignatureKey, Security.SaveSignature.SignedText(save, false, token));
+            var signature = Security.SaveSignature.Compute(host.KeyOf(token), Security.SaveSignature.SignedText(save, false, token));
             return await host.PostAsync("/save", new { token, save, signature, synchronize = false });
         },
         ["login without a user id"] = async host => await host.PostAsync("/auth/login", new { token = await host.InstallAsync(), provider = "test" }),
@@ -87,7 +95,11 @@ public class RefusalTests
     [InlineData("save with a wrong signature", 401, 1002)]
     [InlineData("save signed for another flag", 401, 1002)]
     [InlineData("save without a signature", 401, 1002)]
-    [InlineData("handshake with the account already logged in", 422, 2103)]
+    [InlineData("handshake through a provider the server cannot verify", 422, 2102)]
+    [InlineData("login through a provider the server cannot verify", 422, 2102)]
+    [InlineData("a body sent as text/plain", 415, 1003)]
+    [InlineData("a save of the highest version", 400, 1000)]
+    [InlineData("a save of a negative version", 400, 1000)]
     [InlineData("broken JSON", 400, 1000)]
     [InlineData("JSON that is no object", 400, 1000)]
     [InlineData("text after the object", 400, 1000)]
@@ -146,7 +158,10 @@ public class RefusalTests
     /// <summary>A body sent without a length, so the server only learns its size by reading it.</summary>
     private static async Task<ServerReply> PostChunked(ServerTestHost host, string path, int size)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(new string(' ', size)) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = new StringContent(new string(' ', size), System.Text.Encoding.UTF8, "application/json"),
+        };
         request.Headers.TransferEncodingChunked = true;
         using var response = await host.Http.SendAsync(request);
         return new ServerReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());

@@ -39,6 +39,34 @@ public class SandboxReceiptTests
     }
 
     [Fact]
+    public async Task A_transaction_id_grants_once_across_all_installs()
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        var buyer = await host.InstallAsync();
+        var other = await host.InstallAsync();
+        Assert.Equal(200, (await host.PostAsync("/payments/sandbox_receipt", new { token = buyer, store_id = StoreId, transaction_id = "tx-1" })).Status);
+
+        var replay = await host.PostAsync("/payments/sandbox_receipt", new { token = other, store_id = StoreId, transaction_id = "tx-1" });
+
+        Assert.Equal((422, 1006L), (replay.Status, replay.Code));
+        Assert.DoesNotContain((JArray)(await host.PostAsync("/rewards/unconsumed", new { token = other })).Json["items"]!,
+            i => (string?)i["source"] == "purchase");
+    }
+
+    [Fact]
+    public async Task A_server_out_of_sandbox_mode_refuses_every_receipt_and_grants_nothing()
+    {
+        await using var host = await ServerTestHost.StartAsync(sandbox: false);
+        var token = await host.InstallAsync();
+
+        var receipt = await host.PostAsync("/payments/sandbox_receipt", new { token, store_id = StoreId, transaction_id = "tx-1" });
+
+        Assert.Equal((403, 1005L), (receipt.Status, receipt.Code));
+        Assert.DoesNotContain((JArray)(await host.PostAsync("/rewards/unconsumed", new { token })).Json["items"]!,
+            i => (string?)i["source"] == "purchase");
+    }
+
+    [Fact]
     public async Task Another_transaction_grants_again()
     {
         await using var host = await ServerTestHost.StartAsync();

@@ -52,6 +52,27 @@ public sealed class InitCallTests : IDisposable
     }
 
     [Fact]
+    public void The_install_keeps_the_id_and_signing_key_the_server_issues_and_signs_with_that_key()
+    {
+        sdk.Enter();
+        server.Script = _ => Answer.Json("{\"token\":\"issued\",\"install_id\":\"given-by-server\",\"signature_key\":\"install-key\"}");
+        var gameServer = ServerConfigs.Start(server.BaseUrl);
+        var sent = gameServer.InstallId;
+        sdk.Pump(gameServer.InitCallTask);
+
+        Assert.NotEqual("given-by-server", sent);
+        Assert.Equal("given-by-server", gameServer.InstallId);
+        var expected = Convert.ToHexStringLower(System.Security.Cryptography.HMACSHA256.HashData(
+            System.Text.Encoding.UTF8.GetBytes("install-key"), System.Text.Encoding.UTF8.GetBytes("message")));
+        Assert.Equal(expected, gameServer.ComputeSignature("message"));
+        Assert.Equal("issued", sdk.Pump(gameServer.AccessTokenAsync()));
+
+        // A token the server no longer knows takes its key with it.
+        gameServer.InvalidateToken();
+        Assert.False(PlayerPrefs.HasKey(GameServer.SignatureKeyPrefsKey));
+    }
+
+    [Fact]
     public void Failed_attempts_wait_ten_seconds_more_each_time_up_to_two_minutes()
     {
         sdk.Enter();

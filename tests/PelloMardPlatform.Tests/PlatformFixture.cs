@@ -12,7 +12,12 @@ internal sealed class PlatformFixture : IDisposable
         Sdk = new SdkFixture();
         Sdk.Enter();
         // The server runs on the thread pool, never on the game's frame-pumped context.
-        Server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions { DataFolder = Sdk.DataFolder })).GetAwaiter().GetResult();
+        Server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions
+        {
+            DataFolder = Sdk.DataFolder,
+            // The tests' own login provider stands in for one the server could verify.
+            VerifiedLoginProviders = new HashSet<string> { "test" },
+        })).GetAwaiter().GetResult();
         GameServerConfig.LocalServerUrl = Server.BaseUrl;
     }
 

@@ -14,9 +14,9 @@ public class BuilderTests
         using var f = new Fixture();
         var builder = NewBuilder();
         Assert.Equal(0, builder.GetActiveSequencers());
-        Assert.Equal(32, TestBuilder.CountInactiveSequencers);
-        Assert.Equal(32, TestBuilder.CountInactive<SequencerWaitAction>());
-        Assert.Equal(32, TestBuilder.CountInactive<SequencerCallbackAction>());
+        Assert.Equal(32, builder.CountInactiveSequencers);
+        Assert.Equal(32, builder.CountInactive<SequencerWaitAction>());
+        Assert.Equal(32, builder.CountInactive<SequencerCallbackAction>());
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public class BuilderTests
         var builder = NewBuilder();
         var controller = builder.CreateSequencer();
         builder.TryAddWaitAction(controller, 0f, out var wait);
-        Assert.Equal(31, TestBuilder.CountInactive<SequencerWaitAction>());
+        Assert.Equal(31, builder.CountInactive<SequencerWaitAction>());
         builder.ReleaseSequencer(controller);
         Assert.Same(wait, controller.SequencerObjects[0]);
         Assert.False(controller.GameObject.ActiveSelf);
@@ -35,7 +35,34 @@ public class BuilderTests
         do again = builder.CreateSequencer(); while (!ReferenceEquals(again, controller));
         Assert.Empty(again.SequencerObjects);
         Assert.Equal(SequencerState.Ready, again.GetState());
-        Assert.Equal(32, TestBuilder.CountInactive<SequencerWaitAction>());
+        Assert.Equal(32, builder.CountInactive<SequencerWaitAction>());
+    }
+
+    [Fact]
+    public void Builders_of_two_runtimes_on_one_thread_hand_out_only_their_own_controllers()
+    {
+        using var first = new Fixture();
+        var mine = NewBuilder();
+        var held = mine.CreateSequencer();
+        mine.TryAddWaitAction(held, 0f);
+        using (var second = new Fixture())
+        {
+            var theirs = NewBuilder();
+            var other = theirs.CreateSequencer();
+            Assert.Equal((31, 31), (mine.CountInactiveSequencers, theirs.CountInactiveSequencers));
+
+            // Switching the first runtime's pooled controllers on and off while the second is current.
+            mine.ReleaseSequencer(held);
+            var again = mine.CreateSequencer();
+            Assert.Same(mine.SequencerPoolTransform, again.Transform.Parent);
+            Assert.NotSame(other, again);
+            mine.ReleaseSequencer(again);
+            theirs.ReleaseSequencer(other);
+            second.Step();
+        }
+
+        first.Step();
+        Assert.Equal((0, 32, 32), (mine.GetActiveSequencers(), mine.CountInactiveSequencers, mine.CountInactive<SequencerWaitAction>()));
     }
 
     [Fact]

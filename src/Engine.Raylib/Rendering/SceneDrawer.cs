@@ -38,12 +38,14 @@ internal sealed class SceneDrawer : IDisposable
             loaded = true;
         }
         Rlgl.DrawRenderBatchActive();
+        var c = view.ClearColor;
+        var clearColor = new Engine.Core.Color(c.R, c.G, c.B, c.A).ToRaylib();
         if (view.Target is { } target)
         {
             RL.BeginTextureMode(targets.Get(target));
-            var c = view.ClearColor;
-            RL.ClearBackground(new Engine.Core.Color(c.R, c.G, c.B, c.A).ToRaylib());
+            if (view.ClearFlags is Engine.Core.CameraClearFlags.SolidColor or Engine.Core.CameraClearFlags.Skybox) RL.ClearBackground(clearColor);
         }
+        if (view.ClearFlags == Engine.Core.CameraClearFlags.Skybox) DrawSky(view, clearColor);
         // Any camera will do: its matrices are replaced by the view's own below.
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Projection(view));
@@ -76,6 +78,17 @@ internal sealed class SceneDrawer : IDisposable
         }
         RL.EndMode3D();
         if (view.Target != null) RL.EndTextureMode();
+    }
+
+    // The sky fills the view's viewport behind the meshes; without a skybox material, the camera's colour.
+    private static void DrawSky(CameraRender view, Color clearColor)
+    {
+        var v = view.Viewport;
+        var (top, bottom) = view.Skybox is { } sky
+            ? (sky.GetColor(SkyboxProperties.Top).ToRaylib(), sky.GetColor(SkyboxProperties.Bottom).ToRaylib())
+            : (clearColor, clearColor);
+        RL.DrawRectangleGradientV((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), top, bottom);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public abstract class Behaviour : Component
     internal bool Running;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
+
+    /// <summary>The life cycle whose update lists hold it while it runs.</summary>
+    internal BehaviourLifecycle? EnabledIn;
     internal bool StartQueued;
     /// <summary>Which callbacks the type overrides, found on the first enable; 0 until then.</summary>
     internal int LifecycleOverrides;
@@ -38,6 +41,7 @@ public abstract class Behaviour : Component
         Running = false;
         UpdateSlot = -1;
         LateUpdateSlot = -1;
+        EnabledIn = null;
         StartQueued = false;
     }
 

@@ -48,6 +48,7 @@ internal sealed class BehaviourLifecycle
     {
         if (b.Running || b.IsDestroyed) return;
         b.Running = true;
+        b.EnabledIn = this;
         // Pooled behaviours switch on and off every move: the type's answer is kept on the behaviour.
         var o = (Overrides)b.LifecycleOverrides;
         if (o == Overrides.None)
@@ -82,7 +83,14 @@ internal sealed class BehaviourLifecycle
     public void Disable(Behaviour b)
     {
         if (!b.Running) return;
+        // Its slots are in the lists of the runtime that enabled it, which another runtime made since need not be.
+        if (b.EnabledIn is { } owner && !ReferenceEquals(owner, this))
+        {
+            owner.Disable(b);
+            return;
+        }
         b.Running = false;
+        b.EnabledIn = null;
         if (b.UpdateSlot >= 0)
         {
             updaters[b.UpdateSlot] = null;

@@ -36,6 +36,11 @@ public class Camera : Behaviour
     /// <summary>What a target texture is cleared to before drawing.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
 
+    /// <summary>What it puts behind what it draws; an overlay camera clears only depth whatever this says.</summary>
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    public CameraRenderType RenderType { get; set; } = CameraRenderType.Base;
+
     /// <summary>Cameras draw in rising depth; later ones draw over earlier ones.</summary>
     public float Depth { get; set; }
 

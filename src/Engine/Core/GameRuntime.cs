@@ -22,7 +22,9 @@ public sealed class GameRuntime : IDisposable
     private Scene? persistentScene;
     private readonly List<(EngineObject Target, double Time)> destroyQueue = new();
     private readonly SynchronizationContext? previousContext;
+    private GameRuntime? previousRuntime;
     private int suspendDepth;
+    private int? targetFrameRate;
     private bool disposed;
 
     public GameRuntime(IPlatformBackend backend, IFrameClock clock) : this(backend, clock, installSyncContext: true)
@@ -47,6 +49,7 @@ public sealed class GameRuntime : IDisposable
         Loop = new GameLoop(this, clock);
 
         previousContext = SynchronizationContext.Current;
+        previousRuntime = current;
         current = this;
         if (installSyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
@@ -66,6 +69,20 @@ public sealed class GameRuntime : IDisposable
         => new(backend ?? new HeadlessBackend(), new ManualFrameClock());
 
     public IPlatformBackend Backend { get; }
+
+    /// <summary>
+    /// Frames a second the loop is held to, or -1 for as fast as it goes; the backend caps its frames when it can.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate ?? (Backend is IFrameRateCap cap ? cap.TargetFrameRate : -1);
+        set
+        {
+            targetFrameRate = value;
+            if (Backend is IFrameRateCap cap) cap.TargetFrameRate = value;
+        }
+    }
+
     public GameLoop Loop { get; }
     public TimeState Time { get; }
     public InputState Input { get; }
@@ -190,7 +207,9 @@ public sealed class GameRuntime : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        var wasCurrent = current == this;
+        var previous = current;
+        var wasCurrent = previous == this;
+        // Its objects are destroyed with this runtime current; then the one current before it, if still alive, is again.
         current = this;
         foreach (var scene in scenes.ToArray())
             foreach (var root in scene.RootsInternal.ToArray())
@@ -198,7 +217,8 @@ public sealed class GameRuntime : IDisposable
                 try { EngineObject.DestroyImmediate(root); }
                 catch (Exception e) { Log.Exception(e, "shutdown"); }
             }
-        current = wasCurrent ? null : current;
+        current = !wasCurrent ? previous : previousRuntime is { disposed: false } ? previousRuntime : null;
+        previousRuntime = null;
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(previousContext);
         Backend.Dispose();
     }

@@ -44,6 +44,15 @@ public sealed class CameraRender
     /// <summary>A target texture is cleared to it first; the screen keeps what lies under the camera.</summary>
     public Color ClearColor { get; internal set; }
 
+    /// <summary>
+    /// What goes behind the view: a target is cleared to <see cref="ClearColor"/> for a solid colour, the sky for the
+    /// skybox (on the screen too); only depth for an overlay.
+    /// </summary>
+    public CameraClearFlags ClearFlags { get; internal set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>The sky drawn behind a view that clears to the skybox; none draws its clear colour instead.</summary>
+    public Material? Skybox { get; internal set; }
+
     public bool ClearsTarget => Target != null;
 
     public IReadOnlyList<MeshDraw> Draws => draws;
@@ -63,6 +72,8 @@ public sealed class CameraRender
         Near = from.Near;
         Far = from.Far;
         ClearColor = clear;
+        ClearFlags = CameraClearFlags.SolidColor;
+        Skybox = null;
         ShaderPass = shaderPass;
         draws.Clear();
         draws.AddRange(meshes);

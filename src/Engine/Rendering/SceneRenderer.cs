@@ -32,6 +32,9 @@ public sealed class SceneRenderer
     /// <summary>Drawn over the whole screen behind the UI, such as the picture of a camera that draws into a texture.</summary>
     public Texture? BackgroundTexture { get; set; }
 
+    /// <summary>What cameras that clear to the skybox draw behind the scene; the camera's colour when none.</summary>
+    public Material? Skybox { get; set; }
+
     /// <summary>The views put on the draw list last frame, in drawing order.</summary>
     public IReadOnlyList<CameraRender> LastFrame => lastFrame;
 
@@ -103,8 +106,7 @@ public sealed class SceneRenderer
         lastFrame.Clear();
         redrawsUsed = 0;
         CollectCameras();
-        for (var i = 0; i < cameras.Count; i++)
-            if (cameras[i].TargetTexture != null) Render(cameras[i]);
+        RenderStack(toTexture: true);
         if (BackgroundTexture is { } background)
         {
             ref var c = ref runtime.DrawList.Add(DrawCommandKind.Texture);
@@ -112,10 +114,23 @@ public sealed class SceneRenderer
             c.Material = null;
             c.Rect = new Rect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
         }
-        for (var i = 0; i < cameras.Count; i++)
-            if (cameras[i].TargetTexture == null) Render(cameras[i]);
+        RenderStack(toTexture: false);
         FinishFrame();
         DropStale();
+    }
+
+    // Base cameras first, then the overlays stacked on them, each group in depth order.
+    private void RenderStack(bool toTexture)
+    {
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var overlay = pass == 1;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if ((camera.TargetTexture != null) == toTexture && (camera.RenderType == CameraRenderType.Overlay) == overlay) Render(camera);
+            }
+        }
     }
 
     private void CollectCameras()
@@ -148,8 +163,10 @@ public sealed class SceneRenderer
             if (!CameraProjection.MaySee(camera, mesh.Bounds.Transformed(world))) continue;
             draws.Add(new MeshDraw(r, mesh, r.Material, world));
         }
-        // The screen keeps what lies under an empty view; a texture is cleared even when nothing is seen.
-        if (target == null && draws.Count == 0) return;
+        var clear = camera.RenderType == CameraRenderType.Overlay ? CameraClearFlags.Depth : camera.ClearFlags;
+        // The screen keeps what lies under an empty view, unless the sky is drawn there; a texture is cleared even
+        // when nothing is seen.
+        if (target == null && draws.Count == 0 && clear != CameraClearFlags.Skybox) return;
 
         var px = camera.PixelRect;
         var height = target?.Height ?? runtime.Screen.Height;
@@ -163,6 +180,8 @@ public sealed class SceneRenderer
         render.Near = camera.NearClipPlane;
         render.Far = camera.FarClipPlane;
         render.ClearColor = camera.BackgroundColor;
+        render.ClearFlags = clear;
+        render.Skybox = clear == CameraClearFlags.Skybox ? Skybox : null;
 
         runtime.DrawList.AddScene(render);
         lastFrame.Add(render);

@@ -85,6 +85,20 @@ public class RectTransform : Transform
     /// <summary>The rectangle in this transform's local space (the pivot at the origin).</summary>
     public Rect Rect => rect;
 
+    /// <summary>Marked for the coming layout pass, on the way down to something whose sizes changed.</summary>
+    internal bool LayoutDirty;
+
+    // The size the last layout pass left, per axis; a child whose size differs is laid out again.
+    private Vector2 laidOutSize = new(float.NaN);
+
+    internal void SetLaidOutSize(int axis)
+    {
+        if (axis == 0) laidOutSize.X = rect.Width;
+        else laidOutSize.Y = rect.Height;
+    }
+
+    internal bool ChangedSizeSinceLayout(int axis) => axis == 0 ? rect.Width != laidOutSize.X : rect.Height != laidOutSize.Y;
+
     public Vector2 Size => rect.Size;
 
     /// <summary>Sets the size on one axis, keeping the anchors.</summary>

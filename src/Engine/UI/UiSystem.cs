@@ -34,6 +34,7 @@ internal sealed class UiSystem
     private readonly List<Canvas> sorted = new();
     private readonly List<RectTransform> layoutQueue = new();
     private readonly HashSet<RectTransform> layoutQueued = new();
+    private readonly List<RectTransform> layoutMarked = new();
     private readonly List<RectTransform> layoutWork = new();
     private readonly UiRenderer renderer;
     private readonly UiRaycaster raycaster = new();
@@ -91,7 +92,7 @@ internal sealed class UiSystem
     {
         var previous = currentRoot;
         currentRoot = root;
-        try { LayoutRebuilder.Rebuild(root); }
+        try { LayoutRebuilder.Rebuild(root, null); }
         finally { currentRoot = previous; }
     }
 
@@ -113,10 +114,12 @@ internal sealed class UiSystem
                     var root = layoutWork[i];
                     if (root.IsDestroyed || !root.GameObject.ActiveInHierarchy) continue;
                     currentRoot = root;
-                    LayoutRebuilder.Rebuild(root);
+                    LayoutRebuilder.Rebuild(root, this);
                 }
                 currentRoot = null;
             }
+            // Marks stay while a root is still queued (the passes ran out): its pass next frame walks down them.
+            if (layoutQueue.Count == 0) ClearLayoutMarks();
         }
         finally
         {
@@ -124,6 +127,20 @@ internal sealed class UiSystem
             rebuilding = false;
             layoutWork.Clear();
         }
+    }
+
+    /// <summary>Marks an element whose sizes are gathered and laid out again in the coming layout pass.</summary>
+    internal void MarkLayoutDirty(RectTransform rect)
+    {
+        if (rect.LayoutDirty) return;
+        rect.LayoutDirty = true;
+        layoutMarked.Add(rect);
+    }
+
+    private void ClearLayoutMarks()
+    {
+        for (var i = 0; i < layoutMarked.Count; i++) layoutMarked[i].LayoutDirty = false;
+        layoutMarked.Clear();
     }
 
     private static int Depth(Transform t)

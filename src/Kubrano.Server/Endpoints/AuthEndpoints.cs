@@ -7,10 +7,13 @@ namespace Kubrano.Server.Endpoints;
 /// <summary>
 /// Account login. A provider's user is one account across installs: the handshake tells whether the install's own
 /// progress will become that account's ("root") or the account already has progress of its own; login attaches the
-/// install to it; logout takes the install back to its own progress.
+/// install to it; logout takes the install back to its own progress. A login is taken only through a provider whose
+/// proof of the player the server can check; this server checks none (the desktop game has no login provider), so
+/// it refuses every handshake and login rather than trust a user id the caller wrote.
 /// </summary>
 public static class AuthEndpoints
 {
+
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
         routes.MapCall<AuthRequest>("/auth/handshake", (request, _) => Handshake(state, request));
@@ -49,6 +52,8 @@ public static class AuthEndpoints
     {
         if (string.IsNullOrEmpty(request.Provider) || string.IsNullOrEmpty(request.UserId))
             throw ApiRefusal.BadRequest("provider and user_id are required");
+        if (!state.VerifiedLoginProviders.Contains(request.Provider))
+            throw ApiRefusal.Unprocessable(ErrorCodes.UnverifiableProvider, "This server cannot verify logins with this provider");
         return state.Store.FindLinkedAccount(request.Provider, request.UserId);
     }
 }

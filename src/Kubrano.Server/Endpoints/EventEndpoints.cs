@@ -11,11 +11,11 @@ public static class EventEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
-        routes.MapCall<EventsRequest>("/events/log", (request, _) =>
+        routes.MapAsyncCall<EventsRequest>("/events/log", async (request, _) =>
         {
             var install = state.Authenticate(request);
             if (request.Events == null || request.Events.Contains(null!)) throw ApiRefusal.BadRequest("events must be a list of records");
-            state.Store.AddEvents(install.Id, [.. request.Events.Select(ToStored)], state.Now);
+            await state.Store.AddEventsAsync(install.Id, [.. request.Events.Select(ToStored)], state.Now);
             return EmptyReply.Instance;
         }, JsonBody.EventsLimit);
     }

@@ -28,12 +28,6 @@ public static class FileEndpoints
         });
     }
 
-    /// <summary>The file's address on the host the client reached this server by.</summary>
-    public static string Url(HttpRequest request, string name)
-    {
-        var host = request.Host.HasValue
-            ? request.Host.Value
-            : $"{request.HttpContext.Connection.LocalIpAddress}:{request.HttpContext.Connection.LocalPort}";
-        return $"{request.Scheme}://{host}{Prefix}{Uri.EscapeDataString(name)}";
-    }
+    /// <summary>The file's address on this server, as the client reached it.</summary>
+    public static string Url(HttpRequest request, string name) => OwnAddress.BaseUrl(request) + Prefix + Uri.EscapeDataString(name);
 }

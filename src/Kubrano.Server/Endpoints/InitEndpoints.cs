@@ -18,6 +18,11 @@ public static class InitEndpoints
         routes.MapCall<InitRequest>("/init", (request, context) => Init(state, request, context.Request));
     }
 
+    /// <summary>
+    /// A new install id is registered as sent. An install id the server knows is renewed only for the caller that
+    /// proves it is that install, with the install's current token; anyone else gets a new install under a new id,
+    /// so knowing someone's install id opens nothing of theirs.
+    /// </summary>
     private static InitReply InstallInit(ServerState state, InitRequest request, HttpRequest http)
     {
         if (!Guid.TryParse(request.AppId, out var appId) || appId != Guid.Parse(state.Content.Info.AppId))
@@ -25,31 +30,54 @@ public static class InitEndpoints
         if (string.IsNullOrWhiteSpace(request.InstallId) || request.InstallId.Length > 128)
             throw ApiRefusal.BadRequest("install_id is missing");
         state.CheckVersion(request.AppVersion);
-        if (state.Store.FindInstall(request.InstallId) is { Banned: true })
-            throw ApiRefusal.Unprocessable(ErrorCodes.UserBanned, "User is banned");
 
         var token = AccessTokens.NewToken();
-        var welcome = state.Content.WelcomeGrants.Select(ToNewReward).ToList();
-        var (install, _) = state.Store.RegisterInstall(
-            new NewInstall(request.InstallId, request.ExternalId, request.AppVersion, request.InstalledAt),
-            AccessTokens.Hash(token), Guid.NewGuid().ToString(), welcome, state.Now);
-        var reply = Reply(state, install, http);
+        var tokenHash = AccessTokens.Hash(token);
+        var known = state.Store.FindInstall(request.InstallId);
+        InstallRecord install;
+        if (known != null && Owns(state, known, request.Token))
+        {
+            if (known.Banned) throw ApiRefusal.Unprocessable(ErrorCodes.UserBanned, "User is banned");
+            install = state.Store.RenewToken(known.Id, tokenHash, request.AppVersion, state.Now);
+        }
+        else
+        {
+            var welcome = state.Content.WelcomeGrants.Select(ToNewReward).ToList();
+            var installId = known == null ? request.InstallId : Guid.NewGuid().ToString();
+            var (registered, created) = state.Store.RegisterInstall(
+                new NewInstall(installId, request.ExternalId, request.AppVersion, request.InstalledAt),
+                tokenHash, Guid.NewGuid().ToString(), welcome, state.Now);
+            // Another call registered the same new id first: this one gets an id of its own.
+            if (!created)
+            {
+                (registered, _) = state.Store.RegisterInstall(
+                    new NewInstall(Guid.NewGuid().ToString(), request.ExternalId, request.AppVersion, request.InstalledAt),
+                    tokenHash, Guid.NewGuid().ToString(), welcome, state.Now);
+            }
+            install = registered;
+        }
+        var reply = Reply(state, install, http, tokenHash);
         reply.Token = token;
+        reply.InstallId = install.InstallId;
         return reply;
     }
+
+    private static bool Owns(ServerState state, InstallRecord install, string? token)
+        => !string.IsNullOrEmpty(token) && state.Store.FindInstallByToken(AccessTokens.Hash(token))?.Id == install.Id;
 
     private static InitReply Init(ServerState state, InitRequest request, HttpRequest http)
     {
         var install = state.Authenticate(request);
         state.CheckVersion(request.AppVersion);
-        return Reply(state, install, http);
+        return Reply(state, install, http, AccessTokens.Hash(request.Token!));
     }
 
-    private static InitReply Reply(ServerState state, InstallRecord install, HttpRequest http)
+    private static InitReply Reply(ServerState state, InstallRecord install, HttpRequest http, string tokenHash)
     {
         var content = state.Content;
         var reply = new InitReply
         {
+            SignatureKey = state.InstallSignatureKey(tokenHash),
             Account = new AccountReply { PublicId = install.PublicId },
             Settings = (JObject)content.Settings.DeepClone(),
             DataRegulations = new DataRegulationsReply { Gdpr = content.Info.Gdpr },

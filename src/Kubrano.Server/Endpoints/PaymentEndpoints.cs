@@ -7,8 +7,9 @@ using Newtonsoft.Json.Linq;
 namespace Kubrano.Server.Endpoints;
 
 /// <summary>
-/// "/payments/sandbox_receipt": the desktop sandbox store's purchases. Each transaction grants the catalogue
-/// product's rewards once; the rewards stay listed as unconsumed until the game consumes them.
+/// "/payments/sandbox_receipt": the desktop sandbox store's purchases. A sandbox receipt proves no payment, so it
+/// grants only while the server runs in sandbox mode. Each transaction grants the catalogue product's rewards once,
+/// whichever install sends it; the rewards stay listed as unconsumed until the game consumes them.
 /// </summary>
 public static class PaymentEndpoints
 {
@@ -20,6 +21,11 @@ public static class PaymentEndpoints
         routes.MapCall<SandboxReceiptRequest>("/payments/sandbox_receipt", (request, _) =>
         {
             var install = state.Authenticate(request);
+            if (!state.Sandbox)
+            {
+                throw new ApiRefusal(StatusCodes.Status403Forbidden,
+                    new ErrorReply { Code = ErrorCodes.SandboxOff, Message = "This server does not accept sandbox receipts" });
+            }
             var storeId = Required(request.StoreId, "store_id");
             var transactionId = Required(request.TransactionId, "transaction_id");
             var product = state.Content.Products.FirstOrDefault(p => (string?)p["store_id"] == storeId)
@@ -28,8 +34,10 @@ public static class PaymentEndpoints
             var rewards = (product["rewards"] as JArray ?? [])
                 .Select(r => new NewReward(r.ToString(Formatting.None), PurchaseSource, metadata))
                 .ToList();
-            var granted = state.Store.GrantPurchase(install.Id, transactionId, storeId, rewards, state.Now);
-            return new SandboxReceiptReply { Rewards = [.. granted.Select(RewardEndpoints.ToUserReward)] };
+            var outcome = state.Store.GrantPurchase(install.Id, transactionId, storeId, rewards, state.Now);
+            if (!outcome.Granted)
+                throw ApiRefusal.Unprocessable(ErrorCodes.TransactionUsed, "The transaction was already used");
+            return new SandboxReceiptReply { Rewards = [.. outcome.Rewards.Select(RewardEndpoints.ToUserReward)] };
         });
     }
 

@@ -18,21 +18,24 @@ public static class SaveEndpoints
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
-        routes.MapCall<SaveRequest>("/save", (request, _) => Save(state, request));
+        routes.MapAsyncCall<SaveRequest>("/save", async (request, _) => await Save(state, request));
         routes.MapCall<TokenRequest>("/load", (request, _) => Load(state, request));
     }
 
-    private static object Save(ServerState state, SaveRequest request)
+    private static async Task<SaveReply> Save(ServerState state, SaveRequest request)
     {
         var install = state.Authenticate(request);
         var save = request.Save ?? "";
-        if (!SaveSignature.Matches(state.SignatureKey, SaveSignature.SignedText(save, request.Synchronize, request.Token!), request.Signature))
+        var key = state.InstallSignatureKey(AccessTokens.Hash(request.Token!));
+        if (!SaveSignature.Matches(key, SaveSignature.SignedText(save, request.Synchronize, request.Token!), request.Signature))
         {
             throw new ApiRefusal(StatusCodes.Status401Unauthorized,
                 new ErrorReply { Code = ErrorCodes.BadSignature, Message = "Bad signature" });
         }
         var document = Decode(save);
-        var outcome = state.Store.WriteSave(install.AccountId, install.InstallId, document.Progress!, document.Data ?? [], state.Now);
+        // The next version must still fit: a version at the top of the range would wrap round to the bottom.
+        if (document.Progress!.Version is < 0 or long.MaxValue) throw ApiRefusal.BadRequest("progress.version is out of range");
+        var outcome = await state.Store.WriteSaveAsync(install.AccountId, install.InstallId, document.Progress!, document.Data ?? [], state.Now);
         if (!outcome.Accepted)
         {
             throw new ApiRefusal(StatusCodes.Status422UnprocessableEntity, new SaveConflictReply
@@ -58,7 +61,7 @@ public static class SaveEndpoints
         return new LoadReply
         {
             Save = save,
-            Signature = SaveSignature.Compute(state.SignatureKey, SaveSignature.SignedText(save, false, request.Token!)),
+            Signature = SaveSignature.Compute(state.InstallSignatureKey(AccessTokens.Hash(request.Token!)), SaveSignature.SignedText(save, false, request.Token!)),
         };
     }
 

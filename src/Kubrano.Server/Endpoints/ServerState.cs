@@ -1,10 +1,19 @@
 using Kubrano.Server.Content;
+using Kubrano.Server.Security;
 using Kubrano.Server.Storage;
 
 namespace Kubrano.Server.Endpoints;
 
 /// <summary>What every call works with.</summary>
-public sealed record ServerState(IServerStore Store, ServerContent Content, TimeProvider Clock, string SignatureKey)
+/// <param name="SignatureKey">The server's own key; installs sign with keys made from it and never see it.</param>
+/// <param name="Sandbox">Whether sandbox store receipts grant purchases.</param>
+public sealed record ServerState(IServerStore Store, ServerContent Content, TimeProvider Clock, string SignatureKey, bool Sandbox = true)
 {
     public DateTimeOffset Now => Clock.GetUtcNow();
+
+    /// <summary>The login providers whose user ids are taken as verified; none unless a test names its own.</summary>
+    public IReadOnlySet<string> VerifiedLoginProviders { get; init; } = new HashSet<string>();
+
+    /// <summary>The save signature key of the install whose token has this hash.</summary>
+    public string InstallSignatureKey(string tokenHash) => SaveSignature.InstallKey(SignatureKey, tokenHash);
 }

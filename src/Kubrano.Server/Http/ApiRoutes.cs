@@ -16,16 +16,25 @@ public static class ApiRoutes
         Func<TRequest, HttpContext, object> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
         => routes.MapCallAt(Prefix + path, handler, limit);
 
+    /// <summary>As <see cref="MapCall{TRequest}"/>, for a handler that waits, such as on a write becoming durable.</summary>
+    public static void MapAsyncCall<TRequest>(this IEndpointRouteBuilder routes, string path,
+        Func<TRequest, HttpContext, Task<object>> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
+        => routes.MapAsyncCallAt(Prefix + path, handler, limit);
+
     /// <summary>As <see cref="MapCall{TRequest}"/>, at a path outside the game server's prefix.</summary>
     public static void MapCallAt<TRequest>(this IEndpointRouteBuilder routes, string path,
         Func<TRequest, HttpContext, object> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
+        => routes.MapAsyncCallAt<TRequest>(path, (request, context) => Task.FromResult(handler(request, context)), limit);
+
+    public static void MapAsyncCallAt<TRequest>(this IEndpointRouteBuilder routes, string path,
+        Func<TRequest, HttpContext, Task<object>> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
     {
         routes.MapPost(path, async context =>
         {
             try
             {
                 var request = await JsonBody.ReadAsync<TRequest>(context.Request, limit);
-                await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, handler(request, context));
+                await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, await handler(request, context));
             }
             catch (ApiRefusal refusal)
             {

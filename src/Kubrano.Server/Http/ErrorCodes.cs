@@ -7,10 +7,14 @@ public static class ErrorCodes
     public const long BadRequest = 1000;
     public const long BodyTooLarge = 1001;
     public const long BadSignature = 1002;
+    public const long UnsupportedMediaType = 1003;
     public const long NotFound = 1004;
+    public const long SandboxOff = 1005;
+    public const long TransactionUsed = 1006;
     public const long TokenIsEmpty = 2000;
     public const long UnknownApp = 2001;
     public const long InvalidToken = 2020;
+    public const long UnverifiableProvider = 2102;
     public const long AlreadyLoggedIn = 2103;
     public const long UpdateRequired = 3001;
     public const long UserBanned = 3002;

@@ -17,6 +17,11 @@ public static class JsonBody
     /// <summary>The body parsed into <typeparamref name="T"/>; a refusal when it is too large or is no JSON object of that shape.</summary>
     public static async Task<T> ReadAsync<T>(HttpRequest request, int limit) where T : class
     {
+        if (!IsJson(request.ContentType))
+        {
+            throw new ApiRefusal(StatusCodes.Status415UnsupportedMediaType,
+                new Wire.ErrorReply { Code = ErrorCodes.UnsupportedMediaType, Message = "The body must be sent as application/json" });
+        }
         var text = await ReadTextAsync(request, limit);
         JObject json;
         try
@@ -63,6 +68,15 @@ public static class JsonBody
         {
             throw ApiRefusal.BadRequest("The body is not UTF-8 text");
         }
+    }
+
+    /// <summary>"application/json" or a "+json" type, with any parameters such as the charset.</summary>
+    public static bool IsJson(string? contentType)
+    {
+        if (string.IsNullOrEmpty(contentType)) return false;
+        var media = contentType.Split(';')[0].Trim();
+        return media.Equals("application/json", StringComparison.OrdinalIgnoreCase)
+               || (media.StartsWith("application/", StringComparison.OrdinalIgnoreCase) && media.EndsWith("+json", StringComparison.OrdinalIgnoreCase));
     }
 
     private static ApiRefusal TooLarge(int limit)

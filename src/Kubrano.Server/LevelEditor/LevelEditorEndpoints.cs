@@ -17,6 +17,7 @@ public static class LevelEditorEndpoints
     public const string LevelsPath = "/api/internal/discovery/level_layouts";
     public const int BodyLimit = JsonBody.DefaultLimit;
     public const int MaxPerPage = 1000;
+    public const int MaxNameLength = 128;
 
     /// <summary>Opens the editor's tables, seeds an empty store from the content folder and maps the calls.</summary>
     public static void MapLevelEditor(this WebApplication app, LocalServerOptions options)
@@ -50,7 +51,7 @@ public static class LevelEditorEndpoints
         var fields = Admit(context, state);
         var (page, per) = Paging(fields);
         fields.ThrowIfFaulty();
-        var banks = state.Store.Banks((page - 1) * per, per);
+        var banks = state.Store.Banks(Offset(page, per), per);
         return (200, List(banks.Items.Select(Bank), banks.Count, per));
     }
 
@@ -61,7 +62,7 @@ public static class LevelEditorEndpoints
         var (page, per) = Paging(fields);
         fields.ThrowIfFaulty();
         if (!state.Store.BankExists(bankId)) throw LevelEditorRefusal.One(StatusCodes.Status404NotFound, "bank_id", "not found");
-        var levels = state.Store.Levels(bankId, (page - 1) * per, per);
+        var levels = state.Store.Levels(bankId, Offset(page, per), per);
         return (200, List(levels.Items.Select(Descriptor), levels.Count, per));
     }
 
@@ -80,8 +81,9 @@ public static class LevelEditorEndpoints
 
     private static async Task<(int, JObject?)> Create(HttpContext context, LevelEditorState state)
     {
-        var write = Write(await AdmitBody(context, state));
-        var (outcome, id) = state.Store.Create(write, state.Clock.GetUtcNow());
+        var (fields, designer) = await AdmitBody(context, state);
+        var write = Write(fields, state);
+        var (outcome, id) = state.Store.Create(write, designer, state.Clock.GetUtcNow());
         ThrowIfRefused(outcome);
         return (201, new JObject { ["id"] = id });
     }
@@ -89,8 +91,9 @@ public static class LevelEditorEndpoints
     private static async Task<(int, JObject?)> Update(HttpContext context, LevelEditorState state)
     {
         var id = RouteId(context);
-        var write = Write(await AdmitBody(context, state));
-        ThrowIfRefused(state.Store.Update(id, write, state.Clock.GetUtcNow()));
+        var (fields, designer) = await AdmitBody(context, state);
+        var write = Write(fields, state);
+        ThrowIfRefused(state.Store.Update(id, write, designer, state.Clock.GetUtcNow()));
         return (204, null);
     }
 
@@ -104,7 +107,7 @@ public static class LevelEditorEndpoints
         return fields;
     }
 
-    private static async Task<LevelEditorFields> AdmitBody(HttpContext context, LevelEditorState state)
+    private static async Task<(LevelEditorFields Fields, string Designer)> AdmitBody(HttpContext context, LevelEditorState state)
     {
         JObject body;
         try
@@ -116,8 +119,7 @@ public static class LevelEditorEndpoints
             throw LevelEditorRefusal.One(refusal.Status, "body", refusal.Body.Message ?? "refused");
         }
         var fields = new LevelEditorFields(body);
-        fields.Admit(state);
-        return fields;
+        return (fields, fields.Admit(state));
     }
 
     private static (int Page, int Per) Paging(LevelEditorFields fields)
@@ -129,15 +131,29 @@ public static class LevelEditorEndpoints
         return (page, per);
     }
 
-    private static LevelWrite Write(LevelEditorFields fields)
+    /// <summary>A page past the last is empty, however large its number.</summary>
+    private static int Offset(int page, int per) => (int)Math.Min((page - 1L) * per, int.MaxValue);
+
+    private static LevelWrite Write(LevelEditorFields fields, LevelEditorState state)
     {
         var bankId = fields.RequiredInt("bank_id");
         var name = fields.Text("name");
         if (string.IsNullOrWhiteSpace(name)) fields.Fail("name", "blank");
+        else if (name.Trim().Length > MaxNameLength) fields.Fail("name", $"longer than {MaxNameLength} characters");
         var data = fields.Object("data");
+        var difficulty = fields.Text("difficulty");
+        var figureSetId = fields.Int("figure_set_id", 0);
+        var validForUse = fields.Flag("valid_for_use");
+        // Only a level in the game's own format is stored, and it is marked valid only when the game would play it.
+        if (data != null)
+        {
+            var (unreadable, unplayable) = state.Levels.Check(data, difficulty, figureSetId);
+            if (unreadable != null) fields.Fail("data", unreadable);
+            if (unplayable != null) validForUse = false;
+        }
         var write = new LevelWrite(bankId, name?.Trim() ?? "", fields.Text("type") ?? LevelEditorSeed.LevelType,
-            fields.Flag("valid_for_use"), fields.Text("content_hash"), data?.ToString(Newtonsoft.Json.Formatting.None) ?? "",
-            fields.Text("difficulty"), fields.Int("figure_set_id", 0));
+            validForUse, fields.Text("content_hash"), data?.ToString(Newtonsoft.Json.Formatting.None) ?? "",
+            difficulty, figureSetId);
         fields.ThrowIfFaulty();
         return write;
     }
@@ -149,6 +165,7 @@ public static class LevelEditorEndpoints
             case WriteOutcome.NotFound: throw NotFound();
             case WriteOutcome.NoSuchBank: throw LevelEditorRefusal.One(StatusCodes.Status422UnprocessableEntity, "bank_id", "not found");
             case WriteOutcome.NameTaken: throw LevelEditorRefusal.One(StatusCodes.Status422UnprocessableEntity, "name", "taken");
+            case WriteOutcome.NotOwner: throw LevelEditorRefusal.One(StatusCodes.Status403Forbidden, "id", "another designer's level");
         }
     }
 

@@ -18,16 +18,17 @@ public sealed class LevelEditorFields(JObject values)
         return new LevelEditorFields(values);
     }
 
-    /// <summary>401 for a missing or unknown token, 403 for another app's id.</summary>
-    public void Admit(LevelEditorState state)
+    /// <summary>The designer whose token this is: 401 for a missing token or one unknown, expired or revoked (all "unknown"), 403 for another app's id.</summary>
+    public string Admit(LevelEditorState state)
     {
         var token = values["user_token"]?.Type == JTokenType.String ? (string?)values["user_token"] : null;
         if (string.IsNullOrEmpty(token))
             throw LevelEditorRefusal.One(StatusCodes.Status401Unauthorized, "user_token", "missing");
-        if (state.Store.FindDesigner(DesignerTokens.Hash(token)) == null)
-            throw LevelEditorRefusal.One(StatusCodes.Status401Unauthorized, "user_token", "unknown");
+        var designer = state.Store.FindDesigner(DesignerTokens.Hash(token), state.Clock.GetUtcNow())
+            ?? throw LevelEditorRefusal.One(StatusCodes.Status401Unauthorized, "user_token", "unknown");
         if (!TryInt("app_id", out var appId) || appId != state.AppId)
             throw LevelEditorRefusal.One(StatusCodes.Status403Forbidden, "app_id", "not allowed");
+        return designer;
     }
 
     public int Int(string key, int fallback)

@@ -8,7 +8,9 @@ internal static class LevelEditorSchema
             id INTEGER PRIMARY KEY,
             name TEXT NOT NULL,
             token_hash TEXT NOT NULL UNIQUE,
-            created_at TEXT NOT NULL);
+            created_at TEXT NOT NULL,
+            expires_at TEXT,
+            revoked_at TEXT);
         CREATE TABLE IF NOT EXISTS editor_banks (
             id INTEGER PRIMARY KEY,
             name TEXT NOT NULL,
@@ -26,6 +28,8 @@ internal static class LevelEditorSchema
             difficulty TEXT,
             figure_set_id INTEGER NOT NULL DEFAULT 0,
             updated_at TEXT NOT NULL,
+            owner TEXT,
+            saved_by TEXT,
             UNIQUE (bank_id, name));
         CREATE TABLE IF NOT EXISTS editor_level_versions (
             id INTEGER PRIMARY KEY,
@@ -39,7 +43,18 @@ internal static class LevelEditorSchema
             difficulty TEXT,
             figure_set_id INTEGER NOT NULL,
             saved_at TEXT NOT NULL,
-            replaced_at TEXT NOT NULL);
+            replaced_at TEXT NOT NULL,
+            saved_by TEXT);
         CREATE INDEX IF NOT EXISTS editor_level_versions_level ON editor_level_versions (level_id);
         """;
+
+    /// <summary>Columns added since the first tables; a database made before them gets them at start.</summary>
+    public static readonly (string Table, string Column, string Type)[] AddedColumns =
+    [
+        ("editor_designers", "expires_at", "TEXT"),
+        ("editor_designers", "revoked_at", "TEXT"),
+        ("editor_levels", "owner", "TEXT"),
+        ("editor_levels", "saved_by", "TEXT"),
+        ("editor_level_versions", "saved_by", "TEXT"),
+    ];
 }

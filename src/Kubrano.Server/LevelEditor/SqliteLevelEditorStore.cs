@@ -17,6 +17,7 @@ public sealed class SqliteLevelEditorStore : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databaseFile))!);
         database = new SqliteDatabase(databaseFile, LevelEditorSchema.Create);
+        database.AddMissingColumns(LevelEditorSchema.AddedColumns);
     }
 
     public bool HasBanks
@@ -28,20 +29,61 @@ public sealed class SqliteLevelEditorStore : IDisposable
         }
     }
 
-    public void AddDesigner(string name, string tokenHash, DateTimeOffset now)
+    public void AddDesigner(string name, string tokenHash, DateTimeOffset now) => AddDesigner(name, tokenHash, now, now + DesignerTokens.DefaultLifetime);
+
+    public void AddDesigner(string name, string tokenHash, DateTimeOffset now, DateTimeOffset expiresAt)
     {
         using var connection = database.Open();
         SqliteDatabase.Execute(connection, null,
-            "INSERT INTO editor_designers (name, token_hash, created_at) VALUES ($name, $hash, $at);",
-            ("$name", name), ("$hash", tokenHash), ("$at", SqliteDatabase.Time(now)));
+            "INSERT INTO editor_designers (name, token_hash, created_at, expires_at) VALUES ($name, $hash, $at, $expires);",
+            ("$name", name), ("$hash", tokenHash), ("$at", SqliteDatabase.Time(now)), ("$expires", SqliteDatabase.Time(expiresAt)));
     }
 
-    public string? FindDesigner(string tokenHash)
+    public string? FindDesigner(string tokenHash) => FindDesigner(tokenHash, DateTimeOffset.UtcNow);
+
+    /// <summary>The designer of a token that is neither revoked nor past its end; a token made before tokens had an end lasts the default lifetime from its making.</summary>
+    public string? FindDesigner(string tokenHash, DateTimeOffset now)
     {
         using var connection = database.Open();
         using var command = SqliteDatabase.Command(connection, null,
-            "SELECT name FROM editor_designers WHERE token_hash = $hash;", ("$hash", tokenHash));
-        return command.ExecuteScalar() as string;
+            "SELECT name, created_at, expires_at FROM editor_designers WHERE token_hash = $hash AND revoked_at IS NULL;", ("$hash", tokenHash));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        var expires = reader.IsDBNull(2)
+            ? DateTimeOffset.Parse(reader.GetString(1), System.Globalization.CultureInfo.InvariantCulture) + DesignerTokens.DefaultLifetime
+            : DateTimeOffset.Parse(reader.GetString(2), System.Globalization.CultureInfo.InvariantCulture);
+        return now < expires ? reader.GetString(0) : null;
+    }
+
+    /// <summary>Revokes every live token of the designer; gives how many.</summary>
+    public int RevokeDesigner(string name, DateTimeOffset now)
+    {
+        using var connection = database.Open();
+        return SqliteDatabase.Execute(connection, null,
+            "UPDATE editor_designers SET revoked_at = $at WHERE name = $name AND revoked_at IS NULL;",
+            ("$name", name), ("$at", SqliteDatabase.Time(now)));
+    }
+
+    /// <summary>Who saved each replaced layout of a level, oldest first; null for the seeded ones.</summary>
+    public IReadOnlyList<string?> VersionAuthors(int levelId)
+    {
+        using var connection = database.Open();
+        using var command = SqliteDatabase.Command(connection, null,
+            "SELECT saved_by FROM editor_level_versions WHERE level_id = $id ORDER BY id;", ("$id", levelId));
+        using var reader = command.ExecuteReader();
+        var authors = new List<string?>();
+        while (reader.Read()) authors.Add(SqliteDatabase.NullableText(reader, 0));
+        return authors;
+    }
+
+    /// <summary>The designer who created the level (null for a seeded one) and the one who saved it last.</summary>
+    public (string? Owner, string? SavedBy) Authors(int levelId)
+    {
+        using var connection = database.Open();
+        using var command = SqliteDatabase.Command(connection, null,
+            "SELECT owner, saved_by FROM editor_levels WHERE id = $id;", ("$id", levelId));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (SqliteDatabase.NullableText(reader, 0), SqliteDatabase.NullableText(reader, 1)) : (null, null);
     }
 
     /// <summary>Adds the seed's banks and levels in one transaction; a level's position is its place in its bank.</summary>
@@ -57,7 +99,7 @@ public sealed class SqliteLevelEditorStore : IDisposable
             foreach (var level in bank.Levels)
             {
                 Insert(connection, transaction, new LevelWrite(bank.Id, level.Name, LevelEditorSeed.LevelType, true, null,
-                    level.Data!.ToString(Newtonsoft.Json.Formatting.None), level.Difficulty, level.FigureSetId), now);
+                    level.Data!.ToString(Newtonsoft.Json.Formatting.None), level.Difficulty, level.FigureSetId), null, now);
             }
         }
         transaction.Commit();
@@ -113,55 +155,70 @@ public sealed class SqliteLevelEditorStore : IDisposable
         return versions;
     }
 
-    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, DateTimeOffset now)
+    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, DateTimeOffset now) => Create(level, null, now);
+
+    /// <summary>Adds a level that belongs to <paramref name="designer"/>.</summary>
+    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, string? designer, DateTimeOffset now)
     {
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
         if (!BankExists(connection, transaction, level.BankId)) return (WriteOutcome.NoSuchBank, -1);
         if (NameTaken(connection, transaction, level.BankId, level.Name, exceptId: -1)) return (WriteOutcome.NameTaken, -1);
-        var id = Insert(connection, transaction, level, now);
+        var id = Insert(connection, transaction, level, designer, now);
         transaction.Commit();
         return (WriteOutcome.Written, id);
     }
 
-    public WriteOutcome Update(int id, LevelWrite level, DateTimeOffset now)
+    public WriteOutcome Update(int id, LevelWrite level, DateTimeOffset now) => Update(id, level, null, now);
+
+    /// <summary>
+    /// Replaces a level's layout for <paramref name="designer"/>: a level another designer created stays theirs;
+    /// the seeded levels belong to no one and are the team's to edit.
+    /// </summary>
+    public WriteOutcome Update(int id, LevelWrite level, string? designer, DateTimeOffset now)
     {
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
         var old = ReadLevel(connection, transaction, id);
         if (old == null) return WriteOutcome.NotFound;
+        using (var owner = SqliteDatabase.Command(connection, transaction, "SELECT owner FROM editor_levels WHERE id = $id;", ("$id", id)))
+        {
+            if (designer != null && owner.ExecuteScalar() is string creator && creator != designer) return WriteOutcome.NotOwner;
+        }
         if (!BankExists(connection, transaction, level.BankId)) return WriteOutcome.NoSuchBank;
         if (NameTaken(connection, transaction, level.BankId, level.Name, exceptId: id)) return WriteOutcome.NameTaken;
         var at = SqliteDatabase.Time(now);
         SqliteDatabase.Execute(connection, transaction, """
             INSERT INTO editor_level_versions (level_id, bank_id, name, type, valid_for_use, content_hash, data, difficulty,
-                figure_set_id, saved_at, replaced_at)
-            SELECT id, bank_id, name, type, valid_for_use, content_hash, data, difficulty, figure_set_id, updated_at, $at
+                figure_set_id, saved_at, replaced_at, saved_by)
+            SELECT id, bank_id, name, type, valid_for_use, content_hash, data, difficulty, figure_set_id, updated_at, $at, saved_by
             FROM editor_levels WHERE id = $id;
             """, ("$id", id), ("$at", at));
         // A level moved to another bank goes to that bank's end.
         var position = old.BankId == level.BankId ? old.Position : NextPosition(connection, transaction, level.BankId);
         SqliteDatabase.Execute(connection, transaction, """
             UPDATE editor_levels SET bank_id = $bank, name = $name, type = $type, valid_for_use = $valid, content_hash = $hash,
-                position = $position, data = $data, difficulty = $difficulty, figure_set_id = $figure, updated_at = $at
+                position = $position, data = $data, difficulty = $difficulty, figure_set_id = $figure, updated_at = $at,
+                saved_by = $designer
             WHERE id = $id;
             """, ("$bank", level.BankId), ("$name", level.Name), ("$type", level.Type), ("$valid", level.ValidForUse ? 1 : 0),
             ("$hash", level.ContentHash), ("$position", position), ("$data", level.Data), ("$difficulty", level.Difficulty),
-            ("$figure", level.FigureSetId), ("$at", at), ("$id", id));
+            ("$figure", level.FigureSetId), ("$at", at), ("$designer", designer), ("$id", id));
         transaction.Commit();
         return WriteOutcome.Written;
     }
 
     public void Dispose() => database.ReleasePool();
 
-    private static int Insert(SqliteConnection connection, SqliteTransaction transaction, LevelWrite level, DateTimeOffset now)
+    private static int Insert(SqliteConnection connection, SqliteTransaction transaction, LevelWrite level, string? designer, DateTimeOffset now)
         => (int)SqliteDatabase.Scalar(connection, transaction, """
-            INSERT INTO editor_levels (bank_id, name, type, valid_for_use, content_hash, position, data, difficulty, figure_set_id, updated_at)
-            VALUES ($bank, $name, $type, $valid, $hash, $position, $data, $difficulty, $figure, $at)
+            INSERT INTO editor_levels (bank_id, name, type, valid_for_use, content_hash, position, data, difficulty, figure_set_id, updated_at,
+                owner, saved_by)
+            VALUES ($bank, $name, $type, $valid, $hash, $position, $data, $difficulty, $figure, $at, $designer, $designer)
             RETURNING id;
             """, ("$bank", level.BankId), ("$name", level.Name), ("$type", level.Type), ("$valid", level.ValidForUse ? 1 : 0),
             ("$hash", level.ContentHash), ("$position", NextPosition(connection, transaction, level.BankId)), ("$data", level.Data),
-            ("$difficulty", level.Difficulty), ("$figure", level.FigureSetId), ("$at", SqliteDatabase.Time(now)));
+            ("$difficulty", level.Difficulty), ("$figure", level.FigureSetId), ("$at", SqliteDatabase.Time(now)), ("$designer", designer));
 
     private static int NextPosition(SqliteConnection connection, SqliteTransaction transaction, int bankId)
         => (int)SqliteDatabase.Scalar(connection, transaction,

@@ -6,4 +6,5 @@ public enum WriteOutcome
     NotFound,
     NoSuchBank,
     NameTaken,
+    NotOwner,
 }

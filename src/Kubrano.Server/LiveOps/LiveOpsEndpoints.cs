@@ -7,8 +7,8 @@ using Newtonsoft.Json.Linq;
 namespace Kubrano.Server.LiveOps;
 
 /// <summary>
-/// The live-ops calls: unsigned POSTs of the common body, as the live-ops client sends them, and GET of the creatives'
-/// bundles by hash.
+/// The live-ops calls: POSTs of the common body, as the live-ops client sends them, each with the install's game-server
+/// token as a bearer token, and GET of the creatives' bundles by hash.
 /// </summary>
 public static class LiveOpsEndpoints
 {
@@ -22,41 +22,41 @@ public static class LiveOpsEndpoints
         var content = LiveOpsContent.Load(options.ContentFolder ?? Content.ServerContent.DefaultFolder(), server.Content.Shop);
         var store = new SqliteLiveOpsStore(Path.Combine(Path.GetFullPath(options.DataFolder), SqliteServerStore.FileName));
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
-        app.MapLiveOps(new LiveOpsState(store, content, new BundleSet(content.Popups), server.Content, server.Clock));
+        app.MapLiveOps(new LiveOpsState(store, content, new BundleSet(content.Popups), server.Content, server.Clock, server.Store));
     }
 
     public static void MapLiveOps(this IEndpointRouteBuilder routes, LiveOpsState state)
     {
-        routes.MapCallAt<LiveOpsRequest>("/api/v2/init", (request, _) =>
+        routes.MapCallAt<LiveOpsRequest>("/api/v2/init", (request, context) =>
         {
-            state.Admit(request);
+            state.Admit(request, context);
             return new JObject { ["catalog"] = state.Server.Shop.DeepClone(), ["events"] = Events(state) };
         }, BodyLimit);
         routes.MapCallAt<LiveOpsRequest>("/api/v1/campaigns", (request, context) =>
         {
-            var installId = state.Admit(request);
+            var installId = state.Admit(request, context);
             return CampaignReplies.Reply(state, installId, LiveOpsGate.Triggers(request), context.Request);
         }, BodyLimit);
-        routes.MapCallAt<LiveOpsRequest>("/api/v2/events/current", (request, _) =>
+        routes.MapCallAt<LiveOpsRequest>("/api/v2/events/current", (request, context) =>
         {
-            state.Admit(request);
+            state.Admit(request, context);
             return new JObject { ["events"] = Events(state) };
         }, BodyLimit);
-        routes.MapCallAt<OpenChestsRequest>("/api/v2/events/open_chests", (request, _) =>
+        routes.MapCallAt<OpenChestsRequest>("/api/v2/events/open_chests", (request, context) =>
         {
-            state.Admit(request);
+            state.Admit(request, context);
             if (request.Chests is { } chests && chests.Any(c => c is not JObject))
                 throw ApiRefusal.BadRequest("Each of \"chests\" must be an object");
             // This server issues no chest tokens, so there is nothing to open: the reply is the current events.
             return new JObject { ["events"] = Events(state) };
         }, BodyLimit);
-        routes.MapCallAt<LiveOpsRequest>("/api/v1/catalog", (request, _) =>
+        routes.MapCallAt<LiveOpsRequest>("/api/v1/catalog", (request, context) =>
         {
-            state.Admit(request);
+            state.Admit(request, context);
             return new JObject { ["catalog"] = state.Server.Shop.DeepClone() };
         }, BodyLimit);
         routes.MapCallAt<LiveOpsRequest>("/api/v1/piggy_banks/current", (request, context) =>
-            PiggyBankReplies.Reply(state, state.Admit(request), context.Request), BodyLimit);
+            PiggyBankReplies.Reply(state, state.Admit(request, context), context.Request), BodyLimit);
 
         routes.MapGet(BundlePrefix + "{file}", async (string file, HttpContext context) =>
         {
@@ -73,14 +73,8 @@ public static class LiveOpsEndpoints
         });
     }
 
-    /// <summary>A bundle's address on the host the client reached this server by.</summary>
-    public static string BundleUrl(HttpRequest request, string hash)
-    {
-        var host = request.Host.HasValue
-            ? request.Host.Value
-            : $"{request.HttpContext.Connection.LocalIpAddress}:{request.HttpContext.Connection.LocalPort}";
-        return $"{request.Scheme}://{host}{BundlePrefix}{hash}{BundleExtension}";
-    }
+    /// <summary>A bundle's address on this server, as the client reached it.</summary>
+    public static string BundleUrl(HttpRequest request, string hash) => OwnAddress.BaseUrl(request) + BundlePrefix + hash + BundleExtension;
 
     private static JArray Events(LiveOpsState state) => EventSchedule.Current(state.Content.Events, state.Now);
 }

@@ -10,6 +10,12 @@ public static class SaveSignature
     public static string SignedText(string save, bool synchronize, string token)
         => "save=" + save + "&synchronize=" + (synchronize ? "true" : "false") + "&token=" + token;
 
+    /// <summary>
+    /// An install's own key: derived from the server's key and the install's token, so it needs no storage, changes
+    /// with the token, and tells nothing of the server's key or of another install's.
+    /// </summary>
+    public static string InstallKey(string serverKey, string tokenHash) => Compute(serverKey, "install-save-key:" + tokenHash);
+
     public static string Compute(string key, string message)
         => Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(message)));
 

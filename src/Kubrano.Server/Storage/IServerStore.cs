@@ -14,11 +14,14 @@ public interface IServerStore : IDisposable
     InstallRecord? FindInstall(string installId);
 
     /// <summary>
-    /// Registers an install, or gives a known one a new token. A new install gets its own account with
-    /// <paramref name="publicId"/> and the <paramref name="welcome"/> grants; a known one keeps its data.
+    /// Registers a new install with its own account (<paramref name="publicId"/>) and the <paramref name="welcome"/>
+    /// grants. An install id that is already registered is left as it is and given back with Created false.
     /// </summary>
     (InstallRecord Install, bool Created) RegisterInstall(NewInstall install, string tokenHash, string publicId,
         IReadOnlyList<NewReward> welcome, DateTimeOffset now);
+
+    /// <summary>Gives a registered install a new token; the old one opens nothing from then on.</summary>
+    InstallRecord RenewToken(long install, string tokenHash, string? appVersion, DateTimeOffset now);
 
     void SetBanned(string installId, bool banned);
 
@@ -30,10 +33,11 @@ public interface IServerStore : IDisposable
     void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now);
 
     /// <summary>
-    /// Grants a store purchase's rewards once per transaction: a repeat of the install's transaction id grants
-    /// nothing more and gives the rewards of the first grant, consumed or not.
+    /// Grants a store purchase's rewards once per transaction across all installs: a repeat of the install's
+    /// transaction id grants nothing more and gives the rewards of the first grant, consumed or not; another
+    /// install's transaction id is refused.
     /// </summary>
-    IReadOnlyList<StoredReward> GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
+    PurchaseOutcome GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
         DateTimeOffset now);
 
     StoredSave? FindSave(long account);
@@ -43,6 +47,9 @@ public interface IServerStore : IDisposable
     /// and the changed keys replace their stored values. A save that is behind changes nothing.
     /// </summary>
     SaveOutcome WriteSave(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now);
+
+    /// <summary>As <see cref="WriteSave"/>; completes once the write is durable.</summary>
+    Task<SaveOutcome> WriteSaveAsync(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now);
 
     AccountRecord? FindLinkedAccount(string provider, string userId);
 
@@ -57,6 +64,9 @@ public interface IServerStore : IDisposable
 
     /// <summary>Stores the records not stored yet (by install and id above 0); gives how many were new.</summary>
     int AddEvents(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now);
+
+    /// <summary>As <see cref="AddEvents"/>; completes once the records are durable.</summary>
+    Task<int> AddEventsAsync(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now);
 
     IReadOnlyList<StoredEvent> Events(long install);
 }

@@ -30,11 +30,34 @@ public sealed class SqliteDatabase
 
     public string FilePath { get; }
 
+    /// <summary>Adds each column its table lacks, in one transaction.</summary>
+    public void AddMissingColumns(IEnumerable<(string Table, string Column, string Type)> columns)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var (table, column, type) in columns)
+        {
+            var present = Scalar(connection, transaction, "SELECT COUNT(*) FROM pragma_table_info($table) WHERE name = $column;",
+                ("$table", table), ("$column", column));
+            if (present == 0) Execute(connection, transaction, $"ALTER TABLE {table} ADD COLUMN {column} {type};");
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>A pooled connection for reads only: the write settings are left out, as nothing is written through it.</summary>
+    public SqliteConnection OpenRead()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return connection;
+    }
+
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute(connection, null, "PRAGMA foreign_keys=ON;");
+        // FULL syncs the log at every commit: a write is acknowledged only once it is on the disk.
+        Execute(connection, null, "PRAGMA foreign_keys=ON; PRAGMA synchronous=FULL;");
         return connection;
     }
 

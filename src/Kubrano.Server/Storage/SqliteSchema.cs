@@ -53,6 +53,7 @@ internal static class SqliteSchema
             store_id TEXT NOT NULL,
             created_at TEXT NOT NULL,
             PRIMARY KEY (install_id, transaction_id));
+        CREATE INDEX IF NOT EXISTS purchases_by_transaction ON purchases(transaction_id);
         CREATE TABLE IF NOT EXISTS events (
             id INTEGER PRIMARY KEY,
             install_id INTEGER NOT NULL REFERENCES installs(id),

@@ -7,8 +7,8 @@ using Newtonsoft.Json.Linq;
 namespace Kubrano.Server.Storage;
 
 /// <summary>
-/// The store in one SQLite file in write-ahead mode. Each call opens a pooled connection; each write runs in one
-/// immediate transaction, so concurrent writers queue on the file's lock instead of failing half-way.
+/// The store in one SQLite file in write-ahead mode. Reads open a pooled connection each; writes go through the
+/// group-commit writer, so concurrent writes share one transaction and one sync, and each is answered once durable.
 /// </summary>
 public sealed class SqliteServerStore : IServerStore
 {
@@ -18,89 +18,83 @@ public sealed class SqliteServerStore : IServerStore
         "i.id, i.install_id, i.account_id, i.home_account_id, a.public_id, i.login_provider, i.banned";
 
     private readonly SqliteDatabase database;
+    private readonly GroupCommitWriter writer;
 
-    public SqliteServerStore(string dataFolder)
+    /// <param name="groupCommit">False commits each write alone, for comparing the two.</param>
+    public SqliteServerStore(string dataFolder, bool groupCommit = true)
     {
         Directory.CreateDirectory(dataFolder);
         database = new SqliteDatabase(Path.Combine(dataFolder, FileName), SqliteSchema.Create);
+        writer = new GroupCommitWriter(database, groupCommit);
     }
 
     public string FilePath => database.FilePath;
 
+    /// <summary>Commits made so far.</summary>
+    public long Commits => writer.Commits;
+
     public InstallRecord? FindInstallByToken(string tokenHash)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadInstall(connection, null, "i.token_hash = $v", tokenHash);
     }
 
     public InstallRecord? FindInstall(string installId)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadInstall(connection, null, "i.install_id = $v", installId);
     }
 
     public (InstallRecord Install, bool Created) RegisterInstall(NewInstall install, string tokenHash, string publicId,
-        IReadOnlyList<NewReward> welcome, DateTimeOffset now)
+        IReadOnlyList<NewReward> welcome, DateTimeOffset now) => writer.Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         var at = Time(now);
         var existing = ReadInstall(connection, transaction, "i.install_id = $v", install.InstallId);
-        bool created = existing == null;
-        if (existing != null)
-        {
-            Execute(connection, transaction,
-                "UPDATE installs SET token_hash = $token, app_version = $version, seen_at = $at WHERE id = $id;",
-                ("$token", tokenHash), ("$version", install.AppVersion), ("$at", at), ("$id", existing.Id));
-        }
-        else
-        {
-            var account = InsertAccount(connection, transaction, publicId, null, null, at);
-            var row = Scalar(connection, transaction, """
-                INSERT INTO installs (install_id, external_id, token_hash, account_id, home_account_id, app_version,
-                    installed_at, created_at, seen_at)
-                VALUES ($install, $external, $token, $account, $account, $version, $installed, $at, $at)
-                RETURNING id;
-                """,
-                ("$install", install.InstallId), ("$external", install.ExternalId), ("$token", tokenHash),
-                ("$account", account), ("$version", install.AppVersion), ("$installed", install.InstalledAt), ("$at", at));
-            foreach (var reward in welcome) InsertReward(connection, transaction, row, reward, at);
-        }
-        var record = ReadInstall(connection, transaction, "i.install_id = $v", install.InstallId)!;
-        transaction.Commit();
-        return (record, created);
-    }
+        if (existing != null) return (existing, false);
+        var account = InsertAccount(connection, transaction, publicId, null, null, at);
+        var row = Scalar(connection, transaction, """
+            INSERT INTO installs (install_id, external_id, token_hash, account_id, home_account_id, app_version,
+                installed_at, created_at, seen_at)
+            VALUES ($install, $external, $token, $account, $account, $version, $installed, $at, $at)
+            RETURNING id;
+            """,
+            ("$install", install.InstallId), ("$external", install.ExternalId), ("$token", tokenHash),
+            ("$account", account), ("$version", install.AppVersion), ("$installed", install.InstalledAt), ("$at", at));
+        foreach (var reward in welcome) InsertReward(connection, transaction, row, reward, at);
+        return (ReadInstall(connection, transaction, "i.id = $v", row)!, true);
+    });
 
-    public void SetBanned(string installId, bool banned)
+    public InstallRecord RenewToken(long install, string tokenHash, string? appVersion, DateTimeOffset now) => writer.Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction,
+            "UPDATE installs SET token_hash = $token, app_version = $version, seen_at = $at WHERE id = $id;",
+            ("$token", tokenHash), ("$version", appVersion), ("$at", Time(now)), ("$id", install));
+        return ReadInstall(connection, transaction, "i.id = $v", install) ?? throw new InvalidOperationException("No such install");
+    });
+
+    public void SetBanned(string installId, bool banned) => writer.Write((connection, transaction) =>
         Execute(connection, transaction, "UPDATE installs SET banned = $banned WHERE install_id = $install;",
-            ("$banned", banned ? 1 : 0), ("$install", installId));
-        transaction.Commit();
-    }
+            ("$banned", banned ? 1 : 0), ("$install", installId)));
 
     public long GrantReward(long install, NewReward reward, DateTimeOffset now)
-    {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        var id = InsertReward(connection, transaction, install, reward, Time(now));
-        transaction.Commit();
-        return id;
-    }
+        => writer.Write((connection, transaction) => InsertReward(connection, transaction, install, reward, Time(now)));
 
     public IReadOnlyList<StoredReward> UnconsumedRewards(long install)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadRewards(connection, null, "status = 0", install, null);
     }
 
-    public IReadOnlyList<StoredReward> GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
-        DateTimeOffset now)
+    public PurchaseOutcome GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
+        DateTimeOffset now) => writer.Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         var at = Time(now);
+        using (var owner = Command(connection, transaction,
+                   "SELECT install_id FROM purchases WHERE transaction_id = $transaction LIMIT 1;", ("$transaction", transactionId)))
+        {
+            // A transaction grants once across all installs: another install's id is refused, never granted again.
+            if (owner.ExecuteScalar() is long holder && holder != install) return new PurchaseOutcome(false, []);
+        }
         var known = Scalar(connection, transaction,
             "SELECT COUNT(*) FROM purchases WHERE install_id = $install AND transaction_id = $transaction;",
             ("$install", install), ("$transaction", transactionId));
@@ -111,10 +105,8 @@ public sealed class SqliteServerStore : IServerStore
                 """, ("$install", install), ("$transaction", transactionId), ("$store", storeId), ("$at", at));
             foreach (var reward in rewards) InsertReward(connection, transaction, install, reward with { TransactionId = transactionId }, at);
         }
-        var granted = ReadRewards(connection, transaction, "transaction_id = $transaction", install, transactionId);
-        transaction.Commit();
-        return granted;
-    }
+        return new PurchaseOutcome(true, ReadRewards(connection, transaction, "transaction_id = $transaction", install, transactionId));
+    });
 
     private static List<StoredReward> ReadRewards(SqliteConnection connection, SqliteTransaction? transaction, string where, long install,
         string? transactionId)
@@ -133,29 +125,29 @@ public sealed class SqliteServerStore : IServerStore
         return rewards;
     }
 
-    public void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now)
+    public void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now) => writer.Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         foreach (var id in ids.Distinct())
         {
             Execute(connection, transaction,
                 "UPDATE rewards SET status = 1, consumed_at = $at WHERE id = $id AND install_id = $install AND status = 0;",
                 ("$at", Time(now)), ("$id", id), ("$install", install));
         }
-        transaction.Commit();
-    }
+        return 0;
+    });
 
     public StoredSave? FindSave(long account)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadSave(connection, null, account);
     }
 
     public SaveOutcome WriteSave(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now)
+        => WriteSaveAsync(account, installId, progress, changed, now).GetAwaiter().GetResult();
+
+    public Task<SaveOutcome> WriteSaveAsync(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now)
+        => writer.WriteAsync((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         var stored = ReadSave(connection, transaction, account);
         var storedVersion = stored?.Progress.Version ?? 0;
         if (progress.Version < storedVersion) return new SaveOutcome(false, stored!.Progress);
@@ -164,7 +156,7 @@ public sealed class SqliteServerStore : IServerStore
         foreach (var (key, value) in changed) data[key] = value?.DeepClone() ?? JValue.CreateNull();
         var next = new SaveProgress
         {
-            Version = Math.Max(progress.Version, storedVersion) + 1,
+            Version = checked(Math.Max(progress.Version, storedVersion) + 1),
             Xp = progress.Xp,
             Level = progress.Level,
             Balance = progress.Balance,
@@ -174,20 +166,17 @@ public sealed class SqliteServerStore : IServerStore
             InstallId = installId,
         };
         UpsertSave(connection, transaction, account, next, data);
-        transaction.Commit();
         return new SaveOutcome(true, next);
-    }
+    });
 
     public AccountRecord? FindLinkedAccount(string provider, string userId)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         return ReadLinkedAccount(connection, null, provider, userId);
     }
 
-    public void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now)
+    public void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now) => writer.Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         var linked = ReadLinkedAccount(connection, transaction, provider, userId);
         long accountId;
         if (linked != null)
@@ -202,24 +191,19 @@ public sealed class SqliteServerStore : IServerStore
             accountId = InsertAccount(connection, transaction, newPublicId, provider, userId, Time(now));
             if (ReadSave(connection, transaction, current.AccountId) is { } save) UpsertSave(connection, transaction, accountId, save.Progress, save.Data);
         }
-        Execute(connection, transaction, "UPDATE installs SET account_id = $account, login_provider = $provider WHERE id = $id;",
+        return Execute(connection, transaction, "UPDATE installs SET account_id = $account, login_provider = $provider WHERE id = $id;",
             ("$account", accountId), ("$provider", provider), ("$id", install));
-        transaction.Commit();
-    }
+    });
 
-    public void LogOut(long install)
-    {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+    public void LogOut(long install) => writer.Write((connection, transaction) =>
         Execute(connection, transaction, "UPDATE installs SET account_id = home_account_id, login_provider = NULL WHERE id = $id;",
-            ("$id", install));
-        transaction.Commit();
-    }
+            ("$id", install)));
 
     public int AddEvents(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now)
+        => AddEventsAsync(install, events, now).GetAwaiter().GetResult();
+
+    public Task<int> AddEventsAsync(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now) => writer.WriteAsync((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         using var command = Command(connection, transaction, """
             INSERT OR IGNORE INTO events (install_id, event_id, name, created_at, body, received_at)
             VALUES ($install, $event, $name, $created, $body, $at);
@@ -233,13 +217,12 @@ public sealed class SqliteServerStore : IServerStore
             command.Parameters["$body"].Value = e.Json;
             added += command.ExecuteNonQuery();
         }
-        transaction.Commit();
         return added;
-    }
+    });
 
     public IReadOnlyList<StoredEvent> Events(long install)
     {
-        using var connection = Open();
+        using var connection = database.OpenRead();
         using var command = Command(connection, null,
             "SELECT event_id, name, created_at, body FROM events WHERE install_id = $install ORDER BY id;", ("$install", install));
         using var reader = command.ExecuteReader();
@@ -248,7 +231,11 @@ public sealed class SqliteServerStore : IServerStore
         return events;
     }
 
-    public void Dispose() => database.ReleasePool();
+    public void Dispose()
+    {
+        writer.Dispose();
+        database.ReleasePool();
+    }
 
     private static InstallRecord? ReadInstall(SqliteConnection connection, SqliteTransaction? transaction, string where, object value)
     {
@@ -322,8 +309,6 @@ public sealed class SqliteServerStore : IServerStore
             ("$install", install), ("$reward", reward.RewardJson), ("$source", reward.Source), ("$metadata", reward.MetadataJson),
             ("$product", reward.ProductId), ("$transaction", reward.TransactionId), ("$at", at));
 
-    private SqliteConnection Open() => database.Open();
-
     private static string Time(DateTimeOffset at) => SqliteDatabase.Time(at);
 
     private static string? NullableText(SqliteDataReader reader, int column) => SqliteDatabase.NullableText(reader, column);
@@ -331,7 +316,7 @@ public sealed class SqliteServerStore : IServerStore
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql,
         params (string Name, object? Value)[] parameters) => SqliteDatabase.Command(connection, transaction, sql, parameters);
 
-    private static void Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+    private static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql,
         params (string Name, object? Value)[] parameters) => SqliteDatabase.Execute(connection, transaction, sql, parameters);
 
     private static long Scalar(SqliteConnection connection, SqliteTransaction transaction, string sql,

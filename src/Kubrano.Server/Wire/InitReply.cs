@@ -7,6 +7,10 @@ namespace Kubrano.Server.Wire;
 public sealed class InitReply
 {
     [JsonProperty("token")] public string? Token { get; set; }
+    /// <summary>The install id the token belongs to; only the install init sends it, and it differs from the request's when that id was taken.</summary>
+    [JsonProperty("install_id", NullValueHandling = NullValueHandling.Ignore)] public string? InstallId { get; set; }
+    /// <summary>The key this install signs its saves with; it follows the token.</summary>
+    [JsonProperty("signature_key")] public string? SignatureKey { get; set; }
     [JsonProperty("account")] public AccountReply Account { get; set; } = new();
     [JsonProperty("settings")] public JObject Settings { get; set; } = [];
     [JsonProperty("data_regulations")] public DataRegulationsReply DataRegulations { get; set; } = new();

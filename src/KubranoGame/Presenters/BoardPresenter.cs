@@ -105,7 +105,7 @@ public class BoardPresenter : BasePresenter
         Keep(Listen<ObjectPositionOnBoardChangedEvent>(game, OnBlockPositionChanged));
         Keep(Listen<OwnerTypeChangedEvent>(game, OwnerTypeChanged));
         Keep(Listen<BlockViewSpawnedEvent>(AppBroker, e => OnObjectViewSpawned(e.Entity, e.View)));
-        Keep(Listen<CellModificationViewSpawnedEvent>(AppBroker, e => OnObjectViewSpawned(e.Entity, e.View)));
+        Keep(Listen<CellModificationViewSpawnedEvent>(AppBroker, e => OnObjectViewSpawned(e.Entity, e.CellModificationView)));
         Keep(Listen<BlockEntityCreatedEvent>(game, OnBlockCreated));
         Keep(Listen<CellModificationEntityCreatedEvent>(game, OnCellModificationCreated));
         Keep(Listen<ObjectDestroyedGraphEvent>(game, e => animatedEnds.Add(e.Entity)));

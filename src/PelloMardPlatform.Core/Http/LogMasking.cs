@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 
 namespace PelloMardPlatform.Core.Http;
 
-/// <summary>Bodies as they may be logged: every member named "...token" or "signature" masked, at any depth.</summary>
+/// <summary>Bodies as they may be logged: every member named "...token", "signature" or "..._key" masked, at any depth.</summary>
 public static class LogMasking
 {
     public const string Mask = "***";
@@ -29,7 +29,8 @@ public static class LogMasking
     }
 
     public static bool IsSecretName(string name)
-        => name.EndsWith("token", StringComparison.OrdinalIgnoreCase) || name.Equals("signature", StringComparison.OrdinalIgnoreCase);
+        => name.EndsWith("token", StringComparison.OrdinalIgnoreCase) || name.Equals("signature", StringComparison.OrdinalIgnoreCase)
+           || name.EndsWith("_key", StringComparison.OrdinalIgnoreCase);
 
     private static void MaskIn(JToken token)
     {

@@ -92,7 +92,12 @@ public partial class GameServer
                     return false;
                 }
                 Kubrano.Engine.Services.PlayerPrefs.SetString(TokenPrefsKey, reply.Data.Token);
+                // The server hands out another id when the one sent was already registered to someone else.
+                if (!string.IsNullOrEmpty(reply.Data.InstallId) && reply.Data.InstallId != InstallId)
+                    Kubrano.Engine.Services.PlayerPrefs.SetString(InstallIdPrefsKey, reply.Data.InstallId);
             }
+            if (!string.IsNullOrEmpty(reply.Data!.SignatureKey))
+                Kubrano.Engine.Services.PlayerPrefs.SetString(SignatureKeyPrefsKey, reply.Data.SignatureKey);
             ProcessSuccessfullInitResponse(reply.Data!);
             return true;
         }

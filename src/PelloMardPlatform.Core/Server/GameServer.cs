@@ -24,6 +24,7 @@ public partial class GameServer
     public const string TokenPrefsKey = "PMR_GameServer_Token";
     public const string InstallIdPrefsKey = "PMR_GameServer_InstallId";
     public const string ExternalIdPrefsKey = "PMR_GameServer_ExternalId";
+    public const string SignatureKeyPrefsKey = "PMR_GameServer_SignatureKey";
     public const string ForceUpdatePrefsKey = "PMR_GameServer_ForceUpdate";
     public const int InitCallCooldownInSeconds = 120;
 
@@ -130,6 +131,18 @@ public partial class GameServer
     {
         Logs.Info?.Log("[PMRSDK][GameServer] - Token invalidated");
         PlayerPrefs.DeleteKey(TokenPrefsKey);
+        PlayerPrefs.DeleteKey(SignatureKeyPrefsKey);
+    }
+
+    /// <summary>
+    /// The token once an init call has succeeded, for the other services of the same server (live-ops) to prove the
+    /// install with; null when the init call gave up.
+    /// </summary>
+    public async Task<string?> AccessTokenAsync()
+    {
+        if (string.IsNullOrEmpty(Token) && !await callGate.Task) return null;
+        var token = Token;
+        return token.Length == 0 ? null : token;
     }
 
     public void SetCustomAttribute(string key, string value) => customAttributes[key] = value;
@@ -187,10 +200,14 @@ public partial class GameServer
         return reply;
     }
 
-    /// <summary>Lower-case hex HMAC-SHA256 of the message under the environment's signature key.</summary>
+    /// <summary>
+    /// Lower-case hex HMAC-SHA256 of the message under this install's key, which the server issues with the token;
+    /// a server that issues none is signed for with the environment's key setting.
+    /// </summary>
     public string ComputeSignature(string message)
     {
-        var key = config?.EnvironmentSettings?.SignatureKey;
+        var issued = PlayerPrefs.GetString(SignatureKeyPrefsKey, "");
+        var key = issued.Length > 0 ? issued : config?.EnvironmentSettings?.SignatureKey;
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("The game server has no signature key", nameof(message));
         return Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(message)));
     }

@@ -10,6 +10,14 @@ public class InitCallResponse
     [JsonProperty("token")]
     public string? Token { get; set; }
 
+    /// <summary>The install id the server registered, when it differs from the one sent (that one was taken).</summary>
+    [JsonProperty("install_id")]
+    public string? InstallId { get; set; }
+
+    /// <summary>This install's own key for signing saves; it follows the token.</summary>
+    [JsonProperty("signature_key")]
+    public string? SignatureKey { get; set; }
+
     [JsonProperty("account")]
     public AccountModel? Account { get; set; }
 

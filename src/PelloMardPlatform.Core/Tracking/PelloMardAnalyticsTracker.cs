@@ -32,6 +32,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     private readonly Queue<Stat> events = new();
     private BinaryQueue? binaryQueue;
     private bool sendLoopIsActive;
+    private Task? sending;
     private int eventCounter;
     private readonly StringBuilder requestBuilder = new(524288);
     private readonly Dictionary<string, bool> reportOncePerSession = new();
@@ -199,28 +200,12 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
 
     private async Task SendLoop()
     {
-        var batch = new List<Stat>(BatchSize);
         while (!QueueIsEmpty)
         {
             lifetime.ThrowIfCancellationRequested();
             try
             {
-                batch.Clear();
-                foreach (var stat in events)
-                {
-                    if (batch.Count == BatchSize) break;
-                    batch.Add(stat);
-                }
-                Logs.Verbose?.Log($"[PMRSDK][Analytics] Sending {batch.Count} events to server");
-                await Send(batch);
-                var stored = 0;
-                foreach (var sent in batch)
-                {
-                    // Records logged while the batch was out stay behind it, so the head is still the batch.
-                    if (events.Count > 0 && ReferenceEquals(events.Peek(), sent)) events.Dequeue();
-                    if (!sent.WarningEvent) stored++;
-                }
-                SaveQueue(() => binaryQueue?.Dequeue(Math.Min(stored, binaryQueue.Count)));
+                await SendHeadBatch();
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {
@@ -229,6 +214,60 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             }
         }
         sendLoopIsActive = false;
+    }
+
+    /// <summary>
+    /// Sends what is queued now, past the batching delay, for a run that is about to end; answers whether the queue
+    /// emptied. A failed send leaves the rest to the next start.
+    /// </summary>
+    public async Task<bool> FlushAsync()
+    {
+        try
+        {
+            while (!QueueIsEmpty) await SendHeadBatch();
+            return true;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Logs.Verbose?.Log($"[PMRSDK][Analytics] Flush failed: {e.Message}");
+            return false;
+        }
+    }
+
+    // One batch at a time, so the send loop and a flush never post the same records twice.
+    private async Task SendHeadBatch()
+    {
+        if (sending != null)
+        {
+            await sending;
+            return;
+        }
+        var done = new TaskCompletionSource();
+        sending = done.Task;
+        try
+        {
+            var batch = new List<Stat>(BatchSize);
+            foreach (var stat in events)
+            {
+                if (batch.Count == BatchSize) break;
+                batch.Add(stat);
+            }
+            Logs.Verbose?.Log($"[PMRSDK][Analytics] Sending {batch.Count} events to server");
+            await Send(batch);
+            var stored = 0;
+            foreach (var sent in batch)
+            {
+                // Records logged while the batch was out stay behind it, so the head is still the batch.
+                if (events.Count > 0 && ReferenceEquals(events.Peek(), sent)) events.Dequeue();
+                if (!sent.WarningEvent) stored++;
+            }
+            SaveQueue(() => binaryQueue?.Dequeue(Math.Min(stored, binaryQueue.Count)));
+        }
+        finally
+        {
+            sending = null;
+            done.SetResult();
+        }
     }
 
     private void LoadQueue()

@@ -53,7 +53,8 @@ public static class LiveOpsHelper
     {
         if (!HasMetadata(creative))
         {
-            Report(new InvalidOperationException("Failed to get store metadata for " + creative.Id + " creative"));
+            // The store may price it later: a fetch after its next set-up tries the offer again.
+            Log.Warning("Failed to get store metadata for " + creative.Id + " creative");
             return false;
         }
         if (creative.CreativeType == ManifestCreativeType.Offer) return true;

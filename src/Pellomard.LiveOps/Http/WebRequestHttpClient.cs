@@ -13,6 +13,7 @@ public sealed class WebRequestHttpClient : IHttpClient
 
     private readonly ILiveOpsLogger logger;
     private readonly TimeSpan timeout;
+    private readonly Func<Task<string?>>? accessToken;
     private Uri? baseUri;
 
     public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger) : this(baseUri, logger, DefaultTimeout)
@@ -20,11 +21,17 @@ public sealed class WebRequestHttpClient : IHttpClient
     }
 
     /// <summary>A stalled server must not hold the init call, and everything behind it, for ever.</summary>
-    public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger, TimeSpan timeout)
+    public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger, TimeSpan timeout) : this(baseUri, logger, timeout, null)
+    {
+    }
+
+    /// <param name="accessToken">The install's token, sent as a bearer token so the server knows whose calls these are; none when it gives null.</param>
+    public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger, TimeSpan timeout, Func<Task<string?>>? accessToken)
     {
         this.baseUri = baseUri;
         this.logger = logger;
         this.timeout = timeout;
+        this.accessToken = accessToken;
     }
 
     public Uri? Url
@@ -75,6 +82,8 @@ public sealed class WebRequestHttpClient : IHttpClient
         logger.Log($"[PMRLiveOps][Http] Request {verb} \"{address}\"\n{LogMasking.Mask(json)}\n");
         var webRequest = new WebRequest(address.AbsoluteUri, verb) { Timeout = timeout };
         if (verb is "POST" or "PUT") webRequest.WithBody(json, "application/json");
+        var token = accessToken == null ? null : await accessToken();
+        if (!string.IsNullOrEmpty(token)) webRequest.SetRequestHeader("Authorization", "Bearer " + token);
 
         var response = await webRequest.SendAsync();
         var isError = response.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout or WebRequestResult.Cancelled;

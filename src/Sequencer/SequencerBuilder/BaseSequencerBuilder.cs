@@ -13,8 +13,10 @@ public abstract class BaseSequencerBuilder : Behaviour
     public const string PooledSequencersName = "Pooled Sequencers";
     private const int MaxPoolSize = 10000;
 
-    private static ObjectPool<SequencerController>? rawSequencersPool;
-    private static Dictionary<Type, ObjectPool<ISequencerObject>> sequencerObjectsPools = new(DefaultInitialSequencerObjectsCapacity);
+    // Each builder keeps pools of its own: its controllers are objects of its own runtime, and a second runtime's
+    // builder must never hand them out there.
+    private ObjectPool<SequencerController>? rawSequencersPool;
+    private Dictionary<Type, ObjectPool<ISequencerObject>> sequencerObjectsPools = new(DefaultInitialSequencerObjectsCapacity);
 
     private Transform? sequencerPoolTransform;
 
@@ -43,12 +45,12 @@ public abstract class BaseSequencerBuilder : Behaviour
 
     protected abstract void RegisterCustomPools();
 
-    public static int CountInactiveSequencers => rawSequencersPool?.CountInactive ?? 0;
+    public int CountInactiveSequencers => rawSequencersPool?.CountInactive ?? 0;
 
-    public static int CountInactive<T>() where T : ISequencerObject =>
+    public int CountInactive<T>() where T : ISequencerObject =>
         sequencerObjectsPools.TryGetValue(typeof(T), out var pool) ? pool.CountInactive : 0;
 
-    public static bool IsRegistered(Type kind) => sequencerObjectsPools.ContainsKey(kind);
+    public bool IsRegistered(Type kind) => sequencerObjectsPools.ContainsKey(kind);
 
     public SequencerController CreateSequencer() => (rawSequencersPool ?? throw new InvalidOperationException("No sequencer builder has been created.")).Get();
 
@@ -75,15 +77,14 @@ public abstract class BaseSequencerBuilder : Behaviour
         ThrowIfNotManaged(controller);
         // Every composed step adds a few objects: the pool is kept per type instead of looked up by the type each time.
         var pools = sequencerObjectsPools;
-        var pool = ReferenceEquals(PoolOf<T>.Registry, pools) ? PoolOf<T>.Pool : null;
-        if (pool == null)
+        var cached = PoolOf<T>.Last;
+        if (cached == null || !ReferenceEquals(cached.Registry, pools))
         {
-            pool = RegisteredPool(typeof(T));
-            PoolOf<T>.Pool = pool;
-            PoolOf<T>.Registry = pools;
+            cached = new RegisteredPoolOf(pools, RegisteredPool(typeof(T)));
+            PoolOf<T>.Last = cached;
         }
 
-        sequencerObject = (T)AddFrom(pool, controller);
+        sequencerObject = (T)AddFrom(cached.Pool, controller);
         return true;
     }
 
@@ -155,7 +156,7 @@ public abstract class BaseSequencerBuilder : Behaviour
         if (!controller.IsManagedByBuilder) throw new InvalidOperationException("Trying to release a sequencerController not managed by builder.");
     }
 
-    private static ObjectPool<ISequencerObject> RegisteredPool(Type kind) =>
+    private ObjectPool<ISequencerObject> RegisteredPool(Type kind) =>
         sequencerObjectsPools.TryGetValue(kind, out var pool)
             ? pool
             : throw new ArgumentException(string.Format("Type {0} was not registered in {1}.", kind.Name, nameof(sequencerObjectsPools)));
@@ -167,10 +168,13 @@ public abstract class BaseSequencerBuilder : Behaviour
         return added;
     }
 
+    // The last builder's pool of one type, with the registry it came from, swapped as one reference.
+    private sealed record RegisteredPoolOf(Dictionary<Type, ObjectPool<ISequencerObject>> Registry, ObjectPool<ISequencerObject> Pool);
+
     private static class PoolOf<T>
     {
-        public static ObjectPool<ISequencerObject>? Pool;
-        public static Dictionary<Type, ObjectPool<ISequencerObject>>? Registry;
+        // A lookup cache, checked against the asking builder's registry before use.
+        public static RegisteredPoolOf? Last;
     }
 
     private SequencerController CreatePooledSequencer()
@@ -182,7 +186,7 @@ public abstract class BaseSequencerBuilder : Behaviour
         return controller;
     }
 
-    private static void OnGetSequencer(SequencerController controller)
+    private void OnGetSequencer(SequencerController controller)
     {
         controller.GameObject.SetActive(true);
         var list = controller.SequencerObjects;
@@ -205,7 +209,7 @@ public abstract class BaseSequencerBuilder : Behaviour
         if (!controller.IsDestroyed) EngineObject.Destroy(controller.GameObject);
     }
 
-    private static void OnReleaseSequencerObject(ISequencerObject item)
+    private void OnReleaseSequencerObject(ISequencerObject item)
     {
         if (item is SequencerSequencerAction { SequencerController: { IsDestroyed: false, IsManagedByBuilder: true } nested })
             rawSequencersPool?.Release(nested);

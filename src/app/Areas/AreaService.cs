@@ -1,3 +1,4 @@
+using Pellomard.ScreenStates;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
@@ -37,14 +38,19 @@ public class AreaService : BaseService, IMetaAreaService, ITickable
     private Scene? currentScene;
     private AreaAssetsComponent? areaAssetComponent;
     private AreaAssetsContainer? areaAssetsContainer;
+    private readonly Func<Task<BaseScreenCanvas>>? placeholderCanvasSource;
+    private BaseScreenCanvas? areaBgPlaceholderCanvas;
+    private bool isPlaceholderShown;
     private bool isAreaLoading;
     private bool isAreaServiceReady;
 
     /// <param name="itemCount">The inventory's count of an item.</param>
     /// <param name="levelProgressionIndex">The level progression's current index.</param>
+    /// <param name="placeholderCanvas">Loads the canvas shown in place of an area that could not be loaded.</param>
     public AreaService(IResourcesService resources, ConfigLoader<Dictionary<string, JObject>> areaSets, IMetaGameRemoteConfig remoteConfig,
-        Func<string, int> itemCount, Func<int> levelProgressionIndex)
+        Func<string, int> itemCount, Func<int> levelProgressionIndex, Func<Task<BaseScreenCanvas>>? placeholderCanvas = null)
     {
+        placeholderCanvasSource = placeholderCanvas;
         this.resources = resources;
         this.areaSets = areaSets;
         this.remoteConfig = remoteConfig;
@@ -57,16 +63,26 @@ public class AreaService : BaseService, IMetaAreaService, ITickable
     public bool HasAreaPendingOpening { get; set; }
 
     /// <summary>Shown while no area scene could be loaded, in place of the area.</summary>
-    public bool IsPlaceholderShown { get; private set; }
+    public bool IsPlaceholderShown
+    {
+        get => isPlaceholderShown;
+        private set
+        {
+            isPlaceholderShown = value;
+            if (areaBgPlaceholderCanvas == null || areaBgPlaceholderCanvas.IsDestroyed) return;
+            if (value) areaBgPlaceholderCanvas.Show();
+            else areaBgPlaceholderCanvas.Hide();
+        }
+    }
 
     /// <summary>The camera of the loaded area scene; switched off while another area loads, so its texture keeps the last picture.</summary>
     public Camera? AreaCamera { get; private set; }
 
-    protected override Task OnInit()
+    protected override async Task OnInit()
     {
+        if (placeholderCanvasSource != null) areaBgPlaceholderCanvas = await placeholderCanvasSource();
         currentProgressionIndex = AreaProgressionHelper.LoadCurrentProgressionIndex();
         areaSets.RegisterInitCallHandler(OnConfigFileUpdated);
-        return Task.CompletedTask;
     }
 
     protected override void OnReleased()

@@ -1,3 +1,4 @@
+using Pellomard.ScreenStates;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection;
@@ -36,8 +37,10 @@ public static class AreaBindings
             AreaProgressionHelper.CloudSave = sp.GetRequiredService<ICloudSaveService>();
             var inventory = sp.GetRequiredService<InventoryService>();
             var chapters = sp.GetRequiredService<ChapterLevelService>();
+            var screens = sp.GetRequiredService<ScreenStateManager>();
             return new AreaService(sp.GetRequiredService<IResourcesService>(), sp.GetRequiredService<ConfigProvider>().AreaSetConfig,
-                sp.GetRequiredService<IMetaGameRemoteConfig>(), inventory.GetItemCount, () => chapters.CurrentLevelProgressionIndex.Value);
+                sp.GetRequiredService<IMetaGameRemoteConfig>(), inventory.GetItemCount, () => chapters.CurrentLevelProgressionIndex.Value,
+                async () => await screens.GetOrCreateCanvas<AreaPlaceHolderCanvas>(nameof(AreaPlaceHolderCanvas)));
         }).AsInterfaces();
 
     /// <summary>The shipped area scenes and their pictures, and the canvases of the area screens and popups, by key.</summary>

@@ -3,11 +3,13 @@ using PelloMardPlatform;
 
 namespace PelloMard.KubranoTrek.Composition;
 
-/// <summary>The live-ops service's account: the game server's install id and the public id of each init call's account.</summary>
+/// <summary>The live-ops service's account: the game server's install id, its token, and the public id of each init call's account.</summary>
 public sealed class GameServerLiveOpsAccount : ILiveOpsAccount
 {
     public string InstallId => SDK.GameServer.InstallId;
 
     public void RegisterInitCallHandler(Action<string?> handler)
         => SDK.GameServer.RegisterInitCallHandler(response => handler(response.Account?.PublicId));
+
+    public Task<string?> AccessTokenAsync() => SDK.GameServer.AccessTokenAsync();
 }

@@ -53,6 +53,7 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
+using Pellomard.HapticFeedback;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
@@ -123,6 +124,14 @@ public sealed class MainInstaller
         var cameras = new GameObject("CameraProvider");
         cameras.SetActive(false);
         cameraProvider = cameras.AddComponent<CameraProvider>();
+        // The canvases are drawn after the cameras by the backend: the UI camera draws no meshes of its own, it
+        // carries the clear and the stacking over the area camera that the performance panel switches.
+        var uiCamera = new GameObject("UiCamera").AddComponent<Camera>();
+        uiCamera.Transform.SetParent(scene.Transform, false);
+        uiCamera.CullingMask = 0;
+        uiCamera.Depth = 100f;
+        uiCamera.RenderType = CameraRenderType.Overlay;
+        cameraProvider.uiCamera = new UiCameraHandle(uiCamera);
         sequencerBuilder = new GameObject("SequencerBuilder", typeof(DefaultSequencerBuilder)).GetComponent<DefaultSequencerBuilder>()!;
         SplashCanvas = SplashCanvasTemplate.Build(scene.Transform);
     }
@@ -239,7 +248,11 @@ public sealed class MainInstaller
             CloudSave = cloudSaveStore,
             Sources = new AppTrackingSources(sp.GetRequiredService<MagicPotsService>(), sp.GetRequiredService<StatisticTrackerService>(), globalSettings),
         });
-        builder.BindFactory(_ => CreateSound(cloudSaveStore)).AsInterfaces();
+        builder.BindFactory(_ => new AndroidNativeWrapper());
+        builder.BindFactory(sp => HapticFeedbackFactory.Create(sp.GetRequiredService<AndroidNativeWrapper>()));
+        builder.BindFactory(_ => new HapticFeedbackComponent(new AndroidHapticFeedback(DesktopHapticView)));
+        builder.BindFactory(sp => CreateSound(cloudSaveStore, new PlatformHapticDevice(sp.GetRequiredService<IHapticFeedback>(),
+            sp.GetRequiredService<HapticFeedbackComponent>()))).AsInterfaces();
         builder.BindFactory(sp => new PaperPlaneService(coreGameData, globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), MessageBroker.Default, new SdkGameServer(), sp.GetRequiredService<UiWidgetsRegistry>(),
             () => SuperPaperPlaneIconViewTemplate.Build(MessageBroker.Default)));
@@ -317,12 +330,15 @@ public sealed class MainInstaller
         Views.RegisterAreaViews();
     }
 
-    private SoundManagerService CreateSound(ICloudSaveStore cloudSave)
+    private SoundManagerService CreateSound(ICloudSaveStore cloudSave, IHapticDevice haptics)
     {
         clipsSynthesis.GetAwaiter().GetResult();
         var controller = SoundManagerController.Create(AudioSystem.Current.Mixer);
-        return new SoundManagerService(soundsTableReference, controller, cloudSave, MessageBroker.Default);
+        return new SoundManagerService(soundsTableReference, controller, cloudSave, MessageBroker.Default, haptics);
     }
+
+    // A desktop has no view that vibrates: the built-in kinds are only written to the verbose log.
+    private static void DesktopHapticView(int constant) => Kubrano.Engine.Logging.Log.Verbose($"[PMRSDK] Haptic feedback {constant} performed");
 
     // Factories skip the Inject methods that the container calls on the types it makes itself.
     private static T Injected<T>(IServiceProvider services, T service)

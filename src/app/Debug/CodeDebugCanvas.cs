@@ -25,6 +25,9 @@ public sealed class CodeDebugCanvas : BaseScreenCanvas
 
     private SceneRenderer? rendererData;
 
+    /// <summary>The sky the performance panel can give the scene: a dusk gradient.</summary>
+    public Material? SkyboxMaterial { get; set; }
+
     /// <summary>The renderer whose features the performance panel switches: the running scene's unless one is given.</summary>
     public SceneRenderer RendererData
     {

@@ -39,6 +39,10 @@ public static class CodeDebugCanvasBuilder
         // Hidden templates: the shape views made from them later carry what the input panels set.
         var templates = UiFactory.Child((RectTransform)root.Transform, "Templates");
         templates.GameObject.SetActive(false);
+        var sky = new Kubrano.Engine.Rendering.Material(Kubrano.Engine.Rendering.Shader.Find("Skybox/Gradient"));
+        sky.SetColor(Kubrano.Engine.Rendering.SkyboxProperties.Top, new Color(0.32f, 0.46f, 0.78f));
+        sky.SetColor(Kubrano.Engine.Rendering.SkyboxProperties.Bottom, new Color(0.95f, 0.72f, 0.52f));
+        view.SkyboxMaterial = sky;
         view.ShapeView = UiFactory.Add<ShapeView>(templates, "ShapeViewTemplate");
         view.PuzzleShapeView = UiFactory.Add<PuzzleShapeView>(templates, "PuzzleShapeViewTemplate");
         root.SetActive(false);

@@ -11,8 +11,9 @@ using Pellomard.UiPopups;
 namespace PelloMard.KubranoTrek.Debug;
 
 /// <summary>
-/// The performance panel over what the engine has: the area camera's quality, the animators, the debug objects,
-/// the automatic quality and the frame-rate analysis. Its switches last for the app's life.
+/// The performance panel: the render scale, the area camera's quality, the animators, the UI camera's stacking and
+/// clearing, the scene's sky, the renderer features, the frame-rate cap, the debug objects, the automatic quality
+/// and the frame-rate analysis. Its switches last for the app's life.
 /// </summary>
 public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupModel>
 {
@@ -21,6 +22,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     private readonly List<ToggleableDebugObject> debugObjects = new();
     private bool animatorsEnabled = true;
     private bool rendererFeaturesEnabled = true;
+    private bool singleCamera;
     private int capturedWidth;
     private int capturedHeight;
     private int requestedScreenHeight;
@@ -28,6 +30,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     private string? screenHeightMessage;
     private PelloMard.UI.Settings.SettingInputIntComponent? screenHeightComponent;
     private PelloMard.UI.Settings.SettingSliderIntComponent? areaCameraQualityComponent;
+    private PelloMard.UI.Settings.SettingInputIntComponent? targetFramerateComponent;
 
     public CodeDebugPerformancePopup(ScreenStateManager screenStateManager, PopupsService popupsService, FpsAnalyser fpsAnalyser, CameraProvider? cameraProvider = null)
         : base(screenStateManager, popupsService)
@@ -69,8 +72,15 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
         Button("Set Area Camera Quality", "Apply", ApplyAreaCameraQuality);
         ui.AddSeparator();
         Button(animatorsEnabled ? "Animators (enabled)" : "Animators (disabled)", animatorsEnabled ? "Disable" : "Enable", ToggleAnimators);
+        Button(singleCamera ? "Cam = UI only" : "Cam = UI + Fallback", singleCamera ? "Set Double" : "Set Single", ToggleCameraStack);
+        Button("Clear UI cam to skybox", "Apply Skybox", () => SetUiCameraClear(Kubrano.Engine.Core.CameraClearFlags.Skybox));
+        Button("Clear UI cam to color", "Apply Color", () => SetUiCameraClear(Kubrano.Engine.Core.CameraClearFlags.SolidColor));
+        Button("Skybox", "Apply", () => Kubrano.Engine.Core.GameRuntime.Current.SceneRenderer.Skybox = View!.SkyboxMaterial);
         Button(rendererFeaturesEnabled ? "Renderer Features (enabled)" : "Renderer Features (disable)", rendererFeaturesEnabled ? "Disable" : "Enable",
             ToggleRendererFeatures);
+        ui.AddSeparator();
+        targetFramerateComponent = ui.AddIntInput("Target FPS", Kubrano.Engine.Core.GameRuntime.Current.TargetFrameRate, -1, 300);
+        Button("Target FPS", "Apply FPS", ApplyTargetFramerate);
         ui.AddSeparator();
         foreach (var marker in debugObjects)
         {
@@ -129,6 +139,27 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     {
         requestedAreaCamQuality = areaCameraQualityComponent?.Value ?? requestedAreaCamQuality;
         cameraProvider?.SetAreaCameraQuality(requestedAreaCamQuality / 100f);
+        RenderButtons();
+    }
+
+    /// <summary>The UI camera as the engine draws it: the provider's own, which it publishes once it wakes.</summary>
+    public Kubrano.Engine.Core.Camera? UiCamera => (cameraProvider?.uiCamera ?? CameraProvider.UiCamera)?.GameObject.GetComponent<Kubrano.Engine.Core.Camera>();
+
+    private void ToggleCameraStack()
+    {
+        singleCamera = !singleCamera;
+        if (UiCamera is { } camera) camera.RenderType = singleCamera ? Kubrano.Engine.Core.CameraRenderType.Base : Kubrano.Engine.Core.CameraRenderType.Overlay;
+        RenderButtons();
+    }
+
+    private void SetUiCameraClear(Kubrano.Engine.Core.CameraClearFlags flags)
+    {
+        if (UiCamera is { } camera) camera.ClearFlags = flags;
+    }
+
+    private void ApplyTargetFramerate()
+    {
+        Kubrano.Engine.Core.GameRuntime.Current.TargetFrameRate = targetFramerateComponent?.Value ?? Kubrano.Engine.Core.GameRuntime.Current.TargetFrameRate;
         RenderButtons();
     }
 

@@ -26,6 +26,7 @@ public sealed class OfferCheckRun : IDisposable
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
 
     public const string InstallIdKey = "OfferCheck_InstallId";
+    public const string TokenKey = "OfferCheck_Token";
 
     private readonly string screenshotPath;
     private readonly Action<string>? requestScreenshot;
@@ -78,7 +79,7 @@ public sealed class OfferCheckRun : IDisposable
                 var fresh = !preferences.HasKey(InstallIdKey);
                 Log.Info($"Offer check: a live-ops client for {(fresh ? "a fresh" : "the same")} install inits against {LiveOpsConfig.LocalServerUrl}");
                 client = CreateClient(LiveOpsConfig.LocalServerUrl, preferences);
-                pending = client.Init(InstallId(preferences));
+                pending = RegisterAndInit(client, LiveOpsConfig.LocalServerUrl, preferences);
                 Next(Phase.Init);
                 break;
             case Phase.Init when Completed(pending):
@@ -138,6 +139,30 @@ public sealed class OfferCheckRun : IDisposable
         preferences.SetString(InstallIdKey, id);
         if (!preferences.Save()) Log.Warning("Offer check: the install id was not saved; the next run is a fresh install again");
         return id;
+    }
+
+    // The server answers live-ops calls only for an install it registered, so the check's own install registers first.
+    private static async Task RegisterAndInit(PelloMard.LiveOps.LiveOps client, string url, PreferencesStore preferences)
+    {
+        var installId = InstallId(preferences);
+        if (!preferences.HasKey(TokenKey))
+        {
+            var body = Newtonsoft.Json.JsonConvert.SerializeObject(new
+            {
+                app_id = LiveOpsConfig.Load(Resources.Loader).AppId,
+                install_id = installId,
+                app_version = Kubrano.Engine.Platform.DeviceInfo.ApplicationVersion,
+            });
+            var reply = await new Kubrano.Engine.Networking.WebRequest(url.TrimEnd('/') + "/api/v4/install_init", "POST")
+                .WithBody(body, "application/json").SendAsync();
+            var token = reply.StatusCode == 200 ? Newtonsoft.Json.Linq.JObject.Parse(reply.Text).Value<string>("token") : null;
+            if (string.IsNullOrEmpty(token)) throw new InvalidOperationException($"the install init answered {reply.StatusCode}");
+            preferences.SetString(TokenKey, token);
+            if (!preferences.Save()) Log.Warning("Offer check: the token was not saved; the next run is a fresh install again");
+        }
+        var stored = preferences.GetString(TokenKey);
+        client.AccessToken = () => Task.FromResult<string?>(stored);
+        await client.Init(installId);
     }
 
     private static PelloMard.LiveOps.LiveOps CreateClient(string url, PreferencesStore preferences)

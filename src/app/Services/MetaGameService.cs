@@ -9,6 +9,7 @@ using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.UI;
@@ -30,6 +31,7 @@ public sealed class MetaGameService : IDisposable
     private readonly CoreGameService coreGameService;
     private readonly ChapterLevelService chapterLevelService;
     private readonly InventoryService inventoryService;
+    private readonly TrackingService trackingService;
     private readonly ScreenStateManager screenStateManager;
     private readonly ITutorialService tutorialService;
     private readonly MagicPotsService? magicPotsService;
@@ -40,12 +42,13 @@ public sealed class MetaGameService : IDisposable
     private int lastLevelProgressionIndexPlayed;
 
     public MetaGameService(CoreGameService coreGameService, ChapterLevelService chapterLevelService, InventoryService inventoryService,
-        ScreenStateManager screenStateManager, ITutorialService tutorialService, RewardService rewardService, IMessageBroker appBroker,
+        TrackingService trackingService, ScreenStateManager screenStateManager, ITutorialService tutorialService, RewardService rewardService, IMessageBroker appBroker,
         MagicPotsService? magicPotsService = null)
     {
         this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
         this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
         this.inventoryService = inventoryService ?? throw new ArgumentNullException(nameof(inventoryService));
+        this.trackingService = trackingService ?? throw new ArgumentNullException(nameof(trackingService));
         this.screenStateManager = screenStateManager ?? throw new ArgumentNullException(nameof(screenStateManager));
         this.tutorialService = tutorialService ?? throw new ArgumentNullException(nameof(tutorialService));
         this.magicPotsService = magicPotsService;
@@ -101,6 +104,7 @@ public sealed class MetaGameService : IDisposable
         var expected = chapterLevelService.CurrentLevelProgressionIndex.Value;
         if (result.LevelProgressionIndex != expected)
         {
+            trackingService.LogGameEnd(result);
             if ((coreGameService.CurrentLevelPlayedFrom & ~GamePlayedFrom.LevelEditor) != 0)
             {
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, "Warning: Trying to complete level_id {0}, but expected index is {1}",
@@ -115,6 +119,7 @@ public sealed class MetaGameService : IDisposable
             case StopGameReason.Abandoned:
             case StopGameReason.PlayOnDeclined:
                 if (!tutorialService.IsTutorialFlowEnabled) inventoryService.DecreaseItemCount(LifeItem, 1);
+                trackingService.LogGameEnd(result);
                 appBroker.Publish(new LevelFailedEvent(result.LevelProgressionIndex, result.GameMode, result.GameSettings));
                 magicPotsService?.UpdateRewardMultipliers(result.GameMode);
                 break;
@@ -131,6 +136,7 @@ public sealed class MetaGameService : IDisposable
 
     private void Win(IGameResult result)
     {
+        if (result.LevelProgressionIndex == 1) trackingService.LogUserFunnel(TrackingFunnelName.F2000Level1Completed);
         if (!chapterLevelService.TryGetLevelByProgressionIndex(result.LevelProgressionIndex, out var level) || level == null)
         {
             throw new ArgumentOutOfRangeException(nameof(result),
@@ -160,11 +166,20 @@ public sealed class MetaGameService : IDisposable
         {
             if (reward.RewardType == null) continue;
             var multiplier = rewardService.GetRewardMultiplier(reward.RewardType);
-            var quantity = multiplier > 1f ? RewardsHelper.RewardByMultiplier(reward.Quantity, multiplier) : (int)reward.Quantity;
-            inventoryService.IncreaseItemCount(reward.RewardType, quantity);
+            var granted = reward;
+            if (multiplier > 1f)
+            {
+                granted = RewardsHelper.Copy(reward);
+                granted.Quantity = RewardsHelper.RewardByMultiplier(reward.Quantity, multiplier);
+            }
+
+            inventoryService.IncreaseItemCount(granted.RewardType!, (int)granted.Quantity);
+            if (RewardsHelper.IsTransactionTrackingItem(granted, inventoryService)) trackingService.LogItemTransactionLevel(granted);
+            if (RewardsHelper.IsCurrency(granted)) trackingService.LogCurrencyTransactionLevel(granted);
         }
 
         currentLevelRewards.RemoveAll(r => r.RewardType == SeasonPassKeyItem);
+        trackingService.LogGameEnd(result);
         _ = chapterLevelService.IterateLevelProgression().LogErrors();
         appBroker.Publish(new LevelCompletedEvent(result.LevelProgressionIndex, result.GameMode, result.GameSettings));
     }

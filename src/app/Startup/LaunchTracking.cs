@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Services.Tracking;
 
 namespace PelloMard.KubranoTrek.Startup;
@@ -12,7 +11,6 @@ public sealed class LaunchTracking
 {
     public const string AppStartEvent = "App_Start";
     public const string UserFunnelEvent = "User_Funnel";
-    public const string FunnelPrefsKeyPrefix = "PMR_UserFunnel_";
     public const string MainScreen = "Main_Screen";
     public const string ForceUpdateScreen = "Force_Update";
     public const string TermsScreen = "Terms_Screen";
@@ -41,13 +39,14 @@ public sealed class LaunchTracking
         return true;
     }
 
-    /// <summary>False when this install has logged the step already.</summary>
+    /// <summary>
+    /// False when this install has logged the step already. The steps go through the tracking service's funnel, which
+    /// reports the earlier steps first and keeps one mark per step, so that no step is sent twice.
+    /// </summary>
     public bool LogUserFunnel(string step)
     {
-        var key = FunnelPrefsKeyPrefix + step;
-        if (PlayerPrefs.HasKey(key)) return false;
-        PlayerPrefs.SetInt(key, 1);
-        tracking.LogEvent(UserFunnelEvent, "step", step, null, null, null);
+        if (tracking.IsFunnelCheckPassed(step)) return false;
+        tracking.LogUserFunnel(step);
         return true;
     }
 }

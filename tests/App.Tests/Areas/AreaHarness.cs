@@ -63,7 +63,7 @@ internal sealed class AreaHarness : IDisposable
     public AreaStepMemoryScreenState Memory => Home.Container.Resolve<AreaStepMemoryScreenState>();
 
     /// <summary>Reads the area set, restores the stored area and enters home over it; <paramref name="beforeHome"/> runs just before.</summary>
-    public AreaHarness Start(int stars = 0, Action<AreaHarness>? beforeHome = null)
+    public AreaHarness Start(int stars = 0, Action<AreaHarness>? beforeHome = null, bool settle = true)
     {
         Home.Configs.AreaSetConfig.Init();
         var init = Task.WhenAll(Home.Resources_.Init(), Home.Inventory.Init(), Areas.Init());
@@ -80,7 +80,7 @@ internal sealed class AreaHarness : IDisposable
         foreach (var type in AreaBindings.ScreenStates) Home.Container.Resolve(type);
         if (stars > 0) Home.Inventory.IncreaseItemCount("star", stars);
         beforeHome?.Invoke(this);
-        Home.Start();
+        Home.Start(settle);
         return this;
     }
 

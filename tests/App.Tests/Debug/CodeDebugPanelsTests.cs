@@ -127,4 +127,33 @@ public sealed class CodeDebugPanelsTests : IDisposable
         Assert.Equal("Renderer Features (enabled)", Row().LabelText);
         Assert.All(renderer.Features, f => Assert.True(f.IsActive));
     }
+    [Fact]
+    public void The_performance_panel_stacks_and_clears_the_ui_camera_sets_the_sky_and_caps_the_frame_rate()
+    {
+        var popup = fixture.Open<CodeDebugPerformancePopup>();
+        var view = popup.View!;
+        var camera = popup.UiCamera!;
+        SettingButtonComponent Row(string label) => view.SettingsUi!.AddedComponents.OfType<SettingButtonComponent>().First(b => b.LabelText == label);
+        var labels = Labels(view);
+        Assert.Equal(labels.IndexOf("Animators (enabled) / Disable") + 1, labels.IndexOf("Cam = UI + Fallback / Set Single"));
+        Assert.Equal(["Clear UI cam to skybox / Apply Skybox", "Clear UI cam to color / Apply Color", "Skybox / Apply"],
+            labels.Skip(labels.IndexOf("Cam = UI + Fallback / Set Single") + 1).Take(3));
+        Assert.Equal(CameraRenderType.Overlay, camera.RenderType);
+
+        Row("Cam = UI + Fallback").Button!.OnClick.Invoke();
+        Assert.Equal(CameraRenderType.Base, camera.RenderType);
+        Assert.Contains("Cam = UI only / Set Double", Labels(view));
+
+        Row("Clear UI cam to skybox").Button!.OnClick.Invoke();
+        Assert.Equal(CameraClearFlags.Skybox, camera.ClearFlags);
+        Row("Skybox").Button!.OnClick.Invoke();
+        Assert.Same(view.SkyboxMaterial, fixture.App.Runtime.SceneRenderer.Skybox);
+        Row("Clear UI cam to color").Button!.OnClick.Invoke();
+        Assert.Equal(CameraClearFlags.SolidColor, camera.ClearFlags);
+
+        view.SettingsUi!.AddedComponents.OfType<SettingInputIntComponent>().First(i => i.LabelText == "Target FPS").Input!.Text = "30";
+        Row("Target FPS").Button!.OnClick.Invoke();
+        Assert.Equal(30, fixture.App.Runtime.TargetFrameRate);
+        Assert.Contains("Target FPS = 30", Labels(view));
+    }
 }

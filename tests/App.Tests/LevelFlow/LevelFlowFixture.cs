@@ -77,7 +77,17 @@ internal sealed class LevelFlowFixture : IDisposable
         GameContainer? built = null;
         var provider = new LateProvider(() => built!);
         MiniGames = withPuzzles ? new MiniGameService(provider) : null;
-        Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, miniGameService: MiniGames, appBroker: AppBroker, inventory: Inventory, randomSeed: 1);
+        Analytics.AddEventProcessor(new GameRoundIdEventProcessor());
+        Analytics.AddEventProcessor(Events);
+        Tracking = new TrackingService(Inventory, () => Env.Chapters.CurrentLevelProgressionIndex.Value, Analytics, AppBroker)
+        {
+            CloudSave = cloudSave,
+            FunnelLength = () => 0f,
+            FirstStartup = () => true,
+        };
+        Complete(Tracking.Init());
+        Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, miniGameService: MiniGames, appBroker: AppBroker, inventory: Inventory,
+            gameStartTracker: Tracking, randomSeed: 1);
 
         var store = new AssetStore().RegisterLevelFlowViews().RegisterHomeViews();
         if (withPuzzles) store.RegisterScreenViews();
@@ -85,10 +95,10 @@ internal sealed class LevelFlowFixture : IDisposable
         Complete(resources.Init());
         Popups = new PopupsService(new DiPopupCreator(provider));
         Manager = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(resources), provider, Popups);
-        Meta = new MetaGameService(Game, Env.Chapters, Inventory, Manager, Tutorial, Rewards, AppBroker);
+        Meta = new MetaGameService(Game, Env.Chapters, Inventory, Tracking, Manager, Tutorial, Rewards, AppBroker);
         builder.BindInstance<IMessageBroker>(AppBroker);
         builder.BindInstance<IDiContainerProvider>(provider);
-        builder.BindInstance(new TrackingService(Inventory, () => Env.Chapters.CurrentLevelProgressionIndex.Value, new Analytics(), AppBroker));
+        builder.BindInstance(Tracking);
         builder.BindInstance(new FpsAnalyser(new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!, new FixedTargetFrameRate()));
         builder.BindInstance(Popups);
         builder.BindInstance(Manager);
@@ -145,6 +155,13 @@ internal sealed class LevelFlowFixture : IDisposable
     public MessageBroker AppBroker { get; } = new();
 
     public InventoryService Inventory { get; }
+
+    /// <summary>The hub the tracking service sends through; its events are kept in <see cref="Events"/>.</summary>
+    public Analytics Analytics { get; } = new();
+
+    public RecordedEvents Events { get; } = new();
+
+    public TrackingService Tracking { get; }
 
     public RewardService Rewards { get; } = new();
 
@@ -243,6 +260,18 @@ internal sealed class LevelFlowFixture : IDisposable
 
     private IAPManager Shop(ICloudSaveStore cloudSave, IStoreService store)
         => BuiltInShop.Create(Runtime, Inventory, store, (ShopTemplate)templates.Value["ShopTemplate"], cloudSave, AppBroker, folder);
+
+    /// <summary>Every event the hub passes on, with the round id its processor gave it.</summary>
+    internal sealed class RecordedEvents : IAnalyticsEventProcessor
+    {
+        public List<Event> Seen { get; } = new();
+
+        public Event ProcessEvent(Event e)
+        {
+            Seen.Add(e);
+            return e;
+        }
+    }
 
     private sealed class LateProvider(Func<GameContainer> container) : IDiContainerProvider
     {

@@ -135,6 +135,21 @@ public sealed class GoldenBlocksPopupsTests : EngineTest
     }
 
     [Fact]
+    public void Every_reward_the_shipped_golden_blocks_goals_award_has_a_look_of_its_own()
+    {
+        var events = Newtonsoft.Json.Linq.JToken.Parse(File.ReadAllText(Path.Combine(Kubrano.Engine.Services.ContentRoot.Path, "Server", "liveops", "events.json")));
+        var ids = events.SelectTokens("$..rewards[*]")
+            .Where(r => (string?)r.Parent?.Parent?.Parent?["objective_settings"]?["key"] == "golden_block")
+            .Select(r => (string)r["item_type"]!).Distinct().ToList();
+        Assert.Contains("chest_gold", ids);
+        using var logs = new LogCapture();
+
+        foreach (var id in ids) Show(2, 0, id);
+
+        Assert.DoesNotContain(logs.Errors, line => line.Contains(RarevIzerRewardElementView.MissingRewardMessage));
+    }
+
+    [Fact]
     public void A_reused_element_that_shows_another_reward_takes_that_rewards_view()
     {
         Show(2, 0, "gem");

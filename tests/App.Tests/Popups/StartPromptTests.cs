@@ -62,7 +62,7 @@ public sealed class StartPromptTests : IDisposable
         app.Complete(result);
         Assert.Equal(PopupResultReason.Closed, result.Result.ResultReason);
         Assert.True(SDK.DataRegulations.GDPRConsentStatus);
-        Assert.True(PlayerPrefs.HasKey(LaunchTracking.FunnelPrefsKeyPrefix + TermsPopup.AcceptedStep));
+        Assert.True(PelloMard.KubranoGame.Services.Tracking.TrackingAnalyticsHelper.RetrieveFunnelStepValue(TermsPopup.AcceptedStep));
     }
 
     [Fact]

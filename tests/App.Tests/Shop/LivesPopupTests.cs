@@ -109,6 +109,26 @@ public sealed class LivesPopupTests : IDisposable
     }
 
     [Fact]
+    public void Taking_the_offer_from_the_pre_level_play_opens_the_season_pass_purchase_and_closing_it_keeps_the_pre_level_popup()
+    {
+        RegisterOffer();
+        SetLives(0);
+        _ = home.Popups.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopupFlow>(EmptyPopupModel.Default);
+        home.StepUntil(() => home.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopup>()?.View != null, 60, "the pre-level popup");
+        var preLevel = home.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopup>()!;
+        HomeHarness.Click(preLevel.View!.PlayButton);
+        home.StepUntil(() => home.OpenPopup<LivesPopup>()?.WidgetView != null, 60, "the offer on the lives popup");
+        HomeHarness.Click(home.OpenPopup<LivesPopup>()!.WidgetView!.AcceptButton);
+        home.StepUntil(() => home.OpenPopup<SeasonPassPurchasePopup>() != null, 60, "the pass offer");
+
+        var offer = home.OpenPopup<SeasonPassPurchasePopup>()!;
+        Assert.Equal((SeasonPassPurchaseType.LivesPopupWidget, 8, "season_pass_premium"), (offer.Model.Type, offer.Model.MaxLives, offer.Model.ShopItem!.ProductId));
+        HomeHarness.Click(offer.View!.CloseButton);
+        home.StepUntil(() => home.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopup>() != null, 60, "the pre-level popup again");
+        Assert.Null(preLevel.Result);
+    }
+
+    [Fact]
     public void Unlimited_lives_show_infinity_count_down_and_fall_back_to_the_lives_when_they_end()
     {
         home.Inventory.SetSemidurable("life", 600);

@@ -105,6 +105,33 @@ public sealed class StartupRunTests : IDisposable
         Assert.DoesNotContain("Enter MainScreenState", output);
     }
 
+    [Fact]
+    public void Every_start_after_the_first_shows_the_offers_at_home_as_the_first_did_and_writes_no_crash_report()
+    {
+        var first = AppProcess.Run(["--headless", "--frames", "20000", "--autoplay", "1"], folder, TimeSpan.FromSeconds(200), window: false);
+        Assert.True(first.ExitCode == Program.ExitOk && !first.TimedOut, first.Output);
+        var icons = OfferIconsAtHome(first.Output);
+        Assert.True(icons > 0, first.Output);
+
+        foreach (var start in new[] { "second", "third" })
+        {
+            var output = Run("--headless", "--frames", "900").Output;
+            Assert.True(OfferIconsAtHome(output) == icons, start + " start: " + output);
+            Assert.Contains("OpenPopup LiveOpsCreativePopup", output[output.IndexOf("Enter MainScreenState", StringComparison.Ordinal)..]);
+            Assert.DoesNotContain("Failed to get store metadata", output);
+        }
+
+        Assert.False(Directory.Exists(Path.Combine(folder, "crashes")) && Directory.EnumerateFiles(Path.Combine(folder, "crashes")).Any(),
+            "a start wrote a crash report");
+    }
+
+    // The count the home screen's first entry showed, -1 when it never got to its icons.
+    private static int OfferIconsAtHome(string output)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(output, @"\[OFFERS\] Home shows (\d+) offer icons");
+        return match.Success ? int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : -1;
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))

@@ -21,6 +21,30 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_switched_off_while_another_runtime_is_current_leaves_the_lists_of_its_own()
+    {
+        var mine = Enumerable.Range(0, 3).Select(i => new GameObject("mine" + i).AddComponent<Probe>()).ToArray();
+        rt.Loop.Step();
+        Probe theirs;
+        using (var other = GameRuntime.CreateHeadless())
+        {
+            theirs = new GameObject("theirs").AddComponent<Probe>();
+            mine[2].GameObject.SetActive(false);
+            mine[1].Enabled = false;
+            other.Loop.Step();
+            Assert.Contains("p.Update", theirs.Journal);
+            Assert.Same(other, GameRuntime.Current);
+        }
+
+        Assert.Same(rt, GameRuntime.Current);
+        foreach (var probe in mine) probe.Journal.Clear();
+        rt.Loop.Step();
+        Assert.Equal(["p.Update", "p.LateUpdate"], mine[0].Journal);
+        Assert.Empty(mine[1].Journal);
+        Assert.Empty(mine[2].Journal);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_without_second_awake()
     {
         var parent = new GameObject("parent");

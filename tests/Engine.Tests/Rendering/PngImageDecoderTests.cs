@@ -57,18 +57,15 @@ public sealed class PngImageDecoderTests
             {
                 { "html", "<html><body>Not found</body></html>"u8.ToArray(), "not a PNG" },
                 { "empty", [], "not a PNG" },
-                { "cut short", good[..(good.Length - 20)], "chunk" },
+                { "cut short", good[..(good.Length - 20)], "does not decode" },
                 { "huge header", Png(20000, 8, 0, [], height: 20000), "Size 20000x20000" },
                 { "too many pixels", Png(8192, 8, 0, [], height: 4096), "pixels" },
                 { "zero width", Png(0, 8, 0, []), "Size 0x1" },
-                { "interlaced", Interlaced(), "interlaced" },
-                { "rgb at 4 bits", Png(1, 4, 2, [[0, 0]]), "bit depth 4" },
-                { "colour type 5", Png(1, 8, 5, [[0]]), "colour type 5" },
-                { "palette missing", Png(1, 8, 3, [[0]]), "no palette" },
-                { "index past palette", PngWriter.Encode(1, 1, 8, 3, [[5]], palette: [1, 2, 3]), "palette index 5" },
-                { "rows missing", Png(4, 8, 0, [[1, 2, 3, 4]], height: 3), "short" },
-                { "filter 7", PngWriter.Encode(1, 1, 8, 0, [[9]], filters: [7]), "row filter 7" },
-                { "garbage data", WithData(PngWriter.Rgba(1, 1, new byte[4]), [1, 2, 3, 4, 5]), "does not unpack" },
+                                { "colour type 5", Png(1, 8, 5, [[0]]), "bad ctype" },
+                { "palette missing", Png(1, 8, 3, [[0]]), "no PLTE" },
+                                { "rows missing", Png(4, 8, 0, [[1, 2, 3, 4]], height: 3), "not enough pixel" },
+                { "filter 7", PngWriter.Encode(1, 1, 8, 0, [[9]], filters: [7]), "invalid filter" },
+                { "garbage data", WithData(PngWriter.Rgba(1, 1, new byte[4]), [1, 2, 3, 4, 5]), "bad zlib header" },
             };
         }
     }
@@ -79,6 +76,15 @@ public sealed class PngImageDecoderTests
     {
         var error = Assert.Throws<InvalidDataException>(() => Decoder.Decode(bytes, kind));
         Assert.Contains(reason, error.Message);
+    }
+
+    [Fact]
+    public void Out_of_range_values_inside_a_well_formed_file_are_read_without_leaving_the_picture()
+    {
+        // A palette index past the palette and RGB at 4 bits are read leniently, at the header's size.
+        Assert.Equal((1, 1), Size(Decoder.Decode(PngWriter.Encode(1, 1, 8, 3, [[5]], palette: [1, 2, 3]), "index past palette")));
+        Assert.Equal((1, 1), Size(Decoder.Decode(Png(1, 4, 2, [[0, 0]]), "rgb at 4 bits")));
+        static (int, int) Size(Kubrano.Engine.Rendering.Texture2D texture) => (texture.Width, texture.Height);
     }
 
     [Fact]
@@ -93,11 +99,39 @@ public sealed class PngImageDecoderTests
     private static byte[] Png(int width, int depth, int colourType, byte[][] rows, int height = -1)
         => PngWriter.Encode(width, height < 0 ? Math.Max(rows.Length, 1) : height, depth, colourType, rows);
 
-    private static byte[] Interlaced()
+    [Fact]
+    public void An_interlaced_picture_decodes_to_its_pixels()
     {
-        var png = Png(1, 8, 0, [[0]]);
-        png[8 + 8 + 12] = 1;
-        return png;
+        const int side = 5;
+        var grey = Enumerable.Range(0, side * side).Select(i => (byte)(i * 10)).ToArray();
+        var texture = Decoder.Decode(Adam7Grey(side, grey), "interlaced");
+        Assert.Equal(grey, Enumerable.Range(0, side * side).Select(p => texture.Pixels[p * 4]).ToArray());
+        Assert.All(Enumerable.Range(0, side * side), p => Assert.Equal(255, texture.Pixels[p * 4 + 3]));
+    }
+
+    // An 8-bit grey square in the seven passes of Adam7, each row unfiltered.
+    private static byte[] Adam7Grey(int side, byte[] grey)
+    {
+        (int x, int y, int dx, int dy)[] passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+        using var raw = new MemoryStream();
+        foreach (var (x0, y0, dx, dy) in passes)
+            for (var y = y0; y < side; y += dy)
+            {
+                if (x0 >= side) continue;
+                raw.WriteByte(0);
+                for (var x = x0; x < side; x += dx) raw.WriteByte(grey[y * side + x]);
+            }
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)side);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)side);
+        header[8] = 8;
+        header[12] = 1;
+        using var file = new MemoryStream();
+        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        PngWriter.Chunk(file, "IHDR", header);
+        PngWriter.Chunk(file, "IDAT", PngWriter.Compress(raw.ToArray()));
+        PngWriter.Chunk(file, "IEND", []);
+        return file.ToArray();
     }
 
     // Puts other bytes in the place of the first IDAT's.

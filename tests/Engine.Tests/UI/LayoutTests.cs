@@ -205,10 +205,11 @@ public class LayoutTests
         Assert.Equal(passes, counter.Passes);
         Assert.Equal("Score 200", label.Text);
 
+        // The group lays out again and moves the sibling, which keeps the sizes it gathered: nothing of it changed.
         label.Text = "Score 1000000";
         ui.Runtime.Loop.Step();
-        Assert.True(counter.Passes > passes);
         Assert.True(Placed(rt, counter.RectTransform).Left > after.Left);
+        Assert.Equal(passes, counter.Passes);
     }
 
     private sealed class CountingElement : Graphic, ILayoutElement

@@ -37,10 +37,22 @@ internal static class EditorCalls
         ["content_hash"] = "0a1b2c3d",
         ["valid_for_use"] = false,
         ["type"] = "moves",
-        ["data"] = new JObject { ["level_id"] = name, ["moves_count"] = moves },
+        ["data"] = LevelData(name, moves),
         ["difficulty"] = "hard",
         ["figure_set_id"] = 12,
     };
+
+    private static readonly JObject SeedLevel = (JObject)JObject.Parse(File.ReadAllText(
+        Path.Combine(Kubrano.Server.Content.ServerContent.DefaultFolder(), "leveleditor", "seed.json")))["banks"]![0]!["levels"]![0]!["data"]!;
+
+    /// <summary>A level the game can play: the first seeded level under another id and move count.</summary>
+    public static JObject LevelData(string name, int moves = 20)
+    {
+        var data = (JObject)SeedLevel.DeepClone();
+        data["level_id"] = name;
+        data["moves_count"] = moves;
+        return data;
+    }
 
     public static JToken? Errors(ServerReply reply, string key) => reply.Json["_meta"]?["errors"]?[key];
 }

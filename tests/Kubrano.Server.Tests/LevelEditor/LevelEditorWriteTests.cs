@@ -17,7 +17,7 @@ public class LevelEditorWriteTests
         var list = await EditorCalls.Get(host, EditorCalls.Levels, token, ("bank_id", 3));
 
         Assert.Equal(201, created.Status);
-        Assert.Equal(new JObject { ["level_id"] = "Level \"quoted\" <b>", ["moves_count"] = 20 }, load.Json["data"]!["data"]);
+        Assert.Equal(EditorCalls.LevelData("Level \"quoted\" <b>", 20), load.Json["data"]!["data"]);
         Assert.Equal("hard", (string?)load.Json["data"]!["difficulty"]);
         Assert.Equal(12, (int)load.Json["data"]!["figure_set_id"]!);
         var row = Assert.Single(list.Json["data"]!);
@@ -107,9 +107,9 @@ public class LevelEditorWriteTests
         await using var host = await ServerTestHost.StartAsync();
         var token = host.IssueToken();
         var body = EditorCalls.Level(token, 3, "Level_001");
-        body["data"]!["padding"] = "";
+        body["content_hash"] = "";
         var text = body.ToString(Newtonsoft.Json.Formatting.None);
-        text = text.Replace("\"padding\":\"\"", "\"padding\":\"" + new string('x', size - text.Length) + "\"");
+        text = text.Replace("\"content_hash\":\"\"", "\"content_hash\":\"" + new string('x', size - text.Length) + "\"");
 
         var reply = await EditorCalls.Send(host, HttpMethod.Post, EditorCalls.Levels, text);
 

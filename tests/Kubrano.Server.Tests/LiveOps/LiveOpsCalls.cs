@@ -33,11 +33,60 @@ internal static class LiveOpsCalls
         ["idfv"] = "device-" + installId,
     };
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ServerTestHost, Registry> Tokens = new();
+
+    private sealed class Registry
+    {
+        public readonly SemaphoreSlim Gate = new(1, 1);
+        public readonly Dictionary<string, string> Tokens = [];
+    }
+
+    /// <summary>Posts as the install the body names, registering it with the game server first, as the game does.</summary>
     public static async Task<ServerReply> PostLiveOpsAsync(this ServerTestHost host, string path, string json)
     {
-        using var content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await host.Http.PostAsync(path, content);
+        string? token = null;
+        if (InstallIdOf(json) is { } installId) token = await host.TokenOf(installId);
+        return await host.PostLiveOpsAsync(path, json, token);
+    }
+
+    /// <summary>Posts with <paramref name="token"/> as the bearer token, or with none.</summary>
+    public static async Task<ServerReply> PostLiveOpsAsync(this ServerTestHost host, string path, string json, string? token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
+        if (token != null) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        using var response = await host.Http.SendAsync(request);
         return new ServerReply((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>The game-server token of the install, registered under that id on first use.</summary>
+    public static async Task<string> TokenOf(this ServerTestHost host, string installId)
+    {
+        var registry = Tokens.GetOrCreateValue(host);
+        await registry.Gate.WaitAsync();
+        try
+        {
+            if (!registry.Tokens.TryGetValue(installId, out var token)) registry.Tokens[installId] = token = await host.InstallAsync(installId);
+            return token;
+        }
+        finally
+        {
+            registry.Gate.Release();
+        }
+    }
+
+    private static string? InstallIdOf(string json)
+    {
+        try
+        {
+            return JToken.Parse(json) is JObject { } body && body["install_id"] is JValue { Type: JTokenType.String } id
+                   && ((string)id!).Length is > 0 and <= 128 && !string.IsNullOrWhiteSpace((string)id!)
+                ? (string)id!
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     public static Task<ServerReply> PostLiveOpsAsync(this ServerTestHost host, string path, JObject body)

@@ -24,14 +24,19 @@ public sealed class LiveOpsClientTests : IDisposable
     [Fact]
     public void A_fresh_install_inits_loads_events_and_catalogue_and_receives_the_offer_the_lobby_icon_and_the_piggy_bank()
     {
+        var installId = "install-" + Guid.NewGuid();
+        var token = Pump(host.InstallAsync(installId));
         var client = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
             Preferences = new PreferencesStore(data.Path),
             DataFolder = data.Path,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, Calls.AppId, host.BaseUrl, host.BaseUrl, host.BaseUrl),
-        });
+        })
+        {
+            AccessToken = () => Task.FromResult<string?>(token),
+        };
 
-        Pump(client.Init("install-" + Guid.NewGuid()));
+        Pump(client.Init(installId));
         var events = Pump(client.LoadEvents());
         var shop = Pump(client.LoadShopAsync());
         Pump(client.Trigger("app_open", null).Task);

@@ -19,6 +19,7 @@ public class LiveOpsFuzzTests
     public async Task No_body_makes_any_live_ops_call_fail_with_a_server_error()
     {
         await using var host = await ServerTestHost.StartAsync();
+        var token = await host.TokenOf("fuzz");
 
         var body = Gen.OneOf(
             Gen.String.Select(s => Encoding.UTF8.GetBytes(s)),
@@ -28,8 +29,11 @@ public class LiveOpsFuzzTests
 
         await Gen.Select(Gen.OneOf(LiveOpsCalls.Paths), body).SampleAsync(async (path, bytes) =>
         {
-            using var content = new ByteArrayContent(bytes);
-            using var response = await host.Http.PostAsync(path, content);
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(bytes) };
+            request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+            // Mostly the install's own token, so the bodies reach the checks behind it.
+            request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+            using var response = await host.Http.SendAsync(request);
             var status = (int)response.StatusCode;
             Assert.True(status is 200 or (>= 400 and < 500), $"{path} answered {status}");
         }, iter: 600, threads: 4, print: t => t.Item1 + " " + Encoding.UTF8.GetString(t.Item2));

@@ -8,8 +8,8 @@ public sealed record LevelSweep(int Level, string LevelId, int Seeds, int Wins, 
     /// <summary>Share of the games in which the tray had no fitting shape at least once.</summary>
     public double NoFitShare => Seeds == 0 ? 0 : (double)GamesWithoutFit / Seeds;
 
-    /// <summary>Plays seeds 1 to <paramref name="seeds"/> of a level.</summary>
-    public static LevelSweep Run(AutoplayRunner runner, int level, int seeds)
+    /// <summary>Plays seeds 1 to <paramref name="seeds"/> of a level; <paramref name="played"/> hears of each game.</summary>
+    public static LevelSweep Run(AutoplayRunner runner, int level, int seeds, Action? played = null)
     {
         var movesLeft = new List<int>();
         var goalsLeft = new List<int>();
@@ -18,6 +18,7 @@ public sealed record LevelSweep(int Level, string LevelId, int Seeds, int Wins, 
         for (int seed = 1; seed <= seeds; seed++)
         {
             LevelOutcome outcome = runner.Play(level, seed);
+            played?.Invoke();
             id = outcome.LevelId;
             withoutFit += outcome.TraysWithoutFit > 0 ? 1 : 0;
             if (outcome.Won)

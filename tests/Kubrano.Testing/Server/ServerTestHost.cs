@@ -15,12 +15,14 @@ public sealed class ServerTestHost : IAsyncDisposable
     private readonly TimeProvider clock;
     private readonly bool ownsFolder;
     private readonly string? contentFolder;
+    private readonly bool sandbox;
     private RunningServer server;
 
     private ServerTestHost(RunningServer server, string dataFolder, bool ownsFolder, string signatureKey, TimeProvider clock, ServerFaults faults,
-        string? contentFolder)
+        string? contentFolder, bool sandbox)
     {
         this.server = server;
+        this.sandbox = sandbox;
         this.contentFolder = contentFolder;
         this.ownsFolder = ownsFolder;
         this.clock = clock;
@@ -47,7 +49,9 @@ public sealed class ServerTestHost : IAsyncDisposable
 
     /// <summary>Starts a server on <paramref name="dataFolder"/>, or on a new temporary folder that dispose deletes.</summary>
     /// <param name="contentFolder">The served content in place of the game's content/Server.</param>
-    public static async Task<ServerTestHost> StartAsync(string? dataFolder = null, TimeProvider? clock = null, string? contentFolder = null)
+    /// <param name="sandbox">Whether sandbox receipts grant purchases, as on the game's own server.</param>
+    public static async Task<ServerTestHost> StartAsync(string? dataFolder = null, TimeProvider? clock = null, string? contentFolder = null,
+        bool sandbox = true)
     {
         bool owns = dataFolder == null;
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("kubrano-server-").FullName;
@@ -55,8 +59,8 @@ public sealed class ServerTestHost : IAsyncDisposable
         var key = SignatureKeySource.ReadOrSeed(folder, environmentValue: null);
         var faults = new ServerFaults();
         var time = clock ?? TimeProvider.System;
-        var server = await Start(folder, key, time, faults, contentFolder);
-        return new ServerTestHost(server, folder, owns, key, time, faults, contentFolder);
+        var server = await Start(folder, key, time, faults, contentFolder, sandbox);
+        return new ServerTestHost(server, folder, owns, key, time, faults, contentFolder, sandbox);
     }
 
     /// <summary>Stops the server and starts it again on the same folder, as a new process would (the port changes).</summary>
@@ -64,7 +68,7 @@ public sealed class ServerTestHost : IAsyncDisposable
     {
         await server.DisposeAsync();
         Http.Dispose();
-        server = await Start(DataFolder, SignatureKey, clock, Faults, contentFolder);
+        server = await Start(DataFolder, SignatureKey, clock, Faults, contentFolder, sandbox);
         Http = NewClient(server.BaseUrl);
     }
 
@@ -102,9 +106,10 @@ public sealed class ServerTestHost : IAsyncDisposable
 
     private static string ApiPath(string path) => path.StartsWith("/files/", StringComparison.Ordinal) ? path : "/api/v4" + path;
 
-    private static Task<RunningServer> Start(string folder, string key, TimeProvider clock, ServerFaults faults, string? contentFolder)
+    private static Task<RunningServer> Start(string folder, string key, TimeProvider clock, ServerFaults faults, string? contentFolder, bool sandbox)
         => LocalServer.StartAsync(new LocalServerOptions
         {
+            Sandbox = sandbox,
             DataFolder = folder,
             ContentFolder = contentFolder,
             SignatureKey = key,

@@ -154,6 +154,34 @@ public sealed class LiveOpsEventStoreTests : IAsyncLifetime
         Assert.True(fixture.Store.GetAllEvents().Single(e => e.Id == golden.Id).RewardsTracks![0][0].IsClaimed);
     }
 
+    [Theory]
+    [InlineData(0, "gem", false)]
+    [InlineData(3, "life", true)]
+    public async Task A_kill_after_a_goal_is_paid_but_before_its_mark_is_cleared_pays_nothing_more_at_the_next_start(int stage, string item, bool timed)
+    {
+        fixture.Level = 6;
+        await fixture.Load();
+        LiveOpsEventData golden = StartGolden();
+        fixture.Store.AfterGrant = () => throw new ProcessKilledException();
+
+        Assert.Throws<ProcessKilledException>(() => fixture.Store.TryClaimEventReward(golden, 0, stage, out _));
+        Assert.True(new PreferencesStore(PlayerPrefs.Store.Folder).HasKey(LiveOpsEventsService.PendingGrantsKey), "the kill left the mark on disk");
+        long paid = Held(item, timed);
+
+        fixture.Restart();
+        Assert.Equal(paid, Held(item, timed));
+        Assert.False(PlayerPrefs.HasKey(LiveOpsEventsService.PendingGrantsKey));
+        Assert.True(fixture.Store.GetAllEvents().Single(e => e.Id == golden.Id).RewardsTracks![0][stage].IsClaimed);
+
+        fixture.Restart();
+        Assert.Equal(paid, Held(item, timed));
+    }
+
+    private long Held(string item, bool timed)
+        => timed ? fixture.Inventory.GetItemSemidurablesTillTime(item).Ticks : fixture.Inventory.GetItemCount(item);
+
+    private sealed class ProcessKilledException : Exception;
+
     [Fact]
     public async Task Finished_records_the_server_stopped_listing_are_dropped_thirty_days_after_their_end()
     {

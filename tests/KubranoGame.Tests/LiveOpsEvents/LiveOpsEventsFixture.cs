@@ -93,12 +93,29 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
             ["utc_offset"] = "00:00:00",
             ["idfv"] = "device-events-test",
         };
-        using var content = new StringContent(body.ToString(), System.Text.Encoding.UTF8, "application/json");
-        using HttpResponseMessage response = await Host.Http.PostAsync("/api/v2/events/current", content);
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v2/events/current")
+        {
+            Content = new StringContent(body.ToString(), System.Text.Encoding.UTF8, "application/json"),
+        };
+        // The server answers live-ops calls only with the install's token, as the game sends it.
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", await Token());
+        using HttpResponseMessage response = await Host.Http.SendAsync(request);
         Assert.True(response.IsSuccessStatusCode);
         var reply = JsonConvert.DeserializeObject<EventsCurrentResponse>(await response.Content.ReadAsStringAsync())!;
         EventModel[]? models = ReplyFilter != null ? ReplyFilter(reply.Events) : reply.Events;
         Broker.Publish(new LiveOpsEventsLoadedEvent(models!));
+    }
+
+    private string? token;
+
+    private async Task<string> Token()
+    {
+        if (token != null) return token;
+        var install = new JObject { ["app_id"] = appId, ["install_id"] = "events-test", ["app_version"] = "1.0.0" };
+        using var content = new StringContent(install.ToString(), System.Text.Encoding.UTF8, "application/json");
+        using HttpResponseMessage response = await Host.Http.PostAsync("/api/v4/install_init", content);
+        Assert.True(response.IsSuccessStatusCode);
+        return token = JObject.Parse(await response.Content.ReadAsStringAsync()).Value<string>("token")!;
     }
 
     public LiveOpsEventData Single(string type) => Store.GetAllEvents().Single(e => e.Type == type && e.Status < LiveOpsEventStatus.Completed);

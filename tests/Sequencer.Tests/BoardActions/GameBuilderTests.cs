@@ -13,10 +13,10 @@ public class GameBuilderTests
     {
         using var f = new Fixture();
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
-        Assert.True(DefaultSequencerBuilder.IsRegistered(typeof(SequencerMoveTargetAction)));
-        Assert.True(DefaultSequencerBuilder.IsRegistered(typeof(TriggerBlockEffectAction)));
-        Assert.True(DefaultSequencerBuilder.IsRegistered(typeof(SequencerCreateModificationCellAction)));
-        Assert.Equal(0, DefaultSequencerBuilder.CountInactive<SequencerMoveTargetAction>());
+        Assert.True(builder.IsRegistered(typeof(SequencerMoveTargetAction)));
+        Assert.True(builder.IsRegistered(typeof(TriggerBlockEffectAction)));
+        Assert.True(builder.IsRegistered(typeof(SequencerCreateModificationCellAction)));
+        Assert.Equal(0, builder.CountInactive<SequencerMoveTargetAction>());
 
         var controller = builder.CreateSequencer();
         var moving = new GameObject("m").Transform;
@@ -34,7 +34,7 @@ public class GameBuilderTests
         builder.ReleaseSequencer(controller);
         SequencerController again;
         do again = builder.CreateSequencer(); while (!ReferenceEquals(again, controller));
-        Assert.Equal(1, DefaultSequencerBuilder.CountInactive<SequencerMoveTargetAction>());
+        Assert.Equal(1, builder.CountInactive<SequencerMoveTargetAction>());
         builder.TryAddMoveAction(again, moving, target, 0.3f, false, null, null, MoveActionPathType.CubicBezier);
         Assert.Same(move, again.SequencerObjects[0]);
     }

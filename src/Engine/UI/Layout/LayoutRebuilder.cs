@@ -14,7 +14,10 @@ public static class LayoutRebuilder
         UiSystem.Current.RebuildNow(root);
     }
 
-    /// <summary>Queues the layout that <paramref name="rect"/> belongs to for the next pass.</summary>
+    /// <summary>
+    /// Queues the layout that <paramref name="rect"/> belongs to for the next pass, marking the way down to it, so that
+    /// the pass gathers sizes again only along that way and lays out again only what changed size.
+    /// </summary>
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
         if (rect.IsDestroyed || rect.GameObjectOrNull == null) return;
@@ -26,15 +29,23 @@ public static class LayoutRebuilder
             parent = parent.Parent as RectTransform;
         }
         if (root == rect && !HasLiveController(rect)) return;
-        UiSystem.Current.EnqueueLayout(root);
+        var ui = UiSystem.Current;
+        for (var t = rect; t != null; t = t == root ? null : t.Parent as RectTransform) ui.MarkLayoutDirty(t);
+        ui.EnqueueLayout(root);
     }
 
-    internal static void Rebuild(RectTransform root)
+    /// <summary>
+    /// Lays out <paramref name="root"/>: every element when <paramref name="marks"/> is null, else only the marked ones
+    /// and those whose size changed since their last layout (the marks are cleared once the queue is done).
+    /// </summary>
+    internal static void Rebuild(RectTransform root, UiSystem? marks)
     {
-        Calculate(root, 0);
-        Control(root, 0);
-        Calculate(root, 1);
-        Control(root, 1);
+        var all = marks == null;
+        marks?.MarkLayoutDirty(root);
+        Calculate(root, 0, all);
+        Control(root, 0, marks);
+        Calculate(root, 1, all);
+        Control(root, 1, marks);
     }
 
     internal static bool HasLiveGroup(RectTransform rect)
@@ -53,15 +64,17 @@ public static class LayoutRebuilder
         return false;
     }
 
-    private static void Calculate(RectTransform rect, int axis)
+    private static void Calculate(RectTransform rect, int axis, bool all)
     {
         if (!rect.GameObject.ActiveInHierarchy) return;
+        // What is not marked keeps the sizes it gathered last time.
+        if (!all && !rect.LayoutDirty) return;
         // Children first: a group's sizes are made of its children's.
         if (HasLiveGroup(rect))
         {
             var children = rect.ChildrenInternal;
             for (var i = 0; i < children.Count; i++)
-                if (children[i] is RectTransform c) Calculate(c, axis);
+                if (children[i] is RectTransform c) Calculate(c, axis, all);
         }
         var comps = rect.GameObject.ComponentsInternal;
         for (var i = 0; i < comps.Count; i++)
@@ -72,7 +85,7 @@ public static class LayoutRebuilder
         }
     }
 
-    private static void Control(RectTransform rect, int axis)
+    private static void Control(RectTransform rect, int axis, UiSystem? marks)
     {
         if (!rect.GameObject.ActiveInHierarchy || !HasLiveController(rect)) return;
         var comps = rect.GameObject.ComponentsInternal;
@@ -85,8 +98,19 @@ public static class LayoutRebuilder
                 if (axis == 0) c.SetLayoutHorizontal();
                 else c.SetLayoutVertical();
             }
+        rect.SetLaidOutSize(axis);
         var children = rect.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) Control(child, axis);
+        {
+            if (children[i] is not RectTransform child) continue;
+            if (marks != null && !child.LayoutDirty)
+            {
+                // An unmarked child is laid out again only when its size changed; a new width also asks for its heights again.
+                if (!child.ChangedSizeSinceLayout(axis)) continue;
+                marks.MarkLayoutDirty(child);
+            }
+            Control(child, axis, marks);
+        }
     }
+
 }

@@ -160,8 +160,9 @@ public class LiveOpsEventsService : BaseService
     }
 
     /// <summary>
-    /// Grants one goal. The claimed flag reaches the disk with a pending-grant mark before anything is granted, so
-    /// a crash between the two finishes the grant at the next start instead of paying twice or not at all.
+    /// Grants one goal. The claimed flag reaches the disk with a pending-grant mark, which holds what each reward's
+    /// item held before, before anything is granted; a crash at any point up to the mark's removal finishes the
+    /// grant at the next start, paying the rewards that had not reached the inventory and no other.
     /// </summary>
     public bool TryClaimEventReward(LiveOpsEventData data, int trackIndex, int stage, out GoalStatus goal)
     {
@@ -174,10 +175,18 @@ public class LiveOpsEventsService : BaseService
         }
 
         tracks[trackIndex][stage].IsClaimed = true;
-        var grant = new PendingGoalGrant { EventId = data.Id, EventType = data.Type, TrackIndex = trackIndex, StageIndex = stage };
+        var grant = new PendingGoalGrant
+        {
+            EventId = data.Id,
+            EventType = data.Type,
+            TrackIndex = trackIndex,
+            StageIndex = stage,
+            Before = StatesBefore(tracks[trackIndex][stage]),
+        };
         pendingGrants.Add(grant);
         SaveEvents();
-        Grant(data, tracks[trackIndex][stage]);
+        Grant(data, tracks[trackIndex][stage], null);
+        AfterGrant?.Invoke();
         pendingGrants.Remove(grant);
         SavePendingGrants();
         PlayerPrefs.Save();
@@ -370,20 +379,66 @@ public class LiveOpsEventsService : BaseService
             {
                 Log.Warning("[LiveOpsEventsService] Finishing the grant of goal " + grant.StageIndex + " of event " + grant.EventId + " cut off by the last run");
                 tracks[grant.TrackIndex][grant.StageIndex].IsClaimed = true;
-                Grant(data, tracks[grant.TrackIndex][grant.StageIndex]);
+                Grant(data, tracks[grant.TrackIndex][grant.StageIndex], grant.Before);
             }
         }
 
         SaveEvents();
     }
 
-    private void Grant(LiveOpsEventData data, GoalStatus goal)
+    /// <summary>Runs between a goal's grant and the removal of its mark; a fault test ends the process here.</summary>
+    internal Action? AfterGrant { get; set; }
+
+    // With the states a mark recorded, a reward whose item no longer holds its state was paid before the crash.
+    private void Grant(LiveOpsEventData data, GoalStatus goal, List<PendingRewardState>? before)
     {
+        int index = 0;
         foreach (Reward reward in goal.EnumerableValidRewards)
         {
+            PendingRewardState? state = before != null && index < before.Count ? before[index] : null;
+            index++;
+            if (state != null && State(state.Item ?? "", state.Timed) != state.Value)
+            {
+                Log.Warning("[LiveOpsEventsService] " + state.Item + " of goal " + goal.StageIndex + " of event " + data.Id + " was paid before the crash");
+                continue;
+            }
+
             ConsumeReward(reward, data);
         }
     }
+
+    // A reward's count goes on from the ones before it of the same item, so two of one item are told apart.
+    private List<PendingRewardState> StatesBefore(GoalStatus goal)
+    {
+        var states = new List<PendingRewardState>();
+        var counted = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (Reward reward in goal.EnumerableValidRewards)
+        {
+            (string item, bool timed) = Target(reward);
+            long value = State(item, timed);
+            if (!timed)
+            {
+                value = counted.TryGetValue(item, out long running) ? running : value;
+                counted[item] = value + Math.Clamp(reward.Quantity, 0, int.MaxValue);
+            }
+
+            states.Add(new PendingRewardState { Item = item, Timed = timed, Value = value });
+        }
+
+        return states;
+    }
+
+    // The item a reward changes, as ConsumeReward changes it: a timed reward of an item that can be free to use moves
+    // the end of that use; any other reward adds to a count.
+    private (string Item, bool Timed) Target(Reward reward)
+    {
+        string type = reward.RewardType ?? "";
+        if (!RewardsHelper.IsSemidurable(reward, out _)) return (type, false);
+        if (inventoryService.IsItemSemidurableToken(type)) return (inventoryService.GetDefaultInventoryItemName(type), true);
+        return inventoryService.ItemCanBeSemidurable(type) ? (type, true) : (type, false);
+    }
+
+    private long State(string item, bool timed) => timed ? inventoryService.GetItemSemidurablesTillTime(item).Ticks : inventoryService.GetItemCount(item);
 
     private List<PendingGoalGrant> ReadPendingGrants()
     {

@@ -10,4 +10,20 @@ public class PendingGoalGrant
     public int TrackIndex { get; set; }
 
     public int StageIndex { get; set; }
+
+    /// <summary>
+    /// What the item of each reward held before the grant, in reward order. The inventory is saved apart from this
+    /// mark, so a restart pays only the rewards whose item still holds its value; none for a mark of an older run.
+    /// </summary>
+    public List<PendingRewardState>? Before { get; set; }
+}
+
+/// <summary>An item's count, or the end of its free use in ticks for a timed reward, before a reward was granted.</summary>
+public class PendingRewardState
+{
+    public string? Item { get; set; }
+
+    public bool Timed { get; set; }
+
+    public long Value { get; set; }
 }

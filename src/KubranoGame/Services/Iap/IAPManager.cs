@@ -148,7 +148,7 @@ public class IAPManager
         {
             ProductId = item.ProductId ?? "",
             ProductName = item.ItemProduct?.DisplayNameKey ?? "",
-            StoreId = item.Price?.StoreProductId ?? "",
+            StoreId = item.CurrentPrice?.StoreProductId ?? "",
             Price = storeService.GetLocalizedPrice(item.ProductId ?? ""),
             LabelKey = item.LabelKey ?? "",
             Rewards = rewards,
@@ -257,10 +257,17 @@ public class IAPManager
             granted.Add(userReward.Id);
             if (granted.Count > GrantedRewardsKept) granted.RemoveRange(0, granted.Count - GrantedRewardsKept);
             cloudSave.SetString(GrantedRewardsKey, JsonConvert.SerializeObject(granted));
-            inventoryService.IncreaseItemCount(reward.RewardType ?? "", (int)Math.Clamp(amount, int.MinValue, int.MaxValue));
+            inventoryService.IncreaseItemCount(GrantedName(reward.RewardType ?? "", timed), (int)Math.Clamp(amount, int.MinValue, int.MaxValue));
             cloudSave.Save();
         }
         rewardsManager.ConsumeRewards(userReward);
+    }
+
+    // A timed reward of an item (lives for half an hour) is its infinite-use token's seconds, not that many items.
+    private string GrantedName(string type, bool timed)
+    {
+        if (!timed || inventoryService.IsItemSemidurableToken(type) || !inventoryService.ItemCanBeSemidurable(type)) return type;
+        return inventoryService.TryGetSemidurableName(type, out var token) ? token : type;
     }
 
     private List<long> GrantedIds()

@@ -7,4 +7,7 @@ public interface ILiveOpsAccount
 
     /// <summary>Runs the handler with the account's public id (none without an account) after every init call, at once after a completed one.</summary>
     void RegisterInitCallHandler(Action<string?> handler);
+
+    /// <summary>The install's token for the live-ops calls, once the game server has issued one; null without.</summary>
+    Task<string?> AccessTokenAsync() => Task.FromResult<string?>(null);
 }

@@ -119,8 +119,12 @@ public static class RewardsHelper
         _ => false,
     };
 
+    /// <summary>The item a reward is of: a timed reward of a token is its item's; a timed reward of an item is that item's.</summary>
     public static string GetRewardName(Reward reward, InventoryService inventory)
-        => IsSemidurable(reward) ? inventory.GetDefaultInventoryItemName(reward.RewardType ?? "") : reward.RewardType ?? "";
+    {
+        var type = reward.RewardType ?? "";
+        return IsSemidurable(reward) && inventory.IsItemSemidurableToken(type) ? inventory.GetDefaultInventoryItemName(type) : type;
+    }
 
     public static int GetRewardCount(Reward reward)
         => (int)Math.Clamp(IsSemidurable(reward, out var duration) ? duration : reward.Quantity, int.MinValue, int.MaxValue);

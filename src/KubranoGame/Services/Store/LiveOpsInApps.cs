@@ -16,6 +16,9 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
     private readonly PelloMard.LiveOps.LiveOps liveOps;
     private Task? fetch;
     private Shop? storeCatalogue;
+    private int setUpsRunning;
+    private bool remoteCatalogueSettled;
+    private HashSet<string> pricedStoreIds = new(StringComparer.Ordinal);
 
     public LiveOpsInApps(PelloMard.LiveOps.LiveOps liveOps)
         : this(liveOps, new SandboxStore())
@@ -31,12 +34,19 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 
     public event Action? CatalogUpdateFailed;
 
+    /// <summary>A store set-up has ended with products priced that were not before, and no other set-up runs.</summary>
+    public event Action? StoreProductsReady;
+
     public PelloMard.LiveOps.LiveOps LiveOps => liveOps;
 
     public bool IsFetching => fetch is { IsCompleted: false };
 
-    /// <summary>The live-ops catalogue stands in for the platform's, so the store is available once it sells a product.</summary>
-    public override bool IsAvailable => HasStoreController && StoreProducts.Count > 0;
+    /// <summary>
+    /// The live-ops catalogue stands in for the platform's, so the store is available once it sells a product; but not
+    /// before the first remote catalogue has been asked for and the store set up for what came back (the built-in
+    /// catalogue prices no offers), nor while a set-up runs.
+    /// </summary>
+    public override bool IsAvailable => remoteCatalogueSettled && setUpsRunning == 0 && HasStoreController && StoreProducts.Count > 0;
 
     /// <summary>The platform's own catalogue set-up is not run: the live-ops catalogue replaces it.</summary>
     public override void Init()
@@ -60,7 +70,22 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
     {
         Log.Info("[LiveOpsInApps] InitializeStoreProducts");
         Catalog = null;
-        await InitializeStore(storeProductIds);
+        setUpsRunning++;
+        try
+        {
+            await InitializeStore(storeProductIds);
+        }
+        finally
+        {
+            setUpsRunning--;
+        }
+
+        if (setUpsRunning != 0) return;
+        // The catalogue's refresh sets the store up again every few minutes; only newly priced products matter.
+        var priced = StoreProducts.Where(p => p.Metadata != null).Select(p => p.StoreId).ToHashSet(StringComparer.Ordinal);
+        var added = !priced.IsSubsetOf(pricedStoreIds);
+        pricedStoreIds = priced;
+        if (added) StoreProductsReady?.Invoke();
     }
 
     public override PlatformProduct? GetProduct(string id)
@@ -95,7 +120,8 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
     public static PlatformProduct ConvertToPlatformProduct(ShopItem item) => new()
     {
         Id = item.ProductId,
-        StoreId = item.Price?.StoreProductId,
+        // The price the offer shows is the one sold: a sale's, when it has its own store product.
+        StoreId = item.CurrentPrice?.StoreProductId,
         Rewards = (item.ItemProduct?.ItemContent ?? []).Select(c => new PlatformReward { RewardType = c.ItemType, Quantity = c.Quantity }).ToList(),
         Type = PlatformProduct.TypePurchase,
         Name = "PRODUCT " + item.ProductId + " FROM LIVEOPS",
@@ -106,6 +132,8 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
         Log.Info("[LiveOps] Fetch remote liveOps catalog");
         // The desktop's online-services core is ready at once, so nothing is waited for here.
         var result = await liveOps.LoadShopAsync();
+        // Whatever came back, the handlers below set the store up for it before they return to here.
+        remoteCatalogueSettled = true;
         if (result.RequestWasSuccessful)
         {
             CatalogUpdated?.Invoke();

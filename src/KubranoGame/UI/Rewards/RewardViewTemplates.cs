@@ -39,7 +39,19 @@ public static class RewardViewTemplates
         ["season_pass_token"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
     };
 
+    // Chests open into other rewards, so they get no view of their own as items; tracks that award one still show it.
+    private static readonly Dictionary<string, (Color Token, string Mark)> ChestLooks = new(StringComparer.Ordinal)
+    {
+        ["chest_bronze"] = (Color.FromBytes(204, 128, 77, 255), "\u25A3"),
+        ["chest_silver"] = (Color.FromBytes(199, 204, 219, 255), "\u25A3"),
+        ["chest_gold"] = (Color.FromBytes(255, 209, 77, 255), "\u25A3"),
+    };
+
+    /// <summary>The items that get a reward view of their own.</summary>
     public static IReadOnlyCollection<string> ItemIds => Looks.Keys;
+
+    /// <summary>Every reward id with a look of its own: the items and the chests.</summary>
+    public static IReadOnlyCollection<string> RewardIds => [.. Looks.Keys, .. ChestLooks.Keys];
 
     /// <summary>Gives every listed item its reward view; items without a look keep theirs.</summary>
     public static void Install(IEnumerable<InventoryItemTemplate> templates)
@@ -54,7 +66,8 @@ public static class RewardViewTemplates
 
     public static RewardView Create(InventoryItemTemplate template)
     {
-        var (token, mark) = Looks.TryGetValue(template.Uid, out var look) ? look : (Color.FromBytes(200, 200, 210, 255), "?");
+        var (token, mark) = Looks.TryGetValue(template.Uid, out var look) || ChestLooks.TryGetValue(template.Uid, out look)
+            ? look : (Color.FromBytes(200, 200, 210, 255), "?");
         var rt = (RectTransform)new GameObject("RewardView_" + template.Uid, typeof(RectTransform), typeof(RewardView)).Transform;
         UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(110f, 130f), Vector2.Zero);
         var view = rt.GameObject.GetComponent<RewardView>()!;

@@ -218,7 +218,7 @@ public class PuzzleShapeView : UIBehaviour, IShapeView
         isPointedUp = false;
         status = Status.Draggable;
         SetCanvasLayer(CanvasLayers.UiTopBack, Canvas?.OverrideSorting ?? false);
-        AppBroker.Publish(new ShapeViewForceDragEndEvent(this, AnchorScreenPoint()));
+        AppBroker.Publish(new ShapeViewForceDragEndEvent(this, new Vector3(AnchorScreenPoint(), 0f)));
     }
 
     public void SetStatus(Status value)

@@ -41,7 +41,7 @@ public static class RarevIzerRewardElementTemplate
         UiFactory.Place(slot, new Vector2(0.5f, 0.5f), new Vector2(110f, 130f), new Vector2(-40f, 0f));
         slot.LocalScale = new Vector3(0.68f, 0.68f, 1f);
         view.RewardParent = slot;
-        foreach (var id in RewardViewTemplates.ItemIds)
+        foreach (var id in RewardViewTemplates.RewardIds)
         {
             var item = id;
             view.RewardProvider[item] = () => RewardTemplate(item);

@@ -26,6 +26,10 @@ using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 namespace PelloMard.KubranoTrek.Popups.PreLevel;
 
@@ -57,6 +61,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
     private readonly Dictionary<string, PreGameBoosterTemplate> preGameBoosterTemplatesByUid = new();
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly HotAirBalloonEventService? hotAirBalloonEventService;
+    private readonly SeasonPassEventService? seasonPassEventService;
     private GameSettingsSerialized? currentLevelSettingsSerialized;
 
     public PreLevelPopup(
@@ -72,12 +77,14 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         IMessageBroker broker,
         GoldenBlocksEventService? goldenBlocksEventService = null,
         HotAirBalloonEventService? hotAirBalloonEventService = null,
-        ITutorialService? tutorialService = null)
+        ITutorialService? tutorialService = null,
+        SeasonPassEventService? seasonPassEventService = null)
         : base(screenStateManager, popupsService)
     {
         this.goldenBlocksEventService = goldenBlocksEventService;
         this.hotAirBalloonEventService = hotAirBalloonEventService;
         this.tutorialService = tutorialService;
+        this.seasonPassEventService = seasonPassEventService;
         this.popupsService = popupsService;
         this.coreGameService = coreGameService;
         this.metaGameService = metaGameService;
@@ -234,28 +241,68 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
             return;
         }
 
+        var hasLevel = chapterLevelService.TryGetCurrentLevel(out var level) && level != null;
+        // Sent even when no life lets the level start.
+        if (hasLevel && tutorialService is { IsTutorialCompleted: false } && level!.LevelProgressionIndex == 1)
+        {
+            trackingService.LogUserFunnel(TrackingFunnelName.F1603PreLevel1PlayPressed);
+        }
+
         if (!inventoryService.HasAny(LifeItem))
         {
-            // The lives popup opens over this one; whatever it ends with, play can be pressed again.
-            await OpenPopup<LivesPopup>(EmptyPopupModel.Default, PopupDisplayType.Replace);
+            // The lives popup opens over this one; but for a season pass bought from it, play can be pressed again.
+            var lives = await OpenPopup<LivesPopup>(EmptyPopupModel.Default, PopupDisplayType.Replace);
+            if (lives.ResultReason == PopupResultReason.Widget && lives.ResultObject is LivesWidgetResultObject { Widget: { } widget })
+            {
+                await BuySeasonPassFromLivesWidget(widget);
+            }
+
             return;
         }
 
-        if (!chapterLevelService.TryGetCurrentLevel(out var level) || level == null)
+        if (!hasLevel)
         {
             Log.Error(NoCurrentLevelError);
             SetResult(PopupResultReason.Denied);
             return;
         }
 
+        var retry = Model.State == State.LevelFailed;
         SetResult(PopupResultReason.Accepted);
         if (Model.ParentState is MainScreenState home) home.HideQuick();
         SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPlayerClicksPlay);
-        trackingService.LogScreenInteraction(Model.State == State.LevelFailed ? RetryScreen : DefaultScreen, "play");
+        if (retry)
+        {
+            trackingService.LogScreenInteraction(RetryScreen, "play");
+            // Before the level's screen builds the game, whose start is the next one.
+            trackingService.LogGameRetryLast(level);
+        }
+        else
+        {
+            if (level!.LevelProgressionIndex == 1) trackingService.LogUserFunnel(TrackingFunnelName.F1900Level1Loaded);
+            trackingService.LogScreenInteraction(DefaultScreen, "play");
+        }
 
         // The level's screen closes every popup still open: the flow that opened this one ends first.
         for (var i = 0; i < MaxFramesBeforeStart && popupsService.HasPopups; i++) await Frames.NextFrame();
         if (!metaGameService.TryStartNextLevel(out _)) Log.Error(NoCurrentLevelError);
+    }
+
+    // A season pass bought from the lives popup shows its progress, and this popup closes after it.
+    private async Task BuySeasonPassFromLivesWidget(LivesWidget widget)
+    {
+        var purchase = await OpenPopup<SeasonPassPurchasePopupFlow>(new SeasonPassPurchasePopupFlowModel
+        {
+            PurchaseType = SeasonPassPurchaseType.LivesPopupWidget,
+            ShopItem = widget.ShopItem,
+            EndDateTime = widget.EndDateTime,
+            MaxLives = widget.NewMaxLives,
+        }, PopupDisplayType.Replace);
+        if (purchase.ResultReason != PopupResultReason.Accepted) return;
+        if (seasonPassEventService == null || !seasonPassEventService.TryGetEventProgress(out var progress)) return;
+        await OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(progress, chapterLevelService.CurrentLevelProgressionIndex.Value),
+            PopupDisplayType.Replace);
+        SetResult(PopupResultReason.Closed);
     }
 
     // The level is ready before any screen follows, and the helper picks the screen by the level's mode.

@@ -28,12 +28,16 @@ using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Popups.Areas;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Views;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+using PelloMard.KubranoTrek.Screens.Puzzle;
+using Kubrano.Engine.Tasks;
 using PelloMard.CommonClasses.Enums;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -206,7 +210,30 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         soundManagerService.PlayMusicTrack(MetaMusicTrack, 1f, 2f, 4f);
         magicPotsService?.UpdateConfigIfNeeded();
         mainCanvas?.HideAreaTutorialDialog();
+        if (tutorialService?.IsAreaStep == true)
+        {
+            EntrySequence = EnterAfterAreaStepPause(visit).LogErrors();
+            return;
+        }
+
         EnterMainScreen();
+    }
+
+    // At the tutorial's area step the home UI blinks out and back before the hand shows on the area button.
+    private async Task EnterAfterAreaStepPause(int thisVisit)
+    {
+        topCanvas?.Hide();
+        bottomCanvas?.Hide();
+        mainCanvas?.Hide();
+        eventWidgetsMainContainerCanvas?.Hide();
+        await Frames.Delay(TutorialNormalDelayArrowAppears / 1000.0, unscaled: true);
+        if (!IsCurrentVisit(thisVisit)) return;
+        topCanvas?.Show();
+        bottomCanvas?.Show();
+        mainCanvas?.Show();
+        eventWidgetsMainContainerCanvas?.Show();
+        EnterMainScreen();
+        await EntrySequence;
     }
 
     protected override void OnLostFocus()
@@ -226,7 +253,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private void EnterMainScreen()
     {
         OnLevelProgressionIndexChanged();
-        var animate = ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<SplashScreenState>();
+        var animate = ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<SplashScreenState>()
+            || ScreenStateManager.IsPrevious<MiniGamePuzzleScreenState>() || ScreenStateManager.IsPrevious<AreaScreenState>();
         if (topCanvas != null)
         {
             topCanvas.UpdateInventoryItemsValues();
@@ -245,7 +273,22 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
 
         eventWidgetsMainContainerCanvas?.PlayShow(animate, null);
         trackingService.LogScreenShown(MainScreenName);
+        LogHomeFunnelSteps();
         EntrySequence = OnEnterAsync(visit).LogErrors();
+    }
+
+    // Each step goes out once per install; the tracking service drops the repeats.
+    private void LogHomeFunnelSteps()
+    {
+        var level = chapterLevelService.CurrentLevelProgressionIndex.Value;
+        if (level == 2) trackingService.LogUserFunnel(TrackingFunnelName.F2300HomeScreenLoaded);
+        if (level == 1)
+        {
+            trackingService.LogUserFunnel(TrackingFunnelName.F700HomeScreenLoaded);
+            trackingService.LogUserFunnel(TrackingFunnelName.F800HomeScreenUiShown);
+        }
+
+        if (level > 1) trackingService.LogUserFunnel(TrackingFunnelName.F10000FtueEnd);
     }
 
     // Each wait ends the sequence when this visit is over, so a quick leave and return never runs two at once.
@@ -261,6 +304,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         if (creativesManager != null && mainScreenIconsController != null)
         {
             var offerIcons = creativesManager.GetIcons();
+            Kubrano.Engine.Logging.Log.Info("[OFFERS] Home shows " + offerIcons.Count + " offer icons");
             mainScreenIconsController.SetOfferIcons(offerIcons);
             mainScreenIconsController.RemoveOfferIcons(offerIcons);
         }
@@ -278,6 +322,12 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
 
         mainScreenIconsController?.Enter();
         SubscribeButtons();
+        if (ScreenStateManager.IsPrevious<AreaNotEnoughStarsScreenState>())
+        {
+            TryShowPlayLevelPopup();
+            return;
+        }
+
         StartTutorialArrows(thisVisit);
         if ((ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<AdsLevelFailScreen>())
             && coreGameService.GameResult?.StopGameReason == StopGameReason.PlayOnDeclined)
@@ -420,6 +470,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     {
         if (popupsService.HasPopups) return;
         mainScreenIconsController?.OnGotFocus();
-        if (!closed.IsPopupType<RewardPopup>()) topCanvas?.UpdateInventoryItemsValues();
+        // Both fly their rewards into the counters themselves.
+        if (!closed.IsPopupType<RewardPopup>() && !closed.IsPopupType<LiveOpsCreativePopup>()) topCanvas?.UpdateInventoryItemsValues();
     }
 }

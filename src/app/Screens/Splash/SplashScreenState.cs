@@ -2,6 +2,7 @@ using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Startup;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 
 namespace PelloMard.KubranoTrek.Screens.Splash;
 
@@ -11,15 +12,21 @@ public sealed class SplashScreenState : BaseScreenState
     private readonly IAreaService areaService;
     private readonly LaunchTracking tracking;
     private readonly SplashCanvas canvas;
+    private readonly CreativesManager? creativesManager;
 
-    public SplashScreenState(ScreenStateManager screenStateManager, IMetaAreaService areaService, LaunchTracking tracking, SplashCanvas canvas)
+    public SplashScreenState(ScreenStateManager screenStateManager, IMetaAreaService areaService, LaunchTracking tracking, SplashCanvas canvas,
+        CreativesManager? creativesManager = null)
         : base(screenStateManager)
     {
+        this.creativesManager = creativesManager;
         this.areaService = (IAreaService)areaService;
         this.tracking = tracking;
         this.canvas = canvas;
         if (!canvas.IsInitialized) canvas.Initialize();
     }
+
+    /// <summary>How long home waits for the offers it shows at entry: its icons and the offer that opens by itself.</summary>
+    public static double OffersWaitSeconds { get; set; } = 5;
 
     public SplashCanvas Canvas => canvas;
 
@@ -33,6 +40,12 @@ public sealed class SplashScreenState : BaseScreenState
     public async Task MoveForward()
     {
         await areaService.RestoreCurrentLocationState();
+        // Without a live-ops server (offline) no catalogue will price the offers: nothing to wait for.
+        if (creativesManager is { IsInitialized: true } && PelloMard.LiveOps.Core.LiveOpsConfig.LocalServerUrl != null)
+        {
+            await Task.WhenAny(creativesManager.FirstFetch, Kubrano.Engine.Tasks.Frames.Delay(OffersWaitSeconds, true));
+        }
+
         // A force update may have moved away meanwhile.
         if (!ScreenStateManager.IsCurrent<SplashScreenState>()) return;
         tracking.LogAppStartOnce(LaunchTracking.MainScreen);

@@ -26,6 +26,8 @@ public sealed class AreaTutorialTests
         using var h = new AreaHarness(tutorial: true).Start();
         var manager = h.Home.Manager;
         Assert.True(h.Tutorial!.IsAreaStep);
+        // Home's buttons go live after the area step's pause.
+        h.Home.Step(MainScreenState.TutorialNormalDelayArrowAppears * 60 / 1000);
         HomeHarness.Click(h.Home.Home.MainCanvas!.AreaButton);
 
         // With the tutorial on, no opening camera: the intro comes first.

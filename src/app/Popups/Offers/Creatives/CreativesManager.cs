@@ -12,7 +12,7 @@ namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
 
 /// <summary>
 /// Turns the live-ops client's offers into popups and lobby icons the home screen can show, fetching again whenever
-/// the client has a new creative, and tells which offers may open by themselves.
+/// the client has a new creative or the store has priced a new catalogue, and tells which offers may open by themselves.
 /// </summary>
 public class CreativesManager
 {
@@ -24,11 +24,15 @@ public class CreativesManager
     private CreativesCollectionLoader? creativesCollectionLoader;
     private CreativesCollectionBuilder? creativesCollectionBuilder;
     private readonly List<Creative> receivedOffers = new();
+    private readonly LiveOpsInApps? liveOpsInApps;
     private bool isFetching;
+    private bool fetchAgain;
+    private TaskCompletionSource firstFetch = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps)
         : this(liveOps, () => liveOpsInApps.IsAvailable, MessageBroker.Default, () => Time.TimeSinceStart, url => UrlOpener.OpenUrl(url))
     {
+        this.liveOpsInApps = liveOpsInApps;
     }
 
     public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, Func<bool> isStoreAvailable, IMessagePublisher broker, Func<float> gameClock, Action<string> openUrl)
@@ -47,6 +51,9 @@ public class CreativesManager
 
     public bool IsFetching => isFetching;
 
+    /// <summary>Ends when the first fetch since <see cref="Initialize"/> has built what it could, or failed.</summary>
+    public Task FirstFetch => firstFetch.Task;
+
     /// <summary>Where the fetches read the lasting creatives from; the live-ops client's own loader unless replaced.</summary>
     public CreativesCollectionLoader? Loader
     {
@@ -64,6 +71,12 @@ public class CreativesManager
         liveOps.CreativeReceived += OnCreativeReceived;
         liveOps.AppLinkInvoked -= OnAppLinkInvoked;
         liveOps.AppLinkInvoked += OnAppLinkInvoked;
+        if (liveOpsInApps != null)
+        {
+            liveOpsInApps.StoreProductsReady -= OnStoreProductsReady;
+            liveOpsInApps.StoreProductsReady += OnStoreProductsReady;
+        }
+
         _ = FetchCreatives().LogErrors();
     }
 
@@ -71,6 +84,10 @@ public class CreativesManager
     {
         liveOps.CreativeReceived -= OnCreativeReceived;
         liveOps.AppLinkInvoked -= OnAppLinkInvoked;
+        if (liveOpsInApps != null) liveOpsInApps.StoreProductsReady -= OnStoreProductsReady;
+        fetchAgain = false;
+        firstFetch.TrySetResult();
+        firstFetch = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         creativesCollectionLoader?.Release();
         creativesCollectionBuilder?.Release();
         receivedOffers.Clear();
@@ -108,6 +125,27 @@ public class CreativesManager
         {
             isFetching = false;
         }
+
+        firstFetch.TrySetResult();
+        if (!fetchAgain || !IsInitialized) return;
+        fetchAgain = false;
+        await FetchCreatives();
+    }
+
+    /// <summary>
+    /// The store has priced a new catalogue, which may hold the products of offers a fetch had to skip: they are
+    /// fetched again, after the fetch that runs now if there is one.
+    /// </summary>
+    public void OnStoreProductsReady()
+    {
+        if (!IsInitialized) return;
+        if (isFetching)
+        {
+            fetchAgain = true;
+            return;
+        }
+
+        _ = FetchCreatives().LogErrors();
     }
 
     public List<CreativePopupWrapper> GetPendingPopups() => creativesCollectionBuilder?.GetPendingPopups() ?? [];

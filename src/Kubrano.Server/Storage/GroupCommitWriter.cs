@@ -1,0 +1,183 @@
+using Kubrano.Engine.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Kubrano.Server.Storage;
+
+/// <summary>
+/// Runs the writes of many request threads on one writer: whatever is waiting when the writer comes round goes into
+/// one transaction, and one commit (one sync of the log) makes them all durable. A write's task completes only after
+/// that commit, so nothing is acknowledged that a crash could still take back. When a write throws, its group is
+/// rolled back and each of its writes runs again alone, so only that write fails.
+/// </summary>
+public sealed class GroupCommitWriter : IDisposable
+{
+    /// <summary>Enough to share a sync among many clients, few enough that one group never holds the lock for long.</summary>
+    public const int MaxGroup = 512;
+
+    private readonly SqliteDatabase database;
+    private readonly Queue<IWork> pending = new();
+    private readonly Thread thread;
+    private bool stopping;
+
+    /// <param name="grouped">False runs each write alone in its own transaction on the caller's thread, as a store without grouping would.</param>
+    public GroupCommitWriter(SqliteDatabase database, bool grouped = true)
+    {
+        this.database = database;
+        Grouped = grouped;
+        thread = new Thread(Run) { IsBackground = true, Name = "server-db-writer" };
+        if (grouped) thread.Start();
+    }
+
+    public bool Grouped { get; }
+
+    /// <summary>Commits made so far; with grouping, fewer than the writes.</summary>
+    public long Commits => Interlocked.Read(ref commits);
+
+    private long commits;
+
+    public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    {
+        if (!Grouped) return Task.FromResult(WriteAlone(write));
+        var work = new Work<T>(write);
+        lock (pending)
+        {
+            if (stopping) throw new ObjectDisposedException(nameof(GroupCommitWriter));
+            pending.Enqueue(work);
+            if (pending.Count == 1) Monitor.Pulse(pending);
+        }
+        return work.Task;
+    }
+
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write) => WriteAsync(write).GetAwaiter().GetResult();
+
+    public void Dispose()
+    {
+        lock (pending)
+        {
+            if (stopping) return;
+            stopping = true;
+            Monitor.Pulse(pending);
+        }
+        // The writer finishes what was queued before it stops.
+        if (Grouped) thread.Join();
+    }
+
+    private T WriteAlone<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    {
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        var result = write(connection, transaction);
+        transaction.Commit();
+        Interlocked.Increment(ref commits);
+        return result;
+    }
+
+    private void Run()
+    {
+        SqliteConnection? connection = null;
+        var group = new List<IWork>(MaxGroup);
+        try
+        {
+            while (true)
+            {
+                group.Clear();
+                lock (pending)
+                {
+                    while (pending.Count == 0 && !stopping) Monitor.Wait(pending);
+                    if (pending.Count == 0) return;
+                    while (pending.Count > 0 && group.Count < MaxGroup) group.Add(pending.Dequeue());
+                }
+                connection ??= database.Open();
+                if (!Commit(connection, group))
+                {
+                    // The connection may be left mid-transaction; the next group starts on a fresh one.
+                    connection.Dispose();
+                    connection = null;
+                }
+            }
+        }
+        finally
+        {
+            connection?.Dispose();
+        }
+    }
+
+    private bool Commit(SqliteConnection connection, List<IWork> group)
+    {
+        Exception? failure;
+        try
+        {
+            if (RunTogether(connection, group) is not { } failed)
+            {
+                foreach (var work in group) work.Complete(null);
+                return true;
+            }
+            // One write threw and the group was rolled back: each runs again alone, so only that one fails.
+            foreach (var work in group)
+            {
+                if (RunTogether(connection, [work]) is { } own) work.Fail(own);
+                work.Complete(null);
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            failure = e;
+        }
+        Log.Error($"[Server] A group of {group.Count} writes failed to commit: {failure.GetType().Name}");
+        foreach (var work in group) work.Complete(failure);
+        return false;
+    }
+
+    /// <summary>
+    /// Runs the writes in one transaction and commits it; gives the error of a write that threw, after rolling
+    /// everything back. A failure of the disk or the commit itself is thrown.
+    /// </summary>
+    private Exception? RunTogether(SqliteConnection connection, List<IWork> group)
+    {
+        using var transaction = connection.BeginTransaction();
+        foreach (var work in group)
+        {
+            try
+            {
+                work.Run(connection, transaction);
+            }
+            catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
+            {
+                // Disk I/O errors and a full disk fail the whole group; anything else is this write's own.
+                transaction.Rollback();
+                return e;
+            }
+        }
+        transaction.Commit();
+        Interlocked.Increment(ref commits);
+        return null;
+    }
+
+    private interface IWork
+    {
+        void Run(SqliteConnection connection, SqliteTransaction transaction);
+        void Fail(Exception error);
+        /// <summary>Gives the write's outcome; <paramref name="groupError"/> fails it whatever it did.</summary>
+        void Complete(Exception? groupError);
+    }
+
+    private sealed class Work<T>(Func<SqliteConnection, SqliteTransaction, T> write) : IWork
+    {
+        private readonly TaskCompletionSource<T> source = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
+        private Exception? error;
+
+        public Task<T> Task => source.Task;
+
+        public void Run(SqliteConnection connection, SqliteTransaction transaction) => result = write(connection, transaction);
+
+        public void Fail(Exception e) => error = e;
+
+        public void Complete(Exception? groupError)
+        {
+            if ((groupError ?? error) is { } failure) source.TrySetException(failure);
+            else source.TrySetResult(result!);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace PelloMard.KubranoGame.Events;
+
+/// <summary>Declared only: nothing publishes or receives it.</summary>
+public readonly struct LoadLevelEditorLevelsEvent
+{
+}

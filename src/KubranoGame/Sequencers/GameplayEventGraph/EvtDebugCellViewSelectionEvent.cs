@@ -1,0 +1,6 @@
+using PelloMard.KubranoGame.Ecs;
+
+namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+/// <summary>Declared for a debug cell selection; nothing publishes or receives it.</summary>
+public readonly record struct EvtDebugCellViewSelectionEvent(BoardPosition BoardPosition, bool IsSelectionVisible);

@@ -1,0 +1,64 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Services;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.Area;
+using Pellomard.ScreenStates;
+
+namespace PelloMard.KubranoTrek.Tests.Areas;
+
+[Collection(AreasCollection.Name)]
+public sealed class AreaPlaceholderTests : IDisposable
+{
+    private readonly GameRuntime rt = GameRuntime.CreateHeadless();
+    private readonly MemoryCloudSave save = new();
+    private readonly ConfigLoader<Dictionary<string, JObject>> loader = new("area_sets", null!);
+
+    public AreaPlaceholderTests()
+    {
+        rt.Loop.Step();
+        AreaDataLookup.Clear();
+        AreaProgressionHelper.CloudSave = save;
+    }
+
+    public void Dispose()
+    {
+        AreaProgressionHelper.CloudSave = null;
+        AreaDataLookup.Clear();
+        rt.Dispose();
+    }
+
+    [Fact]
+    public void The_placeholder_canvas_shows_while_no_area_could_be_loaded_and_goes_once_one_is()
+    {
+        var scenes = new FakeAreaScenes(rt);
+        var canvas = AreaPlaceHolderCanvasBuilder.Build().GetComponent<AreaPlaceHolderCanvas>()!;
+        canvas.Initialize();
+        var service = new AreaService(scenes, loader, new FakeRemoteConfig(), _ => 0, () => 1, () => Task.FromResult<BaseScreenCanvas>(canvas));
+        Finish(service, service.Init());
+        loader.SetConfig(JsonConvert.DeserializeObject<Dictionary<string, JObject>>(Resources.LoadText("Configs/area_sets")!)!);
+
+        scenes.Broken.Add("area_farm");
+        Finish(service, service.RestoreCurrentLocationState());
+        Assert.True(canvas.GameObject.ActiveSelf);
+
+        scenes.Broken.Clear();
+        Finish(service, service.RestoreCurrentLocationState());
+        Assert.True(service.HasAreaReady());
+        Assert.False(canvas.GameObject.ActiveSelf);
+    }
+
+    private void Finish(AreaService service, Task task)
+    {
+        for (var i = 0; i < 300 && !task.IsCompleted; i++)
+        {
+            service.Tick();
+            rt.Loop.Step();
+        }
+
+        Assert.True(task.IsCompleted, "the task never ended");
+        task.GetAwaiter().GetResult();
+    }
+}

@@ -1,0 +1,36 @@
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+
+namespace PelloMard.KubranoTrek.Tests.Home;
+
+public sealed class HomeCounterRefreshTests : IDisposable
+{
+    private readonly HomeHarness home = new HomeHarness().Start();
+
+    public HomeCounterRefreshTests() => CreativesManager.AutoShowCooldownInSeconds = 1800;
+
+    public void Dispose()
+    {
+        home.Creatives.Release();
+        home.Dispose();
+    }
+
+    [Fact]
+    public void Closing_an_offer_popup_leaves_the_counters_to_the_rewards_it_flies_home()
+    {
+        home.Offers.Add(5);
+        home.Creatives.Initialize();
+        home.StepUntil(() => !home.Creatives.IsFetching, what: "the offers are built");
+        _ = PopupsHelper.ShowOfferPopup(home.Popups, home.Creatives, home.Inventory, home.Manager, home.Tracking, 5, PopupsHelper.UserClickSource);
+        home.StepUntil(() => home.OpenPopup<LiveOpsCreativePopup>() != null, what: "the offer popup");
+        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)home.Home.TopCanvas!.GemsElement!;
+        var before = gems.CountText!.Text;
+        home.Inventory.IncreaseItemCount("gem", 7);
+
+        home.OpenPopup<LiveOpsCreativePopup>()!.OnCloseClicked();
+        home.StepUntil(() => home.Popups.Stack.Count == 0, what: "the popup closes");
+        home.Step(3);
+
+        Assert.Equal(before, gems.CountText.Text);
+    }
+}
