@@ -30,6 +30,11 @@ public static class Program
             return LitWindow.LitWindowCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "window-budget")
+        {
+            return WindowBudget.WindowBudgetCommand.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, Config);
         return 0;
     }

@@ -36,9 +36,12 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
     private bool disposed;
     private int targetFrameRate;
 
+    /// <summary>Raylib's own messages from this level up reach the console.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, int targetFps = DefaultTargetFps)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(TraceLevel);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // When GLFW cannot reach the X display Raylib goes on to draw and the process dies in native code, so the
         // display is reached first. Holding it while the window opens also keeps a virtual X server that has lost

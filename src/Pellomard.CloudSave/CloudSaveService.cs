@@ -29,8 +29,15 @@ public class CloudSaveService : ICloudSaveService
     private ProgressConflictType? progressConflictType;
     private TaskCompletionSource<ProgressVersion>? loginConflictTcs;
     private Task runningSync = Task.CompletedTask;
+    private string? savePath;
 
-    public string SavePath { get; set; } = PersistentDataFolder.Combine("CloudSave");
+    public CloudSaveService() => Files = new CloudSaveFiles(() => SavePath, () => EncryptLocalData);
+
+    // Found on first use, so a service made only to ask whether a save failed touches no disk.
+    public string SavePath { get => savePath ??= PersistentDataFolder.Combine("CloudSave"); set => savePath = value; }
+
+    /// <summary>The key files on the device: whether the disk takes them, and what could not be read.</summary>
+    public CloudSaveFiles Files { get; }
 
     public ISyncDeterminer? SyncDeterminer { get; set; }
 
@@ -58,15 +65,25 @@ public class CloudSaveService : ICloudSaveService
 
     public T Load<T>(string key, T defaultValue)
     {
-        var path = FilePath(SavePath, key);
-        return EncryptLocalData ? JSON.DeserializeFromEncryptedFile(path, defaultValue) : JSON.DeserializeFromFile(path, defaultValue);
+        // A key that is no safe file name is refused, as it always was.
+        _ = FilePath(SavePath, key);
+        var text = Files.ReadText(key);
+        if (text == null) return defaultValue;
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(text) ?? defaultValue;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException)
+        {
+            EngineLog.Error($"[PMRSDK][CloudSave] The value of \"{key}\" is not a {typeof(T).Name}: {e.Message}");
+            return defaultValue;
+        }
     }
 
+    /// <summary>Stores the value; when the disk refuses it, it is kept in memory and written again until the disk takes it.</summary>
     public void Save<T>(string key, T value)
     {
-        var path = FilePath(SavePath, key);
-        if (EncryptLocalData) JSON.SerializeToEncryptedFile(path, value);
-        else JSON.SerializeToFile(path, value);
+        Files.Write(key, JSON.Serialize(value));
         KeysState[key] = KeyState.Dirty;
         KeysState.Save();
     }
@@ -172,6 +189,7 @@ public class CloudSaveService : ICloudSaveService
         if (Directory.Exists(SavePath)) Directory.Move(SavePath, previous);
         Directory.Move(incoming, SavePath);
         if (Directory.Exists(previous)) Directory.Delete(previous, recursive: true);
+        Files.ClearPending();
 
         Progress.Update(document.Progress);
         KeysState.Clear();
@@ -190,13 +208,12 @@ public class CloudSaveService : ICloudSaveService
         foreach (var (key, state) in KeysState)
         {
             if (state == KeyState.Clean) continue;
-            var path = FilePath(SavePath, key);
-            if (!File.Exists(path))
+            var value = Files.ReadText(key);
+            if (value == null)
             {
                 EngineLog.Warning($"[PMRSDK][CloudSave] The file of key \"{key}\" is missing; it is left out of the save");
                 continue;
             }
-            var value = EncryptLocalData ? JSON.ReadEncryptedFile(path) : File.ReadAllText(path);
             if (!first) text.Append(',');
             first = false;
             text.Append(JsonConvert.ToString(key)).Append(':').Append(value);

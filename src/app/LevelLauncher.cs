@@ -116,6 +116,12 @@ public static class LevelLauncher
             runner.Dispose();
             return null;
         }
+        catch (PelloMard.KubranoGame.Templates.TemplateLoadException e)
+        {
+            // Broken content, not a fault of the code: the file and the cause are enough.
+            Log.Error("No level can be started: the templates cannot be loaded: " + e.Message);
+            return null;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "No level can be started");

@@ -2,6 +2,7 @@ using PelloMard.KubranoTrek.Areas.Decor;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.OfferCheck;
+using PelloMard.KubranoTrek.Platform;
 using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Showcase;
@@ -43,11 +44,24 @@ public static class Program
             Console.Out.WriteLine(AppOptions.Usage);
             return ExitOk;
         }
+        if (options.HelpMarkdown) return WriteMarkdown(options.HelpMarkdownFile);
 
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
         try
         {
-            return Run(options);
+            var code = Run(options);
+            // Values the disk refused get one last try before the game is gone.
+            CloudSaveFiles()?.WritePending();
+            if (code != ExitOk || !SavesFailing()) return code;
+            // The run did what was asked, but the player's progress is not on the disk: that is no success.
+            Log.Error("The game closed with progress the disk refused to save");
+            return ExitFailure;
+        }
+        catch (PelloMard.KubranoGame.Templates.TemplateLoadException e)
+        {
+            // Broken content, not a fault of the code: the file and the cause are enough.
+            Log.Error("The game cannot start: the templates cannot be loaded: " + e.Message);
+            return ExitFailure;
         }
         catch (WindowUnavailableException e)
         {
@@ -58,6 +72,36 @@ public static class Program
         catch (Exception e)
         {
             Log.Exception(e, "Unhandled exception");
+            return ExitFailure;
+        }
+    }
+
+    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => (PelloMardPlatform.SDK.CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+
+    private static bool SavesFailing() => PlayerPrefs.LoadedStore?.LastSaveFailed == true || CloudSaveFiles()?.IsFailing == true;
+
+    // The README's table of options is written from the same table as --help.
+    private static int WriteMarkdown(string? file)
+    {
+        if (file == null)
+        {
+            Console.Out.Write(AppOptions.Markdown());
+            return ExitOk;
+        }
+        try
+        {
+            var updated = AppOptions.WithMarkdown(File.ReadAllText(file));
+            if (updated == null)
+            {
+                Console.Error.WriteLine($"--help-markdown: {file} has no table of options between \"{AppOptions.MarkdownStart}\" and \"{AppOptions.MarkdownEnd}\"");
+                return ExitFailure;
+            }
+            File.WriteAllText(file, updated);
+            return ExitOk;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Console.Error.WriteLine($"--help-markdown cannot rewrite {file}: {e.Message}");
             return ExitFailure;
         }
     }
@@ -89,6 +133,7 @@ public static class Program
         using var runtime = new GameRuntime(backend, options.FixedStep ? new ManualFrameClock() : new RealFrameClock());
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
+        SaveProblemBanner.Build(SavesFailing, () => CloudSaveFiles()?.UnreadableCount ?? 0);
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
@@ -118,7 +163,16 @@ public static class Program
         // without them, since a prompt would take the scripted pointer's clicks.
         var scriptedRun = options.AutoplayMoves > 0 || options.PopupCheckPath != null;
         using var prompts = level != null && !scriptedRun ? PelloMard.KubranoTrek.Dialogs.StartupPrompts.Start(runtime) : null;
+        using var linkNotice = prompts == null ? null
+            : PelloMard.KubranoTrek.Platform.UnopenedLinkNotice.Install(prompts.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         var raylib = window as RaylibBackend;
+        // The level stands for the shell's game screen, and is named after it.
+        using var shots = level != null && options.ShotsFolder != null && raylib != null
+            ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => null, () => prompts?.Popups, raylib.RequestScreenshot)
+            {
+                ScreenName = nameof(PelloMard.KubranoTrek.Screens.Game.GameScreenState),
+            }.Tick)
+            : null;
         using var popupCheck = level != null && options.PopupCheckPath != null
             ? PopupCheckRun.Create(runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
             : null;
@@ -148,17 +202,26 @@ public static class Program
         application.Installer = installer;
         var screens = container.Resolve<Pellomard.ScreenStates.ScreenStateManager>();
         var popups = container.Resolve<Pellomard.UiPopups.PopupsService>();
+        using var linkNotice = PelloMard.KubranoTrek.Platform.UnopenedLinkNotice.Install(popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         using var shots = options.ShotsFolder != null && raylib != null
             ? runtime.Loop.Register(FramePhase.LateUpdate, new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot)
             {
                 Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
             : null;
-        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container), container.Services);
+        // A scripted shell run answers the terms prompt itself.
+        var answerTerms = options.AutoplayMoves == 0;
+        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container), container.Services, answerTerms);
         if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
-        if (options.LevelEditor) _ = LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
+        var editor = options.LevelEditor ? OpenEditorOverHome(screens, popups) : null;
         if (options.EditorCheckTokenFile != null) return RunEditorCheck(options, runtime, raylib, scripted, container);
         if (options.AreaTour > 0) return RunAreaTour(options, runtime, raylib, container, screens, popups);
+        if (editor != null)
+        {
+            // A run that cannot open the editor has not done what it was asked.
+            var editorCode = RunFrames(options, runtime, raylib, () => editor.IsCompleted && !editor.Result);
+            return editor.IsCompleted && !editor.Result ? ExitFailure : editorCode;
+        }
         if (!options.AutoplaysShell) return RunFrames(options, runtime, raylib);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
         var tutorial = container.Resolve<Tutorial.TutorialService>();
@@ -267,10 +330,11 @@ public static class Program
     }
 
     private static async Task OpenOverHome(string popup, Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups,
-        Func<bool> ready, IServiceProvider services)
+        Func<bool> ready, IServiceProvider services, bool answerTerms)
     {
         try
         {
+            await HomeArrival.WaitForHome(screens, popups, answerTerms);
             await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
             await ShellPopups.Open(popup, popups, services);
         }
@@ -284,13 +348,27 @@ public static class Program
     {
         try
         {
-            await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups);
+            await HomeArrival.WaitForHome(screens, popups);
             ShellScreens.Open(screen, screens);
         }
         catch (Exception e)
         {
             Log.Exception(e, "[App] --screen " + screen);
         }
+    }
+
+    private static async Task<bool> OpenEditorOverHome(Pellomard.ScreenStates.ScreenStateManager screens, Pellomard.UiPopups.PopupsService popups)
+    {
+        try
+        {
+            await HomeArrival.WaitForHome(screens, popups);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[App] --level-editor");
+            return false;
+        }
+        return await LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
     }
 
     // The offers flow opens once the offers are built, or after a while without them.

@@ -10,16 +10,17 @@ public sealed class AppExitCodeTests : IDisposable
 
     // "{file}" stands for a plain file, so a path under it cannot be made.
     [Theory]
-    [InlineData("--help", DataFolder.Fresh, Program.ExitOk, "--popup-check FILE.png")]
-    [InlineData("--level 3 --help", DataFolder.Fresh, Program.ExitOk, "usage:")]
-    [InlineData("--fullscreen", DataFolder.Fresh, Program.ExitUsage, "usage:")]
-    [InlineData("--headless", DataFolder.Fresh, Program.ExitUsage, "usage:")]
+    [InlineData("--help", DataFolder.Fresh, Program.ExitOk, "--popup-check <FILE.png>")]
+    [InlineData("--level 3 --help", DataFolder.Fresh, Program.ExitOk, "Usage:")]
+    [InlineData("--fullscreen", DataFolder.Fresh, Program.ExitUsage, "Usage:")]
+    [InlineData("--headless", DataFolder.Fresh, Program.ExitUsage, "Usage:")]
     [InlineData("--headless --frames 5 --level 9999", DataFolder.Fresh, Program.ExitFailure, "level 9999")]
     [InlineData("--headless --frames 5 --level 3", DataFolder.Fresh, Program.ExitFailure, "level 3 is a picture puzzle")]
     [InlineData("--popup-check {file}/shot.png", DataFolder.Fresh, Program.ExitFailure, "--popup-check cannot write")]
     [InlineData("--frames 5 --screenshot {file}/shot.png", DataFolder.Fresh, Program.ExitFailure, "--screenshot cannot write")]
     [InlineData("--headless --frames 5", DataFolder.IsAFile, Program.ExitFailure, "The data folder")]
     [InlineData("--headless --frames 5", DataFolder.LogsIsAFile, Program.ExitFailure, "The log folder")]
+    [InlineData("--headless --frames 60000 --level-editor", DataFolder.Fresh, Program.ExitFailure, "The level editor opens in debug mode only")]
     public void A_run_that_cannot_do_what_was_asked_says_why_in_one_line_and_exits_non_zero(
         string arguments, DataFolder data, int expected, string message)
     {

@@ -1,3 +1,6 @@
+using PelloMard.KubranoTrek.Debug;
+using PelloMard.KubranoTrek.Startup;
+
 namespace PelloMard.KubranoTrek.Tests;
 
 public sealed class AppOptionsTests
@@ -64,6 +67,8 @@ public sealed class AppOptionsTests
     [InlineData("--screen", "SettingsScreenState", "--autoplay", "2")]
     [InlineData("--screen", "SettingsScreenState", "--popup", "TermsPopup")]
     [InlineData("--shots")]
+    [InlineData("--shots", "--level", "2")]
+    [InlineData("--offline", "true")]
     [InlineData("--headless", "--frames", "5", "--shots", "dir")]
     [InlineData("--level-editor", "--level", "2")]
     [InlineData("--level-editor", "--popup", "TermsPopup")]
@@ -85,5 +90,65 @@ public sealed class AppOptionsTests
         Assert.True(check.FixedStep);
         Assert.False(check.RunsLevelOnly);
         Assert.True(AppOptions.Parse(["--level-editor", "--shots", "dir"]).LevelEditor);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_every_name_the_options_take()
+    {
+        foreach (var (name, _) in AppOptions.Examples) Assert.Contains(name, AppOptions.Usage);
+        foreach (var name in ShellPopups.Names.Concat(ShellScreens.Names).Concat(TestScenes.Names)) Assert.Contains(name, AppOptions.Usage);
+    }
+
+    [Fact]
+    public void Every_example_in_the_table_is_a_command_line_that_parses()
+    {
+        foreach (var (name, example) in AppOptions.Examples)
+        {
+            var args = example.Split(' ');
+            Assert.Contains(name, args);
+            AppOptions.Parse(args);
+        }
+    }
+
+    [Fact]
+    public void The_readme_lists_the_options_from_the_same_table_as_help()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var generated = AppOptions.WithMarkdown(readme);
+        Assert.NotNull(generated);
+        Assert.True(generated == readme,
+            "README.md's table of options is not the one --help gives; rewrite it with: dotnet run --project src/app -- --help-markdown README.md");
+    }
+
+    [Fact]
+    public void Help_markdown_rewrites_only_the_table_between_the_markers_and_refuses_a_file_without_them()
+    {
+        var folder = Directory.CreateTempSubdirectory("kubrano-options-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "README.md");
+            File.WriteAllText(file, "before\n" + AppOptions.MarkdownStart + "\n| old |\n" + AppOptions.MarkdownEnd + "\nafter\n");
+            Assert.Equal(Program.ExitOk, Program.Main(["--help-markdown", file]));
+            var text = File.ReadAllText(file);
+            Assert.Equal("before\n" + AppOptions.MarkdownStart + "\n" + AppOptions.Markdown() + AppOptions.MarkdownEnd + "\nafter\n", text);
+            Assert.Contains("| `--popup NAME` |", text);
+
+            File.WriteAllText(file, "no table here\n");
+            Assert.Equal(Program.ExitFailure, Program.Main(["--help-markdown", file]));
+            Assert.Equal("no table here\n", File.ReadAllText(file));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Kubrano.slnx"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("No Kubrano.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -28,25 +28,36 @@ public static class AppProcess
         return line != null && int.TryParse(line[ExitMarker.Length..].Trim(), out var code) ? code : processExitCode;
     }
 
+    /// <param name="wrapper">A command that runs the app, with its arguments before the app's (a window-less run only).</param>
     public static Result Run(IEnumerable<string> appArguments, string dataDir, TimeSpan timeout, bool window = true,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
 
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var virtualDisplay = window && OperatingSystem.IsLinux() && !WindowHost.HasDisplay;
+        // Each window run gets a virtual display of its own where xvfb-run is there, even beside a display: a
+        // shared X server under load, or another test's windows on it, must not break this run's connection.
+        var virtualDisplay = window && OperatingSystem.IsLinux() && (WindowHost.XvfbRun != null || !WindowHost.HasDisplay);
         if (virtualDisplay)
         {
             info.FileName = WindowHost.XvfbRun ?? "xvfb-run";
             // xvfb-run's own clean-up can fail when several run at once and then replaces the app's exit code,
-            // so the app's code is also printed on a line of its own and read back from there.
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "\"$@\"; code=$?; echo \"" + ExitMarker + "$code\" >&2; exit $code", "sh", dotnet })
+            // so the app's code is also printed on a line of its own and read back from there. Runs started side by
+            // side look for a free display from different numbers, so they seldom race for the same one.
+            var firstDisplay = Random.Shared.Next(200, 6000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x1024x24", "sh", "-c", "\"$@\"; code=$?; echo \"" + ExitMarker + "$code\" >&2; exit $code", "sh", dotnet })
             {
                 info.ArgumentList.Add(a);
             }
             // Xvfb has no GPU: Mesa's software renderer draws.
             info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        else if (wrapper is { Count: > 0 })
+        {
+            info.FileName = wrapper[0];
+            foreach (var a in wrapper.Skip(1)) info.ArgumentList.Add(a);
+            info.ArgumentList.Add(dotnet);
         }
         else
         {

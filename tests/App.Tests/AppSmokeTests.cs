@@ -140,6 +140,37 @@ public sealed class AppSmokeTests : IDisposable
         Assert.DoesNotContain("Level 3 started", result.Output);
     }
 
+    [Fact]
+    public void A_popup_asked_for_on_a_fresh_data_folder_opens_over_home_once_the_terms_are_answered()
+    {
+        var result = AppProcess.Run(["--headless", "--frames", "30000", "--popup", "ShopPopup"], folder, TimeSpan.FromSeconds(240), window: false);
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
+        var terms = result.Output.IndexOf("OpenPopup TermsPopup", StringComparison.Ordinal);
+        var shop = result.Output.IndexOf("OpenPopup ShopPopup", StringComparison.Ordinal);
+        Assert.True(terms >= 0 && shop > terms, "the shop did not open after the terms prompt:\n" + result.Output);
+    }
+
+    [WindowFact]
+    public void A_level_started_on_its_own_saves_its_shot_and_logs_plain_lines_without_the_sound_library_s_noise()
+    {
+        var shots = Path.Combine(folder, "shots");
+        var dataDir = Path.Combine(folder, "data");
+
+        var result = AppProcess.Run(["--level", "2", "--frames", "30", "--shots", shots], dataDir, TimeSpan.FromSeconds(180));
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
+        var shot = PngImage.Load(Path.Combine(shots, "GameScreenState.png"));
+        Assert.True(shot.CountColours(stopAt: 16) >= 16, "the level's shot is blank");
+        // Where there is no sound card one line says so; a machine with one says nothing.
+        Assert.DoesNotContain("ALSA lib", result.Output);
+        Assert.DoesNotContain("Failed to initialize playback device", result.Output);
+        Assert.True(result.Output.Split("Sound is off").Length <= 2, result.Output);
+        var log = File.ReadAllText(Path.Combine(dataDir, "logs", "kubrano.log"));
+        Assert.Contains("[SOUNDS]", log);
+        Assert.DoesNotContain("<color=", log + result.Output);
+    }
+
     private static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int width, int height)
     {
         var changed = 0;

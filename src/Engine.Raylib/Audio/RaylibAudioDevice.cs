@@ -30,7 +30,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
+            // Without a sound card the sound library and Raylib print their failed tries on every start; the silent
+            // device's one line says it instead.
+            AlsaErrors.Silence();
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib_cs.Raylib.InitAudioDevice(); }
+            finally { Raylib_cs.Raylib.SetTraceLogLevel(RaylibBackend.TraceLevel); }
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
                 return new SilentAudioDevice("no sound device is ready");
             Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);

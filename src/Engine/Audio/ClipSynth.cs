@@ -35,6 +35,10 @@ public static class ClipSynth
     /// its own end, so the clip loops without a click.
     /// </summary>
     public static AudioClip Music(string name, IReadOnlyList<Note> notes, float beatsPerMinute, Waveform wave, Envelope noteEnvelope, float volume = 1f)
+        => new(name, MusicSamples(notes, beatsPerMinute, wave, noteEnvelope, volume));
+
+    /// <summary>The samples of <see cref="Music"/>, for a caller that mixes them into a longer clip without a copy.</summary>
+    public static float[] MusicSamples(IReadOnlyList<Note> notes, float beatsPerMinute, Waveform wave, Envelope noteEnvelope, float volume = 1f)
     {
         if (beatsPerMinute <= 0f) throw new ArgumentOutOfRangeException(nameof(beatsPerMinute), "The tempo must be positive");
         var secondsPerBeat = 60f / beatsPerMinute;
@@ -53,7 +57,7 @@ public static class ClipSynth
             if (n.Frequency <= 0f) continue;
             WriteSweep(samples, starts[i], starts[i + 1] - starts[i], wave, n.Frequency, n.Frequency, noteEnvelope, volume);
         }
-        return new AudioClip(name, samples);
+        return samples;
     }
 
     private static int SampleCount(float duration)

@@ -5,6 +5,7 @@ namespace Kubrano.Engine.Logging;
 /// <summary>
 /// Writes log lines to a file. On opening, the log of the previous run is kept beside it as
 /// "&lt;name&gt;.previous&lt;ext&gt;" and the file starts empty. Every line is flushed so a crash loses nothing.
+/// Lines are written as plain text, without colour tags.
 /// <see cref="Log"/> serialises the calls, so lines from any thread arrive whole.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -35,7 +36,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string FilePath { get; }
     public string PreviousFilePath { get; }
 
-    public void Write(LogLevel level, string line) => writer?.WriteLine(line);
+    public void Write(LogLevel level, string line) => writer?.WriteLine(PlainText.WithoutMarkup(line));
 
     public void Dispose()
     {

@@ -10,6 +10,12 @@ public static class UrlOpener
     /// <summary>Starts the process; tests replace it to see what would run.</summary>
     internal static Func<ProcessStartInfo, bool> Launcher { get; set; } = Launch;
 
+    /// <summary>
+    /// An address that was allowed but could not be handed to the system (no browser or mail program to start), so
+    /// the game can tell the player in the window instead of the press doing nothing.
+    /// </summary>
+    public static event Action<Uri>? NotOpened;
+
     /// <summary>Opens an absolute http, https or mailto address; anything else is refused with a log line. False when nothing was opened.</summary>
     public static bool OpenUrl(string? url)
     {
@@ -22,15 +28,18 @@ public static class UrlOpener
             return false;
         }
         var start = CreateStartInfo(uri.AbsoluteUri, CurrentPlatform());
+        bool opened;
         try
         {
-            return Launcher(start);
+            opened = Launcher(start);
         }
         catch (Exception e)
         {
             Log.Warning($"[Platform] Could not open a {uri.Scheme} address: {e.Message}");
-            return false;
+            opened = false;
         }
+        if (!opened) NotOpened?.Invoke(uri);
+        return opened;
     }
 
     /// <summary>

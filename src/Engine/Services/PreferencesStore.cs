@@ -10,29 +10,31 @@ namespace Kubrano.Engine.Services;
 /// The file is never written in place: the text goes to a temporary file that is flushed to disk and then
 /// renamed over the old file, whose previous version stays as a backup. Loading takes the first of the file,
 /// the temporary file and the backup that parses, so a crash at any point leaves the old or the new values,
-/// never a broken store; within that file a single value of the wrong kind is dropped, not the whole file.
+/// never a broken store. A file of the wrong shape (a section that is no map of values) counts as unreadable when
+/// there is a whole file to go back to; within a file a single value of the wrong kind is dropped, not the whole file.
 /// Main thread only.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
-    public const string BackupSuffix = ".bak";
-    public const string CorruptSuffix = ".corrupt";
+    public const string BackupSuffix = DurableFile.BackupSuffix;
+    public const string CorruptSuffix = DurableFile.CorruptSuffix;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private readonly Func<string, Stream> createFile;
+    private readonly DurableFile file;
 
     /// <summary>Opens the store kept in <paramref name="folder"/> and loads what it holds.</summary>
     /// <param name="createFile">Creates the temporary file a save writes (tests pass streams that fail).</param>
-    public PreferencesStore(string folder, Func<string, Stream>? createFile = null)
+    /// <param name="sync">Syncs the written file and the folder to disk (tests pass one that fails).</param>
+    public PreferencesStore(string folder, Func<string, Stream>? createFile = null, FileSync? sync = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        this.createFile = createFile ?? CreateFile;
+        file = new DurableFile(FilePath, TempSuffix, sync, createFile);
         Load();
     }
 
@@ -45,6 +47,9 @@ public sealed class PreferencesStore
     public bool IsDirty { get; private set; }
 
     public int Count => values.Count;
+
+    /// <summary>The last save was refused by the disk; the changes wait for the next one.</summary>
+    public bool LastSaveFailed { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)
         => Find(key) is int v ? v : defaultValue;
@@ -89,26 +94,16 @@ public sealed class PreferencesStore
         if (!IsDirty) return true;
         try
         {
-            Directory.CreateDirectory(Folder);
-            var bytes = Utf8.GetBytes(Serialize());
-            using (var stream = createFile(TempPath))
-            {
-                stream.Write(bytes);
-                // On disk before the rename, or a power cut could leave a renamed but empty file.
-                if (stream is FileStream file) file.Flush(flushToDisk: true);
-                else stream.Flush();
-            }
-            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath);
-            // The rename is only durable once the folder's entries are.
-            FolderSync.Flush(Folder);
+            file.Write(Utf8.GetBytes(Serialize()));
             IsDirty = false;
+            LastSaveFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
-            TryDelete(TempPath);
+            file.RemoveTemp();
+            LastSaveFailed = true;
             return false;
         }
     }
@@ -150,30 +145,48 @@ public sealed class PreferencesStore
     private void Load()
     {
         var main = Read(FilePath, out var data);
-        if (main == ReadResult.Ok)
+        if (main == ReadResult.Ok && HasItsShape(data))
         {
             Apply(data, FilePath);
             RemoveStaleTemp();
             return;
         }
-        if (main == ReadResult.Corrupt)
-        {
-            // Keep the broken file for inspection, and out of the backup slot that the next save fills.
-            Log.Warning($"Preferences file {FilePath} is corrupted; kept as {FileName}{CorruptSuffix}");
-            TryMove(FilePath, FilePath + CorruptSuffix);
-        }
         // A whole temporary file is the newest save that did not get renamed; the backup is the one before.
-        foreach (var candidate in new[] { TempPath, BackupPath })
+        var (fallback, fallbackData) = FirstReadable(wholeOnly: main == ReadResult.Ok);
+        if (main == ReadResult.Ok && fallback == null)
         {
-            if (Read(candidate, out data) != ReadResult.Ok) continue;
-            if (main != ReadResult.Missing) Log.Warning($"Preferences restored from {Path.GetFileName(candidate)}");
-            Apply(data, candidate);
-            IsDirty = true;
-            // A temporary file that was taken stays until the next save has put its values in place.
-            if (candidate != TempPath) RemoveStaleTemp();
+            // Nothing better to go back to: what can be read of the file is kept, value by value.
+            Apply(data, FilePath);
+            RemoveStaleTemp();
             return;
         }
+        if (main is ReadResult.Corrupt or ReadResult.Ok)
+        {
+            // Keep the broken file for inspection, and out of the backup slot that the next save fills.
+            var kept = file.SetAside();
+            Log.Warning($"Preferences file {FilePath} is corrupted; " + (kept != null ? $"kept as {Path.GetFileName(kept)}" : "it could not be moved aside"));
+        }
+        if (fallback == null) return;
+        if (main != ReadResult.Missing) Log.Warning($"Preferences restored from {Path.GetFileName(fallback)}");
+        Apply(fallbackData!, fallback);
+        IsDirty = true;
+        // A temporary file that was taken stays until the next save has put its values in place.
+        if (fallback != TempPath) RemoveStaleTemp();
     }
+
+    private (string? Path, JObject? Data) FirstReadable(bool wholeOnly)
+    {
+        foreach (var candidate in new[] { TempPath, BackupPath })
+        {
+            if (Read(candidate, out var data) == ReadResult.Ok && (!wholeOnly || HasItsShape(data))) return (candidate, data);
+        }
+        return (null, null);
+    }
+
+    // A section that is not a map of values means the file as a whole is not what this store wrote.
+    private static bool HasItsShape(JObject data)
+        => new[] { PreferencesData.IntsKey, PreferencesData.FloatsKey, PreferencesData.StringsKey }
+            .All(section => data[section] is null or JObject || data[section]!.Type == JTokenType.Null);
 
     // Left by a save that crashed; once the load has chosen another file it holds nothing needed.
     private void RemoveStaleTemp()
@@ -248,17 +261,6 @@ public sealed class PreferencesStore
         catch (JsonException)
         {
             return ReadResult.Corrupt;
-        }
-    }
-
-    private static Stream CreateFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-
-    private static void TryMove(string from, string to)
-    {
-        try { File.Move(from, to, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not move {from} aside: {e.Message}");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Kubrano.Engine.Services;
 
 namespace Kubrano.Server.Security;
 
@@ -41,10 +42,9 @@ public static class SignatureKeySource
         var key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
         settings[SettingsKey] = key;
         Directory.CreateDirectory(dataFolder);
-        // Other settings in the file are kept; the rename leaves either the old file or the new one.
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, settings.ToString(Formatting.Indented), new UTF8Encoding(false));
-        File.Move(temp, path, overwrite: true);
+        // Other settings in the file are kept; the rename leaves either the old file or the new one, and the key is on
+        // disk before the server signs with it.
+        new DurableFile(path).Write(new UTF8Encoding(false).GetBytes(settings.ToString(Formatting.Indented)), keepBackup: false);
         return key;
     }
 

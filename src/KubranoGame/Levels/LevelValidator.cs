@@ -101,6 +101,7 @@ public sealed class LevelValidator
         return CheckLayout(stage.Layout, field + "layout", board, rows)
             ?? CheckNames(stage.AvailableBlocks, field + "available_blocks")
             ?? CheckNames(stage.SpecialBlockBankGenerationData?.Keys, field + "special_block_bank_generation_data")
+            ?? CheckSpecialBlocksAvailable(stage, field)
             ?? CheckColours(stage.ColorProbabilities, field + "color_probabilities")
             ?? CheckGoals(stage.Goals, field + "goals");
     }
@@ -161,6 +162,20 @@ public sealed class LevelValidator
             if (string.IsNullOrEmpty(name) || !((ICoreGameData)gameData).TryGetObjectTemplateByName(name, out _))
             {
                 return field + " " + Quote(name) + " is not a known template";
+            }
+        }
+
+        return null;
+    }
+
+    // Shape generation finds a special block among the stage's available blocks; one it cannot find leaves the tray empty.
+    private static string? CheckSpecialBlocksAvailable(StageSettingsData stage, string field)
+    {
+        foreach (string name in stage.SpecialBlockBankGenerationData?.Keys ?? Enumerable.Empty<string>())
+        {
+            if (stage.AvailableBlocks?.Contains(name, StringComparer.Ordinal) != true && !BlockTemplate.DefaultBlocks.Contains(name))
+            {
+                return field + "special_block_bank_generation_data " + Quote(name) + " is not in available_blocks";
             }
         }
 

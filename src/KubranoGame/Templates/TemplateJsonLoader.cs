@@ -91,7 +91,13 @@ public static class TemplateJsonLoader
             (BaseTemplate? template, ExceptionDispatchInfo? error) = parsed[i];
             if (template == null)
             {
-                if (error!.SourceException is not TemplateLoadException || !IsOptional(json)) error.Throw();
+                if (error!.SourceException is not TemplateLoadException)
+                {
+                    // Whatever went wrong in the file, the error names it.
+                    throw new TemplateLoadException($"{source}: {error.SourceException.Message}", error.SourceException);
+                }
+
+                if (!IsOptional(json)) error.Throw();
                 Log.Error($"{source} is left out: {error.SourceException.Message}");
                 continue;
             }

@@ -176,7 +176,7 @@ public partial class FileDownloader : IFileDownloader
                 {
                     if (url.EndsWith(".gz", StringComparison.Ordinal)) Unpack(response.Bytes, file);
                     else file.Write(response.Bytes);
-                    file.Flush(flushToDisk: true);
+                    FileSync.Default.Flush(file);
                 }
                 File.Move(temp, path, overwrite: true);
                 return path;

@@ -106,8 +106,12 @@ public static class JSON
 
     /// <summary>Writes marker 2: a random vector per file and an HMAC over marker, vector and ciphertext.</summary>
     public static void SerializeToEncryptedFile(string filePath, object? o)
+        => WriteThroughTemp(filePath, Encrypt(Serialize(o)));
+
+    /// <summary>The bytes of an encrypted file holding <paramref name="text"/>, in the form of marker 2.</summary>
+    public static byte[] Encrypt(string text)
     {
-        var plain = Utf8.GetBytes(Serialize(o));
+        var plain = Utf8.GetBytes(text);
         var key = AesKey();
         using var aes = Aes.Create();
         aes.Key = key;
@@ -119,13 +123,15 @@ public static class JSON
         cipher.CopyTo(body, 1 + IvLength);
         var mac = HMACSHA256.HashData(MacKey(key), body.AsSpan(0, body.Length - MacLength));
         mac.CopyTo(body, body.Length - MacLength);
-        WriteThroughTemp(filePath, body);
+        return body;
     }
 
     /// <summary>The text of an encrypted file, or null when it starts with no marker; a file that fails its check throws.</summary>
-    public static string? ReadEncryptedFile(string filePath)
+    public static string? ReadEncryptedFile(string filePath) => Decrypt(File.ReadAllBytes(filePath));
+
+    /// <summary>The text of an encrypted file's bytes, or null when they start with no marker; bytes that fail their check throw.</summary>
+    public static string? Decrypt(byte[] bytes)
     {
-        var bytes = File.ReadAllBytes(filePath);
         if (bytes.Length == 0 || bytes[0] < FixedIvMarker) return null;
         var key = AesKey();
         using var aes = Aes.Create();
@@ -165,7 +171,8 @@ public static class JSON
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // The runtime's own flush to disk can miss a refused sync.
+            Kubrano.Engine.Services.FileSync.Default.Flush(stream);
         }
         FileMoveWithOverwrite(temp, filePath);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kubrano.Engine.Services;
 
 namespace PelloMardPlatform.Core.Tracking;
 
@@ -235,7 +236,7 @@ public sealed class BinaryQueue : IDisposable
         {
             WriteHeaderFields(writer);
             stream.SetLength(HeaderSize + bufferSize);
-            stream.Flush(true);
+            FileSync.Default.Flush(stream);
         }
         File.Move(temp, filePath, overwrite: true);
     }

@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json;
+using Kubrano.Engine.Services;
 
 namespace PelloMard.LiveOps.Core;
 
@@ -44,7 +45,7 @@ public static class JSON
             {
                 var bytes = Utf8.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                FileSync.Default.Flush(stream);
             }
             File.Move(temp, path, overwrite: true);
         }

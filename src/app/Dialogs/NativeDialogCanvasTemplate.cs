@@ -18,6 +18,9 @@ public static class NativeDialogCanvasTemplate
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = GameCanvasBuilder.ReferenceResolution;
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        // A platform dialog stands above the screens and popups of its layer, as a system dialog would (the settings
+        // card is a screen on the popups' layer).
+        root.GetComponent<Canvas>()!.SortingOrder = 10;
         var view = root.AddComponent<NativeDialogCanvas>();
         var rt = (RectTransform)root.Transform;
 

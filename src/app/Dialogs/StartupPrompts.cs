@@ -29,6 +29,9 @@ public sealed class StartupPrompts : IDisposable
         return new StartupPrompts(host);
     }
 
+    /// <summary>The prompts' popups, which the level's screenshots show.</summary>
+    public Pellomard.UiPopups.PopupsService Popups => host.Popups;
+
     public void Dispose()
     {
         NativePopups.Presenter = null;

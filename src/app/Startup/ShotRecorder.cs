@@ -39,6 +39,9 @@ public sealed class ShotRecorder
 
     public IReadOnlyCollection<string> Taken => taken;
 
+    /// <summary>The name of what shows without a screen manager, such as a level started on its own.</summary>
+    public string? ScreenName { get; init; }
+
     /// <summary>What is shown over the screen or popup, such as a tutorial step; each new one gets a shot of its own.</summary>
     public Func<string?>? Detail { get; init; }
 
@@ -47,7 +50,7 @@ public sealed class ShotRecorder
         if (screens()?.CurrentScreenState is { } current) screensSeen.Add(current);
         var stack = popups()?.Stack;
         var isPopup = stack is { Count: > 0 };
-        var name = isPopup ? ShotName(stack![^1]) : screens()?.CurrentScreenState?.GetType().Name;
+        var name = isPopup ? ShotName(stack![^1]) : screens()?.CurrentScreenState?.GetType().Name ?? ScreenName;
         var detail = name == null ? null : Detail?.Invoke();
         if (detail != null) name += "_" + detail;
         if (name != showing)

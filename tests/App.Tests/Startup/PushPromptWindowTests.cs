@@ -33,9 +33,12 @@ public sealed class PushPromptWindowTests : IDisposable
     }
 
     // The second start is cut short once the prompt has had its time: the level after it is not what is tested.
+    // Offline, no live-ops offers queue up at home before the prompt, which is answered within 150 frames; each
+    // frame is drawn in software, and on a loaded machine a frame can take a third of a second. Frames step game
+    // time, so load only makes the run slower; the limit is only there to end a run that hangs, short of CI's own.
     private string SecondStart(string shots)
     {
-        var result = AppProcess.Run(["--frames", "2400", "--autoplay", "1", "--shots", shots], DataDir(), TimeSpan.FromSeconds(420));
+        var result = AppProcess.Run(["--offline", "--frames", "300", "--autoplay", "1", "--shots", shots], DataDir(), TimeSpan.FromMinutes(9));
         Assert.False(result.TimedOut, result.Output);
         Assert.True(result.ExitCode == Program.ExitOk || result.Output.Contains("levels were started before the run ended", StringComparison.Ordinal), result.Output);
         return result.Output;

@@ -67,4 +67,33 @@ public sealed class UrlOpenerTests : IDisposable
         UrlOpener.Launcher = _ => throw new System.ComponentModel.Win32Exception("no xdg-open");
         Assert.False(UrlOpener.OpenUrl("https://example.com/"));
     }
+
+    [Theory]
+    [InlineData("https://example.com/tos/", "launch fails", true)]
+    [InlineData("mailto:support@example.com?subject=Hi", "launch fails", true)]
+    [InlineData("https://example.com/tos/", "nothing started", true)]
+    [InlineData("https://example.com/tos/", "opens", false)]
+    [InlineData("file:///etc/passwd", "launch fails", false)]
+    public void Only_an_allowed_address_that_nothing_could_open_is_told_to_the_game(string url, string launch, bool told)
+    {
+        UrlOpener.Launcher = launch switch
+        {
+            "launch fails" => _ => throw new System.ComponentModel.Win32Exception("no xdg-open"),
+            "nothing started" => _ => false,
+            _ => _ => true,
+        };
+        var seen = new List<Uri>();
+        void Seen(Uri uri) => seen.Add(uri);
+        UrlOpener.NotOpened += Seen;
+        try
+        {
+            UrlOpener.OpenUrl(url);
+        }
+        finally
+        {
+            UrlOpener.NotOpened -= Seen;
+        }
+
+        Assert.Equal(told ? [new Uri(url)] : [], seen);
+    }
 }

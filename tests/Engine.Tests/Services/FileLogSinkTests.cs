@@ -48,4 +48,23 @@ public sealed class FileLogSinkTests : IDisposable
         }
         Assert.Equal("first run", File.ReadAllText(dir.File("logs", "kubrano.previous.log")).Trim());
     }
+
+    [Theory]
+    [InlineData("<color=#008080ff>[SOUNDS]</color>  <color=green>SoundManager Now Playing</color>", "[SOUNDS]  SoundManager Now Playing")]
+    [InlineData("<color=008080ff>[SEQUENCER SYSTEM]</color><COLOR=red> [x] Unsupported</Color>", "[SEQUENCER SYSTEM] [x] Unsupported")]
+    [InlineData("a < b and <b>bold</b> stay; <color=red unclosed", "a < b and <b>bold</b> stay; <color=red unclosed")]
+    public void The_file_and_the_console_get_the_line_without_its_colour_tags(string message, string plain)
+    {
+        var path = dir.File("logs", "plain.log");
+        using (var sink = new FileLogSink(path)) sink.Write(LogLevel.Info, message);
+        Assert.Equal(plain, File.ReadAllText(path).TrimEnd('\n', '\r'));
+
+        var console = Console.Out;
+        using var captured = new StringWriter();
+        Console.SetOut(captured);
+        try { new ConsoleLogSink().Write(LogLevel.Info, message); }
+        finally { Console.SetOut(console); }
+        // Other tests may write to the console meanwhile: only this line is looked for.
+        Assert.Contains(Environment.NewLine + plain + Environment.NewLine, Environment.NewLine + captured);
+    }
 }

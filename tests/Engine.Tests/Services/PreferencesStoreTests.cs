@@ -303,6 +303,43 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Auto_save_tries_a_refused_save_again_after_waits_that_grow_until_the_disk_takes_it()
+    {
+        var rt = GameRuntime.CreateHeadless();
+        try
+        {
+            var attempts = 0;
+            var failing = true;
+            var store = new PreferencesStore(dir.Path, sync: new FileSync(_ =>
+            {
+                attempts++;
+                return failing ? 5 : 0;
+            }));
+            new GameObject("prefs").AddComponent<PreferencesAutoSave>().Store = store;
+            store.SetInt("coins", 3);
+            Assert.False(store.Save());
+            Assert.Equal(1, attempts);
+            rt.Loop.Step(0.01f);
+
+            // Waits of one, then two seconds of game time from the frame that sees the failure.
+            foreach (var (seconds, expected) in new[] { (0.5f, 1), (0.6f, 2), (1.5f, 2), (0.6f, 3) })
+            {
+                rt.Loop.Step(seconds);
+                Assert.Equal(expected, attempts);
+            }
+
+            failing = false;
+            rt.Loop.Step(3.1f);
+            Assert.False(store.LastSaveFailed);
+            Assert.Equal(3, new PreferencesStore(dir.Path).GetInt("coins"));
+        }
+        finally
+        {
+            rt.Dispose();
+        }
+    }
+
+    [Fact]
     public void The_facade_uses_the_store_it_is_given()
     {
         try
@@ -326,5 +363,63 @@ public sealed class PreferencesStoreTests : IDisposable
         {
             PlayerPrefs.Reset();
         }
+    }
+
+    // The disk's answer to fsync is what tells whether the save is on it: a refused sync of the file or of the
+    // folder after the rename fails the save, which stays pending for the next one.
+    [Theory]
+    [InlineData(1, 5, "Input/output error")]
+    [InlineData(2, 5, "Input/output error")]
+    [InlineData(1, 28, "No space left")]
+    public void A_sync_the_disk_refuses_fails_the_save_and_keeps_the_changes(int failingCall, int errno, string message)
+    {
+        File.WriteAllBytes(MainFile, SavedBytes(1));
+        var calls = 0;
+        var failing = true;
+        var store = new PreferencesStore(dir.Path, sync: new FileSync(_ => failing && ++calls == failingCall ? errno : 0));
+
+        store.SetInt("coins", 2);
+        using (var log = new CollectingLogSink())
+        {
+            Assert.False(store.Save());
+            Assert.Contains(log.Lines, l => l.Contains("could not be saved") && l.Contains(message));
+        }
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(TempFile));
+
+        failing = false;
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferencesStore(dir.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_file_of_the_wrong_shape_falls_back_to_its_backup_whole()
+    {
+        var store = new PreferencesStore(dir.Path);
+        store.SetInt("current_level", 40);
+        store.SetString("consent", "granted");
+        Assert.True(store.Save());
+        store.SetInt("current_level", 41);
+        Assert.True(store.Save());
+        File.WriteAllText(MainFile, "{\"ints\":[1,2,3],\"strings\":{\"consent\":\"granted\"}}");
+
+        using var log = new CollectingLogSink();
+        var reopened = new PreferencesStore(dir.Path);
+
+        Assert.Equal(40, reopened.GetInt("current_level"));
+        Assert.Equal("granted", reopened.GetString("consent"));
+        Assert.Contains("[1,2,3]", File.ReadAllText(MainFile + PreferencesStore.CorruptSuffix));
+        Assert.Contains(log.Lines, l => l.Contains("restored from prefs.json.bak"));
+    }
+
+    [Fact]
+    public void A_corrupted_file_set_aside_never_replaces_one_set_aside_before()
+    {
+        File.WriteAllText(MainFile + PreferencesStore.CorruptSuffix, "first");
+        File.WriteAllText(MainFile, "second");
+        _ = new PreferencesStore(dir.Path);
+
+        Assert.Equal("first", File.ReadAllText(MainFile + PreferencesStore.CorruptSuffix));
+        Assert.Equal("second", File.ReadAllText(MainFile + PreferencesStore.CorruptSuffix + ".2"));
     }
 }

@@ -18,7 +18,7 @@ namespace PelloMard.KubranoGame.Tests.Economy;
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class LiveOpsServiceTests : IDisposable
 {
-    private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+    private GameRuntime runtime = null!;
     private readonly FakeLiveOpsServer server = new();
     private readonly ShopFixture fixture = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-liveops-" + Guid.NewGuid().ToString("N"));
@@ -41,31 +41,33 @@ public sealed class LiveOpsServiceTests : IDisposable
         subscription.Dispose();
         fixture.Dispose();
         server.Dispose();
-        runtime.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
     [Fact]
     public void A_valid_server_catalogue_becomes_current_and_the_refresh_reloads_catalogue_and_events_every_120_seconds()
     {
-        server.Answer("/api/v1/catalog", 200, ServerCatalog("server_ref"));
-        var service = Start();
+        OnOwnThread(() =>
+        {
+            server.Answer("/api/v1/catalog", 200, ServerCatalog("server_ref"));
+            var service = Start();
 
-        Step(() => service.LiveOpsShop?.ConfigRef == "server_ref" && loaded.Count == 1);
-        Step(() => inApps.IsAvailable);
-        Assert.Equal(5, loaded[0].EventModels[0].Id);
-        Assert.Equal("server_ref", updates[^1].ConfigRef);
-        Assert.Equal("server_ref", service.AnalyticsController!.ConfigRef);
-        Assert.Equal(1, server.CountOf("/api/v1/catalog"));
+            Step(() => service.LiveOpsShop?.ConfigRef == "server_ref" && loaded.Count == 1);
+            Step(() => inApps.IsAvailable);
+            Assert.Equal(5, loaded[0].EventModels[0].Id);
+            Assert.Equal("server_ref", updates[^1].ConfigRef);
+            Assert.Equal("server_ref", service.AnalyticsController!.ConfigRef);
+            Assert.Equal(1, server.CountOf("/api/v1/catalog"));
 
-        now += TimeSpan.FromSeconds(119);
-        Settle();
-        Assert.Equal(1, server.CountOf("/api/v1/catalog"));
+            now += TimeSpan.FromSeconds(119);
+            Settle();
+            Assert.Equal(1, server.CountOf("/api/v1/catalog"));
 
-        now += TimeSpan.FromSeconds(1);
-        Step(() => loaded.Count == 2 && server.CountOf("/api/v1/catalog") == 2);
-        now += LiveOpsService.RefreshPeriod;
-        Step(() => loaded.Count == 3 && server.CountOf("/api/v1/catalog") == 3);
+            now += TimeSpan.FromSeconds(1);
+            Step(() => loaded.Count == 2 && server.CountOf("/api/v1/catalog") == 2);
+            now += LiveOpsService.RefreshPeriod;
+            Step(() => loaded.Count == 3 && server.CountOf("/api/v1/catalog") == 3);
+        });
     }
 
     [Theory]
@@ -74,18 +76,40 @@ public sealed class LiveOpsServiceTests : IDisposable
     [InlineData("server error")]
     public void An_invalid_or_failed_server_catalogue_leaves_the_built_in_one_current(string name)
     {
-        if (name == "server error") server.Answer("/api/v1/catalog", 500, "{}");
-        else server.Answer("/api/v1/catalog", 200, name == "no section"
-            ? """{"catalog": {"id": 2, "config_ref": "x", "sections": {}}}"""
-            : ServerCatalog(""));
-        var service = Start();
+        OnOwnThread(() =>
+        {
+            if (name == "server error") server.Answer("/api/v1/catalog", 500, "{}");
+            else server.Answer("/api/v1/catalog", 200, name == "no section"
+                ? """{"catalog": {"id": 2, "config_ref": "x", "sections": {}}}"""
+                : ServerCatalog(""));
+            var service = Start();
 
-        Step(() => loaded.Count == 1 && server.CountOf("/api/v1/catalog") >= 1);
-        Settle();
+            Step(() => loaded.Count == 1 && server.CountOf("/api/v1/catalog") >= 1);
+            Settle();
 
-        Assert.Same(service.BuiltInShop, service.LiveOpsShop);
-        Assert.True(LiveOpsHelper.IsValidShop(service.LiveOpsShop));
-        Assert.Equal(service.BuiltInShop!.ConfigRef, service.AnalyticsController!.ConfigRef ?? service.BuiltInShop.ConfigRef);
+            Assert.Same(service.BuiltInShop, service.LiveOpsShop);
+            Assert.True(LiveOpsHelper.IsValidShop(service.LiveOpsShop));
+            Assert.Equal(service.BuiltInShop!.ConfigRef, service.AnalyticsController!.ConfigRef ?? service.BuiltInShop.ConfigRef);
+        });
+    }
+
+    // The runtime's context is the current one of a thread of the test's own. On the test framework's thread, the
+    // framework's own continuations could land in that context's queue, which nothing pumps once the test is over,
+    // and the run would wait for ever.
+    private void OnOwnThread(Action body)
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            using (runtime = GameRuntime.CreateHeadless())
+            {
+                try { body(); }
+                catch (Exception e) { failure = e; }
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
     }
 
     private LiveOpsService Start()
@@ -111,26 +135,37 @@ public sealed class LiveOpsServiceTests : IDisposable
     private Action? ticker;
     private LiveOpsInApps? inApps;
 
+    // Frames run until the service gets there. Its answers come from the loopback server's threads, so between
+    // frames the test waits for the next one to land rather than for a set time; the limit only ends a run that has
+    // hung, far beyond what a loaded machine takes.
     private void Step(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var hung = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The service did not get there");
-            ticker?.Invoke();
-            runtime.Loop.Step();
-            Thread.Sleep(1);
+            if (hung.Elapsed > TimeSpan.FromMinutes(3)) throw new TimeoutException("The service did not get there");
+            Frame();
         }
     }
 
+    // A refresh that is not due sends nothing: once the requests in flight have landed, more frames change nothing.
     private void Settle()
     {
-        for (var i = 0; i < 20; i++)
+        var requests = -1;
+        for (var quiet = 0; quiet < 20;)
         {
-            ticker?.Invoke();
-            runtime.Loop.Step();
-            Thread.Sleep(5);
+            Frame();
+            var now = server.Requests.Count;
+            quiet = now == requests && runtime.SyncContext.PendingCount == 0 ? quiet + 1 : 0;
+            requests = now;
         }
+    }
+
+    private void Frame()
+    {
+        ticker?.Invoke();
+        runtime.Loop.Step();
+        if (runtime.SyncContext.PendingCount == 0) SpinWait.SpinUntil(() => runtime.SyncContext.PendingCount > 0, 5);
     }
 
     private static string ServerCatalog(string configRef)

@@ -28,6 +28,7 @@ public class LevelValidatorTests
         { "data.stage_configs[0].layout[1].Position", "{\"Row\":4,\"Column\":5}", "stage_configs[0].layout[1] ObjectName \"GemBlueBlock\" is a second block on (4,5)" },
         { "data.stage_configs[0].available_blocks", "[\"Nope\"]", "stage_configs[0].available_blocks \"Nope\" is not a known template" },
         { "data.stage_configs[0].special_block_bank_generation_data", "{\"Nope\":{\"from_shape\":0,\"to_shape\":3,\"count\":1}}", "stage_configs[0].special_block_bank_generation_data \"Nope\" is not a known template" },
+        { "data.stage_configs[0].special_block_bank_generation_data", "{\"KeyBlock\":{\"from_shape\":0,\"to_shape\":3,\"count\":1}}", "stage_configs[0].special_block_bank_generation_data \"KeyBlock\" is not in available_blocks" },
         { "data.stage_configs[0].color_probabilities", "{}", "stage_configs[0].color_probabilities weights sum to 0; the sum must be between 1 and 2147483647" },
         { "data.stage_configs[0].color_probabilities", "{\"block_color_01\":0}", "stage_configs[0].color_probabilities weights sum to 0; the sum must be between 1 and 2147483647" },
         { "data.stage_configs[0].color_probabilities", "{\"block_color_01\":2147483647,\"block_color_02\":1}", "stage_configs[0].color_probabilities weights sum to 2147483648; the sum must be between 1 and 2147483647" },

@@ -69,10 +69,10 @@ public sealed class MusicClipRecipe
         var melody = Voice(key, phrase.Melody, Wave, envelope, Volume);
         var bass = Voice(key, phrase.Bass, BassWave, envelope, BassVolume);
         if (melody.Length == 0 && bass.Length == 0) throw new FormatException($"phrase \"{key}\" has no notes");
-        var samples = new float[Math.Max(melody.Length, bass.Length)];
-        for (var i = 0; i < melody.Length; i++) samples[i] += melody[i];
-        for (var i = 0; i < bass.Length; i++) samples[i] += bass[i];
-        return samples;
+        // The shorter voice is added into the longer one: a track's phrases are megabytes, made on start-up.
+        var (longer, shorter) = melody.Length >= bass.Length ? (melody, bass) : (bass, melody);
+        for (var i = 0; i < shorter.Length; i++) longer[i] += shorter[i];
+        return longer;
     }
 
     private float[] Voice(string key, float[][] pairs, SoundWave wave, Envelope envelope, float volume)
@@ -86,6 +86,6 @@ public sealed class MusicClipRecipe
             notes[i] = pair[0] <= 0f ? Note.Rest(pair[1]) : Note.Midi((int)pair[0], pair[1]);
         }
         var waveform = wave switch { SoundWave.Square => Waveform.Square, SoundWave.Triangle => Waveform.Triangle, _ => Waveform.Sine };
-        return ClipSynth.Music(Name, notes, Bpm, waveform, envelope, Math.Clamp(volume, 0f, 1f)).Data.ToArray();
+        return ClipSynth.MusicSamples(notes, Bpm, waveform, envelope, Math.Clamp(volume, 0f, 1f));
     }
 }

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Raylib;
+using Kubrano.Engine.Timing;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
+
+namespace Kubrano.Bench.WindowBudget;
+
+/// <summary>
+/// "window-budget [--runs 3] [--frames 300] [--app Kubrano.dll]": the peak resident memory of the built app, headless and in a window
+/// (home, then the busiest screen), and the frame of the lit area scene in a window of the app's size, each printed
+/// beside its aim with met or missed. Run it under a display (xvfb-run). The app is started as a new process for each
+/// memory figure, since the peak of a process is the figure; the frames are drawn here, unthrottled. "--app" measures
+/// another build of the app, for a before and after in one run.
+/// </summary>
+public static class WindowBudgetCommand
+{
+    private const double HeadlessAimMb = 120;
+    private const double WindowAimMb = 200;
+    private const double FrameAimMs = 16.7;
+
+    public static int Run(string[] args)
+    {
+        var runs = 3;
+        var frames = 300;
+        string? app = null;
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--app") app = Path.GetFullPath(args[i + 1]);
+        }
+
+        app ??= BuiltApp.ReleasePath();
+        Console.WriteLine($"app: {app}");
+        Console.WriteLine($"load average at start: {LoadAverage()}");
+        var rows = new List<(string Figure, double Value, double Aim, string Unit)>
+        {
+            ("peak RSS, headless", PeakMegabytes(app, runs, ["--headless", "--frames", "200"]), HeadlessAimMb, "MB"),
+        };
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+        {
+            rows.Add(("peak RSS, window, home", PeakMegabytes(app, runs, ["--frames", "200"]), WindowAimMb, "MB"));
+            rows.Add(("peak RSS, window, map list", PeakMegabytes(app, runs, ["--screen", "MapListScreenState", "--frames", "300"]),
+                WindowAimMb, "MB"));
+            rows.Add(("frame, window, lit area scene (median)", AreaFrameMilliseconds(frames), FrameAimMs, "ms"));
+        }
+        else
+        {
+            Console.WriteLine("no DISPLAY: the window figures are left out (run under xvfb-run)");
+        }
+
+        foreach (var (figure, value, aim, unit) in rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{figure,-40} {value,8:F1} {unit}   aim <= {aim:F1} {unit}   {(value <= aim ? "met" : "missed")}"));
+        Console.WriteLine($"load average at end: {LoadAverage()}");
+        return 0;
+    }
+
+    /// <summary>The median over <paramref name="runs"/> runs of the app's high-water resident set, read from /proc while it runs.</summary>
+    private static double PeakMegabytes(string app, int runs, string[] arguments)
+    {
+        var peaks = new List<double>();
+        for (var run = 0; run < runs; run++)
+        {
+            var data = Directory.CreateTempSubdirectory("kubrano-budget-");
+            try
+            {
+                var info = BuiltApp.StartInfo(app, data.FullName, arguments);
+                using var process = Process.Start(info) ?? throw new InvalidOperationException("The app did not start");
+                process.OutputDataReceived += (_, _) => { };
+                process.ErrorDataReceived += (_, _) => { };
+                process.BeginOutputReadLine();
+                process.BeginErrorReadLine();
+                long peakKb = 0;
+                var status = $"/proc/{process.Id}/status";
+                while (!process.HasExited)
+                {
+                    // The high-water mark only grows, so the last reading before the exit is the process's peak.
+                    peakKb = Math.Max(peakKb, HighWaterKb(status));
+                    Thread.Sleep(10);
+                }
+                process.WaitForExit();
+                if (process.ExitCode != 0) Console.Error.WriteLine($"the app exited with {process.ExitCode}: {string.Join(' ', arguments)}");
+                peaks.Add(peakKb / 1024.0);
+            }
+            finally
+            {
+                data.Delete(recursive: true);
+            }
+        }
+        Console.Error.WriteLine($"{string.Join(' ', arguments)}: {string.Join(", ", peaks.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} MB");
+        return Median(peaks);
+    }
+
+    private static long HighWaterKb(string status)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines(status))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            // The process ended between the check and the read.
+        }
+        return 0;
+    }
+
+    /// <summary>The farm drawn lit, its render features on as the app sets them, in a window of the app's size.</summary>
+    private static double AreaFrameMilliseconds(int frames)
+    {
+        Log.Level = LogLevel.Error;
+        using var backend = new RaylibBackend(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, "window-budget", targetFps: 0);
+        using var runtime = new GameRuntime(backend, new ManualFrameClock());
+        var scene = AreaSceneBuilder.Build(AreaRecipes.Farm);
+        new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(scene);
+        foreach (var feature in PelloMard.KubranoTrek.Areas.Decor.AreaRenderSettings.Load().CreateFeatures())
+            runtime.SceneRenderer.AddFeature(feature);
+        // The first frames make the features' textures and materials.
+        runtime.Loop.Step(10);
+        var times = new List<double>(frames);
+        var clock = new Stopwatch();
+        for (var f = 0; f < frames; f++)
+        {
+            clock.Restart();
+            runtime.Loop.Step();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return Median(times);
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Trim();
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        var n = values.Count;
+        return n == 0 ? double.NaN : n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+}

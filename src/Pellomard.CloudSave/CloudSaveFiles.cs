@@ -1,0 +1,192 @@
+using System.Security.Cryptography;
+using System.Text;
+using Kubrano.Engine.Services;
+using Newtonsoft.Json;
+using PelloMardPlatform.Core;
+using PelloMardPlatform.Core.Json;
+using PelloMardPlatform.Core.Storage;
+using EngineLog = Kubrano.Engine.Logging.Log;
+
+namespace Pellomard.CloudSave;
+
+/// <summary>
+/// The key files of cloud save on the device, each written as the preferences file is: whole to a temporary file,
+/// synced, and renamed over the old file, which stays as the backup. A file that cannot be read is set aside for
+/// inspection and its backup read in its place. A value the disk refuses stays in memory, is what a read gives,
+/// and is written again after growing waits until the disk takes it.
+/// </summary>
+public sealed class CloudSaveFiles
+{
+    public const int MaxRetryWaitMs = 30_000;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly Func<string> folder;
+    private readonly Func<bool> encrypt;
+    private readonly Dictionary<string, string> pending = new(StringComparer.Ordinal);
+    private bool retrying;
+
+    public CloudSaveFiles(Func<string> folder, Func<bool> encrypt)
+    {
+        this.folder = folder;
+        this.encrypt = encrypt;
+    }
+
+    /// <summary>Syncs the written files and their folder to disk; tests set one that fails.</summary>
+    public FileSync Sync { get; set; } = FileSync.Default;
+
+    /// <summary>Some value is only in memory, because the disk refused it.</summary>
+    public bool IsFailing => pending.Count > 0;
+
+    /// <summary>The disk began to refuse values, or took every refused value at last.</summary>
+    public event Action? OnWriteStateChanged;
+
+    /// <summary>How many key files could not be read and had no readable backup.</summary>
+    public int UnreadableCount { get; private set; }
+
+    /// <summary>The key's JSON text: the value not yet on disk, the file, or its backup; null when there is none.</summary>
+    public string? ReadText(string key)
+    {
+        if (pending.TryGetValue(key, out var waiting)) return waiting;
+        var file = File(key);
+        var main = TryRead(file.FilePath, out var text);
+        if (main == ReadResult.Ok) return text;
+        string? kept = null;
+        if (main == ReadResult.Bad)
+        {
+            kept = file.SetAside();
+            EngineLog.Warning($"[PMRSDK][CloudSave] The saved value of \"{key}\" cannot be read; "
+                + (kept != null ? $"it is kept as {Path.GetFileName(kept)}" : "it could not be moved aside"));
+        }
+        foreach (var candidate in new[] { file.TempPath, file.BackupPath })
+        {
+            if (TryRead(candidate, out text) != ReadResult.Ok) continue;
+            EngineLog.Warning($"[PMRSDK][CloudSave] The value of \"{key}\" is restored from {Path.GetFileName(candidate)}");
+            // Back in place, so the next write keeps this copy as its backup.
+            TryWrite(key, text!, keepBackup: false);
+            return text;
+        }
+        if (main == ReadResult.Bad)
+        {
+            var message = $"The saved value of \"{key}\" cannot be read and has no backup"
+                + (kept != null ? $"; it is kept as {Path.GetFileName(kept)}" : "");
+            EngineLog.Error("[PMRSDK][CloudSave] " + message);
+            UnreadableCount++;
+        }
+        return null;
+    }
+
+    /// <summary>Puts the key's JSON text on disk, or keeps it in memory and tries again later when the disk refuses.</summary>
+    public void Write(string key, string text)
+    {
+        var wasFailing = IsFailing;
+        _ = StorageKeys.FilePath(folder(), key);
+        pending[key] = text;
+        if (TryWrite(key, text, keepBackup: true)) pending.Remove(key);
+        if (IsFailing == wasFailing) return;
+        OnWriteStateChanged?.Invoke();
+        if (IsFailing && !retrying) _ = RetryUntilWritten();
+    }
+
+    /// <summary>Tries once more to write every value the disk refused (the game calls it as it closes); true when none is left.</summary>
+    public bool WritePending()
+    {
+        if (!IsFailing) return true;
+        foreach (var (key, text) in pending.ToArray())
+        {
+            if (TryWrite(key, text, keepBackup: true)) pending.Remove(key);
+        }
+        if (!IsFailing) OnWriteStateChanged?.Invoke();
+        return !IsFailing;
+    }
+
+    /// <summary>Forgets the values not yet on disk: the files were replaced as a whole.</summary>
+    public void ClearPending()
+    {
+        if (pending.Count == 0) return;
+        pending.Clear();
+        OnWriteStateChanged?.Invoke();
+    }
+
+    private async Task RetryUntilWritten()
+    {
+        retrying = true;
+        try
+        {
+            for (var attempt = 1; IsFailing; attempt++)
+            {
+                await SDKCore.Delay(Math.Min(attempt * 1000, MaxRetryWaitMs), CancellationToken.None);
+                foreach (var (key, text) in pending.ToArray())
+                {
+                    if (TryWrite(key, text, keepBackup: true)) pending.Remove(key);
+                }
+            }
+        }
+        finally
+        {
+            retrying = false;
+        }
+        EngineLog.Info("[PMRSDK][CloudSave] Every value is saved again");
+        OnWriteStateChanged?.Invoke();
+    }
+
+    private bool TryWrite(string key, string text, bool keepBackup)
+    {
+        try
+        {
+            var bytes = encrypt() ? JSON.Encrypt(text) : StrictUtf8.GetBytes(text);
+            var file = File(key);
+            // A broken file must not push the last good copy out of the backup.
+            if (keepBackup && TryRead(file.FilePath, out _) == ReadResult.Bad && file.SetAside() is { } kept)
+                EngineLog.Warning($"[PMRSDK][CloudSave] The saved value of \"{key}\" cannot be read; it is kept as {Path.GetFileName(kept)}");
+            file.Write(bytes, keepBackup);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"[PMRSDK][CloudSave] The value of \"{key}\" could not be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    private DurableFile File(string key) => new(StorageKeys.FilePath(folder(), key), JSON.TempSuffix, Sync);
+
+    private enum ReadResult { Ok, Missing, Bad }
+
+    private ReadResult TryRead(string path, out string? text)
+    {
+        text = null;
+        if (!System.IO.File.Exists(path)) return ReadResult.Missing;
+        try
+        {
+            var bytes = System.IO.File.ReadAllBytes(path);
+            text = encrypt() ? JSON.Decrypt(bytes) : StrictUtf8.GetString(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException
+                                      or CryptographicException or InvalidDataException or ArgumentException)
+        {
+            EngineLog.Warning($"[PMRSDK][CloudSave] {Path.GetFileName(path)} cannot be read: {e.Message}");
+            return ReadResult.Bad;
+        }
+        // Nothing this store writes holds a NUL; a file full of them is a block the disk lost.
+        return text != null && !text.Contains('\0') && IsOneJsonValue(text) ? ReadResult.Ok : ReadResult.Bad;
+    }
+
+    private static bool IsOneJsonValue(string text)
+    {
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+            _ = Newtonsoft.Json.Linq.JToken.ReadFrom(reader);
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment) return false;
+            }
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}

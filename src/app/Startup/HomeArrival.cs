@@ -1,0 +1,36 @@
+using Kubrano.Engine.Tasks;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.Main;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Startup;
+
+/// <summary>
+/// Home with nothing over it, which the options that open something there wait for. A data folder without consent
+/// shows the terms prompt first, which would hold the run before home for ever: it is answered with Continue, as a
+/// player would.
+/// </summary>
+public static class HomeArrival
+{
+    /// <summary>Frames the terms prompt is up before it is answered: the tap lands on a settled popup, after its shot.</summary>
+    public const int TermsSettleFrames = ShotRecorder.PopupSettleFrames + 10;
+
+    public static Task WaitForHome(ScreenStateManager screens, PopupsService popups, bool answerTerms = true)
+    {
+        var taps = new ScriptedTaps(TermsSettleFrames);
+        TermsPopup? answered = null;
+        return Frames.WaitUntil(() =>
+        {
+            var top = popups.Stack.Count > 0 ? popups.Stack[^1] : null;
+            taps.Frame(top);
+            // Once each: a prompt on its way out is not pressed again.
+            if (answerTerms && top is TermsPopup terms && terms != answered && taps.Settled && terms.View?.ContinueButton is { } button)
+            {
+                answered = terms;
+                taps.Tap(button);
+            }
+            return screens.IsCurrent<MainScreenState>() && !popups.HasPopups;
+        });
+    }
+}

@@ -1,0 +1,111 @@
+using Kubrano.Engine.Services;
+
+namespace PelloMard.KubranoTrek.Tests;
+
+/// <summary>Headless runs of the game on a data folder prepared as a player's would be after some play.</summary>
+public sealed class PreparedSaveRunTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-saves-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private const string Level = "current_level_progression_index";
+
+    private string CloudSaveFile(string key) => Path.Combine(folder, "CloudSave", key + ".json");
+
+    private void SaveLevel(int level)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "CloudSave"));
+        File.WriteAllText(CloudSaveFile(Level), level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void The_shell_autoplay_gets_past_the_season_pass_start_from_a_save_at_level_37()
+    {
+        SaveLevel(37);
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.True(run.Output.Contains("ClosePopup SeasonPassEventStartPopup", StringComparison.Ordinal), run.Output);
+        Assert.True(run.Output.Contains("Autoplay: 1 levels played", StringComparison.Ordinal), run.Output);
+    }
+
+    [Fact]
+    public void A_corrupt_level_file_falls_back_to_its_backup_and_is_kept_aside()
+    {
+        SaveLevel(40);
+        File.Move(CloudSaveFile(Level), CloudSaveFile(Level) + DurableFile.BackupSuffix);
+        File.WriteAllBytes(CloudSaveFile(Level), new byte[64]);
+        File.WriteAllText(Path.Combine(folder, PreferencesStore.FileName), "{\"ints\":{\"" + Level + "\":37}}");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 40 started", run.Output);
+        Assert.Contains($"W [PMRSDK][CloudSave] The value of \"{Level}\" is restored from {Level}.json.bak", run.Output);
+        Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
+    }
+
+    [Fact]
+    public void A_level_file_of_nul_bytes_with_no_other_copy_is_kept_aside_and_the_player_is_told()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "CloudSave"));
+        File.WriteAllBytes(CloudSaveFile(Level), new byte[64]);
+
+        // A level is played, so the run lasts until the level has been read from the save, however loaded the machine.
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 1 started", run.Output);
+        Assert.Contains($"The saved value of \"{Level}\" cannot be read and has no backup", run.Output);
+        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.UnreadableText, run.Output);
+        Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
+    }
+
+    [Fact]
+    public void Preferences_of_the_wrong_shape_fall_back_to_their_backup_with_the_level_and_the_consent()
+    {
+        var prefs = Path.Combine(folder, PreferencesStore.FileName);
+        File.WriteAllText(prefs, "{\"ints\":[1,2,3]}");
+        File.WriteAllText(prefs + PreferencesStore.BackupSuffix,
+            "{\"ints\":{\"" + Level + "\":40,\"PMR_AdManager_GDPRConsentStatus\":1,\"PMR_PopupManager_AppliesForGDPR\":1}}");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 40 started", run.Output);
+        Assert.DoesNotContain("OpenPopup TermsPopup", run.Output);
+        Assert.Contains("Preferences restored from prefs.json.bak", run.Output);
+        Assert.Equal("{\"ints\":[1,2,3]}", File.ReadAllText(prefs + PreferencesStore.CorruptSuffix));
+    }
+
+    // strace fails every fsync of the game with EIO, as a failing disk would.
+    [StraceFact]
+    public void A_disk_that_fails_every_sync_is_reported_to_the_player_and_the_run_fails()
+    {
+        var run = AppProcess.Run(["--headless", "--offline", "--frames", "3000"], folder, Limit, window: false,
+            wrapper: [StraceFactAttribute.Strace!, "-f", "-qq", "-o", "/dev/null", "-e", "trace=fsync", "-e", "inject=fsync:error=EIO", "--"]);
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
+        Assert.Contains("Preferences could not be saved", run.Output);
+        Assert.Contains("Input/output error", run.Output);
+        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.CannotSaveText, run.Output);
+        Assert.Contains("The game closed with progress the disk refused to save", run.Output);
+    }
+}
+
+/// <summary>A fact that runs the game under strace: skipped, with the reason, where strace is not installed.</summary>
+public sealed class StraceFactAttribute : FactAttribute
+{
+    public static readonly string? Strace = new[] { "/usr/bin/strace", "/bin/strace" }.FirstOrDefault(File.Exists);
+
+    public StraceFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || Strace == null) Skip = "Needs strace to inject disk errors; it is not installed";
+    }
+}
