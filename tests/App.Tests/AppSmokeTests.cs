@@ -100,8 +100,9 @@ public sealed class AppSmokeTests : IDisposable
         // The popup's card covers the middle of the board; once closed, the board shows there again.
         var card = ChangedShare(a, b, (int)(80 * scale), (int)(370 * scale), (int)(380 * scale), (int)(220 * scale));
         Assert.True(card > 0.9, $"only {card:P1} of the popup card's pixels differ from the level after closing");
-        var (r, g, _) = Rgb(a.Pixel((int)(100 * scale), (int)(400 * scale)));
-        Assert.True(r > 180 && g > 110, $"the card is not drawn above the board (pixel {r}, {g})");
+        var (r, g, blue) = Rgb(a.Pixel((int)(100 * scale), (int)(400 * scale)));
+        // The card's navy is lighter and bluer than the dimmed board around it.
+        Assert.True(blue > 80 && blue > r + 30, $"the card is not drawn above the board (pixel {r}, {g}, {blue})");
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class OfferCheckTests : IDisposable
         Assert.Contains("Offer check: sent \"app_open\"", run.Output);
         Assert.Contains("showed the creative \"offer_starter\" as the popup \"offer_starter\" (Offer)", run.Output);
         var image = PngImage.Load(shot);
-        // The card is 440 by 600 units in the middle of the 540-unit-wide screen; its text and price button lie inside.
+        // The card is 440 by 560 units in the middle of the 540-unit-wide screen; its text and price button lie inside.
         var scale = image.Width / 540f;
         var colours = new HashSet<uint>();
         for (var y = (int)(200 * scale); y < (int)(760 * scale); y += 2)
@@ -26,7 +26,8 @@ public sealed class OfferCheckTests : IDisposable
                 colours.Add(image.Pixel(x, y));
         Assert.True(colours.Count > 50, $"the popup region has only {colours.Count} colours");
         var (r, g, b) = Rgb(image.Pixel((int)(60 * scale), image.Height / 2));
-        Assert.True(r > 180 && g > 90 && b < 120, $"the card is not drawn above the board (pixel {r}, {g}, {b})");
+        // The card's navy is lighter and bluer than the dimmed board around it.
+        Assert.True(b > 80 && b > r + 30, $"the card is not drawn above the board (pixel {r}, {g}, {b})");
     }
 
     [WindowFact]

@@ -29,8 +29,9 @@ public static class EventWidgetsControllerCanvasBuilder
         var side = UiFactory.Child(rt, "SideIcons", typeof(CanvasGroup));
         UiFactory.Stretch(side);
         canvas.SideIconsGroup = side.GameObject.GetComponent<CanvasGroup>();
-        var left = Column(side, "Left", new Vector2(0f, 1f), new Vector2(10f, -104f));
-        var right = Column(side, "Right", new Vector2(1f, 1f), new Vector2(-10f, -104f));
+        // The columns start under the logo.
+        var left = Column(side, "Left", new Vector2(0f, 1f), new Vector2(10f, -184f));
+        var right = Column(side, "Right", new Vector2(1f, 1f), new Vector2(-10f, -184f));
         canvas.LeftSideContainer = left;
         canvas.RightSideContainer = right;
         Container(canvas, left, SeasonPassContainer);

@@ -80,7 +80,8 @@ public static class MainCanvasBuilder
     private static void BuildTitle(RectTransform rt)
     {
         var title = UiFactory.Child(rt, "Title");
-        UiFactory.Place(title, new Vector2(0.5f, 0.5f), new Vector2(520f, 90f), new Vector2(0f, 150f));
+        // In the sky under the top bar, above the side columns of event icons and clear of the area's houses.
+        UiFactory.Place(title, new Vector2(0.5f, 1f), new Vector2(520f, 90f), new Vector2(0f, -128f));
         const string name = "KUBRANO";
         for (var i = 0; i < name.Length; i++)
         {
@@ -107,17 +108,19 @@ public static class MainCanvasBuilder
         canvas.AreaButton = area;
         canvas.AreaButtonTransform = face.RectTransform;
         var arrows = UiFactory.Child(face.RectTransform, "ArrowContainer");
-        UiFactory.Place(arrows, new Vector2(0.5f, 1f), new Vector2(60f, 60f), new Vector2(0f, 40f));
+        // The hand is drawn to the right of its container: shifted left, it stays inside the window at the right edge.
+        UiFactory.Place(arrows, new Vector2(0.5f, 1f), new Vector2(60f, 60f), new Vector2(-34f, 40f));
         canvas.AreaButtonArrowContainer = arrows;
         canvas.AreaButtonAnimator = HomeArt.ParameterAnimator(face.GameObject, "AreaButton", ["NotificationBounce"], ["State"]);
 
         var bubble = UiFactory.Add<TileGraphic>(rt, "AreaTutorialDialog");
-        UiFactory.Place(bubble.RectTransform, new Vector2(1f, 0f), new Vector2(260f, 90f), new Vector2(-220f, 440f));
+        UiFactory.Place(bubble.RectTransform, new Vector2(1f, 0f), new Vector2(280f, 96f), new Vector2(-228f, 444f));
         bubble.Top = new Color(1f, 0.97f, 0.9f);
         bubble.Bottom = new Color(0.92f, 0.86f, 0.74f);
         bubble.Roundness = 0.3f;
         var hint = UiFactory.Label(bubble.RectTransform, "Text", "Tap here to restore the area!", 20f, new Color(0.2f, 0.16f, 0.3f));
-        UiFactory.Stretch(hint.RectTransform);
+        // Kept off the bubble's rounded edges.
+        UiFactory.Stretch(hint.RectTransform, -18f);
         hint.Wrapping = true;
         canvas.AreaTutorialDialog = bubble.GameObject;
     }

@@ -18,19 +18,27 @@ public static class PopupFrame
         UiFactory.Stretch(UiFactory.Rect(root, "Dim", new Color(0f, 0f, 0.05f, 0.6f), raycast: true).RectTransform);
         var card = UiFactory.Add<GradientBackdrop>(root, "Card");
         UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        card.Top = new Color(0.27f, 0.31f, 0.57f);
-        card.Bottom = new Color(0.13f, 0.15f, 0.33f);
+        card.Top = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.CardTop;
+        card.Bottom = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.CardBottom;
         card.Radius = 30f;
-        var ribbon = UiFactory.Add<TileGraphic>(card.RectTransform, "Ribbon");
-        UiFactory.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X * 0.78f, 74f), new Vector2(0f, 20f), new Vector2(0.5f, 1f));
+        titleLabel = Ribbon(card.RectTransform, title, size.X * 0.78f, out _);
+        close = HomeArt.BevelButton(card.RectTransform, "Close", "X", HomeArt.RedTop, HomeArt.RedBottom, 0.5f, 26f, out var face, out _);
+        UiFactory.Place(face.RectTransform, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-6f, 6f));
+        return card.RectTransform;
+    }
+
+    /// <summary>The orange title ribbon across a card's top edge; its title shrinks to stay inside it.</summary>
+    public static TextLabel Ribbon(RectTransform card, string title, float width, out TileGraphic ribbon)
+    {
+        ribbon = UiFactory.Add<TileGraphic>(card, "Ribbon");
+        UiFactory.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(width, 74f), new Vector2(0f, 20f), new Vector2(0.5f, 1f));
         ribbon.Top = HomeArt.OrangeTop;
         ribbon.Bottom = HomeArt.OrangeBottom;
         ribbon.Roundness = 0.3f;
         ribbon.Outline = new Color(1f, 1f, 1f, 0.45f);
-        titleLabel = UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White);
-        UiFactory.Stretch(titleLabel.RectTransform);
-        close = HomeArt.BevelButton(card.RectTransform, "Close", "X", HomeArt.RedTop, HomeArt.RedBottom, 0.5f, 26f, out var face, out _);
-        UiFactory.Place(face.RectTransform, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-6f, 6f));
-        return card.RectTransform;
+        var label = UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White);
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(width - 60f, 64f), Vector2.Zero);
+        FitText.To(label, 34f);
+        return label;
     }
 }

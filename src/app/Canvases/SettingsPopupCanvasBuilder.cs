@@ -18,7 +18,7 @@ public static class SettingsPopupCanvasBuilder
         canvas.CloseButton = close;
         canvas.SoundToggle = Switch(card, "Sound", "SOUND", 150f);
         canvas.MusicToggle = Switch(card, "Music", "MUSIC", 70f);
-        canvas.HapticToggle = Switch(card, "Haptic", "VIBRATION", -10f);
+        canvas.HapticToggle = Switch(card, "Haptic", "HAPTICS", -10f);
         canvas.TcButton = Link(card, "Terms", "TERMS", new Vector2(-108f, -100f));
         canvas.PrivacyButton = Link(card, "Privacy", "PRIVACY", new Vector2(108f, -100f));
         canvas.SupportButton = Link(card, "Support", "SUPPORT", new Vector2(-108f, -170f));

@@ -13,7 +13,7 @@ public static class NoticeCanvasTemplate
         var root = PopupCardTemplate.Root(nameof(NoticeCanvas));
         var view = root.AddComponent<NoticeCanvas>();
         var card = PopupCardTemplate.DimAndCard((RectTransform)root.Transform, new Vector2(420f, 260f));
-        view.Message = UiFactory.Label(card.RectTransform, "Message", "Tap OK to go on", 40f, new Color(0.18f, 0.1f, 0.05f));
+        view.Message = UiFactory.Label(card.RectTransform, "Message", "Tap OK to go on", 40f, PelloMard.KubranoTrek.Canvases.HomeArt.Ink);
         UiFactory.Place(view.Message.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), new Vector2(0f, 50f));
 
         var button = UiFactory.Rect(card.RectTransform, "Ok", new Color(0.2f, 0.62f, 0.3f), cornerRadius: 18f, raycast: true);

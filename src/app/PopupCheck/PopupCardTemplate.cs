@@ -31,15 +31,20 @@ public static class PopupCardTemplate
         return root;
     }
 
+    /// <summary>The popup card's gradient: a step lighter than the level's navy, so it stands off the dimmed screen.</summary>
+    public static readonly Color CardTop = new(0.27f, 0.31f, 0.57f);
+
+    public static readonly Color CardBottom = new(0.13f, 0.15f, 0.33f);
+
     public static GradientBackdrop DimAndCard(RectTransform parent, Vector2 size)
     {
         // The dim catches every click, so nothing under the popup is touched while it is up.
         UiFactory.Stretch(UiFactory.Rect(parent, "Dim", new Color(0f, 0f, 0.05f, 0.65f), raycast: true).RectTransform);
         var card = UiFactory.Add<GradientBackdrop>(parent, "Card");
         UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        card.Top = new Color(0.95f, 0.78f, 0.32f);
-        card.Bottom = new Color(0.86f, 0.48f, 0.18f);
-        card.Radius = 28f;
+        card.Top = CardTop;
+        card.Bottom = CardBottom;
+        card.Radius = 30f;
         return card;
     }
 }

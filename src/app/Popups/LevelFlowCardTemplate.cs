@@ -13,13 +13,13 @@ namespace PelloMard.KubranoTrek.Popups;
 /// </summary>
 public static class LevelFlowCardTemplate
 {
-    public static readonly Color Ink = new(0.18f, 0.1f, 0.05f);
-    public static readonly Color Band = new(0.33f, 0.2f, 0.55f);
+    public static readonly Color Ink = PelloMard.KubranoTrek.Canvases.HomeArt.Ink;
+    public static readonly Color Band = new(0.96f, 0.56f, 0.2f);
     public static readonly Color Green = new(0.3f, 0.72f, 0.36f);
     public static readonly Color Orange = new(0.96f, 0.56f, 0.2f);
     public static readonly Color Blue = new(0.36f, 0.5f, 0.9f);
 
-    /// <summary>The title band's colour for a level difficulty: purple, red for hard, violet for super hard.</summary>
+    /// <summary>The title band's colour for a level difficulty: orange, red for hard, violet for super hard.</summary>
     public static Color DifficultyBand(int difficulty) => difficulty switch
     {
         1 => new Color(0.78f, 0.25f, 0.3f),
@@ -33,9 +33,11 @@ public static class LevelFlowCardTemplate
         var root = PopupCardTemplate.Root(name);
         var card = PopupCardTemplate.DimAndCard((RectTransform)root.Transform, size);
         var band = UiFactory.Rect(card.RectTransform, "Band", Band, 22f);
-        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 64f), new Vector2(0f, 26f), new Vector2(0.5f, 1f));
+        // Narrow enough to leave the card's top right corner to the close X.
+        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 130f, 64f), new Vector2(0f, 26f), new Vector2(0.5f, 1f));
         var label = UiFactory.Label(band.RectTransform, "Title", title, 34f, Color.White);
-        UiFactory.Stretch(label.RectTransform);
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(size.X - 160f, 60f), Vector2.Zero);
+        PelloMard.KubranoTrek.Canvases.FitText.To(label, 34f);
         return (root, card.RectTransform);
     }
 
@@ -61,11 +63,11 @@ public static class LevelFlowCardTemplate
         return (face.GameObject.AddComponent<Button>(), label);
     }
 
-    /// <summary>The round "X" at the card's top right corner.</summary>
+    /// <summary>The round "X" on the card's top right corner, on the card and beside the title band.</summary>
     public static Button Close(RectTransform card)
     {
         var holder = UiFactory.Child(card, "Close");
-        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(10f, 10f), new Vector2(0.5f, 0.5f));
+        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-16f, 0f), new Vector2(0.5f, 0.5f));
         var edge = UiFactory.Rect(holder, "Edge", new Color(0.55f, 0.12f, 0.12f), 28f);
         UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, -4f));
         var face = UiFactory.Rect(holder, "Face", new Color(0.9f, 0.3f, 0.3f), 28f, raycast: true);

@@ -24,6 +24,7 @@ public sealed class ShotRecorder
     private readonly Func<PopupsService?> popups;
     private readonly Action<string> requestScreenshot;
     private readonly HashSet<string> taken = new(StringComparer.Ordinal);
+    private readonly HashSet<BaseScreenState> screensSeen = new();
     private string? showing;
     private int shownFor;
 
@@ -46,6 +47,7 @@ public sealed class ShotRecorder
 
     public void Tick()
     {
+        if (screens()?.CurrentScreenState is { } current) screensSeen.Add(current);
         var stack = popups()?.Stack;
         var isPopup = stack is { Count: > 0 };
         var name = isPopup ? ShotName(stack![^1]) : screens()?.CurrentScreenState?.GetType().Name ?? ScreenName;
@@ -63,7 +65,24 @@ public sealed class ShotRecorder
         if (name == null || shownFor != settle || !taken.Add(name)) return;
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);
+        CheckLayout(name);
         requestScreenshot(path);
+    }
+
+    /// <summary>The layout failures found on the shots so far, one line each, as in "layout.txt" of the folder.</summary>
+    public List<string> LayoutFailures { get; } = new();
+
+    // Every shot is checked from the UI tree as it is drawn; the failures go to the log and to "layout.txt".
+    private void CheckLayout(string name)
+    {
+        var failures = LayoutCheck.Run(Kubrano.Engine.Core.GameRuntime.Current, screensSeen);
+        foreach (var failure in failures)
+        {
+            var line = name + ": " + failure;
+            LayoutFailures.Add(line);
+            Log.Warning("[Layout] " + line);
+        }
+        File.AppendAllLines(Path.Combine(folder, "layout.txt"), failures.Count == 0 ? [name + ": ok"] : failures.Select(f => name + ": " + f));
     }
 
     // Every offer shows through the one offer popup: each gets its own shot.

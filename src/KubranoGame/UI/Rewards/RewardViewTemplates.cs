@@ -27,6 +27,18 @@ public static class RewardViewTemplates
         ["remove_ads"] = (Color.FromBytes(90, 100, 150, 255), "AD"),
     };
 
+    // Items whose mark is drawn as on the board rather than written: a bomb, a rocket, a target, a cross, a gem, a star.
+    private static readonly Dictionary<string, PelloMard.KubranoGame.Views.Art.TileGlyph> Glyphs = new(StringComparer.Ordinal)
+    {
+        ["gem"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Gem,
+        ["star"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
+        ["booster_bomb"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Bomb,
+        ["booster_rocket"] = PelloMard.KubranoGame.Views.Art.TileGlyph.RocketHorizontal,
+        ["booster_single_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Target,
+        ["booster_cross_blast"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Cross,
+        ["season_pass_token"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
+    };
+
     // Chests open into other rewards, so they get no view of their own as items; tracks that award one still show it.
     private static readonly Dictionary<string, (Color Token, string Mark)> ChestLooks = new(StringComparer.Ordinal)
     {
@@ -65,7 +77,20 @@ public static class RewardViewTemplates
         UiFactory.Place(plate.RectTransform, new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -48f));
         var shine = UiFactory.Rect(plate.Transform, "Shine", new Color(1f, 1f, 1f, 0.35f), 12f);
         UiFactory.Place(shine.RectTransform, new Vector2(0.3f, 0.78f), new Vector2(30f, 14f), Vector2.Zero);
-        UiFactory.Stretch(UiFactory.Label(plate.Transform, "Mark", mark, 44f, Color.White).RectTransform);
+        if (Glyphs.TryGetValue(template.Uid, out var glyph))
+        {
+            var drawn = UiFactory.Add<PelloMard.KubranoGame.Views.Art.TileGraphic>(plate.Transform, "Mark");
+            UiFactory.Stretch(drawn.RectTransform);
+            drawn.Top = drawn.Bottom = new Color(0f, 0f, 0f, 0f);
+            drawn.OutlineWidth = 0f;
+            drawn.Shine = false;
+            drawn.Glyph = glyph;
+            drawn.GlyphColor = Color.White;
+        }
+        else
+        {
+            UiFactory.Stretch(UiFactory.Label(plate.Transform, "Mark", mark, 44f, Color.White).RectTransform);
+        }
 
         view.label = Label(rt, "Label", 30f);
         view.smallLabel = Label(rt, "SmallLabel", 24f);

@@ -57,13 +57,16 @@ public static class HudCounterTemplate
         var infinite = UiFactory.Label(rt, "Infinite", "\u221E", 28f, Color.White);
         UiFactory.Place(infinite.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(22f, 0f));
         view.SemidurableObject = infinite.GameObject;
-        var timer = UiFactory.Child(rt, "Timer");
-        UiFactory.Place(timer, new Vector2(0.5f, 0f), new Vector2(110f, 20f), new Vector2(10f, -8f));
+        // The timer and "Full" read as a caption under the pill, in a strip of their own.
+        var caption = UiFactory.Child(rt, "Caption");
+        UiFactory.Place(caption, new Vector2(0.5f, 0f), new Vector2(110f, 20f), new Vector2(10f, -8f));
+        var timer = UiFactory.Child(caption, "Timer");
+        UiFactory.Stretch(timer);
         view.TimerText = UiFactory.Label(timer, "Time", "", 15f, new Color(1f, 0.95f, 0.8f));
         UiFactory.Stretch(view.TimerText.RectTransform);
         view.TimerContainer = timer.GameObject;
-        var full = UiFactory.Label(rt, "Full", "Full", 15f, new Color(0.7f, 1f, 0.7f));
-        UiFactory.Place(full.RectTransform, new Vector2(0.5f, 0f), new Vector2(110f, 20f), new Vector2(10f, -8f));
+        var full = UiFactory.Label(caption, "Full", "Full", 15f, new Color(0.7f, 1f, 0.7f));
+        UiFactory.Stretch(full.RectTransform);
         view.NonTimerContainer = full.GameObject;
         var buy = UiFactory.Rect(rt, "Buy", new Color(0.35f, 0.8f, 0.35f), 12f);
         UiFactory.Place(buy.RectTransform, new Vector2(1f, 0.5f), new Vector2(28f, 28f), new Vector2(-18f, 0f));

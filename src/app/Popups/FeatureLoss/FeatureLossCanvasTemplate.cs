@@ -21,6 +21,8 @@ public static class FeatureLossCanvasTemplate
         var bubble = UiFactory.Rect(card, "SpeechBubble", new Color(1f, 0.97f, 0.9f), 20f);
         UiFactory.Place(bubble.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 96f), new Vector2(0f, 135f));
         view.SpeechBubbleLabel = LevelFlowCardTemplate.Text(bubble.RectTransform, "Sentence", string.Empty, 22f, new Vector2(380f, 86f), Vector2.Zero);
+        // Dark ink on the cream bubble; the card's light ink would not read on it.
+        view.SpeechBubbleLabel.Color = new Color(0.2f, 0.16f, 0.3f);
 
         var items = UiFactory.Child(card, "Items", typeof(FeatureLossItemsView));
         UiFactory.Place(items, new Vector2(0.5f, 0.5f), new Vector2(400f, 200f), new Vector2(0f, -15f));
@@ -30,7 +32,7 @@ public static class FeatureLossCanvasTemplate
         var icons = new TileGraphic?[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = UiFactory.Rect(items, "Row" + i, new Color(0.33f, 0.2f, 0.1f, 0.35f), 18f);
+            var row = UiFactory.Rect(items, "Row" + i, new Color(0.08f, 0.1f, 0.22f, 0.85f), 18f);
             UiFactory.Place(row.RectTransform, new Vector2(0.5f, 1f), new Vector2(380f, 58f), new Vector2(0f, -i * 66f), new Vector2(0.5f, 1f));
             icons[i] = LevelFlowCardTemplate.Icon(row.RectTransform, "Icon", TileGlyph.Star, Color.White, Color.Gray, 46f, new Vector2(-150f, 0f));
             var label = UiFactory.Label(row.RectTransform, "Label", string.Empty, 26f, Color.White, TextAnchor.MiddleLeft);

@@ -74,10 +74,13 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var root = Root<SuperPaperPlaneActivationCanvas>(out var view);
         var card = SuperPaperPlanePopupArt.Card(root, "Super Plane Ready!", out var close);
         card.GameObject.AddComponent<CanvasGroup>();
-        view.CloseButton = close;
+        // Nothing to decline here: the main button at the bottom is what closes it.
+        close.GameObject.SetActive(false);
+        view.CloseButton = SuperPaperPlanePopupArt.Action(card, "Great!", new Vector2(0f, 40f));
         SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(220f, 190f), new Vector2(0f, -92f), SuperPaperPlanePopupArt.Gold);
-        SuperPaperPlanePopupArt.Text(card, "Description", 26f, new Vector2(400f, 170f), new Vector2(0f, -70f)).Text =
-            "Your super paper plane is charged. It flies in at the start of your next level and clears a whole line!";
+        var description = SuperPaperPlanePopupArt.Text(card, "Description", 26f, new Vector2(400f, 150f), new Vector2(0f, -40f));
+        description.Wrapping = true;
+        description.Text = "Your super paper plane is charged. It flies in at the start of your next level and clears a whole line!";
         return root;
     }
 
@@ -86,14 +89,18 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var root = Root<SuperPaperPlaneInfoCanvas>(out var view);
         var card = SuperPaperPlanePopupArt.Card(root, "How It Works", out var close);
         card.GameObject.AddComponent<CanvasGroup>();
-        view.CloseButton = close;
+        close.GameObject.SetActive(false);
+        view.CloseButton = SuperPaperPlanePopupArt.Action(card, "Got it!", new Vector2(0f, 36f));
         view.InstructionParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Instruction", "Win {level} levels in a row with your paper plane.", 26f,
-            new Vector2(400f, 90f), new Vector2(0f, 170f));
-        view.ProgressBar = SuperPaperPlanePopupArt.SteppedBar(card, new Vector2(370f, 34f), new Vector2(0f, 90f));
+            new Vector2(400f, 90f), new Vector2(0f, 175f));
+        // The bar is an example of charging, not the player's own charges: its caption says so.
+        var example = SuperPaperPlanePopupArt.Text(card, "Example", 16f, new Vector2(370f, 22f), new Vector2(0f, 122f), HomeArt.SoftInk);
+        example.Text = "FOR EXAMPLE, HALFWAY";
+        view.ProgressBar = SuperPaperPlanePopupArt.SteppedBar(card, new Vector2(370f, 34f), new Vector2(0f, 92f));
         view.DescriptionParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Description",
             "Each win adds one charge. With all {level} charges the super paper plane flies in at the start of the next level. A lost level costs the charges.",
-            23f, new Vector2(400f, 190f), new Vector2(0f, -50f), HomeArt.SoftInk);
-        SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(120f, 100f), new Vector2(0f, -420f), SuperPaperPlanePopupArt.Gold);
+            23f, new Vector2(400f, 150f), new Vector2(0f, -15f), HomeArt.SoftInk);
+        SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(110f, 80f), new Vector2(0f, -402f), SuperPaperPlanePopupArt.Gold);
         return root;
     }
 

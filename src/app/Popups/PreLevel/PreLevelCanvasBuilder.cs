@@ -82,8 +82,13 @@ public static class PreLevelCanvasBuilder
 
     private static void BuildReward(RectTransform card, PreLevelCanvas view)
     {
-        var badge = UiFactory.Add<TileGraphic>(card, "RewardBadge");
-        UiFactory.Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(170f, 54f), new Vector2(0f, -290f), new Vector2(0.5f, 1f));
+        // A row of its own: a caption that says what the gems are for, and the pill with them.
+        var row = UiFactory.Child(card, "Reward");
+        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(380f, 54f), new Vector2(0f, -290f), new Vector2(0.5f, 1f));
+        var caption = UiFactory.Label(row, "Caption", "WIN REWARD", 20f, HomeArt.SoftInk, TextAnchor.MiddleRight);
+        UiFactory.Place(caption.RectTransform, new Vector2(0f, 0.5f), new Vector2(180f, 40f), new Vector2(90f, 0f));
+        var badge = UiFactory.Add<TileGraphic>(row, "RewardBadge");
+        UiFactory.Place(badge.RectTransform, new Vector2(1f, 0.5f), new Vector2(170f, 54f), new Vector2(-95f, 0f));
         badge.Top = new Color(0.8f, 0.95f, 1f);
         badge.Bottom = new Color(0.45f, 0.7f, 0.95f);
         badge.Roundness = 0.5f;
@@ -95,7 +100,7 @@ public static class PreLevelCanvasBuilder
         gem.Roundness = 0.5f;
         view.IncreasedRewardLabel = UiFactory.Label(badge.RectTransform, "Amount", "0", 28f, new Color(0.1f, 0.2f, 0.45f));
         UiFactory.Place(view.IncreasedRewardLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(100f, 44f), new Vector2(20f, 0f));
-        view.RewardBageContent = badge.GameObject;
+        view.RewardBageContent = row.GameObject;
     }
 
     private static void BuildBoosters(RectTransform card, PreLevelCanvas view)

@@ -36,8 +36,10 @@ public static class SeasonPassCanvasBuilder
         var rt = (RectTransform)canvas.Transform;
         var card = PopupFrame.Create(rt, "Season Pass", CardSize, out var close);
         canvas.CloseButton = close;
+        // The card is nearly as tall and wide as the window: the X and the "i" sit inside its top corners, beside the ribbon.
+        UiFactory.Place((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-30f, -22f));
         var info = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var infoFace, out _);
-        UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(34f, 6f));
+        UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(30f, -22f));
         canvas.InfoButton = info;
 
         BuildTimer(card, canvas);

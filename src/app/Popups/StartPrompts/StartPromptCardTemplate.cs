@@ -7,18 +7,15 @@ using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
-/// <summary>What the start prompts share: the card with a title band, a message and buttons.</summary>
+/// <summary>What the start prompts share: the navy card with an orange title ribbon, a message and bevelled buttons.</summary>
 public static class StartPromptCardTemplate
 {
-    public static readonly Color Ink = new(0.18f, 0.1f, 0.05f);
+    public static readonly Color Ink = PelloMard.KubranoTrek.Canvases.HomeArt.Ink;
 
     public static GradientBackdrop Card(GameObject root, Vector2 size, string title)
     {
         var card = PopupCardTemplate.DimAndCard((RectTransform)root.Transform, size);
-        var band = UiFactory.Rect(card.RectTransform, "Band", new Color(0.33f, 0.22f, 0.55f), cornerRadius: 20f);
-        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 70f), new Vector2(0f, -20f), new Vector2(0.5f, 1f));
-        var label = UiFactory.Label(band.RectTransform, "Title", title, 34f, Color.White);
-        UiFactory.Stretch(label.RectTransform);
+        PelloMard.KubranoTrek.Canvases.PopupFrame.Ribbon(card.RectTransform, title, size.X * 0.78f, out _);
         return card;
     }
 
@@ -32,11 +29,10 @@ public static class StartPromptCardTemplate
 
     public static Button Button(RectTransform card, string name, string text, Color colour, Vector2 size, Vector2 position, float fontSize = 30f)
     {
-        var body = UiFactory.Rect(card, name, colour, cornerRadius: size.Y / 2f, raycast: true);
-        UiFactory.Place(body.RectTransform, new Vector2(0.5f, 0f), size, position, new Vector2(0.5f, 0f));
-        var button = body.GameObject.AddComponent<Button>();
-        var label = UiFactory.Label(body.RectTransform, "Label", text, fontSize, Color.White);
-        UiFactory.Stretch(label.RectTransform);
+        // A bevelled pill: the colour lighter at the top, darker at the lower edge.
+        var button = PelloMard.KubranoTrek.Canvases.HomeArt.BevelButton(card, name, text, Color.Lerp(colour, Color.White, 0.25f),
+            Color.Lerp(colour, Color.Black, 0.2f), 0.5f, fontSize, out var face, out _);
+        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), size, position, new Vector2(0.5f, 0f));
         return button;
     }
 }

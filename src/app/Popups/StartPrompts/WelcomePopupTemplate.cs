@@ -16,7 +16,7 @@ public static class WelcomePopupTemplate
         StartPromptCardTemplate.Message(card,
             "Before you play, please read our Terms of Service and Privacy Policy. By tapping Continue you accept them.",
             new Vector2(410f, 170f), new Vector2(0f, 70f));
-        var link = new Color(0.33f, 0.22f, 0.55f);
+        var link = new Color(0.45f, 0.36f, 0.85f);
         view.TermsButton = StartPromptCardTemplate.Button(card, "Terms", "Terms", link, new Vector2(190f, 60f), new Vector2(-105f, 150f), 24f);
         view.PrivacyButton = StartPromptCardTemplate.Button(card, "Privacy", "Privacy", link, new Vector2(190f, 60f), new Vector2(105f, 150f), 24f);
         view.ContinueButton = StartPromptCardTemplate.Button(card, "Continue", "Continue", new Color(0.2f, 0.62f, 0.3f),

@@ -131,6 +131,8 @@ public sealed class SettingsScreenState : BaseScreenState
     {
         TakeInitialStates();
         settingsCanvas?.InitToggles(soundInitialState, musicInitialState, hapticInitialState);
+        // A player's run has no debug panel to open: the link shows only in debug mode.
+        settingsCanvas?.DebugButton?.GameObject.SetActive(IsDebugMode());
         base.OnEnter();
         trackingService.LogScreenShown(ScreenName);
     }

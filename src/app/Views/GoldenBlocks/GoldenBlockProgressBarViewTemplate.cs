@@ -107,7 +107,8 @@ public static class GoldenBlockProgressBarViewTemplate
 
     private static void BuildBar(RectTransform active, GoldenBlockProgressBarView view)
     {
-        var bar = FramedProgressBar.Build(active, "BarFrame", 10f, BlockTop, 5f, out var frame);
+        // A deep gold fill, so that the white count reads over the filled part as well as over the empty one.
+        var bar = FramedProgressBar.Build(active, "BarFrame", 10f, new Color(0.86f, 0.55f, 0.08f), 5f, out var frame);
         UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(100f, 22f), new Vector2(0f, -76f), new Vector2(0.5f, 1f));
         bar.NormalizedValue = 0f;
         bar.UpdateBar();

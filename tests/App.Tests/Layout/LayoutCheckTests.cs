@@ -1,0 +1,82 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using Kubrano.Testing.Scenes;
+using PelloMard.KubranoTrek.Startup;
+
+namespace PelloMard.KubranoTrek.Tests.Layout;
+
+/// <summary>The layout check on small trees that break one rule each, and on one that breaks none.</summary>
+public sealed class LayoutCheckTests : IDisposable
+{
+    private readonly UiScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void A_tidy_card_passes()
+    {
+        var card = UiScene.Add<Image>(scene.Canvas.Transform, "Card", Vector2.Zero, new Vector2(400f, 300f));
+        Label(card.Transform, "Title", "Hello", new Vector2(0f, 100f), new Vector2(300f, 50f));
+        Button(card.Transform, "Ok", new Vector2(-80f, -100f));
+        Button(card.Transform, "Cancel", new Vector2(80f, -100f));
+
+        Assert.Empty(Check());
+    }
+
+    [Theory]
+    [InlineData("overflow", "Canvas/Card/Title", "text overflows its rectangle")]
+    [InlineData("clipped", "Canvas/Card/Title", "text is clipped")]
+    [InlineData("outside_parent", "Canvas/Card/Title", "text outside its parent")]
+    [InlineData("overlap", "Canvas/Card/Ok#0", "overlaps another clickable element")]
+    [InlineData("off_window", "Canvas/Card", "outside the window")]
+    public void A_broken_rule_is_reported_with_the_elements_path(string fault, string path, string rule)
+    {
+        var card = UiScene.Add<Image>(scene.Canvas.Transform, "Card", fault == "off_window" ? new Vector2(300f, 0f) : Vector2.Zero, new Vector2(400f, 300f));
+        var title = Label(card.Transform, "Title", fault is "overflow" or "clipped" ? "A title far too long for its box" : "Hi",
+            fault == "outside_parent" ? new Vector2(0f, 170f) : new Vector2(0f, 100f), new Vector2(fault is "overflow" or "clipped" ? 120f : 300f, 50f));
+        if (fault == "clipped") title.Overflow = TextOverflow.Ellipsis;
+        Button(card.Transform, "Ok", new Vector2(-40f, -100f));
+        if (fault == "overlap") Button(card.Transform, "Ok", new Vector2(0f, -100f));
+
+        var failures = Check();
+
+        Assert.Contains(failures, f => f.Path == path && f.Rule == rule);
+    }
+
+    [Fact]
+    public void Buttons_under_a_full_screen_dim_do_not_count_as_overlapping_the_popup_over_them()
+    {
+        Button(scene.Canvas.Transform, "HomePlay", Vector2.Zero);
+        var popup = UiScene.NewCanvas("Popup", order: 5);
+        ((RectTransform)popup.Transform).SizeDelta = new Vector2(540f, 960f);
+        var dim = UiScene.Add<Image>(popup.Transform, "Dim", Vector2.Zero, new Vector2(540f, 960f));
+        dim.RaycastTarget = true;
+        Button(popup.Transform, "Close", Vector2.Zero);
+
+        Assert.DoesNotContain(Check(), f => f.Rule == "overlaps another clickable element");
+    }
+
+    private List<LayoutCheck.Failure> Check()
+    {
+        scene.Frame();
+        return LayoutCheck.Run(scene.Runtime);
+    }
+
+    private static TextLabel Label(Transform parent, string name, string text, Vector2 position, Vector2 size)
+    {
+        var label = UiScene.Add<TextLabel>(parent, name, position, size);
+        label.Text = text;
+        label.FontSize = 30f;
+        label.Wrapping = false;
+        label.Alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+
+    private static void Button(Transform parent, string name, Vector2 position)
+    {
+        var face = UiScene.Add<Image>(parent, name, position, new Vector2(120f, 60f));
+        face.RaycastTarget = true;
+        face.GameObject.AddComponent<Button>().TargetGraphic = face;
+    }
+}

@@ -1,0 +1,67 @@
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Home;
+
+namespace PelloMard.KubranoTrek.Tests.Layout;
+
+/// <summary>The layout check on the home screen and the popups the shell opens over it, headless.</summary>
+public sealed class LayoutHomeTests : IDisposable
+{
+    private readonly HomeHarness home = new HomeHarness().Start();
+
+    public void Dispose() => home.Dispose();
+
+    [Fact]
+    public void The_home_screen_passes()
+    {
+        home.Step(40);
+
+        AssertPasses();
+    }
+
+    [Theory]
+    [InlineData("LivesPopup")]
+    [InlineData("ItemPurchasePopup")]
+    [InlineData("SuperPaperPlaneActivationPopup")]
+    [InlineData("SuperPaperPlaneInfoPopup")]
+    [InlineData("SuperPaperPlaneProgressPopup")]
+    [InlineData("MagicPotsFeatureStartPopup")]
+    [InlineData("SeasonPassProgressPopup")]
+    public void A_popup_over_home_passes(string popup)
+    {
+        _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
+        home.Step(60);
+
+        Assert.True(home.Popups.HasPopups, popup + " did not open");
+        AssertPasses();
+    }
+
+    [Theory]
+    [InlineData("welcome")]
+    [InlineData("offline")]
+    [InlineData("force_update")]
+    [InlineData("notice")]
+    public void A_start_prompt_card_passes(string card)
+    {
+        var root = card switch
+        {
+            "welcome" => KubranoTrek.Popups.StartPrompts.WelcomePopupTemplate.Build(),
+            "offline" => KubranoTrek.Popups.StartPrompts.OfflinePopupCanvasTemplate.Build(),
+            "force_update" => KubranoTrek.Screens.ForceUpdate.ForceUpdateCanvasTemplate.Build(),
+            _ => KubranoTrek.PopupCheck.NoticeCanvasTemplate.Build(),
+        };
+        // Over home, where the shell shows them.
+        root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
+        root.SetActive(true);
+        home.Step(5);
+
+        AssertPasses();
+    }
+
+    private void AssertPasses()
+    {
+        var failures = Failures();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private List<string> Failures() => LayoutCheck.Run(home.Runtime, home.Manager.Stack.ToList()).Select(f => f.ToString()).ToList();
+}

@@ -1,0 +1,56 @@
+#!/usr/bin/env bash
+# Saves one screenshot of each screen and popup into docs/screens/ (or the folder given), from a window under Xvfb.
+# Usage: tools/screens.sh [OUT_DIR]   (builds src/app in Debug, for the debug panels and test scenes; SCREENS_JOBS=N
+# runs N at once, 4 by default). Each shot is also checked by the layout check; its findings go to OUT_DIR/layout.txt.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+out="${1:-docs/screens}"
+mkdir -p "$out"
+command -v xvfb-run >/dev/null || { echo "screens: xvfb-run is missing (apt-get install xvfb)"; exit 1; }
+dotnet build src/app -c Debug -v q -nologo >/dev/null || { echo "screens: build failed"; exit 1; }
+app=src/app/bin/Debug/net10.0/Kubrano
+work="$(mktemp -d -t kubrano-screens-XXXXXX)"
+trap 'rm -rf "$work"' EXIT
+
+# One run: its own data folder (a copy of the primed one, past the terms, for "primed" runs), its shots into a
+# folder of its own, copied out once it ends with the layout check's findings.
+shoot() {
+  local name="$1" from="$2"; shift 2
+  local data="$work/$name.data" shots="$work/$name.shots"
+  mkdir -p "$data" "$shots"
+  if [ "$from" = primed ]; then cp -r "$work/prime/." "$data/"; rm -f "$data/kubrano.lock"; fi
+  KUBRANO_DATA_DIR="$data" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
+    "$app" --shots "$shots" "$@" >"$work/$name.log" 2>&1 || echo "screens: $name exited with $?"
+  cp "$shots"/*.png "$out"/ 2>/dev/null || true
+  cat "$shots"/layout.txt >>"$work/layout.all" 2>/dev/null || true
+}
+
+# The terms are accepted once, by the scripted player; the popups open over home in copies of that folder.
+mkdir -p "$work/prime"
+KUBRANO_DATA_DIR="$work/prime" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$app" --autoplay 1 --frames 400 >"$work/prime.log" 2>&1
+rm -f "$work/prime/kubrano.lock"
+
+runs=()
+for p in TermsPopup OfflinePopup ShopPopup ItemPurchasePopup LivesPopup SeasonPassProgressPopup SeasonPassEventStartPopup \
+  SeasonPassEventInfoPopup SeasonPassEventEndPopup SeasonPassEventForeshadowPopup SuperPaperPlaneForeshadowPopup \
+  SuperPaperPlaneUnlockPopup SuperPaperPlaneProgressPopup SuperPaperPlaneActivationPopup SuperPaperPlaneInfoPopup \
+  MagicPotsFeatureStartPopup GrandPrizePopup RarevIzerProgressPopup HotAirBalloonProgressPopup HotAirBalloonStartPopup \
+  HotAirBalloonInfoPopup HotAirBalloonForeshadowPopup LiveOpsOffersPopupFlow; do
+  runs+=("popup_$p primed --popup $p --frames 200")
+done
+runs+=("offers fresh --popup LiveOpsOffersPopupFlow --autoplay 1 --frames 900")
+for s in MapListScreenState SettingsScreenState; do runs+=("screen_$s primed --screen $s --frames 200"); done
+for t in element_list play_on_feature_loss canvas parabola tooltips area_icon_stars tooltip_placement season_pass area_navigation golden_blocks_progress; do
+  runs+=("scene_$t fresh --test-scene $t --frames 120")
+done
+runs+=("tour fresh --area-tour 400" "autoplay fresh --autoplay 2" "editor primed --level-editor --debug --frames 200")
+
+jobs="${SCREENS_JOBS:-4}"
+for r in "${runs[@]}"; do
+  # shellcheck disable=SC2086
+  shoot $r &
+  while [ "$(jobs -rp | wc -l)" -ge "$jobs" ]; do wait -n; done
+done
+wait
+sort -u "$work/layout.all" >"$out/layout.txt" 2>/dev/null || true
+echo "screens: $(ls "$out"/*.png | wc -l) screenshots in $out; layout failures: $(grep -vc ': ok$' "$out/layout.txt" 2>/dev/null || true) (in $out/layout.txt)"
