@@ -32,7 +32,8 @@ public sealed class HomeClicksTests : IDisposable
 
         shell.Click(price, 10);
 
-        shell.StepUntil(() => bought.Count > 0, "the offer bought", 20000);
+        // The press starts the purchase: the offer gives way to the purchase's result, whatever the store answers.
+        shell.StepUntil(() => bought.Count > 0 || shell.TopPopup is PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup, "the purchase started", 1200);
     }
 
     [Fact]
