@@ -55,30 +55,8 @@ public static class LayoutCheck
         return failures;
     }
 
-    /// <summary>The object's names from its root down, with "#n" after a name its siblings share.</summary>
-    public static string PathOf(Transform transform)
-    {
-        var parts = new List<string>();
-        for (var t = transform; t != null; t = t.Parent)
-        {
-            var name = t.GameObject.Name;
-            if (t.Parent is { } parent)
-            {
-                int same = 0, index = 0;
-                for (var i = 0; i < parent.ChildCount; i++)
-                {
-                    var sibling = parent.GetChild(i);
-                    if (sibling.GameObject.Name != name) continue;
-                    if (sibling == t) index = same;
-                    same++;
-                }
-                if (same > 1) name += "#" + index;
-            }
-            parts.Add(name);
-        }
-        parts.Reverse();
-        return string.Join("/", parts);
-    }
+    /// <summary>The object's names from its root down, as the clickable elements' paths give them.</summary>
+    public static string PathOf(Transform transform) => ClickableElements.PathOf(transform);
 
     private static void CheckText(TextLabel text, Box box, Camera? camera, Box window, List<Failure> failures)
     {
