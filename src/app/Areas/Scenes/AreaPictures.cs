@@ -4,15 +4,12 @@ using Kubrano.Engine.Rendering;
 
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
-/// <summary>Small pictures drawn in code: step icons, the character's moods and the completed-area polaroid.</summary>
+/// <summary>Small pictures drawn in code: the character's portraits and plain discs; the picture suffixes of the areas.</summary>
 public static class AreaPictures
 {
     public const int Size = 64;
     public const string InitialPictureSuffix = "_Initial";
     public const string FinalPictureSuffix = "_Final";
-
-    /// <summary>The area as a picture, broken or restored; stored under the area id with its suffix.</summary>
-    public static Sprite Postcard(AreaRecipe recipe, bool restored) => AreaPostcard.Draw(recipe, restored);
 
     public const int PortraitSize = 128;
 

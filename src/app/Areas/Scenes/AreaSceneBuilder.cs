@@ -35,6 +35,9 @@ public static class AreaSceneBuilder
     public const string LightingName = "Lighting";
     public const float GroundRadius = 9f;
     public const float PondRadius = 3.2f;
+    // The picture on the area-completed polaroid.
+    private const int PolaroidWidth = 270;
+    private const int PolaroidHeight = 210;
     public static readonly Vector3 PondCenter = new(-2.5f, 0f, 4.5f);
     // Lamplight: warm, reaching a pool around each post.
     private static readonly Vector3 LampColor = new(0.72f, 0.44f, 0.2f);
@@ -137,7 +140,7 @@ public static class AreaSceneBuilder
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;
-        c.PolaroidImage = AreaPictures.Postcard(recipe, restored: true);
+        c.PolaroidImage = AreaThumbnail.Draw(recipe, restored: true, PolaroidWidth, PolaroidHeight, recipe.Key + AreaPictures.FinalPictureSuffix);
         c.itemSequencers = items.ToArray();
         c.cameraSequencers = cameras.ToArray();
         c.candyShotSequencers = candyShots;
