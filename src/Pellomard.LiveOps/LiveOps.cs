@@ -21,6 +21,8 @@ public sealed class LiveOps
     private EventsCurrentRequestHandler? eventsCurrentRequestHandler;
     private IRequestHandler? openChestRequestHandler;
     private LiveOpsUser? liveOpsUser;
+    // Attributes set before Init (an item balance at start-up) wait here, the last value of each key, and reach the user at Init.
+    private readonly Dictionary<string, Action<LiveOpsUser>> pendingAttributes = new();
     private CreativeProcessor? creativeProcessor;
     private CreativeProcessor? piggyBankCreativeProcessor;
     private CreativeProcessor? lastingCreativeProcessor;
@@ -127,6 +129,8 @@ public sealed class LiveOps
 
         var user = new LiveOpsUser(log, preferences, dataFolder);
         liveOpsUser = user;
+        foreach (var apply in pendingAttributes.Values) apply(user);
+        pendingAttributes.Clear();
         if (httpClient == null)
         {
             var url = config.LiveOpsUrl;
@@ -246,7 +250,8 @@ public sealed class LiveOps
     public void SetAttribute<T>(string key, T value)
     {
         logger?.Log($"[PMRLiveOps] Attribute \"{key}\" -> {JSON.Serialize(value)}");
-        liveOpsUser!.SetAttribute(key, value);
+        if (liveOpsUser == null) pendingAttributes[key] = user => user.SetAttribute(key, value);
+        else liveOpsUser.SetAttribute(key, value);
     }
 
     public TriggerRequest Trigger(string name, Dictionary<string, object?>? arguments) => triggersFacade!.SendTrigger(name, arguments);
