@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Newtonsoft.Json;
 
@@ -76,21 +77,36 @@ public static class JsonBody
     private static async Task<string> ReadTextAsync(HttpRequest request, int limit)
     {
         if (request.ContentLength > limit) throw TooLarge(limit);
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk)) > 0)
-        {
-            if (buffer.Length + read > limit) throw TooLarge(limit);
-            buffer.Write(chunk, 0, read);
-        }
+        // One pooled buffer, the size the client announced when it did: a body is copied once, into its text.
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Clamp(request.ContentLength ?? 16 * 1024, 1024, limit + 1));
         try
         {
-            return Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+            var length = 0;
+            int read;
+            while ((read = await request.Body.ReadAsync(buffer.AsMemory(length))) > 0)
+            {
+                length += read;
+                if (length > limit) throw TooLarge(limit);
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(Math.Min(buffer.Length * 2, limit + 1));
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+            }
+            try
+            {
+                return Utf8.GetString(buffer, 0, length);
+            }
+            catch (DecoderFallbackException)
+            {
+                throw ApiRefusal.BadRequest("The body is not UTF-8 text");
+            }
         }
-        catch (DecoderFallbackException)
+        finally
         {
-            throw ApiRefusal.BadRequest("The body is not UTF-8 text");
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
