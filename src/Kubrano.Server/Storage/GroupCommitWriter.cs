@@ -45,7 +45,8 @@ public sealed class GroupCommitWriter : IDisposable
         if (stopping) throw new ObjectDisposedException(nameof(GroupCommitWriter));
         var work = new Work<T>(write);
         pending.Enqueue(work);
-        wake.Set();
+        // Setting a set event would still take its lock: under load most writes find it set.
+        if (!wake.IsSet) wake.Set();
         // Queued as the writer stopped: nobody else will answer it.
         if (stopped) FailLeftovers();
         return work.Task;
