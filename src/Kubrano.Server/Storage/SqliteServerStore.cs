@@ -2,15 +2,17 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Kubrano.Server.Wire;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using SQLitePCL;
 
 namespace Kubrano.Server.Storage;
 
 /// <summary>
-/// The store in one SQLite file in write-ahead mode. Reads open a pooled connection each; writes go through the
-/// group-commit writer, so concurrent writes share one transaction and one sync, and each is answered once durable.
+/// The store in one SQLite file in write-ahead mode. Reads open a pooled connection each, but token checks are
+/// answered from memory until a write changes an install; writes go through the group-commit writer, so concurrent
+/// writes share one transaction and one sync, and each is answered once durable. Nothing else may change the
+/// installs while the store is open.
 /// </summary>
 public sealed class SqliteServerStore : IServerStore
 {

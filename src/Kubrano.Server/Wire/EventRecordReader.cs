@@ -12,6 +12,8 @@ namespace Kubrano.Server.Wire;
 /// </summary>
 public sealed class EventRecordReader : JsonConverter
 {
+    [ThreadStatic] private static Scratch? scratch;
+
     public override bool CanConvert(Type objectType) => objectType == typeof(StoredEvent);
 
     public override bool CanWrite => false;
@@ -74,8 +76,6 @@ public sealed class EventRecordReader : JsonConverter
         }
         return repeated ? FromTree(RawJson.ParseObject(json)) : new StoredEvent(id, name, createdAt, json);
     }
-
-    [ThreadStatic] private static Scratch? scratch;
 
     /// <summary>What reading a record needs besides its result; a thread reuses it from record to record.</summary>
     private sealed class Scratch
