@@ -34,6 +34,8 @@ public static class AppRoot
         if (fileLog == null) return Program.ExitFailure;
         using var logSink = Log.AddSink(fileLog);
         if (!driver.Prepare()) return Program.ExitFailure;
+        // The platform's services of this run: made once here, before anything reaches them through SDK.
+        PelloMardPlatform.Core.SDKCore.Install(new PelloMardPlatform.Core.PlatformServices());
 
         // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
         var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
