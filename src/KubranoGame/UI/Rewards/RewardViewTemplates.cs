@@ -39,6 +39,7 @@ public static class RewardViewTemplates
         ["booster_cross_blast"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Cross,
         ["season_pass_token"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
         ["season_pass_key"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Key,
+        ["golden_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.GoldenBlock,
         ["remove_ads"] = PelloMard.KubranoGame.Views.Art.TileGlyph.NoAds,
     };
 
