@@ -111,9 +111,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
         {
             if (!groups[g].Unshaded) continue;
             Array.Fill(baked[g].Base, 1f);
-            for (var e = 0; e < SkyEvenings.Length; e++)
-                for (var i = 0; i < baked[g].Evenings[e].Length; i += 3)
-                    (baked[g].Evenings[e][i], baked[g].Evenings[e][i + 1], baked[g].Evenings[e][i + 2]) = (SkyEvenings[e].X, SkyEvenings[e].Y, SkyEvenings[e].Z);
+            for (var e = 0; e < SkyEvenings.Length && e < baked[g].Evenings.Length; e++) Fill(baked[g].Evenings[e], SkyEvenings[e]);
         }
         var bakedOf = new Dictionary<LightmappedObject, BakedLightmap>(ReferenceEqualityComparer.Instance);
         var lighting = AreaLighting.Create(holder);
@@ -163,6 +161,11 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
             new(across * MathF.Cos(low) + Vector3.UnitY * MathF.Sin(low), new Vector3(1f, 0.58f, 0.32f) * (strength * 1.3f), ambient * new Vector3(0.7f, 0.56f, 0.64f), 1f),
             new(-across * MathF.Cos(high) + Vector3.UnitY * MathF.Sin(high), new Vector3(0.12f, 0.15f, 0.28f), ambient * new Vector3(0.26f, 0.3f, 0.54f), 1.3f),
         ];
+    }
+
+    private static void Fill(float[] light, Vector3 color)
+    {
+        for (var i = 0; i < light.Length; i += 3) (light[i], light[i + 1], light[i + 2]) = (color.X, color.Y, color.Z);
     }
 
     private List<MeshRenderer> LitRenderers(GameObject owner) =>
