@@ -25,7 +25,10 @@ shoot() {
     mkdir -p "$data/CloudSave"
     for f in "$data"/CloudSave/current_level_progression_index.json "$data"/CloudSave/current_level_progression_index.json.bak; do printf 14 >"$f"; done
   fi
-  KUBRANO_DATA_DIR="$data" timeout 600 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
+  # The area tour buys every step of both areas: on a loaded machine it takes far longer than one screen.
+  local limit=600
+  [ "$name" = tour ] && limit=1800
+  KUBRANO_DATA_DIR="$data" timeout "$limit" xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
     "$app" --shots "$shots" "$@" >"$work/$name.log" 2>&1 || echo "screens: $name exited with $?"
   # The runs that pass other screens on their way keep only the shots they are there for.
   local keep='.'
