@@ -12,7 +12,6 @@ public sealed class WalkLayoutTests(ITestOutputHelper output)
     /// </summary>
     private static readonly (string Shown, string Path, string Rule, string Why)[] MendedElsewhere =
     [
-        ("", "HotAirBalloonProgressCanvas/Card/Close", "outside the window", "the balloon track's X overhangs its card and the window's edge"),
     ];
 
     private static readonly string[] NotPressed = ["Cells/Cell"];
