@@ -24,8 +24,6 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     [
         // Before the level's first move the quit button's request finds no one to open the quit popup.
         ("GameScreenState", "GameCanvas/QuitButton/Face", null),
-        // Hit boxes of the tray's shape holders lie over the booster buttons.
-        ("GameScreenState", "GameCanvas/Boosters/", "/Tray/ShapeHolder"),
         // A chest on the balloon's tree shows nothing when tapped.
         ("HotAirBalloonProgressPopup", "/ChestsPivot/Hit", null),
     ];
