@@ -24,8 +24,6 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     [
         // Before the level's first move the quit button's request finds no one to open the quit popup.
         ("GameScreenState", "GameCanvas/QuitButton/Face", null),
-        // A chest on the balloon's tree shows nothing when tapped.
-        ("HotAirBalloonProgressPopup", "/ChestsPivot/Hit", null),
     ];
 
     /// <summary>Not pressed: the board's cells answer a press only while a booster is chosen, which the booster buttons' own presses cover.</summary>
