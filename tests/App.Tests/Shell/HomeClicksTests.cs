@@ -18,7 +18,7 @@ public sealed class HomeClicksTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    [Fact(Skip = "Once the lobby icons are waited for, the purchase this press starts never returns in the headless shell and holds the test host; the price label's pass-through is covered by the walk test")]
+    [Fact]
     public void The_offers_price_button_buys_when_pressed_on_the_price_drawn_over_its_middle()
     {
         var bought = new List<CreativePurchaseCompleteEvent>();
