@@ -79,7 +79,18 @@ public sealed class ShellRun : IDisposable
 
     public void Step(int frames = 1)
     {
+        MainThreadContext(Runtime);
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
+    }
+
+    /// <summary>
+    /// The frame loop's context current on the test's thread, as on the executable's main thread. xunit puts its own
+    /// in its place once the test starts: that one counts the game's fire-and-forget work (a purchase a press starts) as
+    /// the test's, and the test host then waits for ever after the test for continuations only further frames would run.
+    /// </summary>
+    public static void MainThreadContext(GameRuntime runtime)
+    {
+        if (SynchronizationContext.Current != runtime.SyncContext) SynchronizationContext.SetSynchronizationContext(runtime.SyncContext);
     }
 
     /// <summary>Steps until the condition holds, failing with what was waited for after the given frames.</summary>
