@@ -142,8 +142,9 @@ public sealed class LevelEditorAccessScreenState : BaseScreenState
             ScreenStateManager.MoveToScreenState<LevelEditorBankChoiceScreenState>();
             return;
         }
-        // A stored token the server refuses leaves "Loading..." as it was; any other failure says what happened.
+        // Nothing is loading once the designer is asked for a token; any failure other than a refusal says what happened.
         if (check != UserTokenCheck.Refused) canvas?.SetTextInfoVisible(true, RefusalText(check));
+        else canvas?.SetTextInfoVisible(false);
         canvas?.SetUserTokenInputActive(true);
         Log.Info("[LevelEditorAccessScreenState] a token is needed");
     }
