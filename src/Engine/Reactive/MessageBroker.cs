@@ -11,7 +11,15 @@ public sealed class MessageBroker : IMessageBroker, IDisposable
     private readonly Dictionary<Type, object> subjects = new();
     private bool disposed;
 
-    public static MessageBroker Default { get; } = new();
+    // Static so that components made without a constructor reach the run's app-wide bus; code that has a
+    // constructor takes the bus there. A run that installs none (a tool, a test of one class) gets this first one.
+    private static MessageBroker installed = new();
+
+    /// <summary>The app-wide bus that the composition root installed.</summary>
+    public static MessageBroker Default => installed;
+
+    /// <summary>Makes <paramref name="broker"/> the app-wide bus; the composition root calls it once, before anything subscribes.</summary>
+    public static void Install(MessageBroker broker) => installed = broker;
 
     public void Publish<T>(T message)
     {
@@ -38,7 +46,7 @@ public sealed class MessageBroker : IMessageBroker, IDisposable
         }
     }
 
-    /// <summary>Ends the subjects of an own bus; the app-wide <see cref="Default"/> lives as long as the process.</summary>
+    /// <summary>Ends the subjects of an own bus; the installed <see cref="Default"/> lives as long as its run.</summary>
     public void Dispose()
     {
         if (ReferenceEquals(this, Default)) return;

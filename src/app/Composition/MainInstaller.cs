@@ -96,10 +96,13 @@ public sealed class MainInstaller
     private readonly LevelEditorServerSettings levelEditorServerSettings = LevelEditorServerSettings.LoadDefault();
     private GameContainer? container;
     private bool instantiated;
+    private readonly MessageBroker appBroker;
 
-    public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates)
+    /// <summary>The bindings over the runtime and the app-wide bus the root made (the installed one when none is given).</summary>
+    public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates, MessageBroker? appBroker = null)
     {
         this.runtime = runtime;
+        this.appBroker = appBroker ?? MessageBroker.Default;
         this.templates = templates;
         coreGameData = CoreGameData.FromTemplates(templates);
         coreMiniGameData = CoreMiniGameData.FromJson(
@@ -171,7 +174,7 @@ public sealed class MainInstaller
         var downloader = new SdkFileDownloader();
 
         builder.BindFactory<IDiContainerProvider>(_ => new DiContainerProvider(Container));
-        builder.BindInstance<IMessageBroker>(MessageBroker.Default).As<IMessagePublisher>().As<IMessageReceiver>().As<MessageBroker>();
+        builder.BindInstance<IMessageBroker>(appBroker).As<IMessagePublisher>().As<IMessageReceiver>().As<MessageBroker>();
         builder.BindInstance(coreGameData);
         builder.BindInstance(coreMiniGameData);
         builder.BindInstance(liveOps);
@@ -183,7 +186,7 @@ public sealed class MainInstaller
         builder.BindFactory(sp => new CoreGameService(
             coreGameData, globalSettings, sp.GetRequiredService<IFigureSetService>(),
             sp.GetRequiredService<CoreConfigDebugService>(), sp.GetRequiredService<CoreIngameDebugService>(),
-            sp.GetRequiredService<MiniGameService>(), gameStartTracker: sp.GetRequiredService<TrackingService>(), appBroker: MessageBroker.Default,
+            sp.GetRequiredService<MiniGameService>(), gameStartTracker: sp.GetRequiredService<TrackingService>(), appBroker: appBroker,
             inventory: sp.GetRequiredService<InventoryService>(), transactionTracker: sp.GetRequiredService<TrackingService>(),
             paperPlaneService: sp.GetRequiredService<PaperPlaneService>(), soundPlayer: sp.GetRequiredService<SoundManagerService>(),
             abilityService: sp.GetRequiredService<IAbilityService>())
@@ -198,26 +201,26 @@ public sealed class MainInstaller
         builder.BindFactory(_ => new ConfigProvider(downloader));
         builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
         builder.Bind<FpsOverlayProvider>();
-        builder.BindFactory(_ => new InventoryService(inventoryTemplateReferences, globalSettings, cloudSaveStore, MessageBroker.Default)).AsInterfaces();
+        builder.BindFactory(_ => new InventoryService(inventoryTemplateReferences, globalSettings, cloudSaveStore, appBroker)).AsInterfaces();
         builder.BindFactory<IResourcesService>(_ => new BundleResourcesService(new AssetStoreContentBundleSystem(Views))).NonLazy();
-        builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, MessageBroker.Default));
+        builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, appBroker));
         builder.BindAreaService();
         builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
         builder.BindFactory(sp => new MagicPotsService(globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), coreGameData, sp.GetRequiredService<RewardService>(),
-            sp.GetRequiredService<CoreConfigDebugService>(), MessageBroker.Default, new SdkGameServer()));
+            sp.GetRequiredService<CoreConfigDebugService>(), appBroker, new SdkGameServer()));
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
-            downloader, MessageBroker.Default)
+            downloader, appBroker)
         {
             // Offers buy through the store; the offer stays up during the purchase.
             ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps),
         });
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
-            sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), MessageBroker.Default));
+            sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker));
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
             sp.GetRequiredService<UiWidgetsRegistry>(), sp.GetRequiredService<RewardService>(), sp.GetRequiredService<IAPManager>(),
             () => sp.GetRequiredService<IStoreService>().InitializationTask is { IsCompletedSuccessfully: true, Result: true },
@@ -225,17 +228,17 @@ public sealed class MainInstaller
         builder.Bind<HotAirBalloonEventService>().AsInterfaces();
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
-            sp.GetRequiredService<InventoryService>(), SDK.Rewards, cloudSaveStore, MessageBroker.Default));
+            sp.GetRequiredService<InventoryService>(), SDK.Rewards, cloudSaveStore, appBroker));
         builder.BindFactory(_ => new CreativesManager(liveOps, liveOpsInApps));
         builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
         builder.Bind<UiWidgetsRegistry>();
         builder.Bind<SpawnService>().AsInterfaces();
-        builder.BindFactory(sp => new StatisticTrackerService(sp.GetRequiredService<ITrackerStorage>(), MessageBroker.Default, globalSettings));
+        builder.BindFactory(sp => new StatisticTrackerService(sp.GetRequiredService<ITrackerStorage>(), appBroker, globalSettings));
         builder.BindFactory<ITrackerStorage>(_ => new CloudSaveTrackerStorage(cloudSaveStore));
         builder.Bind<UiHelper>();
         builder.BindInstance(cameraProvider);
         builder.BindFactory(sp => new LevelEditorService(levelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), coreGameData, globalSettings,
-            sp.GetRequiredService<IResourcesService>(), config?.Environment ?? ServerEnvironment.Staging, MessageBroker.Default));
+            sp.GetRequiredService<IResourcesService>(), config?.Environment ?? ServerEnvironment.Staging, appBroker));
         builder.BindFactory(_ => new ChapterLevelService(globalSettings, cloudSaveStore, downloader, new SdkGameServer(), coreGameData));
         builder.BindFactory(sp => new FigureSetService(coreGameData, sp.GetRequiredService<ConfigProvider>(), globalSettings)).AsInterfaces();
         builder.BindFactory(_ => new AbilityService(globalSettings, new SdkGameServer())).AsInterfaces();
@@ -244,7 +247,7 @@ public sealed class MainInstaller
         builder.BindFactory(_ => new IngameDebugService(globalSettings));
         builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>())).AsInterfaces();
         builder.Bind<MainGameplayComposer>();
-        builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), SDK.Analytics, MessageBroker.Default)
+        builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), SDK.Analytics, appBroker)
         {
             CloudSave = cloudSaveStore,
             Sources = new AppTrackingSources(sp.GetRequiredService<MagicPotsService>(), sp.GetRequiredService<StatisticTrackerService>(), globalSettings),
@@ -255,8 +258,8 @@ public sealed class MainInstaller
         builder.BindFactory(sp => CreateSound(cloudSaveStore, new PlatformHapticDevice(sp.GetRequiredService<IHapticFeedback>(),
             sp.GetRequiredService<HapticFeedbackComponent>()))).AsInterfaces();
         builder.BindFactory(sp => new PaperPlaneService(coreGameData, globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
-            sp.GetRequiredService<ChapterLevelService>(), MessageBroker.Default, new SdkGameServer(), sp.GetRequiredService<UiWidgetsRegistry>(),
-            () => SuperPaperPlaneIconViewTemplate.Build(MessageBroker.Default)));
+            sp.GetRequiredService<ChapterLevelService>(), appBroker, new SdkGameServer(), sp.GetRequiredService<UiWidgetsRegistry>(),
+            () => SuperPaperPlaneIconViewTemplate.Build(appBroker)));
         builder.Bind<CoreConfigDebugService>();
         builder.Bind<ITooltipHelper, TooltipHelper>();
         builder.BindInstance(SplashCanvas);
@@ -335,7 +338,7 @@ public sealed class MainInstaller
     {
         clipsSynthesis.GetAwaiter().GetResult();
         var controller = SoundManagerController.Create(AudioSystem.Current.Mixer);
-        return new SoundManagerService(soundsTableReference, controller, cloudSave, MessageBroker.Default, haptics);
+        return new SoundManagerService(soundsTableReference, controller, cloudSave, appBroker, haptics);
     }
 
     // A desktop has no view that vibrates: the built-in kinds are only written to the verbose log.

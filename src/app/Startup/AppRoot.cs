@@ -34,7 +34,10 @@ public static class AppRoot
         if (fileLog == null) return Program.ExitFailure;
         using var logSink = Log.AddSink(fileLog);
         if (!driver.Prepare()) return Program.ExitFailure;
-        // The platform's services of this run: made once here, before anything reaches them through SDK.
+        // The app-wide bus and the platform's services of this run: made once here, before anything reaches them
+        // through MessageBroker.Default or SDK.
+        var appBroker = new Kubrano.Engine.Reactive.MessageBroker();
+        Kubrano.Engine.Reactive.MessageBroker.Install(appBroker);
         PelloMardPlatform.Core.SDKCore.Install(new PelloMardPlatform.Core.PlatformServices());
 
         // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
@@ -54,11 +57,10 @@ public static class AppRoot
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
         if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
-        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!);
+        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker);
 
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options);
-        var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
         using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker, templates!);
         AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (level == null && options.NeedsLevel) return Program.ExitFailure;
@@ -89,9 +91,9 @@ public static class AppRoot
 
     // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
     private static int RunShell(AppOptions options, IAppDriver driver, GameRuntime runtime, RaylibBackend? raylib,
-        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates)
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker)
     {
-        using var server = StartServerBesideContent(options, runtime, templates, out var installer);
+        using var server = StartServerBesideContent(options, runtime, templates, appBroker, out var installer);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
@@ -102,13 +104,14 @@ public static class AppRoot
 
     // The content does not need the server's address, only the bindings do: the server starts while it loads.
     private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
-        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, out MainInstaller installer)
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
+        out MainInstaller installer)
     {
         var serverStart = Task.Run(() => PlatformStartup.StartServer(options));
         try
         {
             Debug.DebugRun.Apply(options.Debug);
-            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult());
+            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult(), appBroker);
         }
         catch
         {

@@ -32,4 +32,27 @@ public sealed class MessageBrokerTests
         own.Dispose();
         Assert.Throws<ObjectDisposedException>(() => own.Receive<Ping>());
     }
+
+    [Fact]
+    public void An_installed_bus_is_the_app_wide_one_until_another_takes_its_place()
+    {
+        var before = MessageBroker.Default;
+        var installed = new MessageBroker();
+        try
+        {
+            MessageBroker.Install(installed);
+            var seen = new List<int>();
+            using var sub = installed.Receive<Ping>().Subscribe(p => seen.Add(p.Value));
+            MessageBroker.Default.Publish(new Ping(7));
+            before.Publish(new Ping(8));
+            // The app-wide bus is not ended by a dispose, whichever it is.
+            MessageBroker.Default.Dispose();
+            MessageBroker.Default.Publish(new Ping(9));
+            Assert.Equal([7, 9], seen);
+        }
+        finally
+        {
+            MessageBroker.Install(before);
+        }
+    }
 }
