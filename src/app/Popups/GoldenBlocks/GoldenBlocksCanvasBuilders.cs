@@ -55,6 +55,8 @@ public static class GoldenBlocksCanvasBuilders
     {
         var root = PopupCardTemplate.Root<RarevIzerProgressCanvas>(out var view);
         var card = PopupFrame.Create((RectTransform)root.Transform, "", ProgressCardSize, out var close, out var title);
+        // Inside the card, across from the "i": at the corner it hung over the top bar's menu button.
+        UiFactory.Place((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-40f, -110f));
         view.CloseButton = close;
         view.Title = title;
         view.ProgressBarHolder = PopupBarHolder(card, new Vector2(0f, -70f), 1.6f);
