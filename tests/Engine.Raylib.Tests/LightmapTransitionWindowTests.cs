@@ -42,8 +42,9 @@ public sealed class LightmapTransitionWindowTests
         set.renderers.Add(lawn);
         manager.LightmapSets.Add(set);
         manager.OnValidate();
-        var dusk = Flat(64, new Color(1f, 0.8f, 0.55f, 1f));
-        var night = Flat(64, new Color(0.15f, 0.2f, 0.45f, 1f));
+        // Texels hold the evening's light over the day's, halved (the shader reads 128 as 1), so a lamp can brighten.
+        var dusk = Flat(64, Evening(1f, 0.8f, 0.55f));
+        var night = Flat(64, Evening(0.15f, 0.2f, 0.45f));
 
         var transition = new LightmapTransitionAction { Duration = 1f };
         transition.SetTarget(manager);
@@ -109,6 +110,12 @@ public sealed class LightmapTransitionWindowTests
         renderer.Material = new Material("Kubrano-Trek/LightmappedLit");
         renderer.LightmapScaleOffset = new Vector4(1, 1, 0, 0);
         return renderer;
+    }
+
+    private static Color Evening(float r, float g, float b)
+    {
+        const float range = 255f / 128f;
+        return new Color(r / range, g / range, b / range, 1f);
     }
 
     private static Texture2D Flat(int side, Color color)

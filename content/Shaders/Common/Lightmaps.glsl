@@ -21,7 +21,10 @@ vec3 EveningLight(vec2 uv, float slice, float depth)
     if (slices <= 0.0) return vec3(1.0);
     vec2 size = vec2(textureSize(_LightMaps3DTexture, 0));
     float parts = max(floor(size.x / (slices * size.y) + 0.5), 1.0);
-    if (slice < 0.0)
+    // A texture of one part per depth is that part for every object, read at its own lightmap point.
+    if (parts <= 1.0) slice = 0.0;
+    // No array slice of this scene (none, or an unset index): the flat part.
+    else if (slice < 0.0 || slice > parts - 1.5)
     {
         slice = parts - 1.0;
         uv = vec2(0.5);
