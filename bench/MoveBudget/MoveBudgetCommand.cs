@@ -37,7 +37,7 @@ public static class MoveBudgetCommand
         using var runtime = GameRuntime.CreateHeadless();
         runtime.Loop.Step(0f);
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
-        var timer = new MoveTimer(content, builder, boards, rounds);
+        var timer = new MoveTimer(content, runtime, builder, boards, rounds);
 
         var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
         var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
@@ -87,7 +87,7 @@ public static class MoveBudgetCommand
 
     private readonly record struct MoveFigure(double Microseconds, double MinMicroseconds, double Bytes);
 
-    private sealed class MoveTimer(BenchContent content, DefaultSequencerBuilder builder, int boards, int rounds)
+    private sealed class MoveTimer(BenchContent content, GameRuntime runtime, DefaultSequencerBuilder builder, int boards, int rounds)
     {
         public MoveFigure Time(BenchScenario scenario, bool withTree)
         {
@@ -124,6 +124,9 @@ public static class MoveBudgetCommand
                     composer[i]?.Dispose();
                     board[i].Dispose();
                 }
+
+                // A frame between rounds lets the tween manager drop the aborted trees' tweens, as the game's next frame would.
+                runtime.Loop.Step(0f);
 
                 if (round == 0) continue;
                 times.Add(clock.Elapsed.TotalMicroseconds / boards);
