@@ -58,6 +58,8 @@ public sealed class GameLoop
     {
         if (ticking) throw new InvalidOperationException("A frame cannot start inside another frame");
         ticking = true;
+        // A frame of this runtime is run with it current, even when another runtime on the thread is.
+        var scope = runtime.MakeCurrent();
         try
         {
             AdvanceTime();
@@ -87,6 +89,7 @@ public sealed class GameLoop
         finally
         {
             ticking = false;
+            scope.Dispose();
         }
     }
 
