@@ -29,6 +29,9 @@ public sealed class GameLoop
 
     public IFrameClock Clock => clock;
 
+    /// <summary>The clock's seconds since the loop began, as of now rather than of the frame's start.</summary>
+    public double RealtimeSinceStartup => clock.Now - startTime;
+
     /// <summary>Adds a callback to a phase of every frame; dispose the result to remove it.</summary>
     public IDisposable Register(FramePhase phase, Action callback)
     {
