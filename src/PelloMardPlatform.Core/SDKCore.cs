@@ -11,79 +11,66 @@ using EngineLog = Kubrano.Engine.Logging.Log;
 namespace PelloMardPlatform.Core;
 
 /// <summary>
-/// The platform's services, each made on first use, replaceable by its setter and never disposed.
+/// The platform's services by their names, over the one <see cref="PlatformServices"/> that the composition root
+/// installs. Code that has a constructor takes the instance there instead.
 /// </summary>
 public static class SDKCore
 {
-    private static SDKStats? stats;
-    private static RemoteConfig? remoteConfig;
-    private static Analytics? analytics;
-    private static AttributionManager? attribution;
-    private static RewardsManager? rewardsManager;
-    private static GameServer? gameServer;
-    private static DataRegulationsManager? dataRegulations;
-    private static GameObject? rootObject;
-    private static AppLifecycleHelper? lifecycleHelper;
-    private static SDKSettings? settings;
-    private static float cooldownScale = 1000f;
+    // Static so that components and helpers without a constructor reach the run's platform; a run that installs none
+    // (a tool, a test of one class) gets a fresh one.
+    private static PlatformServices instance = new();
 
-    public static SDKStats Stats { get => stats ??= new SDKStats(); set => stats = value; }
+    /// <summary>The installed platform services.</summary>
+    public static PlatformServices Instance => instance;
 
-    public static RemoteConfig RemoteConfig { get => remoteConfig ??= new RemoteConfig(); set => remoteConfig = value; }
+    /// <summary>Makes <paramref name="services"/> the run's platform services; the composition root calls it once, tests for each of theirs.</summary>
+    public static void Install(PlatformServices services) => instance = services;
 
-    public static Analytics Analytics { get => analytics ??= new Analytics(); set => analytics = value; }
+    public static SDKStats Stats { get => instance.Stats; set => instance.Stats = value; }
 
-    public static AttributionManager Attribution { get => attribution ??= new AttributionManager(); set => attribution = value; }
+    public static RemoteConfig RemoteConfig { get => instance.RemoteConfig; set => instance.RemoteConfig = value; }
 
-    public static RewardsManager Rewards { get => rewardsManager ??= new RewardsManager(); set => rewardsManager = value; }
+    public static Analytics Analytics { get => instance.Analytics; set => instance.Analytics = value; }
 
-    public static GameServer GameServer { get => gameServer ??= new GameServer(null); set => gameServer = value; }
+    public static AttributionManager Attribution { get => instance.Attribution; set => instance.Attribution = value; }
 
-    internal static GameServer? GameServerIfCreated => gameServer;
+    public static RewardsManager Rewards { get => instance.Rewards; set => instance.Rewards = value; }
 
-    public static DataRegulationsManager DataRegulations { get => dataRegulations ??= new DataRegulationsManager(); set => dataRegulations = value; }
+    public static GameServer GameServer { get => instance.GameServer; set => instance.GameServer = value; }
 
-    public static GameObject? RootObject => rootObject;
+    internal static GameServer? GameServerIfCreated => instance.GameServerIfCreated;
 
-    public static AppLifecycleHelper? LifecycleHelper => lifecycleHelper;
+    public static DataRegulationsManager DataRegulations { get => instance.DataRegulations; set => instance.DataRegulations = value; }
 
-    public static SDKSettings Settings => settings ??= new SDKSettings();
+    public static GameObject? RootObject => instance.RootObject;
 
-    public static bool Initialized { get; set; }
+    public static AppLifecycleHelper? LifecycleHelper => instance.LifecycleHelper;
+
+    public static SDKSettings Settings => instance.Settings;
+
+    public static bool Initialized { get => instance.Initialized; set => instance.Initialized = value; }
 
     /// <summary>Milliseconds per second of retry wait; 1000 but after <see cref="UnitTestCleanup"/>.</summary>
-    internal static float CooldownScale { get => cooldownScale; set => cooldownScale = value; }
+    internal static float CooldownScale { get => instance.CooldownScale; set => instance.CooldownScale = value; }
 
     /// <summary>The clock of the platform layer; tests put their own here.</summary>
-    public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    public static Func<DateTime> UtcNow { get => instance.UtcNow; set => instance.UtcNow = value; }
 
     /// <summary>How a retry wait of some milliseconds is waited; tests put an instant or stepped wait here.</summary>
-    public static Func<int, CancellationToken, Task> Delay { get; set; } = Task.Delay;
+    public static Func<int, CancellationToken, Task> Delay { get => instance.Delay; set => instance.Delay = value; }
 
     /// <summary>Ends the analytics upload's waits when the platform is reset, so no loop outlives its run.</summary>
-    public static CancellationToken AnalyticsLifetime => analyticsLifetime.Token;
-
-    private static CancellationTokenSource analyticsLifetime = new();
+    public static CancellationToken AnalyticsLifetime => instance.AnalyticsLifetime;
 
     /// <summary>How the analytics upload waits its batching delays and retries; tests put their own here.</summary>
-    public static Func<int, CancellationToken, Task> AnalyticsDelay { get; set; } = Task.Delay;
+    public static Func<int, CancellationToken, Task> AnalyticsDelay { get => instance.AnalyticsDelay; set => instance.AnalyticsDelay = value; }
 
     /// <summary>
     /// Waits the smaller of the two second counts. Ends normally when cancelled; any other error of the wait
     /// itself is left to reach the caller, so it is never mistaken for a finished wait.
     /// </summary>
-    public static async Task RetryCooldown(float seconds, float maxCooldown, CancellationTokenSource? cancellation = null)
-    {
-        var milliseconds = (int)(cooldownScale * Math.Min(seconds, maxCooldown));
-        try
-        {
-            await Delay(Math.Max(0, milliseconds), cancellation?.Token ?? CancellationToken.None);
-        }
-        catch (OperationCanceledException)
-        {
-            // A cancelled wait is a shortened wait; callers check their token afterwards.
-        }
-    }
+    public static Task RetryCooldown(float seconds, float maxCooldown, CancellationTokenSource? cancellation = null)
+        => instance.RetryCooldown(seconds, maxCooldown, cancellation);
 
     /// <summary>Into the engine's crash reports at once, and into the hosted service's once it has been checked.</summary>
     public static void SetCrashMetadata(string key, string value)
@@ -105,48 +92,11 @@ public static class SDKCore
         }
     }
 
-    public static void InitRootObject()
-    {
-        rootObject = new GameObject("PellomardSDK");
-        lifecycleHelper = rootObject.AddComponent<AppLifecycleHelper>();
-    }
+    public static void InitRootObject() => instance.InitRootObject();
 
     /// <summary>Back to the first state, but for the rewards and consent singletons; retry waits a tenth as long.</summary>
-    public static void UnitTestCleanup()
-    {
-        settings = null;
-        stats = null;
-        gameServer?.Shutdown();
-        gameServer = null;
-        analytics = null;
-        attribution = null;
-        AppAnalyticsServiceTracker.Reset();
-        analyticsLifetime.Cancel();
-        analyticsLifetime = new CancellationTokenSource();
-        PMRScreen.Reset();
-        remoteConfig = null;
-        if (rootObject != null) EngineObject.DestroyImmediate(rootObject);
-        rootObject = null;
-        lifecycleHelper = null;
-        Initialized = false;
-        cooldownScale = 100f;
-        Storage.Storage.Reset();
-    }
+    public static void UnitTestCleanup() => instance.Reset();
 
     /// <summary>Starts the crash reports' default keys without waiting for them.</summary>
-    public static async Task SetDefaultCrashMetadata()
-    {
-        try
-        {
-            SetCrashMetadata("external_id", GameServer.ExternalId);
-            SetCrashMetadata("idfv", Kubrano.Engine.Platform.DeviceInfo.DeviceUniqueIdentifier);
-            CrashReports.SetMetadata("total_disk_space", FileSystem.GetTotalDiskSpacePretty());
-            CrashReports.SetMetadata("free_disk_space", FileSystem.GetFreeDiskSpacePretty());
-            SetCrashMetadata("idfa", await IDFAHelper.GetAsync());
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e, "[PMRSDK] crash metadata");
-        }
-    }
+    public static Task SetDefaultCrashMetadata() => instance.SetDefaultCrashMetadata();
 }

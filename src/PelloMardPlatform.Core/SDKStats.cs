@@ -8,6 +8,19 @@ namespace PelloMardPlatform.Core;
 /// <summary>Install statistics: first start, start count, previous and current app version.</summary>
 public sealed class SDKStats
 {
+    private readonly PlatformServices platform;
+
+    /// <summary>Over the installed platform services.</summary>
+    public SDKStats()
+        : this(SDKCore.Instance)
+    {
+    }
+
+    public SDKStats(PlatformServices platform)
+    {
+        this.platform = platform;
+    }
+
     public const string InstallDatePrefsKey = "PMR_Application_InstallDate";
     public const string AppStartCountPrefsKey = "PMR_Application_AppStartCount";
     public const string AppVersionPrefsKey = "PMR_AppVersion";
@@ -29,15 +42,15 @@ public sealed class SDKStats
     public string AppVersion => DeviceInfo.ApplicationVersion;
 
     public float SessionLength(bool includeBackgroundTime)
-        => SDKCore.Analytics.SessionHelper?.GetSessionLength(includeBackgroundTime) ?? 0f;
+        => platform.Analytics.SessionHelper?.GetSessionLength(includeBackgroundTime) ?? 0f;
 
     public float LifetimeSessionLength(bool includeBackgroundTime)
-        => SDKCore.Analytics.SessionHelper?.GetLifetimeSessionLength(includeBackgroundTime) ?? 0f;
+        => platform.Analytics.SessionHelper?.GetLifetimeSessionLength(includeBackgroundTime) ?? 0f;
 
     public void Init()
     {
-        if (!PlayerPrefs.HasKey(InstallDatePrefsKey)) PrefsEx.SetDateTime(InstallDatePrefsKey, SDKCore.UtcNow());
-        InstallDate = PrefsEx.GetDateTime(InstallDatePrefsKey, SDKCore.UtcNow());
+        if (!PlayerPrefs.HasKey(InstallDatePrefsKey)) PrefsEx.SetDateTime(InstallDatePrefsKey, platform.UtcNow());
+        InstallDate = PrefsEx.GetDateTime(InstallDatePrefsKey, platform.UtcNow());
         if (!PlayerPrefs.HasKey(AppStartCountPrefsKey)) AppStartCount = AnalyticsSessionHelper.SessionNumber;
         AppStartCount++;
         PrefsEx.RenameStringKey("AppVersion", AppVersionPrefsKey);

@@ -20,6 +20,8 @@ namespace PelloMardPlatform;
 /// </summary>
 public static class SDK
 {
+    // The modules above the core (store, cloud save, login, push), made on first use over the installed SDKCore
+    // instance; static because the game names them through SDK, and reset with it by UnitTestCleanup.
     private static BaseInApps? inApps;
     private static ICloudSaveService? cloudSave;
     private static IAuthService? auth;

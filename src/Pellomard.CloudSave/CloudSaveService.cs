@@ -23,15 +23,26 @@ public class CloudSaveService : ICloudSaveService
     public const int MaxRetryWaitMs = 60_000;
 
     private readonly Lazy<PrefsKeyStateDictionary> lazyKeysState = new(() => PrefsKeyStateDictionary.Load(KeysPrefsKey));
-    private readonly Lazy<PrefsCloudSaveProgress> lazyProgress
-        = new(() => PrefsCloudSaveProgress.Load(ProgressPrefsKey, SDKCore.GameServer.InstallId));
+    private readonly Lazy<PrefsCloudSaveProgress> lazyProgress;
+    private readonly PlatformServices platform;
     private CloudSaveProgress? serverProgress;
     private ProgressConflictType? progressConflictType;
     private TaskCompletionSource<ProgressVersion>? loginConflictTcs;
     private Task runningSync = Task.CompletedTask;
     private string? savePath;
 
-    public CloudSaveService() => Files = new CloudSaveFiles(() => SavePath, () => EncryptLocalData);
+    /// <summary>Over the installed platform services.</summary>
+    public CloudSaveService()
+        : this(SDKCore.Instance)
+    {
+    }
+
+    public CloudSaveService(PlatformServices platform)
+    {
+        this.platform = platform;
+        lazyProgress = new(() => PrefsCloudSaveProgress.Load(ProgressPrefsKey, platform.GameServer.InstallId));
+        Files = new CloudSaveFiles(() => SavePath, () => EncryptLocalData);
+    }
 
     // Found on first use, so a service made only to ask whether a save failed touches no disk.
     public string SavePath { get => savePath ??= PersistentDataFolder.Combine("CloudSave"); set => savePath = value; }
@@ -47,13 +58,13 @@ public class CloudSaveService : ICloudSaveService
 
     public event Action? OnProgressSaveRequested;
 
-    public bool EncryptLocalData => !string.IsNullOrEmpty(SDKCore.Settings.LocalFileEncryptionKey);
+    public bool EncryptLocalData => !string.IsNullOrEmpty(platform.Settings.LocalFileEncryptionKey);
 
     private PrefsKeyStateDictionary KeysState => lazyKeysState.Value;
 
     private PrefsCloudSaveProgress Progress => lazyProgress.Value;
 
-    public void Init() => SDKCore.GameServer.RegisterInitCallHandler(HandleInitCall);
+    public void Init() => platform.GameServer.RegisterInitCallHandler(HandleInitCall);
 
     public void SetConfig(CloudSaveConfig config)
     {
@@ -141,7 +152,7 @@ public class CloudSaveService : ICloudSaveService
     public async Task<bool> LoadFullSaveFromServer()
     {
         Logger.Log("[PMRSDK][CloudSave] Loading full cloud save from server");
-        var reply = await SDKCore.GameServer.Call<LoadCallRequest, LoadCallResponse>("/load", new LoadCallRequest());
+        var reply = await platform.GameServer.Call<LoadCallRequest, LoadCallResponse>("/load", new LoadCallRequest());
         if (reply.HttpStatusCode != 200 || reply.Data?.Save is not { } save) return false;
         if (!SignatureMatches(save, reply.Data.Signature))
         {
@@ -260,7 +271,7 @@ public class CloudSaveService : ICloudSaveService
         for (var attempt = 1; ; attempt++)
         {
             var request = await PrepareSaveRequest(synchronize: false);
-            var reply = await SDKCore.GameServer.Call<SaveCallRequest, SaveCallResponse, SaveCallErrorResponse>("/save", request);
+            var reply = await platform.GameServer.Call<SaveCallRequest, SaveCallResponse, SaveCallErrorResponse>("/save", request);
             // A 200 whose body is garbage is a failed attempt like any other: retried, nothing lost.
             if (reply.HttpStatusCode == 200 && reply.Data?.Progress is { } progress)
             {
@@ -282,16 +293,16 @@ public class CloudSaveService : ICloudSaveService
                 EngineLog.Error($"[PMRSDK][CloudSave] /api/save failed. ErrorCode {reply.ErrorData.ErrorCode} \"{reply.ErrorData.Message}\"");
             else
                 EngineLog.Error("[PMRSDK][CloudSave] /api/save failed.");
-            await SDKCore.Delay(Math.Min(attempt * 1000, MaxRetryWaitMs), CancellationToken.None);
+            await platform.Delay(Math.Min(attempt * 1000, MaxRetryWaitMs), CancellationToken.None);
         }
     }
 
     private async Task<SaveCallRequest> PrepareSaveRequest(bool synchronize)
     {
-        await SDKCore.GameServer.InitCallTask;
+        await platform.GameServer.InitCallTask;
         var save = Convert.ToBase64String(Encoding.UTF8.GetBytes(BuildSaveJson()));
-        var signed = "save=" + save + "&synchronize=" + (synchronize ? "true" : "false") + "&token=" + SDKCore.GameServer.Token;
-        return new SaveCallRequest { Save = save, Signature = SDKCore.GameServer.ComputeSignature(signed), Synchronize = synchronize };
+        var signed = "save=" + save + "&synchronize=" + (synchronize ? "true" : "false") + "&token=" + platform.GameServer.Token;
+        return new SaveCallRequest { Save = save, Signature = platform.GameServer.ComputeSignature(signed), Synchronize = synchronize };
     }
 
     private bool SignatureMatches(string save, string? signature)
@@ -300,7 +311,7 @@ public class CloudSaveService : ICloudSaveService
         string expected;
         try
         {
-            expected = SDKCore.GameServer.ComputeSignature("save=" + save + "&synchronize=false&token=" + SDKCore.GameServer.Token);
+            expected = platform.GameServer.ComputeSignature("save=" + save + "&synchronize=false&token=" + platform.GameServer.Token);
         }
         catch (ArgumentException)
         {
@@ -318,7 +329,7 @@ public class CloudSaveService : ICloudSaveService
     private void CheckConflict()
     {
         if (serverProgress == null || Progress.Version >= serverProgress.Version) return;
-        if (serverProgress.InstallId == SDKCore.GameServer.InstallId)
+        if (serverProgress.InstallId == platform.GameServer.InstallId)
         {
             Progress.Version = serverProgress.Version;
             Progress.Save();

@@ -18,6 +18,7 @@ public class InApps3 : BaseInApps
     public const string PendingReceiptPrefsKey = "PMR_SandboxStore_PendingReceipt";
 
     private readonly SandboxStore store;
+    private readonly PlatformServices platform;
     private CatalogResponse? fullCatalog;
     private ProductsConfig? productsConfig;
     private bool fetchingCatalog;
@@ -27,9 +28,16 @@ public class InApps3 : BaseInApps
     {
     }
 
+    /// <summary>Over the installed platform services.</summary>
     public InApps3(SandboxStore store)
+        : this(store, SDKCore.Instance)
+    {
+    }
+
+    public InApps3(SandboxStore store, PlatformServices platform)
     {
         this.store = store;
+        this.platform = platform;
     }
 
     public SandboxStore Store => store;
@@ -60,7 +68,7 @@ public class InApps3 : BaseInApps
         fetchingCatalog = true;
         try
         {
-            var reply = await SDKCore.GameServer.Call<CatalogRequest, CatalogResponse>("/payments/catalog", new CatalogRequest());
+            var reply = await platform.GameServer.Call<CatalogRequest, CatalogResponse>("/payments/catalog", new CatalogRequest());
             if (reply.HttpStatusCode == 200 && reply.Data != null)
             {
                 var products = reply.Data.Products ?? throw new InvalidDataException("The catalogue has no products");
@@ -88,7 +96,7 @@ public class InApps3 : BaseInApps
 
     public async Task LoadProductsConfig()
     {
-        var init = await SDKCore.GameServer.InitCallTask;
+        var init = await platform.GameServer.InitCallTask;
         var url = init.ConfigUrl("products");
         if (url == null) return;
         var path = await FileDownloader.Instance.DownloadFile(url, null);
@@ -163,15 +171,15 @@ public class InApps3 : BaseInApps
     }
 
     /// <summary>The granted rewards, handed to the rewards manager; none when the server did not take the receipt.</summary>
-    private static async Task<List<PelloMardPlatform.Core.Rewards.UserReward>?> SendReceipt(SandboxReceiptRequest receipt)
+    private async Task<List<PelloMardPlatform.Core.Rewards.UserReward>?> SendReceipt(SandboxReceiptRequest receipt)
     {
-        var reply = await SDKCore.GameServer.Call<SandboxReceiptRequest, SandboxReceiptResponse>(ReceiptPath,
+        var reply = await platform.GameServer.Call<SandboxReceiptRequest, SandboxReceiptResponse>(ReceiptPath,
             new SandboxReceiptRequest { StoreId = receipt.StoreId, TransactionId = receipt.TransactionId });
         if (!reply.IsSuccessful) return null;
         PlayerPrefs.DeleteKey(PendingReceiptPrefsKey);
         PlayerPrefs.Save();
         var rewards = reply.Data!.Rewards?.Where(r => r != null).ToList() ?? [];
-        foreach (var reward in rewards) SDKCore.Rewards.AddReward(reward);
+        foreach (var reward in rewards) platform.Rewards.AddReward(reward);
         return rewards;
     }
 

@@ -21,6 +21,8 @@ public sealed class LiveOps
     private EventsCurrentRequestHandler? eventsCurrentRequestHandler;
     private IRequestHandler? openChestRequestHandler;
     private LiveOpsUser? liveOpsUser;
+    // Attributes set before Init (an item balance at start-up) wait here, the last value of each key, and reach the user at Init.
+    private readonly Dictionary<string, Action<LiveOpsUser>> pendingAttributes = new();
     private CreativeProcessor? creativeProcessor;
     private CreativeProcessor? piggyBankCreativeProcessor;
     private CreativeProcessor? lastingCreativeProcessor;
@@ -117,6 +119,8 @@ public sealed class LiveOps
 
         var user = new LiveOpsUser(log, preferences, dataFolder);
         liveOpsUser = user;
+        foreach (var apply in pendingAttributes.Values) apply(user);
+        pendingAttributes.Clear();
 
         creativeContainer = new CreativeContainer();
         creativeContainer.CreativeReceived += OnCreativeReceived;
@@ -229,7 +233,8 @@ public sealed class LiveOps
     public void SetAttribute<T>(string key, T value)
     {
         logger?.Log($"[PMRLiveOps] Attribute \"{key}\" -> {JSON.Serialize(value)}");
-        liveOpsUser!.SetAttribute(key, value);
+        if (liveOpsUser == null) pendingAttributes[key] = user => user.SetAttribute(key, value);
+        else liveOpsUser.SetAttribute(key, value);
     }
 
     public TriggerRequest Trigger(string name, Dictionary<string, object?>? arguments) => triggersFacade!.SendTrigger(name, arguments);

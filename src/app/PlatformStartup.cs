@@ -111,9 +111,5 @@ public sealed class PlatformStartup : IDisposable
     }
 
     // The game server and the live-ops server are one process here, so every "local" entry of both follows it.
-    private static void UseServer(string? url)
-    {
-        GameServerConfig.LocalServerUrl = url;
-        LiveOpsConfig.LocalServerUrl = url;
-    }
+    private static void UseServer(string? url) => Kubrano.Engine.Services.LocalServerAddress.Url = url;
 }

@@ -75,7 +75,8 @@ public static class AppProcess
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
+        // A hang guard: on a loaded machine the same run takes longer without hanging.
+        if (!process.WaitForExit(MachineLoad.Scale(timeout)))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();

@@ -31,6 +31,38 @@ public sealed class SdkCoreTests : IDisposable
     }
 
     [Fact]
+    public void A_platform_instance_of_its_own_keeps_its_clock_waits_and_services_apart_from_the_installed_one()
+    {
+        sdk.Enter();
+        var ownDelays = new List<int>();
+        var own = new PlatformServices
+        {
+            UtcNow = () => new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc),
+            Delay = (ms, _) =>
+            {
+                ownDelays.Add(ms);
+                return Task.CompletedTask;
+            },
+        };
+        PlayerPrefs.SetInt(AnalyticsSessionHelper.SessionNumberPrefsKey, 1);
+        own.Stats.Init();
+
+        sdk.Pump(own.RetryCooldown(3, 120));
+        Assert.Equal([3000], ownDelays);
+        Assert.Empty(sdk.Delays);
+        Assert.Equal(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc), own.Stats.InstallDate);
+        Assert.NotSame(SDKCore.GameServer, own.GameServer);
+        Assert.NotSame(SDKCore.Stats, own.Stats);
+
+        // Installed, it is what the facade and the services made over it by default reach.
+        SDKCore.Install(own);
+        Assert.Same(own.GameServer, SDKCore.GameServer);
+        sdk.Pump(SDKCore.RetryCooldown(4, 120));
+        Assert.Equal([3000, 4000], ownDelays);
+        SDKCore.Install(sdk.Platform);
+    }
+
+    [Fact]
     public void Install_statistics_count_starts_and_carry_the_old_version_key_over()
     {
         PlayerPrefs.SetInt(AnalyticsSessionHelper.SessionNumberPrefsKey, 5);

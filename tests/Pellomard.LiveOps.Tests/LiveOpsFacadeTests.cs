@@ -64,6 +64,19 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     }
 
     [Fact]
+    public void An_attribute_set_before_init_is_kept_and_sent_with_the_first_request()
+    {
+        ServeInit();
+        var client = Client();
+        client.SetAttribute("gems_balance", 10);
+        client.SetAttribute("gems_balance", 12);
+        Pump(client.Init("install-1", null, files));
+
+        var body = JObject.Parse(server.Requests.First(r => r.Path == "/api/v2/init").Body);
+        Assert.Equal("[{\"key\":\"gems_balance\",\"arguments\":{\"value\":12}}]", body["attributes"]!.ToString(Newtonsoft.Json.Formatting.None));
+    }
+
+    [Fact]
     public void Init_rides_out_server_errors_garbage_and_a_stall_with_growing_waits()
     {
         var attempt = 0;

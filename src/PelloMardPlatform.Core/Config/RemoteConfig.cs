@@ -13,6 +13,19 @@ namespace PelloMardPlatform.Core.Config;
 /// </summary>
 public class RemoteConfig : IAdvancedRemoteConfig, IRemoteConfig
 {
+    private readonly PlatformServices platform;
+
+    /// <summary>Over the installed platform services.</summary>
+    public RemoteConfig()
+        : this(SDKCore.Instance)
+    {
+    }
+
+    public RemoteConfig(PlatformServices platform)
+    {
+        this.platform = platform;
+    }
+
     public const string SimpleStorageKey = "PMRAnalytics/remote_config";
 
     // Keys are code constants, so their split parts are kept; the cap only guards against generated keys.
@@ -50,7 +63,7 @@ public class RemoteConfig : IAdvancedRemoteConfig, IRemoteConfig
         downloadedValues = fetchedValues;
         fetchedValues = null;
         SimpleStorage.Instance.Save(SimpleStorageKey, downloadedValues);
-        SDKCore.Analytics.LogEvent("RemoteConfigSaved", new Dictionary<string, object?> { ["hash"] = GetSavedConfigHash() });
+        platform.Analytics.LogEvent("RemoteConfigSaved", new Dictionary<string, object?> { ["hash"] = GetSavedConfigHash() });
         configFetchedTcs.TrySetResult(true);
         Updated.SafeInvoke();
     }

@@ -14,6 +14,19 @@ namespace PelloMardPlatform.Core.Device;
 /// </summary>
 public class AttributionManager : IAnalyticsEventProcessor
 {
+    private readonly PlatformServices platform;
+
+    /// <summary>Over the installed platform services.</summary>
+    public AttributionManager()
+        : this(SDKCore.Instance)
+    {
+    }
+
+    public AttributionManager(PlatformServices platform)
+    {
+        this.platform = platform;
+    }
+
     public const string MediaSourcePrefsKey = "PMR_AppsFlyer_MediaSource";
     public const string CampaignPrefsKey = "PMR_AppsFlyer_Campaign";
     public const string ConversionEventSentPrefsKey = "PMR_AppsFlyer_ConversionEventSent";
@@ -119,10 +132,10 @@ public class AttributionManager : IAnalyticsEventProcessor
     }
 
     public bool AdRevenueTimeframeEnded
-        => (SDKCore.UtcNow() - SDKCore.Stats.InstallDate).TotalHours
-            > SDKCore.RemoteConfig.GetFloatWithExplicitDefaultValue("appsflyer_client_ad_revenue_timeframe", 24f);
+        => (platform.UtcNow() - platform.Stats.InstallDate).TotalHours
+            > platform.RemoteConfig.GetFloatWithExplicitDefaultValue("appsflyer_client_ad_revenue_timeframe", 24f);
 
-    public virtual int RetentionDay => (SDKCore.UtcNow().Date - SDKCore.Stats.InstallDate.Date).Days;
+    public virtual int RetentionDay => (platform.UtcNow().Date - platform.Stats.InstallDate.Date).Days;
 
     public virtual Event ProcessEvent(Event e)
     {
@@ -146,16 +159,16 @@ public class AttributionManager : IAnalyticsEventProcessor
             return;
         }
         var helperObject = new Kubrano.Engine.Core.GameObject("AppsFlyerConversionDataHelper");
-        if (SDKCore.RootObject != null) helperObject.Transform.SetParent(SDKCore.RootObject.Transform);
+        if (platform.RootObject != null) helperObject.Transform.SetParent(platform.RootObject.Transform);
         conversionDataHelper = helperObject.AddComponent<AttributionConversionDataHelper>();
         conversionDataHelper.ConversionDataSuccess = ConversionDataSuccess;
         conversionDataHelper.AppOpenAttribution = AppOpenAttribution;
         conversionDataHelper.DeepLinking = DeepLinking;
-        AttributionService.Start(SDKCore.GameServer.ExternalId, config.DebugEnabled);
+        AttributionService.Start(platform.GameServer.ExternalId, config.DebugEnabled);
         IDFAHelper.ForceRefreshed += OnIdfaForceRefreshed;
         _ = RegisterUninstallToken();
-        if (!IsFreshUserFireGcProEvent && SDKCore.Stats.AppStartCount == 1) IsFreshUserFireGcProEvent = true;
-        SDKCore.Analytics.AddEventProcessor(this);
+        if (!IsFreshUserFireGcProEvent && platform.Stats.AppStartCount == 1) IsFreshUserFireGcProEvent = true;
+        platform.Analytics.AddEventProcessor(this);
     }
 
     public virtual void SendEvent(string eventName, Dictionary<string, string>? payload)
@@ -195,7 +208,7 @@ public class AttributionManager : IAnalyticsEventProcessor
         if (!IsConversionDataEventSent)
         {
             IsConversionDataEventSent = true;
-            SDKCore.Analytics.LogEvent(AnalyticEvents.AttributionConversionData, new Dictionary<string, object?>
+            platform.Analytics.LogEvent(AnalyticEvents.AttributionConversionData, new Dictionary<string, object?>
             {
                 ["source"] = source,
                 ["campaign"] = campaign,
@@ -207,7 +220,7 @@ public class AttributionManager : IAnalyticsEventProcessor
             Logs.Info?.Log($"[PMRSDK][AppsFlyer] Attribution data changed \"{MediaSource}\" -> \"{source}\", \"{Campaign}\" -> \"{campaign}\"");
             MediaSource = source;
             Campaign = campaign;
-            SDKCore.GameServer.ForceReinit();
+            platform.GameServer.ForceReinit();
         }
         OnConversionDataReceived?.Invoke(NonNull(data));
     }
@@ -253,7 +266,7 @@ public class AttributionManager : IAnalyticsEventProcessor
     {
         var saved = SavedRevenueThresholds;
         if (saved is { Length: > 0 }) return saved;
-        var remote = SDKCore.RemoteConfig.GetObjectsArray<decimal>("ccrtcumulative_thresholds");
+        var remote = platform.RemoteConfig.GetObjectsArray<decimal>("ccrtcumulative_thresholds");
         return remote is { Length: > 0 } ? remote : DefaultThresholds;
     }
 
@@ -279,7 +292,7 @@ public class AttributionManager : IAnalyticsEventProcessor
     private void CheckCustomThreshold(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)
     {
         if (CustomClientRevenueThresholdReached) return;
-        var threshold = (decimal)SDKCore.RemoteConfig.GetFloatWithExplicitDefaultValue("appsflyer_client_ad_revenue_threshold", 50f);
+        var threshold = (decimal)platform.RemoteConfig.GetFloatWithExplicitDefaultValue("appsflyer_client_ad_revenue_threshold", 50f);
         var cumulative = CumulativeRevenue;
         if (cumulative < threshold) return;
         AppAnalyticsServiceTracker.SendCctrEvent(adProviderName, networkName, adUnit, adFormat, revenue, (double)cumulative);
@@ -302,7 +315,7 @@ public class AttributionManager : IAnalyticsEventProcessor
             if (flags.Take(day + 1).All(f => f))
                 SendEvent(string.Format(CultureInfo.InvariantCulture, "cumulative_ret_d{0}", day), null);
         }
-        var settings = SDKCore.RemoteConfig.GetObject<AttributionCustomRetentionEventSettings>("appsflyer_retention_event_settings");
+        var settings = platform.RemoteConfig.GetObject<AttributionCustomRetentionEventSettings>("appsflyer_retention_event_settings");
         if (settings == null) return;
         var count = flags.Take(Math.Clamp(settings.TargetTimeFrame + 1, 0, MaximumRetentionTimeframe)).Count(f => f);
         if (count >= settings.TargetReturnTimes && settings.TargetTimeFrame >= day && !CustomRetentionEventWasSent)
@@ -316,7 +329,7 @@ public class AttributionManager : IAnalyticsEventProcessor
     {
         var games = CompletedGamesCount + 1;
         CompletedGamesCount = games;
-        var rule = SDKCore.RemoteConfig.GetObjectsArray<GcProEventConfig>("appsflyer_gc_pro_events")?.FirstOrDefault();
+        var rule = platform.RemoteConfig.GetObjectsArray<GcProEventConfig>("appsflyer_gc_pro_events")?.FirstOrDefault();
         if (rule == null || GcProEventLogged || games < rule.Games || !IsFreshUserFireGcProEvent) return;
         if (AverageCpm(Math.Max(1, rule.InterstitialCount)) < rule.InterstitialAvgCpm) return;
         SendEvent("GC_pro", null);

@@ -163,19 +163,9 @@ public static class JSON
         aesKey = null;
     }
 
+    // Whole or not at all, through the engine's one durable write; the old file is not kept as a backup here.
     private static void WriteThroughTemp(string filePath, byte[] bytes)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = filePath + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            // The runtime's own flush to disk can miss a refused sync.
-            Kubrano.Engine.Services.FileSync.Default.Flush(stream);
-        }
-        FileMoveWithOverwrite(temp, filePath);
-    }
+        => new Kubrano.Engine.Services.DurableFile(filePath, TempSuffix).Write(bytes, keepBackup: false);
 
     private static byte[] AesKey()
     {

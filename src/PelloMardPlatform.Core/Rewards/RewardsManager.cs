@@ -11,6 +11,19 @@ namespace PelloMardPlatform.Core.Rewards;
 /// </summary>
 public class RewardsManager
 {
+    private readonly PlatformServices platform;
+
+    /// <summary>Over the installed platform services.</summary>
+    public RewardsManager()
+        : this(SDKCore.Instance)
+    {
+    }
+
+    public RewardsManager(PlatformServices platform)
+    {
+        this.platform = platform;
+    }
+
     public const string UnreportedIdsPrefsKey = "PMR_RewadsManager_ConsumedIds";
     public const string RewardTransactionsPrefsKey = "PMR_RewadsManager_RewardTransactions";
     private const float RetryStepSeconds = 10f;
@@ -27,7 +40,7 @@ public class RewardsManager
     {
         unreportedIds = PrefsEx.GetObject<List<long>?>(UnreportedIdsPrefsKey, null) ?? new List<long>();
         rewardTransactions = PrefsEx.GetObject<Dictionary<long, string>?>(RewardTransactionsPrefsKey, null) ?? new Dictionary<long, string>();
-        SDKCore.GameServer.RegisterInitCallHandler(HandleInitCall);
+        platform.GameServer.RegisterInitCallHandler(HandleInitCall);
     }
 
     public void AddReward(UserReward reward)
@@ -63,7 +76,7 @@ public class RewardsManager
     {
         try
         {
-            var reply = await SDKCore.GameServer.Call<UnconsumedRequest, UnconsumedResponse>("/rewards/unconsumed", new UnconsumedRequest());
+            var reply = await platform.GameServer.Call<UnconsumedRequest, UnconsumedResponse>("/rewards/unconsumed", new UnconsumedRequest());
             if (!reply.IsSuccessful || reply.Data!.Items is not { Count: > 0 } items) return;
             foreach (var item in items)
             {
@@ -87,7 +100,7 @@ public class RewardsManager
             while (unreportedIds.Count > 0)
             {
                 var sent = new List<long>(unreportedIds);
-                var reply = await SDKCore.GameServer.LoggedCall<ConsumeCallRequest, GameServerEmptyResponse>(
+                var reply = await platform.GameServer.LoggedCall<ConsumeCallRequest, GameServerEmptyResponse>(
                     "/rewards/consume", new ConsumeCallRequest { Ids = sent });
                 if (reply.HttpStatusCode == 200)
                 {
@@ -100,7 +113,7 @@ public class RewardsManager
                     continue;
                 }
                 retryCount++;
-                await SDKCore.RetryCooldown(retryCount * RetryStepSeconds, MaxRetrySeconds);
+                await platform.RetryCooldown(retryCount * RetryStepSeconds, MaxRetrySeconds);
             }
         }
         finally

@@ -63,7 +63,7 @@ public partial class GameServer
             initCallCooldownCts = new CancellationTokenSource();
             using (var linked = CancellationTokenSource.CreateLinkedTokenSource(initCallCooldownCts.Token, lifetime.Token))
             {
-                await SDKCore.RetryCooldown(wait, MaxRetrySeconds, linked);
+                await platform.RetryCooldown(wait, MaxRetrySeconds, linked);
             }
             initCallCooldownCts.Dispose();
             initCallCooldownCts = null;
@@ -140,7 +140,7 @@ public partial class GameServer
                 AppId = config!.AppId,
                 InstallId = InstallId,
                 ExternalId = ExternalId,
-                InstallDate = SDKCore.Stats.InstallDate.ToString("O", CultureInfo.InvariantCulture),
+                InstallDate = platform.Stats.InstallDate.ToString("O", CultureInfo.InvariantCulture),
             }
             : new InitCallRequest { Token = Token };
         var idfa = await IDFAHelper.GetAsync();
@@ -153,11 +153,11 @@ public partial class GameServer
         request.AppVersion = DeviceInfo.ApplicationVersion;
         request.Screen = new BaseInitCallRequest.ScreenInfo { Width = Screen.Width, Height = Screen.Height, Dpi = PMRScreen.dpi };
         request.UtcOffset = FormatUtcOffset(TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow));
-        request.SessionNumber = SDKCore.Stats.SessionCount;
+        request.SessionNumber = platform.Stats.SessionCount;
         request.Attribution = new BaseInitCallRequest.AttributionData
         {
-            MediaSource = SDKCore.Attribution.MediaSource,
-            Campaign = SDKCore.Attribution.Campaign,
+            MediaSource = platform.Attribution.MediaSource,
+            Campaign = platform.Attribution.Campaign,
         };
         request.InstalledApps = CrossPromoHelper.InstalledApps;
         request.CustomAttributes = customAttributes;
@@ -170,9 +170,9 @@ public partial class GameServer
 
     protected void ProcessSuccessfullInitResponse(InitCallResponse response)
     {
-        initCallCompletedTime = SDKCore.UtcNow();
+        initCallCompletedTime = platform.UtcNow();
         ShowForceUpdatePopup = false;
-        SDKCore.RemoteConfig.NewValuesFetched(response.Settings);
+        platform.RemoteConfig.NewValuesFetched(response.Settings);
         FireInitCallCompleted(response);
         initCallTCS.TrySetResult(response);
         // Callers that took the task of an init call that gave up are released by this success too.
@@ -192,14 +192,14 @@ public partial class GameServer
             ["time_from_startup"] = initCallStartTime,
         };
         if (reply.ErrorData != null) payload["error"] = reply.ErrorData.ErrorCode;
-        var hub = SDKCore.Analytics;
+        var hub = platform.Analytics;
         hub.LogEvent(new Event { Name = analyticsEvent, GameType = hub.GameType, Subgame = hub.Subgame, Payload = payload });
     }
 
     /// <summary>A resume or a focus re-inits only when the last success is older than the cooldown.</summary>
     internal void Reinit()
     {
-        if (InitCallTask.IsCompletedSuccessfully && (SDKCore.UtcNow() - initCallCompletedTime).TotalSeconds > InitCallCooldownInSeconds)
+        if (InitCallTask.IsCompletedSuccessfully && (platform.UtcNow() - initCallCompletedTime).TotalSeconds > InitCallCooldownInSeconds)
             shouldReinit = true;
     }
 

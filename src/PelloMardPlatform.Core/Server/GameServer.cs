@@ -39,9 +39,18 @@ public partial class GameServer
     private DateTime initCallCompletedTime;
     private bool shouldReinit;
 
+    private readonly PlatformServices platform;
+
+    /// <summary>Over the installed platform services.</summary>
     public GameServer(IHttpClient? httpClient)
+        : this(httpClient, SDKCore.Instance)
+    {
+    }
+
+    public GameServer(IHttpClient? httpClient, PlatformServices platform)
     {
         this.httpClient = httpClient;
+        this.platform = platform;
     }
 
     public int ApiLevel { get; set; } = 4;
@@ -73,7 +82,7 @@ public partial class GameServer
 
     /// <summary>The remote switch of debug tools: always off against the production server, none when the server sent none.</summary>
     public bool? DebugSwitch
-        => config == null ? null : config.Environment == ServerEnvironment.Production ? false : SDKCore.RemoteConfig.GetObject<bool?>("debug/enabled");
+        => config == null ? null : config.Environment == ServerEnvironment.Production ? false : platform.RemoteConfig.GetObject<bool?>("debug/enabled");
 
     public Task<InitCallResponse> InitCallTask => initCallTCS.Task;
 
@@ -96,7 +105,7 @@ public partial class GameServer
         }
         if (config.HasEnvironmentOverride)
             Logs.Info?.Log($"[PMRSDK][GameServer] Environment overridden to {config.Environment}");
-        var lifecycle = SDKCore.LifecycleHelper;
+        var lifecycle = platform.LifecycleHelper;
         if (lifecycle != null)
         {
             lifecycle.OnApplicationPauseEvent += (paused, _) =>
@@ -172,7 +181,7 @@ public partial class GameServer
     public async Task<ResponseMessage<TData, TError>> Call<TRequest, TData, TError>(string url, TRequest request)
         where TRequest : GameServerRequest
     {
-        if (!await callGate.Task) return new ResponseMessage<TData, TError> { RequestStartTime = SDKCore.UtcNow() };
+        if (!await callGate.Task) return new ResponseMessage<TData, TError> { RequestStartTime = platform.UtcNow() };
         request.Token = Token;
         var path = string.Format(CultureInfo.InvariantCulture, "/api/v{0}{1}", ApiLevel, url);
         return await httpClient!.SendAsync<TRequest, TData, TError>(path, HttpMethod.Post, request);
@@ -188,7 +197,7 @@ public partial class GameServer
             ["http_code"] = reply.HttpStatusCode,
         };
         if (reply.ErrorData != null) payload["error"] = reply.ErrorData.ErrorCode;
-        SDKCore.Analytics.LogEvent("GS_Request_Completed", "endpoint", endpoint, payload);
+        platform.Analytics.LogEvent("GS_Request_Completed", "endpoint", endpoint, payload);
         var info = Logs.Info;
         if (info != null)
         {

@@ -12,10 +12,10 @@ public partial class GameServerConfig
     public const string ServerEnvironmentPrefsKey = "PMR_GameServer_EnvironmentOverride";
 
     /// <summary>The address text of the server that this app starts, or that "--server" names.</summary>
-    public const string LocalServer = "local";
+    public const string LocalServer = LocalServerAddress.Local;
 
     /// <summary>Where "local" leads when no server runs (the offline flow): a loopback port nothing answers on.</summary>
-    public const string NoServerUrl = "http://127.0.0.1:9/";
+    public const string NoServerUrl = LocalServerAddress.NoServerUrl;
 
     private const string ConfigureHint = "\nPlease go to Edit -> ProjectSettings -> Pellomard -> GameServer and configure ";
 
@@ -35,7 +35,11 @@ public partial class GameServerConfig
     public ServerEnvironmentSettings? developmentEnvironment;
 
     /// <summary>The address that "local" entries resolve to; set by the app once its server listens.</summary>
-    public static string? LocalServerUrl { get; set; }
+    public static string? LocalServerUrl
+    {
+        get => LocalServerAddress.Url;
+        set => LocalServerAddress.Url = value;
+    }
 
     [JsonIgnore]
     public ServerEnvironment Environment
@@ -73,8 +77,7 @@ public partial class GameServerConfig
     public string? DevelopmentUrl => Resolve(developmentEnvironment?.ServerUrl);
 
     /// <summary>A "local" entry means the server this app runs or was pointed at.</summary>
-    public static string? Resolve(string? serverUrl)
-        => serverUrl == LocalServer ? LocalServerUrl ?? NoServerUrl : serverUrl;
+    public static string? Resolve(string? serverUrl) => LocalServerAddress.Resolve(serverUrl);
 
     public static GameServerConfig? LoadDefault(bool suppressLogs)
     {

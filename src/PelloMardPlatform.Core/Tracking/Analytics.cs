@@ -10,6 +10,19 @@ namespace PelloMardPlatform.Core.Tracking;
 /// </summary>
 public class Analytics
 {
+    private readonly PlatformServices platform;
+
+    /// <summary>Over the installed platform services.</summary>
+    public Analytics()
+        : this(SDKCore.Instance)
+    {
+    }
+
+    public Analytics(PlatformServices platform)
+    {
+        this.platform = platform;
+    }
+
     private readonly List<AnalyticsTracker> trackers = new();
     private List<AnalyticsTracker>? trackersToInitalize;
     private readonly List<IAnalyticsEventProcessor> processors = new();
@@ -51,13 +64,16 @@ public class Analytics
         SessionHelper.CheckForSessionRestart(true);
     }
 
+    /// <summary>The platform services this hub belongs to.</summary>
+    public PlatformServices Platform => platform;
+
     public void AddEventProcessor(IAnalyticsEventProcessor eventProcessor) => processors.Add(eventProcessor);
 
     /// <summary>For tests, before <see cref="Init"/>.</summary>
     public void SetTrackers(List<AnalyticsTracker> trackers) => trackersToInitalize = trackers;
 
     protected virtual List<AnalyticsTracker> SetupTrackerList()
-        => new() { new PelloMardAnalyticsTracker(), new AppAnalyticsServiceTracker(), new AttributionAnalyticsTracker() };
+        => new() { new PelloMardAnalyticsTracker(platform), new AppAnalyticsServiceTracker(), new AttributionAnalyticsTracker() };
 
     [Obsolete("Use the object-map forms")]
     public void LogEvent(string eventName, Dictionary<string, string>? payload, DateTime? customTimestamp)

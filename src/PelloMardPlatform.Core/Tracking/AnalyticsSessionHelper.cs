@@ -24,6 +24,8 @@ public class AnalyticsSessionHelper
     private bool appWasPaused;
     private float sessionDelta;
 
+    private PlatformServices Platform => analytics.Platform;
+
     public AnalyticsSessionHelper(Analytics analytics)
     {
         this.analytics = analytics;
@@ -70,7 +72,7 @@ public class AnalyticsSessionHelper
 
     public void Init()
     {
-        var lifecycle = SDKCore.LifecycleHelper;
+        var lifecycle = Platform.LifecycleHelper;
         if (lifecycle == null) return;
         lifecycle.OnApplicationPauseEvent += OnApplicationPause;
         lifecycle.OnUpdate += Update;
@@ -94,7 +96,7 @@ public class AnalyticsSessionHelper
         if (SessionEndTimeExists)
         {
             var end = SessionEndTime;
-            var gap = (SDKCore.UtcNow() - end).TotalSeconds;
+            var gap = (Platform.UtcNow() - end).TotalSeconds;
             if (gap <= SessionTimeout)
             {
                 LogEvent(AnalyticEvents.SessionResume, new Dictionary<string, object?>
@@ -135,7 +137,7 @@ public class AnalyticsSessionHelper
 
     public float GetSessionLength(bool includeBackgroundTime)
     {
-        var seconds = (float)(SDKCore.UtcNow() - SessionStartTime).TotalSeconds;
+        var seconds = (float)(Platform.UtcNow() - SessionStartTime).TotalSeconds;
         return includeBackgroundTime ? seconds : seconds - SessionTotalBreakLength;
     }
 
@@ -148,7 +150,7 @@ public class AnalyticsSessionHelper
     private void LogSessionStart(bool freshStart)
     {
         SessionNumber += 1;
-        SessionStartTime = SDKCore.UtcNow();
+        SessionStartTime = Platform.UtcNow();
         SessionTotalBreakLength = 0f;
         var memory = Device.MemoryPlugin.GetMemoryInfo();
         var number = SessionNumber;
@@ -171,7 +173,7 @@ public class AnalyticsSessionHelper
         Storage.Storage.Session.DeleteAll();
     }
 
-    private void UpdateSessionTime() => SessionEndTime = SDKCore.UtcNow();
+    private void UpdateSessionTime() => SessionEndTime = Platform.UtcNow();
 
     private void LogEvent(string eventName, Dictionary<string, object?> payload, DateTime? customTimestamp)
     {

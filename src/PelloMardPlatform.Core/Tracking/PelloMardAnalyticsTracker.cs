@@ -38,10 +38,19 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     private readonly Dictionary<string, bool> reportOncePerSession = new();
     private readonly MemoryStream recordStream = new();
     private readonly BinaryWriter recordWriter;
-    private readonly CancellationToken lifetime = SDKCore.AnalyticsLifetime;
+    private readonly PlatformServices platform;
+    private readonly CancellationToken lifetime;
 
+    /// <summary>Over the installed platform services.</summary>
     public PelloMardAnalyticsTracker()
+        : this(SDKCore.Instance)
     {
+    }
+
+    public PelloMardAnalyticsTracker(PlatformServices platform)
+    {
+        this.platform = platform;
+        lifetime = platform.AnalyticsLifetime;
         recordWriter = new BinaryWriter(recordStream, Encoding.UTF8, leaveOpen: true);
     }
 
@@ -63,7 +72,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             if (QueueIsEmpty) return;
             sendLoopIsActive = true;
             // The hub starts before the game server makes its client: stored records wait for it.
-            while (SDKCore.GameServerIfCreated?.HttpClient == null) await Frames.NextFrame(lifetime);
+            while (platform.GameServerIfCreated?.HttpClient == null) await Frames.NextFrame(lifetime);
             await SendLoop();
         }
         catch (OperationCanceledException)
@@ -99,7 +108,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
                 Subgame = e.Subgame,
                 Payload = e.Payload ?? ToObjDictionary(e.PayloadString),
                 AppVersion = DeviceInfo.ApplicationVersion,
-                CreatedAt = (customTimestamp ?? SDKCore.UtcNow()).ToString("O", CultureInfo.InvariantCulture),
+                CreatedAt = (customTimestamp ?? platform.UtcNow()).ToString("O", CultureInfo.InvariantCulture),
                 Offline = offline,
                 SessionNumber = AnalyticsSessionHelper.SessionNumber,
             };
@@ -119,7 +128,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
 
     public virtual async Task Send(IReadOnlyList<Stat> batch)
     {
-        var server = SDKCore.GameServer;
+        var server = platform.GameServer;
         var client = server.HttpClient ?? throw new InvalidOperationException("Failed to send events to server");
         var path = string.Format(CultureInfo.InvariantCulture, "/api/v{0}/events/log", server.ApiLevel);
         var response = await client.SendAsync<object, object>(path, HttpMethod.Post, BuildRequest(batch), false);
@@ -133,7 +142,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         requestBuilder.Append("{ \"wifi\" : ");
         requestBuilder.Append("true");
         requestBuilder.Append(", \"token\" : \"");
-        AppendEscaped(requestBuilder, SDKCore.GameServerIfCreated?.Token ?? "");
+        AppendEscaped(requestBuilder, platform.GameServerIfCreated?.Token ?? "");
         requestBuilder.Append("\", \"events\" : [");
         for (var i = 0; i < stats.Count; i++)
         {
@@ -176,22 +185,22 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         var waited = await WaitForInitCallCompletion();
         lifetime.ThrowIfCancellationRequested();
         var delay = Math.Max(BatchingDelay() - waited, 0);
-        if (delay > 0) await SDKCore.AnalyticsDelay(delay, lifetime);
+        if (delay > 0) await platform.AnalyticsDelay(delay, lifetime);
         await SendLoop();
     }
 
     private async Task<int> WaitForInitCallCompletion()
     {
-        var task = SDKCore.GameServer.InitCallTask;
+        var task = platform.GameServer.InitCallTask;
         if (task.IsCompleted) return 0;
         var watch = Stopwatch.StartNew();
         await task;
         return (int)watch.ElapsedMilliseconds;
     }
 
-    private static int BatchingDelay()
+    private int BatchingDelay()
     {
-        var config = SDKCore.RemoteConfig;
+        var config = platform.RemoteConfig;
         var startup = config.GetIntWithExplicitDefaultValue("analytics_batching_startup_duration", 20000);
         return Time.RealtimeSinceStartup * 1000f < startup
             ? config.GetIntWithExplicitDefaultValue("analytics_batching_delay_startup", 2000)
@@ -210,7 +219,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             catch (Exception e) when (e is not OperationCanceledException)
             {
                 Logs.Verbose?.Log($"[PMRSDK][Analytics] Send failed: {e.Message}");
-                await SDKCore.AnalyticsDelay(RetryDelayMs, lifetime);
+                await platform.AnalyticsDelay(RetryDelayMs, lifetime);
             }
         }
         sendLoopIsActive = false;
@@ -272,7 +281,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
 
     private void LoadQueue()
     {
-        var forceFlush = SDKCore.RemoteConfig.GetBoolWithExplicitDefaultValue("analytics_binary_queue_force_flush", true);
+        var forceFlush = platform.RemoteConfig.GetBoolWithExplicitDefaultValue("analytics_binary_queue_force_flush", true);
         var path = QueueFilePath;
         var watch = Stopwatch.StartNew();
         try
@@ -385,7 +394,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         {
             Name = name,
             Payload = payload,
-            CreatedAt = SDKCore.UtcNow().ToString("O", CultureInfo.InvariantCulture),
+            CreatedAt = platform.UtcNow().ToString("O", CultureInfo.InvariantCulture),
             AppVersion = DeviceInfo.ApplicationVersion,
             WarningEvent = true,
         });

@@ -37,17 +37,7 @@ public static class JSON
     {
         try
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var text = JsonConvert.SerializeObject(value);
-            var temp = path + TempSuffix;
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Utf8.GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                FileSync.Default.Flush(stream);
-            }
-            File.Move(temp, path, overwrite: true);
+            new DurableFile(path, TempSuffix).Write(Utf8.GetBytes(JsonConvert.SerializeObject(value)), keepBackup: false);
         }
         catch (Exception e)
         {

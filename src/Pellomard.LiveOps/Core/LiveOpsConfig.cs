@@ -10,10 +10,10 @@ public sealed class LiveOpsConfig
     public const string LiveOpsEnvironmentPrefsKey = "PMR_LiveOps_EnvironmentOverride";
 
     /// <summary>The address text of the server that this app starts, or that "--server" names.</summary>
-    public const string LocalServer = "local";
+    public const string LocalServer = LocalServerAddress.Local;
 
     /// <summary>Where "local" leads when no server runs (the offline flow): a loopback port nothing answers on.</summary>
-    public const string NoServerUrl = "http://127.0.0.1:9/";
+    public const string NoServerUrl = LocalServerAddress.NoServerUrl;
 
     [JsonProperty("environment")] private LiveOpsEnvironment environment;
     [JsonProperty("appId")] private string? appId;
@@ -38,7 +38,11 @@ public sealed class LiveOpsConfig
     }
 
     /// <summary>The address that "local" entries resolve to; set by the app once its server listens.</summary>
-    public static string? LocalServerUrl { get; set; }
+    public static string? LocalServerUrl
+    {
+        get => LocalServerAddress.Url;
+        set => LocalServerAddress.Url = value;
+    }
 
     [JsonIgnore]
     public string? AppId
@@ -69,7 +73,7 @@ public sealed class LiveOpsConfig
     });
 
     /// <summary>A "local" entry means the server this app runs or was pointed at.</summary>
-    public static string? Resolve(string? serverUrl) => serverUrl == LocalServer ? LocalServerUrl ?? NoServerUrl : serverUrl;
+    public static string? Resolve(string? serverUrl) => LocalServerAddress.Resolve(serverUrl);
 
     /// <summary>Gives the asset the preferences and debug flag that its environment override reads.</summary>
     public LiveOpsConfig WithOverrides(PreferencesStore prefs, IDebugMode debug)

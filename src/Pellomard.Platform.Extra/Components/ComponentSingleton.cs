@@ -13,4 +13,10 @@ public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingl
         if (Instance != null && !Instance.IsDestroyed) Log.Error($"Singleton '{typeof(T).Name}' trying initialise twice!");
         Instance = (T)this;
     }
+
+    protected override void OnDestroy()
+    {
+        // A destroyed instance must not be handed out; a newer one keeps its place.
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 }

@@ -139,7 +139,8 @@ public abstract class BasePopup<TModel, TView> : IUiPopup, IPopup
 
     public virtual Task Close()
     {
-        CompletionSource?.TrySetResult(Result!);
+        // Closed from outside without a result: the opener still gets one, so it never reads a null result.
+        CompletionSource?.TrySetResult(Result ?? new PopupResult(PopupResultReason.ClosedByExternalSource, null));
         return Task.CompletedTask;
     }
 

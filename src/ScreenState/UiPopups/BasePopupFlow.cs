@@ -70,7 +70,8 @@ public abstract class BasePopupFlow<TModel> : IPopupFlow
     public virtual async Task Close()
     {
         await OnClose();
-        CompletionSource?.TrySetResult(Result!);
+        // Closed from outside without a result: the opener still gets one, so it never reads a null result.
+        CompletionSource?.TrySetResult(Result ?? new PopupResult(PopupResultReason.ClosedByExternalSource, null));
     }
 
     protected abstract Task OnOpen();

@@ -24,6 +24,9 @@ public sealed class SequencerCanvasGroupAlphaAction : BaseSequencerTargetedActio
         set => finalAlpha = value;
     }
 
+    /// <summary>False for fades that must start from the alpha the group has now, not the one of the first run.</summary>
+    public bool RestoresOnReset { get; set; } = true;
+
     public bool IsWaitUntilFinish
     {
         get => isWaitUntilFinish;
@@ -32,7 +35,7 @@ public sealed class SequencerCanvasGroupAlphaAction : BaseSequencerTargetedActio
 
     public override ISequencerObject Clone()
     {
-        var clone = new SequencerCanvasGroupAlphaAction { duration = duration, finalAlpha = finalAlpha, isWaitUntilFinish = isWaitUntilFinish };
+        var clone = new SequencerCanvasGroupAlphaAction { duration = duration, finalAlpha = finalAlpha, isWaitUntilFinish = isWaitUntilFinish, RestoresOnReset = RestoresOnReset };
         clone.targets = CopyTargets();
         return clone;
     }
@@ -73,6 +76,7 @@ public sealed class SequencerCanvasGroupAlphaAction : BaseSequencerTargetedActio
     protected override void OnReset()
     {
         isExecuted = false;
+        if (!RestoresOnReset) return;
         for (var i = 0; i < targets.Count && i < originalAlphas.Count; i++)
         {
             if (targets[i] is { IsDestroyed: false } group) group.Alpha = originalAlphas[i];

@@ -62,7 +62,8 @@ public sealed class ShowHideSequences
 
     private static SequencerController Fade(Transform host, string name, CanvasGroup group, float alpha, float seconds)
     {
-        var action = new SequencerCanvasGroupAlphaAction { Duration = seconds, FinalAlpha = alpha };
+        // A replay fades from where the canvas stands now; restoring the first run's alpha made it jump.
+        var action = new SequencerCanvasGroupAlphaAction { Duration = seconds, FinalAlpha = alpha, RestoresOnReset = false };
         action.AddTarget(group);
         var controller = SequenceFactory.Create(host, name, action);
 

@@ -194,6 +194,7 @@ public sealed class MainInstaller
         }).AsInterfaces();
         builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
         builder.BindInstance(SDK.GameServer);
+        builder.BindInstance(PelloMardPlatform.Core.SDKCore.Instance);
         builder.BindFactory(_ => new ConfigProvider(downloader));
         builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
         builder.Bind<FpsOverlayProvider>();

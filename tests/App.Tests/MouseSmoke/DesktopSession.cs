@@ -12,7 +12,7 @@ namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
 internal sealed class DesktopSession : IDisposable
 {
     /// <summary>Only a guard against a hang; every wait ends on what it waits for.</summary>
-    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+    public static TimeSpan HangGuard => MachineLoad.Scale(TimeSpan.FromMinutes(2));
 
     private readonly Process? xvfb;
     private readonly Dictionary<string, string> display = new();

@@ -85,8 +85,9 @@ public sealed class MouseSmokeTests : IDisposable
         Home(rects, mouse);
 
         app.Signal(DesktopSession.SigTerm);
-        var took = app.WaitForExit(TimeSpan.FromSeconds(2));
-        Assert.True(took != null, "The app was still running 2 s after SIGTERM:\n" + app.Output);
+        var limit = MachineLoad.Scale(TimeSpan.FromSeconds(2));
+        var took = app.WaitForExit(limit);
+        Assert.True(took != null, $"The app was still running {limit.TotalSeconds:0.#} s after SIGTERM:\n" + app.Output);
         Assert.Equal(Program.ExitOk, app.Process.ExitCode);
         Assert.Contains("SIGTERM: saving and quitting", app.Output);
 

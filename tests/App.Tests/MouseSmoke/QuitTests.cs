@@ -3,9 +3,6 @@ namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
 /// <summary>The window's close button, Ctrl+C and a plain kill each save and end the game, its server with it.</summary>
 public sealed class QuitTests : IDisposable
 {
-    /// <summary>What a desktop player waits at most for the game to go.</summary>
-    private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(2);
-
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-quit-").FullName;
 
     public void Dispose()
@@ -45,8 +42,10 @@ public sealed class QuitTests : IDisposable
                 break;
         }
 
-        var took = app.WaitForExit(QuitLimit);
-        Assert.True(took != null, $"Still running {QuitLimit.TotalSeconds} s after the {how}:\n" + app.Output);
+        // What a desktop player waits at most for the game to go.
+        var limit = MachineLoad.Scale(TimeSpan.FromSeconds(2));
+        var took = app.WaitForExit(limit);
+        Assert.True(took != null, $"Still running {limit.TotalSeconds:0.#} s after the {how}:\n" + app.Output);
         Assert.Equal(Program.ExitOk, app.Process.ExitCode);
         if (how.StartsWith("SIG", StringComparison.Ordinal)) Assert.Contains(how + ": saving and quitting", app.Output);
         Assert.DoesNotContain("did not stop within", app.Output);

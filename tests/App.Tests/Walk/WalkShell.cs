@@ -30,7 +30,7 @@ namespace PelloMard.KubranoTrek.Tests.Walk;
 internal sealed class WalkShell : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
-    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+    public static TimeSpan HangGuard => MachineLoad.Scale(TimeSpan.FromMinutes(2));
     private static readonly Lazy<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> Templates = new(MainInstaller.LoadTemplates);
 
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-walk-").FullName;

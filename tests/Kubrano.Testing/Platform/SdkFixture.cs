@@ -25,14 +25,18 @@ public sealed class SdkFixture : IDisposable
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, DataFolder);
         PlayerPrefs.Store = new PreferencesStore(DataFolder);
         Runtime = GameRuntime.CreateHeadless();
+        // What an earlier test left is ended, and this test's platform is its own.
         SDKCore.UnitTestCleanup();
-        SDKCore.CooldownScale = 1000f;
-        SDKCore.UtcNow = () => Now;
-        SDKCore.Delay = (ms, ct) =>
+        Platform = new PlatformServices
         {
-            Delays.Add(ms);
-            return Frames.NextFrame(ct);
+            UtcNow = () => Now,
+            Delay = (ms, ct) =>
+            {
+                Delays.Add(ms);
+                return Frames.NextFrame(ct);
+            },
         };
+        SDKCore.Install(Platform);
         Logger.LogLevelOverride = LogLevel.None;
         Logger.LogLevel = verbose ? LogLevel.Info : LogLevel.Error;
         Log = new LogCapture();
@@ -41,6 +45,9 @@ public sealed class SdkFixture : IDisposable
     public string DataFolder { get; }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>This test's platform services, installed behind <see cref="SDKCore"/>.</summary>
+    public PlatformServices Platform { get; }
 
     public LogCapture Log { get; }
 
@@ -109,10 +116,9 @@ public sealed class SdkFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        SDKCore.GameServerIfCreated?.Shutdown();
-        SDKCore.UnitTestCleanup();
-        SDKCore.UtcNow = () => DateTime.UtcNow;
-        SDKCore.Delay = Task.Delay;
+        Platform.GameServerIfCreated?.Shutdown();
+        Platform.Reset();
+        SDKCore.Install(new PlatformServices());
         Runtime.Dispose();
         // Put back whatever was there, none included: the test framework's own continuations on this thread
         // must not land in the disposed runtime's queue, which nothing pumps any more.

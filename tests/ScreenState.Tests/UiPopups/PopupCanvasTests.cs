@@ -297,4 +297,22 @@ public sealed class PopupCanvasTests : IDisposable
         Assert.Equal(PopupResultReason.Accepted, task.Result.ResultReason);
         Assert.Equal(new[] { PopupResultReason.Denied, PopupResultReason.Accepted }, reasons);
     }
+
+    [Fact]
+    public void A_popup_closed_from_outside_gives_its_opener_closed_by_external_source_not_a_null_result()
+    {
+        var single = OpenConfirm();
+        scene.Popups.ClosePopup(Confirm);
+        scene.Runtime.Loop.Step();
+        Assert.Equal(PopupResultReason.ClosedByExternalSource, single.Result.ResultReason);
+
+        // A flow waiting on the closed child goes on to its own end instead of throwing on a missing result.
+        var flow = scene.Popups.OpenPopup<ConfirmFlow>(new ConfirmModel("flow"));
+        scene.Runtime.Loop.Step();
+        scene.Popups.ClosePopup(Confirm);
+        scene.Runtime.Loop.Step();
+        Assert.True(flow.IsCompletedSuccessfully);
+        Assert.Equal(PopupResultReason.Denied, flow.Result.ResultReason);
+        Assert.False(scene.Popups.HasPopups);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
+using Pellomard.Platform.Extra.Components;
 using Rect = Kubrano.Engine.Core.Rect;
 
 namespace PelloMard.UI.ScreenFitting;

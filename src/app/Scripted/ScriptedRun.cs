@@ -1,0 +1,278 @@
+using PelloMard.KubranoTrek.OfferCheck;
+using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Startup;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Scripted;
+
+/// <summary>
+/// Runs the app as the options ask, from outside: until the window closes, for a number of frames, with a screenshot
+/// of the last, or driven by a scripted pointer and keyboard (autoplay, the area tour, the popup, offer and editor
+/// checks), with shots of each screen and popup and the rectangles of their clickable elements on the side.
+/// </summary>
+public sealed class ScriptedRun(AppOptions options) : IAppDriver
+{
+    private ScriptedInputBackend? scripted;
+
+    public bool FixedStep => options.FixedStep;
+
+    public bool ShowsStartupPrompts => options.AutoplayMoves == 0 && options.PopupCheckPath == null;
+
+    private bool DrivesInput => options.AutoplayMoves > 0 || options.AreaTour > 0 || options.PopupCheckPath != null || options.OpenSettings
+        || options.OfferCheckPath != null || options.EditorCheckTokenFile != null;
+
+    public bool Prepare()
+    {
+        foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--popup-check", options.PopupCheckPath),
+                     ("--offer-check", options.OfferCheckPath), ("--ui-rects", options.UiRectsPath) })
+        {
+            if (path != null && !CanWrite(option, path)) return false;
+        }
+        return true;
+    }
+
+    public IPlatformBackend Input(IPlatformBackend window) => DrivesInput ? scripted = new ScriptedInputBackend(window) : window;
+
+    public int DriveTestScene(RunningApp app)
+    {
+        var frames = 0;
+        using var shot = options.ShotsFolder != null && app.Window is { } raylib
+            ? app.OnLateUpdate(() =>
+            {
+                if (++frames != ShotRecorder.PopupSettleFrames) return;
+                Directory.CreateDirectory(options.ShotsFolder);
+                raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, "TestScene_" + options.TestScene + ".png"));
+            })
+            : null;
+        return RunFrames(app);
+    }
+
+    public int DriveShell(ShellApp app)
+    {
+        var (screens, popups, container, raylib) = (app.Screens, app.Popups, app.Container, app.Window);
+        using var shots = options.ShotsFolder != null && raylib != null
+            ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot)
+            {
+                Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
+            }.Tick)
+            : null;
+        using var rects = options.UiRectsPath != null
+            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => screens, () => popups).Tick)
+            : null;
+        // A scripted shell run answers the terms prompt itself.
+        var answerTerms = options.AutoplayMoves == 0;
+        if (options.Popup != null) _ = OpenOverHome(options.Popup, screens, popups, ReadyToOpen(options.Popup, container), container.Services, answerTerms);
+        if (options.Screen != null) _ = OpenFromHome(options.Screen, screens, popups);
+        var editor = options.LevelEditor ? OpenEditorOverHome(screens, popups) : null;
+        if (options.EditorCheckTokenFile != null) return RunEditorCheck(app);
+        if (options.AreaTour > 0) return RunAreaTour(app);
+        if (editor != null)
+        {
+            // A run that cannot open the editor has not done what it was asked.
+            var editorCode = RunFrames(app, () => editor.IsCompleted && !editor.Result);
+            return editor.IsCompleted && !editor.Result ? Program.ExitFailure : editorCode;
+        }
+        if (!options.AutoplaysShell) return RunFrames(app);
+        var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
+        var tutorial = container.Resolve<Tutorial.TutorialService>();
+        var miniGames = container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>;
+        var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters, miniGames) { Tutorial = () => tutorial };
+        scripted!.Script = autoplay.Tick;
+        if (options.Debug)
+        {
+            // The debug tools are tried on top of the shell's play; a build without debug mode just plays on.
+            var debugAutoplay = new Debug.DebugAutoplay(autoplay, () => screens, () => popups);
+            scripted.Script = debugAutoplay.Tick;
+            scripted.KeyPressScript = debugAutoplay.Key;
+        }
+
+        var upload = new AnalyticsUploadWait();
+        var code = RunFrames(app, () => autoplay.Finished && upload.Done());
+        if (autoplay.Finished) return code;
+        Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
+        return Program.ExitFailure;
+    }
+
+    public int DriveLevel(LevelApp app)
+    {
+        var (level, raylib) = (app.Level, app.Window);
+        // A level alone has no screens or popups of the shell: its file names neither.
+        using var levelRects = options.UiRectsPath != null
+            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => null).Tick)
+            : null;
+        if (level != null && (options.AutoplayMoves > 0 || options.OpenSettings))
+        {
+            var player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
+            scripted!.Script = options.OpenSettings ? new SettingsMenuOpener(level, player).Tick : player.Tick;
+        }
+
+        // The level stands for the shell's game screen, and is named after it.
+        using var shots = level != null && options.ShotsFolder != null && raylib != null
+            ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, () => null, () => app.Popups, raylib.RequestScreenshot)
+            {
+                ScreenName = nameof(Screens.Game.GameScreenState),
+            }.Tick)
+            : null;
+        using var popupCheck = level != null && options.PopupCheckPath != null
+            ? PopupCheckRun.Create(app.Runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
+            : null;
+        if (popupCheck != null) scripted!.Script = popupCheck.Tick;
+        using var offerCheck = level != null && options.OfferCheckPath != null
+            ? new OfferCheckRun(options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
+            : null;
+        if (offerCheck != null)
+        {
+            scripted!.Script = offerCheck.Tick;
+            var checkedCode = RunFrames(app, () => offerCheck.Finished, app.FirstFrameShown);
+            return offerCheck.Failure == null ? checkedCode : Program.ExitFailure;
+        }
+        var code = RunFrames(app, afterFirstFrame: app.FirstFrameShown);
+        if (popupCheck == null || popupCheck.Outcome == PopupResultReason.Accepted) return code;
+        Log.Error($"The popup check did not end with Accepted but with {popupCheck.Outcome?.ToString() ?? "no result"}");
+        return Program.ExitFailure;
+    }
+
+    private int RunEditorCheck(ShellApp app)
+    {
+        string token;
+        try
+        {
+            token = File.ReadAllText(options.EditorCheckTokenFile!).Trim();
+        }
+        catch (Exception e) when (Program.IsFileError(e))
+        {
+            Log.Error($"--editor-check cannot read the token file: {e.Message}");
+            return Program.ExitFailure;
+        }
+        var container = app.Container;
+        var check = new LevelEditor.LevelEditorCheckRun(token, () => container.Resolve<ScreenStateManager>(),
+            () => container.Resolve<PopupsService>(), () => container.Resolve<PelloMard.KubranoGame.LevelEditor.LevelEditorService>(), scripted!);
+        if (options.ShotsFolder != null && app.Window is { } raylib) check.Shoot = name => raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, name + ".png"));
+        scripted!.Script = check.Tick;
+        scripted.KeyScript = check.Keys;
+        var code = RunFrames(app, () => check.Finished);
+        return check.Failure == null ? code : Program.ExitFailure;
+    }
+
+    private int RunAreaTour(ShellApp app)
+    {
+        var (screens, popups, raylib) = (app.Screens, app.Popups, app.Window);
+        var inventory = app.Container.Resolve<PelloMard.KubranoGame.Services.Inventory.InventoryService>();
+        var areas = app.Container.Resolve<Areas.IMetaAreaService>();
+        var tour = new Areas.AreaTour(options.AreaTour, () => screens, () => popups, () => inventory, () => areas,
+            options.ShotsFolder, raylib == null ? null : raylib.RequestScreenshot);
+        using var ticking = app.OnUpdate(tour.Tick);
+        var code = RunFrames(app, () => tour.Finished);
+        if (tour.Finished) return code;
+        Log.Error($"Area tour: {tour.StepsBought} steps were bought before the run ended");
+        return Program.ExitFailure;
+    }
+
+    private static async Task OpenOverHome(string popup, ScreenStateManager screens, PopupsService popups, Func<bool> ready, IServiceProvider services,
+        bool answerTerms)
+    {
+        try
+        {
+            await HomeArrival.WaitForHome(screens, popups, answerTerms);
+            await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
+            await ShellPopups.Open(popup, popups, services);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[App] --popup " + popup);
+        }
+    }
+
+    private static async Task OpenFromHome(string screen, ScreenStateManager screens, PopupsService popups)
+    {
+        try
+        {
+            await HomeArrival.WaitForHome(screens, popups);
+            ShellScreens.Open(screen, screens);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[App] --screen " + screen);
+        }
+    }
+
+    private static async Task<bool> OpenEditorOverHome(ScreenStateManager screens, PopupsService popups)
+    {
+        try
+        {
+            await HomeArrival.WaitForHome(screens, popups);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[App] --level-editor");
+            return false;
+        }
+        return await LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
+    }
+
+    // The offers flow opens once the offers are built, or after a while without them.
+    private static Func<bool> ReadyToOpen(string popup, GameContainer container)
+    {
+        if (popup != nameof(Popups.Offers.LiveOpsOffersPopupFlow)) return () => true;
+        var creatives = container.Resolve<Popups.Offers.Creatives.CreativesManager>();
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        return () => creatives.GetPendingPopups().Count > 0 && !creatives.IsFetching || DateTime.UtcNow > giveUp;
+    }
+
+    // Found out before the run, not by a missing file after it.
+    private static bool CanWrite(string option, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var existed = File.Exists(full);
+            using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return true;
+        }
+        catch (Exception e) when (Program.IsFileError(e))
+        {
+            Log.Error($"{option} cannot write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    // Up to the frames asked for, until the run is finished, or until the window is closed; with --screenshot the
+    // last frame is drawn into the file.
+    private int RunFrames(RunningApp app, Func<bool>? finished = null, Action? afterFirstFrame = null)
+    {
+        void Run(int? frames)
+        {
+            for (var i = 0; (frames == null || i < frames) && !app.QuitAsked && finished?.Invoke() != true; i++)
+            {
+                app.Frame(options.FixedStep);
+                afterFirstFrame?.Invoke();
+                afterFirstFrame = null;
+            }
+        }
+
+        if (options.ScreenshotPath == null || app.Window is not { } raylib)
+        {
+            Run(options.Frames);
+            app.Runtime.SendApplicationQuit();
+            return Program.ExitOk;
+        }
+
+        // The screenshot is of the last frame: run all but one, then draw the last one into the file.
+        // Without --frames that is the frame after the window was asked to close; it is still open then.
+        Run(options.Frames - 1);
+        raylib.RequestScreenshot(options.ScreenshotPath);
+        app.Frame(options.FixedStep);
+        app.Runtime.SendApplicationQuit();
+        if (raylib.LastScreenshot != null) return Program.ExitOk;
+        Log.Error($"The screenshot was not saved: {options.ScreenshotPath}");
+        return Program.ExitFailure;
+    }
+}

@@ -1,0 +1,176 @@
+using PelloMard.KubranoTrek.Areas.Decor;
+using PelloMard.KubranoTrek.Areas.Scenes;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Platform;
+using PelloMard.KubranoTrek.Showcase;
+using Kubrano.Engine.Audio;
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Raylib;
+using Kubrano.Engine.Raylib.Audio;
+using Kubrano.Engine.Services;
+using Kubrano.Engine.Timing;
+
+namespace PelloMard.KubranoTrek.Startup;
+
+/// <summary>
+/// The composition root: it builds the process-wide services once (the runtime, the sound, the platform, the shell's
+/// container, or a level alone) and hands the running app to a driver, which runs it.
+/// </summary>
+public static class AppRoot
+{
+    // Registered first in a run, so that no signal finds the process without an answer to it.
+    private static QuitSignals? quitSignals;
+
+    public static int Run(AppOptions options, IAppDriver driver)
+    {
+        using var signals = quitSignals = QuitSignals.Listen();
+        // Everything that can refuse the run is checked before a window opens.
+        using var folderLock = TryLockDataFolder();
+        if (folderLock == null) return Program.ExitFailure;
+        StartupJitProfile.Start(options.TestScene != null ? "scene" : options.RunsLevelOnly ? "level" : "shell");
+        using var fileLog = TryOpenFileLog();
+        if (fileLog == null) return Program.ExitFailure;
+        using var logSink = Log.AddSink(fileLog);
+        if (!driver.Prepare()) return Program.ExitFailure;
+        // The platform's services of this run: made once here, before anything reaches them through SDK.
+        PelloMardPlatform.Core.SDKCore.Install(new PelloMardPlatform.Core.PlatformServices());
+
+        // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
+        var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
+        var areaSettings = Task.Run(AreaRenderSettings.Load);
+        IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+        // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
+        // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
+        using var runtime = new GameRuntime(driver.Input(window), driver.FixedStep ? new ManualFrameClock() : new RealFrameClock());
+        CrashReports.Install();
+        _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
+        SaveProblemBanner.Build(SavesFailing, () => CloudSaveFiles()?.UnreadableCount ?? 0);
+        // The window owns the sound device; headless runs stay silent.
+        using var audio = AudioSystem.Install(runtime,
+            options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
+        // A level alone shows no area scene, so it starts before their render features are set up.
+        if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
+        var raylib = window as RaylibBackend;
+        if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
+        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!);
+
+        // The platform starts beside the level and never holds it up.
+        using var platform = PlatformStartup.Start(options);
+        var appBroker = Kubrano.Engine.Reactive.MessageBroker.Default;
+        using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker, templates!);
+        AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
+        if (level == null && options.NeedsLevel) return Program.ExitFailure;
+        if (level == null)
+        {
+            Log.Warning("Showing the showcase instead of a level");
+            ShowcaseScene.Build();
+        }
+
+        // The start-up prompts come once the level shows, as the app shell would run them.
+        using var prompts = level != null && driver.ShowsStartupPrompts ? Dialogs.StartupPrompts.Start(runtime) : null;
+        using var linkNotice = prompts == null ? null : UnopenedLinkNotice.Install(prompts.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
+        return driver.DriveLevel(new LevelApp(runtime, raylib, QuitRequested, level, prompts?.Popups, platform.FirstFrameShown));
+    }
+
+    /// <summary>Values the disk refused get one last try before the game is gone; true when the player's progress is still not on it.</summary>
+    public static bool SavesLost()
+    {
+        CloudSaveFiles()?.WritePending();
+        return SavesFailing();
+    }
+
+    private static bool QuitRequested() => quitSignals?.Requested == true;
+
+    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => (PelloMardPlatform.SDK.CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+
+    private static bool SavesFailing() => PlayerPrefs.LoadedStore?.LastSaveFailed == true || CloudSaveFiles()?.IsFailing == true;
+
+    // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
+    private static int RunShell(AppOptions options, IAppDriver driver, GameRuntime runtime, RaylibBackend? raylib,
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates)
+    {
+        using var server = StartServerBesideContent(options, runtime, templates, out var installer);
+        using var container = installer.InstallBindings();
+        var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
+        application.Installer = installer;
+        var shell = new ShellApp(runtime, raylib, QuitRequested, container);
+        using var linkNotice = UnopenedLinkNotice.Install(shell.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
+        return driver.DriveShell(shell);
+    }
+
+    // The content does not need the server's address, only the bindings do: the server starts while it loads.
+    private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, out MainInstaller installer)
+    {
+        var serverStart = Task.Run(() => PlatformStartup.StartServer(options));
+        try
+        {
+            Debug.DebugRun.Apply(options.Debug);
+            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            // The server is stopped, and the content's error stays the one reported even when the server failed too.
+            try
+            {
+                serverStart.GetAwaiter().GetResult().Dispose();
+            }
+            catch (Exception serverError)
+            {
+                Log.Exception(serverError, "The server did not start either");
+            }
+
+            throw;
+        }
+        return serverStart.GetAwaiter().GetResult();
+    }
+
+    // A tester's scene alone.
+    private static int RunTestScene(AppOptions options, IAppDriver driver, RunningApp app)
+    {
+        if (!Debug.DebugRun.IsDebugBuild)
+        {
+            Log.Error("--test-scene opens the testers' scenes in a Debug build only");
+            return Program.ExitUsage;
+        }
+
+        Debug.TestScenes.Build(options.TestScene!);
+        return driver.DriveTestScene(app);
+    }
+
+    // The messages here go to the console: the log file is not open, or cannot be.
+    private static DataFolderLock? TryLockDataFolder()
+    {
+        try
+        {
+            return DataFolderLock.Acquire(PersistentDataFolder.Path);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Log.Error($"Kubrano is already running on the data folder {e.Folder}; close it first, or set "
+                + $"{PersistentDataFolder.OverrideVariable} to another folder");
+            return null;
+        }
+        catch (Exception e) when (Program.IsFileError(e))
+        {
+            Log.Error($"The data folder {PersistentDataFolder.Location} cannot be used: {e.Message}");
+            return null;
+        }
+    }
+
+    private static FileLogSink? TryOpenFileLog()
+    {
+        var path = PersistentDataFolder.Combine(FileLogSink.DefaultRelativePath);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (Program.IsFileError(e))
+        {
+            Log.Error($"The log folder {Path.GetDirectoryName(path)} cannot be used: {e.Message}");
+            return null;
+        }
+    }
+}
