@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Saves one screenshot of each screen and popup into docs/screens/ (or the folder given), from a window under Xvfb.
 # Usage: tools/screens.sh [OUT_DIR]   (builds src/app in Debug, for the debug panels and test scenes; SCREENS_JOBS=N
-# runs N at once, 4 by default). Each shot is also checked by the layout check; its findings go to OUT_DIR/layout.txt.
+# runs N at once, 4 by default; SCREENS_ONLY="popup_ShopPopup scene_tooltips ..." takes only the runs so named, and keeps
+# the other shots' layout findings). Each shot is also checked by the layout check; its findings go to OUT_DIR/layout.txt.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-docs/screens}"
@@ -18,11 +19,22 @@ shoot() {
   local name="$1" from="$2"; shift 2
   local data="$work/$name.data" shots="$work/$name.shots"
   mkdir -p "$data" "$shots"
-  if [ "$from" = primed ]; then cp -r "$work/prime/." "$data/"; rm -f "$data/kubrano.lock"; fi
-  KUBRANO_DATA_DIR="$data" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
+  if [ "$from" = primed ] || [ "$from" = puzzle ]; then cp -r "$work/prime/." "$data/"; rm -f "$data/kubrano.lock"; fi
+  # A picture puzzle plays only through the shell: the save is moved on to level 14, the second puzzle.
+  if [ "$from" = puzzle ]; then
+    mkdir -p "$data/CloudSave"
+    for f in "$data"/CloudSave/current_level_progression_index.json "$data"/CloudSave/current_level_progression_index.json.bak; do printf 14 >"$f"; done
+  fi
+  # The area tour buys every step of both areas: on a loaded machine it takes far longer than one screen.
+  local limit=600
+  [ "$name" = tour ] && limit=1800
+  KUBRANO_DATA_DIR="$data" timeout "$limit" xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
     "$app" --shots "$shots" "$@" >"$work/$name.log" 2>&1 || echo "screens: $name exited with $?"
-  cp "$shots"/*.png "$out"/ 2>/dev/null || true
-  cat "$shots"/layout.txt >>"$work/layout.all" 2>/dev/null || true
+  # The runs that pass other screens on their way keep only the shots they are there for.
+  local keep='.'
+  case "$name" in win) keep='^LevelComplete' ;; puzzle) keep='Puzzle' ;; esac
+  find "$shots" -name '*.png' -printf '%f\n' | grep -E "$keep" | while read -r f; do cp "$shots/$f" "$out"/; echo "${f%.png}" >>"$work/retaken"; done
+  grep -E "$keep" "$shots"/layout.txt >>"$work/layout.all" 2>/dev/null || true
 }
 
 # The terms are accepted once, by the scripted player; the popups open over home in copies of that folder.
@@ -44,13 +56,21 @@ for t in element_list play_on_feature_loss canvas parabola tooltips area_icon_st
   runs+=("scene_$t fresh --test-scene $t --frames 120")
 done
 runs+=("tour fresh --area-tour 400" "autoplay fresh --autoplay 2" "editor primed --level-editor --debug --frames 200")
+# The win screen, reached soonest through the debug popup's Win; a puzzle's pre-level popup, play and win.
+runs+=("win primed --debug --autoplay 1" "puzzle puzzle --autoplay 1")
 
 jobs="${SCREENS_JOBS:-4}"
 for r in "${runs[@]}"; do
+  if [ -n "${SCREENS_ONLY:-}" ] && [[ " $SCREENS_ONLY " != *" ${r%% *} "* ]]; then continue; fi
   # shellcheck disable=SC2086
   shoot $r &
   while [ "$(jobs -rp | wc -l)" -ge "$jobs" ]; do wait -n; done
 done
 wait
+if [ -n "${SCREENS_ONLY:-}" ] && [ -f "$out/layout.txt" ]; then
+  # Keeps the findings of the shots this run did not take again.
+  touch "$work/retaken"
+  awk -F': ' 'NR == FNR { again[$1] = 1; next } !($1 in again)' "$work/retaken" "$out/layout.txt" >>"$work/layout.all"
+fi
 sort -u "$work/layout.all" >"$out/layout.txt" 2>/dev/null || true
 echo "screens: $(ls "$out"/*.png | wc -l) screenshots in $out; layout failures: $(grep -vc ': ok$' "$out/layout.txt" 2>/dev/null || true) (in $out/layout.txt)"

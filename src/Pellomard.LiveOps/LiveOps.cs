@@ -83,12 +83,30 @@ public sealed class LiveOps
     }
 
     /// <summary>
-    /// The install's token from the host, awaited before each request of the client's own transport: the server
-    /// answers only calls that prove the install they name.
+    /// The install and its token from the host, awaited before each request of the client's own transport: the
+    /// server answers only calls that prove the install they name. The install id they give replaces the one the
+    /// client started with, as the host's server may have registered the install under another.
     /// </summary>
-    public Func<Task<string?>>? AccessToken { get; set; }
+    public Func<Task<LiveOpsCredentials?>>? Credentials { get; set; }
 
     public Task Init(string installId) => Init(installId, null, null, null);
+
+    /// <summary>The host's credentials, and the user switched to their install as soon as they name another.</summary>
+    private Func<Task<LiveOpsCredentials?>>? FollowingInstall(LiveOpsUser user)
+    {
+        var source = Credentials;
+        if (source == null) return null;
+        return async () =>
+        {
+            var current = await source();
+            if (current != null && current.InstallId != user.InstallId)
+            {
+                logger?.Log($"[PMRLiveOps] The install is now {current.InstallId}");
+                user.InstallId = current.InstallId;
+            }
+            return current;
+        };
+    }
 
     public Task Init(string installId, IHttpClient? httpClient, ILiveOpsFileDownloader? fileDownloader)
         => Init(installId, httpClient, fileDownloader, null);
@@ -109,18 +127,17 @@ public sealed class LiveOps
         var config = (dependencies.Config ?? LoadConfig(httpClient != null)).WithOverrides(preferences, debugMode);
         var monitor = new ServerAccessMonitor();
 
-        if (httpClient == null)
-        {
-            var url = config.LiveOpsUrl;
-            if (string.IsNullOrEmpty(url)) throw new InvalidOperationException($"[PMRLiveOps] No server address for environment {config.Environment}");
-            httpClient = new WebRequestHttpClient(new Uri(url, UriKind.Absolute), log, WebRequestHttpClient.DefaultTimeout, AccessToken);
-        }
-        IHttpClient client = new ServerAccessMonitorHttpClientProxy(httpClient, monitor);
-
         var user = new LiveOpsUser(log, preferences, dataFolder);
         liveOpsUser = user;
         foreach (var apply in pendingAttributes.Values) apply(user);
         pendingAttributes.Clear();
+        if (httpClient == null)
+        {
+            var url = config.LiveOpsUrl;
+            if (string.IsNullOrEmpty(url)) throw new InvalidOperationException($"[PMRLiveOps] No server address for environment {config.Environment}");
+            httpClient = new WebRequestHttpClient(new Uri(url, UriKind.Absolute), log, WebRequestHttpClient.DefaultTimeout, FollowingInstall(user));
+        }
+        IHttpClient client = new ServerAccessMonitorHttpClientProxy(httpClient, monitor);
 
         creativeContainer = new CreativeContainer();
         creativeContainer.CreativeReceived += OnCreativeReceived;

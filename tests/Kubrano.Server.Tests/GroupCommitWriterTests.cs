@@ -70,4 +70,42 @@ public class GroupCommitWriterTests
         Assert.Equal(2, writer.Commits);
         database.ReleasePool();
     }
+
+    [Fact]
+    public async Task Writes_that_race_the_writer_s_stop_are_each_answered_written_or_refused()
+    {
+        using var folder = new TempFolder();
+        var database = new SqliteDatabase(Path.Combine(folder.Path, "w.db"), Schema);
+        var writer = new GroupCommitWriter(database);
+        var tasks = new System.Collections.Concurrent.ConcurrentBag<Task<int>>();
+        var refusedAtOnce = 0;
+        var written = new CountdownEvent(8);
+        var writers = Enumerable.Range(0, 8).Select(w => Task.Run(() =>
+        {
+            for (var i = 0; i < 400; i++)
+            {
+                var n = w * 1000 + i;
+                try
+                {
+                    tasks.Add(writer.WriteAsync((c, t) => SqliteDatabase.Execute(c, t, "INSERT INTO t (n) VALUES ($n);", ("$n", n))));
+                }
+                catch (ObjectDisposedException)
+                {
+                    Interlocked.Increment(ref refusedAtOnce);
+                }
+                if (i == 20) written.Signal();
+            }
+        })).ToList();
+        written.Wait();
+        writer.Dispose();
+        await Task.WhenAll(writers);
+
+        // A hang here is the fault; the limit only ends such a run.
+        await Task.WhenAll(tasks.Select(t => t.ContinueWith(_ => { }, TaskScheduler.Default))).WaitAsync(TimeSpan.FromMinutes(2));
+        Assert.All(tasks, t => Assert.True(t.IsCompletedSuccessfully || t.Exception?.InnerException is ObjectDisposedException, t.Exception?.ToString()));
+        using var connection = database.Open();
+        Assert.Equal(tasks.Count(t => t.IsCompletedSuccessfully), SqliteDatabase.Scalar(connection, null, "SELECT COUNT(*) FROM t;"));
+        Assert.Equal(8 * 400, tasks.Count + refusedAtOnce);
+        database.ReleasePool();
+    }
 }

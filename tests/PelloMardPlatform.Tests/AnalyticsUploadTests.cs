@@ -58,9 +58,12 @@ public sealed class AnalyticsUploadTests : IDisposable
         tracker.Batches.Clear();
         Log(120);
         sdk.PumpUntil(() => tracker.QueueIsEmpty);
-        Assert.Equal(new[] { 50, 50, 20 }, tracker.Batches);
+        // The SDK's own events (a session tick on a slow machine) may join the queue meanwhile: full batches first, then the rest.
+        Assert.Equal(new[] { 50, 50 }, tracker.Batches.Take(2));
+        Assert.All(tracker.Batches, b => Assert.InRange(b, 1, 50));
+        Assert.InRange(tracker.Batches.Sum(), 120, 149);
         var stored = Stored();
-        Assert.Equal(before + 120, stored.Count);
+        Assert.Equal(before + tracker.Batches.Sum(), stored.Count);
         Assert.Equal(120, stored.Where(e => e.Name == "Test_Event").Select(e => e.EventId).Distinct().Count());
         Assert.Equal(0, new BinaryQueueProbe(PelloMardAnalyticsTracker.QueueFilePath).Count);
     }

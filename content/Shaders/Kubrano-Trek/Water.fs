@@ -38,13 +38,13 @@ void main()
     if (_WaterBaked > 0.5)
     {
         // The bake lit the flat surface; the ripples only tilt that light.
-        evening = EveningLight(fragLightmapUv, fragDepth);
+        evening = EveningLight(fragLightmapUv, fragSlice, fragDepth);
         light = ArrayLight(fragLightmapUv, fragSlice) * evening * light / max(SunLight(vec3(0.0, 1.0, 0.0)), vec3(0.01));
     }
     else
     {
-        // Not in the lightmaps, but in the evening: a uniform tint at its depth.
-        evening = EveningLight(vec2(0.5), fragDepth);
+        // Not in the lightmaps, but in the evening: the scene's mean evening at its depth.
+        evening = EveningTint(fragDepth);
         light *= evening;
     }
     vec3 water = fragColor.rgb * light * _AreaLightmapTint;

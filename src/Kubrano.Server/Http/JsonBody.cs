@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Text;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Server.Http;
 
@@ -12,7 +12,7 @@ public static class JsonBody
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static readonly JsonSerializer Serializer = JsonSerializer.CreateDefault();
+    private static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
 
     /// <summary>The body parsed into <typeparamref name="T"/>; a refusal when it is too large or is no JSON object of that shape.</summary>
     public static async Task<T> ReadAsync<T>(HttpRequest request, int limit) where T : class
@@ -22,23 +22,48 @@ public static class JsonBody
             throw new ApiRefusal(StatusCodes.Status415UnsupportedMediaType,
                 new Wire.ErrorReply { Code = ErrorCodes.UnsupportedMediaType, Message = "The body must be sent as application/json" });
         }
-        var text = await ReadTextAsync(request, limit);
-        JObject json;
+        return Parse<T>(await ReadTextAsync(request, limit));
+    }
+
+    /// <summary>
+    /// Reads the text once, straight into <typeparamref name="T"/>, with date-like texts kept as texts. Only a
+    /// refused body is read a second time, to tell broken JSON from JSON of another shape.
+    /// </summary>
+    public static T Parse<T>(string text) where T : class
+    {
         try
         {
-            json = RawJson.Parse(text) as JObject ?? throw ApiRefusal.BadRequest("The body is not a JSON object");
-        }
-        catch (JsonException)
-        {
-            throw ApiRefusal.BadRequest("The body is not valid JSON");
-        }
-        try
-        {
-            return json.ToObject<T>(Serializer) ?? throw ApiRefusal.BadRequest("The body is empty");
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+            do
+            {
+                if (!reader.Read()) throw ApiRefusal.BadRequest("The body is not valid JSON");
+            }
+            while (reader.TokenType == JsonToken.Comment);
+            if (reader.TokenType != JsonToken.StartObject) throw ApiRefusal.BadRequest("The body is not a JSON object");
+            var value = Serializer.Deserialize<T>(reader) ?? throw ApiRefusal.BadRequest("The body is empty");
+            // Text after the value is as broken as a missing brace.
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment) throw ApiRefusal.BadRequest("The body is not valid JSON");
+            }
+            return value;
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
         {
-            throw ApiRefusal.BadRequest("The body does not have the expected shape");
+            throw ApiRefusal.BadRequest(IsValidJson(text) ? "The body does not have the expected shape" : "The body is not valid JSON");
+        }
+    }
+
+    private static bool IsValidJson(string text)
+    {
+        try
+        {
+            RawJson.Parse(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 
@@ -52,21 +77,36 @@ public static class JsonBody
     private static async Task<string> ReadTextAsync(HttpRequest request, int limit)
     {
         if (request.ContentLength > limit) throw TooLarge(limit);
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk)) > 0)
-        {
-            if (buffer.Length + read > limit) throw TooLarge(limit);
-            buffer.Write(chunk, 0, read);
-        }
+        // One pooled buffer, the size the client announced when it did: a body is copied once, into its text.
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Clamp(request.ContentLength ?? 16 * 1024, 1024, limit + 1));
         try
         {
-            return Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+            var length = 0;
+            int read;
+            while ((read = await request.Body.ReadAsync(buffer.AsMemory(length))) > 0)
+            {
+                length += read;
+                if (length > limit) throw TooLarge(limit);
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(Math.Min(buffer.Length * 2, limit + 1));
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+            }
+            try
+            {
+                return Utf8.GetString(buffer, 0, length);
+            }
+            catch (DecoderFallbackException)
+            {
+                throw ApiRefusal.BadRequest("The body is not UTF-8 text");
+            }
         }
-        catch (DecoderFallbackException)
+        finally
         {
-            throw ApiRefusal.BadRequest("The body is not UTF-8 text");
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 

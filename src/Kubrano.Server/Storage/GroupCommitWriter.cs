@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Kubrano.Engine.Logging;
 using Microsoft.Data.Sqlite;
 
@@ -15,9 +16,12 @@ public sealed class GroupCommitWriter : IDisposable
     public const int MaxGroup = 512;
 
     private readonly SqliteDatabase database;
-    private readonly Queue<IWork> pending = new();
+    // Request threads only add to the queue and wake the writer: no lock of theirs waits on the writer's.
+    private readonly ConcurrentQueue<IWork> pending = new();
+    private readonly ManualResetEventSlim wake = new();
     private readonly Thread thread;
-    private bool stopping;
+    private volatile bool stopping;
+    private volatile bool stopped;
 
     /// <param name="grouped">False runs each write alone in its own transaction on the caller's thread, as a store without grouping would.</param>
     public GroupCommitWriter(SqliteDatabase database, bool grouped = true)
@@ -38,13 +42,13 @@ public sealed class GroupCommitWriter : IDisposable
     public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
         if (!Grouped) return Task.FromResult(WriteAlone(write));
+        if (stopping) throw new ObjectDisposedException(nameof(GroupCommitWriter));
         var work = new Work<T>(write);
-        lock (pending)
-        {
-            if (stopping) throw new ObjectDisposedException(nameof(GroupCommitWriter));
-            pending.Enqueue(work);
-            if (pending.Count == 1) Monitor.Pulse(pending);
-        }
+        pending.Enqueue(work);
+        // Setting a set event would still take its lock: under load most writes find it set.
+        if (!wake.IsSet) wake.Set();
+        // Queued as the writer stopped: nobody else will answer it.
+        if (stopped) FailLeftovers();
         return work.Task;
     }
 
@@ -52,12 +56,12 @@ public sealed class GroupCommitWriter : IDisposable
 
     public void Dispose()
     {
-        lock (pending)
+        lock (wake)
         {
             if (stopping) return;
             stopping = true;
-            Monitor.Pulse(pending);
         }
+        wake.Set();
         // The writer finishes what was queued before it stops.
         if (Grouped) thread.Join();
     }
@@ -81,11 +85,14 @@ public sealed class GroupCommitWriter : IDisposable
             while (true)
             {
                 group.Clear();
-                lock (pending)
+                while (group.Count < MaxGroup && pending.TryDequeue(out var work)) group.Add(work);
+                if (group.Count == 0)
                 {
-                    while (pending.Count == 0 && !stopping) Monitor.Wait(pending);
-                    if (pending.Count == 0) return;
-                    while (pending.Count > 0 && group.Count < MaxGroup) group.Add(pending.Dequeue());
+                    if (stopping) return;
+                    // Reset before the last look, so a write queued after the look still wakes the writer.
+                    wake.Reset();
+                    if (pending.IsEmpty && !stopping) wake.Wait();
+                    continue;
                 }
                 connection ??= database.Open();
                 if (!Commit(connection, group))
@@ -99,7 +106,14 @@ public sealed class GroupCommitWriter : IDisposable
         finally
         {
             connection?.Dispose();
+            stopped = true;
+            FailLeftovers();
         }
+    }
+
+    private void FailLeftovers()
+    {
+        while (pending.TryDequeue(out var work)) work.Complete(new ObjectDisposedException(nameof(GroupCommitWriter)));
     }
 
     private bool Commit(SqliteConnection connection, List<IWork> group)

@@ -1,14 +1,18 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Kubrano.Server.Wire;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using SQLitePCL;
 
 namespace Kubrano.Server.Storage;
 
 /// <summary>
-/// The store in one SQLite file in write-ahead mode. Reads open a pooled connection each; writes go through the
-/// group-commit writer, so concurrent writes share one transaction and one sync, and each is answered once durable.
+/// The store in one SQLite file in write-ahead mode. Reads open a pooled connection each, but token checks are
+/// answered from memory until a write changes an install; writes go through the group-commit writer, so concurrent
+/// writes share one transaction and one sync, and each is answered once durable. Nothing else may change the
+/// installs while the store is open.
 /// </summary>
 public sealed class SqliteServerStore : IServerStore
 {
@@ -19,6 +23,9 @@ public sealed class SqliteServerStore : IServerStore
 
     private readonly SqliteDatabase database;
     private readonly GroupCommitWriter writer;
+    private readonly InstallTokenCache tokens = new();
+    private readonly Func<string, InstallRecord?> readByToken;
+    private readonly ConditionalWeakTable<SqliteConnection, EventInsert> eventInserts = new();
 
     /// <param name="groupCommit">False commits each write alone, for comparing the two.</param>
     public SqliteServerStore(string dataFolder, bool groupCommit = true)
@@ -26,6 +33,7 @@ public sealed class SqliteServerStore : IServerStore
         Directory.CreateDirectory(dataFolder);
         database = new SqliteDatabase(Path.Combine(dataFolder, FileName), SqliteSchema.Create);
         writer = new GroupCommitWriter(database, groupCommit);
+        readByToken = ReadByToken;
     }
 
     public string FilePath => database.FilePath;
@@ -33,7 +41,9 @@ public sealed class SqliteServerStore : IServerStore
     /// <summary>Commits made so far.</summary>
     public long Commits => writer.Commits;
 
-    public InstallRecord? FindInstallByToken(string tokenHash)
+    public InstallRecord? FindInstallByToken(string tokenHash) => tokens.Find(tokenHash, readByToken);
+
+    private InstallRecord? ReadByToken(string tokenHash)
     {
         using var connection = database.OpenRead();
         return ReadInstall(connection, null, "i.token_hash = $v", tokenHash);
@@ -64,7 +74,7 @@ public sealed class SqliteServerStore : IServerStore
         return (ReadInstall(connection, transaction, "i.id = $v", row)!, true);
     });
 
-    public InstallRecord RenewToken(long install, string tokenHash, string? appVersion, DateTimeOffset now) => writer.Write((connection, transaction) =>
+    public InstallRecord RenewToken(long install, string tokenHash, string? appVersion, DateTimeOffset now) => ChangeInstall((connection, transaction) =>
     {
         Execute(connection, transaction,
             "UPDATE installs SET token_hash = $token, app_version = $version, seen_at = $at WHERE id = $id;",
@@ -72,9 +82,22 @@ public sealed class SqliteServerStore : IServerStore
         return ReadInstall(connection, transaction, "i.id = $v", install) ?? throw new InvalidOperationException("No such install");
     });
 
-    public void SetBanned(string installId, bool banned) => writer.Write((connection, transaction) =>
+    public void SetBanned(string installId, bool banned) => ChangeInstall((connection, transaction) =>
         Execute(connection, transaction, "UPDATE installs SET banned = $banned WHERE install_id = $install;",
             ("$banned", banned ? 1 : 0), ("$install", installId)));
+
+    /// <summary>A write that changes what a token finds: the token cache is cleared once it has committed.</summary>
+    private T ChangeInstall<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    {
+        try
+        {
+            return writer.Write(write);
+        }
+        finally
+        {
+            tokens.Invalidate();
+        }
+    }
 
     public long GrantReward(long install, NewReward reward, DateTimeOffset now)
         => writer.Write((connection, transaction) => InsertReward(connection, transaction, install, reward, Time(now)));
@@ -175,7 +198,7 @@ public sealed class SqliteServerStore : IServerStore
         return ReadLinkedAccount(connection, null, provider, userId);
     }
 
-    public void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now) => writer.Write((connection, transaction) =>
+    public void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now) => ChangeInstall((connection, transaction) =>
     {
         var linked = ReadLinkedAccount(connection, transaction, provider, userId);
         long accountId;
@@ -195,28 +218,19 @@ public sealed class SqliteServerStore : IServerStore
             ("$account", accountId), ("$provider", provider), ("$id", install));
     });
 
-    public void LogOut(long install) => writer.Write((connection, transaction) =>
+    public void LogOut(long install) => ChangeInstall((connection, transaction) =>
         Execute(connection, transaction, "UPDATE installs SET account_id = home_account_id, login_provider = NULL WHERE id = $id;",
             ("$id", install)));
 
     public int AddEvents(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now)
         => AddEventsAsync(install, events, now).GetAwaiter().GetResult();
 
-    public Task<int> AddEventsAsync(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now) => writer.WriteAsync((connection, transaction) =>
+    public Task<int> AddEventsAsync(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now) => writer.WriteAsync((connection, _) =>
     {
-        using var command = Command(connection, transaction, """
-            INSERT OR IGNORE INTO events (install_id, event_id, name, created_at, body, received_at)
-            VALUES ($install, $event, $name, $created, $body, $at);
-            """, ("$install", install), ("$event", 0L), ("$name", null), ("$created", null), ("$body", ""), ("$at", Time(now)));
+        var insert = eventInserts.GetValue(connection, connection => new EventInsert(connection));
+        var at = Time(now);
         int added = 0;
-        foreach (var e in events)
-        {
-            command.Parameters["$event"].Value = e.EventId;
-            command.Parameters["$name"].Value = (object?)e.Name ?? DBNull.Value;
-            command.Parameters["$created"].Value = (object?)e.CreatedAt ?? DBNull.Value;
-            command.Parameters["$body"].Value = e.Json;
-            added += command.ExecuteNonQuery();
-        }
+        foreach (var e in events) added += insert.Run(install, e, at);
         return added;
     });
 
@@ -321,4 +335,52 @@ public sealed class SqliteServerStore : IServerStore
 
     private static long Scalar(SqliteConnection connection, SqliteTransaction transaction, string sql,
         params (string Name, object? Value)[] parameters) => SqliteDatabase.Scalar(connection, transaction, sql, parameters);
+
+    /// <summary>
+    /// The insert of analytics records, the writer's hottest work: prepared once per connection and bound by
+    /// position, below the command layer, which would look every parameter up by name for every record. It runs in
+    /// whatever transaction the connection has open, and goes when the connection closes.
+    /// </summary>
+    private sealed class EventInsert
+    {
+        private const string Sql = """
+            INSERT OR IGNORE INTO events (install_id, event_id, name, created_at, body, received_at)
+            VALUES (?1, ?2, ?3, ?4, ?5, ?6);
+            """;
+
+        private readonly sqlite3 db;
+        private readonly sqlite3_stmt statement;
+
+        public EventInsert(SqliteConnection connection)
+        {
+            db = connection.Handle ?? throw new InvalidOperationException("The connection is not open");
+            var rc = raw.sqlite3_prepare_v2(db, Sql, out statement);
+            if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+            connection.StateChange += (_, change) =>
+            {
+                if (change.CurrentState == System.Data.ConnectionState.Closed) statement.Dispose();
+            };
+        }
+
+        /// <summary>1 when the record was stored, 0 when the install already had its id.</summary>
+        public int Run(long install, StoredEvent e, string at)
+        {
+            raw.sqlite3_bind_int64(statement, 1, install);
+            raw.sqlite3_bind_int64(statement, 2, e.EventId);
+            Bind(3, e.Name);
+            Bind(4, e.CreatedAt);
+            Bind(5, e.Json);
+            Bind(6, at);
+            var rc = raw.sqlite3_step(statement);
+            raw.sqlite3_reset(statement);
+            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, db);
+            return raw.sqlite3_changes(db);
+        }
+
+        private void Bind(int index, string? text)
+        {
+            if (text == null) raw.sqlite3_bind_null(statement, index);
+            else raw.sqlite3_bind_text(statement, index, text);
+        }
+    }
 }

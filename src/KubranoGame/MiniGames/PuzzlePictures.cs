@@ -34,18 +34,15 @@ public static class PuzzlePictures
                 Color pixel = row;
                 foreach (var shape in shapes)
                 {
-                    float dx = (x - shape.X * width) / scale;
-                    float dy = (y - shape.Y * height) / scale;
-                    bool inside = shape.Kind switch
-                    {
-                        0 => dx * dx + dy * dy <= shape.R * shape.R,
-                        1 => Math.Abs(dx) <= shape.R && Math.Abs(dy) <= shape.R * 0.6f,
-                        _ => dy <= shape.R && dy >= -shape.R && Math.Abs(dx) <= (shape.R - dy) * 0.5f,
-                    };
-                    if (inside)
+                    // Pixel centres, and each shape's edge blended over about one pixel, so no edge steps.
+                    float dx = (x + 0.5f - shape.X * width) / scale;
+                    float dy = (y + 0.5f - shape.Y * height) / scale;
+                    float coverage = Math.Clamp(0.5f - (Distance(shape.Kind, dx, dy, shape.R) * scale), 0f, 1f);
+                    if (coverage > 0f)
                     {
                         // Lighter towards the top of each shape, for a little depth.
-                        pixel = Color.Lerp(shape.Color, Color.White, Math.Clamp(-dy / (shape.R * 4f), 0f, 0.3f));
+                        Color fill = Color.Lerp(shape.Color, Color.White, Math.Clamp(-dy / (shape.R * 4f), 0f, 0.3f));
+                        pixel = Color.Lerp(pixel, fill, coverage);
                     }
                 }
 
@@ -70,22 +67,27 @@ public static class PuzzlePictures
         return blocks;
     }
 
-    public static Sprite DrawPreview(Sprite board)
-    {
-        Texture2D source = board.Texture;
-        int width = Math.Max(1, source.Width / 2);
-        int height = Math.Max(1, source.Height / 2);
-        var texture = new Texture2D(width, height, source.Name + "-preview");
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                texture.SetPixel(x, y, source.GetPixel(x * 2, y * 2));
-            }
-        }
+    /// <summary>
+    /// The board's own picture: the pre-level popup draws it smaller than the board, and a picture drawn down stays
+    /// sharp where one drawn up from a smaller copy goes soft.
+    /// </summary>
+    public static Sprite DrawPreview(Sprite board) => new(board.Texture, name: "preview");
 
-        texture.Apply();
-        return new Sprite(texture, name: "preview");
+    // Signed distance, in board units, from a point to a shape's edge: negative inside. The box and the triangle take
+    // the largest of their sides' distances, which is exact near the edges, where it matters.
+    private static float Distance(int kind, float dx, float dy, float r)
+    {
+        switch (kind)
+        {
+            case 0:
+                return MathF.Sqrt((dx * dx) + (dy * dy)) - r;
+            case 1:
+                return Math.Max(Math.Abs(dx) - r, Math.Abs(dy) - (r * 0.6f));
+            default:
+                // Rows from dy = -r to dy = r, half as wide as r - dy: an upside-down triangle in texture rows.
+                float slanted = (Math.Abs(dx) - ((r - dy) * 0.5f)) / MathF.Sqrt(1.25f);
+                return Math.Max(Math.Max(dy - r, -r - dy), slanted);
+        }
     }
 
     // Not string.GetHashCode: that one changes between runs.

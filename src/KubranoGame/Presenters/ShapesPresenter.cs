@@ -418,7 +418,15 @@ public class ShapesPresenter : BasePresenter
         }
 
         foreach (var view in spawnService.ShapeViewsByEntity.Values)
-            if (!view.IsDestroyed) EngineObject.Destroy(view.GameObject);
+        {
+            if (view.IsDestroyed) continue;
+            // Out of its slot at once: the destroy waits for the frame's end, and a game started before then would
+            // find every slot taken and put its shapes in extra holders.
+            view.GameObject.SetActive(false);
+            view.Transform.SetParent(null, false);
+            EngineObject.Destroy(view.GameObject);
+        }
+
         spawnService.ShapeViewsByEntity.Clear();
         DropSubscriptions();
     }

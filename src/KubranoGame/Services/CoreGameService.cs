@@ -293,6 +293,14 @@ public partial class CoreGameService : IDisposable
 
     private void PlayLevel()
     {
+        // A level started over one whose world still stands ends that one first: its views and per-game state go with
+        // it, or the tray keeps the old shapes and puts the new ones in extra holders over the booster buttons.
+        if (ecsSystems != null)
+        {
+            Log.Warning("[CoreGameService::PlayLevel] the previous game's world was still standing; it is disposed");
+            DisposeEcs();
+        }
+
         ClearSubscriptions();
         CurrentMessageBroker = new GenericMessageBroker<IEcsEvent>();
         SubscribeGameHandlers();

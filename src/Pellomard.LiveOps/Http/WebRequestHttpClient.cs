@@ -13,7 +13,7 @@ public sealed class WebRequestHttpClient : IHttpClient
 
     private readonly ILiveOpsLogger logger;
     private readonly TimeSpan timeout;
-    private readonly Func<Task<string?>>? accessToken;
+    private readonly Func<Task<LiveOpsCredentials?>>? credentials;
     private Uri? baseUri;
 
     public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger) : this(baseUri, logger, DefaultTimeout)
@@ -25,13 +25,16 @@ public sealed class WebRequestHttpClient : IHttpClient
     {
     }
 
-    /// <param name="accessToken">The install's token, sent as a bearer token so the server knows whose calls these are; none when it gives null.</param>
-    public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger, TimeSpan timeout, Func<Task<string?>>? accessToken)
+    /// <param name="credentials">
+    /// The install and its token, asked for before each request: the token goes as a bearer token and the install
+    /// id into the body, so a call always names the install its token proves; none when it gives null.
+    /// </param>
+    public WebRequestHttpClient(Uri? baseUri, ILiveOpsLogger logger, TimeSpan timeout, Func<Task<LiveOpsCredentials?>>? credentials)
     {
         this.baseUri = baseUri;
         this.logger = logger;
         this.timeout = timeout;
-        this.accessToken = accessToken;
+        this.credentials = credentials;
     }
 
     public Uri? Url
@@ -66,6 +69,8 @@ public sealed class WebRequestHttpClient : IHttpClient
             return message;
         }
 
+        var caller = credentials == null ? null : await credentials();
+        if (caller != null && request is Requests.LiveOpsRequest named) named.InstallId = caller.InstallId;
         string json;
         try
         {
@@ -82,8 +87,7 @@ public sealed class WebRequestHttpClient : IHttpClient
         logger.Log($"[PMRLiveOps][Http] Request {verb} \"{address}\"\n{LogMasking.Mask(json)}\n");
         var webRequest = new WebRequest(address.AbsoluteUri, verb) { Timeout = timeout };
         if (verb is "POST" or "PUT") webRequest.WithBody(json, "application/json");
-        var token = accessToken == null ? null : await accessToken();
-        if (!string.IsNullOrEmpty(token)) webRequest.SetRequestHeader("Authorization", "Bearer " + token);
+        if (!string.IsNullOrEmpty(caller?.Token)) webRequest.SetRequestHeader("Authorization", "Bearer " + caller.Token);
 
         var response = await webRequest.SendAsync();
         var isError = response.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout or WebRequestResult.Cancelled;

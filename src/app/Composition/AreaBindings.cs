@@ -50,9 +50,9 @@ public static class AreaBindings
         {
             AreaRecipes.TryGet(key, out var recipe);
             store.RegisterScene(key, _ => AreaSceneBuilder.Build(recipe));
-            store.Register(key + AreaPictures.InitialPictureSuffix, () => AreaPictures.Postcard(recipe, restored: false));
-            store.Register(key + AreaPictures.FinalPictureSuffix, () => AreaPictures.Postcard(recipe, restored: true));
         }
+
+        AreaThumbnail.RegisterPictures(store);
 
         store.Register(nameof(AreaNavigationCanvas), AreaNavigationCanvasBuilder.Build);
         store.Register(nameof(AreaPlaceHolderCanvas), AreaPlaceHolderCanvasBuilder.Build);

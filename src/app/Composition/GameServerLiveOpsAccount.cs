@@ -1,4 +1,5 @@
 using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.LiveOps.Http;
 using PelloMardPlatform;
 
 namespace PelloMard.KubranoTrek.Composition;
@@ -11,5 +12,10 @@ public sealed class GameServerLiveOpsAccount : ILiveOpsAccount
     public void RegisterInitCallHandler(Action<string?> handler)
         => SDK.GameServer.RegisterInitCallHandler(response => handler(response.Account?.PublicId));
 
-    public Task<string?> AccessTokenAsync() => SDK.GameServer.AccessTokenAsync();
+    public async Task<LiveOpsCredentials?> CredentialsAsync()
+    {
+        var token = await SDK.GameServer.AccessTokenAsync();
+        // Read once the token is there: an install init that answered with another id stored it beside the token.
+        return token == null ? null : new LiveOpsCredentials(SDK.GameServer.InstallId, token);
+    }
 }

@@ -126,11 +126,7 @@ public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>
         Dismiss();
     }
 
-    private void OpenLevelEditor()
-    {
-        Log.Warning("[DebugPopup] The level editor's screens are not part of this build yet");
-        Dismiss();
-    }
+    private void OpenLevelEditor() => Closing(() => ScreenStateManager.MoveToScreenState<PelloMard.KubranoTrek.LevelEditor.LevelEditorAccessScreenState>());
 
     private void FillLine(int line, bool isColumn)
     {

@@ -12,6 +12,7 @@ public static class DebugPopupCanvasBuilder
     public const int LineButtonCount = 9;
     public const int ColumnButtonCount = 9;
     public const int GoldenBlockButtonCount = 5;
+    public const string EditorHint = "Hold the title for the level editor and game cheats";
 
     public static GameObject Build()
     {
@@ -45,6 +46,7 @@ public static class DebugPopupCanvasBuilder
 
         (view.InventoryButton, view.GameCheatsButton) = DebugPanelArt.ButtonPair(column, "Inventory", "Inventory", "GameCheats", "Game cheats",
             HomeArt.OrangeTop, HomeArt.OrangeBottom);
+        AddEditorReveal(card, view.LevelEditorButton, view.GameCheatsButton);
         (view.EventsButton, view.AdsButton) = DebugPanelArt.ButtonPair(column, "Events", "Events", "Ads", "Ads", HomeArt.OrangeTop, HomeArt.OrangeBottom);
         (view.LiveOpsButton, view.PaperPlaneButton) = DebugPanelArt.ButtonPair(column, "LiveOps", "Live-ops", "PaperPlane", "Paper plane",
             HomeArt.OrangeTop, HomeArt.OrangeBottom);
@@ -67,6 +69,26 @@ public static class DebugPopupCanvasBuilder
 
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// The level editor and the game cheats wait behind a hold on the title, so a stray tap of a tester does not leave
+    /// the game for the editor; the editor's row says so until they show, and the button then covers that line.
+    /// </summary>
+    private static void AddEditorReveal(RectTransform card, Button levelEditor, Button gameCheats)
+    {
+        var row = (RectTransform)levelEditor.Transform.Parent!;
+        var hint = UiFactory.Label(row, "Hint", EditorHint, 17f, HomeArt.SoftInk);
+        UiFactory.Stretch(hint.RectTransform);
+        hint.RectTransform.SetAsFirstSibling();
+        var band = card.Find("Band")!;
+        band.GetComponent<Image>()!.RaycastTarget = true;
+        var reveal = band.GameObject.AddComponent<PelloMard.KubranoTrek.LevelEditor.DevEnableLevelEditor>();
+        reveal.LevelEditorButton = levelEditor.GameObject;
+        // The cheats button shares its row with the inventory's: its own half of the row is what shows.
+        reveal.CheatsButton = gameCheats.Transform.Parent!.GameObject;
+        reveal.LevelEditorButton.SetActive(false);
+        reveal.CheatsButton.SetActive(false);
     }
 
     private static void Recolour(Button button, Color top, Color bottom)

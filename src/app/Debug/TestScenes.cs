@@ -117,7 +117,8 @@ public static class TestScenes
         var tooltip = canvas.GetComponent<Pellomard.Tooltips.TooltipCanvas>()!;
         tooltip.Initialize();
         var target = UiFactory.Rect(rt, "Target", new Color(0.98f, 0.82f, 0.25f), 20f);
-        UiFactory.Place(target.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 40f), new Vector2(-120f, -60f));
+        // Pivoted on its top edge: the tooltip points at the edge, as at a button it explains, not into its middle.
+        UiFactory.Place(target.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 40f), new Vector2(-120f, -40f), new Vector2(0.5f, 1f));
         var tester = root.AddComponent<TooltipTester>();
         tester.TargetPosition = target.RectTransform;
         tester.TooltipCanvas = tooltip;

@@ -63,11 +63,11 @@ public static class LevelFlowCardTemplate
         return (face.GameObject.AddComponent<Button>(), label);
     }
 
-    /// <summary>The round "X" on the card's top right corner, on the card and beside the title band.</summary>
+    /// <summary>The round "X" inside the card's top right corner, beside the title band.</summary>
     public static Button Close(RectTransform card)
     {
         var holder = UiFactory.Child(card, "Close");
-        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-16f, 0f), new Vector2(0.5f, 0.5f));
+        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-38f, -38f), new Vector2(0.5f, 0.5f));
         var edge = UiFactory.Rect(holder, "Edge", new Color(0.55f, 0.12f, 0.12f), 28f);
         UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, -4f));
         var face = UiFactory.Rect(holder, "Face", new Color(0.9f, 0.3f, 0.3f), 28f, raycast: true);

@@ -7,8 +7,9 @@ namespace PelloMard.KubranoTrek.Startup;
 
 /// <summary>
 /// Checks what the canvases show from the UI tree, not from pixels: every text fits its rectangle and lies inside its
-/// parent's, no two clickable elements a player can reach overlap, everything lies inside the window, and no canvas of
-/// a screen that was left is still drawn. Each failure names the element by its path in the tree.
+/// parent's, no two clickable elements a player can reach overlap, nothing is cut by the window's edge and no click
+/// target lies beyond it, and no canvas of a screen that was left is still drawn. Each failure names the element by
+/// its path in the tree.
 /// </summary>
 public static class LayoutCheck
 {
@@ -42,10 +43,14 @@ public static class LayoutCheck
                 if (Masked(graphic.Transform, box, camera) is not { } seen) continue;
                 // Something that covers the whole window and takes clicks hides every click target drawn under it.
                 if (graphic.RaycastTarget && box.Contains(window)) lastBlocker = order;
+                var selectable = graphic.GameObject.GetComponent<Selectable>();
+                // Wholly off the window (a board parked beside the one in play) nothing shows to be cut: only a
+                // click target there, which a player could never reach, counts.
+                var parked = !seen.Overlaps(window) && selectable == null;
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
-                else if (!seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
+                else if (!parked && !seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
                     failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(seen)));
-                if (graphic.GameObject.GetComponent<Selectable>() is { } selectable && selectable.IsInteractable() && graphic.RaycastTarget)
+                if (selectable != null && selectable.IsInteractable() && graphic.RaycastTarget)
                     clickables.Add((selectable, box, order));
             }
         }
@@ -95,7 +100,8 @@ public static class LayoutCheck
                 failures.Add(new Failure(path, "text is clipped", $"\"{Short(text.Text)}\" cut by the mask of {PathOf(t)}"));
         }
 
-        if (!window.Contains(laid, Slack)) failures.Add(new Failure(path, "outside the window", $"\"{Short(text.Text)}\" at {Describe(laid)}"));
+        if (!window.Contains(laid, Slack) && window.Overlaps(laid))
+            failures.Add(new Failure(path, "outside the window", $"\"{Short(text.Text)}\" at {Describe(laid)}"));
     }
 
     private static Box? Masked(Transform from, Box box, Camera? camera)

@@ -125,8 +125,8 @@ public sealed class AreaLightingContentTests : IDisposable
         var unbaked = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Where(r => r.Material?.ShaderName == PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterShader && !LitRenderers(root).Contains(r));
         Assert.Equal(LitRenderers(root).Concat(unbaked).ToHashSet(), set.renderers.ToHashSet());
-        Assert.Equal(2, transitions.LightmapsTexture3d!.Depth);
-        Assert.Equal(2, set.totalLightmapsCount);
+        Assert.Equal(3, transitions.LightmapsTexture3d!.Depth);
+        Assert.Equal(3, set.totalLightmapsCount);
         var closing = c.GetSequencer(AreaAssetsContainer.ClosingCamID, ItemSequencerType.Camera)!;
         var twilight = Assert.Single(closing.GetSequencerObjects<LightmapTransitionAction>());
         Assert.Same(transitions, twilight.GetTargets().Single());
@@ -142,11 +142,66 @@ public sealed class AreaLightingContentTests : IDisposable
         AreaProgressionHelper.InitProgressionData(ref data);
         foreach (var item in data.ActionItems) AreaProgressionHelper.TryUnlockItem(ref data, item.Id);
         AreaSequencerHelper.BringToProgression(c, data);
-        Assert.Equal(AreaLighting.DuskIndex, set.lightmapIndex);
+        Assert.Equal(AreaLighting.DayIndex, set.lightmapIndex);
         AreaSequencerHelper.PlaySequencer(closing, PelloMard.ActionSequencer.SequencerExecutionMode.FinalState, null);
         Assert.Equal(AreaLighting.NightIndex, set.lightmapIndex);
         EngineObject.Destroy(root);
     }
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void Each_area_bakes_a_dusk_and_a_night_of_its_own_at_every_lit_objects_place_that_differ_from_its_day(string key)
+    {
+        var (root, lighting, _) = Build(key);
+        var manager = lighting.Manager;
+        var side = manager.LightmapsArray!.Width;
+        var slices = lighting.Slices.Slices;
+        Assert.Equal(3, slices.Count);
+        Assert.All(slices, s => Assert.Equal((side * (manager.LightmapsArray.Depth + 1), side), (s.Width, s.Height)));
+        Assert.All(slices[0].Pixels.Where((_, i) => i % 4 != 3), t => Assert.Equal(AreaEveningLightmaps.Encode(1f), t));
+
+        var objects = manager.Objects;
+        var duskMeans = new List<float>();
+        for (var o = 0; o < objects.Count; o++)
+        {
+            var slot = manager.Slots![o];
+            var (dusk, night) = (Part(slices[1], slot, side), Part(slices[2], slot, side));
+            var name = objects[o].Name;
+            // Darker than the day, dusk warm and night blue, each texel its own.
+            Assert.True(Luminance(dusk) < 0.9f, $"{name}'s dusk is no darker than its day: {Luminance(dusk)}");
+            Assert.True(Luminance(night) < Luminance(dusk) - 0.05f, $"{name}'s night is no darker than its dusk: {Luminance(night)}, {Luminance(dusk)}");
+            Assert.True(Mean(dusk, 0) > Mean(dusk, 2) && Mean(night, 2) > Mean(night, 0), $"{name}: dusk is not warm or night not blue");
+            if (name != "Sky") Assert.True(Spread(dusk) > 0.05f && Spread(night) > 0.05f, $"{name}'s evening is one flat tint");
+            duskMeans.Add(Mean(dusk, 0));
+        }
+
+        // Each object's evening is baked from its own light, not one tint for all.
+        Assert.True(duskMeans.Max() - duskMeans.Min() > 0.1f, string.Join(", ", duskMeans));
+        EngineObject.Destroy(root);
+    }
+
+    // The used texels of an object's part of an evening slice, as ratios over the day: where the day has light.
+    private static List<Vector3> Part(Texture2D slice, TextureHelper.Slot slot, int side)
+    {
+        var texels = new List<Vector3>();
+        for (var y = 0; y < slot.Size; y++)
+            for (var x = 0; x < slot.Size; x++)
+            {
+                var at = ((slot.Position.Y + y) * slice.Width + slot.Slice * side + slot.Position.X + x) * 4;
+                var p = slice.Pixels;
+                var v = new Vector3(AreaEveningLightmaps.Decode(p[at]), AreaEveningLightmaps.Decode(p[at + 1]), AreaEveningLightmaps.Decode(p[at + 2]));
+                if (MathF.Abs(v.X - 1f) + MathF.Abs(v.Y - 1f) + MathF.Abs(v.Z - 1f) > 1e-3f) texels.Add(v);
+            }
+
+        Assert.NotEmpty(texels);
+        return texels;
+    }
+
+    private static float Mean(List<Vector3> texels, int channel) => texels.Average(t => channel == 0 ? t.X : channel == 1 ? t.Y : t.Z);
+
+    private static float Luminance(List<Vector3> texels) => 0.3f * Mean(texels, 0) + 0.59f * Mean(texels, 1) + 0.11f * Mean(texels, 2);
+
+    private static float Spread(List<Vector3> texels) => texels.Max(t => t.X + t.Y + t.Z) - texels.Min(t => t.X + t.Y + t.Z);
 
     [Fact]
     public void The_lit_shader_reads_the_uniforms_and_textures_the_area_lighting_publishes()

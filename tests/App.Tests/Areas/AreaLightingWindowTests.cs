@@ -13,7 +13,7 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>
 /// The restored farm drawn in the window through its baked lightmaps: the house's lamps off, mid-fade and on; the
-/// evening from dusk to night; and the glow around a lamp's bulb. Shots are saved as "farm-light-*.png".
+/// day blended into the baked dusk and on to night; and the glow around a lamp's bulb. Shots are saved as "farm-light-*.png".
 /// </summary>
 [Collection(AreasCollection.Name)]
 public sealed class AreaLightingWindowTests
@@ -43,21 +43,30 @@ public sealed class AreaLightingWindowTests
     }
 
     [DisplayFact]
-    public void The_evening_moves_the_farm_from_dusk_to_night_and_the_closing_camera_ends_at_night()
+    public void The_evening_blends_the_day_into_the_baked_dusk_and_the_closing_camera_ends_at_a_night_the_lamps_light()
     {
         using var scene = new LitFarm();
         var transitions = scene.Lighting.Transitions;
         var grass = new Vector3(1.5f, 0f, -5f);
+        var lamp = scene.Root.Transform.Find("Prop_1")!.Find(AreaSceneBuilder.RestoredName)!.Find(AreaSceneBuilder.LampName)!;
+        var pool = lamp.Position + new Vector3(0.1f, 0f, -0.45f);
 
+        var day = scene.Frame(() => transitions.SetLightmapSetLightmapIndex(0, AreaLighting.DayIndex), "day");
+        var mid = scene.Frame(() => transitions.SetLightmapSetLightmapIndex(0, (AreaLighting.DayIndex + AreaLighting.DuskIndex) / 2f), "evening-mid");
         var dusk = scene.Frame(() => transitions.SetLightmapSetLightmapIndex(0, AreaLighting.DuskIndex), "dusk");
-        var mid = scene.Frame(() => transitions.SetLightmapSetLightmapIndex(0, 0.5f), "evening-mid");
         var closing = scene.Container.GetSequencer(AreaAssetsContainer.ClosingCamID, ItemSequencerType.Camera);
         var night = scene.Frame(() => AreaSequencerHelper.PlaySequencer(closing, PelloMard.ActionSequencer.SequencerExecutionMode.FinalState, null), "night");
 
-        var (d, m, n) = (scene.Pixel(dusk, grass), scene.Pixel(mid, grass), scene.Pixel(night, grass));
-        Assert.True(d.G > m.G + 20 && m.G > n.G + 20, $"the grass darkens: {d}, {m}, {n}");
-        Assert.True(d.G > 120, $"dusk is as bright as the day: {d}");
-        Assert.True(n.B >= n.R && n.G > 15, $"night is blue and not black: {n}");
+        var (d, m, k, n) = (scene.Pixel(day, grass), scene.Pixel(mid, grass), scene.Pixel(dusk, grass), scene.Pixel(night, grass));
+        // Half way, the day and the baked dusk are blended half and half.
+        foreach (var (a, b, c) in new[] { (d.R, m.R, k.R), (d.G, m.G, k.G), (d.B, m.B, k.B) })
+            Assert.True(Math.Abs(b - (a + c) / 2f) <= 8f, $"half way from {d} to {k} is {m}");
+        Assert.True(d.G > k.G + 30, $"dusk is darker than the day: {d}, {k}");
+        Assert.True(k.R / (float)k.G > d.R / (float)d.G + 0.1f, $"dusk is warmer than the day: {d}, {k}");
+        Assert.True(n.B >= n.R && n.G > 15 && n.G + 15 < k.G, $"night is blue, darker than dusk and not black: {k}, {n}");
+        // At night the lamps' pool of light stands out from the dark grass.
+        Assert.True(scene.Brightness(night, pool) > scene.Brightness(night, grass) * 1.5f,
+            $"the lamp pool at night: {scene.Brightness(night, pool)} against {scene.Brightness(night, grass)}");
     }
 
     [DisplayFact]

@@ -45,6 +45,33 @@ public sealed class AreaLightmapBakeTests
         Assert.Equal(baked.BaseAt(Texel(0.1f, 0f).X, Texel(0.1f, 0f).Y), baked.BaseAt(Texel(2f, 0f).X, Texel(2f, 0f).Y), 3);
     }
 
+    [Fact]
+    public void An_evening_bakes_its_own_sun_and_ambient_and_every_lamp_whatever_its_state_scaled_by_the_evening()
+    {
+        var scene = Scene();
+        scene.StateCount = 2;
+        scene.Lamps.Add(new BakeLamp(new Vector3(1.5f, 1.4f, 0f), new Vector3(1f, 0.7f, 0.4f), 2f, State: 0));
+        scene.Lamps.Add(new BakeLamp(new Vector3(-1.5f, 1.4f, 0f), new Vector3(1f, 0.7f, 0.4f), 2f, State: 1));
+        scene.Evenings.Add(new BakeLighting(scene.SunDirection, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.2f), 2f));
+        var baked = LightmapBaker.Bake(scene, Ground(out _));
+        int At(float x) => (Texel(x, 0f).Y * Side + Texel(x, 0f).X) * 3;
+        float Evening(int i) => baked.Evenings[0][i] + baked.Evenings[0][i + 1] + baked.Evenings[0][i + 2];
+        float Lamps(int i) => Enumerable.Range(0, 2).Sum(s => baked.Additive[s][i] + baked.Additive[s][i + 1] + baked.Additive[s][i + 2]);
+
+        // Away from the lamps only the evening's ambient light is left, dimmed by the same occlusion as the day's.
+        var far = At(0f);
+        Assert.Equal(0f, Lamps(far));
+        Assert.InRange(baked.Evenings[0][far + 2], 0.1f, 0.2f + 1e-4f);
+        Assert.True(baked.Evenings[0][far + 2] > baked.Evenings[0][far], "the evening's ambient is blue");
+        // Under each lamp, whichever state it belongs to: the evening's ambient plus twice the lamp.
+        foreach (var x in new[] { 1.5f, -1.5f })
+        {
+            var i = At(x);
+            Assert.True(Lamps(i) > 0.1f);
+            Assert.Equal(Evening(far) + 2f * Lamps(i), Evening(i), 2);
+        }
+    }
+
     [Theory]
     [InlineData(AreaLightingBuilder.RestoredLayer, true)]
     [InlineData(AreaLightingBuilder.BrokenLayer, false)]

@@ -111,4 +111,37 @@ public sealed class DebugPopupTests : IDisposable
         Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
         Assert.Empty(fixture.Popups.Stack);
     }
+
+    [Fact]
+    public void Holding_the_title_shows_the_level_editor_and_game_cheats_and_the_editor_button_moves_to_the_token_screen()
+    {
+        var screens = fixture.App.Container.Resolve<Pellomard.ScreenStates.ScreenStateManager>();
+        fixture.App.Complete(screens.Init<PelloMard.KubranoTrek.Screens.Main.MainScreenState>(), 600);
+        fixture.Popups.TryCloseAllPopups();
+        fixture.App.Step(5);
+        var popup = fixture.Open<DebugPopup>();
+        var view = popup.View!;
+        var script = ((Kubrano.Engine.Backends.HeadlessBackend)fixture.App.Runtime.Backend).Script;
+        var title = (Kubrano.Engine.UI.RectTransform)view.GetComponentInChildren<PelloMard.KubranoTrek.LevelEditor.DevEnableLevelEditor>()!.Transform;
+        var at = PelloMard.KubranoTrek.Tests.Shell.ShellRun.CentreOf(title);
+        Assert.False(view.LevelEditorButton!.GameObject.ActiveInHierarchy || view.GameCheatsButton!.GameObject.ActiveInHierarchy);
+        Assert.True(Shown(view.LevelEditorButton) && Shown(view.InventoryButton), "the rows stay, with the hint in the editor's");
+
+        // A short press shows nothing; two seconds held do.
+        script.Click(at);
+        fixture.App.Step(10);
+        Assert.False(view.LevelEditorButton.GameObject.ActiveInHierarchy);
+        script.Down(at).Then();
+        fixture.App.Step(60);
+        Assert.False(view.LevelEditorButton.GameObject.ActiveInHierarchy);
+        fixture.App.Step(80);
+        script.Up(at).Then();
+        fixture.App.Step(2);
+        Assert.True(view.LevelEditorButton.GameObject.ActiveInHierarchy && view.GameCheatsButton!.GameObject.ActiveInHierarchy);
+
+        script.Click(PelloMard.KubranoTrek.Tests.Shell.ShellRun.CentreOf((Kubrano.Engine.UI.RectTransform)view.LevelEditorButton.Transform));
+        fixture.App.Step(10);
+        Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
+        Assert.True(screens.IsCurrent<PelloMard.KubranoTrek.LevelEditor.LevelEditorAccessScreenState>());
+    }
 }

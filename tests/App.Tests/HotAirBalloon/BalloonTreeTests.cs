@@ -221,6 +221,27 @@ public sealed class BalloonTreeTests : EngineTest
         Assert.False(tooltip.IsShown);
     }
 
+    [Theory]
+    [InlineData("chest_bronze")]
+    [InlineData("chest_gold")]
+    [InlineData("gem")]
+    public void A_tapped_chest_shows_the_goals_reward_even_when_that_is_a_chest_and_a_step_without_one_has_nothing_to_tap(string reward)
+    {
+        // The served track gives each goal a chest of its own colour.
+        var goal = BalloonTracks.Goal(0, 2) with { Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = reward, Quantity = 1 }] };
+        using var logs = new LogCapture();
+        tree.SetProgression(BalloonTracks.Progress(0, [goal]), 0);
+        var chest = tree.StepViews[2];
+
+        chest.ButtonClaimChest!.OnClick.Invoke();
+
+        Assert.True(chest.GridTooltip!.IsShown);
+        Assert.Single(chest.GridTooltip.content);
+        Assert.Empty(logs.Errors);
+        Assert.All(tree.StepViews.Take(2), v => Assert.False(v.ButtonClaimChest!.GameObject.ActiveInHierarchy));
+        Assert.True(chest.ButtonClaimChest.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Releasing_returns_every_step_to_the_pool_and_a_new_build_reuses_them()
     {

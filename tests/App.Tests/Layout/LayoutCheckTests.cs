@@ -45,6 +45,17 @@ public sealed class LayoutCheckTests : IDisposable
     }
 
     [Fact]
+    public void What_is_parked_wholly_beyond_the_window_passes_unless_it_takes_clicks()
+    {
+        var parked = UiScene.Add<Image>(scene.Canvas.Transform, "NextBoard", new Vector2(900f, 0f), new Vector2(400f, 300f));
+        Label(parked.Transform, "Title", "Next", new Vector2(0f, 100f), new Vector2(300f, 50f));
+        Assert.Empty(Check());
+
+        Button(parked.Transform, "Go", new Vector2(0f, -100f));
+        Assert.Equal(["Canvas/NextBoard/Go: outside the window"], Check().Select(f => f.Path + ": " + f.Rule));
+    }
+
+    [Fact]
     public void Buttons_under_a_full_screen_dim_do_not_count_as_overlapping_the_popup_over_them()
     {
         Button(scene.Canvas.Transform, "HomePlay", Vector2.Zero);

@@ -42,6 +42,13 @@ public sealed class GoldenBlocksPopupsTests : EngineTest
 
     private RectTransform Content => canvas.ScrollRect!.Content!;
 
+    private static (float Bottom, float Top) Span(RectTransform rt)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
+
     [Fact]
     public void A_shorter_track_deactivates_the_spare_elements_and_a_longer_one_makes_only_the_missing_ones_each_first_in_the_list()
     {
@@ -108,6 +115,27 @@ public sealed class GoldenBlocksPopupsTests : EngineTest
         var expected = Content.AnchoredPosition.Y;
         canvas.ScrollToElement(Math.Clamp(index, 0, 7));
         Assert.Equal(expected, Content.AnchoredPosition.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(7, 3)]
+    [InlineData(8, 6)]
+    public void Scrolled_to_its_goal_the_list_shows_no_row_cut_by_the_viewport(int goals, int current)
+    {
+        Show(goals, current);
+        var viewport = canvas.ScrollRect!.Viewport!;
+
+        canvas.ScrollToElement(current);
+
+        var (bottom, top) = Span(viewport);
+        foreach (var element in canvas.RewardElements.Where(e => e.GameObject.ActiveSelf))
+        {
+            var (rowBottom, rowTop) = Span((RectTransform)element.Transform);
+            var inside = rowTop <= top + 0.5f && rowBottom >= bottom - 0.5f;
+            var outside = rowBottom >= top - 0.5f || rowTop <= bottom + 0.5f;
+            Assert.True(inside || outside, $"goal {element.Data.Level} spans {rowBottom:0.#}..{rowTop:0.#}, viewport {bottom:0.#}..{top:0.#}");
+        }
     }
 
     [Fact]

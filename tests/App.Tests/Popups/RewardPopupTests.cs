@@ -62,6 +62,24 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_collect_button_shows_once_the_rewards_are_revealed_and_flies_them_like_a_tap_anywhere()
+    {
+        var (popup, result) = Open(RewardChestType.Silver);
+        var collect = popup.View!.collectButton!;
+        Assert.False(collect.GameObject.ActiveInHierarchy);
+
+        HomeHarness.Click(popup.View.tapButton);
+        Assert.False(collect.GameObject.ActiveInHierarchy);
+        home.StepUntil(() => popup.AnimationsCheckpoints.IsChecked(RewardPopup.ShowRewardKey), 120, "the reveal");
+        Assert.True(collect.GameObject.ActiveInHierarchy);
+        HomeHarness.Click(collect);
+
+        Assert.Equal(2, popup.StepIndex);
+        home.StepUntil(() => result.IsCompleted, 240, "the flight");
+        Assert.Equal(PopupResultReason.Closed, result.Result.ResultReason);
+    }
+
+    [Fact]
     public void Without_targets_the_second_tap_hides_the_content_and_the_popup_closes_without_a_flight()
     {
         var (popup, result) = Open(RewardChestType.Box, targets: false);

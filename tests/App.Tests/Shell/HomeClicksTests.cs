@@ -18,7 +18,7 @@ public sealed class HomeClicksTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    [Fact(Skip = "Once the lobby icons are waited for, the purchase this press starts never returns in the headless shell and holds the test host; the price label's pass-through is covered by the walk test")]
+    [Fact]
     public void The_offers_price_button_buys_when_pressed_on_the_price_drawn_over_its_middle()
     {
         var bought = new List<CreativePurchaseCompleteEvent>();
@@ -33,8 +33,9 @@ public sealed class HomeClicksTests : IDisposable
 
         shell.Click(price, 10);
 
-        // The press starts the purchase: the offer gives way to the purchase's result, whatever the store answers.
-        shell.StepUntil(() => bought.Count > 0 || shell.TopPopup is PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup, "the purchase started", 1200);
+        // The press starts the purchase: the offer gives way to the purchase's result, whatever the store answers. The
+        // store asks the in-process server, which answers in real time.
+        StepUntilServer(() => bought.Count > 0 || shell.TopPopup is PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup, "the purchase started");
     }
 
     [Fact]
@@ -74,10 +75,12 @@ public sealed class HomeClicksTests : IDisposable
 
     // The creatives arrive from the in-process server over loopback, which headless frames outrun: each frame gives
     // the server's threads a moment, and the frame count bounds the wait.
-    private void WaitForIcons() => shell.StepUntil(() =>
+    private void WaitForIcons() => StepUntilServer(() => shell.Resolve<CreativesManager>().GetIcons().Count > 0, "the lobby icons");
+
+    private void StepUntilServer(Func<bool> condition, string what) => shell.StepUntil(() =>
     {
-        if (shell.Resolve<CreativesManager>().GetIcons().Count > 0) return true;
+        if (condition()) return true;
         Thread.Sleep(1);
         return false;
-    }, "the lobby icons", 20000);
+    }, what, 20000);
 }

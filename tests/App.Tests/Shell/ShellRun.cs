@@ -29,9 +29,11 @@ public sealed class ShellRun : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-shell-").FullName;
     private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
     private readonly PlatformStartup server;
+    private readonly Kubrano.Server.RunningServer? ownServer;
     private readonly IDisposable audio;
 
-    public ShellRun()
+    /// <param name="serverPipeline">Runs first in the game server's requests (a test's delays); the server is then started here, as the app would.</param>
+    public ShellRun(Action<Microsoft.AspNetCore.Builder.IApplicationBuilder>? serverPipeline = null)
     {
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
         PlayerPrefs.Reset();
@@ -39,7 +41,16 @@ public sealed class ShellRun : IDisposable
         Backend = new HeadlessBackend(540, 960);
         Runtime = new GameRuntime(Backend, new ManualFrameClock());
         audio = AudioSystem.Install(Runtime, new SilentAudioDevice("shell test"), AudioMixer.CreateDefault());
-        server = PlatformStartup.StartServer(AppOptions.Parse([]));
+        if (serverPipeline != null)
+        {
+            ownServer = Task.Run(() => Kubrano.Server.LocalServer.StartAsync(new Kubrano.Server.LocalServerOptions
+            {
+                DataFolder = folder,
+                ConfigurePipeline = serverPipeline,
+            })).GetAwaiter().GetResult();
+        }
+
+        server = PlatformStartup.StartServer(AppOptions.Parse(ownServer == null ? [] : ["--server", ownServer.BaseUrl]));
         Installer = MainInstaller.FromContent(Runtime);
         Container = Installer.InstallBindings();
         var application = Container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
@@ -68,7 +79,18 @@ public sealed class ShellRun : IDisposable
 
     public void Step(int frames = 1)
     {
+        MainThreadContext(Runtime);
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
+    }
+
+    /// <summary>
+    /// The frame loop's context current on the test's thread, as on the executable's main thread. xunit puts its own
+    /// in its place once the test starts: that one counts the game's fire-and-forget work (a purchase a press starts) as
+    /// the test's, and the test host then waits for ever after the test for continuations only further frames would run.
+    /// </summary>
+    public static void MainThreadContext(GameRuntime runtime)
+    {
+        if (SynchronizationContext.Current != runtime.SyncContext) SynchronizationContext.SetSynchronizationContext(runtime.SyncContext);
     }
 
     /// <summary>Steps until the condition holds, failing with what was waited for after the given frames.</summary>
@@ -150,6 +172,7 @@ public sealed class ShellRun : IDisposable
         finally
         {
             server.Dispose();
+            ownServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             SDK.UnitTestCleanup();
             Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
             PlayerPrefs.Reset();

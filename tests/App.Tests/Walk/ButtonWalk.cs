@@ -52,6 +52,9 @@ internal sealed class ButtonWalk
 
     public List<string> Unreached { get; } = new();
 
+    /// <summary>Told of each screen or popup state the walk reaches, once, before any of its elements is pressed.</summary>
+    public Action<string>? Reached { get; init; }
+
     public string StateKey()
     {
         var screen = shell.Screens.CurrentScreenState?.GetType().Name ?? "none";
@@ -74,6 +77,7 @@ internal sealed class ButtonWalk
 
     private void WalkState(List<string> path, string state)
     {
+        Reached?.Invoke(state);
         var done = new HashSet<string>(StringComparer.Ordinal);
         for (var presses = 0; presses < MaxPressesPerState; presses++)
         {

@@ -16,35 +16,45 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
         ("HotAirBalloonProgressPopup", "BalloonTree/Viewport/InputLayer", "the tree's input layer only hides the tooltips that are open"),
     ];
 
+    /// <summary>Quiet on purpose only while a level's tutorial runs; pressed at any other time they must answer.</summary>
+    private static readonly (string Shown, string Element, string Why)[] QuietDuringTutorial =
+    [
+        ("GameScreenState", "GameCanvas/QuitButton/Face", "the first level's tutorial switches the level's screen buttons off until its last step ends"),
+    ];
+
+    private readonly HashSet<ButtonWalk.Press> pressedInTutorial = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>
     /// Dead when the walk was written and being mended beside it: listed so that the walk guards everything else in the
     /// meantime. Remove an entry once its element answers.
     /// </summary>
     private static readonly (string Shown, string Element, string? HitBy)[] KnownDead =
     [
-        // Before the level's first move the quit button's request finds no one to open the quit popup.
-        ("GameScreenState", "GameCanvas/QuitButton/Face", null),
-        // Hit boxes of the tray's shape holders lie over the booster buttons.
-        ("GameScreenState", "GameCanvas/Boosters/", "/Tray/ShapeHolder"),
-        // A chest on the balloon's tree shows nothing when tapped.
-        ("HotAirBalloonProgressPopup", "/ChestsPivot/Hit", null),
     ];
 
     /// <summary>Not pressed: the board's cells answer a press only while a booster is chosen, which the booster buttons' own presses cover.</summary>
     private static readonly string[] NotPressed = ["Cells/Cell"];
 
-    private static bool Quiet(ButtonWalk.Press press)
+    private bool Quiet(ButtonWalk.Press press)
         => QuietOnPurpose.Any(q => press.State.EndsWith(q.Shown, StringComparison.Ordinal) && press.Element.EndsWith(q.Element, StringComparison.Ordinal))
+           || pressedInTutorial.Contains(press) && QuietDuringTutorial.Any(q => press.State.EndsWith(q.Shown, StringComparison.Ordinal)
+               && press.Element.EndsWith(q.Element, StringComparison.Ordinal))
            || KnownDead.Any(k => press.State.EndsWith(k.Shown, StringComparison.Ordinal) && press.Element.Contains(k.Element, StringComparison.Ordinal)
                && (k.HitBy == null || press.HitInstead?.Contains(k.HitBy, StringComparison.Ordinal) == true));
 
     private ButtonWalk Walk(WalkShell shell, Func<bool> atRoot, Action toRoot) => new(shell, atRoot, toRoot, NotPressed)
     {
-        Pressed = p => output.WriteLine($"{(p.Dead ? Quiet(p) ? "quiet " : "DEAD  " : "      ")}{p.State} :: {p.Element} [{p.Type}] -> {p.Answer}"
-            + (p.HitInstead != null ? " (the press hit " + p.HitInstead + ")" : "")),
+        Pressed = p => Record(shell, p),
     };
 
-    private static void AssertNoneDead(ButtonWalk walk)
+    private void Record(WalkShell shell, ButtonWalk.Press p)
+    {
+        if (shell.Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>().IsRunningTutorial) pressedInTutorial.Add(p);
+        output.WriteLine($"{(p.Dead ? Quiet(p) ? "quiet " : "DEAD  " : "      ")}{p.State} :: {p.Element} [{p.Type}] -> {p.Answer}"
+            + (p.HitInstead != null ? " (the press hit " + p.HitInstead + ")" : "") + (pressedInTutorial.Contains(p) ? " [tutorial]" : ""));
+    }
+
+    private void AssertNoneDead(ButtonWalk walk)
     {
         var dead = walk.Presses.Where(p => p.Dead && !Quiet(p)).ToList();
         Assert.True(dead.Count == 0, $"{dead.Count} of {walk.Presses.Count} presses answered nothing:\n"

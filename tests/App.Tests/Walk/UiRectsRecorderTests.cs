@@ -29,7 +29,16 @@ public sealed class UiRectsRecorderTests
             // The window counts from its top: the play button sits in the lower half of the home screen.
             Assert.True(play.Rect.Y > shell.Runtime.Screen.Height / 2f);
 
-            // Unchanged, the file is not written again; a press shows in it, and the popup it opens does.
+            // Unchanged, the file is not written again; a press shows in it, and the popup it opens does. Home may still
+            // be taking in the server's late answers (an offer's icon): the file is first let settle.
+            var stable = 0;
+            var seen = recorder.Writes;
+            shell.StepUntil(() =>
+            {
+                stable = recorder.Writes == seen && !shell.ServerBusy ? stable + 1 : 0;
+                seen = recorder.Writes;
+                return stable >= 60;
+            }, "home's rectangles settled");
             var writes = recorder.Writes;
             shell.Step(30);
             Assert.Equal(writes, recorder.Writes);

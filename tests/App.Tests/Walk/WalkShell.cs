@@ -123,6 +123,7 @@ internal sealed class WalkShell : IDisposable
 
     public void Step(int frames = 1)
     {
+        PelloMard.KubranoTrek.Tests.Shell.ShellRun.MainThreadContext(Runtime);
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
     }
 

@@ -33,7 +33,7 @@ public sealed class LiveOpsClientTests : IDisposable
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, Calls.AppId, host.BaseUrl, host.BaseUrl, host.BaseUrl),
         })
         {
-            AccessToken = () => Task.FromResult<string?>(token),
+            Credentials = () => Task.FromResult<PelloMard.LiveOps.Http.LiveOpsCredentials?>(new(installId, token)),
         };
 
         Pump(client.Init(installId));

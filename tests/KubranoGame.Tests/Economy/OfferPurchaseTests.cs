@@ -45,7 +45,9 @@ public sealed class OfferPurchaseTests : IDisposable
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, appId, server.BaseUrl, server.BaseUrl, null),
         });
         // Live-ops calls prove the install with the game server's token.
-        liveOps.AccessToken = SDKCore.GameServer.AccessTokenAsync;
+        liveOps.Credentials = async () => await SDKCore.GameServer.AccessTokenAsync() is { } token
+            ? new PelloMard.LiveOps.Http.LiveOpsCredentials(SDKCore.GameServer.InstallId, token)
+            : null;
         sdk.Pump(liveOps.Init(SDKCore.GameServer.InstallId));
         sdk.Pump(liveOps.LoadShopAsync());
 

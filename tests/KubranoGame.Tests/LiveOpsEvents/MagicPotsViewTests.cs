@@ -117,10 +117,13 @@ public sealed class MagicPotsViewTests : IDisposable
     {
         MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
         view.SetData(Data(3, true, true, [Level(("bomb", 1)), Level(factor: 1f), Level(("bomb", 1), ("add_moves", 2))]), false);
+        MagicPotsTooltipContent tooltip = view.MagicPotsTooltipContent!;
+        // Until a pot is asked about, its stand-in rows (the "x1" multiplier) are not drawn over the screen.
+        Assert.False(tooltip.GameObject.ActiveSelf);
 
         view.ShowTooltip(2, Vector3.Zero);
 
-        MagicPotsTooltipContent tooltip = view.MagicPotsTooltipContent!;
+        Assert.True(tooltip.GameObject.ActiveSelf);
         Assert.Equal([true, true, false, false], tooltip.Rows.Select(r => r.ActiveSelf));
         Assert.Equal(["bomb", "add_moves"], tooltip.Content.Select(c => c.Name));
         Assert.Equal("B 2", tooltip.Content[0].Transform.GetChild(0).GameObject.GetComponent<Kubrano.Engine.UI.TextLabel>()!.Text);

@@ -50,4 +50,37 @@ public sealed class BoosterHintTests
             LocalizationManager.Reset();
         }
     }
+
+    [Fact]
+    public void Resting_the_mouse_on_a_booster_names_it_above_the_button_and_moving_off_hides_the_name()
+    {
+        LocalizationManager.Folder = Path.Combine(ContentFiles.ContentFolder, LocalizationManager.FolderName);
+        try
+        {
+            using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock")));
+            level.Step(240);
+            var boosters = level.Runner.Canvas.GameplayPresenter.Boosters;
+            var cross = boosters["CrossBlastBoosterTemplate"].GameObject.GetComponent<Views.Boosters.BoosterNameTag>()!;
+            var over = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, cross.Face!.Position);
+            Assert.False(cross.Showing);
+
+            level.Backend.Script.Move(over);
+            level.Step(2);
+
+            Assert.True(cross.Showing);
+            Assert.Equal("Cross Blast", cross.Label!.Text);
+            var others = boosters.Values.Select(b => b.GameObject.GetComponent<Views.Boosters.BoosterNameTag>()).OfType<Views.Boosters.BoosterNameTag>().Where(t => t != cross).ToList();
+            Assert.Equal(3, others.Count);
+            Assert.All(others, t => Assert.False(t.Showing));
+
+            level.Backend.Script.Move(over + new System.Numerics.Vector2(0f, 300f));
+            level.Step(2);
+
+            Assert.False(cross.Showing);
+        }
+        finally
+        {
+            LocalizationManager.Reset();
+        }
+    }
 }

@@ -54,6 +54,20 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
     }
 
     [Fact]
+    public void Each_request_names_the_install_of_the_credentials_it_is_sent_with()
+    {
+        server.Answer("/api/v2/init", 200, "{\"Value\":1}");
+        var current = new LiveOpsCredentials("first", "token-1");
+        var client = new WebRequestHttpClient(new Uri(server.BaseUrl), logger, TimeSpan.FromSeconds(10), () => Task.FromResult<LiveOpsCredentials?>(current));
+
+        Pump(client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>("/api/v2/init", HttpMethod.Post, new LiveOpsRequest { InstallId = "started-with" }));
+        current = new LiveOpsCredentials("second", "token-2");
+        Pump(client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>("/api/v2/init", HttpMethod.Post, new LiveOpsRequest { InstallId = "started-with" }));
+
+        Assert.Equal(["first", "second"], server.Requests.Select(r => Newtonsoft.Json.Linq.JObject.Parse(r.Body).Value<string>("install_id")));
+    }
+
+    [Fact]
     public void An_unreadable_reply_is_an_error_line_even_with_logging_off_and_secrets_are_masked()
     {
         server.Answer("/x", 200, "{\"install_id\":\"secret-install\", broken");

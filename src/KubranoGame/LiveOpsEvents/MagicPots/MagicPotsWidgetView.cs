@@ -177,6 +177,7 @@ public class MagicPotsWidgetView : Behaviour
         }
 
         MagicPotsTooltipContent.Build(rewards, items, (int)Math.Round(largest, MidpointRounding.ToEven));
+        MagicPotsTooltipContent.GameObject.SetActive(true);
         ShowTooltipAt?.Invoke(MagicPotsTooltipContent, position);
     }
 

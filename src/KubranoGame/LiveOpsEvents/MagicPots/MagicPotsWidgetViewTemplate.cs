@@ -110,6 +110,8 @@ public static class MagicPotsWidgetViewTemplate
             }
         }
 
+        // Shown only when a pot is asked about.
+        root.GameObject.SetActive(false);
         return tooltip;
     }
 }

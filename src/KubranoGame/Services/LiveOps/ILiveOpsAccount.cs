@@ -1,3 +1,5 @@
+using PelloMard.LiveOps.Http;
+
 namespace PelloMard.KubranoGame.Services.LiveOps;
 
 /// <summary>What the live-ops service reads of the game server: the install id and the account of every init call.</summary>
@@ -8,6 +10,9 @@ public interface ILiveOpsAccount
     /// <summary>Runs the handler with the account's public id (none without an account) after every init call, at once after a completed one.</summary>
     void RegisterInitCallHandler(Action<string?> handler);
 
-    /// <summary>The install's token for the live-ops calls, once the game server has issued one; null without.</summary>
-    Task<string?> AccessTokenAsync() => Task.FromResult<string?>(null);
+    /// <summary>
+    /// The install and its token for the live-ops calls, once the game server has issued one; null without. The id
+    /// is the one the game server registered, which may not be the one <see cref="InstallId"/> gave at start.
+    /// </summary>
+    Task<LiveOpsCredentials?> CredentialsAsync() => Task.FromResult<LiveOpsCredentials?>(null);
 }

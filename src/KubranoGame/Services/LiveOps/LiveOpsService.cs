@@ -91,7 +91,7 @@ public class LiveOpsService : BaseService, ITickable
     protected override async Task OnInit()
     {
         liveOps.DebugLogsEnabled = debugMode.IsDebugMode;
-        liveOps.AccessToken ??= account.AccessTokenAsync;
+        liveOps.Credentials ??= account.CredentialsAsync;
         if (ProcessDelegateFactory != null) liveOps.LiveOpsProcessDelegate = ProcessDelegateFactory();
         // The desktop's online-services core is ready at once: nothing to start or wait for.
         AnalyticsController = new ShopAnalyticsController(inventoryService, currentLevel, Analytics, Storage);

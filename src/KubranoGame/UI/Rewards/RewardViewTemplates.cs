@@ -27,7 +27,8 @@ public static class RewardViewTemplates
         ["remove_ads"] = (Color.FromBytes(90, 100, 150, 255), "AD"),
     };
 
-    // Items whose mark is drawn as on the board rather than written: a bomb, a rocket, a target, a cross, a gem, a star.
+    // Items whose mark is drawn rather than written: as on the board (a bomb, a rocket, a target, a cross, a gem, a star),
+    // and a key and a struck-out video sign.
     private static readonly Dictionary<string, PelloMard.KubranoGame.Views.Art.TileGlyph> Glyphs = new(StringComparer.Ordinal)
     {
         ["gem"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Gem,
@@ -37,6 +38,9 @@ public static class RewardViewTemplates
         ["booster_single_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Target,
         ["booster_cross_blast"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Cross,
         ["season_pass_token"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
+        ["season_pass_key"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Key,
+        ["golden_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.GoldenBlock,
+        ["remove_ads"] = PelloMard.KubranoGame.Views.Art.TileGlyph.NoAds,
     };
 
     // Chests open into other rewards, so they get no view of their own as items; tracks that award one still show it.

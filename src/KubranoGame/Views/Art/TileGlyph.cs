@@ -19,4 +19,7 @@ public enum TileGlyph
     Dots = 13,
     Cross = 14,
     Target = 15,
+    Key = 16,
+    NoAds = 17,
+    GoldenBlock = 18,
 }

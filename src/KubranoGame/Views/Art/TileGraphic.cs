@@ -151,7 +151,61 @@ public sealed class TileGraphic : Graphic
                 Polygon(context, rim, c, RimPoints, s * 0.22f, 0f, 0f, dark);
                 Polygon(context, rim, c, RimPoints, s * 0.1f, 0f, 0f, color);
                 break;
+            case TileGlyph.Key:
+                // A round bow with a hole, a shaft to the right and two teeth below it.
+                Polygon(context, rim, c + new Vector2(-s * 0.17f, 0f), RimPoints, s * 0.16f, 0f, 0f, color);
+                Polygon(context, rim, c + new Vector2(-s * 0.17f, 0f), RimPoints, s * 0.065f, 0f, 0f, dark);
+                context.AddRect(new Rect(c.X - s * 0.04f, c.Y - s * 0.045f, s * 0.37f, s * 0.09f), color, s * 0.02f);
+                context.AddRect(new Rect(c.X + s * 0.23f, c.Y - s * 0.17f, s * 0.07f, s * 0.14f), color, s * 0.015f);
+                context.AddRect(new Rect(c.X + s * 0.11f, c.Y - s * 0.13f, s * 0.07f, s * 0.1f), color, s * 0.015f);
+                break;
+            case TileGlyph.GoldenBlock:
+                // The golden block's light inset, as the golden blocks event draws it.
+                context.AddRect(new Rect(c.X - s * 0.25f, c.Y - s * 0.25f, s * 0.5f, s * 0.5f), new Color(1f, 0.95f, 0.66f, color.A), s * 0.1f);
+                break;
+            case TileGlyph.NoAds:
+                // A video's play sign, struck by a red "no" ring and bar.
+                var red = new Color(0.93f, 0.22f, 0.27f, color.A);
+                rim[0] = c + new Vector2(-s * 0.1f, s * 0.15f);
+                rim[1] = c + new Vector2(s * 0.17f, 0f);
+                rim[2] = c + new Vector2(-s * 0.1f, -s * 0.15f);
+                rim[3] = rim[0];
+                context.AddFan(c + new Vector2(-s * 0.01f, 0f), rim[..4], color);
+                Ring(context, rim, c, s * 0.36f, s * 0.29f, red);
+                Bar(context, rim, c + new Vector2(-s * 0.23f, s * 0.23f), c + new Vector2(s * 0.23f, -s * 0.23f), s * 0.07f, red);
+                break;
         }
+    }
+
+    // A ring as a chain of quads, each drawn as a fan from its own middle.
+    private static void Ring(UiDrawContext context, Span<Vector2> rim, Vector2 c, float outer, float inner, Color color)
+    {
+        for (var i = 0; i < RimPoints; i++)
+        {
+            var a0 = MathF.Tau * i / RimPoints;
+            var a1 = MathF.Tau * (i + 1) / RimPoints;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            rim[0] = c + d0 * outer;
+            rim[1] = c + d1 * outer;
+            rim[2] = c + d1 * inner;
+            rim[3] = c + d0 * inner;
+            rim[4] = rim[0];
+            context.AddFan(c + (d0 + d1) * 0.25f * (outer + inner), rim[..5], color);
+        }
+    }
+
+    // A straight bar of that half-width from one point to another.
+    private static void Bar(UiDrawContext context, Span<Vector2> rim, Vector2 from, Vector2 to, float halfWidth, Color color)
+    {
+        var along = Vector2.Normalize(to - from);
+        var across = new Vector2(-along.Y, along.X) * halfWidth;
+        rim[0] = from + across;
+        rim[1] = to + across;
+        rim[2] = to - across;
+        rim[3] = from - across;
+        rim[4] = rim[0];
+        context.AddFan((from + to) * 0.5f, rim[..5], color);
     }
 
     private static void Polygon(UiDrawContext context, Span<Vector2> rim, Vector2 c, int count, float radius, float turn, float inner, Color color)

@@ -39,8 +39,29 @@ public static class BoosterViewTemplate
         locked.GameObject.SetActive(false);
         view.LockedState = locked.GameObject;
         view.UnlockedState = [tile.GameObject];
+        NameTag(rt, tile.RectTransform, template.NameKey);
         return view;
     }
+
+    /// <summary>The booster's name in a small pill above the button, shown while the mouse rests on the button.</summary>
+    private static void NameTag(RectTransform rt, RectTransform face, string nameKey)
+    {
+        var tag = UiFactory.Child(rt, "NameTag", typeof(Canvas));
+        UiFactory.Place(tag, new Vector2(0.5f, 1f), new Vector2(TagSize.X, TagSize.Y), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
+        // Above the tray's shapes, which have canvases of their own over the game canvas.
+        var canvas = tag.GameObject.GetComponent<Canvas>()!;
+        canvas.OverrideSorting = true;
+        canvas.SortingLayerName = CanvasLayers.UiTopMiddle;
+        var back = UiFactory.Rect(tag, "Back", new Color(0.1f, 0.11f, 0.26f, 0.94f), TagSize.Y * 0.5f);
+        UiFactory.Stretch(back.RectTransform);
+        var label = UiFactory.Label(tag, "Name", string.Empty, 18f, new Color(1f, 0.96f, 0.88f));
+        UiFactory.Stretch(label.RectTransform);
+        tag.GameObject.SetActive(false);
+        var hover = rt.GameObject.AddComponent<BoosterNameTag>();
+        (hover.Face, hover.Tag, hover.Label, hover.NameKey) = (face, tag.GameObject, label, nameKey);
+    }
+
+    public static readonly Vector2 TagSize = new(150f, 34f);
 
     internal static TileGlyph GlyphOf(string name) => name switch
     {

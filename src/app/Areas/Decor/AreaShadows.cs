@@ -39,7 +39,7 @@ public static class AreaShadows
             var broken = holder.Find(AreaSceneBuilder.BrokenName);
             if (restored == null || MeshBounds(restored) is not { } whole) continue;
             var parts = Parts(whole);
-            (Vector3 Center, float Radius)[] brokenParts = broken != null && MeshBounds(broken) is { } b ? Parts(b) : [];
+            (Vector3 Center, float Radius)[] brokenParts = broken != null && StandingBounds(broken) is { } b ? Parts(b) : [];
             for (var i = 0; i < parts.Length && count < BlobShadowsController.BlobShadowsCount; i++, count++)
             {
                 var follower = Add(rig.Transform, $"Shadow_{prop.StepId}_{i}", SunOffset(recipe, whole.Max.Y), parts.Length > 1 ? LongPropStrength : 2f);
@@ -87,4 +87,19 @@ public static class AreaShadows
     }
 
     private static Bounds? MeshBounds(Transform t) => t.GetComponent<MeshFilter>()?.Mesh?.Bounds;
+
+    /// <summary>Above what lies on the ground: planks and stones lying flat cast no blob of their own.</summary>
+    private const float LyingHeight = 0.32f;
+
+    /// <summary>The bounds of what still stands of a ruin; its whole bounds when nothing does.</summary>
+    private static Bounds? StandingBounds(Transform t)
+    {
+        if (t.GetComponent<MeshFilter>()?.Mesh is not { } mesh) return null;
+        var standing = mesh.Vertices.Where(v => v.Y > LyingHeight).ToList();
+        if (standing.Count == 0) return mesh.Bounds;
+        var min = standing.Aggregate(new Vector3(float.MaxValue), Vector3.Min);
+        var max = standing.Aggregate(new Vector3(float.MinValue), Vector3.Max);
+        min.Y = 0f;
+        return new Bounds((min + max) * 0.5f, max - min);
+    }
 }

@@ -8,20 +8,18 @@ namespace PelloMard.KubranoTrek.Areas.Lighting;
 
 /// <summary>
 /// The lighting of one area scene on one object: the lightmap manager and the light states' controller, the
-/// evening set of its 3D lightmap (dusk, then night) and the timeline that lets the night fall; and the actions
-/// that its sequences play.
+/// evening set of its 3D lightmap (the day, then the baked dusk and night) and the timeline that lets the night fall;
+/// and the actions that its sequences play.
 /// </summary>
 public sealed class AreaLighting : Behaviour
 {
     public const string EveningSetName = "Evening";
-    public const float DuskIndex = 0f;
-    public const float NightIndex = 1f;
+    /// <summary>The evening set's slices: the day as baked, then the baked dusk and night.</summary>
+    public const float DayIndex = 0f;
+    public const float DuskIndex = 1f;
+    public const float NightIndex = 2f;
     /// <summary>Where the closing camera's own move leaves the evening; its timeline takes it on to night.</summary>
-    public const float TwilightIndex = 0.5f;
-
-    // The day look stays as baked; night keeps a cool moonlight, with the lamps still warm against it.
-    public static readonly Color Dusk = new(1f, 0.97f, 0.92f);
-    public static readonly Color Night = new(0.36f, 0.42f, 0.7f);
+    public const float TwilightIndex = DuskIndex;
 
     public LightmappedObjectsManager Manager { get; private set; } = null!;
 
@@ -61,10 +59,10 @@ public sealed class AreaLighting : Behaviour
         return shift;
     }
 
-    /// <summary>Dusk deepens while the closing camera moves.</summary>
+    /// <summary>The day turns to dusk while the closing camera moves.</summary>
     public LightmapTransitionAction Twilight(float seconds)
     {
-        var action = new LightmapTransitionAction { Duration = seconds, FromIndex = DuskIndex, ToIndex = TwilightIndex };
+        var action = new LightmapTransitionAction { Duration = seconds, FromIndex = DayIndex, ToIndex = TwilightIndex };
         action.SetTarget(Transitions);
         return action;
     }
@@ -72,22 +70,15 @@ public sealed class AreaLighting : Behaviour
     /// <summary>Plays the nightfall timeline to its end; sought to its end it shows night.</summary>
     public SequencerTimelineAction Nightfall() => new() { Director = Timeline, IsWaitUntilFinish = true };
 
-    /// <summary>The 3D lightmap of two flat slices, dusk and night, over every lit renderer, and its nightfall timeline.</summary>
-    internal void SetEvening(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>The 3D lightmap of the day and the baked evenings over every lit renderer, and its nightfall timeline.</summary>
+    internal void SetEvening(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Texture2D> slices)
     {
-        const int side = 4;
-        var texture = new Texture3D(side, side, 2, "Evening lightmaps");
+        var texture = new Texture3D(slices[0].Width, slices[0].Height, slices.Count, "Evening lightmaps");
         Slices.Target = texture;
-        foreach (var color in new[] { Dusk, Night })
-        {
-            var slice = new Texture2D(side, side, "Evening slice");
-            slice.Fill(color);
-            slice.Apply();
-            Slices.Slices.Add(slice);
-        }
+        Slices.Slices.AddRange(slices);
         Transitions.LightmapsTexture3d = texture;
         var set = new LightmapTransitionManager.LightmapSet { Name = EveningSetName, StarIndex = 0 };
-        set.SetTotalLightmapsCount(2);
+        set.SetTotalLightmapsCount(slices.Count);
         set.renderers.AddRange(renderers);
         Transitions.LightmapSets.Add(set);
         Transitions.OnValidate();
@@ -95,8 +86,9 @@ public sealed class AreaLighting : Behaviour
         var timeline = new TimelineAsset("Nightfall");
         var track = timeline.AddTrack<LightmapTransitionTrack>("Evening");
         // The last light goes quickly, then the night settles.
-        track.AddClip(new LightmapTransitionClip { LightmapSetName = EveningSetName, Start = TwilightIndex, End = 0.8f }, 0.0, 1.0);
-        track.AddClip(new LightmapTransitionClip { LightmapSetName = EveningSetName, Start = 0.8f, End = NightIndex, Curve = AnimationCurve.Linear(0f, 0f, 1f, 1f) }, 1.0, 1.4);
+        const float lastLight = TwilightIndex + (NightIndex - TwilightIndex) * 0.6f;
+        track.AddClip(new LightmapTransitionClip { LightmapSetName = EveningSetName, Start = TwilightIndex, End = lastLight }, 0.0, 1.0);
+        track.AddClip(new LightmapTransitionClip { LightmapSetName = EveningSetName, Start = lastLight, End = NightIndex, Curve = AnimationCurve.Linear(0f, 0f, 1f, 1f) }, 1.0, 1.4);
         Timeline.Timeline = timeline;
         Timeline.SetBinding(track, GameObject);
     }

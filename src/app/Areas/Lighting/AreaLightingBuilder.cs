@@ -5,10 +5,10 @@ using Kubrano.Engine.Rendering;
 namespace PelloMard.KubranoTrek.Areas.Lighting;
 
 /// <summary>
-/// Lights an area scene as its bake tooling would: gives every lit mesh its lightmap UVs, bakes a base lightmap and
-/// one lightmap per lamp state for each lit object on the CPU, puts the lit objects, the light states and their
-/// bindings in place and ends with the managers' bake-finished step, which stores each renderer's place in the
-/// shared lightmap array.
+/// Lights an area scene as its bake tooling would: gives every lit mesh its lightmap UVs, bakes a base lightmap, one
+/// lightmap per lamp state and one per evening (dusk, night) for each lit object on the CPU, puts the lit objects, the
+/// light states and their bindings in place, ends with the managers' bake-finished step, which stores each
+/// renderer's place in the shared lightmap array, and lays the evenings out at those places in the 3D lightmap.
 /// </summary>
 public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color ambient)
 {
@@ -23,10 +23,14 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
 
     private const int UnshadedSide = 4;
 
+    // What the sky's colours are multiplied by at dusk and at night.
+    private static readonly Vector3[] SkyEvenings = [new(1f, 0.66f, 0.55f), new(0.22f, 0.27f, 0.5f)];
+
     private readonly List<Group> groups = new();
     private readonly List<(string Name, List<GameObject> Lamps)> states = new();
     private readonly List<BakeLamp> lamps = new();
     private (Vector3 Center, float Radius)? groundDisc;
+    private int groundGroup = -1;
 
     public string LitShader { get; init; } = "Kubrano-Trek/LightmappedLit";
 
@@ -34,7 +38,9 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
     public void AddDisc(MeshRenderer renderer, int side, Vector3 center, float radius, bool ground)
     {
         groups.Add(new Group(renderer.GameObject, side, null, center, radius, Blocks: false));
-        if (ground) groundDisc = (center, radius);
+        if (!ground) return;
+        groundDisc = (center, radius);
+        groundGroup = groups.Count - 1;
     }
 
     /// <summary>A prop whose lit renderers (inactive ones too) share one lightmap; those under <paramref name="broken"/> are its broken state.</summary>
@@ -72,6 +78,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
             Ground = groundDisc,
         };
         scene.Lamps.AddRange(lamps);
+        scene.Evenings.AddRange(Evenings(scene.SunDirection, scene.SunColor, scene.AmbientColor));
         var targets = new List<BakeTarget>();
         var renderers = new List<MeshRenderer>();
         foreach (var group in groups)
@@ -101,7 +108,12 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
 
         var baked = LightmapBaker.BakeAll(scene, targets);
         for (var g = 0; g < groups.Count; g++)
-            if (groups[g].Unshaded) Array.Fill(baked[g].Base, 1f);
+        {
+            if (!groups[g].Unshaded) continue;
+            Array.Fill(baked[g].Base, 1f);
+            for (var e = 0; e < SkyEvenings.Length && e < baked[g].Evenings.Length; e++) Fill(baked[g].Evenings[e], SkyEvenings[e]);
+        }
+        var bakedOf = new Dictionary<LightmappedObject, BakedLightmap>(ReferenceEqualityComparer.Instance);
         var lighting = AreaLighting.Create(holder);
         var controller = lighting.Controller;
         foreach (var (name, stateLamps) in states)
@@ -113,6 +125,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
         for (var g = 0; g < groups.Count; g++)
         {
             var o = groups[g].Owner.AddComponent<LightmappedObject>();
+            bakedOf[o] = baked[g];
             o.BaseLightmap = AreaLightmapEncoding.ToTexture(baked[g].Base, baked[g].Side, "Lightmap " + o.Name);
             for (var s = 0; s < states.Count; s++)
             {
@@ -123,8 +136,36 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
         }
         AreaLightmapEncoding.Publish();
         lighting.Manager.OnBakeFinished();
-        lighting.SetEvening(renderers);
+        var manager = lighting.Manager;
+        var slices = manager.Slots is { } slots && manager.LightmapsArray is { } array
+            ? AreaEveningLightmaps.Build(manager.Objects.Select(o => bakedOf.GetValueOrDefault(o)).ToList(), slots, array.Width, array.Depth,
+                scene.Evenings.Count, groundGroup >= 0 ? baked[groundGroup] : null)
+            : AreaEveningLightmaps.Build([], [], 4, 0, scene.Evenings.Count, null);
+        lighting.SetEvening(renderers, slices);
         return lighting;
+    }
+
+    /// <summary>
+    /// Dusk, then night, from the day's light: the sun low on its own side and warm, the sky's light dimmed to violet;
+    /// then a cool moon high across the sky over a deep blue, and the lamps brighter against it.
+    /// </summary>
+    public static IReadOnlyList<BakeLighting> Evenings(Vector3 sunDirection, Vector3 sun, Vector3 ambient)
+    {
+        var across = new Vector3(sunDirection.X, 0f, sunDirection.Z);
+        across = across.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(across);
+        var strength = (sun.X + sun.Y + sun.Z) / 3f;
+        var low = 15f * MathF.PI / 180f;
+        var high = 55f * MathF.PI / 180f;
+        return
+        [
+            new(across * MathF.Cos(low) + Vector3.UnitY * MathF.Sin(low), new Vector3(1f, 0.58f, 0.32f) * (strength * 1.3f), ambient * new Vector3(0.7f, 0.56f, 0.64f), 1f),
+            new(-across * MathF.Cos(high) + Vector3.UnitY * MathF.Sin(high), new Vector3(0.12f, 0.15f, 0.28f), ambient * new Vector3(0.26f, 0.3f, 0.54f), 1.3f),
+        ];
+    }
+
+    private static void Fill(float[] light, Vector3 color)
+    {
+        for (var i = 0; i < light.Length; i += 3) (light[i], light[i + 1], light[i + 2]) = (color.X, color.Y, color.Z);
     }
 
     private List<MeshRenderer> LitRenderers(GameObject owner) =>

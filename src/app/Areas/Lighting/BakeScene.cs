@@ -19,6 +19,12 @@ public sealed class BakeScene
 
     public Vector3 AmbientColor { get; set; } = new(0.42f, 0.45f, 0.55f);
 
+    /// <summary>
+    /// Other times of day baked alongside the day, each to a whole lightmap of its own: its sun and ambient light over
+    /// the same occlusion, and every lamp on.
+    /// </summary>
+    public List<BakeLighting> Evenings { get; } = new();
+
     /// <summary>The light states the lamps belong to; each gets an additive lightmap.</summary>
     public int StateCount { get; set; }
 

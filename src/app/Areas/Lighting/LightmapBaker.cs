@@ -5,8 +5,8 @@ namespace PelloMard.KubranoTrek.Areas.Lighting;
 
 /// <summary>
 /// Bakes lightmaps on the CPU: per texel, ambient light dimmed by a few rays of occlusion plus the sun's diffuse light
-/// in the base, and each state's lamps with distance falloff in that state's lightmap. Pure data, so every tile of
-/// every lightmap bakes in parallel.
+/// in the base, each state's lamps with distance falloff in that state's lightmap, and each evening's sun, ambient and
+/// lamps over the same occlusion in that evening's. Pure data, so every tile of every lightmap bakes in parallel.
 /// </summary>
 public static class LightmapBaker
 {
@@ -26,7 +26,7 @@ public static class LightmapBaker
         var work = new List<(int Target, LightmapChart Chart, int X, int Y)>();
         for (var t = 0; t < targets.Count; t++)
         {
-            results[t] = new BakedLightmap(targets[t].Name, targets[t].Side, scene.StateCount);
+            results[t] = new BakedLightmap(targets[t].Name, targets[t].Side, scene.StateCount, scene.Evenings.Count);
             foreach (var chart in targets[t].Charts)
                 for (var y = 0; y < chart.Rect.Height; y += TileSize)
                     for (var x = 0; x < chart.Rect.Width; x += TileSize) work.Add((t, chart, x, y));
@@ -84,6 +84,10 @@ public static class LightmapBaker
 
         var sun = Vector3.Normalize(scene.SunDirection);
         var sunLight = MathF.Max(Vector3.Dot(n, sun), 0f) * scene.SunColor;
+        var evenings = scene.Evenings;
+        Span<Vector3> eveningSun = stackalloc Vector3[evenings.Count];
+        for (var e = 0; e < evenings.Count; e++)
+            eveningSun[e] = MathF.Max(Vector3.Dot(n, Vector3.Normalize(evenings[e].SunDirection)), 0f) * evenings[e].SunColor;
         var side = result.Side;
         for (var y = tileY; y < y1; y++)
         {
@@ -119,6 +123,8 @@ public static class LightmapBaker
                 var light = scene.AmbientColor * ao + sunLight * direct;
                 var i = (ty * side + tx) * 3;
                 Write(result.Base, i, light);
+                for (var e = 0; e < evenings.Count; e++)
+                    Write(result.Evenings[e], i, evenings[e].AmbientColor * ao + eveningSun[e] * direct);
                 foreach (var lamp in scene.Lamps)
                 {
                     if (chart.Moves) break;
@@ -129,13 +135,19 @@ public static class LightmapBaker
                     var falloff = 1f - distance * distance / (lamp.Range * lamp.Range);
                     var lit = MathF.Max(Vector3.Dot(n, toLamp / distance), 0f) * falloff * falloff * direct;
                     if (lit <= 0f) continue;
-                    var add = result.Additive[lamp.State];
-                    add[i] += lamp.Color.X * lit;
-                    add[i + 1] += lamp.Color.Y * lit;
-                    add[i + 2] += lamp.Color.Z * lit;
+                    Add(result.Additive[lamp.State], i, lamp.Color * lit);
+                    // Every lamp burns in the evening: the scene is finished by then.
+                    for (var e = 0; e < evenings.Count; e++) Add(result.Evenings[e], i, lamp.Color * (lit * evenings[e].LampScale));
                 }
             }
         }
+    }
+
+    private static void Add(float[] target, int i, Vector3 light)
+    {
+        target[i] += light.X;
+        target[i + 1] += light.Y;
+        target[i + 2] += light.Z;
     }
 
     private static void Write(float[] target, int i, Vector3 light)

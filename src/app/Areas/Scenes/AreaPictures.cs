@@ -4,15 +4,123 @@ using Kubrano.Engine.Rendering;
 
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
-/// <summary>Small pictures drawn in code: step icons, the character's moods and the completed-area polaroid.</summary>
+/// <summary>Small pictures drawn in code: the character's portraits and plain discs; the picture suffixes of the areas.</summary>
 public static class AreaPictures
 {
     public const int Size = 64;
     public const string InitialPictureSuffix = "_Initial";
     public const string FinalPictureSuffix = "_Final";
 
-    /// <summary>The area as a picture, broken or restored; stored under the area id with its suffix.</summary>
-    public static Sprite Postcard(AreaRecipe recipe, bool restored) => AreaPostcard.Draw(recipe, restored);
+    public const int PortraitSize = 128;
+
+    /// <summary>
+    /// The area's character as a round portrait, drawn like the figure in the scene: coat, grey hair and a pointed
+    /// hat in the area's sky colour. Worried brows and a frown while the area is broken, a smile and rosy cheeks once
+    /// a step is restored.
+    /// </summary>
+    public static Sprite Portrait(AreaRecipe recipe, bool happy, string name)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var hat = recipe.SkyTop;
+        var hatShade = Shade(hat, 0.78f);
+        var skin = AreaPropMeshes.CharacterSkin;
+        var skinShade = Shade(skin, 0.9f);
+        var coat = AreaPropMeshes.CharacterCoat;
+        var hair = Color.FromBytes(222, 222, 232);
+        var ink = Color.FromBytes(58, 40, 52);
+        var backTop = happy ? Color.Lerp(recipe.SkyBottom, Color.White, 0.3f) : Color.Lerp(recipe.SkyBottom, Color.FromBytes(200, 205, 215), 0.6f);
+        var backBottom = happy ? Color.Lerp(recipe.SkyTop, recipe.SkyBottom, 0.35f) : Color.Lerp(recipe.SkyTop, Color.FromBytes(150, 155, 170), 0.6f);
+        // Brows: lifted at the middle when worried, gently arched when glad.
+        var browInner = happy ? 0.455f : 0.46f;
+        var browOuter = happy ? 0.465f : 0.49f;
+        var layers = new List<(Func<Vector2, bool> Inside, Func<Vector2, Color> Paint)>
+        {
+            (p => Circle(p, new(0.5f, 0.5f), 0.5f), p => Color.White),
+            (p => Circle(p, new(0.5f, 0.5f), 0.455f), p => Color.Lerp(backTop, backBottom, p.Y)),
+            (p => Inner(p) && Ellipse(p, new(0.5f, 1.02f), 0.36f, 0.27f), p => p.X < 0.5f ? coat : Shade(coat, 0.9f)),
+            (p => Inner(p) && Triangle(p, new(0.43f, 0.76f), new(0.57f, 0.76f), new(0.5f, 0.86f)), _ => Color.White),
+            (p => Ellipse(p, new(0.5f, 0.74f), 0.075f, 0.07f), _ => skinShade),
+            (p => Ellipse(p, new(0.5f, 0.5f), 0.25f, 0.23f), _ => hair),
+            (p => Circle(p, new(0.3f, 0.56f), 0.045f) || Circle(p, new(0.7f, 0.56f), 0.045f), _ => skinShade),
+            (p => Ellipse(p, new(0.5f, 0.56f), 0.2f, 0.2f), _ => skin),
+            (p => Circle(p, new(0.31f, 0.47f), 0.072f) || Circle(p, new(0.69f, 0.47f), 0.072f) || Ellipse(p, new(0.5f, 0.4f), 0.19f, 0.06f), _ => hair),
+            (p => Triangle(p, new(0.27f, 0.41f), new(0.5f, 0.41f), new(0.5f, 0.08f)), _ => hat),
+            (p => Triangle(p, new(0.5f, 0.41f), new(0.73f, 0.41f), new(0.5f, 0.08f)), _ => hatShade),
+            (p => Ellipse(p, new(0.5f, 0.41f), 0.3f, 0.05f), _ => Shade(hat, 0.66f)),
+            (p => Circle(p, new(0.5f, 0.085f), 0.032f), _ => Color.White),
+            (p => Segment(p, new(0.365f, browOuter), new(0.45f, browInner), 0.011f) || Segment(p, new(0.55f, browInner), new(0.635f, browOuter), 0.011f), _ => Shade(hair, 0.6f)),
+            (p => Ellipse(p, new(0.42f, 0.545f), 0.027f, 0.034f) || Ellipse(p, new(0.58f, 0.545f), 0.027f, 0.034f), _ => ink),
+            (p => Circle(p, new(0.412f, 0.533f), 0.009f) || Circle(p, new(0.572f, 0.533f), 0.009f), _ => Color.White),
+            (p => happy && (Circle(p, new(0.365f, 0.625f), 0.036f) || Circle(p, new(0.635f, 0.625f), 0.036f)), _ => Color.FromBytes(246, 160, 160)),
+            (p => Ellipse(p, new(0.5f, 0.6f), 0.022f, 0.018f), _ => Shade(skin, 0.82f)),
+            (p => happy ? Arc(p, new(0.5f, 0.6f), 0.075f, 25f, 155f, 0.013f) : Arc(p, new(0.5f, 0.715f), 0.06f, 215f, 325f, 0.012f), _ => Color.FromBytes(130, 52, 62)),
+        };
+
+        const int samples = 4;
+        var texture = new Texture2D(PortraitSize, PortraitSize, name);
+        for (var y = 0; y < PortraitSize; y++)
+            for (var x = 0; x < PortraitSize; x++)
+            {
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (var sy = 0; sy < samples; sy++)
+                    for (var sx = 0; sx < samples; sx++)
+                    {
+                        var p = new Vector2((x + (sx + 0.5f) / samples) / PortraitSize, (y + (sy + 0.5f) / samples) / PortraitSize);
+                        for (var l = layers.Count - 1; l >= 0; l--)
+                        {
+                            if (!layers[l].Inside(p)) continue;
+                            var c = layers[l].Paint(p);
+                            r += c.R;
+                            g += c.G;
+                            b += c.B;
+                            a += 1f;
+                            break;
+                        }
+                    }
+                // Colours are averaged over the covered samples only, so the rim fades out instead of darkening.
+                texture.SetPixel(x, y, a <= 0f ? Color.Clear : new Color(r / a, g / a, b / a, a / (samples * samples)));
+            }
+        texture.Apply();
+        return new Sprite(texture, name: name);
+    }
+
+    private static bool Inner(Vector2 p) => Circle(p, new(0.5f, 0.5f), 0.455f);
+
+    private static bool Circle(Vector2 p, Vector2 c, float r) => Vector2.DistanceSquared(p, c) <= r * r;
+
+    private static bool Ellipse(Vector2 p, Vector2 c, float rx, float ry)
+    {
+        var d = (p - c) / new Vector2(rx, ry);
+        return d.LengthSquared() <= 1f;
+    }
+
+    private static bool Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        var d0 = Side(p, a, b);
+        var d1 = Side(p, b, c);
+        var d2 = Side(p, c, a);
+        return (d0 >= 0f && d1 >= 0f && d2 >= 0f) || (d0 <= 0f && d1 <= 0f && d2 <= 0f);
+    }
+
+    private static bool Segment(Vector2 p, Vector2 a, Vector2 b, float radius)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.DistanceSquared(p, a + ab * t) <= radius * radius;
+    }
+
+    /// <summary>A stroke along a circle between two angles in degrees, measured with y pointing down.</summary>
+    private static bool Arc(Vector2 p, Vector2 c, float radius, float from, float to, float width)
+    {
+        var d = p - c;
+        if (MathF.Abs(d.Length() - radius) > width) return false;
+        var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        if (angle < 0f) angle += 360f;
+        return angle >= from && angle <= to;
+    }
+
+    private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     /// <summary>A disc of <paramref name="fill"/> with a ring, on transparency; a frown or a smile for the moods.</summary>
     public static Sprite Disc(string name, Color fill, int mouth = 0)

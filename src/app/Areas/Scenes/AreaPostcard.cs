@@ -4,33 +4,9 @@ using Kubrano.Engine.Rendering;
 
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
-/// <summary>
-/// An area's picture drawn from its recipe, as seen from its camera's side: sky, ground, water and each step's
-/// prop, broken (grey and low) or restored (in colour and whole).
-/// </summary>
+/// <summary>A step's icon drawn from its recipe: the restored prop alone, flat, large and on transparency.</summary>
 public static class AreaPostcard
 {
-    public const int Width = 256;
-    public const int Height = 200;
-    private const float Horizon = 70f;
-
-    public static Sprite Draw(AreaRecipe recipe, bool restored)
-    {
-        var texture = new Texture2D(Width, Height, recipe.Key + (restored ? AreaPictures.FinalPictureSuffix : AreaPictures.InitialPictureSuffix));
-        for (var y = 0; y < Height; y++)
-        {
-            var row = y < Horizon ? Mix(recipe.SkyTop, recipe.SkyBottom, y / Horizon) : Shade(recipe.Ground, 1f - (y - Horizon) / (Height * 2f));
-            for (var x = 0; x < Width; x++) texture.SetPixel(x, y, row);
-        }
-
-        if (recipe.Water is { } water) Ellipse(texture, ToPicture(new Vector3(-2.5f, 0f, 4.5f)), 44f, 14f, water);
-        // Far props first, so the near ones stand in front.
-        foreach (var prop in recipe.Props.OrderByDescending(p => p.Position.Z)) Prop(texture, prop, restored);
-        texture.Apply();
-        return new Sprite(texture, name: texture.Name);
-    }
-
-    /// <summary>A step's icon: its restored prop alone, large, on transparency.</summary>
     public static Sprite Icon(AreaStepProp prop, string name)
     {
         var texture = new Texture2D(AreaPictures.Size, AreaPictures.Size, name);
@@ -39,10 +15,6 @@ public static class AreaPostcard
         texture.Apply();
         return new Sprite(texture, name: name);
     }
-
-    private static Vector2 ToPicture(Vector3 position) => new(Width / 2f + position.X * 34f, Horizon + 80f - position.Z * 14f);
-
-    private static void Prop(Texture2D texture, AreaStepProp prop, bool restored) => Prop(texture, prop, restored, ToPicture(prop.Position), 1.5f);
 
     private static void Prop(Texture2D texture, AreaStepProp prop, bool restored, Vector2 at, float scale)
     {
@@ -104,8 +76,6 @@ public static class AreaPostcard
     {
         if (x >= 0 && y >= 0 && x < t.Width && y < t.Height) t.SetPixel(x, y, color);
     }
-
-    private static Color Mix(Color a, Color b, float k) => new(a.R + (b.R - a.R) * k, a.G + (b.G - a.G) * k, a.B + (b.B - a.B) * k, 1f);
 
     private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, 1f);
 

@@ -10,7 +10,6 @@ public static class AreaPropMeshes
     private static readonly Color Wood = Color.FromBytes(120, 85, 55);
     private static readonly Color Roof = Color.FromBytes(180, 65, 55);
     private static readonly Color Stone = Color.FromBytes(150, 150, 155);
-    private static readonly Color Dust = Color.FromBytes(120, 110, 100);
 
     public static Mesh Restored(AreaPropKind kind, Color color)
     {
@@ -83,34 +82,40 @@ public static class AreaPropMeshes
         .AddBox(new Vector3(0f, 1.54f, 0f), new Vector3(0.26f, 0.04f, 0.26f), Iron)
         .ToMesh("Lamp post");
 
+    /// <summary>The area's character: a round body and head, and a pointed hat in the area's sky colour.</summary>
+    public static Mesh Character(AreaRecipe recipe) => new MeshBuilder()
+        .AddCylinder(Vector3.Zero, 0.32f, 0.24f, 0.8f, 10, CharacterCoat)
+        .AddCylinder(new Vector3(0f, 0.8f, 0f), 0.26f, 0.26f, 0.42f, 10, CharacterSkin)
+        .AddCylinder(new Vector3(0f, 1.2f, 0f), 0.3f, 0f, 0.3f, 10, recipe.SkyTop)
+        .ToMesh("character");
+
+    public static readonly Color CharacterCoat = Color.FromBytes(120, 160, 220);
+    public static readonly Color CharacterSkin = Color.FromBytes(250, 220, 190);
+
     public static Mesh LampBulb() => new MeshBuilder()
         .AddBox(new Vector3(0f, LampBulbHeight - 0.12f, 0f), new Vector3(0.16f, 0.24f, 0.16f), Lamplight)
         .ToMesh("Lamp bulb");
 
+    /// <summary>The prop before its step is restored: its ruin, duller and colder, with parts missing or tilted.</summary>
     public static Mesh Broken(AreaPropKind kind, Color color)
     {
-        var faded = Color.Lerp(color, Dust, 0.65f);
         var b = new MeshBuilder();
-        var tilt = Matrix4x4.CreateRotationZ(0.35f);
         switch (kind)
         {
             case AreaPropKind.House:
+                AreaRuinMeshes.House(b, color, Wood, Roof, Stone);
+                break;
             case AreaPropKind.Barn:
-                var size = kind == AreaPropKind.House ? new Vector3(1.8f, 0.6f, 1.6f) : new Vector3(2f, 0.7f, 2.4f);
-                b.AddBox(Vector3.Zero, size, faded)
-                    .AddBox(new Vector3(0.3f, size.Y, 0.2f), new Vector3(1.2f, 0.1f, 0.9f), Color.Lerp(Roof, Dust, 0.6f), tilt * Matrix4x4.CreateTranslation(0, 0.1f, 0))
-                    .AddBox(new Vector3(-1.3f, 0, -0.6f), new Vector3(0.5f, 0.25f, 0.4f), Dust);
+                AreaRuinMeshes.Barn(b, color, Wood, Color.FromBytes(90, 70, 60));
                 break;
             case AreaPropKind.Fence:
-                for (var i = 0; i < 6; i += 2) b.AddBox(new Vector3(-1.5f + i * 0.6f, 0, 0), new Vector3(0.12f, 0.35f, 0.12f), faded);
-                b.AddBox(new Vector3(0.3f, 0, 0.35f), new Vector3(1.4f, 0.06f, 0.08f), faded);
+                AreaRuinMeshes.Fence(b, color);
                 break;
             case AreaPropKind.Tree:
-                b.AddCylinder(Vector3.Zero, 0.2f, 0.18f, 0.3f, 6, Color.Lerp(Wood, Dust, 0.5f));
+                AreaRuinMeshes.Tree(b, color, Wood);
                 break;
             case AreaPropKind.Well:
-                b.AddCylinder(Vector3.Zero, 0.55f, 0.5f, 0.2f, 10, faded)
-                    .AddBox(new Vector3(0.7f, 0, 0.3f), new Vector3(0.35f, 0.2f, 0.3f), Dust);
+                AreaRuinMeshes.Well(b, color, Wood, Roof);
                 break;
         }
         return b.ToMesh(kind + " broken");

@@ -15,4 +15,9 @@ public sealed record AreaRecipe(
     Color Ambient,
     IReadOnlyList<AreaStepProp> Props,
     Color? Water = null,
-    IReadOnlyList<AreaLamp>? Lamps = null);
+    IReadOnlyList<AreaLamp>? Lamps = null,
+    Vector3? CharacterSpot = null)
+{
+    /// <summary>Where the character stands: in the open, clear of the props and of the buttons over the screen's corners.</summary>
+    public Vector3 Character => CharacterSpot ?? new Vector3(1f, 0f, -2.6f);
+}

@@ -42,7 +42,8 @@ public static class AreaRecipes
             new("1", new Vector3(1.2f, 0f, -1.1f)),
             new("3", new Vector3(-0.85f, 0f, -1.65f)),
             new("3", new Vector3(0.85f, 0f, -1.65f)),
-        ]);
+        ],
+        CharacterSpot: new Vector3(-0.3f, 0f, -3.2f));
 
     private static readonly Dictionary<string, AreaRecipe> ByKey = new(StringComparer.Ordinal)
     {

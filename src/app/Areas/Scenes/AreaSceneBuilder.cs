@@ -34,6 +34,11 @@ public static class AreaSceneBuilder
     public const string BulbName = "bulb";
     public const string LightingName = "Lighting";
     public const float GroundRadius = 9f;
+    public const float PondRadius = 3.2f;
+    // The picture on the area-completed polaroid.
+    private const int PolaroidWidth = 270;
+    private const int PolaroidHeight = 210;
+    public static readonly Vector3 PondCenter = new(-2.5f, 0f, 4.5f);
     // Lamplight: warm, reaching a pool around each post.
     private static readonly Vector3 LampColor = new(0.72f, 0.44f, 0.2f);
     private const float LampRange = 3.4f;
@@ -69,9 +74,8 @@ public static class AreaSceneBuilder
 
         if (recipe.Water is { } water)
         {
-            var center = new Vector3(-2.5f, 0f, 4.5f);
-            var pond = AddMesh(root.Transform, "Water", new MeshBuilder().AddCylinder(center, 3.2f, 3.2f, 0.02f, 20, water).ToMesh("water"), Vector3.Zero, 0f);
-            light.AddDisc(pond.GetComponent<MeshRenderer>()!, 64, center + new Vector3(0f, 0.02f, 0f), 3.2f, ground: false);
+            var pond = AddMesh(root.Transform, "Water", new MeshBuilder().AddCylinder(PondCenter, PondRadius, PondRadius, 0.02f, 20, water).ToMesh("water"), Vector3.Zero, 0f);
+            light.AddDisc(pond.GetComponent<MeshRenderer>()!, 64, PondCenter + new Vector3(0f, 0.02f, 0f), PondRadius, ground: false);
         }
         var spots = Child(root.Transform, "CameraSpots");
         var sequences = Child(root.Transform, "Sequences");
@@ -131,12 +135,12 @@ public static class AreaSceneBuilder
         cameras.Add(Closing(sequences, camera, Spot(spots, "Closing", ClosingSpot), lighting));
         c.areaUnlockedSequencer = CameraMove(sequences, "AreaUnlocked", camera, home, 0f);
 
-        icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.Disc("character_broken", Color.FromBytes(170, 170, 190), mouth: -1) });
-        icons.Add(new() { Id = AreaSequencerHelper.FixedCharacterImageName, Asset = AreaPictures.Disc("character_fixed", Color.FromBytes(250, 210, 120), mouth: 1) });
+        icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.Portrait(recipe, happy: false, "character_broken") });
+        icons.Add(new() { Id = AreaSequencerHelper.FixedCharacterImageName, Asset = AreaPictures.Portrait(recipe, happy: true, "character_fixed") });
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;
-        c.PolaroidImage = AreaPictures.Postcard(recipe, restored: true);
+        c.PolaroidImage = AreaThumbnail.Draw(recipe, restored: true, PolaroidWidth, PolaroidHeight, recipe.Key + AreaPictures.FinalPictureSuffix);
         c.itemSequencers = items.ToArray();
         c.cameraSequencers = cameras.ToArray();
         c.candyShotSequencers = candyShots;
@@ -177,13 +181,8 @@ public static class AreaSceneBuilder
     {
         var go = new GameObject("Character");
         go.Transform.SetParent(root, false);
-        go.Transform.LocalPosition = new Vector3(-1.2f, 0f, -4.2f);
-        var body = new MeshBuilder()
-            .AddCylinder(Vector3.Zero, 0.32f, 0.24f, 0.8f, 10, Color.FromBytes(120, 160, 220))
-            .AddCylinder(new Vector3(0f, 0.8f, 0f), 0.26f, 0.26f, 0.42f, 10, Color.FromBytes(250, 220, 190))
-            .AddCylinder(new Vector3(0f, 1.2f, 0f), 0.3f, 0f, 0.3f, 10, recipe.SkyTop)
-            .ToMesh("character");
-        go.AddComponent<MeshFilter>().Mesh = body;
+        go.Transform.LocalPosition = recipe.Character;
+        go.AddComponent<MeshFilter>().Mesh = AreaPropMeshes.Character(recipe);
         go.AddComponent<MeshRenderer>().Material = new Material(LitShader);
         var graph = new AnimatorController("Character");
         foreach (var trigger in new[] { "Step", "InterruptLookAround", "LookAround" }) graph.AddTrigger(trigger);

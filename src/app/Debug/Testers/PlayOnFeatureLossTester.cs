@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using PelloMard.KubranoTrek.Popups.PlayOn;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug.Testers;
@@ -9,11 +10,19 @@ namespace PelloMard.KubranoTrek.Debug.Testers;
 /// <summary>Fills the play-on feature-loss canvas with test losses, fixed or drawn at random, and sets its difficulty.</summary>
 public sealed class PlayOnFeatureLossTester : Behaviour
 {
-    private readonly Random random = new();
+    /// <summary>The same draw on every run, so that the scene's screenshot does not change from run to run.</summary>
+    public const int Seed = 7;
+
+    private readonly Random random = new(Seed);
 
     public BaseFeatureLossCanvas? FeatureLossCanvas { get; set; }
 
     public List<LossData> TestData { get; } = new();
+
+    /// <summary>What the offer costs and what the player holds, as a real play-on shows them.</summary>
+    public int Price { get; set; } = 900;
+
+    public int Gems { get; set; } = 1250;
 
     public void Initialize()
     {
@@ -26,7 +35,7 @@ public sealed class PlayOnFeatureLossTester : Behaviour
     public void Show()
     {
         FeatureLossCanvas?.SetData(TestData);
-        FeatureLossCanvas?.Show();
+        ShowOffer();
     }
 
     /// <summary>Drops three to five losses from a shuffled copy and gives the rest amounts from 1 to 98.</summary>
@@ -36,7 +45,7 @@ public sealed class PlayOnFeatureLossTester : Behaviour
         copy.RemoveRange(0, Math.Min(copy.Count, random.Next(3, 6)));
         for (var i = 0; i < copy.Count; i++) copy[i] = new LossData { LossType = copy[i].LossType, Amount = random.Next(1, 99) };
         FeatureLossCanvas?.SetData(copy);
-        FeatureLossCanvas?.Show();
+        ShowOffer();
         return copy;
     }
 
@@ -45,6 +54,17 @@ public sealed class PlayOnFeatureLossTester : Behaviour
     public void HardDifficulty() => SetDifficulty("hard");
 
     public void SuperHardDifficulty() => SetDifficulty("super_hard");
+
+    private void ShowOffer()
+    {
+        if (FeatureLossCanvas is PlayOnFeatureLossCanvas offer)
+        {
+            offer.SetPriceCount(Price);
+            offer.UpdateInventoryItemsValues(Gems);
+        }
+
+        FeatureLossCanvas?.Show();
+    }
 
     private void SetDifficulty(string difficulty)
         => FeatureLossCanvas?.SetDifficulty(new LevelDifficultySetting { Difficulty = LevelDifficultySettingHelper.DifficultiesNameMap[difficulty] });

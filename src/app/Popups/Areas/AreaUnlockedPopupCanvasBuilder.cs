@@ -4,6 +4,7 @@ using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoGame.Views.Effects;
 
@@ -29,10 +30,11 @@ public static class AreaUnlockedPopupCanvasBuilder
         canvas.UnlockPopup = window.GameObject;
         var card = PopupFrame.Create(window, Title, new Vector2(460f, 560f), out var close);
         canvas.CloseButton = close;
-        var frame = UiFactory.Rect(card, "PhotoFrame", new Color(1f, 0.98f, 0.94f), 12f);
-        UiFactory.Place(frame.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), new Vector2(0f, 40f));
+        // The area's picture, as wide as the card allows, in a light photo frame.
+        var frame = UiFactory.Rect(card, "PhotoFrame", new Color(1f, 0.98f, 0.94f), 16f);
+        UiFactory.Place(frame.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(412f, 12f + 400f * AreaThumbnail.Height / AreaThumbnail.Width), new Vector2(0f, 36f));
         var picture = UiFactory.Add<Image>(frame.RectTransform, "Picture");
-        UiFactory.Stretch(picture.RectTransform, -14f);
+        UiFactory.Stretch(picture.RectTransform, -6f);
         picture.PreserveAspect = true;
         picture.GameObject.SetActive(false);
         canvas.ImageContainer = picture;

@@ -46,8 +46,8 @@ public sealed class FeatureLossItemsView : Behaviour
             LossType.MagicPotsMultiplier => (TileGlyph.Star, new Color(1f, 0.86f, 0.35f), new Color(0.93f, 0.6f, 0.15f)),
             LossType.SuperPaperPlane => (TileGlyph.RocketHorizontal, new Color(0.6f, 0.8f, 1f), new Color(0.35f, 0.55f, 0.95f)),
             LossType.WinStreak => (TileGlyph.Target, new Color(0.55f, 0.9f, 0.55f), new Color(0.3f, 0.7f, 0.35f)),
-            LossType.SeasonPass => (TileGlyph.Box, new Color(0.8f, 0.65f, 1f), new Color(0.55f, 0.4f, 0.9f)),
-            _ => (TileGlyph.Gem, new Color(1f, 0.85f, 0.3f), new Color(0.9f, 0.6f, 0.1f)),
+            LossType.SeasonPass => (TileGlyph.Key, new Color(0.8f, 0.65f, 1f), new Color(0.55f, 0.4f, 0.9f)),
+            _ => (TileGlyph.GoldenBlock, new Color(1f, 0.89f, 0.42f), new Color(0.93f, 0.6f, 0.12f)),
         };
     }
 }

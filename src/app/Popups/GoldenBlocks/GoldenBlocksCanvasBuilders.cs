@@ -17,6 +17,7 @@ public static class GoldenBlocksCanvasBuilders
     public static readonly Vector2 StartCardSize = new(470f, 600f);
     public static readonly Vector2 GrandPrizeCardSize = new(470f, 560f);
     public static readonly Vector2 ProgressCardSize = new(500f, 820f);
+    public const int VisibleRows = 5;
     public const float PopupBarScale = 2f;
 
     public static GameObject BuildStart()
@@ -62,7 +63,8 @@ public static class GoldenBlocksCanvasBuilders
         view.InfoButton = info;
 
         var viewport = UiFactory.Child(card, "Viewport", typeof(RectMask2D));
-        UiFactory.Place(viewport, new Vector2(0.5f, 0f), new Vector2(460f, 520f), new Vector2(0f, 284f));
+        // Five whole rows: scrolled to a goal, the list never shows a row cut by its edge.
+        UiFactory.Place(viewport, new Vector2(0.5f, 0f), new Vector2(460f, VisibleRows * RarevIzerRewardElementTemplate.Size.Y), new Vector2(0f, 274f));
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         var backdrop = UiFactory.Rect(viewport, "Backdrop", new Color(0.08f, 0.09f, 0.2f, 0.55f), 18f, raycast: true);
         UiFactory.Stretch(backdrop.RectTransform);

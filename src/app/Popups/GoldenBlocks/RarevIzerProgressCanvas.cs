@@ -87,14 +87,17 @@ public sealed class RarevIzerProgressCanvas : BaseScreenCanvas
         RarevIzerProgressBarView?.SetupWidget(barData);
     }
 
-    /// <summary>Centres the element of that index in the viewport, as far as the list can scroll.</summary>
+    /// <summary>Centres the element of that index in the viewport, as far as the list can scroll, on whole rows.</summary>
     public void ScrollToElement(int index)
     {
         if (ScrollRect?.Content is not { } content || ScrollRect.Viewport is not { } viewport || rewardElements.Count == 0) return;
         var element = (RectTransform)rewardElements[Math.Clamp(index, 0, rewardElements.Count - 1)].Transform;
         var y = element.InverseTransformPoint(viewport.Position).Y;
         var position = content.AnchoredPosition;
+        var row = element.Rect.Height * element.LocalScale.Y;
         position.Y += (element.Rect.Height * 0.5f + y) * element.LocalScale.Y;
+        // On a row's edge, so that the viewport, a whole number of rows tall, shows no row cut in half.
+        if (row > 0f) position.Y = MathF.Round(position.Y / row) * row;
         content.AnchoredPosition = position;
         ClampContent(content, viewport);
     }

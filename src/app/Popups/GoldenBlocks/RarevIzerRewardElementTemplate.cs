@@ -20,7 +20,7 @@ namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
 /// </summary>
 public static class RarevIzerRewardElementTemplate
 {
-    public static readonly Vector2 Size = new(440f, 112f);
+    public static readonly Vector2 Size = new(440f, 100f);
 
     public static GameObject Build()
     {
@@ -32,14 +32,14 @@ public static class RarevIzerRewardElementTemplate
         var view = rt.GameObject.GetComponent<RarevIzerRewardElementView>()!;
 
         var line = UiFactory.Rect(rt, "LineDown", new Color(0.55f, 0.58f, 0.82f, 0.8f), 3f).RectTransform;
-        UiFactory.Place(line, new Vector2(0f, 0f), new Vector2(8f, 84f), new Vector2(64f, 14f));
+        UiFactory.Place(line, new Vector2(0f, 0f), new Vector2(8f, 72f), new Vector2(64f, 14f));
         view.LevelVerticalLines.Add(line.GameObject);
 
         var panel = HomeArt.PanelRect(rt, "Panel", 20f).RectTransform;
-        UiFactory.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(300f, 96f), new Vector2(54f, 0f));
+        UiFactory.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(300f, 88f), new Vector2(54f, 0f));
         var slot = UiFactory.Child(panel, "Reward");
         UiFactory.Place(slot, new Vector2(0.5f, 0.5f), new Vector2(110f, 130f), new Vector2(-40f, 0f));
-        slot.LocalScale = new Vector3(0.68f, 0.68f, 1f);
+        slot.LocalScale = new Vector3(0.62f, 0.62f, 1f);
         view.RewardParent = slot;
         foreach (var id in RewardViewTemplates.RewardIds)
         {

@@ -68,8 +68,10 @@ public static class HotAirBalloonCanvasBuilders
         var tree = WinStreakHotBalloonTreeTemplate.Build(card, TreeSize);
         ((RectTransform)tree.Transform).AnchoredPosition = new Vector2(0f, 16f);
         canvas.TreeController = tree;
+        // The card is nearly as tall as the window: the X and the "i" sit inside its top corners, clear of the counters.
+        UiFactory.Place((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-30f, -22f));
         var info = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var infoFace, out _);
-        UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(34f, 6f));
+        UiFactory.Place(infoFace.RectTransform, new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(30f, -22f));
         canvas.InfoButton = info;
         var timer = SeasonPassAnnouncementTemplate.Timer(card);
         UiFactory.Place((RectTransform)timer.Transform, new Vector2(0.5f, 1f), new Vector2(220f, 34f), new Vector2(0f, -66f), new Vector2(0.5f, 1f));

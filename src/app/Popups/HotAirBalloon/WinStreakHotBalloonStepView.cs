@@ -91,6 +91,8 @@ public sealed class WinStreakHotBalloonStepView : Behaviour
         TreeTile02?.SetActive(false);
         TreeTileChest?.SetActive(false);
         Chests?.SetActive(false);
+        // Only a goal's step has a chest to tap; elsewhere the button would catch taps and answer none.
+        ButtonClaimChest?.GameObject.SetActive(type == WinStreakHotBalloonStepType.TileChest);
         switch (type)
         {
             case WinStreakHotBalloonStepType.TileChest:

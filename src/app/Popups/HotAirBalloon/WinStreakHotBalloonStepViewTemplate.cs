@@ -137,7 +137,7 @@ public static class WinStreakHotBalloonStepViewTemplate
         tooltip.grid = grid;
         tooltip.columns = [1, 2, 3, 4, 3];
         view.GridTooltip = tooltip;
-        view.ChestRewardProvider = SeasonPassRewardTemplates.CreateChestRewardProvider();
+        view.ChestRewardProvider = SeasonPassRewardTemplates.CreateGoalRewardProvider();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
     }

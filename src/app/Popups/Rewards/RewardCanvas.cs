@@ -19,6 +19,7 @@ public sealed class RewardCanvas : RewardAnimationCanvas
     public GameObject? chestGold;
     public GameObject? visibleContent;
     public Button? tapButton;
+    public Button? collectButton;
     public TextLabel? titleText;
     public Transform? chests;
     public GameObject? hint;
@@ -36,10 +37,16 @@ public sealed class RewardCanvas : RewardAnimationCanvas
         OnTapButtonClicked = new Subject<Unit>();
         RewardCanvasBuilder.AddOpenBoxSequence(this);
         SetChestType(RewardChestType.Bronze);
-        if (tapButton == null) return;
+        Action revealed = () => collectButton?.GameObject.SetActive(true);
+        OnRewardInitAnimationFinished += revealed;
+        subscriptions.Add(Disposable.Create(() => OnRewardInitAnimationFinished -= revealed));
         Action tap = () => OnTapButtonClicked.OnNext(Unit.Default);
-        tapButton.OnClick.AddListener(tap);
-        subscriptions.Add(Disposable.Create(() => tapButton.OnClick.RemoveListener(tap)));
+        foreach (var button in new[] { tapButton, collectButton })
+        {
+            if (button == null) continue;
+            button.OnClick.AddListener(tap);
+            subscriptions.Add(Disposable.Create(() => button.OnClick.RemoveListener(tap)));
+        }
     }
 
     public void SetChestType(RewardChestType chestType)
@@ -110,6 +117,7 @@ public sealed class RewardCanvas : RewardAnimationCanvas
     {
         base.OnShow();
         openBoxSequencer?.ResetToInitialState();
+        collectButton?.GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()

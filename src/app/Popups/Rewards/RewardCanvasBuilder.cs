@@ -11,13 +11,14 @@ using PelloMard.KubranoTrek.Screens.RewardAnimation;
 namespace PelloMard.KubranoTrek.Popups.Rewards;
 
 /// <summary>
-/// Builds the chest popup: a card with a title ribbon, the four chests drawn in code, a tap hint and a tap-anywhere
-/// button, with the reward layout above it; the chest's lid flies open, the rewards are revealed and the chest drops away.
+/// Builds the chest popup: a card with a title ribbon, the four chests drawn in code, a tap hint, a tap-anywhere
+/// button and a collect button once it is open, with the reward layout above it; the chest's lid flies open, the rewards are revealed and the chest drops away.
 /// </summary>
 public static class RewardCanvasBuilder
 {
     public static readonly Vector2 CardSize = new(480f, 560f);
     public static readonly Vector2 ChestSize = new(200f, 170f);
+    public const string CollectLabel = "COLLECT";
 
     public static GameObject Build()
     {
@@ -46,6 +47,13 @@ public static class RewardCanvasBuilder
         var tap = UiFactory.Rect(visible, "TapButton", new Color(0f, 0f, 0f, 0f), raycast: true);
         UiFactory.Stretch(tap.RectTransform);
         view.tapButton = tap.GameObject.AddComponent<Button>();
+
+        // Once the chest has opened, the popup's main button says what the next tap does; a tap anywhere still does it.
+        // Drawn over the tap-anywhere button, so that it takes its own press.
+        var collect = HomeArt.BevelButton(visible, "Collect", CollectLabel, HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 30f, out var collectFace, out _);
+        UiFactory.Place(collectFace.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(260f, 84f), new Vector2(0f, 70f - CardSize.Y / 2f));
+        collect.GameObject.SetActive(false);
+        view.collectButton = collect;
 
         chests.GameObject.AddComponent<CanvasGroup>();
         view.chests = chests;

@@ -205,6 +205,9 @@ public sealed partial class AreaScreenState : BaseScreenState
         canvas.StopAllSequences();
         topCanvas?.HideSettings();
         topCanvas?.HideCurrencies();
+        // The area shows its own counters. Home hides its top bar when the player leaves by the area button; entered
+        // from the new-area popup instead, the bar would stay over the sky as an empty band.
+        topCanvas?.PlayHide(false, null);
         canvas.UpdateInventoryItemsValues();
         if (!pendingProgressBar) canvas.SetProgressBar(areaService.GetProgressionUnlockedStepsCount(), areaService.GetProgressionStepsCount());
     }

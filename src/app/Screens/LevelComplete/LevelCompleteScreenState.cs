@@ -20,6 +20,7 @@ using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoGame.Views;
 using Pellomard.ScreenStates;
 using R3;
 
@@ -47,6 +48,7 @@ public class LevelCompleteScreenState : BaseScreenState
     private readonly MagicPotsService? magicPotsService;
     private readonly ChapterLevelService? chapterLevelService;
     private readonly CompositeDisposable lifeSubscriptions = new();
+    private readonly Dictionary<BaseScreenCanvas, string> lowered = new();
     private CancellationTokenSource visit = new();
     private bool adInProgress;
     private bool adGranted;
@@ -120,6 +122,10 @@ public class LevelCompleteScreenState : BaseScreenState
 
     protected override void OnEnter()
     {
+        // The tray's shapes and a puzzle's placed pieces keep canvases of their own above the board; the win is drawn
+        // over them while it shows.
+        RaiseOverPieces(LevelCompleteCanvas, true);
+        RaiseOverPieces(RewardAnimationCanvas, true);
         base.OnEnter();
         visit = new CancellationTokenSource();
         adGranted = false;
@@ -165,6 +171,22 @@ public class LevelCompleteScreenState : BaseScreenState
         if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
         GameCanvas?.ResetDifficulty();
         base.OnExit();
+        RaiseOverPieces(LevelCompleteCanvas, false);
+        RaiseOverPieces(RewardAnimationCanvas, false);
+    }
+
+    private void RaiseOverPieces(BaseScreenCanvas? screen, bool raise)
+    {
+        if (screen?.Canvas is not { } canvas) return;
+        if (raise)
+        {
+            if (!lowered.ContainsKey(screen)) lowered[screen] = canvas.SortingLayerName;
+            canvas.SortingLayerName = CanvasLayers.UiTopMiddle;
+        }
+        else if (lowered.Remove(screen, out var layer))
+        {
+            canvas.SortingLayerName = layer;
+        }
     }
 
     protected void OnRewardInitAnimationFinished()

@@ -82,6 +82,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private EventWidgetsControllerCanvas? eventWidgetsMainContainerCanvas;
     private MainScreenIconsController? mainScreenIconsController;
     private int visit;
+    private bool offerIconsShown;
 
     public MainScreenState(
         ScreenStateManager screenStateManager,
@@ -201,6 +202,12 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     {
         base.OnEnter();
         visit++;
+        offerIconsShown = false;
+        if (creativesManager != null)
+        {
+            creativesManager.CreativesBuilt -= OnCreativesBuilt;
+            creativesManager.CreativesBuilt += OnCreativesBuilt;
+        }
 
         // With no area loaded (offline, a broken set) there is no area camera: the backdrop shows instead.
         var hasArea = CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera) && areaService?.HasAreaReady() == true;
@@ -245,6 +252,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     protected override void OnExit()
     {
         popupsService.OnPopupClosed -= OnPopupClosed;
+        if (creativesManager != null) creativesManager.CreativesBuilt -= OnCreativesBuilt;
         mainScreenIconsController?.Exit();
         tutorialArrowsLeft.OnNext(Unit.Default);
         base.OnExit();
@@ -301,13 +309,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         UpdateGoldenBlockWidgets();
         await CheckFeaturePendingRewards();
         if (!IsCurrentVisit(thisVisit)) return;
-        if (creativesManager != null && mainScreenIconsController != null)
-        {
-            var offerIcons = creativesManager.GetIcons();
-            Kubrano.Engine.Logging.Log.Info("[OFFERS] Home shows " + offerIcons.Count + " offer icons");
-            mainScreenIconsController.SetOfferIcons(offerIcons);
-            mainScreenIconsController.RemoveOfferIcons(offerIcons);
-        }
+        ShowOfferIcons();
+        offerIconsShown = true;
         await (mainScreenIconsController?.UpdateWidgetsAsync() ?? Task.CompletedTask);
         if (!IsCurrentVisit(thisVisit)) return;
         if (ScreenStateManager.IsPrevious<RewardAnimationScreenState>())
@@ -349,6 +352,24 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     }
 
     private bool IsCurrentVisit(int thisVisit) => IsActive && visit == thisVisit;
+
+    private void ShowOfferIcons()
+    {
+        if (creativesManager == null || mainScreenIconsController == null) return;
+        var offerIcons = creativesManager.GetIcons();
+        Kubrano.Engine.Logging.Log.Info("[OFFERS] Home shows " + offerIcons.Count + " offer icons");
+        mainScreenIconsController.SetOfferIcons(offerIcons);
+        mainScreenIconsController.RemoveOfferIcons(offerIcons);
+    }
+
+    // A fetch that ends after the entry placed the icons (the splash waits only so long) brings its icons here;
+    // before that, the entry places them itself.
+    private void OnCreativesBuilt()
+    {
+        if (!IsActive || !offerIconsShown) return;
+        ShowOfferIcons();
+        mainScreenIconsController?.SortIcons();
+    }
 
     private async Task<IPopupResult> ShowPopupsFlow()
     {

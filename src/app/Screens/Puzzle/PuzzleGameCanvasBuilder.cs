@@ -128,12 +128,13 @@ public static class PuzzleGameCanvasBuilder
 
     private static CanvasGroup BuildBanner(RectTransform root)
     {
-        // Over the emptied bank, so the solved picture stays in view, and above the placed pieces' own canvases.
+        // In place of the IQ bar, so the solved picture stays in view, and over the win screen that follows: its dim
+        // and its continue button cover the bank, and the banner would be lost under them.
         var holder = UiFactory.Child(root, "CompletedBanner", typeof(Canvas), typeof(CanvasGroup));
-        UiFactory.Place(holder, new Vector2(0.5f, 0f), new Vector2(440f, 110f), new Vector2(0f, 90f), new Vector2(0.5f, 0f));
+        UiFactory.Place(holder, new Vector2(0.5f, 1f), new Vector2(380f, 90f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
         var layer = holder.GameObject.GetComponent<Canvas>()!;
         layer.OverrideSorting = true;
-        layer.SortingLayerName = CanvasLayers.UiTopBack;
+        layer.SortingLayerName = CanvasLayers.UiTopTop;
         var ribbon = UiFactory.Add<TileGraphic>(holder, "Ribbon");
         UiFactory.Stretch(ribbon.RectTransform);
         ribbon.Top = HomeArt.OrangeTop;

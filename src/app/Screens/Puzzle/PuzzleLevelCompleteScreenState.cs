@@ -20,8 +20,6 @@ namespace PelloMard.KubranoTrek.Screens.Puzzle;
 /// </summary>
 public sealed class PuzzleLevelCompleteScreenState : LevelCompleteScreenState
 {
-    private readonly Dictionary<BaseScreenCanvas, string> lowered = new();
-
     public PuzzleLevelCompleteScreenState(ScreenStateManager screenStateManager, CoreGameService coreGameService, InventoryService inventoryService,
         MetaGameService metaGameService, RewardService rewardService, AdsService adsService, IMessageBroker appBroker,
         SoundManagerService? soundManagerService = null, TrackingService? trackingService = null, MagicPotsService? magicPotsService = null)
@@ -44,9 +42,6 @@ public sealed class PuzzleLevelCompleteScreenState : LevelCompleteScreenState
 
     protected override void OnEnter()
     {
-        // The placed pieces keep canvases of their own above the board; the win is drawn over them while it shows.
-        RaiseOverPieces(LevelCompleteCanvas, true);
-        RaiseOverPieces(RewardAnimationCanvas, true);
         base.OnEnter();
         LevelCompleteCanvas?.SetHotAirBalloonValue(-1);
     }
@@ -55,21 +50,5 @@ public sealed class PuzzleLevelCompleteScreenState : LevelCompleteScreenState
     {
         GameCanvas?.End();
         base.OnExit();
-        RaiseOverPieces(LevelCompleteCanvas, false);
-        RaiseOverPieces(RewardAnimationCanvas, false);
-    }
-
-    private void RaiseOverPieces(BaseScreenCanvas? screen, bool raise)
-    {
-        if (screen?.Canvas is not { } canvas) return;
-        if (raise)
-        {
-            lowered[screen] = canvas.SortingLayerName;
-            canvas.SortingLayerName = CanvasLayers.UiTopMiddle;
-        }
-        else if (lowered.Remove(screen, out var layer))
-        {
-            canvas.SortingLayerName = layer;
-        }
     }
 }

@@ -8,6 +8,7 @@ using PelloMard.LiveOps.Creatives;
 using PelloMard.LiveOps.Popups;
 using PelloMard.KubranoTrek.Popups.Offers;
 using Kubrano.Engine.UI;
+using PelloMard.LiveOps.Http;
 
 namespace PelloMard.KubranoTrek.OfferCheck;
 
@@ -155,13 +156,16 @@ public sealed class OfferCheckRun : IDisposable
             });
             var reply = await new Kubrano.Engine.Networking.WebRequest(url.TrimEnd('/') + "/api/v4/install_init", "POST")
                 .WithBody(body, "application/json").SendAsync();
-            var token = reply.StatusCode == 200 ? Newtonsoft.Json.Linq.JObject.Parse(reply.Text).Value<string>("token") : null;
+            var answer = reply.StatusCode == 200 ? Newtonsoft.Json.Linq.JObject.Parse(reply.Text) : null;
+            var token = answer?.Value<string>("token");
             if (string.IsNullOrEmpty(token)) throw new InvalidOperationException($"the install init answered {reply.StatusCode}");
             preferences.SetString(TokenKey, token);
+            // The server registers the install under an id of its own when the one sent is taken.
+            if (answer!.Value<string>("install_id") is { Length: > 0 } given) preferences.SetString(InstallIdKey, installId = given);
             if (!preferences.Save()) Log.Warning("Offer check: the token was not saved; the next run is a fresh install again");
         }
-        var stored = preferences.GetString(TokenKey);
-        client.AccessToken = () => Task.FromResult<string?>(stored);
+        var credentials = new LiveOpsCredentials(installId, preferences.GetString(TokenKey));
+        client.Credentials = () => Task.FromResult<LiveOpsCredentials?>(credentials);
         await client.Init(installId);
     }
 

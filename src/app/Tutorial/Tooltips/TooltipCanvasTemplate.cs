@@ -25,13 +25,13 @@ public static class TooltipCanvasTemplate
         var rect = (RectTransform)root.Transform;
         var fullscreen = UiFactory.Stretch(UiFactory.Child(rect, "Fullscreen"));
 
-        // The tip first, so the bubble's body covers its upper half and only a point shows.
-        var arrow = Arrow(rect);
-        var tip = UiFactory.Child(arrow, "Tip");
-        tip.LocalPosition = new Vector3(0f, -20f, 0f);
-
         var bubble = Bubble(rect, "Bubble");
         bubble.RectTransform.SizeDelta = new Vector2(320f, 100f);
+
+        // After the bubble, so that the pointer's base covers the bubble's rim where the two meet.
+        var arrow = Arrow(rect);
+        var tip = UiFactory.Child(arrow, "Tip");
+        tip.LocalPosition = new Vector3(0f, -PointerLength, 0f);
 
         view.fullscreenRectTransform = fullscreen;
         view.masterLayout = bubble.RectTransform;
@@ -42,14 +42,18 @@ public static class TooltipCanvasTemplate
         return root;
     }
 
-    /// <summary>The tooltip's pointed tip: a turned square in the bubble's colour.</summary>
+    /// <summary>How far the pointer's tip reaches out from the bubble's edge.</summary>
+    public const float PointerLength = 20f;
+
+    /// <summary>The tooltip's pointer: a triangle under the bubble's edge, rimmed like the bubble.</summary>
     public static RectTransform Arrow(RectTransform parent)
     {
         var arrow = UiFactory.Child(parent, "Arrow");
         arrow.SizeDelta = new Vector2(28f, 28f);
-        var diamond = UiFactory.Rect(arrow, "Diamond", Body, cornerRadius: 4f);
-        UiFactory.Place(diamond.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22f, 22f), new Vector2(0f, -6f));
-        diamond.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var pointer = UiFactory.Add<TooltipPointer>(arrow, "Pointer");
+        const float overlap = 3f;
+        UiFactory.Place(pointer.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, PointerLength + overlap), new Vector2(0f, overlap), new Vector2(0.5f, 1f));
+        (pointer.Fill, pointer.Rim, pointer.Overlap, pointer.RimWidth) = (Body * new Color(0.85f, 0.85f, 0.85f, 1f), Rim, overlap, 3f);
         return arrow;
     }
 

@@ -41,6 +41,9 @@ public static class SeasonPassRewardTemplates
     public static GenericAssetProvider CreateChestRewardProvider()
         => Provider(ChestRewardProviderName, Looks.Where(l => !l.Id.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal)));
 
+    /// <summary>Every reward id, chests included, under the contents table's name: a balloon goal gives a chest itself.</summary>
+    public static GenericAssetProvider CreateGoalRewardProvider() => Provider(ChestRewardProviderName, Looks);
+
     /// <summary>A plain plate for a reward id no table knows, so the track still opens.</summary>
     public static RewardViewV2 CreatePlain(Transform parent) => Create(parent, new Color(0.6f, 0.62f, 0.72f), "?");
 

@@ -63,6 +63,9 @@ public class CreativesManager
 
     public CreativesCollectionBuilder? Builder => creativesCollectionBuilder;
 
+    /// <summary>Raised on the main thread after each fetch that built the offers: a screen already up places what came late.</summary>
+    public event Action? CreativesBuilt;
+
     public void Initialize()
     {
         creativesCollectionLoader ??= new CreativesCollectionLoader(liveOps);
@@ -115,6 +118,7 @@ public class CreativesManager
             var received = receivedOffers.Where(LiveOpsHelper.IsValidOffer).ToList();
             await builder.Build(received.Concat(loader.PopupsDictionary.Values).ToList(), loader.IconsDictionary.Values.ToList());
             Log.Info("[LiveOps] [OFFERS] Stop fetching creatives");
+            CreativesBuilt?.Invoke();
         }
         catch (Exception e)
         {

@@ -1,0 +1,34 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Localization;
+using Kubrano.Testing.Content;
+using PelloMard.KubranoTrek.Debug;
+using PelloMard.KubranoTrek.Startup;
+
+namespace PelloMard.KubranoTrek.Tests.Layout;
+
+/// <summary>The layout check on the testers' scenes, headless, as their screenshots show them.</summary>
+public sealed class LayoutSceneTests : IDisposable
+{
+    private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+
+    public LayoutSceneTests() => LocalizationManager.Folder = Path.Combine(ContentFiles.ContentFolder, LocalizationManager.FolderName);
+
+    public void Dispose()
+    {
+        LocalizationManager.Reset();
+        runtime.Dispose();
+    }
+
+    [Theory]
+    [InlineData(TestScenes.PlayOnFeatureLoss)]
+    [InlineData(TestScenes.Tooltips)]
+    [InlineData(TestScenes.GoldenBlocksProgress)]
+    public void A_test_scene_passes(string scene)
+    {
+        TestScenes.Build(scene);
+        runtime.Loop.Step(60);
+
+        var failures = LayoutCheck.Run(runtime).Select(f => f.ToString()).ToList();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}

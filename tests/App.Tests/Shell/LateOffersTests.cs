@@ -1,0 +1,62 @@
+using Kubrano.Engine.Core;
+using Microsoft.AspNetCore.Builder;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using PelloMard.KubranoTrek.Screens.Main;
+
+namespace PelloMard.KubranoTrek.Tests.Shell;
+
+/// <summary>The live-ops campaigns answer only once home is up: the lobby icons still come to the home screen that shows.</summary>
+public sealed class LateOffersTests : IDisposable
+{
+    private readonly TaskCompletionSource campaigns = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly ShellRun shell;
+
+    public LateOffersTests()
+    {
+        shell = new ShellRun(app => app.Use(async (context, next) =>
+        {
+            if (context.Request.Path.StartsWithSegments("/api/v1/campaigns")) await campaigns.Task;
+            await next(context);
+        }));
+    }
+
+    public void Dispose()
+    {
+        campaigns.TrySetResult();
+        shell.Dispose();
+    }
+
+    [Fact]
+    public void Offers_that_arrive_after_home_was_entered_put_their_icons_on_that_home()
+    {
+        var home = ShellWalk.ReachHome(shell);
+        var entry = home.EntrySequence;
+        var creatives = shell.Resolve<CreativesManager>();
+        Assert.Empty(creatives.GetIcons());
+
+        campaigns.SetResult();
+        shell.StepUntil(() =>
+        {
+            // The reply comes over loopback from the server's threads: each frame lets them run.
+            Thread.Yield();
+            return creatives.GetIcons().Count > 0 && !creatives.IsFetching;
+        }, "the late offers", 20000);
+        shell.Step(2);
+
+        Assert.Same(entry, home.EntrySequence);
+        Assert.True(shell.Screens.TryGetCanvas<EventWidgetsControllerCanvas>(out var widgets));
+        Assert.All(creatives.GetIcons(), icon =>
+        {
+            Assert.True(IsUnder(icon.Component.Transform, widgets!.Transform), $"the icon of offer {icon.Id} is not on home");
+            Assert.True(icon.Component.GameObject.ActiveInHierarchy, $"the icon of offer {icon.Id} is hidden");
+        });
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+}
