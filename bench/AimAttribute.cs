@@ -24,7 +24,7 @@ public sealed class AimAttribute : Attribute
     /// <summary>The median over the baseline's median at most; NaN when the aim is not relative to the baseline.</summary>
     public double OverBaselineNanoseconds { get; init; } = double.NaN;
 
-    /// <summary>Legal placements scored a second at least (by the mean); NaN when the aim does not count placements.</summary>
+    /// <summary>Legal placements a second at least (by the mean); NaN when the aim does not count placements.</summary>
     public double MinPlacementsPerSecond { get; init; } = double.NaN;
 
     /// <summary>Bytes allocated per call at most; negative when the aim says nothing of allocation.</summary>

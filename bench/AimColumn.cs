@@ -55,7 +55,7 @@ public sealed class AimColumn : IColumn
             met &= over <= aim.OverBaselineNanoseconds;
         }
         if (placements && report!.ResultStatistics!.Mean > 0)
-            met &= PlacementsPerSecondColumn.PerSecond(report.ResultStatistics.Mean) >= aim.MinPlacementsPerSecond;
+            met &= PlacementsPerSecondColumn.PerSecond(benchmarkCase, report.ResultStatistics.Mean) >= aim.MinPlacementsPerSecond;
         if (aim.MaxAllocatedBytes >= 0 && report!.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) is { } bytes)
             met &= bytes <= aim.MaxAllocatedBytes;
         return text + (met ? ": met" : ": missed");

@@ -48,6 +48,17 @@ internal sealed record BenchScenario(
         RowCells().Concat(new[] { 0, 1, 2, 3, 6, 7 }.Select(row => new BoardPosition(row, RocketColumn))).ToArray(),
         4);
 
+    /// <summary>
+    /// The one-row clear with bombs on the first <paramref name="bombs"/> of the row's columns 1, 3, 5 and 7: each
+    /// explodes once, so the moves of 0, 1, 2 and 4 bombs show what one more explosion costs.
+    /// </summary>
+    public static BenchScenario RowWithBombs(int bombs) => new(
+        bombs + " bombs in the cleared row",
+        Board().Concat(new[] { 1, 3, 5, 7 }.Take(bombs).Select(column => (new BoardPosition(Row, column), "BombBlock"))).ToArray(),
+        new BoardPosition(Row, 8),
+        RowCells(),
+        bombs);
+
     /// <summary>Plays the move on a fresh board and throws unless it clears, explodes and reports as the scenario says.</summary>
     public void Verify(BenchContent content)
     {

@@ -4,11 +4,12 @@ using BenchmarkDotNet.Running;
 
 namespace Kubrano.Bench;
 
-/// <summary>Legal placements scored per second: the placements of one call over the call's mean time.</summary>
+/// <summary>Legal placements per second: the placements of one call over the call's mean time.</summary>
 public sealed class PlacementsPerSecondColumn : IColumn
 {
-    // The benchmarks run in child processes; the host builds the same fixed boards once to count them.
-    internal static readonly Lazy<int> PlacementsPerCall = new(ShapeScoringBenchmarks.CountLegalPlacementsPerCall);
+    // The benchmarks run in child processes; the host builds the same fixed boards once per class to count them.
+    private static readonly Lazy<int> ScoredPerCall = new(ShapeScoringBenchmarks.CountLegalPlacementsPerCall);
+    private static readonly Lazy<int> PlacedPerCall = new(PlaceAndClearBenchmarks.CountPlacementsPerCall);
 
     public string Id => nameof(PlacementsPerSecondColumn);
 
@@ -24,7 +25,7 @@ public sealed class PlacementsPerSecondColumn : IColumn
 
     public UnitType UnitType => UnitType.Dimensionless;
 
-    public string Legend => "Legal placements scored per second (millions)";
+    public string Legend => "Legal placements per second (millions)";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
 
@@ -36,12 +37,16 @@ public sealed class PlacementsPerSecondColumn : IColumn
             return "-";
         }
 
-        double perSecond = PerSecond(mean.Value);
+        double perSecond = PerSecond(benchmarkCase, mean.Value);
         return (perSecond / 1e6).ToString("0.00") + " M";
     }
 
-    /// <summary>Placements a second for a call of <paramref name="meanNanoseconds"/>.</summary>
-    internal static double PerSecond(double meanNanoseconds) => PlacementsPerCall.Value / (meanNanoseconds / 1e9);
+    /// <summary>Placements a second for a call of the benchmark's class that takes <paramref name="meanNanoseconds"/>.</summary>
+    internal static double PerSecond(BenchmarkCase benchmarkCase, double meanNanoseconds)
+    {
+        var perCall = benchmarkCase.Descriptor.Type == typeof(PlaceAndClearBenchmarks) ? PlacedPerCall : ScoredPerCall;
+        return perCall.Value / (meanNanoseconds / 1e9);
+    }
 
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
 

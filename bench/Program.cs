@@ -35,6 +35,16 @@ public static class Program
             return WindowBudget.WindowBudgetCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "startup-budget")
+        {
+            return StartupBudget.StartupBudgetCommand.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "move-budget")
+        {
+            return MoveBudget.MoveBudgetCommand.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, Config);
         return 0;
     }

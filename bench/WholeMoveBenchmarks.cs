@@ -79,6 +79,9 @@ public class WholeMoveBenchmarks
             composers[i].Dispose();
             boards[i].Dispose();
         }
+
+        // A frame lets the tween manager drop the aborted trees' tweens, as the game's next frame would.
+        runtime.Loop.Step(0f);
     }
 
     [GlobalCleanup]

@@ -145,8 +145,11 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
 
     private static readonly Command Root = BuildRoot();
 
+    // Laying out the help costs a start that never prints it tens of milliseconds: it is written when first asked for.
+    private static readonly Lazy<string> LaidOutUsage = new(WriteUsage);
+
     /// <summary>What <c>--help</c> prints, and what a bad command line is answered with.</summary>
-    public static string Usage { get; } = WriteUsage();
+    public static string Usage => LaidOutUsage.Value;
 
     /// <summary>The options with an example each, as the command line gives them.</summary>
     public static IReadOnlyList<(string Name, string Example)> Examples { get; } = [.. Table.Select(row => (row.Option.Name, row.Example))];

@@ -64,6 +64,39 @@ public sealed class GameRuntime : IDisposable
 
     public static bool HasCurrent => current != null;
 
+    /// <summary>
+    /// Makes this runtime the current one until the scope ends, which gives back the one current before (if it is
+    /// still alive). Work of one runtime done while another is current, a second game on the same thread, would
+    /// otherwise make its objects, tweens and timings in the other one. Nothing changes when this one is current.
+    /// </summary>
+    public CurrentScope MakeCurrent()
+    {
+        var previous = current;
+        if (previous == this || disposed) return default;
+        current = this;
+        return new CurrentScope(this, previous);
+    }
+
+    /// <summary>The span during which a runtime was made current by <see cref="MakeCurrent"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly GameRuntime? entered;
+        private readonly GameRuntime? previous;
+
+        internal CurrentScope(GameRuntime entered, GameRuntime? previous)
+        {
+            this.entered = entered;
+            this.previous = previous;
+        }
+
+        public void Dispose()
+        {
+            // A runtime disposed inside the scope has already handed the thread on.
+            if (entered == null || current != entered) return;
+            current = previous is { disposed: false } ? previous : entered.disposed ? null : entered;
+        }
+    }
+
     /// <summary>A runtime without a window and with a clock that only moves by <see cref="GameLoop.Step(float)"/>.</summary>
     public static GameRuntime CreateHeadless(HeadlessBackend? backend = null)
         => new(backend ?? new HeadlessBackend(), new ManualFrameClock());

@@ -29,6 +29,9 @@ public sealed class GameLoop
 
     public IFrameClock Clock => clock;
 
+    /// <summary>The clock's seconds since the loop began, as of now rather than of the frame's start.</summary>
+    public double RealtimeSinceStartup => clock.Now - startTime;
+
     /// <summary>Adds a callback to a phase of every frame; dispose the result to remove it.</summary>
     public IDisposable Register(FramePhase phase, Action callback)
     {
@@ -58,6 +61,8 @@ public sealed class GameLoop
     {
         if (ticking) throw new InvalidOperationException("A frame cannot start inside another frame");
         ticking = true;
+        // A frame of this runtime is run with it current, even when another runtime on the thread is.
+        var scope = runtime.MakeCurrent();
         try
         {
             AdvanceTime();
@@ -87,6 +92,7 @@ public sealed class GameLoop
         finally
         {
             ticking = false;
+            scope.Dispose();
         }
     }
 

@@ -11,7 +11,8 @@ public static class Time
     public static double TimeAsDouble => State.Time;
     public static float UnscaledTime => (float)State.UnscaledTime;
     public static double UnscaledTimeAsDouble => State.UnscaledTime;
-    public static float RealtimeSinceStartup => (float)State.RealtimeSinceStartup;
+    /// <summary>Seconds of the clock since the loop began, read now: it moves within a frame too, as start-up timings need.</summary>
+    public static float RealtimeSinceStartup => (float)Core.GameRuntime.Current.Loop.RealtimeSinceStartup;
     public static int FrameCount => State.FrameCount;
 
     public static float TimeScale

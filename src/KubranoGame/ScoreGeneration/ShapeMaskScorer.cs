@@ -197,26 +197,7 @@ public sealed class ShapeMaskScorer
 
     // Anchors on a cell where the shape stays on the board and every block lands on a free cell.
     private UInt128 FittingAnchors(UInt128 fitMask, int height, int width)
-    {
-        int span = columns - width + 1;
-        UInt128 rowAnchors = span >= MaxCells ? UInt128.MaxValue : (UInt128.One << span) - UInt128.One;
-        UInt128 anchors = UInt128.Zero;
-        for (int row = 0; row <= rows - height; row++)
-        {
-            anchors |= rowAnchors << (row * columns);
-        }
-
-        anchors &= cellsMask;
-        UInt128 free = ~blockedMask;
-        while (fitMask != UInt128.Zero && anchors != UInt128.Zero)
-        {
-            int bit = (int)UInt128.TrailingZeroCount(fitMask);
-            fitMask &= fitMask - UInt128.One;
-            anchors &= free >> bit;
-        }
-
-        return anchors;
-    }
+        => ShapeMaskBoard.FittingAnchors(rows, columns, cellsMask, ~blockedMask, fitMask, height, width);
 
     // Only an area missing no more cells than the shape lands can be completed by it.
     private void TakeCandidateAreas(int landedCount)

@@ -24,6 +24,23 @@ public class PerformanceStopwatchTests
     }
 
     [Fact]
+    public void Work_inside_one_frame_is_timed_by_the_clock_not_the_frame()
+    {
+        // Start-up runs its services inside the first frames: the frame's time stands still meanwhile.
+        var clock = new Kubrano.Engine.Timing.ManualFrameClock();
+        using var runtime = new GameRuntime(new Kubrano.Engine.Backends.HeadlessBackend(), clock);
+        using var log = new LogCapture();
+        runtime.Loop.Step(0.1f);
+
+        using (new PerformanceStopwatch("init"))
+        {
+            clock.Advance(0.75);
+        }
+
+        Assert.Single(log.Of(LogLevel.Info), l => l.EndsWith("PerformanceStopwatch :: message=init :: seconds=0.750"));
+    }
+
+    [Fact]
     public void Start_restarts_and_second_stop_logs_now_minus_first_elapsed()
     {
         using var runtime = GameRuntime.CreateHeadless();

@@ -44,6 +44,38 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(mine[2].Journal);
     }
 
+    private sealed class CurrentProbe : Behaviour
+    {
+        public readonly List<GameRuntime> Seen = new();
+
+        protected override void Update() => Seen.Add(GameRuntime.Current);
+    }
+
+    [Fact]
+    public void A_runtime_runs_its_frames_and_scopes_as_the_current_one_and_then_gives_the_thread_back()
+    {
+        var mine = new GameObject("mine").AddComponent<CurrentProbe>();
+        using var other = GameRuntime.CreateHeadless();
+        rt.Loop.Step();
+        Assert.Equal([rt], mine.Seen);
+        Assert.Same(other, GameRuntime.Current);
+
+        using (rt.MakeCurrent())
+        {
+            Assert.Same(rt, GameRuntime.Current);
+            using (rt.MakeCurrent()) Assert.Same(rt, GameRuntime.Current);
+            Assert.Same(rt, GameRuntime.Current);
+        }
+
+        Assert.Same(other, GameRuntime.Current);
+
+        // A runtime that ends inside another's scope is not made current again.
+        var third = GameRuntime.CreateHeadless();
+        using (rt.MakeCurrent()) third.Dispose();
+        Assert.Same(rt, GameRuntime.Current);
+        using (third.MakeCurrent()) Assert.Same(rt, GameRuntime.Current);
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_without_second_awake()
     {

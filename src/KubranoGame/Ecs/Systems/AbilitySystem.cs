@@ -9,7 +9,8 @@ namespace PelloMard.KubranoGame.Ecs.Systems;
 /// </summary>
 public class AbilitySystem : IEcsRunSystem
 {
-    private readonly Queue<IAbility> cacheQueue = new();
+    // Sized for a chain's batch, so a level's first chain does not grow it step by step.
+    private readonly Queue<IAbility> cacheQueue = new(32);
 
     public void Run(EcsSystems systems)
     {

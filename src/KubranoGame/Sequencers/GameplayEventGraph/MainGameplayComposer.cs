@@ -40,6 +40,9 @@ public sealed class MainGameplayComposer : IDisposable
     private readonly List<IDisposable> subscriptions = new();
     private readonly OnEventTreeResolved onEventTreeResolved;
     private readonly DisposableBag appSubscriptions;
+    // The runtime the composer was made in: its trees' sequences, tweens and views belong to it, whichever runtime
+    // is current when the board's bus calls.
+    private readonly GameRuntime runtime = GameRuntime.Current;
     private IGameplayWorld? world;
     private GenericMessageBroker<IEcsEvent>? gameBroker;
     private GameplayComposerState state = GameplayComposerState.Running;
@@ -95,6 +98,7 @@ public sealed class MainGameplayComposer : IDisposable
 
     public void Abort()
     {
+        using var current = runtime.MakeCurrent();
         for (var i = 0; i < eventTreeList.Count; i++)
         {
             try
@@ -124,6 +128,7 @@ public sealed class MainGameplayComposer : IDisposable
 
     public void Dispose()
     {
+        using var current = runtime.MakeCurrent();
         onGameStops = null;
         isGameStopRequest = false;
         Abort();
@@ -212,6 +217,7 @@ public sealed class MainGameplayComposer : IDisposable
         subscriptions.Add(broker.Receive<T>().Subscribe(e =>
         {
             // The bus is synchronous: a failure here must not unwind into the board world's run.
+            using var current = runtime.MakeCurrent();
             try
             {
                 h(e);
@@ -367,8 +373,9 @@ public sealed class MainGameplayComposer : IDisposable
         eventTreeList.RemoveAt(last);
     }
 
-    private static void Contain(Action action)
+    private void Contain(Action action)
     {
+        using var current = runtime.MakeCurrent();
         try
         {
             action();

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+
+namespace Kubrano.Bench.MoveBudget;
+
+/// <summary>
+/// "move-budget [--boards 500] [--rounds 9]": the chain of two bombs and two rockets as a whole move (the placement, its
+/// resolution and the event tree with its abort), the share of that move the tree takes, and what one more explosion
+/// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
+/// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
+/// starts, the figure is the median of the rounds, and the bytes are the thread's allocations inside the timed loop.
+/// </summary>
+public static class MoveBudgetCommand
+{
+    private const double ChainAimMicroseconds = 100;
+    private const double TreeShareAim = 0.10;
+    private const double ExplosionAimMicroseconds = 15;
+    private const double ExplosionAimBytes = 512;
+
+    public static int Run(string[] args)
+    {
+        var boards = 500;
+        var rounds = 9;
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--boards") boards = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--rounds") rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        }
+
+        Log.Level = LogLevel.Error;
+        Console.WriteLine($"load average at start: {LoadAverage()}");
+        var content = BenchContent.Load();
+        using var runtime = GameRuntime.CreateHeadless();
+        runtime.Loop.Step(0f);
+        var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
+        var timer = new MoveTimer(content, runtime, builder, boards, rounds);
+
+        var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
+        var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
+        var bombs = new[] { 0, 1, 2, 4 }.Select(n => (Bombs: n, Figure: timer.Time(BenchScenario.RowWithBombs(n), withTree: true))).ToArray();
+
+        foreach (var (n, figure) in bombs)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"row with {n} bombs, whole move: {figure.Microseconds,7:F1} us (min {figure.MinMicroseconds:F1}), {figure.Bytes,6:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"chain without the tree: {chainBare.Microseconds:F1} us (min {chainBare.MinMicroseconds:F1}), {chainBare.Bytes:F0} B"));
+
+        var (perExplosionTime, perExplosionBytes) = Slope(bombs);
+        var treeShare = (chain.Microseconds - chainBare.Microseconds) / chain.Microseconds;
+        Row("chain of two bombs and two rockets, whole move", chain.Microseconds, ChainAimMicroseconds, "us");
+        Row("tree build and abort, share of the chain", treeShare * 100, TreeShareAim * 100, "%");
+        Row("each further explosion, time", perExplosionTime, ExplosionAimMicroseconds, "us");
+        Row("each further explosion, allocation", perExplosionBytes, ExplosionAimBytes, "B");
+        Console.WriteLine($"load average at end: {LoadAverage()}");
+        return 0;
+    }
+
+    private static void Row(string figure, double value, double aim, string unit)
+        => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{figure,-48} {value,8:F1} {unit,-2}   aim <= {aim:F1} {unit}   {(value <= aim ? "met" : "missed")}"));
+
+    // The least-squares slope over the bomb counts: the cost one more explosion adds.
+    private static (double Microseconds, double Bytes) Slope((int Bombs, MoveFigure Figure)[] points)
+    {
+        var meanX = points.Average(p => p.Bombs);
+        var spread = points.Sum(p => (p.Bombs - meanX) * (p.Bombs - meanX));
+        var time = points.Sum(p => (p.Bombs - meanX) * p.Figure.Microseconds) / spread;
+        var bytes = points.Sum(p => (p.Bombs - meanX) * p.Figure.Bytes) / spread;
+        return (time, bytes);
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private readonly record struct MoveFigure(double Microseconds, double MinMicroseconds, double Bytes);
+
+    private sealed class MoveTimer(BenchContent content, GameRuntime runtime, DefaultSequencerBuilder builder, int boards, int rounds)
+    {
+        public MoveFigure Time(BenchScenario scenario, bool withTree)
+        {
+            scenario.Verify(content);
+            var times = new List<double>();
+            var bytes = new List<double>();
+            var board = new BenchBoard[boards];
+            var composer = new MainGameplayComposer?[boards];
+            // One round more than asked: the first compiles what the moves reach and is not counted.
+            for (var round = 0; round <= rounds; round++)
+            {
+                for (var i = 0; i < boards; i++)
+                {
+                    board[i] = new BenchBoard(content, scenario);
+                    composer[i] = withTree
+                        ? new MainGameplayComposer(new BenchGameplayService(board[i]), new NoViews(), builder, board[i].AppBroker)
+                        : null;
+                }
+
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var clock = Stopwatch.StartNew();
+                for (var i = 0; i < boards; i++)
+                {
+                    board[i].PlayMove();
+                    composer[i]?.Abort();
+                }
+
+                clock.Stop();
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                for (var i = 0; i < boards; i++)
+                {
+                    composer[i]?.Dispose();
+                    board[i].Dispose();
+                }
+
+                // A frame between rounds lets the tween manager drop the aborted trees' tweens, as the game's next frame would.
+                runtime.Loop.Step(0f);
+
+                if (round == 0) continue;
+                times.Add(clock.Elapsed.TotalMicroseconds / boards);
+                bytes.Add((double)allocated / boards);
+            }
+
+            times.Sort();
+            bytes.Sort();
+            return new MoveFigure(times[times.Count / 2], times[0], bytes[bytes.Count / 2]);
+        }
+    }
+}

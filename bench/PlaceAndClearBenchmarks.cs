@@ -1,0 +1,165 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Kubrano.Bench.Autoplay;
+using Kubrano.Ecs;
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.ScoreGeneration;
+using PelloMard.KubranoGame.Services;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// Raw place-and-clear on the masks of level 1's 9x9 board, no scoring: every shape variant of the level's bag at
+/// every anchor where it fits, on mid-game boards built by playing random placements with their clears from the
+/// level's own blocks. One placement is finding the anchor, placing the shape and clearing the full rows, columns and
+/// regions. The aim is 24 million placements a second, what a native bitboard engine of the same rules reaches.
+/// </summary>
+[Config(typeof(PlacementsPerSecondConfig))]
+[MemoryDiagnoser]
+public class PlaceAndClearBenchmarks
+{
+    public const int BoardCount = 16;
+
+    private readonly List<UInt128> boards = new();
+    private readonly List<(UInt128 Mask, int Height, int Width)> shapes = new();
+    private ShapeMaskBoard board = null!;
+
+    /// <summary>The legal placements of one call.</summary>
+    public int PlacementsPerCall { get; private set; }
+
+    /// <summary>Builds the boards once outside a benchmark run, for the placements column.</summary>
+    public static int CountPlacementsPerCall()
+    {
+        var benchmarks = new PlaceAndClearBenchmarks();
+        benchmarks.Setup();
+        return benchmarks.PlacementsPerCall;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Kubrano.Engine.Logging.Log.Level = Kubrano.Engine.Logging.LogLevel.Warning;
+        using AutoplayEnvironment environment = AutoplayEnvironment.Load();
+        using var appBroker = new MessageBroker();
+        using var service = new CoreGameService(environment.GameData, environment.Settings, environment.FigureSets, appBroker: appBroker, randomSeed: 1);
+        environment.Chapters.TryGetLevelByProgressionIndex(2, out GameSettingsSerialized? level);
+        service.PlayGame(level!, GamePlayedFrom.Default).Wait();
+        service.CreateGame();
+        EcsSystems systems = service.EcsSystems!;
+        BoardComponent component = systems.GetBoardComponent();
+        BenchCheck.That(component.Size == new BoardPosition(9, 9), "the level's board is 9x9");
+        board = ShapeMaskBoard.TryCreate(component.Size, component.CellEntitiesByPosition.Keys, AreasOf(systems))
+            ?? throw new InvalidOperationException("the level's board does not fit the masks");
+        BenchCheck.That(board.AreaCount >= 27, "the board has its rows, columns and regions");
+
+        var bag = new ShapeScoreBag(systems, systems.GetShared()!.GameSettings) { Settings = new ShapeScoreSettings(systems.GetShared()!.GlobalSettings) };
+        bag.Init();
+        var seen = new HashSet<UInt128>();
+        foreach (ShapeVariant variant in bag.ShapeVariants)
+        {
+            ShapeOrientation orientation = variant.Orientation;
+            if (board.TryShapeMask(orientation.BlockIndices.Select(i => orientation.BlockOffsets[i]), out UInt128 mask, out int height, out int width)
+                && seen.Add(mask))
+            {
+                shapes.Add((mask, height, width));
+            }
+        }
+
+        BenchCheck.That(shapes.Count > 10, "the bag has its shapes");
+        var own = new HashSet<BoardPosition>();
+        ShapesHelper.FillOccupiedBoardPositions(systems, own);
+        board.TryMask(own, out UInt128 start);
+        BuildMidGameBoards(start, new Random(7));
+        PlacementsPerCall = CountPlacements();
+        BenchCheck.That(PlaceAndClear() != UInt128.Zero || PlacementsPerCall > 0, "the boards take placements");
+    }
+
+    [Benchmark]
+    [Aim(MinPlacementsPerSecond = 24e6)]
+    public UInt128 PlaceAndClear()
+    {
+        UInt128 result = UInt128.Zero;
+        ShapeMaskBoard masks = board;
+        foreach (UInt128 occupied in boards)
+        {
+            foreach ((UInt128 mask, int height, int width) in shapes)
+            {
+                UInt128 anchors = masks.FittingAnchors(occupied, mask, height, width);
+                while (anchors != UInt128.Zero)
+                {
+                    int bit = (int)UInt128.TrailingZeroCount(anchors);
+                    anchors &= anchors - UInt128.One;
+                    result ^= masks.PlaceAndClear(occupied, mask << bit, out UInt128 cleared) ^ cleared;
+                }
+            }
+        }
+
+        return result;
+    }
+
+    // Random legal placements with their clears, keeping the boards that are then 40 to 60 % full.
+    private void BuildMidGameBoards(UInt128 start, Random random)
+    {
+        int cells = (int)UInt128.PopCount(board.Cells);
+        UInt128 occupied = start;
+        for (int step = 0; boards.Count < BoardCount && step < 100_000; step++)
+        {
+            (UInt128 mask, int height, int width) = shapes[random.Next(shapes.Count)];
+            UInt128 anchors = board.FittingAnchors(occupied, mask, height, width);
+            int count = (int)UInt128.PopCount(anchors);
+            if (count == 0)
+            {
+                occupied = start;
+                continue;
+            }
+
+            int pick = random.Next(count);
+            while (pick-- > 0)
+            {
+                anchors &= anchors - UInt128.One;
+            }
+
+            occupied = board.PlaceAndClear(occupied, mask << (int)UInt128.TrailingZeroCount(anchors), out _);
+            double fill = (double)UInt128.PopCount(occupied) / cells;
+            if (fill is >= 0.4 and <= 0.6 && random.Next(4) == 0)
+            {
+                boards.Add(occupied);
+            }
+        }
+
+        BenchCheck.That(boards.Count == BoardCount, "enough mid-game boards");
+    }
+
+    private int CountPlacements()
+    {
+        int count = 0;
+        foreach (UInt128 occupied in boards)
+        {
+            foreach ((UInt128 mask, int height, int width) in shapes)
+            {
+                count += (int)UInt128.PopCount(board.FittingAnchors(occupied, mask, height, width));
+            }
+        }
+
+        return count;
+    }
+
+    private static List<List<BoardPosition>> AreasOf(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
+        var areas = new List<List<BoardPosition>>();
+        foreach (int entity in world.Filter<AreaComponent>().End())
+        {
+            areas.Add(pool.Get(entity).OwnedPositions.ToList());
+        }
+
+        return areas;
+    }
+}
