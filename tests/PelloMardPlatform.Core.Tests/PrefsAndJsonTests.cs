@@ -94,8 +94,9 @@ public sealed class PrefsAndJsonTests : IDisposable
         Assert.Null(JSON.DeserializeFromFile<Sample?>(Path.Combine(sdk.DataFolder, "missing.json"), null));
 
         Assert.Equal(5, JSON.DeserializeWithExplicitDefaultValue("", 5));
-        Assert.Equal(5, JSON.DeserializeWithExplicitDefaultValue("{\"token\":\"abc\"", 5));
-        Assert.DoesNotContain(sdk.Log.Lines, l => l.Contains("abc"));
+        // A value no random folder name in the logged paths can hold.
+        Assert.Equal(5, JSON.DeserializeWithExplicitDefaultValue("{\"token\":\"x!y\"", 5));
+        Assert.DoesNotContain(sdk.Log.Lines, l => l.Contains("x!y"));
         Assert.Contains(sdk.Log.Errors, l => l.Contains("of 14 characters"));
     }
 
