@@ -54,6 +54,14 @@ internal sealed class DesktopSession : IDisposable
         var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A test run started in the background (a script's "&") ignores Ctrl+C, and the game keeps an ignored SIGINT
+        // ignored; a player's terminal does not, so the game starts with the signal as a terminal gives it.
+        if (IgnoresSigInt() && DefaultSignalEnv.Value)
+        {
+            info.FileName = "env";
+            info.ArgumentList.Add("--default-signal=INT");
+            info.ArgumentList.Add(dotnet);
+        }
         info.ArgumentList.Add(AppProcess.AppAssemblyPath());
         foreach (var a in arguments) info.ArgumentList.Add(a);
         info.Environment["KUBRANO_DATA_DIR"] = dataFolder;
@@ -134,6 +142,34 @@ internal sealed class DesktopSession : IDisposable
                 Process.WaitForExit();
             }
             Process.Dispose();
+        }
+    }
+
+    private static readonly Lazy<bool> DefaultSignalEnv = new(() =>
+    {
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT", "true"]) { UseShellExecute = false, RedirectStandardError = true })!;
+            probe.WaitForExit();
+            return probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
+
+    /// <summary>Whether this process ignores SIGINT, which the processes it starts inherit.</summary>
+    private static bool IgnoresSigInt()
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+            return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (SigInt - 1))) != 0;
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 

@@ -42,20 +42,10 @@ public sealed class QuitTests : IDisposable
                 break;
         }
 
-        // The runtime hands a signal to the game on a pool thread, which a busy start (home's first fetches) can keep
-        // waiting; the game's own part, from taking the signal to its exit, is what a player waits at most two seconds for.
-        if (how.StartsWith("SIG", StringComparison.Ordinal))
-        {
-            var delivery = MachineLoad.Scale(TimeSpan.FromSeconds(15));
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!app.Output.Contains(how + ": saving and quitting", StringComparison.Ordinal) && !app.Process.HasExited && clock.Elapsed < delivery)
-                Thread.Sleep(10);
-            Assert.True(app.Output.Contains(how + ": saving and quitting", StringComparison.Ordinal), $"The {how} was not taken within {delivery.TotalSeconds:0.#} s:\n" + app.Output);
-        }
-
+        // What a desktop player waits at most for the game to go.
         var limit = MachineLoad.Scale(TimeSpan.FromSeconds(2));
         var took = app.WaitForExit(limit);
-        Assert.True(took != null, $"Still running {limit.TotalSeconds:0.#} s after the {how} was taken:\n" + app.Output);
+        Assert.True(took != null, $"Still running {limit.TotalSeconds:0.#} s after the {how}:\n" + app.Output);
         Assert.Equal(Program.ExitOk, app.Process.ExitCode);
         if (how.StartsWith("SIG", StringComparison.Ordinal)) Assert.Contains(how + ": saving and quitting", app.Output);
         Assert.DoesNotContain("did not stop within", app.Output);
