@@ -27,6 +27,12 @@ public sealed class StartupRunTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "prefs.json"), prefs.ToString());
     }
 
+    /// <summary>
+    /// Frames for a run whose start-up waits on real time (the server, the content): a loaded machine gets through
+    /// fewer of those waits in the same frames. Runs that count game time itself (the offline popup's 15 s) are not scaled.
+    /// </summary>
+    private static string Frames(int frames) => ((int)(frames * Math.Max(1.0, MachineLoad.LoadPerCore()))).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private AppProcess.Result Run(params string[] arguments)
     {
         var result = AppProcess.Run(arguments, folder, TimeSpan.FromSeconds(120), window: false);
@@ -39,7 +45,7 @@ public sealed class StartupRunTests : IDisposable
     public void A_later_run_offline_reaches_home_without_waiting_for_the_server()
     {
         EarlierRunFinished();
-        var output = Run("--headless", "--frames", "240", "--offline").Output;
+        var output = Run("--headless", "--frames", Frames(240), "--offline").Output;
 
         Assert.Contains("Enter SplashScreenState", output);
         Assert.Contains("Enter MainScreenState", output);
@@ -64,7 +70,7 @@ public sealed class StartupRunTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\":{\"PMR_DebugMode\":1},\"floats\":{},\"strings\":{}}");
-        var output = Run("--headless", "--frames", "240").Output;
+        var output = Run("--headless", "--frames", Frames(240)).Output;
 
         Assert.Contains("OpenPopup TermsPopup", output);
         Assert.DoesNotContain("Enter MainScreenState", output);
@@ -77,7 +83,7 @@ public sealed class StartupRunTests : IDisposable
     {
         var version = AssemblyName.GetAssemblyName(AppProcess.AppAssemblyPath()).Version!;
         EarlierRunFinished(prefs => prefs["strings"]!["PMR_GameServer_ForceUpdate"] = $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}");
-        var output = Run("--headless", "--frames", "120", "--offline").Output;
+        var output = Run("--headless", "--frames", Frames(120), "--offline").Output;
 
         Assert.Contains("Enter ForceUpdateScreenState", output);
         Assert.DoesNotContain("Enter MainScreenState", output);
@@ -99,7 +105,7 @@ public sealed class StartupRunTests : IDisposable
             ContentFolder = content,
         });
 
-        var output = Run("--headless", "--frames", "240", "--server", server.BaseUrl).Output;
+        var output = Run("--headless", "--frames", Frames(240), "--server", server.BaseUrl).Output;
 
         Assert.Contains("Enter ForceUpdateScreenState", output);
         Assert.DoesNotContain("Enter MainScreenState", output);
@@ -115,7 +121,7 @@ public sealed class StartupRunTests : IDisposable
 
         foreach (var start in new[] { "second", "third" })
         {
-            var output = Run("--headless", "--frames", "900").Output;
+            var output = Run("--headless", "--frames", Frames(900)).Output;
             Assert.True(OfferIconsAtHome(output) == icons, start + " start: " + output);
             Assert.Contains("OpenPopup LiveOpsCreativePopup", output[output.IndexOf("Enter MainScreenState", StringComparison.Ordinal)..]);
             Assert.DoesNotContain("Failed to get store metadata", output);
