@@ -19,6 +19,7 @@ using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
 using Kubrano.Engine.Audio;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek;
 
@@ -31,6 +32,7 @@ public static class LevelLauncher
     public const int MaxLoadFrames = 600;
 
     /// <param name="content">The content folder's templates, read off the main thread while the runtime starts.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the templates and the clips are made on the pool, which needs nothing of this thread.")]
     public static LevelRunner? TryStart(GameRuntime runtime, int? levelIndex, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content)
     {
         try
@@ -111,7 +113,7 @@ public static class LevelLauncher
             var runner = new LevelRunner(game, data, settings, appBroker, sound);
             var start = runner.StartAsync(level);
             TickUntilDone(runtime, start);
-            if (start is { IsCompletedSuccessfully: true, Result: true }) return runner;
+            if (start.TryGetResult(out var started) && started) return runner;
             Log.Error($"No level can be started: level {index} did not start");
             runner.Dispose();
             return null;

@@ -26,6 +26,7 @@ public sealed class PlatformStartup : IDisposable
     /// Starts the server the app talks to and waits until it listens, without starting the platform: the
     /// composition root starts it once the server's address is known.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the server starts on the pool, which needs nothing of this thread.")]
     public static PlatformStartup StartServer(AppOptions options)
     {
         var startup = new PlatformStartup();
@@ -74,6 +75,7 @@ public sealed class PlatformStartup : IDisposable
     /// <summary>Lets the platform start; called on the main thread after the first frame.</summary>
     public void FirstFrameShown() => firstFrame.TrySetResult();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The process is ending after the frame loop; each wait is bounded and for work on the pool.")]
     public void Dispose()
     {
         if (disposed) return;

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMard.CommonClasses.Services;
 
@@ -30,7 +31,7 @@ internal sealed class AssetStoreSceneLoad : IContentBundleLoad
     {
         if (released) return;
         released = true;
-        if (loading.IsCompletedSuccessfully) Close(loading.Result);
+        if (loading.TryGetResult(out var handle)) Close(handle);
     }
 
     private async Task<object?> Run()

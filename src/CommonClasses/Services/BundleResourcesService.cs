@@ -171,8 +171,7 @@ public class BundleResourcesService : BaseService, IResourcesService
     }
 
     private static bool IsUnloadedScene(CachedResource entry)
-        => entry.OperationHandle.Completion.IsCompletedSuccessfully
-            && entry.OperationHandle.Completion.Result is Scene { IsLoaded: false };
+        => entry.OperationHandle.Completion.TryGetResult(out var loaded) && loaded is Scene { IsLoaded: false };
 
     private async Task<object?> Load(string key, Func<string, IContentBundleLoad> start)
     {

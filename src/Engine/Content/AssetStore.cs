@@ -3,6 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Kubrano.Engine.Tasks;
 
 namespace Kubrano.Engine.Content;
 
@@ -160,7 +161,7 @@ public sealed class AssetStore
         if (--loaded.References > 0) return;
         this.loaded.Remove(key);
         loaded.Released = true;
-        if (loaded.Task.IsCompletedSuccessfully) Free(loaded.Task.Result);
+        if (loaded.Task.TryGetResult(out var asset)) Free(asset);
     }
 
     /// <summary>Builds the scene of a key in a new scene and returns its handle.</summary>

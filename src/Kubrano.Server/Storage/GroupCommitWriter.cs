@@ -52,7 +52,13 @@ public sealed class GroupCommitWriter : IDisposable
         return work.Task;
     }
 
-    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write) => WriteAsync(write).GetAwaiter().GetResult();
+    /// <summary>The store's synchronous form: the caller waits for the commit.</summary>
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    {
+#pragma warning disable RS0030 // Callers are request threads with no synchronisation context, and the commit runs on the writer's own thread: the wait cannot deadlock.
+        return WriteAsync(write).GetAwaiter().GetResult();
+#pragma warning restore RS0030
+    }
 
     public void Dispose()
     {

@@ -166,10 +166,13 @@ public sealed class SqliteServerStore : IServerStore
     }
 
     public SaveOutcome WriteSave(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now)
-        => WriteSaveAsync(account, installId, progress, changed, now).GetAwaiter().GetResult();
+        => writer.Write(SaveWrite(account, installId, progress, changed, now));
 
     public Task<SaveOutcome> WriteSaveAsync(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now)
-        => writer.WriteAsync((connection, transaction) =>
+        => writer.WriteAsync(SaveWrite(account, installId, progress, changed, now));
+
+    private static Func<SqliteConnection, SqliteTransaction, SaveOutcome> SaveWrite(long account, string installId, SaveProgress progress,
+        JObject changed, DateTimeOffset now) => (connection, transaction) =>
     {
         var stored = ReadSave(connection, transaction, account);
         var storedVersion = stored?.Progress.Version ?? 0;
@@ -190,7 +193,7 @@ public sealed class SqliteServerStore : IServerStore
         };
         UpsertSave(connection, transaction, account, next, data);
         return new SaveOutcome(true, next);
-    });
+    };
 
     public AccountRecord? FindLinkedAccount(string provider, string userId)
     {
@@ -223,16 +226,18 @@ public sealed class SqliteServerStore : IServerStore
             ("$id", install)));
 
     public int AddEvents(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now)
-        => AddEventsAsync(install, events, now).GetAwaiter().GetResult();
+        => writer.Write(EventsWrite(install, events, now));
 
-    public Task<int> AddEventsAsync(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now) => writer.WriteAsync((connection, _) =>
+    public Task<int> AddEventsAsync(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now) => writer.WriteAsync(EventsWrite(install, events, now));
+
+    private Func<SqliteConnection, SqliteTransaction, int> EventsWrite(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now) => (connection, _) =>
     {
         var insert = eventInserts.GetValue(connection, connection => new EventInsert(connection));
         var at = Time(now);
         int added = 0;
         foreach (var e in events) added += insert.Run(install, e, at);
         return added;
-    });
+    };
 
     public IReadOnlyList<StoredEvent> Events(long install)
     {

@@ -71,7 +71,7 @@ public class PuzzleAssets
                 throw;
             }
 
-            var sprites = new List<Sprite>(blocks.Result);
+            var sprites = new List<Sprite>(await blocks);
             sprites.Sort(SpriteUtils.CompareNames);
             if (sprites.Count < cellCount)
             {
@@ -80,8 +80,8 @@ public class PuzzleAssets
                     "[PuzzleAssets::LoadAssets] '" + blocksAddress + "' holds " + sprites.Count + " pictures for " + cellCount + " cells");
             }
 
-            BoardSprite = board.Result;
-            PreviewSprite = preview.Result;
+            BoardSprite = await board;
+            PreviewSprite = await preview;
             BlockSprites = sprites;
             IsLoaded = true;
             started.TrySetResult(true);

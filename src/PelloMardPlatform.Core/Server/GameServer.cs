@@ -87,7 +87,7 @@ public partial class GameServer
     public Task<InitCallResponse> InitCallTask => initCallTCS.Task;
 
     /// <summary>Whether the init call has stopped for good (no settings, or the server refused it) until a forced re-init.</summary>
-    public bool GaveUp => callGate.Task.IsCompleted && !callGate.Task.Result;
+    public bool GaveUp => callGate.Task.TryGetResult(out var goesOn) && !goesOn;
 
     internal void Init(GameServerConfig? config)
     {
@@ -159,10 +159,10 @@ public partial class GameServer
     public void RegisterInitCallHandler(Action<InitCallResponse> handler)
     {
         InitCallCompleted += handler;
-        if (!InitCallTask.IsCompletedSuccessfully) return;
+        if (!InitCallTask.TryGetResult(out var response)) return;
         try
         {
-            handler(InitCallTask.Result);
+            handler(response);
         }
         catch (Exception e)
         {

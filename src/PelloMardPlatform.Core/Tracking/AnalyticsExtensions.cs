@@ -114,7 +114,7 @@ public static class AnalyticsExtensions
         string instanceId;
         if (finished == idTask && idTask.IsCompletedSuccessfully)
         {
-            instanceId = idTask.Result;
+            instanceId = await idTask;
         }
         else
         {

@@ -4,6 +4,7 @@ using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Utils;
+using Kubrano.Engine.Tasks;
 
 namespace Pellomard.ScreenStates;
 
@@ -213,7 +214,7 @@ public class BaseScreenStateManager
     public bool TryGetCanvas<T>(out T? canvas)
         where T : class
     {
-        if (canvasMap.TryGetValue(typeof(T).Name, out var task) && task.IsCompletedSuccessfully && task.Result is T found)
+        if (canvasMap.TryGetValue(typeof(T).Name, out var task) && task.TryGetResult(out var built) && built is T found)
         {
             canvas = found;
             return true;

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Tasks;
+
 namespace Pellomard.UiPopups;
 
 /// <summary>
@@ -11,7 +13,7 @@ public static class PopupExtensions
     {
         if (action != null)
         {
-            task.ContinueWith(t => action(t.Result), CancellationToken.None, TaskContinuationOptions.None, CurrentScheduler());
+            task.ContinueWith(t => action(t.CompletedResult()), CancellationToken.None, TaskContinuationOptions.None, CurrentScheduler());
         }
 
         return task;
@@ -45,7 +47,7 @@ public static class PopupExtensions
             task.ContinueWith(
                 t =>
                 {
-                    var result = t.Result;
+                    var result = t.CompletedResult();
                     if (result.ResultReason == resultReason)
                     {
                         action(result);

@@ -109,9 +109,9 @@ public class PopupsService : IInternalPopupService, IService
         var resultTask = popup.ResultTask;
         while (true)
         {
-            if (resultTask.IsCompletedSuccessfully)
+            if (resultTask.TryGetResult(out var result))
             {
-                return resultTask.Result;
+                return result;
             }
 
             if (resultTask.IsFaulted || resultTask.IsCanceled)
@@ -124,7 +124,7 @@ public class PopupsService : IInternalPopupService, IService
                 popup.SetResult(PopupResultReason.ClosedByExternalSource);
 
                 // Not the top (another popup lies above it): nothing closes it now, so the caller is not kept waiting.
-                return resultTask.IsCompletedSuccessfully ? resultTask.Result : closeByExternalSourceResult;
+                return resultTask.TryGetResult(out var closed) ? closed : closeByExternalSourceResult;
             }
 
             await Frames.NextFrame();
@@ -259,9 +259,7 @@ public class PopupsService : IInternalPopupService, IService
         // Taken before Close: the opener resumes inside Close and may open this popup again with a new source.
         var resultTask = popup.ResultTask;
         _ = popup.Close().LogErrors();
-        var reason = resultTask.IsCompletedSuccessfully && resultTask.Result != null
-            ? resultTask.Result.ResultReason
-            : PopupResultReason.Closed;
+        var reason = resultTask.TryGetResult(out var result) && result != null ? result.ResultReason : PopupResultReason.Closed;
         OnPopupClosed(new PopupClosedEvent(popup, reason));
         var replaced = replacedBelow.Remove(popup);
         if (popupsStack.Count > 0 && Top is IUiPopup newTop && (replaced || closedView is { DisplayType: PopupDisplayType.Replace }))

@@ -58,6 +58,7 @@ using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using Kubrano.Engine.Tasks;
 using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Views;
@@ -223,7 +224,7 @@ public sealed class MainInstaller
             sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker));
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
             sp.GetRequiredService<UiWidgetsRegistry>(), sp.GetRequiredService<RewardService>(), sp.GetRequiredService<IAPManager>(),
-            () => sp.GetRequiredService<IStoreService>().InitializationTask is { IsCompletedSuccessfully: true, Result: true },
+            () => sp.GetRequiredService<IStoreService>().InitializationTask.TryGetResult(out var ready) && ready,
             sp.GetRequiredService<TrackingService>()))).AsInterfaces();
         builder.Bind<HotAirBalloonEventService>().AsInterfaces();
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
@@ -336,7 +337,9 @@ public sealed class MainInstaller
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave, IHapticDevice haptics)
     {
+#pragma warning disable RS0030 // The container builds the sound service synchronously; the clips are made on the pool, so the wait cannot deadlock.
         clipsSynthesis.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         var controller = SoundManagerController.Create(AudioSystem.Current.Mixer);
         return new SoundManagerService(soundsTableReference, controller, cloudSave, appBroker, haptics);
     }

@@ -28,8 +28,8 @@ public sealed class WindowDialogPresenter : INativeDialogPresenter
             else if (seen) return NativeDialogAnswer.Closed;
             await Frames.NextFrame();
         }
-        if (!result.IsCompletedSuccessfully) return NativeDialogAnswer.Closed;
-        return result.Result.ResultReason switch
+        if (!result.TryGetResult(out var closed)) return NativeDialogAnswer.Closed;
+        return closed.ResultReason switch
         {
             PopupResultReason.Accepted => NativeDialogAnswer.Yes,
             PopupResultReason.Denied => NativeDialogAnswer.No,

@@ -14,6 +14,7 @@ using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.UI.Settings;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek.LevelEditor;
 
@@ -124,7 +125,7 @@ public sealed class LevelEditorCheckRun
                 opening = LevelEditorOpener.OpenOverHome(manager, popups());
                 Next(Step.Token);
                 return null;
-            case Step.Token when opening is { IsCompleted: true, Result: false }:
+            case Step.Token when opening is { IsCompleted: true } && !opening.CompletedResult():
                 return Fail(LevelEditorOpener.NeedsDebugMode);
             case Step.Token when manager.CurrentScreenState is LevelEditorBankChoiceScreenState:
                 // The token kept from an earlier run let the designer straight in.
@@ -191,14 +192,14 @@ public sealed class LevelEditorCheckRun
                 Next(Step.Saved);
                 return Click(editor.SaveButton);
             case Step.Saved when (manager.CurrentScreenState as EditorScreenState) is { Saving.IsCompleted: true } editor:
-                if (!editor.Saving.Result) return Fail("the save failed: " + editor.Canvas?.MessageText?.Text);
+                if (!editor.Saving.CompletedResult()) return Fail("the save failed: " + editor.Canvas?.MessageText?.Text);
                 if (editor.Canvas is not { IsShownSaved: true }) return Fail("the saved icon is not shown");
                 Shoot?.Invoke(nameof(EditorScreenState) + ".saved");
                 verifying = Verify();
                 Next(Step.Verify);
                 return null;
             case Step.Verify when verifying is { IsCompleted: true }:
-                Failure = verifying.IsCompletedSuccessfully ? verifying.Result : verifying.Exception?.GetBaseException().Message;
+                Failure = verifying.TryGetResult(out var failure) ? failure : verifying.Exception?.GetBaseException().Message;
                 if (Failure != null)
                 {
                     Log.Error("[LevelEditorCheck] " + Failure);
@@ -220,7 +221,7 @@ public sealed class LevelEditorCheckRun
                 Shoot?.Invoke(nameof(LevelValidationPopup));
                 Next(Step.NoBanks);
                 return Click(validation.View?.CloseButton);
-            case Step.CloseValidation when validating is { IsCompleted: true, Result: null }:
+            case Step.CloseValidation when validating is { IsCompleted: true } && validating.CompletedResult() == null:
                 Next(Step.NoBanks);
                 return null;
             case Step.NoBanks when top == null:

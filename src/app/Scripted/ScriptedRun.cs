@@ -7,6 +7,7 @@ using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek.Scripted;
 
@@ -74,8 +75,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         if (editor != null)
         {
             // A run that cannot open the editor has not done what it was asked.
-            var editorCode = RunFrames(app, () => editor.IsCompleted && !editor.Result);
-            return editor.IsCompleted && !editor.Result ? Program.ExitFailure : editorCode;
+            var editorCode = RunFrames(app, () => editor.IsCompleted && !editor.CompletedResult());
+            return editor.IsCompleted && !editor.CompletedResult() ? Program.ExitFailure : editorCode;
         }
         if (!options.AutoplaysShell) return RunFrames(app);
         var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();

@@ -23,6 +23,7 @@ public static class AppRoot
     // Registered first in a run, so that no signal finds the process without an answer to it.
     private static QuitSignals? quitSignals;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The start-up runs before the frame loop: it waits for data read on the pool, which needs nothing of this thread.")]
     public static int Run(AppOptions options, IAppDriver driver)
     {
         using var signals = quitSignals = QuitSignals.Listen();
@@ -103,6 +104,7 @@ public static class AppRoot
     }
 
     // The content does not need the server's address, only the bindings do: the server starts while it loads.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the content and the server start on the pool, which needs nothing of this thread.")]
     private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
         Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
         out MainInstaller installer)

@@ -139,10 +139,13 @@ public sealed partial class SoundsTemplate : BaseTemplate
     public void SynthesizeClips()
     {
         if (soundAssetTable != null) return;
-        var music = Task.Run(() => Synthesize(musicRecipes, r => r.Name, r => r.Synthesize(), "music clip"));
-        var sounds = Synthesize(soundRecipes, r => r.Name, r => r.Synthesize(), "sound clip");
+        Dictionary<string, AudioClip>? music = null, sounds = null;
+        // The music and the sounds are made side by side; the call returns once both are.
+        Parallel.Invoke(
+            () => music = Synthesize(musicRecipes, r => r.Name, r => r.Synthesize(), "music clip"),
+            () => sounds = Synthesize(soundRecipes, r => r.Name, r => r.Synthesize(), "sound clip"));
         // The sound table is the one looked at: it is set last, once both are made.
-        musicAssetTable = music.GetAwaiter().GetResult();
+        musicAssetTable = music;
         soundAssetTable = sounds;
     }
 

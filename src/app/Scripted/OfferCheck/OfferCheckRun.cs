@@ -9,6 +9,7 @@ using PelloMard.LiveOps.Popups;
 using PelloMard.KubranoTrek.Popups.Offers;
 using Kubrano.Engine.UI;
 using PelloMard.LiveOps.Http;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek.OfferCheck;
 
@@ -95,7 +96,7 @@ public sealed class OfferCheckRun : IDisposable
                 Next(Phase.Showing);
                 break;
             case Phase.Showing when showing!.IsCompleted:
-                if (showing.Result is not { } popup)
+                if (showing.CompletedResult() is not { } popup)
                 {
                     Fail($"the popup of \"{offer!.Model.InternalName}\" could not be shown");
                     break;

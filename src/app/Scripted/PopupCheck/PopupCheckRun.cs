@@ -5,6 +5,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek.PopupCheck;
 
@@ -88,7 +89,7 @@ public sealed class PopupCheckRun : IDisposable
                 Next(Phase.Closing);
                 return (button, false);
             case Phase.Closing when result!.IsCompleted:
-                Outcome = result.IsCompletedSuccessfully ? result.Result.ResultReason : PopupResultReason.Exception;
+                Outcome = result.TryGetResult(out var closed) ? closed.ResultReason : PopupResultReason.Exception;
                 Log.Info($"Popup check: the popup closed with {Outcome}; popups open: {Popups.Stack.Count}");
                 Next(Phase.Done);
                 break;
