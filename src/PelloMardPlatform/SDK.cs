@@ -14,6 +14,9 @@ using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform;
 
+// The facade itself: its members name each other. Everywhere else in this project it is banned.
+#pragma warning disable RS0030
+
 /// <summary>
 /// The game's one door to the platform services. <see cref="Init(GameServerConfig?)"/> starts them in a fixed order
 /// and waits for none; a step that throws is logged and the others still start.

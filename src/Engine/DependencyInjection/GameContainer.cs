@@ -39,10 +39,13 @@ public sealed class GameContainer : IDisposable
                 services.AddSingleton(type, sp => Get(b, type));
             }
         services.AddSingleton(this);
+        // A container that binds no bus of its own hands out the one the composition root installed.
+#pragma warning disable RS0030 // The container is where the installed bus reaches the objects it builds.
         if (!bound.Contains(typeof(IMessageBroker))) services.AddSingleton<IMessageBroker>(MessageBroker.Default);
         if (!bound.Contains(typeof(IMessagePublisher))) services.AddSingleton<IMessagePublisher>(sp => sp.GetRequiredService<IMessageBroker>());
         if (!bound.Contains(typeof(IMessageReceiver))) services.AddSingleton<IMessageReceiver>(sp => sp.GetRequiredService<IMessageBroker>());
         if (!bound.Contains(typeof(MessageBroker))) services.AddSingleton(MessageBroker.Default);
+#pragma warning restore RS0030
         provider = services.BuildServiceProvider();
         runtime.Instantiator.Services = provider;
     }

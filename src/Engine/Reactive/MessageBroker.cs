@@ -49,7 +49,7 @@ public sealed class MessageBroker : IMessageBroker, IDisposable
     /// <summary>Ends the subjects of an own bus; the installed <see cref="Default"/> lives as long as its run.</summary>
     public void Dispose()
     {
-        if (ReferenceEquals(this, Default)) return;
+        if (ReferenceEquals(this, installed)) return;
         object[] subjects;
         lock (this.subjects)
         {
