@@ -28,7 +28,9 @@ public class AuthService : IAuthService, ISyncDeterminer
         cloudSave.SyncDeterminer = this;
     }
 
+#pragma warning disable CA1070 // Virtual, so that a stand-in service can raise it its own way.
     public virtual event Action<AuthState>? OnAuthStateChanged;
+#pragma warning restore CA1070
 
     public virtual AuthState AuthState
     {

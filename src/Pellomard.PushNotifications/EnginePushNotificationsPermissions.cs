@@ -7,7 +7,9 @@ public abstract class EnginePushNotificationsPermissions : IPushNotificationsPer
 {
     public const string CachedPermissionStatusPrefsKey = "PMR_PushNotifications_CachedPermissionStatus";
 
+#pragma warning disable CA1070 // Virtual, so that a stand-in service can raise it its own way.
     public virtual event Action<PermissionStatus>? PermissionStatusChanged;
+#pragma warning restore CA1070
 
     public PermissionStatus CachedPermissionStatus
     {

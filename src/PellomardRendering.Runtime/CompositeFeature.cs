@@ -18,5 +18,9 @@ public sealed class CompositeFeature : ScriptableRendererFeature
         if (Pass != null && view.Camera.CameraType == CameraType.Game) renderer.EnqueuePass(Pass);
     }
 
-    protected override void Dispose(bool disposing) => Pass?.ReleaseTexture();
+    protected override void Dispose(bool disposing)
+    {
+        Pass?.ReleaseTexture();
+        base.Dispose(disposing);
+    }
 }

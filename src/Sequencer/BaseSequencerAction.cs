@@ -187,8 +187,11 @@ public abstract class BaseSequencerAction : ISequencerAction
 
     public ActionState Execute(float sequencerElapsedTime, SequencerExecutionMode mode)
     {
+        // The error names the mode "executionMode", as its callers know it.
+#pragma warning disable CA2208
         if (mode != SequencerExecutionMode.Default && mode != SequencerExecutionMode.FinalState)
             throw new ArgumentOutOfRangeException("executionMode", "ExecutionMode '" + mode + "' not supported.");
+#pragma warning restore CA2208
 
         if (actionState == ActionState.Ready)
         {

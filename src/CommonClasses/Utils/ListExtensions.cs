@@ -53,6 +53,7 @@ public static class ListExtensions
         return enumerable.ElementAt(random.Next(0, count));
     }
 
+#pragma warning disable CA1510, CA2208 // The errors carry the texts the callers know them by, in place of the parameter's name.
     /// <summary>The element at <paramref name="index"/>, or the first one when the index is at or past the end.</summary>
     public static T GetByIndexOrFirst<T>(this IList<T> collection, int index)
     {
@@ -84,6 +85,7 @@ public static class ListExtensions
 
         return index < collection.Count ? collection[index] : collection[collection.Count - 1];
     }
+#pragma warning restore CA1510, CA2208
 
     public static bool IsNullOrEmpty<T>(this IEnumerable<T>? enumerable) => enumerable == null || !enumerable.Any();
 }

@@ -16,7 +16,8 @@ internal static unsafe class AlsaErrors
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            snd_lib_error_set_handler(&Drop);
+            // The handler is only ever replaced, so its call cannot fail in a way that matters.
+            _ = snd_lib_error_set_handler(&Drop);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

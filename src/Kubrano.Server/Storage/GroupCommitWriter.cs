@@ -42,7 +42,7 @@ public sealed class GroupCommitWriter : IDisposable
     public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
         if (!Grouped) return Task.FromResult(WriteAlone(write));
-        if (stopping) throw new ObjectDisposedException(nameof(GroupCommitWriter));
+        ObjectDisposedException.ThrowIf(stopping, this);
         var work = new Work<T>(write);
         pending.Enqueue(work);
         // Setting a set event would still take its lock: under load most writes find it set.

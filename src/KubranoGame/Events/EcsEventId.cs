@@ -6,7 +6,7 @@ namespace PelloMard.KubranoGame.Events;
 /// </summary>
 public sealed class EcsEventId
 {
-    public static readonly int Root = 0;
+    public static readonly int Root;
     public static readonly int Unused = -1;
 
     private int uniqueId;

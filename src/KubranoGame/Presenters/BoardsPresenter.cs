@@ -69,7 +69,7 @@ public class BoardsPresenter : BasePresenter
 
     public void SetBoardPresenter(BoardPresenter presenter)
     {
-        if (presenter == null) throw new ArgumentNullException(nameof(presenter));
+        ArgumentNullException.ThrowIfNull(presenter);
         presenter.IsActive = false;
         presenter.Transform.SetParent(BoardContainer, false);
         presenter.RectTransform.AnchorMin = new Vector2(0.5f, 0.5f);

@@ -175,6 +175,7 @@ public class ScoreShapeCreator : BaseShapeCreator, IDisposable
     {
         disposables.Dispose();
         scoreSettings?.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private void OnSelectionRangeApplied(ShapeSelectionRangeAppliedEvent message)

@@ -17,5 +17,9 @@ public class ShapeGenerationDirector : IDisposable
 
     public void RemoveShape(EcsSystems systems, int shapeEntity, int triggeredByEntity) => shapeCreator.RemoveShape(systems, shapeEntity, triggeredByEntity);
 
-    public void Dispose() => (shapeCreator as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        (shapeCreator as IDisposable)?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

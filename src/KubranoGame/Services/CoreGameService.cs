@@ -248,6 +248,7 @@ public partial class CoreGameService : IDisposable
         DisposeEcs();
         appSubscriptions.Dispose();
         CommandProcessor.OnCommandExecuted -= OnCommandExecuted;
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Runs every system once; a failing pass ends the game rather than playing on over a half-resolved board.</summary>

@@ -2,12 +2,16 @@ using System.Net;
 using System.Net.Mail;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
+using System.Buffers;
 
 namespace Pellomard.Platform.Extra.Support;
 
 /// <summary>Opens a new mail in the system's mail program through a "mailto:" address.</summary>
 public static class EmailHelper
 {
+    // Characters that would let an address add fields, recipients or escapes of its own to the link.
+    private static readonly SearchValues<char> LinkBreakers = SearchValues.Create("?&%,;<>\"\r\n ");
+
     /// <param name="open">Opens the link; the system's mail program unless a test gives another.</param>
     public static bool SendEmail(string email, string subject, string body, Func<string, bool>? open = null)
     {
@@ -23,7 +27,7 @@ public static class EmailHelper
     /// <summary>Exactly one plain mailbox: no display name, list, query or percent escape.</summary>
     public static bool IsSingleAddress(string? email)
     {
-        if (string.IsNullOrWhiteSpace(email) || email.AsSpan().IndexOfAny("?&%,;<>\"\r\n ") >= 0) return false;
+        if (string.IsNullOrWhiteSpace(email) || email.AsSpan().IndexOfAny(LinkBreakers) >= 0) return false;
         return MailAddress.TryCreate(email, out var address) && address.Address == email && address.DisplayName.Length == 0;
     }
 

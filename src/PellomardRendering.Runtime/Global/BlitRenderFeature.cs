@@ -1,5 +1,7 @@
 using Kubrano.Engine.Rendering;
 
+// In the global namespace, where the game and its stored assets name the type.
+#pragma warning disable CA1050
 /// <summary>Draws one material over the whole camera image at a chosen point of the frame.</summary>
 public sealed class BlitRenderFeature : ScriptableRendererFeature
 {

@@ -1,6 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
+// In the global namespace, where the game and its stored assets name the type.
+#pragma warning disable CA1050
 /// <summary>
 /// The camera's image through a material and back: copied into a borrowed texture, then drawn over the camera
 /// through the material. Borrowed textures go back when the frame's cameras are done.

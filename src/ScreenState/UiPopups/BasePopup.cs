@@ -97,7 +97,9 @@ public abstract class BasePopup<TModel, TView> : IUiPopup, IPopup
         where T : class, IPopup
         => await PopupsService.OpenPopupInternal<T>(model, viewType);
 
+#pragma warning disable CA1068 // The token stands beside the model, as the popups' callers pass it.
     public async Task<IPopupResult> OpenPopup<T>(IPopupModel model, CancellationToken token, PopupDisplayType viewType)
+#pragma warning restore CA1068
         where T : class, IPopup
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token);

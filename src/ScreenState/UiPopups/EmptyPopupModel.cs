@@ -3,5 +3,5 @@ namespace Pellomard.UiPopups;
 /// <summary>The model of popups that need no data.</summary>
 public readonly record struct EmptyPopupModel : IPopupModel
 {
-    public static readonly EmptyPopupModel Default = default;
+    public static readonly EmptyPopupModel Default;
 }

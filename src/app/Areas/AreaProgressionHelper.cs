@@ -35,7 +35,7 @@ public static class AreaProgressionHelper
         => data?.ProgressionData != null && data.ProgressionData.TryGetValue(id, out var locked) && locked;
 
     public static bool IsProgressionCompleted(AreaNavigationData? data)
-        => data?.ProgressionData is { Count: > 0 } map && !map.Values.Contains(true);
+        => data?.ProgressionData is { Count: > 0 } map && !map.ContainsValue(true);
 
     public static int GetAreaTotalStepsAmount(AreaNavigationData? data) => data?.ActionItems?.Length ?? 0;
 

@@ -148,7 +148,7 @@ public sealed class LevelEditorCheckRun
                 Shoot?.Invoke(nameof(LevelEditorBankChoiceScreenState) + ".filled");
                 Next(Step.Level);
                 return Click(bank.SelectButton);
-            case Step.Level when (manager.CurrentScreenState as LevelEditorChoiceScreenState)?.Canvas?.Rows.FirstOrDefault() is { } row:
+            case Step.Level when (manager.CurrentScreenState as LevelEditorChoiceScreenState)?.Canvas?.Rows is [{ } row, ..]:
                 Shoot?.Invoke(nameof(LevelEditorChoiceScreenState) + ".filled");
                 Next(Step.Drag);
                 return Click(row.RightButton);

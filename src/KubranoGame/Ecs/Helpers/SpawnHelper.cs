@@ -125,10 +125,7 @@ public static partial class SpawnHelper
     /// <summary>Makes a line area from a run of cells and empties the run.</summary>
     public static AreaComponent CreateArea(List<int> cellEntities, EcsSystems systems, AreaType areaType)
     {
-        if (cellEntities == null)
-        {
-            throw new ArgumentNullException(nameof(cellEntities));
-        }
+        ArgumentNullException.ThrowIfNull(cellEntities);
 
         if (cellEntities.Count == 0)
         {

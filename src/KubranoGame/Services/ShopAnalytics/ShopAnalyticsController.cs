@@ -19,7 +19,10 @@ public class ShopAnalyticsController : IShopAnalyticsController, IInAppsAnalytic
     private readonly Analytics analytics;
     private readonly SimpleStorage storage;
     private readonly ShopAnalyticsEventBuilder eventsBuilder = new();
+    // Never given a value, so the events carry no game type; set to null in the open, as the field is kept on purpose.
+#pragma warning disable CA1805
     private readonly string? gameType = null;
+#pragma warning restore CA1805
     private string? configRef;
 
     public ShopAnalyticsController(InventoryService inventoryService, Func<int> currentLevel, Analytics analytics, SimpleStorage storage)

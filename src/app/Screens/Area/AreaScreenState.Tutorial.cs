@@ -116,7 +116,7 @@ public sealed partial class AreaScreenState
         var arrowContainer = MoveArrowContainerTo(canvas, icon);
         if (((RectTransform)icon.Transform).AnchoredPosition.X > 0f)
             arrowContainer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RightSideArrowAngle);
-        var hide = Observable.EveryUpdate().Where(_ => token.IsCancellationRequested).Take(1).Do(_ =>
+        var hide = Observable.EveryUpdate(CancellationToken.None).Where(_ => token.IsCancellationRequested).Take(1).Do(_ =>
         {
             if (IsActive && IsInFocus) AddTimedTutorialArrowToPossibleStep();
         }).AsUnitObservable();
