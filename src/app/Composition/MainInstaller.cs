@@ -230,7 +230,7 @@ public sealed class MainInstaller
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
             sp.GetRequiredService<InventoryService>(), SDK.Rewards, cloudSaveStore, appBroker));
-        builder.BindFactory(_ => new CreativesManager(liveOps, liveOpsInApps));
+        builder.BindFactory(_ => new CreativesManager(liveOps, liveOpsInApps, appBroker));
         builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
         builder.Bind<UiWidgetsRegistry>();
         builder.Bind<SpawnService>().AsInterfaces();

@@ -15,6 +15,7 @@ using PelloMard.UI.Settings;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using Kubrano.Engine.Tasks;
+using Kubrano.Engine.Reactive;
 
 namespace PelloMard.KubranoTrek.LevelEditor;
 
@@ -48,9 +49,12 @@ public sealed class LevelEditorCheckRun
     private Task<string?>? verifying;
     private Task<bool>? opening;
     private Task<List<string>?>? validating;
+    private readonly IMessagePublisher appBroker;
 
-    public LevelEditorCheckRun(string token, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<LevelEditorService> service, IClipboard clipboard)
+    public LevelEditorCheckRun(string token, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<LevelEditorService> service, IClipboard clipboard,
+        IMessagePublisher appBroker)
     {
+        this.appBroker = appBroker;
         this.token = token;
         this.screens = screens;
         this.popups = popups;
@@ -232,7 +236,7 @@ public sealed class LevelEditorCheckRun
                     return null;
                 }
                 // As the bank list does when the server has no banks.
-                Kubrano.Engine.Reactive.MessageBroker.Default.Publish(new PelloMard.KubranoGame.Events.LevelEditorNoBanksEvent());
+                appBroker.Publish(new PelloMard.KubranoGame.Events.LevelEditorNoBanksEvent());
                 return null;
         }
         return null;
@@ -266,7 +270,7 @@ public sealed class LevelEditorCheckRun
             List<string>? messages = null;
             if (!await service().ValidateLevel(level, (_, _, errors) => messages = errors))
             {
-                Kubrano.Engine.Reactive.MessageBroker.Default.Publish(new PelloMard.KubranoGame.Events.LevelValidationEvent(messages ?? []));
+                appBroker.Publish(new PelloMard.KubranoGame.Events.LevelValidationEvent(messages ?? []));
                 return messages;
             }
         }

@@ -152,7 +152,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         }
         var container = app.Container;
         var check = new LevelEditor.LevelEditorCheckRun(token, () => container.Resolve<ScreenStateManager>(),
-            () => container.Resolve<PopupsService>(), () => container.Resolve<PelloMard.KubranoGame.LevelEditor.LevelEditorService>(), scripted!);
+            () => container.Resolve<PopupsService>(), () => container.Resolve<PelloMard.KubranoGame.LevelEditor.LevelEditorService>(), scripted!,
+            container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>());
         if (options.ShotsFolder != null && app.Window is { } raylib) check.Shoot = name => raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, name + ".png"));
         scripted!.Script = check.Tick;
         scripted.KeyScript = check.Keys;

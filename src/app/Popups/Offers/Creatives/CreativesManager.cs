@@ -29,8 +29,8 @@ public class CreativesManager
     private bool fetchAgain;
     private TaskCompletionSource firstFetch = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps)
-        : this(liveOps, () => liveOpsInApps.IsAvailable, MessageBroker.Default, () => Time.TimeSinceStart, url => UrlOpener.OpenUrl(url))
+    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps, IMessagePublisher broker)
+        : this(liveOps, () => liveOpsInApps.IsAvailable, broker, () => Time.TimeSinceStart, url => UrlOpener.OpenUrl(url))
     {
         this.liveOpsInApps = liveOpsInApps;
     }
