@@ -101,15 +101,19 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     public int DriveLevel(LevelApp app)
     {
         var (level, raylib) = (app.Level, app.Window);
-        // A level alone has no screens or popups of the shell: its file names neither.
-        using var levelRects = options.UiRectsPath != null
-            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => null).Tick)
-            : null;
+        PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer? player = null;
         if (level != null && (options.AutoplayMoves > 0 || options.OpenSettings))
         {
-            var player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
+            player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
             scripted!.Script = options.OpenSettings ? new SettingsMenuOpener(level, player).Tick : player.Tick;
         }
+        // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
+        using var levelRects = options.UiRectsPath != null
+            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => app.Popups)
+            {
+                Detail = () => LevelDetail.Of(level, player),
+            }.Tick)
+            : null;
 
         // The level stands for the shell's game screen, and is named after it.
         using var shots = level != null && options.ShotsFolder != null && raylib != null

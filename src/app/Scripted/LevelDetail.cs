@@ -1,0 +1,33 @@
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Presenters.Level;
+
+namespace PelloMard.KubranoTrek.Scripted;
+
+/// <summary>
+/// What a level alone shows, for the rect file: the moves left on its counter, the board's occupied cells, the moves
+/// the scripted pointer played, and whether the board is still busy with a move, so that a test waits on the game and
+/// not on a number of frames.
+/// </summary>
+public static class LevelDetail
+{
+    public static JObject? Of(LevelRunner? level, ScriptedMovePlayer? player)
+    {
+        var systems = level?.Game.EcsSystems;
+        if (level == null || systems == null) return null;
+        var world = systems.GetWorld();
+        var positions = world.GetPool<PositionOnBoardComponent>();
+        var cells = new List<(int Row, int Column)>();
+        foreach (var entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
+            cells.Add((positions.Get(entity).Position.Row, positions.Get(entity).Position.Column));
+        cells.Sort();
+        var canvas = level.Canvas;
+        return new JObject
+        {
+            ["moves_left"] = canvas.MovesPresenter.DisplayMovesLeft,
+            ["moves_played"] = player?.MovesPlayed ?? 0,
+            ["busy"] = level.Composer.HasActiveEventTrees || canvas.BoardsPresenter.IsSliding || canvas.ShapesPresenter.IsInputBlocked,
+            ["board"] = new JArray(cells.Select(c => $"{c.Row},{c.Column}")),
+        };
+    }
+}
