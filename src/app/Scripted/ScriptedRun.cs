@@ -107,13 +107,6 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
             scripted!.Script = options.OpenSettings ? new SettingsMenuOpener(level, player).Tick : player.Tick;
         }
-        // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
-        using var levelRects = options.UiRectsPath != null
-            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => app.Popups)
-            {
-                Detail = () => LevelDetail.Of(level, player),
-            }.Tick)
-            : null;
 
         // The level stands for the shell's game screen, and is named after it.
         using var shots = level != null && options.ShotsFolder != null && raylib != null
@@ -126,6 +119,13 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             ? PopupCheckRun.Create(app.Runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
+        // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
+        using var levelRects = options.UiRectsPath != null
+            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => popupCheck?.Popups ?? app.Popups)
+            {
+                Detail = () => LevelDetail.Of(level, player),
+            }.Tick)
+            : null;
         using var offerCheck = level != null && options.OfferCheckPath != null
             ? new OfferCheckRun(options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
             : null;

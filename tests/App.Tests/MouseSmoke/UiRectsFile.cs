@@ -37,7 +37,8 @@ internal sealed class UiRectsFile(string path, Func<bool> appRunning)
         public int Count(string pathPart) => Elements.Count(e => e.Path.Contains(pathPart, StringComparison.Ordinal));
 
         public override string ToString()
-            => $"#{Sequence} {Screen} / {Popup ?? "no popup"} {Detail?.ToString(Formatting.None)}: " + string.Join(", ", Elements.Where(e => !e.Path.Contains("Cells/Cell", StringComparison.Ordinal))
+            => $"#{Sequence} {Screen} / {Popup ?? "no popup"} {Detail?.ToString(Formatting.None)}, after "
+                + string.Join(" > ", History.Select(h => (h.Screen ?? "-") + (h.Popups.Count > 0 ? "[" + string.Join(",", h.Popups) + "]" : ""))) + ": " + string.Join(", ", Elements.Where(e => !e.Path.Contains("Cells/Cell", StringComparison.Ordinal))
                 .Select(e => e.Path.Split('/').Skip(2).Aggregate((a, b) => a + "/" + b) + (e.Enabled ? "" : " (off)")));
     }
 

@@ -51,18 +51,18 @@ internal sealed class WatchedApp : IDisposable
 
     public UiRectsFile.Shown WaitFor(Func<UiRectsFile.Shown, bool> condition, string what) => Rects.WaitFor(condition, what);
 
-    /// <summary>Asks the game to save and quit (SIGTERM) and waits for its end; fails on a hang or a failing exit code.</summary>
-    public string Quit()
+    /// <summary>Asks the game to save and quit (SIGTERM) and waits for its end; fails on a hang, and on a failing exit code when it must succeed.</summary>
+    public string Quit(bool mustSucceed = true)
     {
         if (!app.Process.HasExited) app.Signal(DesktopSession.SigTerm);
-        return Ended();
+        return Ended(mustSucceed);
     }
 
-    /// <summary>Waits for a run that ends by itself; fails on a hang or a failing exit code.</summary>
-    public string Ended()
+    /// <summary>Waits for a run that ends by itself; fails on a hang, and on a failing exit code when it must succeed.</summary>
+    public string Ended(bool mustSucceed = true)
     {
         Assert.True(app.WaitForExit(DesktopSession.HangGuard) != null, "The app did not end:\n" + app.Output);
-        Assert.True(app.Process.ExitCode == Program.ExitOk, $"The app exited with {app.Process.ExitCode}:\n{app.Output}");
+        if (mustSucceed) Assert.True(app.Process.ExitCode == Program.ExitOk, $"The app exited with {app.Process.ExitCode}:\n{app.Output}");
         return app.Output;
     }
 
