@@ -99,49 +99,56 @@ public sealed class AppSmokeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2")]
-    [InlineData("45")] // its level pack is not among those loaded at first
-    public void Headless_run_starts_the_level_asked_for(string level)
+    [InlineData(2)]
+    [InlineData(45)] // its level pack is not among those loaded at first
+    public void Headless_run_starts_the_level_asked_for(int level)
     {
-        var result = AppProcess.Run(["--headless", "--frames", "5", "--level", level], folder, TimeSpan.FromSeconds(60), window: false);
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var started = app.WaitFor(s => s.Detail != null, "a level");
+        app.Quit();
 
-        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        Assert.Contains($"Level {level} started", result.Output);
-        Assert.DoesNotContain("not found in registry", result.Output);
+        Assert.Equal(level, (int?)started.Detail!["level"]);
     }
 
     [Fact]
     public void Headless_frames_run_on_game_time_so_scripted_moves_play_through_their_animations()
     {
         // 1200 frames are 20 s of game time however fast the machine runs them.
-        var result = AppProcess.Run(["--headless", "--frames", "1200", "--level", "1", "--autoplay", "3"], folder, TimeSpan.FromSeconds(60), window: false);
+        var rects = Path.Combine(folder, "rects.json");
+        var result = AppProcess.Run(["--headless", "--frames", "1200", "--level", "1", "--autoplay", "3", "--ui-rects", rects], folder, TimeSpan.FromSeconds(60), window: false);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        Assert.Contains("Scripted move 3", result.Output);
+        var end = new UiRectsFile(rects, () => false).Read();
+        Assert.True(end?.Detail is { } d && (int)d["moves_played"]! == 3 && !(bool)d["busy"]!, "three moves were not played through: " + end);
     }
 
     [Fact]
     public void Autoplay_plays_levels_through_the_shell_from_the_terms_back_to_home()
     {
-        var result = AppProcess.Run(["--headless", "--frames", "60000", "--autoplay", "3"], folder, TimeSpan.FromSeconds(170), window: false);
+        // The run ends with exit code 0 only once the levels are played and home is back.
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000", "--autoplay", "3");
+        app.Ended();
+        var end = app.Rects.Read()!;
 
-        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        Assert.Contains("PopupService: OpenPopup TermsPopup", result.Output);
-        Assert.Contains("PopupService: OpenPopup PreLevelPopup", result.Output);
-        // Won or lost, the first levels are played; the puzzle level among them never starts as a game.
-        Assert.Contains("Autoplay: 3 levels played", result.Output);
-        Assert.DoesNotContain("Level 3 started", result.Output);
+        Assert.Equal("MainScreenState", end.Screen);
+        Assert.True(end.EverShowedPopup("TermsPopup") && end.EverShowedPopup("PreLevelPopup"), end.ToString());
+        // Won or lost (a lost level is tried again), three levels are entered from home.
+        var entered = end.History.Where((h, i) => h.Screen is "GameScreenState" or "MiniGamePuzzleScreenState" && i > 0 && end.History[i - 1].Screen == "MainScreenState").Count();
+        Assert.True(entered == 3, $"{entered} levels entered: {end}");
+        // The puzzle level never starts as a board game; only the game's log tells which level a board game is.
+        Assert.DoesNotContain("Level 3 started", app.Output);
     }
 
     [Fact]
     public void A_popup_asked_for_on_a_fresh_data_folder_opens_over_home_once_the_terms_are_answered()
     {
-        var result = AppProcess.Run(["--headless", "--frames", "30000", "--popup", "ShopPopup"], folder, TimeSpan.FromSeconds(240), window: false);
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000", "--popup", "ShopPopup");
+        var shop = app.WaitFor(s => s.Popup == "ShopPopup", "the shop popup");
+        app.Quit();
 
-        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        var terms = result.Output.IndexOf("OpenPopup TermsPopup", StringComparison.Ordinal);
-        var shop = result.Output.IndexOf("OpenPopup ShopPopup", StringComparison.Ordinal);
-        Assert.True(terms >= 0 && shop > terms, "the shop did not open after the terms prompt:\n" + result.Output);
+        Assert.Equal("MainScreenState", shop.Screen);
+        var terms = shop.History.ToList().FindIndex(h => h.Popups.Contains("TermsPopup"));
+        Assert.True(terms >= 0 && terms < shop.History.ToList().FindIndex(h => h.Popups.Contains("ShopPopup")), "the shop did not open after the terms prompt: " + shop);
     }
 
     [WindowFact]

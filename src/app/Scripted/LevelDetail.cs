@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Presenters.Level;
 namespace PelloMard.KubranoTrek.Scripted;
 
 /// <summary>
-/// What a level alone shows, for the rect file: the moves left, the board's occupied cells, the moves
+/// What a level alone shows, for the rect file: which level it is, the moves left, the board's occupied cells, the moves
 /// the scripted pointer played, the music, and whether the board is still busy with a move, so that a test waits on the game and
 /// not on a number of frames.
 /// </summary>
@@ -28,6 +28,7 @@ public static class LevelDetail
         var canvas = level.Canvas;
         return new JObject
         {
+            ["level"] = level.Settings?.LevelProgressionIndex,
             ["moves_left"] = canvas.MovesPresenter.MovesLeft,
             ["moves_played"] = player?.MovesPlayed ?? 0,
             ["music"] = level.Sound?.CurrentMusicClip,
