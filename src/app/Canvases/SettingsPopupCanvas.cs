@@ -48,6 +48,7 @@ public sealed class SettingsPopupCanvas : BaseScreenCanvas
 
     public Func<string> PlatformBuildNumber { get; set; } = BuildNumber.GetBuildNumber;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "A component made without a constructor; its builder injects the bus, and the installed one stands until then.")]
     public IMessagePublisher Broker { get; set; } = MessageBroker.Default;
 
     public Subject<Unit> OnCloseButtonClicked { get; private set; } = new();

@@ -100,6 +100,7 @@ public sealed class MainInstaller
     private readonly MessageBroker appBroker;
 
     /// <summary>The bindings over the runtime and the app-wide bus the root made (the installed one when none is given).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The composition root: a caller that brings no bus gets the installed one.")]
     public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates, MessageBroker? appBroker = null)
     {
         this.runtime = runtime;

@@ -57,6 +57,7 @@ public sealed class AreaButtonView : Behaviour
 
     public int NotificationBounceCount => notificationBounceCount;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "A component made without a constructor; its builder injects the bus, and the installed one stands until then.")]
     public IMessageReceiver AppBroker { get; set; } = MessageBroker.Default;
 
     public void Inject(IMetaAreaService area, InventoryService inventory)

@@ -34,6 +34,7 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
 
     private IDisposable? refreshRouting;
     private IDisposable? quitRouting;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "A component made without a constructor; its builder injects the bus, and the installed one stands until then.")]
     private IMessagePublisher appBroker = MessageBroker.Default;
     private bool isGameRunning;
 
