@@ -1,4 +1,3 @@
-using PelloMard.KubranoTrek.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
@@ -10,7 +9,6 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;

@@ -3,8 +3,6 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
