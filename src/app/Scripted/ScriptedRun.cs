@@ -115,8 +115,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
                 ScreenName = nameof(Screens.Game.GameScreenState),
             }.Tick)
             : null;
-        using var popupCheck = level != null && options.PopupCheckPath != null
-            ? PopupCheckRun.Create(app.Runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
+        var popupCheck = level != null && options.PopupCheckPath != null
+            ? PopupCheckRun.Create(app.Container, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
         using var offerCheck = level != null && options.OfferCheckPath != null
