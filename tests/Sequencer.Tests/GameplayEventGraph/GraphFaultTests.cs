@@ -34,7 +34,7 @@ public class GraphFaultTests
     {
         using var f = new GraphFixture();
         var sink = new Sink();
-        using var _ = Log.AddSink(sink);
+        using var _ = Log.AddRuntimeSink(sink);
         var stops = 0;
         f.Composer.AddOnGameStopsEventHandler(() => stops++);
         var block = f.Block(71, 1, 1, "block_color_01");

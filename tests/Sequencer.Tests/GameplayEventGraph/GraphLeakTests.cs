@@ -94,7 +94,7 @@ public class GraphLeakTests
     {
         using var f = new GraphFixture();
         var sink = new Sink();
-        using var _ = Log.AddSink(sink);
+        using var _ = Log.AddRuntimeSink(sink);
         var view = SequenceProvidingView.Create("shared", 0.05f);
         f.World.AddBlock(80, 1, 1, new TestCellObjectTemplate("block_color_01", null));
         f.Spawn.Objects[80] = view;
