@@ -228,15 +228,17 @@ public sealed partial class ParticleSystem : Behaviour
         Advance(GameRuntime.Current.Time.DeltaTime);
     }
 
-    // Shared by every system: the per-child calls never reach back into another system's ChildSystems.
-    private static readonly List<ParticleSystem> ChildBuffer = new();
+    // Shared by every system of a thread (a runtime runs on one at a time): the per-child calls never reach back into
+    // another system's ChildSystems.
+    [ThreadStatic] private static List<ParticleSystem>? childBuffer;
 
     /// <summary>The particle systems on the objects below this one, depth first; valid until the next call.</summary>
     private List<ParticleSystem> ChildSystems()
     {
-        ChildBuffer.Clear();
-        CollectChildren(Transform, ChildBuffer);
-        return ChildBuffer;
+        var buffer = childBuffer ??= new List<ParticleSystem>();
+        buffer.Clear();
+        CollectChildren(Transform, buffer);
+        return buffer;
     }
 
     private static void CollectChildren(Transform parent, List<ParticleSystem> list)

@@ -8,6 +8,7 @@ namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(TreePoolsCollection.Name)]
 public class GraphFaultTests
 {
     private sealed class Sink : ILogSink

@@ -13,6 +13,7 @@ namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 /// <summary>Every way a game can leave the event graph gives its trees, nodes, sequences and event data back.</summary>
+[Collection(TreePoolsCollection.Name)]
 public class GraphLeakTests
 {
     private sealed class Sink : ILogSink
