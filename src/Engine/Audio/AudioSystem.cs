@@ -12,6 +12,7 @@ public sealed class AudioSystem : IDisposable
 {
     private const int MaxFillsPerFrame = 4;
 
+    // Keyed by runtime (each has its own system, set up by Install); thread-safe, and gone with its runtime.
     private static readonly ConditionalWeakTable<GameRuntime, AudioSystem> Systems = new();
 
     private readonly GameRuntime runtime;

@@ -54,7 +54,7 @@ public class Camera : Behaviour
         get
         {
             var t = TargetTexture;
-            var s = GameRuntime.Current.Screen;
+            var s = GameObject.Runtime.Screen;
             float w = t?.Width ?? s.Width, h = t?.Height ?? s.Height;
             return new Rect(Rect.X * w, Rect.Y * h, Rect.Width * w, Rect.Height * h);
         }

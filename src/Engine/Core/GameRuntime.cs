@@ -174,6 +174,8 @@ public sealed class GameRuntime : IDisposable
     internal Tweening.TweenManager Tweens => tweens ??= new Tweening.TweenManager(this);
     internal Animation.AnimationSystem Animation => animation ??= new Animation.AnimationSystem(this);
 
+    internal UI.SortingLayerSet SortingLayers { get; } = new();
+
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
     internal List<Camera> EnabledCameras { get; } = new();
     internal FrameWaiters Waiters { get; }

@@ -135,7 +135,7 @@ public sealed partial class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         tickAction ??= Tick;
-        tick ??= GameRuntime.Current.Loop.Register(FramePhase.Animation, tickAction);
+        tick ??= GameObject.Runtime.Loop.Register(FramePhase.Animation, tickAction);
         if (Main.PlayOnAwake && state == PlayState.Stopped) PlaySelf();
     }
 
@@ -225,7 +225,7 @@ public sealed partial class ParticleSystem : Behaviour
     {
         if (state == PlayState.Paused || !IsActiveAndEnabled) return;
         if (state == PlayState.Stopped && count == 0) return;
-        Advance(GameRuntime.Current.Time.DeltaTime);
+        Advance(GameObject.Runtime.Time.DeltaTime);
     }
 
     // Shared by every system of a thread (a runtime runs on one at a time): the per-child calls never reach back into

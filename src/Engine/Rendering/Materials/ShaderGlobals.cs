@@ -9,6 +9,7 @@ namespace Kubrano.Engine.Rendering;
 /// </summary>
 internal static class ShaderGlobals
 {
+    // The global shader values, one set for the process as the GPU has; only the main thread sets them.
     public static readonly Dictionary<int, float> Floats = new();
     public static readonly Dictionary<int, Vector4> Vectors = new();
     public static readonly Dictionary<int, Texture> Textures = new();
