@@ -16,6 +16,7 @@ internal static class ShaderGlobals
     public static readonly Dictionary<int, Vector4[]> VectorArrays = new();
     public static readonly Dictionary<int, float[]> FloatArrays = new();
 
+    // Counts the changes of the globals above, so materials know when to read them again.
     public static int Version { get; private set; }
 
     public static void Set(int id, float value)
