@@ -174,6 +174,9 @@ public sealed class GameRuntime : IDisposable
     internal Tweening.TweenManager Tweens => tweens ??= new Tweening.TweenManager(this);
     internal Animation.AnimationSystem Animation => animation ??= new Animation.AnimationSystem(this);
 
+    /// <summary>Its sound output, set up by <see cref="Audio.AudioSystem.Install"/> or silent on first use.</summary>
+    internal Audio.AudioSystem? Audio { get; set; }
+
     internal UI.SortingLayerSet SortingLayers { get; } = new();
 
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
