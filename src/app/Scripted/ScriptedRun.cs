@@ -115,8 +115,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
                 ScreenName = nameof(Screens.Game.GameScreenState),
             }.Tick)
             : null;
-        using var popupCheck = level != null && options.PopupCheckPath != null
-            ? PopupCheckRun.Create(app.Runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
+        var popupCheck = level != null && options.PopupCheckPath != null
+            ? PopupCheckRun.Create(app.Container, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
         // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
