@@ -8,7 +8,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 namespace Kubrano.Bench.MoveBudget;
 
 /// <summary>
-/// "move-budget [--boards 500] [--rounds 9]": the chain of two bombs and two rockets as a whole move (the placement, its
+/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope]": the chain of two bombs and two rockets as a whole move (the placement, its
 /// resolution and the event tree with its abort), the share of that move the tree takes, and what one more explosion
 /// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
 /// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
@@ -25,10 +25,18 @@ public static class MoveBudgetCommand
     {
         var boards = 500;
         var rounds = 9;
+        string? only = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--boards") boards = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--rounds") rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--only") only = args[i + 1];
+        }
+
+        if (only is not (null or "chain" or "slope"))
+        {
+            Console.Error.WriteLine("move-budget: --only takes chain or slope");
+            return 2;
         }
 
         Log.Level = LogLevel.Error;
@@ -39,22 +47,30 @@ public static class MoveBudgetCommand
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
         var timer = new MoveTimer(content, runtime, builder, boards, rounds);
 
-        var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
-        var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
-        var bombs = new[] { 0, 1, 2, 4 }.Select(n => (Bombs: n, Figure: timer.Time(BenchScenario.RowWithBombs(n), withTree: true))).ToArray();
-
-        foreach (var (n, figure) in bombs)
+        if (only != "slope")
+        {
+            var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
+            var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"row with {n} bombs, whole move: {figure.Microseconds,7:F1} us (min {figure.MinMicroseconds:F1}), {figure.Bytes,6:F0} B"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"chain without the tree: {chainBare.Microseconds:F1} us (min {chainBare.MinMicroseconds:F1}), {chainBare.Bytes:F0} B"));
+                $"chain, whole move: {chain.Microseconds:F1} us (min {chain.MinMicroseconds:F1}), {chain.Bytes:F0} B"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"chain without the tree: {chainBare.Microseconds:F1} us (min {chainBare.MinMicroseconds:F1}), {chainBare.Bytes:F0} B"));
+            var treeShare = (chain.Microseconds - chainBare.Microseconds) / chain.Microseconds;
+            Row("chain of two bombs and two rockets, whole move", chain.Microseconds, ChainAimMicroseconds, "us");
+            Row("tree build and abort, share of the chain", treeShare * 100, TreeShareAim * 100, "%");
+        }
 
-        var (perExplosionTime, perExplosionBytes) = Slope(bombs);
-        var treeShare = (chain.Microseconds - chainBare.Microseconds) / chain.Microseconds;
-        Row("chain of two bombs and two rockets, whole move", chain.Microseconds, ChainAimMicroseconds, "us");
-        Row("tree build and abort, share of the chain", treeShare * 100, TreeShareAim * 100, "%");
-        Row("each further explosion, time", perExplosionTime, ExplosionAimMicroseconds, "us");
-        Row("each further explosion, allocation", perExplosionBytes, ExplosionAimBytes, "B");
+        if (only != "chain")
+        {
+            var bombs = new[] { 0, 1, 2, 4 }.Select(n => (Bombs: n, Figure: timer.Time(BenchScenario.RowWithBombs(n), withTree: true))).ToArray();
+            foreach (var (n, figure) in bombs)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"row with {n} bombs, whole move: {figure.Microseconds,7:F1} us (min {figure.MinMicroseconds:F1}), {figure.Bytes,6:F0} B"));
+            var (perExplosionTime, perExplosionBytes) = Slope(bombs);
+            Row("each further explosion, time", perExplosionTime, ExplosionAimMicroseconds, "us");
+            Row("each further explosion, allocation", perExplosionBytes, ExplosionAimBytes, "B");
+        }
+
         Console.WriteLine($"load average at end: {LoadAverage()}");
         return 0;
     }

@@ -38,6 +38,9 @@ internal sealed class TweenManager
         }
     }
 
+    /// <summary>The passes begun so far: a step that waits a pass, as an empty sequence does, compares it.</summary>
+    public long PassesStarted { get; private set; }
+
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void EnsureCapacity(int capacity)
@@ -60,6 +63,7 @@ internal sealed class TweenManager
 
     private void Update()
     {
+        PassesStarted++;
         var time = runtime.Time;
         float scaled = time.DeltaTime, unscaled = time.UnscaledDeltaTime;
         // Tweens made during this pass start on the next frame.
