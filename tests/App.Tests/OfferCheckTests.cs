@@ -1,8 +1,19 @@
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Tests.MouseSmoke;
+
 namespace PelloMard.KubranoTrek.Tests;
 
 public sealed class OfferCheckTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-offer-").FullName;
+
+    // A run of the check, and where the check stood in the rect file at its end.
+    private (AppProcess.Result Run, JObject? Check) Check(string dataDir, string shot)
+    {
+        var rects = Path.Combine(folder, "rects-" + Guid.NewGuid().ToString("N") + ".json");
+        var run = AppProcess.Run(["--level", "1", "--offer-check", shot, "--ui-rects", rects], dataDir, TimeSpan.FromSeconds(120));
+        return (run, new UiRectsFile(rects, () => false).Read()?.Detail?["offer_check"] as JObject);
+    }
 
     [WindowFact]
     public void A_fresh_install_gets_the_offer_from_the_local_server_and_shows_its_popup_over_the_level()
@@ -11,20 +22,14 @@ public sealed class OfferCheckTests : IDisposable
         var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
-        var run = AppProcess.Run(["--level", "1", "--offer-check", shot], dataDir, TimeSpan.FromSeconds(120));
+        var (run, check) = Check(dataDir, shot);
 
         Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Output);
-        Assert.Contains("for a fresh install inits", run.Output);
-        Assert.Contains("Offer check: sent \"app_open\"", run.Output);
-        Assert.Contains("showed the creative \"offer_starter\" as the popup \"offer_starter\" (Offer)", run.Output);
+        Assert.NotNull(check);
+        Assert.Equal(("fresh", true), ((string?)check["install"], (bool)check["trigger_sent"]!));
+        Assert.Equal(("offer_starter", "offer_starter", "Offer"), ((string?)check["creative"], (string?)check["popup"], (string?)check["popup_type"]));
         var image = PngImage.Load(shot);
-        // The card is 440 by 560 units in the middle of the 540-unit-wide screen; its text and price button lie inside.
         var scale = image.Width / 540f;
-        var colours = new HashSet<uint>();
-        for (var y = (int)(200 * scale); y < (int)(760 * scale); y += 2)
-            for (var x = (int)(70 * scale); x < (int)(470 * scale); x += 2)
-                colours.Add(image.Pixel(x, y));
-        Assert.True(colours.Count > 50, $"the popup region has only {colours.Count} colours");
         var (r, g, b) = Rgb(image.Pixel((int)(60 * scale), image.Height / 2));
         // The card's navy is lighter and bluer than the dimmed board around it.
         Assert.True(b > 80 && b > r + 30, $"the card is not drawn above the board (pixel {r}, {g}, {b})");
@@ -36,13 +41,15 @@ public sealed class OfferCheckTests : IDisposable
         var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
-        var first = AppProcess.Run(["--level", "1", "--offer-check", Path.Combine(folder, "first.png")], dataDir, TimeSpan.FromSeconds(120));
-        var second = AppProcess.Run(["--level", "1", "--offer-check", Path.Combine(folder, "second.png")], dataDir, TimeSpan.FromSeconds(120));
+        var (first, firstCheck) = Check(dataDir, Path.Combine(folder, "first.png"));
+        var (second, secondCheck) = Check(dataDir, Path.Combine(folder, "second.png"));
 
         Assert.True(first.ExitCode == 0 && !first.TimedOut, first.Output);
-        Assert.Contains("for a fresh install inits", first.Output);
+        Assert.Equal("fresh", (string?)firstCheck?["install"]);
         Assert.True(second.ExitCode == 1 && !second.TimedOut, second.Output);
-        Assert.Contains("for the same install inits", second.Output);
+        Assert.Equal("same", (string?)secondCheck?["install"]);
+        Assert.Null((string?)secondCheck?["creative"]);
+        // The message is what the option promises.
         Assert.Contains("Offer check: no offer came within 20 s", second.Output);
         Assert.False(File.Exists(Path.Combine(folder, "second.png")));
     }

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Services;
+using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests;
 
@@ -21,17 +22,26 @@ public sealed class PreparedSaveRunTests : IDisposable
         File.WriteAllText(CloudSaveFile(Level), level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    // One level played through the shell, and the screens and popups it showed.
+    private (AppProcess.Result Run, UiRectsFile.Shown Shown) Autoplay()
+    {
+        var rects = Path.Combine(folder, "rects.json");
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000", "--ui-rects", rects], folder, Limit, window: false);
+        return (run, new UiRectsFile(rects, () => false).Read() ?? throw new Xunit.Sdk.XunitException("the run wrote no rect file:\n" + run.Output));
+    }
+
     [Fact]
     public void The_shell_autoplay_gets_past_the_season_pass_start_from_a_save_at_level_37()
     {
         SaveLevel(37);
 
-        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+        // The run ends with exit code 0 only once its level is played and home is back.
+        var (run, shown) = Autoplay();
 
         Assert.False(run.TimedOut, run.Output);
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
-        Assert.True(run.Output.Contains("ClosePopup SeasonPassEventStartPopup", StringComparison.Ordinal), run.Output);
-        Assert.True(run.Output.Contains("Autoplay: 1 levels played", StringComparison.Ordinal), run.Output);
+        var start = shown.History.ToList().FindIndex(h => h.Popups.Contains("SeasonPassEventStartPopup"));
+        Assert.True(start >= 0 && shown.History.Skip(start).Any(h => h.Screen == "GameScreenState"), "the season pass start was not passed: " + shown);
     }
 
     [Fact]
@@ -74,11 +84,11 @@ public sealed class PreparedSaveRunTests : IDisposable
         File.WriteAllText(prefs + PreferencesStore.BackupSuffix,
             "{\"ints\":{\"" + Level + "\":40,\"PMR_AdManager_GDPRConsentStatus\":1,\"PMR_PopupManager_AppliesForGDPR\":1}}");
 
-        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+        var (run, shown) = Autoplay();
 
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("Level 40 started", run.Output);
-        Assert.DoesNotContain("OpenPopup TermsPopup", run.Output);
+        Assert.False(shown.EverShowedPopup("TermsPopup"), shown.ToString());
         Assert.Contains("Preferences restored from prefs.json.bak", run.Output);
         Assert.Equal("{\"ints\":[1,2,3]}", File.ReadAllText(prefs + PreferencesStore.CorruptSuffix));
     }

@@ -30,17 +30,20 @@ public sealed class FaultLayerTests : IDisposable
     public void Each_kind_of_fault_costs_one_attempt_and_the_install_still_registers()
     {
         sdk.Enter();
-        var pause = TimeSpan.FromSeconds(3);
+        // The slow faults hold their reply until the client gives up, so its time-out only has to be longer than a
+        // good reply takes on a loaded machine, and the test need not race a pause against it.
+        var pause = Timeout.InfiniteTimeSpan;
         host.Faults.Next(ServerFault.Error(500), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Garbage(), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Drop(), "/api/v4/install_init");
         host.Faults.Next(ServerFault.SlowBody(pause), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Delayed(pause), "/api/v4/install_init");
-        var gameServer = new GameServer(new WebRequestHttpClient { baseUri = new Uri(host.BaseUrl), Timeout = TimeSpan.FromMilliseconds(500) });
+        var gameServer = new GameServer(new WebRequestHttpClient { baseUri = new Uri(host.BaseUrl), Timeout = TimeSpan.FromSeconds(5) });
         SDK.GameServer = gameServer;
         SDK.Init(ServerConfigs.For(GameServerConfig.LocalServer));
 
-        var reply = sdk.Pump(gameServer.InitCallTask, seconds: 20);
+        // A hang guard: two attempts wait out the time-out.
+        var reply = sdk.Pump(gameServer.InitCallTask, seconds: 120);
         Assert.NotNull(reply.Account?.PublicId);
         Assert.NotEmpty(gameServer.Token);
         Assert.Equal([10000, 20000, 30000, 40000, 50000], sdk.Delays);

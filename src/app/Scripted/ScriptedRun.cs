@@ -119,15 +119,20 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             ? PopupCheckRun.Create(app.Container, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
+        using var offerCheck = level != null && options.OfferCheckPath != null
+            ? new OfferCheckRun(options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
+            : null;
         // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
         using var levelRects = options.UiRectsPath != null
             ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => popupCheck?.Popups ?? app.Popups)
             {
-                Detail = () => LevelDetail.Of(level, player),
+                Detail = () =>
+                {
+                    var detail = LevelDetail.Of(level, player);
+                    if (detail != null && offerCheck != null) detail["offer_check"] = offerCheck.Detail();
+                    return detail;
+                },
             }.Tick)
-            : null;
-        using var offerCheck = level != null && options.OfferCheckPath != null
-            ? new OfferCheckRun(options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
             : null;
         if (offerCheck != null)
         {

@@ -47,6 +47,7 @@ public static class AppRoot
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(driver.Input(window), driver.FixedStep ? new ManualFrameClock() : new RealFrameClock());
+        GameRuntime.Install(runtime);
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         SaveProblemBanner.Build(SavesFailing, () => CloudSaveFiles()?.UnreadableCount ?? 0);

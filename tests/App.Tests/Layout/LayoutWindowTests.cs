@@ -1,3 +1,5 @@
+using PelloMard.KubranoTrek.Tests.MouseSmoke;
+
 namespace PelloMard.KubranoTrek.Tests.Layout;
 
 /// <summary>
@@ -19,27 +21,41 @@ public sealed class LayoutWindowTests : IDisposable
     {
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
-        var runs = new[]
+        // Each run lasts until the shot it is there for is checked, however long a loaded machine takes to get there.
+        var runs = new (string[] Arguments, string Shot)[]
         {
-            new[] { "--autoplay", "1", "--frames", "400" },
-            ["--popup", "SuperPaperPlaneInfoPopup", "--frames", "200"],
-            ["--screen", "SettingsScreenState", "--frames", "200"],
+            (["--autoplay", "1"], "MainScreenState"),
+            (["--popup", "SuperPaperPlaneInfoPopup"], "SuperPaperPlaneInfoPopup"),
+            (["--screen", "SettingsScreenState"], "SettingsScreenState"),
         };
         var lines = new List<string>();
-        foreach (var (arguments, i) in runs.Select((a, i) => (a, i)))
+        foreach (var ((arguments, shot), i) in runs.Select((r, i) => (r, i)))
         {
             var shots = Path.Combine(folder, "shots" + i);
-            var run = AppProcess.Run([.. arguments, "--shots", shots], data, TimeSpan.FromSeconds(600));
-            Assert.False(run.TimedOut, string.Join(" ", arguments) + " did not finish:\n" + run.Output);
             var report = Path.Combine(shots, "layout.txt");
-            Assert.True(File.Exists(report), string.Join(" ", arguments) + " took no shots:\n" + run.Output);
-            lines.AddRange(File.ReadAllLines(report));
+            using (var app = WatchedApp.InWindow(data, folder, [.. arguments, "--frames", "1000000", "--shots", shots]))
+            {
+                app.WaitFor(_ => ReportLines(report).Any(l => l.StartsWith(shot + ":", StringComparison.Ordinal)), string.Join(" ", arguments) + ": the shot of " + shot);
+                // The autoplay is cut short at home, before its level: its exit code says so and is not what is tested.
+                app.Quit(mustSucceed: !arguments.Contains("--autoplay"));
+            }
+            lines.AddRange(ReportLines(report));
         }
 
         Assert.Contains(lines, l => l.StartsWith("TermsPopup:", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("MainScreenState:", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("SuperPaperPlaneInfoPopup:", StringComparison.Ordinal));
         var failures = lines.Where(l => !l.EndsWith(": ok", StringComparison.Ordinal)).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static string[] ReportLines(string report)
+    {
+        try
+        {
+            return File.ReadAllLines(report);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 }

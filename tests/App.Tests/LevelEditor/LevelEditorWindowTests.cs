@@ -24,8 +24,18 @@ public sealed class LevelEditorWindowTests : IDisposable
         var run = AppProcess.Run(["--editor-check", tokenFile, "--shots", shots], dataDir, TimeSpan.FromSeconds(240),
             environment: new Dictionary<string, string> { [DebugGate.DeveloperVariable] = "1", [ContentRoot.OverrideVariable] = DebugContent() });
 
+        // The run fails unless the level it read back from the server has the dragged blocks and the new moves.
         Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Output);
-        Assert.Contains("[LevelEditorCheck] the level read back from the server has the dragged blocks and the new moves", run.Output);
+        using (var store = new SqliteLevelEditorStore(Path.Combine(dataDir, SqliteServerStore.FileName)))
+        {
+            var bank = store.Banks(0, 1).Items[0];
+            var level = store.Level(store.Levels(bank.Id, 0, 1).Items[0].Id)!;
+            Assert.Equal("designer", store.Authors(level.Id).SavedBy);
+            var moves = JObject.Parse(level.Data!).Descendants().OfType<JProperty>().FirstOrDefault(p => p.Name.Contains("moves", StringComparison.OrdinalIgnoreCase));
+            Assert.True(moves != null && moves.Value.ToString() == PelloMard.KubranoTrek.LevelEditor.LevelEditorCheckRun.NewMaxMoves.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "the stored level has not the new moves: " + level.Data);
+        }
+        // The token is a secret: it never reaches the log.
         Assert.DoesNotContain(File.ReadAllText(tokenFile).Trim(), run.Output);
         var image = PngImage.Load(Path.Combine(shots, "EditorScreenState.saved.png"));
         var scale = image.Width / 540f;

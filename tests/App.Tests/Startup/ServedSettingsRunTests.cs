@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
@@ -15,13 +16,28 @@ public sealed class ServedSettingsRunTests : IDisposable
     [Fact]
     public void A_first_start_takes_the_super_paper_plane_from_the_server_and_keeps_its_levels()
     {
-        var result = AppProcess.Run(["--headless", "--frames", "240"], folder, TimeSpan.FromSeconds(120), window: false);
-        Assert.False(result.TimedOut, result.Output);
+        var file = Path.Combine(folder, "SimpleStorage", "PMRAnalytics", "remote_config.json");
+        // The settings come over a socket in real time: the run lasts until they are stored, then until the terms prompt.
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000");
+        app.WaitFor(s => s.Popup == "TermsPopup" && Stored(file)?["value"]?["paper_plane"] != null, "the served settings stored and the terms prompt");
+        var output = app.Quit();
 
-        var stored = JObject.Parse(File.ReadAllText(Path.Combine(folder, "SimpleStorage", "PMRAnalytics", "remote_config.json")));
+        var stored = Stored(file)!;
         var plane = (JObject)stored["value"]!["paper_plane"]!;
         Assert.True((bool)plane["super_paper_plane_enabled"]!);
         Assert.Equal((40, 45), ((int)plane["super_paper_plane_level_foreshadow"]!, (int)plane["super_paper_plane_level_unlock"]!));
-        Assert.DoesNotContain("[PAPER PLANE]", result.Output);
+        Assert.DoesNotContain("[PAPER PLANE]", output);
+    }
+
+    private static JObject? Stored(string file)
+    {
+        try
+        {
+            return JObject.Parse(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or Newtonsoft.Json.JsonException)
+        {
+            return null;
+        }
     }
 }

@@ -121,7 +121,7 @@ public sealed class StartupRunTests : IDisposable
         return new UiRectsFile(rects, () => false).Read() ?? throw new Xunit.Sdk.XunitException("the run wrote no rect file");
     }
 
-    [Fact]
+    [WindowFact]
     public void Every_start_after_the_first_shows_the_offers_at_home_as_the_first_did_and_writes_no_crash_report()
     {
         int icons;
@@ -136,8 +136,9 @@ public sealed class StartupRunTests : IDisposable
 
         foreach (var start in new[] { "second", "third" })
         {
-            // The offers come from the in-process server in real time: the run waits for them, however long a loaded machine takes.
-            using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000");
+            // The splash waits five seconds for the offers, which come from the in-process server over a socket: in a
+            // window, as a player starts the game, those are real seconds; headless frames would pass them in a blink.
+            using var app = WatchedApp.InWindow(folder, folder, "--frames", "1000000");
             var shown = app.WaitFor(s => s.Screen == "MainScreenState" && s.Popups.Contains("LiveOpsCreativePopup"), start + " start: the offer popup at home");
             Assert.True(shown.Count(OfferIcon) == icons, start + " start: " + shown);
             var output = app.Quit();

@@ -40,6 +40,8 @@ public sealed class OfferCheckRun : IDisposable
     private GameObject? stage;
     private Phase phase;
     private int frames;
+    private bool? freshInstall;
+    private bool triggerSent;
 
     private enum Phase
     {
@@ -64,6 +66,17 @@ public sealed class OfferCheckRun : IDisposable
 
     public bool Finished => phase == Phase.Done;
 
+    /// <summary>Where the check stands, for the rect file: the install it ran as, the trigger, the creative and its popup once shown.</summary>
+    public Newtonsoft.Json.Linq.JObject Detail() => new()
+    {
+        ["phase"] = phase.ToString(),
+        ["install"] = freshInstall switch { true => "fresh", false => "same", null => null },
+        ["trigger_sent"] = triggerSent,
+        ["creative"] = phase is Phase.Shown or Phase.Done ? offer?.Model.InternalName : null,
+        ["popup"] = phase is Phase.Shown or Phase.Done ? offer?.PopupComponent?.GameObject.Name : null,
+        ["popup_type"] = phase is Phase.Shown or Phase.Done ? offer?.PopupComponent?.Type.ToString() : null,
+    };
+
     /// <summary>Null while running or after success; the reason the check failed otherwise.</summary>
     public string? Failure { get; private set; }
 
@@ -78,6 +91,7 @@ public sealed class OfferCheckRun : IDisposable
             case Phase.WaitServer when frames >= StartAfterFrames && LiveOpsConfig.LocalServerUrl != null:
                 var preferences = new PreferencesStore(Folder);
                 var fresh = !preferences.HasKey(InstallIdKey);
+                freshInstall = fresh;
                 Log.Info($"Offer check: a live-ops client for {(fresh ? "a fresh" : "the same")} install inits against {LiveOpsConfig.LocalServerUrl}");
                 client = CreateClient(LiveOpsConfig.LocalServerUrl, preferences);
                 pending = RegisterAndInit(client, LiveOpsConfig.LocalServerUrl, preferences);
@@ -87,6 +101,7 @@ public sealed class OfferCheckRun : IDisposable
                 // The offer's prices come from the catalogue.
                 pending = Task.WhenAll(client!.LoadShopAsync(), client.Trigger(Trigger, null).Task);
                 Log.Info($"Offer check: sent \"{Trigger}\"");
+                triggerSent = true;
                 Next(Phase.WaitOffer);
                 break;
             case Phase.WaitOffer when pending!.IsCompleted && client!.Creatives.Count > 0:
