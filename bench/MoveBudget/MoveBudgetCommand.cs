@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Sequencers;
@@ -8,11 +9,13 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 namespace Kubrano.Bench.MoveBudget;
 
 /// <summary>
-/// "move-budget [--boards 500] [--rounds 9]": the chain of two bombs and two rockets as a whole move (the placement, its
+/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope]": the chain of two bombs and two rockets as a whole move (the placement, its
 /// resolution and the event tree with its abort), the share of that move the tree takes, and what one more explosion
 /// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
 /// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
 /// starts, the figure is the median of the rounds, and the bytes are the thread's allocations inside the timed loop.
+/// The thread's own CPU time is printed beside each wall-clock figure: on a loaded machine it leaves out the time the
+/// thread waited for a core, though the aims are judged on the wall clock.
 /// </summary>
 public static class MoveBudgetCommand
 {
@@ -25,10 +28,18 @@ public static class MoveBudgetCommand
     {
         var boards = 500;
         var rounds = 9;
+        string? only = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--boards") boards = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--rounds") rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--only") only = args[i + 1];
+        }
+
+        if (only is not (null or "chain" or "slope"))
+        {
+            Console.Error.WriteLine("move-budget: --only takes chain or slope");
+            return 2;
         }
 
         Log.Level = LogLevel.Error;
@@ -39,22 +50,35 @@ public static class MoveBudgetCommand
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
         var timer = new MoveTimer(content, runtime, builder, boards, rounds);
 
-        var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
-        var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
-        var bombs = new[] { 0, 1, 2, 4 }.Select(n => (Bombs: n, Figure: timer.Time(BenchScenario.RowWithBombs(n), withTree: true))).ToArray();
-
-        foreach (var (n, figure) in bombs)
+        if (only != "slope")
+        {
+            var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
+            var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"row with {n} bombs, whole move: {figure.Microseconds,7:F1} us (min {figure.MinMicroseconds:F1}), {figure.Bytes,6:F0} B"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"chain without the tree: {chainBare.Microseconds:F1} us (min {chainBare.MinMicroseconds:F1}), {chainBare.Bytes:F0} B"));
+                $"chain, whole move: {chain.Microseconds:F1} us (min {chain.MinMicroseconds:F1}; CPU {chain.CpuMicroseconds:F1}), {chain.Bytes:F0} B"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"chain without the tree: {chainBare.Microseconds:F1} us (min {chainBare.MinMicroseconds:F1}; CPU {chainBare.CpuMicroseconds:F1}), {chainBare.Bytes:F0} B"));
+            var treeShare = (chain.Microseconds - chainBare.Microseconds) / chain.Microseconds;
+            var cpuTreeShare = (chain.CpuMicroseconds - chainBare.CpuMicroseconds) / chain.CpuMicroseconds;
+            Row("chain of two bombs and two rockets, whole move", chain.Microseconds, ChainAimMicroseconds, "us");
+            Row("tree build and abort, share of the chain", treeShare * 100, TreeShareAim * 100, "%");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  by the thread's CPU time: chain {chain.CpuMicroseconds:F1} us, tree share {cpuTreeShare * 100:F1} %"));
+        }
 
-        var (perExplosionTime, perExplosionBytes) = Slope(bombs);
-        var treeShare = (chain.Microseconds - chainBare.Microseconds) / chain.Microseconds;
-        Row("chain of two bombs and two rockets, whole move", chain.Microseconds, ChainAimMicroseconds, "us");
-        Row("tree build and abort, share of the chain", treeShare * 100, TreeShareAim * 100, "%");
-        Row("each further explosion, time", perExplosionTime, ExplosionAimMicroseconds, "us");
-        Row("each further explosion, allocation", perExplosionBytes, ExplosionAimBytes, "B");
+        if (only != "chain")
+        {
+            var bombs = new[] { 0, 1, 2, 4 }.Select(n => (Bombs: n, Figure: timer.Time(BenchScenario.RowWithBombs(n), withTree: true))).ToArray();
+            foreach (var (n, figure) in bombs)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"row with {n} bombs, whole move: {figure.Microseconds,7:F1} us (min {figure.MinMicroseconds:F1}; CPU {figure.CpuMicroseconds:F1}), {figure.Bytes,6:F0} B"));
+            var (perExplosionTime, perExplosionBytes) = Slope(bombs);
+            var (perExplosionCpu, _) = Slope(bombs.Select(p => (p.Bombs, p.Figure with { Microseconds = p.Figure.CpuMicroseconds })).ToArray());
+            Row("each further explosion, time", perExplosionTime, ExplosionAimMicroseconds, "us");
+            Row("each further explosion, allocation", perExplosionBytes, ExplosionAimBytes, "B");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  by the thread's CPU time: each further explosion {perExplosionCpu:F1} us"));
+        }
+
         Console.WriteLine($"load average at end: {LoadAverage()}");
         return 0;
     }
@@ -85,7 +109,26 @@ public static class MoveBudgetCommand
         }
     }
 
-    private readonly record struct MoveFigure(double Microseconds, double MinMicroseconds, double Bytes);
+    private readonly record struct MoveFigure(double Microseconds, double MinMicroseconds, double Bytes, double CpuMicroseconds);
+
+    // The calling thread's CPU time; zero where the clock is not there, as on Windows.
+    private static double ThreadCpuMicroseconds()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        return ClockGetTime(ThreadCpuClock, out var now) == 0 ? now.Seconds * 1e6 + now.Nanoseconds / 1e3 : 0;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     private sealed class MoveTimer(BenchContent content, GameRuntime runtime, DefaultSequencerBuilder builder, int boards, int rounds)
     {
@@ -93,6 +136,7 @@ public static class MoveBudgetCommand
         {
             scenario.Verify(content);
             var times = new List<double>();
+            var cpu = new List<double>();
             var bytes = new List<double>();
             var board = new BenchBoard[boards];
             var composer = new MainGameplayComposer?[boards];
@@ -110,6 +154,7 @@ public static class MoveBudgetCommand
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var cpuStart = ThreadCpuMicroseconds();
                 var clock = Stopwatch.StartNew();
                 for (var i = 0; i < boards; i++)
                 {
@@ -118,6 +163,7 @@ public static class MoveBudgetCommand
                 }
 
                 clock.Stop();
+                var cpuSpent = ThreadCpuMicroseconds() - cpuStart;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 for (var i = 0; i < boards; i++)
                 {
@@ -130,12 +176,14 @@ public static class MoveBudgetCommand
 
                 if (round == 0) continue;
                 times.Add(clock.Elapsed.TotalMicroseconds / boards);
+                cpu.Add(cpuSpent / boards);
                 bytes.Add((double)allocated / boards);
             }
 
             times.Sort();
+            cpu.Sort();
             bytes.Sort();
-            return new MoveFigure(times[times.Count / 2], times[0], bytes[bytes.Count / 2]);
+            return new MoveFigure(times[times.Count / 2], times[0], bytes[bytes.Count / 2], cpu[cpu.Count / 2]);
         }
     }
 }

@@ -7,9 +7,10 @@ public static class SequencerHelper
 {
     public static bool SetupRecursive(IReadOnlyList<ISequencerObject?> list)
     {
-        for (var i = 0; i < list.Count; i++)
+        var items = new Items(list);
+        for (var i = 0; i < items.Count; i++)
         {
-            switch (list[i])
+            switch (items[i])
             {
                 case BaseSequencerAction action when !action.Setup():
                     return false;
@@ -23,9 +24,10 @@ public static class SequencerHelper
 
     public static bool CanBeExecutedRecursive(IReadOnlyList<ISequencerObject?> list)
     {
-        for (var i = 0; i < list.Count; i++)
+        var items = new Items(list);
+        for (var i = 0; i < items.Count; i++)
         {
-            switch (list[i])
+            switch (items[i])
             {
                 case BaseSequencerAction action when !action.CanBeExecuted():
                     return false;
@@ -39,32 +41,35 @@ public static class SequencerHelper
 
     public static void CacheInitialStateRecursive(IReadOnlyList<ISequencerObject?> list)
     {
-        for (var i = 0; i < list.Count; i++)
+        var items = new Items(list);
+        for (var i = 0; i < items.Count; i++)
         {
-            if (list[i] is BaseSequencerAction action) action.CacheInitialStateInternal();
-            else if (list[i] is ISequencerObjectContainer container) CacheInitialStateRecursive(container.GetObjects());
+            if (items[i] is BaseSequencerAction action) action.CacheInitialStateInternal();
+            else if (items[i] is ISequencerObjectContainer container) CacheInitialStateRecursive(container.GetObjects());
         }
     }
 
     public static void ResetRecursive(IReadOnlyList<ISequencerObject?> list)
     {
-        for (var i = 0; i < list.Count; i++)
+        var items = new Items(list);
+        for (var i = 0; i < items.Count; i++)
         {
-            if (list[i] is BaseSequencerAction action) action.ResetRecursiveStep();
-            else if (list[i] is ISequencerObjectContainer container) ResetRecursive(container.GetObjects());
+            if (items[i] is BaseSequencerAction action) action.ResetRecursiveStep();
+            else if (items[i] is ISequencerObjectContainer container) ResetRecursive(container.GetObjects());
         }
     }
 
     public static void SetReadyRecursive(IReadOnlyList<ISequencerObject?> list)
     {
-        for (var i = 0; i < list.Count; i++)
+        var items = new Items(list);
+        for (var i = 0; i < items.Count; i++)
         {
-            if (list[i] is BaseSequencerAction action)
+            if (items[i] is BaseSequencerAction action)
             {
                 action.SetReady();
                 if (action is SequencerSequencerAction { SequencerController: { } nested }) nested.SetReadyInternal();
             }
-            else if (list[i] is ISequencerObjectContainer container)
+            else if (items[i] is ISequencerObjectContainer container)
             {
                 SetReadyRecursive(container.GetObjects());
             }
@@ -111,10 +116,11 @@ public static class SequencerHelper
     /// <summary>Appends every action of the list, containers flattened, in walk order.</summary>
     public static void Flatten(IReadOnlyList<ISequencerObject?> list, List<ISequencerAction> block)
     {
-        for (var i = 0; i < list.Count; i++)
+        var items = new Items(list);
+        for (var i = 0; i < items.Count; i++)
         {
-            if (list[i] is ISequencerAction action) block.Add(action);
-            else if (list[i] is ISequencerObjectContainer container) Flatten(container.GetObjects(), block);
+            if (items[i] is ISequencerAction action) block.Add(action);
+            else if (items[i] is ISequencerObjectContainer container) Flatten(container.GetObjects(), block);
         }
     }
 
@@ -141,5 +147,15 @@ public static class SequencerHelper
         }
 
         return total + tail;
+    }
+
+    // The walks run on every play of every sequence; a plain list is read without going through the interface.
+    private readonly struct Items(IReadOnlyList<ISequencerObject?> list)
+    {
+        private readonly List<ISequencerObject?>? plain = list as List<ISequencerObject?>;
+
+        public int Count => plain != null ? plain.Count : list.Count;
+
+        public ISequencerObject? this[int index] => plain != null ? plain[index] : list[index];
     }
 }

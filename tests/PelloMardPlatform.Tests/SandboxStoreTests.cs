@@ -83,6 +83,9 @@ public sealed class SandboxStoreTests : IDisposable
         next.Store.PriceOf = _ => 1.99m;
         platform.Sdk.Pump(next.InitializeStore([StoreId]));
         platform.Sdk.PumpUntil(() => PlayerPrefs.GetString(InApps3.PendingReceiptPrefsKey, null!) == null);
+        // The grants arrive with the server's answers, which a loaded machine can hold past a few frames; the frames
+        // after them would show a second grant.
+        platform.Sdk.PumpUntil(() => again.Count(r => r.Source == "purchase") >= first.Count * 2, seconds: 120);
         platform.Sdk.RunSeconds(2);
 
         var purchases = again.Where(r => r.Source == "purchase").ToList();

@@ -20,6 +20,9 @@ internal sealed class TweenManager
     /// <summary>The manager of the current runtime, made and hooked into its loop on first use.</summary>
     public static TweenManager Current => GameRuntime.Current.Tweens;
 
+    /// <summary>The passes begun so far: a step that waits a pass, as an empty sequence does, compares it.</summary>
+    public long PassesStarted { get; private set; }
+
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void EnsureCapacity(int capacity)
@@ -42,6 +45,7 @@ internal sealed class TweenManager
 
     private void Update()
     {
+        PassesStarted++;
         var time = runtime.Time;
         float scaled = time.DeltaTime, unscaled = time.UnscaledDeltaTime;
         // Tweens made during this pass start on the next frame.

@@ -35,6 +35,12 @@ public static class Tweens
 
     public static Sequence Sequence() => Start(new Sequence());
 
+    /// <summary>
+    /// How many tween passes the current runtime has begun. A tween played before a pass completes in it at the
+    /// earliest, so waiting for this to move is the wait an empty sequence gives, without making one.
+    /// </summary>
+    public static long PassesStarted => TweenManager.Current.PassesStarted;
+
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds, by default of unscaled time.</summary>
     public static Sequence DelayedCall(float delay, Action callback, bool unscaled = true)
     {

@@ -24,6 +24,7 @@ public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
         TryRegisterSequencerObject<TriggerBlockEffectAction>(0);
         TryRegisterSequencerObject<SequencerSetParentAction>(0);
         TryRegisterSequencerObject<SequencerTweenSequenceAction>(0);
+        TryRegisterSequencerObject<SequencerTweenPassWaitAction>(0);
         TryRegisterSequencerObject<SequencerPlayParticlesAction>(0);
         TryRegisterSequencerObject<SequencerEventNodeTriggerAction>(0);
     }
@@ -94,6 +95,14 @@ public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
         tweenSequence.Pause();
         var result = TryAddSequencerObject(controller, out action);
         action.SetTarget(tweenSequence);
+        action.IsWaitUntilFinish = true;
+        return result;
+    }
+
+    /// <summary>A barrier until the next tween pass, as an empty tween sequence would be, with no sequence made.</summary>
+    public bool TryAddTweenPassWaitAction(SequencerController controller)
+    {
+        var result = TryAddSequencerObject<SequencerTweenPassWaitAction>(controller, out var action);
         action.IsWaitUntilFinish = true;
         return result;
     }

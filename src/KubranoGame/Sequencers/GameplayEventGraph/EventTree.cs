@@ -72,7 +72,7 @@ public sealed class EventTree
             firstNodeById.TryAdd(node.EventId, node);
             unresolvedNodes++;
             // One root per tree: a later root (a batch kept over a pause) hangs under the first.
-            if (data.EventId == EcsEventId.Root && root == null) root = node;
+            if (node.EventId == EcsEventId.Root && root == null) root = node;
         }
 
         for (var i = 0; i < nodeList.Count; i++)
@@ -148,8 +148,7 @@ public sealed class EventTree
     private bool TryFindParentNodeById(EventTreeNode childNode, out EventTreeNode? parent)
     {
         parent = null;
-        var data = childNode.EventData;
-        if (data == null || !firstNodeById.TryGetValue(data.TriggeredByEventId, out var first)) return false;
+        if (childNode.EventData == null || !firstNodeById.TryGetValue(childNode.TriggeredByEventId, out var first)) return false;
         if (!ReferenceEquals(first, childNode))
         {
             parent = first;

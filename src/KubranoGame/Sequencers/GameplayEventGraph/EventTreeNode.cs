@@ -28,6 +28,10 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     private SequencerData sequencerData;
     private IEventDataSorter? sorter;
     private IEventComposer? eventComposer;
+    // The same composer through its base class: a call through the interface of a dozen composer types costs more.
+    private BaseEventComposer? baseComposer;
+    private BaseEventData? baseData;
+    private int triggeredByEventId = EcsEventId.Unused;
     private EventTreeNodeFlags flags;
     private EventTreeNodeState state = EventTreeNodeState.Ready;
     private bool isBuilt;
@@ -85,6 +89,9 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 
     public int EventId => eventId;
 
+    /// <summary>The cause's event id, read from the data when the node is handed it.</summary>
+    public int TriggeredByEventId => triggeredByEventId;
+
     public SequencerController? SequencerController => sequencerData.SequencerController;
 
     public static EventTreeNode Create() => NodePool.Create();
@@ -99,10 +106,13 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         Reset();
         Generation++;
         eventComposer = composer;
+        baseComposer = composer as BaseEventComposer;
         onNodeCompleted += onNodeFinished;
         onNodeStopped += onNodeFinished;
         Data = data;
-        eventId = data.EventId;
+        baseData = data as BaseEventData;
+        eventId = baseData != null ? baseData.EventId : data.EventId;
+        triggeredByEventId = baseData != null ? baseData.TriggeredByEventId : data.TriggeredByEventId;
         resolvedCount = 0;
     }
 
@@ -116,10 +126,11 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         var data = Data!;
         sorter = eventSortRegistry.GetNodeSorterBySorterType(eventSortRegistry.GetSorterTypeByEventData(data));
         // Only a view that provides sequences is asked, so the key is made only for one.
-        if (data.PlayableView is ISequencerProvider && TryGetSequencer(data.SourceEventType?.Name ?? string.Empty, data.PlayableView, out sequencerData))
+        var view = baseData != null ? baseData.PlayableView : data.PlayableView;
+        if (view is ISequencerProvider && TryGetSequencer(data.SourceEventType?.Name ?? string.Empty, view, out sequencerData))
         {
             flags |= EventTreeNodeFlags.HasProvidedSequencer;
-            data.PlayableView?.AddOnDestroyCallback(onViewDestroyed);
+            view.AddOnDestroyCallback(onViewDestroyed);
         }
         else if (TryComposeSequencer(out var composed))
         {
@@ -155,7 +166,11 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         return true;
     }
 
-    public void SortChildren() => sorter?.Sort(Children);
+    public void SortChildren()
+    {
+        if (sorter is BaseEventDataSorter known) known.Sort(Children);
+        else sorter?.Sort(Children);
+    }
 
     public bool TryGetSequencer(string key, IPlayableView? playableView, out SequencerData data)
     {
@@ -165,13 +180,15 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 
     public bool TryComposeSequencer(out SequencerController? controller)
     {
-        controller = eventComposer?.Compose(this);
+        controller = baseComposer != null ? baseComposer.Compose(this) : eventComposer?.Compose(this);
         if (controller == null) return false;
         var data = Data!;
-        if (data.TriggerAction != null)
+        var trigger = baseData != null ? baseData.TriggerAction : data.TriggerAction;
+        if (trigger != null)
         {
-            if (data.TriggerType == SequenceTriggerType.ActionEvaluated) data.TriggerAction.OnEvaluated = onActionEvent;
-            else if (data.TriggerType == SequenceTriggerType.ActionCompleted) data.TriggerAction.OnCompleted = onActionEvent;
+            var type = baseData != null ? baseData.TriggerType : data.TriggerType;
+            if (type == SequenceTriggerType.ActionEvaluated) trigger.OnEvaluated = onActionEvent;
+            else if (type == SequenceTriggerType.ActionCompleted) trigger.OnCompleted = onActionEvent;
         }
 
         return true;
@@ -209,7 +226,7 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     // A view's own sequence stands in for the composer's, so the composer's board sounds play when it starts.
     private void OnProvidedSequenceStarted(object? userData)
     {
-        (eventComposer as BaseEventComposer)?.PlayDataSounds(Data);
+        baseComposer?.PlayDataSounds(Data);
         sequencerData.OnStartedCallback?.Invoke(userData);
     }
 
@@ -322,7 +339,10 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         sequencerData.Clear();
         sorter = null;
         eventComposer = null;
+        baseComposer = null;
+        baseData = null;
         eventId = EcsEventId.Unused;
+        triggeredByEventId = EcsEventId.Unused;
         Clear();
     }
 

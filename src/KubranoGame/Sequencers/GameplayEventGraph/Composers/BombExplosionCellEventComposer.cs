@@ -2,11 +2,10 @@ using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using Kubrano.Engine.Tweening;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
-/// <summary>The cell's explosion particles alongside an empty tween step.</summary>
+/// <summary>The cell's explosion particles, and a wait of one tween pass before the cell's children go.</summary>
 public sealed class BombExplosionCellEventComposer : BaseEventComposer
 {
     public BombExplosionCellEventComposer(DefaultSequencerBuilder builder) : base(builder)
@@ -18,7 +17,7 @@ public sealed class BombExplosionCellEventComposer : BaseEventComposer
         if (treeNode.EventData is not DefaultCellEventData data) return null;
         var controller = NewSequence();
         if (data.CellView?.OverlayExplosionEffect is { } effect) SequencerBuilder.TryAddParticleSystemAction(controller, effect, false, true, true);
-        SequencerBuilder.TryAddTriggerTweenSequenceAction(controller, Tweens.Sequence(), out _);
+        SequencerBuilder.TryAddTweenPassWaitAction(controller);
         return controller;
     }
 }

@@ -51,13 +51,14 @@ public sealed class EventComposerRegistry
     public bool TryGetEventComposer(IEventData data, out IEventComposer? composer)
     {
         composer = null;
-        var type = data.SourceEventType;
+        var known = data as BaseEventData;
+        var type = known != null ? known.SourceEventType : data.SourceEventType;
         if (type == null) return false;
         for (var i = 0; i < byType.Count; i++)
         {
             var entry = byType[i];
             if (!ReferenceEquals(entry.Type, type)) continue;
-            var name = data.TemplateName;
+            var name = known != null ? known.TemplateName : data.TemplateName;
             if (entry.Named != null && !string.IsNullOrEmpty(name) && entry.Named.TryGetValue(name, out var named))
             {
                 composer = named;

@@ -6,25 +6,26 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public abstract class BaseEventData : IEventData
 {
-    public virtual int EventId { get; protected set; }
+    // The tree reads these through the class: a call through the interface of a score of data types costs more.
+    public int EventId { get; protected set; }
 
-    public virtual int TriggeredByEventId { get; protected set; }
+    public int TriggeredByEventId { get; protected set; }
 
-    public virtual int Entity { get; protected set; } = -1;
+    public int Entity { get; protected set; } = -1;
 
-    public virtual int Tick { get; protected set; } = -1;
+    public int Tick { get; protected set; } = -1;
 
-    public virtual bool IsTriggeredByExternalSource { get; protected set; }
+    public bool IsTriggeredByExternalSource { get; protected set; }
 
-    public virtual Type? SourceEventType { get; protected set; }
+    public Type? SourceEventType { get; protected set; }
 
-    public virtual string? TemplateName { get; protected set; }
+    public string? TemplateName { get; protected set; }
 
-    public virtual BaseSequencerAction? TriggerAction { get; set; }
+    public BaseSequencerAction? TriggerAction { get; set; }
 
-    public virtual SequenceTriggerType TriggerType { get; set; }
+    public SequenceTriggerType TriggerType { get; set; }
 
-    public virtual IPlayableView? PlayableView { get; protected set; }
+    public IPlayableView? PlayableView { get; protected set; }
 
     public virtual void LogTrace()
     {

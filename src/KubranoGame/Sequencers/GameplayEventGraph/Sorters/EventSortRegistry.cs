@@ -58,8 +58,10 @@ public sealed class EventSortRegistry
 
     public SequenceEventSortType GetSorterTypeByEventData(IEventData data)
     {
-        if (string.IsNullOrEmpty(data.TemplateName)) return SequenceEventSortType.None;
-        if (TriggeredBySorterTypes.TryGetValue(data.TemplateName, out var type)) return type;
+        // Read once: every node of a move asks, and the data's types are many.
+        var name = data is BaseEventData known ? known.TemplateName : data.TemplateName;
+        if (string.IsNullOrEmpty(name)) return SequenceEventSortType.None;
+        if (TriggeredBySorterTypes.TryGetValue(name, out var type)) return type;
         return data is ITriggerEventData ? SequenceEventSortType.AllAtTheSameTime : SequenceEventSortType.Default;
     }
 
