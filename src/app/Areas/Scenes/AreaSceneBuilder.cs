@@ -144,7 +144,7 @@ public static class AreaSceneBuilder
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;
-        c.PolaroidImage = AreaThumbnail.Draw(recipe, restored: true, PolaroidWidth, PolaroidHeight, recipe.Key + AreaPictures.FinalPictureSuffix);
+        c.SetPolaroidDrawing(() => AreaThumbnail.Draw(recipe, restored: true, PolaroidWidth, PolaroidHeight, recipe.Key + AreaPictures.FinalPictureSuffix));
         c.itemSequencers = items.ToArray();
         c.cameraSequencers = cameras.ToArray();
         c.candyShotSequencers = candyShots;
