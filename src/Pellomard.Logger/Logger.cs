@@ -1,5 +1,3 @@
-using EngineLog = Kubrano.Engine.Logging.Log;
-
 namespace PelloMard;
 
 /// <summary>
@@ -33,25 +31,14 @@ public static class Logger
         }
     }
 
-    public static void LogError(string message)
-    {
-        if (finalLogLevel >= LogLevel.Error) EngineLog.Error(message);
-    }
+    // One gate for the platform's lines: these write through the severity loggers of Logs.
+    public static void LogError(string message) => Pellomard.Logging.Logs.Error?.Log(message);
 
-    public static void LogWarning(string message)
-    {
-        if (finalLogLevel >= LogLevel.Warning) EngineLog.Warning(message);
-    }
+    public static void LogWarning(string message) => Pellomard.Logging.Logs.Warning?.Log(message);
 
-    public static void Log(string message)
-    {
-        if (finalLogLevel >= LogLevel.Info) EngineLog.Info(message);
-    }
+    public static void Log(string message) => Pellomard.Logging.Logs.Info?.Log(message);
 
-    public static void LogVerbose(string message)
-    {
-        if (finalLogLevel >= LogLevel.Verbose) EngineLog.Info(message);
-    }
+    public static void LogVerbose(string message) => Pellomard.Logging.Logs.Verbose?.Log(message);
 
     private static void ComputeFinalLogLevel() => finalLogLevel = logLevel > logLevelOverride ? logLevel : logLevelOverride;
 }

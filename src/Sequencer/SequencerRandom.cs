@@ -3,7 +3,14 @@ namespace PelloMard.ActionSequencer;
 /// <summary>The random source of actions that draw values; tests replace it with a seeded one.</summary>
 public static class SequencerRandom
 {
-    public static Random Random { get; set; } = new();
+    // A seeded source set by a test holds for that test's flow only, so tests side by side keep their own sequences.
+    private static readonly AsyncLocal<Random?> Seeded = new();
+
+    public static Random Random
+    {
+        get => Seeded.Value ?? System.Random.Shared;
+        set => Seeded.Value = value;
+    }
 
     /// <summary>From <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
     public static int Range(int min, int max) => max <= min ? min : Random.Next(min, max);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.Services;
@@ -9,7 +9,6 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
@@ -30,27 +29,22 @@ public static class LevelLauncher
 {
     public const int MaxLoadFrames = 600;
 
-    /// <param name="content">The content folder's templates, read off the main thread while the runtime starts.</param>
-    public static LevelRunner? TryStart(GameRuntime runtime, int? levelIndex, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content)
+    /// <param name="services">The level's container, which the root built (<see cref="Composition.LevelInstaller"/>).</param>
+    public static LevelRunner? TryStart(GameRuntime runtime, GameContainer services, int? levelIndex)
     {
         try
         {
-            // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
-            // It does not need the templates, so it is read while they load.
-            var gameServer = new SdkGameServer();
-            var settings = new GlobalSettings(new SdkRemoteConfig(), gameServer);
-            var downloader = new SdkFileDownloader();
-            var configs = new ConfigProvider(downloader);
-            configs.FigureSetConfig.Init();
-            var cloudSave = new SdkCloudSaveStore();
-            var templates = content.GetAwaiter().GetResult();
+            // The figure sets' download does not need the templates, so it starts while they load.
+            services.Resolve<ConfigProvider>().FigureSetConfig.Init();
+            var templates = services.Resolve<IReadOnlyCollection<BaseTemplate>>();
             // The clips are plain samples: they are made while the chapter set and the level load.
             var sounds = templates.OfType<SoundsTemplate>().FirstOrDefault();
             var clips = sounds == null ? Task.CompletedTask : Task.Run(sounds.SynthesizeClips);
-            var data = CoreGameData.FromTemplates(templates);
-            var figureSets = new FigureSetService(data, configs, settings);
-            var chapters = new ChapterLevelService(settings, cloudSave, downloader, gameServer, data);
-            var inventory = new InventoryService(templates.OfType<InventoryTemplate>(), settings, cloudSave, appBroker);
+            var data = services.Resolve<CoreGameData>();
+            var settings = services.Resolve<GlobalSettings>();
+            var appBroker = services.Resolve<IMessageBroker>();
+            var chapters = services.Resolve<ChapterLevelService>();
+            var inventory = services.Resolve<InventoryService>();
             var init = Task.WhenAll(chapters.Init(), inventory.Init());
             TickUntilDone(runtime, init);
             if (!init.IsCompletedSuccessfully)
@@ -93,8 +87,7 @@ public static class LevelLauncher
 
             // The launcher stands in for the meta game, which only ever plays the level at the player's progression.
             chapters.CurrentLevelProgressionIndex.Value = index;
-            var trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), appBroker, settings);
-            var paperPlane = new PaperPlaneService(data, settings, trackers, chapters, appBroker);
+            var paperPlane = services.Resolve<PaperPlaneService>();
             var planeInit = paperPlane.Init();
             if (planeInit.Exception != null)
             {
@@ -102,12 +95,8 @@ public static class LevelLauncher
             }
 
             clips.GetAwaiter().GetResult();
-            var sound = StartSound(templates, cloudSave, appBroker);
-            var game = new CoreGameService(data, settings, figureSets, appBroker: appBroker, inventory: inventory, paperPlaneService: paperPlane, soundPlayer: sound)
-            {
-                FlexibleDifficultyIndex = () => trackers.LifeTimeTrackerSystem.GetTrackerValue<FlexibleDifficultyTracker>(),
-            };
-            sound.CurrentGameBroker = () => game.CurrentMessageBroker;
+            var sound = services.Resolve<SoundManagerService>();
+            var game = services.Resolve<CoreGameService>();
             var runner = new LevelRunner(game, data, settings, appBroker, sound);
             var start = runner.StartAsync(level);
             TickUntilDone(runtime, start);

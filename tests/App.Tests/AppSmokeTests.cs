@@ -1,3 +1,6 @@
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Tests.MouseSmoke;
+
 namespace PelloMard.KubranoTrek.Tests;
 
 public sealed class AppSmokeTests : IDisposable
@@ -33,122 +36,119 @@ public sealed class AppSmokeTests : IDisposable
     [WindowFact]
     public void Three_moves_played_with_the_pointer_change_the_board_on_screen()
     {
-        var before = Path.Combine(folder, "before.png");
         var after = Path.Combine(folder, "after.png");
         var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
-        var opening = AppProcess.Run(["--level", "1", "--frames", "200", "--screenshot", before], dataDir, TimeSpan.FromSeconds(180));
-        // The third move is down by frame 350 of game time and settled well before 600; under software drawing on a
-        // loaded machine a window frame can take a fifth of a second, so the limit leaves room for that.
-        var played = AppProcess.Run(["--level", "1", "--frames", "600", "--autoplay", "3", "--screenshot", after], dataDir, TimeSpan.FromSeconds(300));
+        UiRectsFile.Shown opening;
+        using (var app = WatchedApp.Headless(dataDir, folder, "--level", "1", "--frames", "1000000"))
+        {
+            opening = app.WaitFor(s => s.Detail is { } d && (int)d["moves_left"]! > 0 && !(bool)d["busy"]!, "level 1 at rest, its moves counted");
+            app.Quit();
+        }
+        // The shapes are random: a move may complete an area and clear cells, so the board is only known to differ.
+        using var played = WatchedApp.InWindow(dataDir, folder, "--level", "1", "--frames", "1000000", "--autoplay", "3", "--screenshot", after);
+        var moved = played.WaitFor(s => s.Detail is { } d && (int)d["moves_played"]! == 3 && !(bool)d["busy"]!, "three moves played and settled");
+        played.Quit();
 
-        Assert.True(opening.ExitCode == 0 && !opening.TimedOut, opening.Output);
-        Assert.True(played.ExitCode == 0 && !played.TimedOut, played.Output);
-        Assert.Contains("Level 1 started", played.Output);
-        Assert.Contains("Scripted move 3", played.Output);
-        var a = PngImage.Load(before);
-        var b = PngImage.Load(after);
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        // The board sits in the middle of the screen: 520 of 540 units wide, centred 40 units above the middle.
-        var scale = a.Width / 540f;
-        var changed = ChangedShare(a, b, (int)(20 * scale), (int)(190 * scale), (int)(500 * scale), (int)(500 * scale));
-        Assert.True(changed > 0.03, $"only {changed:P1} of the board's pixels changed after three moves");
+        Assert.True((int)moved.Detail!["moves_left"]! < (int)opening.Detail!["moves_left"]!, $"the moves counter did not go down: {opening} then {moved}");
+        Assert.NotEqual(Board(opening), Board(moved));
+        Assert.True(PngImage.Load(after).CountColours(stopAt: 16) >= 16, "the level's shot is blank");
     }
 
     [WindowFact]
     public void After_three_moves_the_settings_button_opens_its_menu_over_the_board()
     {
-        var shot = Path.Combine(folder, "settings.png");
         var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
-        var run = AppProcess.Run(["--level", "1", "--frames", "900", "--autoplay", "3", "--open-settings", "--screenshot", shot], dataDir, TimeSpan.FromSeconds(180));
+        using var app = WatchedApp.InWindow(dataDir, folder, "--level", "1", "--frames", "1000000", "--autoplay", "3", "--open-settings");
+        var menu = app.WaitFor(s => s.Find("SettingsMenu/Panel/HAPTICSRow/Toggle/Track") != null, "the settings menu");
+        app.Quit();
 
-        Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Output);
-        Assert.Contains("Scripted move 3", run.Output);
-        Assert.Contains("Now Playing Soundtrack bgm_Gameplay", run.Output);
-        var image = PngImage.Load(shot);
-        var scale = image.Width / 540f;
-        // The card drops under the top right button; its switches are green while everything is on.
-        var green = 0;
-        for (var y = (int)(130 * scale); y < (int)(260 * scale); y++)
-            for (var x = (int)(420 * scale); x < (int)(510 * scale); x++)
-            {
-                var pixel = image.Pixel(x, y);
-                int r = (int)(pixel >> 24) & 0xff, g = (int)(pixel >> 16) & 0xff, b = (int)(pixel >> 8) & 0xff;
-                if (g > 180 && r < 160 && b < 160) green++;
-            }
-        Assert.True(green > 300 * scale * scale, $"only {green} green pixels where the menu's switches should be");
+        Assert.Equal(3, (int)menu.Detail!["moves_played"]!);
+        Assert.StartsWith("bgm_Gameplay", (string?)menu.Detail["music"]);
+        // The card drops under the top right button, over the board, one row a switch.
+        var face = menu.Find("SettingsMenu/Face")!;
+        var rows = new[] { "SOUNDRow", "MUSICRow", "HAPTICSRow" }.Select(r => menu.Find($"SettingsMenu/Panel/{r}/Toggle/Track")).ToList();
+        Assert.All(rows, r => Assert.NotNull(r));
+        Assert.True(rows[0]!.Y >= face.Y + face.Height && rows[0]!.X + rows[0]!.Width > face.X, $"the menu is not under its button: {menu}");
+        Assert.True(rows[0]!.Y < rows[1]!.Y && rows[1]!.Y < rows[2]!.Y, menu.ToString());
+        var board = menu.Elements.Where(e => e.Path.Contains("Cells/Cell", StringComparison.Ordinal)).ToList();
+        Assert.Contains(board, c => c.Y <= rows[2]!.Y && c.Y + c.Height >= rows[0]!.Y && c.X + c.Width >= rows[0]!.X);
     }
 
     [WindowFact]
     public void A_popup_opened_over_the_level_is_drawn_above_it_and_closed_by_a_scripted_click()
     {
         var shown = Path.Combine(folder, "popup.png");
-        var closed = Path.Combine(folder, "closed.png");
         var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
 
-        var run = AppProcess.Run(["--level", "1", "--frames", "260", "--popup-check", shown, "--screenshot", closed], dataDir, TimeSpan.FromSeconds(120));
+        // The run fails when the popup does not close with Accepted.
+        using var app = WatchedApp.InWindow(dataDir, folder, "--level", "1", "--frames", "1000000", "--popup-check", shown);
+        var closed = app.WaitFor(s => s.EverShowedPopup("NoticePopup") && s.Popups.Count == 0 && s.Detail != null, "the popup opened and closed");
+        app.Quit();
 
-        Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Output);
-        Assert.Contains("the popup closed with Accepted; popups open: 0", run.Output);
+        Assert.Equal(1, closed.TimesPopupOpened("NoticePopup"));
         var a = PngImage.Load(shown);
-        var b = PngImage.Load(closed);
         var scale = a.Width / 540f;
-        // The popup's card covers the middle of the board; once closed, the board shows there again.
-        var card = ChangedShare(a, b, (int)(80 * scale), (int)(370 * scale), (int)(380 * scale), (int)(220 * scale));
-        Assert.True(card > 0.9, $"only {card:P1} of the popup card's pixels differ from the level after closing");
         var (r, g, blue) = Rgb(a.Pixel((int)(100 * scale), (int)(400 * scale)));
         // The card's navy is lighter and bluer than the dimmed board around it.
         Assert.True(blue > 80 && blue > r + 30, $"the card is not drawn above the board (pixel {r}, {g}, {blue})");
     }
 
     [Theory]
-    [InlineData("2")]
-    [InlineData("45")] // its level pack is not among those loaded at first
-    public void Headless_run_starts_the_level_asked_for(string level)
+    [InlineData(2)]
+    [InlineData(45)] // its level pack is not among those loaded at first
+    public void Headless_run_starts_the_level_asked_for(int level)
     {
-        var result = AppProcess.Run(["--headless", "--frames", "5", "--level", level], folder, TimeSpan.FromSeconds(60), window: false);
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var started = app.WaitFor(s => s.Detail != null, "a level");
+        app.Quit();
 
-        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        Assert.Contains($"Level {level} started", result.Output);
-        Assert.DoesNotContain("not found in registry", result.Output);
+        Assert.Equal(level, (int?)started.Detail!["level"]);
     }
 
     [Fact]
     public void Headless_frames_run_on_game_time_so_scripted_moves_play_through_their_animations()
     {
         // 1200 frames are 20 s of game time however fast the machine runs them.
-        var result = AppProcess.Run(["--headless", "--frames", "1200", "--level", "1", "--autoplay", "3"], folder, TimeSpan.FromSeconds(60), window: false);
+        var rects = Path.Combine(folder, "rects.json");
+        var result = AppProcess.Run(["--headless", "--frames", "1200", "--level", "1", "--autoplay", "3", "--ui-rects", rects], folder, TimeSpan.FromSeconds(60), window: false);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        Assert.Contains("Scripted move 3", result.Output);
+        var end = new UiRectsFile(rects, () => false).Read();
+        Assert.True(end?.Detail is { } d && (int)d["moves_played"]! == 3 && !(bool)d["busy"]!, "three moves were not played through: " + end);
     }
 
     [Fact]
     public void Autoplay_plays_levels_through_the_shell_from_the_terms_back_to_home()
     {
-        var result = AppProcess.Run(["--headless", "--frames", "60000", "--autoplay", "3"], folder, TimeSpan.FromSeconds(170), window: false);
+        // The run ends with exit code 0 only once the levels are played and home is back.
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000", "--autoplay", "3");
+        app.Ended();
+        var end = app.Rects.Read()!;
 
-        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        Assert.Contains("PopupService: OpenPopup TermsPopup", result.Output);
-        Assert.Contains("PopupService: OpenPopup PreLevelPopup", result.Output);
-        // Won or lost, the first levels are played; the puzzle level among them never starts as a game.
-        Assert.Contains("Autoplay: 3 levels played", result.Output);
-        Assert.DoesNotContain("Level 3 started", result.Output);
+        Assert.Equal("MainScreenState", end.Screen);
+        Assert.True(end.EverShowedPopup("TermsPopup") && end.EverShowedPopup("PreLevelPopup"), end.ToString());
+        // Won or lost (a lost level is tried again), three levels are entered from home.
+        var entered = end.History.Where((h, i) => h.Screen is "GameScreenState" or "MiniGamePuzzleScreenState" && i > 0 && end.History[i - 1].Screen == "MainScreenState").Count();
+        Assert.True(entered == 3, $"{entered} levels entered: {end}");
+        // The puzzle level never starts as a board game; only the game's log tells which level a board game is.
+        Assert.DoesNotContain("Level 3 started", app.Output);
     }
 
     [Fact]
     public void A_popup_asked_for_on_a_fresh_data_folder_opens_over_home_once_the_terms_are_answered()
     {
-        var result = AppProcess.Run(["--headless", "--frames", "30000", "--popup", "ShopPopup"], folder, TimeSpan.FromSeconds(240), window: false);
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000", "--popup", "ShopPopup");
+        var shop = app.WaitFor(s => s.Popup == "ShopPopup", "the shop popup");
+        app.Quit();
 
-        Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
-        var terms = result.Output.IndexOf("OpenPopup TermsPopup", StringComparison.Ordinal);
-        var shop = result.Output.IndexOf("OpenPopup ShopPopup", StringComparison.Ordinal);
-        Assert.True(terms >= 0 && shop > terms, "the shop did not open after the terms prompt:\n" + result.Output);
+        Assert.Equal("MainScreenState", shop.Screen);
+        var terms = shop.History.ToList().FindIndex(h => h.Popups.Contains("TermsPopup"));
+        Assert.True(terms >= 0 && terms < shop.History.ToList().FindIndex(h => h.Popups.Contains("ShopPopup")), "the shop did not open after the terms prompt: " + shop);
     }
 
     [WindowFact]
@@ -171,14 +171,7 @@ public sealed class AppSmokeTests : IDisposable
         Assert.DoesNotContain("<color=", log + result.Output);
     }
 
-    private static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int width, int height)
-    {
-        var changed = 0;
-        for (var y = y0; y < y0 + height; y++)
-            for (var x = x0; x < x0 + width; x++)
-                if (a.Pixel(x, y) != b.Pixel(x, y)) changed++;
-        return changed / (double)(width * height);
-    }
+    private static string Board(UiRectsFile.Shown shown) => string.Join(" ", (JArray)shown.Detail!["board"]!);
 
     private static (int R, int G, int B) Rgb(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xff), (int)((rgba >> 8) & 0xff));
 

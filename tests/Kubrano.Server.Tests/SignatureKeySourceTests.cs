@@ -53,4 +53,18 @@ public class SignatureKeySourceTests
         Assert.Null(SignatureKeySource.Read(folder.Path, environmentValue: null));
         Assert.False(File.Exists(SignatureKeySource.SettingsPath(folder.Path)));
     }
+
+    [Theory]
+    [InlineData("""{ "signature_key": "abc" }""", "abc")]
+    [InlineData("""{ "signature_key": 5 }""", null)]
+    [InlineData("""{ "signature_key": "" }""", null)]
+    [InlineData("""{ "signature_key": { "key": "abc" } }""", null)]
+    public void The_game_finds_the_key_the_server_signs_with_and_none_where_the_server_finds_none(string text, string? key)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(SignatureKeySource.SettingsPath(folder.Path), text);
+
+        Assert.Equal(key, SignatureKeySource.Read(folder.Path, environmentValue: null));
+        Assert.Equal(key, PelloMardPlatform.Core.Server.SignatureKeySetting.ReadFrom(folder.Path, SignatureKeySource.SettingsKey, environmentValue: null));
+    }
 }

@@ -1,2 +1,2 @@
-// The platform services can be a test's own (SdkFixture), but the engine's current runtime, the preferences store and the log stay process-wide.
+// Each test's SdkFixture points the process's data folder (KUBRANO_DATA_DIR), the preferences store and the installed platform services (SDK) at its own: those stay process-wide.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -67,6 +67,25 @@ public sealed class FileDownloaderTests : IDisposable
         Assert.Equal(2, server.Requests.Count);
     }
 
+    [Theory]
+    [InlineData("resources://sets/pack", "{\"p\":1}")]
+    [InlineData("resources://sets/gone", null)]
+    [InlineData("resources://../secret", null)]
+    public void Built_in_files_come_from_the_downloader_s_own_resources_and_never_from_the_network(string url, string? text)
+    {
+        sdk.Enter();
+        var root = Path.Combine(sdk.DataFolder, "built-in");
+        Directory.CreateDirectory(Path.Combine(root, "sets"));
+        File.WriteAllText(Path.Combine(root, "sets", "pack.txt"), "{\"p\":1}");
+        File.WriteAllText(Path.Combine(sdk.DataFolder, "secret.txt"), "secret");
+        var own = new FileDownloader(Path.Combine(sdk.DataFolder, "own"), resources: () => new Kubrano.Engine.Services.TextResources(root));
+
+        var path = sdk.Pump(own.DownloadFile(url, null));
+
+        Assert.Equal(text, path == null ? null : File.ReadAllText(path));
+        Assert.Empty(server.Requests);
+    }
+
     [Fact]
     public void A_request_that_fails_before_its_transfer_answers_every_waiter()
     {

@@ -14,6 +14,7 @@ public static class AnimationBindings
 {
     public const string MaterialPrefix = "material.";
 
+    // A cache of reflected accessors, the same for every runtime; thread-safe.
     private static readonly ConcurrentDictionary<(Type, string), Accessor> Accessors = new();
 
     internal sealed record Accessor(Func<object, float> Get, Action<object, float> Set);

@@ -8,8 +8,10 @@ namespace Kubrano.Engine.Animation;
 /// <summary>Delivers clip events: the event's delegate, or the named method on every component of the object.</summary>
 internal static class AnimationEventInvoker
 {
+    // A cache of reflected methods, the same for every runtime; thread-safe.
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private static readonly List<Component> Scratch = new();
+    // One a thread: each runtime runs its frames on one thread at a time.
+    [ThreadStatic] private static List<Component>? scratch;
 
     public static void Invoke(AnimationEvent e, Component owner, AnimationClip clip)
     {
@@ -21,10 +23,11 @@ internal static class AnimationEventInvoker
         }
         if (string.IsNullOrEmpty(e.FunctionName)) return;
         var go = owner.GameObject;
-        Scratch.Clear();
-        go.GetComponents(Scratch);
-        var components = Scratch.ToArray();
-        Scratch.Clear();
+        var buffer = scratch ??= new List<Component>();
+        buffer.Clear();
+        go.GetComponents(buffer);
+        var components = buffer.ToArray();
+        buffer.Clear();
         var received = false;
         foreach (var c in components)
         {

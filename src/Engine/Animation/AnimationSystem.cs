@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
@@ -8,19 +7,17 @@ namespace Kubrano.Engine.Animation;
 /// <summary>Advances the enabled animators, clip players and timeline players of one runtime.</summary>
 internal sealed class AnimationSystem
 {
-    private static readonly ConditionalWeakTable<GameRuntime, AnimationSystem> Systems = new();
-
     private readonly GameRuntime runtime;
     private readonly List<IAnimated?> players = new();
     private int holes;
 
-    private AnimationSystem(GameRuntime runtime)
+    internal AnimationSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
         runtime.Loop.Register(FramePhase.Animation, Update);
     }
 
-    public static AnimationSystem Current => Systems.GetValue(GameRuntime.Current, static r => new AnimationSystem(r));
+    public static AnimationSystem Current => GameRuntime.Current.Animation;
 
     public void Add(IAnimated player) => players.Add(player);
 

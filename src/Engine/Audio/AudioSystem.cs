@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Loop;
 
@@ -11,8 +10,6 @@ namespace Kubrano.Engine.Audio;
 public sealed class AudioSystem : IDisposable
 {
     private const int MaxFillsPerFrame = 4;
-
-    private static readonly ConditionalWeakTable<GameRuntime, AudioSystem> Systems = new();
 
     private readonly GameRuntime runtime;
     private readonly List<AudioSource> sources = new();
@@ -32,7 +29,7 @@ public sealed class AudioSystem : IDisposable
     public static AudioSystem Current => For(GameRuntime.Current);
 
     public static AudioSystem For(GameRuntime runtime)
-        => Systems.GetValue(runtime, static rt => new AudioSystem(rt, new SilentAudioDevice("no audio device was set up"), AudioMixer.CreateDefault()));
+        => runtime.Audio ??= new AudioSystem(runtime, new SilentAudioDevice("no audio device was set up"), AudioMixer.CreateDefault());
 
     /// <summary>
     /// Sets the runtime's output device and mixer; sources that already play move over. A device set up
@@ -41,13 +38,13 @@ public sealed class AudioSystem : IDisposable
     public static AudioSystem Install(GameRuntime runtime, IAudioDevice device, AudioMixer? mixer = null)
     {
         AudioSource[] moving = [];
-        if (Systems.TryGetValue(runtime, out var old))
+        if (runtime.Audio is { } old)
         {
             moving = old.sources.ToArray();
             old.Dispose();
         }
         var system = new AudioSystem(runtime, device, mixer ?? AudioMixer.CreateDefault());
-        Systems.AddOrUpdate(runtime, system);
+        runtime.Audio = system;
         foreach (var source in moving) system.Add(source);
         return system;
     }

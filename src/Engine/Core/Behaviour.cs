@@ -27,8 +27,8 @@ public abstract class Behaviour : Component
             enabled = value;
             var go = GameObjectOrNull;
             if (go == null || IsDestroyed || !Awoken || !go.ActiveInHierarchy) return;
-            if (value) GameRuntime.Current.Lifecycle.Enable(this);
-            else GameRuntime.Current.Lifecycle.Disable(this);
+            if (value) go.Runtime.Lifecycle.Enable(this);
+            else go.Runtime.Lifecycle.Disable(this);
         }
     }
 

@@ -12,6 +12,7 @@ internal sealed class BehaviourLifecycle
 
     private const int MinHolesBetweenFrames = 256;
 
+    // A cache of which callbacks each type overrides, the same for every runtime; thread-safe.
     private static readonly ConcurrentDictionary<Type, Overrides> OverrideCache = new();
 
     private readonly List<Behaviour?> updaters = new();

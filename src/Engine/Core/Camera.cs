@@ -12,8 +12,6 @@ public class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> EnabledCameras = new();
-
     /// <summary>Half the viewport's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
@@ -47,8 +45,6 @@ public class Camera : Behaviour
     /// <summary>Game cameras draw the game; render features may leave the others out.</summary>
     public Rendering.CameraType CameraType { get; set; } = Rendering.CameraType.Game;
 
-    internal static List<Camera> AllEnabled => EnabledCameras;
-
     /// <summary>The part of the screen drawn into, normalised (0..1), origin bottom-left.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
@@ -58,7 +54,7 @@ public class Camera : Behaviour
         get
         {
             var t = TargetTexture;
-            var s = GameRuntime.Current.Screen;
+            var s = GameObject.Runtime.Screen;
             float w = t?.Width ?? s.Width, h = t?.Height ?? s.Height;
             return new Rect(Rect.X * w, Rect.Y * h, Rect.Width * w, Rect.Height * h);
         }
@@ -82,9 +78,10 @@ public class Camera : Behaviour
     {
         get
         {
-            for (var i = 0; i < EnabledCameras.Count; i++)
+            var enabled = GameRuntime.Current.EnabledCameras;
+            for (var i = 0; i < enabled.Count; i++)
             {
-                var c = EnabledCameras[i];
+                var c = enabled[i];
                 if (!c.IsDestroyed && c.GameObject.Tag == MainCameraTag) return c;
             }
             return null;
@@ -125,7 +122,7 @@ public class Camera : Behaviour
     /// <summary>World to view space: the camera at the origin looking along +Z.</summary>
     public Matrix4x4 WorldToCameraMatrix => Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
-    protected override void OnEnable() => EnabledCameras.Add(this);
+    protected override void OnEnable() => GameObject.Runtime.EnabledCameras.Add(this);
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable() => GameObject.Runtime.EnabledCameras.Remove(this);
 }

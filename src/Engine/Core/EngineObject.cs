@@ -18,7 +18,8 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
     {
         if (obj is null || obj.IsDestroyed) return;
-        GameRuntime.Current.ScheduleDestroy(obj, delaySeconds);
+        var owner = obj switch { GameObject g => g.Runtime, Component { GameObjectOrNull: { } g } => g.Runtime, _ => GameRuntime.Current };
+        owner.ScheduleDestroy(obj, delaySeconds);
     }
 
     /// <summary>Keeps the object's root, and everything under it, when scenes are unloaded.</summary>
@@ -28,7 +29,7 @@ public abstract class EngineObject
         if (go == null || go.IsDestroyed) return;
         var root = go.Transform;
         while (root.Parent != null) root = root.Parent;
-        GameRuntime.Current.KeepAcrossScenes(root.GameObject);
+        go.Runtime.KeepAcrossScenes(root.GameObject);
     }
 
     /// <summary>Destroys now, running OnDisable and OnDestroy before returning.</summary>

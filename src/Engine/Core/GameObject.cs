@@ -14,7 +14,7 @@ public sealed class GameObject : EngineObject
     public GameObject(string name = "GameObject", params Type[] components)
     {
         Name = name;
-        var runtime = GameRuntime.Current;
+        var runtime = Runtime = GameRuntime.Current;
         var transformType = Array.Find(components, t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
         Transform = (Transform)Activator.CreateInstance(transformType)!;
         Transform.Attach(this);
@@ -28,6 +28,9 @@ public sealed class GameObject : EngineObject
     }
 
     public Transform Transform { get; private set; }
+
+    /// <summary>The runtime it was made in, whose life cycle, frames and scenes it lives by.</summary>
+    public GameRuntime Runtime { get; }
 
     /// <summary>The scene whose roots hold this object's top-most ancestor.</summary>
     public Scene Scene { get; internal set; }
@@ -59,7 +62,7 @@ public sealed class GameObject : EngineObject
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
         Transform.OnActiveInHierarchyChanged();
-        var lifecycle = GameRuntime.Current.Lifecycle;
+        var lifecycle = Runtime.Lifecycle;
         // Callbacks may add or remove components, so they run over a copy: on the stack for the usual few, pooled
         // beyond that, as pooled effects switch on and off every move.
         var count = components.Count;
@@ -122,7 +125,7 @@ public sealed class GameObject : EngineObject
         components.Add(component);
         if (component is Behaviour b && activeInHierarchy)
         {
-            var lifecycle = GameRuntime.Current.Lifecycle;
+            var lifecycle = Runtime.Lifecycle;
             lifecycle.Awake(b);
             if (b.Enabled && activeInHierarchy && !b.IsDestroyed) lifecycle.Enable(b);
         }
@@ -142,7 +145,7 @@ public sealed class GameObject : EngineObject
     {
         if (component is Transform) throw new InvalidOperationException("A transform cannot be removed from its game object");
         if (!components.Remove(component)) return;
-        if (component is Behaviour b) GameRuntime.Current.Lifecycle.Destroyed(b);
+        if (component is Behaviour b) Runtime.Lifecycle.Destroyed(b);
         component.IsDestroyed = true;
     }
 
@@ -248,7 +251,7 @@ public sealed class GameObject : EngineObject
 
     private void DestroyTree()
     {
-        var lifecycle = GameRuntime.Current.Lifecycle;
+        var lifecycle = Runtime.Lifecycle;
         foreach (var c in components.ToArray())
             if (c is Behaviour b) lifecycle.Disable(b);
         foreach (var child in Transform.ChildrenInternal.ToArray())

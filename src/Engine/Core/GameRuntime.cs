@@ -11,12 +11,25 @@ using R3;
 namespace Kubrano.Engine.Core;
 
 /// <summary>
-/// The running engine: scenes, frame loop, time, input, screen and backend. One is current at a time;
-/// tests make a fresh headless one per test.
+/// The running engine: scenes, frame loop, time, input, screen and backend. The engine is single-threaded per runtime:
+/// one is current in each async flow, so tests, each with a fresh headless one, run side by side.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
-    private static GameRuntime? current;
+    // The runtime of this async flow (a test's own, or the one a frame or a scope made current); it follows the flow
+    // across awaits and into the work it starts, and never into another test's.
+    private static readonly AsyncLocal<GameRuntime?> FlowCurrent = new();
+
+    // The one the composition root installed, for flows that never made one current: threads and servers the app
+    // started before its runtime existed.
+    private static GameRuntime? installed;
+
+    // Frame-counted reactive operators reach the library's default provider; it forwards to the current runtime's loop.
+    static GameRuntime()
+    {
+        ObservableSystem.DefaultFrameProvider = new CurrentFrameProvider();
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Exception(e, "reactive subscriber"));
+    }
 
     private readonly List<Scene> scenes = new();
     private Scene? persistentScene;
@@ -24,6 +37,9 @@ public sealed class GameRuntime : IDisposable
     private readonly SynchronizationContext? previousContext;
     private GameRuntime? previousRuntime;
     private int suspendDepth;
+    private UI.UiSystem? ui;
+    private Tweening.TweenManager? tweens;
+    private Animation.AnimationSystem? animation;
     private int? targetFrameRate;
     private bool disposed;
 
@@ -49,20 +65,41 @@ public sealed class GameRuntime : IDisposable
         Loop = new GameLoop(this, clock);
 
         previousContext = SynchronizationContext.Current;
-        previousRuntime = current;
-        current = this;
+        previousRuntime = FlowCurrent.Value;
+        FlowCurrent.Value = this;
         if (installSyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
-        ObservableSystem.DefaultFrameProvider = FrameProvider;
-        ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Exception(e, "reactive subscriber"));
     }
 
     /// <summary>
-    /// The current runtime; a headless one with a manual clock is made on first use. That implicit one leaves the
-    /// thread's synchronisation context alone: nothing pumps it, and awaits on the thread would hang.
+    /// The runtime current in this async flow, else the installed one; a flow with neither gets a headless one with a
+    /// manual clock of its own on first use. That implicit one leaves the thread's synchronisation context alone:
+    /// nothing pumps it, and awaits on the thread would hang.
     /// </summary>
-    public static GameRuntime Current => current ??= new GameRuntime(new HeadlessBackend(), new ManualFrameClock(), installSyncContext: false);
+    public static GameRuntime Current
+        => FlowCurrent.Value ?? installed ?? new GameRuntime(new HeadlessBackend(), new ManualFrameClock(), installSyncContext: false);
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => FlowCurrent.Value != null || installed != null;
+
+    /// <summary>The runtime this async flow made current itself, if any; the installed one does not count.</summary>
+    internal static GameRuntime? FlowRuntime => FlowCurrent.Value;
+
+    /// <summary>
+    /// Makes <paramref name="runtime"/> the app's runtime: current in every flow that has none of its own. The
+    /// composition root calls it once, right after making the runtime.
+    /// </summary>
+    public static void Install(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        installed = runtime;
+    }
+
+    /// <summary>The reactive library's default frame provider: the current runtime's.</summary>
+    private sealed class CurrentFrameProvider : FrameProvider
+    {
+        public override long GetFrameCount() => Current.FrameProvider.GetFrameCount();
+
+        public override void Register(IFrameRunnerWorkItem callback) => Current.FrameProvider.Register(callback);
+    }
 
     /// <summary>
     /// Makes this runtime the current one until the scope ends, which gives back the one current before (if it is
@@ -71,9 +108,9 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public CurrentScope MakeCurrent()
     {
-        var previous = current;
+        var previous = FlowCurrent.Value;
         if (previous == this || disposed) return default;
-        current = this;
+        FlowCurrent.Value = this;
         return new CurrentScope(this, previous);
     }
 
@@ -92,8 +129,8 @@ public sealed class GameRuntime : IDisposable
         public void Dispose()
         {
             // A runtime disposed inside the scope has already handed the thread on.
-            if (entered == null || current != entered) return;
-            current = previous is { disposed: false } ? previous : entered.disposed ? null : entered;
+            if (entered == null || FlowCurrent.Value != entered) return;
+            FlowCurrent.Value = previous is { disposed: false } ? previous : entered.disposed ? null : entered;
         }
     }
 
@@ -131,6 +168,19 @@ public sealed class GameRuntime : IDisposable
     public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
 
     internal BehaviourLifecycle Lifecycle { get; }
+
+    // Each is made on first use, when it hooks itself into the loop.
+    internal UI.UiSystem Ui => ui ??= new UI.UiSystem(this);
+    internal Tweening.TweenManager Tweens => tweens ??= new Tweening.TweenManager(this);
+    internal Animation.AnimationSystem Animation => animation ??= new Animation.AnimationSystem(this);
+
+    /// <summary>Its sound output, set up by <see cref="Audio.AudioSystem.Install"/> or silent on first use.</summary>
+    internal Audio.AudioSystem? Audio { get; set; }
+
+    internal UI.SortingLayerSet SortingLayers { get; } = new();
+
+    /// <summary>The enabled cameras, in the order they were enabled.</summary>
+    internal List<Camera> EnabledCameras { get; } = new();
     internal FrameWaiters Waiters { get; }
     internal bool ActivationSuspended => suspendDepth > 0;
 
@@ -240,18 +290,19 @@ public sealed class GameRuntime : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        var previous = current;
+        var previous = FlowCurrent.Value;
         var wasCurrent = previous == this;
         // Its objects are destroyed with this runtime current; then the one current before it, if still alive, is again.
-        current = this;
+        FlowCurrent.Value = this;
         foreach (var scene in scenes.ToArray())
             foreach (var root in scene.RootsInternal.ToArray())
             {
                 try { EngineObject.DestroyImmediate(root); }
                 catch (Exception e) { Log.Exception(e, "shutdown"); }
             }
-        current = !wasCurrent ? previous : previousRuntime is { disposed: false } ? previousRuntime : null;
+        FlowCurrent.Value = !wasCurrent ? previous : previousRuntime is { disposed: false } ? previousRuntime : null;
         previousRuntime = null;
+        if (installed == this) installed = null;
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(previousContext);
         Backend.Dispose();
     }

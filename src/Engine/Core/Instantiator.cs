@@ -8,6 +8,7 @@ namespace Kubrano.Engine.Core;
 /// </summary>
 public sealed class Instantiator
 {
+    // Caches of reflected members, the same for every runtime; thread-safe.
     private static readonly ConcurrentDictionary<Type, MethodInfo[]> InjectMethods = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
 

@@ -8,6 +8,7 @@ public static class LayerMask
     public const int Everything = -1;
     public const int Nothing = 0;
 
+    // The project's layer names, set up once at start like an engine's project settings.
     private static readonly string[] Names = new string[32];
 
     static LayerMask()

@@ -14,6 +14,7 @@ public static class LocalizationManager
     public const string FolderName = "Localization";
     public const string DefaultLanguage = "en";
 
+    // The player's language is one per process, like the OS locale; tests that set it run in a serial collection.
     private static readonly Dictionary<string, Dictionary<string, string>?> Tables = new(StringComparer.OrdinalIgnoreCase);
     private static string currentLanguage = DefaultLanguage;
     private static string? folder;

@@ -9,6 +9,7 @@ namespace Kubrano.Engine.Localization;
 /// </summary>
 public static class RightToLeftText
 {
+    // A fixed table, never changed.
     private static readonly HashSet<string> Languages = new(StringComparer.OrdinalIgnoreCase) { "ar", "he", "iw", "fa", "ur", "ps", "yi", "dv", "sd", "ug", "ckb" };
 
     /// <summary>Whether a language code (with or without a region) is written right to left.</summary>

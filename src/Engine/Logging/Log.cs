@@ -4,8 +4,13 @@ namespace Kubrano.Engine.Logging;
 public static class Log
 {
     private static readonly object Gate = new();
+    // The process's sinks (the console, the app's file); a run sets them up once, or a test swaps them under its lock.
     private static ILogSink[] sinks = { new ConsoleLogSink() };
 
+    // Sinks that hear one runtime's lines (a test's capture), so that tests side by side do not hear each other.
+    private static (Core.GameRuntime Runtime, ILogSink Sink)[] runtimeSinks = [];
+
+    // Process-wide by design: the level is set once at start-up from the options.
     public static LogLevel Level { get; set; } = LogLevel.Info;
 
     public static bool IsEnabled(LogLevel level) => level != LogLevel.None && level <= Level;
@@ -24,14 +29,20 @@ public static class Log
         var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {Tag(level)} {message}";
         lock (Gate)
         {
-            foreach (var sink in sinks)
-            {
-                try { sink.Write(level, line); }
-                catch
-                {
-                    // A broken sink must not take the caller down with it.
-                }
-            }
+            foreach (var sink in sinks) WriteTo(sink, level, line);
+            if (runtimeSinks.Length == 0) return;
+            var runtime = Core.GameRuntime.FlowRuntime;
+            foreach (var (owner, sink) in runtimeSinks)
+                if (runtime == null || owner == runtime) WriteTo(sink, level, line);
+        }
+    }
+
+    private static void WriteTo(ILogSink sink, LogLevel level, string line)
+    {
+        try { sink.Write(level, line); }
+        catch
+        {
+            // A broken sink must not take the caller down with it.
         }
     }
 
@@ -39,6 +50,18 @@ public static class Log
     public static IDisposable AddSink(ILogSink sink)
     {
         lock (Gate) sinks = [.. sinks, sink];
+        return new Removal(sink);
+    }
+
+    /// <summary>
+    /// Adds a sink that hears the lines written where the current runtime is current, and those of work that has no
+    /// runtime of its own; without a current runtime it hears every line. Dispose the result to remove it again.
+    /// </summary>
+    public static IDisposable AddRuntimeSink(ILogSink sink)
+    {
+        var runtime = Core.GameRuntime.FlowRuntime;
+        if (runtime == null) return AddSink(sink);
+        lock (Gate) runtimeSinks = [.. runtimeSinks, (runtime, sink)];
         return new Removal(sink);
     }
 
@@ -60,7 +83,11 @@ public static class Log
     {
         public void Dispose()
         {
-            lock (Gate) sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
+            lock (Gate)
+            {
+                sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
+                runtimeSinks = Array.FindAll(runtimeSinks, s => !ReferenceEquals(s.Sink, sink));
+            }
         }
     }
 }

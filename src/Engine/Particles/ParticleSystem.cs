@@ -135,7 +135,7 @@ public sealed partial class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         tickAction ??= Tick;
-        tick ??= GameRuntime.Current.Loop.Register(FramePhase.Animation, tickAction);
+        tick ??= GameObject.Runtime.Loop.Register(FramePhase.Animation, tickAction);
         if (Main.PlayOnAwake && state == PlayState.Stopped) PlaySelf();
     }
 
@@ -225,18 +225,20 @@ public sealed partial class ParticleSystem : Behaviour
     {
         if (state == PlayState.Paused || !IsActiveAndEnabled) return;
         if (state == PlayState.Stopped && count == 0) return;
-        Advance(GameRuntime.Current.Time.DeltaTime);
+        Advance(GameObject.Runtime.Time.DeltaTime);
     }
 
-    // Shared by every system: the per-child calls never reach back into another system's ChildSystems.
-    private static readonly List<ParticleSystem> ChildBuffer = new();
+    // Shared by every system of a thread (a runtime runs on one at a time): the per-child calls never reach back into
+    // another system's ChildSystems.
+    [ThreadStatic] private static List<ParticleSystem>? childBuffer;
 
     /// <summary>The particle systems on the objects below this one, depth first; valid until the next call.</summary>
     private List<ParticleSystem> ChildSystems()
     {
-        ChildBuffer.Clear();
-        CollectChildren(Transform, ChildBuffer);
-        return ChildBuffer;
+        var buffer = childBuffer ??= new List<ParticleSystem>();
+        buffer.Clear();
+        CollectChildren(Transform, buffer);
+        return buffer;
     }
 
     private static void CollectChildren(Transform parent, List<ParticleSystem> list)

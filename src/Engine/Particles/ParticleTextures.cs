@@ -6,6 +6,7 @@ namespace Kubrano.Engine.Particles;
 /// <summary>Textures made by code for particles that are given none.</summary>
 public static class ParticleTextures
 {
+    // Made once by code and never changed: the same pixels for every runtime.
     private static Texture2D? softCircle;
 
     /// <summary>A white disc whose alpha falls off smoothly to the rim; made once and shared.</summary>

@@ -15,9 +15,11 @@ public static class DeviceInfo
     public static string DeviceUniqueIdentifier => Services.DeviceIdentity.Get();
 
     /// <summary>The running app's version text; set by the app at start-up, else the entry assembly's version.</summary>
+    // One app per process: set once by the app at start-up.
     public static string ApplicationVersion { get; set; } = EntryVersion();
 
     /// <summary>The app's identifier, like a package or bundle name.</summary>
+    // One app per process: set once by the app at start-up.
     public static string ApplicationIdentifier { get; set; } = "com.pellomard.kubrano";
 
     /// <summary>What installed the app; a desktop build is installed by hand.</summary>

@@ -8,12 +8,14 @@ namespace Kubrano.Engine.Platform;
 public static class UrlOpener
 {
     /// <summary>Starts the process; tests replace it to see what would run.</summary>
+    // The process's one way to start programs; only its own tests replace it.
     internal static Func<ProcessStartInfo, bool> Launcher { get; set; } = Launch;
 
     /// <summary>
     /// An address that was allowed but could not be handed to the system (no browser or mail program to start), so
     /// the game can tell the player in the window instead of the press doing nothing.
     /// </summary>
+    // The app's one handler of links the system refused, hooked once by the shell.
     public static event Action<Uri>? NotOpened;
 
     /// <summary>Opens an absolute http, https or mailto address; anything else is refused with a log line. False when nothing was opened.</summary>

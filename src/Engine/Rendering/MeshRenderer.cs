@@ -29,7 +29,7 @@ public sealed class MeshRenderer : Behaviour, IMaterialOwner
     /// <summary>The mesh's box in world space; empty without a mesh.</summary>
     public Bounds Bounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : default;
 
-    protected override void OnEnable() => GameRuntime.Current.SceneRenderer.Add(this);
+    protected override void OnEnable() => GameObject.Runtime.SceneRenderer.Add(this);
 
-    protected override void OnDisable() => GameRuntime.Current.SceneRenderer.Remove(this);
+    protected override void OnDisable() => GameObject.Runtime.SceneRenderer.Remove(this);
 }

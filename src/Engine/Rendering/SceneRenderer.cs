@@ -136,7 +136,7 @@ public sealed class SceneRenderer
     private void CollectCameras()
     {
         cameras.Clear();
-        var all = Camera.AllEnabled;
+        var all = runtime.EnabledCameras;
         for (var i = 0; i < all.Count; i++)
         {
             var camera = all[i];

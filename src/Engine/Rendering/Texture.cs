@@ -3,6 +3,7 @@ namespace Kubrano.Engine.Rendering;
 /// <summary>Something drawn from: a texture with pixels on the CPU, or a render texture drawn into on the GPU.</summary>
 public abstract class Texture
 {
+    // Ids unique in the process, taken with Interlocked.
     private static int nextId;
 
     protected Texture(int width, int height, string name)

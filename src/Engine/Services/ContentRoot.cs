@@ -10,6 +10,7 @@ public static class ContentRoot
     public const string FolderName = "content";
     public const string ResourcesFolderName = "Resources";
 
+    // One content folder per process, found once (or set by a tool before anything reads it).
     private static string? path;
 
     /// <summary>The content folder; found on first use. Set it to point the game at another content folder.</summary>

@@ -21,6 +21,7 @@ public sealed class CrashReporter : IDisposable
     private readonly Queue<string> log = new();
     private readonly Func<DateTime> utcNow;
     private int sequence;
+    // Per thread: stops a report written on this thread from reporting itself.
     [ThreadStatic] private static bool writing;
     private bool installed;
 

@@ -7,6 +7,7 @@ namespace Kubrano.Engine.Services;
 public static class CrashReports
 {
     private static readonly object Gate = new();
+    // One reporter per process, as the crash handlers it hooks (unhandled exceptions) are process-wide.
     private static CrashReporter? reporter;
 
     /// <summary>The reporter behind the facade; set it to report elsewhere (the old one stops listening).</summary>

@@ -10,6 +10,7 @@ public static class DeviceIdentity
 {
     public const string FileName = "device_id";
 
+    // The id of each data folder, read once; guarded by gate.
     private static readonly Dictionary<string, string> ids = new(StringComparer.Ordinal);
     private static readonly object gate = new();
 

@@ -9,6 +9,7 @@ public static class PersistentDataFolder
     public const string OverrideVariable = "KUBRANO_DATA_DIR";
     public const string AppFolderName = "Kubrano";
 
+    // The data folder made so far: one per process, as the environment that names it is.
     private static string? created;
 
     /// <summary>The folder, made on first use. Read again on every call so a changed override takes effect.</summary>

@@ -7,6 +7,7 @@ namespace Kubrano.Engine.Services;
 /// </summary>
 public static class PlayerPrefs
 {
+    // The player's preferences are one file per data folder, and the data folder is one per process.
     private static PreferencesStore? store;
 
     /// <summary>The store behind the facade; set it to use another folder (tests, tools).</summary>

@@ -3,6 +3,7 @@ namespace Kubrano.Engine.Services;
 /// <summary>The game's built-in text resources, from <c>content/Resources/</c> under <see cref="ContentRoot"/>.</summary>
 public static class Resources
 {
+    // One content folder per process, so one loader; it reads files that do not change while it runs.
     private static TextResources? loader;
 
     /// <summary>The loader behind the facade; set it to read resources from another folder.</summary>

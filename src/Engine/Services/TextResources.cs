@@ -7,6 +7,7 @@ namespace Kubrano.Engine.Services;
 /// </summary>
 public sealed class TextResources
 {
+    // A fixed list, never changed.
     private static readonly string[] Extensions = [".json", ".txt", ""];
 
     public TextResources(string root)

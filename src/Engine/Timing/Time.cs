@@ -15,6 +15,7 @@ public static class Time
     public static float RealtimeSinceStartup => (float)Core.GameRuntime.Current.Loop.RealtimeSinceStartup;
     public static int FrameCount => State.FrameCount;
 
+    // No state of its own: it sets the current runtime's time scale.
     public static float TimeScale
     {
         get => State.TimeScale;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
@@ -8,35 +7,18 @@ namespace Kubrano.Engine.Tweening;
 /// <summary>Advances the running tweens of one runtime in its Animation phase.</summary>
 internal sealed class TweenManager
 {
-    private static readonly ConditionalWeakTable<GameRuntime, TweenManager> Managers = new();
-
-    // The last runtime's manager, read by every tween a move starts; one object so that a reader on another thread
-    // never pairs one runtime with another's manager.
-    private static Tuple<GameRuntime, TweenManager>? last;
-
     private readonly GameRuntime runtime;
     private readonly List<Tween?> tweens = new(256);
     private int holes;
 
-    private TweenManager(GameRuntime runtime)
+    internal TweenManager(GameRuntime runtime)
     {
         this.runtime = runtime;
         runtime.Loop.Register(FramePhase.Animation, Update);
     }
 
     /// <summary>The manager of the current runtime, made and hooked into its loop on first use.</summary>
-    public static TweenManager Current
-    {
-        get
-        {
-            var runtime = GameRuntime.Current;
-            var cached = last;
-            if (cached != null && ReferenceEquals(cached.Item1, runtime)) return cached.Item2;
-            var manager = Managers.GetValue(runtime, static r => new TweenManager(r));
-            last = Tuple.Create(runtime, manager);
-            return manager;
-        }
-    }
+    public static TweenManager Current => GameRuntime.Current.Tweens;
 
     public void Add(Tween tween) => tweens.Add(tween);
 

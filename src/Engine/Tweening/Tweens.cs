@@ -7,6 +7,7 @@ namespace Kubrano.Engine.Tweening;
 public static class Tweens
 {
     /// <summary>The ease of new value and path tweens (sequences start linear).</summary>
+    // A project setting, set once at start if at all.
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration)

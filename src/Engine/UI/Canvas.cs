@@ -12,6 +12,7 @@ namespace Kubrano.Engine.UI;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
+    // Creation order that breaks sorting ties; unique in the process, taken with Interlocked.
     private static int nextCreation;
 
     private string sortingLayerName = SortingLayers.DefaultName;
@@ -55,10 +56,11 @@ public sealed class Canvas : UIBehaviour
     {
         get
         {
-            if (layerVersion != SortingLayers.Version || !ReferenceEquals(cachedName, sortingLayerName))
+            var layers = GameObject.Runtime.SortingLayers;
+            if (layerVersion != layers.Version || !ReferenceEquals(cachedName, sortingLayerName))
             {
-                layerIndex = SortingLayers.IndexOf(sortingLayerName);
-                layerVersion = SortingLayers.Version;
+                layerIndex = layers.IndexOf(sortingLayerName);
+                layerVersion = layers.Version;
                 cachedName = sortingLayerName;
             }
             return layerIndex;
@@ -114,13 +116,13 @@ public sealed class Canvas : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        CreationIndex = nextCreation++;
+        CreationIndex = Interlocked.Increment(ref nextCreation) - 1;
     }
 
     protected override void OnEnable()
     {
         UiSystem.Current.AddCanvas(this);
-        if (IsRootCanvas) DriveRootTransform(GameRuntime.Current.Screen);
+        if (IsRootCanvas) DriveRootTransform(GameObject.Runtime.Screen);
     }
 
     protected override void OnDisable() => UiSystem.Current.RemoveCanvas(this);

@@ -112,7 +112,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     protected override void Update()
     {
         if (!fading || TargetGraphic == null) return;
-        fadeElapsed += GameRuntime.Current.Time.UnscaledDeltaTime;
+        fadeElapsed += GameObject.Runtime.Time.UnscaledDeltaTime;
         var t = fadeElapsed / fadeDuration;
         TargetGraphic.TintColor = Color.Lerp(fadeFrom, fadeTo, t);
         if (t >= 1f) fading = false;

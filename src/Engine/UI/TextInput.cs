@@ -86,7 +86,7 @@ public class TextInput : Selectable
     {
         base.OnPointerDown(eventData);
         if (!IsInteractable()) return;
-        pressedFrame = GameRuntime.Current.Time.FrameCount;
+        pressedFrame = GameObject.Runtime.Time.FrameCount;
         Focus();
     }
 
@@ -111,7 +111,7 @@ public class TextInput : Selectable
             EndEdit();
             return;
         }
-        var input = GameRuntime.Current.Input;
+        var input = GameObject.Runtime.Input;
         var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         var before = text;
         var caretBefore = caret;
@@ -138,7 +138,7 @@ public class TextInput : Selectable
         }
         else
         {
-            blink += GameRuntime.Current.Time.UnscaledDeltaTime;
+            blink += GameObject.Runtime.Time.UnscaledDeltaTime;
             ShowCaret();
         }
         if (text != before) OnValueChanged.Invoke(text);
@@ -150,12 +150,12 @@ public class TextInput : Selectable
         }
     }
 
-    private static IClipboard? Clipboard => GameRuntime.Current.Backend as IClipboard;
+    private IClipboard? Clipboard => GameObject.Runtime.Backend as IClipboard;
 
     private bool PressedElsewhere()
     {
-        if (pressedFrame == GameRuntime.Current.Time.FrameCount) return false;
-        var pointers = GameRuntime.Current.Input.Pointers;
+        if (pressedFrame == GameObject.Runtime.Time.FrameCount) return false;
+        var pointers = GameObject.Runtime.Input.Pointers;
         for (var i = 0; i < pointers.Count; i++)
             if (pointers[i].WentDown) return true;
         return false;
@@ -234,7 +234,7 @@ public class TextInput : Selectable
         ShowCaret();
         if (label == null) return;
         var before = Masked ? new string(MaskCharacter, CountCharacters(text[..caret])) : text[..caret];
-        var x = GameRuntime.Current.TextMeasurer.Measure(before, label.FontSize).X;
+        var x = GameObject.Runtime.TextMeasurer.Measure(before, label.FontSize).X;
         var rect = Caret.RectTransform;
         rect.AnchorMin = new Vector2(0f, rect.AnchorMin.Y);
         rect.AnchorMax = new Vector2(0f, rect.AnchorMax.Y);

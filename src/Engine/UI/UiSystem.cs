@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.UI.Events;
@@ -14,10 +13,6 @@ namespace Kubrano.Engine.UI;
 internal sealed class UiSystem
 {
     private const int MaxLayoutPasses = 8;
-
-    private static readonly ConditionalWeakTable<GameRuntime, UiSystem> Systems = new();
-    private static GameRuntime? lastRuntime;
-    private static UiSystem? last;
 
     private static readonly Comparison<Canvas> BySortingOrder = static (a, b) =>
     {
@@ -41,25 +36,14 @@ internal sealed class UiSystem
     private RectTransform? currentRoot;
     private bool rebuilding;
 
-    private UiSystem(GameRuntime runtime)
+    internal UiSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
         renderer = new UiRenderer(runtime.DrawList);
         runtime.Loop.Register(FramePhase.PreRender, Render);
     }
 
-    public static UiSystem Current
-    {
-        get
-        {
-            var rt = GameRuntime.Current;
-            if (ReferenceEquals(rt, lastRuntime)) return last!;
-            var system = Systems.GetValue(rt, static r => new UiSystem(r));
-            lastRuntime = rt;
-            last = system;
-            return system;
-        }
-    }
+    public static UiSystem Current => GameRuntime.Current.Ui;
 
     public EventSystem? EventSystem { get; set; }
 

@@ -87,10 +87,8 @@ public sealed class SqliteLevelEditorStore : IDisposable
     }
 
     /// <summary>Adds the seed's banks and levels in one transaction; a level's position is its place in its bank.</summary>
-    public void Seed(LevelEditorSeed seed, DateTimeOffset now)
+    public void Seed(LevelEditorSeed seed, DateTimeOffset now) => database.Write((connection, transaction) =>
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
         foreach (var bank in seed.Banks)
         {
             SqliteDatabase.Execute(connection, transaction,
@@ -102,8 +100,7 @@ public sealed class SqliteLevelEditorStore : IDisposable
                     level.Data!.ToString(Newtonsoft.Json.Formatting.None), level.Difficulty, level.FigureSetId), null, now);
             }
         }
-        transaction.Commit();
-    }
+    });
 
     public Page<StoredBank> Banks(int offset, int limit)
     {
@@ -158,16 +155,12 @@ public sealed class SqliteLevelEditorStore : IDisposable
     public (WriteOutcome Outcome, int Id) Create(LevelWrite level, DateTimeOffset now) => Create(level, null, now);
 
     /// <summary>Adds a level that belongs to <paramref name="designer"/>.</summary>
-    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, string? designer, DateTimeOffset now)
+    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, string? designer, DateTimeOffset now) => database.Write((connection, transaction) =>
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
         if (!BankExists(connection, transaction, level.BankId)) return (WriteOutcome.NoSuchBank, -1);
         if (NameTaken(connection, transaction, level.BankId, level.Name, exceptId: -1)) return (WriteOutcome.NameTaken, -1);
-        var id = Insert(connection, transaction, level, designer, now);
-        transaction.Commit();
-        return (WriteOutcome.Written, id);
-    }
+        return (WriteOutcome.Written, Insert(connection, transaction, level, designer, now));
+    });
 
     public WriteOutcome Update(int id, LevelWrite level, DateTimeOffset now) => Update(id, level, null, now);
 
@@ -175,10 +168,8 @@ public sealed class SqliteLevelEditorStore : IDisposable
     /// Replaces a level's layout for <paramref name="designer"/>: a level another designer created stays theirs;
     /// the seeded levels belong to no one and are the team's to edit.
     /// </summary>
-    public WriteOutcome Update(int id, LevelWrite level, string? designer, DateTimeOffset now)
+    public WriteOutcome Update(int id, LevelWrite level, string? designer, DateTimeOffset now) => database.Write((connection, transaction) =>
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
         var old = ReadLevel(connection, transaction, id);
         if (old == null) return WriteOutcome.NotFound;
         using (var owner = SqliteDatabase.Command(connection, transaction, "SELECT owner FROM editor_levels WHERE id = $id;", ("$id", id)))
@@ -204,9 +195,8 @@ public sealed class SqliteLevelEditorStore : IDisposable
             """, ("$bank", level.BankId), ("$name", level.Name), ("$type", level.Type), ("$valid", level.ValidForUse ? 1 : 0),
             ("$hash", level.ContentHash), ("$position", position), ("$data", level.Data), ("$difficulty", level.Difficulty),
             ("$figure", level.FigureSetId), ("$at", at), ("$designer", designer), ("$id", id));
-        transaction.Commit();
         return WriteOutcome.Written;
-    }
+    });
 
     public void Dispose() => database.ReleasePool();
 

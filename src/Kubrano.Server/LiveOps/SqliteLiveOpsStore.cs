@@ -26,9 +26,8 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
     }
 
     public void Visit(string installId, string? accountId, string? appVersion, IReadOnlyDictionary<string, string> attributes, DateTimeOffset now)
+        => database.Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         var stored = ReadAttributes(connection, transaction, installId);
         foreach (var (key, value) in attributes)
         {
@@ -42,8 +41,7 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
                 attributes = excluded.attributes, seen_at = excluded.seen_at;
             """, ("$install", installId), ("$account", accountId), ("$version", appVersion),
             ("$attributes", stored.ToString(Formatting.None)), ("$now", Time(now)));
-        transaction.Commit();
-    }
+    });
 
     public IReadOnlyDictionary<string, string> Attributes(string installId)
     {
@@ -53,16 +51,10 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
     }
 
     public bool TryMarkOfferSent(string installId, int campaignId, long window, DateTimeOffset now)
-    {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        var added = Execute(connection, transaction, """
+        => database.Write((connection, transaction) => Execute(connection, transaction, """
             INSERT OR IGNORE INTO liveops_offers_sent (install_id, campaign_id, window_number, sent_at)
             VALUES ($install, $campaign, $window, $now);
-            """, ("$install", installId), ("$campaign", campaignId), ("$window", window), ("$now", Time(now)));
-        transaction.Commit();
-        return added == 1;
-    }
+            """, ("$install", installId), ("$campaign", campaignId), ("$window", window), ("$now", Time(now)))) == 1;
 
     public PiggyState Piggy(string installId)
     {
@@ -82,17 +74,15 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
     public void Dispose() => database.ReleasePool();
 
     private PiggyState WritePiggy(string installId, DateTimeOffset now, Func<PiggyState, PiggyState> change)
+        => database.Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         var state = change(ReadPiggy(connection, transaction, installId));
         Execute(connection, transaction, """
             INSERT INTO liveops_piggy_banks (install_id, opted_in, amount, updated_at) VALUES ($install, $opted, $amount, $now)
             ON CONFLICT(install_id) DO UPDATE SET opted_in = excluded.opted_in, amount = excluded.amount, updated_at = excluded.updated_at;
             """, ("$install", installId), ("$opted", state.OptedIn ? 1 : 0), ("$amount", state.Amount), ("$now", Time(now)));
-        transaction.Commit();
         return state;
-    }
+    });
 
     private static PiggyState ReadPiggy(SqliteConnection connection, SqliteTransaction? transaction, string installId)
     {

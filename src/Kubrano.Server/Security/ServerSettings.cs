@@ -1,5 +1,5 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using PelloMardPlatform.Core.Server;
 
 namespace Kubrano.Server.Security;
 
@@ -11,17 +11,8 @@ public static class ServerSettings
     /// <summary>The "sandbox" flag, or null when the file or the flag is missing.</summary>
     public static bool? ReadSandbox(string dataFolder)
     {
-        var path = SignatureKeySource.SettingsPath(dataFolder);
-        if (!File.Exists(path)) return null;
-        JToken value;
-        try
-        {
-            value = (JToken.Parse(File.ReadAllText(path)) as JObject)?[SandboxKey] ?? JValue.CreateNull();
-        }
-        catch (JsonException)
-        {
-            throw new InvalidDataException($"{SignatureKeySource.SettingsFileName} is not valid JSON");
-        }
+        var value = SignatureKeySetting.ReadSettings(SignatureKeySource.SettingsPath(dataFolder))?[SandboxKey];
+        if (value == null) return null;
         return value.Type switch
         {
             JTokenType.Boolean => (bool)value,

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using PelloMardPlatform.Core.Server;
 using Kubrano.Engine.Services;
 
 namespace Kubrano.Server.Security;
@@ -13,21 +13,14 @@ namespace Kubrano.Server.Security;
 /// </summary>
 public static class SignatureKeySource
 {
-    public const string EnvironmentVariable = "KUBRANO_SIGNATURE_KEY";
-    public const string SettingsFileName = "server-settings.json";
-    public const string SettingsKey = "signature_key";
+    public const string EnvironmentVariable = SignatureKeySetting.EnvironmentVariable;
+    public const string SettingsFileName = SignatureKeySetting.SettingsFileName;
+    public const string SettingsKey = SignatureKeySetting.SettingsKey;
 
     /// <summary>The key for a data folder, or null when neither the environment nor the settings file has one.</summary>
     public static string? Read(string dataFolder) => Read(dataFolder, Environment.GetEnvironmentVariable(EnvironmentVariable));
 
-    public static string? Read(string dataFolder, string? environmentValue)
-    {
-        if (!string.IsNullOrEmpty(environmentValue)) return environmentValue;
-        var settings = ReadSettings(SettingsPath(dataFolder));
-        return settings?[SettingsKey] is JValue { Type: JTokenType.String } value && value.ToString() is { Length: > 0 } key
-            ? key
-            : null;
-    }
+    public static string? Read(string dataFolder, string? environmentValue) => SignatureKeySetting.ReadFrom(dataFolder, SettingsKey, environmentValue);
 
     /// <summary>The key as <see cref="Read(string)"/> finds it, seeding the settings file with a new one when there is none.</summary>
     public static string ReadOrSeed(string dataFolder) => ReadOrSeed(dataFolder, Environment.GetEnvironmentVariable(EnvironmentVariable));
@@ -38,7 +31,8 @@ public static class SignatureKeySource
         if (existing != null) return existing;
 
         var path = SettingsPath(dataFolder);
-        var settings = ReadSettings(path) ?? [];
+        // A file that cannot be read is not overwritten: it may hold settings someone wants back.
+        var settings = SignatureKeySetting.ReadSettings(path) ?? [];
         var key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
         settings[SettingsKey] = key;
         Directory.CreateDirectory(dataFolder);
@@ -48,20 +42,5 @@ public static class SignatureKeySource
         return key;
     }
 
-    public static string SettingsPath(string dataFolder) => Path.Combine(dataFolder, SettingsFileName);
-
-    private static JObject? ReadSettings(string path)
-    {
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return JToken.Parse(File.ReadAllText(path)) as JObject
-                ?? throw new InvalidDataException($"{SettingsFileName} does not hold a JSON object");
-        }
-        catch (JsonException)
-        {
-            // Not overwritten: it may hold settings someone wants back.
-            throw new InvalidDataException($"{SettingsFileName} is not valid JSON");
-        }
-    }
+    public static string SettingsPath(string dataFolder) => SignatureKeySetting.SettingsPath(dataFolder);
 }

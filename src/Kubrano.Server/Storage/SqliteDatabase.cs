@@ -21,28 +21,41 @@ public sealed class SqliteDatabase
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = Open();
-        Execute(connection, null, "PRAGMA journal_mode=WAL;");
-        using var transaction = connection.BeginTransaction();
-        Execute(connection, transaction, schema);
-        transaction.Commit();
+        using (var connection = Open()) Execute(connection, null, "PRAGMA journal_mode=WAL;");
+        Write((connection, transaction) => Execute(connection, transaction, schema));
     }
 
     public string FilePath { get; }
 
     /// <summary>Adds each column its table lacks, in one transaction.</summary>
-    public void AddMissingColumns(IEnumerable<(string Table, string Column, string Type)> columns)
+    public void AddMissingColumns(IEnumerable<(string Table, string Column, string Type)> columns) => Write((connection, transaction) =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         foreach (var (table, column, type) in columns)
         {
             var present = Scalar(connection, transaction, "SELECT COUNT(*) FROM pragma_table_info($table) WHERE name = $column;",
                 ("$table", table), ("$column", column));
             if (present == 0) Execute(connection, transaction, $"ALTER TABLE {table} ADD COLUMN {column} {type};");
         }
+    });
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in one transaction on a write connection and commits when it returns; a throw
+    /// leaves nothing of it in the file.
+    /// </summary>
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var result = work(connection, transaction);
         transaction.Commit();
+        return result;
     }
+
+    public void Write(Action<SqliteConnection, SqliteTransaction> work) => Write((connection, transaction) =>
+    {
+        work(connection, transaction);
+        return true;
+    });
 
     /// <summary>A pooled connection for reads only: the write settings are left out, as nothing is written through it.</summary>
     public SqliteConnection OpenRead()

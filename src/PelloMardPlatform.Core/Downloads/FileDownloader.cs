@@ -28,15 +28,31 @@ public partial class FileDownloader : IFileDownloader
 
     private static FileDownloader? instance;
 
+    private readonly Func<TextResources> resources = () => EngineResources.Loader;
     private bool initialized;
     private FileDownloaderSettings settings = new();
     private readonly Dictionary<string, FileDownloadTask> downloadingFiles = new(StringComparer.Ordinal);
     private readonly HashSet<FileDownloadTask> activeDownloads = new();
     private readonly Dictionary<string, TaskCompletionSource<Texture2D?>> downloadingTextures = new(StringComparer.Ordinal);
 
+    public FileDownloader()
+    {
+    }
+
+    /// <summary>A downloader of its own: its cache folder, how long one transfer may take, and where its built-in files are read.</summary>
+    public FileDownloader(string downloadPath, TimeSpan? timeout = null, Func<TextResources>? resources = null)
+    {
+        DownloadPath = downloadPath;
+        TransferTimeout = timeout ?? Timeout;
+        if (resources != null) this.resources = resources;
+    }
+
     public static FileDownloader Instance => instance ??= new FileDownloader();
 
     public string DownloadPath { get; set; } = PersistentDataFolder.Combine("FileDownloader");
+
+    /// <summary>How long one transfer may take.</summary>
+    public TimeSpan TransferTimeout { get; init; } = Timeout;
 
     public int MaxConcurrentDownloads { get; set; } = 3;
 
@@ -70,12 +86,28 @@ public partial class FileDownloader : IFileDownloader
             Logs.Error?.Log($"[FD] Refused \"{url}\": only http, https and resources:// are downloaded");
             return Task.FromResult<string?>(null);
         }
-        var path = LocalFilenameForUrl(url);
+        string path;
+        try
+        {
+            path = LocalFilenameForUrl(url);
+        }
+        catch (ArgumentException e)
+        {
+            // A built-in path that leaves the built-in files.
+            Logs.Error?.Log($"[FD] Refused \"{url}\": {e.Message}");
+            return Task.FromResult<string?>(null);
+        }
         Logs.Info?.Log($"[FD] File \"{url}\" cached path is \"{path}\"");
         if (File.Exists(path))
         {
             Logs.Info?.Log($"[FD] File \"{url}\" is cached");
             return Task.FromResult<string?>(path);
+        }
+        if (url.StartsWith(ResourcesPrefix, StringComparison.Ordinal))
+        {
+            // Built-in files are not on any network.
+            Logs.Error?.Log($"[FD] No built-in file \"{url}\"");
+            return Task.FromResult<string?>(null);
         }
         Logs.Info?.Log($"[FD] File \"{url}\" is not cached");
         return PushFileOntoQueue(url, progressCallback);
@@ -161,7 +193,7 @@ public partial class FileDownloader : IFileDownloader
         {
             var started = Stopwatch.GetTimestamp();
             progressCallback?.Invoke(0f);
-            var response = await new WebRequest(url) { Timeout = Timeout }.SendAsync();
+            var response = await new WebRequest(url) { Timeout = TransferTimeout }.SendAsync();
             progressCallback?.Invoke(1f);
             Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture, "[FD] Downloaded \"{0}\" {1} bytes in {2} seconds",
                 url, response.Bytes.Length, Stopwatch.GetElapsedTime(started).TotalSeconds));
@@ -219,7 +251,7 @@ public partial class FileDownloader : IFileDownloader
     {
         if (settings.Predownloaded != null && settings.Predownloaded.TryGetValue(url, out var replaced)) url = replaced;
         if (!url.StartsWith(ResourcesPrefix, StringComparison.Ordinal)) return;
-        var bytes = EngineResources.LoadBytes(url[ResourcesPrefix.Length..]);
+        var bytes = resources().LoadBytes(url[ResourcesPrefix.Length..]);
         if (bytes == null) return;
         Directory.CreateDirectory(DownloadPath);
         var temp = target + JSON.TempSuffix;

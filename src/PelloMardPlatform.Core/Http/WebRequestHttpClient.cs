@@ -73,18 +73,11 @@ public class WebRequestHttpClient : IHttpClient
         var shownAddress = address.GetLeftPart(UriPartial.Path);
         Logs.Info?.Log($"[PMRSDK][Http] Request {verb} \"{shownAddress}\"\n{(verb is "POST" or "PUT" ? LogMasking.MaskSecrets(postContent) : "")}\n");
 
-        var request = new WebRequest(address.AbsoluteUri, verb) { Timeout = Timeout };
-        if (verb is "POST" or "PUT")
-        {
-            var bytes = Encoding.UTF8.GetBytes(postContent ?? "");
-            request.WithBody(bytes, "application/json");
-            if (signed) request.SetRequestHeader("Signature", ComputeSignature(bytes)!);
-        }
-        if (!string.IsNullOrEmpty(BearerTokenAuthorization)) request.SetRequestHeader("Authorization", "Bearer " + BearerTokenAuthorization);
-
-        var response = await request.SendAsync();
+        var body = JsonWebCall.HasBody(verb) ? Encoding.UTF8.GetBytes(postContent ?? "") : null;
+        var headers = body != null && signed ? new[] { KeyValuePair.Create("Signature", ComputeSignature(body)!) } : null;
+        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, body, Timeout, BearerTokenAuthorization, headers);
         var elapsed = (DateTime.UtcNow - reply.RequestStartTime).TotalMilliseconds;
-        var isDone = response.Result is WebRequestResult.Success or WebRequestResult.HttpError;
+        var isDone = JsonWebCall.Answered(response);
         Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture,
             "[PMRSDK][Http] Response {0} \"{1}\" {2} isDone: {3} result: {4} time: {5} ms\n{6}\n",
             verb, shownAddress, response.StatusCode, isDone, response.Result, elapsed, LogMasking.MaskSecrets(response.Text)));
@@ -101,8 +94,7 @@ public class WebRequestHttpClient : IHttpClient
         {
             try
             {
-                if (response.StatusCode >= 400) reply.ErrorData = JsonConvert.DeserializeObject<TError>(text, settings);
-                else reply.Data = JsonConvert.DeserializeObject<TData>(text, settings);
+                (reply.Data, reply.ErrorData) = JsonWebCall.ReadBody<TData, TError>(response.StatusCode, text, settings);
             }
             catch (Exception e)
             {
@@ -119,14 +111,7 @@ public class WebRequestHttpClient : IHttpClient
         return reply;
     }
 
-    public static string ToHttpVerb(HttpMethod method)
-    {
-        if (method == HttpMethod.Get) return "GET";
-        if (method == HttpMethod.Post) return "POST";
-        if (method == HttpMethod.Put) return "PUT";
-        if (method == HttpMethod.Delete) return "DELETE";
-        return "";
-    }
+    public static string ToHttpVerb(HttpMethod method) => JsonWebCall.Verb(method);
 
     /// <summary>The top-level members of a JSON object text as a form-encoded query, in their order.</summary>
     public static string GetQuery(string postContent)

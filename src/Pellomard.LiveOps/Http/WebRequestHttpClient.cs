@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Kubrano.Engine.Networking;
 using Newtonsoft.Json;
 using PelloMard.LiveOps.Pipeline;
@@ -43,14 +44,7 @@ public sealed class WebRequestHttpClient : IHttpClient
         set => baseUri = value;
     }
 
-    public static string ToHttpVerb(HttpMethod method)
-    {
-        if (method == HttpMethod.Get) return "GET";
-        if (method == HttpMethod.Post) return "POST";
-        if (method == HttpMethod.Put) return "PUT";
-        if (method == HttpMethod.Delete) return "DELETE";
-        return "";
-    }
+    public static string ToHttpVerb(HttpMethod method) => JsonWebCall.Verb(method);
 
     public async Task<ResponseMessage<TSuccessData, TErrorData>> SendAsync<TRequestMessage, TSuccessData, TErrorData>(
         string path, HttpMethod method, TRequestMessage request)
@@ -85,12 +79,8 @@ public sealed class WebRequestHttpClient : IHttpClient
 
         var verb = ToHttpVerb(method);
         logger.Log($"[PMRLiveOps][Http] Request {verb} \"{address}\"\n{LogMasking.Mask(json)}\n");
-        var webRequest = new WebRequest(address.AbsoluteUri, verb) { Timeout = timeout };
-        if (verb is "POST" or "PUT") webRequest.WithBody(json, "application/json");
-        if (!string.IsNullOrEmpty(caller?.Token)) webRequest.SetRequestHeader("Authorization", "Bearer " + caller.Token);
-
-        var response = await webRequest.SendAsync();
-        var isError = response.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout or WebRequestResult.Cancelled;
+        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, Encoding.UTF8.GetBytes(json), timeout, caller?.Token);
+        var isError = !JsonWebCall.Answered(response);
         var status = response.StatusCode;
         var text = response.Text;
         var elapsed = (DateTime.UtcNow - message.RequestStartTime).TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
@@ -109,16 +99,8 @@ public sealed class WebRequestHttpClient : IHttpClient
         }
         try
         {
-            if (status < 400)
-            {
-                message.Data = JsonConvert.DeserializeObject<TSuccessData>(text);
-                message.StatusCode = StatusCode.Completed;
-            }
-            else
-            {
-                message.ErrorData = JsonConvert.DeserializeObject<TErrorData>(text);
-                message.StatusCode = StatusCode.ServerError;
-            }
+            (message.Data, message.ErrorData) = JsonWebCall.ReadBody<TSuccessData, TErrorData>(status, text);
+            message.StatusCode = status < 400 ? StatusCode.Completed : StatusCode.ServerError;
         }
         catch (Exception e)
         {

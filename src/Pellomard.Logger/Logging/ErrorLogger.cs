@@ -1,6 +1,7 @@
 namespace Pellomard.Logging;
 
-public sealed class ErrorLogger : ILogger
+/// <summary>Takes a message and writes it to the engine log as an error.</summary>
+public sealed class ErrorLogger : EngineLogger
 {
-    public void Log(string message) => Kubrano.Engine.Logging.Log.Error(message);
+    protected override Kubrano.Engine.Logging.LogLevel Level => Kubrano.Engine.Logging.LogLevel.Error;
 }

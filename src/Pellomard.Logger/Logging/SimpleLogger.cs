@@ -1,6 +1,7 @@
 namespace Pellomard.Logging;
 
-public sealed class SimpleLogger : ILogger
+/// <summary>Takes a message and writes it to the engine log as a plain (info) line.</summary>
+public sealed class SimpleLogger : EngineLogger
 {
-    public void Log(string message) => Kubrano.Engine.Logging.Log.Info(message);
+    protected override Kubrano.Engine.Logging.LogLevel Level => Kubrano.Engine.Logging.LogLevel.Info;
 }

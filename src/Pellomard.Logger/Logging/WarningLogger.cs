@@ -1,6 +1,7 @@
 namespace Pellomard.Logging;
 
-public sealed class WarningLogger : ILogger
+/// <summary>Takes a message and writes it to the engine log as a warning.</summary>
+public sealed class WarningLogger : EngineLogger
 {
-    public void Log(string message) => Kubrano.Engine.Logging.Log.Warning(message);
+    protected override Kubrano.Engine.Logging.LogLevel Level => Kubrano.Engine.Logging.LogLevel.Warning;
 }

@@ -173,8 +173,8 @@ public sealed class MainInstaller
         var cloudSaveStore = new SdkCloudSaveStore();
         var downloader = new SdkFileDownloader();
 
-        builder.BindFactory<IDiContainerProvider>(_ => new DiContainerProvider(Container));
         builder.BindInstance<IMessageBroker>(appBroker).As<IMessagePublisher>().As<IMessageReceiver>().As<MessageBroker>();
+        builder.BindInstance(templates);
         builder.BindInstance(coreGameData);
         builder.BindInstance(coreMiniGameData);
         builder.BindInstance(liveOps);
@@ -198,16 +198,12 @@ public sealed class MainInstaller
         builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
         builder.BindInstance(SDK.GameServer);
         builder.BindInstance(PelloMardPlatform.Core.SDKCore.Instance);
-        builder.BindFactory(_ => new ConfigProvider(downloader));
         builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
         builder.Bind<FpsOverlayProvider>();
-        builder.BindFactory(_ => new InventoryService(inventoryTemplateReferences, globalSettings, cloudSaveStore, appBroker)).AsInterfaces();
-        builder.BindFactory<IResourcesService>(_ => new BundleResourcesService(new AssetStoreContentBundleSystem(Views))).NonLazy();
+        builder.BindCoreGame(globalSettings, cloudSaveStore, downloader, new SdkGameServer(), appBroker);
+        builder.BindPopupHost(() => screensContainer, Views).NonLazy();
         builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, appBroker));
         builder.BindAreaService();
-        builder.BindFactory(sp => new ScreenStateManager(screensContainer, sp.GetRequiredService<UiHelper>(),
-            sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
-        builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
         builder.BindFactory(sp => new MagicPotsService(globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), coreGameData, sp.GetRequiredService<RewardService>(),
             sp.GetRequiredService<CoreConfigDebugService>(), appBroker, new SdkGameServer()));
@@ -233,14 +229,9 @@ public sealed class MainInstaller
         builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
         builder.Bind<UiWidgetsRegistry>();
         builder.Bind<SpawnService>().AsInterfaces();
-        builder.BindFactory(sp => new StatisticTrackerService(sp.GetRequiredService<ITrackerStorage>(), appBroker, globalSettings));
-        builder.BindFactory<ITrackerStorage>(_ => new CloudSaveTrackerStorage(cloudSaveStore));
-        builder.Bind<UiHelper>();
         builder.BindInstance(cameraProvider);
         builder.BindFactory(sp => new LevelEditorService(levelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), coreGameData, globalSettings,
             sp.GetRequiredService<IResourcesService>(), config?.Environment ?? ServerEnvironment.Staging, appBroker));
-        builder.BindFactory(_ => new ChapterLevelService(globalSettings, cloudSaveStore, downloader, new SdkGameServer(), coreGameData));
-        builder.BindFactory(sp => new FigureSetService(coreGameData, sp.GetRequiredService<ConfigProvider>(), globalSettings)).AsInterfaces();
         builder.BindFactory(_ => new AbilityService(globalSettings, new SdkGameServer())).AsInterfaces();
         builder.BindFactory(sp => new MiniGameService(sp.GetRequiredService<IDiContainerProvider>())).AsInterfaces();
         builder.Bind<CoreIngameDebugService>();

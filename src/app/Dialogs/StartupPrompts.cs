@@ -1,4 +1,4 @@
-using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Pellomard.Popups;
@@ -13,30 +13,24 @@ namespace PelloMard.KubranoTrek.Dialogs;
 /// </summary>
 public sealed class StartupPrompts : IDisposable
 {
-    private readonly WindowPopupHost host;
-
-    private StartupPrompts(WindowPopupHost host)
+    private StartupPrompts(Pellomard.UiPopups.PopupsService popups)
     {
-        this.host = host;
+        Popups = popups;
     }
 
-    public static StartupPrompts Start(GameRuntime runtime)
+    /// <summary>The dialogs open through the popup service of <paramref name="services"/>, which has their view.</summary>
+    public static StartupPrompts Start(GameContainer services)
     {
-        var host = WindowPopupHost.Create(runtime, "PlatformDialogs",
-            store => store.Register(nameof(NativeDialogCanvas), NativeDialogCanvasTemplate.Build));
-        NativePopups.Presenter = new WindowDialogPresenter(host.Popups);
+        var popups = services.Resolve<Pellomard.UiPopups.PopupsService>();
+        NativePopups.Presenter = new WindowDialogPresenter(popups);
         _ = Run();
-        return new StartupPrompts(host);
+        return new StartupPrompts(popups);
     }
 
     /// <summary>The prompts' popups, which the level's screenshots show.</summary>
-    public Pellomard.UiPopups.PopupsService Popups => host.Popups;
+    public Pellomard.UiPopups.PopupsService Popups { get; }
 
-    public void Dispose()
-    {
-        NativePopups.Presenter = null;
-        host.Dispose();
-    }
+    public void Dispose() => NativePopups.Presenter = null;
 
     private static async Task Run()
     {

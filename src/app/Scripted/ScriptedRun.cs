@@ -101,13 +101,10 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     public int DriveLevel(LevelApp app)
     {
         var (level, raylib) = (app.Level, app.Window);
-        // A level alone has no screens or popups of the shell: its file names neither.
-        using var levelRects = options.UiRectsPath != null
-            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => null).Tick)
-            : null;
+        PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer? player = null;
         if (level != null && (options.AutoplayMoves > 0 || options.OpenSettings))
         {
-            var player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
+            player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
             scripted!.Script = options.OpenSettings ? new SettingsMenuOpener(level, player).Tick : player.Tick;
         }
 
@@ -118,10 +115,17 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
                 ScreenName = nameof(Screens.Game.GameScreenState),
             }.Tick)
             : null;
-        using var popupCheck = level != null && options.PopupCheckPath != null
-            ? PopupCheckRun.Create(app.Runtime, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
+        var popupCheck = level != null && options.PopupCheckPath != null
+            ? PopupCheckRun.Create(app.Container, options.PopupCheckPath, raylib == null ? null : raylib.RequestScreenshot)
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
+        // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
+        using var levelRects = options.UiRectsPath != null
+            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => null, () => popupCheck?.Popups ?? app.Popups)
+            {
+                Detail = () => LevelDetail.Of(level, player),
+            }.Tick)
+            : null;
         using var offerCheck = level != null && options.OfferCheckPath != null
             ? new OfferCheckRun(options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
             : null;

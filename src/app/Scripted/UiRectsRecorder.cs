@@ -10,8 +10,9 @@ namespace PelloMard.KubranoTrek.Startup;
 /// <summary>
 /// Writes the clickable elements' window rectangles to a JSON file once a screen or popup has settled, and again
 /// whenever what is clickable moves or changes, so that a test driving the real mouse knows where to click. The
-/// file is replaced whole, so a reader never sees half of it; it also says whether the game sees the mouse button down.
-/// Called once a frame.
+/// file is replaced whole, so a reader never sees half of it; it also says whether the game sees the mouse button down,
+/// every screen and popup stack shown so far (a test asks what came before, not only what shows now), and a detail the
+/// run adds, such as a level's moves and board. Called once a frame.
 /// </summary>
 public sealed class UiRectsRecorder
 {
@@ -22,6 +23,7 @@ public sealed class UiRectsRecorder
     private readonly GameRuntime runtime;
     private readonly Func<ScreenStateManager?> screens;
     private readonly Func<PopupsService?> popups;
+    private readonly JArray shown = new();
     private string? showing;
     private int shownFor;
     private string? written;
@@ -38,6 +40,9 @@ public sealed class UiRectsRecorder
     /// <summary>How many times the file was written.</summary>
     public int Writes { get; private set; }
 
+    /// <summary>What the run adds under "detail", looked at with the elements; none leaves it out.</summary>
+    public Func<JToken?>? Detail { get; init; }
+
     public void Tick()
     {
         var screen = screens()?.CurrentScreenState?.GetType().Name;
@@ -48,6 +53,7 @@ public sealed class UiRectsRecorder
         {
             showing = name;
             shownFor = 0;
+            shown.Add(new JObject { ["screen"] = screen, ["popups"] = new JArray(popupNames) });
             return;
         }
 
@@ -75,7 +81,9 @@ public sealed class UiRectsRecorder
             ["window"] = new JObject { ["width"] = runtime.Screen.Width, ["height"] = runtime.Screen.Height },
             ["elements"] = elements,
             ["pointer"] = Pointer(),
+            ["shown"] = shown.DeepClone(),
         };
+        if (Detail?.Invoke() is { } detail) state["detail"] = detail;
         var text = state.ToString(Formatting.Indented);
         if (text == written) return;
         written = text;

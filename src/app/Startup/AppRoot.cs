@@ -47,6 +47,7 @@ public static class AppRoot
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(driver.Input(window), driver.FixedStep ? new ManualFrameClock() : new RealFrameClock());
+        GameRuntime.Install(runtime);
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         SaveProblemBanner.Build(SavesFailing, () => CloudSaveFiles()?.UnreadableCount ?? 0);
@@ -61,7 +62,8 @@ public static class AppRoot
 
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options);
-        using var level = LevelLauncher.TryStart(runtime, options.Level, appBroker, templates!);
+        using var container = LevelInstaller.InstallBindings(runtime, appBroker, templates!);
+        using var level = LevelLauncher.TryStart(runtime, container, options.Level);
         AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (level == null && options.NeedsLevel) return Program.ExitFailure;
         if (level == null)
@@ -71,9 +73,9 @@ public static class AppRoot
         }
 
         // The start-up prompts come once the level shows, as the app shell would run them.
-        using var prompts = level != null && driver.ShowsStartupPrompts ? Dialogs.StartupPrompts.Start(runtime) : null;
+        using var prompts = level != null && driver.ShowsStartupPrompts ? Dialogs.StartupPrompts.Start(container) : null;
         using var linkNotice = prompts == null ? null : UnopenedLinkNotice.Install(prompts.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
-        return driver.DriveLevel(new LevelApp(runtime, raylib, QuitRequested, level, prompts?.Popups, platform.FirstFrameShown));
+        return driver.DriveLevel(new LevelApp(runtime, raylib, QuitRequested, level, container, prompts?.Popups, platform.FirstFrameShown));
     }
 
     /// <summary>Values the disk refused get one last try before the game is gone; true when the player's progress is still not on it.</summary>

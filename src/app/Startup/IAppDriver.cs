@@ -72,10 +72,13 @@ public sealed class ShellApp(GameRuntime runtime, RaylibBackend? window, Func<bo
 }
 
 /// <summary>A level alone, without the shell; <see cref="Popups"/> are the start-up prompts' when they run.</summary>
-public sealed class LevelApp(GameRuntime runtime, RaylibBackend? window, Func<bool> quitAsked, LevelRunner? level, PopupsService? popups,
-    Action firstFrameShown) : RunningApp(runtime, window, quitAsked)
+public sealed class LevelApp(GameRuntime runtime, RaylibBackend? window, Func<bool> quitAsked, LevelRunner? level, GameContainer container,
+    PopupsService? popups, Action firstFrameShown) : RunningApp(runtime, window, quitAsked)
 {
     public LevelRunner? Level => level;
+
+    /// <summary>The level's services, its popup service and screen manager among them.</summary>
+    public GameContainer Container => container;
 
     public PopupsService? Popups => popups;
 

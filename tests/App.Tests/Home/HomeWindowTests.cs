@@ -15,7 +15,7 @@ public sealed class HomeWindowTests
     public const string ShotsVariable = "KUBRANO_HOME_SHOTS";
 
     [DisplayFact]
-    public void Home_and_its_popups_draw_as_distinct_many_coloured_pictures()
+    public void Home_and_its_popups_each_show_on_top_and_draw_in_the_window()
     {
         using var shots = new WindowShots(ShotsVariable);
         var home = shots.Home;
@@ -42,8 +42,8 @@ public sealed class HomeWindowTests
         home.StepUntil(() => settings.IsCompleted);
         settings.Result.InitToggles(true, false, true);
         settings.Result.Show();
-        shots.Shot("SettingsPopupCanvas");
+        shots.Shot("SettingsPopupCanvas", () => settings.Result.Canvas is { Enabled: true } && !home.Popups.HasPopups);
 
-        shots.AssertDistinctAndColourful();
+        shots.AssertEachDrawn();
     }
 }

@@ -5,8 +5,8 @@ using Kubrano.Engine.Timing;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>
-/// The home harness in the real window, saving a named picture of what it shows; the pictures must each have
-/// many colours and differ from one another.
+/// The home harness in the real window, saving a named picture of what it shows: each shot checks that the screen or
+/// popup it is named after is the one showing, and each picture, that the window drew it.
 /// </summary>
 public sealed class WindowShots : IDisposable
 {
@@ -26,26 +26,26 @@ public sealed class WindowShots : IDisposable
 
     public HomeHarness Home { get; }
 
-    public void Shot(string name)
+    /// <summary>Saves what shows, once the top popup, or the screen when there is none, is the one named before any dot in <paramref name="name"/>.</summary>
+    /// <param name="shows">Whether it shows, for a canvas that is neither a popup nor a screen.</param>
+    public void Shot(string name, Func<bool>? shows = null)
     {
         Home.Step(40);
+        var showing = Showing();
+        Assert.True(shows?.Invoke() ?? showing == name.Split('.')[0], $"{name} is not showing; {showing} is, over {Home.Manager.CurrentScreenState?.GetType().Name}");
         var path = Path.Combine(folder, name + ".png");
         window.RequestScreenshot(path);
         Home.Step();
         shots.Add(path);
     }
 
-    public void AssertDistinctAndColourful()
+    private string? Showing() => Home.Popups.Stack.Count > 0 ? Home.Popups.Stack[^1].GetType().Name : Home.Manager.CurrentScreenState?.GetType().Name;
+
+    /// <summary>That the window drew each picture: many colours, not a cleared window.</summary>
+    public void AssertEachDrawn()
     {
-        var pictures = shots.Select(PngImage.Load).ToList();
-        Assert.All(pictures, p => Assert.True(p.CountColours(50) >= 50, "a picture is nearly one colour"));
-        for (var i = 0; i < pictures.Count; i++)
-        {
-            for (var j = i + 1; j < pictures.Count; j++)
-            {
-                Assert.False(pictures[i].Rgba.AsSpan().SequenceEqual(pictures[j].Rgba), Path.GetFileName(shots[i]) + " and " + Path.GetFileName(shots[j]) + " are the same");
-            }
-        }
+        foreach (var path in shots)
+            Assert.True(PngImage.Load(path).CountColours(50) >= 50, Path.GetFileName(path) + " is nearly one colour");
     }
 
     public void Dispose()

@@ -11,12 +11,34 @@ internal sealed class UiRectsFile(string path, Func<bool> appRunning)
         public (int X, int Y) Centre => ((int)(X + Width / 2f), (int)(Y + Height / 2f));
     }
 
+    /// <summary>A screen and the popups over it, bottom first, as they showed at some frame.</summary>
+    public sealed record Showing(string? Screen, IReadOnlyList<string> Popups);
+
     public sealed record Shown(int Sequence, string? Screen, string? Popup, IReadOnlyList<Element> Elements, bool PointerDown, int PointerX, int PointerY)
     {
+        /// <summary>Every screen and popup stack shown so far, in order.</summary>
+        public IReadOnlyList<Showing> History { get; init; } = [];
+
+        /// <summary>What the run adds: a level's moves and board.</summary>
+        public JObject? Detail { get; init; }
+
+        public IReadOnlyList<string> Popups => History.Count > 0 ? History[^1].Popups : [];
+
+        public bool EverShowedScreen(string screen) => History.Any(h => h.Screen == screen);
+
+        public bool EverShowedPopup(string popup) => History.Any(h => h.Popups.Contains(popup));
+
+        /// <summary>How many times the popup came up: each stack that has it where the one before had not.</summary>
+        public int TimesPopupOpened(string popup)
+            => History.Where((h, i) => h.Popups.Contains(popup) && (i == 0 || !History[i - 1].Popups.Contains(popup))).Count();
+
         public Element? Find(string pathEnd) => Elements.FirstOrDefault(e => e.Enabled && e.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
+        public int Count(string pathPart) => Elements.Count(e => e.Path.Contains(pathPart, StringComparison.Ordinal));
+
         public override string ToString()
-            => $"#{Sequence} {Screen} / {Popup ?? "no popup"}: " + string.Join(", ", Elements.Where(e => !e.Path.Contains("Cells/Cell", StringComparison.Ordinal))
+            => $"#{Sequence} {Screen} / {Popup ?? "no popup"} {Detail?.ToString(Formatting.None)}, after "
+                + string.Join(" > ", History.Select(h => (h.Screen ?? "-") + (h.Popups.Count > 0 ? "[" + string.Join(",", h.Popups) + "]" : ""))) + ": " + string.Join(", ", Elements.Where(e => !e.Path.Contains("Cells/Cell", StringComparison.Ordinal))
                 .Select(e => e.Path.Split('/').Skip(2).Aggregate((a, b) => a + "/" + b) + (e.Enabled ? "" : " (off)")));
     }
 
@@ -28,8 +50,13 @@ internal sealed class UiRectsFile(string path, Func<bool> appRunning)
             var pointer = (JObject)json["pointer"]!;
             var elements = ((JArray)json["elements"]!).Select(e => new Element((string)e["path"]!, (string)e["type"]!,
                 (float)e["rect"]!["x"]!, (float)e["rect"]!["y"]!, (float)e["rect"]!["width"]!, (float)e["rect"]!["height"]!, (bool)e["enabled"]!)).ToList();
+            var history = ((JArray?)json["shown"] ?? []).Select(h => new Showing((string?)h["screen"], ((JArray)h["popups"]!).Select(p => (string)p!).ToList())).ToList();
             return new Shown((int)json["sequence"]!, (string?)json["screen"], (string?)json["popup"], elements, (bool)pointer["down"]!,
-                (int?)pointer["x"] ?? 0, (int?)pointer["y"] ?? 0);
+                (int?)pointer["x"] ?? 0, (int?)pointer["y"] ?? 0)
+            {
+                History = history,
+                Detail = json["detail"] as JObject,
+            };
         }
         catch (Exception e) when (e is IOException or JsonException or FileNotFoundException or NullReferenceException or InvalidCastException)
         {

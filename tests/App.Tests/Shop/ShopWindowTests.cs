@@ -16,7 +16,7 @@ public sealed class ShopWindowTests
     public const string ShotsVariable = "KUBRANO_SHOP_SHOTS";
 
     [DisplayFact]
-    public void The_shop_buy_more_lives_and_season_pass_views_draw_as_distinct_many_coloured_pictures()
+    public void The_shop_buy_more_lives_and_season_pass_views_each_show_on_top_and_draw_in_the_window()
     {
         using var shots = new WindowShots(ShotsVariable);
         var home = shots.Home.Start();
@@ -64,6 +64,6 @@ public sealed class ShopWindowTests
         shots.Shot("PlayOnPopup.Widget");
         home.Popups.TryCloseAllPopups();
 
-        shots.AssertDistinctAndColourful();
+        shots.AssertEachDrawn();
     }
 }

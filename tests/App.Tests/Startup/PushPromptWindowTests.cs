@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
@@ -24,24 +25,23 @@ public sealed class PushPromptWindowTests : IDisposable
 
     // The first start only has to pass the terms and play: it runs headless, many times faster than the
     // software-drawn window on a loaded machine.
-    private string FirstStart()
+    private UiRectsFile.Shown FirstStart()
     {
-        var result = AppProcess.Run(["--headless", "--frames", "60000", "--autoplay", "1"], DataDir(), TimeSpan.FromSeconds(240), window: false);
-        Assert.False(result.TimedOut, result.Output);
-        Assert.True(result.ExitCode == Program.ExitOk, result.Output);
-        return result.Output;
+        using var app = WatchedApp.Headless(DataDir(), folder, "--frames", "60000", "--autoplay", "1");
+        app.Ended();
+        return app.Rects.Read() ?? throw new Xunit.Sdk.XunitException("the first start wrote no rect file");
     }
 
-    // The second start is cut short once the prompt has had its time: the level after it is not what is tested.
-    // Offline, no live-ops offers queue up at home before the prompt, which is answered within 150 frames; each
-    // frame is drawn in software, and on a loaded machine a frame can take a third of a second. Frames step game
-    // time, so load only makes the run slower; the limit is only there to end a run that hangs, short of CI's own.
-    private string SecondStart(string shots)
+    // The second start is cut short once the prompt has been answered and its shot saved: the level after it is not
+    // what is tested. Offline, no live-ops offers queue up at home before the prompt.
+    private UiRectsFile.Shown SecondStart(string shots)
     {
-        var result = AppProcess.Run(["--offline", "--frames", "300", "--autoplay", "1", "--shots", shots], DataDir(), TimeSpan.FromMinutes(9));
-        Assert.False(result.TimedOut, result.Output);
-        Assert.True(result.ExitCode == Program.ExitOk || result.Output.Contains("levels were started before the run ended", StringComparison.Ordinal), result.Output);
-        return result.Output;
+        using var app = WatchedApp.InWindow(DataDir(), folder, "--offline", "--frames", "1000000", "--autoplay", "1", "--shots", shots);
+        var answered = app.WaitFor(s => s.EverShowedPopup("NativeDialogPopup") && !s.Popups.Contains("NativeDialogPopup")
+            && File.Exists(Path.Combine(shots, "NativeDialogPopup.png")), "the push prompt shown, answered and saved");
+        // Cut short, the autoplay has not played its level: the run's exit code says so, and is not what is tested.
+        app.Quit(mustSucceed: false);
+        return answered;
     }
 
     private int? StoredStatus()
@@ -54,12 +54,12 @@ public sealed class PushPromptWindowTests : IDisposable
     public void The_second_start_shows_the_push_prompt_over_home_and_stores_the_answer()
     {
         var first = FirstStart();
-        Assert.DoesNotContain("OpenPopup NativeDialogPopup", first);
+        Assert.False(first.EverShowedPopup("NativeDialogPopup"), first.ToString());
         Assert.NotEqual(Authorized, StoredStatus());
 
         var secondShots = Path.Combine(folder, "second");
         var second = SecondStart(secondShots);
-        Assert.Contains("OpenPopup NativeDialogPopup", second);
+        Assert.True(second.History.Any(h => h.Screen == "MainScreenState" && h.Popups.Contains("NativeDialogPopup")), "the prompt did not show over home: " + second);
         var shot = PngImage.Load(Path.Combine(secondShots, "NativeDialogPopup.png"));
         Assert.True(shot.CountColours(16) >= 16, "the prompt's shot is blank");
         Assert.Equal(Authorized, StoredStatus());

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
@@ -27,12 +28,6 @@ public sealed class StartupRunTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "prefs.json"), prefs.ToString());
     }
 
-    /// <summary>
-    /// Frames for a run whose start-up waits on real time (the server, the content): a loaded machine gets through
-    /// fewer of those waits in the same frames. Runs that count game time itself (the offline popup's 15 s) are not scaled.
-    /// </summary>
-    private static string Frames(int frames) => ((int)(frames * Math.Max(1.0, MachineLoad.LoadPerCore()))).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     private AppProcess.Result Run(params string[] arguments)
     {
         var result = AppProcess.Run(arguments, folder, TimeSpan.FromSeconds(120), window: false);
@@ -41,28 +36,32 @@ public sealed class StartupRunTests : IDisposable
         return result;
     }
 
+    // The start-up waits on real time (the server, the content): a run waits for what it must show, with no count of frames.
+    private WatchedApp Start(params string[] arguments) => WatchedApp.Headless(folder, folder, ["--frames", "1000000", .. arguments]);
+
     [Fact]
     public void A_later_run_offline_reaches_home_without_waiting_for_the_server()
     {
         EarlierRunFinished();
-        var output = Run("--headless", "--frames", Frames(240), "--offline").Output;
+        using var app = Start("--offline");
+        var home = app.WaitFor(s => s.Screen == "MainScreenState", "home");
+        app.Quit();
 
-        Assert.Contains("Enter SplashScreenState", output);
-        Assert.Contains("Enter MainScreenState", output);
-        Assert.DoesNotContain("OpenPopup OfflinePopup", output);
-        Assert.DoesNotContain("Start-up stopped", output);
+        Assert.True(home.EverShowedScreen("SplashScreenState"), home.ToString());
+        Assert.False(home.EverShowedPopup("OfflinePopup"), home.ToString());
     }
 
     [Fact]
     public void A_first_run_offline_shows_the_offline_popup_after_fifteen_seconds_and_keeps_it_up_until_dismissed()
     {
-        var early = Run("--headless", "--frames", "850", "--offline").Output;
-        Assert.DoesNotContain("OpenPopup OfflinePopup", early);
+        // The fifteen seconds are game time, which headless frames count exactly.
+        var early = RunWatched("--headless", "--frames", "850", "--offline");
+        Assert.False(early.EverShowedPopup("OfflinePopup"), early.ToString());
 
         Directory.Delete(folder, true);
-        var output = Run("--headless", "--frames", "2000", "--offline").Output;
-        Assert.Equal(1, CountOf(output, "OpenPopup OfflinePopup"));
-        Assert.DoesNotContain("Enter MainScreenState", output);
+        var later = RunWatched("--headless", "--frames", "2000", "--offline");
+        Assert.True(later.TimesPopupOpened("OfflinePopup") == 1 && later.Popup == "OfflinePopup", later.ToString());
+        Assert.False(later.EverShowedScreen("MainScreenState"), later.ToString());
     }
 
     [Fact]
@@ -70,10 +69,11 @@ public sealed class StartupRunTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\":{\"PMR_DebugMode\":1},\"floats\":{},\"strings\":{}}");
-        var output = Run("--headless", "--frames", Frames(240)).Output;
+        using var app = Start();
+        var terms = app.WaitFor(s => s.Popup == "TermsPopup", "the terms prompt");
+        app.Quit();
 
-        Assert.Contains("OpenPopup TermsPopup", output);
-        Assert.DoesNotContain("Enter MainScreenState", output);
+        Assert.False(terms.EverShowedScreen("MainScreenState"), terms.ToString());
         var prefs = JObject.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
         Assert.Equal(0, (int)prefs["ints"]!["PMR_DebugMode"]!);
     }
@@ -83,12 +83,13 @@ public sealed class StartupRunTests : IDisposable
     {
         var version = AssemblyName.GetAssemblyName(AppProcess.AppAssemblyPath()).Version!;
         EarlierRunFinished(prefs => prefs["strings"]!["PMR_GameServer_ForceUpdate"] = $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}");
-        var output = Run("--headless", "--frames", Frames(120), "--offline").Output;
+        using var app = Start("--offline");
+        var update = app.WaitFor(s => s.Screen == "ForceUpdateScreenState", "the force-update screen");
+        var output = app.Quit();
 
-        Assert.Contains("Enter ForceUpdateScreenState", output);
-        Assert.DoesNotContain("Enter MainScreenState", output);
+        Assert.False(update.EverShowedScreen("MainScreenState") || update.EverShowedPopup("TermsPopup"), update.ToString());
+        // No screen shows whether the live-ops service started; its log line does.
         Assert.DoesNotContain("LiveOpsService init started", output);
-        Assert.DoesNotContain("OpenPopup TermsPopup", output);
     }
 
     [Fact]
@@ -105,25 +106,41 @@ public sealed class StartupRunTests : IDisposable
             ContentFolder = content,
         });
 
-        var output = Run("--headless", "--frames", Frames(240), "--server", server.BaseUrl).Output;
+        using var app = Start("--server", server.BaseUrl);
+        var update = app.WaitFor(s => s.Screen == "ForceUpdateScreenState", "the force-update screen");
+        app.Quit();
 
-        Assert.Contains("Enter ForceUpdateScreenState", output);
-        Assert.DoesNotContain("Enter MainScreenState", output);
+        Assert.False(update.EverShowedScreen("MainScreenState"), update.ToString());
+    }
+
+    // A run of a fixed number of frames, and what its rect file last showed.
+    private UiRectsFile.Shown RunWatched(params string[] arguments)
+    {
+        var rects = Path.Combine(folder, "rects-" + Guid.NewGuid().ToString("N") + ".json");
+        Run([.. arguments, "--ui-rects", rects]);
+        return new UiRectsFile(rects, () => false).Read() ?? throw new Xunit.Sdk.XunitException("the run wrote no rect file");
     }
 
     [Fact]
     public void Every_start_after_the_first_shows_the_offers_at_home_as_the_first_did_and_writes_no_crash_report()
     {
-        var first = AppProcess.Run(["--headless", "--frames", "20000", "--autoplay", "1"], folder, TimeSpan.FromSeconds(200), window: false);
-        Assert.True(first.ExitCode == Program.ExitOk && !first.TimedOut, first.Output);
-        var icons = OfferIconsAtHome(first.Output);
-        Assert.True(icons > 0, first.Output);
+        int icons;
+        using (var first = WatchedApp.Headless(folder, folder, "--frames", "20000", "--autoplay", "1"))
+        {
+            first.Ended();
+            var home = first.Rects.Read();
+            Assert.True(home?.Screen == "MainScreenState", "the first start did not end at home: " + home);
+            icons = home.Count(OfferIcon);
+            Assert.True(icons > 0, "the first start's home shows no offer icon: " + home);
+        }
 
         foreach (var start in new[] { "second", "third" })
         {
-            var output = Run("--headless", "--frames", Frames(900)).Output;
-            Assert.True(OfferIconsAtHome(output) == icons, start + " start: " + output);
-            Assert.Contains("OpenPopup LiveOpsCreativePopup", output[output.IndexOf("Enter MainScreenState", StringComparison.Ordinal)..]);
+            // The offers come from the in-process server in real time: the run waits for them, however long a loaded machine takes.
+            using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000");
+            var shown = app.WaitFor(s => s.Screen == "MainScreenState" && s.Popups.Contains("LiveOpsCreativePopup"), start + " start: the offer popup at home");
+            Assert.True(shown.Count(OfferIcon) == icons, start + " start: " + shown);
+            var output = app.Quit();
             Assert.DoesNotContain("Failed to get store metadata", output);
         }
 
@@ -131,12 +148,8 @@ public sealed class StartupRunTests : IDisposable
             "a start wrote a crash report");
     }
 
-    // The count the home screen's first entry showed, -1 when it never got to its icons.
-    private static int OfferIconsAtHome(string output)
-    {
-        var match = System.Text.RegularExpressions.Regex.Match(output, @"\[OFFERS\] Home shows (\d+) offer icons");
-        return match.Success ? int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : -1;
-    }
+    // Home's side icons of the live-ops offers.
+    private const string OfferIcon = "_offer_icon/";
 
     private static void CopyFolder(string from, string to)
     {
@@ -146,12 +159,5 @@ public sealed class StartupRunTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-    }
-
-    private static int CountOf(string text, string part)
-    {
-        var count = 0;
-        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) count++;
-        return count;
     }
 }

@@ -12,6 +12,7 @@ namespace PelloMard.CommonClasses.Tests.Frames;
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(ProcessStateCollection.Name)]
 public class FpsAnalyserTests : EngineTest
 {
     private readonly string prefsFolder = Path.Combine(Path.GetTempPath(), "kubrano-fps-" + Guid.NewGuid().ToString("N"));

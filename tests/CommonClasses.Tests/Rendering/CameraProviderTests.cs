@@ -7,6 +7,7 @@ using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Rendering;
 
+[Collection(ProcessStateCollection.Name)]
 public class CameraProviderTests : EngineTest
 {
     private readonly FakeTextures textures = new();

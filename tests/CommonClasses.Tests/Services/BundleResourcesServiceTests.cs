@@ -9,6 +9,7 @@ namespace PelloMard.CommonClasses.Tests.Services;
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(ProcessStateCollection.Name)]
 public class BundleResourcesServiceTests : EngineTest
 {
     private readonly FakeBundles bundles = new();

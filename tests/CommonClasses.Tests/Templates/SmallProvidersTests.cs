@@ -11,6 +11,7 @@ namespace PelloMard.CommonClasses.Tests.Templates;
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(ProcessStateCollection.Name)]
 public class SmallProvidersTests
 {
     private static GenericAssetProvider Provider(params (string Id, object? Asset)[] items)

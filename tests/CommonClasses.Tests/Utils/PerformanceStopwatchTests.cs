@@ -7,6 +7,7 @@ namespace PelloMard.CommonClasses.Tests.Utils;
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(ProcessStateCollection.Name)]
 public class PerformanceStopwatchTests
 {
     [Fact]

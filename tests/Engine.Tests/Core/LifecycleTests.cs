@@ -225,7 +225,7 @@ public sealed class LifecycleTests : IDisposable
         go.AddComponent<Thrower>();
         var probe = go.AddComponent<Probe>();
         var lines = new List<string>();
-        using var _ = Log.AddSink(new ListSink(lines));
+        using var _ = Log.AddRuntimeSink(new ListSink(lines));
 
         rt.Loop.Step();
         Assert.Contains("p.Update", probe.Journal);

@@ -7,7 +7,7 @@ public sealed class CollectingLogSink : ILogSink, IDisposable
 {
     private readonly IDisposable registration;
 
-    public CollectingLogSink() => registration = Log.AddSink(this);
+    public CollectingLogSink() => registration = Log.AddRuntimeSink(this);
 
     public List<string> Lines { get; } = new();
 

@@ -93,7 +93,9 @@ public sealed class FramesTests : IDisposable
         for (var i = 0; i < 50 && !task.IsCompleted; i++)
         {
             rt.Loop.Step();
-            if (rt.SyncContext.PendingCount == 0 && !task.IsCompleted) Thread.Sleep(2);
+            // While the flow waits on the pool, the next frame has nothing to resume until the pool work posts back:
+            // wait for that post, however long a loaded machine takes to run it.
+            if (log.Count == 2) SpinWait.SpinUntil(() => rt.SyncContext.PendingCount > 0, TimeSpan.FromMinutes(1));
         }
 
         Assert.True(task.IsCompletedSuccessfully);

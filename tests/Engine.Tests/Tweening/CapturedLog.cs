@@ -7,7 +7,7 @@ internal sealed class CapturedLog : ILogSink, IDisposable
 {
     private readonly IDisposable registration;
 
-    public CapturedLog() => registration = Log.AddSink(this);
+    public CapturedLog() => registration = Log.AddRuntimeSink(this);
 
     public List<string> Lines { get; } = new();
 

@@ -3,14 +3,17 @@ using Kubrano.Engine.Logging;
 
 namespace Kubrano.Testing.Logging;
 
-/// <summary>Collects the engine's log lines, from any thread, for as long as it is alive.</summary>
+/// <summary>
+/// Collects the engine's log lines, from any thread, for as long as it is alive: those of the test's own runtime and of
+/// work without one, so tests side by side do not hear each other.
+/// </summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly IDisposable registration;
 
     public LogCapture()
     {
-        registration = Log.AddSink(this);
+        registration = Log.AddRuntimeSink(this);
     }
 
     /// <summary>Every line with its level, in the order written.</summary>

@@ -67,6 +67,5 @@ public sealed class UiScene : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        SortingLayers.Define();
     }
 }

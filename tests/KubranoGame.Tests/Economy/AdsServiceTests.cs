@@ -4,7 +4,6 @@ using PelloMard.KubranoGame.Services.Ads;
 
 namespace PelloMard.KubranoGame.Tests.Economy;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class AdsServiceTests : IDisposable
 {
     private readonly ShopFixture fixture = new();

@@ -15,7 +15,6 @@ using R3;
 namespace PelloMard.KubranoGame.Tests.Economy;
 
 /// <summary>The live-ops service against a loopback live-ops server, with the refresh clock in the test's hand.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class LiveOpsServiceTests : IDisposable
 {
     private GameRuntime runtime = null!;

@@ -5,7 +5,6 @@ using PelloMard.LiveOps.Catalog;
 
 namespace PelloMard.KubranoGame.Tests.Economy;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PurchaseFlowTests : IDisposable
 {
     private readonly ShopFixture fixture = new();

@@ -8,7 +8,6 @@ using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
 
 namespace PelloMard.KubranoGame.Tests.Economy;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class TrackingServiceTests : IDisposable
 {
     private readonly ShopFixture fixture = new();

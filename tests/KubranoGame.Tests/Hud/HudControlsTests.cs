@@ -10,7 +10,6 @@ using Text = Pellomard.Ui.Text;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class HudControlsTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Views.Hud;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class InventoryCounterTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class LivesCounterTests
 {
     private static LivesItemUiElementView Lives(CounterFixture f) => f.Counter<LivesItemUiElementView>(InventoryFixture.Life, v =>

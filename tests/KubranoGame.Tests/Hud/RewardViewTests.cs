@@ -3,7 +3,6 @@ using PelloMard.KubranoGame.UI;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class RewardViewTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.Inventory;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class InventoryBindingsTests
 {
     [Fact]

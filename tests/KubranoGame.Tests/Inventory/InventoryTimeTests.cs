@@ -4,7 +4,6 @@ using PelloMard.KubranoGame.Services.Inventory;
 namespace PelloMard.KubranoGame.Tests.Inventory;
 
 /// <summary>Stored times at the ends of their range, huge durations and a clock set back.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public class InventoryTimeTests
 {
     private static readonly TimeSpan Period = TimeSpan.FromMinutes(30);

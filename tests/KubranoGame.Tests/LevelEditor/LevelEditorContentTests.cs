@@ -6,7 +6,6 @@ using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoGame.Tests.LevelEditor;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class LevelEditorContentTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using PelloMard.KubranoGame.Views;
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The feature widgets' views on a headless engine.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class FeatureWidgetViewTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();

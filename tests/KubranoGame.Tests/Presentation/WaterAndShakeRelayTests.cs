@@ -7,7 +7,6 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class WaterAndShakeRelayTests
 {
     [Theory]

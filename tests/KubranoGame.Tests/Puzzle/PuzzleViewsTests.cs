@@ -5,7 +5,6 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.Puzzle;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PuzzleViewsTests
 {
     private sealed class Held : IDisposable

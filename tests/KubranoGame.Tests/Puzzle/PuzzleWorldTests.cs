@@ -11,7 +11,6 @@ using PelloMard.KubranoGame.Services.MiniGames;
 
 namespace PelloMard.KubranoGame.Tests.Puzzle;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PuzzleWorldTests
 {
     private static BoardPosition P(int row, int column) => new(row, column);

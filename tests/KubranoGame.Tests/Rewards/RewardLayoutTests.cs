@@ -8,7 +8,6 @@ using PelloMard.KubranoGame.UI.Rewards;
 
 namespace PelloMard.KubranoGame.Tests.Rewards;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class RewardLayoutTests : IDisposable
 {
     private readonly UiScene ui = new();

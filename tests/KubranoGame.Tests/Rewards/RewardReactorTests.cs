@@ -13,7 +13,6 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.Rewards;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class RewardReactorTests : IDisposable
 {
     private readonly UiScene ui = new();

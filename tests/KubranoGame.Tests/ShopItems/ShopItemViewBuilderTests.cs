@@ -8,7 +8,6 @@ using static PelloMard.KubranoGame.Tests.ShopItems.ShopViewFixture;
 
 namespace PelloMard.KubranoGame.Tests.ShopItems;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ShopItemViewBuilderTests : IDisposable
 {
     private readonly ShopViewFixture f = new();

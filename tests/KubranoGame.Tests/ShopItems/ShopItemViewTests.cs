@@ -7,7 +7,6 @@ using static PelloMard.KubranoGame.Tests.ShopItems.ShopViewFixture;
 
 namespace PelloMard.KubranoGame.Tests.ShopItems;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ShopItemViewTests : IDisposable
 {
     private readonly ShopViewFixture f = new();

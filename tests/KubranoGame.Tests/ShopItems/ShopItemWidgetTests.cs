@@ -9,7 +9,6 @@ using Pellomard.UiWidgets;
 
 namespace PelloMard.KubranoGame.Tests.ShopItems;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ShopItemWidgetTests : IDisposable
 {
     private readonly ShopFixture fixture = new();

@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Tests.UI;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ProgressBarTests
 {
     internal static ProgressBarHorizontal Horizontal(float width, float height, bool showBarWhenZero = true)

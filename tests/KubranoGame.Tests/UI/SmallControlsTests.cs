@@ -8,7 +8,6 @@ using R3;
 
 namespace PelloMard.KubranoGame.Tests.UI;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SmallControlsTests
 {
     [Theory]

@@ -7,7 +7,7 @@ public sealed class LogLines : ILogSink, IDisposable
 {
     private readonly IDisposable registration;
 
-    public LogLines() => registration = Log.AddSink(this);
+    public LogLines() => registration = Log.AddRuntimeSink(this);
 
     public List<(Kubrano.Engine.Logging.LogLevel Level, string Line)> Lines { get; } = new();
 

@@ -5,7 +5,14 @@ namespace Pellomard.Tests.Fakes;
 /// <summary>A presenter with a view that records what the service asks of it.</summary>
 public abstract class FakePopup : IPopup, IUiPopup
 {
-    public static CallLog Log { get; set; } = new();
+    private static readonly AsyncLocal<CallLog?> TestLog = new();
+
+    /// <summary>The running test's call log: each test sets its own, and tests run side by side.</summary>
+    public static CallLog Log
+    {
+        get => TestLog.Value ??= new CallLog();
+        set => TestLog.Value = value;
+    }
 
     private PopupsService? service;
 

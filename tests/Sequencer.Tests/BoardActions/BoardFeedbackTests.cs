@@ -80,7 +80,7 @@ public class BoardFeedbackTests
     {
         using var f = new Fixture();
         var sink = new Sink();
-        using var logs = Log.AddSink(sink);
+        using var logs = Log.AddRuntimeSink(sink);
         var destination = new GameObject("d").Transform;
         destination.Position = new Vector3(3, 3, 0);
         var kept = new GameObject("kept").Transform;

@@ -8,6 +8,7 @@ namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(TreePoolsCollection.Name)]
 public class GraphFaultTests
 {
     private sealed class Sink : ILogSink
@@ -34,7 +35,7 @@ public class GraphFaultTests
     {
         using var f = new GraphFixture();
         var sink = new Sink();
-        using var _ = Log.AddSink(sink);
+        using var _ = Log.AddRuntimeSink(sink);
         var stops = 0;
         f.Composer.AddOnGameStopsEventHandler(() => stops++);
         var block = f.Block(71, 1, 1, "block_color_01");

@@ -13,6 +13,7 @@ namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 /// <summary>Every way a game can leave the event graph gives its trees, nodes, sequences and event data back.</summary>
+[Collection(TreePoolsCollection.Name)]
 public class GraphLeakTests
 {
     private sealed class Sink : ILogSink
@@ -94,7 +95,7 @@ public class GraphLeakTests
     {
         using var f = new GraphFixture();
         var sink = new Sink();
-        using var _ = Log.AddSink(sink);
+        using var _ = Log.AddRuntimeSink(sink);
         var view = SequenceProvidingView.Create("shared", 0.05f);
         f.World.AddBlock(80, 1, 1, new TestCellObjectTemplate("block_color_01", null));
         f.Spawn.Objects[80] = view;

@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 
+[Collection(TreePoolsCollection.Name)]
 public class RecordedMoveTests
 {
     private static BoardPosition[] Row(int row) => Enumerable.Range(0, 8).Select(c => new BoardPosition(row, c)).ToArray();

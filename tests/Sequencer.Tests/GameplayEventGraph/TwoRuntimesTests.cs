@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
 
 /// <summary>Two games, each on its own runtime, composing their moves on one thread.</summary>
+[Collection(TreePoolsCollection.Name)]
 public class TwoRuntimesTests
 {
     [Fact]

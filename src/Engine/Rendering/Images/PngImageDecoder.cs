@@ -11,6 +11,7 @@ public sealed class PngImageDecoder : IImageDecoder
 {
     public static readonly PngImageDecoder Instance = new();
 
+    // A constant of the format, never changed.
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
     public Texture2D Decode(byte[] bytes, string name)

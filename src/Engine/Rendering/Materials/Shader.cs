@@ -10,6 +10,7 @@ namespace Kubrano.Engine.Rendering;
 public sealed class Shader
 {
     private static readonly object Gate = new();
+    // Property ids and shaders by name are one table for the process, like an engine's: filled under Gate, never emptied.
     private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly List<string> Names = new();
     private static readonly Dictionary<string, Shader> Shaders = new(StringComparer.Ordinal);

@@ -9,12 +9,14 @@ namespace Kubrano.Engine.Rendering;
 /// </summary>
 internal static class ShaderGlobals
 {
+    // The global shader values, one set for the process as the GPU has; only the main thread sets them.
     public static readonly Dictionary<int, float> Floats = new();
     public static readonly Dictionary<int, Vector4> Vectors = new();
     public static readonly Dictionary<int, Texture> Textures = new();
     public static readonly Dictionary<int, Vector4[]> VectorArrays = new();
     public static readonly Dictionary<int, float[]> FloatArrays = new();
 
+    // Counts the changes of the globals above, so materials know when to read them again.
     public static int Version { get; private set; }
 
     public static void Set(int id, float value)

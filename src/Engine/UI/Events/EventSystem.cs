@@ -44,7 +44,7 @@ public sealed class EventSystem : Behaviour
         if (ui.EventSystem != null && ui.EventSystem != this && ui.EventSystem.IsActiveAndEnabled)
             Log.Warning($"A second event system ({Name}) was enabled; it replaces {ui.EventSystem.Name}");
         ui.EventSystem = this;
-        registration = GameRuntime.Current.Loop.Register(FramePhase.Input, process);
+        registration = GameObject.Runtime.Loop.Register(FramePhase.Input, process);
     }
 
     protected override void OnDisable()
@@ -66,7 +66,7 @@ public sealed class EventSystem : Behaviour
         if (ui.EventSystem != this) return;
         ui.PrepareFrame();
         frame++;
-        var input = GameRuntime.Current.Input;
+        var input = GameObject.Runtime.Input;
         var pointers = input.Pointers;
         for (var i = 0; i < pointers.Count; i++) ProcessPointer(pointers[i]);
         if (input.ScrollDelta != 0f) Scroll(input.MousePosition, input.ScrollDelta);
@@ -139,7 +139,7 @@ public sealed class EventSystem : Behaviour
 
         var pressed = ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.PointerDownHandler)
                       ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        var now = (float)GameRuntime.Current.Time.UnscaledTime;
+        var now = (float)GameObject.Runtime.Time.UnscaledTime;
         if (pressed != null && pressed == data.LastPress && now - data.ClickTime < DoubleClickTime) data.ClickCount++;
         else data.ClickCount = 1;
         data.ClickTime = now;

@@ -12,14 +12,13 @@ namespace PelloMard.KubranoTrek.PopupCheck;
 /// The window smoke test's popup check: once the level has opened, opens a popup over it through the popup service,
 /// lets the window draw it (and save a screenshot), clicks its button with a scripted pointer and logs the result.
 /// </summary>
-public sealed class PopupCheckRun : IDisposable
+public sealed class PopupCheckRun
 {
     public const int OpenAfterFrames = 90;
     public const int ShownFrames = 20;
     public const int PressFrames = 3;
     public const int MaxWaitFrames = 600;
 
-    private readonly GameContainer container;
     private readonly Action<string>? requestScreenshot;
     private readonly string? screenshotPath;
     private Phase phase;
@@ -37,9 +36,8 @@ public sealed class PopupCheckRun : IDisposable
         Done,
     }
 
-    private PopupCheckRun(GameContainer container, PopupsService popups, ScreenStateManager manager, string? screenshotPath, Action<string>? requestScreenshot)
+    private PopupCheckRun(PopupsService popups, ScreenStateManager manager, string? screenshotPath, Action<string>? requestScreenshot)
     {
-        this.container = container;
         Popups = popups;
         Manager = manager;
         this.screenshotPath = screenshotPath;
@@ -53,10 +51,11 @@ public sealed class PopupCheckRun : IDisposable
     /// <summary>The result of the popup once it has closed.</summary>
     public PopupResultReason? Outcome { get; private set; }
 
-    public static PopupCheckRun Create(GameRuntime runtime, string? screenshotPath, Action<string>? requestScreenshot)
+    /// <summary>The check over the popups of <paramref name="container"/>, which must not have loaded its views yet.</summary>
+    public static PopupCheckRun Create(GameContainer container, string? screenshotPath, Action<string>? requestScreenshot)
     {
-        var host = Dialogs.WindowPopupHost.Create(runtime, "Screens", store => store.Register(nameof(NoticeCanvas), NoticeCanvasTemplate.Build));
-        return new PopupCheckRun(host.Container, host.Popups, host.Manager, screenshotPath, requestScreenshot);
+        container.Resolve<Kubrano.Engine.Content.AssetStore>().Register(nameof(NoticeCanvas), NoticeCanvasTemplate.Build);
+        return new PopupCheckRun(container.Resolve<PopupsService>(), container.Resolve<ScreenStateManager>(), screenshotPath, requestScreenshot);
     }
 
     /// <summary>This frame's scripted pointer: none until the popup's button is pressed.</summary>
@@ -98,8 +97,6 @@ public sealed class PopupCheckRun : IDisposable
 
         return null;
     }
-
-    public void Dispose() => container.Dispose();
 
     private void Next(Phase next)
     {

@@ -6,7 +6,6 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PaperPlaneMoveTests
 {
     [Fact]

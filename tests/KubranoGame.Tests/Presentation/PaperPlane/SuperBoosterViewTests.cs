@@ -13,7 +13,6 @@ using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SuperBoosterViewTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using PelloMard.UI.Localization;
 
 namespace PelloMard.Tests.UI.Localization;
 
+[Collection(LocalizationCollection.Name)]
 public sealed class LocalizationUtilsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "loc-" + Guid.NewGuid().ToString("N"));

@@ -9,6 +9,7 @@ using Pellomard.KubranoData;
 
 namespace PelloMard.Tests.UI.Widgets;
 
+[Collection(LocalizationCollection.Name)]
 public sealed class FeatureLossItemsViewTests : IDisposable
 {
     private readonly UiScene ui = new();

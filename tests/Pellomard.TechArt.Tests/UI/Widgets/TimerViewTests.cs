@@ -8,6 +8,7 @@ using PelloMard.UI.Widgets;
 
 namespace PelloMard.Tests.UI.Widgets;
 
+[Collection(LocalizationCollection.Name)]
 public sealed class TimerViewTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);

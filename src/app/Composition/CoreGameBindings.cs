@@ -1,0 +1,68 @@
+using Kubrano.Engine.Content;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Reactive;
+using Microsoft.Extensions.DependencyInjection;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.StatisticTracker;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+
+namespace PelloMard.KubranoTrek.Composition;
+
+/// <summary>
+/// The bindings that the shell and a level alone share: the board's services over the platform's stores, and the
+/// popup service with its screen manager.
+/// </summary>
+public static class CoreGameBindings
+{
+    /// <summary>
+    /// The chapter set, the figure sets, the inventory and the trackers. <see cref="CoreGameData"/> and the content's
+    /// templates (as <c>IReadOnlyCollection&lt;BaseTemplate&gt;</c>) are bound by the caller.
+    /// </summary>
+    public static GameContainerBuilder BindCoreGame(this GameContainerBuilder builder, GlobalSettings settings, ICloudSaveStore cloudSave,
+        IFileDownloader downloader, IGameServer gameServer, IMessageBroker appBroker)
+    {
+        builder.BindFactory(_ => new ConfigProvider(downloader));
+        builder.BindFactory(sp => new InventoryService(Templates(sp).OfType<InventoryTemplate>().ToArray(), settings, cloudSave, appBroker))
+            .AsInterfaces();
+        builder.BindFactory(sp => new ChapterLevelService(settings, cloudSave, downloader, gameServer, sp.GetRequiredService<CoreGameData>()));
+        builder.BindFactory(sp => new FigureSetService(sp.GetRequiredService<CoreGameData>(), sp.GetRequiredService<ConfigProvider>(), settings))
+            .AsInterfaces();
+        builder.BindFactory(sp => new StatisticTrackerService(sp.GetRequiredService<ITrackerStorage>(), appBroker, settings));
+        builder.BindFactory<ITrackerStorage>(_ => new CloudSaveTrackerStorage(cloudSave));
+        return builder;
+    }
+
+    /// <summary>
+    /// The popup service and the screen manager over <paramref name="views"/>, whose screens go under the root that
+    /// <paramref name="screensRoot"/> gives when the manager is first asked for. The resources service's binding is
+    /// returned, so that the caller says when it starts.
+    /// </summary>
+    public static Binding BindPopupHost(this GameContainerBuilder builder, Func<Transform> screensRoot, AssetStore views,
+        Action<BundleResourcesService>? started = null)
+    {
+        builder.BindFactory<IDiContainerProvider>(sp => new DiContainerProvider(sp.GetRequiredService<GameContainer>()));
+        builder.BindFactory(sp => new ScreenStateManager(screensRoot(), sp.GetRequiredService<UiHelper>(),
+            sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
+        builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
+        builder.Bind<UiHelper>();
+        return builder.BindFactory<IResourcesService>(_ =>
+        {
+            var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(views));
+            started?.Invoke(resources);
+            return resources;
+        });
+    }
+
+    private static IReadOnlyCollection<BaseTemplate> Templates(IServiceProvider services)
+        => services.GetRequiredService<IReadOnlyCollection<BaseTemplate>>();
+}

@@ -1,0 +1,65 @@
+using Kubrano.Engine.Content;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Reactive;
+using Microsoft.Extensions.DependencyInjection;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Platform;
+
+namespace PelloMard.KubranoTrek.Composition;
+
+/// <summary>
+/// The container of a level played alone, in place of the shell's: the board's services as the shell binds them, the
+/// level's own game service and sound, and the popups over the level (the start-up prompts' platform dialogs).
+/// </summary>
+public static class LevelInstaller
+{
+    /// <param name="content">The content folder's templates, read off the main thread: the first service that needs them waits.</param>
+    public static GameContainer InstallBindings(GameRuntime runtime, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content)
+    {
+        // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
+        var gameServer = new SdkGameServer();
+        var settings = new GlobalSettings(new SdkRemoteConfig(), gameServer);
+        var cloudSave = new SdkCloudSaveStore();
+        var views = new AssetStore();
+        views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
+
+        var builder = new GameContainerBuilder();
+        builder.BindInstance(appBroker).As<IMessagePublisher>().As<IMessageReceiver>();
+        builder.BindInstance(views);
+        builder.BindInstance<ICoreGameRemoteConfig>(settings).As<GlobalSettings>();
+        builder.BindInstance<ICloudSaveStore>(cloudSave);
+        builder.BindFactory<IReadOnlyCollection<BaseTemplate>>(_ => content.GetAwaiter().GetResult());
+        builder.BindFactory(sp => CoreGameData.FromTemplates(sp.GetRequiredService<IReadOnlyCollection<BaseTemplate>>()));
+        builder.BindCoreGame(settings, cloudSave, new SdkFileDownloader(), gameServer, appBroker);
+        builder.BindFactory(sp => new PaperPlaneService(sp.GetRequiredService<CoreGameData>(), settings,
+            sp.GetRequiredService<StatisticTrackerService>(), sp.GetRequiredService<ChapterLevelService>(), appBroker));
+        builder.BindFactory(sp => LevelLauncher.StartSound(sp.GetRequiredService<IReadOnlyCollection<BaseTemplate>>(),
+            cloudSave, appBroker));
+        builder.BindFactory(sp =>
+        {
+            var trackers = sp.GetRequiredService<StatisticTrackerService>();
+            var sound = sp.GetRequiredService<SoundManagerService>();
+            var game = new CoreGameService(sp.GetRequiredService<CoreGameData>(), settings, sp.GetRequiredService<IFigureSetService>(),
+                appBroker: appBroker, inventory: sp.GetRequiredService<InventoryService>(), paperPlaneService: sp.GetRequiredService<PaperPlaneService>(),
+                soundPlayer: sound)
+            {
+                FlexibleDifficultyIndex = () => trackers.LifeTimeTrackerSystem.GetTrackerValue<FlexibleDifficultyTracker>(),
+            };
+            sound.CurrentGameBroker = () => game.CurrentMessageBroker;
+            return game;
+        });
+        // The popups' root is made when they are first wanted, over the level that is up by then.
+        builder.BindPopupHost(() => new GameObject("PlatformDialogs").Transform, views,
+            resources => _ = resources.Init().LogErrors());
+        return builder.Build(runtime);
+    }
+}

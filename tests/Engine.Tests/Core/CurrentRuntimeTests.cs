@@ -1,0 +1,121 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.UI;
+
+namespace Kubrano.Engine.Tests.Core;
+
+public sealed class CurrentRuntimeTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class Lines : ILogSink
+    {
+        public readonly List<string> All = new();
+
+        public void Write(LogLevel level, string line)
+        {
+            lock (All) All.Add(line);
+        }
+    }
+
+    // Each thread builds and steps its own runtime while the other does the same, in lock step.
+    private static (GameRuntime Runtime, GameRuntime SeenInFrames, int Updates, int Roots, IReadOnlyList<string> Layers, List<string> Heard) PlayOn(Barrier barrier, string name)
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        var lines = new Lines();
+        using var sink = Log.AddRuntimeSink(lines);
+        SortingLayers.Define(name);
+        barrier.SignalAndWait();
+        var counter = new GameObject(name).AddComponent<Counter>();
+        GameRuntime? seen = null;
+        for (var i = 0; i < 20; i++)
+        {
+            runtime.Loop.Step();
+            seen = GameRuntime.Current;
+            Log.Info($"{name} frame {i}");
+            barrier.SignalAndWait();
+        }
+        return (runtime, seen!, counter.Updates, runtime.ActiveScene.RootsInternal.Count, SortingLayers.Layers.ToArray(), lines.All);
+    }
+
+    [Fact]
+    public void Two_runtimes_on_two_threads_at_once_each_keep_their_own_objects_frames_layers_and_log_lines()
+    {
+        using var barrier = new Barrier(2);
+        var a = Task.Factory.StartNew(() => PlayOn(barrier, "a"), TaskCreationOptions.LongRunning);
+        var b = Task.Factory.StartNew(() => PlayOn(barrier, "b"), TaskCreationOptions.LongRunning);
+        Task.WaitAll(a, b);
+
+        foreach (var (result, name, other) in new[] { (a.Result, "a", "b"), (b.Result, "b", "a") })
+        {
+            Assert.Same(result.Runtime, result.SeenInFrames);
+            Assert.Equal(20, result.Updates);
+            Assert.Equal(1, result.Roots);
+            Assert.Equal(["Default", name], result.Layers);
+            Assert.Contains(result.Heard, l => l.EndsWith($" {name} frame 19"));
+            Assert.DoesNotContain(result.Heard, l => l.Contains($" {other} frame "));
+        }
+        Assert.NotSame(a.Result.Runtime, b.Result.Runtime);
+    }
+
+    [Fact]
+    public async Task A_runtime_stays_current_across_awaits_and_in_the_work_its_flow_starts()
+    {
+        using var runtime = GameRuntime.CreateHeadless();
+        var previous = SynchronizationContext.Current;
+        // The runtime's frame-pumped context would hold the continuation until a frame runs; this test has no frames.
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            var onPool = await Task.Run(() => GameRuntime.Current);
+            await Task.Yield();
+            Assert.Same(runtime, onPool);
+            Assert.Same(runtime, GameRuntime.Current);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    [Fact]
+    public void Flows_without_a_runtime_of_their_own_each_get_their_own_implicit_one()
+    {
+        GameRuntime Implicit() => Task.Factory.StartNew(() =>
+        {
+            var go = new GameObject("loose");
+            Assert.Same(go.Runtime, GameRuntime.Current);
+            return go.Runtime;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Result;
+
+        using (ExecutionContext.SuppressFlow())
+        {
+            var first = Task.Run(Implicit);
+            var second = Task.Run(Implicit);
+            Assert.NotSame(first.Result, second.Result);
+        }
+    }
+
+    [Fact]
+    public void An_object_destroyed_while_another_runtime_is_current_goes_at_the_end_of_a_frame_of_its_own()
+    {
+        using var mine = GameRuntime.CreateHeadless();
+        var counter = new GameObject("mine").AddComponent<Counter>();
+        mine.Loop.Step();
+        using (var other = GameRuntime.CreateHeadless())
+        {
+            EngineObject.Destroy(counter.GameObject);
+            other.Loop.Step();
+            Assert.False(counter.IsDestroyed);
+        }
+
+        mine.Loop.Step();
+        Assert.True(counter.IsDestroyed);
+        Assert.Equal(2, counter.Updates);
+    }
+}

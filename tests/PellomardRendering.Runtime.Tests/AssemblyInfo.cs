@@ -1,2 +1,0 @@
-// The runtime, the log and the shader globals are process-wide.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
