@@ -88,6 +88,15 @@ public class RectTransform : Transform
     /// <summary>Marked for the coming layout pass, on the way down to something whose sizes changed.</summary>
     internal bool LayoutDirty;
 
+    /// <summary>
+    /// Marked because its own wishes or size changed, not only on the way down: its sizes are gathered and its
+    /// controllers run whatever its children did.
+    /// </summary>
+    internal bool LayoutChanged;
+
+    // Per axis (bit 0 width, bit 1 height): a marked child's sizes came out different in this pass's gathering.
+    internal byte LayoutChildChanged;
+
     // The size the last layout pass left, per axis; a child whose size differs is laid out again.
     private Vector2 laidOutSize = new(float.NaN);
 

@@ -113,9 +113,13 @@ internal sealed class UiSystem
         }
     }
 
-    /// <summary>Marks an element whose sizes are gathered and laid out again in the coming layout pass.</summary>
-    internal void MarkLayoutDirty(RectTransform rect)
+    /// <summary>
+    /// Marks an element for the coming layout pass: <paramref name="changed"/> when its own wishes or size changed, else
+    /// only as the way down to a child, gathered and laid out again only as far as that child's sizes change it.
+    /// </summary>
+    internal void MarkLayoutDirty(RectTransform rect, bool changed)
     {
+        if (changed) rect.LayoutChanged = true;
         if (rect.LayoutDirty) return;
         rect.LayoutDirty = true;
         layoutMarked.Add(rect);
@@ -123,7 +127,13 @@ internal sealed class UiSystem
 
     private void ClearLayoutMarks()
     {
-        for (var i = 0; i < layoutMarked.Count; i++) layoutMarked[i].LayoutDirty = false;
+        for (var i = 0; i < layoutMarked.Count; i++)
+        {
+            var rect = layoutMarked[i];
+            rect.LayoutDirty = false;
+            rect.LayoutChanged = false;
+            rect.LayoutChildChanged = 0;
+        }
         layoutMarked.Clear();
     }
 

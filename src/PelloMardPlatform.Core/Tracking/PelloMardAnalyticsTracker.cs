@@ -34,7 +34,8 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     private bool sendLoopIsActive;
     private Task? sending;
     private int eventCounter;
-    private readonly StringBuilder requestBuilder = new(524288);
+    // Grows to the largest batch once and keeps that capacity across Clear; presized, it held 1 MB from the start.
+    private readonly StringBuilder requestBuilder = new();
     private readonly Dictionary<string, bool> reportOncePerSession = new();
     private readonly MemoryStream recordStream = new();
     private readonly BinaryWriter recordWriter;

@@ -22,7 +22,38 @@ public class AreaAssetsContainer
     public const string CandyShotPref = "CS_";
 
     public string CharacterName = string.Empty;
-    public Sprite? PolaroidImage;
+    private Sprite? polaroidImage;
+    private Func<Sprite>? drawPolaroid;
+
+    /// <summary>The picture on the area-completed polaroid; one given as a drawing is drawn when first asked for.</summary>
+    public Sprite? PolaroidImage
+    {
+        get
+        {
+            if (polaroidImage == null && drawPolaroid != null)
+            {
+                polaroidImage = drawPolaroid();
+                drawPolaroid = null;
+            }
+            return polaroidImage;
+        }
+        set
+        {
+            polaroidImage = value;
+            drawPolaroid = null;
+        }
+    }
+
+    /// <summary>
+    /// Gives the polaroid as a drawing, made on first show: it shows only once the area is completed, so a scene built
+    /// for play does not draw it.
+    /// </summary>
+    public void SetPolaroidDrawing(Func<Sprite> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        polaroidImage = null;
+        drawPolaroid = draw;
+    }
     public SequencerController?[] itemSequencers = [];
     public SequencerController?[] cameraSequencers = [];
     public SequencerController?[] candyShotSequencers = [];

@@ -183,4 +183,27 @@ public sealed class AreaAssetsContainerTests : IDisposable
         Assert.Equal(SequencerState.Completed, farm.Container.GetSequencer("2", ItemSequencerType.CandyShot)!.GetState());
         Assert.NotEqual(SequencerState.Completed, farm.Container.GetSequencer("1", ItemSequencerType.CandyShot)!.GetState());
     }
+
+    [Fact]
+    public void The_polaroid_is_drawn_on_first_show_once_and_a_picture_set_later_replaces_the_drawing()
+    {
+        var c = new AreaAssetsContainer();
+        var drawn = 0;
+        var picture = new Kubrano.Engine.Rendering.Sprite(new Kubrano.Engine.Rendering.Texture2D(4, 4, "polaroid"), name: "polaroid");
+        c.SetPolaroidDrawing(() =>
+        {
+            drawn++;
+            return picture;
+        });
+        Assert.Equal(0, drawn);
+
+        Assert.Same(picture, c.PolaroidImage);
+        Assert.Same(picture, c.PolaroidImage);
+        Assert.Equal(1, drawn);
+
+        c.SetPolaroidDrawing(() => throw new InvalidOperationException("a replaced drawing is never drawn"));
+        var other = new Kubrano.Engine.Rendering.Sprite(new Kubrano.Engine.Rendering.Texture2D(4, 4, "other"), name: "other");
+        c.PolaroidImage = other;
+        Assert.Same(other, c.PolaroidImage);
+    }
 }

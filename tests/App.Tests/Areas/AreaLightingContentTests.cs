@@ -29,9 +29,9 @@ public sealed class AreaLightingContentTests : IDisposable
         return (root, root.GetComponentInChildren<AreaLighting>()!, root.GetComponent<AreaAssetsComponent>()!.GetProvider());
     }
 
-    // The swaying tree and the lake keep the places the bake gave them under shaders of their own.
+    // The sky, the swaying tree and the lake keep the places the bake gave them under shaders of their own.
     private static List<MeshRenderer> LitRenderers(GameObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-        .Where(r => r.Material?.ShaderName is AreaSceneBuilder.LitShader or PelloMard.KubranoTrek.Areas.Decor.AreaSway.SwingShader
+        .Where(r => r.Material?.ShaderName is AreaSceneBuilder.LitShader or AreaSceneBuilder.SkyShader or PelloMard.KubranoTrek.Areas.Decor.AreaSway.SwingShader
             || (r.Material?.ShaderName == PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterShader
                 && r.Material.GetFloat(PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterBakedId) == 1f)).ToList();
 

@@ -44,6 +44,18 @@ public sealed class AreaThumbnailTests
         Assert.True(changed > 160 * 80 / 20, $"restoring changed only {changed} pixels");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(32)]
+    public void A_picture_drawn_in_bands_of_rows_is_the_picture_drawn_whole(int bandRows)
+    {
+        var recipe = AreaRecipes.Lake;
+        var whole = AreaThumbnail.Render(recipe, true, 150, 75, "whole", bandRows: 75);
+        var banded = AreaThumbnail.Render(recipe, true, 150, 75, "banded", bandRows);
+        Assert.Equal(whole.Pixels, banded.Pixels);
+    }
+
     [Fact]
     public void Both_pictures_of_every_area_are_registered_once_whoever_registers_them_first()
     {

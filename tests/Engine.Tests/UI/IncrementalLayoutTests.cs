@@ -50,6 +50,141 @@ public sealed class IncrementalLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Nested_groups_grids_and_fitters_match_a_full_rebuild_after_each_frame(int seed)
+    {
+        using var ui = new UiScene();
+        var random = new Random(seed);
+        var list = UiScene.Child(ui.Canvas.Transform, "list", Vector2.Zero, new Vector2(300, 100), typeof(VerticalLayoutGroup), typeof(ContentSizeFitter));
+        var vertical = list.GameObject.GetComponent<VerticalLayoutGroup>()!;
+        vertical.ChildForceExpandHeight = false;
+        var fitter = list.GameObject.GetComponent<ContentSizeFitter>()!;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        var labels = new List<TextLabel>();
+        var groups = new List<HorizontalOrVerticalLayoutGroup>();
+        var grids = new List<GridLayoutGroup>();
+        var cells = new List<RectTransform>();
+        for (var r = 0; r < 6; r++)
+        {
+            var row = UiScene.Child(list, "row" + r, Vector2.Zero, new Vector2(0, 30), typeof(HorizontalLayoutGroup));
+            groups.Add(row.GameObject.GetComponent<HorizontalLayoutGroup>()!);
+            var column = UiScene.Child(row, "column", Vector2.Zero, new Vector2(60, 40), typeof(VerticalLayoutGroup));
+            groups.Add(column.GameObject.GetComponent<VerticalLayoutGroup>()!);
+            for (var i = 0; i < 2; i++)
+            {
+                var label = UiScene.Add<TextLabel>(column, "label", Vector2.Zero, new Vector2(50, 20));
+                label.Text = Words[random.Next(Words.Length)];
+                labels.Add(label);
+            }
+            var grid = UiScene.Child(row, "grid", Vector2.Zero, new Vector2(80, 40), typeof(GridLayoutGroup));
+            var g = grid.GameObject.GetComponent<GridLayoutGroup>()!;
+            g.CellSize = new Vector2(20, 20);
+            grids.Add(g);
+            for (var i = random.Next(1, 6); i > 0; i--) cells.Add(UiScene.Child(grid, "cell", Vector2.Zero, new Vector2(10, 10)));
+        }
+        ui.Frame();
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            for (var change = random.Next(1, 3); change > 0; change--)
+            {
+                switch (random.Next(8))
+                {
+                    case 0: labels[random.Next(labels.Count)].Text = Words[random.Next(Words.Length)]; break;
+                    case 1: groups[random.Next(groups.Count)].ChildControlWidth = random.Next(2) == 0; break;
+                    case 2: groups[random.Next(groups.Count)].ChildForceExpandWidth = random.Next(2) == 0; break;
+                    case 3: groups[random.Next(groups.Count)].Padding = new RectOffset(random.Next(6), random.Next(6), random.Next(4), 0); break;
+                    case 4: grids[random.Next(grids.Count)].CellSize = new Vector2(random.Next(10, 40), random.Next(10, 30)); break;
+                    case 5: cells[random.Next(cells.Count)].GameObject.SetActive(random.Next(2) == 0); break;
+                    case 6: fitter.HorizontalFit = random.Next(2) == 0 ? FitMode.PreferredSize : FitMode.Unconstrained; break;
+                    default: labels[random.Next(labels.Count)].FontSize = random.Next(10, 30); break;
+                }
+            }
+            ui.Frame();
+            var incremental = Rects(list);
+            LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+            Assert.Equal(Rects(list), incremental);
+        }
+    }
+
+    [Fact]
+    public void A_label_changing_width_lays_out_only_its_own_row_when_the_list_keeps_its_size()
+    {
+        using var ui = new UiScene();
+        var list = UiScene.Child(ui.Canvas.Transform, "list", Vector2.Zero, new Vector2(400, 600), typeof(VerticalLayoutGroup), typeof(LayoutCount));
+        var rows = new List<LayoutCount>();
+        var labels = new List<TextLabel>();
+        for (var r = 0; r < 10; r++)
+        {
+            var row = UiScene.Child(list, "row" + r, Vector2.Zero, new Vector2(0, 30), typeof(HorizontalLayoutGroup), typeof(LayoutCount));
+            rows.Add(row.GameObject.GetComponent<LayoutCount>()!);
+            UiScene.Child(row, "icon", Vector2.Zero, new Vector2(16, 16), typeof(LayoutElement)).GameObject.GetComponent<LayoutElement>()!.PreferredWidth = 16;
+            var label = UiScene.Add<TextLabel>(row, "label", Vector2.Zero, new Vector2(50, 20));
+            label.Text = "Score 1";
+            labels.Add(label);
+        }
+        ui.Frame();
+        var listCount = list.GameObject.GetComponent<LayoutCount>()!;
+        listCount.Reset();
+        foreach (var row in rows) row.Reset();
+
+        labels[3].Text = "Score 1,000,000";
+        ui.Frame();
+
+        Assert.Equal((1, 1), (rows[3].Horizontal, rows[3].Vertical));
+        Assert.All(rows.Where((_, i) => i != 3), row => Assert.Equal((0, 0), (row.Horizontal, row.Vertical)));
+        // The list reads the row's new width wish once, but its height wishes did not change: no vertical pass.
+        Assert.Equal(0, listCount.Vertical);
+        var incremental = Rects(list);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+        Assert.Equal(Rects(list), incremental);
+    }
+
+    [Fact]
+    public void A_grid_reached_only_through_a_changed_cell_still_wraps_its_cells_to_a_new_width()
+    {
+        using var ui = new UiScene();
+        var list = UiScene.Child(ui.Canvas.Transform, "list", Vector2.Zero, new Vector2(300, 600), typeof(VerticalLayoutGroup));
+        list.GameObject.GetComponent<VerticalLayoutGroup>()!.ChildForceExpandHeight = false;
+        var grid = UiScene.Child(list, "grid", Vector2.Zero, new Vector2(0, 0), typeof(GridLayoutGroup));
+        grid.GameObject.GetComponent<GridLayoutGroup>()!.CellSize = new Vector2(50, 20);
+        TextLabel? label = null;
+        for (var i = 0; i < 6; i++)
+        {
+            var cell = UiScene.Child(grid, "cell" + i, Vector2.Zero, new Vector2(10, 10), typeof(VerticalLayoutGroup));
+            label = UiScene.Add<TextLabel>(cell, "label", Vector2.Zero, new Vector2(40, 20));
+            label.Text = "a";
+        }
+        ui.Frame();
+
+        // In one frame the cell's label wishes another width (the grid ignores it) and the list, so the grid, narrows.
+        label!.Text = "gem";
+        list.SizeDelta = new Vector2(120, 600);
+        ui.Frame();
+
+        var incremental = Rects(list);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+        Assert.Equal(Rects(list), incremental);
+        Assert.Equal(3 * 20, grid.Rect.Height);
+    }
+
+    private sealed class LayoutCount : Component, ILayoutController
+    {
+        public int Horizontal { get; private set; }
+        public int Vertical { get; private set; }
+        public void SetLayoutHorizontal() => Horizontal++;
+        public void SetLayoutVertical() => Vertical++;
+
+        public void Reset()
+        {
+            Horizontal = 0;
+            Vertical = 0;
+        }
+    }
+
     private static RectTransform Row(RectTransform list, int index, Random random, List<TextLabel> labels, List<LayoutElement> elements)
     {
         var row = UiScene.Child(list, "row" + index, Vector2.Zero, new Vector2(0, 30), typeof(HorizontalLayoutGroup));

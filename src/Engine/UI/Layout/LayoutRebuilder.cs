@@ -30,18 +30,20 @@ public static class LayoutRebuilder
         }
         if (root == rect && !HasLiveController(rect)) return;
         var ui = UiSystem.Current;
-        for (var t = rect; t != null; t = t == root ? null : t.Parent as RectTransform) ui.MarkLayoutDirty(t);
+        for (var t = rect; t != null; t = t == root ? null : t.Parent as RectTransform) ui.MarkLayoutDirty(t, t == rect);
         ui.EnqueueLayout(root);
     }
 
     /// <summary>
     /// Lays out <paramref name="root"/>: every element when <paramref name="marks"/> is null, else only the marked ones
-    /// and those whose size changed since their last layout (the marks are cleared once the queue is done).
+    /// and those whose size changed since their last layout (the marks are cleared once the queue is done). An element
+    /// marked only on the way down gathers its sizes again only when a child's came out different, and runs its
+    /// controllers only when that happened or its own size changed.
     /// </summary>
     internal static void Rebuild(RectTransform root, UiSystem? marks)
     {
         var all = marks == null;
-        marks?.MarkLayoutDirty(root);
+        if (marks != null && !root.LayoutDirty) marks.MarkLayoutDirty(root, true);
         Calculate(root, 0, all);
         Control(root, 0, marks);
         Calculate(root, 1, all);
@@ -64,18 +66,42 @@ public static class LayoutRebuilder
         return false;
     }
 
-    private static void Calculate(RectTransform rect, int axis, bool all)
+    /// <summary>Gathers sizes on one axis; true when the element's own may have come out different.</summary>
+    private static bool Calculate(RectTransform rect, int axis, bool all)
     {
-        if (!rect.GameObject.ActiveInHierarchy) return;
         // What is not marked keeps the sizes it gathered last time.
-        if (!all && !rect.LayoutDirty) return;
+        if (!all && !rect.LayoutDirty) return false;
+        // Leaving the layout changes the parent's sizes.
+        if (!rect.GameObject.ActiveInHierarchy) return rect.LayoutChanged;
         // Children first: a group's sizes are made of its children's.
+        var childChanged = false;
         if (HasLiveGroup(rect))
         {
             var children = rect.ChildrenInternal;
             for (var i = 0; i < children.Count; i++)
-                if (children[i] is RectTransform c) Calculate(c, axis, all);
+                if (children[i] is RectTransform c && Calculate(c, axis, all)) childChanged = true;
         }
+        if (all)
+        {
+            CalculateElements(rect, axis);
+            return true;
+        }
+        var bit = (byte)(1 << axis);
+        rect.LayoutChildChanged = childChanged ? (byte)(rect.LayoutChildChanged | bit) : (byte)(rect.LayoutChildChanged & ~bit);
+        if (rect.LayoutChanged)
+        {
+            CalculateElements(rect, axis);
+            return true;
+        }
+        if (!childChanged) return false;
+        LayoutUtility.GetSizes(rect, axis, out var min, out var preferred, out var flexible);
+        CalculateElements(rect, axis);
+        LayoutUtility.GetSizes(rect, axis, out var newMin, out var newPreferred, out var newFlexible);
+        return newMin != min || newPreferred != preferred || newFlexible != flexible;
+    }
+
+    private static void CalculateElements(RectTransform rect, int axis)
+    {
         var comps = rect.GameObject.ComponentsInternal;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -87,7 +113,32 @@ public static class LayoutRebuilder
 
     private static void Control(RectTransform rect, int axis, UiSystem? marks)
     {
-        if (!rect.GameObject.ActiveInHierarchy || !HasLiveController(rect)) return;
+        if (!rect.GameObject.ActiveInHierarchy) return;
+        // A new size may change what the element wishes on the other axis (wrapped text, a grid's rows).
+        if (marks != null && rect.ChangedSizeSinceLayout(axis)) rect.LayoutChanged = true;
+        if (!HasLiveController(rect))
+        {
+            rect.SetLaidOutSize(axis);
+            return;
+        }
+        if (marks == null || rect.LayoutChanged || (rect.LayoutChildChanged & (1 << axis)) != 0) RunControllers(rect, axis);
+        rect.SetLaidOutSize(axis);
+        var children = rect.ChildrenInternal;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is not RectTransform child) continue;
+            if (marks != null && !child.LayoutDirty)
+            {
+                // An unmarked child is laid out again only when its size changed; a new width also asks for its heights again.
+                if (!child.ChangedSizeSinceLayout(axis)) continue;
+                marks.MarkLayoutDirty(child, true);
+            }
+            Control(child, axis, marks);
+        }
+    }
+
+    private static void RunControllers(RectTransform rect, int axis)
+    {
         var comps = rect.GameObject.ComponentsInternal;
         // Self-sizing first, so groups on the same object place children inside the final size.
         for (var pass = 0; pass < 2; pass++)
@@ -98,19 +149,5 @@ public static class LayoutRebuilder
                 if (axis == 0) c.SetLayoutHorizontal();
                 else c.SetLayoutVertical();
             }
-        rect.SetLaidOutSize(axis);
-        var children = rect.ChildrenInternal;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i] is not RectTransform child) continue;
-            if (marks != null && !child.LayoutDirty)
-            {
-                // An unmarked child is laid out again only when its size changed; a new width also asks for its heights again.
-                if (!child.ChangedSizeSinceLayout(axis)) continue;
-                marks.MarkLayoutDirty(child);
-            }
-            Control(child, axis, marks);
-        }
     }
-
 }

@@ -36,6 +36,48 @@ public static class LayoutUtility
         return false;
     }
 
+    /// <summary>
+    /// The minimum, preferred and flexible sizes on one axis in one walk of the object's elements, the same values the
+    /// three getters give one by one.
+    /// </summary>
+    internal static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        float minValue = 0f, preferredValue = 0f, flexibleValue = 0f;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        var comps = rect.GameObject.ComponentsInternal;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ILayoutElement e || !IsLive(e)) continue;
+            var priority = e.LayoutPriority;
+            if (axis == 0)
+            {
+                Pick(ref minValue, ref minPriority, priority, e.MinWidth);
+                Pick(ref preferredValue, ref preferredPriority, priority, e.PreferredWidth);
+                Pick(ref flexibleValue, ref flexiblePriority, priority, e.FlexibleWidth);
+            }
+            else
+            {
+                Pick(ref minValue, ref minPriority, priority, e.MinHeight);
+                Pick(ref preferredValue, ref preferredPriority, priority, e.PreferredHeight);
+                Pick(ref flexibleValue, ref flexiblePriority, priority, e.FlexibleHeight);
+            }
+        }
+        min = minValue;
+        preferred = MathF.Max(minValue, preferredValue);
+        flexible = flexibleValue;
+    }
+
+    private static void Pick(ref float result, ref int maxPriority, int priority, float value)
+    {
+        if (priority < maxPriority || value < 0f) return;
+        if (priority > maxPriority)
+        {
+            result = value;
+            maxPriority = priority;
+        }
+        else if (value > result) result = value;
+    }
+
     internal static bool IsLive(object component) => component is not Behaviour b || b.IsActiveAndEnabled;
 
     private static float Get(RectTransform rect, Property property, float defaultValue)

@@ -83,7 +83,8 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
         var renderers = new List<MeshRenderer>();
         foreach (var group in groups)
         {
-            var lit = LitRenderers(group.Owner);
+            // What is drawn as it is has a shader of its own: it is lit by the one renderer it was given.
+            List<MeshRenderer> lit = group.Unshaded ? [group.Owner.GetComponent<MeshRenderer>()!] : LitRenderers(group.Owner);
             renderers.AddRange(lit);
             var meshes = lit.Select(r => (Mesh: r.GameObject.GetComponent<MeshFilter>()!.Mesh!, ToWorld: r.Transform.LocalToWorldMatrix,
                 Layers: group.Broken != null && IsUnder(r.Transform, group.Broken.Transform) ? BrokenLayer : RestoredLayer)).ToList();

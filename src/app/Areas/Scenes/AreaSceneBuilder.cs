@@ -24,8 +24,12 @@ public static class AreaSceneBuilder
     /// <summary>What fades (the glow ring) is lit per vertex by the area's sun instead.</summary>
     public const string VertexLitShader = "VertexLit";
     public const string UnlitShader = "Unlit";
-    /// <summary>Lit by its lightmap of light 1 only: the evening darkens it with the ground.</summary>
-    public const string SkyShader = LitShader;
+    /// <summary>
+    /// Lit by its lightmap of light 1 only: the evening darkens it with the ground. It reads that one point once a
+    /// vertex and takes no blob shadows, which lie on the ground far in front of it: the same colours as the lit
+    /// shader, without its work at every pixel of the view.
+    /// </summary>
+    public const string SkyShader = "Kubrano-Trek/LightmappedSky";
     public const string RestoredName = "restored";
     public const string BrokenName = "broken";
     public const string RingName = "glow";
@@ -140,7 +144,7 @@ public static class AreaSceneBuilder
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;
-        c.PolaroidImage = AreaThumbnail.Draw(recipe, restored: true, PolaroidWidth, PolaroidHeight, recipe.Key + AreaPictures.FinalPictureSuffix);
+        c.SetPolaroidDrawing(() => AreaThumbnail.Draw(recipe, restored: true, PolaroidWidth, PolaroidHeight, recipe.Key + AreaPictures.FinalPictureSuffix));
         c.itemSequencers = items.ToArray();
         c.cameraSequencers = cameras.ToArray();
         c.candyShotSequencers = candyShots;

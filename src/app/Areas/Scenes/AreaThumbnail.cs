@@ -45,20 +45,34 @@ public static class AreaThumbnail
     public static Sprite Draw(AreaRecipe recipe, bool restored, int width, int height, string name)
         => new(Render(recipe, restored, width, height, name), name: name);
 
-    public static Texture2D Render(AreaRecipe recipe, bool restored, int width, int height, string name)
+    /// <summary>
+    /// Draws the picture <paramref name="bandRows"/> rows at a time: only one band's samples are held at once (a whole
+    /// picture's would be 14 MB), and every band size draws the same picture.
+    /// </summary>
+    public static Texture2D Render(AreaRecipe recipe, bool restored, int width, int height, string name, int bandRows = BandRows)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 8);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 8);
+        ArgumentOutOfRangeException.ThrowIfLessThan(bandRows, 1);
         var parts = Parts(recipe, restored);
         var view = Frame(recipe, width / (float)height);
-        var canvas = new Canvas(width * Supersample, height * Supersample, view);
-        canvas.Sky(recipe.SkyTop, recipe.SkyBottom);
+        var canvas = new Canvas(width * Supersample, height * Supersample, Math.Min(bandRows, height) * Supersample, view);
         var light = new Light(recipe);
         var shadows = Shadows(recipe, restored);
-        foreach (var part in parts) canvas.Draw(part, light, part.Ground ? shadows : null);
-        return canvas.ToTexture(name, Supersample, CornerRadius);
+        var texture = new Texture2D(width, height, name);
+        for (var top = 0; top < height; top += bandRows)
+        {
+            canvas.Begin(top * Supersample);
+            canvas.Sky(recipe.SkyTop, recipe.SkyBottom);
+            foreach (var part in parts) canvas.Draw(part, light, part.Ground ? shadows : null);
+            canvas.Resolve(texture, top, Math.Min(bandRows, height - top), Supersample, CornerRadius);
+        }
+        texture.Apply();
+        return texture;
     }
+
+    private const int BandRows = 32;
 
     private sealed record Part(Mesh Mesh, Matrix4x4 ToWorld, bool Ground = false, bool Unlit = false);
 
@@ -184,20 +198,30 @@ public static class AreaThumbnail
     }
 
     /// <summary>Colour and depth buffers at the supersampled size, with the triangle fill.</summary>
-    private sealed class Canvas(int width, int height, View view)
+    // The picture's samples in bands of rows: each band is drawn whole, every triangle clipped to it.
+    private sealed class Canvas(int width, int height, int bandHeight, View view)
     {
         private const float Near = 0.2f;
-        private readonly Vector3[] color = new Vector3[width * height];
-        private readonly float[] depth = Enumerable.Repeat(float.MaxValue, width * height).ToArray();
+        private readonly Vector3[] color = new Vector3[width * bandHeight];
+        private readonly float[] depth = new float[width * bandHeight];
+        private int bandTop;
+        private int bandEnd;
+
+        public void Begin(int top)
+        {
+            bandTop = top;
+            bandEnd = Math.Min(height, top + bandHeight);
+            Array.Fill(depth, float.MaxValue);
+        }
 
         public void Sky(Color top, Color bottom)
         {
-            for (var y = 0; y < height; y++)
+            for (var y = bandTop; y < bandEnd; y++)
             {
                 // The camera looks down on the area: its sky shows only above the ground's far rim, top colour at the top.
                 var c = Color.Lerp(top, bottom, Math.Clamp(y / (height * 0.42f), 0f, 1f));
                 var v = new Vector3(c.R, c.G, c.B);
-                Array.Fill(color, v, y * width, width);
+                Array.Fill(color, v, (y - bandTop) * width, width);
             }
         }
 
@@ -267,8 +291,8 @@ public static class AreaThumbnail
             if (MathF.Abs(area) < 1e-6f) return;
             var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
             var x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
-            var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
-            var y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
+            var y0 = Math.Max(bandTop, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
+            var y1 = Math.Min(bandEnd - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
             float i0 = 1f / c0.Z, i1 = 1f / c1.Z, i2 = 1f / c2.Z;
             for (var y = y0; y <= y1; y++)
             {
@@ -281,7 +305,7 @@ public static class AreaThumbnail
                     if (b0 < 0f || b1 < 0f || b2 < 0f) continue;
                     var inverse = b0 * i0 + b1 * i1 + b2 * i2;
                     var z = 1f / inverse;
-                    var index = y * width + x;
+                    var index = (y - bandTop) * width + x;
                     if (z >= depth[index]) continue;
                     depth[index] = z;
                     var c = shade;
@@ -310,26 +334,23 @@ public static class AreaThumbnail
 
         private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 
-        /// <summary>Averages each block of samples into one pixel, with the corners rounded off.</summary>
-        public Texture2D ToTexture(string name, int samples, float cornerRadius)
+        /// <summary>Averages each block of the band's samples into one pixel of rows from <paramref name="top"/>, with the corners rounded off.</summary>
+        public void Resolve(Texture2D texture, int top, int rows, int samples, float cornerRadius)
         {
-            var w = width / samples;
-            var h = height / samples;
-            var texture = new Texture2D(w, h, name);
-            for (var y = 0; y < h; y++)
+            var w = texture.Width;
+            var h = texture.Height;
+            for (var y = top; y < top + rows; y++)
             {
                 for (var x = 0; x < w; x++)
                 {
                     var sum = Vector3.Zero;
                     for (var sy = 0; sy < samples; sy++)
                         for (var sx = 0; sx < samples; sx++)
-                            sum += color[(y * samples + sy) * width + x * samples + sx];
+                            sum += color[(y * samples + sy - bandTop) * width + x * samples + sx];
                     var c = sum / (samples * samples);
                     texture.SetPixel(x, y, new Color(c.X, c.Y, c.Z, Corner(x + 0.5f, y + 0.5f, w, h, cornerRadius)));
                 }
             }
-            texture.Apply();
-            return texture;
         }
 
         private static float Corner(float x, float y, int w, int h, float r)
