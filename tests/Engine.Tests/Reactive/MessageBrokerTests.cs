@@ -3,6 +3,8 @@ using R3;
 
 namespace Kubrano.Engine.Tests.Reactive;
 
+// One test installs a bus of its own for a while; the container tests check that the installed one is bound.
+[Collection("Engine state")]
 public sealed class MessageBrokerTests
 {
     private readonly record struct Ping(int Value);
