@@ -6,6 +6,7 @@ using PelloMard.KubranoTrek;
 
 namespace PelloMard.Tests.KubranoTrek;
 
+[Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightStateTests : IDisposable
 {
     private readonly LightmapSceneFixture scene = new();

@@ -8,6 +8,7 @@ using PelloMard.KubranoTrek;
 
 namespace PelloMard.Tests.KubranoTrek;
 
+[Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightmapBlendingTests : IDisposable
 {
     private readonly LightmapSceneFixture scene = new();

@@ -4,6 +4,7 @@ using PelloMard.Rendering;
 
 namespace PelloMard.Tests.LightmapTransition;
 
+[Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightmapActionTests : IDisposable
 {
     private readonly LightmapTransitionFixture scene = new();

@@ -6,6 +6,7 @@ using PelloMard.Rendering;
 
 namespace PelloMard.Tests.LightmapTransition;
 
+[Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightmapTransitionTrackTests : IDisposable
 {
     private readonly LightmapTransitionFixture scene = new();

@@ -6,6 +6,7 @@ using PelloMard.Rendering;
 
 namespace PelloMard.Tests.Rendering;
 
+[Collection(ShaderGlobalsCollection.Name)]
 public sealed class BlobShadowTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(100, 100));

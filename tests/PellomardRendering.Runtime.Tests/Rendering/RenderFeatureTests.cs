@@ -6,6 +6,7 @@ using PelloMard.Rendering;
 
 namespace PelloMard.Tests.Rendering;
 
+[Collection(ShaderGlobalsCollection.Name)]
 public sealed class RenderFeatureTests : IDisposable
 {
     private readonly RenderFeatureFixture scene = new();
