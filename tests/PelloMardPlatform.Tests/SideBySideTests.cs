@@ -1,5 +1,6 @@
 using Kubrano.Engine.Services;
 using Pellomard.CloudSave;
+using Pellomard.PushNotifications;
 using PelloMard;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Storage;
@@ -10,7 +11,7 @@ namespace PelloMardPlatform.Tests;
 public sealed class SideBySideTests
 {
     private sealed record Seen(string Folder, string Pref, string? Server, PlatformServices Platform, object CloudSave,
-        string CloudSavePath, object Session, object Lifetime, LogLevel Level);
+        string CloudSavePath, object Session, object Lifetime, LogLevel Level, bool FocusHelperInOwnRuntime);
 
     private static Seen RunOn(Barrier barrier, string name, bool verbose)
     {
@@ -22,8 +23,13 @@ public sealed class SideBySideTests
             LocalServerAddress.Url = "http://127.0.0.1:1/" + name;
             var cloudSave = SDK.CloudSave;
             barrier.SignalAndWait();
+            // One after the other, so the second finds the first one's focus helper alive.
+            var helper = name == "a" ? PushNotificationsLifecycleHelper.Instance : null;
+            barrier.SignalAndWait();
+            helper ??= PushNotificationsLifecycleHelper.Instance;
             var seen = new Seen(PersistentDataFolder.Path, PlayerPrefs.GetString("who"), LocalServerAddress.Url, SDKCore.Instance,
-                SDK.CloudSave, ((CloudSaveService)cloudSave).SavePath, Storage.Session, SimpleStorage.Instance, Logger.LogLevel);
+                SDK.CloudSave, ((CloudSaveService)cloudSave).SavePath, Storage.Session, SimpleStorage.Instance, Logger.LogLevel,
+                helper.GameObject.Runtime == sdk.Runtime);
             barrier.SignalAndWait();
             return seen;
         }
@@ -36,7 +42,7 @@ public sealed class SideBySideTests
     }
 
     [Fact]
-    public void Each_keeps_its_own_folder_preferences_server_address_services_stores_and_log_level()
+    public void Each_keeps_its_own_folder_preferences_server_address_services_stores_log_level_and_focus_helper()
     {
         var installed = SDKCore.Instance;
         var url = LocalServerAddress.Url;
@@ -55,6 +61,7 @@ public sealed class SideBySideTests
         Assert.NotSame(seenA.CloudSave, seenB.CloudSave);
         Assert.NotSame(seenA.Session, seenB.Session);
         Assert.NotSame(seenA.Lifetime, seenB.Lifetime);
+        Assert.True(seenA.FocusHelperInOwnRuntime && seenB.FocusHelperInOwnRuntime);
         // The run's own platform and address are as they were.
         Assert.Same(installed, SDKCore.Instance);
         Assert.Equal(url, LocalServerAddress.Url);
