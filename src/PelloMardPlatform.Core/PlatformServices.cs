@@ -24,6 +24,7 @@ public sealed class PlatformServices
     private GameServer? gameServer;
     private DataRegulationsManager? dataRegulations;
     private SDKSettings? settings;
+    private Downloads.FileDownloader? fileDownloader;
     private CancellationTokenSource analyticsLifetime = new();
 
     public SDKStats Stats { get => stats ??= new SDKStats(this); set => stats = value; }
@@ -55,6 +56,8 @@ public sealed class PlatformServices
     public INativeDialogPresenter? DialogPresenter { get; set; }
 
     internal Storage.StorageState Storage { get; } = new();
+
+    internal Downloads.FileDownloader FileDownloader => fileDownloader ??= new Downloads.FileDownloader();
 
     internal AppAnalyticsServiceState AppAnalyticsService { get; private set; } = new();
 

@@ -33,6 +33,7 @@ public static class SDKCore
     public static FlowOverride<PlatformServices>.Scope UseInFlow(PlatformServices services)
         => Current.Override(services ?? throw new ArgumentNullException(nameof(services)));
 
+    // The setters below write the current platform services; nothing is kept here.
     public static SDKStats Stats { get => Instance.Stats; set => Instance.Stats = value; }
 
     public static RemoteConfig RemoteConfig { get => Instance.RemoteConfig; set => Instance.RemoteConfig = value; }

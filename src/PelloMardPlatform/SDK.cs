@@ -30,6 +30,7 @@ public static class SDK
 
     private static Modules Current => ModulesOf.GetValue(SDKCore.Instance, _ => new Modules());
 
+    // The setters below write the current platform services or their modules; nothing is kept here.
     public static SDKStats Stats { get => SDKCore.Stats; set => SDKCore.Stats = value; }
 
     public static RemoteConfig RemoteConfig { get => SDKCore.RemoteConfig; set => SDKCore.RemoteConfig = value; }

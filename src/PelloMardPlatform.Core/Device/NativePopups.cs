@@ -9,6 +9,7 @@ namespace PelloMardPlatform.Core.Device;
 public static class NativePopups
 {
     /// <summary>The run's dialog presenter, kept by its platform services.</summary>
+    // The setter writes the current platform services; nothing is kept here.
     public static INativeDialogPresenter? Presenter
     {
         get => SDKCore.Instance.DialogPresenter;

@@ -23,6 +23,7 @@ public static class JSON
     private const int IvLength = 16;
     private const int MacLength = 32;
 
+    // A constant of the first file form.
     private static readonly byte[] FixedIv = "PMR-local-files."u8.ToArray();
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 

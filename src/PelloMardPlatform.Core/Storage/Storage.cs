@@ -19,6 +19,7 @@ public static class Storage
     public static StorageContainer Daily => State.Daily ??= new StorageContainer("DailyStorage");
 
     /// <summary>The local time the daily check reads; tests set their own clock.</summary>
+    // Writes the run's storage state; nothing is kept here.
     public static Func<DateTime> LocalNow { get => State.LocalNow; set => State.LocalNow = value; }
 
     /// <summary>Starts the once-a-second daily check on the frame loop.</summary>

@@ -17,6 +17,7 @@ public static class AppAnalyticsService
     public static Task<bool> CheckAndFixDependenciesAsync() => DependencyCheck();
 
     /// <summary>The readiness check of the run's platform; tests replace it with one that stalls or fails.</summary>
+    // Writes the run's platform services; nothing is kept here.
     internal static Func<Task<bool>> DependencyCheck
     {
         get => SDKCore.Instance.AppAnalyticsService.DependencyCheck;
