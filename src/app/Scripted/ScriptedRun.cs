@@ -189,7 +189,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     {
         try
         {
-            await HomeArrival.WaitForHome(screens, popups, answerTerms);
+            // The offers flow asked for is the one that shows them: they are not closed on the way.
+            await HomeArrival.WaitForHome(screens, popups, answerTerms, closeOffers: popup != nameof(Popups.Offers.LiveOpsOffersPopupFlow));
             await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
             await ShellPopups.Open(popup, popups, services);
         }
