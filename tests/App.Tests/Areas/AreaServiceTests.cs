@@ -30,7 +30,7 @@ public sealed class AreaServiceTests : IDisposable
         AreaDataLookup.Clear();
         AreaProgressionHelper.CloudSave = save;
         scenes = new FakeAreaScenes(rt);
-        service = new AreaService(scenes, loader, remote, item => item == AreaService.StarItem ? stars : 0, () => level);
+        service = new AreaService(rt, scenes, loader, remote, item => item == AreaService.StarItem ? stars : 0, () => level);
         Finish(service.Init());
     }
 
