@@ -89,6 +89,7 @@ public sealed class AreaServiceTests : IDisposable
 
         Assert.True(service.HasAreaReady());
         Assert.Equal(["area_farm"], scenes.Loads);
+        Assert.Equal("area_farm", rt.ActiveScene.Name);
         Assert.Equal(2, service.GetProgressionUnlockedStepsCount());
         Assert.True(Prop("1", "restored").ActiveSelf);
         Assert.False(Prop("1", "broken").ActiveSelf);
