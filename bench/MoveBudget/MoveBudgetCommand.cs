@@ -43,7 +43,7 @@ public static class MoveBudgetCommand
         }
 
         Log.Level = LogLevel.Error;
-        Console.WriteLine($"load average at start: {LoadAverage()}");
+        Console.WriteLine($"load average at start: {MachineLoad.Averages()}");
         var content = BenchContent.Load();
         using var runtime = GameRuntime.CreateHeadless();
         runtime.Loop.Step(0f);
@@ -79,7 +79,7 @@ public static class MoveBudgetCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  by the thread's CPU time: each further explosion {perExplosionCpu:F1} us"));
         }
 
-        Console.WriteLine($"load average at end: {LoadAverage()}");
+        Console.WriteLine($"load average at end: {MachineLoad.Averages()}");
         return 0;
     }
 
@@ -95,18 +95,6 @@ public static class MoveBudgetCommand
         var time = points.Sum(p => (p.Bombs - meanX) * p.Figure.Microseconds) / spread;
         var bytes = points.Sum(p => (p.Bombs - meanX) * p.Figure.Bytes) / spread;
         return (time, bytes);
-    }
-
-    private static string LoadAverage()
-    {
-        try
-        {
-            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
     }
 
     private readonly record struct MoveFigure(double Microseconds, double MinMicroseconds, double Bytes, double CpuMicroseconds);
