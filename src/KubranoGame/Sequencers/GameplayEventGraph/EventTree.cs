@@ -91,13 +91,14 @@ public sealed class EventTree
             }
         }
 
+        // Sorted before the nodes compose, so a node knows its delay when it chooses how to play.
+        for (var i = 0; i < nodeList.Count; i++) nodeList[i].ChooseSorter(eventSortRegistry!);
+        for (var i = 0; i < nodeList.Count; i++) nodeList[i].SortChildren();
         for (var i = 0; i < nodeList.Count; i++)
         {
             var node = nodeList[i];
             if (node.Build(eventSortRegistry!) && node.EventData is TreeResolvedCallbackEventData { Callback: { } callback }) onTreeResolvedCallbacks.Add(callback);
         }
-
-        for (var i = 0; i < nodeList.Count; i++) nodeList[i].SortChildren();
     }
 
     public bool Play()
