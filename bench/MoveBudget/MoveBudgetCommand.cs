@@ -45,7 +45,7 @@ public static class MoveBudgetCommand
         }
 
         Log.Level = LogLevel.Error;
-        Console.WriteLine($"load average at start: {LoadAverage()}");
+        Console.WriteLine($"load average at start: {MachineLoad.Averages()}");
         var content = BenchContent.Load();
         using var runtime = GameRuntime.CreateHeadless();
         runtime.Loop.Step(0f);
@@ -56,9 +56,11 @@ public static class MoveBudgetCommand
         {
             // With and without the tree in turn, round by round: the share is taken from rounds run side by side,
             // so a change of the machine's load between the two halves does not move it.
+            timer.Progress = new ConsoleProgress("move-budget, the chain", "rounds", 2 * (rounds + 1));
             var figures = timer.Time(
                 (BenchScenario.ChainOfTwoBombsAndTwoRockets, true),
                 (BenchScenario.ChainOfTwoBombsAndTwoRockets, false));
+            timer.Progress.Finish();
             var (chain, chainBare) = (figures[0], figures[1]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"chain, whole move: {chain.Microseconds:F1} us (min {chain.MinMicroseconds:F1}; CPU {chain.CpuMicroseconds:F1}), {chain.Bytes:F0} B"));
@@ -75,7 +77,9 @@ public static class MoveBudgetCommand
         if (only != "chain")
         {
             int[] counts = [0, 1, 2, 4];
+            timer.Progress = new ConsoleProgress("move-budget, the slope", "rounds", counts.Length * (rounds + 1));
             var figures = timer.Time(counts.Select(n => (BenchScenario.RowWithBombs(n), true)).ToArray());
+            timer.Progress.Finish();
             var bombs = counts.Zip(figures, (n, figure) => (Bombs: n, Figure: figure)).ToArray();
             foreach (var (n, figure) in bombs)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -90,7 +94,7 @@ public static class MoveBudgetCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  by the thread's CPU time: each further explosion {perExplosionCpu:F1} us"));
         }
 
-        Console.WriteLine($"load average at end: {LoadAverage()}");
+        Console.WriteLine($"load average at end: {MachineLoad.Averages()}");
         return 0;
     }
 
@@ -111,18 +115,6 @@ public static class MoveBudgetCommand
     {
         var sorted = values.Order().ToArray();
         return sorted[sorted.Length / 2];
-    }
-
-    private static string LoadAverage()
-    {
-        try
-        {
-            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
     }
 
     private readonly record struct RoundFigure(double Microseconds, double CpuMicroseconds, double Bytes);
@@ -156,6 +148,9 @@ public static class MoveBudgetCommand
 
     private sealed class MoveTimer(BenchContent content, GameRuntime runtime, DefaultSequencerBuilder builder, int boards, int rounds)
     {
+        /// <summary>Advanced once for each move timed, the uncounted first round included.</summary>
+        public ConsoleProgress? Progress { get; set; }
+
         /// <summary>Times the variants in turn within each round, so that each round's figures are taken side by side.</summary>
         public MoveFigure[] Time(params (BenchScenario Scenario, bool WithTree)[] variants)
         {
@@ -169,6 +164,7 @@ public static class MoveBudgetCommand
                 for (var v = 0; v < variants.Length; v++)
                 {
                     var figure = TimeOnce(variants[v].Scenario, variants[v].WithTree, board, composer);
+                    Progress?.Advance();
                     if (round > 0) figures[v].Add(figure);
                 }
             }
