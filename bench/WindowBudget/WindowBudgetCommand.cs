@@ -46,12 +46,12 @@ public static class WindowBudgetCommand
         Console.WriteLine($"load average at start: {LoadAverage()}");
         var rows = new List<(string Figure, double Value, double Aim, string Unit)>
         {
-            ("peak RSS, headless, first run", PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: false), HeadlessAimMb, "MB"),
+            ("peak RSS, headless", PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: false), HeadlessAimMb, "MB"),
             ("peak RSS, headless, home", PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: true), HeadlessAimMb, "MB"),
         };
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            rows.Add(("peak RSS, window, first run", PeakMegabytes(app, runs, ["--frames", "200"], consent: false), WindowAimMb, "MB"));
+            rows.Add(("peak RSS, window, first run, terms prompt", PeakMegabytes(app, runs, ["--frames", "200"], consent: false), WindowAimMb, "MB"));
             rows.Add(("peak RSS, window, home", PeakMegabytes(app, runs, ["--frames", "300"], consent: true), WindowAimMb, "MB"));
             rows.Add(("peak RSS, window, map list", PeakMegabytes(app, runs, ["--screen", "MapListScreenState", "--frames", "300"], consent: true),
                 WindowAimMb, "MB"));
