@@ -89,12 +89,13 @@ public static partial class AimsCommand
         var rows = FromCommand(() => WindowBudgetCommand.Run(app == null ? [] : ["--app", app]),
         [
             new("peak RSS, headless", "<= 120 MB", Arguments: "--headless --frames 200"),
-            new("peak RSS, window, home", "<= 200 MB", windowOnly, "--frames 200"),
+            new("peak RSS, window, home", "<= 200 MB", windowOnly, "--frames 300"),
             new("peak RSS, window, map list", "<= 200 MB", windowOnly, "--screen MapListScreenState --frames 300"),
+            new("peak RSS, headless, home", "<= 120 MB", Arguments: "--headless --frames 200"),
+            .. ScreenFrames.Screens.Select(screen => new Figure($"frame, window, {screen} (median)", "<= 16.7 ms", windowOnly)),
             new("frame, window, lit area scene (median)", "<= 16.7 ms", windowOnly),
         ]);
-        return rows.Append(new AimRow("frame, window, every other screen", "<= 16.7 ms", "-",
-            "not measured: no command draws the other screens"));
+        return rows;
     }
 
     /// <summary>

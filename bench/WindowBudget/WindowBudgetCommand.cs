@@ -12,10 +12,13 @@ namespace Kubrano.Bench.WindowBudget;
 
 /// <summary>
 /// "window-budget [--runs 3] [--frames 300] [--app Kubrano.dll]": the peak resident memory of the built app, headless and in a window
-/// (home, then the busiest screen), and the frame of the lit area scene in a window of the app's size, each printed
-/// beside its aim with met or missed. Run it under a display (xvfb-run). The app is started as a new process for each
-/// memory figure, since the peak of a process is the figure; the frames are drawn here, unthrottled. "--app" measures
-/// another build of the app, for a before and after in one run.
+/// (home, then the busiest screen), the frame of each screen in a window (home, a level mid-play, the shop, the map list,
+/// the area screen) and of the lit area scene, each printed beside its aim with met or missed. Run it under a display
+/// (xvfb-run). Each memory figure and each screen's frames come from a new process, since the peak of a process is the
+/// figure and the app's root is one a process; the frames are drawn unthrottled. Runs after the first find consent given,
+/// as any later start does: without it the first start waits on the terms prompt and never shows home. "--app" measures
+/// another build of the app's memory, for a before and after in one run; the frames are always this build's.
+/// "--screen NAME" times one screen in this process and prints its median frame (what the command runs for each screen).
 /// </summary>
 public static class WindowBudgetCommand
 {
@@ -28,25 +31,32 @@ public static class WindowBudgetCommand
         var runs = 3;
         var frames = 300;
         string? app = null;
+        string? screen = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--app") app = Path.GetFullPath(args[i + 1]);
+            else if (args[i] == "--screen") screen = args[i + 1];
         }
+        if (screen != null) return TimeScreen(screen, frames);
 
         app ??= BuiltApp.ReleasePath();
         Console.WriteLine($"app: {app}");
         Console.WriteLine($"load average at start: {LoadAverage()}");
         var rows = new List<(string Figure, double Value, double Aim, string Unit)>
         {
-            ("peak RSS, headless", PeakMegabytes(app, runs, ["--headless", "--frames", "200"]), HeadlessAimMb, "MB"),
+            ("peak RSS, headless", PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: false), HeadlessAimMb, "MB"),
+            ("peak RSS, headless, home", PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: true), HeadlessAimMb, "MB"),
         };
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            rows.Add(("peak RSS, window, home", PeakMegabytes(app, runs, ["--frames", "200"]), WindowAimMb, "MB"));
-            rows.Add(("peak RSS, window, map list", PeakMegabytes(app, runs, ["--screen", "MapListScreenState", "--frames", "300"]),
+            rows.Add(("peak RSS, window, first run, terms prompt", PeakMegabytes(app, runs, ["--frames", "200"], consent: false), WindowAimMb, "MB"));
+            rows.Add(("peak RSS, window, home", PeakMegabytes(app, runs, ["--frames", "300"], consent: true), WindowAimMb, "MB"));
+            rows.Add(("peak RSS, window, map list", PeakMegabytes(app, runs, ["--screen", "MapListScreenState", "--frames", "300"], consent: true),
                 WindowAimMb, "MB"));
+            foreach (var name in ScreenFrames.Screens)
+                rows.Add(($"frame, window, {name} (median)", ScreenMilliseconds(name, frames), FrameAimMs, "ms"));
             rows.Add(("frame, window, lit area scene (median)", AreaFrameMilliseconds(frames), FrameAimMs, "ms"));
         }
         else
@@ -62,7 +72,7 @@ public static class WindowBudgetCommand
     }
 
     /// <summary>The median over <paramref name="runs"/> runs of the app's high-water resident set, read from /proc while it runs.</summary>
-    private static double PeakMegabytes(string app, int runs, string[] arguments)
+    private static double PeakMegabytes(string app, int runs, string[] arguments, bool consent)
     {
         var peaks = new List<double>();
         for (var run = 0; run < runs; run++)
@@ -70,6 +80,7 @@ public static class WindowBudgetCommand
             var data = Directory.CreateTempSubdirectory("kubrano-budget-");
             try
             {
+                if (consent) GiveConsent(data.FullName);
                 var info = BuiltApp.StartInfo(app, data.FullName, arguments);
                 using var process = Process.Start(info) ?? throw new InvalidOperationException("The app did not start");
                 process.OutputDataReceived += (_, _) => { };
@@ -95,6 +106,65 @@ public static class WindowBudgetCommand
         }
         Console.Error.WriteLine($"{string.Join(' ', arguments)}: {string.Join(", ", peaks.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} MB");
         return Median(peaks);
+    }
+
+    /// <summary>One screen's median frame, from a new process of this command on a data folder with consent given.</summary>
+    private static double ScreenMilliseconds(string screen, int frames)
+    {
+        var data = Directory.CreateTempSubdirectory("kubrano-budget-");
+        try
+        {
+            GiveConsent(data.FullName);
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add(typeof(WindowBudgetCommand).Assembly.Location);
+            foreach (var argument in new[] { "window-budget", "--screen", screen, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
+                info.ArgumentList.Add(argument);
+            info.Environment["KUBRANO_DATA_DIR"] = data.FullName;
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("The benchmarks did not start");
+            var median = double.NaN;
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data?.StartsWith(MedianLine, StringComparison.Ordinal) == true)
+                    median = double.Parse(e.Data.AsSpan(MedianLine.Length), CultureInfo.InvariantCulture);
+            };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            process.WaitForExit();
+            if (process.ExitCode != 0) Console.Error.WriteLine($"{screen}: the screen was not reached (exit code {process.ExitCode})");
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{screen}: median frame {median:F1} ms"));
+            return median;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private const string MedianLine = "screen-frame-median-ms: ";
+
+    private static int TimeScreen(string screen, int frames)
+    {
+        if (!ScreenFrames.Screens.Contains(screen))
+        {
+            Console.Error.WriteLine($"--screen is one of: {string.Join(", ", ScreenFrames.Screens)}");
+            return 2;
+        }
+        var driver = new ScreenFrames(screen, frames);
+        var code = PelloMard.KubranoTrek.Startup.AppRoot.Run(ScreenFrames.Options(screen), driver);
+        if (code != 0 || driver.Times.Count == 0) return code == 0 ? 1 : code;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MedianLine}{Median(driver.Times):F3}"));
+        return 0;
+    }
+
+    /// <summary>Consent given and the game fully loaded once before: what any start after the first finds.</summary>
+    private static void GiveConsent(string folder)
+    {
+        var ints = new Newtonsoft.Json.Linq.JObject { ["PMR_AdManager_GDPRConsentStatus"] = 1, ["PMR_FullyLoadedOnce"] = 1 };
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), new Newtonsoft.Json.Linq.JObject
+        {
+            ["ints"] = ints, ["floats"] = new Newtonsoft.Json.Linq.JObject(), ["strings"] = new Newtonsoft.Json.Linq.JObject(),
+        }.ToString());
     }
 
     private static long HighWaterKb(string status)

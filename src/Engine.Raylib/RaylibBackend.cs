@@ -56,6 +56,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
         font = RaylibFont.LoadSystemOrDefault();
         foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
             if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
+        font.Textures = textures;
+        foreach (var fallback in fallbacks) fallback.Textures = textures;
         measurer = fallbacks.Count > 0 ? new FontChain(font, fallbacks.ToArray()) : font;
         renderer = new DrawListRenderer(textures, targets, shaders, meshes, font);
     }
@@ -129,6 +131,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         RL.EndDrawing();
         textures.EndFrame();
+        font.EndFrame();
+        foreach (var fallback in fallbacks) fallback.EndFrame();
         targets.EndFrame();
     }
 

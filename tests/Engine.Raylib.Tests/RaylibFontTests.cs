@@ -1,3 +1,4 @@
+using Kubrano.Engine.Raylib.Rendering;
 using Kubrano.Engine.Raylib.Text;
 using Kubrano.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -30,6 +31,75 @@ public sealed class RaylibFontTests
         finally
         {
             RL.CloseWindow();
+        }
+    }
+
+    [DisplayFact]
+    public void Glyphs_drawn_from_the_fonts_own_atlas_look_as_from_a_copy_and_one_replaced_draws_as_nothing()
+    {
+        var path = SystemFontLocator.Find();
+        if (path == null) return;
+        RL.InitWindow(64, 64, "font atlas test");
+        try
+        {
+            int[] codepoints = [.. "Kg?".Select(c => (int)c)];
+            using var textures = new TextureCache();
+            using var copied = RaylibFont.TryLoad(path, codepoints)!;
+            using var own = RaylibFont.TryLoad(path, codepoints)!;
+            own.Textures = textures;
+            foreach (var c in "Kg")
+            {
+                Assert.True(copied.TryGetGlyph(c, out var fromCopy));
+                Assert.True(own.TryGetGlyph(c, out var fromOwn));
+                Assert.True(fromOwn.Atlas.GpuOnly && !fromCopy.Atlas.GpuOnly);
+                Assert.Equal(Drawn(textures, fromCopy), Drawn(textures, fromOwn));
+            }
+
+            own.TryGetGlyph('K', out var before);
+            own.RequestCharacters("Z");
+            // Until the frame ends the old atlas is still there for the draw list built with it.
+            Assert.Contains(Drawn(textures, before), b => b > 128);
+            own.EndFrame();
+            Assert.DoesNotContain(Drawn(textures, before), b => b != 0);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    // The glyph drawn white on black into a texture of its own, read back as bytes.
+    private static byte[] Drawn(TextureCache textures, Glyph glyph)
+    {
+        var target = RL.LoadRenderTexture(64, 64);
+        try
+        {
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            var source = new Raylib_cs.Rectangle(glyph.Source.X, glyph.Source.Y, glyph.Source.Width, glyph.Source.Height);
+            RL.DrawTexturePro(textures.Get(glyph.Atlas), source, new Raylib_cs.Rectangle(4, 4, 48, 48), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+            try
+            {
+                var bytes = new List<byte>();
+                // Only the colour: the clear leaves alpha the same in both.
+                for (var y = 0; y < 64; y++)
+                    for (var x = 0; x < 64; x++)
+                    {
+                        var c = RL.GetImageColor(image, x, y);
+                        bytes.AddRange([c.R, c.G, c.B]);
+                    }
+                return bytes.ToArray();
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(target);
         }
     }
 }

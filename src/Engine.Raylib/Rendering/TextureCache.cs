@@ -14,11 +14,27 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<Engine.Rendering.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Rendering.Texture2D> expired = new();
     private long frame;
+    private Engine.Rendering.Texture2D? blank;
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// Draws <paramref name="texture"/> from a GPU texture its owner loaded and unloads: no upload, and it is never
+    /// released here.
+    /// </summary>
+    public void Adopt(Engine.Rendering.Texture2D texture, RlTexture gpu)
+    {
+        ApplyFilter(gpu, texture.FilterMode);
+        entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, Filter = texture.FilterMode, Owned = false, LastUsedFrame = frame };
+    }
+
+    /// <summary>Forgets an adopted texture, before its owner unloads it.</summary>
+    public void Forget(Engine.Rendering.Texture2D texture) => entries.Remove(texture);
+
     public RlTexture Get(Engine.Rendering.Texture2D texture)
     {
+        // A GPU-only texture no longer adopted has nothing to upload: it draws as nothing.
+        if (texture.GpuOnly && !entries.ContainsKey(texture)) texture = blank ??= new Engine.Rendering.Texture2D(1, 1, "blank");
         if (!entries.TryGetValue(texture, out var entry))
         {
             entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = texture.FilterMode };
@@ -27,7 +43,7 @@ internal sealed class TextureCache : IDisposable
         }
         else
         {
-            if (entry.Version != texture.Version)
+            if (entry.Version != texture.Version && entry.Owned)
             {
                 RL.UpdateTexture(entry.Gpu, texture.Pixels);
                 entry.Version = texture.Version;
@@ -48,7 +64,7 @@ internal sealed class TextureCache : IDisposable
         frame++;
         if (frame % 60 != 0) return;
         foreach (var (texture, entry) in entries)
-            if (frame - entry.LastUsedFrame > IdleFramesBeforeUnload) expired.Add(texture);
+            if (entry.Owned && frame - entry.LastUsedFrame > IdleFramesBeforeUnload) expired.Add(texture);
         foreach (var texture in expired)
         {
             RL.UnloadTexture(entries[texture].Gpu);
@@ -59,7 +75,8 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) RL.UnloadTexture(entry.Gpu);
+        foreach (var entry in entries.Values)
+            if (entry.Owned) RL.UnloadTexture(entry.Gpu);
         entries.Clear();
     }
 
@@ -88,5 +105,7 @@ internal sealed class TextureCache : IDisposable
         public int Version;
         public FilterMode Filter;
         public long LastUsedFrame;
+        // False for a texture adopted from its owner, which unloads it.
+        public bool Owned = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Raylib.Rendering;
 using Kubrano.Engine.Rendering;
 using Raylib_cs;
 using Rect = Kubrano.Engine.Core.Rect;
@@ -23,6 +24,8 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
     private float fallbackAdvance;
     private readonly bool owned;
     private Engine.Rendering.Texture2D? atlas;
+    // Fonts replaced by a load with more characters: this frame's draw list may still use their atlas.
+    private readonly List<(RlFont Font, Engine.Rendering.Texture2D? Atlas)> retired = new();
     private bool disposed;
 
     private RaylibFont(RlFont font, bool owned, string? path, IEnumerable<int> codepoints)
@@ -36,6 +39,12 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
     }
 
     internal RlFont Font { get; private set; }
+
+    /// <summary>
+    /// The window's textures: with them the glyphs are drawn from the font's own GPU atlas, and no CPU copy of it is
+    /// kept; without them the atlas is read back once per load.
+    /// </summary>
+    internal TextureCache? Textures { get; set; }
 
     /// <summary>The font file in use, or null for Raylib's built-in font.</summary>
     public string? Path { get; }
@@ -139,8 +148,19 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
             return;
         }
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        RL.UnloadFont(Font);
+        if (owned) retired.Add((Font, atlas));
         Adopt(font);
+    }
+
+    /// <summary>Ends a frame: the fonts replaced in it are unloaded, with their atlas.</summary>
+    internal void EndFrame()
+    {
+        foreach (var (font, old) in retired)
+        {
+            if (old != null) Textures?.Forget(old);
+            RL.UnloadFont(font);
+        }
+        retired.Clear();
     }
 
     // Text helpers break markup with zero-width spaces; the font has no glyph for them.
@@ -180,6 +200,8 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        EndFrame();
+        if (atlas != null) Textures?.Forget(atlas);
         if (owned) RL.UnloadFont(Font);
     }
 
@@ -209,6 +231,14 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
     /// <summary>The atlas as an RGBA engine texture (white with coverage in alpha), read back once per load.</summary>
     private Engine.Rendering.Texture2D ReadAtlas()
     {
+        if (Textures != null)
+        {
+            // The font's atlas is white with coverage in alpha, and samples as the read-back copy would.
+            var gpu = Engine.Rendering.Texture2D.OnGpuOnly(Font.Texture.Width, Font.Texture.Height, "font-atlas");
+            gpu.FilterMode = FilterMode.Bilinear;
+            Textures.Adopt(gpu, Font.Texture);
+            return gpu;
+        }
         var image = RL.LoadImageFromTexture(Font.Texture);
         try
         {

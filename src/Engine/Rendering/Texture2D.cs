@@ -11,15 +11,24 @@ public sealed class Texture2D : Texture
     public Texture2D(int width, int height, string name = "") : base(width, height, name)
         => Pixels = new byte[width * height * 4];
 
-    /// <summary>RGBA bytes, row-major from the top-left.</summary>
+    // A texture whose pixels live only on the GPU, in a texture the backend owns: no CPU copy is kept.
+    private Texture2D(int width, int height, string name, byte[] none) : base(width, height, name)
+        => Pixels = none;
+
+    /// <summary>RGBA bytes, row-major from the top-left; empty for a texture kept only on the GPU.</summary>
     public byte[] Pixels { get; }
+
+    /// <summary>True when the pixels live only in a GPU texture the backend owns and draws from.</summary>
+    public bool GpuOnly => Pixels.Length == 0;
+
+    internal static Texture2D OnGpuOnly(int width, int height, string name) => new(width, height, name, []);
 
     /// <summary>Raised by <see cref="Apply"/>; the backend re-uploads when it changes.</summary>
     public int Version { get; private set; }
 
     public void SetPixel(int x, int y, Color color)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || GpuOnly) return;
         var i = (y * Width + x) * 4;
         Pixels[i] = Color.ToByte(color.R);
         Pixels[i + 1] = Color.ToByte(color.G);
@@ -29,6 +38,7 @@ public sealed class Texture2D : Texture
 
     public Color GetPixel(int x, int y)
     {
+        if (GpuOnly) return Color.Clear;
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         var i = (y * Width + x) * 4;

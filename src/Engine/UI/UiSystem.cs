@@ -31,6 +31,7 @@ internal sealed class UiSystem
     private readonly HashSet<RectTransform> layoutQueued = new();
     private readonly List<RectTransform> layoutMarked = new();
     private readonly List<RectTransform> layoutWork = new();
+    private readonly Stack<List<RectTransform>> layoutLists = new();
     private readonly UiRenderer renderer;
     private readonly UiRaycaster raycaster = new();
     private RectTransform? currentRoot;
@@ -123,6 +124,15 @@ internal sealed class UiSystem
         if (rect.LayoutDirty) return;
         rect.LayoutDirty = true;
         layoutMarked.Add(rect);
+    }
+
+    /// <summary>A cleared list for one element's changed children, kept for the next pass once returned.</summary>
+    internal List<RectTransform> RentLayoutList() => layoutLists.Count > 0 ? layoutLists.Pop() : new List<RectTransform>();
+
+    internal void ReturnLayoutList(List<RectTransform> list)
+    {
+        list.Clear();
+        layoutLists.Push(list);
     }
 
     private void ClearLayoutMarks()

@@ -110,6 +110,89 @@ public sealed class IncrementalLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Rows_that_swap_join_leave_or_ignore_the_layout_in_one_frame_match_a_full_rebuild(int seed)
+    {
+        using var ui = new UiScene();
+        var random = new Random(seed);
+        var list = UiScene.Child(ui.Canvas.Transform, "list", Vector2.Zero, new Vector2(400, 100), typeof(VerticalLayoutGroup), typeof(ContentSizeFitter));
+        var vertical = list.GameObject.GetComponent<VerticalLayoutGroup>()!;
+        vertical.ChildForceExpandHeight = false;
+        vertical.ChildForceExpandWidth = false;
+        vertical.ChildAlignment = TextAnchor.UpperCenter;
+        list.GameObject.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.PreferredSize;
+        var labels = new List<TextLabel>();
+        var elements = new List<LayoutElement>();
+        var rows = new List<RectTransform>();
+        for (var r = 0; r < 8; r++) rows.Add(Row(list, r, random, labels, elements));
+        var ignorers = rows.Select(row => row.GameObject.AddComponent<LayoutElement>()).ToList();
+        ui.Frame();
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            for (var change = random.Next(1, 4); change > 0; change--)
+            {
+                var row = rows[random.Next(rows.Count)];
+                switch (random.Next(6))
+                {
+                    case 0:
+                        // One row leaves as another joins: the count of laid-out rows stays.
+                        var other = rows[random.Next(rows.Count)];
+                        var active = row.GameObject.ActiveSelf;
+                        row.GameObject.SetActive(other.GameObject.ActiveSelf);
+                        other.GameObject.SetActive(active);
+                        break;
+                    case 1: ignorers[rows.IndexOf(row)].IgnoreLayout = random.Next(2) == 0; break;
+                    case 2: row.SetSiblingIndex(random.Next(rows.Count)); break;
+                    case 3: vertical.ChildControlWidth = random.Next(2) == 0; break;
+                    case 4: ignorers[rows.IndexOf(row)].PreferredWidth = random.Next(2) == 0 ? -1 : random.Next(50, 300); break;
+                    default: labels[random.Next(labels.Count)].Text = Words[random.Next(Words.Length)]; break;
+                }
+            }
+            ui.Frame();
+            var incremental = Rects(list);
+            LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+            Assert.Equal(Rects(list), incremental);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_label_changing_width_rereads_the_other_rows_only_when_the_list_changes_width(bool listFitsItsWidth)
+    {
+        using var ui = new UiScene();
+        var list = UiScene.Child(ui.Canvas.Transform, "list", Vector2.Zero, new Vector2(400, 600), typeof(VerticalLayoutGroup), typeof(ContentSizeFitter));
+        if (listFitsItsWidth) list.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
+        var reads = new List<SizeReads>();
+        var labels = new List<TextLabel>();
+        for (var r = 0; r < 10; r++)
+        {
+            var row = UiScene.Child(list, "row" + r, Vector2.Zero, new Vector2(0, 30), typeof(HorizontalLayoutGroup), typeof(SizeReads));
+            reads.Add(row.GameObject.GetComponent<SizeReads>()!);
+            var label = UiScene.Add<TextLabel>(row, "label", Vector2.Zero, new Vector2(50, 20));
+            label.Text = "Score 1";
+            labels.Add(label);
+        }
+        ui.Frame();
+        foreach (var read in reads) read.Reset();
+
+        labels[3].Text = "Score 1,000,000";
+        ui.Frame();
+
+        Assert.True(reads[3].Width > 0);
+        var others = reads.Where((_, i) => i != 3).ToList();
+        // A list that widens stretches every row; one that keeps its width leaves the other rows where they were.
+        if (listFitsItsWidth) Assert.All(others, read => Assert.True(read.Width > 0));
+        else Assert.All(others, read => Assert.Equal((0, 0), (read.Width, read.Height)));
+        var incremental = Rects(list);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+        Assert.Equal(Rects(list), incremental);
+    }
+
     [Fact]
     public void A_label_changing_width_lays_out_only_its_own_row_when_the_list_keeps_its_size()
     {
@@ -182,6 +265,28 @@ public sealed class IncrementalLayoutTests
         {
             Horizontal = 0;
             Vertical = 0;
+        }
+    }
+
+    // Counts how often the layout reads the object's sizes, and asks for none of its own (negative sizes are left out).
+    private sealed class SizeReads : Component, ILayoutElement
+    {
+        public int Width { get; private set; }
+        public int Height { get; private set; }
+        public float MinWidth { get { Width++; return -1; } }
+        public float PreferredWidth => -1;
+        public float FlexibleWidth => -1;
+        public float MinHeight { get { Height++; return -1; } }
+        public float PreferredHeight => -1;
+        public float FlexibleHeight => -1;
+        public int LayoutPriority => 1;
+        public void CalculateLayoutInputHorizontal() { }
+        public void CalculateLayoutInputVertical() { }
+
+        public void Reset()
+        {
+            Width = 0;
+            Height = 0;
         }
     }
 

@@ -26,6 +26,9 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
     /// <summary>The children laid out in the last pass: active rect transforms that do not ignore layout.</summary>
     protected List<RectTransform> RectChildren => rectChildren;
 
+    /// <summary>Moves on whenever <see cref="RectChildren"/> comes out different: sizes kept per child are stale then.</summary>
+    protected int ChildrenVersion { get; private set; }
+
     public virtual float MinWidth => totalMin.X;
     public virtual float PreferredWidth => totalPreferred.X;
     public virtual float FlexibleWidth => totalFlexible.X;
@@ -36,11 +39,33 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
 
     public virtual void CalculateLayoutInputHorizontal()
     {
-        rectChildren.Clear();
+        var kept = 0;
+        var same = true;
         var children = RectTransform.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform c && c.GameObject.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(c))
+        {
+            if (children[i] is not RectTransform c || !c.GameObject.ActiveInHierarchy || LayoutUtility.IgnoresLayout(c)) continue;
+            if (kept < rectChildren.Count)
+            {
+                if (rectChildren[kept] != c)
+                {
+                    rectChildren[kept] = c;
+                    same = false;
+                }
+            }
+            else
+            {
                 rectChildren.Add(c);
+                same = false;
+            }
+            kept++;
+        }
+        if (kept < rectChildren.Count)
+        {
+            rectChildren.RemoveRange(kept, rectChildren.Count - kept);
+            same = false;
+        }
+        if (!same) ChildrenVersion++;
     }
 
     public abstract void CalculateLayoutInputVertical();
@@ -57,6 +82,18 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
         this.totalPreferred.Set(axis, totalPreferred);
         this.totalFlexible.Set(axis, totalFlexible);
     }
+
+    /// <summary>
+    /// Gathers the sizes again after only <paramref name="changed"/> (children whose sizes came out different) changed,
+    /// reading only theirs; false when the group has to gather them all, as <see cref="CalculateLayoutInputHorizontal"/> does.
+    /// </summary>
+    internal virtual bool TryCalculateChangedChildren(int axis, List<RectTransform> changed) => false;
+
+    /// <summary>
+    /// After <see cref="TryCalculateChangedChildren"/>, places only the children it read, when no other child's place can
+    /// have moved; false when the group has to place them all.
+    /// </summary>
+    internal virtual bool TryPlaceChangedChildren(int axis) => false;
 
     /// <summary>Where content of <paramref name="requiredSpaceWithoutPadding"/> starts on an axis, by the alignment.</summary>
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)

@@ -42,11 +42,10 @@ public static class LayoutRebuilder
     /// </summary>
     internal static void Rebuild(RectTransform root, UiSystem? marks)
     {
-        var all = marks == null;
         if (marks != null && !root.LayoutDirty) marks.MarkLayoutDirty(root, true);
-        Calculate(root, 0, all);
+        Calculate(root, 0, marks);
         Control(root, 0, marks);
-        Calculate(root, 1, all);
+        Calculate(root, 1, marks);
         Control(root, 1, marks);
     }
 
@@ -67,37 +66,64 @@ public static class LayoutRebuilder
     }
 
     /// <summary>Gathers sizes on one axis; true when the element's own may have come out different.</summary>
-    private static bool Calculate(RectTransform rect, int axis, bool all)
+    private static bool Calculate(RectTransform rect, int axis, UiSystem? marks)
     {
+        var all = marks == null;
         // What is not marked keeps the sizes it gathered last time.
         if (!all && !rect.LayoutDirty) return false;
         // Leaving the layout changes the parent's sizes.
         if (!rect.GameObject.ActiveInHierarchy) return rect.LayoutChanged;
         // Children first: a group's sizes are made of its children's.
         var childChanged = false;
+        List<RectTransform>? changed = null;
         if (HasLiveGroup(rect))
         {
+            // An element marked only on the way down can read again just the children that changed.
+            if (!all && !rect.LayoutChanged) changed = marks!.RentLayoutList();
             var children = rect.ChildrenInternal;
             for (var i = 0; i < children.Count; i++)
-                if (children[i] is RectTransform c && Calculate(c, axis, all)) childChanged = true;
+            {
+                if (children[i] is not RectTransform c || !Calculate(c, axis, marks)) continue;
+                childChanged = true;
+                changed?.Add(c);
+            }
         }
-        if (all)
+        try
         {
-            CalculateElements(rect, axis);
-            return true;
+            if (all)
+            {
+                CalculateElements(rect, axis);
+                return true;
+            }
+            var bit = (byte)(1 << axis);
+            rect.LayoutChildChanged = childChanged ? (byte)(rect.LayoutChildChanged | bit) : (byte)(rect.LayoutChildChanged & ~bit);
+            if (rect.LayoutChanged)
+            {
+                CalculateElements(rect, axis);
+                return true;
+            }
+            if (!childChanged) return false;
+            LayoutUtility.GetSizes(rect, axis, out var min, out var preferred, out var flexible);
+            CalculateChangedElements(rect, axis, changed!);
+            LayoutUtility.GetSizes(rect, axis, out var newMin, out var newPreferred, out var newFlexible);
+            return newMin != min || newPreferred != preferred || newFlexible != flexible;
         }
-        var bit = (byte)(1 << axis);
-        rect.LayoutChildChanged = childChanged ? (byte)(rect.LayoutChildChanged | bit) : (byte)(rect.LayoutChildChanged & ~bit);
-        if (rect.LayoutChanged)
+        finally
         {
-            CalculateElements(rect, axis);
-            return true;
+            if (changed != null) marks!.ReturnLayoutList(changed);
         }
-        if (!childChanged) return false;
-        LayoutUtility.GetSizes(rect, axis, out var min, out var preferred, out var flexible);
-        CalculateElements(rect, axis);
-        LayoutUtility.GetSizes(rect, axis, out var newMin, out var newPreferred, out var newFlexible);
-        return newMin != min || newPreferred != preferred || newFlexible != flexible;
+    }
+
+    private static void CalculateChangedElements(RectTransform rect, int axis, List<RectTransform> changed)
+    {
+        var comps = rect.GameObject.ComponentsInternal;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ILayoutElement e || !LayoutUtility.IsLive(e)) continue;
+            if (e is LayoutGroup g && g.TryCalculateChangedChildren(axis, changed)) continue;
+            if (axis == 0) e.CalculateLayoutInputHorizontal();
+            else e.CalculateLayoutInputVertical();
+        }
     }
 
     private static void CalculateElements(RectTransform rect, int axis)
@@ -121,7 +147,8 @@ public static class LayoutRebuilder
             rect.SetLaidOutSize(axis);
             return;
         }
-        if (marks == null || rect.LayoutChanged || (rect.LayoutChildChanged & (1 << axis)) != 0) RunControllers(rect, axis);
+        if (marks == null || rect.LayoutChanged || (rect.LayoutChildChanged & (1 << axis)) != 0)
+            RunControllers(rect, axis, childrenOnly: marks != null && !rect.LayoutChanged);
         rect.SetLaidOutSize(axis);
         var children = rect.ChildrenInternal;
         for (var i = 0; i < children.Count; i++)
@@ -137,7 +164,7 @@ public static class LayoutRebuilder
         }
     }
 
-    private static void RunControllers(RectTransform rect, int axis)
+    private static void RunControllers(RectTransform rect, int axis, bool childrenOnly)
     {
         var comps = rect.GameObject.ComponentsInternal;
         // Self-sizing first, so groups on the same object place children inside the final size.
@@ -146,6 +173,8 @@ public static class LayoutRebuilder
             {
                 if (comps[i] is not ILayoutController c || !LayoutUtility.IsLive(c)) continue;
                 if ((c is ILayoutSelfController) != (pass == 0)) continue;
+                // Only children's sizes changed: a group may place just those.
+                if (childrenOnly && c is LayoutGroup g && g.TryPlaceChangedChildren(axis)) continue;
                 if (axis == 0) c.SetLayoutHorizontal();
                 else c.SetLayoutVertical();
             }

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Kubrano.Engine.Backends;
+using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoTrek;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.Area;
+using PelloMard.KubranoTrek.Screens.AreaStepMemory;
+using PelloMard.KubranoTrek.Screens.MapList;
+using PelloMard.KubranoTrek.Screens.Shop;
+using PelloMard.KubranoTrek.Scripted;
+using PelloMard.KubranoTrek.Startup;
+
+namespace Kubrano.Bench.WindowBudget;
+
+/// <summary>
+/// The app as its root builds it, in a window, driven to one screen and left there to settle, then its frames timed
+/// with the window's frame cap off: the time each frame takes to update, draw and present, not the cap's wait.
+/// One screen a process, since the root sets up process-wide services; consent is given in the data folder first, as
+/// on any start after the first.
+/// </summary>
+internal sealed class ScreenFrames(string screen, int frames) : IAppDriver
+{
+    public const string Home = "home";
+    public const string Level = "level";
+    public const string Shop = "shop";
+    public const string MapList = "map-list";
+    public const string Area = "area";
+
+    /// <summary>The level played mid-way, and the moves played before its frames are timed.</summary>
+    public const int LevelNumber = 75;
+    public const int MovesBeforeTiming = 6;
+
+    // Frames on the screen before timing: its opening tweens and first uploads are over.
+    private const int SettleFrames = 120;
+    // A screen that has not shown within this many frames is reported as not reached.
+    private const int ReachFrames = 3_000;
+
+    private ScriptedInputBackend? scripted;
+
+    public static IReadOnlyList<string> Screens { get; } = [Home, Level, Shop, MapList, Area];
+
+    public List<double> Times { get; } = new();
+
+    public bool FixedStep => true;
+
+    public bool ShowsStartupPrompts => false;
+
+    public bool Prepare() => true;
+
+    public IPlatformBackend Input(IPlatformBackend window) => screen == Level ? scripted = new ScriptedInputBackend(window) : window;
+
+    public static AppOptions Options(string screen) => screen == Level
+        ? new AppOptions(Frames: null, ScreenshotPath: null, Headless: false, Level: LevelNumber)
+        : new AppOptions(Frames: null, ScreenshotPath: null, Headless: false);
+
+    public int DriveShell(ShellApp app)
+    {
+        var (screens, popups) = (app.Screens, app.Popups);
+        var home = HomeArrival.WaitForHome(screens, popups);
+        if (!RunUntil(app, () => home.IsCompleted)) return PelloMard.KubranoTrek.Program.ExitFailure;
+        Func<bool> shown = () => true;
+        switch (screen)
+        {
+            case Shop:
+                screens.MoveToScreenState<ShopScreenState>();
+                shown = () => screens.IsCurrent<ShopScreenState>();
+                break;
+            case MapList:
+                screens.MoveToScreenState<MapListScreenState>();
+                shown = () => screens.IsCurrent<MapListScreenState>();
+                break;
+            case Area:
+                var areas = app.Container.Resolve<IMetaAreaService>();
+                var moved = false;
+                shown = () =>
+                {
+                    // The area opens once its scene is loaded, as its button waits for.
+                    if (!moved && areas.HasAreaReady())
+                    {
+                        screens.MoveToScreenState<AreaScreenState>();
+                        moved = true;
+                    }
+                    // A first entry shows the area's opening memory over it: that is the area screen a player sees.
+                    return moved && (screens.IsCurrent<AreaScreenState>() || screens.IsCurrent<AreaStepMemoryScreenState>());
+                };
+                break;
+        }
+        if (!RunUntil(app, shown)) return PelloMard.KubranoTrek.Program.ExitFailure;
+        Time(app);
+        return PelloMard.KubranoTrek.Program.ExitOk;
+    }
+
+    public int DriveLevel(LevelApp app)
+    {
+        if (app.Level is not { } level) return PelloMard.KubranoTrek.Program.ExitFailure;
+        var player = new ScriptedMovePlayer(level) { MovesWanted = MovesBeforeTiming };
+        scripted!.Script = player.Tick;
+        bool Settled() => player.IsDone && LevelDetail.Of(level, player)?["busy"]?.ToObject<bool>() == false;
+        if (!RunUntil(app, Settled)) return PelloMard.KubranoTrek.Program.ExitFailure;
+        Time(app);
+        return PelloMard.KubranoTrek.Program.ExitOk;
+    }
+
+    public int DriveTestScene(RunningApp app) => PelloMard.KubranoTrek.Program.ExitFailure;
+
+    private static bool RunUntil(RunningApp app, Func<bool> reached)
+    {
+        for (var i = 0; i < ReachFrames && !app.QuitAsked; i++)
+        {
+            if (reached()) return true;
+            app.Frame(fixedStep: true);
+        }
+        return false;
+    }
+
+    private void Time(RunningApp app)
+    {
+        for (var i = 0; i < SettleFrames; i++) app.Frame(fixedStep: true);
+        if (app.Window is { } window) window.TargetFrameRate = 0;
+        var clock = new Stopwatch();
+        for (var i = 0; i < frames && !app.QuitAsked; i++)
+        {
+            clock.Restart();
+            app.Frame(fixedStep: true);
+            Times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        app.Runtime.SendApplicationQuit();
+    }
+}
