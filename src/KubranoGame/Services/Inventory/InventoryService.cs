@@ -32,13 +32,13 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
         IEnumerable<InventoryTemplate> inventoryTemplates,
         ICoreGameRemoteConfig globalSettings,
         ICloudSaveStore cloudSave,
-        IMessagePublisher? appBroker = null,
+        IMessagePublisher appBroker,
         Func<TimeSpan>? clock = null)
     {
         this.inventoryTemplates = inventoryTemplates.ToList();
         this.globalSettings = globalSettings;
         this.cloudSave = cloudSave;
-        this.appBroker = appBroker ?? MessageBroker.Default;
+        this.appBroker = appBroker;
         Now = clock ?? TimeHelper.NowTimeSpan;
         Requirements = new ItemsRequirements(this);
     }

@@ -41,7 +41,7 @@ public sealed class AreaViewsWindowTests
         var button = HomeArt.BevelButton((RectTransform)root.Transform, "Area", string.Empty, HomeArt.GreyTop, HomeArt.GreyBottom, 0.5f, 20f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(1f, 0f), new Vector2(104f, 104f), new Vector2(-72f, 160f));
         var star = new InventoryItemTemplate("star", "star");
-        var inventory = new InventoryService([new InventoryTemplate("core", [star])], new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{}")), new AreaButtonViewTests.MemorySave());
+        var inventory = new InventoryService([new InventoryTemplate("core", [star])], new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{}")), new AreaButtonViewTests.MemorySave(), new Kubrano.Engine.Reactive.MessageBroker());
         _ = inventory.Init();
         inventory.UpdateItemCount("star", 5);
         AreaButtonViewBuilder.Attach(face.RectTransform, star, null).Inject(area, inventory);
