@@ -6,6 +6,7 @@ namespace PelloMard;
 /// </summary>
 public static class Logger
 {
+    // The platform log's levels are one per process, like the engine log they write to.
     private static LogLevel logLevel = LogLevel.Error;
     private static LogLevel logLevelOverride = LogLevel.None;
     private static LogLevel finalLogLevel = LogLevel.Error;

@@ -7,6 +7,7 @@ namespace Pellomard.Logging;
 /// </summary>
 public static class Logs
 {
+    // One group per name for the process, made on first use under its own lock and never removed.
     private static readonly Dictionary<string, LogGroup> groups = new(StringComparer.Ordinal);
     private static readonly ErrorLogger errorLogger = new();
     private static readonly WarningLogger warningLogger = new();
@@ -29,11 +30,14 @@ public static class Logs
 
     public static LogGroup LogGroup(string name)
     {
-        if (!groups.TryGetValue(name, out var group))
+        lock (groups)
         {
-            group = new LogGroup(name);
-            groups[name] = group;
+            if (!groups.TryGetValue(name, out var group))
+            {
+                group = new LogGroup(name);
+                groups[name] = group;
+            }
+            return group;
         }
-        return group;
     }
 }
