@@ -65,13 +65,13 @@ public static class SoundManagerHelper
         [typeof(EntitySpawnedOnBoardTriggerEvent)] = ["GrassCellModification"],
     };
 
-    /// <summary>The store of the three settings; set by the sound service when it starts.</summary>
+    /// <summary>The store of the three settings; set by the sound service when it starts. Static, like this front door that any code calls.</summary>
     public static ICloudSaveStore? CloudSave { get; set; }
 
-    /// <summary>Where requests are published; the sound service sets its own broker when it starts, and until then they go nowhere.</summary>
+    /// <summary>Where requests are published: static, like this front door; the sound service sets its own broker when it starts, and until then they go nowhere.</summary>
     public static IMessagePublisher? Broker { get; set; }
 
-    /// <summary>Game time in seconds, stamped on each request.</summary>
+    /// <summary>Game time in seconds, stamped on each request; static, like this front door, and set by the sound service.</summary>
     public static Func<float> GameTime { get; set; } = () => Kubrano.Engine.Timing.Time.TimeSinceStart;
 
     /// <summary>Plays a sound event given by value ("shape_grab") or by constant name (ShapeGrab); an unknown text plays nothing.</summary>
