@@ -6,6 +6,7 @@ namespace Kubrano.Ecs;
 /// </summary>
 public sealed class EcsFilterSlot
 {
+    // One numbering for the process, so a slot has the same index in every world; taken with Interlocked.
     private static int slotCount;
 
     private readonly int index;

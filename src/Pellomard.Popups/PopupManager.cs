@@ -8,6 +8,7 @@ public class PopupManager
 {
     public const string AppStartCountPrefsKey = "PMR_PopupManager_AppStartCount";
 
+    // The one popup manager of the app's one window, made on first use; tests set their own.
     private static PopupManager? instance;
     private readonly Dictionary<string, Popup> registeredPopups = new();
     private readonly List<string> registrationOrder = new();

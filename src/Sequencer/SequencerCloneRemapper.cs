@@ -17,6 +17,7 @@ public static class SequencerCloneRemapper
     private const int MaxDepth = 6;
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    // A cache of reflected fields, the same for every runtime; thread-safe.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
     private static readonly MethodInfo ShallowCopy = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 

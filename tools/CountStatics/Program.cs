@@ -4,13 +4,17 @@ using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 // Counts, by project under src/, the statics that hold mutable state, and lists the test projects that run serially.
-// Usage: CountStatics REPO_ROOT [--list]
+// Usage: CountStatics REPO_ROOT [--list]   (--list names each static, file:line; "no reason" marks those without one)
 //   static field      a static field or field-like event that is not readonly or const
 //   static property   a static auto-property with a setter (of any access); a setter with a body is listed apart
 //                     ("setters"), since it writes state counted where it is declared
 //   static collection a static readonly field or get-only static property whose declared type is a mutable collection
 //                     (a "cache" when its name says so); read-only views (IReadOnly*, Immutable*, Frozen*) do not count
 // Arrays are counted apart too: most are constant tables.
+//   no reason         a counted static (field, property or collection) with no comment that says why it is static:
+//                     a reason is a // or /// comment on the line right above the declaration or its attributes, or
+//                     above a run of static declarations it belongs to (no blank line between), or a // comment at
+//                     the end of the declaration's first or last line
 var root = args.Length > 0 && !args[0].StartsWith("--") ? Path.GetFullPath(args[0]) : Directory.GetCurrentDirectory();
 var list = args.Contains("--list");
 
@@ -33,6 +37,7 @@ foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs",
     {
         if (!member.Modifiers.Any(SyntaxKind.StaticKeyword) || member.Modifiers.Any(SyntaxKind.ConstKeyword)) continue;
         var line = member.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
+        var reason = HasReason(member);
         switch (member)
         {
             case FieldDeclarationSyntax field:
@@ -40,11 +45,11 @@ foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs",
                 var readOnly = field.Modifiers.Any(SyntaxKind.ReadOnlyKeyword);
                 var kind = readOnly ? CollectionKind(field.Declaration.Type) : "static field";
                 if (kind == null) break;
-                foreach (var v in field.Declaration.Variables) found.Add(new(project, relative, line, Refine(kind, v.Identifier.Text), v.Identifier.Text));
+                foreach (var v in field.Declaration.Variables) found.Add(new(project, relative, line, Refine(kind, v.Identifier.Text), v.Identifier.Text, reason));
                 break;
             }
             case EventFieldDeclarationSyntax ev:
-                foreach (var v in ev.Declaration.Variables) found.Add(new(project, relative, line, "static field", v.Identifier.Text));
+                foreach (var v in ev.Declaration.Variables) found.Add(new(project, relative, line, "static field", v.Identifier.Text, reason));
                 break;
             case PropertyDeclarationSyntax property:
             {
@@ -54,10 +59,10 @@ foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs",
                 var autoGetOnly = !settable && accessors?.All(a => a.Body == null && a.ExpressionBody == null) == true;
                 // A setter with a body writes state that is counted where it is declared.
                 var autoSettable = settable && accessors!.Value.All(a => a.Body == null && a.ExpressionBody == null);
-                if (autoSettable) found.Add(new(project, relative, line, "static property", property.Identifier.Text));
-                else if (settable) found.Add(new(project, relative, line, "static setter", property.Identifier.Text));
+                if (autoSettable) found.Add(new(project, relative, line, "static property", property.Identifier.Text, reason));
+                else if (settable) found.Add(new(project, relative, line, "static setter", property.Identifier.Text, reason));
                 else if (autoGetOnly && CollectionKind(property.Type) is { } kind)
-                    found.Add(new(project, relative, line, Refine(kind, property.Identifier.Text), property.Identifier.Text));
+                    found.Add(new(project, relative, line, Refine(kind, property.Identifier.Text), property.Identifier.Text, reason));
                 break;
             }
         }
@@ -81,7 +86,7 @@ string Refine(string kind, string name) =>
     kind == "static collection" && name.Contains("cache", StringComparison.OrdinalIgnoreCase) ? "static collection (cache)" : kind;
 
 var projects = found.GroupBy(f => f.Project).OrderByDescending(g => g.Count(f => f.Kind is not ("static array" or "static setter"))).ThenBy(g => g.Key);
-Console.WriteLine($"{"project",-32} {"fields",7} {"props",7} {"colls",7} {"caches",7} {"total",7} {"setters",7} {"arrays",7}");
+Console.WriteLine($"{"project",-32} {"fields",7} {"props",7} {"colls",7} {"caches",7} {"total",7} {"no reason",9} {"setters",7} {"arrays",7}");
 void Row(string name, IEnumerable<Found> items)
 {
     var all = items.ToList();
@@ -90,7 +95,8 @@ void Row(string name, IEnumerable<Found> items)
     var props = Count(f => f.Kind == "static property");
     var colls = Count(f => f.Kind.StartsWith("static collection"));
     var caches = Count(f => f.Kind == "static collection (cache)");
-    Console.WriteLine($"{name,-32} {fields,7} {props,7} {colls,7} {caches,7} {fields + props + colls,7} {Count(f => f.Kind == "static setter"),7} {Count(f => f.Kind == "static array"),7}");
+    var unexplained = Count(f => IsCounted(f) && !f.Reason);
+    Console.WriteLine($"{name,-32} {fields,7} {props,7} {colls,7} {caches,7} {fields + props + colls,7} {unexplained,9} {Count(f => f.Kind == "static setter"),7} {Count(f => f.Kind == "static array"),7}");
 }
 foreach (var p in projects) Row(p.Key, p);
 Row("all of src/", found);
@@ -124,7 +130,8 @@ Console.WriteLine($"serial test projects: {serial} of {testProjects.Count}");
 if (list)
 {
     Console.WriteLine();
-    foreach (var f in found.OrderBy(f => f.File).ThenBy(f => f.Line)) Console.WriteLine($"{f.File}:{f.Line}\t{f.Kind}\t{f.Name}");
+    foreach (var f in found.OrderBy(f => f.File).ThenBy(f => f.Line))
+        Console.WriteLine($"{f.File}:{f.Line}\t{f.Kind}\t{f.Name}" + (IsCounted(f) && !f.Reason ? "\tno reason" : ""));
 }
 
 // The shared fixtures and helper executables under tests/ say so in their own Directory.Build.props.
@@ -132,4 +139,47 @@ static bool IsSharedLibrary(string dir) =>
     Directory.EnumerateFiles(dir, "*.props").Concat(Directory.EnumerateFiles(dir, "*.csproj"))
         .Any(f => File.ReadAllText(f).Contains("<IsSharedTestLibrary>true", StringComparison.Ordinal));
 
-internal sealed record Found(string Project, string File, int Line, string Kind, string Name);
+static bool IsCounted(Found f) => f.Kind is not ("static array" or "static setter");
+
+// A comment right above the declaration (above or below its attributes) or above the run of statics it is in, or
+// at the end of its first or last line.
+static bool HasReason(MemberDeclarationSyntax member) => HasReasonAbove(member) || HasReasonAtLineEnd(member);
+
+static bool HasReasonAbove(MemberDeclarationSyntax member)
+{
+    var first = member.GetFirstToken();
+    var afterAttributes = member.AttributeLists.Count > 0 ? member.AttributeLists.Last().GetLastToken().GetNextToken() : first;
+    if (CommentAbove(first.LeadingTrivia) || CommentAbove(afterAttributes.LeadingTrivia)) return true;
+    // Right under another static, with nothing between: that one's comment speaks for the run.
+    if (first.LeadingTrivia.Any(t => !t.IsKind(SyntaxKind.WhitespaceTrivia))) return false;
+    var previous = member.Parent?.ChildNodes().OfType<MemberDeclarationSyntax>().TakeWhile(m => m != member).LastOrDefault();
+    return previous != null && previous.Modifiers.Any(SyntaxKind.StaticKeyword) && HasReasonAbove(previous);
+}
+
+static bool HasReasonAtLineEnd(MemberDeclarationSyntax member)
+{
+    var afterAttributes = member.AttributeLists.Count > 0 ? member.AttributeLists.Last().GetLastToken().GetNextToken() : member.GetFirstToken();
+    var text = member.SyntaxTree.GetText();
+    int LineOf(SyntaxToken t) => text.Lines.GetLineFromPosition(t.SpanStart).LineNumber;
+    var firstLine = LineOf(afterAttributes);
+    var last = member.GetLastToken();
+    return member.DescendantTokens().Where(t => LineOf(t) == firstLine || t == last)
+        .Any(t => t.TrailingTrivia.Any(x => x.IsKind(SyntaxKind.SingleLineCommentTrivia)));
+}
+
+// Walks up from the declaration: indentation, then a doc comment, or one line break and a // comment.
+static bool CommentAbove(SyntaxTriviaList trivia)
+{
+    var breaks = 0;
+    for (var i = trivia.Count - 1; i >= 0; i--)
+    {
+        var t = trivia[i];
+        if (t.IsKind(SyntaxKind.WhitespaceTrivia)) continue;
+        if (t.IsKind(SyntaxKind.SingleLineDocumentationCommentTrivia) || t.IsKind(SyntaxKind.MultiLineDocumentationCommentTrivia)) return breaks == 0;
+        if (t.IsKind(SyntaxKind.EndOfLineTrivia)) { if (++breaks > 1) return false; continue; }
+        return breaks == 1 && (t.IsKind(SyntaxKind.SingleLineCommentTrivia) || t.IsKind(SyntaxKind.MultiLineCommentTrivia));
+    }
+    return false;
+}
+
+internal sealed record Found(string Project, string File, int Line, string Kind, string Name, bool Reason);

@@ -20,6 +20,7 @@ public class CameraProvider : Behaviour
 
     public static readonly int BackgroundTex = ShaderProperty.PropertyToId("_BackgroundTex");
 
+    // The app has one window and one area camera: the texture it draws into and its clearing material are one per process.
     private static IRenderTexture? areaRenderTexture;
     private static IMaterial? blitBlackMaterialStatic;
 
@@ -33,8 +34,10 @@ public class CameraProvider : Behaviour
     private float areaCameraQuality = 1f;
     private int viewportHeight;
 
+    // The area camera of the app's one window, which the views drawn over it look up.
     public static ICamera? AreaCamera { get; set; }
 
+    // The UI camera of the app's one window, which the views drawn over the area look up.
     public static ICamera? UiCamera { get; set; }
 
     internal static IRenderTexture? AreaRenderTexture => areaRenderTexture;

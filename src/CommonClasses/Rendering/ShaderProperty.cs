@@ -5,6 +5,7 @@ namespace PelloMard.CommonClasses.Rendering;
 /// <summary>Process-wide ids of shader property names, so materials are addressed by number on hot paths.</summary>
 public static class ShaderProperty
 {
+    // One numbering for the process, as the renderer's: filled on first use, never emptied, and thread-safe.
     private static readonly ConcurrentDictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<int, string> Names = new();
     private static int last;

@@ -14,6 +14,7 @@ public class ClassConstantsToStringList : ConfigurationAsset
     public static readonly string[] EmptyList = { "- empty -" };
     public static readonly string[] EmptyResult = Array.Empty<string>();
 
+    // The editor's tables, one per process: filled once from the loaded asset, then only read by the game.
     private static Dictionary<string, string[]> propertiesTable = new();
     private static Dictionary<string, string[]> valuesTable = new();
 

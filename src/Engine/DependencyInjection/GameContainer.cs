@@ -22,6 +22,7 @@ public sealed class GameContainer : IDisposable
     private readonly List<ITickable> tickables = new();
     private readonly List<ILateTickable> lateTickables = new();
     private readonly List<IDisposable> loopRegistrations = new();
+    private readonly MessageBroker? ownBus;
     private bool disposed;
     private bool starting;
 
@@ -39,13 +40,18 @@ public sealed class GameContainer : IDisposable
                 services.AddSingleton(type, sp => Get(b, type));
             }
         services.AddSingleton(this);
-        // A container that binds no bus of its own hands out the one the composition root installed.
-#pragma warning disable RS0030 // The container is where the installed bus reaches the objects it builds.
-        if (!bound.Contains(typeof(IMessageBroker))) services.AddSingleton<IMessageBroker>(MessageBroker.Default);
+        // The bus the game binds serves under each of its types; a container that binds none has one of its own,
+        // ended with it, so no container shares a bus it was not given.
+        var bindsBus = bound.Contains(typeof(IMessageBroker));
+        var bindsConcreteBus = bound.Contains(typeof(MessageBroker));
+        var ownBus = bindsBus || bindsConcreteBus ? null : new MessageBroker();
+        this.ownBus = ownBus;
+        if (!bindsBus) services.AddSingleton<IMessageBroker>(sp => ownBus ?? sp.GetRequiredService<MessageBroker>());
         if (!bound.Contains(typeof(IMessagePublisher))) services.AddSingleton<IMessagePublisher>(sp => sp.GetRequiredService<IMessageBroker>());
         if (!bound.Contains(typeof(IMessageReceiver))) services.AddSingleton<IMessageReceiver>(sp => sp.GetRequiredService<IMessageBroker>());
-        if (!bound.Contains(typeof(MessageBroker))) services.AddSingleton(MessageBroker.Default);
-#pragma warning restore RS0030
+        if (!bindsConcreteBus)
+            services.AddSingleton(sp => ownBus ?? sp.GetRequiredService<IMessageBroker>() as MessageBroker
+                ?? throw new InvalidOperationException("The bound bus is no MessageBroker; bind one as MessageBroker too"));
         provider = services.BuildServiceProvider();
         runtime.Instantiator.Services = provider;
     }
@@ -148,6 +154,7 @@ public sealed class GameContainer : IDisposable
             catch (Exception e) { Log.Exception(e, $"disposing {created[i].Instance!.GetType().Name}"); }
         }
         created.Clear();
+        ownBus?.Dispose();
     }
 
     private object Get(Binding binding, Type requested)

@@ -4,8 +4,9 @@ namespace Kubrano.Engine.DependencyInjection;
 
 /// <summary>
 /// Collects the game's single-instance services, then builds the <see cref="GameContainer"/>.
-/// The app-wide message broker is bound by default (as <c>IMessageBroker</c>, <c>IMessagePublisher</c>,
-/// <c>IMessageReceiver</c> and <c>MessageBroker</c>) unless the game binds its own.
+/// The bus the game binds (as <c>IMessageBroker</c> or <c>MessageBroker</c>) is handed out under
+/// <c>IMessageBroker</c>, <c>IMessagePublisher</c>, <c>IMessageReceiver</c> and <c>MessageBroker</c>; a container
+/// that binds none has a bus of its own.
 /// </summary>
 public sealed class GameContainerBuilder
 {

@@ -12,6 +12,7 @@ namespace Kubrano.Server.Wire;
 /// </summary>
 public sealed class EventRecordReader : JsonConverter
 {
+    // One a thread: request threads read bodies side by side, each reusing its own buffers.
     [ThreadStatic] private static Scratch? scratch;
 
     public override bool CanConvert(Type objectType) => objectType == typeof(StoredEvent);

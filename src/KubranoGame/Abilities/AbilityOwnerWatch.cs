@@ -9,6 +9,7 @@ namespace PelloMard.KubranoGame.Abilities;
 /// </summary>
 internal sealed class AbilityOwnerWatch : IEcsWorldEventListener
 {
+    // Hung on each world, so a world has its own watch and drops it with itself; the table is thread-safe.
     private static readonly ConditionalWeakTable<EcsWorld, AbilityOwnerWatch> Watches = new();
 
     private readonly ListsByEntity<IAbility> byOwner = new();

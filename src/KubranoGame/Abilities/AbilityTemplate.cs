@@ -11,6 +11,7 @@ namespace PelloMard.KubranoGame.Abilities;
 /// <summary>Configuration of one ability kind, shared by every owner whose template lists it.</summary>
 public class AbilityTemplate : BaseTemplate
 {
+    // A constant table of the ability kinds by name: filled here, only read.
     private static readonly Dictionary<string, Func<EcsSystems, AbilityTemplate, int, IAbility>> abilities = new()
     {
         ["bomb"] = (s, t, o) => new ClearExplosionAbility(s, t, o),

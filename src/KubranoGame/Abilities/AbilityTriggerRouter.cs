@@ -15,6 +15,7 @@ internal sealed class AbilityTriggerRouter<T>
 {
     private const int AnyEntity = int.MinValue;
 
+    // Hung on each bus, so a bus has its own router and drops it with itself; the table is thread-safe.
     private static readonly ConditionalWeakTable<IMessageReceiver, AbilityTriggerRouter<T>> Routers = new();
 
     private readonly List<Listener> anyEntity = new();

@@ -12,6 +12,7 @@ namespace PelloMard.KubranoGame.Abilities;
 /// <summary>A jumper hit other than by a line clear yields its reward and jumps to a random free cell.</summary>
 public class OnSelfHitRewardJumperAbility : OnSelfHitRewardDefaultAbility
 {
+    // A constant set: filled here, only read.
     public static readonly HashSet<string> CellModificationsToExcludeSet =
     [
         CellModificationTemplate.JumperX3CellModification,

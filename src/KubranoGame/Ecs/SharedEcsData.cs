@@ -69,8 +69,8 @@ public class SharedEcsData : ISharedEcsData
 
     public IMessageBroker MessageBroker => GameSettings.MessageBroker;
 
-    /// <summary>The app-wide broker, where stops and move counts also go; replaceable for tests and tools.</summary>
-    public IMessageBroker AppMessageBroker { get; set; } = Kubrano.Engine.Reactive.MessageBroker.Default;
+    /// <summary>The app-wide broker, where stops and move counts also go; the game that makes the data hands it on.</summary>
+    public required IMessageBroker AppMessageBroker { get; set; }
 
     public void IncreaseTick() => Tick++;
 }

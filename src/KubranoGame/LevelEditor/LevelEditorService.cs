@@ -45,13 +45,13 @@ public partial class LevelEditorService
 
     public LevelEditorService(LevelEditorServerSettings levelEditorServerSettings, CoreGameService? coreGameService, CoreGameData coreGameData,
         ICoreGameRemoteConfig globalSettings, IResourcesService resourcesService, ServerEnvironment environment,
-        IMessagePublisher? broker = null, TimeProvider? clock = null)
+        IMessagePublisher broker, TimeProvider? clock = null)
     {
         this.levelEditorServerSettings = levelEditorServerSettings;
         this.coreGameService = coreGameService;
         this.coreGameData = coreGameData;
         this.globalSettings = globalSettings;
-        this.broker = broker ?? MessageBroker.Default;
+        this.broker = broker;
         levelValidator = new LevelValidator(resourcesService);
         try
         {

@@ -8,7 +8,7 @@ public static class UserToken
 {
     public const string KeyFormat = "discovery_user_token_key_{0}";
 
-    /// <summary>Where the tokens are sealed; the data folder's key file unless a test or tool sets another.</summary>
+    /// <summary>Where the tokens are sealed; the data folder's key file unless a test or tool sets another. One per process, like the data folder.</summary>
     public static UserTokenCipher? Cipher { get; set; }
 
     public static string GetPrefsKey(ServerEnvironment environment)

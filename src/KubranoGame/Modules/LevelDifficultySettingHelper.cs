@@ -15,6 +15,7 @@ public static class LevelDifficultySettingHelper
         ["SuperHard"] = LevelDifficulty.super_hard,
     };
 
+    // The default's constant rewards: filled here, only read.
     private static readonly List<Reward> defaultNormalReward =
     [
         new Reward { RewardType = "star", Quantity = 1 },

@@ -26,8 +26,8 @@ public abstract class BasePresenter : UIBehaviour
 
     public ICoreGameRemoteConfig GlobalSettings { get; private set; } = null!;
 
-    /// <summary>The application's single broker.</summary>
-    public IMessageBroker AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>The application's single broker; the builder that makes the presenter sets it.</summary>
+    public IMessageBroker AppBroker { get; set; } = null!;
 
     /// <summary>The game's sound player; silent until the presenter has a game.</summary>
     protected IGameplaySoundPlayer Sound => GameService?.Sound ?? NullGameplaySoundPlayer.Instance;

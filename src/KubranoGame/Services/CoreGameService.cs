@@ -68,11 +68,11 @@ public partial class CoreGameService : IDisposable
         CoreGameData gameData,
         ICoreGameRemoteConfig globalSettings,
         IFigureSetService figureSetService,
+        IMessageBroker appBroker,
         CoreConfigDebugService? coreConfigDebugService = null,
         CoreIngameDebugService? coreIngameDebugService = null,
         IMiniGameService? miniGameService = null,
         IGameStartTracker? gameStartTracker = null,
-        IMessageBroker? appBroker = null,
         Func<Task>? nextFrame = null,
         Dictionary<string, AbilityVariantSet>? abilityVariantSets = null,
         int? randomSeed = null,
@@ -93,7 +93,7 @@ public partial class CoreGameService : IDisposable
         this.coreIngameDebugService = coreIngameDebugService ?? new CoreIngameDebugService(appBroker);
         this.miniGameService = miniGameService;
         this.gameStartTracker = gameStartTracker;
-        this.appBroker = appBroker ?? MessageBroker.Default;
+        this.appBroker = appBroker;
         this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
         this.abilityService = abilityService;
         this.abilityVariantSets = abilityService?.AbilityVariantSets ?? abilityVariantSets ?? new Dictionary<string, AbilityVariantSet>();

@@ -20,9 +20,9 @@ public class CoreIngameDebugService
     private IMessageBroker? currentMessageBroker;
     private CommandProcessor<CommandExecutionContext>? commandProcessor;
 
-    public CoreIngameDebugService(IMessageReceiver? appBroker = null)
+    public CoreIngameDebugService(IMessageReceiver appBroker)
     {
-        this.appBroker = appBroker ?? MessageBroker.Default;
+        this.appBroker = appBroker;
     }
 
     public ShapeDebugContainer? ShapeContainer { get; private set; }

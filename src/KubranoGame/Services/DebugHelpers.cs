@@ -13,7 +13,7 @@ public static class DebugHelpers
 {
     public const string DebugModeKey = DebugGate.PreferenceKey;
 
-    /// <summary>Set by tests of debug-only behaviour in place of the preference and the developer setting.</summary>
+    /// <summary>Set by tests of debug-only behaviour in place of the preference and the developer setting, which are one per process too.</summary>
     internal static bool? TestOverride { get; set; }
 
     public static bool IsDebugMode => TestOverride ?? DebugGate.IsOpen(PlayerPrefs.Store);

@@ -7,7 +7,7 @@ public static class DeviceHelper
 {
     public const string NoAdvertisingId = "00000000-0000-0000-0000-000000000000";
 
-    /// <summary>The advertising id when there is one; the desktop has none, so the data folder's own id.</summary>
+    /// <summary>The advertising id when there is one; the desktop has none, so the data folder's own id. One per process, like the device.</summary>
     public static Func<string> AdvertisingId { get; set; } = () => NoAdvertisingId;
 
     public static string GetDeviceUniqueIdentifier()

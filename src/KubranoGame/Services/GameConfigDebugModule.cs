@@ -25,11 +25,6 @@ public class GameConfigDebugModule : IGameConfigDebugModule
     private readonly CoreGameData coreGameData;
     private int movesCount;
 
-    public GameConfigDebugModule(CoreGameData coreGameData)
-        : this(coreGameData, MessageBroker.Default)
-    {
-    }
-
     public GameConfigDebugModule(CoreGameData coreGameData, IMessageReceiver appBroker)
     {
         this.coreGameData = coreGameData ?? throw new ArgumentNullException(nameof(coreGameData));

@@ -6,6 +6,7 @@ namespace PelloMard.KubranoGame.Templates;
 /// <summary>Reads a validation by its "class" key from a fixed list of classes.</summary>
 public sealed class CellObjectValidationJsonConverter : JsonConverter
 {
+    // A constant table of the JSON class names: filled here, only read.
     private static readonly Dictionary<string, Func<BaseCellObjectValidationTemplate>> classes = new()
     {
         [nameof(IncompatibleCellModificationValidation)] = () => new IncompatibleCellModificationValidation(),

@@ -16,6 +16,7 @@ public static class TemplateJsonLoader
 {
     public const string ClassKey = "class";
 
+    // A constant table of the JSON class names: filled here, only read.
     private static readonly Dictionary<string, Type> classes = new()
     {
         [nameof(BlockTemplate)] = typeof(BlockTemplate),

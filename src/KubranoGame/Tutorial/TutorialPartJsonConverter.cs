@@ -9,6 +9,7 @@ namespace PelloMard.KubranoGame.Tutorial;
 /// <summary>Reads a tutorial ability or completion condition by its "class" key from a fixed list of classes.</summary>
 public sealed class TutorialPartJsonConverter : JsonConverter
 {
+    // A constant table of the JSON class names: filled here, only read.
     private static readonly Dictionary<string, Func<object>> classes = new()
     {
         [nameof(BlockShapesDragTutorialAbility)] = () => new BlockShapesDragTutorialAbility(),

@@ -14,7 +14,6 @@ namespace PelloMard.KubranoGame.Views;
 /// </summary>
 public class CellView : UIBehaviour, ICellView
 {
-    private static readonly List<Component> Scratch = new();
     private Image? backgroundImage;
 
     public AnimationPair? BlinkAnimation { get; set; }
@@ -123,16 +122,11 @@ public class CellView : UIBehaviour, ICellView
         foreach (var container in new[] { BlockContainer, UnderlayModificationContainer, OverlayModificationContainer })
         {
             if (container == null) continue;
+            // Each child's own array: a caller may enumerate another cell between two of these.
             for (var i = 0; i < container.ChildCount; i++)
-            {
-                Scratch.Clear();
-                Scratch.AddRange(container.GetChild(i).GameObject.GetComponents<Component>());
-                for (var j = 0; j < Scratch.Count; j++)
-                    if (Scratch[j] is T found) yield return found;
-            }
+                foreach (var found in container.GetChild(i).GameObject.GetComponents<T>())
+                    yield return found;
         }
-
-        Scratch.Clear();
     }
 
     protected override void OnDestroy() => OnClickSubject.Dispose();

@@ -28,8 +28,8 @@ public class InventoryItemUiElementView : BaseUiElementView
 
     public HudAnimator? CurrencyAnimator { get; set; }
 
-    /// <summary>The app-wide bus.</summary>
-    public IMessageReceiver AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus; the inventory's own when the view is given an inventory and no bus.</summary>
+    public IMessageReceiver? AppBroker { get; set; }
 
     public InventoryService? InventoryService { get; private set; }
 
@@ -46,7 +46,14 @@ public class InventoryItemUiElementView : BaseUiElementView
     /// <summary>The inventory has finished its start-up, so it may be asked.</summary>
     protected bool IsInventoryReady => InventoryService is { InitializationTask.IsCompletedSuccessfully: true };
 
-    public void Inject(InventoryService inventoryService) => InventoryService = inventoryService;
+    public void Inject(InventoryService inventoryService)
+    {
+        InventoryService = inventoryService;
+        if (AppBroker != null) return;
+        AppBroker = inventoryService.Broker;
+        // Awake before its inventory: it listens from now on.
+        if (Disposables != null) Listen();
+    }
 
     public void Bounce() => CurrencyAnimator?.SetTrigger(BounceId);
 
@@ -102,13 +109,21 @@ public class InventoryItemUiElementView : BaseUiElementView
     protected override void OnAwakeElement()
     {
         Disposables = new CompositeDisposable();
-        AppBroker.Receive<ItemUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetPendingCount()).AddTo(Disposables);
-        AppBroker.Receive<ItemVisualUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetFinalCount()).AddTo(Disposables);
-        AppBroker.Receive<RewardReactorCountProgressEvent>()
+        if (AppBroker != null) Listen();
+        SetFinalCount();
+    }
+
+    private void Listen() => Listen(AppBroker!, Disposables!);
+
+    /// <summary>Subscribes the view to its item's messages, once it is awake and has a bus.</summary>
+    protected virtual void Listen(IMessageReceiver bus, CompositeDisposable disposables)
+    {
+        bus.Receive<ItemUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetPendingCount()).AddTo(disposables);
+        bus.Receive<ItemVisualUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetFinalCount()).AddTo(disposables);
+        bus.Receive<RewardReactorCountProgressEvent>()
             .Where(e => e.InventoryItemTemplate?.Uid == Id)
             .Subscribe(e => UpdateCountProgress(e.Progress))
-            .AddTo(Disposables);
-        SetFinalCount();
+            .AddTo(disposables);
     }
 
     protected override void OnShowElement()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Helpers;
@@ -74,13 +75,17 @@ public class LivesItemUiElementView : InventoryItemUiElementView
     {
         base.OnAwakeElement();
         UpdateView();
-        var disposables = Disposables!;
-        AppBroker.Receive<ItemBecomeSemidurableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
-        AppBroker.Receive<ItemSemidurableExpiredEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
-        AppBroker.Receive<ItemSemidurableTickedEvent>().Where(e => e.Name == Id).Subscribe(e => ShowTimer(e.RemainingTime)).AddTo(disposables);
-        AppBroker.Receive<ItemBecomeRecoverableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
-        AppBroker.Receive<ItemRecoveredEvent>().Where(e => e.Name == Id).Subscribe(OnRecovered).AddTo(disposables);
-        AppBroker.Receive<ItemRecoverableTickedEvent>().Where(e => e.Name == Id).Subscribe(OnRecoveryTicked).AddTo(disposables);
+    }
+
+    protected override void Listen(IMessageReceiver bus, CompositeDisposable disposables)
+    {
+        base.Listen(bus, disposables);
+        bus.Receive<ItemBecomeSemidurableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
+        bus.Receive<ItemSemidurableExpiredEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
+        bus.Receive<ItemSemidurableTickedEvent>().Where(e => e.Name == Id).Subscribe(e => ShowTimer(e.RemainingTime)).AddTo(disposables);
+        bus.Receive<ItemBecomeRecoverableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
+        bus.Receive<ItemRecoveredEvent>().Where(e => e.Name == Id).Subscribe(OnRecovered).AddTo(disposables);
+        bus.Receive<ItemRecoverableTickedEvent>().Where(e => e.Name == Id).Subscribe(OnRecoveryTicked).AddTo(disposables);
     }
 
     protected override void OnUpdated() => UpdateView();

@@ -7,7 +7,7 @@ namespace PelloMard.KubranoGame;
 /// <summary>The game's checks of creatives and the catalogue before it shows them, and its store conversions.</summary>
 public static class LiveOpsHelper
 {
-    /// <summary>The store's price data; without it every creative with store ids counts as lacking it.</summary>
+    /// <summary>The store's price data, set once by the composition root; without it every creative with store ids counts as lacking it.</summary>
     public static IStoreMetadata? StoreMetadata { get; set; }
 
     public static Product ToProduct(ShopItem item, IStoreProducts? store)

@@ -6,7 +6,7 @@ namespace PelloMard.KubranoGame;
 /// <summary>Shows an offer's rewards with the game's own lines per item type, in content order.</summary>
 public sealed class RewardOfferContainerOverrideComponent : BaseOfferContainerComponent
 {
-    /// <summary>How the game tells a time-limited reward; set by the game's reward service.</summary>
+    /// <summary>How the game tells a time-limited reward; set by the game's reward service, as components made from data have no constructor to take it.</summary>
     public static ISemidurableRewards? Semidurable { get; set; }
 
     public RewardsItemOverrideComponent[] RewardsItemComponents { get; set; } = [];

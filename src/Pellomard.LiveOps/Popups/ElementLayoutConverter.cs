@@ -6,6 +6,7 @@ namespace PelloMard.LiveOps.Popups;
 /// <summary>Reads a layout element by its "type"; unknown types keep only their type and name.</summary>
 public sealed class ElementLayoutConverter : JsonConverter
 {
+    // A constant table of the layout kinds: filled here, only read.
     private static readonly Dictionary<string, Type> ValueTypes = new(StringComparer.Ordinal)
     {
         ["app_link_button"] = typeof(AppLinkButtonLayoutValue),

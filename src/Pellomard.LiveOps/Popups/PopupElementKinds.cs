@@ -6,6 +6,7 @@ namespace PelloMard.LiveOps.Popups;
 /// <summary>The element kinds a downloaded popup may name, and what each puts on its node.</summary>
 public static class PopupElementKinds
 {
+    // A constant table of the element kinds: filled here, only read.
     private static readonly Dictionary<string, Action<GameObject, JObject>> Kinds = new(StringComparer.Ordinal)
     {
         ["button"] = (node, data) => Element<LiveOpsButtonHidden.LiveOpsButtonPopupComponent>(node, data),

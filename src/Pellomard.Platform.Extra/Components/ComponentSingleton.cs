@@ -6,6 +6,7 @@ namespace Pellomard.Platform.Extra.Components;
 /// <summary>A scene component that exists once; the latest one wins and a second is reported.</summary>
 public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingleton<T>
 {
+    // The one live component of its type, which callers reach without a reference; it clears itself when destroyed.
     public static T? Instance { get; private set; }
 
     protected override void Awake()

@@ -11,6 +11,7 @@ namespace Pellomard.Platform.Extra.Support;
 /// <summary>The support address and the legal links, from the resource "SupportConfig".</summary>
 public class SupportConfig
 {
+    // Read once from the built-in file, which does not change while the process runs.
     private static SupportConfig? instance;
 
     public string? SupportEmail;

@@ -42,7 +42,7 @@ public static class RenderingUtils
         });
     }
 
-    /// <summary>The "RenderType" tag of each material that a blend mode was set on.</summary>
+    /// <summary>The "RenderType" tag of each material that a blend mode was set on, hung on the material and dropped with it.</summary>
     public static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material, string> RenderTypes = new();
 
     public static string? GetRenderType(Material material) => RenderTypes.TryGetValue(material, out var tag) ? tag : null;

@@ -12,6 +12,7 @@ public static class AreaDataLookup
 {
     public const string AreasKey = "areas";
 
+    // The active area set, one per process: the remote configuration it is read from is too.
     private static AreaNavigationData[]? areas;
 
     public static AreaNavigationData[]? GetAreas() => areas;

@@ -15,7 +15,7 @@ public static class AreaProgressionHelper
     public const string OpeningCameraKey = "AreaPresentation_OpeningCamera";
     public const string UnlockCounterKey = "deco_unlock_counter_key";
 
-    /// <summary>Where the area values are stored; set when the services are bound.</summary>
+    /// <summary>Where the area values are stored, for this static helper; set when the services are bound.</summary>
     public static ICloudSaveService? CloudSave { get; set; }
 
     public static void InitProgressionData(ref AreaNavigationData data)

@@ -48,8 +48,8 @@ public sealed class SettingsPopupCanvas : BaseScreenCanvas
 
     public Func<string> PlatformBuildNumber { get; set; } = BuildNumber.GetBuildNumber;
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "A component made without a constructor; its builder injects the bus, and the installed one stands until then.")]
-    public IMessagePublisher Broker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus the toggles go to; the container injects it.</summary>
+    public IMessagePublisher Broker { get; set; } = null!;
 
     public Subject<Unit> OnCloseButtonClicked { get; private set; } = new();
 

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
@@ -179,13 +180,14 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
             if (view is not InventoryItemUiElementView counter || counter.Template == null) continue;
             counter.Template = inventory.GetItemTemplate(counter.Template.Uid) ?? counter.Template;
             inventoryTargetTransforms.Dictionary[counter.Template] = counter.Transform;
-            AddRewardReactor(counter);
+            AddRewardReactor(counter, inventory.Broker);
         }
     }
 
-    private void AddRewardReactor(InventoryItemUiElementView counter)
+    private void AddRewardReactor(InventoryItemUiElementView counter, IMessagePublisher broker)
     {
         var reactor = counter.GameObject.GetComponent<RewardReactorSimple>() ?? counter.GameObject.AddComponent<RewardReactorSimple>();
+        reactor.AppBroker = broker;
         reactor.rewardItemsToReact = [counter.Template!];
         if (reactor.animator == null)
         {

@@ -194,9 +194,9 @@ public sealed class MainInstaller
         builder.BindInstance(sequencerBuilder);
         builder.BindInstance<ICoreGameRemoteConfig>(globalSettings).As<IMetaGameRemoteConfig>().As<GlobalSettings>();
         builder.BindFactory(sp => new CoreGameService(
-            coreGameData, globalSettings, sp.GetRequiredService<IFigureSetService>(),
+            coreGameData, globalSettings, sp.GetRequiredService<IFigureSetService>(), appBroker,
             sp.GetRequiredService<CoreConfigDebugService>(), sp.GetRequiredService<CoreIngameDebugService>(),
-            sp.GetRequiredService<MiniGameService>(), gameStartTracker: sp.GetRequiredService<TrackingService>(), appBroker: appBroker,
+            sp.GetRequiredService<MiniGameService>(), gameStartTracker: sp.GetRequiredService<TrackingService>(),
             inventory: sp.GetRequiredService<InventoryService>(), transactionTracker: sp.GetRequiredService<TrackingService>(),
             paperPlaneService: sp.GetRequiredService<PaperPlaneService>(), soundPlayer: sp.GetRequiredService<SoundManagerService>(),
             abilityService: sp.GetRequiredService<IAbilityService>())
@@ -223,7 +223,7 @@ public sealed class MainInstaller
             downloader, appBroker)
         {
             // Offers buy through the store; the offer stays up during the purchase.
-            ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps),
+            ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps, appBroker),
         });
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
             sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker));

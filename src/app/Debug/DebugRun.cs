@@ -9,7 +9,7 @@ namespace PelloMard.KubranoTrek.Debug;
 /// </summary>
 public static class DebugRun
 {
-    /// <summary>Set for this run: the start-up then leaves the stored switch alone instead of following the server.</summary>
+    /// <summary>Set for this run, so one per process: the start-up then leaves the stored switch alone instead of following the server.</summary>
     public static bool IsForced { get; private set; }
 
     /// <summary>Read at run time, so that callers keep both branches in either build.</summary>

@@ -23,6 +23,7 @@ public static class TestScenes
     public const string AreaNavigation = "area_navigation";
     public const string GoldenBlocksProgress = "golden_blocks_progress";
 
+    // A constant table of the test scenes: filled here, only read.
     private static readonly Dictionary<string, Func<GameObject>> Scenes = new(StringComparer.Ordinal)
     {
         [ElementList] = BuildElementList,

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Presenters;
@@ -69,9 +70,11 @@ public sealed class LevelInfoBlock : UIBehaviour
         }
     }
 
-    public void Inject(CoreGameData data)
+    public void Inject(CoreGameData data, IMessageBroker appBroker)
     {
-        if (RewardsCollector != null) RewardsCollector.RewardCollectorTemplate = parent => GameCanvasBuilder.GoalWidget(parent, data);
+        if (RewardsCollector == null) return;
+        RewardsCollector.RewardCollectorTemplate = parent => GameCanvasBuilder.GoalWidget(parent, data);
+        RewardsCollector.AppBroker = appBroker;
     }
 
     public void SetLeftButtonText(string text) => SetText(LeftButtonText, text);

@@ -19,6 +19,7 @@ namespace PelloMard.KubranoTrek.Startup;
 /// <summary>The popups "--popup NAME" can open over the home screen, by class name.</summary>
 public static class ShellPopups
 {
+    // A constant table of the popups a scripted run opens: filled here, only read.
     private static readonly Dictionary<string, Func<PopupsService, IServiceProvider?, Task<IPopupResult>>> Openers = new(StringComparer.Ordinal)
     {
         [nameof(TermsPopup)] = (popups, _) => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),

@@ -7,6 +7,7 @@ namespace PelloMard.KubranoTrek.Startup;
 /// <summary>The screens "--screen NAME" can open from the home screen, by class name.</summary>
 public static class ShellScreens
 {
+    // A constant table of the screens a scripted run opens: filled here, only read.
     private static readonly Dictionary<string, Action<ScreenStateManager>> Openers = new(StringComparer.Ordinal)
     {
         [nameof(MapListScreenState)] = screens => screens.MoveToScreenState<MapListScreenState>(),

@@ -13,7 +13,7 @@ public sealed class AreaPropsTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();
     private readonly MessageBroker broker = new();
-    private readonly IMessagePublisher previousBroker = SoundManagerHelper.Broker;
+    private readonly IMessagePublisher? previousBroker = SoundManagerHelper.Broker;
     private readonly List<string> sounds = new();
     private readonly IDisposable recording;
 

@@ -19,7 +19,7 @@ public sealed class GoldenBlocksBarTests : EngineTest
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly MessageBroker broker = new();
-    private readonly IMessagePublisher previousBroker = SoundManagerHelper.Broker;
+    private readonly IMessagePublisher? previousBroker = SoundManagerHelper.Broker;
     private readonly List<string> sounds = new();
     private readonly IDisposable recording;
     private readonly GoldenBlockProgressBarView bar;

@@ -55,7 +55,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-home-" + Guid.NewGuid().ToString("N"));
     private readonly bool ownsRuntime;
     private readonly IDisposable soundRecording;
-    private readonly IMessagePublisher previousSoundBroker;
+    private readonly IMessagePublisher? previousSoundBroker;
     private GameContainer? container;
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>

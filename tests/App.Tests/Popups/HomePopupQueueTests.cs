@@ -261,7 +261,7 @@ public sealed class HomePopupQueueTests : IDisposable
         }
     }
 
-    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, null!)
+    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, null!, new Kubrano.Engine.Reactive.MessageBroker())
     {
         public override bool IsEnabled => true;
     }

@@ -55,20 +55,33 @@ public sealed class GameContainerTests : IDisposable
     }
 
     [Fact]
-    public void The_app_wide_broker_is_bound_unless_the_game_binds_its_own()
+    public void A_container_that_binds_no_bus_has_its_own_under_every_bus_type_and_ends_it()
     {
+        MessageBroker bus;
         using (var c = Build())
         {
-            Assert.Same(MessageBroker.Default, c.Resolve<IMessageBroker>());
-            Assert.Same(MessageBroker.Default, c.Resolve<IMessagePublisher>());
-            Assert.Same(MessageBroker.Default, c.Resolve<IMessageReceiver>());
+            bus = c.Resolve<MessageBroker>();
+            Assert.NotSame(MessageBroker.Default, bus);
+            Assert.All(new object[] { c.Resolve<IMessageBroker>(), c.Resolve<IMessagePublisher>(), c.Resolve<IMessageReceiver>() }, b => Assert.Same(bus, b));
+            using var other = new GameContainerBuilder().Build(rt);
+            Assert.NotSame(bus, other.Resolve<IMessageBroker>());
         }
+        Assert.Throws<ObjectDisposedException>(() => bus.Receive<int>());
+    }
+
+    [Theory]
+    [InlineData(typeof(IMessageBroker))]
+    [InlineData(typeof(MessageBroker))]
+    public void The_bus_the_game_binds_serves_under_every_bus_type_and_outlives_the_container(Type boundAs)
+    {
         var own = new MessageBroker();
         var builder = new GameContainerBuilder();
-        builder.BindInstance<IMessageBroker>(own);
-        using var custom = builder.Build(rt);
-        Assert.Same(own, custom.Resolve<IMessagePublisher>());
-        Assert.Same(own, custom.Resolve<IMessageReceiver>());
+        if (boundAs == typeof(MessageBroker)) builder.BindInstance(own);
+        else builder.BindInstance<IMessageBroker>(own);
+        using (var custom = builder.Build(rt))
+            Assert.All(new object[] { custom.Resolve<IMessageBroker>(), custom.Resolve<IMessagePublisher>(), custom.Resolve<IMessageReceiver>(), custom.Resolve<MessageBroker>() },
+                b => Assert.Same(own, b));
+        _ = own.Receive<int>();
     }
 
     [Fact]

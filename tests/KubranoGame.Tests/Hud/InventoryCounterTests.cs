@@ -1,5 +1,6 @@
 using R3;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Tests.Inventory;
 using PelloMard.KubranoGame.Views;
@@ -36,6 +37,31 @@ public class InventoryCounterTests
         f.Inventory.Broker.Publish(new ItemVisualUpdatedEvent("gem"));
         Assert.Equal("15", counter.CountText.Text);
         Assert.Equal((15, 15), (counter.FromCount, counter.ToCount));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_counter_given_only_its_inventory_hears_the_inventorys_bus_whether_it_wakes_before_or_after(bool wakesFirst)
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Save.Values["gem"] = "10";
+        var service = f.Inventory.Boot();
+        var go = new GameObject("GemCounter", typeof(RectTransform));
+        go.SetActive(false);
+        var counter = go.AddComponent<InventoryItemUiElementView>();
+        counter.Template = InventoryFixture.Gem;
+        counter.CountText = Views.UiFactory.Label(go.Transform, "Count", "", 20f, Color.White);
+        if (wakesFirst) go.SetActive(true);
+        counter.Inject(service);
+        counter.Inject(service);
+        go.SetActive(true);
+
+        service.IncreaseItemCount("gem", 5);
+        f.Inventory.Broker.Publish(new ItemVisualUpdatedEvent("gem"));
+
+        Assert.Same(f.Inventory.Broker, counter.AppBroker);
+        Assert.Equal("15", counter.CountText.Text);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class InventoryDiskTests
         {
             PlayerPrefs.Store = new PreferencesStore(folder);
             var settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{\"lives_max_capacity\":5,\"lives_recharge_time\":30}"));
-            var service = new InventoryService([InventoryFixture.CoreTemplate()], settings, new PreferencesCloudSaveStore());
+            var service = new InventoryService([InventoryFixture.CoreTemplate()], settings, new PreferencesCloudSaveStore(), new Kubrano.Engine.Reactive.MessageBroker());
             Assert.True(service.Init().IsCompletedSuccessfully);
 
             service.IncreaseItemCount("gem", 42);

@@ -308,7 +308,7 @@ public class InventoryServiceTests
         var save = new MemoryCloudSave();
         var settings = new Settings.GlobalSettings(Settings.LayeredRemoteConfig.FromDefaultsText("{}"));
         var template = new Templates.InventoryTemplate("core", [InventoryFixture.Gem, new Templates.InventoryItemTemplate("Gem2", "gem")]);
-        var service = new InventoryService([template], settings, save);
+        var service = new InventoryService([template], settings, save, new Kubrano.Engine.Reactive.MessageBroker());
 
         var init = service.Init();
 

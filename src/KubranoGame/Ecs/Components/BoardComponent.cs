@@ -5,6 +5,7 @@ namespace PelloMard.KubranoGame.Ecs.Components;
 /// <summary>The board of one stage: its cells, areas, combo and streak counters and ability queue.</summary>
 public struct BoardComponent : IEntityComponent
 {
+    // The one empty map of every board without cells: handed out read-only, never written.
     private static readonly Dictionary<BoardPosition, int> NoCells = new();
 
     public BoardPosition Size;

@@ -269,5 +269,6 @@ public static partial class SpawnHelper
     private static HashSet<BoardPosition> BuildFreeSet(EcsSystems systems)
         => BoardHelper.GetPositionsWithoutBlocks(systems).PositionsWithout(systems, ExcludedPreLevelNames);
 
+    // A constant set: filled here, only read.
     private static readonly HashSet<string> ExcludedPreLevelNames = new(CellModificationTemplate.ReadOnlyPreLevelBoostersHashSet);
 }

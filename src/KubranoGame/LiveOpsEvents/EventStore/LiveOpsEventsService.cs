@@ -47,7 +47,7 @@ public class LiveOpsEventsService : BaseService
         InventoryService inventoryService,
         TrackingService? trackingService,
         Func<Task>? loadEvents,
-        IMessageBroker? broker = null,
+        IMessageBroker broker,
         Func<DateTime>? clock = null,
         Func<Task>? nextFrame = null)
     {
@@ -55,7 +55,7 @@ public class LiveOpsEventsService : BaseService
         this.inventoryService = inventoryService;
         this.trackingService = trackingService;
         this.loadEvents = loadEvents;
-        this.broker = broker ?? MessageBroker.Default;
+        this.broker = broker;
         this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
         Clock = clock ?? (() => DateTime.UtcNow);
     }

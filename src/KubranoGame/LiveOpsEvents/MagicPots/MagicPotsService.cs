@@ -59,7 +59,7 @@ public class MagicPotsService : BaseService
         CoreGameData gameData,
         RewardService rewardService,
         CoreConfigDebugService configDebugService,
-        IMessageBroker? appBroker = null,
+        IMessageBroker appBroker,
         IGameServer? gameServer = null)
     {
         this.remoteConfig = remoteConfig;
@@ -68,7 +68,7 @@ public class MagicPotsService : BaseService
         this.gameData = gameData;
         this.rewardService = rewardService;
         this.configDebugService = configDebugService;
-        this.appBroker = appBroker ?? MessageBroker.Default;
+        this.appBroker = appBroker;
         this.gameServer = gameServer;
         strategies = new Dictionary<string, Action<string, int>>(StringComparer.Ordinal)
         {

@@ -39,7 +39,7 @@ public class PaperPlaneService : BaseService
         ICoreGameRemoteConfig remoteConfig,
         StatisticTrackerService trackerService,
         ChapterLevelService chapterLevelService,
-        IMessageBroker? appBroker = null,
+        IMessageBroker appBroker,
         IGameServer? gameServer = null,
         UiWidgetsRegistry? widgets = null,
         Func<BaseWidgetView?>? iconViewFactory = null)
@@ -50,7 +50,7 @@ public class PaperPlaneService : BaseService
         this.trackerService = trackerService;
         this.chapterLevelService = chapterLevelService;
         this.gameServer = gameServer;
-        AppBroker = appBroker ?? MessageBroker.Default;
+        AppBroker = appBroker;
         superBoosterTemplates = SuperBoosterTemplateNames
             .Select(name => gameData.BoosterTemplates.FirstOrDefault(template => template.BoosterTemplateName == name))
             .OfType<BoosterTemplate>()

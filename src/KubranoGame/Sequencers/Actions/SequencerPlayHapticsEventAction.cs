@@ -6,7 +6,7 @@ namespace PelloMard.KubranoGame.Sequencers.Actions;
 /// <summary>Plays a haptic template through the sound player it was given, or through the sound service's hook when it has none.</summary>
 public sealed class SequencerPlayHapticsEventAction : BaseSequencerAction
 {
-    /// <summary>The sound service adds its handler here at start and removes only its own at release.</summary>
+    /// <summary>The sound service adds its handler here at start and removes only its own at release. Static: the actions are made from data, with no reference to the service.</summary>
     public static event Action<string?>? OnSequencerHapticsEventAction;
 
     private bool isCompleted;

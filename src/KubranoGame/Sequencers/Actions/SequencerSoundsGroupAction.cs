@@ -9,7 +9,7 @@ namespace PelloMard.KubranoGame.Sequencers.Actions;
 /// </summary>
 public sealed class SequencerSoundsGroupAction : BaseSequencerAction
 {
-    /// <summary>Ambient sound components add their handler here while they are enabled.</summary>
+    /// <summary>Ambient sound components add their handler here while they are enabled. Static: the actions are made from data, with no reference to them.</summary>
     public static event Action<EnvironmentalSoundMessageEvent>? OnSequencerSoundsGroupAction;
 
     private bool isCompleted;

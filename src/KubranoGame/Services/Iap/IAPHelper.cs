@@ -13,6 +13,7 @@ namespace PelloMard.KubranoGame.Services.Iap;
 /// <summary>What the shop screens call around the shop: the purchase flow with its loading popup and the displayed items.</summary>
 public static class IAPHelper
 {
+    // The one list the shop screens are handed, refilled by each call; they read it at once, on the main thread.
     public static readonly List<InternalShopItem> ShopItems = new();
 
     public static readonly IReadOnlyList<Func<ShopReward, bool>> PackPriorityRules =

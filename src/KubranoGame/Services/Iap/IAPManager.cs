@@ -42,7 +42,7 @@ public class IAPManager
     private List<ShopItem> collapsedShopItems = new();
 
     public IAPManager(ShopTemplate shopTemplate, IStoreService storeService, LiveOpsService liveOpsService, InventoryService inventoryService,
-        RewardsManager rewardsManager, ICloudSaveStore cloudSave, IMessagePublisher? broker = null)
+        RewardsManager rewardsManager, ICloudSaveStore cloudSave, IMessagePublisher broker)
     {
         this.shopTemplate = shopTemplate;
         this.storeService = storeService;
@@ -50,7 +50,7 @@ public class IAPManager
         this.inventoryService = inventoryService;
         this.rewardsManager = rewardsManager;
         this.cloudSave = cloudSave;
-        this.broker = broker ?? MessageBroker.Default;
+        this.broker = broker;
     }
 
     public IReadOnlyList<InternalShopItem> RealCurrencyFullList => realCurrencyFullList;

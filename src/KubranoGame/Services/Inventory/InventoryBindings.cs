@@ -20,7 +20,7 @@ public static class InventoryBindings
                 templates,
                 sp.GetRequiredService<ICoreGameRemoteConfig>(),
                 sp.GetRequiredService<ICloudSaveStore>(),
-                sp.GetRequiredService<IMessagePublisher>()))
+                sp.GetRequiredService<IMessageBroker>()))
             .As<IBoosterInventory>();
     }
 }

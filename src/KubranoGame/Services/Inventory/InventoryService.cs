@@ -24,7 +24,6 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
     private readonly ICloudSaveStore cloudSave;
     private readonly List<string> semidurableTokens = new();
     private readonly Dictionary<string, string> tokenItems = new(StringComparer.Ordinal);
-    private readonly IMessagePublisher appBroker;
     private InventoryProvider? coreProvider;
     private bool unsaved;
 
@@ -32,13 +31,13 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
         IEnumerable<InventoryTemplate> inventoryTemplates,
         ICoreGameRemoteConfig globalSettings,
         ICloudSaveStore cloudSave,
-        IMessagePublisher? appBroker = null,
+        IMessageBroker appBroker,
         Func<TimeSpan>? clock = null)
     {
         this.inventoryTemplates = inventoryTemplates.ToList();
         this.globalSettings = globalSettings;
         this.cloudSave = cloudSave;
-        this.appBroker = appBroker ?? MessageBroker.Default;
+        Broker = appBroker;
         Now = clock ?? TimeHelper.NowTimeSpan;
         Requirements = new ItemsRequirements(this);
     }
@@ -47,6 +46,9 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
     public Func<TimeSpan> Now { get; }
 
     public ItemsRequirements Requirements { get; }
+
+    /// <summary>The bus the item events go out on, where the inventory's views listen.</summary>
+    public IMessageBroker Broker { get; }
 
     public IReadOnlyList<InventoryProvider> Providers => providers;
 
@@ -251,7 +253,7 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
 
     public IEnumerable<InventoryItem> GetAllItems() => providers.SelectMany(p => p.Items.Values);
 
-    internal void Publish<T>(T message) => appBroker.Publish(message);
+    internal void Publish<T>(T message) => Broker.Publish(message);
 
     internal void StoreCount(InventoryItem item) => Store(item.Name, InventoryStorage.FormatCount(item.Count));
 

@@ -20,12 +20,12 @@ public class LiveOpsProcessDelegate : ILiveOpsProcessDelegate
     private readonly BaseInApps inApps;
     private readonly IMessagePublisher broker;
 
-    public LiveOpsProcessDelegate(IAPManager iapManager, ILoadingPopup popupsService, BaseInApps inApps, IMessagePublisher? broker = null)
+    public LiveOpsProcessDelegate(IAPManager iapManager, ILoadingPopup popupsService, BaseInApps inApps, IMessagePublisher broker)
     {
         this.iapManager = iapManager;
         this.popupsService = popupsService;
         this.inApps = inApps;
-        this.broker = broker ?? MessageBroker.Default;
+        this.broker = broker;
     }
 
     /// <summary>The desktop has no ad network.</summary>

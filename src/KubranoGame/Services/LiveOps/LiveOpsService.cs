@@ -50,7 +50,7 @@ public class LiveOpsService : BaseService, ITickable
         IDebugMode debugMode,
         IDeviceIdentifier device,
         IFileDownloader downloader,
-        IMessageBroker? broker = null,
+        IMessageBroker broker,
         Func<DateTime>? clock = null)
     {
         this.liveOps = liveOps;
@@ -61,7 +61,7 @@ public class LiveOpsService : BaseService, ITickable
         this.debugMode = debugMode;
         this.device = device;
         this.downloader = downloader;
-        var bus = broker ?? MessageBroker.Default;
+        var bus = broker;
         this.broker = bus;
         this.clock = clock ?? (() => DateTime.UtcNow);
         liveOpsSegmentation = new LiveOpsSegmentation(liveOps, bus, device);

@@ -8,7 +8,8 @@ public sealed class ForceHapticAnimationEvent : Behaviour
 {
     public string HapticTemplate { get; set; } = Templates.Sound.SoundAssetItem.None;
 
-    public IMessagePublisher Broker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus the sound service hears; whoever adds the component sets it.</summary>
+    public IMessagePublisher Broker { get; set; } = null!;
 
     /// <summary>Called by an animation event.</summary>
     public void DoHaptic() => Broker.Publish(new HapticMessageEvent(HapticTemplate));

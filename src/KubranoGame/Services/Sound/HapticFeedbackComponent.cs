@@ -23,7 +23,7 @@ public sealed class HapticFeedbackComponent
         if (stored != hapticFeedbackEnabled) HapticFeedbackEnabled = stored;
     }
 
-    /// <summary>The most recently created component.</summary>
+    /// <summary>The most recently created component, which haptic templates reach without a reference.</summary>
     public static HapticFeedbackComponent? Instance { get; private set; }
 
     public bool HapticFeedbackEnabled

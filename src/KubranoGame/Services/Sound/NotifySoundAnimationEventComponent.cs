@@ -8,7 +8,8 @@ public sealed class NotifySoundAnimationEventComponent : Behaviour
 {
     private GameObject? owner;
 
-    public IMessagePublisher Broker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus the sound service hears; whoever adds the component sets it.</summary>
+    public IMessagePublisher Broker { get; set; } = null!;
 
     protected override void Start() => owner = GameObject;
 

@@ -31,7 +31,8 @@ public sealed class PlayEnvironmentalSounds : Behaviour
     private bool groupIsPlaying;
     private double waitForLastSoundToFinish;
 
-    public IMessageBroker Broker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus; whoever adds the component sets it.</summary>
+    public IMessageBroker Broker { get; set; } = null!;
 
     public string? SoundsGroupId { get; set; }
 

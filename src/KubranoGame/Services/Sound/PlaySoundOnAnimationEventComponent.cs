@@ -10,7 +10,8 @@ public sealed class PlaySoundOnAnimationEventComponent : Behaviour
     private IDisposable? subscription;
     private GameObject? owner;
 
-    public IMessageReceiver Broker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus; whoever adds the component sets it.</summary>
+    public IMessageReceiver Broker { get; set; } = null!;
 
     public string? AnimationEventId { get; set; }
 

@@ -65,13 +65,13 @@ public static class SoundManagerHelper
         [typeof(EntitySpawnedOnBoardTriggerEvent)] = ["GrassCellModification"],
     };
 
-    /// <summary>The store of the three settings; set by the sound service when it starts.</summary>
+    /// <summary>The store of the three settings; set by the sound service when it starts. Static, like this front door that any code calls.</summary>
     public static ICloudSaveStore? CloudSave { get; set; }
 
-    /// <summary>Where requests are published; the sound service sets its own broker when it starts.</summary>
-    public static IMessagePublisher Broker { get; set; } = MessageBroker.Default;
+    /// <summary>Where requests are published: static, like this front door; the sound service sets its own broker when it starts, and until then they go nowhere.</summary>
+    public static IMessagePublisher? Broker { get; set; }
 
-    /// <summary>Game time in seconds, stamped on each request.</summary>
+    /// <summary>Game time in seconds, stamped on each request; static, like this front door, and set by the sound service.</summary>
     public static Func<float> GameTime { get; set; } = () => Kubrano.Engine.Timing.Time.TimeSinceStart;
 
     /// <summary>Plays a sound event given by value ("shape_grab") or by constant name (ShapeGrab); an unknown text plays nothing.</summary>
@@ -81,20 +81,20 @@ public static class SoundManagerHelper
         if (!SoundsTemplate.IsSoundEventValue(value)) value = SoundsTemplate.GetSoundEventValue(value);
         var name = SoundsTemplate.GetSoundEventName(value, true);
         if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Playing Sound event </color> {name}");
-        Broker.Publish(new SoundMessageEvent(value, delay, target, GameTime()));
+        Broker?.Publish(new SoundMessageEvent(value, delay, target, GameTime()));
     }
 
     public static void PlaySoundAsset(string soundAsset, float volume = 1f, float delay = 0f, AudioMixerTarget target = AudioMixerTarget.Gameplay,
         int channel = 0, AudioSource? customAudioSource = null)
     {
         if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Playing Sound asset </color> {soundAsset}");
-        Broker.Publish(new SoundAssetEvent(soundAsset, volume, delay, channel, customAudioSource, target));
+        Broker?.Publish(new SoundAssetEvent(soundAsset, volume, delay, channel, customAudioSource, target));
     }
 
     public static void StopSoundAsset(string soundAsset, AudioMixerTarget target)
     {
         if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Stop Sound asset </color> {soundAsset}");
-        Broker.Publish(new SoundAssetStopEvent(soundAsset, target));
+        Broker?.Publish(new SoundAssetStopEvent(soundAsset, target));
     }
 
     /// <summary>Plays the board sounds of one gameplay graph node.</summary>
@@ -117,7 +117,7 @@ public static class SoundManagerHelper
         => IsBoardClearanceEventNode(eventData) && eventData!.TemplateName is { } name && BlocksSoundMapping.TryGetValue(name, out var events) ? events : [];
 
     public static void DispatchSettingsTracking(bool soundState, bool musicState, bool hapticState, TrackingSoundToggleSource source)
-        => Broker.Publish(new TrackSettingsChangesMessageEvent(soundState, musicState, hapticState, source));
+        => Broker?.Publish(new TrackSettingsChangesMessageEvent(soundState, musicState, hapticState, source));
 
     public static bool LoadSoundSetting() => Load(SoundSettingKey);
 

@@ -128,7 +128,7 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
         SequencerPlayHapticsEventAction.OnSequencerHapticsEventAction -= sequencerHapticHook;
         DisposeAll(defaulMessageBrokerSubscriptions);
         DisposeAll(gameplayMessageBrokerSubscriptions);
-        if (ReferenceEquals(Broker, appBroker)) Broker = previousHelperBroker ?? MessageBroker.Default;
+        if (ReferenceEquals(Broker, appBroker)) Broker = previousHelperBroker;
         if (ReferenceEquals(CloudSave, cloudSave)) CloudSave = null;
         base.OnReleased();
     }

@@ -28,11 +28,11 @@ public class MobileStoreService : BaseService, IStoreService
     private TaskCompletionSource<PurchaseResult>? purchaseCompletionSource;
     private string? waitingStoreId;
 
-    public MobileStoreService(LiveOpsInApps inApps, RewardsManager rewardsManager, IMessagePublisher? broker = null)
+    public MobileStoreService(LiveOpsInApps inApps, RewardsManager rewardsManager, IMessagePublisher broker)
     {
         this.inApps = inApps;
         this.rewardsManager = rewardsManager;
-        this.broker = broker ?? MessageBroker.Default;
+        this.broker = broker;
     }
 
     public event Action<UserReward>? PurchaseRewardReceivedSilently;

@@ -33,7 +33,7 @@ public static class TrackingAnalyticsHelper
     // The move steps the funnel reset clears: counts 0 to 99 cover any first level.
     private const int ResetMoveSteps = 100;
 
-    /// <summary>Seconds since the app started; tests replace it.</summary>
+    /// <summary>Seconds since the app started, one clock for the process; tests replace it.</summary>
     internal static Func<double> Realtime { get; set; } = () => Time.RealtimeSinceStartup;
 
     public static string FunnelStepPrefsKey(string funnelStepName) => "Funnel/" + funnelStepName + "_Passed";

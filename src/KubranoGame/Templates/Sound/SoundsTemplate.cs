@@ -22,6 +22,7 @@ public sealed partial class SoundsTemplate : BaseTemplate
     public const string Tag = "<color=#008080ff>[SOUNDS]</color>";
     public const string CrashMetadataKey = "sounds";
 
+    // The sound-event vocabulary is the same for every template: built once under vocabularyGate, then only read.
     private static readonly Dictionary<string, string> soundEventValueMap = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> soundEventConstantMap = new(StringComparer.Ordinal);
     private static readonly List<string> soundEventSet = new();

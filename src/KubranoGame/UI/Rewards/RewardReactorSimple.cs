@@ -18,7 +18,8 @@ public sealed class RewardReactorSimple : RewardReactor
     private AnimatedReward? rewardCountRoutine;
     private float elapsed;
 
-    public IMessagePublisher AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>Where the count progress goes, for the item's counter; whoever adds the reactor sets it.</summary>
+    public IMessagePublisher AppBroker { get; set; } = null!;
 
     public bool IsCounting => rewardCountRoutine != null;
 

@@ -9,6 +9,7 @@ namespace PelloMard.KubranoGame.UI.Rewards;
 /// <summary>The reward views of the reward screens, drawn by code: a coloured token with the item's mark and its two amount labels.</summary>
 public static class RewardViewTemplates
 {
+    // A constant table of the items' looks: filled here, only read.
     private static readonly Dictionary<string, (Color Token, string Mark)> Looks = new(StringComparer.Ordinal)
     {
         ["gem"] = (Color.FromBytes(186, 232, 255, 255), "\u25C6"),

@@ -15,6 +15,7 @@ public sealed class DefaultGameplayEffects : Behaviour, IGameplayEffects<Trigger
     private static readonly int HighlightId = Animator.StringToHash(EffectAnimators.Highlight);
     private static readonly int BlinkId = Animator.StringToHash(EffectAnimators.Blink);
 
+    // A constant table of trigger ids: filled here, only read.
     private static readonly Dictionary<TriggerAnimationEffectId, int> TriggerAnimationEffectMap = Enum.GetValues<TriggerAnimationEffectId>()
         .ToDictionary(id => id, id => Animator.StringToHash(id.ToString()));
 

@@ -31,6 +31,7 @@ public static class EffectAnimators
     private static readonly Lazy<AnimatorController> GoldenController = new(() => BuildBlock("GoldenBlock", GoldenBlockEffects.CollectGlintEvent));
     private static readonly Lazy<AnimatorController> LianaController = new(() => BuildOverlay("Liana", null));
     private static readonly Lazy<AnimatorController> WaterController = new(() => BuildOverlay("Water", nameof(WaterEffects.OnDisappearAnimationFinished)));
+    // A cache of built controllers, the same for every runtime: filled under its own lock, never emptied.
     private static readonly Dictionary<string, AnimatorController> BoosterControllers = new();
 
     /// <summary>Blocks: bools "Drag", "Apply", "Highlight", "Blink" and the eight block triggers.</summary>

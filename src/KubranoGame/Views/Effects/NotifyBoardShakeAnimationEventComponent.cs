@@ -13,8 +13,8 @@ public class NotifyBoardShakeAnimationEventComponent : Behaviour
 {
     public BoardShakeType BoardShakeType { get; set; }
 
-    /// <summary>The app-wide bus the shake requests go to.</summary>
-    public IMessagePublisher AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus the shake requests go to; whoever adds the component sets it.</summary>
+    public IMessagePublisher AppBroker { get; set; } = null!;
 
     public void NotifyBoardShakeAnimationEvent() => AppBroker.Publish(new BoardShakeEvent(BoardShakeType));
 

@@ -59,7 +59,8 @@ public class PuzzleShapeView : UIBehaviour, IShapeView
     /// <summary>Makes a block view inside the grid; set by the view's builder.</summary>
     public Func<Transform, PuzzleBlock> BlockTemplate { get; set; } = null!;
 
-    public IMessageBroker AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus; the presenter that makes the view sets it.</summary>
+    public IMessageBroker AppBroker { get; set; } = null!;
 
     public int ShapeEntity { get; private set; } = -1;
 

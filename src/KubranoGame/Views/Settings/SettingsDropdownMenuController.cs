@@ -19,7 +19,7 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
 
     private readonly CompositeDisposable subscriptions = new();
     private SoundManagerService? soundManagerService;
-    private IMessagePublisher appBroker = MessageBroker.Default;
+    private IMessagePublisher? appBroker;
     private bool soundInitialState;
     private bool musicInitialState;
     private bool hapticInitialState;
@@ -80,7 +80,7 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
     {
         if (soundManagerService == null) return;
         var current = soundManagerService.SoundState;
-        appBroker.Publish(new ToggleSoundMessageEvent(!current, TrackingSoundToggleSource.Gameplay));
+        appBroker?.Publish(new ToggleSoundMessageEvent(!current, TrackingSoundToggleSource.Gameplay));
         PlayToggleSound(current);
         SetSoundState(!current);
     }
@@ -89,7 +89,7 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
     {
         if (soundManagerService == null) return;
         var current = soundManagerService.MusicState;
-        appBroker.Publish(new ToggleMusicMessageEvent(!current, TrackingSoundToggleSource.Gameplay));
+        appBroker?.Publish(new ToggleMusicMessageEvent(!current, TrackingSoundToggleSource.Gameplay));
         PlayToggleSound(current);
         SetMusicState(!current);
     }
@@ -98,7 +98,7 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
     {
         if (soundManagerService == null) return;
         var current = soundManagerService.HapticState;
-        appBroker.Publish(new ToggleHapticMessageEvent(!current, TrackingSoundToggleSource.Gameplay));
+        appBroker?.Publish(new ToggleHapticMessageEvent(!current, TrackingSoundToggleSource.Gameplay));
         PlayToggleSound(current);
         SetHapticState(!current);
     }

@@ -27,6 +27,7 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public const float SuperReducedShapeSize = 0.4125f;
     public const float CameraPlaneDistance = 100f;
 
+    // One switch for every shape view of the process, as a debug tool would want it.
     private static bool isInteractionEnabled = true;
 
     private readonly Dictionary<BoardPosition, CellView> cellsByPosition = new();
@@ -70,7 +71,8 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
 
     public float TweenDuration { get; set; } = 0.12f;
 
-    public IMessageBroker AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus; the presenter that makes the view sets it.</summary>
+    public IMessageBroker AppBroker { get; set; } = null!;
 
     /// <summary>The game's sound player, given by the shapes presenter.</summary>
     public IGameplaySoundPlayer Sound { get; set; } = NullGameplaySoundPlayer.Instance;

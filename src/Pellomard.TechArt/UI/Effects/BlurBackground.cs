@@ -13,6 +13,7 @@ namespace PelloMard.UI.Effects;
 /// </summary>
 public sealed class BlurBackground : Graphic
 {
+    // The app's one window has one blurred backdrop, shared by every blurred popup over it.
     private static RenderTexture? tempTex1;
     private static RenderTexture? tempTex2;
     private static bool isBlurActive;

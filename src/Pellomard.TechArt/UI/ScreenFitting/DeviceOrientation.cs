@@ -6,13 +6,10 @@ namespace PelloMard.UI.ScreenFitting;
 /// </summary>
 public static class DeviceOrientation
 {
+    // The device's orientation and rotation settings are one per process, like the device.
     public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Unknown;
-
     public static bool AutorotateToPortrait { get; set; } = true;
-
     public static bool AutorotateToPortraitUpsideDown { get; set; } = true;
-
     public static bool AutorotateToLandscapeLeft { get; set; } = true;
-
     public static bool AutorotateToLandscapeRight { get; set; } = true;
 }

@@ -23,7 +23,7 @@ public class ObjectSpawnAction : SequencerAnimationV2Action
         if (appearVfx != null) AppearVfx.AddRange(appearVfx);
     }
 
-    /// <summary>Every spawn of every loaded area scene, by size; the area's audio listens.</summary>
+    /// <summary>Every spawn of every loaded area scene, by size; the area's audio listens. Static: the actions are made from data, with no reference to it.</summary>
     public static event Action<ObjectSpawnType>? OnObjectSpawn;
 
     public bool PlaySound { get; set; } = true;

@@ -7,6 +7,7 @@ public static class AreaNavigationTables
 {
     public const string ResourcePath = "Areas/navigation_tree.tsv";
 
+    // Read once from the built-in file, which does not change while the process runs.
     private static AreasNavigationTreeData? asset;
 
     /// <summary>The steps of the area, in table order; none for an area the table lacks.</summary>

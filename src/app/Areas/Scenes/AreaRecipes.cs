@@ -45,6 +45,7 @@ public static class AreaRecipes
         ],
         CharacterSpot: new Vector3(-0.3f, 0f, -3.2f));
 
+    // A constant table of the area recipes: filled here, only read.
     private static readonly Dictionary<string, AreaRecipe> ByKey = new(StringComparer.Ordinal)
     {
         [Farm.Key] = Farm,

@@ -57,8 +57,8 @@ public sealed class AreaButtonView : Behaviour
 
     public int NotificationBounceCount => notificationBounceCount;
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "A component made without a constructor; its builder injects the bus, and the installed one stands until then.")]
-    public IMessageReceiver AppBroker { get; set; } = MessageBroker.Default;
+    /// <summary>The app-wide bus; whoever attaches the view sets it before its first frame.</summary>
+    public IMessageReceiver AppBroker { get; set; } = null!;
 
     public void Inject(IMetaAreaService area, InventoryService inventory)
     {

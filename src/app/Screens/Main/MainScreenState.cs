@@ -433,6 +433,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         var star = inventoryService.InitializationTask.IsCompletedSuccessfully ? inventoryService.GetItemTemplate(StarItem) : null;
         var view = AreaButtonViewBuilder.Attach(mainCanvas.AreaButtonTransform, star, mainCanvas.AreaButtonAnimator);
         mainCanvas.AreaButtonTransform.Find("Label")?.GameObject.SetActive(false);
+        view.AppBroker = broker;
         view.Inject(areaService, inventoryService);
     }
 

@@ -34,8 +34,7 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
 
     private IDisposable? refreshRouting;
     private IDisposable? quitRouting;
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "A component made without a constructor; its builder injects the bus, and the installed one stands until then.")]
-    private IMessagePublisher appBroker = MessageBroker.Default;
+    private IMessagePublisher? appBroker;
     private bool isGameRunning;
 
     public PuzzleGameplayPresenter? PuzzleGameplayPresenter { get; set; }
@@ -162,7 +161,7 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
     protected override void OnApplicationQuit()
     {
         // Only a puzzle being played is given up; a quit from anywhere else must not stop a game that is not running.
-        if (isGameRunning) appBroker.Publish(new StopGameEvent(StopGameReason.Abandoned));
+        if (isGameRunning) appBroker?.Publish(new StopGameEvent(StopGameReason.Abandoned));
     }
 
     protected override void OnDestroy()

@@ -26,7 +26,7 @@ public sealed class SplashScreenState : BaseScreenState
     }
 
     /// <summary>How long home waits for the offers it shows at entry: its icons and the offer that opens by itself.</summary>
-    public static double OffersWaitSeconds { get; set; } = 5;
+    public static double OffersWaitSeconds { get; } = 5;
 
     public SplashCanvas Canvas => canvas;
 

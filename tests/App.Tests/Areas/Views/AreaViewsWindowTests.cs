@@ -41,10 +41,13 @@ public sealed class AreaViewsWindowTests
         var button = HomeArt.BevelButton((RectTransform)root.Transform, "Area", string.Empty, HomeArt.GreyTop, HomeArt.GreyBottom, 0.5f, 20f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(1f, 0f), new Vector2(104f, 104f), new Vector2(-72f, 160f));
         var star = new InventoryItemTemplate("star", "star");
-        var inventory = new InventoryService([new InventoryTemplate("core", [star])], new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{}")), new AreaButtonViewTests.MemorySave());
+        var bus = new Kubrano.Engine.Reactive.MessageBroker();
+        var inventory = new InventoryService([new InventoryTemplate("core", [star])], new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{}")), new AreaButtonViewTests.MemorySave(), bus);
         _ = inventory.Init();
         inventory.UpdateItemCount("star", 5);
-        AreaButtonViewBuilder.Attach(face.RectTransform, star, null).Inject(area, inventory);
+        var areaButton = AreaButtonViewBuilder.Attach(face.RectTransform, star, null);
+        areaButton.AppBroker = bus;
+        areaButton.Inject(area, inventory);
         var start = UiFactory.Child(root.Transform, "Start");
         UiFactory.Place(start, new Vector2(0.5f, 0f), new Vector2(10f, 10f), new Vector2(0f, 120f));
         var icons = new List<AreaIconView>();

@@ -12,6 +12,7 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 /// </summary>
 public sealed class EventDataFactory
 {
+    // One numbering for the process, so an event type has the same index in every factory; taken with Interlocked.
     private static int eventTypeCount;
 
     // The registered event types in registration order: a release finds its type by reference among the few.

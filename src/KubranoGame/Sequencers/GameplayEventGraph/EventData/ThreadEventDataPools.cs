@@ -10,6 +10,7 @@ internal static class ThreadEventDataPools
 {
     public const int WarmUpCount = 128;
 
+    // One set a thread: each runtime runs its frames on one thread at a time.
     [ThreadStatic]
     private static ObjectPool<IEventData>?[]? pools;
 

@@ -44,7 +44,7 @@ public class CreativesManager
         this.openUrl = openUrl;
     }
 
-    /// <summary>Seconds a closed offer waits before it may open by itself again; every start of the app begins at 1800.</summary>
+    /// <summary>Seconds a closed offer waits before it may open by itself again; shared by every manager, and every start of the app begins at 1800.</summary>
     public static int AutoShowCooldownInSeconds { get; set; } = 1800;
 
     public bool IsInitialized => creativesCollectionBuilder != null;
