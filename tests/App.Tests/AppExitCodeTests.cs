@@ -2,6 +2,7 @@ using Kubrano.Engine.Services;
 
 namespace PelloMard.KubranoTrek.Tests;
 
+[Collection(nameof(AppExitCodeTests))]
 public sealed class AppExitCodeTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-exit-").FullName;

@@ -3,6 +3,7 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests;
 
+[Collection(nameof(AppSmokeTests))]
 public sealed class AppSmokeTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-smoke-").FullName;

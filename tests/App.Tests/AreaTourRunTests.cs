@@ -1,5 +1,6 @@
 namespace PelloMard.KubranoTrek.Tests;
 
+[Collection(nameof(AreaTourRunTests))]
 public sealed class AreaTourRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-tour-").FullName;

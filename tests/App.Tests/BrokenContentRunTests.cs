@@ -5,6 +5,7 @@ using Newtonsoft.Json.Linq;
 namespace PelloMard.KubranoTrek.Tests;
 
 /// <summary>Headless runs of the game on a copy of its content with one fault put in.</summary>
+[Collection(nameof(BrokenContentRunTests))]
 public sealed class BrokenContentRunTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);

@@ -3,6 +3,7 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests;
 
+[Collection(nameof(OfferCheckTests))]
 public sealed class OfferCheckTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-offer-").FullName;

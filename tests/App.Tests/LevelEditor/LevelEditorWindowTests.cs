@@ -5,6 +5,7 @@ using Newtonsoft.Json.Linq;
 
 namespace PelloMard.KubranoTrek.Tests.LevelEditor;
 
+[Collection(nameof(LevelEditorWindowTests))]
 public sealed class LevelEditorWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-editor-").FullName;

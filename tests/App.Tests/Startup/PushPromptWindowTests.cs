@@ -4,6 +4,7 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>The push permission prompt in the window, answered by the scripted player, across two starts.</summary>
+[Collection(nameof(PushPromptWindowTests))]
 public sealed class PushPromptWindowTests : IDisposable
 {
     private const string StatusKey = "PMR_PushNotifications_CachedPermissionStatus";

@@ -5,6 +5,7 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>Whole start-ups of the built app, headless, each on a fresh data folder.</summary>
+[Collection(nameof(StartupRunTests))]
 public sealed class StartupRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-startup-").FullName;
