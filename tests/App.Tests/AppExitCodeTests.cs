@@ -3,7 +3,7 @@ using Kubrano.Engine.Services;
 namespace PelloMard.KubranoTrek.Tests;
 
 [Collection(nameof(AppExitCodeTests))]
-public sealed class AppExitCodeTests : IDisposable
+public sealed class AppExitCodeTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-exit-").FullName;
 

@@ -4,7 +4,7 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests;
 
 [Collection(nameof(AppSmokeTests))]
-public sealed class AppSmokeTests : IDisposable
+public sealed class AppSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-smoke-").FullName;
 

@@ -1,7 +1,7 @@
 namespace PelloMard.KubranoTrek.Tests;
 
 [Collection(nameof(AreaTourRunTests))]
-public sealed class AreaTourRunTests : IDisposable
+public sealed class AreaTourRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-tour-").FullName;
 

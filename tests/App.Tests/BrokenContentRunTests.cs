@@ -6,7 +6,7 @@ namespace PelloMard.KubranoTrek.Tests;
 
 /// <summary>Headless runs of the game on a copy of its content with one fault put in.</summary>
 [Collection(nameof(BrokenContentRunTests))]
-public sealed class BrokenContentRunTests : IDisposable
+public sealed class BrokenContentRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 

@@ -4,7 +4,7 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests;
 
 [Collection(nameof(OfferCheckTests))]
-public sealed class OfferCheckTests : IDisposable
+public sealed class OfferCheckTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-offer-").FullName;
 

@@ -5,7 +5,7 @@ namespace PelloMard.KubranoTrek.Tests;
 
 /// <summary>Headless runs of the game on a data folder prepared as a player's would be after some play.</summary>
 [Collection(nameof(PreparedSaveRunTests))]
-public sealed class PreparedSaveRunTests : IDisposable
+public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
 

@@ -7,7 +7,7 @@ namespace PelloMard.KubranoTrek.Tests.Layout;
 /// home, then a popup and a screen opened from home on the same data folder.
 /// </summary>
 [Collection(nameof(LayoutWindowTests))]
-public sealed class LayoutWindowTests : IDisposable
+public sealed class LayoutWindowTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-layout-").FullName;
 

@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 namespace PelloMard.KubranoTrek.Tests.LevelEditor;
 
 [Collection(nameof(LevelEditorWindowTests))]
-public sealed class LevelEditorWindowTests : IDisposable
+public sealed class LevelEditorWindowTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-editor-").FullName;
 

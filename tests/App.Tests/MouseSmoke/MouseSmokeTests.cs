@@ -8,7 +8,7 @@ namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
 /// land where the app's "--ui-rects" file says the elements are, and each waits on what the file shows next.
 /// </summary>
 [Collection(nameof(MouseSmokeTests))]
-public sealed class MouseSmokeTests : IDisposable
+public sealed class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-mouse-").FullName;
 

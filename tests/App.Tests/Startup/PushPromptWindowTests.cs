@@ -5,7 +5,7 @@ namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>The push permission prompt in the window, answered by the scripted player, across two starts.</summary>
 [Collection(nameof(PushPromptWindowTests))]
-public sealed class PushPromptWindowTests : IDisposable
+public sealed class PushPromptWindowTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private const string StatusKey = "PMR_PushNotifications_CachedPermissionStatus";
     private const int Authorized = 2;

@@ -5,7 +5,7 @@ namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>What the local server's settings switch on, seen in a whole headless start-up on a fresh data folder.</summary>
 [Collection(nameof(ServedSettingsRunTests))]
-public sealed class ServedSettingsRunTests : IDisposable
+public sealed class ServedSettingsRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-served-").FullName;
 

@@ -6,7 +6,7 @@ namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>Whole start-ups of the built app, headless, each on a fresh data folder.</summary>
 [Collection(nameof(StartupRunTests))]
-public sealed class StartupRunTests : IDisposable
+public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-startup-").FullName;
 
