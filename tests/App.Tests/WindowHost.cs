@@ -18,7 +18,7 @@ public static class WindowHost
     /// </summary>
     public static int FirstDisplayToTry() => FirstDisplayToTry(Environment.GetEnvironmentVariable(DisplaysVariable), Random.Shared);
 
-    public static int FirstDisplayToTry(string? range, Random random)
+    private static int FirstDisplayToTry(string? range, Random random)
     {
         var (first, last) = (200, 5999);
         var parts = (range ?? "").Split('-');
