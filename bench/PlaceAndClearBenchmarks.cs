@@ -52,30 +52,13 @@ public class PlaceAndClearBenchmarks
         service.PlayGame(level!, GamePlayedFrom.Default).Wait();
         service.CreateGame();
         EcsSystems systems = service.EcsSystems!;
-        BoardComponent component = systems.GetBoardComponent();
-        BenchCheck.That(component.Size == new BoardPosition(9, 9), "the level's board is 9x9");
-        board = ShapeMaskBoard.TryCreate(component.Size, component.CellEntitiesByPosition.Keys, AreasOf(systems))
-            ?? throw new InvalidOperationException("the level's board does not fit the masks");
-        BenchCheck.That(board.AreaCount >= 27, "the board has its rows, columns and regions");
-
+        BenchCheck.That(systems.GetBoardComponent().Size == new BoardPosition(9, 9), "the level's board is 9x9");
         var bag = new ShapeScoreBag(systems, systems.GetShared()!.GameSettings) { Settings = new ShapeScoreSettings(systems.GetShared()!.GlobalSettings) };
         bag.Init();
-        var seen = new HashSet<UInt128>();
-        foreach (ShapeVariant variant in bag.ShapeVariants)
-        {
-            ShapeOrientation orientation = variant.Orientation;
-            if (board.TryShapeMask(orientation.BlockIndices.Select(i => orientation.BlockOffsets[i]), out UInt128 mask, out int height, out int width)
-                && seen.Add(mask))
-            {
-                shapes.Add((mask, height, width));
-            }
-        }
-
-        BenchCheck.That(shapes.Count > 10, "the bag has its shapes");
-        var own = new HashSet<BoardPosition>();
-        ShapesHelper.FillOccupiedBoardPositions(systems, own);
-        board.TryMask(own, out UInt128 start);
-        BuildMidGameBoards(start, new Random(7));
+        MidGameBoards midGame = MidGameBoards.Of(systems, bag);
+        board = midGame.Masks;
+        shapes.AddRange(midGame.Shapes);
+        boards.AddRange(midGame.Play(BoardCount, new Random(7)));
         PlacementsPerCall = CountPlacements();
         BenchCheck.That(PlaceAndClear() != UInt128.Zero || PlacementsPerCall > 0, "the boards take placements");
     }
@@ -103,39 +86,6 @@ public class PlaceAndClearBenchmarks
         return result;
     }
 
-    // Random legal placements with their clears, keeping the boards that are then 40 to 60 % full.
-    private void BuildMidGameBoards(UInt128 start, Random random)
-    {
-        int cells = (int)UInt128.PopCount(board.Cells);
-        UInt128 occupied = start;
-        for (int step = 0; boards.Count < BoardCount && step < 100_000; step++)
-        {
-            (UInt128 mask, int height, int width) = shapes[random.Next(shapes.Count)];
-            UInt128 anchors = board.FittingAnchors(occupied, mask, height, width);
-            int count = (int)UInt128.PopCount(anchors);
-            if (count == 0)
-            {
-                occupied = start;
-                continue;
-            }
-
-            int pick = random.Next(count);
-            while (pick-- > 0)
-            {
-                anchors &= anchors - UInt128.One;
-            }
-
-            occupied = board.PlaceAndClear(occupied, mask << (int)UInt128.TrailingZeroCount(anchors), out _);
-            double fill = (double)UInt128.PopCount(occupied) / cells;
-            if (fill is >= 0.4 and <= 0.6 && random.Next(4) == 0)
-            {
-                boards.Add(occupied);
-            }
-        }
-
-        BenchCheck.That(boards.Count == BoardCount, "enough mid-game boards");
-    }
-
     private int CountPlacements()
     {
         int count = 0;
@@ -148,18 +98,5 @@ public class PlaceAndClearBenchmarks
         }
 
         return count;
-    }
-
-    private static List<List<BoardPosition>> AreasOf(EcsSystems systems)
-    {
-        EcsWorld world = systems.GetWorld();
-        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
-        var areas = new List<List<BoardPosition>>();
-        foreach (int entity in world.Filter<AreaComponent>().End())
-        {
-            areas.Add(pool.Get(entity).OwnedPositions.ToList());
-        }
-
-        return areas;
     }
 }

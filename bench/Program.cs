@@ -45,6 +45,11 @@ public static class Program
             return MoveBudget.MoveBudgetCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "aims")
+        {
+            return Aims.AimsCommand.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, Config);
         return 0;
     }

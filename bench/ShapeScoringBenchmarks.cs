@@ -16,9 +16,9 @@ using PelloMard.KubranoGame.Templates;
 namespace Kubrano.Bench;
 
 /// <summary>
-/// Every registered variant scored on a fixed set of mid-game boards of level 1's 9x9 board, by the set queries
-/// and on bit masks side by side. The placements column divides the legal placements of a call by its mean time;
-/// the aim is at least 4.4 million a second on masks.
+/// Every registered variant scored on a fixed set of mid-game boards of level 1's 9x9 board (built by play, as
+/// <see cref="MidGameBoards"/> says), by the set queries and on bit masks side by side. The placements column divides
+/// the legal placements of a call by its mean time; the aim is at least 4.4 million a second on masks.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(PlacementsPerSecondConfig))]
@@ -73,7 +73,9 @@ public class ShapeScoringBenchmarks
         BlockTemplate color = settings.StagesGameModule.CurrentStage.AvailableBlocksSet.OfType<BlockTemplate>().First();
         GiveBlocks(setBag, color);
         GiveBlocks(maskBag, color);
-        BuildBoards(systems);
+        // Boards as play leaves them; random cells a third to a half full would hold more holes than a game does.
+        MidGameBoards midGame = MidGameBoards.Of(systems, maskBag);
+        boards.AddRange(midGame.Play(BoardCount, new Random(7)).Select(midGame.Positions));
 
         int legal = ScoreAll(setBag);
         LegalPlacementsPerCall = legal;
@@ -107,51 +109,6 @@ public class ShapeScoringBenchmarks
                 variant.BlocksData[index] = (blocks[index], color);
             }
         }
-    }
-
-    // Boards a third to a half full, the level's own blocks kept, with no area already complete.
-    private void BuildBoards(EcsSystems systems)
-    {
-        var random = new Random(7);
-        var own = new HashSet<BoardPosition>();
-        ShapesHelper.FillOccupiedBoardPositions(systems, own);
-        List<BoardPosition> cells = systems.GetBoardComponent().CellEntitiesByPosition.Keys.ToList();
-        List<HashSet<BoardPosition>> areas = AreasOf(systems);
-        for (int b = 0; b < BoardCount; b++)
-        {
-            var occupied = new HashSet<BoardPosition>(own);
-            double share = 0.33 + random.NextDouble() * 0.17;
-            foreach (BoardPosition cell in cells)
-            {
-                if (random.NextDouble() < share)
-                {
-                    occupied.Add(cell);
-                }
-            }
-
-            foreach (HashSet<BoardPosition> area in areas)
-            {
-                if (area.Count > 0 && area.All(occupied.Contains))
-                {
-                    occupied.Remove(area.ElementAt(random.Next(area.Count)));
-                }
-            }
-
-            boards.Add(occupied);
-        }
-    }
-
-    private static List<HashSet<BoardPosition>> AreasOf(EcsSystems systems)
-    {
-        EcsWorld world = systems.GetWorld();
-        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
-        var areas = new List<HashSet<BoardPosition>>();
-        foreach (int entity in world.Filter<AreaComponent>().End())
-        {
-            areas.Add(pool.Get(entity).OwnedPositions);
-        }
-
-        return areas;
     }
 
     private int ScoreAll(ShapeScoreBag bag)

@@ -43,7 +43,7 @@ public static class MoveBudgetCommand
         }
 
         Log.Level = LogLevel.Error;
-        Console.WriteLine($"load average at start: {LoadAverage()}");
+        Console.WriteLine($"load average at start: {MachineLoad.Averages()}");
         var content = BenchContent.Load();
         using var runtime = GameRuntime.CreateHeadless();
         runtime.Loop.Step(0f);
@@ -52,8 +52,10 @@ public static class MoveBudgetCommand
 
         if (only != "slope")
         {
+            timer.Progress = new ConsoleProgress("move-budget, the chain", "rounds", 2 * (rounds + 1));
             var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
             var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
+            timer.Progress.Finish();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"chain, whole move: {chain.Microseconds:F1} us (min {chain.MinMicroseconds:F1}; CPU {chain.CpuMicroseconds:F1}), {chain.Bytes:F0} B"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -68,7 +70,9 @@ public static class MoveBudgetCommand
 
         if (only != "chain")
         {
+            timer.Progress = new ConsoleProgress("move-budget, the slope", "rounds", 4 * (rounds + 1));
             var bombs = new[] { 0, 1, 2, 4 }.Select(n => (Bombs: n, Figure: timer.Time(BenchScenario.RowWithBombs(n), withTree: true))).ToArray();
+            timer.Progress.Finish();
             foreach (var (n, figure) in bombs)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"row with {n} bombs, whole move: {figure.Microseconds,7:F1} us (min {figure.MinMicroseconds:F1}; CPU {figure.CpuMicroseconds:F1}), {figure.Bytes,6:F0} B"));
@@ -79,7 +83,7 @@ public static class MoveBudgetCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  by the thread's CPU time: each further explosion {perExplosionCpu:F1} us"));
         }
 
-        Console.WriteLine($"load average at end: {LoadAverage()}");
+        Console.WriteLine($"load average at end: {MachineLoad.Averages()}");
         return 0;
     }
 
@@ -95,18 +99,6 @@ public static class MoveBudgetCommand
         var time = points.Sum(p => (p.Bombs - meanX) * p.Figure.Microseconds) / spread;
         var bytes = points.Sum(p => (p.Bombs - meanX) * p.Figure.Bytes) / spread;
         return (time, bytes);
-    }
-
-    private static string LoadAverage()
-    {
-        try
-        {
-            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
     }
 
     private readonly record struct MoveFigure(double Microseconds, double MinMicroseconds, double Bytes, double CpuMicroseconds);
@@ -132,6 +124,9 @@ public static class MoveBudgetCommand
 
     private sealed class MoveTimer(BenchContent content, GameRuntime runtime, DefaultSequencerBuilder builder, int boards, int rounds)
     {
+        /// <summary>Advanced once a round, the uncounted first round included.</summary>
+        public ConsoleProgress? Progress { get; set; }
+
         public MoveFigure Time(BenchScenario scenario, bool withTree)
         {
             scenario.Verify(content);
@@ -173,6 +168,7 @@ public static class MoveBudgetCommand
 
                 // A frame between rounds lets the tween manager drop the aborted trees' tweens, as the game's next frame would.
                 runtime.Loop.Step(0f);
+                Progress?.Advance();
 
                 if (round == 0) continue;
                 times.Add(clock.Elapsed.TotalMicroseconds / boards);

@@ -32,7 +32,7 @@ public static partial class StartupBudgetCommand
         }
 
         app ??= BuiltApp.ReleasePath();
-        Console.WriteLine($"load average at start: {LoadAverage()}");
+        Console.WriteLine($"load average at start: {MachineLoad.Averages()}");
         var figures = new List<(string Figure, double Seconds, double? Aim)>();
         figures.Add(Report("to a level's first frame, Release", Level(app, runs), LevelAimSeconds));
         figures.Add(Report("to home, later offline run, Release", Home(app, runs), null));
@@ -54,7 +54,7 @@ public static partial class StartupBudgetCommand
                 : "(no aim for this build)";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure,-42} {seconds,6:F2} s   {verdict}"));
         }
-        Console.WriteLine($"load average at end: {LoadAverage()}");
+        Console.WriteLine($"load average at end: {MachineLoad.Averages()}");
         return 0;
     }
 
@@ -212,17 +212,6 @@ public static partial class StartupBudgetCommand
         return sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
-    private static string LoadAverage()
-    {
-        try
-        {
-            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
 
     private sealed record StartRun(TimeSpan Total, List<(string Name, double Seconds)> Steps);
 }

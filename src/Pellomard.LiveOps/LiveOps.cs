@@ -37,6 +37,7 @@ public sealed class LiveOps
     private IDataLoader<EventsCurrentResponse>? eventsXDataLoader;
     private IServiceLocator? serviceLocator;
     private LastingCreativeContainerExpiration? lastingCreativeExpiration;
+    private Kubrano.Engine.Core.GameRuntime? runtime;
 
     public LiveOps() : this(new LiveOpsDependencies())
     {
@@ -113,6 +114,8 @@ public sealed class LiveOps
 
     public Task Init(string installId, IHttpClient? httpClient, ILiveOpsFileDownloader? fileDownloader, ITriggersFacade? facade)
     {
+        var inRuntime = dependencies.ResolveRuntime();
+        runtime = inRuntime;
         var locator = new ServiceLocator();
         serviceLocator = locator;
         var deviceIdentifier = new DeviceUniqueIdentifier();
@@ -195,7 +198,7 @@ public sealed class LiveOps
 
         var lastingContainer = lastingCreativeLoader.LastingCreativeContainer;
         var filesInUse = new CompositeLiveOpsFilesInUse(creativeContainer, lastingContainer, piggyBankCreativeContainer);
-        lastingCreativeExpiration = new LastingCreativeContainerExpiration(lastingContainer, time, log);
+        lastingCreativeExpiration = new LastingCreativeContainerExpiration(lastingContainer, time, log, inRuntime.Loop);
 
         if (fileDownloader == null)
         {
@@ -278,7 +281,11 @@ public sealed class LiveOps
     public Task<EventsCurrentResponse?> OpenChestAsync(ChestRequestModel[] chests, bool repeatUntilSuccess)
     {
         IDataLoader<EventsCurrentResponse> loader = new OpenChestsEventsDataLoader(chests, serviceLocator!);
-        if (repeatUntilSuccess) loader = new RepeatUntilNotNullDataLoader<EventsCurrentResponse>(loader, logger!, dependencies.Delays);
+        if (repeatUntilSuccess)
+        {
+            var backend = runtime!.Backend;
+            loader = new RepeatUntilNotNullDataLoader<EventsCurrentResponse>(loader, logger!, dependencies.Delays, () => !backend.ShouldQuit);
+        }
         return loader.LoadDataAsync();
     }
 

@@ -12,12 +12,12 @@ public sealed class RedTintRenderPass : ScriptableRenderPass
     private readonly Material material;
     private RenderTexture? texture;
 
+    // The pass is made before it knows which renderer runs it: the first camera it runs for gives the size.
     public RedTintRenderPass(Material material, RenderPassEvent when)
     {
         this.material = material;
         RenderPassEvent = when;
-        var screen = GameRuntime.Current.Screen;
-        Descriptor = new RenderTextureDescriptor(Math.Max(1, screen.Width), Math.Max(1, screen.Height));
+        Descriptor = new RenderTextureDescriptor(1, 1);
     }
 
     public RenderTextureDescriptor Descriptor { get; private set; }

@@ -25,6 +25,7 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
         Delays = delays,
         Time = new FixedTime(DateTime.UtcNow),
         PlatformProvider = platform,
+        Runtime = runtime,
     });
 
     private void ServeInit()

@@ -160,9 +160,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return glyphs.MissingCharacters(value);
     }
 
-    private static ITextMeasurer Measurer => GameRuntime.Current.TextMeasurer;
+    // The fonts of the runtime the label lives in, whichever is current; a label not yet on an object has only the current one.
+    private ITextMeasurer Measurer => (GameObjectOrNull?.Runtime ?? GameRuntime.Current).TextMeasurer;
 
-    private static IGlyphSource? Glyphs => GameRuntime.Current.TextMeasurer as IGlyphSource;
+    private IGlyphSource? Glyphs => Measurer as IGlyphSource;
 
     private float Top(Rect rect)
     {

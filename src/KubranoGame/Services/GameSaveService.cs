@@ -22,10 +22,11 @@ public class GameSaveService : BaseService, ITickable
     private Task? prevSaveTask;
     private bool waiting;
 
-    public GameSaveService(ICloudSaveService cloudSave, Func<double>? gameTime = null, Func<Task>? nextFrame = null)
+    /// <param name="gameTime">The game time, in seconds, of the runtime the service is ticked in.</param>
+    public GameSaveService(ICloudSaveService cloudSave, Func<double> gameTime, Func<Task>? nextFrame = null)
     {
         this.cloudSave = cloudSave;
-        this.gameTime = gameTime ?? (() => GameRuntime.Current.Time.Time);
+        this.gameTime = gameTime;
         this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
     }
 

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -12,9 +13,10 @@ public sealed class TutorialContext
 {
     public TutorialContext(ITutorialService tutorialService, CoreGameService coreGameService, SpawnService spawnService,
         ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService? trackingService,
-        ITutorialCanvas tutorialCanvas, IMiniGameService? miniGameService, IMessageBroker appBroker)
+        ITutorialCanvas tutorialCanvas, IMiniGameService? miniGameService, IMessageBroker appBroker, GameRuntime runtime)
     {
         AppBroker = appBroker;
+        Runtime = runtime;
         TutorialService = tutorialService;
         CoreGameService = coreGameService;
         SpawnService = spawnService;
@@ -24,6 +26,9 @@ public sealed class TutorialContext
         TutorialCanvas = tutorialCanvas;
         MiniGameService = miniGameService;
     }
+
+    /// <summary>The runtime the tutorial's canvas lives in, whose frames and pointer the conditions watch.</summary>
+    public GameRuntime Runtime { get; }
 
     /// <summary>The app-wide bus: drags, drops and popups.</summary>
     public IMessageBroker AppBroker { get; }

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 
 namespace PelloMard.LiveOps.Core;
@@ -13,7 +14,12 @@ public sealed class LiveOpsDependencies
     public ITime? Time { get; init; }
     public IPlatformProvider? PlatformProvider { get; init; }
 
+    /// <summary>The runtime the client runs in: its frames check the expirations, and its quitting ends the retries.</summary>
+    public GameRuntime? Runtime { get; init; }
+
     internal PreferencesStore ResolvePreferences() => Preferences ?? PlayerPrefs.Store;
+
+    internal GameRuntime ResolveRuntime() => Runtime ?? throw new InvalidOperationException("[PMRLiveOps] The client was given no runtime to run in");
 
     internal string ResolveDataFolder() => (DataFolder ?? PersistentDataFolder.Path).TrimEnd('/', '\\');
 }

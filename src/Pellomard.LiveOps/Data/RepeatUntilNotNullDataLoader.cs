@@ -1,18 +1,15 @@
-using Kubrano.Engine.Core;
-
 namespace PelloMard.LiveOps.Data;
 
 /// <summary>Asks the inner loader again every second until it gives a value or the app is quitting.</summary>
 public sealed class RepeatUntilNotNullDataLoader<T>(
     IDataLoader<T> dataLoader,
     ILiveOpsLogger logger,
-    IDelayProvider? delays = null,
-    Func<bool>? isPlaying = null) : IDataLoader<T>
+    IDelayProvider? delays,
+    Func<bool> isPlaying) : IDataLoader<T>
 {
     public const int DelayBetweenRetries = 1000;
 
     private readonly IDelayProvider delays = delays ?? FrameDelayProvider.Instance;
-    private readonly Func<bool> isPlaying = isPlaying ?? (() => GameRuntime.HasCurrent && !GameRuntime.Current.Backend.ShouldQuit);
 
     public async Task<T?> LoadDataAsync()
     {

@@ -12,15 +12,24 @@ public sealed class Expiration
 {
     private readonly IExpirable expirable;
     private readonly ITime time;
+    private readonly GameLoop? loop;
     private readonly Action check;
     private IDisposable? registration;
     private bool stopped;
     private bool ended;
 
+    /// <summary>Checked on the frames of the runtime current when it starts.</summary>
     public Expiration(IExpirable expirable, ITime time)
+        : this(expirable, time, null)
+    {
+    }
+
+    /// <param name="loop">The frame loop of the runtime the client runs in.</param>
+    public Expiration(IExpirable expirable, ITime time, GameLoop? loop)
     {
         this.expirable = expirable;
         this.time = time;
+        this.loop = loop;
         check = Check;
     }
 
@@ -32,10 +41,14 @@ public sealed class Expiration
     {
         expirable.Closed += OnClosed;
         Check();
-        if (!ended) registration = GameRuntime.Current.Loop.Register(FramePhase.Tasks, check);
+        if (!ended) registration = (loop ?? CurrentLoop()).Register(FramePhase.Tasks, check);
     }
 
     public void Stop() => stopped = true;
+
+#pragma warning disable RS0030 // For callers with no loop at hand (the idle-frame benchmark); the client gives its own.
+    private static GameLoop CurrentLoop() => GameRuntime.Current.Loop;
+#pragma warning restore RS0030
 
     private void Check()
     {

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Loop;
 
 namespace PelloMard.LiveOps.Lasting;
 
@@ -7,11 +8,14 @@ public sealed class LastingCreativeContainerExpiration
 {
     private readonly ITime time;
     private readonly ILiveOpsLogger logger;
+    private readonly GameLoop loop;
 
-    public LastingCreativeContainerExpiration(ILastingCreativeContainer container, ITime time, ILiveOpsLogger logger)
+    /// <param name="loop">The frame loop the expirations are checked on.</param>
+    public LastingCreativeContainerExpiration(ILastingCreativeContainer container, ITime time, ILiveOpsLogger logger, GameLoop loop)
     {
         this.time = time;
         this.logger = logger;
+        this.loop = loop;
         container.LastingCreativesLoaded += OnLoaded;
     }
 
@@ -27,7 +31,7 @@ public sealed class LastingCreativeContainerExpiration
                 Log.Info($"[PMRLiveOps][LastingCreative][Expiration] Lasting creative received with default valid to. Id: {lasting.Id}");
                 continue;
             }
-            var expiration = new Expiration(lasting, time);
+            var expiration = new Expiration(lasting, time, loop);
             expiration.Released += OnReleased;
             LastingCreativeExpirations.Add(expiration);
             logger.Log($"[PMRLiveOps][LastingCreative][Expiration] New lasting creative expiration added. Id: {lasting.Id}, ValidTo: {lasting.ValidTo}");

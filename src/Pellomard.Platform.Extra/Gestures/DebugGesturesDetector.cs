@@ -78,7 +78,7 @@ public class DebugGesturesDetector : PersistentComponentSingleton<DebugGesturesD
 
     protected override void Update()
     {
-        var pointer = Kubrano.Engine.Core.GameRuntime.Current.Input.Pointers.FirstOrDefault();
+        var pointer = GameObject.Runtime.Input.Pointers.FirstOrDefault();
         if (pointer == null) return;
         var position = new Vector2(pointer.Position.X, Screen.Height - pointer.Position.Y);
         Track(position, pointer.WentDown, pointer.IsDown, pointer.WentUp, Time.UnscaledDeltaTime);

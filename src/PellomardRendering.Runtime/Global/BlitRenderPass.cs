@@ -10,6 +10,7 @@ using Kubrano.Engine.Rendering;
 public sealed class BlitRenderPass : ScriptableRenderPass
 {
     private readonly List<RenderTexture> borrowed = new();
+    private RenderTexturePool? lender;
     private RenderTexture? temporary;
 
     public BlitRenderPass(string profilerTag, RenderPassEvent when, Material? materialToBlit)
@@ -29,7 +30,8 @@ public sealed class BlitRenderPass : ScriptableRenderPass
 
     public override void Configure(CameraRender view, RenderTextureDescriptor cameraTextureDescriptor)
     {
-        temporary = GameRuntime.Current.SceneRenderer.Temporaries.GetTemporary(cameraTextureDescriptor with { DepthBufferBits = 0 }, FilterMode.Point, "_TemporaryColorTexture");
+        lender = PelloMard.Rendering.ImageEffects.Temporaries(view);
+        temporary = lender.GetTemporary(cameraTextureDescriptor with { DepthBufferBits = 0 }, FilterMode.Point, "_TemporaryColorTexture");
         borrowed.Add(temporary);
     }
 
@@ -43,8 +45,8 @@ public sealed class BlitRenderPass : ScriptableRenderPass
 
     public override void OnFinishCameraStackRendering()
     {
-        var pool = GameRuntime.Current.SceneRenderer.Temporaries;
-        foreach (var texture in borrowed) pool.ReleaseTemporary(texture);
+        // Every camera of a frame is drawn by one renderer, so one pool lent them all.
+        foreach (var texture in borrowed) lender?.ReleaseTemporary(texture);
         borrowed.Clear();
         temporary = null;
     }

@@ -57,7 +57,7 @@ public abstract class BlurredObjectsPass : ScriptableRenderPass
     public override void OnCameraSetup(CameraRender view)
     {
         Descriptor = CameraDescriptor(view.Descriptor);
-        var pool = GameRuntime.Current.SceneRenderer.Temporaries;
+        var pool = ImageEffects.Temporaries(view);
         rt1 = pool.GetTemporary(Descriptor, FilterMode.Bilinear, firstName);
         rt2 = pool.GetTemporary(Descriptor, FilterMode.Bilinear, secondName);
     }
@@ -83,7 +83,7 @@ public abstract class BlurredObjectsPass : ScriptableRenderPass
 
     public override void OnCameraCleanup(CameraRender view)
     {
-        var pool = GameRuntime.Current.SceneRenderer.Temporaries;
+        var pool = ImageEffects.Temporaries(view);
         pool.ReleaseTemporary(rt1);
         pool.ReleaseTemporary(rt2);
         rt1 = rt2 = null;

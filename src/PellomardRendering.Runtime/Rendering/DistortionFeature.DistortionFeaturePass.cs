@@ -24,7 +24,7 @@ public sealed partial class DistortionFeature
         {
             var camera = view.Descriptor;
             Descriptor = camera with { Width = Math.Max(1, camera.Width / 4), Height = Math.Max(1, camera.Height / 4), DepthBufferBits = 8, UseMipMap = false, MipCount = 1 };
-            texture = GameRuntime.Current.SceneRenderer.Temporaries.GetTemporary(Descriptor, FilterMode.Bilinear, TextureName);
+            texture = ImageEffects.Temporaries(view).GetTemporary(Descriptor, FilterMode.Bilinear, TextureName);
         }
 
         public override void Execute(CameraRender view)
@@ -40,7 +40,7 @@ public sealed partial class DistortionFeature
         public override void OnCameraCleanup(CameraRender view)
         {
             if (texture != null && ReferenceEquals(Shader.GetGlobalTexture(TextureName), texture)) Shader.SetGlobalTexture(TextureName, null);
-            GameRuntime.Current.SceneRenderer.Temporaries.ReleaseTemporary(texture);
+            ImageEffects.Temporaries(view).ReleaseTemporary(texture);
             texture = null;
         }
     }

@@ -53,7 +53,7 @@ public sealed partial class Glow
         public override void OnCameraSetup(CameraRender view)
         {
             Descriptor = ImageEffects.EffectDescriptor(view.Descriptor, settings.Downsample);
-            var pool = GameRuntime.Current.SceneRenderer.Temporaries;
+            var pool = ImageEffects.Temporaries(view);
             glowMap = pool.GetTemporary(Descriptor, FilterMode.Bilinear, GlowMapName);
             rt1 = pool.GetTemporary(Descriptor, FilterMode.Bilinear, "GlowRT1");
             rt2 = pool.GetTemporary(Descriptor, FilterMode.Bilinear, "GlowRT2");
@@ -92,7 +92,7 @@ public sealed partial class Glow
         // The glow map is given back with the others: kept bound, it would hold one texture of the pool for ever.
         public override void OnCameraCleanup(CameraRender view)
         {
-            var pool = GameRuntime.Current.SceneRenderer.Temporaries;
+            var pool = ImageEffects.Temporaries(view);
             pool.ReleaseTemporary(rt1);
             pool.ReleaseTemporary(rt2);
             if (glowMap != null && ReferenceEquals(Shader.GetGlobalTexture(GlowMapName), glowMap)) Shader.SetGlobalTexture(GlowMapName, null);

@@ -24,6 +24,9 @@ public static class ImageEffects
     // The window's shaders cannot see keywords; the keyword's state also goes to a float of its name.
     private static readonly int LensDirtFlag = Shader.PropertyToID(LensDirtKeyword);
 
+    /// <summary>The pool of borrowed textures of the renderer drawing the view: that of the runtime its camera lives in.</summary>
+    public static RenderTexturePool Temporaries(CameraRender view) => view.Camera.GameObject.Runtime.SceneRenderer.Temporaries;
+
     /// <summary>A downsample below 1 (0 would divide by zero) counts as 1.</summary>
     public static float Downsample(float downsample) => downsample >= 1f ? downsample : 1f;
 

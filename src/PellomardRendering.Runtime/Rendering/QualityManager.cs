@@ -5,5 +5,5 @@ namespace PelloMard.Rendering;
 /// <summary>Lets a scene control switch the quality level; nothing in the game calls it itself.</summary>
 public sealed class QualityManager : Behaviour
 {
-    public void SetQuality(int index) => GameRuntime.Current.SceneRenderer.Quality.SetQualityLevel(index, true);
+    public void SetQuality(int index) => GameObject.Runtime.SceneRenderer.Quality.SetQualityLevel(index, true);
 }

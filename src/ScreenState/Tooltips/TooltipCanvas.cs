@@ -169,7 +169,7 @@ public class TooltipCanvas : BaseScreenCanvas
         }
 
         // By index: a foreach over the read-only list would allocate an enumerator every frame.
-        var pointers = GameRuntime.Current.Input.Pointers;
+        var pointers = GameObject.Runtime.Input.Pointers;
         for (var i = 0; i < pointers.Count; i++)
         {
             if (pointers[i].IsDown)

@@ -27,6 +27,7 @@ public class AreaService : BaseService, IMetaAreaService, ITickable
 
     private readonly IResourcesService resources;
     private readonly ConfigLoader<Dictionary<string, JObject>> areaSets;
+    private readonly GameRuntime runtime;
     private readonly IMetaGameRemoteConfig remoteConfig;
     private readonly Func<string, int> itemCount;
     private readonly Func<int> levelProgressionIndex;
@@ -44,13 +45,15 @@ public class AreaService : BaseService, IMetaAreaService, ITickable
     private bool isAreaLoading;
     private bool isAreaServiceReady;
 
+    /// <param name="runtime">The runtime the area scenes load into.</param>
     /// <param name="itemCount">The inventory's count of an item.</param>
     /// <param name="levelProgressionIndex">The level progression's current index.</param>
     /// <param name="placeholderCanvas">Loads the canvas shown in place of an area that could not be loaded.</param>
-    public AreaService(IResourcesService resources, ConfigLoader<Dictionary<string, JObject>> areaSets, IMetaGameRemoteConfig remoteConfig,
+    public AreaService(GameRuntime runtime, IResourcesService resources, ConfigLoader<Dictionary<string, JObject>> areaSets, IMetaGameRemoteConfig remoteConfig,
         Func<string, int> itemCount, Func<int> levelProgressionIndex, Func<Task<BaseScreenCanvas>>? placeholderCanvas = null)
     {
         placeholderCanvasSource = placeholderCanvas;
+        this.runtime = runtime;
         this.resources = resources;
         this.areaSets = areaSets;
         this.remoteConfig = remoteConfig;
@@ -237,7 +240,7 @@ public class AreaService : BaseService, IMetaAreaService, ITickable
                 await resources.UnloadScene(currentLocationName);
             }
             currentLocationName = key;
-            GameRuntime.Current.SetActiveScene(scene);
+            runtime.SetActiveScene(scene);
             return scene;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

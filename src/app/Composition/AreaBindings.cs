@@ -38,7 +38,7 @@ public static class AreaBindings
             var inventory = sp.GetRequiredService<InventoryService>();
             var chapters = sp.GetRequiredService<ChapterLevelService>();
             var screens = sp.GetRequiredService<ScreenStateManager>();
-            return new AreaService(sp.GetRequiredService<IResourcesService>(), sp.GetRequiredService<ConfigProvider>().AreaSetConfig,
+            return new AreaService(sp.GetRequiredService<GameContainer>().Runtime, sp.GetRequiredService<IResourcesService>(), sp.GetRequiredService<ConfigProvider>().AreaSetConfig,
                 sp.GetRequiredService<IMetaGameRemoteConfig>(), inventory.GetItemCount, () => chapters.CurrentLevelProgressionIndex.Value,
                 async () => await screens.GetOrCreateCanvas<AreaPlaceHolderCanvas>(nameof(AreaPlaceHolderCanvas)));
         }).AsInterfaces();

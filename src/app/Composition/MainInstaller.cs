@@ -162,7 +162,7 @@ public sealed class MainInstaller
 
         // The signature key is not in this asset: the platform reads it from the settings.
         var config = GameServerConfig.LoadDefault(suppressLogs: false);
-        var liveOps = new PelloMard.LiveOps.LiveOps();
+        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Runtime = runtime });
         var liveOpsInApps = new LiveOpsInApps(liveOps);
         // Offers are checked against the store's prices before they are shown.
         PelloMard.KubranoGame.LiveOpsHelper.StoreMetadata = liveOpsInApps;
@@ -238,7 +238,7 @@ public sealed class MainInstaller
         builder.BindFactory(sp => new MiniGameService(sp.GetRequiredService<IDiContainerProvider>())).AsInterfaces();
         builder.Bind<CoreIngameDebugService>();
         builder.BindFactory(_ => new IngameDebugService(globalSettings));
-        builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>())).AsInterfaces();
+        builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>(), () => runtime.Time.Time)).AsInterfaces();
         builder.Bind<MainGameplayComposer>();
         builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), SDK.Analytics, appBroker)
         {

@@ -21,6 +21,9 @@ public abstract class BaseCodeDebugPopup<TModel> : BasePopup<TModel, CodeDebugCa
 
     protected bool IsShown { get; private set; }
 
+    /// <summary>The runtime the shared canvas lives in.</summary>
+    protected Kubrano.Engine.Core.GameRuntime Runtime => View!.GameObject.Runtime;
+
     protected override Task OnShow()
     {
         if (DebugModeCheck.Refuses(GetType().Name, () => SetResult(PopupResultReason.Closed))) return Task.CompletedTask;

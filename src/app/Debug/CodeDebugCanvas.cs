@@ -31,7 +31,7 @@ public sealed class CodeDebugCanvas : BaseScreenCanvas
     /// <summary>The renderer whose features the performance panel switches: the running scene's unless one is given.</summary>
     public SceneRenderer RendererData
     {
-        get => rendererData ?? GameRuntime.Current.SceneRenderer;
+        get => rendererData ?? GameObject.Runtime.SceneRenderer;
         set => rendererData = value;
     }
 

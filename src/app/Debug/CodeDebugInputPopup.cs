@@ -20,6 +20,6 @@ public sealed class CodeDebugInputPopup : BaseCodeDebugPopup<EmptyPopupModel>
     private void Apply(System.Numerics.Vector2 multiplier)
     {
         if (View!.ShapeView != null) View.ShapeView.MovementMultiplier = multiplier;
-        foreach (var view in SceneObjects.FindAll<ShapeView>()) view.MovementMultiplier = multiplier;
+        foreach (var view in SceneObjects.FindAll<ShapeView>(Runtime)) view.MovementMultiplier = multiplier;
     }
 }

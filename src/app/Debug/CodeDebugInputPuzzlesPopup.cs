@@ -25,6 +25,6 @@ public sealed class CodeDebugInputPuzzlesPopup : BaseCodeDebugPopup<EmptyPopupMo
     {
         var value = new Vector3(multiplier, 0f);
         if (View!.PuzzleShapeView != null) View.PuzzleShapeView.MovementMultiplier = value;
-        foreach (var view in SceneObjects.FindAll<PuzzleShapeView>()) view.MovementMultiplier = value;
+        foreach (var view in SceneObjects.FindAll<PuzzleShapeView>(Runtime)) view.MovementMultiplier = value;
     }
 }

@@ -47,11 +47,11 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     protected override void BuildRows()
     {
         debugObjects.Clear();
-        debugObjects.AddRange(SceneObjects.FindAll<ToggleableDebugObject>());
+        debugObjects.AddRange(SceneObjects.FindAll<ToggleableDebugObject>(Runtime));
         if (capturedHeight == 0)
         {
-            capturedWidth = Kubrano.Engine.Core.GameRuntime.Current.Screen.Width;
-            capturedHeight = Math.Max(1, Kubrano.Engine.Core.GameRuntime.Current.Screen.Height);
+            capturedWidth = Runtime.Screen.Width;
+            capturedHeight = Math.Max(1, Runtime.Screen.Height);
             requestedScreenHeight = capturedHeight;
         }
 
@@ -75,11 +75,11 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
         Button(singleCamera ? "Cam = UI only" : "Cam = UI + Fallback", singleCamera ? "Set Double" : "Set Single", ToggleCameraStack);
         Button("Clear UI cam to skybox", "Apply Skybox", () => SetUiCameraClear(Kubrano.Engine.Core.CameraClearFlags.Skybox));
         Button("Clear UI cam to color", "Apply Color", () => SetUiCameraClear(Kubrano.Engine.Core.CameraClearFlags.SolidColor));
-        Button("Skybox", "Apply", () => Kubrano.Engine.Core.GameRuntime.Current.SceneRenderer.Skybox = View!.SkyboxMaterial);
+        Button("Skybox", "Apply", () => Runtime.SceneRenderer.Skybox = View!.SkyboxMaterial);
         Button(rendererFeaturesEnabled ? "Renderer Features (enabled)" : "Renderer Features (disable)", rendererFeaturesEnabled ? "Disable" : "Enable",
             ToggleRendererFeatures);
         ui.AddSeparator();
-        targetFramerateComponent = ui.AddIntInput("Target FPS", Kubrano.Engine.Core.GameRuntime.Current.TargetFrameRate, -1, 300);
+        targetFramerateComponent = ui.AddIntInput("Target FPS", Runtime.TargetFrameRate, -1, 300);
         Button("Target FPS", "Apply FPS", ApplyTargetFramerate);
         ui.AddSeparator();
         foreach (var marker in debugObjects)
@@ -159,7 +159,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
 
     private void ApplyTargetFramerate()
     {
-        Kubrano.Engine.Core.GameRuntime.Current.TargetFrameRate = targetFramerateComponent?.Value ?? Kubrano.Engine.Core.GameRuntime.Current.TargetFrameRate;
+        Runtime.TargetFrameRate = targetFramerateComponent?.Value ?? Runtime.TargetFrameRate;
         RenderButtons();
     }
 
@@ -172,7 +172,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
 
     private void ToggleAnimators()
     {
-        foreach (var animator in SceneObjects.FindAll<Animator>())
+        foreach (var animator in SceneObjects.FindAll<Animator>(Runtime))
         {
             if (animator.GameObject.ActiveInHierarchy) animator.Enabled = !animatorsEnabled;
         }

@@ -77,7 +77,7 @@ public sealed class DebugGestureController : Behaviour
     protected override void Update()
     {
         if (!symbolsRegistered) InitDebugControllers();
-        if (GameRuntime.Current.Input.GetKeyDown(OpenKey)) GestureSymbolDetected(GestureOpenDebugPopup);
+        if (GameObject.Runtime.Input.GetKeyDown(OpenKey)) GestureSymbolDetected(GestureOpenDebugPopup);
     }
 
     protected override void OnDestroy() => gate?.Dispose();

@@ -216,7 +216,7 @@ public sealed class DebugPopupCanvas : BaseScreenCanvas
     {
         LastCopied = text;
         // Scripted runs wrap the window, which holds the clipboard.
-        var backend = GameRuntime.Current.Backend;
+        var backend = GameObject.Runtime.Backend;
         if (backend is ScriptedInputBackend scripted) backend = scripted.Window;
         (backend as Kubrano.Engine.Platform.IClipboard)?.SetText(text);
     }

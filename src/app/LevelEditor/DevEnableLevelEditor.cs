@@ -43,7 +43,7 @@ public sealed class DevEnableLevelEditor : UIBehaviour, IPointerDownHandler, IPo
             CheatsButton?.SetActive(true);
             return;
         }
-        holdTime += GameRuntime.Current.Time.DeltaTime;
+        holdTime += GameObject.Runtime.Time.DeltaTime;
     }
 
     private static bool IsShown(GameObject? button) => button != null && button.ActiveSelf;

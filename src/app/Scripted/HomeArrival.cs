@@ -1,4 +1,5 @@
 using Kubrano.Engine.Tasks;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.ScreenStates;
@@ -9,26 +10,34 @@ namespace PelloMard.KubranoTrek.Startup;
 /// <summary>
 /// Home with nothing over it, which the options that open something there wait for. A data folder without consent
 /// shows the terms prompt first, which would hold the run before home for ever: it is answered with Continue, as a
-/// player would.
+/// player would. So are the offers that a later start shows on arriving home, when the server's offers came in before
+/// the splash ended: each is closed, as a player who came for something else would.
 /// </summary>
 public static class HomeArrival
 {
     /// <summary>Frames the terms prompt is up before it is answered: the tap lands on a settled popup, after its shot.</summary>
     public const int TermsSettleFrames = ShotRecorder.PopupSettleFrames + 10;
 
-    public static Task WaitForHome(ScreenStateManager screens, PopupsService popups, bool answerTerms = true)
+    public static Task WaitForHome(ScreenStateManager screens, PopupsService popups, bool answerTerms = true, bool closeOffers = true)
     {
         var taps = new ScriptedTaps(TermsSettleFrames);
-        TermsPopup? answered = null;
+        object? answered = null;
         return Frames.WaitUntil(() =>
         {
             var top = popups.Stack.Count > 0 ? popups.Stack[^1] : null;
             taps.Frame(top);
             // Once each: a prompt on its way out is not pressed again.
-            if (answerTerms && top is TermsPopup terms && terms != answered && taps.Settled && terms.View?.ContinueButton is { } button)
+            if (answerTerms && top is TermsPopup terms && !ReferenceEquals(terms, answered) && taps.Settled && terms.View?.ContinueButton is { } button)
             {
                 answered = terms;
                 taps.Tap(button);
+            }
+            // The popup is reused for each offer in turn: an offer is told apart by its creative.
+            else if (closeOffers && top is LiveOpsCreativePopup offer && !ReferenceEquals(offer.Model.PopupCreative, answered) && taps.Settled)
+            {
+                answered = offer.Model.PopupCreative;
+                taps.Tapped();
+                offer.OnCloseClicked();
             }
             return screens.IsCurrent<MainScreenState>() && !popups.HasPopups;
         });

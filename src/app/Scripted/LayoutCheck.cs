@@ -119,7 +119,7 @@ public static class LayoutCheck
     private static float LongestWord(TextLabel text)
     {
         var longest = 0f;
-        var measurer = GameRuntime.Current.TextMeasurer;
+        var measurer = text.GameObject.Runtime.TextMeasurer;
         foreach (var word in text.Text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
             longest = MathF.Max(longest, measurer.Measure(word, text.FontSize).X);
         return longest;

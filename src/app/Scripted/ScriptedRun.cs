@@ -57,7 +57,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     {
         var (screens, popups, container, raylib) = (app.Screens, app.Popups, app.Container, app.Window);
         using var shots = options.ShotsFolder != null && raylib != null
-            ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, () => screens, () => popups, raylib.RequestScreenshot)
+            ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, app.Runtime, () => screens, () => popups, raylib.RequestScreenshot)
             {
                 Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
@@ -111,7 +111,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
 
         // The level stands for the shell's game screen, and is named after it.
         using var shots = level != null && options.ShotsFolder != null && raylib != null
-            ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, () => null, () => app.Popups, raylib.RequestScreenshot)
+            ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, app.Runtime, () => null, () => app.Popups, raylib.RequestScreenshot)
             {
                 ScreenName = nameof(Screens.Game.GameScreenState),
             }.Tick)
@@ -121,7 +121,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
         using var offerCheck = level != null && options.OfferCheckPath != null
-            ? new OfferCheckRun(options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
+            ? new OfferCheckRun(app.Runtime, options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
             : null;
         // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
         using var levelRects = options.UiRectsPath != null
@@ -189,7 +189,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     {
         try
         {
-            await HomeArrival.WaitForHome(screens, popups, answerTerms);
+            // The offers flow asked for is the one that shows them: they are not closed on the way.
+            await HomeArrival.WaitForHome(screens, popups, answerTerms, closeOffers: popup != nameof(Popups.Offers.LiveOpsOffersPopupFlow));
             await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
             await ShellPopups.Open(popup, popups, services);
         }

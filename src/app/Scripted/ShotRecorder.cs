@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -20,6 +21,7 @@ public sealed class ShotRecorder
     public const int DetailSettleFrames = 40;
 
     private readonly string folder;
+    private readonly GameRuntime runtime;
     private readonly Func<ScreenStateManager?> screens;
     private readonly Func<PopupsService?> popups;
     private readonly Action<string> requestScreenshot;
@@ -28,9 +30,10 @@ public sealed class ShotRecorder
     private string? showing;
     private int shownFor;
 
-    public ShotRecorder(string folder, Func<ScreenStateManager?> screens, Func<PopupsService?> popups, Action<string> requestScreenshot)
+    public ShotRecorder(string folder, GameRuntime runtime, Func<ScreenStateManager?> screens, Func<PopupsService?> popups, Action<string> requestScreenshot)
     {
         this.folder = folder;
+        this.runtime = runtime;
         this.screens = screens;
         this.popups = popups;
         this.requestScreenshot = requestScreenshot;
@@ -75,7 +78,7 @@ public sealed class ShotRecorder
     // Every shot is checked from the UI tree as it is drawn; the failures go to the log and to "layout.txt".
     private void CheckLayout(string name)
     {
-        var failures = LayoutCheck.Run(Kubrano.Engine.Core.GameRuntime.Current, screensSeen);
+        var failures = LayoutCheck.Run(runtime, screensSeen);
         foreach (var failure in failures)
         {
             var line = name + ": " + failure;

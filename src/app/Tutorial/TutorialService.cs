@@ -168,7 +168,7 @@ public sealed class TutorialService : BaseService, ITutorialService
         var canvas = await screenStateManager.GetOrCreateCanvas<GameTutorialCanvas>();
         Canvas = canvas;
         context = new TutorialContext(this, coreGameService, spawnService, screenStateManager, popupsService, trackingService, canvas,
-            miniGameService, appBroker);
+            miniGameService, appBroker, canvas.GameObject.Runtime);
     }
 
     protected override void OnReleased() => arrowShown.Dispose();

@@ -34,7 +34,7 @@ internal sealed class AreaHarness : IDisposable
         {
             store.RegisterAreaViews();
             builder.BindInstance<IResourcesService>(home.Resources_);
-            builder.BindInstance(new GameSaveService(Save));
+            builder.BindInstance(new GameSaveService(Save, () => home.Runtime.Time.Time));
             builder.Bind<AreaScreenState>();
             builder.Bind<AreaStepMemoryScreenState>();
             builder.Bind<AreaCompletedScreenState>();

@@ -35,7 +35,7 @@ public sealed class AreaPlaceholderTests : IDisposable
         var scenes = new FakeAreaScenes(rt);
         var canvas = AreaPlaceHolderCanvasBuilder.Build().GetComponent<AreaPlaceHolderCanvas>()!;
         canvas.Initialize();
-        var service = new AreaService(scenes, loader, new FakeRemoteConfig(), _ => 0, () => 1, () => Task.FromResult<BaseScreenCanvas>(canvas));
+        var service = new AreaService(rt, scenes, loader, new FakeRemoteConfig(), _ => 0, () => 1, () => Task.FromResult<BaseScreenCanvas>(canvas));
         Finish(service, service.Init());
         loader.SetConfig(JsonConvert.DeserializeObject<Dictionary<string, JObject>>(Resources.LoadText("Configs/area_sets")!)!);
 

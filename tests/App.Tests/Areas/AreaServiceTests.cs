@@ -29,7 +29,7 @@ public sealed class AreaServiceTests : IDisposable
         AreaDataLookup.Clear();
         AreaProgressionHelper.CloudSave = save;
         scenes = new FakeAreaScenes(rt);
-        service = new AreaService(scenes, loader, remote, item => item == AreaService.StarItem ? stars : 0, () => level);
+        service = new AreaService(rt, scenes, loader, remote, item => item == AreaService.StarItem ? stars : 0, () => level);
         Finish(service.Init());
     }
 
@@ -88,6 +88,7 @@ public sealed class AreaServiceTests : IDisposable
 
         Assert.True(service.HasAreaReady());
         Assert.Equal(["area_farm"], scenes.Loads);
+        Assert.Equal("area_farm", rt.ActiveScene.Name);
         Assert.Equal(2, service.GetProgressionUnlockedStepsCount());
         Assert.True(Prop("1", "restored").ActiveSelf);
         Assert.False(Prop("1", "broken").ActiveSelf);

@@ -49,6 +49,7 @@ public sealed class GameServerLiveOpsAccountTests : IDisposable
             Preferences = PlayerPrefs.Store,
             DataFolder = sdk.DataFolder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, ServerConfigs.AppId, server.BaseUrl, server.BaseUrl, server.BaseUrl),
+            Runtime = sdk.Runtime,
         })
         {
             Credentials = account.CredentialsAsync,

@@ -126,7 +126,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
         bindings?.Invoke(builder);
         // Not started here: the home's area parts stay empty unless a test starts the areas.
-        Areas = new AreaService(Resources_, configs.AreaSetConfig, Settings, Inventory.GetItemCount, () => Chapters.CurrentLevelProgressionIndex.Value);
+        Areas = new AreaService(Runtime, Resources_, configs.AreaSetConfig, Settings, Inventory.GetItemCount, () => Chapters.CurrentLevelProgressionIndex.Value);
         builder.BindInstance(Areas).As<IAreaService>().As<IMetaAreaService>();
         builder.Bind<LaunchTracking>();
         builder.BindInstance(SplashCanvasTemplate.Build());

@@ -22,7 +22,7 @@ public sealed class ShotRecorderTests : IDisposable
         app.Instantiate();
         screens = app.Container.Resolve<ScreenStateManager>();
         popups = app.Container.Resolve<PopupsService>();
-        recorder = new ShotRecorder(shots, () => screens, () => popups, requested.Add);
+        recorder = new ShotRecorder(shots, app.Runtime, () => screens, () => popups, requested.Add);
         app.Complete(screens.Init<SplashScreenState>());
     }
 

@@ -123,7 +123,7 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
     }
 
     [WindowFact]
-    public void Every_start_after_the_first_shows_the_offers_at_home_as_the_first_did_and_writes_no_crash_report()
+    public void Every_start_after_the_first_shows_the_offers_at_home_as_the_first_did_writes_no_crash_report_and_opens_an_asked_popup_after_them()
     {
         int icons;
         using (var first = WatchedApp.Headless(folder, folder, "--frames", "20000", "--autoplay", "1"))
@@ -144,6 +144,15 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
             Assert.True(shown.Count(OfferIcon) == icons, start + " start: " + shown);
             var output = app.Quit();
             Assert.DoesNotContain("Failed to get store metadata", output);
+        }
+
+        // A popup asked for over home waits for the arrival offers, which the run closes as a player would; it once waited
+        // for ever behind them.
+        using (var asked = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--popup", "SuperPaperPlaneInfoPopup"))
+        {
+            var shown = asked.WaitFor(s => s.Popups.Contains("SuperPaperPlaneInfoPopup"), "--popup on a later start: the popup asked for");
+            Assert.True(shown.EverShowedPopup("LiveOpsCreativePopup"), "the later start showed no offer first: " + shown);
+            asked.Quit();
         }
 
         Assert.False(Directory.Exists(Path.Combine(folder, "crashes")) && Directory.EnumerateFiles(Path.Combine(folder, "crashes")).Any(),

@@ -118,4 +118,20 @@ public sealed class CurrentRuntimeTests
         Assert.True(counter.IsDestroyed);
         Assert.Equal(2, counter.Updates);
     }
+
+    private sealed class WideFont : Kubrano.Engine.Rendering.ITextMeasurer
+    {
+        public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize, float spacing = 0f) => new(text.Length * 100f, fontSize);
+    }
+
+    [Fact]
+    public void A_label_measures_with_the_fonts_of_the_runtime_it_lives_in_whichever_is_current()
+    {
+        using var mine = GameRuntime.CreateHeadless(new Kubrano.Engine.Backends.HeadlessBackend { TextMeasurer = new WideFont() });
+        var label = new GameObject("label", typeof(RectTransform), typeof(TextLabel)).GetComponent<TextLabel>()!;
+        label.Text = "abc";
+        using var other = GameRuntime.CreateHeadless();
+
+        Assert.Equal(300f, label.PreferredWidth);
+    }
 }

@@ -31,6 +31,7 @@ public sealed class LiveOpsClientTests : IDisposable
             Preferences = new PreferencesStore(data.Path),
             DataFolder = data.Path,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, Calls.AppId, host.BaseUrl, host.BaseUrl, host.BaseUrl),
+            Runtime = runtime,
         })
         {
             Credentials = () => Task.FromResult<PelloMard.LiveOps.Http.LiveOpsCredentials?>(new(installId, token)),

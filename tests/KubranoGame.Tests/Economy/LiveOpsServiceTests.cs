@@ -119,6 +119,7 @@ public sealed class LiveOpsServiceTests : IDisposable
             DataFolder = folder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, "kubrano", server.BaseUrl, server.BaseUrl, null),
             Delays = new InstantDelays(),
+            Runtime = runtime,
         });
         inApps = new LiveOpsInApps(liveOps);
         var service = new LiveOpsService(liveOps, inApps, fixture.Inventory, () => 1, new Account(), new NoDebug(),

@@ -43,6 +43,7 @@ public sealed class OfferPurchaseTests : IDisposable
             Preferences = PlayerPrefs.Store,
             DataFolder = sdk.DataFolder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, appId, server.BaseUrl, server.BaseUrl, null),
+            Runtime = sdk.Runtime,
         });
         // Live-ops calls prove the install with the game server's token.
         liveOps.Credentials = async () => await SDKCore.GameServer.AccessTokenAsync() is { } token

@@ -49,6 +49,7 @@ public sealed class StoreFlowTests : IDisposable
             DataFolder = sdk.DataFolder,
             Config = new PelloMard.LiveOps.Core.LiveOpsConfig(PelloMard.LiveOps.Core.LiveOpsEnvironment.Production, "kubrano",
                 liveOpsServer.BaseUrl, liveOpsServer.BaseUrl, null),
+            Runtime = sdk.Runtime,
         });
         sdk.Pump(liveOps.Init("install"));
 

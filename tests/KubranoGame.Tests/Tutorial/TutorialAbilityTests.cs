@@ -111,5 +111,5 @@ public sealed class TutorialAbilityTests
     }
 
     private static TutorialContext WithPuzzle(TutorialFixture fx, FakePuzzle puzzle)
-        => new(fx.Service, fx.Level.Game, fx.Level.Runner.Spawn, fx.Screens, fx.Popups, null, fx.Canvas, puzzle, fx.Level.AppBroker);
+        => new(fx.Service, fx.Level.Game, fx.Level.Runner.Spawn, fx.Screens, fx.Popups, null, fx.Canvas, puzzle, fx.Level.AppBroker, fx.Level.Runtime);
 }

@@ -24,7 +24,7 @@ internal sealed class TutorialFixture : IDisposable
         var provider = new DiContainerProvider(null!);
         Popups = new PopupsService(new DiPopupCreator(provider));
         Screens = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(new ControlledPictures()), provider, Popups);
-        Context = new TutorialContext(Service, Level.Game, Level.Runner.Spawn, Screens, Popups, null, Canvas, null, Level.AppBroker);
+        Context = new TutorialContext(Service, Level.Game, Level.Runner.Spawn, Screens, Popups, null, Canvas, null, Level.AppBroker, Level.Runtime);
         Template = (TutorialTemplate)TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder)["tutorial_level_1"];
     }
 

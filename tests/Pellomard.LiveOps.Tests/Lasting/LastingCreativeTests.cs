@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+
 namespace PelloMard.LiveOps.Tests.Lasting;
 
 public sealed class LastingCreativeTests : MainThreadTest
@@ -17,7 +19,7 @@ public sealed class LastingCreativeTests : MainThreadTest
                 new LiveOpsLayoutInteractivityFabric(new RecordingTriggers(), logger, new AppLinkInvoker())),
             loader.LastingCreativeContainer, placeholderOnFailure: true);
         _ = new CreativeModelReceivedProcessorMediator(loader.CreativeReceiver, processor);
-        expiration = new LastingCreativeContainerExpiration(loader.LastingCreativeContainer, time, logger);
+        expiration = new LastingCreativeContainerExpiration(loader.LastingCreativeContainer, time, logger, runtime.Loop);
     }
 
     private static string Part(string name) => $"{{\"id\": 99, \"internal_name\": \"{name}\", \"file\": {{\"asset_bundle\": {{\"url\": \"{name}\"}}}}}}";
@@ -124,5 +126,31 @@ public sealed class LastingCreativeTests : MainThreadTest
         Assert.Empty(loader.LastingCreativeContainer.LastingCreatives!);
         Assert.Empty(expiration.LastingCreativeExpirations);
         Assert.False(lasting.IsExpired);
+    }
+
+    [Fact]
+    public void An_expiration_is_checked_on_the_frames_of_the_loop_it_was_given_whichever_runtime_is_current()
+    {
+        var item = new Item(time.Now.AddSeconds(10));
+        var watch = new Expiration(item, time, runtime.Loop);
+        using var other = GameRuntime.CreateHeadless();
+        using (other.MakeCurrent()) watch.Start();
+        time.Now = time.Now.AddSeconds(11);
+
+        other.Loop.Step();
+        Assert.False(item.Expired);
+        runtime.Loop.Step();
+        Assert.True(item.Expired);
+    }
+
+    private sealed class Item(DateTime validTo) : IExpirable
+    {
+        public DateTime ValidTo => validTo;
+
+        public bool Expired { get; private set; }
+
+        public event EventHandler? Closed { add { } remove { } }
+
+        public void SetExpired() => Expired = true;
     }
 }

@@ -40,9 +40,9 @@ public sealed class MainGameplayComposer : IDisposable
     private readonly List<IDisposable> subscriptions = new();
     private readonly OnEventTreeResolved onEventTreeResolved;
     private readonly DisposableBag appSubscriptions;
-    // The runtime the composer was made in: its trees' sequences, tweens and views belong to it, whichever runtime
-    // is current when the board's bus calls.
-    private readonly GameRuntime runtime = GameRuntime.Current;
+    // The runtime of the sequence builder: its trees' sequences, tweens and views belong to it, whichever runtime is
+    // current when the board's bus calls.
+    private readonly GameRuntime runtime;
     private IGameplayWorld? world;
     private GenericMessageBroker<IEcsEvent>? gameBroker;
     private GameplayComposerState state = GameplayComposerState.Running;
@@ -54,6 +54,7 @@ public sealed class MainGameplayComposer : IDisposable
         this.coreGameService = coreGameService;
         this.spawnService = spawnService;
         this.sequencerBuilder = sequencerBuilder;
+        runtime = sequencerBuilder.GameObject.Runtime;
         this.appBroker = appBroker;
         eventDataFactory = new EventDataFactory(spawnService, appBroker, OnSequencerRewardEventAction);
         eventComposerRegistry = new EventComposerRegistry(spawnService, sequencerBuilder);

@@ -202,9 +202,9 @@ public sealed class PlayEnvironmentalSounds : Behaviour
         if (audioSource != null) audioSource.Clip = null;
     }
 
-    private static bool IsStandalone()
+    private bool IsStandalone()
     {
-        foreach (var scene in GameRuntime.Current.Scenes)
+        foreach (var scene in GameObject.Runtime.Scenes)
             if (scene.Name == MainSceneName) return false;
         return true;
     }

@@ -12,7 +12,7 @@ public sealed class TapScreenTutorialCompletionCondition : BaseTutorialCompletio
 
     protected override void OnInited()
     {
-        var runtime = GameRuntime.Current;
+        var runtime = TutorialContext.Runtime;
         var from = runtime.Time.Time + InteractionDelay / 1000.0;
         Listen(Observable.EveryUpdate(runtime.FrameProvider)
             .Where(_ => runtime.Time.Time >= from && IsPrimaryPointerDown(runtime))

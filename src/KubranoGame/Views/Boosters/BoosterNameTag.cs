@@ -26,7 +26,7 @@ public sealed class BoosterNameTag : Behaviour
 
     public bool Showing => Tag is { ActiveSelf: true };
 
-    protected override void Update() => Show(IsHovered(GameRuntime.Current.Input.MousePosition));
+    protected override void Update() => Show(IsHovered(GameObject.Runtime.Input.MousePosition));
 
     public bool IsHovered(System.Numerics.Vector2 mouse)
     {

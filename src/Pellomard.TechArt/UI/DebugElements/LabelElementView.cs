@@ -25,7 +25,7 @@ public class LabelElementView : BaseElementView<Label>
     private void OnClicked()
     {
         if (Model == null || string.IsNullOrEmpty(Model.TextToCopy)) return;
-        (GameRuntime.Current.Backend as IClipboard)?.SetText(Model.TextToCopy);
+        (GameObject.Runtime.Backend as IClipboard)?.SetText(Model.TextToCopy);
         Model.OnCopied?.Invoke();
     }
 

@@ -23,10 +23,11 @@ public class IPhoneXCheck : Behaviour
 
     public bool AdjustmentEnabled { get; private set; }
 
-    /// <summary>Applies the padding to every active check in the loaded scenes that has not applied it yet.</summary>
-    public static void ForceApply()
+    /// <summary>Applies the padding to every active check in the runtime's loaded scenes that has not applied it yet.</summary>
+    public static void ForceApply(GameRuntime runtime)
     {
-        foreach (var scene in GameRuntime.Current.Scenes)
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var scene in runtime.Scenes)
         {
             foreach (var root in scene.GetRootGameObjects())
             {

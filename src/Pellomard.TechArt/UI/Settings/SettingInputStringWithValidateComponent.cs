@@ -74,7 +74,7 @@ public class SettingInputStringWithValidateComponent : BaseUiSettingComponent, I
     /// <summary>Replaces the text with the clipboard's, a text change like any other.</summary>
     public void CopyFromClipboard()
     {
-        if (GameRuntime.Current.Backend is IClipboard clipboard) Text = clipboard.GetText() ?? string.Empty;
+        if (GameObject.Runtime.Backend is IClipboard clipboard) Text = clipboard.GetText() ?? string.Empty;
     }
 
     protected override void Awake()

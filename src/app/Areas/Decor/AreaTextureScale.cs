@@ -22,30 +22,30 @@ public sealed class AreaTextureScale : Behaviour
     /// <summary>The texture the camera draws into at a scale below 1.</summary>
     public RenderTexture? ScaledTexture => scaled;
 
-    protected override void OnEnable() => GameRuntime.Current.SceneRenderer.Quality.LevelChanged += onLevel;
+    protected override void OnEnable() => GameObject.Runtime.SceneRenderer.Quality.LevelChanged += onLevel;
 
     protected override void OnDisable()
     {
-        GameRuntime.Current.SceneRenderer.Quality.LevelChanged -= onLevel;
+        GameObject.Runtime.SceneRenderer.Quality.LevelChanged -= onLevel;
         Apply(1f);
     }
 
     protected override void Start()
     {
-        if (GameRuntime.Current.SceneRenderer.Quality.Current is { } level) Apply(level.TextureScale);
+        if (GameObject.Runtime.SceneRenderer.Quality.Current is { } level) Apply(level.TextureScale);
     }
 
     public void Apply(float scale)
     {
         if (Camera == null || Camera.IsDestroyed) return;
-        var renderer = GameRuntime.Current.SceneRenderer;
+        var renderer = GameObject.Runtime.SceneRenderer;
         scale = Math.Clamp(scale, 0.1f, 1f);
         if (scaled == null) original = Camera.TargetTexture;
         var shown = scaled ?? original;
         RenderTexture? next = null;
         if (scale < 1f)
         {
-            var screen = GameRuntime.Current.Screen;
+            var screen = GameObject.Runtime.Screen;
             var width = Math.Max(1, (int)MathF.Round((original?.Width ?? screen.Width) * scale));
             var height = Math.Max(1, (int)MathF.Round((original?.Height ?? screen.Height) * scale));
             next = scaled != null && scaled.Width == width && scaled.Height == height

@@ -24,13 +24,13 @@ public sealed class WaterShimmer : Behaviour
     {
         if (Camera == null) return;
         pass ??= new WaterShimmerPass(Camera, waters);
-        GameRuntime.Current.SceneRenderer.AddPass(pass);
+        GameObject.Runtime.SceneRenderer.AddPass(pass);
     }
 
     protected override void OnDisable()
     {
         if (pass == null) return;
-        GameRuntime.Current.SceneRenderer.RemovePass(pass);
+        GameObject.Runtime.SceneRenderer.RemovePass(pass);
         pass.ReleaseCopy();
     }
 }

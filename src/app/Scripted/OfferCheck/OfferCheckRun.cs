@@ -39,6 +39,7 @@ public sealed class OfferCheckRun : IDisposable
     private Task<LiveOpsPopupComponent?>? showing;
     private Creative? offer;
     private GameObject? stage;
+    private readonly GameRuntime runtime;
     private Phase phase;
     private int frames;
     private bool? freshInstall;
@@ -55,8 +56,10 @@ public sealed class OfferCheckRun : IDisposable
         Done,
     }
 
-    public OfferCheckRun(string screenshotPath, Action<string>? requestScreenshot, Func<string?> lastScreenshot)
+    /// <param name="runtime">The runtime of the level the check runs over.</param>
+    public OfferCheckRun(GameRuntime runtime, string screenshotPath, Action<string>? requestScreenshot, Func<string?> lastScreenshot)
     {
+        this.runtime = runtime;
         this.screenshotPath = screenshotPath;
         this.requestScreenshot = requestScreenshot;
         this.lastScreenshot = lastScreenshot;
@@ -94,7 +97,7 @@ public sealed class OfferCheckRun : IDisposable
                 var fresh = !preferences.HasKey(InstallIdKey);
                 freshInstall = fresh;
                 Log.Info($"Offer check: a live-ops client for {(fresh ? "a fresh" : "the same")} install inits against {LiveOpsConfig.LocalServerUrl}");
-                client = CreateClient(LiveOpsConfig.LocalServerUrl, preferences);
+                client = CreateClient(runtime, LiveOpsConfig.LocalServerUrl, preferences);
                 pending = RegisterAndInit(client, LiveOpsConfig.LocalServerUrl, preferences);
                 Next(Phase.Init);
                 break;
@@ -185,10 +188,11 @@ public sealed class OfferCheckRun : IDisposable
         await client.Init(installId);
     }
 
-    private static PelloMard.LiveOps.LiveOps CreateClient(string url, PreferencesStore preferences)
+    private static PelloMard.LiveOps.LiveOps CreateClient(GameRuntime runtime, string url, PreferencesStore preferences)
     {
         var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
+            Runtime = runtime,
             Preferences = preferences,
             DataFolder = Folder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, LiveOpsConfig.Load(Resources.Loader).AppId, url, url, url),

@@ -256,8 +256,8 @@ public sealed class ScreenFittingTests : IDisposable
         var rect = (RectTransform)check.Transform;
         var before = rect.SizeDelta.Y;
 
-        IPhoneXCheck.ForceApply();
-        IPhoneXCheck.ForceApply();
+        IPhoneXCheck.ForceApply(runtime);
+        IPhoneXCheck.ForceApply(runtime);
 
         Assert.Equal(before + 5f, rect.SizeDelta.Y);
         Assert.True(check.AdjustmentEnabled);

@@ -1,0 +1,117 @@
+using Kubrano.Ecs;
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Helpers;
+using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.ScoreGeneration;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// Boards as play leaves them: random legal placements of the level's shapes, each with its clears, from the level's
+/// own blocks, keeping the boards that are then 40 to 60 % full. No area of such a board is complete, and its blocks
+/// stand in the shapes' clumps, not scattered cell by cell.
+/// </summary>
+internal sealed class MidGameBoards
+{
+    private MidGameBoards(ShapeMaskBoard masks, List<(UInt128 Mask, int Height, int Width)> shapes, UInt128 start)
+    {
+        Masks = masks;
+        Shapes = shapes;
+        Start = start;
+    }
+
+    public ShapeMaskBoard Masks { get; }
+
+    /// <summary>Each distinct shape of the bag's variants, anchored at its top-left cell.</summary>
+    public List<(UInt128 Mask, int Height, int Width)> Shapes { get; }
+
+    /// <summary>The level's own blocks.</summary>
+    public UInt128 Start { get; }
+
+    public static MidGameBoards Of(EcsSystems systems, ShapeScoreBag bag)
+    {
+        BoardComponent component = systems.GetBoardComponent();
+        ShapeMaskBoard masks = ShapeMaskBoard.TryCreate(component.Size, component.CellEntitiesByPosition.Keys, AreasOf(systems))
+            ?? throw new InvalidOperationException("the level's board does not fit the masks");
+        BenchCheck.That(masks.AreaCount >= 27, "the board has its rows, columns and regions");
+        var shapes = new List<(UInt128 Mask, int Height, int Width)>();
+        var seen = new HashSet<UInt128>();
+        foreach (ShapeVariant variant in bag.ShapeVariants)
+        {
+            ShapeOrientation orientation = variant.Orientation;
+            if (masks.TryShapeMask(orientation.BlockIndices.Select(i => orientation.BlockOffsets[i]), out UInt128 mask, out int height, out int width)
+                && seen.Add(mask))
+            {
+                shapes.Add((mask, height, width));
+            }
+        }
+
+        BenchCheck.That(shapes.Count > 10, "the bag has its shapes");
+        var own = new HashSet<BoardPosition>();
+        ShapesHelper.FillOccupiedBoardPositions(systems, own);
+        masks.TryMask(own, out UInt128 start);
+        return new MidGameBoards(masks, shapes, start);
+    }
+
+    /// <summary><paramref name="count"/> boards, the same ones for the same seed.</summary>
+    public List<UInt128> Play(int count, Random random)
+    {
+        var boards = new List<UInt128>();
+        int cells = (int)UInt128.PopCount(Masks.Cells);
+        UInt128 occupied = Start;
+        for (int step = 0; boards.Count < count && step < 100_000; step++)
+        {
+            (UInt128 mask, int height, int width) = Shapes[random.Next(Shapes.Count)];
+            UInt128 anchors = Masks.FittingAnchors(occupied, mask, height, width);
+            int fitting = (int)UInt128.PopCount(anchors);
+            if (fitting == 0)
+            {
+                occupied = Start;
+                continue;
+            }
+
+            int pick = random.Next(fitting);
+            while (pick-- > 0)
+            {
+                anchors &= anchors - UInt128.One;
+            }
+
+            occupied = Masks.PlaceAndClear(occupied, mask << (int)UInt128.TrailingZeroCount(anchors), out _);
+            double fill = (double)UInt128.PopCount(occupied) / cells;
+            if (fill is >= 0.4 and <= 0.6 && random.Next(4) == 0)
+            {
+                boards.Add(occupied);
+            }
+        }
+
+        BenchCheck.That(boards.Count == count, "enough mid-game boards");
+        return boards;
+    }
+
+    /// <summary>The occupied cells of a board's mask, as the set queries take them.</summary>
+    public HashSet<BoardPosition> Positions(UInt128 occupied)
+    {
+        var positions = new HashSet<BoardPosition>();
+        for (UInt128 rest = occupied; rest != UInt128.Zero; rest &= rest - UInt128.One)
+        {
+            int bit = (int)UInt128.TrailingZeroCount(rest);
+            positions.Add(new BoardPosition(bit / Masks.Columns, bit % Masks.Columns));
+        }
+
+        return positions;
+    }
+
+    private static List<List<BoardPosition>> AreasOf(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
+        var areas = new List<List<BoardPosition>>();
+        foreach (int entity in world.Filter<AreaComponent>().End())
+        {
+            areas.Add(pool.Get(entity).OwnedPositions.ToList());
+        }
+
+        return areas;
+    }
+}
