@@ -14,6 +14,8 @@ namespace Kubrano.Bench.MoveBudget;
 /// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
 /// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
 /// starts, the figure is the median of the rounds, and the bytes are the thread's allocations inside the timed loop.
+/// The moves a figure compares (with and without the tree; 0, 1, 2 and 4 bombs) are timed in turn within each round,
+/// and the share and the slope are the medians of the rounds' own, so a change of load between them does not count.
 /// The thread's own CPU time is printed beside each wall-clock figure: on a loaded machine it leaves out the time the
 /// thread waited for a core, though the aims are judged on the wall clock.
 /// </summary>
@@ -52,16 +54,20 @@ public static class MoveBudgetCommand
 
         if (only != "slope")
         {
+            // With and without the tree in turn, round by round: the share is taken from rounds run side by side,
+            // so a change of the machine's load between the two halves does not move it.
             timer.Progress = new ConsoleProgress("move-budget, the chain", "rounds", 2 * (rounds + 1));
-            var chain = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: true);
-            var chainBare = timer.Time(BenchScenario.ChainOfTwoBombsAndTwoRockets, withTree: false);
+            var figures = timer.Time(
+                (BenchScenario.ChainOfTwoBombsAndTwoRockets, true),
+                (BenchScenario.ChainOfTwoBombsAndTwoRockets, false));
             timer.Progress.Finish();
+            var (chain, chainBare) = (figures[0], figures[1]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"chain, whole move: {chain.Microseconds:F1} us (min {chain.MinMicroseconds:F1}; CPU {chain.CpuMicroseconds:F1}), {chain.Bytes:F0} B"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"chain without the tree: {chainBare.Microseconds:F1} us (min {chainBare.MinMicroseconds:F1}; CPU {chainBare.CpuMicroseconds:F1}), {chainBare.Bytes:F0} B"));
-            var treeShare = (chain.Microseconds - chainBare.Microseconds) / chain.Microseconds;
-            var cpuTreeShare = (chain.CpuMicroseconds - chainBare.CpuMicroseconds) / chain.CpuMicroseconds;
+            var treeShare = Median(chain.Rounds.Zip(chainBare.Rounds, (whole, bare) => (whole.Microseconds - bare.Microseconds) / whole.Microseconds));
+            var cpuTreeShare = Median(chain.Rounds.Zip(chainBare.Rounds, (whole, bare) => (whole.CpuMicroseconds - bare.CpuMicroseconds) / whole.CpuMicroseconds));
             Row("chain of two bombs and two rockets, whole move", chain.Microseconds, ChainAimMicroseconds, "us");
             Row("tree build and abort, share of the chain", treeShare * 100, TreeShareAim * 100, "%");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -70,14 +76,19 @@ public static class MoveBudgetCommand
 
         if (only != "chain")
         {
-            timer.Progress = new ConsoleProgress("move-budget, the slope", "rounds", 4 * (rounds + 1));
-            var bombs = new[] { 0, 1, 2, 4 }.Select(n => (Bombs: n, Figure: timer.Time(BenchScenario.RowWithBombs(n), withTree: true))).ToArray();
+            int[] counts = [0, 1, 2, 4];
+            timer.Progress = new ConsoleProgress("move-budget, the slope", "rounds", counts.Length * (rounds + 1));
+            var figures = timer.Time(counts.Select(n => (BenchScenario.RowWithBombs(n), true)).ToArray());
             timer.Progress.Finish();
+            var bombs = counts.Zip(figures, (n, figure) => (Bombs: n, Figure: figure)).ToArray();
             foreach (var (n, figure) in bombs)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"row with {n} bombs, whole move: {figure.Microseconds,7:F1} us (min {figure.MinMicroseconds:F1}; CPU {figure.CpuMicroseconds:F1}), {figure.Bytes,6:F0} B"));
-            var (perExplosionTime, perExplosionBytes) = Slope(bombs);
-            var (perExplosionCpu, _) = Slope(bombs.Select(p => (p.Bombs, p.Figure with { Microseconds = p.Figure.CpuMicroseconds })).ToArray());
+            // The slope of each round's four moves, which ran side by side; the median of the rounds.
+            var roundCount = bombs[0].Figure.Rounds.Length;
+            var perExplosionTime = Median(Enumerable.Range(0, roundCount).Select(r => Slope(bombs.Select(p => (p.Bombs, p.Figure.Rounds[r].Microseconds)))));
+            var perExplosionCpu = Median(Enumerable.Range(0, roundCount).Select(r => Slope(bombs.Select(p => (p.Bombs, p.Figure.Rounds[r].CpuMicroseconds)))));
+            var perExplosionBytes = Slope(bombs.Select(p => (p.Bombs, p.Figure.Bytes)));
             Row("each further explosion, time", perExplosionTime, ExplosionAimMicroseconds, "us");
             Row("each further explosion, allocation", perExplosionBytes, ExplosionAimBytes, "B");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  by the thread's CPU time: each further explosion {perExplosionCpu:F1} us"));
@@ -92,16 +103,29 @@ public static class MoveBudgetCommand
             $"{figure,-48} {value,8:F1} {unit,-2}   aim <= {aim:F1} {unit}   {(value <= aim ? "met" : "missed")}"));
 
     // The least-squares slope over the bomb counts: the cost one more explosion adds.
-    private static (double Microseconds, double Bytes) Slope((int Bombs, MoveFigure Figure)[] points)
+    private static double Slope(IEnumerable<(int Bombs, double Value)> points)
     {
-        var meanX = points.Average(p => p.Bombs);
-        var spread = points.Sum(p => (p.Bombs - meanX) * (p.Bombs - meanX));
-        var time = points.Sum(p => (p.Bombs - meanX) * p.Figure.Microseconds) / spread;
-        var bytes = points.Sum(p => (p.Bombs - meanX) * p.Figure.Bytes) / spread;
-        return (time, bytes);
+        var list = points.ToArray();
+        var meanX = list.Average(p => p.Bombs);
+        var spread = list.Sum(p => (p.Bombs - meanX) * (p.Bombs - meanX));
+        return list.Sum(p => (p.Bombs - meanX) * p.Value) / spread;
     }
 
-    private readonly record struct MoveFigure(double Microseconds, double MinMicroseconds, double Bytes, double CpuMicroseconds);
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private readonly record struct RoundFigure(double Microseconds, double CpuMicroseconds, double Bytes);
+
+    /// <summary>The medians and the fastest round, and each round in the order it ran.</summary>
+    private sealed record MoveFigure(double Microseconds, double MinMicroseconds, double Bytes, double CpuMicroseconds, RoundFigure[] Rounds)
+    {
+        public static MoveFigure Of(List<RoundFigure> rounds) => new(
+            Median(rounds.Select(r => r.Microseconds)), rounds.Min(r => r.Microseconds),
+            Median(rounds.Select(r => r.Bytes)), Median(rounds.Select(r => r.CpuMicroseconds)), rounds.ToArray());
+    }
 
     // The calling thread's CPU time; zero where the clock is not there, as on Windows.
     private static double ThreadCpuMicroseconds()
@@ -124,62 +148,63 @@ public static class MoveBudgetCommand
 
     private sealed class MoveTimer(BenchContent content, GameRuntime runtime, DefaultSequencerBuilder builder, int boards, int rounds)
     {
-        /// <summary>Advanced once a round, the uncounted first round included.</summary>
+        /// <summary>Advanced once for each move timed, the uncounted first round included.</summary>
         public ConsoleProgress? Progress { get; set; }
 
-        public MoveFigure Time(BenchScenario scenario, bool withTree)
+        /// <summary>Times the variants in turn within each round, so that each round's figures are taken side by side.</summary>
+        public MoveFigure[] Time(params (BenchScenario Scenario, bool WithTree)[] variants)
         {
-            scenario.Verify(content);
-            var times = new List<double>();
-            var cpu = new List<double>();
-            var bytes = new List<double>();
+            foreach (var (scenario, _) in variants) scenario.Verify(content);
+            var figures = variants.Select(_ => new List<RoundFigure>()).ToArray();
             var board = new BenchBoard[boards];
             var composer = new MainGameplayComposer?[boards];
             // One round more than asked: the first compiles what the moves reach and is not counted.
             for (var round = 0; round <= rounds; round++)
             {
-                for (var i = 0; i < boards; i++)
+                for (var v = 0; v < variants.Length; v++)
                 {
-                    board[i] = new BenchBoard(content, scenario);
-                    composer[i] = withTree
-                        ? new MainGameplayComposer(new BenchGameplayService(board[i]), new NoViews(), builder, board[i].AppBroker)
-                        : null;
+                    var figure = TimeOnce(variants[v].Scenario, variants[v].WithTree, board, composer);
+                    Progress?.Advance();
+                    if (round > 0) figures[v].Add(figure);
                 }
-
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                var cpuStart = ThreadCpuMicroseconds();
-                var clock = Stopwatch.StartNew();
-                for (var i = 0; i < boards; i++)
-                {
-                    board[i].PlayMove();
-                    composer[i]?.Abort();
-                }
-
-                clock.Stop();
-                var cpuSpent = ThreadCpuMicroseconds() - cpuStart;
-                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                for (var i = 0; i < boards; i++)
-                {
-                    composer[i]?.Dispose();
-                    board[i].Dispose();
-                }
-
-                // A frame between rounds lets the tween manager drop the aborted trees' tweens, as the game's next frame would.
-                runtime.Loop.Step(0f);
-                Progress?.Advance();
-
-                if (round == 0) continue;
-                times.Add(clock.Elapsed.TotalMicroseconds / boards);
-                cpu.Add(cpuSpent / boards);
-                bytes.Add((double)allocated / boards);
             }
 
-            times.Sort();
-            cpu.Sort();
-            bytes.Sort();
-            return new MoveFigure(times[times.Count / 2], times[0], bytes[bytes.Count / 2], cpu[cpu.Count / 2]);
+            return figures.Select(MoveFigure.Of).ToArray();
+        }
+
+        private RoundFigure TimeOnce(BenchScenario scenario, bool withTree, BenchBoard[] board, MainGameplayComposer?[] composer)
+        {
+            for (var i = 0; i < boards; i++)
+            {
+                board[i] = new BenchBoard(content, scenario);
+                composer[i] = withTree
+                    ? new MainGameplayComposer(new BenchGameplayService(board[i]), new NoViews(), builder, board[i].AppBroker)
+                    : null;
+            }
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var cpuStart = ThreadCpuMicroseconds();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < boards; i++)
+            {
+                board[i].PlayMove();
+                composer[i]?.Abort();
+            }
+
+            clock.Stop();
+            var cpuSpent = ThreadCpuMicroseconds() - cpuStart;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            for (var i = 0; i < boards; i++)
+            {
+                composer[i]?.Dispose();
+                board[i].Dispose();
+            }
+
+            // A frame between rounds lets the tween manager drop the aborted trees' tweens, as the game's next frame would.
+            runtime.Loop.Step(0f);
+            return new RoundFigure(clock.Elapsed.TotalMicroseconds / boards, cpuSpent / boards, (double)allocated / boards);
         }
     }
 }

@@ -24,6 +24,7 @@ public sealed class PlatformServices
     private GameServer? gameServer;
     private DataRegulationsManager? dataRegulations;
     private SDKSettings? settings;
+    private Downloads.FileDownloader? fileDownloader;
     private CancellationTokenSource analyticsLifetime = new();
 
     public SDKStats Stats { get => stats ??= new SDKStats(this); set => stats = value; }
@@ -50,6 +51,17 @@ public sealed class PlatformServices
     public SDKSettings Settings => settings ??= new SDKSettings();
 
     public bool Initialized { get; set; }
+
+    /// <summary>Shows the platform's native dialogs; none until the app has a window to show them in.</summary>
+    public INativeDialogPresenter? DialogPresenter { get; set; }
+
+    internal Storage.StorageState Storage { get; } = new();
+
+    internal Downloads.FileDownloader FileDownloader => fileDownloader ??= new Downloads.FileDownloader();
+
+    internal AppAnalyticsServiceState AppAnalyticsService { get; private set; } = new();
+
+    internal ScreenDpiState ScreenDpi { get; set; } = new();
 
     /// <summary>Milliseconds per second of retry wait; 1000 but after <see cref="Reset"/>.</summary>
     public float CooldownScale { get; internal set; } = 1000f;
@@ -116,15 +128,16 @@ public sealed class PlatformServices
         analytics = null;
         attribution = null;
         AppAnalyticsServiceTracker.Reset();
+        AppAnalyticsService = new AppAnalyticsServiceState();
         analyticsLifetime.Cancel();
         analyticsLifetime = new CancellationTokenSource();
-        PMRScreen.Reset();
+        ScreenDpi = new ScreenDpiState();
         remoteConfig = null;
         if (RootObject != null) EngineObject.DestroyImmediate(RootObject);
         RootObject = null;
         LifecycleHelper = null;
         Initialized = false;
         CooldownScale = 100f;
-        Storage.Storage.Reset();
+        Storage.Reset();
     }
 }

@@ -17,60 +17,68 @@ namespace PelloMardPlatform.Core;
 public static class SDKCore
 {
     // Static so that components and helpers without a constructor reach the run's platform; a run that installs none
-    // (a tool, a test of one class) gets a fresh one.
-    private static PlatformServices instance = new();
+    // (a tool, a test of one class) gets a fresh one, and a test can give its own flow its own.
+    private static readonly FlowOverride<PlatformServices> Current = new(new PlatformServices());
 
-    /// <summary>The installed platform services.</summary>
-    public static PlatformServices Instance => instance;
+    /// <summary>The platform services of this async flow (see <see cref="UseInFlow"/>), else the installed ones.</summary>
+    public static PlatformServices Instance => Current.Value!;
 
-    /// <summary>Makes <paramref name="services"/> the run's platform services; the composition root calls it once, tests for each of theirs.</summary>
-    public static void Install(PlatformServices services) => instance = services;
+    /// <summary>
+    /// Makes <paramref name="services"/> the run's platform services; the composition root calls it once. In a flow
+    /// with services of its own, it replaces those.
+    /// </summary>
+    public static void Install(PlatformServices services) => Current.Value = services ?? throw new ArgumentNullException(nameof(services));
 
-    public static SDKStats Stats { get => instance.Stats; set => instance.Stats = value; }
+    /// <summary>Gives this async flow platform services of its own until the scope ends: a test's, beside the others.</summary>
+    public static FlowOverride<PlatformServices>.Scope UseInFlow(PlatformServices services)
+        => Current.Override(services ?? throw new ArgumentNullException(nameof(services)));
 
-    public static RemoteConfig RemoteConfig { get => instance.RemoteConfig; set => instance.RemoteConfig = value; }
+    // The setters below write the current platform services; nothing is kept here.
+    public static SDKStats Stats { get => Instance.Stats; set => Instance.Stats = value; }
 
-    public static Analytics Analytics { get => instance.Analytics; set => instance.Analytics = value; }
+    public static RemoteConfig RemoteConfig { get => Instance.RemoteConfig; set => Instance.RemoteConfig = value; }
 
-    public static AttributionManager Attribution { get => instance.Attribution; set => instance.Attribution = value; }
+    public static Analytics Analytics { get => Instance.Analytics; set => Instance.Analytics = value; }
 
-    public static RewardsManager Rewards { get => instance.Rewards; set => instance.Rewards = value; }
+    public static AttributionManager Attribution { get => Instance.Attribution; set => Instance.Attribution = value; }
 
-    public static GameServer GameServer { get => instance.GameServer; set => instance.GameServer = value; }
+    public static RewardsManager Rewards { get => Instance.Rewards; set => Instance.Rewards = value; }
 
-    internal static GameServer? GameServerIfCreated => instance.GameServerIfCreated;
+    public static GameServer GameServer { get => Instance.GameServer; set => Instance.GameServer = value; }
 
-    public static DataRegulationsManager DataRegulations { get => instance.DataRegulations; set => instance.DataRegulations = value; }
+    internal static GameServer? GameServerIfCreated => Instance.GameServerIfCreated;
 
-    public static GameObject? RootObject => instance.RootObject;
+    public static DataRegulationsManager DataRegulations { get => Instance.DataRegulations; set => Instance.DataRegulations = value; }
 
-    public static AppLifecycleHelper? LifecycleHelper => instance.LifecycleHelper;
+    public static GameObject? RootObject => Instance.RootObject;
 
-    public static SDKSettings Settings => instance.Settings;
+    public static AppLifecycleHelper? LifecycleHelper => Instance.LifecycleHelper;
 
-    public static bool Initialized { get => instance.Initialized; set => instance.Initialized = value; }
+    public static SDKSettings Settings => Instance.Settings;
+
+    public static bool Initialized { get => Instance.Initialized; set => Instance.Initialized = value; }
 
     /// <summary>Milliseconds per second of retry wait; 1000 but after <see cref="UnitTestCleanup"/>.</summary>
-    internal static float CooldownScale { get => instance.CooldownScale; set => instance.CooldownScale = value; }
+    internal static float CooldownScale { get => Instance.CooldownScale; set => Instance.CooldownScale = value; }
 
     /// <summary>The clock of the platform layer; tests put their own here.</summary>
-    public static Func<DateTime> UtcNow { get => instance.UtcNow; set => instance.UtcNow = value; }
+    public static Func<DateTime> UtcNow { get => Instance.UtcNow; set => Instance.UtcNow = value; }
 
     /// <summary>How a retry wait of some milliseconds is waited; tests put an instant or stepped wait here.</summary>
-    public static Func<int, CancellationToken, Task> Delay { get => instance.Delay; set => instance.Delay = value; }
+    public static Func<int, CancellationToken, Task> Delay { get => Instance.Delay; set => Instance.Delay = value; }
 
     /// <summary>Ends the analytics upload's waits when the platform is reset, so no loop outlives its run.</summary>
-    public static CancellationToken AnalyticsLifetime => instance.AnalyticsLifetime;
+    public static CancellationToken AnalyticsLifetime => Instance.AnalyticsLifetime;
 
     /// <summary>How the analytics upload waits its batching delays and retries; tests put their own here.</summary>
-    public static Func<int, CancellationToken, Task> AnalyticsDelay { get => instance.AnalyticsDelay; set => instance.AnalyticsDelay = value; }
+    public static Func<int, CancellationToken, Task> AnalyticsDelay { get => Instance.AnalyticsDelay; set => Instance.AnalyticsDelay = value; }
 
     /// <summary>
     /// Waits the smaller of the two second counts. Ends normally when cancelled; any other error of the wait
     /// itself is left to reach the caller, so it is never mistaken for a finished wait.
     /// </summary>
     public static Task RetryCooldown(float seconds, float maxCooldown, CancellationTokenSource? cancellation = null)
-        => instance.RetryCooldown(seconds, maxCooldown, cancellation);
+        => Instance.RetryCooldown(seconds, maxCooldown, cancellation);
 
     /// <summary>Into the engine's crash reports at once, and into the hosted service's once it has been checked.</summary>
     public static void SetCrashMetadata(string key, string value)
@@ -92,11 +100,11 @@ public static class SDKCore
         }
     }
 
-    public static void InitRootObject() => instance.InitRootObject();
+    public static void InitRootObject() => Instance.InitRootObject();
 
     /// <summary>Back to the first state, but for the rewards and consent singletons; retry waits a tenth as long.</summary>
-    public static void UnitTestCleanup() => instance.Reset();
+    public static void UnitTestCleanup() => Instance.Reset();
 
     /// <summary>Starts the crash reports' default keys without waiting for them.</summary>
-    public static Task SetDefaultCrashMetadata() => instance.SetDefaultCrashMetadata();
+    public static Task SetDefaultCrashMetadata() => Instance.SetDefaultCrashMetadata();
 }

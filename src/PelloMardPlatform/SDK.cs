@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kubrano.Engine.Core;
 using Pellomard.Auth;
 using Pellomard.CloudSave;
@@ -23,13 +24,13 @@ namespace PelloMardPlatform;
 /// </summary>
 public static class SDK
 {
-    // The modules above the core (store, cloud save, login, push), made on first use over the installed SDKCore
-    // instance; static because the game names them through SDK, and reset with it by UnitTestCleanup.
-    private static BaseInApps? inApps;
-    private static ICloudSaveService? cloudSave;
-    private static IAuthService? auth;
-    private static IPushNotifications? pushNotifications;
+    // The modules above the core (store, cloud save, login, push) of each platform instance, made on first use; they
+    // go with their instance, so a test's platform has its own.
+    private static readonly ConditionalWeakTable<PlatformServices, Modules> ModulesOf = new();
 
+    private static Modules Current => ModulesOf.GetValue(SDKCore.Instance, _ => new Modules());
+
+    // The setters below write the current platform services or their modules; nothing is kept here.
     public static SDKStats Stats { get => SDKCore.Stats; set => SDKCore.Stats = value; }
 
     public static RemoteConfig RemoteConfig { get => SDKCore.RemoteConfig; set => SDKCore.RemoteConfig = value; }
@@ -38,21 +39,25 @@ public static class SDK
 
     public static AttributionManager Attribution { get => SDKCore.Attribution; set => SDKCore.Attribution = value; }
 
-    public static BaseInApps InApps { get => inApps ??= new InApps3(); set => inApps = value; }
+    public static BaseInApps InApps { get => Current.InApps ??= new InApps3(); set => Current.InApps = value; }
 
     public static RewardsManager Rewards { get => SDKCore.Rewards; set => SDKCore.Rewards = value; }
 
     public static GameServer GameServer { get => SDKCore.GameServer; set => SDKCore.GameServer = value; }
 
-    public static ICloudSaveService CloudSave { get => cloudSave ??= new CloudSaveService(); set => cloudSave = value; }
+    public static ICloudSaveService CloudSave { get => Current.CloudSave ??= new CloudSaveService(); set => Current.CloudSave = value; }
 
     public static IAuthService Auth
     {
-        get => auth ??= AuthServiceFactory.Create((CloudSaveService)CloudSave);
-        set => auth = value;
+        get => Current.Auth ??= AuthServiceFactory.Create((CloudSaveService)CloudSave);
+        set => Current.Auth = value;
     }
 
-    public static IPushNotifications PushNotifications { get => pushNotifications ??= PushNotificationsFactory.Create(); set => pushNotifications = value; }
+    public static IPushNotifications PushNotifications
+    {
+        get => Current.PushNotifications ??= PushNotificationsFactory.Create();
+        set => Current.PushNotifications = value;
+    }
 
     public static DataRegulationsManager DataRegulations { get => SDKCore.DataRegulations; set => SDKCore.DataRegulations = value; }
 
@@ -101,10 +106,7 @@ public static class SDK
     {
         SDKCore.UnitTestCleanup();
         SDKCore.Rewards = new RewardsManager();
-        inApps = null;
-        cloudSave = null;
-        auth = null;
-        pushNotifications = null;
+        ModulesOf.AddOrUpdate(SDKCore.Instance, new Modules());
     }
 
     private static void SetLogLevelFromRemoteConfig()
@@ -133,5 +135,16 @@ public static class SDK
         {
             EngineLog.Exception(e, $"[PMRSDK] start step \"{name}\"");
         }
+    }
+
+    private sealed class Modules
+    {
+        public BaseInApps? InApps { get; set; }
+
+        public ICloudSaveService? CloudSave { get; set; }
+
+        public IAuthService? Auth { get; set; }
+
+        public IPushNotifications? PushNotifications { get; set; }
     }
 }

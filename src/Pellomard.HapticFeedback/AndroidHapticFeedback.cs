@@ -9,7 +9,7 @@ public sealed class AndroidHapticFeedback
     public const string ConstantsClassName = "android.view.HapticFeedbackConstants";
     public const string PerformMethodName = "performHapticFeedback";
 
-    // The values Android gives these constants.
+    // The values Android gives these constants: filled once and never changed.
     private static readonly Dictionary<string, int> constants = new(StringComparer.Ordinal)
     {
         ["LONG_PRESS"] = 0,

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+
 namespace PelloMard;
 
 /// <summary>
@@ -6,30 +8,27 @@ namespace PelloMard;
 /// </summary>
 public static class Logger
 {
-    private static LogLevel logLevel = LogLevel.Error;
-    private static LogLevel logLevelOverride = LogLevel.None;
-    private static LogLevel finalLogLevel = LogLevel.Error;
+    // One level for the app's platform layer; a test gives its flow levels of its own, so a quiet test beside a
+    // verbose one does not silence it.
+    private static readonly FlowOverride<Levels> Current = new(new Levels(LogLevel.Error, LogLevel.None));
+
+    private static Levels Now => Current.Value!;
 
     /// <summary>Reads the effective level; writes the base level.</summary>
     public static LogLevel LogLevel
     {
-        get => finalLogLevel;
-        set
-        {
-            logLevel = value;
-            ComputeFinalLogLevel();
-        }
+        get => Now.Final;
+        set => Current.Value = Now with { Base = value };
     }
 
     public static LogLevel LogLevelOverride
     {
-        get => logLevelOverride;
-        set
-        {
-            logLevelOverride = value;
-            ComputeFinalLogLevel();
-        }
+        get => Now.Override;
+        set => Current.Value = Now with { Override = value };
     }
+
+    /// <summary>Gives this async flow levels of its own, starting from the current ones, until the scope ends.</summary>
+    public static FlowOverride<Levels>.Scope UseInFlow() => Current.Override(Now);
 
     // One gate for the platform's lines: these write through the severity loggers of Logs.
     public static void LogError(string message) => Pellomard.Logging.Logs.Error?.Log(message);
@@ -40,5 +39,9 @@ public static class Logger
 
     public static void LogVerbose(string message) => Pellomard.Logging.Logs.Verbose?.Log(message);
 
-    private static void ComputeFinalLogLevel() => finalLogLevel = logLevel > logLevelOverride ? logLevel : logLevelOverride;
+    /// <summary>The base level and the override, read and written together.</summary>
+    public sealed record Levels(LogLevel Base, LogLevel Override)
+    {
+        public LogLevel Final => Base > Override ? Base : Override;
+    }
 }

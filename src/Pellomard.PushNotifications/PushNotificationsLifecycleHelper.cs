@@ -5,6 +5,7 @@ namespace Pellomard.PushNotifications;
 /// <summary>Reports focus changes to the permission check; made again when its object was destroyed.</summary>
 public sealed class PushNotificationsLifecycleHelper : Behaviour
 {
+    // The last one made, reused while it lives in the current runtime: one made in another never hears this one's focus.
     private static PushNotificationsLifecycleHelper? instance;
 
     public event Action<bool>? OnFocusChanged;
@@ -13,7 +14,7 @@ public sealed class PushNotificationsLifecycleHelper : Behaviour
     {
         get
         {
-            if (instance == null || instance.IsDestroyed)
+            if (instance == null || instance.IsDestroyed || !instance.GameObject.Runtime.IsCurrent)
             {
                 var host = new GameObject("PushNotificationsLifecycleHelper");
                 instance = host.AddComponent<PushNotificationsLifecycleHelper>();

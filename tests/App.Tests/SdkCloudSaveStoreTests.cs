@@ -28,7 +28,7 @@ public sealed class SdkCloudSaveStoreTests : IDisposable
     public void Progress_kept_in_the_preferences_is_read_until_saved_to_cloud_save()
     {
         PlayerPrefs.SetInt("current_level_progression_index", 12);
-        var store = new SdkCloudSaveStore();
+        var store = new SdkCloudSaveStore(SDK.CloudSave);
         Assert.True(store.HasKey("current_level_progression_index"));
         Assert.Equal(12, store.GetInt("current_level_progression_index", 0));
 

@@ -3,6 +3,7 @@ using PelloMardPlatform.Core.Device.Native;
 
 namespace PelloMardPlatform.Core.Tests;
 
+[Collection(DeviceSeamsCollection.Name)]
 public sealed class DeviceUtilityTests : IDisposable
 {
     private readonly SdkFixture sdk = new(verbose: false);

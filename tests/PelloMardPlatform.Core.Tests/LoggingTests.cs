@@ -5,20 +5,10 @@ namespace PelloMardPlatform.Core.Tests;
 
 public sealed class LoggingTests : IDisposable
 {
-    private readonly LogCapture log = new();
+    // A runtime and levels of this test's own: without a runtime its error lines would reach every other test's log.
+    private readonly SdkFixture sdk = new(verbose: false);
 
-    public LoggingTests()
-    {
-        Logger.LogLevelOverride = LogLevel.None;
-        Logger.LogLevel = LogLevel.Error;
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        Logger.LogLevelOverride = LogLevel.None;
-        Logger.LogLevel = LogLevel.Error;
-    }
+    public void Dispose() => sdk.Dispose();
 
     [Fact]
     public void A_fresh_start_logs_errors_only()
@@ -29,8 +19,8 @@ public sealed class LoggingTests : IDisposable
         Assert.Null(Logs.Verbose);
         Logger.Log("quiet");
         Logger.LogError("loud");
-        Assert.DoesNotContain(log.Lines, l => l.Contains("quiet"));
-        Assert.Contains(log.Errors, l => l.EndsWith("loud"));
+        Assert.DoesNotContain(sdk.Log.Lines, l => l.Contains("quiet"));
+        Assert.Contains(sdk.Log.Errors, l => l.EndsWith("loud"));
     }
 
     [Theory]
@@ -57,7 +47,7 @@ public sealed class LoggingTests : IDisposable
         var second = group.Info!;
         Assert.Same(first, second);
         first.Log("line");
-        Assert.Contains(log.Infos, l => l.EndsWith("[P]line"));
+        Assert.Contains(sdk.Log.Infos, l => l.EndsWith("[P]line"));
 
         group.Enabled = false;
         Assert.Null(group.Error);

@@ -139,6 +139,19 @@ public sealed class PrefsAndJsonTests : IDisposable
     }
 
     [Fact]
+    public void A_changed_encryption_key_is_the_one_used_at_once()
+    {
+        JSON.SetUnitTestBundleId("tests");
+        var path = Path.Combine(sdk.DataFolder, "secret.bin");
+        SDKCore.Settings.LocalFileEncryptionKey = "old";
+        JSON.SerializeToEncryptedFile(path, "value");
+        SDKCore.Settings.LocalFileEncryptionKey = "new";
+        Assert.Equal("none", JSON.DeserializeFromEncryptedFile(path, "none"));
+        SDKCore.Settings.LocalFileEncryptionKey = "old";
+        Assert.Equal("value", JSON.DeserializeFromEncryptedFile(path, "none"));
+    }
+
+    [Fact]
     public void Files_of_the_first_encrypted_form_are_still_read()
     {
         SDKCore.Settings.LocalFileEncryptionKey = "key";

@@ -69,7 +69,10 @@ public sealed class GameObject : EngineObject
         var inline = default(ComponentBuffer);
         var rented = count > ComponentBuffer.Length ? ArrayPool<Component>.Shared.Rent(count) : null;
         Span<Component> snapshot = rented != null ? rented.AsSpan(0, count) : ((Span<Component>)inline)[..count];
-        CollectionsMarshal.AsSpan(components).CopyTo(snapshot);
+        // Element by element: a span copy of references goes through the runtime's bulk copy with card marking,
+        // which cost more than the callbacks for the two or three components a pooled object has.
+        var source = CollectionsMarshal.AsSpan(components);
+        for (var i = 0; i < count; i++) snapshot[i] = source[i];
         try
         {
             if (active)

@@ -80,6 +80,9 @@ public sealed class GameRuntime : IDisposable
 
     public static bool HasCurrent => FlowCurrent.Value != null || installed != null;
 
+    /// <summary>Whether this runtime is the one <see cref="Current"/> gives in this flow: for objects kept across calls.</summary>
+    public bool IsCurrent => (FlowCurrent.Value ?? installed) == this;
+
     /// <summary>The runtime this async flow made current itself, if any; the installed one does not count.</summary>
     internal static GameRuntime? FlowRuntime => FlowCurrent.Value;
 

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+
 namespace Kubrano.Engine.Services;
 
 /// <summary>
@@ -9,8 +11,11 @@ public static class PersistentDataFolder
     public const string OverrideVariable = "KUBRANO_DATA_DIR";
     public const string AppFolderName = "Kubrano";
 
-    // The data folder made so far: one per process, as the environment that names it is.
+    // The last folder made: a shortcut only, as making a folder that exists again is harmless.
     private static string? created;
+
+    // A test's own folder, for its flow only; the app has none and reads the environment.
+    private static readonly FlowOverride<string> FlowFolder = new();
 
     /// <summary>The folder, made on first use. Read again on every call so a changed override takes effect.</summary>
     public static string Path
@@ -28,9 +33,18 @@ public static class PersistentDataFolder
     }
 
     /// <summary>Where the folder is, without making it: for messages about a folder that cannot be made.</summary>
-    public static string Location => Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+    public static string Location => FlowFolder.Value is { } own
+        ? System.IO.Path.GetFullPath(own)
+        : Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+
+    /// <summary>Makes <paramref name="folder"/> the data folder of this async flow only, until the scope ends.</summary>
+    public static FlowOverride<string>.Scope UseInFlow(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        return FlowFolder.Override(folder);
+    }
 
     /// <summary>A path inside the folder, for example <c>Combine("logs", "kubrano.log")</c>.</summary>
     public static string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+
 namespace Kubrano.Engine.Services;
 
 /// <summary>
@@ -7,21 +9,27 @@ namespace Kubrano.Engine.Services;
 /// </summary>
 public static class PlayerPrefs
 {
-    // The player's preferences are one file per data folder, and the data folder is one per process.
-    private static PreferencesStore? store;
+    // The player's preferences are one file per data folder, and the app has one data folder; a test gives its
+    // flow a store of its own.
+    private static readonly FlowOverride<PreferencesStore> Current = new();
 
-    /// <summary>The store behind the facade; set it to use another folder (tests, tools).</summary>
+    /// <summary>The store behind the facade; set it to use another folder (tests, tools). In a flow with a store of
+    /// its own (see <see cref="UseInFlow"/>), both read and write that one.</summary>
     public static PreferencesStore Store
     {
-        get => store ??= new PreferencesStore(PersistentDataFolder.Path);
-        set => store = value ?? throw new ArgumentNullException(nameof(value));
+        get => Current.Value ??= new PreferencesStore(PersistentDataFolder.Path);
+        set => Current.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The store if it was opened, without opening it.</summary>
-    public static PreferencesStore? LoadedStore => store;
+    public static PreferencesStore? LoadedStore => Current.Value;
 
     /// <summary>Forgets the store, so the next use opens it again from disk. Unsaved changes are dropped.</summary>
-    public static void Reset() => store = null;
+    public static void Reset() => Current.Value = null;
+
+    /// <summary>Gives this async flow a store of its own, <paramref name="own"/>, until the scope ends.</summary>
+    public static FlowOverride<PreferencesStore>.Scope UseInFlow(PreferencesStore own)
+        => Current.Override(own ?? throw new ArgumentNullException(nameof(own)));
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

@@ -6,6 +6,7 @@ namespace PelloMardPlatform.Core.Device;
 /// </summary>
 public static class AppleDeviceDpiTable
 {
+    // Filled once from the lists below and never changed.
     private static readonly Dictionary<string, float> rows = Build();
 
     public static int Count => rows.Count;

@@ -44,6 +44,7 @@ public class AttributionManager : IAnalyticsEventProcessor
     public const int RetentionEventsTimeIntervalInDays = 7;
     public const int MaximumRetentionTimeframe = 15;
 
+    // A constant table.
     private static readonly decimal[] DefaultThresholds = { 0.05m, 0.02m };
 
     public event Action<Dictionary<string, object>>? OnConversionDataReceived;

@@ -8,9 +8,11 @@ public static class IDFAHelper
     public const string ZeroIDFA = "00000000-0000-0000-0000-000000000000";
     public const string EmptyIdfa = ZeroIDFA;
 
+    // The device's advertising id: one per process, as the device is.
     private static string idfa = "";
 
     /// <summary>Raised when the id was looked up again; the game server re-inits on it.</summary>
+    // Process-wide, as the id it announces is.
     public static event Action? ForceRefreshed;
 
     public static string Get() => idfa.Length > 0 ? idfa : ZeroIDFA;

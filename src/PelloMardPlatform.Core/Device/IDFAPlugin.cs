@@ -5,6 +5,7 @@ public static class IDFAPlugin
 {
     public const string ZeroIDFA = IDFAHelper.ZeroIDFA;
 
+    // The device's answer goes to the process's one pending request.
     private static Action<string, bool>? requestIDFACallback;
 
     public enum Status

@@ -28,6 +28,7 @@ public static class LanguageCode
     }
 
     /// <summary>The variables a desktop's language is read from, strongest first.</summary>
+    // A constant table.
     public static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>"de_AT.UTF-8" gives "de-AT", "es_419" "es-419"; "C", "POSIX", nothing or other characters give null.</summary>

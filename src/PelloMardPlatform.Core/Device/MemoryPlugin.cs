@@ -10,6 +10,7 @@ public static class MemoryPlugin
     public const string IsLowMemoryAnalyticsKey = "memory_is_low";
 
     /// <summary>Where the figures come from; tests put a failing source here.</summary>
+    // The process's memory is one per process; the tests that replace it run alone.
     public static Func<GCMemoryInfo> Source { get; set; } = () => GC.GetGCMemoryInfo();
 
     /// <summary>A failed query answers zeros, so the init request and the session start still go out.</summary>

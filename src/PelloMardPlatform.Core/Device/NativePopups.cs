@@ -8,7 +8,13 @@ namespace PelloMardPlatform.Core.Device;
 /// </summary>
 public static class NativePopups
 {
-    public static INativeDialogPresenter? Presenter { get; set; }
+    /// <summary>The run's dialog presenter, kept by its platform services.</summary>
+    // The setter writes the current platform services; nothing is kept here.
+    public static INativeDialogPresenter? Presenter
+    {
+        get => SDKCore.Instance.DialogPresenter;
+        set => SDKCore.Instance.DialogPresenter = value;
+    }
 
     public static Task<bool> ShowPopup(string title, string message, string yesButtonText, Action<bool>? callback = null)
         => Show(new NativeDialog(title, message, yesButtonText, null), callback);

@@ -11,8 +11,6 @@ public static class PMRScreen
 {
     public const float DesktopDpi = 96f;
 
-    private static bool initialized;
-    private static Dictionary<string, float>? overrides;
 
 #pragma warning disable IDE1006 // the name callers know
     public static float dpi
@@ -24,23 +22,22 @@ public static class PMRScreen
     /// <summary>The remote override of the model, else its row of the Apple table, else the screen's own dpi.</summary>
     public static float DpiFor(string deviceModel, float screenDpi)
     {
-        if (!initialized)
+        // The overrides come from the run's remote configuration, so they belong to its platform services.
+        var state = SDKCore.Instance.ScreenDpi;
+        if (!state.Initialized)
         {
-            initialized = true;
+            state.Initialized = true;
             SDKCore.RemoteConfig.Updated += UpdateOverrides;
             UpdateOverrides();
         }
-        if (overrides != null && overrides.TryGetValue(deviceModel, out var value) && value > 0) return value;
+        if (state.Overrides is { } overrides && overrides.TryGetValue(deviceModel, out var value) && value > 0) return value;
         if (AppleDeviceDpiTable.TryGet(deviceModel, out var listed)) return listed;
         return screenDpi > 0 ? screenDpi : DesktopDpi;
     }
 
-    public static void UpdateOverrides() => overrides = SDKCore.RemoteConfig.GetObject<Dictionary<string, float>>("ios_screen_dpi_overrides");
+    public static void UpdateOverrides()
+        => SDKCore.Instance.ScreenDpi.Overrides = SDKCore.RemoteConfig.GetObject<Dictionary<string, float>>("ios_screen_dpi_overrides");
 
     /// <summary>Forgets the overrides and their subscription, for tests that make a new remote configuration.</summary>
-    public static void Reset()
-    {
-        initialized = false;
-        overrides = null;
-    }
+    public static void Reset() => SDKCore.Instance.ScreenDpi = new ScreenDpiState();
 }

@@ -7,6 +7,7 @@ namespace PelloMardPlatform.Core.Device;
 public static class StartupTime
 {
     /// <summary>When the process started; tests put a failing source here.</summary>
+    // One per process, as the process start is; the tests that replace it run alone.
     public static Func<DateTime> ProcessStart { get; set; } = () => DeviceInfo.ProcessStartTimeUtc;
 
     public static bool Initialized => true;

@@ -26,8 +26,6 @@ public partial class FileDownloader : IFileDownloader
     public const long MaxUnpackedBytes = 64L * 1024 * 1024;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    private static FileDownloader? instance;
-
     private readonly Func<TextResources> resources = () => EngineResources.Loader;
     private bool initialized;
     private FileDownloaderSettings settings = new();
@@ -47,7 +45,8 @@ public partial class FileDownloader : IFileDownloader
         if (resources != null) this.resources = resources;
     }
 
-    public static FileDownloader Instance => instance ??= new FileDownloader();
+    /// <summary>The run's downloader, kept by its platform services: its cache folder is the run's data folder.</summary>
+    public static FileDownloader Instance => SDKCore.Instance.FileDownloader;
 
     public string DownloadPath { get; set; } = PersistentDataFolder.Combine("FileDownloader");
 
@@ -55,8 +54,6 @@ public partial class FileDownloader : IFileDownloader
     public TimeSpan TransferTimeout { get; init; } = Timeout;
 
     public int MaxConcurrentDownloads { get; set; } = 3;
-
-    internal static void Reset() => instance = null;
 
     public static bool IsAcceptedUrl(string? url)
         => !string.IsNullOrEmpty(url)

@@ -23,10 +23,15 @@ public static class JSON
     private const int IvLength = 16;
     private const int MacLength = 32;
 
+    // A constant of the first file form.
     private static readonly byte[] FixedIv = "PMR-local-files."u8.ToArray();
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private static byte[]? aesKey;
+    // The key derived last, with what it was derived from: the derivation is slow, and the platform's key setting
+    // or the test bundle id may change, so a stale key is never used.
+    private static DerivedKey? aesKey;
+
+    // Process-wide: a test seam that stands in for the app's identifier, which is one per process.
     private static string? unitTestBundleId;
 
     public static string Serialize(object? o, bool pretty = false)
@@ -169,11 +174,15 @@ public static class JSON
 
     private static byte[] AesKey()
     {
-        if (aesKey != null) return aesKey;
-        var digest = SHA256.HashData(Utf8.GetBytes(SDKCore.Settings.LocalFileEncryptionKey + (unitTestBundleId ?? DeviceInfo.ApplicationIdentifier)));
+        var source = SDKCore.Settings.LocalFileEncryptionKey + (unitTestBundleId ?? DeviceInfo.ApplicationIdentifier);
+        if (aesKey is { } known && known.Source == source) return known.Key;
+        var digest = SHA256.HashData(Utf8.GetBytes(source));
         for (var i = 1; i < 10; i++) digest = SHA256.HashData(digest);
-        return aesKey = digest;
+        aesKey = new DerivedKey(source, digest);
+        return digest;
     }
+
+    private sealed record DerivedKey(string Source, byte[] Key);
 
     private static byte[] MacKey(byte[] key) => SHA256.HashData([.. key, .. "mac"u8]);
 }

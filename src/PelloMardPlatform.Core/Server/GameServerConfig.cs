@@ -35,6 +35,7 @@ public partial class GameServerConfig
     public ServerEnvironmentSettings? developmentEnvironment;
 
     /// <summary>The address that "local" entries resolve to; set by the app once its server listens.</summary>
+    // Over the engine's one local address, which a test can give its own flow; nothing is kept here.
     public static string? LocalServerUrl
     {
         get => LocalServerAddress.Url;

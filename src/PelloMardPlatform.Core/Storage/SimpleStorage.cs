@@ -7,14 +7,10 @@ namespace PelloMardPlatform.Core.Storage;
 /// <summary>Values that live until deleted: one JSON file per key, each a wrapper with its save time.</summary>
 public sealed class SimpleStorage
 {
-    private static SimpleStorage? instance;
-
-    public static SimpleStorage Instance => instance ??= new SimpleStorage();
+    /// <summary>The lifetime store of the run's platform services.</summary>
+    public static SimpleStorage Instance => SDKCore.Instance.Storage.Lifetime ??= new SimpleStorage();
 
     public string SavePath { get; set; } = PersistentDataFolder.Combine("SimpleStorage");
-
-    /// <summary>Forgets the shared store so the next use takes the current data folder.</summary>
-    internal static void Reset() => instance = null;
 
     public string FilePathForKey(string key) => StorageKeys.FilePath(SavePath, key);
 

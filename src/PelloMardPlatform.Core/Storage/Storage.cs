@@ -9,27 +9,27 @@ public static class Storage
 {
     public const string LastTimeCheckedPrefsKey = "PMR_Storage_LastTimeChecked";
 
-    private static StorageContainer? session;
-    private static StorageContainer? daily;
-    private static DateTime lastCheckTime;
-    private static CancellationTokenSource? dailyCheck;
+    // The stores belong to the run's platform services, so a test's platform has stores of its own.
+    private static StorageState State => SDKCore.Instance.Storage;
 
     public static SimpleStorage Lifetime => SimpleStorage.Instance;
 
-    public static StorageContainer Session => session ??= new StorageContainer("SessionStorage");
+    public static StorageContainer Session => State.Session ??= new StorageContainer("SessionStorage");
 
-    public static StorageContainer Daily => daily ??= new StorageContainer("DailyStorage");
+    public static StorageContainer Daily => State.Daily ??= new StorageContainer("DailyStorage");
 
     /// <summary>The local time the daily check reads; tests set their own clock.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    // Writes the run's storage state; nothing is kept here.
+    public static Func<DateTime> LocalNow { get => State.LocalNow; set => State.LocalNow = value; }
 
     /// <summary>Starts the once-a-second daily check on the frame loop.</summary>
     public static void Init()
     {
-        lastCheckTime = PrefsEx.GetDateTime(LastTimeCheckedPrefsKey, default).ToLocalTime();
-        dailyCheck?.Cancel();
-        dailyCheck = new CancellationTokenSource();
-        var token = dailyCheck.Token;
+        var state = State;
+        state.LastCheckTime = PrefsEx.GetDateTime(LastTimeCheckedPrefsKey, default).ToLocalTime();
+        state.DailyCheck?.Cancel();
+        state.DailyCheck = new CancellationTokenSource();
+        var token = state.DailyCheck.Token;
         var helper = SDKCore.LifecycleHelper;
         if (helper != null)
         {
@@ -42,20 +42,14 @@ public static class Storage
     /// <summary>One check: empties the daily folder when the local date differs from the last check's.</summary>
     public static void CheckDate()
     {
-        var now = LocalNow();
-        if (now.Date != lastCheckTime.Date) Daily.DeleteAll();
-        lastCheckTime = now;
+        var state = State;
+        var now = state.LocalNow();
+        if (now.Date != state.LastCheckTime.Date) Daily.DeleteAll();
+        state.LastCheckTime = now;
         PrefsEx.SetDateTime(LastTimeCheckedPrefsKey, now);
     }
 
-    internal static void Reset()
-    {
-        dailyCheck?.Cancel();
-        dailyCheck = null;
-        session = null;
-        daily = null;
-        SimpleStorage.Reset();
-    }
+    internal static void Reset() => State.Reset();
 
     private static async Task RunDailyCheck(CancellationToken token)
     {

@@ -6,6 +6,7 @@ namespace PelloMardPlatform.Core.Testing;
 /// <summary>Records events as JSON for an outside UI test agent; the app itself never attaches it.</summary>
 public sealed class UiTestAgentTracker : AnalyticsTracker
 {
+    // One outside agent reads the events of the whole process; the app itself never attaches this tracker.
     private static List<string> loggedEvents = new();
 
     public override void LogEventImplementation(Event e, DateTime? customTimestamp) => loggedEvents.Add(JsonConvert.SerializeObject(e));

@@ -16,6 +16,7 @@ public static class AnalyticsExtensions
     /// <summary>How long the user-id report waits for the app-analytics instance id.</summary>
     public const int InstanceIdTimeoutMs = 10000;
 
+    // Kept in the preferences; nothing is kept here.
     public static bool InstallReferrerDataWasLogged
     {
         get => PrefsEx.GetBool(InstallReferrerDataWasLoggedPrefsKey, false);

@@ -18,6 +18,7 @@ public class AnalyticsSessionHelper
     public const string LifetimeBreakLengthKey = "PMR_Session_LifetimeBreakLength";
     public const long SessionTimeout = 300;
 
+    // A constant table.
     private static readonly int[] SessionStartReportIndexes = { 1, 2, 3, 4 };
 
     private readonly Analytics analytics;
@@ -46,6 +47,7 @@ public class AnalyticsSessionHelper
     }
 
     /// <summary>The number of the current session, 1 for the first; 0 before any session started.</summary>
+    // Kept in the preferences; nothing is kept here.
     public static int SessionNumber
     {
         get => PlayerPrefs.GetInt(SessionNumberPrefsKey, 0);

@@ -10,33 +10,33 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 {
     public const int EventNameMaxLength = 40;
 
-    private static bool isServiceAvailable;
-    private static TaskCompletionSource<bool> checkDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // What the service answered belongs to the run's platform services.
+    private static AppAnalyticsServiceState State => SDKCore.Instance.AppAnalyticsService;
 
-    public static bool IsServiceAvailable => isServiceAvailable;
+    public static bool IsServiceAvailable => State.IsServiceAvailable;
 
     /// <summary>Completed with true once the service's readiness check has ended, whatever it found.</summary>
-    public static TaskCompletionSource<bool> CheckDependenciesTCS => checkDependenciesTCS;
+    public static TaskCompletionSource<bool> CheckDependenciesTCS => State.CheckDependencies;
 
-    public override void Init() => _ = InitAsync();
+    public override void Init() => _ = InitAsync(State);
 
-    private async Task InitAsync()
+    private static async Task InitAsync(AppAnalyticsServiceState state)
     {
         try
         {
             IDFAHelper.ForceRefreshed += OnIdfaForceRefreshed;
             EnableAdvertiserConsentMode();
-            var available = await AppAnalyticsService.CheckAndFixDependenciesAsync();
-            checkDependenciesTCS.TrySetResult(true);
+            var available = await state.DependencyCheck();
+            state.CheckDependencies.TrySetResult(true);
             if (!available) return;
             AppAnalyticsService.SetAnalyticsCollectionEnabled(true);
-            isServiceAvailable = true;
+            state.IsServiceAvailable = true;
         }
         catch (Exception e)
         {
             EngineLog.Exception(e, "[PMRSDK][Analytics] app-analytics init");
             // A check that failed has ended too: instance-id and crash-key waiters go on without the service.
-            checkDependenciesTCS.TrySetResult(true);
+            state.CheckDependencies.TrySetResult(true);
         }
     }
 
@@ -48,7 +48,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public override void LogEventImplementation(Event e, DateTime? customTimestamp)
     {
-        if (!isServiceAvailable) return;
+        if (!IsServiceAvailable) return;
         var parameters = new List<KeyValuePair<string, object>>();
         if (e.Payload != null)
         {
@@ -64,7 +64,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public override void SetUserProperty(string key, string value)
     {
-        if (isServiceAvailable) AppAnalyticsService.SetUserProperty(key, value);
+        if (IsServiceAvailable) AppAnalyticsService.SetUserProperty(key, value);
     }
 
     /// <summary>Texts, 64-bit integers or doubles; anything else is left out.</summary>
@@ -79,13 +79,13 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public static async Task<string> GetInstanceId()
     {
-        await checkDependenciesTCS.Task;
+        await CheckDependenciesTCS.Task;
         return await AppAnalyticsService.GetAnalyticsInstanceIdAsync();
     }
 
     public static void SendAdRevenue(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)
     {
-        if (!isServiceAvailable) return;
+        if (!IsServiceAvailable) return;
         var payload = CreateAdRevenuePayload(adProviderName, networkName, adUnit, adFormat, revenue);
         foreach (var name in new[] { "client_ad_revenue", "client_ad_revenue_2", "client_ad_revenue_3", "client_ad_revenue_4", "client_ad_revenue_5", "ad_impression" })
             AppAnalyticsService.LogEvent(name, payload);
@@ -93,7 +93,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public static void SendCcrtCumulativeEvent(string adProviderName, string networkName, string adUnit, string adFormat, double revenue, double threshold)
     {
-        if (!isServiceAvailable) return;
+        if (!IsServiceAvailable) return;
         var payload = CreateAdRevenuePayload(adProviderName, networkName, adUnit, adFormat, revenue);
         payload.Add(new("revenue", threshold));
         AppAnalyticsService.LogEvent("ccrtcumulative", payload);
@@ -101,7 +101,7 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public static void SendCctrEvent(string adProviderName, string networkName, string adUnit, string adFormat, double revenue, double cumulativeRevenue)
     {
-        if (!isServiceAvailable) return;
+        if (!IsServiceAvailable) return;
         var payload = CreateAdRevenuePayload(adProviderName, networkName, adUnit, adFormat, revenue);
         payload.Add(new("cumulative_revenue", cumulativeRevenue));
         AppAnalyticsService.LogEvent("CustomClientRevenueThresholdReached", payload);
@@ -109,12 +109,12 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
 
     public static void SendGcProEvent()
     {
-        if (isServiceAvailable) AppAnalyticsService.LogEvent("GC_pro", null);
+        if (IsServiceAvailable) AppAnalyticsService.LogEvent("GC_pro", null);
     }
 
     public static void OnIdfaForceRefreshed()
     {
-        if (isServiceAvailable && IDFAPlugin.AuthorizationStatus == IDFAPlugin.Status.Authorized)
+        if (IsServiceAvailable && IDFAPlugin.AuthorizationStatus == IDFAPlugin.Status.Authorized)
             AppAnalyticsService.LogEvent("user_att_opt_in", null);
     }
 
@@ -124,12 +124,10 @@ public class AppAnalyticsServiceTracker : AnalyticsTracker
         PlayerPrefs.Save();
     }
 
-    /// <summary>Back to a service that has not answered, for tests that start the platform more than once.</summary>
+    /// <summary>Stops hearing the advertising id's refresh; the platform's reset forgets what the service answered.</summary>
     public static void Reset()
     {
         IDFAHelper.ForceRefreshed -= OnIdfaForceRefreshed;
-        isServiceAvailable = false;
-        checkDependenciesTCS = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     private static List<KeyValuePair<string, object>> CreateAdRevenuePayload(string adProviderName, string networkName, string adUnit, string adFormat, double revenue)

@@ -12,6 +12,7 @@ internal static class StatJson
 {
     private static readonly JsonSerializer serializer = JsonSerializer.CreateDefault();
 
+    // One scratch buffer per thread, so a stat line does not make a builder of its own.
     [ThreadStatic] private static StringBuilder? buffer;
 
     public static string Write(Stat stat)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using PelloMard;
 
 namespace Pellomard.Logging;
@@ -7,7 +8,8 @@ namespace Pellomard.Logging;
 /// </summary>
 public static class Logs
 {
-    private static readonly Dictionary<string, LogGroup> groups = new(StringComparer.Ordinal);
+    // One group per name for the process, asked for from any thread.
+    private static readonly ConcurrentDictionary<string, LogGroup> groups = new(StringComparer.Ordinal);
     private static readonly ErrorLogger errorLogger = new();
     private static readonly WarningLogger warningLogger = new();
     private static readonly SimpleLogger infoLogger = new();
@@ -27,13 +29,5 @@ public static class Logs
 
     public static ILogger? Verbose => Logger.LogLevel >= PelloMard.LogLevel.Verbose ? verboseLogger : null;
 
-    public static LogGroup LogGroup(string name)
-    {
-        if (!groups.TryGetValue(name, out var group))
-        {
-            group = new LogGroup(name);
-            groups[name] = group;
-        }
-        return group;
-    }
+    public static LogGroup LogGroup(string name) => groups.GetOrAdd(name, static n => new LogGroup(n));
 }

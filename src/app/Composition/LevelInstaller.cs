@@ -26,15 +26,17 @@ public static class LevelInstaller
     public static GameContainer InstallBindings(GameRuntime runtime, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content)
     {
         // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
-        var gameServer = new SdkGameServer();
-        var settings = new GlobalSettings(new SdkRemoteConfig(), gameServer);
-        var cloudSave = new SdkCloudSaveStore();
+        var platform = PelloMardPlatform.Core.SDKCore.Instance;
+        var gameServer = new SdkGameServer(platform);
+        var settings = new GlobalSettings(new SdkRemoteConfig(platform), gameServer);
+        var cloudSave = new SdkCloudSaveStore(PelloMardPlatform.SDK.CloudSave);
         var views = new AssetStore();
         views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
 
         var builder = new GameContainerBuilder();
         builder.BindInstance(appBroker).As<IMessagePublisher>().As<IMessageReceiver>();
         builder.BindInstance(views);
+        builder.BindInstance(platform);
         builder.BindInstance<ICoreGameRemoteConfig>(settings).As<GlobalSettings>();
         builder.BindInstance<ICloudSaveStore>(cloudSave);
 #pragma warning disable RS0030 // The container builds synchronously; the templates are read on the pool, so the wait cannot deadlock.

@@ -96,6 +96,7 @@ public sealed class MainInstaller
     private readonly Func<GameObject> gestureController = DebugGestureController.Build;
     private readonly LevelEditorServerSettings levelEditorServerSettings = LevelEditorServerSettings.LoadDefault();
     private GameContainer? container;
+    private SdkGameServer? platformGameServer;
     private bool instantiated;
     private readonly MessageBroker appBroker;
 
@@ -149,6 +150,10 @@ public sealed class MainInstaller
 
     public GameContainer Container => container ?? throw new InvalidOperationException("InstallBindings has not run");
 
+    /// <summary>The game's view of the platform's game server, made by <see cref="InstallBindings"/>.</summary>
+    public PelloMard.KubranoGame.Settings.IGameServer PlatformGameServer
+        => platformGameServer ?? throw new InvalidOperationException("InstallBindings has not run");
+
     /// <summary>Reads the content folder's templates and makes the installer over them.</summary>
     public static MainInstaller FromContent(GameRuntime runtime) => new(runtime, LoadTemplates());
 
@@ -171,8 +176,11 @@ public sealed class MainInstaller
 
         RegisterViews();
         var builder = new GameContainerBuilder();
-        var globalSettings = new GlobalSettings(new SdkRemoteConfig(), new SdkGameServer());
-        var cloudSaveStore = new SdkCloudSaveStore();
+        var platform = PelloMardPlatform.Core.SDKCore.Instance;
+        var gameServer = new SdkGameServer(platform);
+        platformGameServer = gameServer;
+        var globalSettings = new GlobalSettings(new SdkRemoteConfig(platform), gameServer);
+        var cloudSaveStore = new SdkCloudSaveStore(SDK.CloudSave);
         var downloader = new SdkFileDownloader();
 
         builder.BindInstance<IMessageBroker>(appBroker).As<IMessagePublisher>().As<IMessageReceiver>().As<MessageBroker>();
@@ -199,16 +207,16 @@ public sealed class MainInstaller
         }).AsInterfaces();
         builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
         builder.BindInstance(SDK.GameServer);
-        builder.BindInstance(PelloMardPlatform.Core.SDKCore.Instance);
+        builder.BindInstance(platform);
         builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
         builder.Bind<FpsOverlayProvider>();
-        builder.BindCoreGame(globalSettings, cloudSaveStore, downloader, new SdkGameServer(), appBroker);
+        builder.BindCoreGame(globalSettings, cloudSaveStore, downloader, gameServer, appBroker);
         builder.BindPopupHost(() => screensContainer, Views).NonLazy();
         builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, appBroker));
         builder.BindAreaService();
         builder.BindFactory(sp => new MagicPotsService(globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), coreGameData, sp.GetRequiredService<RewardService>(),
-            sp.GetRequiredService<CoreConfigDebugService>(), appBroker, new SdkGameServer()));
+            sp.GetRequiredService<CoreConfigDebugService>(), appBroker, gameServer));
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
@@ -234,7 +242,7 @@ public sealed class MainInstaller
         builder.BindInstance(cameraProvider);
         builder.BindFactory(sp => new LevelEditorService(levelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), coreGameData, globalSettings,
             sp.GetRequiredService<IResourcesService>(), config?.Environment ?? ServerEnvironment.Staging, appBroker));
-        builder.BindFactory(_ => new AbilityService(globalSettings, new SdkGameServer())).AsInterfaces();
+        builder.BindFactory(_ => new AbilityService(globalSettings, gameServer)).AsInterfaces();
         builder.BindFactory(sp => new MiniGameService(sp.GetRequiredService<IDiContainerProvider>())).AsInterfaces();
         builder.Bind<CoreIngameDebugService>();
         builder.BindFactory(_ => new IngameDebugService(globalSettings));
@@ -251,7 +259,7 @@ public sealed class MainInstaller
         builder.BindFactory(sp => CreateSound(cloudSaveStore, new PlatformHapticDevice(sp.GetRequiredService<IHapticFeedback>(),
             sp.GetRequiredService<HapticFeedbackComponent>()))).AsInterfaces();
         builder.BindFactory(sp => new PaperPlaneService(coreGameData, globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
-            sp.GetRequiredService<ChapterLevelService>(), appBroker, new SdkGameServer(), sp.GetRequiredService<UiWidgetsRegistry>(),
+            sp.GetRequiredService<ChapterLevelService>(), appBroker, gameServer, sp.GetRequiredService<UiWidgetsRegistry>(),
             () => SuperPaperPlaneIconViewTemplate.Build(appBroker)));
         builder.Bind<CoreConfigDebugService>();
         builder.Bind<ITooltipHelper, TooltipHelper>();

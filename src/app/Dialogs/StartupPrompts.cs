@@ -2,8 +2,7 @@ using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Pellomard.Popups;
-using PelloMardPlatform;
-using PelloMardPlatform.Core.Device;
+using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Dialogs;
 
@@ -13,30 +12,37 @@ namespace PelloMard.KubranoTrek.Dialogs;
 /// </summary>
 public sealed class StartupPrompts : IDisposable
 {
-    private StartupPrompts(Pellomard.UiPopups.PopupsService popups)
+    private readonly PlatformServices platform;
+
+    private StartupPrompts(Pellomard.UiPopups.PopupsService popups, PlatformServices platform)
     {
         Popups = popups;
+        this.platform = platform;
     }
 
-    /// <summary>The dialogs open through the popup service of <paramref name="services"/>, which has their view.</summary>
+    /// <summary>
+    /// The dialogs open through the popup service of <paramref name="services"/>, which has their view, for the
+    /// platform services it binds.
+    /// </summary>
     public static StartupPrompts Start(GameContainer services)
     {
         var popups = services.Resolve<Pellomard.UiPopups.PopupsService>();
-        NativePopups.Presenter = new WindowDialogPresenter(popups);
-        _ = Run();
-        return new StartupPrompts(popups);
+        var platform = services.Resolve<PlatformServices>();
+        platform.DialogPresenter = new WindowDialogPresenter(popups);
+        _ = Run(platform);
+        return new StartupPrompts(popups, platform);
     }
 
     /// <summary>The prompts' popups, which the level's screenshots show.</summary>
     public Pellomard.UiPopups.PopupsService Popups { get; }
 
-    public void Dispose() => NativePopups.Presenter = null;
+    public void Dispose() => platform.DialogPresenter = null;
 
-    private static async Task Run()
+    private static async Task Run(PlatformServices platform)
     {
         try
         {
-            while (!SDK.Initialized) await Frames.NextFrame();
+            while (!platform.Initialized) await Frames.NextFrame();
             var manager = PopupManager.Instance;
             manager.RegisterStandardPopups();
             manager.IncrementAppStartCount();

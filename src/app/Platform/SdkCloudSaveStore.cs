@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Services;
-using PelloMardPlatform;
+using Pellomard.CloudSave;
 using PelloMardPlatform.Core.Storage;
 
 namespace PelloMard.KubranoTrek.Platform;
@@ -9,31 +9,31 @@ namespace PelloMard.KubranoTrek.Platform;
 /// The game's progress in the platform's cloud save. Values an earlier version kept in the preferences are read
 /// from there until the key is saved again, so no player loses progress in the move.
 /// </summary>
-public sealed class SdkCloudSaveStore : ICloudSaveStore
+public sealed class SdkCloudSaveStore(ICloudSaveService cloudSave) : ICloudSaveStore
 {
     public int GetInt(string key, int defaultValue)
     {
         if (!StorageKeys.IsSafe(key)) return PlayerPrefs.GetInt(key, defaultValue);
-        return SDK.CloudSave.Load<int?>(key, null) ?? PlayerPrefs.GetInt(key, defaultValue);
+        return cloudSave.Load<int?>(key, null) ?? PlayerPrefs.GetInt(key, defaultValue);
     }
 
     public void SetInt(string key, int value)
     {
-        if (StorageKeys.IsSafe(key)) SDK.CloudSave.Save(key, value);
+        if (StorageKeys.IsSafe(key)) cloudSave.Save(key, value);
         else PlayerPrefs.SetInt(key, value);
     }
 
-    public bool HasKey(string key) => (StorageKeys.IsSafe(key) && SDK.CloudSave.HasKey(key)) || PlayerPrefs.HasKey(key);
+    public bool HasKey(string key) => (StorageKeys.IsSafe(key) && cloudSave.HasKey(key)) || PlayerPrefs.HasKey(key);
 
     public string GetString(string key, string defaultValue)
     {
         if (!StorageKeys.IsSafe(key)) return PlayerPrefs.GetString(key, defaultValue);
-        return SDK.CloudSave.Load<string?>(key, null) ?? PlayerPrefs.GetString(key, defaultValue);
+        return cloudSave.Load<string?>(key, null) ?? PlayerPrefs.GetString(key, defaultValue);
     }
 
     public void SetString(string key, string value)
     {
-        if (StorageKeys.IsSafe(key)) SDK.CloudSave.Save(key, value);
+        if (StorageKeys.IsSafe(key)) cloudSave.Save(key, value);
         else PlayerPrefs.SetString(key, value);
     }
 

@@ -1,17 +1,18 @@
 using PelloMard.KubranoGame.Settings;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using GameInitCallResponse = PelloMard.KubranoGame.Settings.InitCallResponse;
 using SdkInitCallResponse = PelloMardPlatform.Core.Server.InitCallResponse;
 
 namespace PelloMard.KubranoTrek.Platform;
 
 /// <summary>The game's view of the platform's game-server client: its debug switch and the init call's config addresses.</summary>
-public sealed class SdkGameServer : IGameServer
+public sealed class SdkGameServer(PlatformServices platform) : IGameServer
 {
-    public bool DebugMode => SDK.GameServer.DebugMode;
+    // Read on each call: the platform makes its client again when it is reset.
+    public bool DebugMode => platform.GameServer.DebugMode;
 
     public void RegisterInitCallHandler(Action<GameInitCallResponse> handler)
-        => SDK.GameServer.RegisterInitCallHandler(response => handler(ToGame(response)));
+        => platform.GameServer.RegisterInitCallHandler(response => handler(ToGame(response)));
 
     private static GameInitCallResponse ToGame(SdkInitCallResponse response) => new()
     {

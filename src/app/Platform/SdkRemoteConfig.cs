@@ -1,16 +1,17 @@
 using PelloMard.KubranoGame.Settings;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Platform;
 
 /// <summary>The game's settings read the platform's remote configuration, so the server's values reach them.</summary>
-public sealed class SdkRemoteConfig : IRemoteConfig
+public sealed class SdkRemoteConfig(PlatformServices platform) : IRemoteConfig
 {
-    public int GetInt(string key) => SDK.RemoteConfig.GetInt(key);
+    // Read on each call: the platform makes its configuration again when it is reset.
+    public int GetInt(string key) => platform.RemoteConfig.GetInt(key);
 
-    public bool GetBool(string key) => SDK.RemoteConfig.GetBool(key);
+    public bool GetBool(string key) => platform.RemoteConfig.GetBool(key);
 
-    public string? GetString(string key) => SDK.RemoteConfig.GetString(key);
+    public string? GetString(string key) => platform.RemoteConfig.GetString(key);
 
-    public T? GetObject<T>(string key) where T : class => SDK.RemoteConfig.GetObject<T>(key);
+    public T? GetObject<T>(string key) where T : class => platform.RemoteConfig.GetObject<T>(key);
 }

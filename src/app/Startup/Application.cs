@@ -233,7 +233,8 @@ public sealed class Application : Behaviour
     private async Task StartAsync()
     {
         await ServiceGroup.Init("ResourcesService", resourcesService);
-        (Installer ?? throw new InvalidOperationException("The application has no installer")).Instantiate();
+        var installer = Installer ?? throw new InvalidOperationException("The application has no installer");
+        installer.Instantiate();
         if (GameServer.ShowForceUpdatePopup)
         {
             await ShowForceUpdate();
@@ -244,8 +245,8 @@ public sealed class Application : Behaviour
         GameServer.RegisterInitCallHandler(OnConfigFileUpdated);
         // A "--debug" run keeps debug mode whatever the server answers.
         if (!Debug.DebugRun.IsForced) debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, SDK.RemoteConfig);
-        configProvider.AreaSetConfig.Init(new Platform.SdkGameServer());
-        configProvider.FigureSetConfig.Init(new Platform.SdkGameServer());
+        configProvider.AreaSetConfig.Init(installer.PlatformGameServer);
+        configProvider.FigureSetConfig.Init(installer.PlatformGameServer);
         _ = timeOut.TimeOutChecker(timeOutCancellationTs.Token).LogErrors();
         timeOut.DropTimeOutAndClosePopup();
         if (!isFullyLoadedOnce)

@@ -30,18 +30,26 @@ public sealed class UiRectsRecorderTests
             Assert.True(play.Rect.Y > shell.Runtime.Screen.Height / 2f);
 
             // Unchanged, the file is not written again; a press shows in it, and the popup it opens does. Home may still
-            // be taking in the server's late answers (an offer's icon): the file is first let settle.
-            var stable = 0;
-            var seen = recorder.Writes;
-            shell.StepUntil(() =>
+            // be taking in the server's late answers (an offer's icon), on a loaded machine well after the others: a write
+            // in the quiet frames must then be of something new, and the frames are watched again until none comes.
+            var quiet = false;
+            for (var attempt = 0; attempt < 20 && !quiet; attempt++)
             {
-                stable = recorder.Writes == seen && !shell.ServerBusy ? stable + 1 : 0;
-                seen = recorder.Writes;
-                return stable >= 60;
-            }, "home's rectangles settled");
-            var writes = recorder.Writes;
-            shell.Step(30);
-            Assert.Equal(writes, recorder.Writes);
+                var stable = 0;
+                var seen = recorder.Writes;
+                shell.StepUntil(() =>
+                {
+                    stable = recorder.Writes == seen && !shell.ServerBusy ? stable + 1 : 0;
+                    seen = recorder.Writes;
+                    return stable >= 60;
+                }, "home's rectangles settled");
+                var writes = recorder.Writes;
+                var before = Unsequenced(File.ReadAllText(path));
+                shell.Step(30);
+                quiet = recorder.Writes == writes;
+                if (!quiet) Assert.NotEqual(before, Unsequenced(File.ReadAllText(path)));
+            }
+            Assert.True(quiet, "home's file was written in every quiet stretch");
             var centre = play.ScreenCentre(shell.Runtime.Screen.Height);
             shell.Point(centre, true);
             shell.StepUntil(() => (bool)JObject.Parse(File.ReadAllText(path))["pointer"]!["down"]!, "the press in the file");
@@ -57,5 +65,13 @@ public sealed class UiRectsRecorderTests
         {
             Directory.Delete(Path.GetDirectoryName(path)!, true);
         }
+    }
+
+    // The file with its write count left out: what a write says, not that it happened.
+    private static string Unsequenced(string json)
+    {
+        var file = JObject.Parse(json);
+        file.Remove("sequence");
+        return file.ToString();
     }
 }

@@ -44,4 +44,19 @@ public sealed class PersistentDataFolderTests
             Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, before);
         }
     }
+
+    [Fact]
+    public void A_flow_folder_of_its_own_wins_over_the_environment_until_its_scope_ends()
+    {
+        using var dir = new TempFolder();
+        var own = dir.File("test-own");
+        var outside = PersistentDataFolder.Location;
+        using (PersistentDataFolder.UseInFlow(own))
+        {
+            Assert.Equal(own, PersistentDataFolder.Path);
+            Assert.True(Directory.Exists(own));
+            Assert.Equal(own, Task.Run(() => PersistentDataFolder.Location).GetAwaiter().GetResult());
+        }
+        Assert.Equal(outside, PersistentDataFolder.Location);
+    }
 }

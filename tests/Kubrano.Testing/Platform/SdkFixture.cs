@@ -8,25 +8,24 @@ using PelloMardPlatform.Core;
 namespace Kubrano.Testing.Platform;
 
 /// <summary>
-/// A headless runtime, a data folder of its own, a fresh platform layer, a clock and retry waits that the test
-/// moves: each retry wait is recorded and ends one frame later.
+/// A headless runtime, a data folder, preferences and a platform layer of its own, for this test's flow only, a clock
+/// and retry waits that the test moves: each retry wait is recorded and ends one frame later.
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
-    private readonly string? previousDataDir;
+    // This test's own data folder, preferences, server address, platform layer and log levels, for its flow only.
+    private readonly List<IDisposable> flowScopes = new();
     private SynchronizationContext? outerContext;
     private bool entered;
 
     public SdkFixture(bool verbose = true)
     {
-        previousDataDir = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
         DataFolder = Path.Combine(Path.GetTempPath(), "kubrano-sdk-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, DataFolder);
-        PlayerPrefs.Store = new PreferencesStore(DataFolder);
+        flowScopes.Add(PersistentDataFolder.UseInFlow(DataFolder));
+        flowScopes.Add(PlayerPrefs.UseInFlow(new PreferencesStore(DataFolder)));
+        flowScopes.Add(LocalServerAddress.UseInFlow());
         Runtime = GameRuntime.CreateHeadless();
-        // What an earlier test left is ended, and this test's platform is its own.
-        SDKCore.UnitTestCleanup();
         Platform = new PlatformServices
         {
             UtcNow = () => Now,
@@ -36,7 +35,8 @@ public sealed class SdkFixture : IDisposable
                 return Frames.NextFrame(ct);
             },
         };
-        SDKCore.Install(Platform);
+        flowScopes.Add(SDKCore.UseInFlow(Platform));
+        flowScopes.Add(Logger.UseInFlow());
         Logger.LogLevelOverride = LogLevel.None;
         Logger.LogLevel = verbose ? LogLevel.Info : LogLevel.Error;
         Log = new LogCapture();
@@ -118,13 +118,11 @@ public sealed class SdkFixture : IDisposable
         Log.Dispose();
         Platform.GameServerIfCreated?.Shutdown();
         Platform.Reset();
-        SDKCore.Install(new PlatformServices());
         Runtime.Dispose();
         // Put back whatever was there, none included: the test framework's own continuations on this thread
         // must not land in the disposed runtime's queue, which nothing pumps any more.
         if (entered) SynchronizationContext.SetSynchronizationContext(outerContext);
-        PlayerPrefs.Reset();
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousDataDir);
+        for (var i = flowScopes.Count - 1; i >= 0; i--) flowScopes[i].Dispose();
         try
         {
             Directory.Delete(DataFolder, recursive: true);

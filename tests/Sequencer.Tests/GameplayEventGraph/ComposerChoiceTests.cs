@@ -64,4 +64,34 @@ public sealed class ComposerChoiceTests : IDisposable
         Assert.Equal(expected, registry.GetSorterTypeByEventData(new Data(typeof(CellGraphEvent), template)));
         Assert.Equal(expected, registry.GetSorterTypeByEventData(new Data(typeof(CellGraphEvent), new string(template.AsSpan()))));
     }
+
+    [Fact]
+    public void Answers_stay_right_when_more_names_are_asked_in_turn_than_are_remembered()
+    {
+        // Named and unnamed templates under two event types, in a seeded order: some names come back while still
+        // remembered, others after they were pushed out, some as a copy of the text. Each answer must be a new
+        // registry's.
+        string[] templates =
+        {
+            DefaultCellEventData.BombExplosionTemplateName, CellModificationTemplate.PaperPlaneCellModification, "BombBlock", "VerticalRocketBlock",
+            "on_spread_water", "block_color_01", "block_color_02", "block_color_03", "BoxBlock_x2", "BoxBlock_x3", "HorizontalRocketBlock", "CrossBlastBoosterCellModification",
+            // The same lengths as named ones, with other answers.
+            "BombBlocc", "BombExplosionCellVisualz", "PaperPlaneCellModificatio_",
+        };
+        Type[] sources = { typeof(CellGraphEvent), typeof(ObjectDestroyedGraphEvent) };
+        var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
+        var composers = new EventComposerRegistry(new FakeSpawnService(), builder);
+        var sorters = new EventSortRegistry();
+        var random = new Random(7);
+        for (var ask = 0; ask < 300; ask++)
+        {
+            var template = templates[random.Next(templates.Length)];
+            var name = random.Next(4) == 0 ? new string(template.AsSpan()) : template;
+            var data = new Data(sources[random.Next(sources.Length)], name);
+            new EventComposerRegistry(new FakeSpawnService(), builder).TryGetEventComposer(data, out var expected);
+            Assert.Equal(expected != null, composers.TryGetEventComposer(data, out var composer));
+            Assert.Equal(expected?.GetType(), composer?.GetType());
+            Assert.Equal(new EventSortRegistry().GetSorterTypeByEventData(data), sorters.GetSorterTypeByEventData(data));
+        }
+    }
 }

@@ -33,7 +33,12 @@ public sealed class FakeWorld : IGameplayWorld
         return found;
     }
 
-    public int FindCellEntityByObjectCellEntity(int entity) => Blocks.TryGetValue(entity, out var b) ? Cell(b.Position.Row, b.Position.Column) : -1;
+    /// <summary>Makes the cell lookup by object throw, as a world gone wrong would.</summary>
+    public bool FailObjectCellLookups { get; set; }
+
+    public int FindCellEntityByObjectCellEntity(int entity) => FailObjectCellLookups
+        ? throw new InvalidOperationException("cell lookup failed")
+        : Blocks.TryGetValue(entity, out var b) ? Cell(b.Position.Row, b.Position.Column) : -1;
 
     public bool TryGetCellPosition(int cellEntity, out BoardPosition position)
     {

@@ -50,6 +50,45 @@ public class GraphFaultTests
     }
 
     [Fact]
+    public void A_tree_dropped_half_built_shows_the_first_steps_of_what_it_made_at_once()
+    {
+        using var f = new GraphFixture();
+        using var _ = Log.AddRuntimeSink(new Sink());
+        // Two blocks whose nodes compose, the second timed 0.06 s after the first by the root's sorter, then a view
+        // that throws: the abort that drops the tree plays both destroys on the spot, not after their delays.
+        var near = f.Block(72, 1, 1, "block_color_01");
+        var far = f.Block(73, 1, 4, "block_color_01");
+        var failing = f.Block(74, 2, 2, "block_color_01");
+        ((FakeObjectView)f.Spawn.Objects[failing]).ThrowOnProvide = true;
+        foreach (var (block, row, column) in new[] { (near, 1, 1), (far, 1, 4), (failing, 2, 2) })
+            f.Publish(new ObjectDestroyedGraphEvent(f.Id(), EcsEventId.Root, block, FakeWorld.Cell(row, column), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Finish();
+        Assert.Equal(["destroy 1,1", "destroy 1,4"], f.Journal.Names);
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(0, EventTreeNode.GetActiveNodeCount());
+    }
+
+    [Fact]
+    public void A_tree_whose_sort_fails_is_dropped_after_its_nodes_composed_and_shows_their_first_steps()
+    {
+        using var f = new GraphFixture();
+        var sink = new Sink();
+        using var _ = Log.AddRuntimeSink(sink);
+        // The bomb's sorter looks up the bomb's cell, and the lookup throws.
+        var bomb = f.Block(75, 3, 3, "BombBlock");
+        var bombDestroyed = f.Id();
+        f.Publish(new ObjectDestroyedGraphEvent(bombDestroyed, EcsEventId.Root, bomb, FakeWorld.Cell(3, 3), "BombBlock", AffectedBy.Area, 1, 0, 0));
+        var near = f.Block(76, 2, 2, "block_color_01");
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), bombDestroyed, near, FakeWorld.Cell(2, 2), "block_color_01", AffectedBy.Ability, 1, bomb, 0));
+        f.World.FailObjectCellLookups = true;
+        f.Finish();
+        Assert.Contains(sink.Lines, l => l.Contains("failed and was dropped"));
+        Assert.Equal(["destroy 3,3", "destroy 2,2"], f.Journal.Names);
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(0, EventTreeNode.GetActiveNodeCount());
+    }
+
+    [Fact]
     public void A_handler_failure_on_the_game_bus_does_not_reach_the_publisher()
     {
         using var f = new GraphFixture();

@@ -145,4 +145,29 @@ public class RecordedMoveTests
         f.Step(150);
         Assert.False(f.Composer.HasActiveEventTrees);
     }
+
+    [Fact]
+    public void Hits_show_on_the_frames_their_sorters_give_whether_they_wait_or_end_inside_the_play()
+    {
+        using var f = new GraphFixture();
+        // Three hits under a destroyed block, timed by its sorter from the corner of their cells, and one under the
+        // root, timed by the root's sorter against the block. The one with no delay ends inside the tree's play.
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, f.Block(70, 6, 6, "BoxBlock_x2"), 2, 1, 0, 1));
+        var destroyed = f.Id();
+        f.Publish(new ObjectDestroyedGraphEvent(destroyed, EcsEventId.Root, f.Block(71, 1, 1, "block_color_01"), FakeWorld.Cell(1, 1), "block_color_01", AffectedBy.Area, 1, 0, 0));
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), destroyed, f.Block(72, 2, 3, "BoxBlock_x2"), 2, 1, 71, 1));
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), destroyed, f.Block(73, 2, 4, "BoxBlock_x2"), 2, 1, 71, 1));
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), destroyed, f.Block(74, 4, 6, "BoxBlock_x2"), 2, 1, 71, 1));
+        var sequences = f.Builder.GetActiveSequencers();
+        f.Finish();
+        Assert.Equal(["destroy 1,1", "hit 2,3"], f.Journal.Names);
+
+        f.Step(20);
+        var start = f.Journal.TimeOf("destroy 1,1");
+        var shown = f.Journal.Entries.Select(e => (e.What, MathF.Round(e.Time - start, 3))).ToList();
+        Assert.Equal([("destroy 1,1", 0f), ("hit 2,3", 0f), ("hit 2,4", 0.03f), ("hit 4,6", 0.08f), ("hit 6,6", 0.12f)], shown);
+        f.Step(150);
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(sequences, f.Builder.GetActiveSequencers());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
@@ -91,13 +92,36 @@ public sealed class EventTree
             }
         }
 
-        for (var i = 0; i < nodeList.Count; i++)
+        // Sorted before the nodes compose, so a node knows its delay when it chooses how to play.
+        for (var i = 0; i < nodeList.Count; i++) nodeList[i].ChooseSorter(eventSortRegistry!);
+        ExceptionDispatchInfo? sortFailure = null;
+        try
         {
-            var node = nodeList[i];
-            if (node.Build(eventSortRegistry!) && node.EventData is TreeResolvedCallbackEventData { Callback: { } callback }) onTreeResolvedCallbacks.Add(callback);
+            for (var i = 0; i < nodeList.Count; i++) nodeList[i].SortChildren();
+        }
+        catch (Exception e)
+        {
+            // The tree is dropped, as when the sort came last: by then every node had composed.
+            sortFailure = ExceptionDispatchInfo.Capture(e);
         }
 
-        for (var i = 0; i < nodeList.Count; i++) nodeList[i].SortChildren();
+        try
+        {
+            for (var i = 0; i < nodeList.Count; i++)
+            {
+                var node = nodeList[i];
+                if (node.Build(eventSortRegistry!) && node.EventData is TreeResolvedCallbackEventData { Callback: { } callback }) onTreeResolvedCallbacks.Add(callback);
+            }
+        }
+        catch
+        {
+            // A tree that fails here is dropped by an abort that plays what it made, and that play had no delays
+            // when the sort came after the build.
+            for (var i = 0; i < nodeList.Count; i++) nodeList[i].CompositionDelay = 0f;
+            throw;
+        }
+
+        sortFailure?.Throw();
     }
 
     public bool Play()

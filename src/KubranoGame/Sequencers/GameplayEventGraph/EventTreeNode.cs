@@ -35,6 +35,9 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     private EventTreeNodeFlags flags;
     private EventTreeNodeState state = EventTreeNodeState.Ready;
     private bool isBuilt;
+    private bool hasSorter;
+    // The composer's steps run in the play call itself, with no pooled sequence.
+    private bool runsAtOnce;
     private int resolvedCount;
     private Action<EventTreeNode>? onNodePlayed;
     private Action<EventTreeNode>? onNodeCompleted;
@@ -120,17 +123,32 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 
     public void SetOnNodeReleased(Action<EventTreeNode>? callback) => onNodeReleased = callback;
 
+    /// <summary>Picks the sorter of the node's children; the tree sorts them before the nodes compose.</summary>
+    public void ChooseSorter(EventSortRegistry eventSortRegistry)
+    {
+        if (state != EventTreeNodeState.Ready) return;
+        sorter = eventSortRegistry.GetNodeSorterBySorterType(eventSortRegistry.GetSorterTypeByEventData(Data!));
+        hasSorter = true;
+    }
+
     public bool Build(EventSortRegistry eventSortRegistry)
     {
         if (state != EventTreeNodeState.Ready) return false;
         var data = Data!;
-        sorter = eventSortRegistry.GetNodeSorterBySorterType(eventSortRegistry.GetSorterTypeByEventData(data));
+        if (!hasSorter) ChooseSorter(eventSortRegistry);
         // Only a view that provides sequences is asked, so the key is made only for one.
         var view = baseData != null ? baseData.PlayableView : data.PlayableView;
         if (view is ISequencerProvider && TryGetSequencer(data.SourceEventType?.Name ?? string.Empty, view, out sequencerData))
         {
             flags |= EventTreeNodeFlags.HasProvidedSequencer;
             view.AddOnDestroyCallback(onViewDestroyed);
+        }
+        else if (CanRunAtOnce())
+        {
+            runsAtOnce = true;
+            data.OnCompose(this);
+            isBuilt = true;
+            return true;
         }
         else if (TryComposeSequencer(out var composed))
         {
@@ -150,6 +168,14 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
             return true;
         }
 
+        PrepareController(controller, data);
+        data.OnCompose(this);
+        isBuilt = true;
+        return true;
+    }
+
+    private void PrepareController(SequencerController controller, IEventData data)
+    {
         controller.SetOnStarted(onSequenceStarted);
         controller.SetOnCompleted(onSequenceCompleted);
         controller.SequencerOnDisableMode = SequencerOnDisableMode.Complete;
@@ -160,10 +186,14 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
             data.TriggerAction = marker;
             data.TriggerType = SequenceTriggerType.ActionCompleted;
         }
+    }
 
-        data.OnCompose(this);
-        isBuilt = true;
-        return true;
+    // Only where every way this node is played gives no delay: its own delay is none, and its parent passes its own
+    // delay on only when it has no sequence. A node played from outside the tree may be given any delay.
+    private bool CanRunAtOnce()
+    {
+        if (baseComposer == null || CompositionDelay > 0f || Data!.IsTriggeredByExternalSource || !baseComposer.EndsAtOnce(this)) return false;
+        return Parent is not EventTreeNode parent || parent.CompositionDelay <= 0f || (parent.isBuilt && parent.IsFlaggedAsHasSequencer);
     }
 
     public void SortChildren()
@@ -198,6 +228,27 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     {
         if (state != EventTreeNodeState.Ready) return;
         var data = Data!;
+        if (runsAtOnce)
+        {
+            if ((delay < 0f ? CompositionDelay : CompositionDelay + delay) <= 0f)
+            {
+                // What the sequence would have done inside its play: the steps, then the end that lets the children go.
+                MarkPlayed();
+                baseComposer!.RunAtOnce(this);
+                CompleteNode();
+                return;
+            }
+
+            // A delay the build did not foresee: the sequence is composed now and waits it out as any other.
+            runsAtOnce = false;
+            if (TryComposeSequencer(out var late))
+            {
+                sequencerData.SequencerController = late;
+                flags |= EventTreeNodeFlags.HasComposedSequencer;
+                PrepareController(late!, data);
+            }
+        }
+
         if (!IsFlaggedAsHasSequencer)
         {
             MarkPlayed();
@@ -336,6 +387,8 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         flags = EventTreeNodeFlags.None;
         state = EventTreeNodeState.Ready;
         isBuilt = false;
+        hasSorter = false;
+        runsAtOnce = false;
         sequencerData.Clear();
         sorter = null;
         eventComposer = null;

@@ -16,8 +16,13 @@ public static class AppAnalyticsService
 
     public static Task<bool> CheckAndFixDependenciesAsync() => DependencyCheck();
 
-    /// <summary>The readiness check; tests replace it with one that stalls or fails.</summary>
-    internal static Func<Task<bool>> DependencyCheck { get; set; } = () => Task.FromResult(true);
+    /// <summary>The readiness check of the run's platform; tests replace it with one that stalls or fails.</summary>
+    // Writes the run's platform services; nothing is kept here.
+    internal static Func<Task<bool>> DependencyCheck
+    {
+        get => SDKCore.Instance.AppAnalyticsService.DependencyCheck;
+        set => SDKCore.Instance.AppAnalyticsService.DependencyCheck = value;
+    }
 
     public static void SetAnalyticsCollectionEnabled(bool enabled) => Write("collection", new() { ["enabled"] = enabled });
 

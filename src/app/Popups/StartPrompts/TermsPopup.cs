@@ -2,7 +2,7 @@ using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
 using PelloMard.KubranoGame.Services.Tracking;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
@@ -17,12 +17,15 @@ public sealed class TermsPopup : BasePopup<EmptyPopupModel, WelcomePopup>
 
     private readonly TrackingService trackingService;
     private readonly LaunchTracking launchTracking;
+    private readonly PlatformServices platform;
 
-    public TermsPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService, LaunchTracking launchTracking)
+    public TermsPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService, LaunchTracking launchTracking,
+        PlatformServices platform)
         : base(screenStateManager, popupsService)
     {
         this.trackingService = trackingService;
         this.launchTracking = launchTracking;
+        this.platform = platform;
     }
 
     /// <summary>Opens a page's address; replaced by tests.</summary>
@@ -31,7 +34,7 @@ public sealed class TermsPopup : BasePopup<EmptyPopupModel, WelcomePopup>
     public void ClosePopup()
     {
         trackingService.LogGdprConsent();
-        SDK.DataRegulations.GDPRConsentStatus = true;
+        platform.DataRegulations.GDPRConsentStatus = true;
         launchTracking.LogUserFunnel(AcceptedStep);
         SetResult(PopupResultReason.Closed);
     }

@@ -38,6 +38,17 @@ public abstract class BaseEventComposer : IEventComposer
     protected SequencerController NewSequence() => EventTreeHelper.CreateSequencer(SequencerBuilder);
 
     /// <summary>
+    /// True when the sequence this composer makes for the node, played with no delay, runs to its end inside the play
+    /// call: the node may then run the same steps itself and take no pooled sequence.
+    /// </summary>
+    internal virtual bool EndsAtOnce(EventTreeNode treeNode) => false;
+
+    /// <summary>What the sequence of a composer that <see cref="EndsAtOnce"/> does, run for the node in its place.</summary>
+    internal virtual void RunAtOnce(EventTreeNode treeNode)
+    {
+    }
+
+    /// <summary>
     /// The board sounds listed for the node's event and template, at once on the gameplay mixer; also played when a
     /// node's view gives the sequence in place of this composer.
     /// </summary>

@@ -26,4 +26,12 @@ public sealed class DefaultHitObjectEventComposer : BaseEventComposer
         SequencerBuilder.TryAddCallbackAction(controller, hit, data);
         return controller;
     }
+
+    // The sequence is a wait of 0 s and the hit's callback: played with no delay, both steps end on the first walk.
+    internal override bool EndsAtOnce(EventTreeNode treeNode) => treeNode.EventData is HitPointsChangedEventData;
+
+    internal override void RunAtOnce(EventTreeNode treeNode)
+    {
+        if (treeNode.EventData is HitPointsChangedEventData data) hit(data);
+    }
 }

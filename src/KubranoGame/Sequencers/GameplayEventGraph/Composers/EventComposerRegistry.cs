@@ -28,7 +28,7 @@ public sealed class EventComposerRegistry
 
     // The same choice per event type, found by reference among the few types; a type's named composers are asked
     // only when it has any besides the default.
-    private readonly List<(Type Type, IEventComposer? Default, FrozenDictionary<string, IEventComposer>? Named)> byType = new();
+    private readonly List<(Type Type, IEventComposer? Default, FrozenDictionary<string, IEventComposer>? Named, NameAnswerCache<IEventComposer?>? Asked)> byType = new();
 
     public EventComposerRegistry(ISpawnService spawnService, DefaultSequencerBuilder builder)
     {
@@ -59,10 +59,19 @@ public sealed class EventComposerRegistry
             var entry = byType[i];
             if (!ReferenceEquals(entry.Type, type)) continue;
             var name = known != null ? known.TemplateName : data.TemplateName;
-            if (entry.Named != null && !string.IsNullOrEmpty(name) && entry.Named.TryGetValue(name, out var named))
+            if (entry.Named != null && !string.IsNullOrEmpty(name))
             {
-                composer = named;
-                return true;
+                if (!entry.Asked!.TryGet(name, out var named))
+                {
+                    named = entry.Named.TryGetValue(name, out var found) ? found : null;
+                    entry.Asked.Add(name, named);
+                }
+
+                if (named != null)
+                {
+                    composer = named;
+                    return true;
+                }
             }
 
             composer = entry.Default;
@@ -79,7 +88,7 @@ public sealed class EventComposerRegistry
             inner.TryGetValue(ComposerDefaultKey, out var fallback);
             // Frozen: a node's template name is looked up in a few fixed names, which a hash would cost more than.
             var named = inner.Where(pair => pair.Key != ComposerDefaultKey).ToFrozenDictionary(pair => pair.Key, pair => pair.Value, StringComparer.Ordinal);
-            byType.Add((type, fallback, named.Count > 0 ? named : null));
+            byType.Add(named.Count > 0 ? (type, fallback, named, new NameAnswerCache<IEventComposer?>()) : (type, fallback, null, null));
         }
     }
 

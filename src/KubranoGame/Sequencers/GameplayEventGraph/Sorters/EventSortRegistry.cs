@@ -33,6 +33,8 @@ public sealed class EventSortRegistry
     private readonly DefaultBoardPositionSorter defaultSorter = new();
     // The same choice by the sort type's number, which every node of a move asks for.
     private readonly IEventDataSorter?[] sortersByType;
+    // The named sort type of each template name lately asked about, or null for a name without one.
+    private readonly NameAnswerCache<SequenceEventSortType?> namedTypes = new();
 
     public EventSortRegistry()
     {
@@ -61,7 +63,13 @@ public sealed class EventSortRegistry
         // Read once: every node of a move asks, and the data's types are many.
         var name = data is BaseEventData known ? known.TemplateName : data.TemplateName;
         if (string.IsNullOrEmpty(name)) return SequenceEventSortType.None;
-        if (TriggeredBySorterTypes.TryGetValue(name, out var type)) return type;
+        if (!namedTypes.TryGet(name, out var named))
+        {
+            named = TriggeredBySorterTypes.TryGetValue(name, out var type) ? type : null;
+            namedTypes.Add(name, named);
+        }
+
+        if (named is { } found) return found;
         return data is ITriggerEventData ? SequenceEventSortType.AllAtTheSameTime : SequenceEventSortType.Default;
     }
 
