@@ -70,7 +70,10 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         + "memories, collect a completed area, unlock and open the next) until the stars run out");
     private static readonly Option<string?> UiRectsOption = Text("--ui-rects", "FILE.json",
         "write the window rectangles of the clickable elements (screen, popups, each element's path in the UI tree, rectangle and whether it is "
-        + "enabled) to FILE.json each time a screen or popup settles or a clickable element changes, so that a test can click where they stand");
+        + "enabled) to FILE.json each time a screen or popup settles or a clickable element changes, so that a test can click where they stand; "
+        + "the file also lists every screen and popup stack shown so far and whether the mouse button is down, and in a --level run a detail "
+        + "section (the level, its moves left and played, the board's filled cells, the music, whether a move is still running, and the "
+        + "--offer-check's progress), so that a test waits on what the game shows rather than on frames");
     private static readonly Option<string?> ServerOption = new("--server")
     {
         HelpName = "URL",

@@ -2,7 +2,8 @@ using Kubrano.Engine.Services;
 
 namespace PelloMard.KubranoTrek.Tests;
 
-public sealed class AppExitCodeTests : IDisposable
+[Collection(nameof(AppExitCodeTests))]
+public sealed class AppExitCodeTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-exit-").FullName;
 

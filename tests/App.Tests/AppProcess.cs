@@ -45,7 +45,7 @@ public static class AppProcess
             // xvfb-run's own clean-up can fail when several run at once and then replaces the app's exit code,
             // so the app's code is also printed on a line of its own and read back from there. Runs started side by
             // side look for a free display from different numbers, so they seldom race for the same one.
-            var firstDisplay = Random.Shared.Next(200, 6000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var firstDisplay = WindowHost.FirstDisplayToTry().ToString(System.Globalization.CultureInfo.InvariantCulture);
             foreach (var a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x1024x24", "sh", "-c", "\"$@\"; code=$?; echo \"" + ExitMarker + "$code\" >&2; exit $code", "sh", dotnet })
             {
                 info.ArgumentList.Add(a);

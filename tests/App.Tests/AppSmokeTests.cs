@@ -3,7 +3,8 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests;
 
-public sealed class AppSmokeTests : IDisposable
+[Collection(nameof(AppSmokeTests))]
+public sealed class AppSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-smoke-").FullName;
 

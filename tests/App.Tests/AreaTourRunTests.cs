@@ -1,6 +1,7 @@
 namespace PelloMard.KubranoTrek.Tests;
 
-public sealed class AreaTourRunTests : IDisposable
+[Collection(nameof(AreaTourRunTests))]
+public sealed class AreaTourRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-tour-").FullName;
 

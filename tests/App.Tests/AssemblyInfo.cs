@@ -1,2 +1,5 @@
-// The app's root installs process-wide services (the bus, the platform, the preferences store, the data folder), and the window runs render in software: side by side they only slow each other down, and a playthrough under that load missed its frame budget.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes share one collection and run one after another unless they name a collection of their own: the app's
+// root installs process-wide services (the bus, the platform, the preferences store, the data folder, the log's sinks),
+// and Raylib has one window per process. A class that only drives the built app as a child process, on a display of its
+// own, names its own collection ([Collection(nameof(ItsClass))]) and runs beside them, holding a ChildRunSlot.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly, MaxParallelThreads = -1)]

@@ -5,7 +5,8 @@ using Newtonsoft.Json.Linq;
 namespace PelloMard.KubranoTrek.Tests;
 
 /// <summary>Headless runs of the game on a copy of its content with one fault put in.</summary>
-public sealed class BrokenContentRunTests : IDisposable
+[Collection(nameof(BrokenContentRunTests))]
+public sealed class BrokenContentRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 

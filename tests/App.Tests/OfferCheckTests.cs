@@ -3,7 +3,8 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests;
 
-public sealed class OfferCheckTests : IDisposable
+[Collection(nameof(OfferCheckTests))]
+public sealed class OfferCheckTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-offer-").FullName;
 

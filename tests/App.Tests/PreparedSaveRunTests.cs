@@ -4,7 +4,8 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests;
 
 /// <summary>Headless runs of the game on a data folder prepared as a player's would be after some play.</summary>
-public sealed class PreparedSaveRunTests : IDisposable
+[Collection(nameof(PreparedSaveRunTests))]
+public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
 

@@ -9,7 +9,6 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(AreasCollection.Name)]
 public sealed class AreaAssetsContainerTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

@@ -10,7 +10,6 @@ using Newtonsoft.Json.Linq;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The shipped areas: their set, their navigation table and the scenes built for them.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaContentTests : IDisposable
 {
     private readonly HeadlessBackend backend = new(540, 960);

@@ -8,7 +8,6 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(AreasCollection.Name)]
 public sealed class AreaDataTests : IDisposable
 {
     private const string Sets = """

@@ -10,7 +10,6 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The decor of the shipped areas, built headless, and the render settings and quality levels they ship with.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaDecorContentTests : IDisposable
 {
     private static readonly int ShadowsId = Shader.PropertyToID("_BlobShadows");

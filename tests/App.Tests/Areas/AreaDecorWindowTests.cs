@@ -11,7 +11,6 @@ using RL = Raylib_cs.Raylib;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The restored areas in the window with their render features and decor, saved as "&lt;id&gt;_Decor..." pictures.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaDecorWindowTests
 {
     [DisplayFact]

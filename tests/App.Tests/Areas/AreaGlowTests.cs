@@ -8,7 +8,6 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The glow the area scenes are drawn with and the lit windows and lamp bulbs that feed it.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaGlowTests : IDisposable
 {
     private readonly HeadlessBackend backend = new(540, 960) { CaptureDrawList = true };

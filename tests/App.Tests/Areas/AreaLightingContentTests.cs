@@ -13,7 +13,6 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The shipped areas built headless: their lit objects, lamp states, evening set and the sequences that move them.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaLightingContentTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(540, 960));

@@ -9,7 +9,6 @@ using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
-[Collection(AreasCollection.Name)]
 public sealed class AreaPlaceholderTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

@@ -6,7 +6,6 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(AreasCollection.Name)]
 public sealed class AreaProgressionTests : IDisposable
 {
     private readonly MemoryCloudSave save = new();

@@ -8,7 +8,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The area's spawn sounds and its characters' moods, look-arounds and followers.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaPropsTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

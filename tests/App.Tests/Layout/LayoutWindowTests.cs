@@ -6,7 +6,8 @@ namespace PelloMard.KubranoTrek.Tests.Layout;
 /// The layout check on the shots the app takes in the window: the shell from the terms through the first offers to
 /// home, then a popup and a screen opened from home on the same data folder.
 /// </summary>
-public sealed class LayoutWindowTests : IDisposable
+[Collection(nameof(LayoutWindowTests))]
+public sealed class LayoutWindowTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-layout-").FullName;
 

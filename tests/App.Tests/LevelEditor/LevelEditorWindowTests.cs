@@ -5,7 +5,8 @@ using Newtonsoft.Json.Linq;
 
 namespace PelloMard.KubranoTrek.Tests.LevelEditor;
 
-public sealed class LevelEditorWindowTests : IDisposable
+[Collection(nameof(LevelEditorWindowTests))]
+public sealed class LevelEditorWindowTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-editor-").FullName;
 

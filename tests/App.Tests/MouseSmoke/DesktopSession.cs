@@ -35,10 +35,14 @@ internal sealed class DesktopSession : IDisposable
 
     public static DesktopSession Open()
     {
-        if (WindowHost.HasDisplay) return new DesktopSession(null, System.Environment.GetEnvironmentVariable("DISPLAY")!, System.Environment.GetEnvironmentVariable("XAUTHORITY"));
-        var info = new ProcessStartInfo(WindowHost.XvfbRun!) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        // A display of its own where xvfb-run is there, even beside a display: xdotool's pointer and its window search
+        // must see this app's window alone, not another test's run side by side.
+        var xvfbRun = WindowHost.XvfbRun;
+        if (xvfbRun == null) return new DesktopSession(null, System.Environment.GetEnvironmentVariable("DISPLAY")!, System.Environment.GetEnvironmentVariable("XAUTHORITY"));
+        var info = new ProcessStartInfo(xvfbRun) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var firstDisplay = WindowHost.FirstDisplayToTry().ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The shell prints the display it was given and holds it until its input closes.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24 -noreset", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null" })
+        foreach (var a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x1024x24 -noreset", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null" })
             info.ArgumentList.Add(a);
         var process = Process.Start(info)!;
         var line = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run gave no display");

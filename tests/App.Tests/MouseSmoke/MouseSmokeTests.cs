@@ -7,7 +7,8 @@ namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
 /// The built app in its window, driven only by real X11 pointer events as a player's mouse would be: clicks and drags
 /// land where the app's "--ui-rects" file says the elements are, and each waits on what the file shows next.
 /// </summary>
-public sealed class MouseSmokeTests : IDisposable
+[Collection(nameof(MouseSmokeTests))]
+public sealed class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-mouse-").FullName;
 

@@ -1,5 +1,6 @@
 namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
 
+// In the in-process tests' collection: the close button's message is sent from this process, under the child display's cookie for a moment.
 /// <summary>The window's close button, Ctrl+C and a plain kill each save and end the game, its server with it.</summary>
 public sealed class QuitTests : IDisposable
 {

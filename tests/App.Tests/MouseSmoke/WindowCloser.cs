@@ -14,8 +14,7 @@ internal static class WindowCloser
     /// <param name="authority">The display's cookie file, as xvfb-run made it; Xlib reads it from the native environment.</param>
     public static void RequestClose(string display, string? authority, ulong window)
     {
-        if (authority != null) Assert.Equal(0, SetEnv("XAUTHORITY", authority, 1));
-        var connection = XOpenDisplay(display);
+        var connection = Open(display, authority);
         Assert.True(connection != IntPtr.Zero, "Cannot open the display " + display);
         try
         {
@@ -39,6 +38,26 @@ internal static class WindowCloser
             XCloseDisplay(connection);
         }
     }
+
+    // Xlib reads the cookie file only while it connects: the process's own is put back after, since the windows this
+    // process opens later are on another display.
+    private static IntPtr Open(string display, string? authority)
+    {
+        var previous = Environment.GetEnvironmentVariable("XAUTHORITY");
+        if (authority == null || authority == previous) return XOpenDisplay(display);
+        Assert.Equal(0, SetEnv("XAUTHORITY", authority, 1));
+        try
+        {
+            return XOpenDisplay(display);
+        }
+        finally
+        {
+            Assert.Equal(0, previous == null ? UnsetEnv("XAUTHORITY") : SetEnv("XAUTHORITY", previous, 1));
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int UnsetEnv(string name);
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);

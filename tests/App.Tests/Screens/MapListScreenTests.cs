@@ -11,7 +11,6 @@ using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The list of areas reached from home: a row per area by the player's progress, and its pictures per visit.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class MapListScreenTests : IDisposable
 {
     private readonly StubAreaService areas = new() { AreaCount = 3 };

@@ -18,7 +18,6 @@ using Pellomard.UiPopups;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The area list and a puzzle played to its win as a player sees them: drawn in the real window and saved.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class ScreensWindowTests
 {
     public const string ShotsVariable = "KUBRANO_SCREEN_SHOTS";

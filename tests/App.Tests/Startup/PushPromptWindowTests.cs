@@ -4,7 +4,8 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>The push permission prompt in the window, answered by the scripted player, across two starts.</summary>
-public sealed class PushPromptWindowTests : IDisposable
+[Collection(nameof(PushPromptWindowTests))]
+public sealed class PushPromptWindowTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private const string StatusKey = "PMR_PushNotifications_CachedPermissionStatus";
     private const int Authorized = 2;

@@ -4,7 +4,8 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>What the local server's settings switch on, seen in a whole headless start-up on a fresh data folder.</summary>
-public sealed class ServedSettingsRunTests : IDisposable
+[Collection(nameof(ServedSettingsRunTests))]
+public sealed class ServedSettingsRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-served-").FullName;
 

@@ -5,7 +5,8 @@ using PelloMard.KubranoTrek.Tests.MouseSmoke;
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
 /// <summary>Whole start-ups of the built app, headless, each on a fresh data folder.</summary>
-public sealed class StartupRunTests : IDisposable
+[Collection(nameof(StartupRunTests))]
+public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-startup-").FullName;
 

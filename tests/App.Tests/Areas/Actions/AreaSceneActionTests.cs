@@ -14,7 +14,6 @@ namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 /// <summary>The restoration actions of area scenes, each run through a real sequence, and the timeline stepper.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaSceneActionTests
 {
     [Theory]

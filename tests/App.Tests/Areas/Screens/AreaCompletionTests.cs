@@ -16,7 +16,6 @@ using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The end of an area: closing camera, completed screen, rewards, the next area's offer, its load and opening.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaCompletionTests
 {
     [Fact]

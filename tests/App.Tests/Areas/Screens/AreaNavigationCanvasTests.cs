@@ -10,7 +10,6 @@ using PelloMard.KubranoTrek.Screens.Area;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The area screen's canvas over the farm scene: its bar, its icons, the purchase flight and its clicks.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaNavigationCanvasTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

@@ -8,7 +8,6 @@ using Pellomard.UiPopups;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The stars-earn popup from the home's star counter, and the area offer's picture.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaPopupTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The meta-area loop through the real screens over the shipped farm: enter, read the intro, buy, restore, read.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaScreenFlowTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The character's speech bubble over the farm: pages, typing, taps, the picture and the funnel.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaStepMemoryTests
 {
     private const string CloseQuote = AreaStepMemoryScreenState.CloseQuoteSound;

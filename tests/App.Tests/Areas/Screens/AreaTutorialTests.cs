@@ -14,7 +14,6 @@ using PelloMard.KubranoTrek.Tutorial;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The tutorial's hands on the area screen over the shipped farm, with the real tutorial service.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaTutorialTests
 {
     // Frames of a sixtieth of a second.

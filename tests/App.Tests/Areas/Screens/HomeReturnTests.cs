@@ -9,7 +9,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>How home takes the player back from the area screens, over the shipped farm.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class HomeReturnTests
 {
     [Fact]

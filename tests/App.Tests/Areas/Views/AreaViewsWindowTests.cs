@@ -14,7 +14,6 @@ using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>The area list, the area button and step icons collecting stars, drawn in the window and saved.</summary>
-[Collection(AreasCollection.Name)]
 public sealed class AreaViewsWindowTests
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "showcase");
