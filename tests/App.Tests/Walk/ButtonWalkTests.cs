@@ -2,7 +2,8 @@ using Xunit.Abstractions;
 
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
-public sealed class ButtonWalkTests(ITestOutputHelper output)
+[Collection(nameof(WalkRuns))]
+public sealed class ButtonWalkTests(WalkRuns runs, ITestOutputHelper output)
 {
     /// <summary>Elements that answer nothing on purpose: where they show (the last screen or popup), the end of their path, and why.</summary>
     private static readonly (string Shown, string Element, string Why)[] QuietOnPurpose =
@@ -22,8 +23,6 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
         ("GameScreenState", "GameCanvas/QuitButton/Face", "the first level's tutorial switches the level's screen buttons off until its last step ends"),
     ];
 
-    private readonly HashSet<ButtonWalk.Press> pressedInTutorial = new(ReferenceEqualityComparer.Instance);
-
     /// <summary>
     /// Dead when the walk was written and being mended beside it: listed so that the walk guards everything else in the
     /// meantime. Remove an entry once its element answers.
@@ -32,31 +31,35 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     [
     ];
 
-    /// <summary>Not pressed: the board's cells answer a press only while a booster is chosen, which the booster buttons' own presses cover.</summary>
-    private static readonly string[] NotPressed = ["Cells/Cell"];
-
-    private bool Quiet(ButtonWalk.Press press)
-        => QuietOnPurpose.Any(q => press.State.EndsWith(q.Shown, StringComparison.Ordinal) && press.Element.EndsWith(q.Element, StringComparison.Ordinal))
-           || pressedInTutorial.Contains(press) && QuietDuringTutorial.Any(q => press.State.EndsWith(q.Shown, StringComparison.Ordinal)
+    private static bool Quiet(WalkRecord.PressSeen seen)
+    {
+        var press = seen.Press;
+        return QuietOnPurpose.Any(q => press.State.EndsWith(q.Shown, StringComparison.Ordinal) && press.Element.EndsWith(q.Element, StringComparison.Ordinal))
+           || seen.InTutorial && QuietDuringTutorial.Any(q => press.State.EndsWith(q.Shown, StringComparison.Ordinal)
                && press.Element.EndsWith(q.Element, StringComparison.Ordinal))
            || KnownDead.Any(k => press.State.EndsWith(k.Shown, StringComparison.Ordinal) && press.Element.Contains(k.Element, StringComparison.Ordinal)
                && (k.HitBy == null || press.HitInstead?.Contains(k.HitBy, StringComparison.Ordinal) == true));
-
-    private ButtonWalk Walk(WalkShell shell, Func<bool> atRoot, Action toRoot) => new(shell, atRoot, toRoot, NotPressed)
-    {
-        Pressed = p => Record(shell, p),
-    };
-
-    private void Record(WalkShell shell, ButtonWalk.Press p)
-    {
-        if (shell.Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>().IsRunningTutorial) pressedInTutorial.Add(p);
-        output.WriteLine($"{(p.Dead ? Quiet(p) ? "quiet " : "DEAD  " : "      ")}{p.State} :: {p.Element} [{p.Type}] -> {p.Answer}"
-            + (p.HitInstead != null ? " (the press hit " + p.HitInstead + ")" : "") + (pressedInTutorial.Contains(p) ? " [tutorial]" : ""));
     }
 
-    private void AssertNoneDead(ButtonWalk walk)
+    /// <summary>The case's walk, its presses written out as they were made; a walk that broke off fails the test with why.</summary>
+    private async Task<WalkRecord> Walked(WalkCase walkCase)
     {
-        var dead = walk.Presses.Where(p => p.Dead && !Quiet(p)).ToList();
+        var walk = await runs.For(walkCase);
+        if (walk.Failure != null) Assert.Fail(walk.Failure);
+        foreach (var seen in walk.Presses)
+        {
+            var p = seen.Press;
+            output.WriteLine($"{(p.Dead ? Quiet(seen) ? "quiet " : "DEAD  " : "      ")}{p.State} :: {p.Element} [{p.Type}] -> {p.Answer}"
+                + (p.HitInstead != null ? " (the press hit " + p.HitInstead + ")" : "") + (seen.InTutorial ? " [tutorial]" : ""));
+        }
+        foreach (var u in walk.Unreached) output.WriteLine("not reached again: " + u);
+        foreach (var c in walk.Covered) output.WriteLine("covered: " + c);
+        return walk;
+    }
+
+    private static void AssertNoneDead(WalkRecord walk)
+    {
+        var dead = walk.Presses.Where(p => p.Press.Dead && !Quiet(p)).Select(p => p.Press).ToList();
         Assert.True(dead.Count == 0, $"{dead.Count} of {walk.Presses.Count} presses answered nothing:\n"
             + string.Join("\n", dead.Select(p => $"{p.State} :: {p.Element}" + (p.HitInstead != null ? " (the press hit " + p.HitInstead + ")" : ""))));
     }
@@ -65,40 +68,20 @@ public sealed class ButtonWalkTests(ITestOutputHelper output)
     [InlineData(false, 1)]
     [InlineData(true, 1)]
     [InlineData(false, 12)]
-    public void From_home_every_button_of_every_screen_and_popup_answers(bool tutorial, int level)
+    public async Task From_home_every_button_of_every_screen_and_popup_answers(bool tutorial, int level)
     {
-        using var shell = new WalkShell(tutorial);
-        shell.AwaitTutorialSetting(tutorial);
-        if (level > 1)
-        {
-            // Further on, home shows the events' and offers' icons.
-            shell.GoHome();
-            shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(level);
-            shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
-            shell.Step(30);
-        }
-        shell.GoHome();
-        var walk = Walk(shell, () => shell.AtHome, shell.GoHome);
-        walk.Run();
-        foreach (var u in walk.Unreached) output.WriteLine("not reached again: " + u);
-        foreach (var c in walk.CoveredElements) output.WriteLine("covered: " + c);
-        Assert.Contains(walk.Presses, p => p.Answer.Contains("PreLevelPopup", StringComparison.Ordinal) || tutorial);
+        var walk = await Walked(WalkCase.Home(tutorial, level));
+        Assert.Contains(walk.Presses, p => p.Press.Answer.Contains("PreLevelPopup", StringComparison.Ordinal) || tutorial);
         AssertNoneDead(walk);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Inside_a_level_entered_from_home_every_button_answers(bool tutorial)
+    public async Task Inside_a_level_entered_from_home_every_button_answers(bool tutorial)
     {
-        using var shell = new WalkShell(tutorial);
-        shell.AwaitTutorialSetting(tutorial);
-        shell.EnterLevelFromHome();
-        var walk = Walk(shell, () => shell.InLevel, shell.EnterLevelFromHome);
-        walk.Run();
-        foreach (var u in walk.Unreached) output.WriteLine("not reached again: " + u);
-        foreach (var c in walk.CoveredElements) output.WriteLine("covered: " + c);
-        Assert.Contains(walk.Presses, p => p.State == "GameScreenState" && p.Element.EndsWith("QuitButton/Face", StringComparison.Ordinal) || tutorial);
+        var walk = await Walked(WalkCase.InsideLevel(tutorial));
+        Assert.Contains(walk.Presses, p => p.Press.State == "GameScreenState" && p.Press.Element.EndsWith("QuitButton/Face", StringComparison.Ordinal) || tutorial);
         AssertNoneDead(walk);
     }
 }

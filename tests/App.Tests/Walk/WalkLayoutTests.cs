@@ -1,10 +1,10 @@
-using PelloMard.KubranoTrek.Startup;
 using Xunit.Abstractions;
 
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
 /// <summary>The layout check on every screen and popup the button walk reaches, as it reaches it.</summary>
-public sealed class WalkLayoutTests(ITestOutputHelper output)
+[Collection(nameof(WalkRuns))]
+public sealed class WalkLayoutTests(WalkRuns runs, ITestOutputHelper output)
 {
     /// <summary>
     /// Faults on screens another change is mending: where they show (the end of the walk's state), a part of the
@@ -14,75 +14,49 @@ public sealed class WalkLayoutTests(ITestOutputHelper output)
     [
     ];
 
-    private static readonly string[] NotPressed = ["Cells/Cell"];
-
-    private sealed class Findings
+    /// <summary>The case's walk, each state written out with its faults; a walk that broke off fails the test with why.</summary>
+    private async Task<WalkRecord> Walked(WalkCase walkCase)
     {
-        public List<string> Failing { get; } = new();
-
-        public List<string> Allowed { get; } = new();
-
-        /// <summary>Every screen shown so far: a canvas of one left earlier must not still be drawn.</summary>
-        public List<Pellomard.ScreenStates.BaseScreenState> Screens { get; } = new();
+        var walk = await runs.For(walkCase);
+        if (walk.Failure != null) Assert.Fail(walk.Failure);
+        return walk;
     }
 
-    private ButtonWalk Walk(WalkShell shell, Func<bool> atRoot, Action toRoot, Findings findings) => new(shell, atRoot, toRoot, NotPressed)
+    private void AssertNoFaults(WalkRecord walk)
     {
-        Reached = state =>
+        var failing = new List<string>();
+        foreach (var (state, faults) in walk.States)
         {
-            if (shell.Screens.CurrentScreenState is { } screen && !findings.Screens.Contains(screen)) findings.Screens.Add(screen);
-            var failures = LayoutCheck.Run(shell.Runtime, findings.Screens);
-            output.WriteLine($"{state}: {(failures.Count == 0 ? "ok" : failures.Count + " layout faults")}");
-            foreach (var f in failures)
+            output.WriteLine($"{state}: {(faults.Count == 0 ? "ok" : faults.Count + " layout faults")}");
+            foreach (var f in faults)
             {
-                var line = state + " :: " + f;
                 var allowed = MendedElsewhere.Any(m => state.EndsWith(m.Shown, StringComparison.Ordinal)
                     && f.Path.Contains(m.Path, StringComparison.Ordinal) && f.Rule == m.Rule);
-                (allowed ? findings.Allowed : findings.Failing).Add(line);
+                if (!allowed) failing.Add(state + " :: " + f);
                 output.WriteLine((allowed ? "  mended elsewhere: " : "  FAULT: ") + f);
             }
-        },
-    };
-
-    private static void AssertNoFaults(Findings findings)
-        => Assert.True(findings.Failing.Count == 0, $"{findings.Failing.Count} layout faults:\n" + string.Join("\n", findings.Failing));
+        }
+        Assert.True(failing.Count == 0, $"{failing.Count} layout faults:\n" + string.Join("\n", failing));
+    }
 
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 1)]
     [InlineData(false, 12)]
-    public void From_home_every_screen_and_popup_the_walk_reaches_passes_the_layout_check(bool tutorial, int level)
+    public async Task From_home_every_screen_and_popup_the_walk_reaches_passes_the_layout_check(bool tutorial, int level)
     {
-        using var shell = new WalkShell(tutorial);
-        shell.AwaitTutorialSetting(tutorial);
-        if (level > 1)
-        {
-            // Further on, home shows the events' and offers' icons.
-            shell.GoHome();
-            shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(level);
-            shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
-            shell.Step(30);
-        }
-        shell.GoHome();
-        var findings = new Findings();
-        var walk = Walk(shell, () => shell.AtHome, shell.GoHome, findings);
-        walk.Run();
-        Assert.Contains(walk.Presses, p => p.State == "MainScreenState");
-        AssertNoFaults(findings);
+        var walk = await Walked(WalkCase.Home(tutorial, level));
+        Assert.Contains(walk.Presses, p => p.Press.State == "MainScreenState");
+        AssertNoFaults(walk);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Inside_a_level_every_screen_and_popup_the_walk_reaches_passes_the_layout_check(bool tutorial)
+    public async Task Inside_a_level_every_screen_and_popup_the_walk_reaches_passes_the_layout_check(bool tutorial)
     {
-        using var shell = new WalkShell(tutorial);
-        shell.AwaitTutorialSetting(tutorial);
-        shell.EnterLevelFromHome();
-        var findings = new Findings();
-        var walk = Walk(shell, () => shell.InLevel, shell.EnterLevelFromHome, findings);
-        walk.Run();
-        Assert.Contains(walk.Presses, p => p.State == "GameScreenState");
-        AssertNoFaults(findings);
+        var walk = await Walked(WalkCase.InsideLevel(tutorial));
+        Assert.Contains(walk.Presses, p => p.Press.State == "GameScreenState");
+        AssertNoFaults(walk);
     }
 }
