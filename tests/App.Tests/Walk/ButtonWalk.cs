@@ -21,7 +21,8 @@ internal sealed class ButtonWalk
     /// <summary>Frames watched before a press, to learn what changes on its own.</summary>
     private const int IdleFrames = 30;
 
-    private static readonly TimeSpan PatienceForOtherThreads = TimeSpan.FromSeconds(1.5);
+    /// <summary>Checks in a row, each after some frames, that find no work going on off the main thread before a press counts as dead.</summary>
+    private const int QuietChecks = 3;
 
     private const int MaxPressesPerState = 80;
     private const int MaxStates = 40;
@@ -142,20 +143,16 @@ internal sealed class ButtonWalk
             shell.Step(10);
             answer = Answer(state, idle, noisy, urls);
         }
-        // A press that called the server (a purchase) answers when the reply is back, however long the machine takes.
+        // A press may answer from work it started off the main thread (a call to the server, the store's sandbox, a
+        // file): it counts as dead only once that work is done and some frames after it have shown nothing, however
+        // long the machine takes. The clock only guards against a hang.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (answer == null && shell.ServerBusy && clock.Elapsed < WalkShell.HangGuard)
+        for (var quiet = 0; answer == null && quiet < QuietChecks && clock.Elapsed < WalkShell.HangGuard;)
         {
             shell.Step(10);
             Thread.Yield();
             answer = Answer(state, idle, noisy, urls);
-        }
-        // Work off the main thread (the store's sandbox, a file) answers in its own time: a moment more before a press counts as dead.
-        while (answer == null && clock.Elapsed < PatienceForOtherThreads)
-        {
-            shell.Step(10);
-            Thread.Yield();
-            answer = Answer(state, idle, noisy, urls);
+            quiet = shell.OtherThreadsBusy ? 0 : quiet + 1;
         }
         return new Press(state, element.Path, element.Type, answer ?? "nothing", answer == null, hitInstead);
     }

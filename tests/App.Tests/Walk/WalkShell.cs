@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.Metrics;
 using System.Numerics;
 using System.Reflection;
 using Kubrano.Engine.Audio;
@@ -41,6 +42,8 @@ internal sealed class WalkShell : IDisposable
     private readonly object? previousLauncher;
     private (Vector2 Position, bool Down)? pointer;
     private int callsInFlight;
+    private long clientCallsInFlight;
+    private readonly MeterListener clientCalls = new();
 
     /// <param name="tutorial">Whether the server's settings turn the first-level tutorial on.</param>
     public WalkShell(bool tutorial)
@@ -69,6 +72,14 @@ internal sealed class WalkShell : IDisposable
                 }
             }),
         })).GetAwaiter().GetResult();
+        // The client's side of each call, from its start to its answer's headers: the server's count misses a call
+        // still connecting, and one whose answer is on its way back.
+        clientCalls.InstrumentPublished = (instrument, listener) =>
+        {
+            if (instrument is { Meter.Name: "System.Net.Http", Name: "http.client.active_requests" }) listener.EnableMeasurementEvents(instrument);
+        };
+        clientCalls.SetMeasurementEventCallback<long>((_, change, _, _) => Interlocked.Add(ref clientCallsInFlight, change));
+        clientCalls.Start();
         GameServerConfig.LocalServerUrl = server.BaseUrl;
         LiveOpsConfig.LocalServerUrl = server.BaseUrl;
         previousLauncher = launcher?.GetValue(null);
@@ -113,6 +124,22 @@ internal sealed class WalkShell : IDisposable
 
     /// <summary>The server is answering a call: what a press started may still come back.</summary>
     public bool ServerBusy => Volatile.Read(ref callsInFlight) > 0;
+
+    /// <summary>
+    /// Work a press may have started off the main thread is not done: a call to the server at either end, work queued
+    /// for or running on the thread pool (a file, a reply being read), or a continuation waiting for the next frame.
+    /// The pool's threads count only where the shell has its process to itself, as the walks' child processes do.
+    /// </summary>
+    public bool OtherThreadsBusy
+    {
+        get
+        {
+            ThreadPool.GetMaxThreads(out var maxWorkers, out _);
+            ThreadPool.GetAvailableThreads(out var idleWorkers, out _);
+            return ServerBusy || Interlocked.Read(ref clientCallsInFlight) > 0 || ThreadPool.PendingWorkItemCount > 0
+                   || maxWorkers - idleWorkers > 0 || Runtime.SyncContext.PendingCount > 0;
+        }
+    }
 
     public T Resolve<T>()
         where T : class => Container.Resolve<T>();
@@ -219,6 +246,7 @@ internal sealed class WalkShell : IDisposable
         audio.Dispose();
         Runtime.Dispose();
         Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        clientCalls.Dispose();
         launcher?.SetValue(null, previousLauncher);
         Logs.Dispose();
         SDK.UnitTestCleanup();
