@@ -170,10 +170,9 @@ public sealed class AreaTour
                 taps.Tapped();
                 button.GameObject.GetComponent<PointerDownRelay>()?.OnPointerDown(new Kubrano.Engine.UI.Events.PointerEventData());
                 break;
-            case LiveOpsCreativePopup offer when framesShown > 30 && taps.Settled:
+            case LiveOpsCreativePopup offer when framesShown > 30:
                 // An offer shown on arriving home is declined, as a player after the areas would.
-                taps.Tapped();
-                offer.OnCloseClicked();
+                taps.Tap(ScriptedTaps.DeclineButton(offer));
                 break;
             case PreLevelPopup preLevel:
                 taps.Tap(preLevel.View?.CloseButton);

@@ -33,11 +33,11 @@ public static class HomeArrival
                 taps.Tap(button);
             }
             // The popup is reused for each offer in turn: an offer is told apart by its creative.
-            else if (closeOffers && top is LiveOpsCreativePopup offer && !ReferenceEquals(offer.Model.PopupCreative, answered) && taps.Settled)
+            else if (closeOffers && top is LiveOpsCreativePopup offer && !ReferenceEquals(offer.Model.PopupCreative, answered) && taps.Settled
+                     && ScriptedTaps.DeclineButton(offer) is { } decline)
             {
                 answered = offer.Model.PopupCreative;
-                taps.Tapped();
-                offer.OnCloseClicked();
+                taps.Tap(decline);
             }
             return screens.IsCurrent<MainScreenState>() && !popups.HasPopups;
         });

@@ -113,7 +113,7 @@ public sealed class LevelEditorCheckRun
         if (top is TermsPopup terms && frames > SettleFrames) return Click(terms.View?.ContinueButton);
         // An offer shown on arriving home is closed: the editor opens over a home without popups.
         if (top is PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup offer && frames > SettleFrames)
-            return Click(offer.Model.LiveOpsPopupComponent.Transform.Find("Close")?.GameObject.GetComponent<Button>());
+            return Click(ScriptedTaps.DeclineButton(offer));
         if (top is NativeDialogPopup dialog && frames > SettleFrames)
         {
             // Asked whether to drop the unsaved edits: stay, and save them.

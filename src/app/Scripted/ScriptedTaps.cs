@@ -1,5 +1,6 @@
 using Kubrano.Engine.UI;
 using PelloMard.KubranoTrek.Dialogs;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Pellomard.UiPopups;
@@ -56,4 +57,11 @@ public sealed class ScriptedTaps
         RewardPopup reward => reward.View?.tapButton,
         _ => null,
     };
+
+    /// <summary>
+    /// The button that declines an offer shown on arriving home: the creative's own X, as a player who came for
+    /// something else presses it. None while the creative has no close of its own.
+    /// </summary>
+    public static Button? DeclineButton(LiveOpsCreativePopup offer)
+        => offer.Model.LiveOpsPopupComponent.Transform.Find("Close")?.GameObject.GetComponent<Button>();
 }

@@ -39,6 +39,25 @@ public sealed class HomeClicksTests : IDisposable
     }
 
     [Fact]
+    public void The_scripted_runs_decline_an_offer_at_its_own_X_and_buy_nothing()
+    {
+        var bought = new List<CreativePurchaseCompleteEvent>();
+        using var purchases = shell.Resolve<IMessageReceiver>().Receive<CreativePurchaseCompleteEvent>().Subscribe(bought.Add);
+        ShellWalk.ReachHome(shell);
+        ShellWalk.RestoreFirstAreaStep(shell);
+        WaitForIcons();
+        shell.Click(shell.Resolve<CreativesManager>().GetIcons()[0].Component, 40);
+        shell.StepUntil(() => shell.TopPopup is LiveOpsCreativePopup { View: not null } offer && offer.View.GameObject.ActiveInHierarchy, "the offer", 600);
+        shell.Step(40);
+
+        shell.Click(ScriptedTaps.DeclineButton((LiveOpsCreativePopup)shell.TopPopup!)!, 40);
+
+        // A press on the price would start a purchase, which shows the store's wait and then its result over home.
+        shell.StepUntil(() => !shell.Popups.HasPopups, "the offer closed, with nothing over home", 600);
+        Assert.Empty(bought);
+    }
+
+    [Fact]
     public void The_lobby_offer_icons_open_their_offer()
     {
         ShellWalk.ReachHome(shell);

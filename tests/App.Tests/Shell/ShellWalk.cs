@@ -66,7 +66,7 @@ public static class ShellWalk
     {
         if (shell.TopPopup is not LiveOpsCreativePopup offer || offer.View?.GameObject.ActiveInHierarchy != true) return;
         shell.Step(SettleFrames);
-        if (offer.Model.LiveOpsPopupComponent.Transform.Find("Close") is { } close) shell.Click(close.GameObject.GetComponent<Button>()!, SettleFrames);
+        if (ScriptedTaps.DeclineButton(offer) is { } close) shell.Click(close, SettleFrames);
     }
 
     /// <summary>The first run's area step: the hand on the area button, the memory read, the step bought, back home.</summary>
