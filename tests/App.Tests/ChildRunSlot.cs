@@ -6,7 +6,10 @@ namespace PelloMard.KubranoTrek.Tests;
 /// </summary>
 public sealed class ChildRunSlot : IDisposable
 {
-    private const int Slots = 2;
+    // With the walks off the serial chain, two slots left the child runs the long pole (about 1,100 s of runs against
+    // 390 s of in-process tests, at load 60-150 on 15 cores); three bring them near the in-process chain's length,
+    // and four only drew the windows slower on a loaded machine.
+    private const int Slots = 3;
 
     private static readonly SemaphoreSlim Free = new(Slots);
 
