@@ -1,4 +1,5 @@
 using Kubrano.Engine.Tasks;
+using PelloMard.KubranoTrek.Dialogs;
 using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Main;
@@ -40,6 +41,31 @@ public static class HomeArrival
                 taps.Tap(decline);
             }
             return screens.IsCurrent<MainScreenState>() && !popups.HasPopups;
+        });
+    }
+
+    /// <summary>
+    /// The notifications prompt, which a later start shows over home once the platform is up, often after home was
+    /// already clear; what a run opens there waits behind it. Each dialog over home is answered, once, as the other
+    /// scripted runs answer one, until <paramref name="done"/> holds.
+    /// </summary>
+    public static Task AnswerDialogsUntil(ScreenStateManager screens, PopupsService popups, Func<bool> done)
+    {
+        var taps = new ScriptedTaps(TermsSettleFrames);
+        object? answered = null;
+        return Frames.WaitUntil(() =>
+        {
+            if (done()) return true;
+            var top = popups.Stack.Count > 0 ? popups.Stack[^1] : null;
+            taps.Frame(top);
+            // The popup may be reused: a dialog is told apart by its model.
+            if (top is NativeDialogPopup dialog && !ReferenceEquals(dialog.Model, answered) && screens.IsCurrent<MainScreenState>() && taps.Settled
+                && ScriptedTaps.PromptButton(dialog) is { } answer)
+            {
+                answered = dialog.Model;
+                taps.Tap(answer);
+            }
+            return false;
         });
     }
 }

@@ -135,7 +135,17 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
             Assert.True(icons > 0, "the first start's home shows no offer icon: " + home);
         }
 
-        foreach (var start in new[] { "second", "third" })
+        // A popup asked for over home waits for the arrival offers, and on the second start for the notifications prompt,
+        // which the run answers as a player would; it once waited for ever behind each of them.
+        using (var asked = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--popup", "SuperPaperPlaneInfoPopup"))
+        {
+            var shown = asked.WaitFor(s => s.Popups.Contains("SuperPaperPlaneInfoPopup"), "--popup on the second start: the popup asked for");
+            Assert.True(shown.EverShowedPopup("LiveOpsCreativePopup"), "the second start showed no offer first: " + shown);
+            Assert.True(shown.EverShowedPopup("NativeDialogPopup"), "the second start did not ask about notifications first: " + shown);
+            asked.Quit();
+        }
+
+        foreach (var start in new[] { "third", "fourth" })
         {
             // The splash waits five seconds for the offers, which come from the in-process server over a socket: in a
             // window, as a player starts the game, those are real seconds; headless frames would pass them in a blink.
@@ -144,15 +154,6 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
             Assert.True(shown.Count(OfferIcon) == icons, start + " start: " + shown);
             var output = app.Quit();
             Assert.DoesNotContain("Failed to get store metadata", output);
-        }
-
-        // A popup asked for over home waits for the arrival offers, which the run closes as a player would; it once waited
-        // for ever behind them.
-        using (var asked = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--popup", "SuperPaperPlaneInfoPopup"))
-        {
-            var shown = asked.WaitFor(s => s.Popups.Contains("SuperPaperPlaneInfoPopup"), "--popup on a later start: the popup asked for");
-            Assert.True(shown.EverShowedPopup("LiveOpsCreativePopup"), "the later start showed no offer first: " + shown);
-            asked.Quit();
         }
 
         Assert.False(Directory.Exists(Path.Combine(folder, "crashes")) && Directory.EnumerateFiles(Path.Combine(folder, "crashes")).Any(),
