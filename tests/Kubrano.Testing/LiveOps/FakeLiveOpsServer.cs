@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Kubrano.Testing.LiveOps;
@@ -13,20 +12,14 @@ public sealed class FakeLiveOpsServer : IDisposable
 {
     public sealed record Reply(int Status, string Body, bool Stall = false, byte[]? Bytes = null);
 
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentDictionary<string, Func<string, Reply>> routes = new();
     private readonly Task loop;
 
     public FakeLiveOpsServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(BaseUrl);
-        listener.Start();
+        (listener, BaseUrl) = LoopbackHttpListener.Start();
         loop = Task.Run(ServeAsync);
     }
 
