@@ -55,9 +55,10 @@ public sealed class UserTokenTests : IDisposable
         UserToken.SaveToPrefs(ServerEnvironment.Staging, "token");
         var stored = PlayerPrefs.GetString(UserToken.GetPrefsKey(ServerEnvironment.Staging));
 
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(Folder, "other.key"));
-        var otherKey = UserToken.Get(ServerEnvironment.Staging);
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(Folder, UserTokenCipher.KeyFileName));
+        var otherFolder = Directory.CreateTempSubdirectory("kubrano-token-other-").FullName;
+        string otherKey;
+        using (PersistentDataFolder.UseInFlow(otherFolder)) otherKey = UserToken.Get(ServerEnvironment.Staging);
+        Directory.Delete(otherFolder, recursive: true);
         PlayerPrefs.SetString(UserToken.GetPrefsKey(ServerEnvironment.Staging), stored[..^4] + (stored.EndsWith("AAAA") ? "BBBB" : "AAAA"));
         var changed = UserToken.Get(ServerEnvironment.Staging);
         PlayerPrefs.SetString(UserToken.GetPrefsKey(ServerEnvironment.Staging), "plain-token");
