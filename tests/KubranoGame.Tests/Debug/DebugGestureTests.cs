@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Services;
 
 namespace PelloMard.KubranoGame.Tests.Debug;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class DebugGestureTests
 {
     private static readonly string[] Codes = ["en", "fr", "pt-BR"];

@@ -4,7 +4,6 @@ using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoGame.Tests.LevelEditor;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class UserTokenTests : IDisposable
 {
     private readonly TokenPreferences preferences = new();
