@@ -27,6 +27,11 @@ public sealed class FakeLiveOpsServer : IDisposable
 
     public int CountOf(string path) => Requests.Count(r => r.Path == path);
 
+    /// <summary>How many requests a stall holds or has held, so a test knows when to move the client's clock.</summary>
+    public int Stalled => Volatile.Read(ref stalled);
+
+    private int stalled;
+
     public ConcurrentQueue<(string Path, string Body, string? ContentType)> Requests { get; } = new();
 
     public void Answer(string path, int status, string body) => routes[path] = _ => new Reply(status, body);
@@ -59,6 +64,7 @@ public sealed class FakeLiveOpsServer : IDisposable
             var reply = routes.TryGetValue(path, out var route) ? route(body) : new Reply(404, "");
             if (reply.Stall)
             {
+                Interlocked.Increment(ref stalled);
                 try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
                 return;
             }
