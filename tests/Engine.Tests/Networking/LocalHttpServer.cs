@@ -24,10 +24,13 @@ internal sealed class LocalHttpServer : IDisposable
     /// <summary>The last request's method, headers and body, as the server saw them.</summary>
     public (string Method, Dictionary<string, string> Headers, string Body)? LastRequest { get; private set; }
 
-    /// <summary>How many requests to "/slow" the server holds or has held, so a test knows when to move the client's clock.</summary>
-    public int SlowRequests => Volatile.Read(ref slowRequests);
+    private readonly SemaphoreSlim slowArrived = new(0);
 
-    private int slowRequests;
+    /// <summary>
+    /// Waits until the server holds the next request to "/slow", so a test knows when to move the client's clock;
+    /// false when none came within <paramref name="hangGuard"/>.
+    /// </summary>
+    public bool WaitForSlowRequest(TimeSpan hangGuard) => slowArrived.Wait(hangGuard);
 
     private async Task ServeAsync()
     {
@@ -68,7 +71,7 @@ internal sealed class LocalHttpServer : IDisposable
                     await Reply(response, 200, "<html>\u0001 not json {{{", "text/html");
                     break;
                 case "/slow":
-                    Interlocked.Increment(ref slowRequests);
+                    slowArrived.Release();
                     try { await Task.Delay(TimeSpan.FromSeconds(10), stop.Token); } catch (OperationCanceledException) { }
                     await Reply(response, 200, "late", "text/plain");
                     break;

@@ -21,21 +21,15 @@ public sealed class WebRequestTests : IDisposable
     /// <summary>Runs frames until the task is done, the way the game waits for it.</summary>
     private T Pump<T>(Task<T> task)
     {
-        PumpUntil(() => task.IsCompleted);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The request did not finish");
+            runtime.Loop.Step();
+            task.Wait(2);
+        }
         runtime.Loop.Step();
         return task.GetAwaiter().GetResult();
-    }
-
-    // The deadline is a hang guard only: nothing here waits for a time to pass.
-    private void PumpUntil(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("Nothing finished in time");
-            runtime.Loop.Step();
-            Thread.Sleep(2);
-        }
     }
 
     private WebResponse Send(WebRequest request, CancellationToken ct = default) => Pump(request.SendAsync(ct));
@@ -101,9 +95,9 @@ public sealed class WebRequestTests : IDisposable
     /// <summary>Sends a request to "/slow" and moves its clock once the server holds it.</summary>
     private WebResponse SendSlow(WebRequest request, FakeTimeProvider clock, TimeSpan advance, CancellationToken ct = default)
     {
-        var held = server.SlowRequests;
+        // The request goes out on the thread pool, so the server gets it without frames.
         var sending = request.SendAsync(ct);
-        PumpUntil(() => server.SlowRequests > held || sending.IsCompleted);
+        Assert.True(server.WaitForSlowRequest(TimeSpan.FromSeconds(10)), "The server never got the request");
         clock.Advance(advance);
         return Pump(sending);
     }
