@@ -189,11 +189,11 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     {
         try
         {
+            // From the start: the prompt may come while home is reached or just after. Asked for, it is left up.
+            _ = HomeArrival.AnswerDialogsUntil(screens, popups, () => popups.Stack.Any(p => p.GetType().Name == popup));
             // The offers flow asked for is the one that shows them: they are not closed on the way.
             await HomeArrival.WaitForHome(screens, popups, answerTerms, closeOffers: popup != nameof(Popups.Offers.LiveOpsOffersPopupFlow));
             await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
-            // Asked for, the notifications prompt itself is left up.
-            _ = HomeArrival.AnswerDialogsUntil(screens, popups, () => popups.Stack.Any(p => p.GetType().Name == popup));
             await ShellPopups.Open(popup, popups, services);
         }
         catch (Exception e)
