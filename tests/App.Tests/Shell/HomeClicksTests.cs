@@ -23,13 +23,7 @@ public sealed class HomeClicksTests : IDisposable
     {
         var bought = new List<CreativePurchaseCompleteEvent>();
         using var purchases = shell.Resolve<IMessageReceiver>().Receive<CreativePurchaseCompleteEvent>().Subscribe(bought.Add);
-        ShellWalk.ReachHome(shell);
-        ShellWalk.RestoreFirstAreaStep(shell);
-        WaitForIcons();
-        shell.Click(shell.Resolve<CreativesManager>().GetIcons()[0].Component, 40);
-        shell.StepUntil(() => shell.TopPopup is LiveOpsCreativePopup { View: not null } offer && offer.View.GameObject.ActiveInHierarchy, "the offer", 600);
-        shell.Step(40);
-        var price = ((LiveOpsCreativePopup)shell.TopPopup!).Model.LiveOpsPopupComponent.Transform.Find("Offer/Price")!;
+        var price = OpenFirstLobbyOffer().Model.LiveOpsPopupComponent.Transform.Find("Offer/Price")!;
 
         shell.Click(price, 10);
 
@@ -43,14 +37,9 @@ public sealed class HomeClicksTests : IDisposable
     {
         var bought = new List<CreativePurchaseCompleteEvent>();
         using var purchases = shell.Resolve<IMessageReceiver>().Receive<CreativePurchaseCompleteEvent>().Subscribe(bought.Add);
-        ShellWalk.ReachHome(shell);
-        ShellWalk.RestoreFirstAreaStep(shell);
-        WaitForIcons();
-        shell.Click(shell.Resolve<CreativesManager>().GetIcons()[0].Component, 40);
-        shell.StepUntil(() => shell.TopPopup is LiveOpsCreativePopup { View: not null } offer && offer.View.GameObject.ActiveInHierarchy, "the offer", 600);
-        shell.Step(40);
+        var offer = OpenFirstLobbyOffer();
 
-        shell.Click(ScriptedTaps.DeclineButton((LiveOpsCreativePopup)shell.TopPopup!)!, 40);
+        shell.Click(ScriptedTaps.DeclineButton(offer)!, 40);
 
         // A press on the price would start a purchase, which shows the store's wait and then its result over home.
         shell.StepUntil(() => !shell.Popups.HasPopups, "the offer closed, with nothing over home", 600);
@@ -90,6 +79,18 @@ public sealed class HomeClicksTests : IDisposable
         shell.Click(row.ViewButton!, 10);
 
         shell.StepUntil(() => shell.Screens.CurrentScreenState is AreaScreenState, "the area screen", 600);
+    }
+
+    /// <summary>Home after the first area step, the first lobby icon pressed, and its offer settled on screen.</summary>
+    private LiveOpsCreativePopup OpenFirstLobbyOffer()
+    {
+        ShellWalk.ReachHome(shell);
+        ShellWalk.RestoreFirstAreaStep(shell);
+        WaitForIcons();
+        shell.Click(shell.Resolve<CreativesManager>().GetIcons()[0].Component, 40);
+        shell.StepUntil(() => shell.TopPopup is LiveOpsCreativePopup { View: not null } offer && offer.View.GameObject.ActiveInHierarchy, "the offer", 600);
+        shell.Step(40);
+        return (LiveOpsCreativePopup)shell.TopPopup!;
     }
 
     // The creatives arrive from the in-process server over loopback, which headless frames outrun: each frame gives
