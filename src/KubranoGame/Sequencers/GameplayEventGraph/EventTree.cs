@@ -10,7 +10,10 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 /// <summary>The events of one board run linked by their causes, played from the root until every node resolved.</summary>
 public sealed class EventTree
 {
-    private static readonly ComposerPool<EventTree> TreePool = new("EventTree Pool", static () => new EventTree());
+    // One pool a thread, as the event data's: the pool is not thread-safe, and each runtime runs its frames on one
+    // thread at a time.
+    [ThreadStatic]
+    private static ComposerPool<EventTree>? treePool;
 
     private readonly List<EventTreeNode> nodeList = new();
     // The first node of each event id, so a node finds its cause without scanning the batch.
@@ -43,8 +46,11 @@ public sealed class EventTree
 
     public bool IsAborted => isAborted;
 
+    private static ComposerPool<EventTree> TreePool => treePool ??= new ComposerPool<EventTree>("EventTree Pool", static () => new EventTree());
+
     public static EventTree Create() => TreePool.Create();
 
+    /// <summary>Trees the calling thread's pool has handed out and not taken back.</summary>
     public static int GetActiveGraphCount() => TreePool.GetActiveObjects();
 
     public void Init(EventDataFactory factory, DefaultSequencerBuilder builder, EventComposerRegistry composerRegistry, EventSortRegistry sortRegistry, OnEventTreeResolved? onResolved)

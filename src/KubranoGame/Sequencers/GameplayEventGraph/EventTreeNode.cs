@@ -15,7 +15,9 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 /// <summary>One event of a move's tree: plays its sequence, then lets its children go.</summary>
 public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 {
-    private static readonly ComposerPool<EventTreeNode> NodePool = new("EvenTreeNode Pool", static () => new EventTreeNode());
+    // One pool a thread, as the trees' own.
+    [ThreadStatic]
+    private static ComposerPool<EventTreeNode>? nodePool;
 
     private readonly BaseSequencerAction.OnActionEvent onSequenceStarted;
     private readonly BaseSequencerAction.OnActionEvent onProvidedSequenceStarted;
@@ -97,8 +99,11 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 
     public SequencerController? SequencerController => sequencerData.SequencerController;
 
+    private static ComposerPool<EventTreeNode> NodePool => nodePool ??= new ComposerPool<EventTreeNode>("EventTreeNode Pool", static () => new EventTreeNode());
+
     public static EventTreeNode Create() => NodePool.Create();
 
+    /// <summary>Nodes the calling thread's pool has handed out and not taken back.</summary>
     public static int GetActiveNodeCount() => NodePool.GetActiveObjects();
 
     /// <summary>Goes up each time the pool hands the node out, so a holder can tell a reused node from its own.</summary>
