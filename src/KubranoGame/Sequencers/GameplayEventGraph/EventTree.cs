@@ -75,6 +75,7 @@ public sealed class EventTree
             eventComposerRegistry!.TryGetEventComposer(data, out var composer);
             var node = EventTreeNode.Create();
             node.Init(data, composer, onNodeResolved);
+            node.SetTree(this);
             nodeList.Add(node);
             firstNodeById.TryAdd(node.EventId, node);
             unresolvedNodes++;
