@@ -58,7 +58,11 @@ public static class AreaPictures
 
         const int samples = 4;
         var texture = new Texture2D(PortraitSize, PortraitSize, name);
-        for (var y = 0; y < PortraitSize; y++)
+        var pixels = texture.Pixels;
+        // Up to five million layer tests a portrait, on the way to the first home frame: its rows are painted on every
+        // core. Each pixel depends on nothing but its place, so the picture is the same on any number of them.
+        Parallel.For(0, PortraitSize, y =>
+        {
             for (var x = 0; x < PortraitSize; x++)
             {
                 float r = 0f, g = 0f, b = 0f, a = 0f;
@@ -78,8 +82,14 @@ public static class AreaPictures
                         }
                     }
                 // Colours are averaged over the covered samples only, so the rim fades out instead of darkening.
-                texture.SetPixel(x, y, a <= 0f ? Color.Clear : new Color(r / a, g / a, b / a, a / (samples * samples)));
+                var colour = a <= 0f ? Color.Clear : new Color(r / a, g / a, b / a, a / (samples * samples));
+                var i = (y * PortraitSize + x) * 4;
+                pixels[i] = Color.ToByte(colour.R);
+                pixels[i + 1] = Color.ToByte(colour.G);
+                pixels[i + 2] = Color.ToByte(colour.B);
+                pixels[i + 3] = Color.ToByte(colour.A);
             }
+        });
         texture.Apply();
         return new Sprite(texture, name: name);
     }
