@@ -54,8 +54,11 @@ public static class AreaSceneBuilder
     private static readonly Vector3 ClosingSpot = new(0.3f, 11f, -13.5f);
     private static readonly Quaternion CameraTilt = QuaternionEuler.FromEuler(38f, 0f, 0f);
 
-    /// <summary>A root object of the active scene holding the whole area; its <see cref="AreaAssetsComponent"/> is the registry.</summary>
-    public static GameObject Build(AreaRecipe recipe)
+    /// <summary>
+    /// A root object of the active scene holding the whole area; its <see cref="AreaAssetsComponent"/> is the registry.
+    /// With <paramref name="lightmapCache"/>, lightmaps an earlier start baked from the same scene are read, not baked.
+    /// </summary>
+    public static GameObject Build(AreaRecipe recipe, LightmapCache? lightmapCache = null)
     {
         var root = new GameObject("Area_" + recipe.Key);
         // The area-wide tint starts neutral in every scene, whatever the last one left.
@@ -65,7 +68,7 @@ public static class AreaSceneBuilder
         c.CharacterName = recipe.CharacterName;
         c.navTreeData = AreaNavigationTables.For(recipe.Key);
 
-        var light = new AreaLightingBuilder(recipe.SunDirection, recipe.Sun, recipe.Ambient) { LitShader = LitShader };
+        var light = new AreaLightingBuilder(recipe.SunDirection, recipe.Sun, recipe.Ambient) { LitShader = LitShader, Cache = lightmapCache };
         var camera = AddCamera(root.Transform, recipe);
         light.AddUnshaded(camera.Transform.Find("Sky")!.GetComponent<MeshRenderer>()!);
         var character = AddCharacter(root.Transform, recipe);
