@@ -18,7 +18,20 @@ public static class AreaPictures
     /// hat in the area's sky colour. Worried brows and a frown while the area is broken, a smile and rosy cheeks once
     /// a step is restored.
     /// </summary>
-    public static Sprite Portrait(AreaRecipe recipe, bool happy, string name)
+    public static Sprite Portrait(AreaRecipe recipe, bool happy, string name) => PortraitSprite(PortraitPixels(recipe, happy), name);
+
+    /// <summary>A portrait from its <see cref="PortraitPixels"/>.</summary>
+    public static Sprite PortraitSprite(byte[] pixels, string name)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        var texture = new Texture2D(PortraitSize, PortraitSize, name);
+        pixels.AsSpan().CopyTo(texture.Pixels);
+        texture.Apply();
+        return new Sprite(texture, name: name);
+    }
+
+    /// <summary>The RGBA bytes of <see cref="Portrait"/>, rows from the top: plain data, which any thread may paint.</summary>
+    public static byte[] PortraitPixels(AreaRecipe recipe, bool happy)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var hat = recipe.SkyTop;
@@ -57,8 +70,7 @@ public static class AreaPictures
         };
 
         const int samples = 4;
-        var texture = new Texture2D(PortraitSize, PortraitSize, name);
-        var pixels = texture.Pixels;
+        var pixels = new byte[PortraitSize * PortraitSize * 4];
         // Up to five million layer tests a portrait, on the way to the first home frame: its rows are painted on every
         // core. Each pixel depends on nothing but its place, so the picture is the same on any number of them.
         Parallel.For(0, PortraitSize, y =>
@@ -90,8 +102,7 @@ public static class AreaPictures
                 pixels[i + 3] = Color.ToByte(colour.A);
             }
         });
-        texture.Apply();
-        return new Sprite(texture, name: name);
+        return pixels;
     }
 
     private static bool Inner(Vector2 p) => Circle(p, new(0.5f, 0.5f), 0.455f);

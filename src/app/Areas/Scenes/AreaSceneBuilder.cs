@@ -58,8 +58,11 @@ public static class AreaSceneBuilder
     /// A root object of the active scene holding the whole area; its <see cref="AreaAssetsComponent"/> is the registry.
     /// With <paramref name="lightmapCache"/>, lightmaps an earlier start baked from the same scene are read, not baked.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The portraits are painted on the pool, which needs nothing of this thread.")]
     public static GameObject Build(AreaRecipe recipe, LightmapCache? lightmapCache = null)
     {
+        // Plain pixels: painted on the pool while the scene is put together here.
+        var portraits = Task.Run(() => (Broken: AreaPictures.PortraitPixels(recipe, happy: false), Fixed: AreaPictures.PortraitPixels(recipe, happy: true)));
         var root = new GameObject("Area_" + recipe.Key);
         // The area-wide tint starts neutral in every scene, whatever the last one left.
         root.AddComponent<SceneLightReset>();
@@ -142,8 +145,9 @@ public static class AreaSceneBuilder
         cameras.Add(Closing(sequences, camera, Spot(spots, "Closing", ClosingSpot), lighting));
         c.areaUnlockedSequencer = CameraMove(sequences, "AreaUnlocked", camera, home, 0f);
 
-        icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.Portrait(recipe, happy: false, "character_broken") });
-        icons.Add(new() { Id = AreaSequencerHelper.FixedCharacterImageName, Asset = AreaPictures.Portrait(recipe, happy: true, "character_fixed") });
+        var (brokenPortrait, fixedPortrait) = portraits.GetAwaiter().GetResult();
+        icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.PortraitSprite(brokenPortrait, "character_broken") });
+        icons.Add(new() { Id = AreaSequencerHelper.FixedCharacterImageName, Asset = AreaPictures.PortraitSprite(fixedPortrait, "character_fixed") });
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;
