@@ -56,16 +56,11 @@ public static class AppRoot
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
+        // A level alone shows no area scene, so it starts before their render features are set up.
+        if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
-        if (options.TestScene != null)
-        {
-            AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
-            return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
-        }
-
-        // The render features are drawn with from the first frame on: the shell and a level alone build what they
-        // show first, while the settings are read on the pool, and set them up before that frame.
-        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, areaSettings, appBroker, platformServices);
+        if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
+        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices);
 
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options, platformServices);
@@ -101,16 +96,14 @@ public static class AppRoot
     private static bool SavesFailing() => PlayerPrefs.LoadedStore?.LastSaveFailed == true || CloudSaveFiles()?.IsFailing == true;
 
     // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the settings are read on the pool, which needs nothing of this thread.")]
     private static int RunShell(AppOptions options, IAppDriver driver, GameRuntime runtime, RaylibBackend? raylib,
-        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Task<AreaRenderSettings> areaSettings,
-        Kubrano.Engine.Reactive.MessageBroker appBroker, PelloMardPlatform.Core.PlatformServices platform)
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
+        PelloMardPlatform.Core.PlatformServices platform)
     {
         using var server = StartServerBesideContent(options, runtime, templates, appBroker, platform, out var installer);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
-        AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var shell = new ShellApp(runtime, raylib, QuitRequested, container);
         using var linkNotice = UnopenedLinkNotice.Install(shell.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         return driver.DriveShell(shell);
