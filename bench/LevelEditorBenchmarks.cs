@@ -20,6 +20,7 @@ public class LevelEditorBenchmarks
     public const int BankSize = 1000;
 
     private string folder = "";
+    private string? previousDataFolder;
     private ServerTestHost host = null!;
     private LevelEditorService service = null!;
     private LevelBankDescriptor bank = null!;
@@ -28,8 +29,10 @@ public class LevelEditorBenchmarks
     public async Task Setup()
     {
         folder = Directory.CreateTempSubdirectory("kubrano-bench-editor-").FullName;
+        // The token's key file follows the data folder, so the run's own folder keeps it out of the player's.
+        previousDataFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(folder, UserTokenCipher.KeyFileName));
         host = await ServerTestHost.StartAsync();
         var level = File.ReadLines(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks", "level_pack_1.txt")).First();
         var data = Newtonsoft.Json.Linq.JObject.Parse(level)["data"]!.ToString(Newtonsoft.Json.Formatting.None);
@@ -51,7 +54,7 @@ public class LevelEditorBenchmarks
     public async Task Cleanup()
     {
         await host.DisposeAsync();
-        UserToken.Cipher = null;
+        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousDataFolder);
         Directory.Delete(folder, recursive: true);
     }
 

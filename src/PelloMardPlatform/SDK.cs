@@ -1,17 +1,14 @@
-using System.Runtime.CompilerServices;
 using Kubrano.Engine.Core;
 using Pellomard.Auth;
 using Pellomard.CloudSave;
 using Pellomard.IAP;
 using Pellomard.PushNotifications;
-using PelloMard;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Config;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Rewards;
 using PelloMardPlatform.Core.Server;
 using PelloMardPlatform.Core.Tracking;
-using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform;
 
@@ -19,16 +16,12 @@ namespace PelloMardPlatform;
 #pragma warning disable RS0030
 
 /// <summary>
-/// The game's one door to the platform services. <see cref="Init(GameServerConfig?)"/> starts them in a fixed order
-/// and waits for none; a step that throws is logged and the others still start.
+/// The game's one door to the platform services: the installed <see cref="PlatformServices"/> (see
+/// <see cref="SDKCore"/>) and their <see cref="PlatformModules"/>. Code that has a constructor takes those instead.
 /// </summary>
 public static class SDK
 {
-    // The modules above the core (store, cloud save, login, push) of each platform instance, made on first use; they
-    // go with their instance, so a test's platform has its own.
-    private static readonly ConditionalWeakTable<PlatformServices, Modules> ModulesOf = new();
-
-    private static Modules Current => ModulesOf.GetValue(SDKCore.Instance, _ => new Modules());
+    private static PlatformModules Current => PlatformModules.Of(SDKCore.Instance);
 
     // The setters below write the current platform services or their modules; nothing is kept here.
     public static SDKStats Stats { get => SDKCore.Stats; set => SDKCore.Stats = value; }
@@ -39,25 +32,17 @@ public static class SDK
 
     public static AttributionManager Attribution { get => SDKCore.Attribution; set => SDKCore.Attribution = value; }
 
-    public static BaseInApps InApps { get => Current.InApps ??= new InApps3(); set => Current.InApps = value; }
+    public static BaseInApps InApps { get => Current.InApps; set => Current.InApps = value; }
 
     public static RewardsManager Rewards { get => SDKCore.Rewards; set => SDKCore.Rewards = value; }
 
     public static GameServer GameServer { get => SDKCore.GameServer; set => SDKCore.GameServer = value; }
 
-    public static ICloudSaveService CloudSave { get => Current.CloudSave ??= new CloudSaveService(); set => Current.CloudSave = value; }
+    public static ICloudSaveService CloudSave { get => Current.CloudSave; set => Current.CloudSave = value; }
 
-    public static IAuthService Auth
-    {
-        get => Current.Auth ??= AuthServiceFactory.Create((CloudSaveService)CloudSave);
-        set => Current.Auth = value;
-    }
+    public static IAuthService Auth { get => Current.Auth; set => Current.Auth = value; }
 
-    public static IPushNotifications PushNotifications
-    {
-        get => Current.PushNotifications ??= PushNotificationsFactory.Create();
-        set => Current.PushNotifications = value;
-    }
+    public static IPushNotifications PushNotifications { get => Current.PushNotifications; set => Current.PushNotifications = value; }
 
     public static DataRegulationsManager DataRegulations { get => SDKCore.DataRegulations; set => SDKCore.DataRegulations = value; }
 
@@ -71,30 +56,8 @@ public static class SDK
 
     public static void Init() => Init(null);
 
-    public static void Init(GameServerConfig? config)
-    {
-        if (SDKCore.Initialized)
-        {
-            Logger.LogError("[PMRSDK] Already initialized");
-            return;
-        }
-        Step("log level", SetLogLevelFromRemoteConfig);
-        Logger.Log("[PMRSDK] Init");
-        SDKCore.Initialized = true;
-        Step("root object", SDKCore.InitRootObject);
-        Step("storages", Core.Storage.Storage.Init);
-        Step("statistics", () => Stats.Init());
-        Step("analytics", () => Analytics.Init());
-        Step("api level", () => GameServer.ApiLevel = InApps.RequiredApiLevel);
-        Step("game server", () => GameServer.Init(config));
-        Step("store", () => InApps.Init());
-        Step("rewards", () => Rewards.Init());
-        Step("push notifications", () => PushNotifications.Init());
-        Step("cloud save", () => CloudSave.Init());
-        Step("login", () => _ = Auth.Init());
-        Step("start-up analytics", () => Analytics.LogStartupEvents());
-        _ = SDKCore.SetDefaultCrashMetadata();
-    }
+    /// <summary>Starts the installed platform (see <see cref="PlatformModules.Init"/>).</summary>
+    public static void Init(GameServerConfig? config) => Current.Init(config);
 
     public static void SetCrashMetadata(string key, string value) => SDKCore.SetCrashMetadata(key, value);
 
@@ -106,45 +69,6 @@ public static class SDK
     {
         SDKCore.UnitTestCleanup();
         SDKCore.Rewards = new RewardsManager();
-        ModulesOf.AddOrUpdate(SDKCore.Instance, new Modules());
-    }
-
-    private static void SetLogLevelFromRemoteConfig()
-    {
-        var text = RemoteConfig.GetString("debug/log_level");
-        if (string.IsNullOrEmpty(text)) return;
-        Logger.LogLevelOverride = text switch
-        {
-            "error" => LogLevel.Error,
-            "warning" => LogLevel.Warning,
-            "info" => LogLevel.Info,
-            "verbose" => LogLevel.Verbose,
-            _ => LogLevel.None,
-        };
-        Logger.Log($"[PMRSDK] Custom log level \"{text}\"");
-    }
-
-    /// <summary>A failing start step is logged and the rest still start, so the platform is never half started.</summary>
-    private static void Step(string name, Action step)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e, $"[PMRSDK] start step \"{name}\"");
-        }
-    }
-
-    private sealed class Modules
-    {
-        public BaseInApps? InApps { get; set; }
-
-        public ICloudSaveService? CloudSave { get; set; }
-
-        public IAuthService? Auth { get; set; }
-
-        public IPushNotifications? PushNotifications { get; set; }
+        Current.Reset();
     }
 }

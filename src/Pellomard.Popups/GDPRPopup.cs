@@ -1,5 +1,5 @@
 using PelloMard;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Prefs;
 
 namespace Pellomard.Popups;
@@ -9,9 +9,10 @@ public class GDPRPopup : Popup
 {
     public const string AppliesForGDPRPrefsKey = "PMR_PopupManager_AppliesForGDPR";
 
-    public GDPRPopup()
+    public GDPRPopup(PlatformServices platform)
+        : base(platform)
     {
-        SDK.GameServer.RegisterInitCallHandler(response =>
+        platform.GameServer.RegisterInitCallHandler(response =>
             PrefsEx.SetBool(AppliesForGDPRPrefsKey, response.DataRegulations?.GDPR == true));
     }
 
@@ -24,7 +25,7 @@ public class GDPRPopup : Popup
     public override bool ShouldShow(TriggerCondition condition)
     {
         if (!base.ShouldShow(condition)) return false;
-        var hasStatus = SDK.DataRegulations.HasGDPRConsentStatus;
+        var hasStatus = Platform.DataRegulations.HasGDPRConsentStatus;
         Logger.Log($"[PMRSDK][Popups] > AppliesForGDPR: {AppliesForGDPR} HasGDPRConsentStatus: {hasStatus}");
         return AppliesForGDPR && !hasStatus;
     }

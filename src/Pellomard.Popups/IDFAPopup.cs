@@ -1,4 +1,5 @@
 using PelloMard;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Device;
 
 namespace Pellomard.Popups;
@@ -6,6 +7,11 @@ namespace Pellomard.Popups;
 /// <summary>The ad-tracking permission sequence, chosen while the authorisation is not determined.</summary>
 public class IDFAPopup : Popup
 {
+    public IDFAPopup(PlatformServices platform)
+        : base(platform)
+    {
+    }
+
     public override string Name => "IDFA";
 
     public override void LogAppStartIncremented(int appStartCount)
@@ -22,5 +28,5 @@ public class IDFAPopup : Popup
         return status == IDFAPlugin.Status.NotDetermined;
     }
 
-    public override Task Show(string source) => IDFAPopupsHelper.ShowSequence(source);
+    public override Task Show(string source) => IDFAPopupsHelper.ShowSequence(Platform, source);
 }

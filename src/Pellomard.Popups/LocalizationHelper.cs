@@ -1,5 +1,5 @@
 using Kubrano.Engine.Localization;
-using PelloMardPlatform;
+using PelloMardPlatform.Core.Config;
 using PelloMardPlatform.Core.Device;
 
 namespace Pellomard.Popups;
@@ -7,18 +7,18 @@ namespace Pellomard.Popups;
 /// <summary>The prompts' texts: a remote term first, else the default term, in the current or the device language.</summary>
 public static class LocalizationHelper
 {
-    public static string GetLocalizedString(string defaultKey, string? remoteKey, bool useDeviceLanguage)
+    public static string GetLocalizedString(RemoteConfig remoteConfig, string defaultKey, string? remoteKey, bool useDeviceLanguage)
     {
         var language = useDeviceLanguage ? DeviceLanguage() : null;
-        var remoteTerm = remoteKey == null ? null : SDK.RemoteConfig.GetString(remoteKey);
+        var remoteTerm = remoteKey == null ? null : remoteConfig.GetString(remoteKey);
         if (!string.IsNullOrEmpty(remoteTerm) && Translate(remoteTerm, language) is { Length: > 0 } remote) return remote;
         if (Translate(defaultKey, language) is { Length: > 0 } text) return text;
         return Translate(defaultKey, null) ?? "";
     }
 
-    public static string GetLocalizedStringWithDefaultValue(string defaultKey, string defaultValue, string? remoteKey, bool useDeviceLanguage)
+    public static string GetLocalizedStringWithDefaultValue(RemoteConfig remoteConfig, string defaultKey, string defaultValue, string? remoteKey, bool useDeviceLanguage)
     {
-        var text = GetLocalizedString(defaultKey, remoteKey, useDeviceLanguage);
+        var text = GetLocalizedString(remoteConfig, defaultKey, remoteKey, useDeviceLanguage);
         return string.IsNullOrEmpty(text) || text == defaultKey ? defaultValue : text;
     }
 

@@ -1,13 +1,20 @@
+using PelloMardPlatform.Core;
+
 namespace Pellomard.Popups;
 
-/// <summary>A start-up prompt, chosen by its name's triggers in the remote "popups" object.</summary>
+/// <summary>A start-up prompt, chosen by its name's triggers in the remote "popups" object of its platform.</summary>
 public class Popup
 {
+    public Popup(PlatformServices platform) => Platform = platform ?? throw new ArgumentNullException(nameof(platform));
+
+    /// <summary>The platform services the prompt reads its switches from and reports to.</summary>
+    public PlatformServices Platform { get; }
+
     public virtual string Name => "";
 
     public virtual bool IncrementAppStartCount()
     {
-        var config = PopupsTriggerConfigHelper.GetConfig();
+        var config = PopupsTriggerConfigHelper.GetConfig(Platform.RemoteConfig);
         return config?.Order != null && config.PopupTriggers != null && config.Order.Contains(Name) && config.PopupTriggers.ContainsKey(Name);
     }
 
@@ -17,7 +24,7 @@ public class Popup
 
     public virtual bool ResetAppStartCount() => false;
 
-    public virtual bool ShouldShow(TriggerCondition condition) => PopupsTriggerConfigHelper.CanShowPopup(Name, condition);
+    public virtual bool ShouldShow(TriggerCondition condition) => PopupsTriggerConfigHelper.CanShowPopup(Platform.RemoteConfig, Name, condition);
 
     public virtual Task Show(string source) => Task.CompletedTask;
 }

@@ -1,14 +1,18 @@
 using PelloMard;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Prefs;
 
 namespace Pellomard.Popups;
 
-/// <summary>Runs the start-up prompts in the remote order, each on the app and game starts its triggers name.</summary>
+/// <summary>
+/// Runs the start-up prompts in the remote order, each on the app and game starts its triggers name. The composition
+/// root makes one for its platform and hands it on; <see cref="Instance"/> is for callers that have none at hand.
+/// </summary>
 public class PopupManager
 {
     public const string AppStartCountPrefsKey = "PMR_PopupManager_AppStartCount";
 
-    // The one popup manager of the app's one window, made on first use; tests set their own.
+    // The manager the root installs, for the debug helpers that have no root at hand; made on first read when none is.
     private static PopupManager? instance;
     private readonly Dictionary<string, Popup> registeredPopups = new();
     private readonly List<string> registrationOrder = new();
@@ -16,19 +20,25 @@ public class PopupManager
     private bool appStartIncremented;
     private int gameStartCount;
 
+    /// <summary>A manager over <paramref name="platform"/>'s remote configuration; call <see cref="Init"/> before use.</summary>
+    public PopupManager(PlatformServices platform) => Platform = platform ?? throw new ArgumentNullException(nameof(platform));
+
     public static PopupManager Instance
     {
         get
         {
             if (instance == null)
             {
-                instance = new PopupManager();
+                instance = new PopupManager(SDKCore.Instance);
                 instance.Init();
             }
             return instance;
         }
         set => instance = value;
     }
+
+    /// <summary>The platform services whose "popups" object orders the prompts, and which the standard prompts use.</summary>
+    public PlatformServices Platform { get; }
 
     public IReadOnlyDictionary<string, int> AppStartCounts => appStartCountPerPopup;
 
@@ -47,9 +57,9 @@ public class PopupManager
 
     public void RegisterStandardPopups()
     {
-        RegisterPopup(new IDFAPopup());
-        RegisterPopup(new PushNotificationsPopup());
-        RegisterPopup(new PushNotificationsOptInRetryPopup());
+        RegisterPopup(new IDFAPopup(Platform));
+        RegisterPopup(new PushNotificationsPopup(Platform));
+        RegisterPopup(new PushNotificationsOptInRetryPopup(Platform));
     }
 
     public void IncrementAppStartCount()
@@ -77,7 +87,7 @@ public class PopupManager
 
     public async Task ShowPopups(string source)
     {
-        var order = PopupsTriggerConfigHelper.PopupOrder;
+        var order = PopupsTriggerConfigHelper.PopupOrder(Platform.RemoteConfig);
         Logger.Log($"[PMRSDK][Popups] ShowPopups(\"{source}\")");
         Logger.Log("[PMRSDK][Popups] Registered popups: " + string.Join(", ", registrationOrder));
         Logger.Log("[PMRSDK][Popups] Popup order: " + string.Join(", ", order));

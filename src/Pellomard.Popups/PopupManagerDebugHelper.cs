@@ -1,5 +1,6 @@
 namespace Pellomard.Popups;
 
+/// <summary>The debug panel's counter settings, on the installed manager.</summary>
 public static class PopupManagerDebugHelper
 {
     public static void SetAppStartCount(int value) => PopupManager.Instance.DebugSetAppStart(value);

@@ -1,17 +1,18 @@
 using PelloMard;
-using PelloMardPlatform;
+using PelloMardPlatform.Core.Config;
 
 namespace Pellomard.Popups;
 
+/// <summary>The remote "popups" object of the given remote configuration, and the trigger check over it.</summary>
 public static class PopupsTriggerConfigHelper
 {
-    public static PopupTriggerConfig? GetConfig() => SDK.RemoteConfig.GetObject<PopupTriggerConfig>("popups");
+    public static PopupTriggerConfig? GetConfig(RemoteConfig remoteConfig) => remoteConfig.GetObject<PopupTriggerConfig>("popups");
 
-    public static List<string> PopupOrder => GetConfig()?.Order ?? new List<string>();
+    public static List<string> PopupOrder(RemoteConfig remoteConfig) => GetConfig(remoteConfig)?.Order ?? new List<string>();
 
-    public static bool CanShowPopup(string popupName, TriggerCondition condition)
+    public static bool CanShowPopup(RemoteConfig remoteConfig, string popupName, TriggerCondition condition)
     {
-        var config = GetConfig();
+        var config = GetConfig(remoteConfig);
         if (config?.PopupTriggers == null || !config.PopupTriggers.TryGetValue(popupName, out var trigger)) return false;
         if (trigger?.Conditions == null || trigger.Conditions.Length == 0) return false;
         foreach (var c in trigger.Conditions)

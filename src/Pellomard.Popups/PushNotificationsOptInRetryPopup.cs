@@ -1,6 +1,7 @@
 using PelloMard;
 using Pellomard.PushNotifications;
 using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Device;
 
 namespace Pellomard.Popups;
@@ -8,23 +9,30 @@ namespace Pellomard.Popups;
 /// <summary>Asks a user who denied notifications to turn them on in the settings.</summary>
 public class PushNotificationsOptInRetryPopup : Popup
 {
+    public PushNotificationsOptInRetryPopup(PlatformServices platform)
+        : base(platform)
+    {
+    }
+
     public override string Name => "PushNotifications_Retry_OptIn";
 
     public override bool ShouldShow(TriggerCondition condition)
     {
         if (!base.ShouldShow(condition)) return false;
-        var status = SDK.PushNotifications.PermissionStatus;
+        var status = PushNotifications.PermissionStatus;
         Logger.Log($"[PMRSDK][Popups] > PermissionStatus: {status} in [Denied]");
         return status == PermissionStatus.Denied;
     }
 
     public override async Task Show(string source)
     {
-        var title = LocalizationHelper.GetLocalizedStringWithDefaultValue("Native/PushRetryOptIn_title", "Notifications not Available", null, false);
-        var body = LocalizationHelper.GetLocalizedStringWithDefaultValue("Native/PushRetryOptIn_body",
+        var title = LocalizationHelper.GetLocalizedStringWithDefaultValue(Platform.RemoteConfig, "Native/PushRetryOptIn_title", "Notifications not Available", null, false);
+        var body = LocalizationHelper.GetLocalizedStringWithDefaultValue(Platform.RemoteConfig, "Native/PushRetryOptIn_body",
             "You have previously denied Notifications. Please go to settings to enable.", null, false);
-        var yes = LocalizationHelper.GetLocalizedStringWithDefaultValue("Native/PushRetryOptIn_yes", "Settings", null, false);
-        var no = LocalizationHelper.GetLocalizedStringWithDefaultValue("Native/PushRetryOptIn_no", "Cancel", null, false);
-        if (await NativePopups.ShowPopup(title, body, yes, no)) SDK.PushNotifications.OpenNativeNotificationSettings();
+        var yes = LocalizationHelper.GetLocalizedStringWithDefaultValue(Platform.RemoteConfig, "Native/PushRetryOptIn_yes", "Settings", null, false);
+        var no = LocalizationHelper.GetLocalizedStringWithDefaultValue(Platform.RemoteConfig, "Native/PushRetryOptIn_no", "Cancel", null, false);
+        if (await NativePopups.ShowPopup(Platform, title, body, yes, no)) PushNotifications.OpenNativeNotificationSettings();
     }
+
+    private IPushNotifications PushNotifications => PlatformModules.Of(Platform).PushNotifications;
 }

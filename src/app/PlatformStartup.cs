@@ -3,6 +3,7 @@ using Kubrano.Engine.Services;
 using Kubrano.Server;
 using PelloMardPlatform;
 using PelloMard.LiveOps.Core;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek;
@@ -16,11 +17,10 @@ public sealed class PlatformStartup : IDisposable
     private RunningServer? server;
     private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task starting = Task.CompletedTask;
+    private readonly PlatformModules? platform;
     private bool disposed;
 
-    private PlatformStartup()
-    {
-    }
+    private PlatformStartup(PlatformModules? platform) => this.platform = platform;
 
     /// <summary>
     /// Starts the server the app talks to and waits until it listens, without starting the platform: the
@@ -29,7 +29,7 @@ public sealed class PlatformStartup : IDisposable
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the server starts on the pool, which needs nothing of this thread.")]
     public static PlatformStartup StartServer(AppOptions options)
     {
-        var startup = new PlatformStartup();
+        var startup = new PlatformStartup(null);
         if (options.Offline)
         {
             Log.Info("[App] Offline: no game server; the platform keeps retrying in the background");
@@ -51,9 +51,9 @@ public sealed class PlatformStartup : IDisposable
     /// Starts the server off the main thread, and the platform on the main thread once the server listens and
     /// <see cref="FirstFrameShown"/> was called: a level's first frame waits for neither.
     /// </summary>
-    public static PlatformStartup Start(AppOptions options)
+    public static PlatformStartup Start(AppOptions options, PlatformServices platform)
     {
-        var startup = new PlatformStartup();
+        var startup = new PlatformStartup(PlatformModules.Of(platform));
         if (options.Offline)
         {
             Log.Info("[App] Offline: no game server; the platform keeps retrying in the background");
@@ -109,7 +109,7 @@ public sealed class PlatformStartup : IDisposable
         await starting;
         await firstFrame.Task;
         if (disposed) return;
-        SDK.Init();
+        platform?.Init(null);
     }
 
     // The game server and the live-ops server are one process here, so every "local" entry of both follows it.

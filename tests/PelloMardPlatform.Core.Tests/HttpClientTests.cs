@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Server;
@@ -91,9 +92,15 @@ public sealed class HttpClientTests : IDisposable
     public void A_slow_or_dropped_answer_ends_in_a_failed_reply_within_the_time_out()
     {
         sdk.Enter();
-        client.Timeout = TimeSpan.FromMilliseconds(300);
-        server.Script = _ => new Answer(200, "{}", DelayMs: 3000);
-        Assert.Equal(StatusCode.Failed, Post().StatusCode);
+        var clock = new FakeTimeProvider();
+        client.Timeout = TimeSpan.FromSeconds(5);
+        client.Clock = clock;
+        // The server holds the answer far longer than the time-out; the client's clock moves once the server has the request.
+        server.Script = _ => new Answer(200, "{}", DelayMs: 600_000);
+        var slow = client.SendAsync<Empty, GameServerErrorResponse>("/api/v4/init", HttpMethod.Post, "{}", false);
+        sdk.PumpUntil(() => !server.Requests.IsEmpty || slow.IsCompleted);
+        clock.Advance(client.Timeout);
+        Assert.Equal(StatusCode.Failed, sdk.Pump(slow).StatusCode);
         server.Script = _ => new Answer(200, "{}", Drop: true);
         var dropped = Post();
         Assert.Equal(StatusCode.Failed, dropped.StatusCode);

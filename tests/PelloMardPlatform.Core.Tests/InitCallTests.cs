@@ -111,7 +111,8 @@ public sealed class InitCallTests : IDisposable
         server.Script = r => r.Path.EndsWith("/init") ? new Answer(422, Refusal(ErrorCodes.InvalidToken)) : Answer.Json(Success);
         var gameServer = ServerConfigs.Start(server.BaseUrl);
         sdk.Pump(gameServer.InitCallTask);
-        Assert.Equal(["/api/v4/init", "/api/v4/install_init"], server.Requests.Select(r => r.Path));
+        // The refusal's error line may also go out as a log event, sooner or later; only the init calls count here.
+        Assert.Equal(["/api/v4/init", "/api/v4/install_init"], server.Requests.Select(r => r.Path).Where(p => p.Contains("init")));
         Assert.Equal("issued", gameServer.Token);
         Assert.Contains(sdk.Log.Errors, l => l.Contains("[PMRSDK][GameServer] /api/init failed. Code 2020 \"no\""));
     }

@@ -1,4 +1,5 @@
 using Kubrano.Testing.Server;
+using Microsoft.Extensions.Time.Testing;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Server;
 
@@ -30,20 +31,27 @@ public sealed class FaultLayerTests : IDisposable
     public void Each_kind_of_fault_costs_one_attempt_and_the_install_still_registers()
     {
         sdk.Enter();
-        // The slow faults hold their reply until the client gives up, so its time-out only has to be longer than a
-        // good reply takes on a loaded machine, and the test need not race a pause against it.
+        // The slow faults hold their reply until the client gives up; the client's clock moves only while a slow
+        // fault holds its attempt, so a good reply never runs into the time-out however loaded the machine is.
         var pause = Timeout.InfiniteTimeSpan;
         host.Faults.Next(ServerFault.Error(500), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Garbage(), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Drop(), "/api/v4/install_init");
         host.Faults.Next(ServerFault.SlowBody(pause), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Delayed(pause), "/api/v4/install_init");
-        var gameServer = new GameServer(new WebRequestHttpClient { baseUri = new Uri(host.BaseUrl), Timeout = TimeSpan.FromSeconds(5) });
+        var clock = new FakeTimeProvider();
+        var timeout = TimeSpan.FromSeconds(5);
+        var gameServer = new GameServer(new WebRequestHttpClient { baseUri = new Uri(host.BaseUrl), Timeout = timeout, Clock = clock });
         SDK.GameServer = gameServer;
         SDK.Init(ServerConfigs.For(GameServerConfig.LocalServer));
 
-        // A hang guard: two attempts wait out the time-out.
-        var reply = sdk.Pump(gameServer.InitCallTask, seconds: 120);
+        // Each slow fault is taken when its attempt reaches the server, after the attempt's time-out started.
+        foreach (var slowFault in new[] { 4, 5 })
+        {
+            sdk.PumpUntil(() => host.Faults.Applied == slowFault, seconds: 60);
+            clock.Advance(timeout);
+        }
+        var reply = sdk.Pump(gameServer.InitCallTask, seconds: 60);
         Assert.NotNull(reply.Account?.PublicId);
         Assert.NotEmpty(gameServer.Token);
         Assert.Equal([10000, 20000, 30000, 40000, 50000], sdk.Delays);

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Services;
 using Pellomard.Popups;
 using Pellomard.PushNotifications;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Device;
 
 namespace PelloMardPlatform.Tests;
@@ -36,8 +37,8 @@ public sealed class PopupManagerTests : IDisposable
         sdk.Enter();
         if (remote != null) SDK.RemoteConfig.SetLocalOverrides(remote);
         SDK.Init(ServerConfigs.For("http://127.0.0.1:9"));
-        PopupManager.Instance = null!;
-        var manager = PopupManager.Instance;
+        var manager = new PopupManager(sdk.Platform);
+        manager.Init();
         manager.RegisterStandardPopups();
         foreach (var popup in extra) manager.RegisterPopup(popup);
         manager.IncrementAppStartCount();
@@ -105,13 +106,13 @@ public sealed class PopupManagerTests : IDisposable
             + "\"B\":{\"conditions\":[{\"app_starts\":[1],\"game_starts\":[0]}]},"
             + "\"Late\":{\"conditions\":[{\"app_starts\":[0],\"game_starts\":[0]}]}}}}";
         var shown = new List<string>();
-        var a = new RecordingPopup("A", shown);
-        var b = new RecordingPopup("B", shown);
+        var a = new RecordingPopup("A", shown, sdk.Platform);
+        var b = new RecordingPopup("B", shown, sdk.Platform);
         var manager = Launch(remote, a, b);
         Assert.Equal(new[] { "B", "A" }, shown);
 
         shown.Clear();
-        manager.RegisterPopup(new RecordingPopup("Late", shown));
+        manager.RegisterPopup(new RecordingPopup("Late", shown, sdk.Platform));
         sdk.Pump(manager.ShowPopups("Application"));
         Assert.Equal(new[] { "B", "Late", "A" }, shown);
     }
@@ -124,15 +125,41 @@ public sealed class PopupManagerTests : IDisposable
         SDK.RemoteConfig.SetLocalOverrides("{\"ios_idfa_explainer_popup_accepts_gdpr\":true}");
         SDK.Init(ServerConfigs.For("http://127.0.0.1:9"));
         dialogs.Answers.Enqueue(NativeDialogAnswer.No);
-        Assert.False(sdk.Pump(IDFAPopupsHelper.ShowExplainerPopup("Application")));
+        Assert.False(sdk.Pump(IDFAPopupsHelper.ShowExplainerPopup(sdk.Platform, "Application")));
         Assert.NotNull(dialogs.Shown[0].NoText);
         Assert.False(SDK.DataRegulations.HasGDPRConsentStatus);
         dialogs.Answers.Enqueue(NativeDialogAnswer.Yes);
-        Assert.True(sdk.Pump(IDFAPopupsHelper.ShowExplainerPopup("Application")));
+        Assert.True(sdk.Pump(IDFAPopupsHelper.ShowExplainerPopup(sdk.Platform, "Application")));
         Assert.True(SDK.DataRegulations.GDPRConsentStatus);
     }
 
-    private sealed class RecordingPopup(string name, List<string> shown) : Popup
+    [Fact]
+    public void A_manager_and_its_prompts_read_their_own_platform_whichever_platform_the_flow_has_installed()
+    {
+        const string remote = "{\"popups\":{\"order\":[\"A\",\"Allow_Notifications\"],\"triggers\":{"
+            + "\"A\":{\"conditions\":[{\"app_starts\":[1],\"game_starts\":[0]}]}}},\"ios_idfa_explainer_popup_accepts_gdpr\":true}";
+        sdk.Enter();
+        sdk.Platform.RemoteConfig.SetLocalOverrides(remote);
+        var manager = new PopupManager(sdk.Platform);
+        manager.Init();
+        var shown = new List<string>();
+        manager.RegisterPopup(new RecordingPopup("A", shown, sdk.Platform));
+        var other = new PlatformServices();
+        using (SDKCore.UseInFlow(other))
+        {
+            manager.IncrementAppStartCount();
+            sdk.Pump(manager.ShowPopups("Application"));
+            Assert.Equal(new[] { "A" }, shown);
+
+            // The explainer's dialog and consent go to the platform it was given, not to the installed one.
+            other.DialogPresenter = new ScriptedDialogs();
+            dialogs.Answers.Enqueue(NativeDialogAnswer.No);
+            Assert.False(sdk.Pump(IDFAPopupsHelper.ShowExplainerPopup(sdk.Platform, "Application")));
+            Assert.NotNull(Assert.Single(dialogs.Shown).NoText);
+        }
+    }
+
+    private sealed class RecordingPopup(string name, List<string> shown, PlatformServices platform) : Popup(platform)
     {
         public override string Name => name;
 

@@ -31,10 +31,10 @@ public sealed class ServicesContentTests : IDisposable
         Assert.Empty(CrossPromoHelper.Apps);
         Assert.Empty(CrossPromoHelper.InstalledApps);
 
-        var popups = PopupsTriggerConfigHelper.GetConfig()!;
+        var popups = PopupsTriggerConfigHelper.GetConfig(config)!;
         Assert.Equal(new[] { "GDPR", "IDFA", "Allow_Notifications", "PushNotifications_Retry_OptIn" }, popups.Order);
-        Assert.True(PopupsTriggerConfigHelper.CanShowPopup("Allow_Notifications", new TriggerCondition(2, 0)));
-        Assert.False(PopupsTriggerConfigHelper.CanShowPopup("Allow_Notifications", new TriggerCondition(1, 0)));
+        Assert.True(PopupsTriggerConfigHelper.CanShowPopup(config, "Allow_Notifications", new TriggerCondition(2, 0)));
+        Assert.False(PopupsTriggerConfigHelper.CanShowPopup(config, "Allow_Notifications", new TriggerCondition(1, 0)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json.Linq;
 
 namespace PelloMard.LiveOps.Tests;
@@ -89,8 +90,14 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
             _ => new FakeLiveOpsServer.Reply(200, "{\"catalog\": {\"id\": 9}}"),
         });
         var client = Client();
-        var transport = new PelloMard.LiveOps.Http.WebRequestHttpClient(new Uri(server.BaseUrl), new RecordingLogger(), TimeSpan.FromMilliseconds(300));
-        Pump(client.Init("i", transport, files));
+        // The clock moves only while the stall holds its attempt, so the good replies never run into the time-out.
+        var clock = new FakeTimeProvider();
+        var timeout = TimeSpan.FromSeconds(10);
+        var transport = new PelloMard.LiveOps.Http.WebRequestHttpClient(new Uri(server.BaseUrl), new RecordingLogger(), timeout) { Clock = clock };
+        var init = client.Init("i", transport, files);
+        PumpUntil(() => server.Stalled == 1, init);
+        clock.Advance(timeout);
+        Pump(init);
 
         Assert.Equal(9, client.Shop!.Id);
         Assert.Equal([1000, 2000, 3000], delays.Requested);

@@ -15,6 +15,11 @@ internal sealed class RaylibInputReader
 
     private readonly StringBuilder typed = new();
 
+    // Keys Raylib saw go down since the last frame: one pressed and let go within a frame is not down when it is read,
+    // so a slow frame would lose it; it reads as down for this frame and as let go on the next.
+    private readonly bool[] pressedSinceLastFrame = new bool[512];
+    private readonly List<int> pressedKeys = new();
+
     public void Read(InputState input, int screenHeight)
     {
         input.BeginFrame();
@@ -37,11 +42,21 @@ internal sealed class RaylibInputReader
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 
+        foreach (var k in pressedKeys) pressedSinceLastFrame[k] = false;
+        pressedKeys.Clear();
+        for (var k = (int)RL.GetKeyPressed(); k != 0; k = (int)RL.GetKeyPressed())
+        {
+            if (k < 0 || k >= pressedSinceLastFrame.Length || pressedSinceLastFrame[k]) continue;
+            pressedSinceLastFrame[k] = true;
+            pressedKeys.Add(k);
+        }
+
         // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
         var keys = RaylibKeyMap.Pairs;
         for (var i = 0; i < keys.Count; i++)
         {
-            input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib));
+            var raylibKey = (int)keys[i].Raylib;
+            input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib) || pressedSinceLastFrame[raylibKey]);
             if (RL.IsKeyPressedRepeat(keys[i].Raylib)) input.RepeatKey(keys[i].Key);
         }
 

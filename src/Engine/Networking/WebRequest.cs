@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Http.Headers;
 using System.Text;
 using Kubrano.Engine.Logging;
@@ -56,6 +55,9 @@ public sealed class WebRequest
         }
     }
 
+    /// <summary>The clock the time-out and the elapsed time run on: the system's, unless a test moves one of its own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public IReadOnlyList<KeyValuePair<string, string>> Headers => headers;
 
     /// <summary>A UTF-8 text body.</summary>
@@ -83,10 +85,10 @@ public sealed class WebRequest
 
     public async Task<WebResponse> SendAsync(CancellationToken cancellationToken = default)
     {
-        var started = Stopwatch.GetTimestamp();
-        using var timeout = new CancellationTokenSource();
+        var clock = Clock;
+        var started = clock.GetTimestamp();
+        using var timeout = new CancellationTokenSource(this.timeout, clock);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeout.Token);
-        if (this.timeout != System.Threading.Timeout.InfiniteTimeSpan) timeout.CancelAfter(this.timeout);
 
         var result = WebRequestResult.ConnectionError;
         long status = 0;
@@ -120,7 +122,7 @@ public sealed class WebRequest
             error = Innermost(e).Message;
         }
 
-        var elapsed = Stopwatch.GetElapsedTime(started);
+        var elapsed = clock.GetElapsedTime(started);
         var safeUrl = Uri.GetLeftPart(UriPartial.Path);
         if (result is WebRequestResult.Success or WebRequestResult.HttpError)
             Log.Verbose($"[Web] {Method} {safeUrl} {status} in {elapsed.TotalMilliseconds:0} ms");

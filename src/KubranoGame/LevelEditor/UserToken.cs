@@ -8,9 +8,6 @@ public static class UserToken
 {
     public const string KeyFormat = "discovery_user_token_key_{0}";
 
-    /// <summary>Where the tokens are sealed; the data folder's key file unless a test or tool sets another. One per process, like the data folder.</summary>
-    public static UserTokenCipher? Cipher { get; set; }
-
     public static string GetPrefsKey(ServerEnvironment environment)
         => string.Format(System.Globalization.CultureInfo.InvariantCulture, KeyFormat, environment.ToString().ToLowerInvariant());
 
@@ -36,5 +33,6 @@ public static class UserToken
         PlayerPrefs.Save();
     }
 
-    private static UserTokenCipher CurrentCipher => Cipher ?? UserTokenCipher.ForDataFolder();
+    // The key file belongs to the data folder the preferences live in, so a test's own folder brings its own key.
+    private static UserTokenCipher CurrentCipher => UserTokenCipher.ForDataFolder();
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using PelloMardPlatform.Core.Config;
 using PelloMardPlatform.Core.Server;
@@ -13,10 +15,16 @@ public static class DebugHelpers
 {
     public const string DebugModeKey = DebugGate.PreferenceKey;
 
-    /// <summary>Set by tests of debug-only behaviour in place of the preference and the developer setting, which are one per process too.</summary>
-    internal static bool? TestOverride { get; set; }
+    // Empty in the app, so the gate decides; a test of debug-only behaviour fixes the flag for its own flow only.
+    private static readonly FlowOverride<StrongBox<bool>> FlowFlag = new();
 
-    public static bool IsDebugMode => TestOverride ?? DebugGate.IsOpen(PlayerPrefs.Store);
+    public static bool IsDebugMode => FlowFlag.Value is { } fixedFlag ? fixedFlag.Value : DebugGate.IsOpen(PlayerPrefs.Store);
+
+    /// <summary>
+    /// Fixes the flag for this async flow until the scope ends, in place of the preference and the developer
+    /// setting; other flows keep theirs. A scope opened inside another gives the outer one back when it ends.
+    /// </summary>
+    internal static FlowOverride<StrongBox<bool>>.Scope UseInFlow(bool debugMode) => FlowFlag.Override(new StrongBox<bool>(debugMode));
 
     /// <summary>Stores the flag, such as the game server's answer at start-up; it can keep debug mode off, never force it on.</summary>
     public static void SetDebugMode(bool isEnabled) => DebugGate.SetPreference(PlayerPrefs.Store, isEnabled);

@@ -1,18 +1,17 @@
 using Kubrano.Engine.Services;
+using PelloMardPlatform.Core.Device;
 
 namespace PelloMard.KubranoGame.Services;
 
 /// <summary>The device id the live-ops client and the debug panel show and send.</summary>
 public static class DeviceHelper
 {
-    public const string NoAdvertisingId = "00000000-0000-0000-0000-000000000000";
+    public const string NoAdvertisingId = IDFAHelper.ZeroIDFA;
 
-    /// <summary>The advertising id when there is one; the desktop has none, so the data folder's own id. One per process, like the device.</summary>
-    public static Func<string> AdvertisingId { get; set; } = () => NoAdvertisingId;
-
+    /// <summary>The advertising id when the platform has one; the desktop has none, so the data folder's own id.</summary>
     public static string GetDeviceUniqueIdentifier()
     {
-        var advertising = AdvertisingId();
+        var advertising = IDFAHelper.Get();
         return string.IsNullOrEmpty(advertising) || advertising == NoAdvertisingId ? DeviceIdentity.Get() : advertising;
     }
 

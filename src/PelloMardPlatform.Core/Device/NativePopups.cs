@@ -17,14 +17,17 @@ public static class NativePopups
     }
 
     public static Task<bool> ShowPopup(string title, string message, string yesButtonText, Action<bool>? callback = null)
-        => Show(new NativeDialog(title, message, yesButtonText, null), callback);
+        => Show(Presenter, new NativeDialog(title, message, yesButtonText, null), callback);
 
     public static Task<bool> ShowPopup(string title, string message, string yesButtonText, string noButtonText, Action<bool>? callback = null)
-        => Show(new NativeDialog(title, message, yesButtonText, noButtonText), callback);
+        => Show(Presenter, new NativeDialog(title, message, yesButtonText, noButtonText), callback);
 
-    private static async Task<bool> Show(NativeDialog dialog, Action<bool>? callback)
+    /// <summary>A dialog through the presenter of <paramref name="platform"/>; one button when there is no no-text.</summary>
+    public static Task<bool> ShowPopup(PlatformServices platform, string title, string message, string yesButtonText, string? noButtonText)
+        => Show(platform.DialogPresenter, new NativeDialog(title, message, yesButtonText, noButtonText), null);
+
+    private static async Task<bool> Show(INativeDialogPresenter? presenter, NativeDialog dialog, Action<bool>? callback)
     {
-        var presenter = Presenter;
         var accepted = false;
         if (presenter == null)
         {

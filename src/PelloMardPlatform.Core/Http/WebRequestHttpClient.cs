@@ -34,6 +34,9 @@ public class WebRequestHttpClient : IHttpClient
     /// <summary>How long one exchange may take, body included.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
+    /// <summary>What each exchange's time-out runs on: the system's clock, unless a test moves one of its own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public string? SignatureKey
     {
         set
@@ -75,7 +78,7 @@ public class WebRequestHttpClient : IHttpClient
 
         var body = JsonWebCall.HasBody(verb) ? Encoding.UTF8.GetBytes(postContent ?? "") : null;
         var headers = body != null && signed ? new[] { KeyValuePair.Create("Signature", ComputeSignature(body)!) } : null;
-        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, body, Timeout, BearerTokenAuthorization, headers);
+        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, body, Timeout, BearerTokenAuthorization, headers, Clock);
         var elapsed = (DateTime.UtcNow - reply.RequestStartTime).TotalMilliseconds;
         var isDone = JsonWebCall.Answered(response);
         Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture,

@@ -38,6 +38,9 @@ public sealed class WebRequestHttpClient : IHttpClient
         this.credentials = credentials;
     }
 
+    /// <summary>What each request's time-out runs on: the system's clock, unless a test moves one of its own.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public Uri? Url
     {
         get => baseUri;
@@ -79,7 +82,7 @@ public sealed class WebRequestHttpClient : IHttpClient
 
         var verb = ToHttpVerb(method);
         logger.Log($"[PMRLiveOps][Http] Request {verb} \"{address}\"\n{LogMasking.Mask(json)}\n");
-        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, Encoding.UTF8.GetBytes(json), timeout, caller?.Token);
+        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, Encoding.UTF8.GetBytes(json), timeout, caller?.Token, clock: Clock);
         var isError = !JsonWebCall.Answered(response);
         var status = response.StatusCode;
         var text = response.Text;

@@ -13,14 +13,16 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.StatisticTracker;
+using Pellomard.Popups;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Composition;
 
 /// <summary>
-/// The bindings that the shell and a level alone share: the board's services over the platform's stores, and the
-/// popup service with its screen manager.
+/// The bindings that the shell and a level alone share: the board's services over the platform's stores, the
+/// popup service with its screen manager, and the start-up prompts' manager.
 /// </summary>
 public static class CoreGameBindings
 {
@@ -62,6 +64,19 @@ public static class CoreGameBindings
             return resources;
         });
     }
+
+    /// <summary>
+    /// The start-up prompts' manager of this container, over <paramref name="platform"/>: made with its counters when
+    /// first asked for, and installed as <see cref="PopupManager.Instance"/> for the debug helpers, which have no container.
+    /// </summary>
+    public static Binding BindPopupManager(this GameContainerBuilder builder, PlatformServices platform)
+        => builder.BindFactory(_ =>
+        {
+            var manager = new PopupManager(platform);
+            manager.Init();
+            PopupManager.Instance = manager;
+            return manager;
+        });
 
     private static IReadOnlyCollection<BaseTemplate> Templates(IServiceProvider services)
         => services.GetRequiredService<IReadOnlyCollection<BaseTemplate>>();

@@ -1,21 +1,21 @@
 using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.LiveOps.Http;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Composition;
 
 /// <summary>The live-ops service's account: the game server's install id, its token, and the public id of each init call's account.</summary>
-public sealed class GameServerLiveOpsAccount : ILiveOpsAccount
+public sealed class GameServerLiveOpsAccount(PlatformServices platform) : ILiveOpsAccount
 {
-    public string InstallId => SDK.GameServer.InstallId;
+    public string InstallId => platform.GameServer.InstallId;
 
     public void RegisterInitCallHandler(Action<string?> handler)
-        => SDK.GameServer.RegisterInitCallHandler(response => handler(response.Account?.PublicId));
+        => platform.GameServer.RegisterInitCallHandler(response => handler(response.Account?.PublicId));
 
     public async Task<LiveOpsCredentials?> CredentialsAsync()
     {
-        var token = await SDK.GameServer.AccessTokenAsync();
+        var token = await platform.GameServer.AccessTokenAsync();
         // Read once the token is there: an install init that answered with another id stored it beside the token.
-        return token == null ? null : new LiveOpsCredentials(SDK.GameServer.InstallId, token);
+        return token == null ? null : new LiveOpsCredentials(platform.GameServer.InstallId, token);
     }
 }

@@ -23,13 +23,15 @@ namespace PelloMard.KubranoTrek.Composition;
 public static class LevelInstaller
 {
     /// <param name="content">The content folder's templates, read off the main thread: the first service that needs them waits.</param>
-    public static GameContainer InstallBindings(GameRuntime runtime, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content)
+    /// <param name="platform">The run's platform services; the installed ones when none are given.</param>
+    public static GameContainer InstallBindings(GameRuntime runtime, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content,
+        PelloMardPlatform.Core.PlatformServices? platform = null)
     {
         // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
-        var platform = PelloMardPlatform.Core.SDKCore.Instance;
+        platform ??= PelloMardPlatform.Core.SDKCore.Instance;
         var gameServer = new SdkGameServer(platform);
         var settings = new GlobalSettings(new SdkRemoteConfig(platform), gameServer);
-        var cloudSave = new SdkCloudSaveStore(PelloMardPlatform.SDK.CloudSave);
+        var cloudSave = new SdkCloudSaveStore(PelloMardPlatform.PlatformModules.Of(platform).CloudSave);
         var views = new AssetStore();
         views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
 
@@ -37,6 +39,7 @@ public static class LevelInstaller
         builder.BindInstance(appBroker).As<IMessagePublisher>().As<IMessageReceiver>();
         builder.BindInstance(views);
         builder.BindInstance(platform);
+        builder.BindPopupManager(platform);
         builder.BindInstance<ICoreGameRemoteConfig>(settings).As<GlobalSettings>();
         builder.BindInstance<ICloudSaveStore>(cloudSave);
 #pragma warning disable RS0030 // The container builds synchronously; the templates are read on the pool, so the wait cannot deadlock.

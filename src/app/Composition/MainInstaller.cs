@@ -99,13 +99,19 @@ public sealed class MainInstaller
     private SdkGameServer? platformGameServer;
     private bool instantiated;
     private readonly MessageBroker appBroker;
+    private readonly PelloMardPlatform.Core.PlatformServices platform;
 
-    /// <summary>The bindings over the runtime and the app-wide bus the root made (the installed one when none is given).</summary>
+    /// <summary>
+    /// The bindings over the runtime, and the app-wide bus and the platform services the root made (the installed
+    /// ones when none are given).
+    /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The composition root: a caller that brings no bus gets the installed one.")]
-    public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates, MessageBroker? appBroker = null)
+    public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates, MessageBroker? appBroker = null,
+        PelloMardPlatform.Core.PlatformServices? platform = null)
     {
         this.runtime = runtime;
         this.appBroker = appBroker ?? MessageBroker.Default;
+        this.platform = platform ?? PelloMardPlatform.Core.SDKCore.Instance;
         this.templates = templates;
         coreGameData = CoreGameData.FromTemplates(templates);
         coreMiniGameData = CoreMiniGameData.FromJson(
@@ -171,16 +177,16 @@ public sealed class MainInstaller
         var liveOpsInApps = new LiveOpsInApps(liveOps);
         // Offers are checked against the store's prices before they are shown.
         PelloMard.KubranoGame.LiveOpsHelper.StoreMetadata = liveOpsInApps;
-        SDK.InApps = liveOpsInApps;
-        SDK.Init(config);
+        var modules = PlatformModules.Of(platform);
+        modules.InApps = liveOpsInApps;
+        modules.Init(config);
 
         RegisterViews();
         var builder = new GameContainerBuilder();
-        var platform = PelloMardPlatform.Core.SDKCore.Instance;
         var gameServer = new SdkGameServer(platform);
         platformGameServer = gameServer;
         var globalSettings = new GlobalSettings(new SdkRemoteConfig(platform), gameServer);
-        var cloudSaveStore = new SdkCloudSaveStore(SDK.CloudSave);
+        var cloudSaveStore = new SdkCloudSaveStore(modules.CloudSave);
         var downloader = new SdkFileDownloader();
 
         builder.BindInstance<IMessageBroker>(appBroker).As<IMessagePublisher>().As<IMessageReceiver>().As<MessageBroker>();
@@ -205,21 +211,22 @@ public sealed class MainInstaller
             MagicPotsService = sp.GetRequiredService<MagicPotsService>(),
             GoldenBlocksEventService = sp.GetRequiredService<GoldenBlocksEventService>(),
         }).AsInterfaces();
-        builder.BindInstance((CloudSaveService)SDK.CloudSave).As<ICloudSaveService>();
-        builder.BindInstance(SDK.GameServer);
+        builder.BindInstance((CloudSaveService)modules.CloudSave).As<ICloudSaveService>();
+        builder.BindInstance(platform.GameServer);
         builder.BindInstance(platform);
+        builder.BindPopupManager(platform);
         builder.BindFactory(sp => new FpsAnalyser(cameraProvider, new FixedTargetFrameRate()));
         builder.Bind<FpsOverlayProvider>();
         builder.BindCoreGame(globalSettings, cloudSaveStore, downloader, gameServer, appBroker);
         builder.BindPopupHost(() => screensContainer, Views).NonLazy();
-        builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, SDK.Rewards, appBroker));
+        builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, platform.Rewards, appBroker));
         builder.BindAreaService();
         builder.BindFactory(sp => new MagicPotsService(globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), coreGameData, sp.GetRequiredService<RewardService>(),
             sp.GetRequiredService<CoreConfigDebugService>(), appBroker, gameServer));
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
-            new GameServerLiveOpsAccount(), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
+            new GameServerLiveOpsAccount(platform), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
             downloader, appBroker)
         {
             // Offers buy through the store; the offer stays up during the purchase.
@@ -234,7 +241,7 @@ public sealed class MainInstaller
         builder.Bind<HotAirBalloonEventService>().AsInterfaces();
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
-            sp.GetRequiredService<InventoryService>(), SDK.Rewards, cloudSaveStore, appBroker));
+            sp.GetRequiredService<InventoryService>(), platform.Rewards, cloudSaveStore, appBroker));
         builder.BindFactory(_ => new CreativesManager(liveOps, liveOpsInApps, appBroker));
         builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
         builder.Bind<UiWidgetsRegistry>();
@@ -248,7 +255,7 @@ public sealed class MainInstaller
         builder.BindFactory(_ => new IngameDebugService(globalSettings));
         builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>(), () => runtime.Time.Time)).AsInterfaces();
         builder.Bind<MainGameplayComposer>();
-        builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), SDK.Analytics, appBroker)
+        builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), platform.Analytics, appBroker)
         {
             CloudSave = cloudSaveStore,
             Sources = new AppTrackingSources(sp.GetRequiredService<MagicPotsService>(), sp.GetRequiredService<StatisticTrackerService>(), globalSettings),

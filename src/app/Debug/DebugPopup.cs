@@ -11,7 +11,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.LiveOps.Core;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Server;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -31,14 +31,16 @@ public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>
     private readonly LevelEditorService? levelEditorService;
     private readonly CoreGameService coreGameService;
     private readonly MagicPotsService magicPotsService;
+    private readonly PlatformServices platform;
 
     /// <param name="areaService">Absent until the meta areas are bound: the area rows then only log.</param>
     /// <param name="levelEditorService">Absent until the editor is bound: the switch then moves only the game's servers.</param>
     public DebugPopup(ScreenStateManager screenStateManager, PopupsService popupsService, CoreGameService coreGameService,
         ChapterLevelService chapterLevelService, MagicPotsService magicPotsService, CoreIngameDebugService coreIngameDebugService,
-        IMetaAreaService? areaService = null, LevelEditorService? levelEditorService = null)
+        PlatformServices platform, IMetaAreaService? areaService = null, LevelEditorService? levelEditorService = null)
         : base(screenStateManager, popupsService)
     {
+        this.platform = platform ?? throw new ArgumentNullException(nameof(platform));
         this.coreIngameDebugService = coreIngameDebugService ?? throw new ArgumentNullException(nameof(coreIngameDebugService));
         this.chapterLevelService = chapterLevelService ?? throw new ArgumentNullException(nameof(chapterLevelService));
         this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
@@ -48,7 +50,7 @@ public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>
     }
 
     /// <summary>The game server's environment as the switch reads it: the stored choice in debug mode, else the authored one.</summary>
-    public static ServerEnvironment CurrentEnvironment => SDK.GameServer.Config?.Environment ?? ServerEnvironment.Production;
+    public ServerEnvironment CurrentEnvironment => platform.GameServer.Config?.Environment ?? ServerEnvironment.Production;
 
     /// <summary>Stores the chosen environment for the game server and for live-ops; they read it on every later use.</summary>
     public static ServerEnvironment StoreEnvironment(bool production)

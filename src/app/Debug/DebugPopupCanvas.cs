@@ -3,6 +3,7 @@ using Kubrano.Engine.UI;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Services;
 using PelloMard.UI.Widgets;
+using PelloMardPlatform.Core;
 using Pellomard.ScreenStates;
 using R3;
 
@@ -14,6 +15,7 @@ public sealed class DebugPopupCanvas : BaseScreenCanvas
     public const string NoAreasText = "No areas";
 
     private FpsOverlayProvider? fpsOverlayProvider;
+    private PlatformServices? platform;
     private string idKey = "";
     private string installId = "";
 
@@ -88,7 +90,12 @@ public sealed class DebugPopupCanvas : BaseScreenCanvas
     public Subject<int> OnGoldenBlockClicked { get; private set; } = null!;
     public Subject<bool> OnStageProdSwitcherClicked { get; private set; } = null!;
 
-    public void Inject(FpsOverlayProvider overlayProvider) => fpsOverlayProvider = overlayProvider;
+    /// <summary>A view opened without a container (a tester's scene) shows no install id.</summary>
+    public void Inject(FpsOverlayProvider overlayProvider, PlatformServices platformServices)
+    {
+        fpsOverlayProvider = overlayProvider;
+        platform = platformServices;
+    }
 
     public override void Initialize()
     {
@@ -203,7 +210,7 @@ public sealed class DebugPopupCanvas : BaseScreenCanvas
         idKey = DeviceHelper.GetDeviceUniqueIdentifier() ?? "";
         IdfaButton?.GameObject.SetActive(idKey.Length > 0);
         if (IdfaText != null) IdfaText.Text = (DeviceHelper.IsIdfa(idKey) ? "idfA: " : "idfV: ") + idKey;
-        installId = PelloMardPlatform.SDK.GameServer.InstallId ?? "";
+        installId = platform?.GameServer.InstallId ?? "";
         InstallIdText?.GameObject.SetActive(installId.Length > 0);
         if (InstallIdText != null) InstallIdText.Text = "Install Id: " + installId;
         var fpsOn = fpsOverlayProvider?.IsActive() ?? false;

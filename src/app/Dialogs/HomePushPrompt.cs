@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using PelloMard.KubranoTrek.Screens.Main;
-using PelloMardPlatform.Core.Device;
+using PelloMardPlatform.Core;
 using Pellomard.Popups;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -17,7 +17,8 @@ public sealed class HomePushPrompt : PushNotificationsPopup
     private readonly ScreenStateManager screens;
     private readonly PopupsService popups;
 
-    public HomePushPrompt(ScreenStateManager screens, PopupsService popups)
+    public HomePushPrompt(ScreenStateManager screens, PopupsService popups, PlatformServices platform)
+        : base(platform)
     {
         this.screens = screens;
         this.popups = popups;
@@ -34,7 +35,7 @@ public sealed class HomePushPrompt : PushNotificationsPopup
         try
         {
             await Frames.WaitUntil(() => screens.CurrentScreenState is MainScreenState { EntrySequence.IsCompleted: true } && !popups.HasPopups);
-            NativePopups.Presenter ??= new WindowDialogPresenter(popups);
+            Platform.DialogPresenter ??= new WindowDialogPresenter(popups);
             await base.Show(source);
         }
         catch (Exception e)

@@ -29,7 +29,7 @@ public sealed class StartupPrompts : IDisposable
         var popups = services.Resolve<Pellomard.UiPopups.PopupsService>();
         var platform = services.Resolve<PlatformServices>();
         platform.DialogPresenter = new WindowDialogPresenter(popups);
-        _ = Run(platform);
+        _ = Run(platform, services.Resolve<PopupManager>());
         return new StartupPrompts(popups, platform);
     }
 
@@ -38,12 +38,11 @@ public sealed class StartupPrompts : IDisposable
 
     public void Dispose() => platform.DialogPresenter = null;
 
-    private static async Task Run(PlatformServices platform)
+    private static async Task Run(PlatformServices platform, PopupManager manager)
     {
         try
         {
             while (!platform.Initialized) await Frames.NextFrame();
-            var manager = PopupManager.Instance;
             manager.RegisterStandardPopups();
             manager.IncrementAppStartCount();
             await manager.ShowPopups("Application");

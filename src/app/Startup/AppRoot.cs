@@ -36,10 +36,11 @@ public static class AppRoot
         using var logSink = Log.AddSink(fileLog);
         if (!driver.Prepare()) return Program.ExitFailure;
         // The app-wide bus and the platform's services of this run: made once here, before anything reaches them
-        // through MessageBroker.Default or SDK.
+        // through MessageBroker.Default or SDK, and handed on to the installers.
         var appBroker = new Kubrano.Engine.Reactive.MessageBroker();
         Kubrano.Engine.Reactive.MessageBroker.Install(appBroker);
-        PelloMardPlatform.Core.SDKCore.Install(new PelloMardPlatform.Core.PlatformServices());
+        var platformServices = new PelloMardPlatform.Core.PlatformServices();
+        PelloMardPlatform.Core.SDKCore.Install(platformServices);
 
         // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
         var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
@@ -59,11 +60,11 @@ public static class AppRoot
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
         if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
-        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker);
+        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices);
 
         // The platform starts beside the level and never holds it up.
-        using var platform = PlatformStartup.Start(options);
-        using var container = LevelInstaller.InstallBindings(runtime, appBroker, templates!);
+        using var platform = PlatformStartup.Start(options, platformServices);
+        using var container = LevelInstaller.InstallBindings(runtime, appBroker, templates!, platformServices);
         using var level = LevelLauncher.TryStart(runtime, container, options.Level);
         AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (level == null && options.NeedsLevel) return Program.ExitFailure;
@@ -88,15 +89,18 @@ public static class AppRoot
 
     private static bool QuitRequested() => quitSignals?.Requested == true;
 
-    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => (PelloMardPlatform.SDK.CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+    // The platform this root installed: the save checks also run after the run, when nothing else holds it.
+    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles()
+        => (PelloMardPlatform.PlatformModules.Of(PelloMardPlatform.Core.SDKCore.Instance).CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
 
     private static bool SavesFailing() => PlayerPrefs.LoadedStore?.LastSaveFailed == true || CloudSaveFiles()?.IsFailing == true;
 
     // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
     private static int RunShell(AppOptions options, IAppDriver driver, GameRuntime runtime, RaylibBackend? raylib,
-        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker)
+        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
+        PelloMardPlatform.Core.PlatformServices platform)
     {
-        using var server = StartServerBesideContent(options, runtime, templates, appBroker, out var installer);
+        using var server = StartServerBesideContent(options, runtime, templates, appBroker, platform, out var installer);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
@@ -109,13 +113,13 @@ public static class AppRoot
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the content and the server start on the pool, which needs nothing of this thread.")]
     private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
         Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
-        out MainInstaller installer)
+        PelloMardPlatform.Core.PlatformServices platform, out MainInstaller installer)
     {
         var serverStart = Task.Run(() => PlatformStartup.StartServer(options));
         try
         {
             Debug.DebugRun.Apply(options.Debug);
-            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult(), appBroker);
+            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult(), appBroker, platform);
         }
         catch
         {

@@ -29,7 +29,7 @@ using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Utils;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Prefs;
 using PelloMardPlatform.Core.Server;
 using Pellomard.Popups;
@@ -81,6 +81,8 @@ public sealed class Application : Behaviour
     private LaunchTracking launchTracking = null!;
     private SplashCanvas splashCanvas = null!;
     private IMessagePublisher broker = null!;
+    private PlatformServices platform = null!;
+    private PopupManager popupManager = null!;
     private LoadingTimeOutWatch timeOut = null!;
     private PerformanceStopwatch? loadingStopwatch;
     private bool isFullyLoadedOnce;
@@ -90,8 +92,8 @@ public sealed class Application : Behaviour
     /// <summary>Set by whoever creates the component, before its first frame.</summary>
     public MainInstaller? Installer { get; set; }
 
-    /// <summary>The game server the sequence waits for; the platform's own unless a test gives another.</summary>
-    public GameServer GameServer { get; set; } = SDK.GameServer;
+    /// <summary>The game server the sequence waits for: the injected platform's own unless a test gives another first.</summary>
+    public GameServer GameServer { get; set; } = null!;
 
     /// <summary>Completes when the sequence has ended, faulted with the reason when it stopped.</summary>
     public Task StartupTask => startup.Task;
@@ -107,7 +109,7 @@ public sealed class Application : Behaviour
         ConfigProvider configProvider, LiveOpsEventsService liveOpsEventsService, MiniGameService miniGameService, ITooltipHelper tooltipHelper,
         IFigureSetService figureSetService, MagicPotsService magicPotsService, IAbilityService abilityService, PaperPlaneService paperPlaneService,
         FpsOverlayProvider fpsOverlayProvider, LaunchTracking launchTracking, SplashCanvas splashCanvas, IMessagePublisher broker,
-        SeasonPassEventService? seasonPassEventService = null, HotAirBalloonEventService? hotAirBalloonEventService = null,
+        PlatformServices platform, PopupManager popupManager, SeasonPassEventService? seasonPassEventService = null, HotAirBalloonEventService? hotAirBalloonEventService = null,
         GoldenBlocksEventService? goldenBlocksEventService = null)
     {
         eventServices = new (string, IService?)[]
@@ -142,6 +144,9 @@ public sealed class Application : Behaviour
         this.launchTracking = launchTracking;
         this.splashCanvas = splashCanvas;
         this.broker = broker;
+        this.platform = platform;
+        this.popupManager = popupManager;
+        GameServer ??= platform.GameServer;
         timeOut = new LoadingTimeOutWatch(popupsService, () => Kubrano.Engine.Timing.Time.TimeAsDouble, () => GameServer.ForceReinit());
     }
 
@@ -244,7 +249,7 @@ public sealed class Application : Behaviour
         GameServer.InitCallFailed += OnGameServerCallFailed;
         GameServer.RegisterInitCallHandler(OnConfigFileUpdated);
         // A "--debug" run keeps debug mode whatever the server answers.
-        if (!Debug.DebugRun.IsForced) debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, SDK.RemoteConfig);
+        if (!Debug.DebugRun.IsForced) debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, platform.RemoteConfig);
         configProvider.AreaSetConfig.Init(installer.PlatformGameServer);
         configProvider.FigureSetConfig.Init(installer.PlatformGameServer);
         _ = timeOut.TimeOutChecker(timeOutCancellationTs.Token).LogErrors();
@@ -299,11 +304,11 @@ public sealed class Application : Behaviour
     {
         timeOut.TryHideOfflinePopup();
         timeOut.Freeze();
-        var manager = PopupManager.Instance;
-        manager.RegisterPopup(new TermsPopupWrapper(popupsService, launchTracking));
-        manager.RegisterPopup(new IdfaWrapper(launchTracking));
+        var manager = popupManager;
+        manager.RegisterPopup(new TermsPopupWrapper(popupsService, launchTracking, platform));
+        manager.RegisterPopup(new IdfaWrapper(launchTracking, platform));
         // Counted with the others; its dialog waits for home.
-        manager.RegisterPopup(new Dialogs.HomePushPrompt(screenStateManager, popupsService));
+        manager.RegisterPopup(new Dialogs.HomePushPrompt(screenStateManager, popupsService, platform));
         manager.IncrementAppStartCount();
         await manager.ShowPopups("Application");
         await Frames.NextFrame();

@@ -43,7 +43,7 @@ public sealed class GameServerLiveOpsAccountTests : IDisposable
         PlayerPrefs.SetString(GameServer.InstallIdPrefsKey, KeptId);
 
         var gameServer = ServerConfigs.Start(server.BaseUrl);
-        var account = new GameServerLiveOpsAccount();
+        var account = new GameServerLiveOpsAccount(sdk.Platform);
         var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
             Preferences = PlayerPrefs.Store,

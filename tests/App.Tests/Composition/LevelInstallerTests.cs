@@ -8,6 +8,8 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoTrek.Composition;
 using PelloMardPlatform;
+using PelloMardPlatform.Core;
+using Pellomard.Popups;
 using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
@@ -50,5 +52,27 @@ public sealed class LevelInstallerTests : IDisposable
         Assert.Same(templates.Result, container.Resolve<IReadOnlyCollection<BaseTemplate>>());
         foreach (var service in new[] { typeof(ChapterLevelService), typeof(InventoryService), typeof(IFigureSetService), typeof(ConfigProvider) })
             Assert.Same(container.Resolve(service), container.Resolve(service));
+    }
+
+    [Fact]
+    public void Two_roots_side_by_side_each_run_the_start_up_prompts_on_a_manager_of_their_own()
+    {
+        var templates = Task.FromResult(MainInstaller.LoadTemplates());
+        var platforms = new[] { new PlatformServices(), new PlatformServices() };
+        using var first = LevelInstaller.InstallBindings(runtime, new MessageBroker(), templates, platforms[0]);
+        using var second = LevelInstaller.InstallBindings(runtime, new MessageBroker(), templates, platforms[1]);
+        foreach (var platform in platforms) platform.Initialized = true;
+
+        using var firstPrompts = Dialogs.StartupPrompts.Start(first);
+        using var secondPrompts = Dialogs.StartupPrompts.Start(second);
+
+        var managers = new[] { first.Resolve<PopupManager>(), second.Resolve<PopupManager>() };
+        Assert.NotSame(managers[0], managers[1]);
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Same(platforms[i], managers[i].Platform);
+            // Each root registered the standard prompts on its own manager and counted its start there.
+            Assert.True(managers[i].AppStartCounts.ContainsKey("IDFA"));
+        }
     }
 }

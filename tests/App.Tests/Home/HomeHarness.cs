@@ -101,6 +101,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Manager = new ScreenStateManager(new GameObject("Screens", typeof(RectTransform)).Transform, new UiHelper(Resources_), provider, Popups);
         var builder = new GameContainerBuilder();
         builder.BindInstance<IMessageBroker>(Broker);
+        // A platform of the harness's own, for the screens that read the game server's address; nothing starts it.
+        builder.BindInstance(Platform);
         builder.BindInstance<IDiContainerProvider>(provider);
         builder.BindInstance(Data);
         builder.BindInstance<ICoreGameRemoteConfig>(Settings);
@@ -148,6 +150,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public GameRuntime Runtime { get; }
 
     public MessageBroker Broker { get; } = new();
+
+    public PelloMardPlatform.Core.PlatformServices Platform { get; } = new();
 
     public CoreGameData Data { get; }
 

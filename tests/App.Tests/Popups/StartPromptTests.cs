@@ -21,7 +21,7 @@ public sealed class StartPromptTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private TermsPopupWrapper Wrapper() => new(popups, app.Container.Resolve<LaunchTracking>());
+    private TermsPopupWrapper Wrapper() => new(popups, app.Container.Resolve<LaunchTracking>(), app.Container.Resolve<PelloMardPlatform.Core.PlatformServices>());
 
     private TermsPopup OpenTerms(out Task<IPopupResult> result)
     {

@@ -1,25 +1,20 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Kubrano.Testing;
 
 namespace Kubrano.Engine.Tests.Networking;
 
 /// <summary>A tiny HTTP server on 127.0.0.1 and a free port, answering by path.</summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly CancellationTokenSource stop = new();
     private readonly Task loop;
 
     public LocalHttpServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{Port}/";
-        listener.Prefixes.Add(BaseUrl);
-        listener.Start();
+        (listener, BaseUrl) = LoopbackHttpListener.Start();
+        Port = new Uri(BaseUrl).Port;
         loop = Task.Run(ServeAsync);
     }
 
@@ -28,6 +23,14 @@ internal sealed class LocalHttpServer : IDisposable
 
     /// <summary>The last request's method, headers and body, as the server saw them.</summary>
     public (string Method, Dictionary<string, string> Headers, string Body)? LastRequest { get; private set; }
+
+    private readonly SemaphoreSlim slowArrived = new(0);
+
+    /// <summary>
+    /// Waits until the server holds the next request to "/slow", so a test knows when to move the client's clock;
+    /// false when none came within <paramref name="hangGuard"/>.
+    /// </summary>
+    public bool WaitForSlowRequest(TimeSpan hangGuard) => slowArrived.Wait(hangGuard);
 
     private async Task ServeAsync()
     {
@@ -68,6 +71,7 @@ internal sealed class LocalHttpServer : IDisposable
                     await Reply(response, 200, "<html>\u0001 not json {{{", "text/html");
                     break;
                 case "/slow":
+                    slowArrived.Release();
                     try { await Task.Delay(TimeSpan.FromSeconds(10), stop.Token); } catch (OperationCanceledException) { }
                     await Reply(response, 200, "late", "text/plain");
                     break;

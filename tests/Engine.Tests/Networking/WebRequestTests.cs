@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Networking;
 using Kubrano.Engine.Tests.Audio;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Kubrano.Engine.Tests.Networking;
 
@@ -91,16 +92,31 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("<html>\u0001 not json {{{", response.Text);
     }
 
-    [Fact]
-    public void A_slow_answer_runs_into_the_time_out()
+    /// <summary>Sends a request to "/slow" and moves its clock once the server holds it.</summary>
+    private WebResponse SendSlow(WebRequest request, FakeTimeProvider clock, TimeSpan advance, CancellationToken ct = default)
     {
+        // The request goes out on the thread pool, so the server gets it without frames.
+        var sending = request.SendAsync(ct);
+        Assert.True(server.WaitForSlowRequest(TimeSpan.FromSeconds(10)), "The server never got the request");
+        clock.Advance(advance);
+        return Pump(sending);
+    }
+
+    [Fact]
+    public void A_slow_answer_runs_into_the_time_out_on_the_request_clock()
+    {
+        var clock = new FakeTimeProvider();
         var request = WebRequest.Get(server.BaseUrl + "slow");
-        request.Timeout = TimeSpan.FromMilliseconds(150);
-        var response = Send(request);
+        request.Timeout = TimeSpan.FromSeconds(5);
+        request.Clock = clock;
+
+        var response = SendSlow(request, clock, TimeSpan.FromSeconds(5));
+
         Assert.Equal(WebRequestResult.Timeout, response.Result);
         Assert.Equal(0, response.StatusCode);
         Assert.Empty(response.Bytes);
-        Assert.InRange(response.Elapsed.TotalMilliseconds, 140, 5000);
+        Assert.Equal(TimeSpan.FromSeconds(5), response.Elapsed);
+        Assert.Equal("No complete answer within 5000 ms", response.Error);
     }
 
     [Fact]
@@ -121,8 +137,9 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Cancelling_ends_the_request_as_cancelled()
     {
-        using var cts = new CancellationTokenSource(TimeSpan.FromMilliseconds(100));
-        var response = Send(WebRequest.Get(server.BaseUrl + "slow"), cts.Token);
+        var clock = new FakeTimeProvider();
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(1), clock);
+        var response = SendSlow(WebRequest.Get(server.BaseUrl + "slow"), clock, TimeSpan.FromSeconds(1), cts.Token);
         Assert.Equal(WebRequestResult.Cancelled, response.Result);
     }
 
@@ -156,9 +173,11 @@ public sealed class WebRequestTests : IDisposable
                 .SetRequestHeader("Authorization", "Bearer header-secret")
                 .SetRequestHeader("Signature", "sig-secret");
             Send(request);
+            var clock = new FakeTimeProvider();
             var timedOut = WebRequest.Get(server.BaseUrl + "slow?token=query-secret").SetRequestHeader("Authorization", "Bearer header-secret");
-            timedOut.Timeout = TimeSpan.FromMilliseconds(50);
-            Send(timedOut);
+            timedOut.Timeout = TimeSpan.FromSeconds(1);
+            timedOut.Clock = clock;
+            Assert.Equal(WebRequestResult.Timeout, SendSlow(timedOut, clock, TimeSpan.FromSeconds(1)).Result);
 
             Assert.Contains(log.Lines, l => l.Contains("[Web] POST") && l.Contains("/echo"));
             Assert.DoesNotContain(log.Lines, l => l.Contains("secret"));

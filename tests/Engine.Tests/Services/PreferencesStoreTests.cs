@@ -167,7 +167,7 @@ public sealed class PreferencesStoreTests : IDisposable
         // The next save writes the file without the bad value, so it is reported once.
         Assert.True(store.IsDirty);
         Assert.True(store.Save());
-        log.Lines.Clear();
+        log.Clear();
         Assert.Equal(12, new PreferencesStore(dir.Path).GetInt("level"));
         Assert.DoesNotContain(log.Lines, l => l.Contains("dropped"));
     }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Kubrano.Testing.LiveOps;
@@ -13,26 +12,25 @@ public sealed class FakeLiveOpsServer : IDisposable
 {
     public sealed record Reply(int Status, string Body, bool Stall = false, byte[]? Bytes = null);
 
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentDictionary<string, Func<string, Reply>> routes = new();
     private readonly Task loop;
 
     public FakeLiveOpsServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(BaseUrl);
-        listener.Start();
+        (listener, BaseUrl) = LoopbackHttpListener.Start();
         loop = Task.Run(ServeAsync);
     }
 
     public string BaseUrl { get; }
 
     public int CountOf(string path) => Requests.Count(r => r.Path == path);
+
+    /// <summary>How many requests a stall holds or has held, so a test knows when to move the client's clock.</summary>
+    public int Stalled => Volatile.Read(ref stalled);
+
+    private int stalled;
 
     public ConcurrentQueue<(string Path, string Body, string? ContentType)> Requests { get; } = new();
 
@@ -66,6 +64,7 @@ public sealed class FakeLiveOpsServer : IDisposable
             var reply = routes.TryGetValue(path, out var route) ? route(body) : new Reply(404, "");
             if (reply.Stall)
             {
+                Interlocked.Increment(ref stalled);
                 try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
                 return;
             }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Kubrano.Testing.Platform;
@@ -14,28 +13,7 @@ public sealed class ScriptedServer : IDisposable
     public ScriptedServer(Func<Received, Answer> script)
     {
         Script = script;
-        // The listener cannot take port 0, so it takes a port the system just gave out; another server may take that
-        // port first (tests run side by side), and then a new one is asked for.
-        for (var attempt = 1; ; attempt++)
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            var candidate = new HttpListener();
-            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                candidate.Start();
-                listener = candidate;
-                BaseUrl = $"http://127.0.0.1:{port}/";
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 20)
-            {
-                candidate.Close();
-            }
-        }
+        (listener, BaseUrl) = LoopbackHttpListener.Start();
         _ = Task.Run(Serve);
     }
 

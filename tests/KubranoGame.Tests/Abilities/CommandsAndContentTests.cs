@@ -124,26 +124,19 @@ public class CommandsAndContentTests
     {
         using var game = new BoardFixture([new TestStage("9x9", new Dictionary<string, int> { ["gem_blue"] = 2 }, [(new BoardPosition(3, 0), ContentTemplates.Get<BaseCellObjectTemplate>("block_color_02"))])],
             maxMoves: 20, collectGoalsOnClear: false, withAbilities: true, gameServer: new DebugGrantingServer());
-        DebugHelpers.TestOverride = false;
-        Assert.False(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
-        try
-        {
-            DebugHelpers.TestOverride = true;
-            int tick = game.Shared.Tick;
-            Assert.True(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
-            Assert.Equal(tick + 1, game.Shared.Tick);
-            Assert.All(Enumerable.Range(0, 9), c => Assert.NotEqual(-1, game.BlockAt(3, c)));
+        using (DebugHelpers.UseInFlow(false)) Assert.False(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
 
-            Assert.True(game.Processor.TryExecute(new ForceWinCommand(), out _));
-            Assert.Equal(0, game.Shared.GoalsState["gem_blue"]);
+        using var debugMode = DebugHelpers.UseInFlow(true);
+        int tick = game.Shared.Tick;
+        Assert.True(game.Processor.TryExecute(new FillLineCommand { Line = 3 }, out _));
+        Assert.Equal(tick + 1, game.Shared.Tick);
+        Assert.All(Enumerable.Range(0, 9), c => Assert.NotEqual(-1, game.BlockAt(3, c)));
 
-            Assert.True(game.Processor.TryExecute(new ForceLoseCommand(game.AppBroker), out _));
-            Assert.Equal(20, game.Systems.GetMovesComponent().MovesCounter);
-        }
-        finally
-        {
-            DebugHelpers.TestOverride = false;
-        }
+        Assert.True(game.Processor.TryExecute(new ForceWinCommand(), out _));
+        Assert.Equal(0, game.Shared.GoalsState["gem_blue"]);
+
+        Assert.True(game.Processor.TryExecute(new ForceLoseCommand(game.AppBroker), out _));
+        Assert.Equal(20, game.Systems.GetMovesComponent().MovesCounter);
     }
 
     [Theory]

@@ -7,13 +7,13 @@ namespace PelloMard.KubranoGame.Tests.Debug;
 public sealed class ConfigDebugFixture : IDisposable
 {
     private readonly PreferencesStore? saved = PlayerPrefs.LoadedStore;
-    private readonly bool? savedOverride = DebugHelpers.TestOverride;
+    private readonly IDisposable debugFlag;
 
     public ConfigDebugFixture(bool debugMode = true)
     {
         Directory.CreateDirectory(Folder);
         PlayerPrefs.Store = new PreferencesStore(Folder);
-        DebugHelpers.TestOverride = debugMode;
+        debugFlag = DebugHelpers.UseInFlow(debugMode);
     }
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "kubrano-config-debug-" + Guid.NewGuid().ToString("N"));
@@ -23,7 +23,7 @@ public sealed class ConfigDebugFixture : IDisposable
 
     public void Dispose()
     {
-        DebugHelpers.TestOverride = savedOverride;
+        debugFlag.Dispose();
         if (saved != null) PlayerPrefs.Store = saved;
         else PlayerPrefs.Reset();
         try { Directory.Delete(Folder, true); } catch (IOException) { }

@@ -95,7 +95,7 @@ public sealed class ConfigDebugModuleTests : IDisposable
     {
         GameConfigDebugModule module = NewModule();
         module.IsEnabled = stored;
-        DebugHelpers.TestOverride = debugMode;
+        using var flag = DebugHelpers.UseInFlow(debugMode);
 
         Assert.Equal(enabled, module.IsEnabled);
         fixture.Restart();

@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Services;
 
 namespace PelloMard.KubranoGame.Tests.Debug;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class DebugGestureTests
 {
     private static readonly string[] Codes = ["en", "fr", "pt-BR"];
@@ -47,12 +46,10 @@ public sealed class DebugGestureTests
     [Fact]
     public void A_shape_drag_closes_the_gate_until_the_drop_or_the_worlds_end_and_it_stays_shut_outside_debug_mode()
     {
-        bool? saved = DebugHelpers.TestOverride;
         using var appBroker = new MessageBroker();
         using var gate = new DebugGestureGate(appBroker);
-        try
+        using (DebugHelpers.UseInFlow(true))
         {
-            DebugHelpers.TestOverride = true;
             Assert.True(gate.IsOpen);
             appBroker.Publish(default(ShapeViewDraggedEvent));
             Assert.False(gate.IsOpen);
@@ -61,13 +58,8 @@ public sealed class DebugGestureTests
             appBroker.Publish(default(ShapeViewDraggedEvent));
             appBroker.Publish(default(GameWorldDestroyedEvent));
             Assert.True(gate.IsOpen);
+        }
 
-            DebugHelpers.TestOverride = false;
-            Assert.False(gate.IsOpen);
-        }
-        finally
-        {
-            DebugHelpers.TestOverride = saved;
-        }
+        using (DebugHelpers.UseInFlow(false)) Assert.False(gate.IsOpen);
     }
 }

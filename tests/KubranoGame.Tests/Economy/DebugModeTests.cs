@@ -11,19 +11,16 @@ public sealed class DebugModeTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-debug-" + Guid.NewGuid().ToString("N"));
     private readonly PreferencesStore? saved = PlayerPrefs.LoadedStore;
     private readonly UpdatingConfig config = new();
-    private readonly bool? savedOverride = DebugHelpers.TestOverride;
 
     public DebugModeTests()
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, DebugGate.SettingsFileName), "{\"developer\": true}");
         PlayerPrefs.Store = new PreferencesStore(folder);
-        DebugHelpers.TestOverride = null;
     }
 
     public void Dispose()
     {
-        DebugHelpers.TestOverride = savedOverride;
         if (saved != null) PlayerPrefs.Store = saved;
         else PlayerPrefs.Reset();
         try { Directory.Delete(folder, true); } catch (IOException) { }

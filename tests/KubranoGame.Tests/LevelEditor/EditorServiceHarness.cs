@@ -20,10 +20,11 @@ internal sealed class EditorServiceHarness : IAsyncDisposable
         return data;
     });
 
-    private readonly TokenPreferences preferences = new();
+    private readonly TokenPreferences preferences;
 
-    private EditorServiceHarness(ServerTestHost host)
+    private EditorServiceHarness(TokenPreferences preferences, ServerTestHost host)
     {
+        this.preferences = preferences;
         Host = host;
         Remote = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
         Service = new LevelEditorService(LevelEditorServerTests.Settings(host.BaseUrl), null, GameData, Remote,
@@ -41,7 +42,26 @@ internal sealed class EditorServiceHarness : IAsyncDisposable
 
     public static CoreGameData GameData => Templates.Value;
 
-    public static async Task<EditorServiceHarness> StartAsync() => new(await ServerTestHost.StartAsync());
+    // Not async itself: the preferences' flow scope must start in the caller's flow, and one started inside an async
+    // method ends with it.
+    public static Task<EditorServiceHarness> StartAsync()
+    {
+        var preferences = new TokenPreferences();
+        return Start(preferences);
+
+        static async Task<EditorServiceHarness> Start(TokenPreferences preferences)
+        {
+            try
+            {
+                return new EditorServiceHarness(preferences, await ServerTestHost.StartAsync());
+            }
+            catch
+            {
+                preferences.Dispose();
+                throw;
+            }
+        }
+    }
 
     public async Task<PelloMard.KubranoGame.Levels.LevelBankDescriptor> Bank(int id)
         => (await Service.TryLoadBanks())!.Single(b => b.Id == id);

@@ -1,25 +1,25 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.LevelEditor;
 
 namespace PelloMard.KubranoGame.Tests.LevelEditor;
 
-/// <summary>Preferences and the token key file in a temporary folder of their own, dropped on dispose.</summary>
+/// <summary>A data folder, with its preferences and token key file, for this test's flow only; dropped on dispose.</summary>
 internal sealed class TokenPreferences : IDisposable
 {
+    private readonly IDisposable folderScope;
+    private readonly IDisposable preferencesScope;
+
     public TokenPreferences()
     {
-        PlayerPrefs.Store = new PreferencesStore(Folder);
-        UserToken.Cipher = new UserTokenCipher(KeyFile);
+        folderScope = PersistentDataFolder.UseInFlow(Folder);
+        preferencesScope = PlayerPrefs.UseInFlow(new PreferencesStore(Folder));
     }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("kubrano-token-").FullName;
 
-    public string KeyFile => Path.Combine(Folder, UserTokenCipher.KeyFileName);
-
     public void Dispose()
     {
-        UserToken.Cipher = null;
-        PlayerPrefs.Reset();
+        preferencesScope.Dispose();
+        folderScope.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 }

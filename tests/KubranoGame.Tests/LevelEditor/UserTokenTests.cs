@@ -4,7 +4,6 @@ using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoGame.Tests.LevelEditor;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class UserTokenTests : IDisposable
 {
     private readonly TokenPreferences preferences = new();
@@ -55,9 +54,10 @@ public sealed class UserTokenTests : IDisposable
         UserToken.SaveToPrefs(ServerEnvironment.Staging, "token");
         var stored = PlayerPrefs.GetString(UserToken.GetPrefsKey(ServerEnvironment.Staging));
 
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(Folder, "other.key"));
-        var otherKey = UserToken.Get(ServerEnvironment.Staging);
-        UserToken.Cipher = new UserTokenCipher(Path.Combine(Folder, UserTokenCipher.KeyFileName));
+        var otherFolder = Directory.CreateTempSubdirectory("kubrano-token-other-").FullName;
+        string otherKey;
+        using (PersistentDataFolder.UseInFlow(otherFolder)) otherKey = UserToken.Get(ServerEnvironment.Staging);
+        Directory.Delete(otherFolder, recursive: true);
         PlayerPrefs.SetString(UserToken.GetPrefsKey(ServerEnvironment.Staging), stored[..^4] + (stored.EndsWith("AAAA") ? "BBBB" : "AAAA"));
         var changed = UserToken.Get(ServerEnvironment.Staging);
         PlayerPrefs.SetString(UserToken.GetPrefsKey(ServerEnvironment.Staging), "plain-token");

@@ -90,7 +90,7 @@ public class MagicPotsTests
         var module = new GameConfigDebugModule(SessionFixture.GameData, fixture.Session.AppBroker);
         fixture.ConfigDebug.Register(module);
         Assert.True(SessionFixture.GameData.TryGetGameEffectTemplateByName(GameEffectTemplate.GameEffectMagicPotBomb, out GameEffectTemplate? bomb));
-        DebugHelpers.TestOverride = true;
+        using var debugMode = DebugHelpers.UseInFlow(true);
         try
         {
             module.SetSelectedMagicPots([bomb!]);
@@ -101,7 +101,6 @@ public class MagicPotsTests
         finally
         {
             module.IsEnabled = false;
-            DebugHelpers.TestOverride = null;
         }
     }
 

@@ -24,7 +24,6 @@ public sealed class WinStreakEventTests : IAsyncLifetime
 
     public Task DisposeAsync()
     {
-        DebugHelpers.TestOverride = null;
         return fixture.DisposeAsync().AsTask();
     }
 
@@ -69,12 +68,10 @@ public sealed class WinStreakEventTests : IAsyncLifetime
         fixture.ReplyFilter = _ => [];
         fixture.Load().GetAwaiter().GetResult();
         Assert.True(service.EventData.IsInvalid);
-        DebugHelpers.TestOverride = true;
-        fixture.Broker.Publish(new WinStreakEventDebugOverrideEvent(4));
+        using (DebugHelpers.UseInFlow(true)) fixture.Broker.Publish(new WinStreakEventDebugOverrideEvent(4));
 
         Assert.Equal((4, 0), (service.CurrentProgressValue, service.LastReachedMaximum));
-        DebugHelpers.TestOverride = false;
-        fixture.Broker.Publish(new WinStreakEventDebugOverrideEvent(9));
+        using (DebugHelpers.UseInFlow(false)) fixture.Broker.Publish(new WinStreakEventDebugOverrideEvent(9));
         Assert.Equal(4, service.CurrentProgressValue);
     }
 

@@ -203,23 +203,20 @@ public class MiniGameServiceTests
         Assert.Same(debug, harness.DebugServices.GetOrCreateIngameDebugService<PuzzleIngameDebugService>());
         Assert.Same(game, debug!.UserData);
 
-        try
+        using (DebugHelpers.UseInFlow(false))
         {
-            DebugHelpers.TestOverride = false;
             debug.ForceWin();
             debug.RenderDebugStateUpdate(true);
             Assert.Empty(heard);
             Assert.False(debug.IsRenderDebugEnabled);
+        }
 
-            DebugHelpers.TestOverride = true;
+        using (DebugHelpers.UseInFlow(true))
+        {
             debug.ForceWin();
             debug.RenderDebugStateUpdate(true);
             Assert.Equal([new PuzzleCompletedEvent(0), new RenderDebugStateUpdateEvent(true)], heard);
             Assert.True(debug.IsRenderDebugEnabled);
-        }
-        finally
-        {
-            DebugHelpers.TestOverride = null;
         }
     }
 

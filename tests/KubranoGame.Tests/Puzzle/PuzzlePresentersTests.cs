@@ -222,22 +222,15 @@ public class PuzzlePresentersTests
     {
         using var screen = new PuzzleScreen();
         PuzzleMiniGame game = screen.Open(Cat);
-        try
-        {
-            DebugHelpers.TestOverride = true;
-            game.DebugService.RenderDebugStateUpdate(true);
-            game.DebugService.RenderDebugStateUpdate(true);
-            PuzzleBlock fixedBlock = Assert.Single(screen.Board.InitialLayoutBlockViews);
-            Assert.True(fixedBlock.IsVisible);
-            Assert.Same(game.CellsByPosition[new BoardPosition(1, 0)].BlockContainer, fixedBlock.Transform.Parent);
+        using var debugMode = DebugHelpers.UseInFlow(true);
+        game.DebugService.RenderDebugStateUpdate(true);
+        game.DebugService.RenderDebugStateUpdate(true);
+        PuzzleBlock fixedBlock = Assert.Single(screen.Board.InitialLayoutBlockViews);
+        Assert.True(fixedBlock.IsVisible);
+        Assert.Same(game.CellsByPosition[new BoardPosition(1, 0)].BlockContainer, fixedBlock.Transform.Parent);
 
-            game.DebugService.RenderDebugStateUpdate(false);
-            Assert.False(fixedBlock.IsVisible);
-        }
-        finally
-        {
-            DebugHelpers.TestOverride = null;
-        }
+        game.DebugService.RenderDebugStateUpdate(false);
+        Assert.False(fixedBlock.IsVisible);
     }
 
     [Theory]

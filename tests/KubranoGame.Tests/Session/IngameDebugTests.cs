@@ -17,9 +17,9 @@ public sealed class IngameDebugTests
         using var appBroker = new MessageBroker();
         var service = new CoreIngameDebugService(appBroker);
         var processor = new CommandProcessor<CommandExecutionContext>(message => Log.Error(message));
-        DebugHelpers.TestOverride = true;
         try
         {
+            using var debugMode = DebugHelpers.UseInFlow(true);
             service.Init(new GenericMessageBroker<IEcsEvent>(), processor);
             ShapeDebugContainer first = service.ShapeContainer!;
             service.Init(new GenericMessageBroker<IEcsEvent>(), processor);
@@ -31,7 +31,6 @@ public sealed class IngameDebugTests
         }
         finally
         {
-            DebugHelpers.TestOverride = false;
             service.Release();
         }
     }
@@ -43,7 +42,7 @@ public sealed class IngameDebugTests
         var service = new CoreIngameDebugService(appBroker);
         var errors = new List<string>();
         var processor = new CommandProcessor<CommandExecutionContext>(errors.Add);
-        DebugHelpers.TestOverride = false;
+        using var debugMode = DebugHelpers.UseInFlow(false);
 
         service.Init(new GenericMessageBroker<IEcsEvent>(), processor);
         appBroker.Publish(new ShapeVariantsInitialized(3, 4));

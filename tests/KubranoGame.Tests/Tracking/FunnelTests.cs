@@ -116,7 +116,7 @@ public sealed class FunnelTests : IDisposable
         f.Shop.Broker.Publish(new AppPausedEvent(false));
         f.Seconds = 75;
 
-        Assert.Equal(15000f, TrackingAnalyticsHelper.RetrieveGameTimeMilliseconds(), 1f);
+        Assert.Equal(15000f, TrackingAnalyticsHelper.RetrieveGameTimeMilliseconds(f.Seconds), 1f);
     }
 
     [Theory]

@@ -11,13 +11,11 @@ internal sealed class TrackingFixture : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-tracking-" + Guid.NewGuid().ToString("N"));
     private readonly PreferencesStore? savedPreferences = PlayerPrefs.LoadedStore;
-    private readonly Func<double> savedRealtime = TrackingAnalyticsHelper.Realtime;
 
     public TrackingFixture()
     {
         Directory.CreateDirectory(folder);
         PlayerPrefs.Store = new PreferencesStore(folder);
-        TrackingAnalyticsHelper.Realtime = () => Seconds;
         Analytics.AddEventProcessor(Events);
         Tracking = Create();
     }
@@ -51,6 +49,7 @@ internal sealed class TrackingFixture : IDisposable
             UtcNow = () => Now,
             FunnelLength = () => 12.5f,
             FirstStartup = () => true,
+            Realtime = () => Seconds,
         };
         tracking.Init();
         return tracking;
@@ -61,7 +60,6 @@ internal sealed class TrackingFixture : IDisposable
     public void Dispose()
     {
         Shop.Dispose();
-        TrackingAnalyticsHelper.Realtime = savedRealtime;
         if (savedPreferences != null) PlayerPrefs.Store = savedPreferences;
         else PlayerPrefs.Reset();
         try { Directory.Delete(folder, true); } catch (IOException) { }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using PelloMard.LiveOps.Http;
 
 namespace PelloMard.LiveOps.Tests.Http;
@@ -89,10 +90,17 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
     }
 
     [Fact]
-    public void A_stalled_server_fails_after_the_time_out()
+    public void A_stalled_server_fails_once_the_clients_clock_passes_the_time_out()
     {
         server.Stall("/x");
-        var message = Send("/x", timeout: TimeSpan.FromMilliseconds(300));
+        var clock = new FakeTimeProvider();
+        var client = new WebRequestHttpClient(new Uri(server.BaseUrl), logger, TimeSpan.FromSeconds(10)) { Clock = clock };
+        var sending = client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>("/x", HttpMethod.Post, new LiveOpsRequest());
+        PumpUntil(() => server.Stalled == 1, sending);
+
+        clock.Advance(TimeSpan.FromSeconds(10));
+        var message = Pump(sending);
+
         Assert.Equal(StatusCode.Failed, message.StatusCode);
         Assert.False(message.IsSuccessful);
     }

@@ -26,14 +26,20 @@ public abstract class MainThreadTest : IDisposable
 
     protected void Pump(Task task)
     {
+        PumpUntil(() => task.IsCompleted, task);
+        Settle();
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or the task ends, failing after ten seconds.</summary>
+    protected void PumpUntil(Func<bool> done, Task task)
+    {
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted)
+        while (!done() && !task.IsCompleted)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("The task did not finish");
             runtime.Loop.Step();
             task.Wait(2);
         }
-        Settle();
     }
 
     public virtual void Dispose()

@@ -33,9 +33,6 @@ public static class TrackingAnalyticsHelper
     // The move steps the funnel reset clears: counts 0 to 99 cover any first level.
     private const int ResetMoveSteps = 100;
 
-    /// <summary>Seconds since the app started, one clock for the process; tests replace it.</summary>
-    internal static Func<double> Realtime { get; set; } = () => Time.RealtimeSinceStartup;
-
     public static string FunnelStepPrefsKey(string funnelStepName) => "Funnel/" + funnelStepName + "_Passed";
 
     public static string LogOncePrefsKey(string eventName) => "TrackOnce/" + eventName;
@@ -69,21 +66,30 @@ public static class TrackingAnalyticsHelper
         PlayerPrefs.Save();
     }
 
-    public static void SaveAppLastTime()
+    public static void SaveAppLastTime() => SaveAppLastTime(Time.RealtimeSinceStartup);
+
+    /// <param name="realtime">Seconds since the app started, on the caller's clock.</param>
+    public static void SaveAppLastTime(double realtime)
     {
-        SetNumber(AppLastTimePrefsKey, (float)(Realtime() * 1000));
+        SetNumber(AppLastTimePrefsKey, (float)(realtime * 1000));
         PlayerPrefs.Save();
     }
 
-    public static void SaveApplicationAccumulatedTime()
+    public static void SaveApplicationAccumulatedTime() => SaveApplicationAccumulatedTime(Time.RealtimeSinceStartup);
+
+    /// <param name="realtime">Seconds since the app started, on the caller's clock.</param>
+    public static void SaveApplicationAccumulatedTime(double realtime)
     {
-        SetNumber(AppAccumulatedTimePrefsKey, RetrieveGameTimeMilliseconds());
+        SetNumber(AppAccumulatedTimePrefsKey, RetrieveGameTimeMilliseconds(realtime));
         PlayerPrefs.Save();
     }
 
     /// <summary>Foreground milliseconds: what was counted up to the last pause and the time since the last resume.</summary>
-    public static float RetrieveGameTimeMilliseconds()
-        => LoadApplicationAccumulatedTime() + ((float)(Realtime() * 1000) - LoadApplicationLastTime());
+    public static float RetrieveGameTimeMilliseconds() => RetrieveGameTimeMilliseconds(Time.RealtimeSinceStartup);
+
+    /// <param name="realtime">Seconds since the app started, on the caller's clock.</param>
+    public static float RetrieveGameTimeMilliseconds(double realtime)
+        => LoadApplicationAccumulatedTime() + ((float)(realtime * 1000) - LoadApplicationLastTime());
 
     public static float LoadApplicationLastTime() => GetNumber(AppLastTimePrefsKey);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Timing;
 using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoGame.Services.Tracking;
@@ -15,6 +16,9 @@ public partial class TrackingService
     public Func<float> FunnelLength { get; set; } = () => SDKCore.Stats.LifetimeSessionLength(false);
 
     public Func<bool> FirstStartup { get; set; } = () => SDKCore.Stats.FirstStartup;
+
+    /// <summary>Seconds since the app started: the foreground time and the app start's time are read from it.</summary>
+    public Func<double> Realtime { get; set; } = () => Time.RealtimeSinceStartup;
 
     /// <summary>Reports the steps the given one implies that were not reported yet, then the step: the funnel has no holes.</summary>
     public void LogUserFunnel(string funnelNumber)
@@ -60,7 +64,7 @@ public partial class TrackingService
 
     /// <summary>The first screen of a launch to call this sends the app's start; later calls send nothing.</summary>
     public void LogAppStart(string screenName, float msGameTime, bool timeout, string apiList) => LogOnce(() =>
-        LogEvent(AppStartEvent, "time", (TrackingAnalyticsHelper.Realtime() * 1000).ToString(CultureInfo.InvariantCulture), null, screenName,
+        LogEvent(AppStartEvent, "time", (Realtime() * 1000).ToString(CultureInfo.InvariantCulture), null, screenName,
             new Dictionary<string, object?>
             {
                 ["game_time"] = msGameTime.ToString(CultureInfo.InvariantCulture),
@@ -89,12 +93,12 @@ public partial class TrackingService
     {
         if (pause)
         {
-            TrackingAnalyticsHelper.SaveApplicationAccumulatedTime();
+            TrackingAnalyticsHelper.SaveApplicationAccumulatedTime(Realtime());
             appWasPaused = true;
         }
         else if (appWasPaused)
         {
-            TrackingAnalyticsHelper.SaveAppLastTime();
+            TrackingAnalyticsHelper.SaveAppLastTime(Realtime());
             appWasPaused = false;
         }
     }
@@ -104,12 +108,12 @@ public partial class TrackingService
         if (focus && appWasPaused)
         {
             appHasFocus = true;
-            TrackingAnalyticsHelper.SaveAppLastTime();
+            TrackingAnalyticsHelper.SaveAppLastTime(Realtime());
         }
         else if (!focus && appHasFocus)
         {
             appHasFocus = false;
-            TrackingAnalyticsHelper.SaveApplicationAccumulatedTime();
+            TrackingAnalyticsHelper.SaveApplicationAccumulatedTime(Realtime());
         }
     }
 

@@ -1,5 +1,6 @@
 using PelloMard.KubranoTrek.Startup;
 using Pellomard.Popups;
+using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 
@@ -11,7 +12,9 @@ public sealed class IdfaWrapper : IDFAPopup
 
     private readonly LaunchTracking launchTracking;
 
-    public IdfaWrapper(LaunchTracking launchTracking) => this.launchTracking = launchTracking;
+    public IdfaWrapper(LaunchTracking launchTracking, PlatformServices platform)
+        : base(platform)
+        => this.launchTracking = launchTracking;
 
     public override async Task Show(string source)
     {

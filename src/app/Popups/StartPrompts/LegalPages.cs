@@ -1,4 +1,4 @@
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek.Popups.StartPrompts;
@@ -9,10 +9,10 @@ public static class LegalPages
     public const string TermsPath = "/tos/";
     public const string PrivacyPath = "/privacy-policy/";
 
-    /// <summary>The page's address, or none when the app talks to no server.</summary>
-    public static string? Url(string path)
+    /// <summary>The page's address on <paramref name="platform"/>'s game server, or none when the app talks to no server.</summary>
+    public static string? Url(PlatformServices platform, string path)
     {
-        var server = SDK.GameServer.Config?.ServerUrl ?? GameServerConfig.LocalServerUrl;
+        var server = platform.GameServer.Config?.ServerUrl ?? GameServerConfig.LocalServerUrl;
         if (!Uri.TryCreate(server, UriKind.Absolute, out var uri)) return null;
         return new Uri(uri, path).AbsoluteUri;
     }

@@ -53,7 +53,7 @@ public sealed class TermsPopup : BasePopup<EmptyPopupModel, WelcomePopup>
 
     private void OpenPage(string path)
     {
-        var url = LegalPages.Url(path);
+        var url = LegalPages.Url(platform, path);
         if (url == null)
         {
             Log.Warning("[Terms] No server to show " + path + " from");

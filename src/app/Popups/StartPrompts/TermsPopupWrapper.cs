@@ -1,6 +1,6 @@
 using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Tasks;
-using PelloMardPlatform;
+using PelloMardPlatform.Core;
 using Pellomard.Popups;
 using Pellomard.UiPopups;
 
@@ -12,13 +12,14 @@ public sealed class TermsPopupWrapper : GDPRPopup
     private readonly PopupsService popupsService;
     private readonly LaunchTracking launchTracking;
 
-    public TermsPopupWrapper(PopupsService popupsService, LaunchTracking launchTracking)
+    public TermsPopupWrapper(PopupsService popupsService, LaunchTracking launchTracking, PlatformServices platform)
+        : base(platform)
     {
         this.popupsService = popupsService;
         this.launchTracking = launchTracking;
     }
 
-    public override bool ShouldShow(TriggerCondition condition) => !SDK.DataRegulations.HasGDPRConsentStatus;
+    public override bool ShouldShow(TriggerCondition condition) => !Platform.DataRegulations.HasGDPRConsentStatus;
 
     public override Task Show(string source) => ShowAsync();
 

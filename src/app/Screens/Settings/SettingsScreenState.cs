@@ -11,6 +11,7 @@ using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Main;
+using PelloMardPlatform.Core;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
@@ -36,9 +37,11 @@ public sealed class SettingsScreenState : BaseScreenState
     private bool hapticInitialState;
 
     public SettingsScreenState(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService,
-        SoundManagerService soundManagerService, IMessageBroker appBroker)
+        SoundManagerService soundManagerService, IMessageBroker appBroker, PlatformServices platform)
         : base(screenStateManager)
     {
+        ArgumentNullException.ThrowIfNull(platform);
+        LegalPageUrl = path => LegalPages.Url(platform, path);
         this.popupsService = popupsService ?? throw new ArgumentNullException(nameof(popupsService));
         this.trackingService = trackingService ?? throw new ArgumentNullException(nameof(trackingService));
         this.soundManagerService = soundManagerService ?? throw new ArgumentNullException(nameof(soundManagerService));
@@ -56,7 +59,7 @@ public sealed class SettingsScreenState : BaseScreenState
     public SupportConfig Support { get; set; } = SupportConfig.Instance;
 
     /// <summary>The address of a page of the maker's site by its path; the site is the server the app talks to.</summary>
-    public Func<string, string?> LegalPageUrl { get; set; } = LegalPages.Url;
+    public Func<string, string?> LegalPageUrl { get; set; }
 
     public bool AreSettingsChanged => soundManagerService.SoundState != soundInitialState
         || soundManagerService.MusicState != musicInitialState
