@@ -91,7 +91,8 @@ public static partial class StartupBudgetCommand
     private static List<StartRun> Home(string app, int runs)
     {
         var result = new List<StartRun>();
-        for (var run = 0; run <= runs; run++)
+        string[] arguments = ["--headless", "--frames", "100000", "--offline"];
+        for (var run = 0; run < runs; run++)
         {
             var folder = Directory.CreateTempSubdirectory("kubrano-startup-home-");
             try
@@ -100,9 +101,10 @@ public static partial class StartupBudgetCommand
                 var ints = new JObject { ["PMR_AdManager_GDPRConsentStatus"] = 1, ["PMR_FullyLoadedOnce"] = 1 };
                 File.WriteAllText(Path.Combine(folder.FullName, "prefs.json"),
                     new JObject { ["ints"] = ints, ["floats"] = new JObject(), ["strings"] = new JObject() }.ToString());
-                var started = StartOnce(app, folder.FullName, ["--headless", "--frames", "100000", "--offline"], until: HomeEntered);
-                // The first run fills the start-up profile the later ones read.
-                if (run > 0) result.Add(started);
+                // An earlier start on the same folder, closed at home as a player closes the game: it leaves what it
+                // writes on the way out (the start-up profile among it) for the start that is timed.
+                StartOnce(app, folder.FullName, arguments, until: HomeEntered, quitGently: true);
+                result.Add(StartOnce(app, folder.FullName, arguments, until: HomeEntered));
             }
             finally
             {
@@ -115,9 +117,10 @@ public static partial class StartupBudgetCommand
 
     /// <summary>
     /// One start of the app: each milestone line of its log timed as it arrives, to the process's exit or, with
-    /// <paramref name="until"/>, to the first line holding that text (the process is then ended).
+    /// <paramref name="until"/>, to the first line holding that text (the process is then ended: killed, or with
+    /// <paramref name="quitGently"/> asked to quit as a closed window does, and waited for).
     /// </summary>
-    private static StartRun StartOnce(string app, string folder, string[] arguments, string? until)
+    private static StartRun StartOnce(string app, string folder, string[] arguments, string? until, bool quitGently = false)
     {
         var info = BuiltApp.StartInfo(app, folder, arguments);
         var lines = new List<(TimeSpan At, string Text)>();
@@ -145,7 +148,7 @@ public static partial class StartupBudgetCommand
             }
 
             total = reached.Task.Result;
-            process.Kill(entireProcessTree: true);
+            if (!quitGently || !Quit(process)) process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
         else
@@ -187,6 +190,18 @@ public static partial class StartupBudgetCommand
         // A step logged twice in a run (a second screen entered) keeps both, numbered.
         return steps.GroupBy(s => s.Item1).SelectMany(g => g.Select((s, i) => (i == 0 ? s.Item1 : s.Item1 + " #" + (i + 1), s.Item2))).ToList();
     }
+
+    // SIGTERM, which the app answers as a player's quit: it saves and leaves through its normal end.
+    private static bool Quit(Process process)
+    {
+        if (Kill(process.Id, 15) != 0) return false;
+        if (process.WaitForExit(TimeSpan.FromSeconds(30))) return true;
+        Console.Error.WriteLine("The app did not quit within 30 s of SIGTERM; it is killed");
+        return false;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     private static string? Milestone(string line, bool first)
     {

@@ -41,6 +41,9 @@ internal sealed class ScreenFrames(string screen, int frames) : IAppDriver
 
     public List<double> Times { get; } = new();
 
+    /// <summary>Processor time of the whole process (the GL driver's threads included) per timed frame.</summary>
+    public double CpuPerFrame { get; private set; } = double.NaN;
+
     public bool FixedStep => true;
 
     public bool ShowsStartupPrompts => false;
@@ -118,12 +121,14 @@ internal sealed class ScreenFrames(string screen, int frames) : IAppDriver
         for (var i = 0; i < SettleFrames; i++) app.Frame(fixedStep: true);
         if (app.Window is { } window) window.TargetFrameRate = 0;
         var clock = new Stopwatch();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         for (var i = 0; i < frames && !app.QuitAsked; i++)
         {
             clock.Restart();
             app.Frame(fixedStep: true);
             Times.Add(clock.Elapsed.TotalMilliseconds);
         }
+        if (Times.Count > 0) CpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Times.Count;
         app.Runtime.SendApplicationQuit();
     }
 }

@@ -142,6 +142,7 @@ public static class WindowBudgetCommand
     }
 
     private const string MedianLine = "screen-frame-median-ms: ";
+    private const string CpuLine = "screen-frame-cpu-ms: ";
 
     private static int TimeScreen(string screen, int frames)
     {
@@ -154,6 +155,7 @@ public static class WindowBudgetCommand
         var code = PelloMard.KubranoTrek.Startup.AppRoot.Run(ScreenFrames.Options(screen), driver);
         if (code != 0 || driver.Times.Count == 0) return code == 0 ? 1 : code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MedianLine}{Median(driver.Times):F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{CpuLine}{driver.CpuPerFrame:F3}"));
         return 0;
     }
 

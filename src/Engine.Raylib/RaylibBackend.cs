@@ -22,7 +22,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
 
     private const string NoWindow = "The window could not be opened";
 
-    private readonly RaylibInputReader input = new();
+    private readonly X11ButtonWatch? buttonWatch;
+    private readonly RaylibInputReader input;
     private readonly TextureCache textures = new();
     private readonly RenderTargetCache targets = new();
     private readonly ShaderLibrary shaders = new();
@@ -52,6 +53,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
             throw new WindowUnavailableException(NoWindow + ": no display, or no OpenGL driver for it");
         // Escape belongs to the game (back, close popup), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
+        buttonWatch = X11ButtonWatch.TryOpen();
+        input = new RaylibInputReader(buttonWatch);
         TargetFrameRate = targetFps;
         font = RaylibFont.LoadSystemOrDefault();
         foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
@@ -152,6 +155,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
         font.Dispose();
         foreach (var fallback in fallbacks) fallback.Dispose();
         RL.CloseWindow();
+        buttonWatch?.Dispose();
     }
 
     private void SaveScreenshot(string path)

@@ -1,7 +1,7 @@
 namespace PelloMard.ActionSequencer.Tests;
 
 /// <summary>
-/// Tests that count the event trees' process-wide pools: they run one at a time, after the others, which run side by
+/// Tests that count the event trees' pools, some from zero: they run one at a time, after the others, which run side by
 /// side.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

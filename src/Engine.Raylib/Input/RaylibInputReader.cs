@@ -14,6 +14,21 @@ internal sealed class RaylibInputReader
     public const int FirstTouchPointerId = 1;
 
     private readonly StringBuilder typed = new();
+    private readonly X11ButtonWatch? buttonWatch;
+    private bool watchedDown;
+    private int framesSinceRaylibDown = int.MaxValue;
+    private bool reportedDownBefore;
+
+    // The server's events reach this connection and Raylib's about together, but not always within the same frame:
+    // a click Raylib showed within these frames is taken to be the one the watch reports.
+    private const int FramesOneClickMayLag = 3;
+
+    // Keys Raylib saw go down since the last frame: one pressed and let go within a frame is not down when it is read,
+    // so a slow frame would lose it; it reads as down for this frame and as let go on the next.
+    private readonly bool[] pressedSinceLastFrame = new bool[512];
+    private readonly List<int> pressedKeys = new();
+
+    public RaylibInputReader(X11ButtonWatch? buttonWatch = null) => this.buttonWatch = buttonWatch;
 
     public void Read(InputState input, int screenHeight)
     {
@@ -22,7 +37,7 @@ internal sealed class RaylibInputReader
         var rawMouse = RL.GetMousePosition();
         var mouse = FlipY(rawMouse, screenHeight);
         input.SetMousePosition(mouse);
-        input.SetPointer(MousePointerId, mouse, RL.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointer(MousePointerId, mouse, MouseDown());
 
         var touches = RL.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
@@ -37,11 +52,21 @@ internal sealed class RaylibInputReader
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 
+        foreach (var k in pressedKeys) pressedSinceLastFrame[k] = false;
+        pressedKeys.Clear();
+        for (var k = (int)RL.GetKeyPressed(); k != 0; k = (int)RL.GetKeyPressed())
+        {
+            if (k < 0 || k >= pressedSinceLastFrame.Length || pressedSinceLastFrame[k]) continue;
+            pressedSinceLastFrame[k] = true;
+            pressedKeys.Add(k);
+        }
+
         // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
         var keys = RaylibKeyMap.Pairs;
         for (var i = 0; i < keys.Count; i++)
         {
-            input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib));
+            var raylibKey = (int)keys[i].Raylib;
+            input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib) || pressedSinceLastFrame[raylibKey]);
             if (RL.IsKeyPressedRepeat(keys[i].Raylib)) input.RepeatKey(keys[i].Key);
         }
 
@@ -49,6 +74,20 @@ internal sealed class RaylibInputReader
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) input.AddTypedText(typed.ToString());
+    }
+
+    // Raylib's button, or one frame down for a click that was pressed and let go since the last frame, which Raylib
+    // never shows. A press Raylib saw already, or sees on a later frame, is not counted again.
+    private bool MouseDown()
+    {
+        var raylibDown = RL.IsMouseButtonDown(MouseButton.Left);
+        framesSinceRaylibDown = raylibDown ? 0 : framesSinceRaylibDown == int.MaxValue ? int.MaxValue : framesSinceRaylibDown + 1;
+        var presses = buttonWatch?.Drain(ref watchedDown) ?? 0;
+        var lostClick = presses > 0 && !watchedDown && !raylibDown && framesSinceRaylibDown > FramesOneClickMayLag
+            && !reportedDownBefore && RL.IsCursorOnScreen();
+        var down = raylibDown || lostClick;
+        reportedDownBefore = down;
+        return down;
     }
 
     private static Vector2 FlipY(Vector2 p, int screenHeight) => new(p.X, screenHeight - p.Y);

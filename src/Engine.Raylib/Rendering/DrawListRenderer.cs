@@ -42,9 +42,11 @@ internal sealed class DrawListRenderer : IDisposable
     {
         var commands = list.Commands;
         var vertices = list.Vertices;
+        var hidden = ScreenCover.Hidden(commands, RL.GetScreenWidth(), RL.GetScreenHeight());
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (i >= hidden.Start && i < hidden.End && ScreenCover.DrawsOnScreenOnly(in c)) continue;
             var shaded = false;
             if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.BlitOver or DrawCommandKind.Capture or DrawCommandKind.Copy or DrawCommandKind.Scene or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
             {

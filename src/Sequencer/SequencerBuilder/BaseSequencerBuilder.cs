@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.ActionSequencer.Pooling;
@@ -17,6 +18,9 @@ public abstract class BaseSequencerBuilder : Behaviour
     // builder must never hand them out there.
     private ObjectPool<SequencerController>? rawSequencersPool;
     private Dictionary<Type, ObjectPool<ISequencerObject>> sequencerObjectsPools = new(DefaultInitialSequencerObjectsCapacity);
+    // The same pools in the order registered, found by the type's reference: a reused controller gives each of its
+    // old objects back, and a scan of a few references costs less than hashing each type.
+    private readonly List<(Type Kind, ObjectPool<ISequencerObject> Pool)> poolsInOrder = new(DefaultInitialSequencerObjectsCapacity);
 
     private Transform? sequencerPoolTransform;
 
@@ -31,6 +35,7 @@ public abstract class BaseSequencerBuilder : Behaviour
         rawSequencersPool = new ObjectPool<SequencerController>(CreatePooledSequencer, OnGetSequencer, OnReleaseSequencer, OnDestroySequencer,
             true, DefaultInitialRawSequencerCapacity, MaxPoolSize);
         sequencerObjectsPools = new Dictionary<Type, ObjectPool<ISequencerObject>>(DefaultInitialSequencerObjectsCapacity);
+        poolsInOrder.Clear();
 
         rawSequencersPool.WarmUp(DefaultInitialRawSequencerCapacity);
         TryRegisterSequencerObject<SequencerAnimationAction>(32);
@@ -68,6 +73,7 @@ public abstract class BaseSequencerBuilder : Behaviour
         var pool = new ObjectPool<ISequencerObject>(static () => new T(), null, OnReleaseSequencerObject, null, false,
             Math.Max(DefaultInitialSequencerObjectsCapacity, warmCount), MaxPoolSize);
         sequencerObjectsPools.Add(typeof(T), pool);
+        poolsInOrder.Add((typeof(T), pool));
         pool.WarmUp(warmCount);
         return true;
     }
@@ -192,11 +198,22 @@ public abstract class BaseSequencerBuilder : Behaviour
         var list = controller.SequencerObjects;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is { } item && sequencerObjectsPools.TryGetValue(item.GetType(), out var pool)) pool.Release(item);
+            if (list[i] is { } item && RegisteredPoolOrNull(item.GetType()) is { } pool) pool.Release(item);
         }
 
         controller.Clear();
         controller.SetReadyInternal();
+    }
+
+    private ObjectPool<ISequencerObject>? RegisteredPoolOrNull(Type kind)
+    {
+        var pools = CollectionsMarshal.AsSpan(poolsInOrder);
+        for (var i = 0; i < pools.Length; i++)
+        {
+            if (ReferenceEquals(pools[i].Kind, kind)) return pools[i].Pool;
+        }
+
+        return null;
     }
 
     private static void OnReleaseSequencer(SequencerController controller)

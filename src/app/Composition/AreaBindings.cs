@@ -9,6 +9,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Lighting;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Popups.Areas;
 using PelloMard.KubranoTrek.Screens.Area;
@@ -49,7 +50,7 @@ public static class AreaBindings
         foreach (var key in AreaRecipes.Keys)
         {
             AreaRecipes.TryGet(key, out var recipe);
-            store.RegisterScene(key, _ => AreaSceneBuilder.Build(recipe));
+            store.RegisterScene(key, _ => AreaSceneBuilder.Build(recipe, LightmapCache.InDataFolder(key)));
         }
 
         AreaThumbnail.RegisterPictures(store);

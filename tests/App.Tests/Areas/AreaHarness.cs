@@ -33,6 +33,7 @@ internal sealed class AreaHarness : IDisposable
         Home = new HomeHarness(extend: (home, builder, store) =>
         {
             store.RegisterAreaViews();
+            store.Register(nameof(PelloMard.KubranoTrek.Dialogs.NativeDialogCanvas), PelloMard.KubranoTrek.Dialogs.NativeDialogCanvasTemplate.Build);
             builder.BindInstance<IResourcesService>(home.Resources_);
             builder.BindInstance(new GameSaveService(Save, () => home.Runtime.Time.Time));
             builder.Bind<AreaScreenState>();

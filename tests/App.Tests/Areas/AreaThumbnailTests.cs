@@ -91,6 +91,24 @@ public sealed class AreaThumbnailTests
         Assert.True(MouthRow(glad) > 0 && MouthRow(sad) > 0 && MouthRow(glad) > MouthRow(sad), $"mouth rows: glad {MouthRow(glad)}, sad {MouthRow(sad)}");
     }
 
+    // Painted on one thread before its rows were spread over the cores; a race or a misplaced row changes them.
+    public static TheoryData<string, bool, string> PortraitDigests => new()
+    {
+        { "area_farm", false, "9303aaab15862f21587909930499fbe4b9de359d886c9ff31660f2b08ddf8950" },
+        { "area_farm", true, "07c2c9382d806dad949729281c8fc7f593f1474f09d760bc65b7e108c81a5a70" },
+        { "area_lake", false, "62207393b64200317cbf5da455be9f3df17038b621e81459ee3e28e74db35453" },
+        { "area_lake", true, "de6bf0ca7d7c3a08093c8c5c516dd4a2452943033db2d81775306b99455751c2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PortraitDigests))]
+    public void A_portrait_is_byte_for_byte_the_picture_painted_on_one_thread(string key, bool happy, string digest)
+    {
+        Assert.True(AreaRecipes.TryGet(key, out var recipe));
+        var pixels = AreaPictures.Portrait(recipe, happy, "portrait").Texture.Pixels;
+        Assert.Equal(digest, Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(pixels)));
+    }
+
     private static IEnumerable<Color> Pixels(Texture2D t)
     {
         for (var y = 0; y < t.Height; y++)

@@ -183,6 +183,30 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Contains(SoundMetaEvent.PlayerClicksLivesCounter, home.Sounds);
     }
 
+    [Fact]
+    public void The_lives_popup_opened_as_home_arrives_holds_the_arrival_queue_until_it_closes()
+    {
+        using var slow = new HomeHarness(bindings: b => b.Bind<SlowIconsController>().As<MainScreenIconsController>());
+        using var log = new LogCapture();
+        slow.Start(settle: false);
+        // Opened while the entry still waits for the icons, before it reaches the arrival queue (as a --popup run does).
+        slow.StepUntil(() => slow.Home.IsActive, what: "home is entered");
+        Assert.False(slow.Popups.HasPopups, string.Join(", ", slow.Popups.Stack.Select(p => p.GetType().Name)));
+        slow.Home.ShowLivesPopup();
+        slow.StepUntil(() => slow.OpenPopup<LivesPopup>()?.View != null, what: "the lives popup shows");
+        slow.Step(30);
+
+        Assert.Empty(log.Errors);
+        Assert.IsType<LivesPopup>(Assert.Single(slow.Popups.Stack));
+        Assert.False(slow.Home.EntrySequence.IsCompleted, "the entry ended under the popup");
+
+        HomeHarness.Click(slow.OpenPopup<LivesPopup>()!.View!.ContinueButton);
+        slow.StepUntil(() => slow.Home.EntrySequence.IsCompleted, what: "the arrival queue runs and ends");
+
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Infos, l => l.Contains("OpenPopup " + nameof(MainScreenOnEnterPopupFlow), StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -243,6 +243,43 @@ public sealed class BalloonTreeTests : EngineTest
     }
 
     [Fact]
+    public void A_chests_tooltip_shows_its_reward_at_the_popups_own_size_inside_the_tree()
+    {
+        var goal = BalloonTracks.Goal(0, 2) with { Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = "gem", Quantity = 25 }] };
+        tree.SetProgression(BalloonTracks.Progress(0, [goal]), 0);
+        Step(3);
+        var chest = tree.StepViews[2];
+
+        chest.ButtonClaimChest!.OnClick.Invoke();
+        Step(1);
+
+        var tooltip = chest.GridTooltip!;
+        Assert.True(tooltip.IsShown);
+        var reward = Assert.Single(tooltip.content).GetComponent<PelloMard.KubranoGame.UI.RewardViewV2>()!;
+        // Measured in the popup canvas's units: the reward keeps its own 96 units, as on the season pass track, and
+        // its count reads at its own font size.
+        var item = CanvasRect((Kubrano.Engine.UI.RectTransform)reward.Transform);
+        Assert.InRange(item.Width, 95f, 97f);
+        Assert.InRange(item.Height, 95f, 97f);
+        var amount = reward.RegularAmountLabel!;
+        Assert.Equal("25", amount.Text);
+        Assert.True(CanvasRect(amount.RectTransform).Height >= 29f, "the count is squeezed");
+        var panel = CanvasRect(tooltip.RectTransform);
+        Assert.True(panel.XMin <= item.XMin && panel.XMax >= item.XMax && panel.YMin <= item.YMin && panel.YMax >= item.YMax, "the reward spills out of the tooltip");
+        var viewport = CanvasRect((Kubrano.Engine.UI.RectTransform)tree.InputLayer!.Transform);
+        Assert.True(panel.XMin >= viewport.XMin && panel.XMax <= viewport.XMax, "the tooltip runs out of the tree's sides");
+    }
+
+    private Rect CanvasRect(Kubrano.Engine.UI.RectTransform rt)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rt.GetWorldCorners(c);
+        var a = canvas.Transform.InverseTransformPoint(c[0]);
+        var b = canvas.Transform.InverseTransformPoint(c[2]);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    [Fact]
     public void Releasing_returns_every_step_to_the_pool_and_a_new_build_reuses_them()
     {
         tree.SetProgression(BalloonTracks.Progress(2), 2);

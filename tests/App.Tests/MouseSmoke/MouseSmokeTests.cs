@@ -97,6 +97,27 @@ public sealed class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
         Assert.Equal(1, (int?)prefs["ints"]?[PelloMard.KubranoTrek.Startup.Application.FullyLoadedOnceKey]);
     }
 
+    [DesktopFact]
+    public void A_click_pressed_and_let_go_between_two_frames_still_lands()
+    {
+        // xdotool's click sends the press and the release together: the window reads both before its next frame, as
+        // it does for a quick click while frames are slow.
+        using var desktop = DesktopSession.Open();
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var rectsPath = Path.Combine(folder, "rects", "ui.json");
+        using var app = desktop.Start(data, "--ui-rects", rectsPath);
+        var rects = new UiRectsFile(rectsPath, () => !app.Process.HasExited);
+        var shown = rects.WaitFor(s => s.Popup == "TermsPopup" && s.Find("/Continue") != null, "the terms prompt");
+        var window = desktop.Xdotool("search", "--name", "^Kubrano$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var (x, y) = shown.Find("/Continue")!.Centre;
+
+        desktop.Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+
+        shown = rects.WaitFor(s => s.EverShowedScreen("MainScreenState") && !s.Popups.Contains("TermsPopup"), "the terms answered and home");
+        Assert.False(shown.PointerDown);
+    }
+
     /// <summary>Home with nothing over it; popups that home opens on its own (offers, events) are closed with their close button.</summary>
     private static UiRectsFile.Shown Home(UiRectsFile rects, Mouse mouse)
     {

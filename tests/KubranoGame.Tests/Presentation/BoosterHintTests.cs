@@ -1,5 +1,6 @@
 using Kubrano.Engine.Localization;
 using PelloMard.KubranoGame.Events;
+using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
@@ -49,6 +50,53 @@ public sealed class BoosterHintTests
         {
             LocalizationManager.Reset();
         }
+    }
+
+    [Theory]
+    [InlineData("BlastBoosterTemplate", TileGlyph.Star)]
+    [InlineData("CrossBlastBoosterTemplate", TileGlyph.Cross)]
+    [InlineData("ReshuffleShapesBoosterTemplate", TileGlyph.Reshuffle)]
+    [InlineData("SingleBlockBoosterTemplate", TileGlyph.Dots)]
+    public void A_chosen_boosters_hint_shows_its_own_mark_between_the_top_buttons_and_the_board(string booster, TileGlyph mark)
+    {
+        LocalizationManager.Folder = Path.Combine(ContentFiles.ContentFolder, LocalizationManager.FolderName);
+        try
+        {
+            using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock")), withSound: true);
+            level.Step(240);
+            var canvas = level.Runner.Canvas;
+            var gameplay = canvas.GameplayPresenter;
+            var view = gameplay.Boosters[booster];
+            level.Game.CurrentMessageBroker.Publish(new BoosterChargePurchasedEvent(view.BoosterEntity, 2));
+
+            view.OnBoosterClicked();
+            level.Step(2);
+
+            var hint = gameplay.BoosterHintView!;
+            Assert.True(hint.GameObject.ActiveInHierarchy);
+            Assert.Equal(mark, hint.Icon!.Glyph);
+            Assert.Equal(mark, view.GetComponentInChildren<TileGraphic>()!.Glyph);
+            var panel = WorldRect(hint.RectTransform);
+            foreach (var (name, button) in new[] { ("X", (RectTransform)gameplay.QuitButton!.Transform), ("settings", canvas.SettingsMenu!.ButtonFace.RectTransform) })
+            {
+                Assert.True(button.GameObject.ActiveInHierarchy, name);
+                Assert.False(panel.Overlaps(WorldRect(button)), "the hint covers the " + name + " button");
+            }
+
+            var topRow = WorldRect(canvas.Spawn!.CellsByPosition[new Ecs.BoardPosition(0, 0)].RectTransform);
+            Assert.True(panel.YMin >= topRow.YMax, "the hint reaches over the board's top row");
+        }
+        finally
+        {
+            LocalizationManager.Reset();
+        }
+    }
+
+    private static Kubrano.Engine.Core.Rect WorldRect(Kubrano.Engine.UI.RectTransform rt)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rt.GetWorldCorners(c);
+        return new Kubrano.Engine.Core.Rect(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
     }
 
     [Fact]

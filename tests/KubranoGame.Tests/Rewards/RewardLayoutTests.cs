@@ -161,6 +161,19 @@ public sealed class RewardLayoutTests : IDisposable
         Assert.Equal(timed, marker.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("booster_reshuffle", Views.Art.TileGlyph.Reshuffle)]
+    [InlineData("booster_cross_blast", Views.Art.TileGlyph.Cross)]
+    [InlineData("gem", Views.Art.TileGlyph.Gem)]
+    public void A_boosters_reward_view_draws_the_mark_its_button_has(string uid, Views.Art.TileGlyph mark)
+    {
+        var view = RewardViewTemplates.Create(Reward(uid).Template);
+
+        var drawn = view.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Mark");
+        Assert.Equal(mark, drawn.Glyph);
+        EngineObject.DestroyImmediate(view.GameObject);
+    }
+
     [Fact]
     public void Every_reward_id_of_the_screens_gets_its_own_view_and_others_keep_none()
     {

@@ -3,6 +3,8 @@ using Kubrano.Testing.Logging;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Presenters.Level;
+using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Views.Shapes;
 using R3;
@@ -54,6 +56,53 @@ public sealed class TutorialRunTests
         Tap(fx);
         Assert.True(run.IsCompletedSuccessfully, fx.Level.ErrorText);
         Assert.All(fx.Level.Runner.Spawn.ShapeViewsByEntity.Values, v => Assert.Equal(ShapeView.Status.Draggable, v.CurrentStatus));
+    }
+
+    // The shape's anchor released this far from the lit cell's middle, in cells (screen y grows upwards): within half
+    // a cell it snaps onto the lit cells; further off it goes back to the tray.
+    [Theory]
+    [InlineData(0f, 0.45f, true)]
+    [InlineData(0f, -0.45f, true)]
+    [InlineData(0.45f, 0f, true)]
+    [InlineData(-0.45f, 0f, true)]
+    [InlineData(0.4f, 0.4f, true)]
+    [InlineData(0f, 0.6f, false)]
+    [InlineData(-0.6f, 0f, false)]
+    public void A_mouse_drag_released_within_half_a_cell_of_the_lit_cells_lands_there(float right, float up, bool lands)
+    {
+        using var fx = new TutorialFixture();
+        _ = fx.Template.Run(fx.Context);
+        fx.Level.Step(60);
+        fx.Level.AppBroker.Publish(new PopupClosedEvent(new TutorialCardPopup(), PopupResultReason.Closed));
+        fx.Level.Step(30);
+        var spawn = fx.Level.Runner.Spawn;
+        var shape = spawn.ShapeViewsByEntity.Values.Single(v => v.TemplateName == "I3");
+        var middle = ScriptedMovePlayer.CellScreenPoint(spawn.CellsByPosition[Target]);
+        var cell = ScriptedMovePlayer.CellScreenPoint(spawn.CellsByPosition[new BoardPosition(Target.Row, Target.Column + 1)]).X - middle.X;
+        var aim = middle + new Vector2(right, up) * cell;
+        var script = fx.Level.Backend.Script;
+
+        var pointer = RectTransformUtility.WorldToScreenPoint(null, shape.Hitbox.Position);
+        script.Down(pointer);
+        fx.Level.Step(12);
+        // Steps of at most 30 pixels, as a hand moves, until the shape's anchor rests on the aim.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var off = aim - RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position);
+            if (frame > 0 && shape.CurrentStatus == ShapeView.Status.Dragged && off.Length() < 0.5f) break;
+            pointer += off.Length() > 30f ? Vector2.Normalize(off) * 30f : off;
+            script.Move(pointer);
+            fx.Level.Step(1);
+        }
+
+        Assert.Equal(ShapeView.Status.Dragged, shape.CurrentStatus);
+        Assert.True(Vector2.Distance(aim, RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position)) < 1f, "the anchor did not reach the aim");
+        script.Up(pointer);
+        fx.Level.Step(60);
+
+        Assert.Equal(lands, fx.Canvas.Calls.Contains("ShowBanner tutorial/level_1/goal"));
+        // A miss leaves the shape in the tray, to be tried again.
+        if (!lands) Assert.Equal(ShapeView.Status.Draggable, shape.CurrentStatus);
     }
 
     [Fact]

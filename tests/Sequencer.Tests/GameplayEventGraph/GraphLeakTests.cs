@@ -126,6 +126,47 @@ public class GraphLeakTests
     }
 
     [Fact]
+    public void A_node_stopped_by_the_loss_of_its_view_lets_its_delayed_children_play_and_the_tree_resolves()
+    {
+        using var f = new GraphFixture();
+        // A bomb's going, its view's own half-second sequence, takes a second bomb, which takes a block after its
+        // cascade delay. The second bomb's node waits for the first to end.
+        var first = Bomb(f, 74, 4, 4);
+        var firstGone = f.Id();
+        f.Publish(new ObjectDestroyedGraphEvent(firstGone, EcsEventId.Root, 74, FakeWorld.Cell(4, 4), "BombBlock", AffectedBy.Area, 1, 0, 0));
+        var second = Bomb(f, 75, 3, 3);
+        var secondGone = f.Id();
+        f.Publish(new ObjectDestroyedGraphEvent(secondGone, firstGone, 75, FakeWorld.Cell(3, 3), "BombBlock", AffectedBy.Ability, 1, 74, 0));
+        var near = f.Block(76, 2, 2, "block_color_01");
+        f.Publish(new ObjectDestroyedGraphEvent(f.Id(), secondGone, near, FakeWorld.Cell(2, 2), "block_color_01", AffectedBy.Ability, 1, 75, 0));
+        f.Finish();
+        f.Step();
+
+        // The second bomb's view goes before its node plays: that node stops, the tree plays on, and the block still
+        // goes after its delay.
+        EngineObject.Destroy(second.GameObject);
+        f.Step();
+        Assert.Empty(f.Journal.Names);
+        f.Step(30);
+        Assert.Equal(["destroy 2,2"], f.Journal.Names);
+
+        // The block's node ends a second after its destroy.
+        f.Step(110);
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(0, f.Composer.ActiveEventDataCount);
+        Assert.Equal(0, f.Builder.GetActiveSequencers());
+        Assert.False(first.IsDestroyed);
+    }
+
+    private static SequenceProvidingView Bomb(GraphFixture f, int entity, int row, int column)
+    {
+        var view = SequenceProvidingView.Create("bomb " + entity, 0.5f);
+        f.World.AddBlock(entity, row, column, new TestCellObjectTemplate("BombBlock", null));
+        f.Spawn.Objects[entity] = view;
+        return view;
+    }
+
+    [Fact]
     public void A_view_sequence_still_playing_for_one_tree_is_not_taken_over_by_the_next_tree()
     {
         using var f = new GraphFixture();

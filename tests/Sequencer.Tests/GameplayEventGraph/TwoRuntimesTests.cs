@@ -67,7 +67,7 @@ public class TwoRuntimesTests
     }
 
     // A bomb on (4, 4) goes off over its 3x3 cells and takes the block under it.
-    private static void BombMove(GraphFixture f)
+    internal static void BombMove(GraphFixture f)
     {
         var block = f.Block(70, 4, 4, "block_color_01");
         var destroyed = f.Id();

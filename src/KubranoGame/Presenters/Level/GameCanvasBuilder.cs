@@ -343,19 +343,20 @@ public static class GameCanvasBuilder
     private static BoosterHintView BuildBoosterHint(RectTransform root)
     {
         var panel = UiFactory.Child(root, "BoosterHint", typeof(BoosterHintView));
-        UiFactory.Place(panel, new Vector2(0.5f, 1f), new Vector2(520f, 150f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        // Below the row of the X and settings buttons, which stay in reach while a booster is chosen, and above the board.
+        UiFactory.Place(panel, new Vector2(0.5f, 1f), new Vector2(520f, 106f), new Vector2(0f, -64f), new Vector2(0.5f, 1f));
         UiFactory.Stretch(UiFactory.Rect(panel, "Back", Panel, 18f).RectTransform);
         var hint = panel.GameObject.GetComponent<BoosterHintView>()!;
         hint.Icon = UiFactory.Add<TileGraphic>(panel, "Icon");
-        UiFactory.Place(hint.Icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(20f, 0f), new Vector2(0f, 0.5f));
+        UiFactory.Place(hint.Icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(14f, 0f), new Vector2(0f, 0.5f));
         hint.Icon.Top = new Color(0.45f, 0.5f, 0.85f);
         hint.Icon.Bottom = new Color(0.26f, 0.3f, 0.62f);
         hint.Icon.Roundness = 0.35f;
-        hint.Title = UiFactory.Label(panel, "Title", string.Empty, 32f, Ink, TextAnchor.MiddleLeft);
-        UiFactory.Place(hint.Title.RectTransform, new Vector2(0f, 1f), new Vector2(380f, 44f), new Vector2(132f, -18f), new Vector2(0f, 1f));
+        hint.Title = UiFactory.Label(panel, "Title", string.Empty, 28f, Ink, TextAnchor.MiddleLeft);
+        UiFactory.Place(hint.Title.RectTransform, new Vector2(0f, 1f), new Vector2(400f, 36f), new Vector2(108f, -8f), new Vector2(0f, 1f));
         hint.NameLoc = hint.Title.GameObject.AddComponent<UI.LocalizedText>();
-        var text = UiFactory.Label(panel, "Hint", string.Empty, 22f, SoftInk, TextAnchor.UpperLeft);
-        UiFactory.Place(text.RectTransform, new Vector2(0f, 1f), new Vector2(370f, 70f), new Vector2(132f, -66f), new Vector2(0f, 1f));
+        var text = UiFactory.Label(panel, "Hint", string.Empty, 20f, SoftInk, TextAnchor.UpperLeft);
+        UiFactory.Place(text.RectTransform, new Vector2(0f, 1f), new Vector2(400f, 56f), new Vector2(108f, -44f), new Vector2(0f, 1f));
         text.Wrapping = true;
         hint.HintLoc = text.GameObject.AddComponent<UI.LocalizedText>();
         panel.GameObject.SetActive(false);

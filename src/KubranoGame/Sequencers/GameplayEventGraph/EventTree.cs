@@ -10,11 +10,18 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 /// <summary>The events of one board run linked by their causes, played from the root until every node resolved.</summary>
 public sealed class EventTree
 {
-    private static readonly ComposerPool<EventTree> TreePool = new("EventTree Pool", static () => new EventTree());
+    // One pool a thread, as the event data's: the pool is not thread-safe, and each runtime runs its frames on one
+    // thread at a time.
+    [ThreadStatic]
+    private static ComposerPool<EventTree>? treePool;
 
     private readonly List<EventTreeNode> nodeList = new();
-    // The first node of each event id, so a node finds its cause without scanning the batch.
+    // The first node of each event id, so a node finds its cause without scanning the batch: by the id's offset from
+    // the batch's lowest when the batch's ids lie close together, as a move's do, else by a dictionary.
     private readonly Dictionary<int, EventTreeNode> firstNodeById = new();
+    private EventTreeNode?[] firstNodeByOffset = [];
+    private int lowestId;
+    private int idSpan;
     private readonly List<Action<object>> onTreeResolvedCallbacks = new();
     private readonly Action<EventTreeNode> onNodeResolved;
     private EventTreeNode? root;
@@ -43,8 +50,11 @@ public sealed class EventTree
 
     public bool IsAborted => isAborted;
 
+    private static ComposerPool<EventTree> TreePool => treePool ??= new ComposerPool<EventTree>("EventTree Pool", static () => new EventTree());
+
     public static EventTree Create() => TreePool.Create();
 
+    /// <summary>Trees the calling thread's pool has handed out and not taken back.</summary>
     public static int GetActiveGraphCount() => TreePool.GetActiveObjects();
 
     public void Init(EventDataFactory factory, DefaultSequencerBuilder builder, EventComposerRegistry composerRegistry, EventSortRegistry sortRegistry, OnEventTreeResolved? onResolved)
@@ -69,27 +79,35 @@ public sealed class EventTree
             eventComposerRegistry!.TryGetEventComposer(data, out var composer);
             var node = EventTreeNode.Create();
             node.Init(data, composer, onNodeResolved);
+            node.SetTree(this);
             nodeList.Add(node);
-            firstNodeById.TryAdd(node.EventId, node);
             unresolvedNodes++;
             // One root per tree: a later root (a batch kept over a pause) hangs under the first.
             if (node.EventId == EcsEventId.Root && root == null) root = node;
         }
 
-        for (var i = 0; i < nodeList.Count; i++)
+        IndexFirstNodes();
+        try
         {
-            var node = nodeList[i];
-            if (ReferenceEquals(node, root)) continue;
-            if (TryFindParentNodeById(node, out var parent))
+            for (var i = 0; i < nodeList.Count; i++)
             {
-                parent!.AddChild(node);
+                var node = nodeList[i];
+                if (ReferenceEquals(node, root)) continue;
+                if (TryFindParentNodeById(node, out var parent))
+                {
+                    parent!.AddChild(node);
+                }
+                else if (root != null)
+                {
+                    // Without a parent the node would never play and the tree would never resolve.
+                    Log.Warning("[EventTree::Build] No cause in the batch for " + node.EventData + "; played under the root.");
+                    root.AddChild(node);
+                }
             }
-            else if (root != null)
-            {
-                // Without a parent the node would never play and the tree would never resolve.
-                Log.Warning("[EventTree::Build] No cause in the batch for " + node.EventData + "; played under the root.");
-                root.AddChild(node);
-            }
+        }
+        finally
+        {
+            ForgetFirstNodes();
         }
 
         // Sorted before the nodes compose, so a node knows its delay when it chooses how to play.
@@ -164,15 +182,61 @@ public sealed class EventTree
     {
         root = null;
         nodeList.Clear();
-        firstNodeById.Clear();
+        ForgetFirstNodes();
         onTreeResolvedCallbacks.Clear();
+    }
+
+    private void IndexFirstNodes()
+    {
+        var lowest = int.MaxValue;
+        var highest = int.MinValue;
+        for (var i = 0; i < nodeList.Count; i++)
+        {
+            var id = nodeList[i].EventId;
+            if (id <= EcsEventId.Root) continue;
+            if (id < lowest) lowest = id;
+            if (id > highest) highest = id;
+        }
+
+        // Ids grow through a whole game; a batch of them close together is indexed by offset, ids at or below the
+        // root's by the dictionary.
+        var span = highest >= lowest ? (long)highest - lowest + 1 : 0;
+        var byOffset = span > 0 && span <= 4L * nodeList.Count + 64;
+        lowestId = lowest;
+        idSpan = byOffset ? (int)span : 0;
+        if (byOffset && firstNodeByOffset.Length < idSpan) firstNodeByOffset = new EventTreeNode?[Math.Max(idSpan, firstNodeByOffset.Length * 2)];
+        for (var i = 0; i < nodeList.Count; i++)
+        {
+            var node = nodeList[i];
+            var offset = node.EventId - lowest;
+            if (byOffset && node.EventId > EcsEventId.Root) firstNodeByOffset[offset] ??= node;
+            else firstNodeById.TryAdd(node.EventId, node);
+        }
+    }
+
+    private void ForgetFirstNodes()
+    {
+        Array.Clear(firstNodeByOffset, 0, idSpan);
+        idSpan = 0;
+        firstNodeById.Clear();
+    }
+
+    private EventTreeNode? FirstNodeOf(int id)
+    {
+        if (idSpan > 0 && id > EcsEventId.Root)
+        {
+            var offset = (long)id - lowestId;
+            return offset >= 0 && offset < idSpan ? firstNodeByOffset[offset] : null;
+        }
+
+        return firstNodeById.TryGetValue(id, out var first) ? first : null;
     }
 
     // The same answer as the scan: the first other node whose id is the cause.
     private bool TryFindParentNodeById(EventTreeNode childNode, out EventTreeNode? parent)
     {
         parent = null;
-        if (childNode.EventData == null || !firstNodeById.TryGetValue(childNode.TriggeredByEventId, out var first)) return false;
+        if (childNode.EventData == null || FirstNodeOf(childNode.TriggeredByEventId) is not { } first) return false;
         if (!ReferenceEquals(first, childNode))
         {
             parent = first;

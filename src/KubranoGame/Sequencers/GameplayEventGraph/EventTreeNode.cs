@@ -15,7 +15,9 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 /// <summary>One event of a move's tree: plays its sequence, then lets its children go.</summary>
 public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 {
-    private static readonly ComposerPool<EventTreeNode> NodePool = new("EvenTreeNode Pool", static () => new EventTreeNode());
+    // One pool a thread, as the trees' own.
+    [ThreadStatic]
+    private static ComposerPool<EventTreeNode>? nodePool;
 
     private readonly BaseSequencerAction.OnActionEvent onSequenceStarted;
     private readonly BaseSequencerAction.OnActionEvent onProvidedSequenceStarted;
@@ -38,6 +40,9 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     private bool hasSorter;
     // The composer's steps run in the play call itself, with no pooled sequence.
     private bool runsAtOnce;
+    // Played by a dropped tree while its delay was still to pass: its sequence was never started, so none is stopped.
+    private bool leftUnstarted;
+    private EventTree? tree;
     private int resolvedCount;
     private Action<EventTreeNode>? onNodePlayed;
     private Action<EventTreeNode>? onNodeCompleted;
@@ -97,8 +102,11 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
 
     public SequencerController? SequencerController => sequencerData.SequencerController;
 
+    private static ComposerPool<EventTreeNode> NodePool => nodePool ??= new ComposerPool<EventTreeNode>("EventTreeNode Pool", static () => new EventTreeNode());
+
     public static EventTreeNode Create() => NodePool.Create();
 
+    /// <summary>Nodes the calling thread's pool has handed out and not taken back.</summary>
     public static int GetActiveNodeCount() => NodePool.GetActiveObjects();
 
     /// <summary>Goes up each time the pool hands the node out, so a holder can tell a reused node from its own.</summary>
@@ -119,6 +127,9 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         resolvedCount = 0;
     }
 
+    /// <summary>The tree the node was built in, whose abort it asks about when it is played.</summary>
+    internal void SetTree(EventTree? owner) => tree = owner;
+
     public void SetOnNodePlayed(Action<EventTreeNode>? callback) => onNodePlayed = callback;
 
     public void SetOnNodeReleased(Action<EventTreeNode>? callback) => onNodeReleased = callback;
@@ -127,8 +138,10 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     public void ChooseSorter(EventSortRegistry eventSortRegistry)
     {
         if (state != EventTreeNodeState.Ready) return;
-        sorter = eventSortRegistry.GetNodeSorterBySorterType(eventSortRegistry.GetSorterTypeByEventData(Data!));
         hasSorter = true;
+        // Half a move's nodes are leaves, and a sorter only ever orders children.
+        if (Children.Count == 0) return;
+        sorter = eventSortRegistry.GetNodeSorterBySorterType(eventSortRegistry.GetSorterTypeByEventData(Data!));
     }
 
     public bool Build(EventSortRegistry eventSortRegistry)
@@ -228,14 +241,22 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
     {
         if (state != EventTreeNodeState.Ready) return;
         var data = Data!;
+        var playDelay = delay < 0f ? CompositionDelay : CompositionDelay + delay;
         if (runsAtOnce)
         {
-            if ((delay < 0f ? CompositionDelay : CompositionDelay + delay) <= 0f)
+            if (playDelay <= 0f)
             {
                 // What the sequence would have done inside its play: the steps, then the end that lets the children go.
                 MarkPlayed();
                 baseComposer!.RunAtOnce(this);
                 CompleteNode();
+                return;
+            }
+
+            if (IsDroppedBeforeItStarts(playDelay))
+            {
+                // The sequence would only have waited until the abort reaches the node and stops it.
+                MarkPlayed();
                 return;
             }
 
@@ -260,11 +281,19 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         if (!isBuilt) return;
         MarkPlayed();
         var controller = sequencerData.SequencerController!;
+        if ((flags & EventTreeNodeFlags.HasProvidedSequencer) == 0 && IsDroppedBeforeItStarts(playDelay) && controller.GetState() == SequencerState.Ready &&
+            !controller.IsDestroyed)
+        {
+            // As above: started, it would show nothing before the abort stops it.
+            leftUnstarted = true;
+            return;
+        }
+
         // A sequence whose view has gone would never be updated again and would hold the tree for ever.
         if (controller.GetState() == SequencerState.Ready && !controller.IsDestroyed)
         {
             var onStarted = (flags & EventTreeNodeFlags.HasProvidedSequencer) != 0 ? onProvidedSequenceStarted : sequencerData.OnStartedCallback;
-            controller.Play(delay < 0f ? CompositionDelay : CompositionDelay + delay, onSequenceCompleted, onStarted, onSequenceStopped, null);
+            controller.Play(playDelay, onSequenceCompleted, onStarted, onSequenceStopped, null);
             return;
         }
 
@@ -273,6 +302,11 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         sequencerData.OnStartedCallback?.Invoke(data);
         CompleteNode();
     }
+
+    // Only in a tree being dropped, which stops each node it reaches: a sequence still to wait out a delay, whose
+    // composer shows nothing before its first step, would be started only to be stopped unseen.
+    private bool IsDroppedBeforeItStarts(float playDelay) =>
+        playDelay > 0f && tree is { IsAborted: true } && baseComposer is { IsQuietUntilStarted: true };
 
     // A view's own sequence stands in for the composer's, so the composer's board sounds play when it starts.
     private void OnProvidedSequenceStarted(object? userData)
@@ -304,7 +338,7 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         state = EventTreeNodeState.Aborted;
         PlayChildren(-1f);
         var controller = sequencerData.SequencerController;
-        if (IsFlaggedAsHasSequencer && controller != null && controller.GetState() != SequencerState.Stopped) controller.Stop();
+        if (IsFlaggedAsHasSequencer && controller != null && !leftUnstarted && controller.GetState() != SequencerState.Stopped) controller.Stop();
         if (onNodeStopped == null) return;
         resolvedCount++;
         onNodeCompleted = null;
@@ -389,6 +423,8 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         isBuilt = false;
         hasSorter = false;
         runsAtOnce = false;
+        leftUnstarted = false;
+        tree = null;
         sequencerData.Clear();
         sorter = null;
         eventComposer = null;

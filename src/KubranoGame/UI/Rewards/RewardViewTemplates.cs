@@ -28,8 +28,8 @@ public static class RewardViewTemplates
         ["remove_ads"] = (Color.FromBytes(90, 100, 150, 255), "AD"),
     };
 
-    // Items whose mark is drawn rather than written: as on the board (a bomb, a rocket, a target, a cross, a gem, a star),
-    // and a key and a struck-out video sign.
+    // Items whose mark is drawn rather than written: as on the board and the booster buttons (a bomb, a rocket, a target,
+    // a cross, the reshuffle's arrows, a gem, a star), and a key and a struck-out video sign.
     private static readonly Dictionary<string, PelloMard.KubranoGame.Views.Art.TileGlyph> Glyphs = new(StringComparer.Ordinal)
     {
         ["gem"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Gem,
@@ -38,6 +38,7 @@ public static class RewardViewTemplates
         ["booster_rocket"] = PelloMard.KubranoGame.Views.Art.TileGlyph.RocketHorizontal,
         ["booster_single_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Target,
         ["booster_cross_blast"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Cross,
+        ["booster_reshuffle"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Reshuffle,
         ["season_pass_token"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
         ["season_pass_key"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Key,
         ["golden_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.GoldenBlock,

@@ -22,4 +22,5 @@ public enum TileGlyph
     Key = 16,
     NoAds = 17,
     GoldenBlock = 18,
+    Reshuffle = 19,
 }

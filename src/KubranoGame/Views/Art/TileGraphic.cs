@@ -174,16 +174,36 @@ public sealed class TileGraphic : Graphic
                 Ring(context, rim, c, s * 0.36f, s * 0.29f, red);
                 Bar(context, rim, c + new Vector2(-s * 0.23f, s * 0.23f), c + new Vector2(s * 0.23f, -s * 0.23f), s * 0.07f, red);
                 break;
+            case TileGlyph.Reshuffle:
+                // Two arrows chasing each other round a circle.
+                for (var half = 0; half < 2; half++)
+                {
+                    var from = 0.45f + MathF.PI * half;
+                    var to = from + MathF.PI - 1.05f;
+                    Arc(context, rim, c, s * 0.31f, s * 0.2f, from, to, RimPoints / 2, color);
+                    var d = new Vector2(MathF.Cos(to), MathF.Sin(to));
+                    var along = new Vector2(-d.Y, d.X);
+                    var foot = c + d * s * 0.255f;
+                    rim[0] = foot + d * s * 0.14f;
+                    rim[1] = foot + along * s * 0.16f;
+                    rim[2] = foot - d * s * 0.14f;
+                    context.AddFan(foot, rim[..3], color);
+                }
+                break;
         }
     }
 
     // A ring as a chain of quads, each drawn as a fan from its own middle.
     private static void Ring(UiDrawContext context, Span<Vector2> rim, Vector2 c, float outer, float inner, Color color)
+        => Arc(context, rim, c, outer, inner, 0f, MathF.Tau, RimPoints, color);
+
+    // The part of a ring from one angle to another, in that many quads.
+    private static void Arc(UiDrawContext context, Span<Vector2> rim, Vector2 c, float outer, float inner, float from, float to, int quads, Color color)
     {
-        for (var i = 0; i < RimPoints; i++)
+        for (var i = 0; i < quads; i++)
         {
-            var a0 = MathF.Tau * i / RimPoints;
-            var a1 = MathF.Tau * (i + 1) / RimPoints;
+            var a0 = from + (to - from) * i / quads;
+            var a1 = from + (to - from) * (i + 1) / quads;
             var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
             var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
             rim[0] = c + d0 * outer;

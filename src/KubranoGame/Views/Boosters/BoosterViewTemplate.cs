@@ -71,6 +71,7 @@ public static class BoosterViewTemplate
         BoosterTemplate.BombBoosterTemplate => TileGlyph.Bomb,
         "BlastBoosterTemplate" => TileGlyph.Star,
         "CrossBlastBoosterTemplate" => TileGlyph.Cross,
+        BoosterTemplate.ReshuffleShapesBoosterTemplate => TileGlyph.Reshuffle,
         _ => TileGlyph.Target,
     };
 }

@@ -34,6 +34,9 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
 
     public string LitShader { get; init; } = "Kubrano-Trek/LightmappedLit";
 
+    /// <summary>Where the lightmaps of an earlier start are kept; none bakes every time.</summary>
+    public LightmapCache? Cache { get; init; }
+
     /// <summary>A flat disc lit from above (ground, water); <paramref name="ground"/> when it shades what stands on it.</summary>
     public void AddDisc(MeshRenderer renderer, int side, Vector3 center, float radius, bool ground)
     {
@@ -107,7 +110,7 @@ public sealed class AreaLightingBuilder(Vector3 sunDirection, Color sun, Color a
                 scene.Occluders.Add(new BakeOccluder(mesh.Vertices, mesh.Triangles, toWorld, layers));
         }
 
-        var baked = LightmapBaker.BakeAll(scene, targets);
+        var baked = Cache?.BakeAll(scene, targets) ?? LightmapBaker.BakeAll(scene, targets);
         for (var g = 0; g < groups.Count; g++)
         {
             if (!groups[g].Unshaded) continue;

@@ -45,6 +45,21 @@ public sealed class BakeOccluder
         Max = runMax.Length == 0 ? Vector3.Zero : runMax.Aggregate(Vector3.Max);
     }
 
+    /// <summary>Writes its layers and triangles, for a digest of what a bake reads.</summary>
+    public void WriteShape(BinaryWriter w)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        w.Write(Layers);
+        w.Write(corners.Length);
+        foreach (var points in new[] { corners, edges1, edges2 })
+            foreach (var p in points)
+            {
+                w.Write(p.X);
+                w.Write(p.Y);
+                w.Write(p.Z);
+            }
+    }
+
     /// <summary>The charts it shades: those with a layer bit in common.</summary>
     public int Layers { get; }
 

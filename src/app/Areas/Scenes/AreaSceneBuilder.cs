@@ -54,9 +54,15 @@ public static class AreaSceneBuilder
     private static readonly Vector3 ClosingSpot = new(0.3f, 11f, -13.5f);
     private static readonly Quaternion CameraTilt = QuaternionEuler.FromEuler(38f, 0f, 0f);
 
-    /// <summary>A root object of the active scene holding the whole area; its <see cref="AreaAssetsComponent"/> is the registry.</summary>
-    public static GameObject Build(AreaRecipe recipe)
+    /// <summary>
+    /// A root object of the active scene holding the whole area; its <see cref="AreaAssetsComponent"/> is the registry.
+    /// With <paramref name="lightmapCache"/>, lightmaps an earlier start baked from the same scene are read, not baked.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The portraits are painted on the pool, which needs nothing of this thread.")]
+    public static GameObject Build(AreaRecipe recipe, LightmapCache? lightmapCache = null)
     {
+        // Plain pixels: painted on the pool while the scene is put together here.
+        var portraits = Task.Run(() => (Broken: AreaPictures.PortraitPixels(recipe, happy: false), Fixed: AreaPictures.PortraitPixels(recipe, happy: true)));
         var root = new GameObject("Area_" + recipe.Key);
         // The area-wide tint starts neutral in every scene, whatever the last one left.
         root.AddComponent<SceneLightReset>();
@@ -65,7 +71,7 @@ public static class AreaSceneBuilder
         c.CharacterName = recipe.CharacterName;
         c.navTreeData = AreaNavigationTables.For(recipe.Key);
 
-        var light = new AreaLightingBuilder(recipe.SunDirection, recipe.Sun, recipe.Ambient) { LitShader = LitShader };
+        var light = new AreaLightingBuilder(recipe.SunDirection, recipe.Sun, recipe.Ambient) { LitShader = LitShader, Cache = lightmapCache };
         var camera = AddCamera(root.Transform, recipe);
         light.AddUnshaded(camera.Transform.Find("Sky")!.GetComponent<MeshRenderer>()!);
         var character = AddCharacter(root.Transform, recipe);
@@ -139,8 +145,9 @@ public static class AreaSceneBuilder
         cameras.Add(Closing(sequences, camera, Spot(spots, "Closing", ClosingSpot), lighting));
         c.areaUnlockedSequencer = CameraMove(sequences, "AreaUnlocked", camera, home, 0f);
 
-        icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.Portrait(recipe, happy: false, "character_broken") });
-        icons.Add(new() { Id = AreaSequencerHelper.FixedCharacterImageName, Asset = AreaPictures.Portrait(recipe, happy: true, "character_fixed") });
+        var (brokenPortrait, fixedPortrait) = portraits.GetAwaiter().GetResult();
+        icons.Add(new() { Id = AreaSequencerHelper.BrokenCharacterImageName, Asset = AreaPictures.PortraitSprite(brokenPortrait, "character_broken") });
+        icons.Add(new() { Id = AreaSequencerHelper.FixedCharacterImageName, Asset = AreaPictures.PortraitSprite(fixedPortrait, "character_fixed") });
         var provider = new GenericAssetProvider { AssetList = icons.ToArray() };
         provider.OnLoaded();
         c.iconResources = provider;

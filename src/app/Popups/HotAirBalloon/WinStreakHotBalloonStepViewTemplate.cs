@@ -20,6 +20,9 @@ public static class WinStreakHotBalloonStepViewTemplate
     public const float BadgeSize = 120f;
     public static readonly Vector2 ChestSize = new(170f, 130f);
 
+    /// <summary>A reward's cell in the chest tooltip: the reward view's own size.</summary>
+    public const float RewardCell = 96f;
+
     public static GameObject Build()
     {
         var rt = UiFactory.Child(new GameObject("Holder").Transform, "Step", typeof(LayoutElement), typeof(WinStreakHotBalloonStepView));
@@ -122,12 +125,14 @@ public static class WinStreakHotBalloonStepViewTemplate
         var panel = HomeArt.PanelRect(rt, "GridTooltip", 30f);
         panel.Color = new Color(0.13f, 0.15f, 0.33f, 0.97f);
         var prt = panel.RectTransform;
-        UiFactory.Place(prt, new Vector2(0.5f, 0.5f), new Vector2(560f, 240f), Vector2.Zero);
+        UiFactory.Place(prt, new Vector2(0.5f, 0.5f), new Vector2(132f, 132f), Vector2.Zero);
+        // The tree is drawn shrunk; the tooltip undoes that, so its rewards read at the popup's own size.
+        prt.LocalScale = new Vector3(1f / WinStreakHotBalloonTreeTemplate.TreeScale, 1f / WinStreakHotBalloonTreeTemplate.TreeScale, 1f);
         var group = prt.GameObject.AddComponent<CanvasGroup>();
         var grid = prt.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(160f, 160f);
-        grid.Spacing = new Vector2(16f, 16f);
-        grid.Padding = new RectOffset(30, 30, 40, 40);
+        grid.CellSize = new Vector2(RewardCell, RewardCell);
+        grid.Spacing = new Vector2(12f, 12f);
+        grid.Padding = new RectOffset(18, 18, 18, 18);
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         var fitter = prt.GameObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;

@@ -36,27 +36,57 @@ public sealed partial class MainScreenState
         var tutorial = tutorialService!;
         var areaStep = tutorial.IsAreaStep;
         await Frames.Delay((areaStep ? TutorialAreaStepDelayArrowAppears : TutorialNormalDelayArrowAppears) / 1000.0, unscaled: true);
-        // An offer or reward shown on arrival would drop the hand for good and leave a new player unguided:
-        // the hand waits for the popups to close.
-        while (IsCurrentVisit(thisVisit) && popupsService.HasPopups)
+        // The hand is lifted above everything, so it never shows while a popup is over home: an offer or reward
+        // shown on arrival holds it back, and a popup that opens while it is up (the notifications prompt, which
+        // waits for the arrival offers to close) takes it down until home is clear again.
+        while (true)
         {
-            await Frames.Delay(PopupCheckInterval, unscaled: true);
-        }
+            while (IsCurrentVisit(thisVisit) && popupsService.HasPopups)
+            {
+                await Frames.Delay(PopupCheckInterval, unscaled: true);
+            }
 
-        if (!IsCurrentVisit(thisVisit) || mainCanvas == null)
-        {
-            return;
-        }
+            if (!IsCurrentVisit(thisVisit) || mainCanvas == null)
+            {
+                return;
+            }
 
-        if (tutorial.IsAreaStep && mainCanvas.AreaButtonTransform != null)
-        {
-            mainCanvas.ShowAreaTutorialDialog();
-            tutorial.AddTutorialArrowTo(mainCanvas.AreaButtonTransform, mainCanvas.AreaButtonArrowContainer ?? mainCanvas.AreaButtonTransform,
-                mainCanvas.OnAreaButtonClicked.Merge(tutorialArrowsLeft), null, true);
-        }
-        else if (tutorial.IsFirstLevelStep && mainCanvas.PlayButtonTransform != null)
-        {
-            tutorial.AddTutorialArrowTo(mainCanvas.PlayButtonTransform, mainCanvas.PlayButtonTransform, mainCanvas.OnPlayButtonClicked.Merge(tutorialArrowsLeft), null, true);
+            Observable<Unit> pressed;
+            using var covered = new Subject<Unit>();
+            if (tutorial.IsAreaStep && mainCanvas.AreaButtonTransform != null)
+            {
+                pressed = mainCanvas.OnAreaButtonClicked;
+                mainCanvas.ShowAreaTutorialDialog();
+                tutorial.AddTutorialArrowTo(mainCanvas.AreaButtonTransform, mainCanvas.AreaButtonArrowContainer ?? mainCanvas.AreaButtonTransform,
+                    pressed.Merge(tutorialArrowsLeft).Merge(covered), null, true);
+            }
+            else if (tutorial.IsFirstLevelStep && mainCanvas.PlayButtonTransform != null)
+            {
+                pressed = mainCanvas.OnPlayButtonClicked;
+                tutorial.AddTutorialArrowTo(mainCanvas.PlayButtonTransform, mainCanvas.PlayButtonTransform,
+                    pressed.Merge(tutorialArrowsLeft).Merge(covered), null, true);
+            }
+            else
+            {
+                return;
+            }
+
+            var ended = false;
+            using (pressed.Merge(tutorialArrowsLeft).Take(1).Subscribe(_ => ended = true))
+            {
+                while (!ended && IsCurrentVisit(thisVisit) && !popupsService.HasPopups)
+                {
+                    await Frames.NextFrame();
+                }
+            }
+
+            if (ended || !IsCurrentVisit(thisVisit))
+            {
+                return;
+            }
+
+            covered.OnNext(Unit.Default);
+            mainCanvas.HideAreaTutorialDialog();
         }
     }
 

@@ -343,6 +343,14 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
             return;
         }
 
+        // The popups service opens the arrival flow only over an empty stack: a popup the player opened while the
+        // entry waited (the lives counter, say) is closed first, or the flow would be refused and lost for this visit.
+        while (IsCurrentVisit(thisVisit) && popupsService.HasPopups)
+        {
+            await Frames.Delay(PopupCheckInterval, unscaled: true);
+        }
+
+        if (!IsCurrentVisit(thisVisit)) return;
         var result = await ShowPopupsFlow();
         // An event started by the queue shows its bar at once.
         if (IsCurrentVisit(thisVisit)) UpdateGoldenBlockWidgets();

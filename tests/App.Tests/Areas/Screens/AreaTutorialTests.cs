@@ -1,7 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Dialogs;
+using PelloMardPlatform.Core.Device;
 using PelloMard.KubranoTrek.Popups.Areas;
 using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Screens.Area;
@@ -66,6 +69,36 @@ public sealed class AreaTutorialTests
         h.Until(() => popup.IsCompleted && !h.Home.Popups.HasPopups, "the popup closes");
         h.Until(() => h.Tutorial.Pointers.Count == 1, "the hand comes once the popup is gone", frames: 120);
         Assert.Same(h.Home.Home.MainCanvas!.AreaButtonTransform, h.Tutorial.Pointers[0].Button);
+    }
+
+    [Fact]
+    public void A_prompt_that_opens_while_the_area_hand_is_up_takes_the_hand_down_until_it_is_answered()
+    {
+        using var h = new AreaHarness(tutorial: true).Start();
+        var main = h.Home.Home.MainCanvas!;
+        h.Until(() => h.Tutorial!.Pointers.Count == 1, "the hand points at the area button", frames: 200);
+        Assert.True(main.AreaTutorialDialog!.ActiveSelf);
+
+        // As the notifications prompt opens once the arrival offers close.
+        var answer = new WindowDialogPresenter(h.Home.Popups).Show(new NativeDialog("Notifications", "Allow notifications?", "Allow", "Don't Allow"));
+        h.Until(() => h.Home.Popups.Stack.Count > 0 && h.Home.Popups.Stack[^1] is NativeDialogPopup { View: not null }, "the prompt shows");
+        h.Home.Step(3);
+
+        Assert.Empty(h.Tutorial!.Pointers);
+        Assert.False(main.AreaTutorialDialog.ActiveSelf);
+        // The area button is no longer lifted over the prompt.
+        Assert.NotEqual(CanvasLayers.UiTutorial, main.AreaButtonTransform!.GameObject.GetComponent<Canvas>()?.SortingLayerName);
+
+        HomeHarness.Click(((NativeDialogPopup)h.Home.Popups.Stack[^1]).View!.No);
+        h.Until(() => answer.IsCompleted && !h.Home.Popups.HasPopups, "the prompt is answered");
+        Assert.Equal(NativeDialogAnswer.No, answer.Result);
+        h.Until(() => h.Tutorial.Pointers.Count == 1, "the hand comes back", frames: 120);
+        Assert.Same(main.AreaButtonTransform, h.Tutorial.Pointers[0].Button);
+        Assert.True(main.AreaTutorialDialog.ActiveSelf);
+
+        // Pressed, it goes for good.
+        HomeHarness.Click(main.AreaButton);
+        h.Until(() => h.Tutorial.Pointers.Count == 0, "the hand goes with the press");
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
 
 /// <summary>Whole levels played through the presenters give every pooled tree, node, sequence and event datum back.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelPoolsTests
 {
     [Fact]

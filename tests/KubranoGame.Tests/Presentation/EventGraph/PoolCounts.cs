@@ -2,7 +2,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
 
-/// <summary>Trees and nodes taken from the process-wide pools.</summary>
+/// <summary>Trees and nodes taken from the calling thread's pools.</summary>
 internal readonly record struct PoolCounts(int Trees, int Nodes)
 {
     public static PoolCounts Take() => new(EventTree.GetActiveGraphCount(), EventTreeNode.GetActiveNodeCount());

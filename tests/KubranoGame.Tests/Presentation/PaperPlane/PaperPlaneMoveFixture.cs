@@ -64,7 +64,7 @@ internal sealed class PaperPlaneMoveFixture : IDisposable
         SequencersBefore = Builder.GetActiveSequencers();
     }
 
-    /// <summary>Nodes and pooled sequences in use before the move (the pools are shared by every game of the process).</summary>
+    /// <summary>Nodes and pooled sequences in use before the move (the node pool is shared by every game of the thread).</summary>
     public int NodesBefore { get; }
 
     public int SequencersBefore { get; }

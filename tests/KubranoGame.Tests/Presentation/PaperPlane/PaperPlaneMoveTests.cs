@@ -6,8 +6,6 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 
-// Each move is checked to give back every node of the process-wide tree pools, which other tests' moves take from too.
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PaperPlaneMoveTests
 {
     [Fact]

@@ -43,6 +43,12 @@ public abstract class BaseEventComposer : IEventComposer
     /// </summary>
     internal virtual bool EndsAtOnce(EventTreeNode treeNode) => false;
 
+    /// <summary>
+    /// True when the sequence this composer makes shows and changes nothing before its first step runs, and nothing
+    /// when it is stopped before then: a node of a dropped tree that would only wait out its delay may leave it unplayed.
+    /// </summary>
+    internal virtual bool IsQuietUntilStarted => false;
+
     /// <summary>What the sequence of a composer that <see cref="EndsAtOnce"/> does, run for the node in its place.</summary>
     internal virtual void RunAtOnce(EventTreeNode treeNode)
     {

@@ -20,4 +20,7 @@ public sealed class BombExplosionCellEventComposer : BaseEventComposer
         SequencerBuilder.TryAddTweenPassWaitAction(controller);
         return controller;
     }
+
+    // A wait, particles and a tween pass: nothing happens before the first step, and nothing acts on a stop.
+    internal override bool IsQuietUntilStarted => true;
 }

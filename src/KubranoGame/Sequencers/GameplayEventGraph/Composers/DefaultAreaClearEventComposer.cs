@@ -25,4 +25,15 @@ public sealed class DefaultAreaClearEventComposer : BaseEventComposer
         SequencerBuilder.TryAddCallbackAction(controller, publish, data);
         return controller;
     }
+
+    // A wait of 0 s and the message: played with no delay, both end on the first walk.
+    internal override bool EndsAtOnce(EventTreeNode treeNode) => treeNode.EventData is AreaClearEventData;
+
+    internal override void RunAtOnce(EventTreeNode treeNode)
+    {
+        if (treeNode.EventData is AreaClearEventData data) publish(data);
+    }
+
+    // A wait and the message: nothing happens before the first step, and nothing acts on a stop.
+    internal override bool IsQuietUntilStarted => true;
 }

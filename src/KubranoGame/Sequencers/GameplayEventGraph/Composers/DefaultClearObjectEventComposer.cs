@@ -38,4 +38,8 @@ public sealed class DefaultClearObjectEventComposer : BaseEventComposer
         SequencerBuilder.TryAddWaitAction(controller, DefaultDestructionTime);
         return controller;
     }
+
+    // The destroy callback, a marker and waits: nothing happens before the first step, and nothing acts on a stop; the
+    // view the release destroys goes whether the sequence ran or not.
+    internal override bool IsQuietUntilStarted => true;
 }

@@ -34,4 +34,7 @@ public sealed class DefaultHitObjectEventComposer : BaseEventComposer
     {
         if (treeNode.EventData is HitPointsChangedEventData data) hit(data);
     }
+
+    // A wait and the hit's callback: nothing happens before the first step, and nothing acts on a stop.
+    internal override bool IsQuietUntilStarted => true;
 }

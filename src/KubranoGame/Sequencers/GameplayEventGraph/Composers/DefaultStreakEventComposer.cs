@@ -29,4 +29,7 @@ public sealed class DefaultStreakEventComposer : BaseEventComposer
         SequencerBuilder.TryAddCallbackAction(controller, publish, data);
         return controller;
     }
+
+    // Waits and the banner's message: nothing happens before the first step, and nothing acts on a stop.
+    internal override bool IsQuietUntilStarted => true;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Collections.Frozen;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Events;
@@ -54,9 +55,11 @@ public sealed class EventComposerRegistry
         var known = data as BaseEventData;
         var type = known != null ? known.SourceEventType : data.SourceEventType;
         if (type == null) return false;
-        for (var i = 0; i < byType.Count; i++)
+        // By reference into the list: each entry is four references, and most of a move's nodes pass several.
+        var entries = CollectionsMarshal.AsSpan(byType);
+        for (var i = 0; i < entries.Length; i++)
         {
-            var entry = byType[i];
+            ref readonly var entry = ref entries[i];
             if (!ReferenceEquals(entry.Type, type)) continue;
             var name = known != null ? known.TemplateName : data.TemplateName;
             if (entry.Named != null && !string.IsNullOrEmpty(name))
