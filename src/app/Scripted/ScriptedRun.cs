@@ -92,7 +92,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             scripted.KeyPressScript = debugAutoplay.Key;
         }
 
-        var upload = new AnalyticsUploadWait();
+        var upload = new AnalyticsUploadWait(container.Resolve<PelloMardPlatform.Core.PlatformServices>());
         var code = RunFrames(app, () => autoplay.Finished && upload.Done());
         if (autoplay.Finished) return code;
         Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
