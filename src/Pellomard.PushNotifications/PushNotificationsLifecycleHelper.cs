@@ -5,7 +5,10 @@ namespace Pellomard.PushNotifications;
 /// <summary>Reports focus changes to the permission check; made again when its object was destroyed.</summary>
 public sealed class PushNotificationsLifecycleHelper : Behaviour
 {
-    // The last one made, reused while it lives in the current runtime: one made in another never hears this one's focus.
+    // The last one made on this thread, reused while it lives in the current runtime: one made in another never hears
+    // this one's focus. One per thread, since runtimes side by side (tests) each run on a thread of their own and would
+    // otherwise keep replacing each other's.
+    [ThreadStatic]
     private static PushNotificationsLifecycleHelper? instance;
 
     public event Action<bool>? OnFocusChanged;
