@@ -207,12 +207,23 @@ public sealed class Sequencer
         onUpdated = null;
     }
 
-    /// <summary>Forgets the run's identity and callbacks; the owner empties the object list.</summary>
+    /// <summary>
+    /// Forgets the run: identity, callbacks, data and the flat block of its actions, which the owner gives back to
+    /// their pools; the owner empties the object list. A stop before the next play would otherwise reach actions now
+    /// in other sequences.
+    /// </summary>
     internal void ClearState()
     {
         id = string.Empty;
         ClearCallbacks();
+        processor.Clear();
+        userData = null;
+        executionDelay = 0f;
+        sequencerExecutionMode = SequencerExecutionMode.Default;
         IsDirty = false;
+        elapsedTime = 0f;
+        isStarted = false;
+        sequencerState = SequencerState.Ready;
     }
 
     public float GetDuration(bool includeExecutionDelay)
