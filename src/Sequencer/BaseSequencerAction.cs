@@ -176,7 +176,9 @@ public abstract class BaseSequencerAction : ISequencerAction
         }
 
         Evaluate();
-        var completed = IsCompleted(actionElapsedTime);
+        // Only a jump to the final state completes inside Execute; its callback is still owed, as trees and boosters
+        // wait on it.
+        var completed = actionState == ActionState.Completed || IsCompleted(actionElapsedTime);
         actionElapsedTime += delta;
         if (completed)
         {

@@ -53,7 +53,9 @@ public sealed class SequencerProcessor
 
     public void Update(SequencerExecutionMode mode, float sequencerElapsedTime, float deltaTime)
     {
-        if (delay > 0f && sequencerElapsedTime < delay) return;
+        // A jump to the final state does not wait out the start delay: a seek to the end, or a disable that completes,
+        // would otherwise leave the sequence running with no frame ever to end it.
+        if (mode != SequencerExecutionMode.FinalState && delay > 0f && sequencerElapsedTime < delay) return;
         if (!hasStarted)
         {
             hasStarted = true;

@@ -132,6 +132,40 @@ public class SequencerRunLoopTests
         Assert.Equal(expected, f.Controller.GetState());
     }
 
+    public enum JumpToEnd
+    {
+        Seek,
+        DisableThatCompletes,
+    }
+
+    // Nothing updates a disabled controller again: a jump to the end that waited for the start delay never ended.
+    [Theory]
+    [InlineData(JumpToEnd.Seek, 0)]
+    [InlineData(JumpToEnd.Seek, 2)]
+    [InlineData(JumpToEnd.DisableThatCompletes, 0)]
+    [InlineData(JumpToEnd.DisableThatCompletes, 2)]
+    [InlineData(JumpToEnd.DisableThatCompletes, 7)]
+    public void A_jump_to_the_end_completes_the_sequence_and_fires_every_completion_inside_the_call(JumpToEnd jump, int framesPlayed)
+    {
+        using var f = new Fixture();
+        var wait = Fixture.Wait(1f);
+        var last = Fixture.Wait(0.5f);
+        f.Controller.AddSequencerObject(wait);
+        f.Controller.AddSequencerObject(last);
+        var calls = new List<string>();
+        wait.OnCompleted = _ => calls.Add("wait");
+        last.OnCompleted = _ => calls.Add("last");
+        f.Controller.SequencerOnDisableMode = SequencerOnDisableMode.Complete;
+        f.Controller.Play(0.5f, _ => calls.Add("completed"), null, null, null);
+        f.Step(framesPlayed);
+
+        if (jump == JumpToEnd.Seek) f.Controller.Seek(SequencerSeekType.End);
+        else f.Controller.GameObject.SetActive(false);
+
+        Assert.Equal(SequencerState.Completed, f.Controller.GetState());
+        Assert.Equal(["wait", "last", "completed"], calls);
+    }
+
     [Fact]
     public void Setup_failure_leaves_the_sequence_unstarted()
     {
