@@ -185,6 +185,53 @@ public class GraphLeakTests
         Assert.Equal(0, f.Composer.ActiveEventDataCount);
     }
 
+    [Fact]
+    public void A_view_sequence_that_cannot_start_ends_its_node_and_the_tree_resolves()
+    {
+        using var f = new GraphFixture();
+        using var _ = Log.AddRuntimeSink(new Sink());
+        var view = SequenceProvidingView.Create("no destination", 0.05f);
+        view.HitCannotStart = true;
+        f.World.AddBlock(83, 3, 3, new TestCellObjectTemplate("block_color_01", null));
+        f.Spawn.Objects[83] = view;
+
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 83, 2, 1, 0, 1));
+        f.Finish();
+        f.Step(5);
+
+        Assert.Equal(SequencerState.CanNotBeExecuted, view.HitSequence!.GetState());
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(0, f.Composer.ActiveEventDataCount);
+    }
+
+    // Nothing updates a hidden view's sequence: one hidden while it waited out its delay never ended, nor its tree.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_view_hidden_while_its_sequence_waits_out_its_delay_lets_the_tree_resolve(int framesBeforeHidden)
+    {
+        using var f = new GraphFixture();
+        var near = SequenceProvidingView.Create("near", 0.05f);
+        f.World.AddBlock(84, 1, 1, new TestCellObjectTemplate("block_color_01", null));
+        f.Spawn.Objects[84] = near;
+        var far = SequenceProvidingView.Create("far", 0.05f);
+        f.World.AddBlock(85, 1, 7, new TestCellObjectTemplate("block_color_01", null));
+        f.Spawn.Objects[85] = far;
+
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 84, 2, 1, 0, 1));
+        f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 85, 2, 1, 0, 1));
+        f.Finish();
+        f.Step(framesBeforeHidden);
+        Assert.Equal(SequencerState.Running, far.HitSequence!.GetState());
+        Assert.True(far.HitSequence.Sequencer.ElapsedTime < far.HitSequence.Sequencer.ExecutionDelay, "the far hit still waits out its delay");
+        far.GameObject.SetActive(false);
+        f.Step(60);
+
+        Assert.Equal(SequencerState.Completed, far.HitSequence.GetState());
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal(0, f.Composer.ActiveEventDataCount);
+    }
+
     private sealed class FailingSpawnService : ISpawnService
     {
         public bool TryGetCellObjectView(int entity, out ICellObjectView? view) => throw new InvalidOperationException("registry gone");

@@ -13,6 +13,11 @@ public sealed class SequenceProvidingView : BasePlayableView, ICellObjectView, I
 
     public float HitSeconds { get; set; } = 0.1f;
 
+    /// <summary>The hit's sequence holds a step that refuses to start, as one whose destination has gone does.</summary>
+    public bool HitCannotStart { get; set; }
+
+    public SequencerController? HitSequence => hit;
+
     public static SequenceProvidingView Create(string name, float hitSeconds)
     {
         var view = new GameObject(name).AddComponent<SequenceProvidingView>();
@@ -24,7 +29,7 @@ public sealed class SequenceProvidingView : BasePlayableView, ICellObjectView, I
     {
         sequencerData = default;
         SequencerController sequence;
-        if (key == "HitPointsChangedGraphEvent") sequence = hit ??= Authored("Hit");
+        if (key == "HitPointsChangedGraphEvent") sequence = hit ??= Authored("Hit", HitCannotStart);
         else if (key == "ObjectDestroyedGraphEvent") sequence = destroy ??= Authored("Destroy");
         else return false;
 
@@ -34,12 +39,13 @@ public sealed class SequenceProvidingView : BasePlayableView, ICellObjectView, I
         return true;
     }
 
-    private SequencerController Authored(string name)
+    private SequencerController Authored(string name, bool cannotStart = false)
     {
         var holder = new GameObject(name);
         holder.Transform.SetParent(Transform, false);
         var sequence = holder.AddComponent<SequencerController>();
         sequence.AddSequencerObject(Fixture.Wait(HitSeconds));
+        if (cannotStart) sequence.AddSequencerObject(new ProbeAction { CanExecute = false });
         return sequence;
     }
 

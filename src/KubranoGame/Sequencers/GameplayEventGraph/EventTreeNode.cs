@@ -294,6 +294,15 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         {
             var onStarted = (flags & EventTreeNodeFlags.HasProvidedSequencer) != 0 ? onProvidedSequenceStarted : sequencerData.OnStartedCallback;
             controller.Play(playDelay, onSequenceCompleted, onStarted, onSequenceStopped, null);
+            if (controller.GetState() is not (SequencerState.SetupFailed or SequencerState.CanNotBeExecuted)) return;
+
+            // A sequence refused at its start (a step whose target or destination has gone) never ends: the node
+            // ends here, as for a sequence that is busy.
+            controller.Sequencer.ClearCallbacks();
+            Log.Warning(string.Format("[EVENT TREE] The sequence '{0}' of {1} could not start ({2}); the node ends at once.", controller.Id,
+                data.SourceEventType?.Name, controller.GetState()));
+            sequencerData.OnStartedCallback?.Invoke(data);
+            CompleteNode();
             return;
         }
 
