@@ -57,4 +57,54 @@ public class GameBuilderTests
         var ex = Assert.Throws<InvalidOperationException>(() => builder.TryAddMoveAction(f.Controller, moved, moved, 1f, false, null, null, MoveActionPathType.Linear));
         Assert.Equal("Trying to release a sequencerController not managed by builder.", ex.Message);
     }
+
+    public enum TweenEnd
+    {
+        KilledWhilePlaying,
+        TargetGoneWhilePlaying,
+        KilledBeforeTheStep,
+        TargetGoneBeforeTheStep,
+    }
+
+    // A flight whose plane is reset or destroyed is killed, never completed: its step waited for ever, and the tree too.
+    [Theory]
+    [InlineData(TweenEnd.KilledWhilePlaying)]
+    [InlineData(TweenEnd.TargetGoneWhilePlaying)]
+    [InlineData(TweenEnd.KilledBeforeTheStep)]
+    [InlineData(TweenEnd.TargetGoneBeforeTheStep)]
+    public void A_tween_step_whose_sequence_is_killed_instead_of_completed_ends_and_its_sequence_completes(TweenEnd end)
+    {
+        using var f = new Fixture();
+        using var _ = Kubrano.Engine.Logging.Log.AddRuntimeSink(new Silent());
+        var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
+        var controller = builder.CreateSequencer();
+        var plane = new GameObject("plane");
+        var tween = Tweens.Sequence().SetTarget(plane).Append(plane.Transform.DoMove(new System.Numerics.Vector3(5, 0, 0), 2f));
+        builder.TryAddTriggerTweenSequenceAction(controller, tween, out var step);
+        builder.TryAddWaitAction(controller, 0.1f);
+        var completed = 0;
+        var before = end is TweenEnd.KilledBeforeTheStep or TweenEnd.TargetGoneBeforeTheStep;
+        if (before) Kill(end, tween, plane, f);
+        controller.Play(_ => completed++);
+        f.Step(2);
+        if (!before) Kill(end, tween, plane, f);
+        f.Step(3);
+
+        Assert.Equal(ActionState.Completed, step.ActionState);
+        Assert.Equal(1, completed);
+    }
+
+    private static void Kill(TweenEnd end, Sequence tween, GameObject plane, Fixture f)
+    {
+        if (end is TweenEnd.KilledWhilePlaying or TweenEnd.KilledBeforeTheStep) Tweens.KillByTarget(plane);
+        else EngineObject.Destroy(plane);
+        f.Step();
+    }
+
+    private sealed class Silent : Kubrano.Engine.Logging.ILogSink
+    {
+        public void Write(Kubrano.Engine.Logging.LogLevel level, string message)
+        {
+        }
+    }
 }

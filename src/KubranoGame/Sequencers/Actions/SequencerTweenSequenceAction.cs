@@ -1,17 +1,18 @@
+using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;
 
-/// <summary>Plays tween sequences a composer built and, as a barrier, waits for the first to complete.</summary>
+/// <summary>Plays tween sequences a composer built and, as a barrier, waits for the first to end.</summary>
 public sealed class SequencerTweenSequenceAction : BaseSequencerTargetedAction<Sequence>, IWaitUntilFinish
 {
-    private readonly Action onSequenceComplete;
+    private readonly Action onSequenceEnded;
     private bool isWaitUntilFinish;
 
     public SequencerTweenSequenceAction()
     {
-        onSequenceComplete = () => SequenceIsFinished = true;
+        onSequenceEnded = () => SequenceIsFinished = true;
     }
 
     public bool SequenceIsFinished { get; private set; }
@@ -30,17 +31,27 @@ public sealed class SequencerTweenSequenceAction : BaseSequencerTargetedAction<S
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
+        var playing = 0;
         for (var i = 0; i < targets.Count; i++)
         {
             var sequence = targets[i];
             if (sequence == null || !sequence.IsActive || sequence.IsComplete)
-                throw new InvalidOperationException("Can not register OnComplete callback! SequencerTweenSequenceAction NEEDS this callback.");
-            sequence.OnComplete(onSequenceComplete);
+            {
+                // Killed before its step (its target gone, or reset with its view): nothing will end it, and a throw here
+                // left the step running for ever and the tree with it.
+                Log.Error("[SEQUENCER] A tween sequence ended before its step started; the step ends at once.");
+                continue;
+            }
+
+            // A sequence killed part-way never completes: its kill ends the step as well.
+            sequence.OnComplete(onSequenceEnded);
+            sequence.OnKill(onSequenceEnded);
             sequence.Play();
+            playing++;
         }
 
         // Nothing to wait for: an empty step is over at once.
-        if (targets.Count == 0) SequenceIsFinished = true;
+        if (playing == 0) SequenceIsFinished = true;
     }
 
     protected override void ExecuteInternal(float actionElapsedTime)
