@@ -10,6 +10,8 @@ namespace PelloMard.KubranoTrek.LevelEditor;
 /// <summary>Builds the token prompt on the editor's navy screen.</summary>
 public static class LevelEditorServerAccessCanvasTemplate
 {
+    private const float TextInset = 8f;
+
     public static GameObject Build()
     {
         var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorServerAccessCanvas), CanvasLayers.UiTopBack);
@@ -22,6 +24,18 @@ public static class LevelEditorServerAccessCanvasTemplate
         UiFactory.Place(field, new Vector2(0.5f, 0.5f), new Vector2(440f, 60f), new Vector2(0f, 40f));
         var input = SettingsUiTemplates.Field(field, "Input", 0f, 1f, 0f, 1f);
         input.Masked = true;
+        // The text and its placeholder slide inside a masked box, inset as the field's text is.
+        var back = (RectTransform)input.Transform;
+        var viewport = UiFactory.Child(back, "Viewport", typeof(RectMask2D));
+        UiFactory.Stretch(viewport);
+        viewport.SizeDelta = new Vector2(-2f * TextInset, 0f);
+        foreach (var part in new[] { input.TextComponent!.RectTransform, input.Placeholder!.RectTransform })
+        {
+            part.SetParent(viewport, false);
+            UiFactory.Stretch(part);
+        }
+        var scroll = field.GameObject.AddComponent<TokenFieldScroll>();
+        (scroll.Input, scroll.Viewport) = (input, viewport);
         input.CharacterLimit = 256;
         ((TextLabel)input.Placeholder!).Text = "Type or paste (Ctrl+V) your token";
         view.InputField = input;

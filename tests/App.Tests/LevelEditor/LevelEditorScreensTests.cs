@@ -1,4 +1,6 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Input;
+using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.LevelEditor;
@@ -116,5 +118,40 @@ public sealed class LevelEditorScreensTests : IDisposable
         Assert.True(canvas.InputField.Masked);
         Assert.Equal("******", canvas.InputField.DisplayText);
         Assert.Equal(["secret"], submitted);
+    }
+
+    [Fact]
+    public void A_long_token_stays_inside_its_box_with_the_caret_in_view_at_either_end()
+    {
+        var canvas = LevelEditorServerAccessCanvasTemplate.Build().GetComponent<LevelEditorServerAccessCanvas>()!;
+        canvas.Transform.SetParent(scene.Canvas.Transform, false);
+        canvas.GameObject.SetActive(true);
+        canvas.Initialize();
+        var input = canvas.InputField!;
+        var viewport = (RectTransform)input.TextComponent!.Transform.Parent!;
+        Assert.NotNull(viewport.GameObject.GetComponent<RectMask2D>());
+
+        input.Text = new string('x', 200);
+        input.Focus();
+        scene.Runtime.Loop.Step();
+        scene.Runtime.Loop.Step();
+        var (left, right) = Span(viewport);
+        var caret = Span(input.Caret!.RectTransform);
+        Assert.InRange(caret.Left, left - 0.5f, right + 0.5f);
+        // The text is far wider than the box: it has slid left, its end at the box's right edge.
+        Assert.True(Span(input.TextComponent.RectTransform).Left < left - 100f);
+
+        scene.Script.Press(Key.Home);
+        scene.Play();
+        caret = Span(input.Caret.RectTransform);
+        Assert.InRange(caret.Left, left - 0.5f, right + 0.5f);
+        Assert.Equal(left, Span(input.TextComponent.RectTransform).Left, 0.5f);
+    }
+
+    private static (float Left, float Right) Span(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
     }
 }

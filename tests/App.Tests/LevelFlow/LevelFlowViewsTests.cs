@@ -68,4 +68,19 @@ public sealed class LevelFlowViewsTests : EngineTest
         Assert.DoesNotContain(keys, k => texts[k] == null);
         Assert.DoesNotContain(Enum.GetNames<Pellomard.KubranoData.LossType>().Select(n => "ui/feature_loss/item_" + n.ToLowerInvariant()), k => texts[k] == null);
     }
+
+    [Fact]
+    public void The_quit_popup_shows_a_broken_heart_for_the_life_it_costs_and_a_whole_one_while_lives_are_endless()
+    {
+        var canvas = LevelQuitCanvasTemplate.Build().GetComponent<LevelQuitCanvas>()!;
+        canvas.Initialize();
+
+        canvas.SetDefaultState();
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.BrokenHeart, Shown(canvas).Glyph);
+        canvas.SetInfiniteState();
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Heart, Shown(canvas).Glyph);
+
+        static PelloMard.KubranoGame.Views.Art.TileGraphic Shown(LevelQuitCanvas canvas)
+            => new[] { canvas.DefaultState!, canvas.InfiniteState! }.Single(s => s.ActiveSelf).GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
+    }
 }

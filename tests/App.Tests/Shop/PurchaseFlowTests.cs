@@ -114,4 +114,18 @@ public sealed class PurchaseFlowTests : IDisposable
         view.SetAmount(amount);
         Assert.Equal(text, view.AmountText!.Text);
     }
+
+    // The boosters of a level's bottom row, each by its item: the buy-more card shows the mark of the button pressed.
+    [Theory]
+    [InlineData("booster_reshuffle", "ReshuffleShapesBoosterTemplate")]
+    [InlineData("booster_blast", "BlastBoosterTemplate")]
+    [InlineData("booster_cross_blast", "CrossBlastBoosterTemplate")]
+    [InlineData("booster_single_block", "SingleBlockBoosterTemplate")]
+    [InlineData(Bomb, "BombBoosterTemplate")]
+    public void The_buy_more_card_shows_the_mark_of_the_boosters_button(string item, string booster)
+    {
+        var view = ItemPurchaseCanvasBuilder.Build().GetComponent<ItemPurchaseCanvas>()!;
+        view.SetIconGlyph(item);
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfBooster(booster), view.IconToken!.Glyph);
+    }
 }

@@ -191,4 +191,34 @@ public sealed class RewardLayoutTests : IDisposable
         }
         Assert.Equal(14, RewardViewTemplates.ItemIds.Count);
     }
+
+    // Each booster the content ties to an item: that item's reward view draws the mark the booster's button has.
+    [Fact]
+    public void Every_boosters_item_is_drawn_on_the_reward_screens_with_the_mark_of_its_button()
+    {
+        var folder = Path.Combine(Kubrano.Testing.Content.ContentFiles.ContentFolder, "Templates");
+        var uids = Directory.GetFiles(folder, "*.json")
+            .Select(f => Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(f)))
+            .Where(j => (string?)j["class"] == "InventoryItemTemplate")
+            .ToDictionary(j => (string)j["templateName"]!, j => (string)j["uid"]!);
+        var links = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(folder, "core.json")))["entityToInventoryTemplates"]!;
+        var checkedBoosters = 0;
+        foreach (var link in links)
+        {
+            var booster = (string)link["entityTemplate"]!;
+            // One rocket item stands for both rockets; it shows the horizontal one.
+            if (booster == BoosterTemplate.RocketVerticalBoosterTemplate) continue;
+            var uid = uids[(string)link["inventoryTemplate"]!];
+            var button = Views.Boosters.BoosterViewTemplate.Create(ui.Canvas.Transform, new BoosterTemplate(booster));
+            var view = RewardViewTemplates.Create(Reward(uid).Template);
+
+            var mark = view.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Mark").Glyph;
+            Assert.Equal((booster, button.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Icon").Glyph), (booster, mark));
+            EngineObject.DestroyImmediate(view.GameObject);
+            EngineObject.DestroyImmediate(button.GameObject);
+            checkedBoosters++;
+        }
+
+        Assert.True(checkedBoosters >= 7, "the content's booster links were not found");
+    }
 }

@@ -28,23 +28,6 @@ public static class RewardViewTemplates
         ["remove_ads"] = (Color.FromBytes(90, 100, 150, 255), "AD"),
     };
 
-    // Items whose mark is drawn rather than written: as on the board and the booster buttons (a bomb, a rocket, a target,
-    // a cross, the reshuffle's arrows, a gem, a star), and a key and a struck-out video sign.
-    private static readonly Dictionary<string, PelloMard.KubranoGame.Views.Art.TileGlyph> Glyphs = new(StringComparer.Ordinal)
-    {
-        ["gem"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Gem,
-        ["star"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
-        ["booster_bomb"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Bomb,
-        ["booster_rocket"] = PelloMard.KubranoGame.Views.Art.TileGlyph.RocketHorizontal,
-        ["booster_single_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Target,
-        ["booster_cross_blast"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Cross,
-        ["booster_reshuffle"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Reshuffle,
-        ["season_pass_token"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
-        ["season_pass_key"] = PelloMard.KubranoGame.Views.Art.TileGlyph.Key,
-        ["golden_block"] = PelloMard.KubranoGame.Views.Art.TileGlyph.GoldenBlock,
-        ["remove_ads"] = PelloMard.KubranoGame.Views.Art.TileGlyph.NoAds,
-    };
-
     // Chests open into other rewards, so they get no view of their own as items; tracks that award one still show it.
     private static readonly Dictionary<string, (Color Token, string Mark)> ChestLooks = new(StringComparer.Ordinal)
     {
@@ -83,7 +66,9 @@ public static class RewardViewTemplates
         UiFactory.Place(plate.RectTransform, new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -48f));
         var shine = UiFactory.Rect(plate.Transform, "Shine", new Color(1f, 1f, 1f, 0.35f), 12f);
         UiFactory.Place(shine.RectTransform, new Vector2(0.3f, 0.78f), new Vector2(30f, 14f), Vector2.Zero);
-        if (Glyphs.TryGetValue(template.Uid, out var glyph))
+        // A booster's mark is its button's; a gem, a star, a key and the struck-out video sign are drawn as well.
+        var glyph = PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem(template.Uid);
+        if (glyph != PelloMard.KubranoGame.Views.Art.TileGlyph.None)
         {
             var drawn = UiFactory.Add<PelloMard.KubranoGame.Views.Art.TileGraphic>(plate.Transform, "Mark");
             UiFactory.Stretch(drawn.RectTransform);

@@ -23,4 +23,6 @@ public enum TileGlyph
     NoAds = 17,
     GoldenBlock = 18,
     Reshuffle = 19,
+    Heart = 20,
+    BrokenHeart = 21,
 }

@@ -190,6 +190,67 @@ public sealed class TileGraphic : Graphic
                     context.AddFan(foot, rim[..3], color);
                 }
                 break;
+            case TileGlyph.Heart:
+                Heart(context, c, s, color);
+                break;
+            case TileGlyph.BrokenHeart:
+                BrokenHeart(context, c, s, color);
+                break;
+        }
+    }
+
+    private const int HeartPoints = 32;
+
+    // The heart's outline spans 32 units across; this many units make the tile's side.
+    private const float HeartUnitsPerSide = 56f;
+
+    // A point of the heart's outline in its own units, t from 0 (the top notch) round to 2π; x grows to the right.
+    private static Vector2 HeartPoint(float t)
+    {
+        var sin = MathF.Sin(t);
+        var x = 16f * sin * sin * sin;
+        var y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
+        return new Vector2(x, y);
+    }
+
+    // The outline reaches 12 units up and 17 down: its origin sits this far above the tile's middle to centre it.
+    private static Vector2 HeartMiddle(Vector2 c, float s) => c + new Vector2(0f, 2.5f * s / HeartUnitsPerSide);
+
+    private static void Heart(UiDrawContext context, Vector2 c, float s, Color color)
+    {
+        Span<Vector2> rim = stackalloc Vector2[HeartPoints + 1];
+        var middle = HeartMiddle(c, s);
+        var unit = s / HeartUnitsPerSide;
+        for (var i = 0; i <= HeartPoints; i++) rim[i] = middle + HeartPoint(MathF.Tau * i / HeartPoints) * unit;
+        context.AddFan(middle, rim, color);
+    }
+
+    // The crack from the top notch down to the tip, in the heart's units.
+    private static readonly Vector2[] Crack = [new(0f, 5f), new(-2.8f, 0f), new(2.4f, -4.8f), new(-1.6f, -10.4f), new(0f, -17f)];
+
+    // Two halves of a heart parted along a zigzag crack, each leaning away from the other about the tip.
+    private static void BrokenHeart(UiDrawContext context, Vector2 c, float s, Color color)
+    {
+        const int side = HeartPoints / 2;
+        Span<Vector2> rim = stackalloc Vector2[side + Crack.Length];
+        var middle = HeartMiddle(c, s);
+        var unit = s / HeartUnitsPerSide;
+        for (var half = -1; half <= 1; half += 2)
+        {
+            var n = 0;
+            // The outline from the top notch round the lobe to the tip (t from 0 to π is the right half; the left mirrors it).
+            for (var i = 0; i <= side; i++)
+            {
+                var p = HeartPoint(MathF.PI * i / side);
+                rim[n++] = new Vector2(p.X * half, p.Y);
+            }
+
+            // Back up the crack, from above the tip to the notch.
+            for (var i = Crack.Length - 2; i >= 0; i--) rim[n++] = Crack[i];
+            var lean = Matrix3x2.CreateRotation(half * -0.12f, new Vector2(0f, -17f)) * Matrix3x2.CreateTranslation(half * 1.8f, -0.4f);
+            for (var i = 0; i < n; i++) rim[i] = middle + Vector2.Transform(rim[i], lean) * unit;
+            var hub = middle + Vector2.Transform(new Vector2(half * 8f, 0.8f), lean) * unit;
+            context.AddFan(hub, rim[..n], color);
         }
     }
 

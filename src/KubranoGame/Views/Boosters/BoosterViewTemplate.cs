@@ -63,15 +63,5 @@ public static class BoosterViewTemplate
 
     public static readonly Vector2 TagSize = new(150f, 34f);
 
-    internal static TileGlyph GlyphOf(string name) => name switch
-    {
-        BoosterTemplate.SingleBlockBoosterTemplate => TileGlyph.Dots,
-        BoosterTemplate.RocketHorizontalBoosterTemplate => TileGlyph.RocketHorizontal,
-        BoosterTemplate.RocketVerticalBoosterTemplate => TileGlyph.RocketVertical,
-        BoosterTemplate.BombBoosterTemplate => TileGlyph.Bomb,
-        "BlastBoosterTemplate" => TileGlyph.Star,
-        "CrossBlastBoosterTemplate" => TileGlyph.Cross,
-        BoosterTemplate.ReshuffleShapesBoosterTemplate => TileGlyph.Reshuffle,
-        _ => TileGlyph.Target,
-    };
+    internal static TileGlyph GlyphOf(string name) => ItemMarks.OfBooster(name);
 }

@@ -64,17 +64,12 @@ public sealed class ItemPurchaseCanvas : BaseScreenCanvas
         Icon.GameObject.SetActive(sprite != null);
     }
 
-    /// <summary>The token's mark for an item without a picture: the board's own glyph of that booster.</summary>
+    /// <summary>The token's mark for an item without a picture: the mark that booster has on its button.</summary>
     public void SetIconGlyph(string itemUid)
     {
         if (IconToken == null) return;
-        IconToken.Glyph = itemUid switch
-        {
-            "booster_bomb" => PelloMard.KubranoGame.Views.Art.TileGlyph.Bomb,
-            "booster_rocket" => PelloMard.KubranoGame.Views.Art.TileGlyph.RocketHorizontal,
-            "booster_blast" => PelloMard.KubranoGame.Views.Art.TileGlyph.Cross,
-            _ => PelloMard.KubranoGame.Views.Art.TileGlyph.Star,
-        };
+        var glyph = PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem(itemUid);
+        IconToken.Glyph = glyph == PelloMard.KubranoGame.Views.Art.TileGlyph.None ? PelloMard.KubranoGame.Views.Art.TileGlyph.Star : glyph;
     }
 
     public void SetAmount(int amount)

@@ -4,10 +4,11 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.Canvases;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;
 
-/// <summary>Builds the quit confirmation: a heart that breaks (or an endless one), its sentence, and the two buttons.</summary>
+/// <summary>Builds the quit confirmation: the lives badge with a broken heart (or an endless one), its sentence, and the two buttons.</summary>
 public static class LevelQuitCanvasTemplate
 {
     public const string TitleKey = "ui/quit/title";
@@ -23,10 +24,13 @@ public static class LevelQuitCanvasTemplate
         view.DifficultyBand = LevelFlowCardTemplate.BandOf(card);
         view.CloseButton = LevelFlowCardTemplate.Close(card);
 
-        var heart = new Color(0.95f, 0.4f, 0.45f);
-        var heartDark = new Color(0.78f, 0.22f, 0.3f);
-        view.DefaultState = LevelFlowCardTemplate.Icon(card, "DefaultState", TileGlyph.Cross, heart, heartDark, 120f, new Vector2(0f, 80f)).GameObject;
-        view.InfiniteState = LevelFlowCardTemplate.Icon(card, "InfiniteState", TileGlyph.Star, heart, heartDark, 120f, new Vector2(0f, 80f)).GameObject;
+        // The lives badge of the lives popup, its heart broken for the life the quit costs, whole while lives are endless.
+        view.DefaultState = Heart(card, "DefaultState", TileGlyph.BrokenHeart).GameObject;
+        var endless = Heart(card, "InfiniteState", TileGlyph.Heart);
+        var chip = UiFactory.Rect(endless.RectTransform, "Endless", LevelFlowCardTemplate.Blue, 22f);
+        UiFactory.Place(chip.RectTransform, new Vector2(1f, 1f), new Vector2(56f, 44f), new Vector2(-4f, -4f));
+        UiFactory.Stretch(UiFactory.Label(chip.RectTransform, "Mark", "\u221E", 34f, Color.White).RectTransform);
+        view.InfiniteState = endless.GameObject;
         view.DefaultText = LevelFlowCardTemplate.Text(card, "DefaultText", LocalizationManager.GetTranslation(DefaultKey), 26f, new Vector2(390f, 90f), new Vector2(0f, -40f));
         view.InfiniteText = LevelFlowCardTemplate.Text(card, "InfiniteText", LocalizationManager.GetTranslation(InfiniteKey), 26f, new Vector2(390f, 90f), new Vector2(0f, -40f));
         view.InfiniteState.SetActive(false);
@@ -36,5 +40,12 @@ public static class LevelQuitCanvasTemplate
         view.KeepPlayingButton = LevelFlowCardTemplate.Pill(card, "KeepPlaying", LocalizationManager.GetTranslation(KeepPlayingKey), LevelFlowCardTemplate.Green, new Vector2(180f, 76f), new Vector2(100f, -170f)).Button;
         root.SetActive(false);
         return root;
+    }
+
+    private static TileGraphic Heart(RectTransform card, string name, TileGlyph glyph)
+    {
+        var badge = LevelFlowCardTemplate.Icon(card, name, glyph, HomeArt.RedTop, HomeArt.RedBottom, 130f, new Vector2(0f, 80f));
+        badge.Roundness = 0.5f;
+        return badge;
     }
 }

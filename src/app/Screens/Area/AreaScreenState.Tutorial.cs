@@ -22,6 +22,8 @@ public sealed partial class AreaScreenState
 
     private const double FirstStepTutorialDelaySeconds = 1.0;
 
+    private const double PopupCheckInterval = 0.1;
+
     /// <summary>The hand of the timed hint goes away and a new wait starts (a click, leaving, a popup over the screen).</summary>
     private void CancelTutorialHint() => tutorialCancellationTokenSource.Cancel();
 
@@ -50,10 +52,10 @@ public sealed partial class AreaScreenState
             return;
         }
 
-        AddTutorialSteps();
+        AddTutorialSteps(token);
     }
 
-    private void AddTutorialSteps()
+    private void AddTutorialSteps(CancellationToken visit)
     {
         if (!IsActive) return;
         var canvas = areaNavigationCanvas!;
@@ -63,13 +65,42 @@ public sealed partial class AreaScreenState
             var next = areaService.GetAvailableItemsToUnlock();
             var icon = next.Count > 0 ? canvas.GetStepIconReference(next[0].Id) : null;
             if (icon == null || icon.IsDestroyed) return;
-            var container = MoveArrowContainerTo(canvas, icon);
-            tutorialService.AddTutorialArrowTo((RectTransform)icon.Transform, container, icon.OnLocationIconClick.AsUnitObservable(), null, true);
             if (areaService.GetProgressionAreaIndex() == 0) trackingService.LogUserFunnel(TrackingFunnelName.F1300ChooseHelpShown);
+            _ = FirstStepHand(canvas, icon, visit).LogErrors();
             return;
         }
 
         if (HasUnlockedFirstItem()) AddTimedTutorialArrowToPossibleStep();
+    }
+
+    // The hand and its step are lifted above everything, popups included: a popup that opens over the screen (the
+    // debug panel, a prompt) takes the hand down until the screen is clear again, as home's hand does.
+    private async Task FirstStepHand(AreaNavigationCanvas canvas, AreaIconView icon, CancellationToken visit)
+    {
+        while (true)
+        {
+            while (!visit.IsCancellationRequested && popupsService.HasPopups)
+            {
+                await Frames.Delay(PopupCheckInterval, unscaled: true, CancellationToken.None);
+            }
+
+            if (visit.IsCancellationRequested || !IsActive || icon.IsDestroyed) return;
+
+            var pressed = icon.OnLocationIconClick.AsUnitObservable();
+            using var covered = new Subject<Unit>();
+            tutorialService.AddTutorialArrowTo((RectTransform)icon.Transform, MoveArrowContainerTo(canvas, icon), pressed.Merge(covered), null, true);
+            var ended = false;
+            using (pressed.Take(1).Subscribe(_ => ended = true))
+            {
+                while (!ended && !visit.IsCancellationRequested && !icon.IsDestroyed && !popupsService.HasPopups)
+                {
+                    await Frames.NextFrame(CancellationToken.None);
+                }
+            }
+
+            if (ended || visit.IsCancellationRequested || icon.IsDestroyed) return;
+            covered.OnNext(Unit.Default);
+        }
     }
 
     /// <summary>After a wait without a click, the hand on a step the player can afford (or on any step when none is).</summary>
@@ -101,6 +132,13 @@ public sealed partial class AreaScreenState
     {
         // A hint whose screen was left meanwhile has nothing to point at.
         if (!IsActive || !IsInFocus) return;
+        // Under a popup the hint would stand over it: the wait starts again instead.
+        if (popupsService.HasPopups)
+        {
+            AddTimedTutorialArrowToPossibleStep();
+            return;
+        }
+
         var canvas = areaNavigationCanvas!;
         var container = canvas.AssetsContainer;
         if (container == null) return;
@@ -116,7 +154,7 @@ public sealed partial class AreaScreenState
         var arrowContainer = MoveArrowContainerTo(canvas, icon);
         if (((RectTransform)icon.Transform).AnchoredPosition.X > 0f)
             arrowContainer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RightSideArrowAngle);
-        var hide = Observable.EveryUpdate(CancellationToken.None).Where(_ => token.IsCancellationRequested).Take(1).Do(_ =>
+        var hide = Observable.EveryUpdate(CancellationToken.None).Where(_ => token.IsCancellationRequested || popupsService.HasPopups).Take(1).Do(_ =>
         {
             if (IsActive && IsInFocus) AddTimedTutorialArrowToPossibleStep();
         }).AsUnitObservable();

@@ -1,3 +1,4 @@
+using Pellomard.UiPopups;
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
@@ -40,6 +41,7 @@ public sealed partial class AreaScreenState : BaseScreenState
     private readonly ITutorialService tutorialService;
     private readonly SoundManagerService soundManagerService;
     private readonly IMessagePublisher broker;
+    private readonly PopupsService popupsService;
     private TopMenuCanvas? topCanvas;
     private AreaNavigationCanvas? areaNavigationCanvas;
     private bool introDialogueShown;
@@ -55,7 +57,8 @@ public sealed partial class AreaScreenState : BaseScreenState
         GameSaveService gameSaveService,
         ITutorialService tutorialService,
         SoundManagerService soundManagerService,
-        IMessageBroker broker)
+        IMessageBroker broker,
+        PopupsService popupsService)
         : base(screenStateManager)
     {
         this.areaService = areaService ?? throw new ArgumentNullException(nameof(areaService));
@@ -65,6 +68,7 @@ public sealed partial class AreaScreenState : BaseScreenState
         this.tutorialService = tutorialService ?? throw new ArgumentNullException(nameof(tutorialService));
         this.soundManagerService = soundManagerService ?? throw new ArgumentNullException(nameof(soundManagerService));
         this.broker = broker ?? throw new ArgumentNullException(nameof(broker));
+        this.popupsService = popupsService ?? throw new ArgumentNullException(nameof(popupsService));
     }
 
     public AreaNavigationCanvas? NavigationCanvas => areaNavigationCanvas;

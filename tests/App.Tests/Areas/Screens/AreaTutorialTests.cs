@@ -58,6 +58,35 @@ public sealed class AreaTutorialTests
     }
 
     [Fact]
+    public void A_popup_over_the_area_screen_takes_the_first_step_hand_down_until_it_closes()
+    {
+        using var h = new AreaHarness(tutorial: true).Start();
+        h.Home.Step(MainScreenState.TutorialNormalDelayArrowAppears * 60 / 1000);
+        HomeHarness.Click(h.Home.Home.MainCanvas!.AreaButton);
+        h.Until(() => h.Home.Manager.IsCurrent<AreaStepMemoryScreenState>(), "the intro is asked for");
+        h.TapThroughMemory();
+        var canvas = h.Area.NavigationCanvas!;
+        h.Until(() => h.Home.Manager.IsCurrent<AreaScreenState>() && h.Tutorial!.Pointers.Count == 1, "the hand points at the first step", frames: 300);
+        var icon = canvas.Icons["1"];
+
+        // As the debug panel or a prompt opens over the screen.
+        var answer = new WindowDialogPresenter(h.Home.Popups).Show(new NativeDialog("Notifications", "Allow notifications?", "Allow", "Don't Allow"));
+        h.Until(() => h.Home.Popups.Stack.Count > 0 && h.Home.Popups.Stack[^1] is NativeDialogPopup { View: not null }, "the prompt shows");
+        h.Home.Step(3);
+
+        Assert.Empty(h.Tutorial!.Pointers);
+        Assert.NotEqual(CanvasLayers.UiTutorial, icon.GameObject.GetComponent<Canvas>()?.SortingLayerName);
+
+        HomeHarness.Click(((NativeDialogPopup)h.Home.Popups.Stack[^1]).View!.No);
+        h.Until(() => answer.IsCompleted && !h.Home.Popups.HasPopups, "the prompt is answered");
+        h.Until(() => h.Tutorial.Pointers.Count == 1, "the hand comes back", frames: 120);
+        Assert.Same(icon.Transform, h.Tutorial.Pointers[0].Button);
+
+        icon.Button!.OnClick.Invoke();
+        h.Until(() => h.Tutorial.Pointers.Count == 0, "the hand goes with the press");
+    }
+
+    [Fact]
     public void A_popup_open_on_arriving_home_holds_the_area_hand_until_it_closes()
     {
         using var h = new AreaHarness(tutorial: true).Start();
@@ -130,6 +159,28 @@ public sealed class AreaTutorialTests
         // Home points at its play button now; nothing points into the area canvas any more.
         Assert.All(h.Tutorial.Pointers, p => Assert.Null(p.Button.GetComponentInParent<AreaNavigationCanvas>(includeInactive: true)));
         Assert.Null(container.GetComponentInChildren<TutorialArrow>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_popup_over_the_area_screen_takes_the_hint_down_and_the_wait_starts_again_once_it_closes()
+    {
+        using var h = AfterFirstStep(stars: 500);
+        var canvas = h.Area.NavigationCanvas!;
+        h.Until(() => canvas.IsInteractive() && canvas.Icons.Count > 0, "the steps are offered");
+        h.Until(() => h.Tutorial!.Pointers.Count == 1, "the hint shows", frames: HintFrames + 60);
+
+        var answer = new WindowDialogPresenter(h.Home.Popups).Show(new NativeDialog("Notifications", "Allow notifications?", "Allow", "Don't Allow"));
+        h.Until(() => h.Home.Popups.Stack.Count > 0 && h.Home.Popups.Stack[^1] is NativeDialogPopup { View: not null }, "the prompt shows");
+        h.Home.Step(3);
+        Assert.Empty(h.Tutorial!.Pointers);
+        // A whole wait under the prompt brings no hint over it.
+        h.Home.Step(HintFrames + 30);
+        Assert.Empty(h.Tutorial.Pointers);
+
+        HomeHarness.Click(((NativeDialogPopup)h.Home.Popups.Stack[^1]).View!.No);
+        h.Until(() => answer.IsCompleted && !h.Home.Popups.HasPopups, "the prompt is answered");
+        h.Until(() => h.Tutorial.Pointers.Count == 1, "the hint comes back after a wait", frames: HintFrames + 60);
+        Assert.Contains(canvas.Icons.Values, i => ReferenceEquals(i.Transform, h.Tutorial.Pointers[0].Button));
     }
 
     [Fact]

@@ -1,0 +1,42 @@
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoGame.Views.Art;
+
+/// <summary>
+/// The one mark of each booster and item, wherever it is drawn: the booster buttons of a level, the pre-level
+/// boosters, the purchase card and the reward views all take it from here, so a booster looks the same on each.
+/// </summary>
+public static class ItemMarks
+{
+    public static TileGlyph OfBooster(string boosterTemplateName) => boosterTemplateName switch
+    {
+        BoosterTemplate.SingleBlockBoosterTemplate => TileGlyph.Dots,
+        BoosterTemplate.RocketHorizontalBoosterTemplate => TileGlyph.RocketHorizontal,
+        BoosterTemplate.RocketVerticalBoosterTemplate => TileGlyph.RocketVertical,
+        BoosterTemplate.BombBoosterTemplate => TileGlyph.Bomb,
+        "BlastBoosterTemplate" => TileGlyph.Star,
+        "CrossBlastBoosterTemplate" => TileGlyph.Cross,
+        BoosterTemplate.ReshuffleShapesBoosterTemplate => TileGlyph.Reshuffle,
+        _ => TileGlyph.Target,
+    };
+
+    /// <summary>An item's drawn mark (a booster's is its button's); <see cref="TileGlyph.None"/> for items marked otherwise.</summary>
+    public static TileGlyph OfItem(string uid) => uid switch
+    {
+        "gem" => TileGlyph.Gem,
+        "star" => TileGlyph.Star,
+        "booster_single_block" => OfBooster(BoosterTemplate.SingleBlockBoosterTemplate),
+        "booster_blast" => OfBooster("BlastBoosterTemplate"),
+        "booster_cross_blast" => OfBooster("CrossBlastBoosterTemplate"),
+        "booster_reshuffle" => OfBooster(BoosterTemplate.ReshuffleShapesBoosterTemplate),
+        "booster_bomb" => OfBooster(BoosterTemplate.BombBoosterTemplate),
+        // A rocket item spawns either way; its mark is the horizontal one.
+        "booster_rocket" => OfBooster(BoosterTemplate.RocketHorizontalBoosterTemplate),
+        "booster_paper_plane" => OfBooster(BoosterTemplate.PaperPlaneBoosterTemplate),
+        "season_pass_token" => TileGlyph.Star,
+        "season_pass_key" => TileGlyph.Key,
+        "golden_block" => TileGlyph.GoldenBlock,
+        "remove_ads" => TileGlyph.NoAds,
+        _ => TileGlyph.None,
+    };
+}
