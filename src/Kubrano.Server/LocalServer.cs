@@ -7,6 +7,8 @@ using Kubrano.Server.LevelEditor;
 using Kubrano.Server.LiveOps;
 using Kubrano.Server.Security;
 using Kubrano.Server.Storage;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging;
@@ -20,9 +22,55 @@ public static class LocalServer
     public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(1);
 
     /// <summary>Opens the data folder and content, starts listening, and gives the running server.</summary>
-    public static async Task<RunningServer> StartAsync(LocalServerOptions options, CancellationToken cancellationToken = default)
+    public static Task<RunningServer> StartAsync(LocalServerOptions options, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(options);
+        return StartAsync(options, listener: null, cancellationToken);
+    }
+
+    /// <summary>
+    /// Takes the listening socket now and starts the server behind it on the pool: the address is known at once, and a
+    /// call made before the server is up waits in the socket's queue until it is, rather than failing. The address must
+    /// be an IP address and a port (0 takes a free one). When the start fails, the socket is closed, so waiting calls fail.
+    /// </summary>
+    public static StartingServer Listen(LocalServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var url = new Uri(options.Url);
+        if (url.Scheme != Uri.UriSchemeHttp || !IPAddress.TryParse(url.Host.Trim('[', ']'), out var address))
+            throw new ArgumentException($"A server that listens before it starts needs an http address with an IP and a port, not {options.Url}", nameof(options));
+        var listener = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            listener.Bind(new IPEndPoint(address, url.Port));
+            listener.Listen(512);
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
+
+        var bound = (IPEndPoint)listener.LocalEndPoint!;
+        var baseUrl = new UriBuilder(Uri.UriSchemeHttp, address.ToString(), bound.Port).Uri.AbsoluteUri.TrimEnd('/');
+        var started = Task.Run(async () =>
+        {
+            try
+            {
+                return await StartAsync(options, listener, cancellationToken);
+            }
+            catch
+            {
+                // Calls waiting in the queue then fail at once instead of at their time-out.
+                listener.Dispose();
+                throw;
+            }
+        }, CancellationToken.None);
+        return new StartingServer(baseUrl, started);
+    }
+
+    private static async Task<RunningServer> StartAsync(LocalServerOptions options, Socket? listener, CancellationToken cancellationToken)
+    {
         var dataFolder = Path.GetFullPath(options.DataFolder);
         var contentFolder = options.ContentFolder ?? ServerContent.DefaultFolder();
         var content = ServerContent.Load(contentFolder);
@@ -31,7 +79,7 @@ public static class LocalServer
         try
         {
             var state = new ServerState(store, content, options.Clock, key, options.Sandbox) { VerifiedLoginProviders = options.VerifiedLoginProviders };
-            var app = Build(options, state, contentFolder);
+            var app = Build(options, state, contentFolder, listener);
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             Log.Info($"[Server] Listening on {address}");
@@ -45,7 +93,7 @@ public static class LocalServer
         }
     }
 
-    private static WebApplication Build(LocalServerOptions options, ServerState state, string contentFolder)
+    private static WebApplication Build(LocalServerOptions options, ServerState state, string contentFolder, Socket? listener)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
@@ -53,8 +101,19 @@ public static class LocalServer
             kestrel.AddServerHeader = false;
             // Calls read their own bodies against their own limits; this only stops what none of them accepts.
             kestrel.Limits.MaxRequestBodySize = JsonBody.EventsLimit + 64 * 1024;
+            if (listener != null) kestrel.Listen((IPEndPoint)listener.LocalEndPoint!);
         });
-        builder.WebHost.UseUrls(options.Url);
+        if (listener == null)
+        {
+            builder.WebHost.UseUrls(options.Url);
+        }
+        else
+        {
+            // The socket taken before the start is the one listened on, and Kestrel closes it when it stops.
+            var endPoint = (IPEndPoint)listener.LocalEndPoint!;
+            builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = asked =>
+                asked is IPEndPoint ip && ip.Equals(endPoint) ? listener : Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets.SocketTransportOptions.CreateDefaultBoundListenSocket(asked));
+        }
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedHostLifetime>();
         // A client's open connection must not hold the game's exit for the default half minute.

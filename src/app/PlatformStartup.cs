@@ -23,10 +23,10 @@ public sealed class PlatformStartup : IDisposable
     private PlatformStartup(PlatformModules? platform) => this.platform = platform;
 
     /// <summary>
-    /// Starts the server the app talks to and waits until it listens, without starting the platform: the
-    /// composition root starts it once the server's address is known.
+    /// Starts the server the app talks to, without starting the platform: the composition root starts it once the
+    /// server's address is known, which is at once. Its socket listens from here on, so the platform's first calls
+    /// wait for the server behind it rather than the main thread.
     /// </summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the server starts on the pool, which needs nothing of this thread.")]
     public static PlatformStartup StartServer(AppOptions options)
     {
         var startup = new PlatformStartup(null);
@@ -41,8 +41,7 @@ public sealed class PlatformStartup : IDisposable
         }
         else
         {
-            // Off the main thread: the server's start does not need it, and the frame loop is not running yet.
-            Task.Run(startup.StartLocalServerOnly).Wait();
+            startup.starting = startup.StartLocalServer();
         }
         return startup;
     }
@@ -66,7 +65,7 @@ public sealed class PlatformStartup : IDisposable
         else
         {
             // Building the server's host takes a good part of a second, in which the main thread loads the level.
-            startup.starting = Task.Run(startup.StartLocalServerOnly);
+            startup.starting = Task.Run(startup.StartLocalServer);
         }
         _ = startup.InitPlatform();
         return startup;
@@ -88,15 +87,34 @@ public sealed class PlatformStartup : IDisposable
             Log.Warning("[App] The game server did not stop within 5 s");
     }
 
-    private async Task StartLocalServerOnly()
+    // The address is known as soon as the socket listens; the host is built and started behind it on the pool.
+    private Task StartLocalServer()
     {
+        StartingServer starting;
         try
         {
-            server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = PersistentDataFolder.Path });
-            UseServer(server.BaseUrl);
+            starting = LocalServer.Listen(new LocalServerOptions { DataFolder = PersistentDataFolder.Path });
         }
         catch (Exception e)
         {
+            Log.Exception(e, "[App] The game server did not start");
+            UseServer(null);
+            return Task.CompletedTask;
+        }
+
+        UseServer(starting.BaseUrl);
+        return WhenStarted(starting.Started);
+    }
+
+    private async Task WhenStarted(Task<RunningServer> start)
+    {
+        try
+        {
+            server = await start.ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // The socket is closed by then, so the calls already sent fail as they would with no server.
             Log.Exception(e, "[App] The game server did not start");
             UseServer(null);
         }
