@@ -83,4 +83,19 @@ public sealed class LevelFlowViewsTests : EngineTest
         static PelloMard.KubranoGame.Views.Art.TileGraphic Shown(LevelQuitCanvas canvas)
             => new[] { canvas.DefaultState!, canvas.InfiniteState! }.Single(s => s.ActiveSelf).GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
     }
+
+    [Fact]
+    public void The_play_on_card_draws_moves_as_a_tray_shape_and_its_boosters_with_their_items_marks()
+    {
+        var canvas = PlayOnCanvasTemplate.Build().GetComponent<PlayOnCanvas>()!;
+        var marks = new[] { canvas.LayoutMovesOnly!, canvas.LayoutPlusOneBooster!, canvas.LayoutManyBoosters! }
+            .SelectMany(l => l.Items)
+            .Select(i => (i.Type, i.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>(includeInactive: true).Single(g => g.Name == "Icon").Glyph))
+            .Distinct()
+            .ToDictionary(m => m.Type, m => m.Glyph);
+
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Moves, marks[Pellomard.KubranoData.PlayOnItemType.Moves]);
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem("booster_rocket"), marks[Pellomard.KubranoData.PlayOnItemType.RandomRocket]);
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem("booster_bomb"), marks[Pellomard.KubranoData.PlayOnItemType.Bomb]);
+    }
 }

@@ -46,12 +46,13 @@ public static class SeasonPassWidgetViewTemplates
             PlayOnItemView item = UiFactory.Add<PlayOnItemView>(view.Transform, types[i].ToString());
             UiFactory.Place(item.RectTransformOf(), new Vector2((i + 0.5f) / types.Length, 0.5f), new Vector2(90f, 48f), new Vector2(0f, -14f));
             item.Type = types[i];
-            (TileGlyph glyph, Color top, Color bottom) = types[i] switch
+            TileGlyph glyph = ItemMarks.OfPlayOnItem(types[i]);
+            (Color top, Color bottom) = types[i] switch
             {
-                PlayOnItemType.RandomRocket => (TileGlyph.RocketHorizontal, new Color(0.6f, 0.8f, 1f), new Color(0.35f, 0.55f, 0.95f)),
-                PlayOnItemType.Bomb => (TileGlyph.Bomb, new Color(0.95f, 0.5f, 0.55f), new Color(0.8f, 0.3f, 0.35f)),
-                PlayOnItemType.MaxLives => (TileGlyph.Star, new Color(1f, 0.9f, 0.5f), new Color(0.95f, 0.65f, 0.2f)),
-                _ => (TileGlyph.Target, new Color(0.55f, 0.9f, 0.55f), new Color(0.3f, 0.7f, 0.35f)),
+                PlayOnItemType.RandomRocket => (new Color(0.6f, 0.8f, 1f), new Color(0.35f, 0.55f, 0.95f)),
+                PlayOnItemType.Bomb => (new Color(0.95f, 0.5f, 0.55f), new Color(0.8f, 0.3f, 0.35f)),
+                PlayOnItemType.MaxLives => (new Color(1f, 0.9f, 0.5f), new Color(0.95f, 0.65f, 0.2f)),
+                _ => (new Color(0.55f, 0.9f, 0.55f), new Color(0.3f, 0.7f, 0.35f)),
             };
             TileGraphic icon = UiFactory.Add<TileGraphic>(item.Transform, "Icon");
             UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(34f, 34f), new Vector2(-24f, 0f));

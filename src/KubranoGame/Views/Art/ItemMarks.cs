@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Views.Art;
@@ -18,6 +19,15 @@ public static class ItemMarks
         "CrossBlastBoosterTemplate" => TileGlyph.Cross,
         BoosterTemplate.ReshuffleShapesBoosterTemplate => TileGlyph.Reshuffle,
         _ => TileGlyph.Target,
+    };
+
+    /// <summary>What a play-on step gives: moves as a tray shape, its boosters as their items, extra lives as a heart.</summary>
+    public static TileGlyph OfPlayOnItem(PlayOnItemType type) => type switch
+    {
+        PlayOnItemType.RandomRocket => OfItem("booster_rocket"),
+        PlayOnItemType.Bomb => OfItem("booster_bomb"),
+        PlayOnItemType.MaxLives => TileGlyph.Heart,
+        _ => TileGlyph.Moves,
     };
 
     /// <summary>An item's drawn mark (a booster's is its button's); <see cref="TileGlyph.None"/> for items marked otherwise.</summary>

@@ -25,4 +25,5 @@ public enum TileGlyph
     Reshuffle = 19,
     Heart = 20,
     BrokenHeart = 21,
+    Moves = 22,
 }

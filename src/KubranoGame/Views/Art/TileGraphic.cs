@@ -196,6 +196,11 @@ public sealed class TileGraphic : Graphic
             case TileGlyph.BrokenHeart:
                 BrokenHeart(context, c, s, color);
                 break;
+            case TileGlyph.Moves:
+                // A tray shape of three blocks: each move places one.
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.14f, 0.14f), (-0.14f, -0.14f), (0.14f, -0.14f)])
+                    context.AddRect(new Rect(c.X + (x - 0.12f) * s, c.Y + (y - 0.12f) * s, s * 0.24f, s * 0.24f), color, s * 0.06f);
+                break;
         }
     }
 

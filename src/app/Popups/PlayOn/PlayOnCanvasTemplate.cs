@@ -101,11 +101,12 @@ public static class PlayOnCanvasTemplate
     {
         var slot = UiFactory.Child(parent, type.ToString(), typeof(PlayOnItemView), typeof(Text));
         UiFactory.Place(slot, new Vector2(0.5f, 0.5f), new Vector2(120f, 150f), position);
-        var (glyph, top, bottom) = type switch
+        var glyph = ItemMarks.OfPlayOnItem(type);
+        var (top, bottom) = type switch
         {
-            PlayOnItemType.RandomRocket => (TileGlyph.RocketHorizontal, new Color(0.6f, 0.8f, 1f), new Color(0.35f, 0.55f, 0.95f)),
-            PlayOnItemType.Bomb => (TileGlyph.Bomb, new Color(0.95f, 0.5f, 0.55f), new Color(0.8f, 0.3f, 0.35f)),
-            _ => (TileGlyph.Target, new Color(0.55f, 0.9f, 0.55f), new Color(0.3f, 0.7f, 0.35f)),
+            PlayOnItemType.RandomRocket => (new Color(0.6f, 0.8f, 1f), new Color(0.35f, 0.55f, 0.95f)),
+            PlayOnItemType.Bomb => (new Color(0.95f, 0.5f, 0.55f), new Color(0.8f, 0.3f, 0.35f)),
+            _ => (new Color(0.55f, 0.9f, 0.55f), new Color(0.3f, 0.7f, 0.35f)),
         };
         LevelFlowCardTemplate.Icon(slot, "Icon", glyph, top, bottom, 92f, new Vector2(0f, 22f));
         var count = UiFactory.Label(slot, "Count", string.Empty, 34f, LevelFlowCardTemplate.Ink);
