@@ -190,10 +190,8 @@ public class GraphLeakTests
     {
         using var f = new GraphFixture();
         using var _ = Log.AddRuntimeSink(new Sink());
-        var view = SequenceProvidingView.Create("no destination", 0.05f);
+        var view = Provider(f, 83, 3, 3, "no destination");
         view.HitCannotStart = true;
-        f.World.AddBlock(83, 3, 3, new TestCellObjectTemplate("block_color_01", null));
-        f.Spawn.Objects[83] = view;
 
         f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 83, 2, 1, 0, 1));
         f.Finish();
@@ -211,12 +209,8 @@ public class GraphLeakTests
     public void A_view_hidden_while_its_sequence_waits_out_its_delay_lets_the_tree_resolve(int framesBeforeHidden)
     {
         using var f = new GraphFixture();
-        var near = SequenceProvidingView.Create("near", 0.05f);
-        f.World.AddBlock(84, 1, 1, new TestCellObjectTemplate("block_color_01", null));
-        f.Spawn.Objects[84] = near;
-        var far = SequenceProvidingView.Create("far", 0.05f);
-        f.World.AddBlock(85, 1, 7, new TestCellObjectTemplate("block_color_01", null));
-        f.Spawn.Objects[85] = far;
+        Provider(f, 84, 1, 1, "near");
+        var far = Provider(f, 85, 1, 7, "far");
 
         f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 84, 2, 1, 0, 1));
         f.Publish(new HitPointsChangedGraphEvent(f.Id(), EcsEventId.Root, 85, 2, 1, 0, 1));
@@ -230,6 +224,15 @@ public class GraphLeakTests
         Assert.Equal(SequencerState.Completed, far.HitSequence.GetState());
         Assert.False(f.Composer.HasActiveEventTrees);
         Assert.Equal(0, f.Composer.ActiveEventDataCount);
+    }
+
+    // A colour block whose view plays its hits with its own short sequence.
+    private static SequenceProvidingView Provider(GraphFixture f, int entity, int row, int column, string name)
+    {
+        var view = SequenceProvidingView.Create(name, 0.05f);
+        f.World.AddBlock(entity, row, column, new TestCellObjectTemplate("block_color_01", null));
+        f.Spawn.Objects[entity] = view;
+        return view;
     }
 
     private sealed class FailingSpawnService : ISpawnService

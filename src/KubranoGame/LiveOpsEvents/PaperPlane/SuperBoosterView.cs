@@ -55,6 +55,9 @@ public class SuperBoosterView : BoosterView
     private float currentCharge;
     private int paperPlaneChargesIndex;
     private int chargePendingOvercharges;
+    // Launches the board announced and the fill has counted: the fill launches only what the board did.
+    private int announcedLaunches;
+    private int countedLaunches;
     private bool isFullChargePlaying;
     private float boosterEndValue;
     private bool isValidBoosterEndValue;
@@ -139,6 +142,8 @@ public class SuperBoosterView : BoosterView
         currentCharge = 0f;
         paperPlaneChargesIndex = 0;
         chargePendingOvercharges = 0;
+        announcedLaunches = 0;
+        countedLaunches = 0;
         boosterEndValue = 0f;
         SetFill(ZeroCharge);
         GameObject.SetActive(true);
@@ -150,7 +155,7 @@ public class SuperBoosterView : BoosterView
         firing = new CancellationTokenSource();
         DisposeSubscriptions();
         if (gameService?.CurrentMessageBroker is { } bus)
-            subscriptions.Add(bus.Receive<PaperPlaneOverChargeEvent>().Subscribe(pendingPaperPlaneOvercharges.Enqueue));
+            subscriptions.Add(bus.Receive<PaperPlaneOverChargeEvent>().Subscribe(OnOvercharge));
     }
 
     /// <summary>A charge particle reached the booster: adds its charge and counts the launches it completes.</summary>
@@ -167,11 +172,14 @@ public class SuperBoosterView : BoosterView
         boosterEndValue = currentCharge / threshold;
         isValidBoosterEndValue = true;
 
-        // The board's own loop, so a table whose thresholds grow counts the launches the board made.
+        // The board's own loop, so a table whose thresholds grow counts the launches the board made, and no more: the
+        // fill adds the charges in the order their particles land, and a sum a rounding above the board's would count a
+        // launch the board has not made, take the board's next launch for it and never fire that launch's planes.
         var launches = 0;
-        while (threshold >= 1f && currentCharge >= threshold - ChargeTolerance)
+        while (threshold >= 1f && currentCharge >= threshold - ChargeTolerance && countedLaunches < announcedLaunches)
         {
             launches++;
+            countedLaunches++;
             currentCharge = Math.Max(0f, currentCharge - threshold);
             paperPlaneChargesIndex = Math.Min(last, paperPlaneChargesIndex + 1);
             threshold = charges[paperPlaneChargesIndex];
@@ -375,6 +383,13 @@ public class SuperBoosterView : BoosterView
             node.Play(delay);
             return;
         }
+    }
+
+    // The board announces each launch before the particles of its charges land.
+    private void OnOvercharge(PaperPlaneOverChargeEvent overcharge)
+    {
+        announcedLaunches++;
+        pendingPaperPlaneOvercharges.Enqueue(overcharge);
     }
 
     private void DisposeSubscriptions()

@@ -105,4 +105,29 @@ public sealed class PaperPlaneMoveTests
         f.AssertResolved();
         Assert.Equal(0, f.Booster.QueuedFlightCount);
     }
+
+    // The particles land in another order than the board charged: a sum a rounding above the board's counted a launch
+    // the board had not made, took the board's next launch for it, and that launch's flight never played.
+    [Fact]
+    public void The_fill_launches_only_what_the_board_announced_whatever_the_order_its_charges_land_in()
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [3], weights: [1]);
+        var booster = f.Booster;
+        var bus = f.Board.GameBroker;
+
+        booster.Charge(new BoosterChargeChangedGraphEvent(0, 0, f.BoosterEntity, 0, 2.9995f, 0));
+        f.Step(60);
+        Assert.False(booster.IsFullChargePlaying);
+        Assert.InRange(booster.FillAmount, 0.99f, 1f);
+
+        // The board's own sum reaches the threshold with its next charge, and it announces the launch first.
+        bus.Publish(new PaperPlaneOverChargeEvent(1, false));
+        booster.Charge(new BoosterChargeChangedGraphEvent(0, 0, f.BoosterEntity, 0, 0.5f, 0));
+        Assert.True(booster.IsFullChargePlaying);
+        f.Step(60);
+
+        Assert.Equal((0, 0), (booster.PendingOverchargeCount, booster.ReadyOverchargeCount));
+        Assert.False(booster.IsFullChargePlaying);
+        Assert.Equal(0.4995f, booster.CurrentCharge, 3);
+    }
 }
