@@ -184,6 +184,14 @@ public sealed class SeasonPassTrackTests : EngineTest
 
             var amount = Rect((RectTransform)(view.RegularLabelGroup!.ActiveSelf ? view.RegularLabelGroup : view.SemidurableLabelGroup!).Transform);
             Assert.True(amount.Top <= Rect(icon).Bottom, id + ": the amount sits under the icon");
+            if (element.Data.IsSemidurable)
+            {
+                var sign = Span((RectTransform)view.InfiniteIcon!.Transform);
+                var label = view.InfiniteIcon.GetComponent<TextLabel>()!;
+                Assert.True(sign.Left >= Span(icon).Right && sign.Right <= Span((RectTransform)view.Transform).Right, id + ": the time-limited sign sits beside the icon");
+                Assert.True(label.PreferredWidth <= sign.Right - sign.Left, id + ": the sign fits its place");
+            }
+
             var plate = Rect((RectTransform)element.Transform);
             var claim = Rect((RectTransform)element.ClaimButton!.Transform);
             Assert.True(claim.Top <= amount.Bottom, id + ": the claim button sits under the amount");
@@ -207,6 +215,13 @@ public sealed class SeasonPassTrackTests : EngineTest
     [InlineData("mystery_item", TileGlyph.None)]
     public void A_reward_id_takes_the_mark_of_the_item_it_stands_for(string id, TileGlyph mark)
         => Assert.Equal(mark, SeasonPassRewardTemplates.MarkOf(id));
+
+    private static (float Left, float Right) Span(RectTransform rt)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
+    }
 
     private static (float Bottom, float Top) Rect(RectTransform rt)
     {

@@ -40,8 +40,8 @@ public static class SeasonPassRewardTemplates
 
     private static readonly Color PlainColour = new(0.6f, 0.62f, 0.72f);
 
-    private const float IconSize = 56f;
-    private const float AmountHeight = 26f;
+    private const float IconSize = 54f;
+    private const float AmountHeight = 30f;
 
     /// <summary>Reward ids the track can show; a chest also lists under the contents table.</summary>
     public static IEnumerable<string> Ids => Looks.Select(l => l.Id);
@@ -110,12 +110,13 @@ public static class SeasonPassRewardTemplates
                 UiFactory.Place(band, new Vector2(0.5f, 0f), new Vector2(ViewSize.X + 16f, AmountHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         }
 
-        if (view.RegularAmountLabel != null) view.RegularAmountLabel.FontSize = 22f;
-        if (view.RegularAmountLabelOutline != null) view.RegularAmountLabelOutline.FontSize = 24f;
-        if (view.SemidurableLabel != null) view.SemidurableLabel.FontSize = 19f;
-        // The time-limited sign sits at the icon's corner, off the amount.
+        // The time-limited sign sits in the gap right of the icon, inside the view and off the amount.
         if (view.InfiniteIcon?.Transform is RectTransform infinite)
-            UiFactory.Place(infinite, new Vector2(1f, 1f), new Vector2(24f, 24f), new Vector2(0f, -8f));
+        {
+            var gap = (ViewSize.X - IconSize) / 2f;
+            UiFactory.Place(infinite, new Vector2(1f, 1f), new Vector2(gap, 22f), new Vector2(-gap / 2f, -12f));
+            if (infinite.GetComponent<TextLabel>() is { } sign) sign.FontSize = 17f;
+        }
 
         if (id.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal)) Chest(icon, colour);
         else Mark(icon, MarkOf(id));
