@@ -12,7 +12,7 @@ public abstract class BaseRewardOfferContainerComponent : BaseOfferContainerComp
         for (var i = 0; i < count; i++)
         {
             if (content[i] != null) RewardsItemComponents[i]?.Populate(HandleRewardQuantity(content[i].Quantity, item),
-                    RewardsItemComponent.ItemName(content[i].ItemType, processDelegate));
+                    RewardsItemComponent.ItemName(content[i].ItemType, processDelegate), content[i].ItemType);
         }
     }
 

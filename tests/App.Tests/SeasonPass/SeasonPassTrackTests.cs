@@ -1,7 +1,9 @@
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
+using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Views.SeasonPass;
 
@@ -143,6 +145,90 @@ public sealed class SeasonPassTrackTests : EngineTest
     [Fact]
     public void A_chest_with_five_contents_and_three_spawn_positions_wraps_round()
         => Assert.Equal([0, 1, 2, 0, 1], Enumerable.Range(0, 5).Select(i => SeasonPassRewardElementView.SpawnPosition(i, 3)));
+
+    [Fact]
+    public void Every_reward_on_the_track_draws_its_item_s_mark_with_the_amount_under_it_and_the_claim_button_inside_its_row()
+    {
+        // Every id the track has a look for, free and premium, with claim buttons up on the stages the keys reach.
+        var ids = SeasonPassRewardTemplates.Ids.ToArray();
+        var stages = Enumerable.Range(0, ids.Length + 1).Select(s => s == 0 ? 0 : 5).ToArray();
+        SeasonPassWidgetRewardData Reward(int stage, SeasonPassWidgetRewardPassType type) => stage == 0
+            ? new(null, null, 0, 0, 0, false, false, type, [])
+            : new(ids[stage - 1], ids[stage - 1], 3, stage, 5, false, ids[stage - 1] == "life_unlimited", type,
+                ids[stage - 1].StartsWith("chest", StringComparison.Ordinal) ? [new("gem", 10, false)] : []);
+        var data = new SeasonPassEventData
+        {
+            TotalKeysCollected = 5 * ids.Length,
+            PremiumPassState = SeasonPassPremiumState.Unlocked,
+            FreeRewards = stages.Select((_, s) => Reward(s, SeasonPassWidgetRewardPassType.Free)).ToArray(),
+            PremiumRewards = stages.Select((_, s) => Reward(s, SeasonPassWidgetRewardPassType.Premium)).ToArray(),
+        };
+        var canvas = Canvas();
+        canvas.SetData(data);
+        Runtime.Loop.Step();
+
+        var rewarded = canvas.Elements.Where(e => e.Data.RewardStage > 0).ToList();
+        Assert.Equal(2 * ids.Length, rewarded.Count);
+        Assert.Contains(rewarded, e => e.ClaimButtonState);
+        foreach (var element in rewarded)
+        {
+            var id = element.Data.RewardType!;
+            var view = element.VisibleRewardView!;
+            var icon = (RectTransform)view.Transform.Find("Icon")!;
+            var mark = icon.Find("Mark")!;
+            // A drawn mark, never a sign written in a label.
+            Assert.Null(mark.GameObject.GetComponent<TextLabel>());
+            if (!id.StartsWith("chest", StringComparison.Ordinal))
+                Assert.NotEqual(TileGlyph.None, mark.GameObject.GetComponent<TileGraphic>()!.Glyph);
+            Assert.Empty(view.GameObject.GetComponentsInChildren<TextLabel>().Where(l => l.GameObject.Name == "Glyph"));
+
+            var amount = Rect((RectTransform)(view.RegularLabelGroup!.ActiveSelf ? view.RegularLabelGroup : view.SemidurableLabelGroup!).Transform);
+            Assert.True(amount.Top <= Rect(icon).Bottom, id + ": the amount sits under the icon");
+            if (element.Data.IsSemidurable)
+            {
+                var sign = Span((RectTransform)view.InfiniteIcon!.Transform);
+                var label = view.InfiniteIcon.GetComponent<TextLabel>()!;
+                Assert.True(sign.Left >= Span(icon).Right && sign.Right <= Span((RectTransform)view.Transform).Right, id + ": the time-limited sign sits beside the icon");
+                Assert.True(label.PreferredWidth <= sign.Right - sign.Left, id + ": the sign fits its place");
+            }
+
+            var plate = Rect((RectTransform)element.Transform);
+            var claim = Rect((RectTransform)element.ClaimButton!.Transform);
+            Assert.True(claim.Top <= amount.Bottom, id + ": the claim button sits under the amount");
+            Assert.True(claim.Bottom >= plate.Bottom && claim.Top <= plate.Top, id + ": the claim button stays on its plate");
+        }
+
+        // Rows follow each other without their plates meeting.
+        var free = rewarded.Where(e => e.Data.RewardPassType == SeasonPassWidgetRewardPassType.Free).OrderBy(e => e.Data.RewardStage)
+            .Select(e => Rect((RectTransform)e.Transform)).ToList();
+        for (var i = 1; i < free.Count; i++) Assert.True(free[i - 1].Bottom >= free[i].Top || free[i].Bottom >= free[i - 1].Top, "rows " + i + " and " + (i + 1) + " overlap");
+    }
+
+    [Theory]
+    [InlineData("gem", TileGlyph.Gem)]
+    [InlineData("booster_bomb", TileGlyph.Bomb)]
+    [InlineData("booster_rocket", TileGlyph.RocketHorizontal)]
+    [InlineData("booster_shuffle", TileGlyph.Reshuffle)]
+    [InlineData("life", TileGlyph.Heart)]
+    [InlineData("life_unlimited", TileGlyph.Heart)]
+    [InlineData("add_moves", TileGlyph.Moves)]
+    [InlineData("mystery_item", TileGlyph.None)]
+    public void A_reward_id_takes_the_mark_of_the_item_it_stands_for(string id, TileGlyph mark)
+        => Assert.Equal(mark, SeasonPassRewardTemplates.MarkOf(id));
+
+    private static (float Left, float Right) Span(RectTransform rt)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
+    }
+
+    private static (float Bottom, float Top) Rect(RectTransform rt)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
 
     private SeasonPassCanvas Canvas()
     {

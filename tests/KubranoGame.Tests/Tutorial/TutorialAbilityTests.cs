@@ -81,6 +81,34 @@ public sealed class TutorialAbilityTests
     }
 
     [Fact]
+    public void The_shape_a_target_step_lifts_stays_under_the_popup_layer_through_a_drag_and_a_miss_and_goes_back_when_the_step_ends()
+    {
+        using var fx = new TutorialFixture();
+        var shape = fx.Level.Runner.Spawn.ShapeViewsByEntity.Values.First(v => v.TemplateName == "I3");
+        var canvas = shape.Canvas!;
+        var before = (canvas.SortingLayerName, canvas.SortingOrder);
+        // Every popup shows on this layer.
+        var popups = Kubrano.Engine.UI.SortingLayers.IndexOf(Views.CanvasLayers.UiPopupMiddle);
+        var target = new SetShapeTargetTutorialAbility { shapeName = "I3", boardPosition = new Kubrano.Engine.Core.Vector2Int(3, 6) };
+
+        void AssertLifted(string when)
+        {
+            Assert.True(Kubrano.Engine.UI.SortingLayers.IndexOf(canvas.SortingLayerName) < popups, when + ": under the popups");
+            Assert.Equal((SetShapeTargetTutorialAbility.LiftedLayer, SetShapeTargetTutorialAbility.LiftedOrder), (canvas.SortingLayerName, canvas.SortingOrder));
+        }
+
+        target.Run(fx.Context);
+        AssertLifted("shown");
+        fx.Level.AppBroker.Publish(new Presenters.Events.ShapeViewDragStartedEvent(null!, shape));
+        AssertLifted("dragged");
+        fx.Level.AppBroker.Publish(new Events.ShapeDroppedEvent(Ecs.BoardPosition.Negative, shape.ShapeEntity));
+        AssertLifted("missed");
+
+        target.OnComplete();
+        Assert.Equal(before, (canvas.SortingLayerName, canvas.SortingOrder));
+    }
+
+    [Fact]
     public void A_tap_step_ends_at_once_when_a_shape_drag_starts()
     {
         using var fx = new TutorialFixture();

@@ -71,6 +71,31 @@ public sealed class OfferContainerTests : MainThreadTest
         Assert.Null(RewardsItemComponent.ItemName("gem", NoHostProcessDelegate.Instance));
     }
 
+    [Fact]
+    public void A_reward_hands_its_item_type_to_the_mark_drawer_on_its_node_and_one_without_a_type_hands_none()
+    {
+        var popup = PopupTreeBuilder.Build(JObject.Parse(Tree), "Popup").GetComponent<LiveOpsPopupComponent>()!;
+        var drawers = popup.GameObject.GetComponentsInChildren<RewardsItemComponent>(includeInactive: true)
+            .ToDictionary(r => r.GameObject.Name, r => r.GameObject.AddComponent<RecordingMark>());
+        var model = JSON.Deserialize<CreativeModel>("""
+            {"layout": [{"type": "offer_container", "internal_name": "offer", "value":
+              {"price_type": "in_game_currency", "product": {"content": [{"item_type": "booster_bomb", "quantity": 3}, {"quantity": 9}]}}}]}
+            """)!;
+
+        popup.Show(model, interactivity, host, logger, new FixedTime(DateTime.UtcNow));
+
+        Assert.Equal(["booster_bomb"], drawers["R1"].Shown);
+        Assert.Equal([null], drawers["R2"].Shown);
+        Assert.Equal("tr:liveops_item_booster_bomb ×3", Label(popup, "R1"));
+    }
+
+    private sealed class RecordingMark : Kubrano.Engine.Core.Behaviour, IRewardItemMark
+    {
+        public List<string?> Shown { get; } = [];
+
+        public void Show(RewardsItemComponent reward) => Shown.Add(reward.ItemType);
+    }
+
     [Theory]
     [InlineData("$2.99", 2.99, "USD", "$2.99", "")]
     [InlineData("₹249", 249, "INR", "INR 249", "₹")]

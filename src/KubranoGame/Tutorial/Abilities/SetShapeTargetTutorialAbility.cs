@@ -12,6 +12,15 @@ namespace PelloMard.KubranoGame.Tutorial.Abilities;
 /// <summary>While it runs, one tray shape can be placed, and only on one cell; other drops go back to the tray.</summary>
 public sealed class SetShapeTargetTutorialAbility : BaseTutorialAbility
 {
+    /// <summary>
+    /// The lifted shape sits over the tutorial's dark layer, on its layer, but under the layer popups show on, as the
+    /// tutorial's hand does: a popup opened over the level covers them both.
+    /// </summary>
+    public const string LiftedLayer = CanvasLayers.UiPopupBack;
+
+    /// <summary>Above the tutorial canvas's own order on that layer.</summary>
+    public const int LiftedOrder = 1;
+
     [JsonProperty("shapeName")]
     public string shapeName = string.Empty;
 
@@ -19,6 +28,7 @@ public sealed class SetShapeTargetTutorialAbility : BaseTutorialAbility
     public Vector2Int boardPosition;
 
     private readonly CompositeDisposable subscriptions = new();
+    private readonly Dictionary<ShapeView, (string Layer, int Order)> lifted = new();
     private TutorialContext? context;
 
     public override Task Run(TutorialContext tutorialContext)
@@ -31,7 +41,7 @@ public sealed class SetShapeTargetTutorialAbility : BaseTutorialAbility
         {
             if (e.ShapeView is ShapeView view)
             {
-                view.SetCanvasLayer(CanvasLayers.UiTutorial);
+                Lift(view);
                 view.SetBlinkState(false);
             }
         }));
@@ -45,7 +55,7 @@ public sealed class SetShapeTargetTutorialAbility : BaseTutorialAbility
 
             if (tutorialContext.SpawnService.ShapeViewsByEntity.TryGetValue(e.ShapeEntity, out var view))
             {
-                view.SetCanvasLayer(CanvasLayers.UiTutorial);
+                Lift(view);
                 view.SetBlinkState(true);
             }
 
@@ -57,7 +67,7 @@ public sealed class SetShapeTargetTutorialAbility : BaseTutorialAbility
         {
             shape.SetVisible(true);
             shape.SetStatus(ShapeView.Status.Draggable);
-            shape.SetCanvasLayer(CanvasLayers.UiTutorial);
+            Lift(shape);
             shape.SetBlinkState(true);
         }
 
@@ -68,8 +78,26 @@ public sealed class SetShapeTargetTutorialAbility : BaseTutorialAbility
     {
         subscriptions.Clear();
 
+        // A shape still in the tray goes back to its own layer and order.
+        foreach (var (view, (layer, order)) in lifted)
+        {
+            if (view.IsDestroyed || view.Canvas == null) continue;
+            view.SetCanvasLayer(layer);
+            view.Canvas.SortingOrder = order;
+        }
+
+        lifted.Clear();
+
         // Normal drops come back however the step ended: a level after this one must not ignore them.
         context?.CoreGameService.SubscribeShapeEvents();
         context = null;
+    }
+
+    private void Lift(ShapeView view)
+    {
+        if (view.Canvas == null) return;
+        lifted.TryAdd(view, (view.Canvas.SortingLayerName, view.Canvas.SortingOrder));
+        view.SetCanvasLayer(LiftedLayer);
+        view.Canvas.SortingOrder = LiftedOrder;
     }
 }

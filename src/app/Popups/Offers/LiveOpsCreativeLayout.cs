@@ -33,7 +33,10 @@ public static class LiveOpsCreativeLayout
             if (Find(offer, "Rewards") is { } rewards)
             {
                 for (var i = 0; i < rewards.ChildCount; i++)
+                {
                     Text(rewards, rewards.GetChild(i).GameObject.Name, new Vector2(0f, 45f - i * 45f), new Vector2(360f, 44f), 26f, Ink);
+                    if (rewards.GetChild(i) is RectTransform reward) OfferRewardMark.Attach(reward);
+                }
             }
 
             Text(offer, "Badge", new Vector2(150f, 135f), new Vector2(120f, 40f), 24f, new Color(1f, 0.5f, 0.55f));

@@ -17,8 +17,14 @@ namespace PelloMard.KubranoTrek.Views.SeasonPass;
 /// </summary>
 public static class SeasonPassRewardStageViewTemplate
 {
-    public const float RowHeight = 132f;
+    public const float RowHeight = 150f;
     public const float RowWidth = 460f;
+
+    // A reward's plate holds its view on top and its claim button under it, both inside the plate.
+    private const float ElementHeight = 140f;
+    private const float ClaimHeight = 34f;
+    private const float Inset = 6f;
+    private const float TooltipOffset = ElementHeight / 2f + 54f;
 
     private static readonly Color Plate = new(0.2f, 0.23f, 0.45f);
     private static readonly Color PremiumPlate = new(0.36f, 0.24f, 0.6f);
@@ -65,7 +71,7 @@ public static class SeasonPassRewardStageViewTemplate
     private static SeasonPassRewardElementView Element(RectTransform parent, string name, Vector2 position, Color plateColour)
     {
         var rt = UiFactory.Child(parent, name);
-        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(150f, 118f), position);
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(150f, ElementHeight), position);
         var plate = UiFactory.Add<TileGraphic>(rt, "Plate");
         UiFactory.Stretch(plate.RectTransform);
         plate.Top = plateColour;
@@ -76,7 +82,7 @@ public static class SeasonPassRewardStageViewTemplate
         var tooltipButton = plate.GameObject.AddComponent<Button>();
         tooltipButton.TargetGraphic = plate;
         var spawn = UiFactory.Child(rt, "Reward");
-        UiFactory.Place(spawn, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f), new Vector2(0f, 8f));
+        UiFactory.Place(spawn, new Vector2(0.5f, 1f), SeasonPassRewardTemplates.ViewSize, new Vector2(0f, -Inset - 2f), new Vector2(0.5f, 1f));
 
         var element = rt.GameObject.AddComponent<SeasonPassRewardElementView>();
         element.TooltipButton = tooltipButton;
@@ -95,7 +101,7 @@ public static class SeasonPassRewardStageViewTemplate
         claimed.GameObject.SetActive(false);
 
         var claim = HomeArt.BevelButton(rt, "Claim", "Claim", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 20f, out var claimFace, out _);
-        UiFactory.Place(claimFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(110f, 38f), new Vector2(0f, -6f));
+        UiFactory.Place(claimFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(116f, ClaimHeight), new Vector2(0f, Inset), new Vector2(0.5f, 0f));
         claimFace.GameObject.SetActive(false);
         element.ClaimButton = claim;
 
@@ -139,22 +145,23 @@ public static class SeasonPassRewardStageViewTemplate
 
     private static void BuildTooltips(RectTransform rt, SeasonPassRewardElementView element)
     {
+        // A tooltip opens clear of its own plate, so it never covers the plate's claim button.
         var up = UiFactory.Child(rt, "TooltipUp");
-        UiFactory.Place(up, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, 96f));
+        UiFactory.Place(up, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, TooltipOffset));
         var down = UiFactory.Child(rt, "TooltipDown");
-        UiFactory.Place(down, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, -96f));
+        UiFactory.Place(down, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, -TooltipOffset));
         element.TooltipPivotUp = up;
         element.TooltipPivotDown = down;
 
         var text = HomeArt.PanelRect(rt, "TextTooltip", 14f);
-        UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 70f), new Vector2(0f, -96f));
+        UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 70f), new Vector2(0f, -TooltipOffset));
         element.TextTooltipLabel = UiFactory.Label(text.RectTransform, "Text", "", 17f, HomeArt.Ink);
         UiFactory.Stretch(element.TextTooltipLabel.RectTransform, -8f);
         text.GameObject.SetActive(false);
         element.TextTooltip = text.GameObject;
 
         var grid = HomeArt.PanelRect(rt, "GridTooltip", 14f);
-        UiFactory.Place(grid.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(290f, 100f), new Vector2(0f, -96f));
+        UiFactory.Place(grid.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(290f, 100f), new Vector2(0f, -TooltipOffset));
         var cells = UiFactory.Child(grid.RectTransform, "Contents", typeof(HorizontalLayoutGroup));
         UiFactory.Stretch(cells, -8f);
         var layout = cells.GameObject.GetComponent<HorizontalLayoutGroup>()!;

@@ -2,13 +2,15 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoTrek.Scripts.Data;
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoTrek.Views.SeasonPass;
 
 /// <summary>
-/// The reward views of the season pass track by reward id, drawn by code: a candy plate with a glyph. The
+/// The reward views of the season pass track by reward id, drawn by code: a candy plate with the item's mark. The
 /// "seasonPassRewardProvider" table covers the track's rewards and chests, "chestRewardProvider" a chest's contents.
 /// </summary>
 public static class SeasonPassRewardTemplates
@@ -16,22 +18,30 @@ public static class SeasonPassRewardTemplates
     public const string SeasonPassRewardProviderName = "seasonPassRewardProvider";
     public const string ChestRewardProviderName = "chestRewardProvider";
 
-    private static readonly (string Id, Color Colour, string Glyph)[] Looks =
+    private static readonly (string Id, Color Colour)[] Looks =
     [
-        ("gem", new Color(0.73f, 0.91f, 1f), "\u25C6"),
-        ("life", new Color(0.95f, 0.48f, 0.51f), "\u2665"),
-        ("life_max", new Color(0.95f, 0.48f, 0.51f), "\u2665"),
-        ("life_unlimited", new Color(0.95f, 0.48f, 0.51f), "\u2665"),
-        ("booster_bomb", new Color(0.96f, 0.56f, 0.2f), "\u2739"),
-        ("booster_rocket", new Color(0.43f, 0.66f, 0.96f), "\u27A4"),
-        ("booster_blast", new Color(0.66f, 0.5f, 0.95f), "\u2736"),
-        ("booster_shuffle", new Color(0.51f, 0.84f, 0.49f), "\u21BB"),
-        ("add_moves", new Color(0.51f, 0.84f, 0.49f), "+"),
-        ("star", new Color(0.98f, 0.82f, 0.25f), "\u2605"),
-        ("chest_bronze", new Color(0.8f, 0.5f, 0.3f), "\u25A3"),
-        ("chest_silver", new Color(0.78f, 0.8f, 0.86f), "\u25A3"),
-        ("chest_gold", new Color(1f, 0.82f, 0.3f), "\u25A3"),
+        ("gem", new Color(0.73f, 0.91f, 1f)),
+        ("life", new Color(0.95f, 0.48f, 0.51f)),
+        ("life_max", new Color(0.95f, 0.48f, 0.51f)),
+        ("life_unlimited", new Color(0.95f, 0.48f, 0.51f)),
+        ("booster_bomb", new Color(0.96f, 0.56f, 0.2f)),
+        ("booster_rocket", new Color(0.43f, 0.66f, 0.96f)),
+        ("booster_blast", new Color(0.66f, 0.5f, 0.95f)),
+        ("booster_shuffle", new Color(0.51f, 0.84f, 0.49f)),
+        ("add_moves", new Color(0.51f, 0.84f, 0.49f)),
+        ("star", new Color(0.98f, 0.82f, 0.25f)),
+        ("chest_bronze", new Color(0.8f, 0.5f, 0.3f)),
+        ("chest_silver", new Color(0.78f, 0.8f, 0.86f)),
+        ("chest_gold", new Color(1f, 0.82f, 0.3f)),
     ];
+
+    /// <summary>The view's size: the icon on top, its amount under it.</summary>
+    public static readonly Vector2 ViewSize = new(84f, 84f);
+
+    private static readonly Color PlainColour = new(0.6f, 0.62f, 0.72f);
+
+    private const float IconSize = 54f;
+    private const float AmountHeight = 30f;
 
     /// <summary>Reward ids the track can show; a chest also lists under the contents table.</summary>
     public static IEnumerable<string> Ids => Looks.Select(l => l.Id);
@@ -44,28 +54,105 @@ public static class SeasonPassRewardTemplates
     /// <summary>Every reward id, chests included, under the contents table's name: a balloon goal gives a chest itself.</summary>
     public static GenericAssetProvider CreateGoalRewardProvider() => Provider(ChestRewardProviderName, Looks);
 
-    /// <summary>A plain plate for a reward id no table knows, so the track still opens.</summary>
-    public static RewardViewV2 CreatePlain(Transform parent) => Create(parent, new Color(0.6f, 0.62f, 0.72f), "?");
+    /// <summary>A plain plate for a reward id no table knows, so the track still opens: its mark is a question mark.</summary>
+    public static RewardViewV2 CreatePlain(Transform parent) => Create(parent, PlainColour, string.Empty);
 
-    private static GenericAssetProvider Provider(string name, IEnumerable<(string Id, Color Colour, string Glyph)> looks)
+    /// <summary>
+    /// The drawn mark of a reward id: the item's own from the shared table, and for the ids the track names in its
+    /// own words (lives, moves, the shuffle) the mark of the item they stand for.
+    /// </summary>
+    public static TileGlyph MarkOf(string id)
+    {
+        var mark = ItemMarks.OfItem(id);
+        if (mark != TileGlyph.None) return mark;
+        return id switch
+        {
+            "life" or "life_max" or "life_unlimited" => ItemMarks.OfPlayOnItem(PlayOnItemType.MaxLives),
+            "add_moves" or "moves" => ItemMarks.OfPlayOnItem(PlayOnItemType.Moves),
+            "booster_shuffle" => ItemMarks.OfItem("booster_reshuffle"),
+            _ => TileGlyph.None,
+        };
+    }
+
+    /// <summary>The plate colour of a reward id; a quiet lavender for ids the track has no colour for.</summary>
+    public static Color ColourOf(string id)
+    {
+        foreach (var (known, colour) in Looks)
+        {
+            if (known == id) return colour;
+        }
+
+        return PlainColour;
+    }
+
+    private static GenericAssetProvider Provider(string name, IEnumerable<(string Id, Color Colour)> looks)
     {
         var provider = new GenericAssetProvider { Name = name };
-        foreach (var (id, colour, glyph) in looks)
+        foreach (var (id, colour) in looks)
         {
-            provider.TryAdd<Func<Transform, RewardViewV2>>(id, parent => Create(parent, colour, glyph));
+            provider.TryAdd<Func<Transform, RewardViewV2>>(id, parent => Create(parent, colour, id));
         }
 
         return provider;
     }
 
-    private static RewardViewV2 Create(Transform parent, Color colour, string glyph)
+    private static RewardViewV2 Create(Transform parent, Color colour, string id)
     {
         var view = RewardViewV2.Create(parent, colour);
         var rt = (RectTransform)view.Transform;
-        rt.SizeDelta = new Vector2(84f, 84f);
-        var mark = UiFactory.Label(rt, "Glyph", glyph, 40f, new Color(1f, 1f, 1f, 0.95f));
-        UiFactory.Place(mark.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(84f, 56f), new Vector2(0f, 10f));
-        mark.Transform.SetSiblingIndex(1);
+        rt.SizeDelta = ViewSize;
+        // The icon on top and the amount under it, each in its own band, so the number never covers the mark.
+        var icon = (RectTransform)rt.Find("Icon")!;
+        UiFactory.Place(icon, new Vector2(0.5f, 1f), new Vector2(IconSize, IconSize), Vector2.Zero, new Vector2(0.5f, 1f));
+        foreach (var group in new[] { view.RegularLabelGroup, view.SemidurableLabelGroup })
+        {
+            if (group?.Transform is RectTransform band)
+                UiFactory.Place(band, new Vector2(0.5f, 0f), new Vector2(ViewSize.X + 16f, AmountHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        }
+
+        // The time-limited sign sits in the gap right of the icon, inside the view and off the amount.
+        if (view.InfiniteIcon?.Transform is RectTransform infinite)
+        {
+            var gap = (ViewSize.X - IconSize) / 2f;
+            UiFactory.Place(infinite, new Vector2(1f, 1f), new Vector2(gap, 22f), new Vector2(-gap / 2f, -12f));
+            if (infinite.GetComponent<TextLabel>() is { } sign) sign.FontSize = 17f;
+        }
+
+        if (id.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal)) Chest(icon, colour);
+        else Mark(icon, MarkOf(id));
         return view;
+    }
+
+    private static void Mark(RectTransform icon, TileGlyph glyph)
+    {
+        if (glyph == TileGlyph.None)
+        {
+            UiFactory.Stretch(UiFactory.Label(icon, "Mark", "?", 34f, Color.White).RectTransform);
+            return;
+        }
+
+        var mark = UiFactory.Add<TileGraphic>(icon, "Mark");
+        UiFactory.Stretch(mark.RectTransform);
+        mark.Top = mark.Bottom = new Color(0f, 0f, 0f, 0f);
+        mark.OutlineWidth = 0f;
+        mark.Shine = false;
+        mark.Glyph = glyph;
+        mark.GlyphColor = Color.White;
+    }
+
+    // A chest drawn on its plate: a body, a darker lid over it and a latch where they meet.
+    private static void Chest(RectTransform icon, Color colour)
+    {
+        var chest = UiFactory.Child(icon, "Mark");
+        UiFactory.Place(chest, new Vector2(0.5f, 0.5f), new Vector2(40f, 34f), new Vector2(0f, -1f));
+        var wood = Color.Lerp(colour, new Color(0.3f, 0.16f, 0.08f), 0.55f);
+        var body = UiFactory.Rect(chest, "Body", wood, 4f).RectTransform;
+        UiFactory.Place(body, new Vector2(0.5f, 0f), new Vector2(40f, 22f), Vector2.Zero, new Vector2(0.5f, 0f));
+        var lid = UiFactory.Rect(chest, "Lid", Color.Lerp(wood, Color.Black, 0.2f), 7f).RectTransform;
+        UiFactory.Place(lid, new Vector2(0.5f, 1f), new Vector2(42f, 14f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var band = UiFactory.Rect(chest, "Band", Color.Lerp(colour, Color.White, 0.35f), 1f).RectTransform;
+        UiFactory.Place(band, new Vector2(0.5f, 0.5f), new Vector2(42f, 4f), new Vector2(0f, 3f));
+        var latch = UiFactory.Rect(chest, "Latch", Color.Lerp(colour, Color.White, 0.5f), 2f).RectTransform;
+        UiFactory.Place(latch, new Vector2(0.5f, 0.5f), new Vector2(9f, 11f), new Vector2(0f, 1f));
     }
 }
