@@ -50,8 +50,9 @@ public static class LayoutCheck
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
                 else if (!parked && !seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
                     failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(seen)));
+                // A mask clips clicks as it clips drawing: only the part a player can see and press counts.
                 if (selectable != null && selectable.IsInteractable() && graphic.RaycastTarget)
-                    clickables.Add((selectable, box, order));
+                    clickables.Add((selectable, seen, order));
             }
         }
 

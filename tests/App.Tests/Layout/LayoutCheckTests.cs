@@ -68,6 +68,20 @@ public sealed class LayoutCheckTests : IDisposable
         Assert.DoesNotContain(Check(), f => f.Rule == "overlaps another clickable element");
     }
 
+    [Fact]
+    public void A_button_clipped_by_a_mask_overlaps_only_with_the_part_that_shows()
+    {
+        // A scrolled list's row reaches under the button below the list, but the list's mask hides that part.
+        var list = UiScene.Add<Image>(scene.Canvas.Transform, "List", new Vector2(0f, 100f), new Vector2(400f, 200f));
+        list.GameObject.AddComponent<RectMask2D>();
+        Button(list.Transform, "Row", new Vector2(0f, -110f));
+        Button(scene.Canvas.Transform, "Buy", new Vector2(0f, -60f));
+        Assert.DoesNotContain(Check(), f => f.Rule == "overlaps another clickable element");
+
+        Button(scene.Canvas.Transform, "Over", new Vector2(0f, 10f));
+        Assert.Contains(Check(), f => f.Rule == "overlaps another clickable element" && (f.Path + f.Detail).Contains("Row") && (f.Path + f.Detail).Contains("Over"));
+    }
+
     private List<LayoutCheck.Failure> Check()
     {
         scene.Frame();
