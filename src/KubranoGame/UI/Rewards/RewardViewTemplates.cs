@@ -70,13 +70,7 @@ public static class RewardViewTemplates
         var glyph = PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem(template.Uid);
         if (glyph != PelloMard.KubranoGame.Views.Art.TileGlyph.None)
         {
-            var drawn = UiFactory.Add<PelloMard.KubranoGame.Views.Art.TileGraphic>(plate.Transform, "Mark");
-            UiFactory.Stretch(drawn.RectTransform);
-            drawn.Top = drawn.Bottom = new Color(0f, 0f, 0f, 0f);
-            drawn.OutlineWidth = 0f;
-            drawn.Shine = false;
-            drawn.Glyph = glyph;
-            drawn.GlyphColor = Color.White;
+            PelloMard.KubranoGame.Views.Art.ItemMarks.Draw(plate.RectTransform, glyph);
         }
         else
         {

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Templates;
 
@@ -29,6 +31,19 @@ public static class ItemMarks
         PlayOnItemType.MaxLives => TileGlyph.Heart,
         _ => TileGlyph.Moves,
     };
+
+    /// <summary>A white mark alone, filling its parent: the parent is the token the mark sits on.</summary>
+    public static TileGraphic Draw(RectTransform parent, TileGlyph glyph)
+    {
+        var mark = UiFactory.Add<TileGraphic>(parent, "Mark");
+        UiFactory.Stretch(mark.RectTransform);
+        mark.Top = mark.Bottom = new Color(0f, 0f, 0f, 0f);
+        mark.OutlineWidth = 0f;
+        mark.Shine = false;
+        mark.Glyph = glyph;
+        mark.GlyphColor = Color.White;
+        return mark;
+    }
 
     /// <summary>An item's drawn mark (a booster's is its button's); <see cref="TileGlyph.None"/> for items marked otherwise.</summary>
     public static TileGlyph OfItem(string uid) => uid switch

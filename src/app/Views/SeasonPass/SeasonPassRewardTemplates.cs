@@ -131,13 +131,7 @@ public static class SeasonPassRewardTemplates
             return;
         }
 
-        var mark = UiFactory.Add<TileGraphic>(icon, "Mark");
-        UiFactory.Stretch(mark.RectTransform);
-        mark.Top = mark.Bottom = new Color(0f, 0f, 0f, 0f);
-        mark.OutlineWidth = 0f;
-        mark.Shine = false;
-        mark.Glyph = glyph;
-        mark.GlyphColor = Color.White;
+        ItemMarks.Draw(icon, glyph);
     }
 
     // A chest drawn on its plate: a body, a darker lid over it and a latch where they meet.
