@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Views;
+using PelloMard.KubranoTrek.Tutorial;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Area;
@@ -21,8 +22,6 @@ public sealed partial class AreaScreenState
     public const float RightSideArrowAngle = -1.2217305f;
 
     private const double FirstStepTutorialDelaySeconds = 1.0;
-
-    private const double PopupCheckInterval = 0.1;
 
     /// <summary>The hand of the timed hint goes away and a new wait starts (a click, leaving, a popup over the screen).</summary>
     private void CancelTutorialHint() => tutorialCancellationTokenSource.Cancel();
@@ -75,33 +74,14 @@ public sealed partial class AreaScreenState
 
     // The hand and its step are lifted above everything, popups included: a popup that opens over the screen (the
     // debug panel, a prompt) takes the hand down until the screen is clear again, as home's hand does.
-    private async Task FirstStepHand(AreaNavigationCanvas canvas, AreaIconView icon, CancellationToken visit)
-    {
-        while (true)
+    private Task FirstStepHand(AreaNavigationCanvas canvas, AreaIconView icon, CancellationToken visit) =>
+        TutorialHandUnderPopups.Run(popupsService, () => !visit.IsCancellationRequested && !icon.IsDestroyed, covered =>
         {
-            while (!visit.IsCancellationRequested && popupsService.HasPopups)
-            {
-                await Frames.Delay(PopupCheckInterval, unscaled: true, CancellationToken.None);
-            }
-
-            if (visit.IsCancellationRequested || !IsActive || icon.IsDestroyed) return;
-
+            if (!IsActive) return null;
             var pressed = icon.OnLocationIconClick.AsUnitObservable();
-            using var covered = new Subject<Unit>();
             tutorialService.AddTutorialArrowTo((RectTransform)icon.Transform, MoveArrowContainerTo(canvas, icon), pressed.Merge(covered), null, true);
-            var ended = false;
-            using (pressed.Take(1).Subscribe(_ => ended = true))
-            {
-                while (!ended && !visit.IsCancellationRequested && !icon.IsDestroyed && !popupsService.HasPopups)
-                {
-                    await Frames.NextFrame(CancellationToken.None);
-                }
-            }
-
-            if (ended || visit.IsCancellationRequested || icon.IsDestroyed) return;
-            covered.OnNext(Unit.Default);
-        }
-    }
+            return pressed;
+        });
 
     /// <summary>After a wait without a click, the hand on a step the player can afford (or on any step when none is).</summary>
     private void AddTimedTutorialArrowToPossibleStep()

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Tasks;
 using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Tutorial;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Main;
@@ -39,55 +40,26 @@ public sealed partial class MainScreenState
         // The hand is lifted above everything, so it never shows while a popup is over home: an offer or reward
         // shown on arrival holds it back, and a popup that opens while it is up (the notifications prompt, which
         // waits for the arrival offers to close) takes it down until home is clear again.
-        while (true)
+        await TutorialHandUnderPopups.Run(popupsService, () => IsCurrentVisit(thisVisit) && mainCanvas != null, covered =>
         {
-            while (IsCurrentVisit(thisVisit) && popupsService.HasPopups)
+            if (tutorial.IsAreaStep && mainCanvas!.AreaButtonTransform != null)
             {
-                await Frames.Delay(PopupCheckInterval, unscaled: true);
-            }
-
-            if (!IsCurrentVisit(thisVisit) || mainCanvas == null)
-            {
-                return;
-            }
-
-            Observable<Unit> pressed;
-            using var covered = new Subject<Unit>();
-            if (tutorial.IsAreaStep && mainCanvas.AreaButtonTransform != null)
-            {
-                pressed = mainCanvas.OnAreaButtonClicked;
+                var pressed = mainCanvas.OnAreaButtonClicked.Merge(tutorialArrowsLeft);
                 mainCanvas.ShowAreaTutorialDialog();
                 tutorial.AddTutorialArrowTo(mainCanvas.AreaButtonTransform, mainCanvas.AreaButtonArrowContainer ?? mainCanvas.AreaButtonTransform,
-                    pressed.Merge(tutorialArrowsLeft).Merge(covered), null, true);
-            }
-            else if (tutorial.IsFirstLevelStep && mainCanvas.PlayButtonTransform != null)
-            {
-                pressed = mainCanvas.OnPlayButtonClicked;
-                tutorial.AddTutorialArrowTo(mainCanvas.PlayButtonTransform, mainCanvas.PlayButtonTransform,
-                    pressed.Merge(tutorialArrowsLeft).Merge(covered), null, true);
-            }
-            else
-            {
-                return;
+                    pressed.Merge(covered), null, true);
+                return pressed;
             }
 
-            var ended = false;
-            using (pressed.Merge(tutorialArrowsLeft).Take(1).Subscribe(_ => ended = true))
+            if (tutorial.IsFirstLevelStep && mainCanvas!.PlayButtonTransform != null)
             {
-                while (!ended && IsCurrentVisit(thisVisit) && !popupsService.HasPopups)
-                {
-                    await Frames.NextFrame();
-                }
+                var pressed = mainCanvas.OnPlayButtonClicked.Merge(tutorialArrowsLeft);
+                tutorial.AddTutorialArrowTo(mainCanvas.PlayButtonTransform, mainCanvas.PlayButtonTransform, pressed.Merge(covered), null, true);
+                return pressed;
             }
 
-            if (ended || !IsCurrentVisit(thisVisit))
-            {
-                return;
-            }
-
-            covered.OnNext(Unit.Default);
-            mainCanvas.HideAreaTutorialDialog();
-        }
+            return null;
+        }, () => mainCanvas?.HideAreaTutorialDialog());
     }
 
     private bool IsLevelPointerWanted
