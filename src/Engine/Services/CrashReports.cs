@@ -1,3 +1,5 @@
+using Kubrano.Engine.Core;
+
 namespace Kubrano.Engine.Services;
 
 /// <summary>
@@ -7,15 +9,16 @@ namespace Kubrano.Engine.Services;
 public static class CrashReports
 {
     private static readonly object Gate = new();
-    // One reporter per process, as the crash handlers it hooks (unhandled exceptions) are process-wide.
-    private static CrashReporter? reporter;
+    // One reporter per process, as the crash handlers it hooks (unhandled exceptions) are process-wide; a test's flow
+    // may hold its own, so that tests side by side never read each other's metadata.
+    private static readonly FlowOverride<CrashReporter> Current = new();
 
     /// <summary>The reporter behind the facade; set it to report elsewhere (the old one stops listening).</summary>
     public static CrashReporter Reporter
     {
         get
         {
-            lock (Gate) return reporter ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName));
+            lock (Gate) return Current.Value ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName));
         }
         set
         {
@@ -23,8 +26,8 @@ public static class CrashReports
             CrashReporter? old;
             lock (Gate)
             {
-                old = reporter;
-                reporter = value;
+                old = Current.Value;
+                Current.Value = value;
             }
             if (old != null && !ReferenceEquals(old, value)) old.Dispose();
         }
@@ -36,11 +39,14 @@ public static class CrashReports
         CrashReporter? old;
         lock (Gate)
         {
-            old = reporter;
-            reporter = null;
+            old = Current.Value;
+            Current.Value = null;
         }
         old?.Dispose();
     }
+
+    /// <summary>Gives this async flow a reporter of its own until the scope ends; it is never installed.</summary>
+    public static FlowOverride<CrashReporter>.Scope UseInFlow(CrashReporter flowReporter) => Current.Override(flowReporter);
 
     public static void Install() => Reporter.Install();
 

@@ -13,7 +13,7 @@ namespace Kubrano.Testing.Platform;
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
-    // This test's own data folder, preferences, server address, platform layer and log levels, for its flow only.
+    // This test's own data folder, preferences, server address, crash reporter, platform layer and log levels, for its flow only.
     private readonly List<IDisposable> flowScopes = new();
     private SynchronizationContext? outerContext;
     private bool entered;
@@ -25,6 +25,7 @@ public sealed class SdkFixture : IDisposable
         flowScopes.Add(PersistentDataFolder.UseInFlow(DataFolder));
         flowScopes.Add(PlayerPrefs.UseInFlow(new PreferencesStore(DataFolder)));
         flowScopes.Add(LocalServerAddress.UseInFlow());
+        flowScopes.Add(CrashReports.UseInFlow(new CrashReporter(Path.Combine(DataFolder, CrashReporter.FolderName))));
         Runtime = GameRuntime.CreateHeadless();
         Platform = new PlatformServices
         {

@@ -97,6 +97,9 @@ public sealed class SoundContentTests
     public void A_duplicated_row_takes_the_first_free_event_and_lookups_accept_a_name_or_a_value()
     {
         using var logs = new LogCapture();
+        // Other tests set crash keys side by side: this one reads its own reporter's.
+        using var reporter = Kubrano.Engine.Services.CrashReports.UseInFlow(
+            new Kubrano.Engine.Services.CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-sound-crashes")));
         var rows = new[]
         {
             new SoundAssetItem { MessageEvent = nameof(SoundGameplayEvent.ShapeGrab), SoundName = "a" },

@@ -19,6 +19,8 @@ public sealed class ScreenStateManagerTests : IDisposable
     private readonly ScreenC c;
     private readonly RootScreen root;
     private readonly DeadEndScreen deadEnd;
+    private readonly IDisposable ownReporter =
+        CrashReports.UseInFlow(new CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-screens-crashes")));
 
     public ScreenStateManagerTests()
     {
@@ -33,7 +35,11 @@ public sealed class ScreenStateManagerTests : IDisposable
         deadEnd = new DeadEndScreen(manager, log);
     }
 
-    public void Dispose() => runtime.Dispose();
+    public void Dispose()
+    {
+        runtime.Dispose();
+        ownReporter.Dispose();
+    }
 
     private void Start<T>()
         where T : BaseScreenState
