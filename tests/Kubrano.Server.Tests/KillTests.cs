@@ -86,7 +86,7 @@ public class KillTests
             Assert.True(host.Store.FindSave(install.AccountId)?.Progress.Version >= acknowledgedVersions[w],
                 $"install {w} lost its acknowledged save {acknowledgedVersions[w]}");
             var stored = host.Store.Events(install.Id).Select(e => e.EventId).ToHashSet();
-            Assert.Empty(acknowledgedEvents[w].Where(id => !stored.Contains(id)));
+            Assert.DoesNotContain(acknowledgedEvents[w], id => !stored.Contains(id));
         }
         Assert.True(acknowledged >= AcknowledgedBeforeKill);
     }

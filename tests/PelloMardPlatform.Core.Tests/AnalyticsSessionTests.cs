@@ -104,7 +104,9 @@ public sealed class AnalyticsSessionTests : IDisposable
         hub2.SetTrackers(new List<AnalyticsTracker> { tracker, second });
         hub2.Init();
         hub2.LogGameStart(GameStartType.Replay, "Game_Screen", null);
+#pragma warning disable CS0618 // the string-map form is still called by older callers: it must keep logging
         hub2.LogEvent("Boom", new Dictionary<string, string> { ["a"] = "b" }, null);
+#pragma warning restore CS0618
         hub2.LogGameEnd(GameEndReason.Win, null, null);
         hub2.LogEvent("After", (Dictionary<string, object?>?)null);
         var start = Assert.Single(second.Named("Game_Start"));

@@ -183,7 +183,7 @@ public sealed class InitCallTests : IDisposable
         sdk.Now = sdk.Now.AddSeconds(119);
         SDKCore.LifecycleHelper!.HandlePause(false);
         sdk.RunSeconds(3);
-        Assert.Equal(1, server.Requests.Count);
+        Assert.Single(server.Requests);
 
         sdk.Now = sdk.Now.AddSeconds(2);
         SDKCore.LifecycleHelper.HandleFocus(true);

@@ -65,12 +65,12 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(5, config.GetIntWithExplicitDefaultValue("n/z", 5));
         Assert.Equal(0, config.GetIntWithExplicitDefaultValue("n/missing", 5));
         Assert.Equal(5, config.GetIntWithExplicitDefaultValue("n/arr/0", 5));
-        Assert.Equal([1, 2], config.GetObjectsArray<int>("n/arr"));
+        Assert.Equal([1, 2], config.GetObjectsArray<int>("n/arr")!);
     }
 
     private sealed class Shape
     {
-        public int X;
+        public int X { get; set; }
     }
 
     [Fact]

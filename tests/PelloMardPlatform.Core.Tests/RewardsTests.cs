@@ -61,7 +61,7 @@ public sealed class RewardsTests : IDisposable
         rewards.ConsumeRewards(received[0]);
         sdk.PumpUntil(() => PrefsEx.GetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { -1 }).Count == 0);
         Assert.Equal([10000, 20000, 30000], sdk.Delays);
-        var sent = JObject.Parse(server.RequestsTo("/api/v4/rewards/consume").Last().Body)["user_reward_ids"]!.ToObject<long[]>();
+        var sent = JObject.Parse(server.RequestsTo("/api/v4/rewards/consume").Last().Body)["user_reward_ids"]!.ToObject<long[]>()!;
         Assert.Equal([1L, 1L], sent);
 
         SDKCore.GameServer.ForceReinit();
@@ -80,7 +80,7 @@ public sealed class RewardsTests : IDisposable
         Start();
         sdk.PumpUntil(() => received.Count == 1 && server.RequestsTo("/api/v4/rewards/consume").Count > 0);
         Assert.Equal(1, received.Single().Id);
-        Assert.Equal([3L], JObject.Parse(server.RequestsTo("/api/v4/rewards/consume")[0].Body)["user_reward_ids"]!.ToObject<long[]>());
+        Assert.Equal([3L], JObject.Parse(server.RequestsTo("/api/v4/rewards/consume")[0].Body)["user_reward_ids"]!.ToObject<long[]>()!);
     }
 
     [Fact]

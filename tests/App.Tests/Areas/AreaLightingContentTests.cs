@@ -123,7 +123,7 @@ public sealed class AreaLightingContentTests : IDisposable
         // Water made after the bake takes no lightmap but still joins the evening.
         var unbaked = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Where(r => r.Material?.ShaderName == PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterShader && !LitRenderers(root).Contains(r));
-        Assert.Equal(LitRenderers(root).Concat(unbaked).ToHashSet(), set.renderers.ToHashSet());
+        Assert.Equal(LitRenderers(root).Concat(unbaked).Cast<MeshRenderer?>().ToHashSet(), set.renderers.ToHashSet());
         Assert.Equal(3, transitions.LightmapsTexture3d!.Depth);
         Assert.Equal(3, set.totalLightmapsCount);
         var closing = c.GetSequencer(AreaAssetsContainer.ClosingCamID, ItemSequencerType.Camera)!;

@@ -92,7 +92,7 @@ public sealed class HomeIconsTests : IDisposable
         home.StepUntil(() => update.IsCompleted, 60 * 4, "the updates end or time out");
 
         Assert.True(update.IsCompletedSuccessfully);
-        Assert.True(stuck.Started);
+        Assert.True(stuck.StartCalled);
     }
 
     private static (uint Id, Component Component, LobbyPosition LobbyPosition) Offer(uint id, LobbyPosition position)
@@ -100,7 +100,7 @@ public sealed class HomeIconsTests : IDisposable
 
     private sealed class StuckView : BaseWidgetView
     {
-        public bool Started { get; private set; }
+        public bool StartCalled { get; private set; }
 
         public override void SetData<T>(T data)
         {
@@ -108,7 +108,7 @@ public sealed class HomeIconsTests : IDisposable
 
         public override Task UpdateAsync()
         {
-            Started = true;
+            StartCalled = true;
             return new TaskCompletionSource().Task;
         }
 

@@ -180,7 +180,7 @@ public sealed class SeasonPassTrackTests : EngineTest
             Assert.Null(mark.GameObject.GetComponent<TextLabel>());
             if (!id.StartsWith("chest", StringComparison.Ordinal))
                 Assert.NotEqual(TileGlyph.None, mark.GameObject.GetComponent<TileGraphic>()!.Glyph);
-            Assert.Empty(view.GameObject.GetComponentsInChildren<TextLabel>().Where(l => l.GameObject.Name == "Glyph"));
+            Assert.DoesNotContain(view.GameObject.GetComponentsInChildren<TextLabel>(), l => l.GameObject.Name == "Glyph");
 
             var amount = Rect((RectTransform)(view.RegularLabelGroup!.ActiveSelf ? view.RegularLabelGroup : view.SemidurableLabelGroup!).Transform);
             Assert.True(amount.Top <= Rect(icon).Bottom, id + ": the amount sits under the icon");

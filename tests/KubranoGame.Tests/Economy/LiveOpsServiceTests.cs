@@ -52,7 +52,7 @@ public sealed class LiveOpsServiceTests : IDisposable
             var service = Start();
 
             Step(() => service.LiveOpsShop?.ConfigRef == "server_ref" && loaded.Count == 1);
-            Step(() => inApps.IsAvailable);
+            Step(() => inApps!.IsAvailable);
             Assert.Equal(5, loaded[0].EventModels[0].Id);
             Assert.Equal("server_ref", updates[^1].ConfigRef);
             Assert.Equal("server_ref", service.AnalyticsController!.ConfigRef);

@@ -35,7 +35,7 @@ public class LevelEditorServiceTests
         var banks = await editor.Service.TryLoadBanks();
 
         Assert.Equal([1, 2, 3], banks!.Select(b => b.Id));
-        var counts = banks.Select(b => editor.Service.TryGetLevelCountByLevelBankDescriptor(b, out var n) ? n : -2);
+        var counts = banks!.Select(b => editor.Service.TryGetLevelCountByLevelBankDescriptor(b, out var n) ? n : -2);
         Assert.Equal([20, 8, 0], counts);
         Assert.False(editor.Service.TryGetLevelCountByLevelBankDescriptor(new LevelBankDescriptor { Id = 1 }, out var none));
         Assert.Equal(-1, none);

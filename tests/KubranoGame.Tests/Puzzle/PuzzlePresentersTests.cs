@@ -204,17 +204,17 @@ public class PuzzlePresentersTests
 
         screen.DragAndRelease(game.PuzzleShapeViewsByEntity[game.Piece(0)], new Vector2(100, 100));
         Assert.Equal("100/160", screen.Meter.ShownText);
-        Assert.Single(screen.Board.Transform.Where(child => child.GameObject.Name == "Glow"));
+        Assert.Single(screen.Board.Transform, child => child.GameObject.Name == "Glow");
 
         screen.Harness.Step(60);
         Assert.Equal("115/160", screen.Meter.ShownText);
         screen.Harness.Step(70);
-        Assert.Empty(screen.Board.Transform.Where(child => child.GameObject.Name == "Glow"));
+        Assert.DoesNotContain(screen.Board.Transform, child => child.GameObject.Name == "Glow");
 
         screen.HitTest.Answer = game.CellsByPosition[new BoardPosition(1, 1)];
         screen.DragAndRelease(game.PuzzleShapeViewsByEntity[game.Piece(1)], new Vector2(100, 100));
         Assert.Equal("105/160", screen.Meter.ShownText);
-        Assert.Empty(screen.Board.Transform.Where(child => child.GameObject.Name == "Glow"));
+        Assert.DoesNotContain(screen.Board.Transform, child => child.GameObject.Name == "Glow");
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class BlurBackgroundTests : IDisposable
             passes.Select(p => p.Kind).ToArray());
         var shared = BlurBackground.SharedTexture!;
         Assert.Same(shared, passes[0].Target);
-        Assert.Equal(blur.blendMaterial.ShaderName, passes[1].Material!.ShaderName);
+        Assert.Equal(blur.blendMaterial!.ShaderName, passes[1].Material!.ShaderName);
         Assert.Same(shared, passes[^1].Target);
         // Each queued pass keeps its own offset until the frame is drawn.
         Assert.Equal(new[] { 0f, 0.75f, 1.25f }, passes.Skip(2).Select(p => p.Material!.GetFloat(BlurShaders.Offset)));
