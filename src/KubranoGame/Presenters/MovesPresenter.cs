@@ -99,6 +99,8 @@ public class MovesPresenter : BasePresenter
         GameService?.SaveGameMovements(movesLeft);
         AppBroker.Publish(new GameTrackingDataUpdateEvent("move_count", count));
         UpdateText();
+        // A new game: the increase shown last belongs to the game before.
+        if (IncreaseCount != null) IncreaseCount.Text = string.Empty;
     }
 
     private void OnMovesCounterChanged(MovesCounterChangedEvent changed)

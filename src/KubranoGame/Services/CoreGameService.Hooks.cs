@@ -147,6 +147,13 @@ public partial class CoreGameService
             return;
         }
 
+        // The reshuffle booster acts on the tray, wherever on the board the player taps.
+        if (ReshuffleShapesCommand.TryFindReshuffleBoosterEntity(ecsSystems, out int reshuffle) && reshuffle == e.BoosterEntity)
+        {
+            Run(new ReshuffleShapesCommand { SpendsBoosterCharge = true }, logRefusal: true);
+            return;
+        }
+
         BoardComponent board = ecsSystems.GetBoardComponent();
         if (!board.HasCellEntity(e.BoardPosition))
         {

@@ -292,6 +292,21 @@ public partial class CoreGameService : IDisposable
         }
     }
 
+    // The chosen pre-level boosters come out of the stock as the level starts; items in a timed period stay.
+    private void SpendSelectedPreGameBoosters()
+    {
+        foreach (PreGameBoosterTemplate template in SelectedPreGameBoosters)
+        {
+            string item = InventoryItemOf(template);
+            if (transactionTracker?.IsTransactionTrackingItem(item) == true && inventory?.IsItemSemidurable(item) != true)
+            {
+                transactionTracker.LogItemTransactionConsume("Game_Start", item, -1, false);
+            }
+
+            inventory?.DecreaseItemCount(item, 1);
+        }
+    }
+
     private void PlayLevel()
     {
         // A level started over one whose world still stands ends that one first: its views and per-game state go with
@@ -306,6 +321,7 @@ public partial class CoreGameService : IDisposable
         CurrentMessageBroker = new GenericMessageBroker<IEcsEvent>();
         SubscribeGameHandlers();
         SubscribeShapeEvents();
+        SpendSelectedPreGameBoosters();
         appBroker.Publish(new GamePreparedUiEvent());
         foreach (string key in new[] { "pps_generated", "pps_charged", "ingame_booster_1_used", "ingame_booster_2_used", "ingame_booster_3_used" })
         {

@@ -70,7 +70,13 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView
     {
     }
 
-    public virtual void MoveToTransform(Transform parent) => routines.Start(MoveRoutine(parent));
+    public virtual void MoveToTransform(Transform parent)
+    {
+        // At once, not on the next update: the object left behind may be switched off first (the single block's
+        // tray hides as its block lands), and a view under it would never update to make the move.
+        UiFactory.SetParentKeepingWorld(Transform, parent);
+        routines.Start(MoveRoutine(parent));
+    }
 
     public virtual Transform GetCollectableTransform() => Transform;
 
@@ -183,7 +189,6 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView
 
     private IEnumerator<float> MoveRoutine(Transform parent)
     {
-        UiFactory.SetParentKeepingWorld(Transform, parent);
         for (var i = 0; i < effects.Count; i++)
         {
             if (effects[i] is not IMoveToTransformEffect move) continue;

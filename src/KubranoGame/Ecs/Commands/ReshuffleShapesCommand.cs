@@ -2,6 +2,7 @@ using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 
 namespace PelloMard.KubranoGame.Ecs.Commands;
@@ -12,6 +13,25 @@ public class ReshuffleShapesCommand : BaseCommand<ReshuffleShapesCommand, Comman
     public const string ReshuffleBoosterTemplateName = "ReshuffleShapesBoosterTemplate";
 
     private readonly List<int> shapes = new();
+
+    public ReshuffleShapesCommand()
+    {
+        RequirementsList.Add(HasChargeToSpend);
+    }
+
+    /// <summary>The player used the booster: a charge is needed and spent. The tray's own reshuffle spends none.</summary>
+    public bool SpendsBoosterCharge { get; set; }
+
+    private static bool HasChargeToSpend(ReshuffleShapesCommand command, CommandExecutionContext context)
+    {
+        if (!command.SpendsBoosterCharge)
+        {
+            return true;
+        }
+
+        return TryFindReshuffleBoosterEntity(context.EcsSystems, out int booster)
+            && context.EcsSystems.GetWorld().GetComponent<BoosterComponent>(booster).ChargesCount > 0;
+    }
 
     public static bool TryFindReshuffleBoosterEntity(EcsSystems systems, out int boosterEntity)
     {
@@ -61,5 +81,9 @@ public class ReshuffleShapesCommand : BaseCommand<ReshuffleShapesCommand, Comman
         }
 
         systems.GetBoardComponent().ShapeCreationTriggerEntity = booster;
+        if (SpendsBoosterCharge)
+        {
+            BoosterHelper.ReduceBoosterCountOnUse(systems, booster, BoosterUsageState.Completed);
+        }
     }
 }

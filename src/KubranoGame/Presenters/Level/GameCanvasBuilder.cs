@@ -131,6 +131,8 @@ public static class GameCanvasBuilder
         TakeClicks(canvas, (RectTransform)gameplay.QuitButton.Transform.Parent!);
         if (canvas.SettingsMenu != null) TakeClicks(canvas, canvas.SettingsMenu.RectTransform);
         TakeClicks(canvas, boosterBar);
+        // The cells answer taps while a booster is chosen.
+        TakeClicks(canvas, boardArea);
 
         foreach (var presenter in new BasePresenter[] { boards, shapes, gameplay, moves, banners, goals })
         {

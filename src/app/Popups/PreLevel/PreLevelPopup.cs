@@ -152,9 +152,11 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
             view.UpdateLevelInfo(currentLevelSettingsSerialized.LevelProgressionIndex, currentLevelSettingsSerialized.LevelDifficultySetting);
         }
 
-        foreach (var template in coreGameService.SelectedPreGameBoosters)
+        // Every toggle from the choice as it stands: a toggle keeps its look from the popup's last showing, and one
+        // that looks chosen but is not would be chosen by the tap meant to switch it off.
+        foreach (var template in coreGameData.BoosterTemplates.OfType<PreGameBoosterTemplate>())
         {
-            view.SetBoosterSelected(template, true);
+            view.SetBoosterSelected(template, coreGameService.SelectedPreGameBoosters.Contains(template));
         }
 
         return Task.CompletedTask;
@@ -197,7 +199,8 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
     {
         var item = inventoryService.GetInventoryNameByEntity(template.BoosterTemplateName);
         if (item == null) return;
-        if (!inventoryService.HasAny(item))
+        var chosen = coreGameService.SelectedPreGameBoosters.Contains(template);
+        if (!inventoryService.HasAny(item) || (!chosen && !inventoryService.IsSemidurable(item) && !HasStockLeft(item)))
         {
             var result = await OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, 0, BoosterPurchaseSource), PopupDisplayType.Replace);
             if (result.ResultReason != PopupResultReason.Accepted) return;
@@ -221,6 +224,11 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
 
         View?.SetBoosterSelected(template, !selected);
     }
+
+    // The rockets of both directions are one item: each chosen booster takes one of its stock at the start.
+    private bool HasStockLeft(string item)
+        => inventoryService.GetItemCount(item)
+           > coreGameService.SelectedPreGameBoosters.Count(t => inventoryService.GetInventoryNameByEntity(t.BoosterTemplateName) == item);
 
     private void OnSemidurableExpired(ItemSemidurableExpiredEvent e)
     {

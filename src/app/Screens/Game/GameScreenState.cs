@@ -116,7 +116,7 @@ public sealed class GameScreenState : BaseScreenState
         gameCanvas?.SetSettingsButtonVisibility(!tutorialService.IsTutorialFlowEnabled);
         gameCanvas?.CloseSettings();
         var broker = coreGameService.CurrentMessageBroker;
-        InteractionButtonsSubscriptions.Add(broker.Receive<BoosterNoChargesClickedUiEvent>().Where(IsActiveState).Subscribe(e => OnBoosterClicked(e.BoosterTemplate.BoosterTemplateName)));
+        InteractionButtonsSubscriptions.Add(broker.Receive<BoosterNoChargesClickedUiEvent>().Where(IsActiveState).Subscribe(e => OnBoosterClicked(e.BoosterTemplate.BoosterTemplateName, e.BoosterEntity)));
         InteractionButtonsSubscriptions.Add(broker.Receive<LevelQuitPopupRequestedEvent>().Where(IsActiveState).Subscribe(_ => OnLevelQuitRequested()));
     }
 
@@ -422,11 +422,12 @@ public sealed class GameScreenState : BaseScreenState
         if (result.ResultObject is PlayOnFlowResultObject exit) playOnStartFrom = exit.ExitFrom;
     }
 
-    private void OnBoosterClicked(string boosterTemplateName)
+    // The booster's entity goes with the purchase so that the bought charges reach this level's booster.
+    private void OnBoosterClicked(string boosterTemplateName, int boosterEntity)
     {
         var item = inventoryService.GetInventoryNameByEntity(boosterTemplateName);
         if (item == null || inventoryService.HasAny(item)) return;
-        _ = popupsService.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, 0, "Booster_Purchase_Game")).LogErrors();
+        _ = popupsService.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, boosterEntity, "Booster_Purchase_Game")).LogErrors();
     }
 
     private void OnLevelQuitRequested()

@@ -1,0 +1,125 @@
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoTrek.Popups.Purchase;
+
+namespace PelloMard.KubranoTrek.Tests.Walk;
+
+/// <summary>
+/// Each in-level booster used through the shell with the pointer, as a player does: its button, then the board. Every
+/// use must spend one charge, on the button and in the save, and change what the board or the tray shows; at a
+/// steady frame rate and at a loaded machine's few frames a second alike.
+/// </summary>
+public sealed class BoosterWalkTests
+{
+    private const string Blast = "BlastBoosterTemplate";
+    private const string CrossBlast = "CrossBlastBoosterTemplate";
+    private const string Reshuffle = BoosterTemplate.ReshuffleShapesBoosterTemplate;
+    private const string SingleBlock = BoosterTemplate.SingleBlockBoosterTemplate;
+
+    private static readonly Dictionary<string, string> Items = new()
+    {
+        [Blast] = "booster_blast", [CrossBlast] = "booster_cross_blast", [Reshuffle] = "booster_reshuffle", [SingleBlock] = "booster_single_block",
+    };
+
+    private static WalkShell LevelWithEveryBooster()
+    {
+        var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        // Further on, every booster of the bar is unlocked.
+        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.EnterLevelFromHome();
+        return shell;
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(4)]
+    public void Each_booster_used_with_the_pointer_spends_one_charge_and_changes_the_board_or_the_tray(int framesPerSecond)
+    {
+        using var shell = LevelWithEveryBooster();
+        var player = new BoosterPointer(shell, 1f / framesPerSecond);
+        var stock = Items.ToDictionary(i => i.Key, i => player.Inventory.GetItemCount(i.Value));
+        Assert.All(stock.Values, count => Assert.True(count >= 1));
+
+        foreach (var blast in new[] { Blast, CrossBlast })
+        {
+            var before = player.BoardBlocks();
+            var target = before.Keys.First();
+            player.Tap("Boosters/" + blast);
+            player.Tap(player.Cell(target));
+
+            Assert.False(player.BoardBlocks().ContainsKey(target), blast + " left the block it was used on");
+            Assert.False(player.CellShowsBlock(target), blast + " left the block's view on its cell");
+            AssertSpent(player, blast, stock);
+        }
+
+        var tray = player.TrayViews();
+        Assert.Equal(3, tray.Count);
+        player.Tap("Boosters/" + Reshuffle);
+        // The tray is hidden while the booster is chosen; the tap that uses it lands anywhere on the board.
+        player.Tap(player.Cell(new BoardPosition(0, 0)));
+        var reshuffled = player.TrayViews();
+        Assert.Equal(3, reshuffled.Count);
+        Assert.Empty(reshuffled.Intersect(tray));
+        Assert.True(player.Game.GameCanvas!.ShapesPresenter.GameObject.ActiveSelf, "the tray stays hidden after the reshuffle");
+        AssertSpent(player, Reshuffle, stock);
+
+        var moves = player.Game.GameCanvas.MovesPresenter.MovesLeft;
+        var blocks = player.BoardBlocks();
+        player.Tap("Boosters/" + SingleBlock);
+        var free = Enumerable.Range(0, 9).Select(r => new BoardPosition(r, 4)).Skip(4).First(p => !blocks.ContainsKey(p));
+        player.Drag(player.At("SpecialShapes/Shape"), player.Cell(free));
+
+        var placed = Assert.Single(player.BoardBlocks().Keys.Except(blocks.Keys));
+        Assert.True(player.CellShowsBlock(placed), "the single block was placed but no block shows on its cell");
+        Assert.Equal(moves, player.Game.GameCanvas.MovesPresenter.MovesLeft);
+        AssertSpent(player, SingleBlock, stock);
+        Assert.True(shell.Logs.Errors.Count == 0, string.Join("\n", shell.Logs.Errors.Take(5)));
+    }
+
+    private static void AssertSpent(BoosterPointer player, string booster, Dictionary<string, int> stock)
+    {
+        stock[booster]--;
+        Assert.Equal(stock[booster], player.Charges(booster));
+        Assert.Equal(stock[booster].ToString(System.Globalization.CultureInfo.InvariantCulture), player.ShownCharges(booster));
+        Assert.Equal(stock[booster], player.Inventory.GetItemCount(Items[booster]));
+        Assert.Null(player.Game.GameCanvas!.GameplayPresenter.SelectedBooster);
+    }
+
+    [Fact]
+    public void A_booster_bought_in_the_level_when_none_is_left_reaches_the_level_and_can_be_used()
+    {
+        using var shell = LevelWithEveryBooster();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        var stock = player.Inventory.GetItemCount(Items[Blast]);
+        for (var i = 0; i < stock; i++)
+        {
+            player.Tap("Boosters/" + Blast);
+            player.Tap(player.Cell(new BoardPosition(0, i)));
+        }
+
+        Assert.Equal(0, player.Charges(Blast));
+        Assert.Equal(0, player.Inventory.GetItemCount(Items[Blast]));
+        var gems = player.Inventory.GetItemCount("gem");
+
+        player.Tap("Boosters/" + Blast);
+        shell.StepUntil(() => shell.Popups.Stack.Any(p => p is ItemPurchasePopup), "the booster's buy-more popup");
+        player.Step(30);
+        player.Tap("ItemPurchaseCanvas/Card/Purchase");
+        shell.StepUntil(() => !shell.Popups.HasPopups, "the buy-more popup closed by the purchase");
+        player.Settle();
+
+        var bought = player.Inventory.GetItemCount(Items[Blast]);
+        Assert.True(bought >= 1, "the purchase put no blast in the inventory");
+        Assert.True(player.Inventory.GetItemCount("gem") < gems, "the purchase took no gems");
+        Assert.Equal(bought, player.Charges(Blast));
+        Assert.Equal(bought.ToString(System.Globalization.CultureInfo.InvariantCulture), player.ShownCharges(Blast));
+
+        var target = player.BoardBlocks().Keys.First();
+        player.Tap("Boosters/" + Blast);
+        player.Tap(player.Cell(target));
+        Assert.False(player.BoardBlocks().ContainsKey(target), "the bought blast did nothing on the board");
+        Assert.Equal(bought - 1, player.Charges(Blast));
+    }
+}
