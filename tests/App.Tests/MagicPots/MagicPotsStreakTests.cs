@@ -36,7 +36,7 @@ public sealed class MagicPotsStreakTests
             shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
             var widget = WinScreenPots(shell);
             shown.Add((widget.OpenPot, widget.ProgressBarText!.Text, SavedStreak()));
-            TapThrough(shell);
+            shell.TapThroughWin(closeHomePopups: false);
         }
 
         Assert.Equal([(1, "1/5", 1), (2, "2/5", 2), (3, "3/5", 3)], shown);
@@ -63,7 +63,7 @@ public sealed class MagicPotsStreakTests
             // A tap on the screen hurries the rewards in, as a player's first tap does.
             if (shell.Screens.CurrentScreenState is LevelCompleteScreenState { TapStage: 0, LevelCompleteCanvas.ContinueButton: { } button }
                 && button.GameObject.ActiveInHierarchy)
-                Press(shell, button);
+                shell.Press(button);
             widget = (shell.Screens.CurrentScreenState as LevelCompleteScreenState)?.LevelCompleteCanvas?.MagicPotsWidgetView;
             return widget?.ContentObject?.ActiveInHierarchy == true && widget.ProgressBarText is { Text.Length: > 0 };
         }, "the pots on the win screen");
@@ -90,31 +90,5 @@ public sealed class MagicPotsStreakTests
         }
 
         shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.PlayOnDeclined));
-    }
-
-    private static void TapThrough(WalkShell shell)
-        => shell.StepUntil(() =>
-        {
-            if (shell.Screens.CurrentScreenState is LevelCompleteScreenState { LevelCompleteCanvas.ContinueButton: { } button }
-                && button.GameObject.ActiveInHierarchy)
-                Press(shell, button);
-            return shell.Screens.CurrentScreenState is PelloMard.KubranoTrek.Screens.Main.MainScreenState;
-        }, "home after the win");
-
-    private static void Press(WalkShell shell, Component target)
-    {
-        var element = ClickableElements.Find(shell.Runtime).FirstOrDefault(e => e.Component == target);
-        if (element == null)
-        {
-            shell.Step();
-            return;
-        }
-
-        var at = element.ScreenCentre(shell.Runtime.Screen.Height);
-        shell.Point(at, true);
-        shell.Step(2);
-        shell.Point(at, false);
-        shell.Step(20);
-        shell.Point(null, false);
     }
 }
