@@ -48,6 +48,22 @@ public sealed class BalloonTreeTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void The_balloons_basket_hangs_beside_the_step_of_the_current_streak(int streak)
+    {
+        tree.SetProgression(BalloonTracks.Progress(streak), streak);
+        Step(3);
+
+        var basket = CanvasRect((Kubrano.Engine.UI.RectTransform)tree.Balloon!.Find("Basket")!);
+        var row = CanvasRect((Kubrano.Engine.UI.RectTransform)tree.StepViews[streak].Transform);
+        var middle = basket.Y + basket.Height / 2f;
+        Assert.True(middle >= row.Y && middle <= row.Y + row.Height,
+            $"the basket's middle is at {middle}, the row of step {streak} spans {row.Y} to {row.Y + row.Height}");
+    }
+
+    [Theory]
     [InlineData("chest_silver", "Silver")]
     [InlineData("chest_gold", "Gold")]
     [InlineData("chest_bronze", "Bronze")]

@@ -80,6 +80,7 @@ public class MagicPotsWidgetView : Behaviour
         ContentObject?.SetActive(data.IsForeShadowed);
         if (data.IsForeShadowed)
         {
+            MarkPresentationShown(data);
             OpenPot = pot > 0 && data.IsUnlocked ? pot : 0;
             SetBar(bar);
             SetMultiplier();
@@ -93,6 +94,26 @@ public class MagicPotsWidgetView : Behaviour
     }
 
     public void Hide() => ContentObject?.SetActive(false);
+
+    // The unlock (or foreshadow) presentation shows once: its flag is what keeps the service from starting the streak
+    // at 1 again on every later view.
+    private static void MarkPresentationShown(MagicPotsWidgetData data)
+    {
+        MagicPotsCacheData? cache = data.MagicPotsCacheData;
+        if (cache == null) return;
+        if (data.IsUnlocked)
+        {
+            if (cache.HasBeenUnlocked) return;
+            cache.HasBeenUnlocked = true;
+        }
+        else
+        {
+            if (cache.HasBeenForeshadowed) return;
+            cache.HasBeenForeshadowed = true;
+        }
+
+        cache.SaveToCache();
+    }
 
     /// <summary>Builds one flying particle under the given parent; without it a plain glow is made.</summary>
     public Func<Transform, GameObject>? FlyingGlow { get; set; }

@@ -45,7 +45,8 @@ public static class HotAirBalloonCanvasBuilders
         var card = Card(root, "Coming Soon", "", out var close, out var description);
         view.CloseButton = close;
         view.Description = description;
-        view.OkButton = SeasonPassAnnouncementTemplate.Action(card, "OK");
+        // Accepting leads on to the next level's pre-level popup: the button says so.
+        view.OkButton = SeasonPassAnnouncementTemplate.Action(card, "Play");
         return root;
     }
 

@@ -112,7 +112,11 @@ public static class WinStreakHotBalloonTreeTemplate
         tree.StepViewTemplate = WinStreakHotBalloonStepViewTemplate.Build;
         tree.LastStepTemplate = BuildLastStep;
         BuildBase(content);
-        tree.Balloon = Balloon(content);
+        var rider = Balloon(content);
+        // The tree sets the balloon's Y to the top of the current step's row: pivoted on its middle, the basket hangs
+        // level with that step's counter rather than a step and a half above it.
+        rider.Pivot = new Vector2(0.5f, 0.5f);
+        tree.Balloon = rider;
         tree.Balloon.LocalPosition = new Vector3(BalloonX, WinStreakHotBalloonTreeController.BalloonZeroPossitionY, 0f);
 
         var culler = root.GameObject.AddComponent<WinStreakHotBalloonTreeCuller>();

@@ -1,0 +1,65 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Walk;
+
+namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+
+/// <summary>The shipped balloon race played from home: three wins in a row reach its first chest.</summary>
+public sealed class BalloonChestTests
+{
+    [Fact]
+    public void The_first_chest_shows_what_it_gives_and_collecting_it_leaves_that_in_the_inventory()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var balloon = shell.Resolve<HotAirBalloonEventService>();
+        // At the race's unlock level, as a player gets there; home starts the race on its next entry.
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(10);
+        shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
+        shell.Step(30);
+        shell.GoHome();
+        shell.StepUntil(() => balloon.TryGetEventProgress(out var p) && p.Status == PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started, "the race started");
+
+        var inventory = shell.Resolve<InventoryService>();
+        for (var win = 0; win < 3; win++)
+        {
+            shell.EnterLevelFromHome();
+            shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
+            if (win < 2) shell.TapThroughWin(closeHomePopups: true);
+        }
+
+        // The third win's way home climbs the balloon to the chest: what the tree hands out is what the chest holds.
+        shell.TapThroughWin(closeHomePopups: false);
+        shell.StepUntil(() => shell.Popups.Stack.Any(p => p is HotAirBalloonProgressPopup), "the balloon tree after the third win");
+        var before = Counts(inventory);
+        shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is RewardPopup { View: not null }, "the chest handed out");
+        var popup = (RewardPopup)shell.Popups.Stack[^1];
+        var shown = popup.Model.Rewards.Where(r => !r.IsInvisible).Select(r => (r.Name, r.Count)).ToList();
+        Assert.Equal([("gem", 25), ("booster_bomb", 1)], shown);
+
+        shell.StepUntil(() =>
+        {
+            if (popup.View?.collectButton is { } collect && collect.GameObject.ActiveInHierarchy) shell.Press(collect);
+            else if (popup.View?.tapButton is { } tap && tap.GameObject.ActiveInHierarchy) shell.Press(tap);
+            else shell.Step();
+            return !shell.Popups.Stack.Contains(popup);
+        }, "the chest collected");
+        var after = Counts(inventory);
+        Assert.Equal(before.Gems + 25, after.Gems);
+        Assert.Equal(before.Bombs + 1, after.Bombs);
+    }
+
+    private static (int Gems, int Bombs) Counts(InventoryService inventory) => (inventory.GetItemCount("gem"), inventory.GetItemCount("booster_bomb"));
+
+}

@@ -1,0 +1,38 @@
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Walk;
+
+namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+
+/// <summary>The balloon race announced on home before its unlock level.</summary>
+public sealed class BalloonForeshadowTests
+{
+    [Fact]
+    public void The_coming_soon_cards_button_says_play_and_leads_to_the_next_levels_pre_level_popup()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(8);
+        shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
+        shell.Step(30);
+        shell.GoHome();
+
+        ClickableElements.Element? icon = null;
+        shell.StepUntil(() => (icon = ClickableElements.Find(shell.Runtime).FirstOrDefault(e => e.Enabled && e.Path.Contains("hot_air_balloon_icon", StringComparison.Ordinal))) != null,
+            "the balloon's icon on home");
+        shell.Press(icon!.Component);
+        shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is HotAirBalloonForeshadowPopup { View.OkButton: not null }, "the coming soon card");
+        shell.Step(30);
+        var card = (HotAirBalloonForeshadowPopup)shell.Popups.Stack[^1];
+        var button = card.View!.OkButton!;
+        Assert.Equal("Play", button.GetComponentInChildren<TextLabel>()!.Text);
+
+        shell.Press(button);
+        shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is PreLevelPopup, "the pre-level popup");
+        Assert.DoesNotContain(card, shell.Popups.Stack);
+    }
+}

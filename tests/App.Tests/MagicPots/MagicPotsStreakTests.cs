@@ -1,0 +1,94 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using PelloMard.KubranoTrek.Platform;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Walk;
+using PelloMardPlatform;
+
+namespace PelloMard.KubranoTrek.Tests.MagicPots;
+
+/// <summary>Chapter levels won in a row once the pots are unlocked, each entered from home and its win screen tapped through.</summary>
+public sealed class MagicPotsStreakTests
+{
+    [Fact]
+    public void Each_win_in_a_row_opens_the_next_pot_on_the_win_screen_and_the_save_counts_it_until_a_loss()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var pots = shell.Resolve<MagicPotsService>();
+        shell.StepUntil(() => pots.IsUnlocked() || pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
+        // Past the unlock level, as a player is after a few levels.
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(4);
+        Assert.True(pots.IsUnlocked());
+
+        var shown = new List<(int Pot, string Bar, int Saved)>();
+        for (var win = 0; win < 3; win++)
+        {
+            shell.EnterLevelFromHome();
+            shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
+            var widget = WinScreenPots(shell);
+            shown.Add((widget.OpenPot, widget.ProgressBarText!.Text, SavedStreak()));
+            shell.TapThroughWin(closeHomePopups: false);
+        }
+
+        Assert.Equal([(1, "1/5", 1), (2, "2/5", 2), (3, "3/5", 3)], shown);
+
+        // Three pots clear a level by themselves before a move: the level is lost as soon as it runs.
+        LoseNextLevel(shell);
+        shell.GoHome();
+        Assert.Equal(0, SavedStreak());
+        Assert.Equal(0, pots.GetMagicPotsProgression());
+    }
+
+    // The tracker as cloud save holds it: what a restart reads back.
+    private static int SavedStreak()
+    {
+        var text = new SdkCloudSaveStore(SDK.CloudSave).GetString(CloudSaveTrackerStorage.GetKey("lifetime_trackers", MagicPotsTracker.TrackerKey), "");
+        return text.Length == 0 ? 0 : (int)JObject.Parse(text)["Value"]!;
+    }
+
+    private static MagicPotsWidgetView WinScreenPots(WalkShell shell)
+    {
+        MagicPotsWidgetView? widget = null;
+        shell.StepUntil(() =>
+        {
+            // A tap on the screen hurries the rewards in, as a player's first tap does.
+            if (shell.Screens.CurrentScreenState is LevelCompleteScreenState { TapStage: 0, LevelCompleteCanvas.ContinueButton: { } button }
+                && button.GameObject.ActiveInHierarchy)
+                shell.Press(button);
+            widget = (shell.Screens.CurrentScreenState as LevelCompleteScreenState)?.LevelCompleteCanvas?.MagicPotsWidgetView;
+            return widget?.ContentObject?.ActiveInHierarchy == true && widget.ProgressBarText is { Text.Length: > 0 };
+        }, "the pots on the win screen");
+        shell.Step(60);
+        return widget!;
+    }
+
+    private static void LoseNextLevel(WalkShell shell)
+    {
+        shell.GoHome();
+        var game = shell.Resolve<PelloMard.KubranoGame.Services.CoreGameService>();
+        var autoplay = new ShellAutoplay(1, () => shell.Screens, () => shell.Popups, shell.Resolve<ChapterLevelService>,
+            shell.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>);
+        var pointer = shell.Scripted.Script;
+        shell.Scripted.Script = autoplay.Tick;
+        try
+        {
+            shell.StepUntil(() => shell.Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Game.GameScreenState>()
+                && game.GameState == PelloMard.KubranoGame.Ecs.Enums.GameState.Playing, "the next level running");
+        }
+        finally
+        {
+            shell.Scripted.Script = pointer;
+        }
+
+        shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.PlayOnDeclined));
+    }
+}
