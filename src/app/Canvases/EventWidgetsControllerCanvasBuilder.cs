@@ -18,6 +18,8 @@ public static class EventWidgetsControllerCanvasBuilder
     public const string GoldenBlocksContainer = "golden_blocks";
 
     public static readonly Vector2 IconSize = new(104f, 124f);
+    public const float ColumnTop = 172f;
+    public const float ColumnSpacing = 4f;
 
     public static GameObject Build()
     {
@@ -29,9 +31,9 @@ public static class EventWidgetsControllerCanvasBuilder
         var side = UiFactory.Child(rt, "SideIcons", typeof(CanvasGroup));
         UiFactory.Stretch(side);
         canvas.SideIconsGroup = side.GameObject.GetComponent<CanvasGroup>();
-        // The columns start under the logo.
-        var left = Column(side, "Left", new Vector2(0f, 1f), new Vector2(10f, -184f));
-        var right = Column(side, "Right", new Vector2(1f, 1f), new Vector2(-10f, -184f));
+        // The columns start just under the logo, close-packed: three icons on the right end above the area button.
+        var left = Column(side, "Left", new Vector2(0f, 1f), new Vector2(10f, -ColumnTop));
+        var right = Column(side, "Right", new Vector2(1f, 1f), new Vector2(-10f, -ColumnTop));
         canvas.LeftSideContainer = left;
         canvas.RightSideContainer = right;
         Container(canvas, left, SeasonPassContainer);
@@ -72,7 +74,7 @@ public static class EventWidgetsControllerCanvasBuilder
         var column = UiFactory.Child(parent, name, typeof(VerticalLayoutGroup));
         UiFactory.Place(column, anchor, new Vector2(IconSize.X, 620f), position, anchor);
         var layout = column.GameObject.GetComponent<VerticalLayoutGroup>()!;
-        layout.Spacing = 8f;
+        layout.Spacing = ColumnSpacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = true;
         layout.ChildControlHeight = true;

@@ -46,18 +46,19 @@ public static class GameTutorialCanvasBuilder
         veil.holes.Add(view.highlightRectTransform);
         veil.holes.Add(custom);
 
+        // The banner hangs from the board's top edge into the board: above it stand the moves and the goals it explains.
         var banner = UiFactory.Child(rect, Banner, typeof(CanvasGroup));
-        UiFactory.Place(banner, new Vector2(0.5f, 0.5f), new Vector2(480f, 110f), new Vector2(0f, 300f), new Vector2(0.5f, 0f));
+        UiFactory.Place(banner, new Vector2(0.5f, 0.5f), new Vector2(480f, 110f), new Vector2(0f, 300f), new Vector2(0.5f, 1f));
         banner.GameObject.GetComponent<CanvasGroup>()!.Alpha = 0f;
         banner.GameObject.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
         var bubble = UiFactory.Add<TileGraphic>(banner, "Bubble");
-        UiFactory.Place(bubble.RectTransform, new Vector2(0.5f, 0f), new Vector2(480f, 96f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
+        UiFactory.Place(bubble.RectTransform, new Vector2(0.5f, 1f), new Vector2(480f, 96f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
         bubble.Top = new Color(0.99f, 0.97f, 0.92f);
         bubble.Bottom = new Color(0.9f, 0.86f, 0.8f);
         bubble.Roundness = 0.3f;
         bubble.Outline = new Color(0.2f, 0.2f, 0.4f, 0.5f);
-        var tail = UiFactory.Rect(banner, "Tail", new Color(0.9f, 0.86f, 0.8f), cornerRadius: 3f);
-        UiFactory.Place(tail.RectTransform, new Vector2(0.5f, 0f), new Vector2(24f, 24f), new Vector2(0f, 16f));
+        var tail = UiFactory.Rect(banner, "Tail", new Color(0.99f, 0.97f, 0.92f), cornerRadius: 3f);
+        UiFactory.Place(tail.RectTransform, new Vector2(0.5f, 1f), new Vector2(24f, 24f), new Vector2(0f, -16f));
         tail.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         var text = UiFactory.Label(bubble.RectTransform, "Text", string.Empty, 28f, new Color(0.16f, 0.15f, 0.3f));
         text.Wrapping = true;

@@ -165,6 +165,24 @@ public sealed class LevelFlowPopupsTests : IDisposable
         Assert.False(canvas.DefaultText!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Leaving_a_tutorial_level_warns_of_no_life_and_costs_none()
+    {
+        flow.Tutorial.IsTutorialFlowEnabled = true;
+        flow.StartCurrentLevel();
+        flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
+        flow.StepUntil(() => flow.Shown<LevelQuitCanvas>() != null, 30, "the quit popup");
+
+        var canvas = flow.Shown<LevelQuitCanvas>()!;
+        Assert.True(canvas.NoCostText!.GameObject.ActiveSelf);
+        Assert.False(canvas.DefaultText!.GameObject.ActiveSelf);
+        Assert.False(canvas.InfiniteText!.GameObject.ActiveSelf);
+
+        flow.Click<LevelQuitCanvas>(c => c.ActionButton);
+        flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the quit");
+        Assert.Equal(5, flow.Lives);
+    }
+
     private void StartWithGoldenBlocks(int count)
     {
         flow.StartCurrentLevel();

@@ -58,7 +58,7 @@ public sealed class LevelFlowViewsTests : EngineTest
         [
             PlayOnPopup.DescriptionMovesKey, PlayOnPopup.DescriptionMovesBoosterKey, PlayOnPopup.DescriptionMovesMultiBoostersKey,
             PlayOnCanvasTemplate.TitleKey, PlayOnCanvasTemplate.ContinueKey, PlayOnCanvasTemplate.WatchAdKey,
-            LevelQuitCanvasTemplate.TitleKey, LevelQuitCanvasTemplate.DefaultKey, LevelQuitCanvasTemplate.InfiniteKey,
+            LevelQuitCanvasTemplate.TitleKey, LevelQuitCanvasTemplate.DefaultKey, LevelQuitCanvasTemplate.InfiniteKey, LevelQuitCanvasTemplate.NoCostKey,
             LevelQuitCanvasTemplate.QuitKey, LevelQuitCanvasTemplate.KeepPlayingKey,
             LevelCompleteCanvasTemplate.TitleKey, LevelCompleteCanvasTemplate.TapKey, LevelCompleteCanvasTemplate.ContinueKey,
             LevelCompleteCanvasTemplate.NoThanksKey, PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossCanvasTemplate.TitleKey,
@@ -79,9 +79,11 @@ public sealed class LevelFlowViewsTests : EngineTest
         Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.BrokenHeart, Shown(canvas).Glyph);
         canvas.SetInfiniteState();
         Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Heart, Shown(canvas).Glyph);
+        canvas.SetNoCostState();
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Heart, Shown(canvas).Glyph);
 
         static PelloMard.KubranoGame.Views.Art.TileGraphic Shown(LevelQuitCanvas canvas)
-            => new[] { canvas.DefaultState!, canvas.InfiniteState! }.Single(s => s.ActiveSelf).GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
+            => new[] { canvas.DefaultState!, canvas.InfiniteState!, canvas.NoCostState! }.Single(s => s.ActiveSelf).GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
     }
 
     [Fact]

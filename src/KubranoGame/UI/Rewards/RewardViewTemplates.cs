@@ -53,6 +53,9 @@ public static class RewardViewTemplates
         }
     }
 
+    /// <summary>The colour of an item's token, the one its reward view is drawn in; none for items without a look.</summary>
+    public static Color? TokenOf(string uid) => Looks.TryGetValue(uid, out var look) ? look.Token : null;
+
     public static RewardView Create(InventoryItemTemplate template)
     {
         var (token, mark) = Looks.TryGetValue(template.Uid, out var look) || ChestLooks.TryGetValue(template.Uid, out look)

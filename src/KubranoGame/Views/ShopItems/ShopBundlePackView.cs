@@ -39,6 +39,7 @@ public class ShopBundlePackView : Behaviour
         var view = EngineObject.Instantiate(RewardPrefab, parent);
         view.GameObject.SetActive(true);
         view.SetIcon(reward.Template.ShopIcon);
+        view.SetMark(Art.ItemMarks.OfItem(reward.Template.Uid), reward.Template.ShopIcon != null, UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid));
         view.SetSemidurable(reward.IsSemidurable);
         view.SetCount(ShopCountFormat.Times(reward.Count));
         return view;

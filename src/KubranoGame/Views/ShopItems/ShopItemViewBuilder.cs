@@ -16,6 +16,10 @@ public static class ShopItemViewBuilder
 {
     public static readonly Vector2 CardSize = new(500f, 200f);
 
+    // Two rewards and their gap fit in one row of a two-pack card.
+    public const float RewardSide = 44f;
+    public const float RewardSpacing = 6f;
+
     private static readonly Color CardColor = new(33 / 255f, 38 / 255f, 79 / 255f);
     private static readonly Color Cell = new(68 / 255f, 78 / 255f, 131 / 255f);
     private static readonly Color Price = new(129 / 255f, 214 / 255f, 126 / 255f);
@@ -126,7 +130,7 @@ public static class ShopItemViewBuilder
             group.ChildControlHeight = false;
             group.ChildForceExpandWidth = false;
             group.ChildForceExpandHeight = false;
-            group.Spacing = 8f;
+            group.Spacing = RewardSpacing;
             group.ChildAlignment = TextAnchor.MiddleCenter;
             pack.Contents.Add(row);
         }
@@ -142,7 +146,7 @@ public static class ShopItemViewBuilder
     private static ShopRewardView Reward(RectTransform pack)
     {
         var reward = UiFactory.Add<ShopRewardView>(pack, "RewardPrefab");
-        Rt(reward).SizeDelta = new Vector2(52f, 52f);
+        Rt(reward).SizeDelta = new Vector2(RewardSide, RewardSide);
         var regular = UiFactory.Child(Rt(reward), "Regular");
         UiFactory.Stretch(regular);
         var semidurable = UiFactory.Child(Rt(reward), "Semidurable");
@@ -150,7 +154,12 @@ public static class ShopItemViewBuilder
         UiFactory.Stretch(UiFactory.Rect(semidurable, "Ring", Timed, 26f).RectTransform, 2f);
         foreach (var part in new[] { regular, semidurable })
         {
-            UiFactory.Stretch(UiFactory.Rect(part, "Token", Token, 26f).RectTransform);
+            var token = UiFactory.Rect(part, "Token", Token, RewardSide / 2f);
+            UiFactory.Stretch(token.RectTransform);
+            reward.Tokens.Add(token);
+            var mark = Art.ItemMarks.Draw(token.RectTransform, Art.TileGlyph.None);
+            UiFactory.Stretch(mark.RectTransform, -6f);
+            reward.Marks.Add(mark);
             var icon = UiFactory.Add<Image>(part, "Icon");
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;

@@ -16,6 +16,12 @@ public class ShopRewardView : Behaviour
 
     public BaseText? Count { get; set; }
 
+    /// <summary>The drawn marks shown while the item has no shop picture, one on each token.</summary>
+    public List<Art.TileGraphic> Marks { get; set; } = new();
+
+    /// <summary>The round plates behind the icons, tinted in the item's own colour.</summary>
+    public List<Image> Tokens { get; set; } = new();
+
     public void SetIcon(Sprite? sprite)
     {
         // Without a sprite the icon stays off, so the token behind it shows instead of a blank square.
@@ -23,6 +29,21 @@ public class ShopRewardView : Behaviour
         {
             icon.Sprite = sprite;
             icon.Enabled = sprite != null;
+        }
+    }
+
+    /// <summary>The item's own mark on its token, shown only where no picture covers it.</summary>
+    public void SetMark(Art.TileGlyph glyph, bool hasPicture, Color? token = null)
+    {
+        if (token is { } colour)
+        {
+            foreach (var plate in Tokens) plate.Color = colour;
+        }
+
+        foreach (var mark in Marks)
+        {
+            mark.Glyph = glyph;
+            mark.Enabled = !hasPicture && glyph != Art.TileGlyph.None;
         }
     }
 

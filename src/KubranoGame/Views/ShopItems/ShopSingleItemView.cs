@@ -26,8 +26,16 @@ public class ShopSingleItemView : BaseShopItemView
         if (Glyph != null)
         {
             Glyph.Enabled = reward.Template.ShopIcon == null;
-            Glyph.Glyph = reward.Name == "gem" ? Art.TileGlyph.Gem : Art.TileGlyph.Star;
+            var mark = Art.ItemMarks.OfItem(reward.Template.Uid);
+            Glyph.Glyph = mark == Art.TileGlyph.None ? Art.TileGlyph.Star : mark;
+            // The gems keep the card's ice blue; other items take their own token colour.
+            if (reward.Template.Uid != "gem" && UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid) is { } token)
+            {
+                Glyph.Top = Kubrano.Engine.Core.Color.Lerp(token, Kubrano.Engine.Core.Color.White, 0.35f);
+                Glyph.Bottom = token;
+            }
         }
-        Count?.SetText(ShopCountFormat.Grouped(reward.Count));
+        // A timed reward's count is its seconds: it reads as a duration, as the bundle packs write it.
+        Count?.SetText(reward.IsSemidurable ? PelloMard.KubranoGame.Helpers.TimeHelper.GetLocalizedDuration(reward.Count) : ShopCountFormat.Grouped(reward.Count));
     }
 }

@@ -5,7 +5,7 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;
 
-/// <summary>The quit confirmation: a warning that a life goes (or that lives are unlimited now), quit and keep playing.</summary>
+/// <summary>The quit confirmation: a warning that a life goes (or that lives are unlimited now, or that this level costs none), quit and keep playing.</summary>
 public sealed class LevelQuitCanvas : BaseScreenCanvas
 {
     public GameObject? DefaultState { get; set; }
@@ -15,6 +15,11 @@ public sealed class LevelQuitCanvas : BaseScreenCanvas
     public TextLabel? DefaultText { get; set; }
 
     public TextLabel? InfiniteText { get; set; }
+
+    /// <summary>A whole heart: leaving costs no life, as in the tutorial's levels.</summary>
+    public GameObject? NoCostState { get; set; }
+
+    public TextLabel? NoCostText { get; set; }
 
     public Button? ActionButton { get; set; }
 
@@ -42,9 +47,11 @@ public sealed class LevelQuitCanvas : BaseScreenCanvas
         KeepPlayingButton?.OnClick.AddListener(() => OnCloseButtonClicked.OnNext(Unit.Default));
     }
 
-    public void SetDefaultState() => SetStates(true);
+    public void SetDefaultState() => SetStates(State.Default);
 
-    public void SetInfiniteState() => SetStates(false);
+    public void SetInfiniteState() => SetStates(State.Infinite);
+
+    public void SetNoCostState() => SetStates(State.NoCost);
 
     public void SetDifficulty(int difficulty)
     {
@@ -52,11 +59,20 @@ public sealed class LevelQuitCanvas : BaseScreenCanvas
         if (DifficultyBand != null) DifficultyBand.Color = LevelFlowCardTemplate.DifficultyBand(difficulty);
     }
 
-    private void SetStates(bool isDefault)
+    private void SetStates(State state)
     {
-        DefaultState?.SetActive(isDefault);
-        DefaultText?.GameObject.SetActive(isDefault);
-        InfiniteState?.SetActive(!isDefault);
-        InfiniteText?.GameObject.SetActive(!isDefault);
+        DefaultState?.SetActive(state == State.Default);
+        DefaultText?.GameObject.SetActive(state == State.Default);
+        InfiniteState?.SetActive(state == State.Infinite);
+        InfiniteText?.GameObject.SetActive(state == State.Infinite);
+        NoCostState?.SetActive(state == State.NoCost);
+        NoCostText?.GameObject.SetActive(state == State.NoCost);
+    }
+
+    private enum State
+    {
+        Default,
+        Infinite,
+        NoCost,
     }
 }

@@ -8,12 +8,13 @@ using PelloMard.KubranoTrek.Canvases;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;
 
-/// <summary>Builds the quit confirmation: the lives badge with a broken heart (or an endless one), its sentence, and the two buttons.</summary>
+/// <summary>Builds the quit confirmation: the lives badge with a broken heart (or an endless or a whole one), its sentence, and the two buttons.</summary>
 public static class LevelQuitCanvasTemplate
 {
     public const string TitleKey = "ui/quit/title";
     public const string DefaultKey = "ui/quit/lose_life";
     public const string InfiniteKey = "ui/quit/infinite_lives";
+    public const string NoCostKey = "ui/quit/no_cost";
     public const string QuitKey = "ui/quit/quit";
     public const string KeepPlayingKey = "ui/quit/keep_playing";
 
@@ -33,8 +34,12 @@ public static class LevelQuitCanvasTemplate
         view.InfiniteState = endless.GameObject;
         view.DefaultText = LevelFlowCardTemplate.Text(card, "DefaultText", LocalizationManager.GetTranslation(DefaultKey), 26f, new Vector2(390f, 90f), new Vector2(0f, -40f));
         view.InfiniteText = LevelFlowCardTemplate.Text(card, "InfiniteText", LocalizationManager.GetTranslation(InfiniteKey), 26f, new Vector2(390f, 90f), new Vector2(0f, -40f));
+        view.NoCostState = Heart(card, "NoCostState", TileGlyph.Heart).GameObject;
+        view.NoCostText = LevelFlowCardTemplate.Text(card, "NoCostText", LocalizationManager.GetTranslation(NoCostKey), 26f, new Vector2(390f, 90f), new Vector2(0f, -40f));
         view.InfiniteState.SetActive(false);
         view.InfiniteText.GameObject.SetActive(false);
+        view.NoCostState.SetActive(false);
+        view.NoCostText.GameObject.SetActive(false);
 
         view.ActionButton = LevelFlowCardTemplate.Pill(card, "ActionButton", LocalizationManager.GetTranslation(QuitKey), new Color(0.85f, 0.3f, 0.3f), new Vector2(180f, 76f), new Vector2(-100f, -170f)).Button;
         view.KeepPlayingButton = LevelFlowCardTemplate.Pill(card, "KeepPlaying", LocalizationManager.GetTranslation(KeepPlayingKey), LevelFlowCardTemplate.Green, new Vector2(180f, 76f), new Vector2(100f, -170f)).Button;

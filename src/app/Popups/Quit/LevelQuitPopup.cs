@@ -2,6 +2,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Tutorial;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using R3;
@@ -16,14 +17,16 @@ public sealed class LevelQuitPopup : BasePopup<LevelQuitPopupModel, LevelQuitCan
     private readonly InventoryService inventoryService;
     private readonly CoreGameService coreGameService;
     private readonly TrackingService? trackingService;
+    private readonly ITutorialService? tutorialService;
 
     public LevelQuitPopup(ScreenStateManager screenStateManager, PopupsService popupsService, InventoryService inventoryService,
-        CoreGameService coreGameService, TrackingService? trackingService = null)
+        CoreGameService coreGameService, TrackingService? trackingService = null, ITutorialService? tutorialService = null)
         : base(screenStateManager, popupsService)
     {
         this.inventoryService = inventoryService;
         this.coreGameService = coreGameService;
         this.trackingService = trackingService;
+        this.tutorialService = tutorialService;
     }
 
     protected override Task OnShow()
@@ -33,7 +36,9 @@ public sealed class LevelQuitPopup : BasePopup<LevelQuitPopupModel, LevelQuitCan
         Disposables.Add(view.OnCloseButtonClicked.Subscribe(_ => KeepPlaying()));
         SoundManagerHelper.PlaySoundEvent("player_taps_the_quit_button_in_settings");
         trackingService?.LogScreenShown(ScreenName);
-        if (inventoryService.IsSemidurable("life")) view.SetInfiniteState();
+        // A tutorial level takes no life when it is left, so the popup must not warn of one.
+        if (tutorialService?.IsTutorialFlowEnabled == true) view.SetNoCostState();
+        else if (inventoryService.IsSemidurable("life")) view.SetInfiniteState();
         else view.SetDefaultState();
         return Task.CompletedTask;
     }

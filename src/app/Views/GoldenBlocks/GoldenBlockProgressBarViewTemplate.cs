@@ -21,6 +21,8 @@ namespace PelloMard.KubranoTrek.Views.GoldenBlocks;
 public static class GoldenBlockProgressBarViewTemplate
 {
     public static readonly Vector2 Size = new(104f, 124f);
+    public const float RewardSlotX = 23f;
+    public const float RewardScale = 0.4f;
     public static readonly Color BlockTop = new(1f, 0.89f, 0.42f);
     public static readonly Color BlockBottom = new(0.93f, 0.6f, 0.12f);
 
@@ -42,11 +44,12 @@ public static class GoldenBlockProgressBarViewTemplate
         face.Bottom = HomeArt.PurpleBottom;
         face.Roundness = 0.3f;
         face.Outline = new Color(1f, 1f, 1f, 0.35f);
-        view.BlockTarget = GoldenBlock(face.RectTransform, new Vector2(-18f, 0f), 44f);
+        // The block in the face's left half and the goal's reward, with its count under it, in the right half.
+        view.BlockTarget = GoldenBlock(face.RectTransform, new Vector2(-24f, 0f), 36f);
 
         var rewardSlot = UiFactory.Child(face.RectTransform, "Reward");
-        UiFactory.Place(rewardSlot, new Vector2(1f, 0.5f), new Vector2(40f, 48f), new Vector2(-24f, 0f));
-        rewardSlot.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        UiFactory.Place(rewardSlot, new Vector2(0.5f, 0.5f), new Vector2(40f, 48f), new Vector2(RewardSlotX, 0f));
+        rewardSlot.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
         view.RewardManager = RewardManager(rt, rewardSlot);
 
         BuildBar(active, view);

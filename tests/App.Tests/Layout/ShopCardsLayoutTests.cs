@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.ShopItems;
+using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.Shop;
+using PelloMard.KubranoTrek.Tests.Home;
+
+namespace PelloMard.KubranoTrek.Tests.Layout;
+
+/// <summary>The shop's full list, reached by its "more" button over home: every card reads as the player should see it.</summary>
+public sealed class ShopCardsLayoutTests : IDisposable
+{
+    private readonly HomeHarness home = new HomeHarness().Start();
+
+    public void Dispose() => home.Dispose();
+
+    [Fact]
+    public void The_full_list_names_its_bundles_and_draws_each_reward_inside_its_pack_with_its_own_mark()
+    {
+        _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store"));
+        home.StepUntil(() => home.OpenPopup<ShopPopup>() != null, 60, "the shop on top");
+        home.Step(2);
+        var view = home.OpenPopup<ShopPopup>()!.View!;
+        HomeHarness.Click(view.MoreButton);
+        home.Step(30);
+
+        // An hour of unlimited lives is a heart and a duration, not a star and its seconds.
+        var lives = view.Views.OfType<ShopSingleItemView>().Single(v => v.ProductId == "unlimited_lives");
+        Assert.Equal(TileGlyph.Heart, lives.Glyph!.Glyph);
+        Assert.DoesNotContain("3", ((Pellomard.Ui.Text)lives.Count!).Label!.Text);
+
+        var bundles = view.Views.OfType<ShopBundleView>().ToList();
+        Assert.NotEmpty(bundles);
+        foreach (var bundle in bundles)
+        {
+            var title = bundle.Offerloc!.GameObject.GetComponent<TextLabel>()!.Text;
+            Assert.False(string.IsNullOrEmpty(title) || title == bundle.Offerloc.Term, $"{bundle.ProductId} is titled \"{title}\"");
+            var rewards = bundle.GetComponentsInChildren<ShopRewardView>().Where(r => r.GameObject.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(rewards);
+            foreach (var reward in rewards)
+            {
+                var row = Box((RectTransform)reward.Transform.Parent!);
+                var token = Box((RectTransform)reward.Transform);
+                Assert.True(token.X >= row.X - 1f && token.XMax <= row.XMax + 1f, $"a reward of {bundle.ProductId} at {token} spills out of its row {row}");
+                var mark = reward.Marks.Single(m => m.GameObject.ActiveInHierarchy);
+                Assert.True(mark.Enabled && mark.Glyph != TileGlyph.None, $"a reward of {bundle.ProductId} has no mark");
+            }
+            Assert.Equal(rewards.Count, rewards.Select(r => r.Marks.First(m => m.GameObject.ActiveInHierarchy).Glyph).Distinct().Count());
+        }
+    }
+
+    private static Rect Box(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Rect(corners[0].X, MathF.Min(corners[0].Y, corners[2].Y), corners[2].X - corners[0].X, MathF.Abs(corners[2].Y - corners[0].Y));
+    }
+}
