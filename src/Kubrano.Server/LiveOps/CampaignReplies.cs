@@ -8,7 +8,7 @@ namespace Kubrano.Server.LiveOps;
 /// </summary>
 public static class CampaignReplies
 {
-    public static JObject Reply(LiveOpsState state, string installId, IReadOnlyList<(string Key, JObject Arguments)> triggers, HttpRequest http)
+    public static async Task<object> ReplyAsync(LiveOpsState state, string installId, IReadOnlyList<(string Key, JObject Arguments)> triggers, HttpRequest http)
     {
         var now = state.Now;
         var piggy = state.Content.Piggy;
@@ -18,20 +18,20 @@ public static class CampaignReplies
             switch (key)
             {
                 case LiveOpsTriggers.PiggyOptIn:
-                    state.Store.OptInPiggy(installId, now);
+                    await state.Store.OptInPiggyAsync(installId, now);
                     break;
                 case LiveOpsTriggers.PiggyBreakSuccess:
-                    state.Store.EmptyPiggy(installId, now);
+                    await state.Store.EmptyPiggyAsync(installId, now);
                     break;
                 case LiveOpsTriggers.LevelCompleted:
-                    state.Store.GrowPiggy(installId, piggy.GrowthPerLevel, piggy.MaxAmount, piggy.OptInRequired, now);
+                    await state.Store.GrowPiggyAsync(installId, piggy.GrowthPerLevel, piggy.MaxAmount, piggy.OptInRequired, now);
                     break;
             }
             foreach (var offer in state.Content.Offers)
             {
                 if (!offer.Triggers.Contains(key)) continue;
                 var window = LiveOpsCalendar.Window(now, offer.WindowWeeks);
-                if (!state.Store.TryMarkOfferSent(installId, offer.Id, window.Number, now)) continue;
+                if (!await state.Store.TryMarkOfferSentAsync(installId, offer.Id, window.Number, now)) continue;
                 creatives.Add(CreativeModels.Build(state, http, offer.Creative, offer.Id, offer.VariantId, offer.ConfigRef, window));
             }
         }

@@ -7,32 +7,35 @@ using Newtonsoft.Json.Linq;
 namespace Kubrano.Server.LiveOps;
 
 /// <summary>
-/// The live-ops tables in the server's SQLite file. Each call opens a pooled connection; each write runs in one
-/// immediate transaction.
+/// The live-ops tables in the server's SQLite file. Reads open a pooled connection each; writes go through the
+/// server's group-commit writer, so they share its transactions and syncs instead of fighting it for the lock.
 /// </summary>
 public sealed class SqliteLiveOpsStore : ILiveOpsStore
 {
-    /// <summary>Attributes kept per install; reports of further keys are dropped so one install cannot grow its row without end.</summary>
-    public const int MaxAttributes = 256;
-
-    /// <summary>The longest attribute value kept, as JSON text; longer ones are dropped for the same reason.</summary>
-    public const int MaxAttributeLength = 4096;
-
     private readonly SqliteDatabase database;
+    private readonly GroupCommitWriter writer;
+    private readonly bool ownsWriter;
+    private readonly ServerLimits limits;
 
-    public SqliteLiveOpsStore(string databaseFile)
+    /// <param name="writer">The server's writer; without one, each write commits alone.</param>
+    public SqliteLiveOpsStore(string databaseFile, GroupCommitWriter? writer = null, ServerLimits? limits = null)
     {
+        this.limits = limits ?? ServerLimits.Default;
         database = new SqliteDatabase(databaseFile, LiveOpsSchema.Create);
+        ownsWriter = writer == null;
+        this.writer = writer ?? new GroupCommitWriter(database, grouped: false);
     }
 
-    public void Visit(string installId, string? accountId, string? appVersion, IReadOnlyDictionary<string, string> attributes, DateTimeOffset now)
-        => database.Write((connection, transaction) =>
+    public Task VisitAsync(string installId, string? accountId, string? appVersion, IReadOnlyDictionary<string, string> attributes, DateTimeOffset now)
+        => writer.WriteAsync((connection, transaction) =>
     {
         var stored = ReadAttributes(connection, transaction, installId);
+        // Reports of further keys or longer values are dropped, so one install cannot grow its row without end.
+        var (most, longest) = (limits.MaxLiveOpsAttributes, limits.MaxAttributeLength);
         foreach (var (key, value) in attributes)
         {
-            if (value.Length > MaxAttributeLength) continue;
-            if (stored.ContainsKey(key) || stored.Count < MaxAttributes) stored[key] = RawJson.Parse(value);
+            if (value.Length > longest) continue;
+            if (stored.ContainsKey(key) || stored.Count < most) stored[key] = RawJson.Parse(value);
         }
         Execute(connection, transaction, """
             INSERT INTO liveops_installs (install_id, account_id, app_version, attributes, created_at, seen_at)
@@ -41,6 +44,7 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
                 attributes = excluded.attributes, seen_at = excluded.seen_at;
             """, ("$install", installId), ("$account", accountId), ("$version", appVersion),
             ("$attributes", stored.ToString(Formatting.None)), ("$now", Time(now)));
+        return true;
     });
 
     public IReadOnlyDictionary<string, string> Attributes(string installId)
@@ -50,8 +54,8 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
             .ToDictionary(p => p.Name, p => p.Value.ToString(Formatting.None), StringComparer.Ordinal);
     }
 
-    public bool TryMarkOfferSent(string installId, int campaignId, long window, DateTimeOffset now)
-        => database.Write((connection, transaction) => Execute(connection, transaction, """
+    public async Task<bool> TryMarkOfferSentAsync(string installId, int campaignId, long window, DateTimeOffset now)
+        => await writer.WriteAsync((connection, transaction) => Execute(connection, transaction, """
             INSERT OR IGNORE INTO liveops_offers_sent (install_id, campaign_id, window_number, sent_at)
             VALUES ($install, $campaign, $window, $now);
             """, ("$install", installId), ("$campaign", campaignId), ("$window", window), ("$now", Time(now)))) == 1;
@@ -62,19 +66,23 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
         return ReadPiggy(connection, null, installId);
     }
 
-    public void OptInPiggy(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { OptedIn = true });
+    public Task OptInPiggyAsync(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { OptedIn = true });
 
-    public PiggyState GrowPiggy(string installId, int amount, int max, bool optInRequired, DateTimeOffset now)
+    public Task<PiggyState> GrowPiggyAsync(string installId, int amount, int max, bool optInRequired, DateTimeOffset now)
         => WritePiggy(installId, now, state => optInRequired && !state.OptedIn
             ? state
             : state with { Amount = (int)Math.Clamp((long)state.Amount + amount, 0, max) });
 
-    public void EmptyPiggy(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { Amount = 0 });
+    public Task EmptyPiggyAsync(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { Amount = 0 });
 
-    public void Dispose() => database.ReleasePool();
+    public void Dispose()
+    {
+        if (ownsWriter) writer.Dispose();
+        database.ReleasePool();
+    }
 
-    private PiggyState WritePiggy(string installId, DateTimeOffset now, Func<PiggyState, PiggyState> change)
-        => database.Write((connection, transaction) =>
+    private Task<PiggyState> WritePiggy(string installId, DateTimeOffset now, Func<PiggyState, PiggyState> change)
+        => writer.WriteAsync((connection, transaction) =>
     {
         var state = change(ReadPiggy(connection, transaction, installId));
         Execute(connection, transaction, """
