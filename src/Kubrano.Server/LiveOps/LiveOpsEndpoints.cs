@@ -35,8 +35,8 @@ public static class LiveOpsEndpoints
         }, BodyLimit);
         routes.MapAsyncCallAt<LiveOpsRequest>("/api/v1/campaigns", async (request, context) =>
         {
-            var installId = await state.AdmitAsync(request, context);
-            return await CampaignReplies.ReplyAsync(state, installId, LiveOpsGate.Triggers(state, request), context.Request);
+            var (installId, visit) = state.Admit(request, context);
+            return await CampaignReplies.ReplyAsync(state, installId, visit, LiveOpsGate.Triggers(state, request), context.Request);
         }, BodyLimit);
         routes.MapAsyncCallAt<LiveOpsRequest>("/api/v2/events/current", async (request, context) =>
         {

@@ -17,6 +17,14 @@ public static class LiveOpsGate
     /// <summary>Checks the caller and the body and records the install's visit with the attributes it reported.</summary>
     public static async Task<string> AdmitAsync(this LiveOpsState state, LiveOpsRequest request, HttpContext context)
     {
+        var (installId, visit) = state.Admit(request, context);
+        await state.Store.ApplyAsync(installId, [visit], state.Now);
+        return installId;
+    }
+
+    /// <summary>Checks the caller and the body; gives the install and its visit, for the caller to write with its own changes.</summary>
+    public static (string InstallId, LiveOpsChange.Visit Visit) Admit(this LiveOpsState state, LiveOpsRequest request, HttpContext context)
+    {
         var maxText = state.Limits.MaxTextLength;
         if (!Guid.TryParse(request.AppId, out var appId) || appId != Guid.Parse(state.Server.Info.AppId))
             throw ApiRefusal.Unprocessable(ErrorCodes.UnknownApp, "Unknown app id");
@@ -31,8 +39,7 @@ public static class LiveOpsGate
         foreach (var (key, arguments) in Entries(request.Attributes, "attributes", maxText))
             attributes[key] = (arguments["value"] ?? JValue.CreateNull()).ToString(Formatting.None);
         Triggers(state, request);
-        await state.Store.VisitAsync(installId, request.AccountId, request.AppVersion, attributes, state.Now);
-        return installId;
+        return (installId, new LiveOpsChange.Visit(request.AccountId, request.AppVersion, attributes));
     }
 
     /// <summary>The install whose token the call carries; 401 without one or with one the server did not issue.</summary>

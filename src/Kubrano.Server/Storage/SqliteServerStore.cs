@@ -319,12 +319,13 @@ public sealed class SqliteServerStore : IServerStore
     }
 
     private static StoredSave? ReadSave(SqliteConnection connection, SqliteTransaction? transaction, long account)
-    {
-        using var command = Command(connection, transaction, """
+        => SqliteDatabase.Query(connection, transaction, """
             SELECT version, xp, level, balance, hard_balance, updated_at, minimum_supported_version, install_id, data
             FROM saves WHERE account_id = $account;
-            """, ("$account", account));
-        using var reader = command.ExecuteReader();
+            """, ReadSave, ("$account", account));
+
+    private static StoredSave? ReadSave(SqliteDataReader reader)
+    {
         if (!reader.Read()) return null;
         var progress = new SaveProgress
         {

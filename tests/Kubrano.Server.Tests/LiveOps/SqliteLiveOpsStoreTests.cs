@@ -14,9 +14,9 @@ public class SqliteLiveOpsStoreTests
         using var store = new SqliteLiveOpsStore(Path.Combine(folder.Path, "server.db"));
         var many = Enumerable.Range(0, ServerLimits.Default.MaxLiveOpsAttributes + 5).ToDictionary(i => "k" + i, i => i.ToString());
 
-        await store.VisitAsync("a", null, "1.0", new Dictionary<string, string> { ["level"] = "12", ["when"] = "\"2026-01-01T00:00:00Z\"" }, Now);
-        await store.VisitAsync("a", "acc", "1.1", new Dictionary<string, string> { ["level"] = "13", ["big"] = "\"" + new string('x', ServerLimits.Default.MaxAttributeLength) + "\"" }, Now);
-        await store.VisitAsync("b", null, "1.0", many, Now);
+        await store.ApplyAsync("a", [new LiveOpsChange.Visit(null, "1.0", new Dictionary<string, string> { ["level"] = "12", ["when"] = "\"2026-01-01T00:00:00Z\"" })], Now);
+        await store.ApplyAsync("a", [new LiveOpsChange.Visit("acc", "1.1", new Dictionary<string, string> { ["level"] = "13", ["big"] = "\"" + new string('x', ServerLimits.Default.MaxAttributeLength) + "\"" })], Now);
+        await store.ApplyAsync("b", [new LiveOpsChange.Visit(null, "1.0", many)], Now);
 
         Assert.Equal(new Dictionary<string, string> { ["level"] = "13", ["when"] = "\"2026-01-01T00:00:00Z\"" }, store.Attributes("a"));
         Assert.Equal(ServerLimits.Default.MaxLiveOpsAttributes, store.Attributes("b").Count);
@@ -29,12 +29,12 @@ public class SqliteLiveOpsStoreTests
         using var folder = new TempFolder();
         using var store = new SqliteLiveOpsStore(Path.Combine(folder.Path, "server.db"));
 
-        await store.GrowPiggyAsync("a", 600, 1000, optInRequired: false, Now);
-        var capped = await store.GrowPiggyAsync("a", 600, 1000, optInRequired: false, Now);
-        var marks = new[] { await store.TryMarkOfferSentAsync("a", 1, 5, Now), await store.TryMarkOfferSentAsync("a", 1, 5, Now),
-            await store.TryMarkOfferSentAsync("a", 1, 6, Now), await store.TryMarkOfferSentAsync("a", 2, 5, Now), await store.TryMarkOfferSentAsync("b", 1, 5, Now) };
+        var grow = new LiveOpsChange.PiggyGrown(600, 1000, OptInRequired: false);
+        await store.ApplyAsync("a", [grow, grow], Now);
+        var marks = (await store.ApplyAsync("a", [new LiveOpsChange.OfferSent(1, 5), new LiveOpsChange.OfferSent(1, 5),
+            new LiveOpsChange.OfferSent(1, 6), new LiveOpsChange.OfferSent(2, 5)], Now)).Append((await store.ApplyAsync("b", [new LiveOpsChange.OfferSent(1, 5)], Now))[0]);
 
-        Assert.Equal(new PiggyState(false, 1000), capped);
+        Assert.Equal(new PiggyState(false, 1000), store.Piggy("a"));
         Assert.Equal([true, false, true, true, true], marks);
     }
 }
