@@ -44,23 +44,31 @@ public static class ServerLoadCommand
         HelpName = "DIR",
         Description = "where the server's data folders go (a new folder under the system's temporary folder; it must be a real disk for the sync to count)",
     };
-    private static readonly Option<string> UrlOption = new("--url") { HelpName = "URL", Description = "the server to load", Required = true };
+    private static readonly Option<string?> UrlOption = new("--url")
+    {
+        HelpName = "URL",
+        Description = "with --mixed, load a server already running there (such as another build's, started alone) instead of starting one",
+    };
 
     public static int Run(string[] args)
     {
         var root = new Command("server-load", "The real server on loopback under concurrent clients, each figure beside its aim.");
-        foreach (var option in new Option[] { ClientsOption, SecondsOption, EventsOption, ModeOption, MixedOption, DataOption }) root.Options.Add(option);
+        foreach (var option in new Option[] { ClientsOption, SecondsOption, EventsOption, ModeOption, MixedOption, DataOption, UrlOption }) root.Options.Add(option);
         root.Options.Add(new System.CommandLine.Help.HelpOption());
         root.SetAction(result =>
         {
             var (clients, seconds, events) = (result.GetValue(ClientsOption), result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10);
             return result.GetValue(MixedOption)
-                ? RunMixed(clients, seconds, events, result.GetValue(DataOption))
+                ? RunMixed(clients, seconds, events, result.GetValue(DataOption), result.GetValue(UrlOption))
                 : RunPhases(clients ?? 50, seconds, events, result.GetValue(ModeOption)!, result.GetValue(DataOption));
         });
         // The mixed mode's client process; it prints its figures as one JSON line.
         var clientsCommand = new Command("clients", "the mixed mode's clients, in a process of their own") { Hidden = true };
         foreach (var option in new Option[] { UrlOption, ClientsOption, SecondsOption, EventsOption }) clientsCommand.Options.Add(option);
+        clientsCommand.Validators.Add(command =>
+        {
+            if (command.GetValue(UrlOption) == null) command.AddError("clients needs --url");
+        });
         clientsCommand.SetAction(result => RunClients(result.GetValue(UrlOption)!, result.GetValue(ClientsOption) ?? 50,
             result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10));
         root.Subcommands.Add(clientsCommand);
@@ -113,7 +121,7 @@ public static class ServerLoadCommand
     /// Starts the server here and its clients in a process of their own, so that the clients' work does not run on
     /// the server's thread pool or in its garbage collector, once per client count.
     /// </summary>
-    private static int RunMixed(int? clients, int seconds, int events, string? data)
+    private static int RunMixed(int? clients, int seconds, int events, string? data, string? url)
     {
         Console.WriteLine($"server-load --mixed: {seconds} s per run, {events} events per batch, calls 40 % saves, 20 % analytics, "
                           + $"15 % reads, 25 % live-ops, {Environment.ProcessorCount} cores");
@@ -121,10 +129,14 @@ public static class ServerLoadCommand
         foreach (var count in clients is { } asked ? [asked] : MixedClients)
         {
             var load = MachineLoad.Averages();
-            var (figures, commits) = InFolder(data, folder => MixedRun(folder, count, seconds, events)).GetAwaiter().GetResult();
+            // A server started elsewhere is in a process of its own already, so the clients run here.
+            var (figures, commits) = url != null
+                ? (Mixed(url, count, TimeSpan.FromSeconds(seconds), events).GetAwaiter().GetResult(), (long?)null)
+                : InFolder(data, folder => MixedRun(folder, count, seconds, events)).GetAwaiter().GetResult();
             if (figures == null) return 1;
             var label = $"{count} clients";
-            Console.WriteLine($"  {label}, load {load} at the start and {MachineLoad.Averages()} at the end, {commits} commits in all:");
+            Console.WriteLine($"  {label}, load {load} at the start and {MachineLoad.Averages()} at the end"
+                              + (commits is { } n ? $", {n} commits in all:" : ":"));
             foreach (var f in figures)
             {
                 // Saves carry the throughput aim at 50 clients; every call carries the latency aim.
@@ -137,7 +149,7 @@ public static class ServerLoadCommand
         return allMet ? 0 : 1;
     }
 
-    private static async Task<(IReadOnlyList<CallFigures>? Figures, long Commits)> MixedRun(string folder, int clients, int seconds, int events)
+    private static async Task<(IReadOnlyList<CallFigures>? Figures, long? Commits)> MixedRun(string folder, int clients, int seconds, int events)
     {
         await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder });
         var store = (SqliteServerStore)server.Store;
