@@ -34,6 +34,12 @@ public class LimitTests
             await host.PostAsync("/events/log", Batch(await host.InstallAsync(), 1, i => new { id = i, name = new string('n', 256) })),
         ["a consume of more ids than a call takes"] = async host => await host.PostAsync("/rewards/consume",
             new { token = await host.InstallAsync(), user_reward_ids = Enumerable.Range(1, ServerLimits.Default.MaxRewardIdsPerCall + 1) }),
+        ["a save's minimum version over the limit"] = async host =>
+        {
+            var progress = Calls.Progress(0);
+            progress["minimum_supported_version"] = Long;
+            return await host.SaveAsync(await host.InstallAsync(), progress, new() { ["a"] = 1 });
+        },
         ["a live-ops app version over the limit"] = async host =>
         {
             var install = "liveops-" + Guid.NewGuid();
@@ -52,6 +58,7 @@ public class LimitTests
     [InlineData("a batch with an empty record", 400, 1010)]
     [InlineData("a record name over its limit", 400, 1007)]
     [InlineData("a consume of more ids than a call takes", 400, 1008)]
+    [InlineData("a save's minimum version over the limit", 400, 1007)]
     [InlineData("a live-ops app version over the limit", 400, 1007)]
     public async Task A_call_over_a_limit_is_refused_with_its_code_and_stores_nothing(string call, int status, long code)
     {
@@ -65,6 +72,7 @@ public class LimitTests
         Assert.Equal(0, Count(host, "events"));
         Assert.Equal(0, Count(host, "rewards WHERE status = 1"));
         Assert.Equal(0, Count(host, "liveops_installs"));
+        Assert.Equal(0, Count(host, "saves"));
     }
 
     private static long Count(ServerTestHost host, string rows)
