@@ -10,8 +10,7 @@ public class SandboxDefaultTests
     [Fact]
     public async Task A_server_beyond_loopback_refuses_sandbox_receipts_unless_asked_and_says_so_at_start()
     {
-        var lines = new List<string>();
-        using var sink = Kubrano.Engine.Logging.Log.AddSink(new LineSink(lines));
+        using var log = new Kubrano.Testing.Logging.LogCapture();
         using var folder = new TempFolder();
         await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder.Path, SignatureKey = "k", Url = "http://0.0.0.0:0" });
         using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{new Uri(server.BaseUrl).Port}") };
@@ -22,7 +21,7 @@ public class SandboxDefaultTests
 
         Assert.False(server.Sandbox);
         Assert.Equal(1005, (long)receipt["code"]!);
-        lock (lines) Assert.Contains(lines, l => l.Contains("Sandbox mode is off: the server listens beyond loopback", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("Sandbox mode is off: the server listens beyond loopback", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -45,13 +44,5 @@ public class SandboxDefaultTests
         using var content = new StringContent(JsonConvert.SerializeObject(body), System.Text.Encoding.UTF8, "application/json");
         using var response = await http.PostAsync(path, content);
         return await response.Content.ReadAsStringAsync();
-    }
-
-    private sealed class LineSink(List<string> lines) : Kubrano.Engine.Logging.ILogSink
-    {
-        public void Write(Kubrano.Engine.Logging.LogLevel level, string line)
-        {
-            lock (lines) lines.Add(line);
-        }
     }
 }

@@ -26,8 +26,7 @@ public class LevelEditorLimitTests
     [Fact]
     public async Task A_designer_difficulty_never_reaches_the_log_as_written()
     {
-        var lines = new List<string>();
-        using var sink = Kubrano.Engine.Logging.Log.AddSink(new LineSink(lines));
+        using var log = new Kubrano.Testing.Logging.LogCapture();
         await using var host = await ServerTestHost.StartAsync();
         var token = host.IssueToken();
         var forged = "hard\n[Server] forged-" + Guid.NewGuid();
@@ -38,14 +37,6 @@ public class LevelEditorLimitTests
         var reply = await EditorCalls.Send(host, HttpMethod.Post, EditorCalls.Levels, body);
 
         Assert.Equal(201, reply.Status);
-        lock (lines) Assert.DoesNotContain(lines, l => l.Contains(forged[5..], StringComparison.Ordinal));
-    }
-
-    private sealed class LineSink(List<string> lines) : Kubrano.Engine.Logging.ILogSink
-    {
-        public void Write(Kubrano.Engine.Logging.LogLevel level, string line)
-        {
-            lock (lines) lines.Add(line);
-        }
+        Assert.DoesNotContain(log.Lines, l => l.Contains(forged[5..], StringComparison.Ordinal));
     }
 }
