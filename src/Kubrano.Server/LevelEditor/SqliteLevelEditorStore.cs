@@ -205,12 +205,7 @@ public sealed class SqliteLevelEditorStore : IDisposable
         database.ReleasePool();
     }
 
-    private static T Wait<T>(Task<T> write)
-    {
-#pragma warning disable RS0030 // No synchronisation context here, and the writer's thread finishes the task: the wait cannot deadlock.
-        return write.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-    }
+    private static T Wait<T>(Task<T> write) => GroupCommitWriter.Wait(write);
 
     private static int Insert(SqliteConnection connection, SqliteTransaction transaction, LevelWrite level, string? designer, DateTimeOffset now)
         => (int)SqliteDatabase.Scalar(connection, transaction, """

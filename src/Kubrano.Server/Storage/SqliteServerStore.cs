@@ -112,20 +112,9 @@ public sealed class SqliteServerStore : IServerStore
         }
     }
 
-    /// <summary>The synchronous form of a write, for callers outside a request: the commit runs on the writer's own thread.</summary>
-    private static T Wait<T>(Task<T> write)
-    {
-#pragma warning disable RS0030 // No synchronisation context here, and the writer's thread finishes the task: the wait cannot deadlock.
-        return write.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-    }
+    private static T Wait<T>(Task<T> write) => GroupCommitWriter.Wait(write);
 
-    private static void Wait(Task write)
-    {
-#pragma warning disable RS0030 // As above.
-        write.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-    }
+    private static void Wait(Task write) => GroupCommitWriter.Wait(write);
 
     public long GrantReward(long install, NewReward reward, DateTimeOffset now)
         => writer.Write((connection, transaction) => InsertReward(connection, transaction, install, reward, Time(now)));
