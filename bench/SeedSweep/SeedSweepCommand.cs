@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.CommandLine;
 using Kubrano.Bench.Autoplay;
 
 namespace Kubrano.Bench.SeedSweep;
@@ -13,39 +13,57 @@ public static class SeedSweepCommand
 
     public static int Run(string[] args)
     {
-        (int from, int to) = (1, 88);
-        int seeds = 100;
-        string plot = DefaultPlot;
-        string? curvePath = null;
-        var logLevel = Kubrano.Engine.Logging.LogLevel.None;
-        for (int i = 0; i < args.Length - 1; i++)
+        var levels = new Option<(int From, int To)?>("--levels")
         {
-            switch (args[i])
+            HelpName = "FROM-TO",
+            Description = "the levels to play, such as 67-88 or 5 (all 88 when left out)",
+            CustomParser = result =>
             {
-                case "--levels":
-                    (from, to) = AutoplayCommand.ParseLevelRange(args[i + 1]);
-                    break;
-                case "--log":
-                    logLevel = Enum.Parse<Kubrano.Engine.Logging.LogLevel>(args[i + 1], ignoreCase: true);
-                    break;
-                case "--seeds":
-                    seeds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-                    break;
-                case "--plot":
-                    plot = args[i + 1];
-                    break;
-                case "--curve":
-                    curvePath = args[i + 1];
-                    break;
-            }
-        }
-
-        if (seeds < 1 || from < 1 || to < from)
+                var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                try
+                {
+                    var (from, to) = AutoplayCommand.ParseLevelRange(text);
+                    if (from >= 1 && to >= from) return (from, to);
+                }
+                catch (Exception e) when (e is FormatException or OverflowException)
+                {
+                    // Reported below, as a range that does not read.
+                }
+                result.AddError($"--levels needs a range of levels such as 1-88, not \"{text}\"");
+                return null;
+            },
+        };
+        var seedsOption = new Option<int>("--seeds") { HelpName = "N", Description = "seeds 1 to N of each level", DefaultValueFactory = _ => 100 };
+        seedsOption.Validators.Add(result =>
         {
-            Console.Error.WriteLine("seed-sweep needs --seeds of 1 or more and a range of levels such as 1-88");
+            if (result.GetValueOrDefault<int>() < 1) result.AddError("--seeds needs a whole number of at least 1");
+        });
+        var plotOption = new Option<string>("--plot") { HelpName = "FILE.png", Description = "where the curve is drawn", DefaultValueFactory = _ => DefaultPlot };
+        var curveOption = new Option<string?>("--curve") { HelpName = "FILE.json", Description = "the designed curve (content/Balance/difficulty_curve.json when left out)" };
+        var logOption = new Option<Kubrano.Engine.Logging.LogLevel>("--log")
+        {
+            HelpName = "LEVEL",
+            Description = "the log level while playing",
+            DefaultValueFactory = _ => Kubrano.Engine.Logging.LogLevel.None,
+        };
+        var root = new Command("seed-sweep", "Plays seeds 1..N of each level and prints the share won against the designed curve.");
+        foreach (var option in new Option[] { levels, seedsOption, plotOption, curveOption, logOption }) root.Options.Add(option);
+        root.Options.Add(new System.CommandLine.Help.HelpOption());
+        root.SetAction(result => Sweep(result.GetValue(levels) ?? (1, 88), result.GetValue(seedsOption), result.GetValue(plotOption)!,
+            result.GetValue(curveOption), result.GetValue(logOption)));
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("Run seed-sweep --help for the options.");
             return 2;
         }
+        return parsed.Invoke();
+    }
 
+    private static int Sweep((int From, int To) levels, int seeds, string plot, string? curvePath, Kubrano.Engine.Logging.LogLevel logLevel)
+    {
+        var (from, to) = levels;
         Kubrano.Engine.Logging.Log.Level = logLevel;
         DifficultyCurve curve = DifficultyCurve.Load(curvePath);
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();

@@ -1,83 +1,220 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Text;
 using Kubrano.Server;
-using Kubrano.Server.Security;
+using Kubrano.Server.Storage;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Bench.ServerLoad;
 
 /// <summary>
-/// "server-load": the real server on loopback under concurrent clients. Each client is its own install and sends
-/// signed saves, then analytics batches, as fast as the server answers; the command prints throughput and latency
-/// of each against the aims, first with every write committed alone, then with writes sharing commits, in one run.
-/// Options: --clients N (50), --seconds S per phase (5), --events N per batch (10), --mode both|single|grouped,
-/// --data DIR (a new folder under the system's temporary folder; it must be a real disk for the sync to count).
+/// "server-load": the real server on loopback under concurrent clients, each its own install, sending as fast as the
+/// server answers. By default saves, then analytics batches, first with every write committed alone, then with
+/// writes sharing commits. "--mixed" sends saves, analytics batches, reads and live-ops calls together from a client
+/// process of their own, at 50 and at 200 clients. Each figure is printed beside its aim.
 /// </summary>
 public static class ServerLoadCommand
 {
     public const double AimPerSecond = 5000;
     public const double AimP99Ms = 50;
 
+    /// <summary>The mixed mode's calls in each client's round of 20: 40 % saves, 20 % analytics, 15 % reads, 25 % live-ops.</summary>
+    private static readonly int[] MixedRound = [0, 3, 1, 0, 2, 3, 0, 1, 0, 3, 2, 0, 1, 3, 0, 2, 0, 1, 3, 0];
+
+    private static readonly string[] MixedKinds = ["saves", "analytics batches", "reads", "live-ops calls"];
+
+    private static readonly int[] MixedClients = [50, 200];
+
+    private static readonly Option<int?> ClientsOption = Positive("--clients", "N", "concurrent clients (50; with --mixed, 50 and then 200)");
+    private static readonly Option<int?> SecondsOption = Positive("--seconds", "S", "seconds per phase (5)");
+    private static readonly Option<int?> EventsOption = Positive("--events", "N", "records per analytics batch (10)");
+    private static readonly Option<string> ModeOption = new Option<string>("--mode")
+    {
+        HelpName = "both|single|grouped",
+        Description = "one commit per write, group commit, or both in turn",
+        DefaultValueFactory = _ => "both",
+    }.AcceptOnlyFromAmong("both", "single", "grouped");
+    private static readonly Option<bool> MixedOption = new("--mixed")
+    {
+        Description = "saves, analytics batches, reads and live-ops calls together, from a client process of their own",
+        Arity = ArgumentArity.Zero,
+    };
+    private static readonly Option<string?> DataOption = new("--data")
+    {
+        HelpName = "DIR",
+        Description = "where the server's data folders go (a new folder under the system's temporary folder; it must be a real disk for the sync to count)",
+    };
+    private static readonly Option<string?> UrlOption = new("--url")
+    {
+        HelpName = "URL",
+        Description = "with --mixed, load a server already running there (such as another build's, started alone) instead of starting one",
+    };
+
     public static int Run(string[] args)
     {
-        int clients = 50, seconds = 5, events = 10;
-        string mode = "both";
-        string? data = null;
-        for (int i = 0; i < args.Length; i++)
+        var root = new Command("server-load", "The real server on loopback under concurrent clients, each figure beside its aim.");
+        foreach (var option in new Option[] { ClientsOption, SecondsOption, EventsOption, ModeOption, MixedOption, DataOption, UrlOption }) root.Options.Add(option);
+        root.Options.Add(new System.CommandLine.Help.HelpOption());
+        root.SetAction(result =>
         {
-            switch (args[i])
-            {
-                case "--clients" when i + 1 < args.Length: clients = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--seconds" when i + 1 < args.Length: seconds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--events" when i + 1 < args.Length: events = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--mode" when i + 1 < args.Length && args[i + 1] is "both" or "single" or "grouped": mode = args[++i]; break;
-                case "--data" when i + 1 < args.Length: data = args[++i]; break;
-                default:
-                    Console.Error.WriteLine("Usage: server-load [--clients N] [--seconds S] [--events N] [--mode both|single|grouped] [--data DIR]");
-                    return 2;
-            }
+            var (clients, seconds, events) = (result.GetValue(ClientsOption), result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10);
+            return result.GetValue(MixedOption)
+                ? RunMixed(clients, seconds, events, result.GetValue(DataOption), result.GetValue(UrlOption))
+                : RunPhases(clients ?? 50, seconds, events, result.GetValue(ModeOption)!, result.GetValue(DataOption));
+        });
+        // The mixed mode's client process; it prints its figures as one JSON line.
+        var clientsCommand = new Command("clients", "the mixed mode's clients, in a process of their own") { Hidden = true };
+        foreach (var option in new Option[] { UrlOption, ClientsOption, SecondsOption, EventsOption }) clientsCommand.Options.Add(option);
+        clientsCommand.Validators.Add(command =>
+        {
+            if (command.GetValue(UrlOption) == null) command.AddError("clients needs --url");
+        });
+        clientsCommand.SetAction(result => RunClients(result.GetValue(UrlOption)!, result.GetValue(ClientsOption) ?? 50,
+            result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10));
+        root.Subcommands.Add(clientsCommand);
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("Run server-load --help for the options.");
+            return 2;
         }
-        Console.WriteLine($"server-load: {clients} clients on loopback, {seconds} s per phase, {events} events per batch, {Environment.ProcessorCount} cores");
+        return parsed.Invoke();
+    }
+
+    private static int RunPhases(int clients, int seconds, int events, string mode, string? data)
+    {
+        Console.WriteLine($"server-load: {clients} clients on loopback, {seconds} s per phase, {events} events per batch, {Environment.ProcessorCount} cores, load {MachineLoad.Averages()}");
         var results = new List<string>();
         bool allMet = true;
         foreach (var grouped in mode switch { "single" => new[] { false }, "grouped" => new[] { true }, _ => new[] { false, true } })
         {
             var label = grouped ? "group commit" : "one commit per write";
-            var (saves, batches, commits) = RunMode(grouped, clients, TimeSpan.FromSeconds(seconds), events, data).GetAwaiter().GetResult();
-            results.Add(Line(label, "saves", saves));
-            results.Add(Line(label, "analytics batches", batches));
-            results.Add($"  {label}: {commits} commits for {saves.Count + batches.Count} writes");
-            if (grouped) allMet &= Met(saves) && Met(batches);
+            var (figures, commits) = InFolder(data, folder => RunSeparate(folder, grouped, clients, TimeSpan.FromSeconds(seconds), events)).GetAwaiter().GetResult();
+            foreach (var f in figures) results.Add(f.Line(label, AimPerSecond));
+            results.Add($"  {label}: {commits} commits for {figures.Sum(f => f.Count)} writes");
+            if (grouped) allMet &= figures.All(f => f.Met(AimPerSecond));
         }
         foreach (var line in results) Console.WriteLine(line);
+        Console.WriteLine($"  load at the end: {MachineLoad.Averages()}");
         return allMet ? 0 : 1;
     }
 
-    private static async Task<(Phase Saves, Phase Batches, long Commits)> RunMode(bool grouped, int clients, TimeSpan length, int events, string? data)
+    private static async Task<(IReadOnlyList<CallFigures> Figures, long Commits)> RunSeparate(string folder, bool grouped, int clients, TimeSpan length, int events)
+    {
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, GroupCommit = grouped });
+        using var http = Client(server.BaseUrl, clients);
+        var appId = LoadClient.AppId();
+        var installs = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => LoadClient.Register(http, appId)));
+
+        // A short warm-up, so the first phase does not pay for the JIT and the connection pool.
+        await LoadPhase.Run(clients, TimeSpan.FromSeconds(1), ["saves"], (client, _) => (0, installs[client].Save()));
+        var store = (SqliteServerStore)server.Store;
+        var commitsBefore = store.Commits;
+        var saves = await LoadPhase.Run(clients, length, ["saves"], (client, _) => (0, installs[client].Save()));
+        var batches = await LoadPhase.Run(clients, length, ["analytics batches"], (client, n) => (0, installs[client].Events(n, events)));
+        return ([saves[0], batches[0]], store.Commits - commitsBefore);
+    }
+
+    /// <summary>
+    /// Starts the server here and its clients in a process of their own, so that the clients' work does not run on
+    /// the server's thread pool or in its garbage collector, once per client count.
+    /// </summary>
+    private static int RunMixed(int? clients, int seconds, int events, string? data, string? url)
+    {
+        Console.WriteLine($"server-load --mixed: {seconds} s per run, {events} events per batch, calls 40 % saves, 20 % analytics, "
+                          + $"15 % reads, 25 % live-ops, {Environment.ProcessorCount} cores");
+        bool allMet = true;
+        foreach (var count in clients is { } asked ? [asked] : MixedClients)
+        {
+            var load = MachineLoad.Averages();
+            // A server started elsewhere is in a process of its own already, so the clients run here.
+            var (figures, commits) = url != null
+                ? (Mixed(url, count, TimeSpan.FromSeconds(seconds), events).GetAwaiter().GetResult(), (long?)null)
+                : InFolder(data, folder => MixedRun(folder, count, seconds, events)).GetAwaiter().GetResult();
+            if (figures == null) return 1;
+            var label = $"{count} clients";
+            Console.WriteLine($"  {label}, load {load} at the start and {MachineLoad.Averages()} at the end"
+                              + (commits is { } n ? $", {n} commits in all:" : ":"));
+            foreach (var f in figures)
+            {
+                // Saves carry the throughput aim at 50 clients; every call carries the latency aim.
+                double? aim = f.Kind == "saves" && count <= 50 ? AimPerSecond : null;
+                Console.WriteLine(f.Line(label, aim));
+                allMet &= f.Met(aim ?? 0);
+            }
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-22} {1,-18} {2,8:0} /s", label + ":", "all calls", figures.Sum(f => f.PerSecond)));
+        }
+        return allMet ? 0 : 1;
+    }
+
+    private static async Task<(IReadOnlyList<CallFigures>? Figures, long? Commits)> MixedRun(string folder, int clients, int seconds, int events)
+    {
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder });
+        var store = (SqliteServerStore)server.Store;
+        var before = store.Commits;
+        var (exe, prefix) = SelfCommand();
+        var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in prefix.Concat(["server-load", "clients", "--url", server.BaseUrl, "--clients", Text(clients), "--seconds", Text(seconds), "--events", Text(events)]))
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The client process did not start");
+        var output = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+        if (process.ExitCode != 0 || line == null)
+        {
+            Console.Error.WriteLine($"server-load: the client process ended with {process.ExitCode}");
+            return (null, 0);
+        }
+        return (JsonConvert.DeserializeObject<List<CallFigures>>(line), store.Commits - before);
+    }
+
+    private static int RunClients(string url, int clients, int seconds, int events)
+    {
+        var figures = Mixed(url, clients, TimeSpan.FromSeconds(seconds), events).GetAwaiter().GetResult();
+        Console.WriteLine(JsonConvert.SerializeObject(figures));
+        return 0;
+    }
+
+    private static async Task<IReadOnlyList<CallFigures>> Mixed(string url, int clients, TimeSpan length, int events)
+    {
+        using var http = Client(url, clients);
+        var appId = LoadClient.AppId();
+        var installs = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => LoadClient.Register(http, appId)));
+        (int, Task<bool>) Send(int client, long n)
+        {
+            var kind = MixedRound[(client + n) % MixedRound.Length];
+            var install = installs[client];
+            return (kind, kind switch
+            {
+                0 => install.Save(),
+                1 => install.Events(n, events),
+                2 => install.Read(n),
+                _ => install.LiveOps(n),
+            });
+        }
+        await LoadPhase.Run(clients, TimeSpan.FromSeconds(1), MixedKinds, Send);
+        return await LoadPhase.Run(clients, length, MixedKinds, Send);
+    }
+
+    /// <summary>How to start this program again: its app host, or the dotnet host with its assembly.</summary>
+    private static (string Exe, string[] Prefix) SelfCommand()
+    {
+        var host = Environment.ProcessPath ?? "dotnet";
+        return Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            ? (host, [typeof(ServerLoadCommand).Assembly.Location])
+            : (host, []);
+    }
+
+    private static async Task<T> InFolder<T>(string? data, Func<string, Task<T>> run)
     {
         var folder = data == null
             ? Directory.CreateTempSubdirectory("kubrano-load-").FullName
             : Directory.CreateDirectory(Path.Combine(data, "load-" + Guid.NewGuid().ToString("N"))).FullName;
         try
         {
-            await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, GroupCommit = grouped });
-            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseProxy = false })
-            {
-                BaseAddress = new Uri(server.BaseUrl),
-            };
-            var appId = (string)JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Server", "server.json")))["app_id"]!;
-            var installs = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Register(http, appId)));
-
-            // A short warm-up, so the first phase does not pay for the JIT and the connection pool.
-            await Phase.Run(clients, TimeSpan.FromSeconds(1), (client, n) => Save(http, installs[client], n));
-            var commitsBefore = ((Kubrano.Server.Storage.SqliteServerStore)server.Store).Commits;
-            var saves = await Phase.Run(clients, length, (client, n) => Save(http, installs[client], n + 1_000_000));
-            var batches = await Phase.Run(clients, length, (client, n) => Events(http, installs[client], n, events));
-            var commits = ((Kubrano.Server.Storage.SqliteServerStore)server.Store).Commits - commitsBefore;
-            return (saves, batches, commits);
+            return await run(folder);
         }
         finally
         {
@@ -92,111 +229,18 @@ public static class ServerLoadCommand
         }
     }
 
-    private static bool Met(Phase phase) => phase.PerSecond >= AimPerSecond && phase.P99Ms <= AimP99Ms;
+    private static HttpClient Client(string url, int clients)
+        => new(new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseProxy = false }) { BaseAddress = new Uri(url) };
 
-    private static string Line(string label, string what, Phase phase)
-        => string.Format(CultureInfo.InvariantCulture,
-            "  {0,-22} {1,-18} {2,8:0} /s (aim >= {3:0}) p50 {4,6:0.0} ms  p99 {5,6:0.0} ms (aim <= {6:0})  max {7,7:0.0} ms  errors {8}  {9}",
-            label + ":", what, phase.PerSecond, AimPerSecond, phase.P50Ms, phase.P99Ms, AimP99Ms, phase.MaxMs, phase.Errors,
-            Met(phase) ? "met" : "missed");
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private sealed record Install(string Token, string Key);
-
-    private static async Task<Install> Register(HttpClient http, string appId)
+    private static Option<int?> Positive(string name, string valueName, string description)
     {
-        var reply = await Post(http, "/api/v4/install_init", JsonConvert.SerializeObject(new
+        var option = new Option<int?>(name) { HelpName = valueName, Description = description };
+        option.Validators.Add(result =>
         {
-            app_id = appId,
-            install_id = Guid.NewGuid().ToString(),
-            external_id = "load",
-            installed_at = "2026-12-01T00:00:00.0000000Z",
-            app_version = "1.0.0",
-        }));
-        var json = JObject.Parse(reply.Body);
-        return new Install((string)json["token"]!, (string)json["signature_key"]!);
-    }
-
-    private static async Task<bool> Save(HttpClient http, Install install, long version)
-    {
-        var document = "{\"progress\":{\"version\":" + version.ToString(CultureInfo.InvariantCulture)
-                       + ",\"xp\":10,\"level\":3,\"balance\":100,\"hard_balance\":5,\"updated_at\":0,\"minimum_supported_version\":\"1.0.0\",\"install_id\":\"\"},"
-                       + "\"data\":{\"inventory\":{\"gems\":" + version.ToString(CultureInfo.InvariantCulture) + "},\"level\":3}}";
-        var save = Convert.ToBase64String(Encoding.UTF8.GetBytes(document));
-        var signature = SaveSignature.Compute(install.Key, SaveSignature.SignedText(save, false, install.Token));
-        var reply = await Post(http, "/api/v4/save", JsonConvert.SerializeObject(new { token = install.Token, save, signature, synchronize = false }));
-        return reply.Status == HttpStatusCode.OK;
-    }
-
-    private static async Task<bool> Events(HttpClient http, Install install, long batch, int count)
-    {
-        var records = Enumerable.Range(0, count).Select(i => new
-        {
-            id = batch * count + i + 1,
-            name = "level_complete",
-            created_at = "2026-12-29T12:00:00.0000000Z",
-            payload = new { level = 3, moves = 12 },
+            if (result.GetValueOrDefault<int?>() is < 1) result.AddError($"{name} needs a whole number of at least 1");
         });
-        var reply = await Post(http, "/api/v4/events/log", JsonConvert.SerializeObject(new { token = install.Token, wifi = true, events = records }));
-        return reply.Status == HttpStatusCode.OK;
-    }
-
-    private static async Task<(HttpStatusCode Status, string Body)> Post(HttpClient http, string path, string json)
-    {
-        using var content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.PostAsync(path, content);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
-    }
-
-    /// <summary>One phase: every client sends, one request at a time, until the time is up.</summary>
-    private sealed class Phase
-    {
-        private Phase(List<double> latencies, int errors, TimeSpan elapsed)
-        {
-            latencies.Sort();
-            Count = latencies.Count;
-            Errors = errors;
-            PerSecond = (latencies.Count - errors) / elapsed.TotalSeconds;
-            P50Ms = Percentile(latencies, 0.50);
-            P99Ms = Percentile(latencies, 0.99);
-            MaxMs = latencies.Count == 0 ? 0 : latencies[^1];
-        }
-
-        public int Count { get; }
-        public int Errors { get; }
-        public double PerSecond { get; }
-        public double P50Ms { get; }
-        public double P99Ms { get; }
-        public double MaxMs { get; }
-
-        public static async Task<Phase> Run(int clients, TimeSpan length, Func<int, long, Task<bool>> send)
-        {
-            var perClient = new List<double>[clients];
-            var errors = 0;
-            var clock = Stopwatch.StartNew();
-            await Task.WhenAll(Enumerable.Range(0, clients).Select(async client =>
-            {
-                var latencies = perClient[client] = [];
-                for (long n = 0; clock.Elapsed < length; n++)
-                {
-                    var started = Stopwatch.GetTimestamp();
-                    bool ok;
-                    try
-                    {
-                        ok = await send(client, n);
-                    }
-                    catch (HttpRequestException)
-                    {
-                        ok = false;
-                    }
-                    latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-                    if (!ok) Interlocked.Increment(ref errors);
-                }
-            }));
-            var elapsed = clock.Elapsed;
-            return new Phase([.. perClient.SelectMany(l => l)], errors, elapsed);
-        }
-
-        private static double Percentile(List<double> sorted, double p)
-            => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(p * sorted.Count) - 1)];
+        return option;
     }
 }

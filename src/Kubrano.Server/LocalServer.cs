@@ -75,16 +75,26 @@ public static class LocalServer
         var contentFolder = options.ContentFolder ?? ServerContent.DefaultFolder();
         var content = ServerContent.Load(contentFolder);
         var key = options.SignatureKey ?? SignatureKeySource.ReadOrSeed(dataFolder);
-        var store = new SqliteServerStore(dataFolder, options.GroupCommit);
+        var limits = options.Limits ?? ServerSettings.ReadLimits(dataFolder);
+        var sandbox = options.Sandbox ?? IsLoopback(options.Url);
+        var store = new SqliteServerStore(dataFolder, options.GroupCommit, limits);
         try
         {
-            var state = new ServerState(store, content, options.Clock, key, options.Sandbox) { VerifiedLoginProviders = options.VerifiedLoginProviders };
-            var app = Build(options, state, contentFolder, listener);
+            var state = new ServerState(store, content, options.Clock, key, sandbox)
+            {
+                VerifiedLoginProviders = options.VerifiedLoginProviders,
+                Limits = limits,
+            };
+            var app = Build(options, state, contentFolder, listener, store.Writer);
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            Log.Info($"[Server] Listening on {address}");
-            if (options.Sandbox) Log.Info("[Server] Sandbox mode: sandbox store receipts grant purchases without payment");
-            return new RunningServer(app, address.TrimEnd('/'), store);
+            Log.Info($"[Server] Listening on {address}, at most {limits.Connections} connections");
+            Log.Info(sandbox
+                ? "[Server] Sandbox mode: sandbox store receipts grant purchases without payment"
+                : options.Sandbox == null
+                    ? "[Server] Sandbox mode is off: the server listens beyond loopback, so sandbox store receipts are refused"
+                    : "[Server] Sandbox mode is off: sandbox store receipts are refused");
+            return new RunningServer(app, address.TrimEnd('/'), store, sandbox);
         }
         catch
         {
@@ -93,12 +103,29 @@ public static class LocalServer
         }
     }
 
-    private static WebApplication Build(LocalServerOptions options, ServerState state, string contentFolder, Socket? listener)
+    /// <summary>
+    /// Whether only this machine can reach the address: a loopback IP or "localhost". Anything else, the wildcards
+    /// ("0.0.0.0", "[::]", "*", "+") and host names included, may be reached by others.
+    /// </summary>
+    public static bool IsLoopback(string url)
+    {
+        if (!Uri.TryCreate(url.Replace("://*", "://wildcard.invalid", StringComparison.Ordinal).Replace("://+", "://wildcard.invalid", StringComparison.Ordinal),
+                UriKind.Absolute, out var uri)) return false;
+        var host = uri.Host.Trim('[', ']');
+        if (host.Equals("localhost", StringComparison.OrdinalIgnoreCase)) return true;
+        return IPAddress.TryParse(host, out var ip) && IPAddress.IsLoopback(ip);
+    }
+
+    private static WebApplication Build(LocalServerOptions options, ServerState state, string contentFolder, Socket? listener, GroupCommitWriter writer)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
+            // Each connection holds a descriptor and buffers: past the limit a new connection is closed at once,
+            // so a flood of idle ones cannot take the process's last descriptor or its memory.
+            kestrel.Limits.MaxConcurrentConnections = state.Limits.Connections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = state.Limits.Connections;
             // Calls read their own bodies against their own limits; this only stops what none of them accepts.
             kestrel.Limits.MaxRequestBodySize = JsonBody.EventsLimit + 64 * 1024;
             if (listener != null) kestrel.Listen((IPEndPoint)listener.LocalEndPoint!);
@@ -132,8 +159,8 @@ public static class LocalServer
         EventEndpoints.Map(app, state);
         FileEndpoints.Map(app, state);
         LegalPageEndpoints.Map(app, contentFolder);
-        app.MapLiveOps(options, state);
-        app.MapLevelEditor(options);
+        app.MapLiveOps(options, state, writer);
+        app.MapLevelEditor(options, writer, state.Limits);
         return app;
     }
 }

@@ -18,10 +18,14 @@ public sealed class LocalServerOptions
     public string? SignatureKey { get; init; }
 
     /// <summary>
-    /// Whether sandbox store receipts grant purchases. They prove no payment, so a server that others reach turns
-    /// this off; the game's own in-process server keeps it on for its sandbox store.
+    /// Whether sandbox store receipts grant purchases. They prove no payment, so when this is left null it is on
+    /// only for a loopback address, as the game's own in-process server listens on, and off for any address that
+    /// others may reach.
     /// </summary>
-    public bool Sandbox { get; init; } = true;
+    public bool? Sandbox { get; init; }
+
+    /// <summary>What one call may make the server keep; read from the data folder's settings file when null.</summary>
+    public ServerLimits? Limits { get; init; }
 
     /// <summary>
     /// Login providers whose user ids this server takes as verified. Only a test of the login flow, whose provider

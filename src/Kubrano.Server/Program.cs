@@ -1,100 +1,140 @@
+using System.CommandLine;
 using System.Runtime.InteropServices;
 using Kubrano.Server;
 using Kubrano.Server.LevelEditor;
 using Kubrano.Server.Security;
 using Kubrano.Server.Storage;
 
-// Runs the server alone: --urls URL (default http://127.0.0.1:5080), --data DIR (default ./server-data),
-// --sandbox on|off (else "sandbox" of the data folder's server-settings.json, else on).
-// "designer-token NAME [--days N] [--data DIR]" issues a level editor token instead;
-// "designer-revoke NAME [--data DIR]" revokes every token of that designer.
-const string usage = "Usage: Kubrano.Server [--urls URL] [--data DIR] [--sandbox on|off]\n"
-                     + "       Kubrano.Server designer-token NAME [--days N] [--data DIR]\n"
-                     + "       Kubrano.Server designer-revoke NAME [--data DIR]";
-var url = "http://127.0.0.1:5080";
-var data = "server-data";
-bool? sandbox = null;
-int days = DesignerTokens.DefaultLifetimeDays;
-string? command = null;
-string? designer = null;
-int first = 0;
-if (args.Length > 0 && args[0] is "designer-token" or "designer-revoke")
+var data = new Option<string>("--data")
 {
-    if (args.Length < 2 || string.IsNullOrWhiteSpace(args[1]) || args[1].StartsWith("--", StringComparison.Ordinal))
-    {
-        Console.Error.WriteLine(usage);
-        return 2;
-    }
-    command = args[0];
-    designer = args[1];
-    first = 2;
-}
-for (int i = first; i < args.Length; i++)
+    HelpName = "DIR",
+    Description = "the folder of server.db and server-settings.json",
+    DefaultValueFactory = _ => "server-data",
+    Recursive = true,
+};
+var urls = new Option<string>("--urls")
 {
-    switch (args[i])
-    {
-        case "--urls" when i + 1 < args.Length && command == null: url = args[++i]; break;
-        case "--data" when i + 1 < args.Length: data = args[++i]; break;
-        case "--sandbox" when i + 1 < args.Length && command == null && args[i + 1] is "on" or "off": sandbox = args[++i] == "on"; break;
-        case "--days" when i + 1 < args.Length && command == "designer-token" && int.TryParse(args[i + 1], out days) && days is > 0 and <= 3650:
-            i++;
-            break;
-        default:
-            Console.Error.WriteLine(usage);
-            return 2;
-    }
-}
+    HelpName = "URL",
+    Description = "the address to listen on (port 0 takes a free one)",
+    DefaultValueFactory = _ => "http://127.0.0.1:5080",
+};
+var sandboxOption = new Option<string?>("--sandbox")
+{
+    HelpName = "on|off",
+    Description = "whether sandbox store receipts grant purchases; else \"sandbox\" of server-settings.json, else on only for a loopback address",
+};
+sandboxOption.AcceptOnlyFromAmong("on", "off");
+var days = new Option<int>("--days")
+{
+    HelpName = "N",
+    Description = "how many days the token opens the editor",
+    DefaultValueFactory = _ => DesignerTokens.DefaultLifetimeDays,
+};
+days.Validators.Add(result =>
+{
+    if (result.GetValueOrDefault<int>() is < 1 or > 3650) result.AddError("--days needs a whole number from 1 to 3650");
+});
 
-if (command != null)
+var root = new RootCommand("The Kubrano game, live-ops, analytics and level-layout server. Ctrl+C stops it.");
+root.Options.Add(urls);
+root.Options.Add(data);
+root.Options.Add(sandboxOption);
+var issue = new Command("designer-token", "issue a level editor token for a designer; it is printed once and only its hash is kept");
+var issueName = Name();
+issue.Arguments.Add(issueName);
+issue.Options.Add(days);
+var revoke = new Command("designer-revoke", "revoke every level editor token of a designer");
+var revokeName = Name();
+revoke.Arguments.Add(revokeName);
+root.Subcommands.Add(issue);
+root.Subcommands.Add(revoke);
+
+issue.SetAction(result =>
 {
-    using var editorStore = new SqliteLevelEditorStore(Path.Combine(Path.GetFullPath(data), SqliteServerStore.FileName));
-    if (command == "designer-revoke")
-    {
-        var revoked = editorStore.RevokeDesigner(designer!.Trim(), DateTimeOffset.UtcNow);
-        Console.WriteLine($"Revoked {revoked} level editor token(s) of {designer.Trim()}.");
-        return revoked > 0 ? 0 : 1;
-    }
+    var designer = result.GetValue(issueName)!.Trim();
+    var lifetime = result.GetValue(days);
+    using var editorStore = OpenEditor(result.GetValue(data)!);
     // Only the hash is kept, so this is the one time the token can be read.
     var now = DateTimeOffset.UtcNow;
-    var token = DesignerTokens.Issue(editorStore, designer!, now, TimeSpan.FromDays(days));
-    Console.WriteLine($"Level editor token for {designer!.Trim()}, valid until {now.AddDays(days):yyyy-MM-dd HH:mm} UTC (shown once, keep it safe):");
+    var token = DesignerTokens.Issue(editorStore, designer, now, TimeSpan.FromDays(lifetime));
+    Console.WriteLine($"Level editor token for {designer}, valid until {now.AddDays(lifetime):yyyy-MM-dd HH:mm} UTC (shown once, keep it safe):");
     Console.WriteLine(token);
     return 0;
-}
+});
+revoke.SetAction(result =>
+{
+    var designer = result.GetValue(revokeName)!.Trim();
+    using var editorStore = OpenEditor(result.GetValue(data)!);
+    var revoked = editorStore.RevokeDesigner(designer, DateTimeOffset.UtcNow);
+    Console.WriteLine($"Revoked {revoked} level editor token(s) of {designer}.");
+    return revoked > 0 ? 0 : 1;
+});
+root.SetAction(async (result, _) =>
+{
+    var folder = Path.GetFullPath(result.GetValue(data)!);
+    bool? sandbox = result.GetValue(sandboxOption) is { } asked ? asked == "on" : null;
+    ServerLimits limits;
+    try
+    {
+        sandbox ??= ServerSettings.ReadSandbox(folder);
+        limits = ServerSettings.ReadLimits(folder);
+    }
+    catch (InvalidDataException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
 
-try
+    // Ctrl+C and a plain kill both stop the server cleanly, so the database is closed before the process ends.
+    var stop = new CancellationTokenSource();
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+    var url = result.GetValue(urls)!;
+    await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Url = url, Sandbox = sandbox, Limits = limits }, CancellationToken.None);
+    Console.WriteLine($"Kubrano server on {server.BaseUrl}, data in {folder}. Ctrl+C stops it.");
+    Console.WriteLine(server.Sandbox
+        ? "Sandbox mode is ON: sandbox store receipts grant purchases without any payment. "
+          + "Before others play against this server, start it with --sandbox off (or set \"sandbox\": false in server-settings.json)."
+        : sandbox == null
+            ? "Sandbox mode is off, as the server listens beyond loopback: sandbox store receipts are refused."
+            : "Sandbox mode is off: sandbox store receipts are refused.");
+    try
+    {
+        await Task.Delay(Timeout.Infinite, stop.Token);
+    }
+    catch (OperationCanceledException)
+    {
+        // Stopped by Ctrl+C or the end of the process.
+    }
+    return 0;
+
+    void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stop.Cancel();
+    }
+});
+
+var parsed = root.Parse(args);
+if (parsed.Errors.Count > 0)
 {
-    sandbox ??= ServerSettings.ReadSandbox(Path.GetFullPath(data)) ?? true;
-}
-catch (InvalidDataException e)
-{
-    Console.Error.WriteLine(e.Message);
+    foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+    Console.Error.WriteLine("Run with --help for the options.");
     return 2;
 }
+// The server handles its own signals, above; the parser's handling would cancel the wait before the store closes.
+return await parsed.InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null });
 
-// Ctrl+C and a plain kill both stop the server cleanly, so the database is closed before the process ends.
-var stop = new CancellationTokenSource();
-using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+static Argument<string> Name()
+{
+    var name = new Argument<string>("NAME") { Description = "the designer's name" };
+    name.Validators.Add(result =>
+    {
+        var text = result.GetValueOrDefault<string>();
+        if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal)) result.AddError("A designer needs a name");
+    });
+    return name;
+}
 
-await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = data, Url = url, Sandbox = sandbox.Value });
-Console.WriteLine($"Kubrano server on {server.BaseUrl}, data in {Path.GetFullPath(data)}. Ctrl+C stops it.");
-Console.WriteLine(sandbox.Value
-    ? "Sandbox mode is ON: sandbox store receipts grant purchases without any payment. "
-      + "Before others play against this server, start it with --sandbox off (or set \"sandbox\": false in server-settings.json)."
-    : "Sandbox mode is off: sandbox store receipts are refused.");
-try
-{
-    await Task.Delay(Timeout.Infinite, stop.Token);
-}
-catch (OperationCanceledException)
-{
-    // Stopped by Ctrl+C or the end of the process.
-}
-return 0;
-
-void Stop(PosixSignalContext context)
-{
-    context.Cancel = true;
-    stop.Cancel();
-}
+static SqliteLevelEditorStore OpenEditor(string folder) => new(Path.Combine(Path.GetFullPath(folder), SqliteServerStore.FileName));

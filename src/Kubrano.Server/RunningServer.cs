@@ -8,12 +8,16 @@ public sealed class RunningServer : IAsyncDisposable
     private readonly WebApplication app;
     private int disposed;
 
-    internal RunningServer(WebApplication app, string baseUrl, IServerStore store)
+    internal RunningServer(WebApplication app, string baseUrl, IServerStore store, bool sandbox)
     {
         this.app = app;
         BaseUrl = baseUrl;
         Store = store;
+        Sandbox = sandbox;
     }
+
+    /// <summary>Whether sandbox store receipts grant purchases on this server.</summary>
+    public bool Sandbox { get; }
 
     /// <summary>The scheme, host and port the server listens on, without a trailing slash.</summary>
     public string BaseUrl { get; }

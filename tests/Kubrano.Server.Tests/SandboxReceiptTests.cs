@@ -82,7 +82,7 @@ public class SandboxReceiptTests
     [InlineData("unknown token", 422, 2020)]
     [InlineData("no store id", 400, 1000)]
     [InlineData("no transaction id", 400, 1000)]
-    [InlineData("too long a transaction id", 400, 1000)]
+    [InlineData("too long a transaction id", 400, 1007)]
     [InlineData("unknown store id", 404, 1004)]
     public async Task A_refused_receipt_grants_nothing(string name, int status, long code)
     {

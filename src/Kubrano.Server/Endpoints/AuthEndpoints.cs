@@ -17,11 +17,11 @@ public static class AuthEndpoints
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
         routes.MapCall<AuthRequest>("/auth/handshake", (request, _) => Handshake(state, request));
-        routes.MapCall<AuthRequest>("/auth/login", (request, _) => LogIn(state, request));
-        routes.MapCall<AuthRequest>("/auth/logout", (request, _) =>
+        routes.MapAsyncCall<AuthRequest>("/auth/login", async (request, _) => await LogIn(state, request));
+        routes.MapAsyncCall<AuthRequest>("/auth/logout", async (request, _) =>
         {
             var install = state.Authenticate(request);
-            if (install.LoginProvider != null) state.Store.LogOut(install.Id);
+            if (install.LoginProvider != null) await state.Store.LogOutAsync(install.Id);
             return EmptyReply.Instance;
         });
     }
@@ -40,11 +40,11 @@ public static class AuthEndpoints
         };
     }
 
-    private static EmptyReply LogIn(ServerState state, AuthRequest request)
+    private static async Task<EmptyReply> LogIn(ServerState state, AuthRequest request)
     {
         var install = state.Authenticate(request);
         if (Linked(state, request)?.Id != install.AccountId)
-            state.Store.LogIn(install.Id, request.Provider!, request.UserId!, Guid.NewGuid().ToString(), state.Now);
+            await state.Store.LogInAsync(install.Id, request.Provider!, request.UserId!, Guid.NewGuid().ToString(), state.Now);
         return EmptyReply.Instance;
     }
 
@@ -52,6 +52,8 @@ public static class AuthEndpoints
     {
         if (string.IsNullOrEmpty(request.Provider) || string.IsNullOrEmpty(request.UserId))
             throw ApiRefusal.BadRequest("provider and user_id are required");
+        state.CheckLength(request.Provider, "provider");
+        state.CheckLength(request.UserId, "user_id");
         if (!state.VerifiedLoginProviders.Contains(request.Provider))
             throw ApiRefusal.Unprocessable(ErrorCodes.UnverifiableProvider, "This server cannot verify logins with this provider");
         return state.Store.FindLinkedAccount(request.Provider, request.UserId);

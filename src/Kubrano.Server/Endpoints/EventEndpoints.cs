@@ -13,6 +13,28 @@ public static class EventEndpoints
         {
             var install = state.Authenticate(request);
             if (request.Events == null || request.Events.Contains(null)) throw ApiRefusal.BadRequest("events must be a list of records");
+            if (request.Events.Count > state.Limits.MaxEventsPerBatch)
+            {
+                throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply
+                {
+                    Code = ErrorCodes.TooManyItems,
+                    Message = $"At most {state.Limits.MaxEventsPerBatch} records a batch",
+                });
+            }
+            var longest = state.Limits.MaxEventNameLength;
+            foreach (var record in request.Events)
+            {
+                if (record!.Json == "{}")
+                    throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.EmptyRecord, Message = "A record is empty" });
+                if (record.Name?.Length > longest || record.CreatedAt?.Length > longest)
+                {
+                    throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply
+                    {
+                        Code = ErrorCodes.TextTooLong,
+                        Message = $"A record's \"name\" and \"created_at\" are at most {longest} characters",
+                    });
+                }
+            }
             await state.Store.AddEventsAsync(install.Id, request.Events!, state.Now);
             return EmptyReply.Instance;
         }, JsonBody.EventsLimit);

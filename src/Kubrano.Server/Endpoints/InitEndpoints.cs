@@ -14,7 +14,7 @@ public static class InitEndpoints
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
-        routes.MapCall<InitRequest>("/install_init", (request, context) => InstallInit(state, request, context.Request));
+        routes.MapAsyncCall<InitRequest>("/install_init", async (request, context) => await InstallInit(state, request, context.Request));
         routes.MapCall<InitRequest>("/init", (request, context) => Init(state, request, context.Request));
     }
 
@@ -23,12 +23,16 @@ public static class InitEndpoints
     /// proves it is that install, with the install's current token; anyone else gets a new install under a new id,
     /// so knowing someone's install id opens nothing of theirs.
     /// </summary>
-    private static InitReply InstallInit(ServerState state, InitRequest request, HttpRequest http)
+    private static async Task<InitReply> InstallInit(ServerState state, InitRequest request, HttpRequest http)
     {
         if (!Guid.TryParse(request.AppId, out var appId) || appId != Guid.Parse(state.Content.Info.AppId))
             throw ApiRefusal.Unprocessable(ErrorCodes.UnknownApp, "Unknown app id");
-        if (string.IsNullOrWhiteSpace(request.InstallId) || request.InstallId.Length > 128)
-            throw ApiRefusal.BadRequest("install_id is missing");
+        if (string.IsNullOrWhiteSpace(request.InstallId)) throw ApiRefusal.BadRequest("install_id is missing");
+        // Anyone may call this without a token, so every text it stores is bounded.
+        state.CheckLength(request.InstallId, "install_id");
+        state.CheckLength(request.ExternalId, "external_id");
+        state.CheckLength(request.InstalledAt, "installed_at");
+        state.CheckLength(request.AppVersion, "app_version");
         state.CheckVersion(request.AppVersion);
 
         var token = AccessTokens.NewToken();
@@ -38,19 +42,19 @@ public static class InitEndpoints
         if (known != null && Owns(state, known, request.Token))
         {
             if (known.Banned) throw ApiRefusal.Unprocessable(ErrorCodes.UserBanned, "User is banned");
-            install = state.Store.RenewToken(known.Id, tokenHash, request.AppVersion, state.Now);
+            install = await state.Store.RenewTokenAsync(known.Id, tokenHash, request.AppVersion, state.Now);
         }
         else
         {
             var welcome = state.Content.WelcomeGrants.Select(ToNewReward).ToList();
             var installId = known == null ? request.InstallId : Guid.NewGuid().ToString();
-            var (registered, created) = state.Store.RegisterInstall(
+            var (registered, created) = await state.Store.RegisterInstallAsync(
                 new NewInstall(installId, request.ExternalId, request.AppVersion, request.InstalledAt),
                 tokenHash, Guid.NewGuid().ToString(), welcome, state.Now);
             // Another call registered the same new id first: this one gets an id of its own.
             if (!created)
             {
-                (registered, _) = state.Store.RegisterInstall(
+                (registered, _) = await state.Store.RegisterInstallAsync(
                     new NewInstall(Guid.NewGuid().ToString(), request.ExternalId, request.AppVersion, request.InstalledAt),
                     tokenHash, Guid.NewGuid().ToString(), welcome, state.Now);
             }

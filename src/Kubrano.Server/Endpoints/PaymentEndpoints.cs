@@ -14,11 +14,10 @@ namespace Kubrano.Server.Endpoints;
 public static class PaymentEndpoints
 {
     public const string PurchaseSource = "purchase";
-    public const int MaxIdLength = 128;
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
-        routes.MapCall<SandboxReceiptRequest>("/payments/sandbox_receipt", (request, _) =>
+        routes.MapAsyncCall<SandboxReceiptRequest>("/payments/sandbox_receipt", async (request, _) =>
         {
             var install = state.Authenticate(request);
             if (!state.Sandbox)
@@ -26,25 +25,25 @@ public static class PaymentEndpoints
                 throw new ApiRefusal(StatusCodes.Status403Forbidden,
                     new ErrorReply { Code = ErrorCodes.SandboxOff, Message = "This server does not accept sandbox receipts" });
             }
-            var storeId = Required(request.StoreId, "store_id");
-            var transactionId = Required(request.TransactionId, "transaction_id");
+            var storeId = Required(state, request.StoreId, "store_id");
+            var transactionId = Required(state, request.TransactionId, "transaction_id");
             var product = state.Content.Products.FirstOrDefault(p => (string?)p["store_id"] == storeId)
                 ?? throw new ApiRefusal(StatusCodes.Status404NotFound, new ErrorReply { Code = ErrorCodes.NotFound, Message = "Unknown store product" });
             var metadata = new JObject { ["store_id"] = storeId, ["product_id"] = product["id"]?.DeepClone() }.ToString(Formatting.None);
             var rewards = (product["rewards"] as JArray ?? [])
                 .Select(r => new NewReward(r.ToString(Formatting.None), PurchaseSource, metadata))
                 .ToList();
-            var outcome = state.Store.GrantPurchase(install.Id, transactionId, storeId, rewards, state.Now);
+            var outcome = await state.Store.GrantPurchaseAsync(install.Id, transactionId, storeId, rewards, state.Now);
             if (!outcome.Granted)
                 throw ApiRefusal.Unprocessable(ErrorCodes.TransactionUsed, "The transaction was already used");
             return new SandboxReceiptReply { Rewards = [.. outcome.Rewards.Select(RewardEndpoints.ToUserReward)] };
         });
     }
 
-    private static string Required(string? value, string key)
+    private static string Required(ServerState state, string? value, string key)
     {
-        if (string.IsNullOrEmpty(value) || value.Length > MaxIdLength)
-            throw ApiRefusal.BadRequest($"\"{key}\" must be a text of 1 to {MaxIdLength} characters");
+        if (string.IsNullOrEmpty(value)) throw ApiRefusal.BadRequest($"\"{key}\" is missing");
+        state.CheckLength(value, key);
         return value;
     }
 }

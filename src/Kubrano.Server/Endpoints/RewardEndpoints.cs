@@ -15,10 +15,19 @@ public static class RewardEndpoints
             var install = state.Authenticate(request);
             return new UnconsumedReply { Items = [.. state.Store.UnconsumedRewards(install.Id).Select(ToUserReward)] };
         });
-        routes.MapCall<ConsumeRequest>("/rewards/consume", (request, _) =>
+        routes.MapAsyncCall<ConsumeRequest>("/rewards/consume", async (request, _) =>
         {
             var install = state.Authenticate(request);
-            state.Store.ConsumeRewards(install.Id, request.Ids ?? [], state.Now);
+            var ids = request.Ids ?? [];
+            if (ids.Count > state.Limits.MaxRewardIdsPerCall)
+            {
+                throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply
+                {
+                    Code = ErrorCodes.TooManyItems,
+                    Message = $"At most {state.Limits.MaxRewardIdsPerCall} reward ids a call",
+                });
+            }
+            await state.Store.ConsumeRewardsAsync(install.Id, ids, state.Now);
             return EmptyReply.Instance;
         });
     }

@@ -35,7 +35,16 @@ public static class SaveEndpoints
         var document = Decode(save);
         // The next version must still fit: a version at the top of the range would wrap round to the bottom.
         if (document.Progress!.Version is < 0 or long.MaxValue) throw ApiRefusal.BadRequest("progress.version is out of range");
+        state.CheckLength(document.Progress.MinimumSupportedVersion, "progress.minimum_supported_version");
         var outcome = await state.Store.WriteSaveAsync(install.AccountId, install.InstallId, document.Progress!, document.Data ?? [], state.Now);
+        if (outcome.TooLarge)
+        {
+            throw new ApiRefusal(StatusCodes.Status413PayloadTooLarge, new ErrorReply
+            {
+                Code = ErrorCodes.SaveTooLarge,
+                Message = $"An account keeps at most {state.Limits.MaxSaveKeys} keys and {state.Limits.MaxSaveBytes} bytes of save data",
+            });
+        }
         if (!outcome.Accepted)
         {
             throw new ApiRefusal(StatusCodes.Status422UnprocessableEntity, new SaveConflictReply

@@ -14,6 +14,21 @@ public sealed record ServerState(IServerStore Store, ServerContent Content, Time
     /// <summary>The login providers whose user ids are taken as verified; none unless a test names its own.</summary>
     public IReadOnlySet<string> VerifiedLoginProviders { get; init; } = new HashSet<string>();
 
+    public ServerLimits Limits { get; init; } = ServerLimits.Default;
+
+    /// <summary>A refusal of a text over <see cref="ServerLimits.MaxTextLength"/>; null texts pass.</summary>
+    public void CheckLength(string? text, string key)
+    {
+        if (text != null && text.Length > Limits.MaxTextLength)
+        {
+            throw new Http.ApiRefusal(StatusCodes.Status400BadRequest, new Wire.ErrorReply
+            {
+                Code = Http.ErrorCodes.TextTooLong,
+                Message = $"\"{key}\" is longer than {Limits.MaxTextLength} characters",
+            });
+        }
+    }
+
     /// <summary>The save signature key of the install whose token has this hash.</summary>
     public string InstallSignatureKey(string tokenHash) => SaveSignature.InstallKey(SignatureKey, tokenHash);
 }

@@ -11,6 +11,10 @@ public static class ErrorCodes
     public const long NotFound = 1004;
     public const long SandboxOff = 1005;
     public const long TransactionUsed = 1006;
+    public const long TextTooLong = 1007;
+    public const long TooManyItems = 1008;
+    public const long SaveTooLarge = 1009;
+    public const long EmptyRecord = 1010;
     public const long TokenIsEmpty = 2000;
     public const long UnknownApp = 2001;
     public const long InvalidToken = 2020;

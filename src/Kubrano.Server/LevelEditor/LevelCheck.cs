@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Settings;
 
 namespace Kubrano.Server.LevelEditor;
@@ -31,6 +32,10 @@ public sealed class LevelCheck(Func<JObject, string?, int, (string? Unreadable, 
             if (level == null) return ("not a level", null);
             if (data["level_id"] is not JValue { Type: JTokenType.String } id || string.IsNullOrWhiteSpace((string?)id)) return ("level_id is missing", null);
             var settings = GlobalConfig.GlobalSettings;
+            // The game logs a difficulty it does not know as it was written; the server takes such a one as the
+            // default, as the game does, without handing a designer's text to its log.
+            difficulty = Known(difficulty);
+            level.Difficulty = Known(level.Difficulty);
             LevelDataAdapter.CreateGameSettingsSerializedFrom(level, settings);
             var line = new JObject { ["data"] = data, ["difficulty"] = difficulty, ["figure_set_id"] = figureSetId }.ToString(Formatting.None);
             return (null, ChapterLevelHelper.TryReadLevelLine(line, 1, settings, new LevelValidator(settings), out _));
@@ -45,4 +50,7 @@ public sealed class LevelCheck(Func<JObject, string?, int, (string? Unreadable, 
             return ("not a level the game can read (" + e.GetType().Name + ")", null);
         }
     }
+
+    private static string? Known(string? difficulty)
+        => difficulty != null && LevelDifficultySettingHelper.DifficultiesNameMap.ContainsKey(difficulty) ? difficulty : null;
 }

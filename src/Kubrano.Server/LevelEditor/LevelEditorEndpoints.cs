@@ -17,16 +17,16 @@ public static class LevelEditorEndpoints
     public const string LevelsPath = "/api/internal/discovery/level_layouts";
     public const int BodyLimit = JsonBody.DefaultLimit;
     public const int MaxPerPage = 1000;
-    public const int MaxNameLength = 128;
 
     /// <summary>Opens the editor's tables, seeds an empty store from the content folder and maps the calls.</summary>
-    public static void MapLevelEditor(this WebApplication app, LocalServerOptions options)
+    /// <param name="writer">The server's writer, which the editor's writes share.</param>
+    public static void MapLevelEditor(this WebApplication app, LocalServerOptions options, GroupCommitWriter writer, ServerLimits limits)
     {
         var seed = LevelEditorSeed.Load(options.ContentFolder ?? ServerContent.DefaultFolder());
-        var store = new SqliteLevelEditorStore(Path.Combine(Path.GetFullPath(options.DataFolder), SqliteServerStore.FileName));
+        var store = new SqliteLevelEditorStore(Path.Combine(Path.GetFullPath(options.DataFolder), SqliteServerStore.FileName), writer);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
         if (!store.HasBanks) store.Seed(seed, options.Clock.GetUtcNow());
-        app.MapLevelEditor(new LevelEditorState(store, seed.AppId, options.Clock));
+        app.MapLevelEditor(new LevelEditorState(store, seed.AppId, options.Clock, limits: limits));
     }
 
     public static void MapLevelEditor(this IEndpointRouteBuilder routes, LevelEditorState state)
@@ -83,7 +83,7 @@ public static class LevelEditorEndpoints
     {
         var (fields, designer) = await AdmitBody(context, state);
         var write = Write(fields, state);
-        var (outcome, id) = state.Store.Create(write, designer, state.Clock.GetUtcNow());
+        var (outcome, id) = await state.Store.CreateAsync(write, designer, state.Clock.GetUtcNow());
         ThrowIfRefused(outcome);
         return (201, new JObject { ["id"] = id });
     }
@@ -93,7 +93,7 @@ public static class LevelEditorEndpoints
         var id = RouteId(context);
         var (fields, designer) = await AdmitBody(context, state);
         var write = Write(fields, state);
-        ThrowIfRefused(state.Store.Update(id, write, designer, state.Clock.GetUtcNow()));
+        ThrowIfRefused(await state.Store.UpdateAsync(id, write, designer, state.Clock.GetUtcNow()));
         return (204, null);
     }
 
@@ -136,12 +136,15 @@ public static class LevelEditorEndpoints
 
     private static LevelWrite Write(LevelEditorFields fields, LevelEditorState state)
     {
+        var longest = state.Limits.MaxTextLength;
         var bankId = fields.RequiredInt("bank_id");
         var name = fields.Text("name");
         if (string.IsNullOrWhiteSpace(name)) fields.Fail("name", "blank");
-        else if (name.Trim().Length > MaxNameLength) fields.Fail("name", $"longer than {MaxNameLength} characters");
+        else if (name.Trim().Length > longest) fields.Fail("name", $"longer than {longest} characters");
         var data = fields.Object("data");
-        var difficulty = fields.Text("difficulty");
+        var difficulty = fields.BoundedText("difficulty", longest);
+        var type = fields.BoundedText("type", longest);
+        var contentHash = fields.BoundedText("content_hash", longest);
         var figureSetId = fields.Int("figure_set_id", 0);
         var validForUse = fields.Flag("valid_for_use");
         // Only a level in the game's own format is stored, and it is marked valid only when the game would play it.
@@ -151,8 +154,8 @@ public static class LevelEditorEndpoints
             if (unreadable != null) fields.Fail("data", unreadable);
             if (unplayable != null) validForUse = false;
         }
-        var write = new LevelWrite(bankId, name?.Trim() ?? "", fields.Text("type") ?? LevelEditorSeed.LevelType,
-            validForUse, fields.Text("content_hash"), data?.ToString(Newtonsoft.Json.Formatting.None) ?? "",
+        var write = new LevelWrite(bankId, name?.Trim() ?? "", type ?? LevelEditorSeed.LevelType,
+            validForUse, contentHash, data?.ToString(Newtonsoft.Json.Formatting.None) ?? "",
             difficulty, figureSetId);
         fields.ThrowIfFaulty();
         return write;

@@ -58,6 +58,15 @@ public sealed class LevelEditorFields(JObject values)
         return null;
     }
 
+    /// <summary>As <see cref="Text"/>, failed when longer than <paramref name="limit"/> characters.</summary>
+    public string? BoundedText(string key, int limit)
+    {
+        var text = Text(key);
+        if (text == null || text.Length <= limit) return text;
+        Fail(key, $"longer than {limit} characters");
+        return null;
+    }
+
     public bool Flag(string key)
     {
         var token = values[key];

@@ -5,19 +5,25 @@ namespace Kubrano.Server.LevelEditor;
 
 /// <summary>
 /// Designers, banks and level layouts in the server's SQLite file. A replaced layout is copied to the versions
-/// table in the same transaction, so a later save never loses an earlier one.
+/// table in the same transaction, so a later save never loses an earlier one. Writes go through the server's
+/// group-commit writer when it runs, or commit alone for a command run beside no server.
 /// </summary>
 public sealed class SqliteLevelEditorStore : IDisposable
 {
     private const string LevelColumns = "id, bank_id, name, type, valid_for_use, content_hash, position";
 
     private readonly SqliteDatabase database;
+    private readonly GroupCommitWriter writer;
+    private readonly bool ownsWriter;
 
-    public SqliteLevelEditorStore(string databaseFile)
+    /// <param name="writer">The server's writer; without one, each write commits alone.</param>
+    public SqliteLevelEditorStore(string databaseFile, GroupCommitWriter? writer = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databaseFile))!);
         database = new SqliteDatabase(databaseFile, LevelEditorSchema.Create);
         database.AddMissingColumns(LevelEditorSchema.AddedColumns);
+        ownsWriter = writer == null;
+        this.writer = writer ?? new GroupCommitWriter(database, grouped: false);
     }
 
     public bool HasBanks
@@ -31,13 +37,10 @@ public sealed class SqliteLevelEditorStore : IDisposable
 
     public void AddDesigner(string name, string tokenHash, DateTimeOffset now) => AddDesigner(name, tokenHash, now, now + DesignerTokens.DefaultLifetime);
 
-    public void AddDesigner(string name, string tokenHash, DateTimeOffset now, DateTimeOffset expiresAt)
-    {
-        using var connection = database.Open();
-        SqliteDatabase.Execute(connection, null,
+    public void AddDesigner(string name, string tokenHash, DateTimeOffset now, DateTimeOffset expiresAt) => writer.Write((connection, transaction) =>
+        SqliteDatabase.Execute(connection, transaction,
             "INSERT INTO editor_designers (name, token_hash, created_at, expires_at) VALUES ($name, $hash, $at, $expires);",
-            ("$name", name), ("$hash", tokenHash), ("$at", SqliteDatabase.Time(now)), ("$expires", SqliteDatabase.Time(expiresAt)));
-    }
+            ("$name", name), ("$hash", tokenHash), ("$at", SqliteDatabase.Time(now)), ("$expires", SqliteDatabase.Time(expiresAt))));
 
     public string? FindDesigner(string tokenHash) => FindDesigner(tokenHash, DateTimeOffset.UtcNow);
 
@@ -56,13 +59,10 @@ public sealed class SqliteLevelEditorStore : IDisposable
     }
 
     /// <summary>Revokes every live token of the designer; gives how many.</summary>
-    public int RevokeDesigner(string name, DateTimeOffset now)
-    {
-        using var connection = database.Open();
-        return SqliteDatabase.Execute(connection, null,
+    public int RevokeDesigner(string name, DateTimeOffset now) => writer.Write((connection, transaction) =>
+        SqliteDatabase.Execute(connection, transaction,
             "UPDATE editor_designers SET revoked_at = $at WHERE name = $name AND revoked_at IS NULL;",
-            ("$name", name), ("$at", SqliteDatabase.Time(now)));
-    }
+            ("$name", name), ("$at", SqliteDatabase.Time(now))));
 
     /// <summary>Who saved each replaced layout of a level, oldest first; null for the seeded ones.</summary>
     public IReadOnlyList<string?> VersionAuthors(int levelId)
@@ -87,7 +87,7 @@ public sealed class SqliteLevelEditorStore : IDisposable
     }
 
     /// <summary>Adds the seed's banks and levels in one transaction; a level's position is its place in its bank.</summary>
-    public void Seed(LevelEditorSeed seed, DateTimeOffset now) => database.Write((connection, transaction) =>
+    public void Seed(LevelEditorSeed seed, DateTimeOffset now) => writer.Write((connection, transaction) =>
     {
         foreach (var bank in seed.Banks)
         {
@@ -100,6 +100,7 @@ public sealed class SqliteLevelEditorStore : IDisposable
                     level.Data!.ToString(Newtonsoft.Json.Formatting.None), level.Difficulty, level.FigureSetId), null, now);
             }
         }
+        return true;
     });
 
     public Page<StoredBank> Banks(int offset, int limit)
@@ -152,23 +153,23 @@ public sealed class SqliteLevelEditorStore : IDisposable
         return versions;
     }
 
-    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, DateTimeOffset now) => Create(level, null, now);
+    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, DateTimeOffset now) => Wait(CreateAsync(level, null, now));
 
-    /// <summary>Adds a level that belongs to <paramref name="designer"/>.</summary>
-    public (WriteOutcome Outcome, int Id) Create(LevelWrite level, string? designer, DateTimeOffset now) => database.Write((connection, transaction) =>
+    /// <summary>Adds a level that belongs to <paramref name="designer"/>; completes once durable.</summary>
+    public Task<(WriteOutcome Outcome, int Id)> CreateAsync(LevelWrite level, string? designer, DateTimeOffset now) => writer.WriteAsync((connection, transaction) =>
     {
         if (!BankExists(connection, transaction, level.BankId)) return (WriteOutcome.NoSuchBank, -1);
         if (NameTaken(connection, transaction, level.BankId, level.Name, exceptId: -1)) return (WriteOutcome.NameTaken, -1);
         return (WriteOutcome.Written, Insert(connection, transaction, level, designer, now));
     });
 
-    public WriteOutcome Update(int id, LevelWrite level, DateTimeOffset now) => Update(id, level, null, now);
+    public WriteOutcome Update(int id, LevelWrite level, DateTimeOffset now) => Wait(UpdateAsync(id, level, null, now));
 
     /// <summary>
     /// Replaces a level's layout for <paramref name="designer"/>: a level another designer created stays theirs;
-    /// the seeded levels belong to no one and are the team's to edit.
+    /// the seeded levels belong to no one and are the team's to edit. Completes once durable.
     /// </summary>
-    public WriteOutcome Update(int id, LevelWrite level, string? designer, DateTimeOffset now) => database.Write((connection, transaction) =>
+    public Task<WriteOutcome> UpdateAsync(int id, LevelWrite level, string? designer, DateTimeOffset now) => writer.WriteAsync((connection, transaction) =>
     {
         var old = ReadLevel(connection, transaction, id);
         if (old == null) return WriteOutcome.NotFound;
@@ -198,7 +199,13 @@ public sealed class SqliteLevelEditorStore : IDisposable
         return WriteOutcome.Written;
     });
 
-    public void Dispose() => database.ReleasePool();
+    public void Dispose()
+    {
+        if (ownsWriter) writer.Dispose();
+        database.ReleasePool();
+    }
+
+    private static T Wait<T>(Task<T> write) => GroupCommitWriter.Wait(write);
 
     private static int Insert(SqliteConnection connection, SqliteTransaction transaction, LevelWrite level, string? designer, DateTimeOffset now)
         => (int)SqliteDatabase.Scalar(connection, transaction, """

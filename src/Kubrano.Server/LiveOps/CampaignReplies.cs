@@ -8,32 +8,41 @@ namespace Kubrano.Server.LiveOps;
 /// </summary>
 public static class CampaignReplies
 {
-    public static JObject Reply(LiveOpsState state, string installId, IReadOnlyList<(string Key, JObject Arguments)> triggers, HttpRequest http)
+    /// <summary>Writes the visit and every change the triggers make in one write, then answers with the offers it newly sent.</summary>
+    public static async Task<object> ReplyAsync(LiveOpsState state, string installId, LiveOpsChange.Visit visit,
+        IReadOnlyList<(string Key, JObject Arguments)> triggers, HttpRequest http)
     {
         var now = state.Now;
         var piggy = state.Content.Piggy;
-        var creatives = new JArray();
+        var changes = new List<LiveOpsChange> { visit };
+        var offers = new List<(int Change, OfferCampaign Offer, LiveOpsWindow Window)>();
         foreach (var (key, _) in triggers)
         {
             switch (key)
             {
                 case LiveOpsTriggers.PiggyOptIn:
-                    state.Store.OptInPiggy(installId, now);
+                    changes.Add(new LiveOpsChange.PiggyOptIn());
                     break;
                 case LiveOpsTriggers.PiggyBreakSuccess:
-                    state.Store.EmptyPiggy(installId, now);
+                    changes.Add(new LiveOpsChange.PiggyEmptied());
                     break;
                 case LiveOpsTriggers.LevelCompleted:
-                    state.Store.GrowPiggy(installId, piggy.GrowthPerLevel, piggy.MaxAmount, piggy.OptInRequired, now);
+                    changes.Add(new LiveOpsChange.PiggyGrown(piggy.GrowthPerLevel, piggy.MaxAmount, piggy.OptInRequired));
                     break;
             }
             foreach (var offer in state.Content.Offers)
             {
                 if (!offer.Triggers.Contains(key)) continue;
                 var window = LiveOpsCalendar.Window(now, offer.WindowWeeks);
-                if (!state.Store.TryMarkOfferSent(installId, offer.Id, window.Number, now)) continue;
-                creatives.Add(CreativeModels.Build(state, http, offer.Creative, offer.Id, offer.VariantId, offer.ConfigRef, window));
+                offers.Add((changes.Count, offer, window));
+                changes.Add(new LiveOpsChange.OfferSent(offer.Id, window.Number));
             }
+        }
+        var done = await state.Store.ApplyAsync(installId, changes, now);
+        var creatives = new JArray();
+        foreach (var (change, offer, window) in offers)
+        {
+            if (done[change]) creatives.Add(CreativeModels.Build(state, http, offer.Creative, offer.Id, offer.VariantId, offer.ConfigRef, window));
         }
         return new JObject { ["creatives"] = creatives, ["lasting_creatives"] = Lasting(state, http, now) };
     }

@@ -3,21 +3,14 @@ namespace Kubrano.Server.LiveOps;
 /// <summary>The live-ops state per install. Each call is atomic; safe to call from many request threads.</summary>
 public interface ILiveOpsStore : IDisposable
 {
-    /// <summary>Records a call of the install, creating it on the first, and merges the attributes it reported.</summary>
-    void Visit(string installId, string? accountId, string? appVersion, IReadOnlyDictionary<string, string> attributes, DateTimeOffset now);
+    /// <summary>
+    /// Makes a call's changes to the install, in order, in one write, creating the install on its first visit;
+    /// completes once durable with, for each change, whether it was made (an offer already sent in its window is not).
+    /// </summary>
+    Task<bool[]> ApplyAsync(string installId, IReadOnlyList<LiveOpsChange> changes, DateTimeOffset now);
 
     /// <summary>The attributes the install has reported, each as JSON text; empty for an unknown install.</summary>
     IReadOnlyDictionary<string, string> Attributes(string installId);
 
-    /// <summary>Marks the campaign sent to the install in the window; false when it already was.</summary>
-    bool TryMarkOfferSent(string installId, int campaignId, long window, DateTimeOffset now);
-
     PiggyState Piggy(string installId);
-
-    void OptInPiggy(string installId, DateTimeOffset now);
-
-    /// <summary>Adds to the bank up to <paramref name="max"/>; an install that must opt in and has not gains nothing.</summary>
-    PiggyState GrowPiggy(string installId, int amount, int max, bool optInRequired, DateTimeOffset now);
-
-    void EmptyPiggy(string installId, DateTimeOffset now);
 }

@@ -17,46 +17,47 @@ public static class LiveOpsEndpoints
     public const string BundleExtension = ".zip";
 
     /// <summary>Reads the live-ops content, opens its tables and maps its calls; the tables close when the server stops.</summary>
-    public static void MapLiveOps(this WebApplication app, LocalServerOptions options, ServerState server)
+    /// <param name="writer">The server's writer, which the live-ops writes share.</param>
+    public static void MapLiveOps(this WebApplication app, LocalServerOptions options, ServerState server, GroupCommitWriter writer)
     {
         var content = LiveOpsContent.Load(options.ContentFolder ?? Content.ServerContent.DefaultFolder(), server.Content.Shop);
-        var store = new SqliteLiveOpsStore(Path.Combine(Path.GetFullPath(options.DataFolder), SqliteServerStore.FileName));
+        var store = new SqliteLiveOpsStore(Path.Combine(Path.GetFullPath(options.DataFolder), SqliteServerStore.FileName), writer, server.Limits);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
-        app.MapLiveOps(new LiveOpsState(store, content, new BundleSet(content.Popups), server.Content, server.Clock, server.Store));
+        app.MapLiveOps(new LiveOpsState(store, content, new BundleSet(content.Popups), server.Content, server.Clock, server.Store) { Limits = server.Limits });
     }
 
     public static void MapLiveOps(this IEndpointRouteBuilder routes, LiveOpsState state)
     {
-        routes.MapCallAt<LiveOpsRequest>("/api/v2/init", (request, context) =>
+        routes.MapAsyncCallAt<LiveOpsRequest>("/api/v2/init", async (request, context) =>
         {
-            state.Admit(request, context);
+            await state.AdmitAsync(request, context);
             return new JObject { ["catalog"] = state.Server.Shop.DeepClone(), ["events"] = Events(state) };
         }, BodyLimit);
-        routes.MapCallAt<LiveOpsRequest>("/api/v1/campaigns", (request, context) =>
+        routes.MapAsyncCallAt<LiveOpsRequest>("/api/v1/campaigns", async (request, context) =>
         {
-            var installId = state.Admit(request, context);
-            return CampaignReplies.Reply(state, installId, LiveOpsGate.Triggers(request), context.Request);
+            var (installId, visit) = state.Admit(request, context);
+            return await CampaignReplies.ReplyAsync(state, installId, visit, LiveOpsGate.Triggers(state, request), context.Request);
         }, BodyLimit);
-        routes.MapCallAt<LiveOpsRequest>("/api/v2/events/current", (request, context) =>
+        routes.MapAsyncCallAt<LiveOpsRequest>("/api/v2/events/current", async (request, context) =>
         {
-            state.Admit(request, context);
+            await state.AdmitAsync(request, context);
             return new JObject { ["events"] = Events(state) };
         }, BodyLimit);
-        routes.MapCallAt<OpenChestsRequest>("/api/v2/events/open_chests", (request, context) =>
+        routes.MapAsyncCallAt<OpenChestsRequest>("/api/v2/events/open_chests", async (request, context) =>
         {
-            state.Admit(request, context);
+            await state.AdmitAsync(request, context);
             if (request.Chests is { } chests && chests.Any(c => c is not JObject))
                 throw ApiRefusal.BadRequest("Each of \"chests\" must be an object");
             // This server issues no chest tokens, so there is nothing to open: the reply is the current events.
             return new JObject { ["events"] = Events(state) };
         }, BodyLimit);
-        routes.MapCallAt<LiveOpsRequest>("/api/v1/catalog", (request, context) =>
+        routes.MapAsyncCallAt<LiveOpsRequest>("/api/v1/catalog", async (request, context) =>
         {
-            state.Admit(request, context);
+            await state.AdmitAsync(request, context);
             return new JObject { ["catalog"] = state.Server.Shop.DeepClone() };
         }, BodyLimit);
-        routes.MapCallAt<LiveOpsRequest>("/api/v1/piggy_banks/current", (request, context) =>
-            PiggyBankReplies.Reply(state, state.Admit(request, context), context.Request), BodyLimit);
+        routes.MapAsyncCallAt<LiveOpsRequest>("/api/v1/piggy_banks/current", async (request, context) =>
+            PiggyBankReplies.Reply(state, await state.AdmitAsync(request, context), context.Request), BodyLimit);
 
         routes.MapGet(BundlePrefix + "{file}", async (string file, HttpContext context) =>
         {

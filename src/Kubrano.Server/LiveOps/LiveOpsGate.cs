@@ -12,28 +12,34 @@ namespace Kubrano.Server.LiveOps;
 /// </summary>
 public static class LiveOpsGate
 {
-    public const int MaxIdLength = 128;
-    public const int MaxKeyLength = 128;
-
     public const string BearerPrefix = "Bearer ";
 
     /// <summary>Checks the caller and the body and records the install's visit with the attributes it reported.</summary>
-    public static string Admit(this LiveOpsState state, LiveOpsRequest request, HttpContext context)
+    public static async Task<string> AdmitAsync(this LiveOpsState state, LiveOpsRequest request, HttpContext context)
     {
+        var (installId, visit) = state.Admit(request, context);
+        await state.Store.ApplyAsync(installId, [visit], state.Now);
+        return installId;
+    }
+
+    /// <summary>Checks the caller and the body; gives the install and its visit, for the caller to write with its own changes.</summary>
+    public static (string InstallId, LiveOpsChange.Visit Visit) Admit(this LiveOpsState state, LiveOpsRequest request, HttpContext context)
+    {
+        var maxText = state.Limits.MaxTextLength;
         if (!Guid.TryParse(request.AppId, out var appId) || appId != Guid.Parse(state.Server.Info.AppId))
             throw ApiRefusal.Unprocessable(ErrorCodes.UnknownApp, "Unknown app id");
         var installId = request.InstallId;
-        if (string.IsNullOrWhiteSpace(installId) || installId.Length > MaxIdLength) throw ApiRefusal.BadRequest("install_id is missing");
+        if (string.IsNullOrWhiteSpace(installId) || installId.Length > maxText) throw ApiRefusal.BadRequest("install_id is missing");
         var install = Caller(state, context);
         if (install.InstallId != installId)
             throw new ApiRefusal(StatusCodes.Status403Forbidden, new ErrorReply { Code = ErrorCodes.InvalidToken, Message = "The token is not this install's" });
-        if (request.AccountId is { Length: > MaxIdLength }) throw ApiRefusal.BadRequest("account_id is too long");
+        if (request.AccountId is { } account && account.Length > maxText) throw TooLong("account_id", maxText);
+        if (request.AppVersion is { } version && version.Length > maxText) throw TooLong("app_version", maxText);
         var attributes = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, arguments) in Entries(request.Attributes, "attributes"))
+        foreach (var (key, arguments) in Entries(request.Attributes, "attributes", maxText))
             attributes[key] = (arguments["value"] ?? JValue.CreateNull()).ToString(Formatting.None);
-        Triggers(request);
-        state.Store.Visit(installId, request.AccountId, request.AppVersion, attributes, state.Now);
-        return installId;
+        Triggers(state, request);
+        return (installId, new LiveOpsChange.Visit(request.AccountId, request.AppVersion, attributes));
     }
 
     /// <summary>The install whose token the call carries; 401 without one or with one the server did not issue.</summary>
@@ -50,15 +56,19 @@ public static class LiveOpsGate
     }
 
     /// <summary>The body's triggers as (name, arguments), in order; a refusal for an element of another shape.</summary>
-    public static List<(string Key, JObject Arguments)> Triggers(LiveOpsRequest request) => Entries(request.Triggers, "triggers");
+    public static List<(string Key, JObject Arguments)> Triggers(LiveOpsState state, LiveOpsRequest request)
+        => Entries(request.Triggers, "triggers", state.Limits.MaxTextLength);
 
-    private static List<(string, JObject)> Entries(JArray? list, string name)
+    private static ApiRefusal TooLong(string key, int limit)
+        => new(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.TextTooLong, Message = $"\"{key}\" is longer than {limit} characters" });
+
+    private static List<(string, JObject)> Entries(JArray? list, string name, int maxKeyLength)
     {
         var entries = new List<(string, JObject)>();
         foreach (var element in list ?? [])
         {
             if (element is not JObject entry || entry["key"] is not JValue { Type: JTokenType.String } key
-                || ((string)key!).Length is 0 or > MaxKeyLength)
+                || ((string)key!).Length == 0 || ((string)key!).Length > maxKeyLength)
                 throw ApiRefusal.BadRequest($"Each of \"{name}\" needs a \"key\"");
             var arguments = entry["arguments"] switch
             {

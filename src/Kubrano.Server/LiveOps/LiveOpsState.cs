@@ -8,4 +8,6 @@ public sealed record LiveOpsState(ILiveOpsStore Store, LiveOpsContent Content, B
     IServerStore Installs)
 {
     public DateTimeOffset Now => Clock.GetUtcNow();
+
+    public ServerLimits Limits { get; init; } = ServerLimits.Default;
 }

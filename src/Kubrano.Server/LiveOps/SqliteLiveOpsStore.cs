@@ -7,40 +7,48 @@ using Newtonsoft.Json.Linq;
 namespace Kubrano.Server.LiveOps;
 
 /// <summary>
-/// The live-ops tables in the server's SQLite file. Each call opens a pooled connection; each write runs in one
-/// immediate transaction.
+/// The live-ops tables in the server's SQLite file. Reads open a pooled connection each; writes go through the
+/// server's group-commit writer, so they share its transactions and syncs instead of fighting it for the lock.
 /// </summary>
 public sealed class SqliteLiveOpsStore : ILiveOpsStore
 {
-    /// <summary>Attributes kept per install; reports of further keys are dropped so one install cannot grow its row without end.</summary>
-    public const int MaxAttributes = 256;
-
-    /// <summary>The longest attribute value kept, as JSON text; longer ones are dropped for the same reason.</summary>
-    public const int MaxAttributeLength = 4096;
-
     private readonly SqliteDatabase database;
+    private readonly GroupCommitWriter writer;
+    private readonly bool ownsWriter;
+    private readonly ServerLimits limits;
 
-    public SqliteLiveOpsStore(string databaseFile)
+    /// <param name="writer">The server's writer; without one, each write commits alone.</param>
+    public SqliteLiveOpsStore(string databaseFile, GroupCommitWriter? writer = null, ServerLimits? limits = null)
     {
+        this.limits = limits ?? ServerLimits.Default;
         database = new SqliteDatabase(databaseFile, LiveOpsSchema.Create);
+        ownsWriter = writer == null;
+        this.writer = writer ?? new GroupCommitWriter(database, grouped: false);
     }
 
-    public void Visit(string installId, string? accountId, string? appVersion, IReadOnlyDictionary<string, string> attributes, DateTimeOffset now)
-        => database.Write((connection, transaction) =>
+    public Task<bool[]> ApplyAsync(string installId, IReadOnlyList<LiveOpsChange> changes, DateTimeOffset now)
+        => writer.WriteAsync((connection, transaction) =>
     {
-        var stored = ReadAttributes(connection, transaction, installId);
-        foreach (var (key, value) in attributes)
+        var at = Time(now);
+        var done = new bool[changes.Count];
+        for (int i = 0; i < changes.Count; i++)
         {
-            if (value.Length > MaxAttributeLength) continue;
-            if (stored.ContainsKey(key) || stored.Count < MaxAttributes) stored[key] = RawJson.Parse(value);
+            done[i] = changes[i] switch
+            {
+                LiveOpsChange.Visit visit => Visit(connection, transaction, installId, visit, at),
+                LiveOpsChange.OfferSent offer => Execute(connection, transaction, """
+                    INSERT OR IGNORE INTO liveops_offers_sent (install_id, campaign_id, window_number, sent_at)
+                    VALUES ($install, $campaign, $window, $now);
+                    """, ("$install", installId), ("$campaign", offer.CampaignId), ("$window", offer.Window), ("$now", at)) == 1,
+                LiveOpsChange.PiggyOptIn => ChangePiggy(connection, transaction, installId, at, state => state with { OptedIn = true }),
+                LiveOpsChange.PiggyEmptied => ChangePiggy(connection, transaction, installId, at, state => state with { Amount = 0 }),
+                LiveOpsChange.PiggyGrown grown => ChangePiggy(connection, transaction, installId, at, state => grown.OptInRequired && !state.OptedIn
+                    ? state
+                    : state with { Amount = (int)Math.Clamp((long)state.Amount + grown.Amount, 0, grown.Max) }),
+                _ => throw new ArgumentException("Unknown live-ops change", nameof(changes)),
+            };
         }
-        Execute(connection, transaction, """
-            INSERT INTO liveops_installs (install_id, account_id, app_version, attributes, created_at, seen_at)
-            VALUES ($install, $account, $version, $attributes, $now, $now)
-            ON CONFLICT(install_id) DO UPDATE SET account_id = excluded.account_id, app_version = excluded.app_version,
-                attributes = excluded.attributes, seen_at = excluded.seen_at;
-            """, ("$install", installId), ("$account", accountId), ("$version", appVersion),
-            ("$attributes", stored.ToString(Formatting.None)), ("$now", Time(now)));
+        return done;
     });
 
     public IReadOnlyDictionary<string, string> Attributes(string installId)
@@ -50,62 +58,60 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
             .ToDictionary(p => p.Name, p => p.Value.ToString(Formatting.None), StringComparer.Ordinal);
     }
 
-    public bool TryMarkOfferSent(string installId, int campaignId, long window, DateTimeOffset now)
-        => database.Write((connection, transaction) => Execute(connection, transaction, """
-            INSERT OR IGNORE INTO liveops_offers_sent (install_id, campaign_id, window_number, sent_at)
-            VALUES ($install, $campaign, $window, $now);
-            """, ("$install", installId), ("$campaign", campaignId), ("$window", window), ("$now", Time(now)))) == 1;
-
     public PiggyState Piggy(string installId)
     {
         using var connection = Open();
         return ReadPiggy(connection, null, installId);
     }
 
-    public void OptInPiggy(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { OptedIn = true });
+    public void Dispose()
+    {
+        if (ownsWriter) writer.Dispose();
+        database.ReleasePool();
+    }
 
-    public PiggyState GrowPiggy(string installId, int amount, int max, bool optInRequired, DateTimeOffset now)
-        => WritePiggy(installId, now, state => optInRequired && !state.OptedIn
-            ? state
-            : state with { Amount = (int)Math.Clamp((long)state.Amount + amount, 0, max) });
+    private bool Visit(SqliteConnection connection, SqliteTransaction transaction, string installId, LiveOpsChange.Visit visit, string at)
+    {
+        var stored = ReadAttributes(connection, transaction, installId);
+        // Reports of further keys or longer values are dropped, so one install cannot grow its row without end.
+        var (most, longest) = (limits.MaxLiveOpsAttributes, limits.MaxAttributeLength);
+        foreach (var (key, value) in visit.Attributes)
+        {
+            if (value.Length > longest) continue;
+            if (stored.ContainsKey(key) || stored.Count < most) stored[key] = RawJson.Parse(value);
+        }
+        Execute(connection, transaction, """
+            INSERT INTO liveops_installs (install_id, account_id, app_version, attributes, created_at, seen_at)
+            VALUES ($install, $account, $version, $attributes, $now, $now)
+            ON CONFLICT(install_id) DO UPDATE SET account_id = excluded.account_id, app_version = excluded.app_version,
+                attributes = excluded.attributes, seen_at = excluded.seen_at;
+            """, ("$install", installId), ("$account", visit.AccountId), ("$version", visit.AppVersion),
+            ("$attributes", stored.ToString(Formatting.None)), ("$now", at));
+        return true;
+    }
 
-    public void EmptyPiggy(string installId, DateTimeOffset now) => WritePiggy(installId, now, state => state with { Amount = 0 });
-
-    public void Dispose() => database.ReleasePool();
-
-    private PiggyState WritePiggy(string installId, DateTimeOffset now, Func<PiggyState, PiggyState> change)
-        => database.Write((connection, transaction) =>
+    private static bool ChangePiggy(SqliteConnection connection, SqliteTransaction transaction, string installId, string at, Func<PiggyState, PiggyState> change)
     {
         var state = change(ReadPiggy(connection, transaction, installId));
         Execute(connection, transaction, """
             INSERT INTO liveops_piggy_banks (install_id, opted_in, amount, updated_at) VALUES ($install, $opted, $amount, $now)
             ON CONFLICT(install_id) DO UPDATE SET opted_in = excluded.opted_in, amount = excluded.amount, updated_at = excluded.updated_at;
-            """, ("$install", installId), ("$opted", state.OptedIn ? 1 : 0), ("$amount", state.Amount), ("$now", Time(now)));
-        return state;
-    });
+            """, ("$install", installId), ("$opted", state.OptedIn ? 1 : 0), ("$amount", state.Amount), ("$now", at));
+        return true;
+    }
 
     private static PiggyState ReadPiggy(SqliteConnection connection, SqliteTransaction? transaction, string installId)
-    {
-        using var command = Command(connection, transaction,
-            "SELECT opted_in, amount FROM liveops_piggy_banks WHERE install_id = $install;", ("$install", installId));
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? new PiggyState(reader.GetInt64(0) != 0, reader.GetInt32(1)) : default;
-    }
+        => SqliteDatabase.Query(connection, transaction, "SELECT opted_in, amount FROM liveops_piggy_banks WHERE install_id = $install;",
+            reader => reader.Read() ? new PiggyState(reader.GetInt64(0) != 0, reader.GetInt32(1)) : default, ("$install", installId));
 
     private static JObject ReadAttributes(SqliteConnection connection, SqliteTransaction? transaction, string installId)
-    {
-        using var command = Command(connection, transaction,
-            "SELECT attributes FROM liveops_installs WHERE install_id = $install;", ("$install", installId));
-        return command.ExecuteScalar() is string text ? RawJson.ParseObject(text) : new JObject();
-    }
+        => SqliteDatabase.Query(connection, transaction, "SELECT attributes FROM liveops_installs WHERE install_id = $install;",
+            reader => reader.Read() && !reader.IsDBNull(0) ? RawJson.ParseObject(reader.GetString(0)) : new JObject(), ("$install", installId));
 
     private SqliteConnection Open() => database.Open();
 
     private static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
         => SqliteDatabase.Execute(connection, transaction, sql, parameters);
-
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
-        => SqliteDatabase.Command(connection, transaction, sql, parameters);
 
     private static string Time(DateTimeOffset at) => SqliteDatabase.Time(at);
 }

@@ -8,6 +8,10 @@ public static class ServerSettings
 {
     public const string SandboxKey = "sandbox";
 
+    /// <summary>The "limits" of the file over their defaults; the defaults without a file.</summary>
+    public static ServerLimits ReadLimits(string dataFolder)
+        => ServerLimits.FromSettings(SignatureKeySetting.ReadSettings(SignatureKeySource.SettingsPath(dataFolder)));
+
     /// <summary>The "sandbox" flag, or null when the file or the flag is missing.</summary>
     public static bool? ReadSandbox(string dataFolder)
     {

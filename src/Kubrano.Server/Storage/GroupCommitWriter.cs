@@ -52,11 +52,22 @@ public sealed class GroupCommitWriter : IDisposable
         return work.Task;
     }
 
-    /// <summary>The store's synchronous form: the caller waits for the commit.</summary>
-    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    /// <summary>The store's synchronous form, for callers outside a request: the caller waits for the commit.</summary>
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> write) => Wait(WriteAsync(write));
+
+    /// <summary>Waits for a write of this writer's to commit.</summary>
+    public static T Wait<T>(Task<T> write)
     {
-#pragma warning disable RS0030 // Callers are request threads with no synchronisation context, and the commit runs on the writer's own thread: the wait cannot deadlock.
-        return WriteAsync(write).GetAwaiter().GetResult();
+#pragma warning disable RS0030 // Callers have no synchronisation context, and the commit runs on the writer's own thread: the wait cannot deadlock.
+        return write.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+    }
+
+    /// <inheritdoc cref="Wait{T}(Task{T})"/>
+    public static void Wait(Task write)
+    {
+#pragma warning disable RS0030 // As above.
+        write.GetAwaiter().GetResult();
 #pragma warning restore RS0030
     }
 

@@ -20,8 +20,15 @@ public interface IServerStore : IDisposable
     (InstallRecord Install, bool Created) RegisterInstall(NewInstall install, string tokenHash, string publicId,
         IReadOnlyList<NewReward> welcome, DateTimeOffset now);
 
+    /// <summary>As <see cref="RegisterInstall"/>; completes once the install is durable.</summary>
+    Task<(InstallRecord Install, bool Created)> RegisterInstallAsync(NewInstall install, string tokenHash, string publicId,
+        IReadOnlyList<NewReward> welcome, DateTimeOffset now);
+
     /// <summary>Gives a registered install a new token; the old one opens nothing from then on.</summary>
     InstallRecord RenewToken(long install, string tokenHash, string? appVersion, DateTimeOffset now);
+
+    /// <summary>As <see cref="RenewToken"/>; completes once the new token is durable.</summary>
+    Task<InstallRecord> RenewTokenAsync(long install, string tokenHash, string? appVersion, DateTimeOffset now);
 
     void SetBanned(string installId, bool banned);
 
@@ -32,6 +39,9 @@ public interface IServerStore : IDisposable
     /// <summary>Marks the install's own rewards among <paramref name="ids"/> consumed; other ids are ignored.</summary>
     void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now);
 
+    /// <summary>As <see cref="ConsumeRewards"/>; completes once durable.</summary>
+    Task ConsumeRewardsAsync(long install, IReadOnlyCollection<long> ids, DateTimeOffset now);
+
     /// <summary>
     /// Grants a store purchase's rewards once per transaction across all installs: a repeat of the install's
     /// transaction id grants nothing more and gives the rewards of the first grant, consumed or not; another
@@ -40,11 +50,16 @@ public interface IServerStore : IDisposable
     PurchaseOutcome GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
         DateTimeOffset now);
 
+    /// <summary>As <see cref="GrantPurchase"/>; completes once the grant is durable.</summary>
+    Task<PurchaseOutcome> GrantPurchaseAsync(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
+        DateTimeOffset now);
+
     StoredSave? FindSave(long account);
 
     /// <summary>
     /// Takes a save whose version is not behind the stored one: the progress gets the next version and the time,
-    /// and the changed keys replace their stored values. A save that is behind changes nothing.
+    /// and the changed keys replace their stored values. A save that is behind, or that would take the account's
+    /// data past its size or key limit, changes nothing.
     /// </summary>
     SaveOutcome WriteSave(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now);
 
@@ -59,8 +74,14 @@ public interface IServerStore : IDisposable
     /// </summary>
     void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now);
 
+    /// <summary>As <see cref="LogIn"/>; completes once durable.</summary>
+    Task LogInAsync(long install, string provider, string userId, string newPublicId, DateTimeOffset now);
+
     /// <summary>Takes the install back to its own account.</summary>
     void LogOut(long install);
+
+    /// <summary>As <see cref="LogOut"/>; completes once durable.</summary>
+    Task LogOutAsync(long install);
 
     /// <summary>Stores the records not stored yet (by install and id above 0); gives how many were new.</summary>
     int AddEvents(long install, IReadOnlyList<StoredEvent> events, DateTimeOffset now);

@@ -91,9 +91,48 @@ public sealed class SqliteDatabase
         return command;
     }
 
+    /// <summary>
+    /// A command of the connection's own, kept for its next use with the same text, with these parameters. Writes run
+    /// one after another on the writer's long-lived connection, so each statement is compiled there once rather than
+    /// once a write. Never disposed by the caller; closing the connection releases its statements.
+    /// </summary>
+    public static SqliteCommand Prepared(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        var commands = PreparedCommands.GetValue(connection, _ => new Dictionary<string, SqliteCommand>(StringComparer.Ordinal));
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            commands[sql] = command;
+        }
+        command.Transaction = transaction;
+        command.Parameters.Clear();
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> PreparedCommands = new();
+
+    /// <summary>Runs a query and reads its rows with <paramref name="read"/>; inside a transaction through the connection's kept command.</summary>
+    public static T Query<T>(SqliteConnection connection, SqliteTransaction? transaction, string sql, Func<SqliteDataReader, T> read,
+        params (string Name, object? Value)[] parameters)
+    {
+        if (transaction != null)
+        {
+            using var kept = Prepared(connection, transaction, sql, parameters).ExecuteReader();
+            return read(kept);
+        }
+        using var command = Command(connection, transaction, sql, parameters);
+        using var reader = command.ExecuteReader();
+        return read(reader);
+    }
+
+    /// <summary>Runs a statement; inside a transaction, as every write is, through the connection's kept command.</summary>
     public static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql,
         params (string Name, object? Value)[] parameters)
     {
+        if (transaction != null) return Prepared(connection, transaction, sql, parameters).ExecuteNonQuery();
         using var command = Command(connection, transaction, sql, parameters);
         return command.ExecuteNonQuery();
     }
@@ -101,6 +140,7 @@ public sealed class SqliteDatabase
     public static long Scalar(SqliteConnection connection, SqliteTransaction? transaction, string sql,
         params (string Name, object? Value)[] parameters)
     {
+        if (transaction != null) return Convert.ToInt64(Prepared(connection, transaction, sql, parameters).ExecuteScalar(), CultureInfo.InvariantCulture);
         using var command = Command(connection, transaction, sql, parameters);
         return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }

@@ -27,16 +27,23 @@ public sealed class SqliteServerStore : IServerStore
     private readonly Func<string, InstallRecord?> readByToken;
     private readonly ConditionalWeakTable<SqliteConnection, EventInsert> eventInserts = new();
 
+    private readonly ServerLimits limits;
+
     /// <param name="groupCommit">False commits each write alone, for comparing the two.</param>
-    public SqliteServerStore(string dataFolder, bool groupCommit = true)
+    /// <param name="limits">The limits of each account's save data.</param>
+    public SqliteServerStore(string dataFolder, bool groupCommit = true, ServerLimits? limits = null)
     {
         Directory.CreateDirectory(dataFolder);
+        this.limits = limits ?? ServerLimits.Default;
         database = new SqliteDatabase(Path.Combine(dataFolder, FileName), SqliteSchema.Create);
         writer = new GroupCommitWriter(database, groupCommit);
         readByToken = ReadByToken;
     }
 
     public string FilePath => database.FilePath;
+
+    /// <summary>The one writer of the file; the server's other stores write through it too.</summary>
+    public GroupCommitWriter Writer => writer;
 
     /// <summary>Commits made so far.</summary>
     public long Commits => writer.Commits;
@@ -56,7 +63,10 @@ public sealed class SqliteServerStore : IServerStore
     }
 
     public (InstallRecord Install, bool Created) RegisterInstall(NewInstall install, string tokenHash, string publicId,
-        IReadOnlyList<NewReward> welcome, DateTimeOffset now) => writer.Write((connection, transaction) =>
+        IReadOnlyList<NewReward> welcome, DateTimeOffset now) => Wait(RegisterInstallAsync(install, tokenHash, publicId, welcome, now));
+
+    public Task<(InstallRecord Install, bool Created)> RegisterInstallAsync(NewInstall install, string tokenHash, string publicId,
+        IReadOnlyList<NewReward> welcome, DateTimeOffset now) => writer.WriteAsync((connection, transaction) =>
     {
         var at = Time(now);
         var existing = ReadInstall(connection, transaction, "i.install_id = $v", install.InstallId);
@@ -74,7 +84,10 @@ public sealed class SqliteServerStore : IServerStore
         return (ReadInstall(connection, transaction, "i.id = $v", row)!, true);
     });
 
-    public InstallRecord RenewToken(long install, string tokenHash, string? appVersion, DateTimeOffset now) => ChangeInstall((connection, transaction) =>
+    public InstallRecord RenewToken(long install, string tokenHash, string? appVersion, DateTimeOffset now)
+        => Wait(RenewTokenAsync(install, tokenHash, appVersion, now));
+
+    public Task<InstallRecord> RenewTokenAsync(long install, string tokenHash, string? appVersion, DateTimeOffset now) => ChangeInstall((connection, transaction) =>
     {
         Execute(connection, transaction,
             "UPDATE installs SET token_hash = $token, app_version = $version, seen_at = $at WHERE id = $id;",
@@ -82,22 +95,26 @@ public sealed class SqliteServerStore : IServerStore
         return ReadInstall(connection, transaction, "i.id = $v", install) ?? throw new InvalidOperationException("No such install");
     });
 
-    public void SetBanned(string installId, bool banned) => ChangeInstall((connection, transaction) =>
+    public void SetBanned(string installId, bool banned) => Wait(ChangeInstall((connection, transaction) =>
         Execute(connection, transaction, "UPDATE installs SET banned = $banned WHERE install_id = $install;",
-            ("$banned", banned ? 1 : 0), ("$install", installId)));
+            ("$banned", banned ? 1 : 0), ("$install", installId))));
 
     /// <summary>A write that changes what a token finds: the token cache is cleared once it has committed.</summary>
-    private T ChangeInstall<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    private async Task<T> ChangeInstall<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
         try
         {
-            return writer.Write(write);
+            return await writer.WriteAsync(write);
         }
         finally
         {
             tokens.Invalidate();
         }
     }
+
+    private static T Wait<T>(Task<T> write) => GroupCommitWriter.Wait(write);
+
+    private static void Wait(Task write) => GroupCommitWriter.Wait(write);
 
     public long GrantReward(long install, NewReward reward, DateTimeOffset now)
         => writer.Write((connection, transaction) => InsertReward(connection, transaction, install, reward, Time(now)));
@@ -109,7 +126,10 @@ public sealed class SqliteServerStore : IServerStore
     }
 
     public PurchaseOutcome GrantPurchase(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
-        DateTimeOffset now) => writer.Write((connection, transaction) =>
+        DateTimeOffset now) => Wait(GrantPurchaseAsync(install, transactionId, storeId, rewards, now));
+
+    public Task<PurchaseOutcome> GrantPurchaseAsync(long install, string transactionId, string storeId, IReadOnlyList<NewReward> rewards,
+        DateTimeOffset now) => writer.WriteAsync((connection, transaction) =>
     {
         var at = Time(now);
         using (var owner = Command(connection, transaction,
@@ -148,7 +168,9 @@ public sealed class SqliteServerStore : IServerStore
         return rewards;
     }
 
-    public void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now) => writer.Write((connection, transaction) =>
+    public void ConsumeRewards(long install, IReadOnlyCollection<long> ids, DateTimeOffset now) => Wait(ConsumeRewardsAsync(install, ids, now));
+
+    public Task ConsumeRewardsAsync(long install, IReadOnlyCollection<long> ids, DateTimeOffset now) => writer.WriteAsync((connection, transaction) =>
     {
         foreach (var id in ids.Distinct())
         {
@@ -166,13 +188,13 @@ public sealed class SqliteServerStore : IServerStore
     }
 
     public SaveOutcome WriteSave(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now)
-        => writer.Write(SaveWrite(account, installId, progress, changed, now));
+        => writer.Write(SaveWrite(account, installId, progress, changed, now, limits));
 
     public Task<SaveOutcome> WriteSaveAsync(long account, string installId, SaveProgress progress, JObject changed, DateTimeOffset now)
-        => writer.WriteAsync(SaveWrite(account, installId, progress, changed, now));
+        => writer.WriteAsync(SaveWrite(account, installId, progress, changed, now, limits));
 
     private static Func<SqliteConnection, SqliteTransaction, SaveOutcome> SaveWrite(long account, string installId, SaveProgress progress,
-        JObject changed, DateTimeOffset now) => (connection, transaction) =>
+        JObject changed, DateTimeOffset now, ServerLimits limits) => (connection, transaction) =>
     {
         var stored = ReadSave(connection, transaction, account);
         var storedVersion = stored?.Progress.Version ?? 0;
@@ -180,6 +202,10 @@ public sealed class SqliteServerStore : IServerStore
 
         var data = stored?.Data ?? [];
         foreach (var (key, value) in changed) data[key] = value?.DeepClone() ?? JValue.CreateNull();
+        // Keys only ever merge in, so without a bound one account could hold the writer and the memory without end.
+        var text = data.ToString(Formatting.None);
+        if (data.Count > limits.MaxSaveKeys || System.Text.Encoding.UTF8.GetByteCount(text) > limits.MaxSaveBytes)
+            return new SaveOutcome(false, stored?.Progress ?? new SaveProgress { InstallId = installId }, TooLarge: true);
         var next = new SaveProgress
         {
             Version = checked(Math.Max(progress.Version, storedVersion) + 1),
@@ -191,7 +217,7 @@ public sealed class SqliteServerStore : IServerStore
             MinimumSupportedVersion = progress.MinimumSupportedVersion,
             InstallId = installId,
         };
-        UpsertSave(connection, transaction, account, next, data);
+        UpsertSave(connection, transaction, account, next, text);
         return new SaveOutcome(true, next);
     };
 
@@ -201,7 +227,10 @@ public sealed class SqliteServerStore : IServerStore
         return ReadLinkedAccount(connection, null, provider, userId);
     }
 
-    public void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now) => ChangeInstall((connection, transaction) =>
+    public void LogIn(long install, string provider, string userId, string newPublicId, DateTimeOffset now)
+        => Wait(LogInAsync(install, provider, userId, newPublicId, now));
+
+    public Task LogInAsync(long install, string provider, string userId, string newPublicId, DateTimeOffset now) => ChangeInstall((connection, transaction) =>
     {
         var linked = ReadLinkedAccount(connection, transaction, provider, userId);
         long accountId;
@@ -215,13 +244,16 @@ public sealed class SqliteServerStore : IServerStore
             var current = ReadInstall(connection, transaction, "i.id = $v", install)
                 ?? throw new InvalidOperationException("No such install");
             accountId = InsertAccount(connection, transaction, newPublicId, provider, userId, Time(now));
-            if (ReadSave(connection, transaction, current.AccountId) is { } save) UpsertSave(connection, transaction, accountId, save.Progress, save.Data);
+            if (ReadSave(connection, transaction, current.AccountId) is { } save)
+                UpsertSave(connection, transaction, accountId, save.Progress, save.Data.ToString(Formatting.None));
         }
         return Execute(connection, transaction, "UPDATE installs SET account_id = $account, login_provider = $provider WHERE id = $id;",
             ("$account", accountId), ("$provider", provider), ("$id", install));
     });
 
-    public void LogOut(long install) => ChangeInstall((connection, transaction) =>
+    public void LogOut(long install) => Wait(LogOutAsync(install));
+
+    public Task LogOutAsync(long install) => ChangeInstall((connection, transaction) =>
         Execute(connection, transaction, "UPDATE installs SET account_id = home_account_id, login_provider = NULL WHERE id = $id;",
             ("$id", install)));
 
@@ -276,12 +308,13 @@ public sealed class SqliteServerStore : IServerStore
     }
 
     private static StoredSave? ReadSave(SqliteConnection connection, SqliteTransaction? transaction, long account)
-    {
-        using var command = Command(connection, transaction, """
+        => SqliteDatabase.Query(connection, transaction, """
             SELECT version, xp, level, balance, hard_balance, updated_at, minimum_supported_version, install_id, data
             FROM saves WHERE account_id = $account;
-            """, ("$account", account));
-        using var reader = command.ExecuteReader();
+            """, ReadSave, ("$account", account));
+
+    private static StoredSave? ReadSave(SqliteDataReader reader)
+    {
         if (!reader.Read()) return null;
         var progress = new SaveProgress
         {
@@ -297,7 +330,7 @@ public sealed class SqliteServerStore : IServerStore
         return new StoredSave(progress, RawJson.ParseObject(reader.GetString(8)));
     }
 
-    private static void UpsertSave(SqliteConnection connection, SqliteTransaction transaction, long account, SaveProgress p, JObject data)
+    private static void UpsertSave(SqliteConnection connection, SqliteTransaction transaction, long account, SaveProgress p, string data)
     {
         Execute(connection, transaction, """
             INSERT INTO saves (account_id, version, xp, level, balance, hard_balance, updated_at, minimum_supported_version, install_id, data)
@@ -309,7 +342,7 @@ public sealed class SqliteServerStore : IServerStore
             """,
             ("$account", account), ("$version", p.Version), ("$xp", p.Xp), ("$level", p.Level), ("$balance", p.Balance),
             ("$hard", p.HardBalance), ("$updated", p.UpdatedAt), ("$minimum", p.MinimumSupportedVersion),
-            ("$install", p.InstallId), ("$data", data.ToString(Formatting.None)));
+            ("$install", p.InstallId), ("$data", data));
     }
 
     private static long InsertAccount(SqliteConnection connection, SqliteTransaction transaction, string publicId,

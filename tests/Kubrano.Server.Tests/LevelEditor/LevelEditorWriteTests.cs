@@ -107,9 +107,9 @@ public class LevelEditorWriteTests
         await using var host = await ServerTestHost.StartAsync();
         var token = host.IssueToken();
         var body = EditorCalls.Level(token, 3, "Level_001");
-        body["content_hash"] = "";
         var text = body.ToString(Newtonsoft.Json.Formatting.None);
-        text = text.Replace("\"content_hash\":\"\"", "\"content_hash\":\"" + new string('x', size - text.Length) + "\"");
+        // Padded with white space: every text field has a length limit of its own.
+        text = "{" + new string(' ', size - text.Length) + text[1..];
 
         var reply = await EditorCalls.Send(host, HttpMethod.Post, EditorCalls.Levels, text);
 
