@@ -52,7 +52,8 @@ public static class AppRoot
         GameRuntime.Install(runtime);
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
-        SaveProblemBanner.Build(SavesFailing, () => CloudSaveFiles()?.UnreadableCount ?? 0);
+        SaveProblemBanner.Build(SavesFailing, () => (CloudSaveFiles()?.UnreadableCount ?? 0) + PreferencesLost(PreferencesLoss.Lost),
+            () => (CloudSaveFiles()?.RestoredCount ?? 0) + PreferencesLost(PreferencesLoss.RolledBack));
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
@@ -92,6 +93,8 @@ public static class AppRoot
     // The platform this root installed: the save checks also run after the run, when nothing else holds it.
     private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles()
         => (PelloMardPlatform.PlatformModules.Of(PelloMardPlatform.Core.SDKCore.Instance).CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+
+    private static int PreferencesLost(PreferencesLoss loss) => PlayerPrefs.LoadedStore?.LoadLoss == loss ? 1 : 0;
 
     private static bool SavesFailing() => PlayerPrefs.LoadedStore?.LastSaveFailed == true || CloudSaveFiles()?.IsFailing == true;
 
