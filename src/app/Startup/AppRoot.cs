@@ -43,6 +43,8 @@ public static class AppRoot
         PelloMardPlatform.Core.SDKCore.Install(platformServices);
 
         // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
+        BuiltInContentCheck.CheckFolders();
+        var contentCheck = options.TestScene == null ? Task.Run(BuiltInContentCheck.CheckFiles) : Task.CompletedTask;
         var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
         var areaSettings = Task.Run(AreaRenderSettings.Load);
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
@@ -60,6 +62,8 @@ public static class AppRoot
         // A level alone shows no area scene, so it starts before their render features are set up.
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
+        // Before the platform and the game read any of it.
+        contentCheck.GetAwaiter().GetResult();
         if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
         if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices);
 
