@@ -169,6 +169,21 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.Equal("{\"ints\":[1,2,3]}", File.ReadAllText(prefs + PreferencesStore.CorruptSuffix));
     }
 
+    [Fact]
+    public void A_file_where_the_download_folder_belongs_is_set_aside_and_the_game_starts()
+    {
+        var downloads = Path.Combine(folder, "FileDownloader");
+        File.WriteAllText(downloads, "not a folder");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 1 started", run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+        Assert.True(Directory.Exists(downloads), run.Output);
+        Assert.Equal("not a folder", File.ReadAllText(downloads + DurableFile.CorruptSuffix));
+    }
+
     // strace fails every fsync of the game with EIO, as a failing disk would.
     [StraceFact]
     public void A_disk_that_fails_every_sync_is_reported_to_the_player_and_the_run_fails()
