@@ -44,12 +44,25 @@ public sealed class CloudSaveFiles
     /// <summary>How many key files could not be read and had no readable backup.</summary>
     public int UnreadableCount { get; private set; }
 
+    /// <summary>How many key files could not be read and were replaced by their backup, one save older.</summary>
+    public int RestoredCount { get; private set; }
+
+    /// <summary>Whether the key has a value on disk or waiting for it, readable or not: a file, its backup or a temporary file.</summary>
+    public bool HasStoredValue(string key)
+    {
+        if (pending.ContainsKey(key)) return true;
+        var file = File(key);
+        return System.IO.File.Exists(file.FilePath) || System.IO.File.Exists(file.BackupPath) || System.IO.File.Exists(file.TempPath);
+    }
+
     /// <summary>The key's JSON text: the value not yet on disk, the file, or its backup; null when there is none.</summary>
-    public string? ReadText(string key)
+    /// <param name="problem">What is wrong with a text that is JSON but not a value of the caller's (null when it is one):
+    /// such a file counts as unreadable, as a broken one does.</param>
+    public string? ReadText(string key, Func<string, string?>? problem = null)
     {
         if (pending.TryGetValue(key, out var waiting)) return waiting;
         var file = File(key);
-        var main = TryRead(file.FilePath, out var text);
+        var main = TryRead(file.FilePath, problem, out var text);
         if (main == ReadResult.Ok) return text;
         string? kept = null;
         if (main == ReadResult.Bad)
@@ -60,8 +73,10 @@ public sealed class CloudSaveFiles
         }
         foreach (var candidate in new[] { file.TempPath, file.BackupPath })
         {
-            if (TryRead(candidate, out text) != ReadResult.Ok) continue;
+            if (TryRead(candidate, problem, out text) != ReadResult.Ok) continue;
             EngineLog.Warning($"[PMRSDK][CloudSave] The value of \"{key}\" is restored from {Path.GetFileName(candidate)}");
+            // The temporary file is the newest write; only the backup takes the player back a save.
+            if (candidate == file.BackupPath) RestoredCount++;
             // Back in place, so the next write keeps this copy as its backup.
             TryWrite(key, text!, keepBackup: false);
             return text;
@@ -137,7 +152,7 @@ public sealed class CloudSaveFiles
             var bytes = encrypt() ? JSON.Encrypt(text) : StrictUtf8.GetBytes(text);
             var file = File(key);
             // A broken file must not push the last good copy out of the backup.
-            if (keepBackup && TryRead(file.FilePath, out _) == ReadResult.Bad && file.SetAside() is { } kept)
+            if (keepBackup && TryRead(file.FilePath, null, out _) == ReadResult.Bad && file.SetAside() is { } kept)
                 EngineLog.Warning($"[PMRSDK][CloudSave] The saved value of \"{key}\" cannot be read; it is kept as {Path.GetFileName(kept)}");
             file.Write(bytes, keepBackup);
             return true;
@@ -153,7 +168,7 @@ public sealed class CloudSaveFiles
 
     private enum ReadResult { Ok, Missing, Bad }
 
-    private ReadResult TryRead(string path, out string? text)
+    private ReadResult TryRead(string path, Func<string, string?>? problem, out string? text)
     {
         text = null;
         if (!System.IO.File.Exists(path)) return ReadResult.Missing;
@@ -169,7 +184,10 @@ public sealed class CloudSaveFiles
             return ReadResult.Bad;
         }
         // Nothing this store writes holds a NUL; a file full of them is a block the disk lost.
-        return text != null && !text.Contains('\0') && IsOneJsonValue(text) ? ReadResult.Ok : ReadResult.Bad;
+        if (text == null || text.Contains('\0') || !IsOneJsonValue(text)) return ReadResult.Bad;
+        if (problem?.Invoke(text) is not { } wrong) return ReadResult.Ok;
+        EngineLog.Warning($"[PMRSDK][CloudSave] {Path.GetFileName(path)} cannot be read: {wrong}");
+        return ReadResult.Bad;
     }
 
     private static bool IsOneJsonValue(string text)

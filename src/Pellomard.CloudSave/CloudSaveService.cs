@@ -72,24 +72,48 @@ public class CloudSaveService : ICloudSaveService
         Progress.Save();
     }
 
-    public bool HasKey(string key) => KeysState.ContainsKey(key);
+    // The key states live in the preferences; a key whose file is on disk was saved even when they were lost.
+    public bool HasKey(string key) => KeysState.ContainsKey(key) || (StorageKeys.IsSafe(key) && Files.HasStoredValue(key));
 
-    public T Load<T>(string key, T defaultValue)
+    public T Load<T>(string key, T defaultValue) => Load(key, defaultValue, _ => true);
+
+    /// <summary>
+    /// A file that is JSON but not a <typeparamref name="T"/> the caller can use is unreadable like a broken one:
+    /// it is set aside and its backup read instead, so the next save cannot push the last good copy out.
+    /// </summary>
+    public T Load<T>(string key, T defaultValue, Func<T, bool> isValid)
     {
         // A key that is no safe file name is refused, as it always was.
         _ = FilePath(SavePath, key);
-        var text = Files.ReadText(key);
+        var text = Files.ReadText(key, candidate => Problem(candidate, isValid));
         if (text == null) return defaultValue;
+        return TryDeserialize<T>(text, out var value, out _) && value != null && isValid(value) ? value : defaultValue;
+    }
+
+    private static string? Problem<T>(string text, Func<T, bool> isValid)
+    {
+        if (!TryDeserialize<T>(text, out var value, out var error)) return $"it is not a {(Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T)).Name}: {error}";
+        // A stored null gives the caller's default, as a missing value does.
+        return value == null || isValid(value) ? null : $"{Shorten(text)} is out of range";
+    }
+
+    private static bool TryDeserialize<T>(string text, out T? value, out string? error)
+    {
         try
         {
-            return JsonConvert.DeserializeObject<T>(text) ?? defaultValue;
+            value = JsonConvert.DeserializeObject<T>(text);
+            error = null;
+            return true;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
         {
-            EngineLog.Error($"[PMRSDK][CloudSave] The value of \"{key}\" is not a {typeof(T).Name}: {e.Message}");
-            return defaultValue;
+            value = default;
+            error = e.Message;
+            return false;
         }
     }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     /// <summary>Stores the value; when the disk refuses it, it is kept in memory and written again until the disk takes it.</summary>
     public void Save<T>(string key, T value)

@@ -10,6 +10,13 @@ public interface ICloudSaveService
 
     T Load<T>(string key, T defaultValue);
 
+    /// <summary>The value when it is one the caller can use; a stored value that is not is treated as unreadable.</summary>
+    T Load<T>(string key, T defaultValue, Func<T, bool> isValid)
+    {
+        var value = Load(key, defaultValue);
+        return isValid(value) ? value : defaultValue;
+    }
+
     void Save<T>(string key, T value);
 
     void SaveMetadata(ProgressMetadata progressMetadata);

@@ -47,6 +47,11 @@ public static class Program
             Log.Error("The game cannot start: the templates cannot be loaded: " + e.Message);
             return ExitFailure;
         }
+        catch (PelloMard.KubranoGame.Templates.ContentLoadException e)
+        {
+            Log.Error("The game cannot start: " + e.Message);
+            return ExitFailure;
+        }
         catch (Kubrano.Engine.Raylib.WindowUnavailableException e)
         {
             // The machine cannot show a window: one line says so, without a stack trace.

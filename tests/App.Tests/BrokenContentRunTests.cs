@@ -31,29 +31,104 @@ public sealed class BrokenContentRunTests : IClassFixture<ChildRunSlot>, IDispos
         => AppProcess.Run(args, Path.Combine(folder, "data"), Limit, window: false,
             new Dictionary<string, string> { [ContentRoot.OverrideVariable] = Content });
 
-    [Fact]
-    public void A_level_whose_special_block_is_not_among_its_blocks_is_refused_and_the_run_fails()
+    [Theory]
+    [InlineData("[]", "KeyBlock", "special_block_bank_generation_data \"KeyBlock\" is not in available_blocks")]
+    [InlineData("[\"BombBlock\"]", "BombBlock", "special_block_bank_generation_data \"BombBlock\" is a CellModificationTemplate, not a block template")]
+    public void A_level_whose_special_block_no_shape_can_hold_is_refused_and_the_run_fails(string availableBlocks, string special, string message)
+    {
+        EditFirstStage(stage =>
+        {
+            stage["available_blocks"] = JArray.Parse(availableBlocks);
+            stage["special_block_bank_generation_data"] = JObject.Parse("{\"" + special + "\":{\"from_shape\":0,\"to_shape\":3,\"count\":1}}");
+        });
+
+        var run = Run("--headless", "--level", "1", "--frames", "300");
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
+        Assert.Contains(message, run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+    }
+
+    // The first level of the first pack, with the pack's hash in the chapter set kept in step.
+    private void EditFirstStage(Action<JObject> edit)
     {
         var chapters = Path.Combine(Content, "Resources", "chaptersetconfig");
         var pack = Path.Combine(chapters, "levelpacks", "level_pack_1.txt");
         var lines = File.ReadAllLines(pack);
         var level = JObject.Parse(lines[0]);
-        var stage = (JObject)level.SelectToken("data.stage_configs[0]")!;
-        stage["available_blocks"] = new JArray();
-        stage["special_block_bank_generation_data"] = JObject.Parse("{\"KeyBlock\":{\"from_shape\":0,\"to_shape\":3,\"count\":1}}");
+        edit((JObject)level.SelectToken("data.stage_configs[0]")!);
         lines[0] = level.ToString(Newtonsoft.Json.Formatting.None);
         var before = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(pack)));
         File.WriteAllText(pack, string.Join("\n", lines));
         var after = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(pack)));
         var builtin = Path.Combine(chapters, "chapters_builtin.json");
         File.WriteAllText(builtin, File.ReadAllText(builtin).Replace(before, after, StringComparison.Ordinal));
+    }
 
-        var run = Run("--headless", "--level", "1", "--frames", "300");
+    public enum ConfigFault
+    {
+        FigureSetsNotJson,
+        RemoteConfigCutShort,
+        StartingInventoryAWord,
+        BoardCellTooLarge,
+        PaperPlaneChargeTooLarge,
+        NoTemplatesFolder,
+        NoContentFolder,
+    }
 
-        Assert.False(run.TimedOut, run.Output);
-        Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
-        Assert.Contains("special_block_bank_generation_data \"KeyBlock\" is not in available_blocks", run.Output);
-        Assert.DoesNotContain("   at ", run.Output);
+    [Theory]
+    [InlineData(ConfigFault.FigureSetsNotJson, "figure_sets.json cannot be read: Unexpected character encountered while parsing value: <")]
+    [InlineData(ConfigFault.RemoteConfigCutShort, "RemoteConfig.json cannot be read: Unexpected end")]
+    [InlineData(ConfigFault.StartingInventoryAWord, "RemoteConfig.json line 1: \"starting_inventory\" = \"lots\" cannot be read")]
+    [InlineData(ConfigFault.BoardCellTooLarge, "\"boards\" cannot be read: Could not convert to integer: 99999999999. Path 'boards.9x9_3x3[0][0]'")]
+    [InlineData(ConfigFault.PaperPlaneChargeTooLarge, "\"paper_plane\" cannot be read: Could not convert to integer: 99999999999. Path 'paper_plane.charge_per_hit'")]
+    [InlineData(ConfigFault.NoTemplatesFolder, "has no Templates folder")]
+    [InlineData(ConfigFault.NoContentFolder, "content is missing: set " + ContentRoot.OverrideVariable)]
+    public void A_broken_or_missing_config_stops_the_shell_and_a_level_run_in_one_line(ConfigFault fault, string message)
+    {
+        var remoteConfig = Path.Combine(Content, "Resources", "RemoteConfig.json");
+        void EditRemoteConfig(Action<JObject> edit)
+        {
+            var config = JObject.Parse(File.ReadAllText(remoteConfig));
+            edit(config);
+            File.WriteAllText(remoteConfig, config.ToString(Newtonsoft.Json.Formatting.None));
+        }
+        switch (fault)
+        {
+            case ConfigFault.FigureSetsNotJson:
+                File.WriteAllText(Path.Combine(Content, "Resources", "Configs", "figure_sets.json"), "<<<");
+                break;
+            case ConfigFault.RemoteConfigCutShort:
+                File.WriteAllText(remoteConfig, File.ReadAllText(remoteConfig)[..500]);
+                break;
+            case ConfigFault.StartingInventoryAWord:
+                EditRemoteConfig(c => c["starting_inventory"] = "lots");
+                break;
+            case ConfigFault.BoardCellTooLarge:
+                EditRemoteConfig(c => c.SelectToken("boards.9x9_3x3[0]")![0] = 99999999999L);
+                break;
+            case ConfigFault.PaperPlaneChargeTooLarge:
+                EditRemoteConfig(c => c["paper_plane"]!["charge_per_hit"] = 99999999999L);
+                break;
+            case ConfigFault.NoTemplatesFolder:
+                Directory.Delete(Path.Combine(Content, "Templates"), recursive: true);
+                break;
+            case ConfigFault.NoContentFolder:
+                Directory.Delete(Content, recursive: true);
+                break;
+        }
+
+        foreach (var args in new[] { new[] { "--headless", "--frames", "5" }, ["--headless", "--level", "1", "--frames", "5"] })
+        {
+            var run = Run(args);
+
+            Assert.False(run.TimedOut, run.Output);
+            Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
+            Assert.Contains("The game cannot start: ", run.Output);
+            Assert.Contains(message, run.Output);
+            Assert.DoesNotContain("   at ", run.Output);
+        }
     }
 
     [Theory]

@@ -48,6 +48,9 @@ public sealed class PreferencesStore
 
     public int Count => values.Count;
 
+    /// <summary>What the load had to give up: nothing, the newest values (it went back to the backup), or values with no copy to go back to.</summary>
+    public PreferencesLoss LoadLoss { get; private set; }
+
     /// <summary>The last save was refused by the disk; the changes wait for the next one.</summary>
     public bool LastSaveFailed { get; private set; }
 
@@ -166,8 +169,14 @@ public sealed class PreferencesStore
             var kept = file.SetAside();
             Log.Warning($"Preferences file {FilePath} is corrupted; " + (kept != null ? $"kept as {Path.GetFileName(kept)}" : "it could not be moved aside"));
         }
-        if (fallback == null) return;
+        if (fallback == null)
+        {
+            if (main != ReadResult.Missing) LoadLoss = PreferencesLoss.Lost;
+            return;
+        }
         if (main != ReadResult.Missing) Log.Warning($"Preferences restored from {Path.GetFileName(fallback)}");
+        // The temporary file is the newest save; only the backup takes the player back one.
+        if (main != ReadResult.Missing && fallback == BackupPath) LoadLoss = PreferencesLoss.RolledBack;
         Apply(fallbackData!, fallback);
         IsDirty = true;
         // A temporary file that was taken stays until the next save has put its values in place.
@@ -209,6 +218,7 @@ public sealed class PreferencesStore
         if (token is not JObject values)
         {
             Log.Warning($"Preferences file {path}: \"{section}\" is not a map of values; dropped");
+            LoadLoss = PreferencesLoss.Lost;
             IsDirty = true;
             return;
         }
@@ -272,4 +282,12 @@ public sealed class PreferencesStore
             // Left for the next save to overwrite.
         }
     }
+}
+
+/// <summary>What loading the preferences gave up.</summary>
+public enum PreferencesLoss
+{
+    None,
+    RolledBack,
+    Lost,
 }

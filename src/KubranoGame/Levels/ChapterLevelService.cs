@@ -254,7 +254,9 @@ public class ChapterLevelService : BaseService
         await chapterLevelLoader.ReloadLastValidResult(last, globalSettings);
     }
 
-    private void InitLevelProgression() => SetIndexForced(Math.Max(cloudSave.GetInt(CurrentLevelProgressionIndexKey, MinLevelProgressionIndex), MinLevelProgressionIndex));
+    // A saved index below the first level is no progress the game wrote: the store falls back to its backup.
+    private void InitLevelProgression() => SetIndexForced(Math.Max(
+        cloudSave.GetInt(CurrentLevelProgressionIndexKey, MinLevelProgressionIndex, index => index >= MinLevelProgressionIndex), MinLevelProgressionIndex));
 
     private void SetIndexForced(int index)
     {

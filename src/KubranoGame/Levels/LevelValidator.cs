@@ -102,6 +102,7 @@ public sealed class LevelValidator
             ?? CheckNames(stage.AvailableBlocks, field + "available_blocks")
             ?? CheckNames(stage.SpecialBlockBankGenerationData?.Keys, field + "special_block_bank_generation_data")
             ?? CheckSpecialBlocksAvailable(stage, field)
+            ?? CheckSpecialBlocksAreBlocks(stage.SpecialBlockBankGenerationData?.Keys, field + "special_block_bank_generation_data")
             ?? CheckColours(stage.ColorProbabilities, field + "color_probabilities")
             ?? CheckGoals(stage.Goals, field + "goals");
     }
@@ -176,6 +177,25 @@ public sealed class LevelValidator
             if (stage.AvailableBlocks?.Contains(name, StringComparer.Ordinal) != true && !BlockTemplate.DefaultBlocks.Contains(name))
             {
                 return field + "special_block_bank_generation_data " + Quote(name) + " is not in available_blocks";
+            }
+        }
+
+        return null;
+    }
+
+    // Shape generation puts special blocks into shapes; an overlay or any other template is never found there.
+    private string? CheckSpecialBlocksAreBlocks(IEnumerable<string>? names, string field)
+    {
+        if (gameData == null)
+        {
+            return null;
+        }
+
+        foreach (string name in names ?? [])
+        {
+            if (((ICoreGameData)gameData).TryGetObjectTemplateByName(name, out BaseCellObjectTemplate? template) && template is not BlockTemplate)
+            {
+                return field + " " + Quote(name) + " is a " + template.GetType().Name + ", not a block template";
             }
         }
 

@@ -5,12 +5,26 @@ public interface ICloudSaveStore
 {
     int GetInt(string key, int defaultValue);
 
+    /// <summary>The stored value when the caller can use it; a store that keeps backups reads one in place of a value that is not.</summary>
+    int GetInt(string key, int defaultValue, Func<int, bool> isValid)
+    {
+        var value = GetInt(key, defaultValue);
+        return isValid(value) ? value : defaultValue;
+    }
+
     void SetInt(string key, int value);
 
     /// <summary>True when the key was ever saved.</summary>
     bool HasKey(string key);
 
     string GetString(string key, string defaultValue);
+
+    /// <inheritdoc cref="GetInt(string, int, Func{int, bool})"/>
+    string GetString(string key, string defaultValue, Func<string, bool> isValid)
+    {
+        var value = GetString(key, defaultValue);
+        return isValid(value) ? value : defaultValue;
+    }
 
     void SetString(string key, string value);
 

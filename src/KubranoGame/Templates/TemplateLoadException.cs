@@ -1,6 +1,6 @@
 namespace PelloMard.KubranoGame.Templates;
 
-public class TemplateLoadException : Exception
+public class TemplateLoadException : ContentLoadException
 {
     public TemplateLoadException(string message)
         : base(message)

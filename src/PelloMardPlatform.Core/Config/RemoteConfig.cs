@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using Newtonsoft.Json.Linq;
 using Pellomard.Logging;
 using PelloMardPlatform.Core.Storage;
-using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform.Core.Config;
 
@@ -156,8 +155,8 @@ public class RemoteConfig : IAdvancedRemoteConfig, IRemoteConfig
         }
         catch (Exception e)
         {
-            Logs.Error?.Log($"[PMRSDK][RemoteConfig] Failed to deserialize json object for key \"{key}\"");
-            EngineLog.Exception(e);
+            // Outside data: the key and the cause say what is wrong; a stack trace would say nothing more.
+            Logs.Error?.Log($"[PMRSDK][RemoteConfig] Failed to deserialize json object for key \"{key}\": {e.Message}");
             return default;
         }
     }
@@ -175,8 +174,8 @@ public class RemoteConfig : IAdvancedRemoteConfig, IRemoteConfig
         }
         catch (Exception e)
         {
-            Logs.Error?.Log($"[PMRSDK][RemoteConfig] Failed to deserialize json object for key \"{key}\"");
-            EngineLog.Exception(e);
+            // Outside data: the key and the cause say what is wrong; a stack trace would say nothing more.
+            Logs.Error?.Log($"[PMRSDK][RemoteConfig] Failed to deserialize json object for key \"{key}\": {e.Message}");
             return null;
         }
     }

@@ -196,7 +196,7 @@ public partial class FileDownloader : IFileDownloader
                 url, response.Bytes.Length, Stopwatch.GetElapsedTime(started).TotalSeconds));
             if (response.Result != WebRequestResult.Success || response.StatusCode is < 200 or >= 300) return null;
 
-            Directory.CreateDirectory(DownloadPath);
+            CreateDownloadFolder();
             var path = LocalFilenameForUrl(url);
             var temp = path + JSON.TempSuffix;
             try
@@ -237,6 +237,18 @@ public partial class FileDownloader : IFileDownloader
         }
     }
 
+    // A plain file in the folder's place (copied in by hand, or left by a broken disk) is set aside, not fought over.
+    private void CreateDownloadFolder()
+    {
+        if (File.Exists(DownloadPath))
+        {
+            var kept = Kubrano.Engine.Services.DurableFile.SetAside(DownloadPath)
+                ?? throw new IOException($"The file {DownloadPath} is where the game keeps its downloads: move or delete it");
+            Logs.Warning?.Log($"[FD] A file stood where the download folder belongs; it is kept as {Path.GetFileName(kept)}");
+        }
+        Directory.CreateDirectory(DownloadPath);
+    }
+
     private void Init()
     {
         if (initialized) return;
@@ -250,7 +262,7 @@ public partial class FileDownloader : IFileDownloader
         if (!url.StartsWith(ResourcesPrefix, StringComparison.Ordinal)) return;
         var bytes = resources().LoadBytes(url[ResourcesPrefix.Length..]);
         if (bytes == null) return;
-        Directory.CreateDirectory(DownloadPath);
+        CreateDownloadFolder();
         var temp = target + JSON.TempSuffix;
         File.WriteAllBytes(temp, bytes);
         File.Move(temp, target, overwrite: true);

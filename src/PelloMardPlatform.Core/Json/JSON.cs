@@ -100,8 +100,7 @@ public static class JSON
         }
         catch (Exception e)
         {
-            Logs.Error?.Log($"[PMRSDK] Failed to deserialize json resource \"{path}\"");
-            EngineLog.Exception(e);
+            Logs.Error?.Log($"[PMRSDK] Failed to deserialize json resource \"{path}\": {e.Message}");
             return defaultValue;
         }
     }

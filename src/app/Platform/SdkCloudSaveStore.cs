@@ -11,10 +11,12 @@ namespace PelloMard.KubranoTrek.Platform;
 /// </summary>
 public sealed class SdkCloudSaveStore(ICloudSaveService cloudSave) : ICloudSaveStore
 {
-    public int GetInt(string key, int defaultValue)
+    public int GetInt(string key, int defaultValue) => GetInt(key, defaultValue, _ => true);
+
+    public int GetInt(string key, int defaultValue, Func<int, bool> isValid)
     {
-        if (!StorageKeys.IsSafe(key)) return PlayerPrefs.GetInt(key, defaultValue);
-        return cloudSave.Load<int?>(key, null) ?? PlayerPrefs.GetInt(key, defaultValue);
+        if (!StorageKeys.IsSafe(key)) return Valid(PlayerPrefs.GetInt(key, defaultValue), defaultValue, isValid);
+        return cloudSave.Load<int?>(key, null, v => v == null || isValid(v.Value)) ?? Valid(PlayerPrefs.GetInt(key, defaultValue), defaultValue, isValid);
     }
 
     public void SetInt(string key, int value)
@@ -25,11 +27,15 @@ public sealed class SdkCloudSaveStore(ICloudSaveService cloudSave) : ICloudSaveS
 
     public bool HasKey(string key) => (StorageKeys.IsSafe(key) && cloudSave.HasKey(key)) || PlayerPrefs.HasKey(key);
 
-    public string GetString(string key, string defaultValue)
+    public string GetString(string key, string defaultValue) => GetString(key, defaultValue, _ => true);
+
+    public string GetString(string key, string defaultValue, Func<string, bool> isValid)
     {
-        if (!StorageKeys.IsSafe(key)) return PlayerPrefs.GetString(key, defaultValue);
-        return cloudSave.Load<string?>(key, null) ?? PlayerPrefs.GetString(key, defaultValue);
+        if (!StorageKeys.IsSafe(key)) return Valid(PlayerPrefs.GetString(key, defaultValue), defaultValue, isValid);
+        return cloudSave.Load<string?>(key, null, v => v == null || isValid(v)) ?? Valid(PlayerPrefs.GetString(key, defaultValue), defaultValue, isValid);
     }
+
+    private static T Valid<T>(T value, T defaultValue, Func<T, bool> isValid) => isValid(value) ? value : defaultValue;
 
     public void SetString(string key, string value)
     {

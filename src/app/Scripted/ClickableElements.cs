@@ -93,6 +93,31 @@ public static class ClickableElements
         }
     }
 
+    /// <summary>The rectangles, in window pixels, of the texts that show now, on the canvases that draw.</summary>
+    public static List<WindowRect> Texts(GameRuntime runtime)
+    {
+        var screen = runtime.Screen;
+        var found = new List<WindowRect>();
+        foreach (var scene in runtime.Scenes)
+        {
+            if (!scene.IsLoaded) continue;
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                if (!root.ActiveInHierarchy) continue;
+                foreach (var text in root.GetComponentsInChildren<TextLabel>())
+                {
+                    if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Text) || OwningCanvas(text.Transform) is not { } canvas || !Visible(text.Transform)) continue;
+                    if (ClippedRect(text.RectTransform, canvas.EventCamera, screen.Width, screen.Height) is { Area: > 1f } rect) found.Add(rect);
+                }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Where the rectangle shows, in window pixels, clipped to its masks and the window; null when nothing of it does.</summary>
+    public static WindowRect? WindowRectOf(RectTransform rect, int width, int height)
+        => ClippedRect(rect, OwningCanvas(rect)?.EventCamera, width, height);
+
     private static bool IsClickable(Component component)
         => component is Selectable or IPointerClickHandler or IPointerDownHandler or IBeginDragHandler;
 

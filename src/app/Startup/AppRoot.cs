@@ -43,6 +43,8 @@ public static class AppRoot
         PelloMardPlatform.Core.SDKCore.Install(platformServices);
 
         // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
+        BuiltInContentCheck.CheckFolders();
+        var contentCheck = options.TestScene == null ? Task.Run(BuiltInContentCheck.CheckFiles) : Task.CompletedTask;
         var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
         var areaSettings = Task.Run(AreaRenderSettings.Load);
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
@@ -52,13 +54,16 @@ public static class AppRoot
         GameRuntime.Install(runtime);
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
-        SaveProblemBanner.Build(SavesFailing, () => CloudSaveFiles()?.UnreadableCount ?? 0);
+        SaveProblemBanner.Build(SavesFailing, () => (CloudSaveFiles()?.UnreadableCount ?? 0) + PreferencesLost(PreferencesLoss.Lost),
+            () => (CloudSaveFiles()?.RestoredCount ?? 0) + PreferencesLost(PreferencesLoss.RolledBack));
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
         // A level alone shows no area scene, so it starts before their render features are set up.
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
+        // Before the platform and the game read any of it.
+        contentCheck.GetAwaiter().GetResult();
         if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
         if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices);
 
@@ -92,6 +97,8 @@ public static class AppRoot
     // The platform this root installed: the save checks also run after the run, when nothing else holds it.
     private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles()
         => (PelloMardPlatform.PlatformModules.Of(PelloMardPlatform.Core.SDKCore.Instance).CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+
+    private static int PreferencesLost(PreferencesLoss loss) => PlayerPrefs.LoadedStore?.LoadLoss == loss ? 1 : 0;
 
     private static bool SavesFailing() => PlayerPrefs.LoadedStore?.LastSaveFailed == true || CloudSaveFiles()?.IsFailing == true;
 

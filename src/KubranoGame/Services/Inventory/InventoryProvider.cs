@@ -50,7 +50,8 @@ public class InventoryProvider
             }
             else
             {
-                ReadStoredCount(item, cloudSave.GetString(uid, string.Empty), seed);
+                // A count that is no number at all is no value the game wrote: the store falls back to its backup.
+                ReadStoredCount(item, cloudSave.GetString(uid, string.Empty, text => InventoryStorage.TryParseStoredCount(text, int.MaxValue, out _, out _)), seed);
             }
 
             items.Add(uid, item);

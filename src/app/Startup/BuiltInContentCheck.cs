@@ -1,0 +1,142 @@
+using System.Reflection;
+using Kubrano.Engine.Services;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
+
+namespace PelloMard.KubranoTrek.Startup;
+
+/// <summary>
+/// The content the game cannot start without, checked before it is used: the folders, the built-in defaults of the
+/// remote settings as the game's settings read them, and the built-in config files. A fault is one line naming the
+/// file and the value. A value the server sends is not checked here: it falls back to these defaults.
+/// </summary>
+public static class BuiltInContentCheck
+{
+    public const string RemoteConfigFile = "RemoteConfig.json";
+
+    // The built-in config files, as the config loaders read them.
+    private static readonly (string Id, Type Type)[] ConfigFiles =
+    [
+        ("figure_sets", typeof(Dictionary<string, List<FigureSetsConfig>>)),
+        ("area_sets", typeof(Dictionary<string, JObject>)),
+    ];
+
+    /// <summary>The content folder and its Templates folder; throws <see cref="ContentLoadException"/> when one is missing.</summary>
+    public static void CheckFolders()
+    {
+        string root;
+        try
+        {
+            root = ContentRoot.Path;
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            throw new ContentLoadException(e.Message, e);
+        }
+        if (!Directory.Exists(root))
+            throw new ContentLoadException($"The content folder {root} is missing: set {ContentRoot.OverrideVariable} to the game's content folder");
+        var templates = Path.Combine(root, "Templates");
+        if (!Directory.Exists(templates)) throw new ContentLoadException($"The content folder {root} has no Templates folder");
+    }
+
+    /// <summary>The built-in files; throws <see cref="ContentLoadException"/> at the first that cannot be read.</summary>
+    public static void CheckFiles()
+    {
+        var resources = Path.Combine(ContentRoot.Path, ContentRoot.ResourcesFolderName);
+        CheckRemoteConfig(Path.Combine(resources, RemoteConfigFile));
+        foreach (var (id, type) in ConfigFiles)
+        {
+            var path = Path.Combine(resources, "Configs", id + ".json");
+            if (!File.Exists(path)) continue;
+            try
+            {
+                JsonConvert.DeserializeObject(File.ReadAllText(path), type);
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
+            {
+                throw new ContentLoadException($"{Path.GetFileName(path)} cannot be read: {e.Message}", e);
+            }
+        }
+    }
+
+    private static void CheckRemoteConfig(string path)
+    {
+        if (!File.Exists(path)) throw new ContentLoadException($"{RemoteConfigFile} is missing from {Path.GetDirectoryName(path)}");
+        JObject defaults;
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(path))) { DateParseHandling = DateParseHandling.None };
+            defaults = JToken.ReadFrom(reader) as JObject ?? throw new JsonReaderException("it is not a JSON object");
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment) throw new JsonReaderException("more follows its object, at line " + reader.LineNumber);
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new ContentLoadException($"{RemoteConfigFile} cannot be read: {e.Message}", e);
+        }
+
+        // Every setting the game reads, read once from the defaults alone, as the running game converts it.
+        var settings = new GlobalSettings(new StrictDefaults(defaults));
+        foreach (var property in typeof(GlobalSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.GetIndexParameters().Length > 0 || property.GetMethod == null) continue;
+            try
+            {
+                property.GetValue(settings);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is ContentLoadException fault)
+            {
+                throw fault;
+            }
+        }
+    }
+
+    /// <summary>The defaults alone, where a value that does not convert is a fault of the file rather than a logged fallback.</summary>
+    private sealed class StrictDefaults(JObject defaults) : IRemoteConfig
+    {
+        public int GetInt(string key) => Convert<int?>(key) ?? 0;
+
+        public bool GetBool(string key) => Convert<bool?>(key) ?? false;
+
+        public string? GetString(string key)
+        {
+            var token = Find(key);
+            return token is null || token.Type == JTokenType.Null ? null : token.Type == JTokenType.String ? token.Value<string>() : token.ToString(Formatting.None);
+        }
+
+        public T? GetObject<T>(string key) where T : class => Convert<T>(key);
+
+        private T? Convert<T>(string key)
+        {
+            var token = Find(key);
+            if (token is null || token.Type == JTokenType.Null) return default;
+            try
+            {
+                return token.ToObject<T>();
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
+            {
+                // The converter's line and position count in the value alone; the file's own line says where it is.
+                var line = ((IJsonLineInfo)token).HasLineInfo() ? " line " + ((IJsonLineInfo)token).LineNumber : "";
+                var value = token is JValue ? " = " + token.ToString(Formatting.None) : "";
+                var cause = System.Text.RegularExpressions.Regex.Replace(e.Message, @", line \d+, position \d+\.$", ".");
+                throw new ContentLoadException($"{RemoteConfigFile}{line}: \"{key}\"{value} cannot be read: {cause}", e);
+            }
+        }
+
+        private JToken? Find(string key)
+        {
+            JToken? current = defaults;
+            foreach (var part in key.Split('/'))
+            {
+                if (current is not JObject obj || !obj.TryGetValue(part, out current)) return null;
+            }
+            return current;
+        }
+    }
+}
