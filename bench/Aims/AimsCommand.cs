@@ -41,7 +41,7 @@ public static class AimsCommand
             ("the first chain of a new process, as shipped (move-budget --cold)", ColdMove),
             ("text changing width in the busy UI frame", () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
             ("raw place-and-clear on the 9x9 masks", PlaceAndClear),
-            ("raw place-and-clear as shipped, in its first seconds", () => AsShipped([PlaceAndClearAsShippedCommand])),
+            ("raw place-and-clear as shipped, in its first seconds", () => AsShipped(["aims", PlaceAndClearAsShippedCommand])),
             ("start-up (startup-budget)", () => Startup(app, readyToRun, runs)),
             ("peak memory and the frames (window-budget)", () => Window(app, display)),
         };
@@ -117,7 +117,7 @@ public static class AimsCommand
     private const string PlaceAndClearAsShippedCommand = "place-and-clear-as-shipped";
 
     /// <summary>
-    /// Raw place-and-clear from its first call: the rate over the first second and over the third, as a player's
+    /// Raw place-and-clear from its first call: the rate over the first quarter second, the first second and the third, as a player's
     /// game runs it (tiered compilation starts each method unoptimised and compiles it again once it is hot).
     /// </summary>
     private static int PlaceAndClearAsShipped()
@@ -127,16 +127,18 @@ public static class AimsCommand
         var placements = benchmark.PlacementsPerCall;
         UInt128 sink = 0;
         var clock = Stopwatch.StartNew();
-        long firstSecond = 0, thirdSecond = 0;
+        long firstQuarter = 0, firstSecond = 0, thirdSecond = 0;
         while (clock.Elapsed.TotalSeconds < 3)
         {
             sink ^= benchmark.PlaceAndClear();
             var at = clock.Elapsed.TotalSeconds;
+            if (at < 0.25) firstQuarter += placements;
             if (at < 1) firstSecond += placements;
             else if (at >= 2) thirdSecond += placements;
         }
 
         GC.KeepAlive(sink);
+        Console.WriteLine(AimLine.Absolute("raw place-and-clear as shipped, first 0.25 s, M placements/s", firstQuarter / 0.25e6, "M/s", null));
         Console.WriteLine(AimLine.Absolute("raw place-and-clear as shipped, first second, M placements/s", firstSecond / 1e6, "M/s", null));
         Console.WriteLine(AimLine.Absolute("raw place-and-clear as shipped, third second, M placements/s", thirdSecond / 1e6, "M/s", null));
         return 0;
