@@ -1,17 +1,19 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
 namespace Kubrano.Bench;
 
 /// <summary>
-/// The built app started headless on a board level with "--level 2 --frames 1", from the process's start to its exit
-/// after the level's first frame, on a data folder that one run has used before: a later start, which compiles ahead
-/// what the one before it recorded. Each invocation is a new process, so the figure includes the runtime's own start.
+/// The built app started headless, as shipped, on a board level ("--level 2"), from the process's start to the
+/// level's first frame drawn, on a data folder that a start closed as a player closes it has used before: a later
+/// start, which compiles ahead what the one before it recorded. Each invocation is a new process, so the figure
+/// includes the runtime's own start. `startup-budget` reads it beside the floor app, with the first start too.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 9)]
 public class StartupToLevelBenchmarks
 {
+    public const string LevelDrawn = "[App] The level's first frame is drawn";
+
     private string appPath = "";
     private string folder = "";
 
@@ -30,25 +32,7 @@ public class StartupToLevelBenchmarks
     }
 
     [Benchmark]
-    [Aim(MedianNanoseconds = 0.8e9)]
-    public TimeSpan Later_run_to_the_first_frame_of_a_level() => RunLevel();
+    public TimeSpan Later_start_to_the_first_frame_of_a_level() => RunLevel();
 
-    private TimeSpan RunLevel()
-    {
-        var info = BuiltApp.StartInfo(appPath, folder, ["--headless", "--frames", "1", "--level", "2"]);
-        var clock = Stopwatch.StartNew();
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The level's first frame was not reached within 60 s");
-        }
-        var elapsed = clock.Elapsed;
-        return process.ExitCode == 0 ? elapsed : throw new InvalidOperationException($"The level run exited with {process.ExitCode}");
-    }
+    private TimeSpan RunLevel() => TimedStart.ToLine(BuiltApp.StartInfo(appPath, folder, ["--headless", "--frames", "1000000", "--level", "2"]), LevelDrawn).Reached;
 }

@@ -8,8 +8,9 @@ using Kubrano.Engine.UI.Layout;
 namespace Kubrano.Bench;
 
 /// <summary>
-/// One headless frame (update, layout, draw-list building) of a canvas with 500 UI elements:
-/// 50 rows of a vertical list, each a horizontal group of 5 images and 5 labels.
+/// One frame (update, layout, draw-list building) of a canvas with 500 UI elements: 50 rows of a vertical list, each
+/// a horizontal group of 5 images and 5 labels. The text is measured and its glyphs taken from the window's own font
+/// and atlas, as in the game, so it needs a display (xvfb-run -a); the frame is not presented.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmarks
@@ -18,6 +19,7 @@ public class UiFrameBenchmarks
     private const int PerRow = 5;
 
     private GameRuntime runtime = null!;
+    private Kubrano.Engine.Raylib.RaylibBackend? window;
     private TextLabel changing = null!;
     // Same width: the label keeps its preferred size and only re-breaks its lines.
     private readonly string[] texts = { "Score 100", "Score 200", "Score 300" };
@@ -29,7 +31,8 @@ public class UiFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        runtime = GameRuntime.CreateHeadless();
+        window = new Kubrano.Engine.Raylib.RaylibBackend(540, 960, "ui-frame", targetFps: 0);
+        runtime = GameRuntime.CreateHeadless(new Kubrano.Engine.Backends.HeadlessBackend { TextMeasurer = window.TextMeasurer });
         var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster), typeof(CanvasScaler));
         var scaler = canvasGo.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -68,7 +71,11 @@ public class UiFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Cleanup()
+    {
+        runtime.Dispose();
+        window?.Dispose();
+    }
 
     /// <summary>Nothing changes: layout is clean and text layouts are cached.</summary>
     [Benchmark(Baseline = true)]

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Kubrano.Bench.MoveBudget;
 using Kubrano.Bench.StartupBudget;
 using Kubrano.Bench.WindowBudget;
@@ -8,24 +7,29 @@ using Kubrano.Bench.WindowBudget;
 namespace Kubrano.Bench.Aims;
 
 /// <summary>
-/// "aims [--app DLL] [--ready-to-run DLL]": every performance aim beside its figure, in one table on stdout with the
-/// machine's load at the start and the end. It runs move-budget, startup-budget and window-budget (their own output
-/// goes to stderr, with the start-up steps) and times the busy UI frame and raw place-and-clear here. A figure that
-/// could not be taken says "not measured" and why, never met. "--app" and "--ready-to-run" go to the commands that
-/// start the app, so another build's start-up and memory can be read with the same code.
+/// "aims [--app DLL] [--ready-to-run DLL] [--runs 3]": every performance aim beside its figure, in one table on stdout
+/// with the machine's load at the start and the end. It runs move-budget, startup-budget and window-budget (their own
+/// output goes to stderr, with the start-up steps) and times the busy UI frame and raw place-and-clear here; the
+/// figures of the game as shipped (a first move, place-and-clear in its first second) come from new processes with
+/// tiered compilation on, as a player's game runs. A ratio's floor is the floor app (bench/Floor) measured in turn with
+/// the figure. A figure that could not be taken says "not measured" and why, never met. "--app" and "--ready-to-run"
+/// go to the commands that start the app, so another build's start-up and memory can be read with the same code.
 /// </summary>
-public static partial class AimsCommand
+public static class AimsCommand
 {
     private const string NoDisplay = "no DISPLAY (run under xvfb-run -a)";
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == PlaceAndClearAsShippedCommand) return PlaceAndClearAsShipped();
         string? app = null;
         string? readyToRun = null;
+        var runs = "3";
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--app") app = Path.GetFullPath(args[i + 1]);
             else if (args[i] == "--ready-to-run") readyToRun = Path.GetFullPath(args[i + 1]);
+            else if (args[i] == "--runs") runs = args[i + 1];
         }
 
         var loadAtStart = MachineLoad.Averages();
@@ -34,10 +38,12 @@ public static partial class AimsCommand
         var parts = new (string Name, Func<IEnumerable<AimRow>> Measure)[]
         {
             ("the chain and each further explosion (move-budget)", Move),
-            ("text changing width in the busy UI frame", UiFrame),
+            ("the first chain of a new process, as shipped (move-budget --cold)", ColdMove),
+            ("text changing width in the busy UI frame", () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
             ("raw place-and-clear on the 9x9 masks", PlaceAndClear),
-            ("start-up (startup-budget)", () => Startup(app, readyToRun)),
-            ("peak memory and the area frame (window-budget)", () => Window(app, display)),
+            ("raw place-and-clear as shipped, in its first seconds", () => AsShipped(["aims", PlaceAndClearAsShippedCommand])),
+            ("start-up (startup-budget)", () => Startup(app, readyToRun, runs)),
+            ("peak memory and the frames (window-budget)", () => Window(app, display)),
         };
 
         var progress = new ConsoleProgress("aims", "parts", parts.Length, Console.Error, inPlace: false);
@@ -60,42 +66,82 @@ public static partial class AimsCommand
         return 0;
     }
 
-    private static IEnumerable<AimRow> Move() => FromCommand(() => MoveBudgetCommand.Run([]),
-    [
-        new("chain of two bombs and two rockets, whole move", "<= 100 us"),
-        new("tree build and abort, share of the chain", "<= 10 %"),
-        new("each further explosion, time", "<= 15 us"),
-        new("each further explosion, allocation", "<= 512 B"),
-    ]);
+    private static IEnumerable<AimRow> Move() => FromCommand(() => MoveBudgetCommand.Run([]));
 
-    private static IEnumerable<AimRow> Startup(string? app, string? readyToRun)
+    private static IEnumerable<AimRow> ColdMove() => AsShipped(["move-budget", "--cold"]);
+
+    private static IEnumerable<AimRow> Startup(string? app, string? readyToRun, string runs)
     {
-        var args = new List<string>();
+        var args = new List<string> { "--runs", runs };
         if (app != null) args.AddRange(["--app", app]);
         if (readyToRun != null) args.AddRange(["--ready-to-run", readyToRun]);
-        var noReadyToRun = readyToRun == null ? "no ReadyToRun build given (--ready-to-run DLL; the README's publish line makes one)" : null;
-        return FromCommand(() => StartupBudgetCommand.Run([.. args]),
-        [
-            new("to a level's first frame, Release", "<= 0.8 s"),
-            new("to home, later offline run, Release", "-"),
-            new("to a level's first frame, ReadyToRun", "<= 0.6 s", noReadyToRun),
-            new("to home, later offline run, ReadyToRun", "<= 1 s", noReadyToRun),
-        ]);
+        var rows = FromCommand(() => StartupBudgetCommand.Run([.. args]));
+        if (readyToRun == null)
+            rows.Add(new AimRow("start-up of the ReadyToRun build, which the aims are for", "-", "-",
+                "not measured: no ReadyToRun build given (--ready-to-run DLL; the README's publish line makes one)"));
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            rows.Add(new AimRow("start-up in a window", "-", "-", "not measured: " + NoDisplay));
+        return rows;
     }
 
     private static IEnumerable<AimRow> Window(string? app, bool display)
     {
-        var windowOnly = display ? null : NoDisplay;
-        var rows = FromCommand(() => WindowBudgetCommand.Run(app == null ? [] : ["--app", app]),
-        [
-            new("peak RSS, headless", "<= 120 MB", Arguments: "--headless --frames 200"),
-            new("peak RSS, window, home", "<= 200 MB", windowOnly, "--frames 300"),
-            new("peak RSS, window, map list", "<= 200 MB", windowOnly, "--screen MapListScreenState --frames 300"),
-            new("peak RSS, headless, home", "<= 120 MB", Arguments: "--headless --frames 200"),
-            .. ScreenFrames.Screens.Select(screen => new Figure($"frame, window, {screen} (median)", "<= 16.7 ms", windowOnly)),
-            new("frame, window, lit area scene (median)", "<= 16.7 ms", windowOnly),
-        ]);
+        var rows = FromCommand(() => WindowBudgetCommand.Run(app == null ? [] : ["--app", app]));
+        if (!display) rows.Add(new AimRow("peak memory and frames in a window", "-", "-", "not measured: " + NoDisplay));
         return rows;
+    }
+
+    /// <summary>
+    /// This program again in a new process, with tiered compilation on (this one runs with it off) and none of this
+    /// process's other compiler settings: its figures' lines read back as a budget command's are.
+    /// </summary>
+    private static List<AimRow> AsShipped(string[] arguments)
+    {
+        var info = BuiltApp.AsShipped(typeof(AimsCommand).Assembly.Location, arguments);
+        info.Environment["DOTNET_TieredCompilation"] = "1";
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The benchmarks did not start");
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null) Console.Error.WriteLine(e.Data);
+        };
+        process.BeginErrorReadLine();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Console.Error.Write(output);
+        var rows = Parse(output);
+        if (process.ExitCode != 0 || rows.Count == 0)
+            return [new AimRow(string.Join(' ', arguments), "-", "-", $"not measured: the process exited with {process.ExitCode} and printed no figure")];
+        return rows;
+    }
+
+    private const string PlaceAndClearAsShippedCommand = "place-and-clear-as-shipped";
+
+    /// <summary>
+    /// Raw place-and-clear from its first call: the rate over the first quarter second, the first second and the third, as a player's
+    /// game runs it (tiered compilation starts each method unoptimised and compiles it again once it is hot).
+    /// </summary>
+    private static int PlaceAndClearAsShipped()
+    {
+        var benchmark = new PlaceAndClearBenchmarks();
+        benchmark.Setup();
+        var placements = benchmark.PlacementsPerCall;
+        UInt128 sink = 0;
+        var clock = Stopwatch.StartNew();
+        long firstQuarter = 0, firstSecond = 0, thirdSecond = 0;
+        while (clock.Elapsed.TotalSeconds < 3)
+        {
+            sink ^= benchmark.PlaceAndClear();
+            var at = clock.Elapsed.TotalSeconds;
+            if (at < 0.25) firstQuarter += placements;
+            if (at < 1) firstSecond += placements;
+            else if (at >= 2) thirdSecond += placements;
+        }
+
+        GC.KeepAlive(sink);
+        Console.WriteLine(AimLine.Absolute("raw place-and-clear as shipped, first 0.25 s, M placements/s", firstQuarter / 0.25e6, "M/s", null));
+        Console.WriteLine(AimLine.Absolute("raw place-and-clear as shipped, first second, M placements/s", firstSecond / 1e6, "M/s", null));
+        Console.WriteLine(AimLine.Absolute("raw place-and-clear as shipped, third second, M placements/s", thirdSecond / 1e6, "M/s", null));
+        return 0;
     }
 
     /// <summary>
@@ -181,17 +227,14 @@ public static partial class AimsCommand
 
     /// <summary>
     /// Runs a budget command with its stdout caught (and copied to stderr, where its details belong here), then reads
-    /// back the line it printed for each figure. A figure with a reason given, a line missing, or a failed command is
-    /// "not measured".
+    /// back every figure's line it printed. A failed command is one "not measured" row.
     /// </summary>
-    private static List<AimRow> FromCommand(Func<int> command, Figure[] figures)
+    private static List<AimRow> FromCommand(Func<int> command)
     {
         var stdout = new StringWriter(CultureInfo.InvariantCulture);
-        var stderr = new StringWriter(CultureInfo.InvariantCulture);
         var (oldOut, oldError) = (Console.Out, Console.Error);
         string? failure = null;
         Console.SetOut(stdout);
-        Console.SetError(new CopyingWriter(oldError, stderr));
         try
         {
             var exit = command();
@@ -204,45 +247,16 @@ public static partial class AimsCommand
         finally
         {
             Console.SetOut(oldOut);
-            Console.SetError(oldError);
         }
 
         oldError.Write(stdout.ToString());
-        var lines = stdout.ToString().Split('\n', StringSplitOptions.TrimEntries);
-        var errors = stderr.ToString().Split('\n', StringSplitOptions.TrimEntries);
-        return figures.Select(f => Read(f, lines, errors, failure)).ToList();
+        var rows = Parse(stdout.ToString());
+        if (failure != null) rows.Add(new AimRow("(the rest of this part)", "-", "-", "not measured: " + failure));
+        return rows;
     }
 
-    private static AimRow Read(Figure figure, string[] lines, string[] errors, string? failure)
-    {
-        if (figure.NotMeasured != null) return new AimRow(figure.Name, figure.Aim, "-", "not measured: " + figure.NotMeasured);
-        if (failure != null) return new AimRow(figure.Name, figure.Aim, "-", "not measured: " + failure);
-        // window-budget says on stderr when a run of the app failed, and would still print that run's memory.
-        if (figure.Arguments != null && errors.FirstOrDefault(e => e.StartsWith("the app exited with ", StringComparison.Ordinal)
-                && e.EndsWith(": " + figure.Arguments, StringComparison.Ordinal)) is { } exited)
-        {
-            return new AimRow(figure.Name, figure.Aim, "-", "not measured: " + exited[..exited.IndexOf(':')]);
-        }
-
-        foreach (var line in lines)
-        {
-            if (!line.StartsWith(figure.Name, StringComparison.Ordinal)) continue;
-            var match = FigureLine().Match(line[figure.Name.Length..]);
-            if (!match.Success) continue;
-            var unit = match.Groups["unit"].Value;
-            var measured = match.Groups["value"].Value + " " + unit;
-            if (!match.Groups["aim"].Success) return new AimRow(figure.Name, "-", measured, "no aim");
-            return new AimRow(figure.Name, "<= " + Trim(match.Groups["aim"].Value) + " " + unit, measured, match.Groups["verdict"].Value);
-        }
-
-        return new AimRow(figure.Name, figure.Aim, "-", "not measured: the command printed no such figure");
-    }
-
-    // "     254.7 us   aim <= 100.0 us   missed", or "  1.63 s   (no aim for this build)": what follows the figure's name.
-    [GeneratedRegex(@"^\s+(?<value>-?\d+(?:\.\d+)?) (?<unit>\S+)\s+(?:aim <= (?<aim>\d+(?:\.\d+)?) \S+\s+(?<verdict>met|missed)|\(no aim for this build\))$")]
-    private static partial Regex FigureLine();
-
-    private static string Trim(string number) => number.Contains('.') ? number.TrimEnd('0').TrimEnd('.') : number;
+    private static List<AimRow> Parse(string output) => output.Split('\n', StringSplitOptions.TrimEntries)
+        .Select(AimLine.Parse).OfType<AimLine.Parsed>().Select(p => new AimRow(p.Figure, p.Aim, p.Measured, p.Verdict)).ToList();
 
     private static AimRow NotMeasured(string figure, string aim, Exception e) => new(figure, aim, "-", "not measured: " + e.GetType().Name + ": " + e.Message);
 
@@ -264,28 +278,5 @@ public static partial class AimsCommand
 
     private sealed record AimRow(string Figure, string Aim, string Measured, string Verdict);
 
-    /// <param name="Aim">Shown when the figure is not measured; a measured one shows the aim its command printed.</param>
-    /// <param name="NotMeasured">Why the figure cannot be taken on this run, known before the command runs.</param>
-    /// <param name="Arguments">The app's arguments for this figure, as window-budget names a failed run.</param>
-    private sealed record Figure(string Name, string Aim, string? NotMeasured = null, string? Arguments = null);
 
-    /// <summary>Writes to the console and keeps a copy, so a command's messages are both shown and read.</summary>
-    private sealed class CopyingWriter(TextWriter shown, TextWriter kept) : TextWriter
-    {
-        public override System.Text.Encoding Encoding => shown.Encoding;
-
-        public override void Write(char value)
-        {
-            shown.Write(value);
-            kept.Write(value);
-        }
-
-        public override void Write(string? value)
-        {
-            shown.Write(value);
-            kept.Write(value);
-        }
-
-        public override void Flush() => shown.Flush();
-    }
 }

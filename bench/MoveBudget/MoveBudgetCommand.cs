@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 namespace Kubrano.Bench.MoveBudget;
 
 /// <summary>
-/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope]": the chain of two bombs and two rockets as a whole move (the placement, its
+/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope] [--cold]": the chain of two bombs and two rockets as a whole move (the placement, its
 /// resolution and the event tree with its abort), the share of that move the tree takes, and what one more explosion
 /// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
 /// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
@@ -17,7 +17,8 @@ namespace Kubrano.Bench.MoveBudget;
 /// The moves a figure compares (with and without the tree; 0, 1, 2 and 4 bombs) are timed in turn within each round,
 /// and the share and the slope are the medians of the rounds' own, so a change of load between them does not count.
 /// The thread's own CPU time is printed beside each wall-clock figure: on a loaded machine it leaves out the time the
-/// thread waited for a core, though the aims are judged on the wall clock.
+/// thread waited for a core, though the aims are judged on the wall clock. "--cold" times instead the first chain
+/// of the process and the twenty after it, one move each; the board and its tree are made outside the clock.
 /// </summary>
 public static class MoveBudgetCommand
 {
@@ -31,6 +32,7 @@ public static class MoveBudgetCommand
         var boards = 500;
         var rounds = 9;
         string? only = null;
+        var cold = args.Contains("--cold");
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--boards") boards = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -51,6 +53,7 @@ public static class MoveBudgetCommand
         runtime.Loop.Step(0f);
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
         var timer = new MoveTimer(content, runtime, builder, boards, rounds);
+        if (cold) return Cold(timer);
 
         if (only != "slope")
         {
@@ -98,9 +101,21 @@ public static class MoveBudgetCommand
         return 0;
     }
 
-    private static void Row(string figure, double value, double aim, string unit)
-        => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{figure,-48} {value,8:F1} {unit,-2}   aim <= {aim:F1} {unit}   {(value <= aim ? "met" : "missed")}"));
+    private static void Row(string figure, double value, double aim, string unit) => Console.WriteLine(AimLine.Absolute(figure, value, unit, aim));
+
+    /// <summary>
+    /// The first chain this process plays, and the next ones one at a time: what a player's first bombs cost before
+    /// the runtime has compiled (and, as shipped, tiered up) what they reach. Meant for a new process started as
+    /// shipped, as `aims` starts it.
+    /// </summary>
+    private static int Cold(MoveTimer timer)
+    {
+        var first = timer.TimeOne(BenchScenario.ChainOfTwoBombsAndTwoRockets);
+        var next = Enumerable.Range(0, 20).Select(_ => timer.TimeOne(BenchScenario.ChainOfTwoBombsAndTwoRockets)).ToList();
+        Console.WriteLine(AimLine.Absolute("chain with its tree, first move of a new process", first, "us", null));
+        Console.WriteLine(AimLine.Absolute("chain with its tree, moves 2 to 21 of it (median)", Median(next), "us", null));
+        return 0;
+    }
 
     // The least-squares slope over the bomb counts: the cost one more explosion adds.
     private static double Slope(IEnumerable<(int Bombs, double Value)> points)
@@ -170,6 +185,21 @@ public static class MoveBudgetCommand
             }
 
             return figures.Select(MoveFigure.Of).ToArray();
+        }
+
+        /// <summary>One move on a new board with its tree, from its placement to the tree's abort.</summary>
+        public double TimeOne(BenchScenario scenario)
+        {
+            var board = new BenchBoard(content, scenario);
+            var composer = new MainGameplayComposer(new BenchGameplayService(board), new NoViews(), builder, board.AppBroker);
+            var clock = Stopwatch.StartNew();
+            board.PlayMove();
+            composer.Abort();
+            clock.Stop();
+            composer.Dispose();
+            board.Dispose();
+            runtime.Loop.Step(0f);
+            return clock.Elapsed.TotalMicroseconds;
         }
 
         private RoundFigure TimeOnce(BenchScenario scenario, bool withTree, BenchBoard[] board, MainGameplayComposer?[] composer)

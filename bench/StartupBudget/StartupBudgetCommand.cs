@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
@@ -6,171 +5,185 @@ using Newtonsoft.Json.Linq;
 namespace Kubrano.Bench.StartupBudget;
 
 /// <summary>
-/// "startup-budget [--runs 5] [--app Kubrano.dll] [--ready-to-run publish/kubrano/Kubrano.dll]": the built app started
-/// headless to a level's first frame ("--level 2 --frames 1") and to home on a later offline run, each run a new
-/// process on a data folder one run has used before. Every figure is the median over the runs, printed beside its aim
-/// with met or missed, and so is each step of the start: the time from one milestone of the app's log to the next, as
-/// the lines arrive. "--ready-to-run" times a ReadyToRun publish of the app as well (see the README).
+/// "startup-budget [--runs 5] [--app Kubrano.dll] [--ready-to-run publish/kubrano/Kubrano.dll] [--only level|home]":
+/// the built app started, as shipped (tiered compilation as the runtime does it), from the process's start to the
+/// first frame drawn of a level ("--level 2") and of home with every start-up service started, each on a first start
+/// (a fresh data folder: no start-up profile, nothing loaded once) and on a later start (the folder of a start closed
+/// as a player closes it), headless and, under a display, in a window. Each app start takes turns with a start of the
+/// floor app (an empty window of the game's size and flags; without a display, an empty program), and each figure is
+/// the median of its runs beside the floor's median, their ratio and the aim for the ratio, met or missed. The aims
+/// are the ReadyToRun build's; "--ready-to-run" times such a publish as well (see the README). Each step of a start,
+/// from one milestone of the app's log to the next, is printed with the figure.
 /// </summary>
 public static partial class StartupBudgetCommand
 {
-    private const double LevelAimSeconds = 0.8;
-    private const double LevelReadyToRunAimSeconds = 0.6;
-    private const double HomeReadyToRunAimSeconds = 1.0;
-    private const string HomeEntered = "Enter MainScreenState";
+    // Ratios to the empty window, for the ReadyToRun build.
+    private const double LevelLaterAim = 1.6;
+    private const double HomeLaterAim = 2.0;
+    private const double FirstStartAim = 2.5;
 
     public static int Run(string[] args)
     {
         var runs = 5;
         string? app = null;
         string? readyToRun = null;
+        string? only = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--app") app = Path.GetFullPath(args[i + 1]);
             else if (args[i] == "--ready-to-run") readyToRun = Path.GetFullPath(args[i + 1]);
+            else if (args[i] == "--only") only = args[i + 1];
+        }
+        if (only is not (null or "level" or "home"))
+        {
+            Console.Error.WriteLine("startup-budget: --only takes level or home");
+            return 2;
         }
 
         app ??= BuiltApp.ReleasePath();
+        var floor = new Floor(BuiltApp.FloorPath(), Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 });
         Console.WriteLine($"load average at start: {MachineLoad.Averages()}");
-        var figures = new List<(string Figure, double Seconds, double? Aim)>();
-        figures.Add(Report("to a level's first frame, Release", Level(app, runs), LevelAimSeconds));
-        figures.Add(Report("to home, later offline run, Release", Home(app, runs), null));
-        if (readyToRun != null)
+        Console.WriteLine($"floor: {floor.Kind}");
+        if (!floor.Window) Console.WriteLine("no DISPLAY: the windowed figures are left out (run under xvfb-run -a)");
+        if (readyToRun == null) Console.WriteLine("no --ready-to-run build given: its figures, which the aims are for, are left out");
+
+        var builds = new List<(string Name, string Dll, bool Aimed)> { ("Release", app, false) };
+        if (readyToRun != null) builds.Add(("ReadyToRun", readyToRun, true));
+        var lines = new List<string>();
+        foreach (var (build, dll, aimed) in builds)
         {
-            figures.Add(Report("to a level's first frame, ReadyToRun", Level(readyToRun, runs), LevelReadyToRunAimSeconds));
-            figures.Add(Report("to home, later offline run, ReadyToRun", Home(readyToRun, runs), HomeReadyToRunAimSeconds));
-        }
-        else
-        {
-            Console.WriteLine("no --ready-to-run build given: its figures are left out");
+            foreach (var window in floor.Window ? new[] { false, true } : [false])
+            {
+                var where = window ? "window" : "headless";
+                if (only != "home")
+                {
+                    lines.Add(Figure($"level's first frame, {where}, later start, {build}", floor, runs,
+                        () => Level(dll, window, later: true), aimed ? LevelLaterAim : null));
+                    lines.Add(Figure($"level's first frame, {where}, first start, {build}", floor, runs,
+                        () => Level(dll, window, later: false), aimed ? FirstStartAim : null));
+                }
+                if (only != "level")
+                {
+                    lines.Add(Figure($"home's first frame, {where}, later start, {build}", floor, runs,
+                        () => Home(dll, window, later: true), aimed ? HomeLaterAim : null));
+                    lines.Add(Figure($"home's first frame, {where}, first start, {build}", floor, runs,
+                        () => Home(dll, window, later: false), aimed ? FirstStartAim : null));
+                }
+            }
         }
 
         Console.WriteLine();
-        foreach (var (figure, seconds, aim) in figures)
-        {
-            var verdict = aim is { } a
-                ? string.Create(CultureInfo.InvariantCulture, $"aim <= {a:F1} s   {(seconds <= a ? "met" : "missed")}")
-                : "(no aim for this build)";
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure,-42} {seconds,6:F2} s   {verdict}"));
-        }
+        foreach (var line in lines) Console.WriteLine(line);
         Console.WriteLine($"load average at end: {MachineLoad.Averages()}");
         return 0;
     }
 
-    private static (string Figure, double Seconds, double? Aim) Report(string figure, List<StartRun> runs, double? aim)
+    /// <summary>
+    /// The figure's runs, each after a start of the floor, so that both see the same load; its steps printed, and
+    /// its line returned.
+    /// </summary>
+    private static string Figure(string name, Floor floor, int runs, Func<Starts> starts, double? aim)
     {
-        var total = Median(runs.Select(r => r.Total.TotalSeconds));
-        Console.WriteLine();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure}: median {total:F2} s over {runs.Count} runs"));
-        // The steps that every run logged, in the order of the first run.
-        foreach (var step in runs[0].Steps.Select(s => s.Name).Where(name => runs.All(r => r.Steps.Any(s => s.Name == name))))
-        {
-            var seconds = Median(runs.Select(r => r.Steps.First(s => s.Name == step).Seconds));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {seconds * 1000,7:F0} ms  {step}"));
-        }
-
-        return (figure, total, aim);
-    }
-
-    private static List<StartRun> Level(string app, int runs)
-    {
-        var folder = Directory.CreateTempSubdirectory("kubrano-startup-level-");
-        try
-        {
-            string[] arguments = ["--headless", "--frames", "1", "--level", "2"];
-            StartOnce(app, folder.FullName, arguments, until: null);
-            return Enumerable.Range(0, runs).Select(_ => StartOnce(app, folder.FullName, arguments, until: null)).ToList();
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static List<StartRun> Home(string app, int runs)
-    {
-        var result = new List<StartRun>();
-        string[] arguments = ["--headless", "--frames", "100000", "--offline"];
+        Console.Error.WriteLine("startup-budget: " + name);
+        var floors = new List<double>();
+        var timed = new List<TimedStart.Run>();
+        using var app = starts();
         for (var run = 0; run < runs; run++)
         {
-            var folder = Directory.CreateTempSubdirectory("kubrano-startup-home-");
-            try
-            {
-                // Consent given and the game fully loaded once before: what a later start finds.
-                var ints = new JObject { ["PMR_AdManager_GDPRConsentStatus"] = 1, ["PMR_FullyLoadedOnce"] = 1 };
-                File.WriteAllText(Path.Combine(folder.FullName, "prefs.json"),
-                    new JObject { ["ints"] = ints, ["floats"] = new JObject(), ["strings"] = new JObject() }.ToString());
-                // An earlier start on the same folder, closed at home as a player closes the game: it leaves what it
-                // writes on the way out (the start-up profile among it) for the start that is timed.
-                StartOnce(app, folder.FullName, arguments, until: HomeEntered, quitGently: true);
-                result.Add(StartOnce(app, folder.FullName, arguments, until: HomeEntered));
-            }
-            finally
-            {
-                folder.Delete(recursive: true);
-            }
+            floors.Add(floor.Start());
+            timed.Add(app.Next());
         }
 
-        return result;
+        var total = Median(timed.Select(r => r.Reached.TotalSeconds));
+        var floorMedian = Median(floors);
+        Console.WriteLine();
+        Console.WriteLine(Format($"{name}: median {total:F2} s over {runs} runs ({string.Join(", ", timed.Select(r => r.Reached.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture)))}); {floor.Kind} {floorMedian:F2} s"));
+        var steps = timed.Select(r => Steps(r.Lines, r.Reached)).ToList();
+        // The steps that every run logged, in the order of the first run.
+        foreach (var step in steps[0].Select(s => s.Name).Where(n => steps.All(r => r.Any(s => s.Name == n))))
+            Console.WriteLine(Format($"  {Median(steps.Select(r => r.First(s => s.Name == step).Seconds)) * 1000,7:F0} ms  {step}"));
+        return AimLine.Ratio(name, total, "s", floorMedian, aim);
+    }
+
+    /// <summary>A level alone, to its first frame drawn: a fresh folder each time, or one folder started once before.</summary>
+    private static Starts Level(string dll, bool window, bool later)
+    {
+        string[] arguments = window ? ["--level", "2"] : ["--headless", "--frames", "1000000", "--level", "2"];
+        return new Starts(dll, arguments, LevelDrawn, later, prepare: _ => { });
     }
 
     /// <summary>
-    /// One start of the app: each milestone line of its log timed as it arrives, to the process's exit or, with
-    /// <paramref name="until"/>, to the first line holding that text (the process is then ended: killed, or with
-    /// <paramref name="quitGently"/> asked to quit as a closed window does, and waited for).
+    /// The shell, to home's first frame with the start-up done. A first start finds consent given (the terms prompt
+    /// waits on the player, not the game) and nothing else; a later one follows a first start on the same folder.
+    /// Both run against the in-process server, as a player's do.
     /// </summary>
-    private static StartRun StartOnce(string app, string folder, string[] arguments, string? until, bool quitGently = false)
+    private static Starts Home(string dll, bool window, bool later)
     {
-        var info = BuiltApp.StartInfo(app, folder, arguments);
-        var lines = new List<(TimeSpan At, string Text)>();
-        var reached = new TaskCompletionSource<TimeSpan>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var clock = Stopwatch.StartNew();
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            var at = clock.Elapsed;
-            lock (lines) lines.Add((at, e.Data));
-            if (until != null && e.Data.Contains(until, StringComparison.Ordinal)) reached.TrySetResult(at);
-        };
-        process.ErrorDataReceived += (_, _) => { };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        TimeSpan total;
-        if (until != null)
-        {
-            if (!reached.Task.Wait(TimeSpan.FromSeconds(60)))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"\"{until}\" was not logged within 60 s");
-            }
+        string[] arguments = window ? [] : ["--headless", "--frames", "1000000"];
+        return new Starts(dll, arguments, HomeDrawn, later, GiveConsent);
+    }
 
-            total = reached.Task.Result;
-            if (!quitGently || !Quit(process)) process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-        else
-        {
-            if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException("The level's first frame was not reached within 60 s");
-            }
+    private const string LevelDrawn = StartupToLevelBenchmarks.LevelDrawn;
+    private const string HomeDrawn = StartupToHomeBenchmarks.HomeDrawn;
 
-            total = clock.Elapsed;
-            process.WaitForExit();
-            if (process.ExitCode != 0) throw new InvalidOperationException($"The level run exited with {process.ExitCode}");
+    internal static void GiveConsent(string folder)
+    {
+        var ints = new JObject { ["PMR_AdManager_GDPRConsentStatus"] = 1 };
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), new JObject { ["ints"] = ints, ["floats"] = new JObject(), ["strings"] = new JObject() }.ToString());
+    }
+
+    /// <summary>The starts of one figure, each on the data folder its kind asks for; the folders are deleted at the end.</summary>
+    private sealed class Starts(string dll, string[] arguments, string line, bool later, Action<string> prepare) : IDisposable
+    {
+        private readonly List<DirectoryInfo> folders = new();
+        private DirectoryInfo? kept;
+
+        public TimedStart.Run Next()
+        {
+            if (!later || kept == null)
+            {
+                var folder = Directory.CreateTempSubdirectory("kubrano-startup-");
+                folders.Add(folder);
+                prepare(folder.FullName);
+                if (!later) return Start(folder);
+                // The start before the later ones: a first start, closed as a player closes the game.
+                Start(folder);
+                kept = folder;
+            }
+            return Start(kept);
         }
 
-        List<(TimeSpan At, string Text)> seen;
-        lock (lines) seen = lines.Where(l => l.At <= total).ToList();
-        return new StartRun(total, Steps(seen, total, until == null ? "the first frame and exit" : until));
+        private TimedStart.Run Start(DirectoryInfo folder) => TimedStart.ToLine(BuiltApp.StartInfo(dll, folder.FullName, arguments), line);
+
+        public void Dispose()
+        {
+            foreach (var folder in folders)
+            {
+                try
+                {
+                    folder.Delete(recursive: true);
+                }
+                catch (IOException)
+                {
+                    // A server's file still closing: the temporary folder is left.
+                }
+            }
+        }
+    }
+
+    private sealed class Floor(string dll, bool window)
+    {
+        public bool Window => window;
+
+        public string Kind => window ? "floor: an empty window, first frame" : "floor: an empty program";
+
+        // Headless figures are read against the empty window too, where there is a display: it is what a player starts.
+        public double Start() => TimedStart.ToLine(BuiltApp.AsShipped(dll, window ? [] : ["--no-window"]), "floor: first frame drawn").Reached.TotalSeconds;
     }
 
     // From the process's start to the first line, from each milestone to the next, and from the last to the end.
-    private static List<(string Name, double Seconds)> Steps(List<(TimeSpan At, string Text)> lines, TimeSpan total, string end)
+    private static List<(string Name, double Seconds)> Steps(List<(TimeSpan At, string Text)> lines, TimeSpan total)
     {
         var steps = new List<(string, double)>();
         var previous = TimeSpan.Zero;
@@ -186,31 +199,20 @@ public static partial class StartupBudgetCommand
             index++;
         }
 
-        steps.Add((name + ", to " + end, (total - previous).TotalSeconds));
+        steps.Add((name, (total - previous).TotalSeconds));
         // A step logged twice in a run (a second screen entered) keeps both, numbered.
         return steps.GroupBy(s => s.Item1).SelectMany(g => g.Select((s, i) => (i == 0 ? s.Item1 : s.Item1 + " #" + (i + 1), s.Item2))).ToList();
     }
-
-    // SIGTERM, which the app answers as a player's quit: it saves and leaves through its normal end.
-    private static bool Quit(Process process)
-    {
-        if (Kill(process.Id, 15) != 0) return false;
-        if (process.WaitForExit(TimeSpan.FromSeconds(30))) return true;
-        Console.Error.WriteLine("The app did not quit within 30 s of SIGTERM; it is killed");
-        return false;
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
 
     private static string? Milestone(string line, bool first)
     {
         var text = LogPrefix().Replace(line, "");
         if (first) return text;
         if (text.EndsWith(" init started", StringComparison.Ordinal) || text.EndsWith(" init complete", StringComparison.Ordinal)) return text;
-        if (LevelStarted().IsMatch(text) || text.StartsWith("Enter ", StringComparison.Ordinal)) return text;
+        if (LevelStarted().IsMatch(text) || text.Contains("Enter ", StringComparison.Ordinal)) return text;
         if (text.StartsWith("[Server] Listening", StringComparison.Ordinal)) return "[Server] Listening";
         if (text.StartsWith("[FLEXIBLE DIFFICULTY]", StringComparison.Ordinal)) return "the level's moves set";
+        if (text.StartsWith("PerformanceStopwatch :: message=Application loading time", StringComparison.Ordinal)) return "the application loaded";
         if (text == "GenerateInitialShapesCommand") return text;
         return null;
     }
@@ -221,12 +223,11 @@ public static partial class StartupBudgetCommand
     [GeneratedRegex(@"^Level \d+ started$")]
     private static partial Regex LevelStarted();
 
+    private static string Format(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
     private static double Median(IEnumerable<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
-
-
-    private sealed record StartRun(TimeSpan Total, List<(string Name, double Seconds)> Steps);
 }

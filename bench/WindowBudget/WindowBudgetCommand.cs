@@ -12,8 +12,10 @@ namespace Kubrano.Bench.WindowBudget;
 
 /// <summary>
 /// "window-budget [--runs 3] [--frames 300] [--app Kubrano.dll]": the peak resident memory of the built app, headless and in a window
-/// (home, then the busiest screen), the frame of each screen in a window (home, a level mid-play, the shop, the map list,
-/// the area screen) and of the lit area scene, each printed beside its aim with met or missed. Run it under a display
+/// (home, then the busiest screen), the frame and the process's CPU time per frame of each screen in a window (home, a
+/// level mid-play, the shop, the map list, the area screen) and the frame of the lit area scene. The window's figures
+/// are read as ratios to the floor app (bench/Floor: an empty window of the game's size and flags) measured in turn
+/// with them; each is printed beside its aim with met or missed. Run it under a display
 /// (xvfb-run). Each memory figure and each screen's frames come from a new process, since the peak of a process is the
 /// figure and the app's root is one a process; the frames are drawn unthrottled. Runs after the first find consent given,
 /// as any later start does: without it the first start waits on the terms prompt and never shows home. "--app" measures
@@ -23,8 +25,10 @@ namespace Kubrano.Bench.WindowBudget;
 public static class WindowBudgetCommand
 {
     private const double HeadlessAimMb = 120;
-    private const double WindowAimMb = 200;
-    private const double FrameAimMs = 16.7;
+    // Ratios to the floor app measured in the same run: its peak memory, its frame and its process CPU per frame.
+    private const double WindowAimRatio = 1.5;
+    private const double FrameAimRatio = 2.0;
+    private const double CpuAimRatio = 3.0;
 
     public static int Run(string[] args)
     {
@@ -42,60 +46,76 @@ public static class WindowBudgetCommand
         if (screen != null) return TimeScreen(screen, frames);
 
         app ??= BuiltApp.ReleasePath();
+        var floor = BuiltApp.FloorPath();
+        var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         Console.WriteLine($"app: {app}");
         Console.WriteLine($"load average at start: {LoadAverage()}");
-        var rows = new List<(string Figure, double Value, double Aim, string Unit)>
+        var lines = new List<string>();
+        // The empty program is the headless floor; its aim stays an absolute, as the runtime's own share is small.
+        var (headless, emptyProgram) = PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: false, floor, ["--no-window"]);
+        lines.Add(AimLine.Ratio("peak RSS, headless, first run", headless, "MB", emptyProgram, null, "F1"));
+        var (headlessHome, emptyProgramAgain) = PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: true, floor, ["--no-window"]);
+        lines.Add(AimLine.Absolute("peak RSS, headless, home", headlessHome, "MB", HeadlessAimMb));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor: an empty program, peak RSS {emptyProgramAgain:F1} MB"));
+        if (display)
         {
-            ("peak RSS, headless", PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: false), HeadlessAimMb, "MB"),
-            ("peak RSS, headless, home", PeakMegabytes(app, runs, ["--headless", "--frames", "200"], consent: true), HeadlessAimMb, "MB"),
-        };
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
-        {
-            rows.Add(("peak RSS, window, first run, terms prompt", PeakMegabytes(app, runs, ["--frames", "200"], consent: false), WindowAimMb, "MB"));
-            rows.Add(("peak RSS, window, home", PeakMegabytes(app, runs, ["--frames", "300"], consent: true), WindowAimMb, "MB"));
-            rows.Add(("peak RSS, window, map list", PeakMegabytes(app, runs, ["--screen", "MapListScreenState", "--frames", "300"], consent: true),
-                WindowAimMb, "MB"));
+            // The window's floor: an empty window of the game's size and flags, drawing as many frames.
+            string[] emptyWindow = ["--frames", "300"];
+            var (terms, f1) = PeakMegabytes(app, runs, ["--frames", "200"], consent: false, floor, emptyWindow);
+            lines.Add(AimLine.Ratio("peak RSS, window, first run, terms prompt", terms, "MB", f1, WindowAimRatio, "F1"));
+            var (home, f2) = PeakMegabytes(app, runs, ["--frames", "300"], consent: true, floor, emptyWindow);
+            lines.Add(AimLine.Ratio("peak RSS, window, home", home, "MB", f2, WindowAimRatio, "F1"));
+            var (mapList, f3) = PeakMegabytes(app, runs, ["--screen", "MapListScreenState", "--frames", "300"], consent: true, floor, emptyWindow);
+            lines.Add(AimLine.Ratio("peak RSS, window, map list", mapList, "MB", f3, WindowAimRatio, "F1"));
             foreach (var name in ScreenFrames.Screens)
-                rows.Add(($"frame, window, {name} (median)", ScreenMilliseconds(name, frames), FrameAimMs, "ms"));
-            rows.Add(("frame, window, lit area scene (median)", AreaFrameMilliseconds(frames), FrameAimMs, "ms"));
+            {
+                var (floorFrame, floorCpu) = FloorFrame(floor, frames);
+                var (frame, cpu) = ScreenMilliseconds(name, frames);
+                lines.Add(AimLine.Ratio($"frame, window, {name} (median)", frame, "ms", floorFrame, FrameAimRatio, "F1"));
+                lines.Add(AimLine.Ratio($"process CPU per frame, window, {name}", cpu, "ms", floorCpu, CpuAimRatio, "F1"));
+            }
+            var (areaFloor, _) = FloorFrame(floor, frames);
+            lines.Add(AimLine.Ratio("frame, window, lit area scene (median)", AreaFrameMilliseconds(frames), "ms", areaFloor, FrameAimRatio, "F1"));
         }
         else
         {
             Console.WriteLine("no DISPLAY: the window figures are left out (run under xvfb-run)");
         }
 
-        foreach (var (figure, value, aim, unit) in rows)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{figure,-40} {value,8:F1} {unit}   aim <= {aim:F1} {unit}   {(value <= aim ? "met" : "missed")}"));
+        foreach (var line in lines) Console.WriteLine(line);
         Console.WriteLine($"load average at end: {LoadAverage()}");
         return 0;
     }
 
+    /// <summary>The floor app's median frame and process CPU per frame, its cap off, as the screens are timed.</summary>
+    private static (double Frame, double Cpu) FloorFrame(string floor, int frames)
+    {
+        var info = BuiltApp.AsShipped(floor, ["--frames", frames.ToString(CultureInfo.InvariantCulture)]);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The floor app did not start");
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        double Read(string prefix) => output.Split('\n').Where(l => l.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(l => double.Parse(l.AsSpan(prefix.Length), CultureInfo.InvariantCulture)).DefaultIfEmpty(double.NaN).First();
+        var (frame, cpu) = (Read("floor-frame-median-ms: "), Read("floor-frame-cpu-ms: "));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor: median frame {frame:F1} ms, CPU {cpu:F1} ms a frame"));
+        return (frame, cpu);
+    }
+
     /// <summary>The median over <paramref name="runs"/> runs of the app's high-water resident set, read from /proc while it runs.</summary>
-    private static double PeakMegabytes(string app, int runs, string[] arguments, bool consent)
+    private static (double App, double Floor) PeakMegabytes(string app, int runs, string[] arguments, bool consent, string floor, string[] floorArguments)
     {
         var peaks = new List<double>();
+        var floors = new List<double>();
         for (var run = 0; run < runs; run++)
         {
+            floors.Add(FloorPeakMegabytes(floor, floorArguments));
             var data = Directory.CreateTempSubdirectory("kubrano-budget-");
             try
             {
                 if (consent) GiveConsent(data.FullName);
                 var info = BuiltApp.StartInfo(app, data.FullName, arguments);
                 using var process = Process.Start(info) ?? throw new InvalidOperationException("The app did not start");
-                process.OutputDataReceived += (_, _) => { };
-                process.ErrorDataReceived += (_, _) => { };
-                process.BeginOutputReadLine();
-                process.BeginErrorReadLine();
-                long peakKb = 0;
-                var status = $"/proc/{process.Id}/status";
-                while (!process.HasExited)
-                {
-                    // The high-water mark only grows, so the last reading before the exit is the process's peak.
-                    peakKb = Math.Max(peakKb, HighWaterKb(status));
-                    Thread.Sleep(10);
-                }
-                process.WaitForExit();
+                var peakKb = WatchPeak(process);
                 if (process.ExitCode != 0) Console.Error.WriteLine($"the app exited with {process.ExitCode}: {string.Join(' ', arguments)}");
                 peaks.Add(peakKb / 1024.0);
             }
@@ -104,12 +124,37 @@ public static class WindowBudgetCommand
                 data.Delete(recursive: true);
             }
         }
-        Console.Error.WriteLine($"{string.Join(' ', arguments)}: {string.Join(", ", peaks.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} MB");
-        return Median(peaks);
+        Console.Error.WriteLine($"{string.Join(' ', arguments)}: {string.Join(", ", peaks.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} MB"
+            + $"; floor {string.Join(' ', floorArguments)}: {string.Join(", ", floors.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} MB");
+        return (Median(peaks), Median(floors));
+    }
+
+    private static double FloorPeakMegabytes(string floor, string[] arguments)
+    {
+        using var process = Process.Start(BuiltApp.AsShipped(floor, arguments)) ?? throw new InvalidOperationException("The floor app did not start");
+        return WatchPeak(process) / 1024.0;
+    }
+
+    // The high-water mark only grows, so the last reading before the exit is the process's peak.
+    private static long WatchPeak(Process process)
+    {
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        long peakKb = 0;
+        var status = $"/proc/{process.Id}/status";
+        while (!process.HasExited)
+        {
+            peakKb = Math.Max(peakKb, HighWaterKb(status));
+            Thread.Sleep(10);
+        }
+        process.WaitForExit();
+        return peakKb;
     }
 
     /// <summary>One screen's median frame, from a new process of this command on a data folder with consent given.</summary>
-    private static double ScreenMilliseconds(string screen, int frames)
+    private static (double Frame, double Cpu) ScreenMilliseconds(string screen, int frames)
     {
         var data = Directory.CreateTempSubdirectory("kubrano-budget-");
         try
@@ -121,19 +166,21 @@ public static class WindowBudgetCommand
                 info.ArgumentList.Add(argument);
             info.Environment["KUBRANO_DATA_DIR"] = data.FullName;
             using var process = Process.Start(info) ?? throw new InvalidOperationException("The benchmarks did not start");
-            var median = double.NaN;
+            var (median, cpu) = (double.NaN, double.NaN);
             process.OutputDataReceived += (_, e) =>
             {
                 if (e.Data?.StartsWith(MedianLine, StringComparison.Ordinal) == true)
                     median = double.Parse(e.Data.AsSpan(MedianLine.Length), CultureInfo.InvariantCulture);
+                if (e.Data?.StartsWith(CpuLine, StringComparison.Ordinal) == true)
+                    cpu = double.Parse(e.Data.AsSpan(CpuLine.Length), CultureInfo.InvariantCulture);
             };
             process.ErrorDataReceived += (_, _) => { };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             process.WaitForExit();
             if (process.ExitCode != 0) Console.Error.WriteLine($"{screen}: the screen was not reached (exit code {process.ExitCode})");
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{screen}: median frame {median:F1} ms"));
-            return median;
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{screen}: median frame {median:F1} ms, CPU {cpu:F1} ms a frame"));
+            return (median, cpu);
         }
         finally
         {

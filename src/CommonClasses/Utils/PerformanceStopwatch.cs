@@ -1,28 +1,40 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Timing;
 
 namespace PelloMard.KubranoGame.Utils;
 
-/// <summary>Measures real time from creation (or <see cref="Start"/>) to <see cref="Stop"/> and logs it.</summary>
+/// <summary>
+/// Measures wall-clock time from creation (or <see cref="Start"/>) to <see cref="Stop"/> and logs it. Not the frame
+/// clock: a scripted run's frame clock moves a fixed step a frame and stands still while start-up runs inside one.
+/// </summary>
 public struct PerformanceStopwatch : IDisposable
 {
     private readonly string message;
-    private float delta;
+    private readonly TimeProvider clock;
+    private long started;
 
     public PerformanceStopwatch(string message)
+        : this(message, TimeProvider.System)
     {
-        this.message = message;
-        delta = Time.RealtimeSinceStartup;
     }
 
-    public void Start() => delta = Time.RealtimeSinceStartup;
+    public PerformanceStopwatch(string message, TimeProvider clock)
+    {
+        this.message = message;
+        this.clock = clock;
+        started = clock.GetTimestamp();
+    }
+
+    public void Start() => started = Clock.GetTimestamp();
 
     public void Stop()
     {
-        delta = Time.RealtimeSinceStartup - delta;
-        Log.Info("PerformanceStopwatch :: message=" + message + " :: seconds=" + delta.ToString("F3", CultureInfo.InvariantCulture));
+        var seconds = Clock.GetElapsedTime(started).TotalSeconds;
+        Log.Info("PerformanceStopwatch :: message=" + message + " :: seconds=" + seconds.ToString("F3", CultureInfo.InvariantCulture));
     }
 
     public void Dispose() => Stop();
+
+    // A default instance has no clock of its own.
+    private readonly TimeProvider Clock => clock ?? TimeProvider.System;
 }

@@ -21,4 +21,6 @@ public enum FramePhase
     PreRender = 7,
     /// <summary>The backend draws the frame.</summary>
     Render = 8,
+    /// <summary>The frame has been handed to the screen: what marks a frame as shown runs here.</summary>
+    Presented = 9,
 }

@@ -10,7 +10,7 @@ namespace Kubrano.Engine.Loop;
 /// </summary>
 public sealed class GameLoop
 {
-    private const int PhaseCount = (int)FramePhase.Render + 1;
+    private const int PhaseCount = (int)FramePhase.Presented + 1;
 
     private readonly GameRuntime runtime;
     private readonly IFrameClock clock;
@@ -88,6 +88,7 @@ public sealed class GameLoop
             RunPhase(FramePhase.PreRender);
             RunPhase(FramePhase.Render);
             backend.Render(runtime.DrawList);
+            RunPhase(FramePhase.Presented);
         }
         finally
         {

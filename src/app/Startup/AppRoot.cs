@@ -73,6 +73,7 @@ public static class AppRoot
         using var level = LevelLauncher.TryStart(runtime, container, options.Level);
         AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (level == null && options.NeedsLevel) return Program.ExitFailure;
+        using var levelDrawn = level == null ? null : FirstFrameLog.Install(runtime.Loop, FirstFrameLog.LevelDrawn, () => true);
         if (level == null)
         {
             Log.Warning("Showing the showcase instead of a level");
@@ -112,6 +113,8 @@ public static class AppRoot
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
         var shell = new ShellApp(runtime, raylib, QuitRequested, container);
+        using var homeDrawn = FirstFrameLog.Install(runtime.Loop, FirstFrameLog.HomeDrawn,
+            () => application.StartupTask.IsCompletedSuccessfully && shell.Screens.IsCurrent<Screens.Main.MainScreenState>());
         using var linkNotice = UnopenedLinkNotice.Install(shell.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         return driver.DriveShell(shell);
     }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
@@ -46,10 +47,28 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         EarlierRunFinished();
         using var app = Start("--offline");
         var home = app.WaitFor(s => s.Screen == "MainScreenState", "home");
-        app.Quit();
+        var output = app.Quit();
 
         Assert.True(home.EverShowedScreen("SplashScreenState"), home.ToString());
         Assert.False(home.EverShowedPopup("OfflinePopup"), home.ToString());
+        // Start-up is timed to this line: once, and only once home shows.
+        var lines = output.Split('\n');
+        var drawn = Array.FindIndex(lines, l => l.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal));
+        Assert.True(drawn > Array.FindIndex(lines, l => l.Contains("Enter MainScreenState", StringComparison.Ordinal)), output);
+        Assert.Single(lines, l => l.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_run_logs_its_first_drawn_frame_once_and_times_its_services_by_the_wall_clock()
+    {
+        // The frame clock of a scripted run stands still while the services start inside the first frame.
+        var output = Run("--headless", "--frames", "3", "--level", "2").Output;
+
+        Assert.Single(output.Split('\n'), l => l.Contains(FirstFrameLog.LevelDrawn, StringComparison.Ordinal));
+        var seconds = output.Split('\n').Where(l => l.Contains("PerformanceStopwatch :: message=", StringComparison.Ordinal))
+            .Select(l => double.Parse(l[(l.LastIndexOf('=') + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.NotEmpty(seconds);
+        Assert.True(seconds.Sum() > 0, output);
     }
 
     [Fact]

@@ -59,4 +59,21 @@ public sealed class GameLoopTests : IDisposable
 
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void The_presented_phase_runs_once_the_backend_has_drawn_the_frame()
+    {
+        var backend = (Kubrano.Engine.Backends.HeadlessBackend)rt.Backend;
+        var seen = new List<string>();
+        rt.Loop.Register(FramePhase.Render, () =>
+        {
+            rt.DrawList.AddRect(new Rect(0, 0, 10, 10), Color.White);
+            seen.Add("render: drawn " + backend.LastCommandCount);
+        });
+        rt.Loop.Register(FramePhase.Presented, () => seen.Add("presented: drawn " + backend.LastCommandCount));
+
+        rt.Loop.Step();
+
+        Assert.Equal(["render: drawn 0", "presented: drawn 1"], seen);
+    }
 }

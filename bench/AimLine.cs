@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Kubrano.Bench;
+
+/// <summary>
+/// One figure's line as the budget commands print it and `aims` reads it back: the figure, its value, and either its
+/// aim as an absolute ("aim &lt;= 100 us") or as a ratio to the floor measured in the same run ("floor 0.41 s  2.10x
+/// aim &lt;= 1.6x"), with met or missed; a figure without an aim says so.
+/// </summary>
+public static partial class AimLine
+{
+    public const string NoAim = "(no aim)";
+
+    public static string Absolute(string figure, double value, string unit, double? aim, string format = "F1")
+    {
+        var verdict = aim is { } a ? $"aim <= {Number(a, format)} {unit}   {(value <= a ? "met" : "missed")}" : NoAim;
+        return $"{figure,-58} {Number(value, format),9} {unit,-2}   {verdict}";
+    }
+
+    public static string Ratio(string figure, double value, string unit, double floor, double? aim, string format = "F2")
+    {
+        var ratio = value / floor;
+        var verdict = aim is { } a ? $"aim <= {Number(a, "0.0#")}x   {(ratio <= a ? "met" : "missed")}" : NoAim;
+        return $"{figure,-58} {Number(value, format),9} {unit,-2}   floor {Number(floor, format)} {unit}   {Number(ratio, "F2")}x   {verdict}";
+    }
+
+    /// <summary>The line read back: null when it is not a figure's line.</summary>
+    public static Parsed? Parse(string line)
+    {
+        var match = Shape().Match(line);
+        if (!match.Success) return null;
+        var unit = match.Groups["unit"].Value;
+        var measured = match.Groups["value"].Value + " " + unit;
+        string aim = "-", verdict = "no aim";
+        if (match.Groups["floor"].Success)
+        {
+            measured += $" (floor {match.Groups["floor"].Value} {unit}, {match.Groups["ratio"].Value}x)";
+            if (match.Groups["raim"].Success) (aim, verdict) = ($"<= {match.Groups["raim"].Value}x the floor", match.Groups["rverdict"].Value);
+        }
+        else if (match.Groups["aim"].Success)
+        {
+            (aim, verdict) = ($"<= {match.Groups["aim"].Value} {unit}", match.Groups["verdict"].Value);
+        }
+        return new Parsed(match.Groups["figure"].Value.TrimEnd(), aim, measured, verdict);
+    }
+
+    public sealed record Parsed(string Figure, string Aim, string Measured, string Verdict);
+
+    private static string Number(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"^(?<figure>\S.*?)\s+(?<value>-?\d+(?:\.\d+)?) (?<unit>\S+)\s+(?:floor (?<floor>\d+(?:\.\d+)?) \S+\s+(?<ratio>\d+(?:\.\d+)?)x\s+(?:aim <= (?<raim>\d+(?:\.\d+)?)x\s+(?<rverdict>met|missed)|\(no aim\))|aim <= (?<aim>\d+(?:\.\d+)?) \S+\s+(?<verdict>met|missed)|\(no aim\))$")]
+    private static partial Regex Shape();
+}

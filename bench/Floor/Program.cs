@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Kubrano.Floor;
+
+/// <summary>
+/// "KubranoFloor [--no-window] [--frames N]": what any .NET program with the game's window costs, for the benchmarks'
+/// ratios. It opens a window of the game's size with the game's flags (resizable, 4x multisampling) and 60 fps cap,
+/// clears and presents one frame, says so on stdout and exits. "--frames N" then draws N more frames with the cap off
+/// and prints their median and the process's CPU time per frame; "--no-window" is an empty program, which only says
+/// it started.
+/// </summary>
+public static class Program
+{
+    public const string FirstFrameLine = "floor: first frame drawn";
+    public const string MedianLine = "floor-frame-median-ms: ";
+    public const string CpuLine = "floor-frame-cpu-ms: ";
+
+    public static int Main(string[] args)
+    {
+        var frames = 0;
+        var window = true;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--no-window") window = false;
+            else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        }
+
+        if (!window)
+        {
+            Console.WriteLine(FirstFrameLine);
+            return 0;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(540, 960, "Kubrano floor");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("floor: no window could be opened");
+            return 1;
+        }
+
+        Raylib.SetTargetFPS(60);
+        Frame();
+        Console.WriteLine(FirstFrameLine);
+        if (frames > 0)
+        {
+            Raylib.SetTargetFPS(0);
+            // As the game's screens are timed: settled first, then the frames with the cap off.
+            for (var i = 0; i < 60; i++) Frame();
+            var times = new double[frames];
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var clock = new Stopwatch();
+            for (var i = 0; i < frames; i++)
+            {
+                clock.Restart();
+                Frame();
+                times[i] = clock.Elapsed.TotalMilliseconds;
+            }
+
+            var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
+            Array.Sort(times);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MedianLine}{times[frames / 2]:F3}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{CpuLine}{cpuPerFrame:F3}"));
+        }
+
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Frame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(24, 28, 40, 255));
+        Raylib.EndDrawing();
+    }
+}
