@@ -102,6 +102,14 @@ public abstract class BaseSequencerAction : ISequencerAction
     {
     }
 
+    /// <summary>
+    /// The builder took the sequence back to its pool, played or not: what the step made for a run that never came
+    /// (a paused tween) goes now, since the pool clears the step only when it hands the sequence out again.
+    /// </summary>
+    public virtual void OnSequencerReleased()
+    {
+    }
+
     public virtual void OnValidate()
     {
     }

@@ -94,6 +94,15 @@ public static class SequencerHelper
         }
     }
 
+    public static void ReleaseRecursive(IReadOnlyList<ISequencerObject?> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is BaseSequencerAction action) action.OnSequencerReleased();
+            else if (list[i] is ISequencerObjectContainer container) ReleaseRecursive(container.GetObjects());
+        }
+    }
+
     public static void ClearRecursive(List<ISequencerObject?> list)
     {
         for (var i = 0; i < list.Count; i++)

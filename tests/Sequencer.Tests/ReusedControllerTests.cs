@@ -74,4 +74,53 @@ public class ReusedControllerTests
         f.Step(6);
         Assert.Equal(1, otherCompleted);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_step_whose_sequence_is_given_back_unplayed_ends_its_paused_tween(bool stoppedFirst)
+    {
+        using var f = new Fixture();
+        var builder = new GameObject("builder").AddComponent<PelloMard.KubranoGame.Sequencers.DefaultSequencerBuilder>();
+        var ends = 0;
+        var unplayed = Kubrano.Engine.Tweening.Tweens.Sequence().AppendInterval(0.2f).AppendCallback(() => ends++);
+        var played = Kubrano.Engine.Tweening.Tweens.Sequence().AppendInterval(0.2f).AppendCallback(() => ends++);
+        var dropped = builder.CreateSequencer();
+        builder.TryAddTriggerTweenSequenceAction(dropped, unplayed, out _);
+        var other = builder.CreateSequencer();
+        builder.TryAddTriggerTweenSequenceAction(other, played, out _);
+        other.Play();
+        f.Step(5);
+        Assert.True(played.IsComplete);
+
+        // As a dropped tree leaves, or stops, the sequence of a node that never played, and gives it back.
+        if (stoppedFirst) dropped.Stop();
+        builder.ReleaseSequencer(dropped);
+        builder.ReleaseSequencer(other);
+        f.Step(5);
+
+        Assert.False(unplayed.IsActive);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void A_controller_taken_again_stops_on_disable_whatever_mode_its_last_user_set()
+    {
+        using var f = new Fixture();
+        var builder = NewBuilder();
+        var controller = builder.CreateSequencer();
+        controller.SequencerOnDisableMode = SequencerOnDisableMode.Complete;
+        builder.ReleaseSequencer(controller);
+
+        var again = TakeAgain(builder, controller);
+        var calls = 0;
+        builder.TryAddWaitAction(again, 5f);
+        builder.TryAddCallbackAction(again, _ => calls++, null);
+        again.Play();
+        f.Step(2);
+        again.GameObject.SetActive(false);
+
+        Assert.Equal(SequencerState.Stopped, again.GetState());
+        Assert.Equal(0, calls);
+    }
 }

@@ -225,7 +225,6 @@ public class ChapterLevelService : BaseService
     {
         if (await LoadBuiltinLevels())
         {
-            await ContinueAtLastLevelIfPastIt();
             chapterSetLoadedCompletionSource.TrySetResult(true);
             Log.Info("Builtin ChapterSet was loaded successfully");
         }
@@ -238,21 +237,6 @@ public class ChapterLevelService : BaseService
     }
 
     protected override void OnReleased() => chapterSetLoadResult = null;
-
-    // A saved progression past the last level (the set got shorter, or every level was won) plays the last level
-    // rather than opening on the end of the chapter set at every start.
-    private async Task ContinueAtLastLevelIfPastIt()
-    {
-        if (chapterSetLoadResult is not { } result || CurrentLevelProgressionIndex.Value <= result.LastLevelProgressionIndex)
-        {
-            return;
-        }
-
-        int last = result.LastLevelProgressionIndex;
-        Log.Warning("Saved level " + CurrentLevelProgressionIndex.Value + " is past the last level of the chapter set; play continues at level " + last);
-        SetIndexForced(last);
-        await chapterLevelLoader.ReloadLastValidResult(last, globalSettings);
-    }
 
     // A saved index below the first level is no progress the game wrote: the store falls back to its backup.
     private void InitLevelProgression() => SetIndexForced(Math.Max(

@@ -104,7 +104,7 @@ public class BoardPresenter : BasePresenter
         Keep(Listen<BoosterViewDroppedEvent>(game, OnBoosterDropped));
         Keep(Listen<ObjectPositionOnBoardChangedEvent>(game, OnBlockPositionChanged));
         Keep(Listen<OwnerTypeChangedEvent>(game, OwnerTypeChanged));
-        Keep(Listen<BlockViewSpawnedEvent>(AppBroker, e => OnObjectViewSpawned(e.Entity, e.View)));
+        Keep(Listen<BlockViewSpawnedEvent>(AppBroker, e => OnObjectViewSpawned(e.Entity, e.BlockView)));
         Keep(Listen<CellModificationViewSpawnedEvent>(AppBroker, e => OnObjectViewSpawned(e.Entity, e.CellModificationView)));
         Keep(Listen<BlockEntityCreatedEvent>(game, OnBlockCreated));
         Keep(Listen<CellModificationEntityCreatedEvent>(game, OnCellModificationCreated));

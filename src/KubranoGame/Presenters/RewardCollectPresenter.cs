@@ -1,5 +1,6 @@
 using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
@@ -74,9 +75,9 @@ public class RewardCollectPresenter : BasePresenter
 
     private void OnRewardReceived(RewardReceivedEvent received)
     {
-        if (received.RewardType != RewardType.BlockCollected || received.TemplateName == null) return;
-        if (!rewardClaimers.TryGetValue(received.TemplateName, out var widget)) return;
-        widget.ClaimReward(received.TemplateName == GoldenBlockReward ? -1 : 1);
+        if (received.RewardType != RewardType.BlockCollected || string.IsNullOrEmpty(received.RewardTemplateName)) return;
+        if (!rewardClaimers.TryGetValue(received.RewardTemplateName, out var widget)) return;
+        widget.ClaimReward(received.RewardTemplateName == GoldenBlockReward ? -1 : 1);
         if (levelIsCompleted) return;
         var anyLeft = rewardClaimers.Values.Any(w => w.CountToCollect > 0);
         if (widget.CountToCollect == 0)

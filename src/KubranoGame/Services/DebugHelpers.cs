@@ -35,7 +35,13 @@ public static class DebugHelpers
     /// Disposing stops it.
     /// </summary>
     public static IDisposable FollowGameServer(GameServer server, IRemoteConfig remoteConfig)
-        => FollowServerSwitch(() => server.DebugSwitch, remoteConfig, server);
+    {
+        var following = FollowServerSwitch(() => server.DebugSwitch, remoteConfig, server);
+
+        // The developer setting opens debug mode at once, before and without any server answer.
+        if (GameServer.RunsAsEditor) SetDebugMode(true);
+        return following;
+    }
 
     internal static IDisposable FollowServerSwitch(Func<bool?> serverSwitch, IRemoteConfig remoteConfig, GameServer? server)
     {

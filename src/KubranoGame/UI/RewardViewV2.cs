@@ -40,6 +40,9 @@ public class RewardViewV2 : Behaviour
     /// <summary>Holds a wait and a callback: the claim waits, then reports.</summary>
     public SequencerController? ClaimSequencer { get; set; }
 
+    /// <summary>The scale the claim pop swells from and settles back to, and the hide shrinks from: a chest's contents pop smaller.</summary>
+    public Vector3 RestScale { get; set; } = Vector3.One;
+
     public SequencerController? HideSequencer { get; set; }
 
     /// <summary>Whatever the owner attaches.</summary>
@@ -84,10 +87,10 @@ public class RewardViewV2 : Behaviour
         view.Shadows.Add(outline);
         view.ClaimSequencer = SequenceFactory.Create(rt, "Claim",
             new SequencerWaitAction(0f),
-            new ProcedureAction(0.25f, t => rt.LocalScale = new Vector3(1f + 0.25f * MathF.Sin(t * MathF.PI)), () => rt.LocalScale = Vector3.One),
+            new ProcedureAction(0.25f, t => rt.LocalScale = view.RestScale * (1f + 0.25f * MathF.Sin(t * MathF.PI)), () => rt.LocalScale = view.RestScale),
             new SequencerCallbackAction());
         view.HideSequencer = SequenceFactory.Create(rt, "Hide",
-            new ProcedureAction(0.2f, t => rt.LocalScale = new Vector3(1f - t), () => rt.LocalScale = Vector3.One));
+            new ProcedureAction(0.2f, t => rt.LocalScale = view.RestScale * (1f - t), () => rt.LocalScale = view.RestScale));
         return view;
     }
 

@@ -77,12 +77,19 @@ public partial class GameServer
         protected set => PlayerPrefs.SetString(ForceUpdatePrefsKey, value ? DeviceInfo.ApplicationVersion : "");
     }
 
-    /// <summary>Debug tools follow the remote switch, but never against the production server.</summary>
+    /// <summary>Debug tools follow the remote switch, but never against the production server; the developer setting keeps them on.</summary>
     public bool DebugMode => DebugSwitch == true;
 
-    /// <summary>The remote switch of debug tools: always off against the production server, none when the server sent none.</summary>
+    /// <summary>
+    /// The remote switch of debug tools: always on with the developer setting (this build's editor), always off
+    /// against the production server, none when the server sent none.
+    /// </summary>
     public bool? DebugSwitch
-        => config == null ? null : config.Environment == ServerEnvironment.Production ? false : platform.RemoteConfig.GetObject<bool?>("debug/enabled");
+        => RunsAsEditor ? true
+            : config == null ? null : config.Environment == ServerEnvironment.Production ? false : platform.RemoteConfig.GetObject<bool?>("debug/enabled");
+
+    /// <summary>The developer setting is on for this data folder.</summary>
+    public static bool RunsAsEditor => DebugGate.IsDeveloper(PlayerPrefs.Store.Folder);
 
     public Task<InitCallResponse> InitCallTask => initCallTCS.Task;
 

@@ -62,6 +62,7 @@ public abstract class BaseSequencerBuilder : Behaviour
     public void ReleaseSequencer(SequencerController? controller)
     {
         if (controller == null || !controller.IsManagedByBuilder || rawSequencersPool == null) return;
+        SequencerHelper.ReleaseRecursive(controller.SequencerObjects);
         rawSequencersPool.Release(controller);
     }
 
@@ -194,6 +195,8 @@ public abstract class BaseSequencerBuilder : Behaviour
 
     private void OnGetSequencer(SequencerController controller)
     {
+        // The mode its last user set (a node's Complete) would otherwise carry over to the next sequence.
+        controller.SequencerOnDisableMode = SequencerOnDisableMode.Stop;
         controller.GameObject.SetActive(true);
         var list = controller.SequencerObjects;
         for (var i = 0; i < list.Count; i++)

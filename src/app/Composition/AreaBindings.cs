@@ -45,12 +45,13 @@ public static class AreaBindings
         }).AsInterfaces();
 
     /// <summary>The shipped area scenes and their pictures, and the canvases of the area screens and popups, by key.</summary>
-    public static AssetStore RegisterAreaViews(this AssetStore store)
+    /// <param name="ambience">The ambient sounds each scene carries; none in a build without the sound table.</param>
+    public static AssetStore RegisterAreaViews(this AssetStore store, AreaAmbience? ambience = null)
     {
         foreach (var key in AreaRecipes.Keys)
         {
             AreaRecipes.TryGet(key, out var recipe);
-            store.RegisterScene(key, _ => AreaSceneBuilder.Build(recipe, LightmapCache.InDataFolder(key)));
+            store.RegisterScene(key, _ => AreaSceneBuilder.Build(recipe, LightmapCache.InDataFolder(key), ambience));
         }
 
         AreaThumbnail.RegisterPictures(store);

@@ -339,7 +339,7 @@ public sealed class MainInstaller
         Views.RegisterDebugViews();
         Views.RegisterLevelEditorViews();
         Views.RegisterTutorialViews();
-        Views.RegisterAreaViews();
+        Views.RegisterAreaViews(new Areas.Scenes.AreaAmbience(appBroker, soundsTableReference));
     }
 
     private SoundManagerService CreateSound(ICloudSaveStore cloudSave, IHapticDevice haptics)

@@ -28,11 +28,12 @@ public sealed class DebugGestureControllerTests
         using var _ = fixture;
         var broker = fixture.App.Container.Resolve<IMessagePublisher>();
 
-        broker.Publish(new ShapeViewDraggedEvent(null!, null!));
+        var shape = new Kubrano.Engine.Core.GameObject("shape").AddComponent<PelloMard.KubranoGame.Views.Shapes.ShapeView>();
+        broker.Publish(new ShapeViewDraggedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
         controller.GestureSymbolDetected(DebugGestureController.GestureOpenDebugPopup);
         Assert.Null(controller.LastOpened);
 
-        broker.Publish(new ShapeViewDroppedEvent(null!, null!));
+        broker.Publish(new ShapeViewDroppedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
         controller.GestureSymbolDetected(DebugGestureController.GestureOpenDebugPopup);
         Assert.IsType<DebugPopup>(fixture.Top<DebugPopup>());
     }

@@ -63,12 +63,18 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal("Level 3", Screen.MainCanvas.PlayButtonLabel.Text);
     }
 
-    [Fact]
-    public void With_the_chapter_played_out_the_play_button_says_coming_soon_and_a_tap_only_plays_its_sound()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_chapter_played_out_the_play_button_says_coming_soon_and_a_tap_only_plays_its_sound(bool savedBeforeStart)
     {
+        // A progression saved past the last level is kept through the start: a longer chapter set later goes on from it.
+        if (savedBeforeStart) home.Chapters.CurrentLevelProgressionIndex.Value = 100_000;
         home.Start();
-        home.Chapters.CurrentLevelProgressionIndex.Value = 100_000;
+        if (!savedBeforeStart) home.Chapters.CurrentLevelProgressionIndex.Value = 100_000;
         home.Step();
+
+        Assert.Equal(100_000, home.Chapters.CurrentLevelProgressionIndex.Value);
 
         Assert.True(Screen.MainCanvas!.ComingSoonLook!.ActiveSelf);
         Assert.Equal(0, Screen.MainCanvas.PlayButtonAnimator!.GetInteger("Difficulty"));

@@ -47,6 +47,34 @@ public sealed class LevelCompleteTests : IDisposable
     }
 
     [Fact]
+    public void While_the_rewards_fly_home_rests_on_screen_with_its_bars_and_the_play_button_at_the_next_level()
+    {
+        Win(new Reward { RewardType = "gem", Quantity = 20 });
+        Tap();
+        Tap(step: false);
+        flow.Step();
+        Assert.IsType<RewardAnimationScreenState>(flow.Current);
+
+        var top = Shown<PelloMard.KubranoTrek.Canvases.TopMenuCanvas>();
+        var bottom = Shown<PelloMard.KubranoTrek.Canvases.BottomMenuCanvas>();
+        var main = Shown<PelloMard.KubranoTrek.Canvases.MainCanvas>();
+        Shown<PelloMard.KubranoTrek.Popups.Offers.SideMenuCanvas>();
+        Assert.True(bottom.Shade!.ActiveSelf);
+        Assert.Equal("Level 2", main.PlayButtonLabel!.Text);
+        Assert.False(main.ComingSoonLook!.ActiveSelf);
+        Assert.NotNull(top);
+    }
+
+    private T Shown<T>()
+        where T : Pellomard.ScreenStates.BaseScreenCanvas
+    {
+        var canvas = flow.Manager.GetOrCreateCanvas<T>(typeof(T).Name);
+        Assert.True(canvas.IsCompletedSuccessfully, typeof(T).Name + " is loaded");
+        Assert.True(canvas.Result.GameObject.ActiveInHierarchy, typeof(T).Name + " shows while the rewards fly");
+        return canvas.Result;
+    }
+
+    [Fact]
     public void Without_rewards_the_first_tap_fast_forwards_the_second_leaves_and_home_follows_with_nothing_to_fly()
     {
         Win();

@@ -147,6 +147,36 @@ public sealed class SeasonPassTrackTests : EngineTest
         => Assert.Equal([0, 1, 2, 0, 1], Enumerable.Range(0, 5).Select(i => SeasonPassRewardElementView.SpawnPosition(i, 3)));
 
     [Fact]
+    public void A_claimed_chest_pops_its_three_contents_side_by_side_without_overlap_inside_the_screen()
+    {
+        SeasonPassWidgetRewardData Reward(int stage, SeasonPassWidgetRewardPassType type) => stage == 0
+            ? new(null, null, 0, 0, 0, false, false, type, [])
+            : new("chest_gold", "chest_gold", 1, stage, 5, false, false, type, [new("gem", 10, false), new("booster_bomb", 2, false), new("life", 1, false)]);
+        var canvas = Canvas();
+        canvas.SetData(new SeasonPassEventData
+        {
+            TotalKeysCollected = 5,
+            PremiumPassState = SeasonPassPremiumState.Unlocked,
+            FreeRewards = [Reward(0, SeasonPassWidgetRewardPassType.Free), Reward(1, SeasonPassWidgetRewardPassType.Free)],
+            PremiumRewards = [Reward(0, SeasonPassWidgetRewardPassType.Premium), Reward(1, SeasonPassWidgetRewardPassType.Premium)],
+        });
+        Runtime.Loop.Step();
+
+        foreach (var type in new[] { SeasonPassWidgetRewardPassType.Free, SeasonPassWidgetRewardPassType.Premium })
+        {
+            var claimed = false;
+            canvas.Claim((1, type), (_, _) => claimed = true);
+            FrameSteps.StepUntil(Runtime, () => claimed, 600, "the chest's contents pop");
+
+            var element = canvas.Elements.Single(e => e.Data.RewardStage == 1 && e.Data.RewardPassType == type);
+            var spans = element.SpawnedChestRewards.Select(v => Span((RectTransform)v.Transform)).OrderBy(r => r.Left).ToList();
+            Assert.Equal(3, spans.Count);
+            for (var i = 1; i < spans.Count; i++) Assert.True(spans[i - 1].Right <= spans[i].Left, type + ": contents " + i + " and " + (i + 1) + " overlap: " + string.Join(" ", spans));
+            Assert.True(spans[0].Left >= 0f && spans[^1].Right <= Kubrano.Engine.Core.Screen.Width, type + ": the contents stay on the screen");
+        }
+    }
+
+    [Fact]
     public void Every_reward_on_the_track_draws_its_item_s_mark_with_the_amount_under_it_and_the_claim_button_inside_its_row()
     {
         // Every id the track has a look for, free and premium, with claim buttons up on the stages the keys reach.

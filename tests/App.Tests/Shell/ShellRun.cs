@@ -33,8 +33,10 @@ public sealed class ShellRun : IDisposable
     private readonly IDisposable audio;
 
     /// <param name="serverPipeline">Runs first in the game server's requests (a test's delays); the server is then started here, as the app would.</param>
-    public ShellRun(Action<Microsoft.AspNetCore.Builder.IApplicationBuilder>? serverPipeline = null)
+    /// <param name="settingsJson">The data folder's settings file, as a developer writes it before the start.</param>
+    public ShellRun(Action<Microsoft.AspNetCore.Builder.IApplicationBuilder>? serverPipeline = null, string? settingsJson = null)
     {
+        if (settingsJson != null) File.WriteAllText(Path.Combine(folder, DebugGate.SettingsFileName), settingsJson);
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
         PlayerPrefs.Reset();
         SDK.UnitTestCleanup();

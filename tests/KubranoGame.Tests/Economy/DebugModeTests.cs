@@ -42,17 +42,22 @@ public sealed class DebugModeTests : IDisposable
     }
 
     [Fact]
-    public void A_game_server_that_sent_no_switch_leaves_the_developers_debug_mode_on()
+    public void The_developer_setting_opens_debug_mode_by_itself_and_a_server_that_sent_no_switch_leaves_others_alone()
     {
-        DebugHelpers.SetDebugMode(true);
         var server = new GameServer(null);
-        using var following = DebugHelpers.FollowGameServer(server, config);
+        using (DebugHelpers.FollowGameServer(server, config))
+        {
+            config.Update();
+            Assert.True(server.DebugMode);
+            Assert.True(DebugHelpers.IsDebugMode);
+        }
 
+        PlayerPrefs.Store = new PreferencesStore(Path.Combine(folder, "plain"));
+        using var plain = DebugHelpers.FollowGameServer(server, config);
         config.Update();
-
         Assert.Null(server.DebugSwitch);
         Assert.False(server.DebugMode);
-        Assert.True(DebugHelpers.IsDebugMode);
+        Assert.Equal(-1, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, -1));
     }
 
     [Fact]

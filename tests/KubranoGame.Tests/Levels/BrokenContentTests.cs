@@ -71,25 +71,16 @@ public sealed class BrokenContentTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_progression_past_the_last_level_continues_at_the_last_level()
+    public void A_saved_progression_past_the_last_level_is_kept_and_no_more_levels_follow()
     {
         PlayerPrefs.SetInt(ChapterLevelService.CurrentLevelProgressionIndexKey, 500);
-        using var log = new LogCapture();
 
         ChapterLevelService chapters = StartService(null);
 
-        Assert.Equal(88, chapters.CurrentLevelProgressionIndex.Value);
-        Assert.Equal(88, PlayerPrefs.GetInt(ChapterLevelService.CurrentLevelProgressionIndexKey, 0));
-        Assert.True(chapters.TryGetCurrentLevel(out GameSettingsSerialized? level));
-        Assert.Equal(88, level!.LevelProgressionIndex);
-        Assert.True(chapters.DoesExistMoreLevels());
-        Assert.Contains(log.Warnings, w => w.Contains("500") && w.Contains("level 88"));
-
-        // Winning the last level still ends the chapter set, once.
-        Task<bool> step = chapters.IterateLevelProgression();
-        session.Step(5);
-        Assert.True(step.Result);
+        Assert.Equal(500, chapters.CurrentLevelProgressionIndex.Value);
+        Assert.Equal(500, PlayerPrefs.GetInt(ChapterLevelService.CurrentLevelProgressionIndexKey, 0));
         Assert.False(chapters.DoesExistMoreLevels());
+        Assert.False(chapters.TryGetCurrentLevel(out _));
     }
 
     [Fact]

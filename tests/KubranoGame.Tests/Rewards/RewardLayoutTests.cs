@@ -165,6 +165,7 @@ public sealed class RewardLayoutTests : IDisposable
     [InlineData("booster_reshuffle", Views.Art.TileGlyph.Reshuffle)]
     [InlineData("booster_cross_blast", Views.Art.TileGlyph.Cross)]
     [InlineData("gem", Views.Art.TileGlyph.Gem)]
+    [InlineData("life", Views.Art.TileGlyph.Heart)]
     public void A_boosters_reward_view_draws_the_mark_its_button_has(string uid, Views.Art.TileGlyph mark)
     {
         var view = RewardViewTemplates.Create(Reward(uid).Template);

@@ -99,7 +99,7 @@ public sealed class TutorialAbilityTests
 
         target.Run(fx.Context);
         AssertLifted("shown");
-        fx.Level.AppBroker.Publish(new Presenters.Events.ShapeViewDragStartedEvent(null!, shape));
+        fx.Level.AppBroker.Publish(new Presenters.Events.ShapeViewDragStartedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
         AssertLifted("dragged");
         fx.Level.AppBroker.Publish(new Events.ShapeDroppedEvent(Ecs.BoardPosition.Negative, shape.ShapeEntity));
         AssertLifted("missed");
@@ -116,7 +116,7 @@ public sealed class TutorialAbilityTests
         tap.Initialize(fx.Context);
         var shape = fx.Level.Runner.Spawn.ShapeViewsByEntity.Values.First();
 
-        fx.Level.AppBroker.Publish(new Presenters.Events.ShapeViewDragStartedEvent(null!, shape));
+        fx.Level.AppBroker.Publish(new Presenters.Events.ShapeViewDragStartedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
 
         Assert.True(tap.TaskCompletionSource.Task.IsCompletedSuccessfully);
     }

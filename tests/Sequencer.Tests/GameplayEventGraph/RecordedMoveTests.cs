@@ -80,7 +80,7 @@ public class RecordedMoveTests
     public void Collected_goal_flies_to_its_collector_and_a_game_stop_waits_for_the_tree()
     {
         using var f = new GraphFixture();
-        var rewards = f.Received<KubranoGame.Sequencers.GameplayEventGraph.RewardReceivedEvent>(out var s);
+        var rewards = f.Received<KubranoGame.Events.RewardReceivedEvent>(out var s);
         var tracked = new List<GameTrackingDataAddEvent>();
         using var t = R3.ObservableSubscribeExtensions.Subscribe(f.AppBroker.Receive<GameTrackingDataAddEvent>(), tracked.Add);
         var collector = new Kubrano.Engine.Core.GameObject("collector").Transform;
@@ -104,7 +104,7 @@ public class RecordedMoveTests
         Assert.Empty(rewards);
         f.Step(40);
         var reward = Assert.Single(rewards);
-        Assert.Equal(("gem_goal", RewardType.BlockCollected), (reward.TemplateName, reward.RewardType));
+        Assert.Equal(("gem_goal", RewardType.BlockCollected), (reward.RewardTemplateName, reward.RewardType));
         Assert.Equal(collector.Position, f.Spawn.Objects[gem].GetTransform().Position);
         f.Step(100);
         Assert.False(f.Composer.HasActiveEventTrees);

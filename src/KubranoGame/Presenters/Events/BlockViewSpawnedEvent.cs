@@ -3,4 +3,16 @@ using PelloMard.KubranoGame.Views;
 namespace PelloMard.KubranoGame.Presenters.Events;
 
 /// <summary>A block view was created outside the board, in a tray shape (app-wide bus).</summary>
-public readonly record struct BlockViewSpawnedEvent(int Entity, BaseCellObjectView View);
+public readonly record struct BlockViewSpawnedEvent
+{
+    public BlockViewSpawnedEvent(int entity, BaseCellObjectView blockView)
+    {
+        ArgumentNullException.ThrowIfNull(blockView, nameof(blockView));
+        Entity = entity;
+        BlockView = blockView;
+    }
+
+    public int Entity { get; }
+
+    public BaseCellObjectView BlockView { get; }
+}

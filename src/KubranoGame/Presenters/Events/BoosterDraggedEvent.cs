@@ -3,4 +3,16 @@ using PelloMard.KubranoGame.Ecs;
 namespace PelloMard.KubranoGame.Presenters.Events;
 
 /// <summary>A booster is dragged over a cell (game bus).</summary>
-public readonly record struct BoosterDraggedEvent(BoardPosition BoardPosition, int BoosterEntity);
+public readonly record struct BoosterDraggedEvent
+{
+    public BoosterDraggedEvent(BoardPosition boardPosition, int boosterEntity)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(boosterEntity, nameof(boosterEntity));
+        BoardPosition = boardPosition;
+        BoosterEntity = boosterEntity;
+    }
+
+    public BoardPosition BoardPosition { get; }
+
+    public int BoosterEntity { get; }
+}

@@ -4,4 +4,17 @@ using PelloMard.KubranoGame.Views.Boosters;
 namespace PelloMard.KubranoGame.Presenters.Events;
 
 /// <summary>A booster view was released over the board (game bus).</summary>
-public readonly record struct BoosterViewDroppedEvent(PointerEventData PointerEventData, BoosterView BoosterView);
+public readonly record struct BoosterViewDroppedEvent
+{
+    public BoosterViewDroppedEvent(PointerEventData eventData, BoosterView boosterView)
+    {
+        ArgumentNullException.ThrowIfNull(eventData, nameof(eventData));
+        ArgumentNullException.ThrowIfNull(boosterView, nameof(boosterView));
+        PointerEventData = eventData;
+        BoosterView = boosterView;
+    }
+
+    public PointerEventData PointerEventData { get; }
+
+    public BoosterView BoosterView { get; }
+}

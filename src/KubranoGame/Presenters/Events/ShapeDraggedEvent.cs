@@ -3,4 +3,16 @@ using PelloMard.KubranoGame.Ecs;
 namespace PelloMard.KubranoGame.Presenters.Events;
 
 /// <summary>The board position under a dragged shape, Negative off the board (game bus).</summary>
-public readonly record struct ShapeDraggedEvent(BoardPosition BoardPosition, int ShapeEntity);
+public readonly record struct ShapeDraggedEvent
+{
+    public ShapeDraggedEvent(BoardPosition boardPosition, int shapeEntity)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(shapeEntity, nameof(shapeEntity));
+        BoardPosition = boardPosition;
+        ShapeEntity = shapeEntity;
+    }
+
+    public BoardPosition BoardPosition { get; }
+
+    public int ShapeEntity { get; }
+}

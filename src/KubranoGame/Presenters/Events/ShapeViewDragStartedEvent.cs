@@ -4,4 +4,17 @@ using PelloMard.KubranoGame.Views.Shapes;
 namespace PelloMard.KubranoGame.Presenters.Events;
 
 /// <summary>A tray shape started being dragged (app-wide bus).</summary>
-public readonly record struct ShapeViewDragStartedEvent(PointerEventData PointerEventData, IShapeView ShapeView);
+public readonly record struct ShapeViewDragStartedEvent
+{
+    public ShapeViewDragStartedEvent(PointerEventData eventData, IShapeView shapeView)
+    {
+        ArgumentNullException.ThrowIfNull(eventData, nameof(eventData));
+        ArgumentNullException.ThrowIfNull(shapeView, nameof(shapeView));
+        PointerEventData = eventData;
+        ShapeView = shapeView;
+    }
+
+    public PointerEventData PointerEventData { get; }
+
+    public IShapeView ShapeView { get; }
+}

@@ -70,4 +70,14 @@ public sealed class SequencerTweenSequenceAction : BaseSequencerTargetedAction<S
     }
 
     protected override void OnReset() => SequenceIsFinished = false;
+
+    // A sequence still paused was never played (its node dropped or stopped first): nothing else would end it, and
+    // it would stay in the running tweens for good.
+    public override void OnSequencerReleased()
+    {
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (targets[i] is { IsActive: true, IsStarted: false } unplayed && !unplayed.IsPlaying) unplayed.Kill();
+        }
+    }
 }

@@ -120,6 +120,7 @@ public sealed class MainGameplayComposer : IDisposable
     {
         if (userData == null || userData.GetType() != typeof(CollectRewardEventData)) return;
         var data = (CollectRewardEventData)userData;
+        if (string.IsNullOrEmpty(data.TemplateName)) return;
         gameBroker?.Publish(new RewardReceivedEvent(data.RewardType, data.TemplateName, data.RewardCount));
     }
 

@@ -28,8 +28,8 @@ public static class ItemMarks
     {
         PlayOnItemType.RandomRocket => OfItem("booster_rocket"),
         PlayOnItemType.Bomb => OfItem("booster_bomb"),
-        PlayOnItemType.MaxLives => TileGlyph.Heart,
-        _ => TileGlyph.Moves,
+        PlayOnItemType.MaxLives => OfItem("life"),
+        _ => OfItem("moves"),
     };
 
     /// <summary>A white mark alone, filling its parent: the parent is the token the mark sits on.</summary>
@@ -50,6 +50,9 @@ public static class ItemMarks
     {
         "gem" => TileGlyph.Gem,
         "star" => TileGlyph.Star,
+        "life" => TileGlyph.Heart,
+        // Not an item of the inventory: the moves a play-on or a track reward adds, drawn as a tray shape.
+        "moves" => TileGlyph.Moves,
         "booster_single_block" => OfBooster(BoosterTemplate.SingleBlockBoosterTemplate),
         "booster_blast" => OfBooster("BlastBoosterTemplate"),
         "booster_cross_blast" => OfBooster("CrossBlastBoosterTemplate"),

@@ -219,7 +219,7 @@ public class PuzzleShapeView : UIBehaviour, IShapeView
         isPointedUp = false;
         status = Status.Draggable;
         SetCanvasLayer(CanvasLayers.UiTopBack, Canvas?.OverrideSorting ?? false);
-        AppBroker.Publish(new ShapeViewForceDragEndEvent(this, new Vector3(AnchorScreenPoint(), 0f)));
+        AppBroker.Publish(new ShapeViewForceDragEndEvent(new Vector3(AnchorScreenPoint(), 0f), this));
     }
 
     public void SetStatus(Status value)

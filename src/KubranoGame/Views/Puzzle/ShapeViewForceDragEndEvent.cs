@@ -4,4 +4,16 @@ using PelloMard.KubranoGame.Views.Shapes;
 namespace PelloMard.KubranoGame.Views.Puzzle;
 
 /// <summary>A drag was cut short, as when the window lost focus (app-wide bus).</summary>
-public readonly record struct ShapeViewForceDragEndEvent(IShapeView ShapeView, Vector3 ScreenPoint);
+public readonly record struct ShapeViewForceDragEndEvent
+{
+    public ShapeViewForceDragEndEvent(Vector3 screenPoint, IShapeView shapeView)
+    {
+        ArgumentNullException.ThrowIfNull(shapeView, nameof(shapeView));
+        ScreenPoint = screenPoint;
+        ShapeView = shapeView;
+    }
+
+    public Vector3 ScreenPoint { get; }
+
+    public IShapeView ShapeView { get; }
+}

@@ -59,7 +59,7 @@ public static class AreaSceneBuilder
     /// With <paramref name="lightmapCache"/>, lightmaps an earlier start baked from the same scene are read, not baked.
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The portraits are painted on the pool, which needs nothing of this thread.")]
-    public static GameObject Build(AreaRecipe recipe, LightmapCache? lightmapCache = null)
+    public static GameObject Build(AreaRecipe recipe, LightmapCache? lightmapCache = null, AreaAmbience? ambience = null)
     {
         // Plain pixels: painted on the pool while the scene is put together here.
         var portraits = Task.Run(() => (Broken: AreaPictures.PortraitPixels(recipe, happy: false), Fixed: AreaPictures.PortraitPixels(recipe, happy: true)));
@@ -79,6 +79,7 @@ public static class AreaSceneBuilder
         var audio = root.AddComponent<AreaAudio>();
         audio.BigObjectSpawnEvents = [SoundMetaEvent.DecoVfx1, SoundMetaEvent.DecoVfx2, SoundMetaEvent.DecoVfx3];
         audio.SmallObjectSpawnEvents = [SoundMetaEvent.StepTransforms];
+        ambience?.AddTo(root.Transform);
         var ground = AddMesh(root.Transform, "Ground", new MeshBuilder().AddCylinder(new Vector3(0, -0.2f, 0), GroundRadius, GroundRadius, 0.2f, 24, recipe.Ground).ToMesh("ground"), Vector3.Zero, 0f);
         light.AddDisc(ground.GetComponent<MeshRenderer>()!, 128, Vector3.Zero, GroundRadius, ground: true);
 

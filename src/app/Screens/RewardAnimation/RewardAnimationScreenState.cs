@@ -1,4 +1,5 @@
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Core;
@@ -36,7 +37,9 @@ public sealed partial class RewardAnimationScreenState : BaseScreenState
     private Dictionary<InventoryItemTemplate, Transform> rewardsTargetsTransforms = new();
     private CancellationTokenSource visit = new();
     private MainCanvas? mainCanvas;
+    private SideMenuCanvas? sideCanvas;
     private TopMenuCanvas? topMenuCanvas;
+    private BottomMenuCanvas? bottomCanvas;
     private List<RewardReactor[]> reactors = new();
     private RewardAnimationCanvas? rewardAnimationCanvas;
     private EventWidgetsControllerCanvas? eventWidgetsMainContainerCanvas;
@@ -60,12 +63,16 @@ public sealed partial class RewardAnimationScreenState : BaseScreenState
     public override async Task Init()
     {
         mainCanvas = await ScreenStateManager.GetOrCreateCanvas<MainCanvas>(nameof(MainCanvas));
+        sideCanvas = await ScreenStateManager.GetOrCreateCanvas<SideMenuCanvas>(nameof(SideMenuCanvas));
         topMenuCanvas = await ScreenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas));
+        bottomCanvas = await ScreenStateManager.GetOrCreateCanvas<BottomMenuCanvas>(nameof(BottomMenuCanvas));
         rewardAnimationCanvas = await ScreenStateManager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
+        eventWidgetsMainContainerCanvas = await ScreenStateManager.GetOrCreateCanvas<EventWidgetsControllerCanvas>(nameof(EventWidgetsControllerCanvas));
         RegisterCanvas(mainCanvas);
         RegisterCanvas(topMenuCanvas);
+        RegisterCanvas(bottomCanvas);
+        RegisterCanvas(sideCanvas);
         RegisterCanvas(rewardAnimationCanvas);
-        eventWidgetsMainContainerCanvas = await ScreenStateManager.GetOrCreateCanvas<EventWidgetsControllerCanvas>(nameof(EventWidgetsControllerCanvas));
         RegisterCanvas(eventWidgetsMainContainerCanvas);
         animationsCheckpoints.OnReady += AllSequencerFinished;
     }
@@ -80,7 +87,9 @@ public sealed partial class RewardAnimationScreenState : BaseScreenState
         rewards.OnAllAnimationsFinished -= OnRewardsSequencerFinished;
         rewards.OnAllAnimationsFinished += OnRewardsSequencerFinished;
         AttachGoldenBlocksWidget();
+        ShowHomeAtRest();
         ShowGoldenBlocksLayer();
+        ShowPlayButton();
         if (rewards.RewardAnimation == null)
         {
             animationsCheckpoints.Check(GenericRewardAnimationsKey);
@@ -100,6 +109,8 @@ public sealed partial class RewardAnimationScreenState : BaseScreenState
 
         _ = WatchTimeout(visit.Token).LogErrors();
         rewards.DeliverRewards();
+        if (eventWidgetsMainContainerCanvas != null)
+            Subscriptions.Add(R3.ObservableSubscribeExtensions.Subscribe(eventWidgetsMainContainerCanvas.OnDeliverRewardsClicked, _ => rewards.DeliverRewards()));
     }
 
     protected override void OnExit()
@@ -117,6 +128,40 @@ public sealed partial class RewardAnimationScreenState : BaseScreenState
 
         DetachGoldenBlocksWidget();
         animationsCheckpoints.Clean();
+    }
+
+    // The home screen's bars as a player left them, without their entry animation: the rewards fly into them.
+    private void ShowHomeAtRest()
+    {
+        if (topMenuCanvas != null)
+        {
+            topMenuCanvas.ShowCurrencies();
+            topMenuCanvas.PlayShow(false, null);
+        }
+
+        if (bottomCanvas != null)
+        {
+            bottomCanvas.SetShade(true);
+            bottomCanvas.PlayShow(false, null);
+        }
+
+        mainCanvas?.PlayShow(false, null);
+    }
+
+    // As home shows it, without resetting the button: the level just won has moved the progression on.
+    private void ShowPlayButton()
+    {
+        if (mainCanvas == null) return;
+        if (chapterLevelService != null && chapterLevelService.TryGetCurrentLevel(out var level) && level != null)
+        {
+            mainCanvas.UpdatePlayButtonText(MainCanvas.LevelText(level.LevelProgressionIndex));
+            mainCanvas.UpdatePlayButtonState(false);
+            mainCanvas.UpdatePlayButtonDifficulty(level.LevelDifficultySetting.Difficulty);
+            return;
+        }
+
+        mainCanvas.UpdatePlayButtonState(true);
+        mainCanvas.UpdatePlayButtonDifficulty(PelloMard.KubranoGame.Modules.LevelDifficulty.normal);
     }
 
     private void OnRewardDelivered(AnimatedReward reward)

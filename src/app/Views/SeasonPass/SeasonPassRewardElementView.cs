@@ -60,6 +60,9 @@ public sealed class SeasonPassRewardElementView : Behaviour
 
     public float TimeBetweenChestRewards { get; set; } = 0.15f;
 
+    /// <summary>The size a chest's contents pop at, against a single reward's.</summary>
+    public float ChestContentScale { get; set; } = 1f;
+
     public RewardViewV2? VisibleRewardView { get; private set; }
 
     public Transform? RewardParent { get; private set; }
@@ -227,6 +230,8 @@ public sealed class SeasonPassRewardElementView : Behaviour
         {
             var view = SpawnReward(contents[i].RewardType, contents[i].RewardAmount, contents[i].IsSemidurable, SpawnPosition(i, CollectedRewardSpawnPositions.Count));
             if (view == null) continue;
+            view.RestScale *= ChestContentScale;
+            view.Transform.LocalScale = view.RestScale;
             view.Hide();
             SpawnedChestRewards.Add(view);
             view.Claim(i == contents.Length - 1 ? onComplete : null, i * TimeBetweenChestRewards);
@@ -238,6 +243,7 @@ public sealed class SeasonPassRewardElementView : Behaviour
         var at = position < CollectedRewardSpawnPositions.Count ? CollectedRewardSpawnPositions[position] : Transform;
         var view = CreateRewardView(SeasonPassRewardProvider, id, at);
         if (RewardParent != null) PelloMard.KubranoGame.Views.UiFactory.SetParentKeepingWorld(view.Transform, RewardParent);
+        view.RestScale = view.Transform.LocalScale;
         view.SetRimState(false);
         view.SetAmount(id ?? string.Empty, amount, semidurable);
         return view;

@@ -24,6 +24,8 @@ public static class SeasonPassRewardStageViewTemplate
     private const float ElementHeight = 140f;
     private const float ClaimHeight = 34f;
     private const float Inset = 6f;
+    private const float ChestContentScale = 0.62f;
+    private const float ChestContentPitch = 58f;
     private const float TooltipOffset = ElementHeight / 2f + 54f;
 
     private static readonly Color Plate = new(0.2f, 0.23f, 0.45f);
@@ -112,10 +114,13 @@ public static class SeasonPassRewardStageViewTemplate
         element.HideButtonSequencer = Toggle(rt, "HideButton", claimFace.GameObject, false);
         element.UnlockPremiumSequencer = Toggle(rt, "UnlockPremium", lockLook.GameObject, false);
 
+        // A chest's three contents pop side by side over its plate: full-size views would not fit three across a
+        // 150-wide plate, and the outer ones would leave the screen, so they pop smaller, a gap apart.
+        element.ChestContentScale = ChestContentScale;
         for (var i = 0; i < 3; i++)
         {
             var at = UiFactory.Child(rt, "Spawn" + i);
-            UiFactory.Place(at, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2((i - 1) * 46f, 10f));
+            UiFactory.Place(at, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2((i - 1) * ChestContentPitch, 10f));
             element.CollectedRewardSpawnPositions.Add(at);
         }
 

@@ -67,8 +67,8 @@ public static class SeasonPassRewardTemplates
         if (mark != TileGlyph.None) return mark;
         return id switch
         {
-            "life" or "life_max" or "life_unlimited" => ItemMarks.OfPlayOnItem(PlayOnItemType.MaxLives),
-            "add_moves" or "moves" => ItemMarks.OfPlayOnItem(PlayOnItemType.Moves),
+            "life_max" or "life_unlimited" => ItemMarks.OfItem("life"),
+            "add_moves" => ItemMarks.OfItem("moves"),
             "booster_shuffle" => ItemMarks.OfItem("booster_reshuffle"),
             _ => TileGlyph.None,
         };

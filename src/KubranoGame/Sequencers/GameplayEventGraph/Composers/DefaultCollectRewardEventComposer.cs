@@ -1,6 +1,7 @@
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
 using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using Kubrano.Engine.Tweening;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
@@ -22,6 +23,8 @@ public sealed class DefaultCollectRewardEventComposer : BaseEventComposer
             if (data != null && data.GetType() == typeof(CollectRewardEventData))
             {
                 var collect = (CollectRewardEventData)data;
+                // A block whose template has no reward was logged when its data was made; there is nothing to announce.
+                if (string.IsNullOrEmpty(collect.TemplateName)) return;
                 CurrentMessageBroker?.Publish(new RewardReceivedEvent(collect.RewardType, collect.TemplateName, collect.RewardCount));
             }
         };

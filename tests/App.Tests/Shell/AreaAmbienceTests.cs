@@ -1,0 +1,34 @@
+using Kubrano.Engine.Audio;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Areas.Scenes;
+
+namespace PelloMard.KubranoTrek.Tests.Shell;
+
+/// <summary>The area behind home plays its ambient sounds on the areas' channel, which leaving home mutes.</summary>
+public sealed class AreaAmbienceTests : IDisposable
+{
+    private readonly ShellRun shell = new();
+
+    public void Dispose() => shell.Dispose();
+
+    [Fact]
+    public void The_area_behind_home_plays_its_ambient_sounds_and_they_fall_silent_when_a_level_starts()
+    {
+        ShellWalk.ReachHome(shell);
+        var group = Assert.Single(shell.Runtime.Scenes.SelectMany(s => s.GetRootGameObjects()).SelectMany(o => o.GetComponentsInChildren<PlayEnvironmentalSounds>()));
+        var source = group.GameObject.GetComponent<AudioSource>()!;
+        var before = group.ItemsPlayed;
+
+        // The group starts two seconds after the area loads, then plays an item every few seconds, through the
+        // sound service, which plays it on the group's own source.
+        shell.StepUntil(() => group.ItemsPlayed > before && source.IsPlaying, "an ambient sound", 60 * (int)(2 * AreaAmbience.MaxGapSeconds + 4));
+
+        Assert.Contains(source.Clip!.Name, AreaAmbience.Clips);
+        Assert.Equal(AudioMixer.MetaGroupName, source.OutputAudioMixerGroup?.Name);
+        Assert.False(source.Mute);
+
+        ShellWalk.RestoreFirstAreaStep(shell);
+        ShellWalk.PlayFromHome(shell);
+        Assert.True(group.IsDestroyed || source.Mute);
+    }
+}
