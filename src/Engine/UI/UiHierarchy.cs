@@ -37,12 +37,19 @@ internal static class UiHierarchy
         return true;
     }
 
-    /// <summary>The intersection of the screen bounds of the enabled masks above, when there are any.</summary>
-    public static bool AncestorMaskBounds(Transform? from, UiDrawContext context, out Rect bounds)
+    /// <summary>
+    /// Whether masks above a canvas clip it: a canvas that sorts itself is drawn in its own place in the sorting order,
+    /// so it leaves the masks of the canvas it sits in, as a dragged piece leaves the scroll view it was taken from.
+    /// </summary>
+    public static bool IsClippedByAncestorMasks(Canvas canvas) => !canvas.OverrideSorting;
+
+    /// <summary>The intersection of the screen bounds of the enabled masks above the canvas that clip it, when there are any.</summary>
+    public static bool AncestorMaskBounds(Canvas canvas, UiDrawContext context, out Rect bounds)
     {
         bounds = default;
         var any = false;
-        for (var t = from; t != null; t = t.Parent)
+        if (!IsClippedByAncestorMasks(canvas)) return false;
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
         {
             var mask = t.GameObject.GetComponent<RectMask2D>();
             if (mask == null || !mask.IsActiveAndEnabled) continue;
@@ -54,9 +61,10 @@ internal static class UiHierarchy
         return any;
     }
 
-    public static void AncestorMasks(Transform? from, List<RectTransform> masks)
+    public static void AncestorMasks(Canvas canvas, List<RectTransform> masks)
     {
-        for (var t = from; t != null; t = t.Parent)
+        if (!IsClippedByAncestorMasks(canvas)) return;
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
         {
             var mask = t.GameObject.GetComponent<RectMask2D>();
             if (mask != null && mask.IsActiveAndEnabled) masks.Add(mask.RectTransform);

@@ -35,7 +35,7 @@ internal sealed class UiRaycaster
             if (parent != null)
             {
                 if (!UiHierarchy.BlocksRaycastsInherited(parent)) continue;
-                UiHierarchy.AncestorMasks(parent, masks);
+                UiHierarchy.AncestorMasks(canvas, masks);
                 if (!InsideMasks()) continue;
             }
             Walk(canvas.Transform, null, false, true);

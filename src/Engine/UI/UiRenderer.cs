@@ -30,7 +30,7 @@ internal sealed class UiRenderer
             if (canvas.Transform.Parent is { } parent)
             {
                 alpha = UiHierarchy.InheritedAlpha(parent);
-                if (UiHierarchy.AncestorMaskBounds(parent, context, out var bounds))
+                if (UiHierarchy.AncestorMaskBounds(canvas, context, out var bounds))
                 {
                     list.PushClip(bounds);
                     clips++;

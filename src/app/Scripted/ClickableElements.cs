@@ -159,10 +159,8 @@ public static class ClickableElements
     private static WindowRect? ClippedRect(RectTransform rect, Camera? camera, int width, int height)
     {
         var (x0, y0, x1, y1) = ScreenBounds(rect, camera);
-        for (var t = rect.Parent; t != null; t = t.Parent)
+        foreach (var mask in RectMask2D.Above(rect))
         {
-            var mask = t.GameObject.GetComponent<RectMask2D>();
-            if (mask == null || !mask.IsActiveAndEnabled) continue;
             var (mx0, my0, mx1, my1) = ScreenBounds(mask.RectTransform, camera);
             x0 = MathF.Max(x0, mx0);
             y0 = MathF.Max(y0, my0);

@@ -92,9 +92,9 @@ public static class LayoutCheck
                 failures.Add(new Failure(path, "text outside its parent", $"\"{Short(text.Text)}\" at {Describe(laid)}, parent {Describe(parentBox)}"));
         }
 
-        for (var t = text.Transform.Parent; t != null; t = t.Parent)
+        foreach (var mask in RectMask2D.Above(text.Transform))
         {
-            if (t.GameObject.GetComponent<RectMask2D>() is not { IsActiveAndEnabled: true } mask) continue;
+            var t = mask.Transform;
             var maskBox = ScreenBox(mask.RectTransform, camera);
             // A text scrolled wholly out of a mask's view is not drawn; one cut by the mask's edge is clipped.
             if (maskBox.Overlaps(laid) && !maskBox.Contains(laid, Slack))
@@ -107,9 +107,8 @@ public static class LayoutCheck
 
     private static Box? Masked(Transform from, Box box, Camera? camera)
     {
-        for (var t = from.Parent; t != null; t = t.Parent)
+        foreach (var mask in RectMask2D.Above(from))
         {
-            if (t.GameObject.GetComponent<RectMask2D>() is not { IsActiveAndEnabled: true } mask) continue;
             var m = ScreenBox(mask.RectTransform, camera);
             box = new Box(MathF.Max(box.X0, m.X0), MathF.Max(box.Y0, m.Y0), MathF.Min(box.X1, m.X1), MathF.Min(box.Y1, m.Y1));
             if (box.Width <= 0f || box.Height <= 0f) return null;

@@ -128,6 +128,19 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_that_sorts_itself_takes_pointers_outside_the_masks_above_it()
+    {
+        var mask = UiScene.Child(ui.Canvas.Transform, "mask", Vector2.Zero, new Vector2(40, 40), typeof(RectMask2D));
+        var lifted = UiScene.Child(mask, "lifted", Vector2.Zero, new Vector2(100, 100), typeof(Canvas), typeof(GraphicRaycaster));
+        lifted.GetComponent<Canvas>()!.OverrideSorting = true;
+        Target(lifted, "Lifted");
+
+        Click(Centre + new Vector2(30, 0));
+
+        Assert.Contains("Lifted:Click", EventLog.Events);
+    }
+
+    [Fact]
     public void A_whole_drag_is_routed_to_the_pressed_object_in_order()
     {
         var tile = Target(ui.Canvas.Transform, "Tile", 200);

@@ -173,6 +173,22 @@ public class TextAndDrawTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_that_sorts_itself_leaves_the_masks_above_it_as_a_piece_lifted_out_of_a_scroll_view()
+    {
+        var mask = UiScene.Child(ui.Canvas.Transform, "mask", Vector2.Zero, new Vector2(40, 40), typeof(RectMask2D));
+        var lifted = UiScene.Child(mask, "lifted", Vector2.Zero, new Vector2(100, 100), typeof(Canvas));
+        UiScene.Add<Image>(lifted, "inside", Vector2.Zero, new Vector2(100, 100));
+        Assert.Contains(DrawCommandKind.PushClip, ui.Frame().Select(c => c.Kind));
+
+        lifted.GetComponent<Canvas>()!.OverrideSorting = true;
+
+        // The mask's own clip closes before the lifted canvas draws, in its place in the sorting order.
+        var frame = ui.Frame();
+        Assert.Equal(new[] { DrawCommandKind.PushClip, DrawCommandKind.PopClip, DrawCommandKind.Rect }, frame.Select(c => c.Kind).ToArray());
+        Assert.Equal(new Rect(220, 430, 100, 100), frame[2].Rect);
+    }
+
+    [Fact]
     public void Sliced_sprites_become_nine_slices_and_raw_images_use_their_uv_rect()
     {
         var tex = new Texture2D(64, 32);

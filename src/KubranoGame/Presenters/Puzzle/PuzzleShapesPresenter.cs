@@ -252,9 +252,10 @@ public class PuzzleShapesPresenter : BasePresenter
         {
             Vector3 world = RectTransformUtility.ScreenPointToWorldPointInRectangle(view.MovedRectTransform, pointer.Position, null, out Vector3 hit) ? hit : new Vector3(pointer.Position, 0f);
             Vector3 local = view.MovedRectTransform.InverseTransformPoint(world);
+            float bankScale = view.Transform.LocalScale.Y;
             view.Scale(GridScale);
             view.RecenterShapeKeepingPosition();
-            view.DoLocalMove(local * 0.5f + new Vector3(0f, view.Size.Y * 0.5f + CameraPlaneDistance, 0f));
+            view.DoLocalMove(LiftFromBank(local, bankScale, GridScale.Y, view.Size.Y));
         }
 
         Sounds.PlaySound("puzzle_shape_grab");
@@ -298,7 +299,27 @@ public class PuzzleShapesPresenter : BasePresenter
         puzzle?.CurrentMessageBroker?.Publish(new ShapePickedEvent(view.ShapeEntity));
         Log.Verbose(string.Format("DragStarted: ({0})", pointer.Position));
         view.RecenterShapeKeepingPosition();
-        view.DoLocalMove(new Vector3(0f, ShapeVerticalShiftOnBeginDrag, CameraPlaneDistance));
+        view.DoLocalMove(new Vector3(0f, ShapeVerticalShiftOnBeginDrag / ScaleOnCanvas(view), CameraPlaneDistance));
+    }
+
+    /// <summary>
+    /// Where a piece pressed in the bank moves inside itself as it grows from the bank's scale to the board's: the point
+    /// under the pointer stays under it, and the piece rises half its height and <see cref="CameraPlaneDistance"/> above
+    /// it. The distance is measured on the canvas, so a board blown up to fill its area does not throw the piece off the
+    /// screen.
+    /// </summary>
+    public static Vector3 LiftFromBank(Vector3 pointerInPiece, float bankScale, float boardScale, float height)
+    {
+        var grabbed = new Vector3(pointerInPiece.X, pointerInPiece.Y, 0f);
+        return grabbed * (bankScale / boardScale - 1f) + new Vector3(0f, height * 0.5f + CameraPlaneDistance / boardScale, 0f);
+    }
+
+    // How many canvas units one unit inside the piece is: a piece on the board is scaled with the board.
+    private float ScaleOnCanvas(PuzzleShapeView view)
+    {
+        float piece = view.Transform.LossyScale.Y;
+        float canvas = ShapeBankContainer.LossyScale.Y;
+        return piece <= 0f || canvas <= 0f ? 1f : piece / canvas;
     }
 
     private void OnApplicationFailed(int shapeEntity)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
@@ -13,6 +14,7 @@ public class PuzzleShapeInputHandler : UIBehaviour, IPointerDownHandler, IPointe
     public const float DragDelta = 2.0f;
 
     private PointerEventData? tapEventData;
+    private Vector2 pressPosition;
     private PuzzleBankScrollView? scrollRect;
     private double? holdTriggerTime;
     private double pointerDownDelay;
@@ -34,6 +36,7 @@ public class PuzzleShapeInputHandler : UIBehaviour, IPointerDownHandler, IPointe
     {
         holdTriggerTime = Clock() + pointerDownDelay;
         tapEventData = eventData;
+        pressPosition = eventData.Position;
     }
 
     /// <summary>The per-frame check of the hold; public so a headless test can run it without a frame.</summary>
@@ -43,7 +46,7 @@ public class PuzzleShapeInputHandler : UIBehaviour, IPointerDownHandler, IPointe
         {
             holdTriggerTime = null;
             HasFullControlOnShape = true;
-            ShapeView.OnPointerDown(tapEventData!);
+            PressPiece(tapEventData!);
         }
     }
 
@@ -58,12 +61,14 @@ public class PuzzleShapeInputHandler : UIBehaviour, IPointerDownHandler, IPointe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        bool pull = eventData.Delta.Y > DragDelta;
+        // The way the pointer went since the press, not its last frame's step: a slow hand at a high frame rate moves a
+        // pixel a frame, and a pull must not depend on how often frames come.
+        bool pull = eventData.Position.Y - pressPosition.Y > DragDelta;
         holdTriggerTime = null;
         if (pull || HasFullControlOnShape)
         {
             HasFullControlOnShape = true;
-            ShapeView.OnPointerDown(tapEventData ?? eventData);
+            PressPiece(tapEventData ?? eventData);
             ShapeView.OnBeginDrag(eventData);
             return;
         }
@@ -96,4 +101,20 @@ public class PuzzleShapeInputHandler : UIBehaviour, IPointerDownHandler, IPointe
     }
 
     protected override void Update() => CheckHold();
+
+    // The piece is taken where it was pressed: the pointer data is the live one, and a pointer that travelled before the
+    // drag began would otherwise leave the piece that far behind it.
+    private void PressPiece(PointerEventData press)
+    {
+        Vector2 now = press.Position;
+        press.Position = pressPosition;
+        try
+        {
+            ShapeView.OnPointerDown(press);
+        }
+        finally
+        {
+            press.Position = now;
+        }
+    }
 }

@@ -118,8 +118,8 @@ public class PuzzleShapeView : UIBehaviour, IShapeView
         ShapeLayoutElement.MinWidth = width;
         ShapeLayoutElement.MinHeight = height;
         ShapeGridRectTransform.SizeDelta = new Vector2(width, height);
+        // The moved rectangle stretches over the outer one, so it takes its size from it.
         RectTransform.SizeDelta = new Vector2(width, height);
-        MovedRectTransform.SizeDelta = new Vector2(width, height);
         if (ShapeContainer != null)
         {
             ShapeContainer.MinWidth = width * moveBackScaleFactor + slotSpacing;

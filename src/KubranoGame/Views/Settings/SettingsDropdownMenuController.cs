@@ -17,7 +17,8 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
 {
     public const float ClosedScale = 0.7f;
 
-    private readonly CompositeDisposable subscriptions = new();
+    private CompositeDisposable subscriptions = new();
+    private bool wireOnAwake;
     private SoundManagerService? soundManagerService;
     private IMessagePublisher? appBroker;
     private bool soundInitialState;
@@ -50,6 +51,25 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
         subscriptions.Clear();
         subscriptions.Add(broker.Receive<AppPausedEvent>().Where(_ => IsActiveAndEnabled).Subscribe(_ => DispatchIfChanged()));
         if (IsActiveAndEnabled) ShowSettings();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!wireOnAwake) return;
+        wireOnAwake = false;
+        MenuButton.OnClick.AddListener(ToggleVisibilityState);
+        SoundToggle.Button.OnClick.AddListener(ToggleSoundState);
+        MusicToggle.Button.OnClick.AddListener(ToggleMusicState);
+        HapticToggle.Button.OnClick.AddListener(ToggleHapticState);
+    }
+
+    // A copy of a canvas template (the puzzle screen's) gets buttons with empty click lists, and its own subscriptions:
+    // its buttons are wired to this copy when it wakes, after every copied button has been reset.
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        subscriptions = new CompositeDisposable();
+        wireOnAwake = true;
     }
 
     protected override void OnEnable()
