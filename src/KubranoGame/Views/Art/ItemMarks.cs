@@ -64,7 +64,6 @@ public static class ItemMarks
         "season_pass_token" => TileGlyph.Star,
         "season_pass_key" => TileGlyph.Key,
         "golden_block" => TileGlyph.GoldenBlock,
-        "life" => TileGlyph.Heart,
         "remove_ads" => TileGlyph.NoAds,
         _ => TileGlyph.None,
     };
