@@ -180,6 +180,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("Level 1 started", run.Output);
         Assert.DoesNotContain("   at ", run.Output);
+        Assert.Contains("[FD] A file stood where the download folder belongs; it is kept as FileDownloader.corrupt", run.Output);
         Assert.True(Directory.Exists(downloads), run.Output);
         Assert.Equal("not a folder", File.ReadAllText(downloads + DurableFile.CorruptSuffix));
     }

@@ -244,7 +244,7 @@ public partial class FileDownloader : IFileDownloader
         {
             var kept = Kubrano.Engine.Services.DurableFile.SetAside(DownloadPath)
                 ?? throw new IOException($"The file {DownloadPath} is where the game keeps its downloads: move or delete it");
-            Logs.Warning?.Log($"[FD] A file stood where the download folder belongs; it is kept as {Path.GetFileName(kept)}");
+            EngineLog.Warning($"[FD] A file stood where the download folder belongs; it is kept as {Path.GetFileName(kept)}");
         }
         Directory.CreateDirectory(DownloadPath);
     }

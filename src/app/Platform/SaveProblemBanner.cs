@@ -21,8 +21,8 @@ public sealed class SaveProblemBanner : Behaviour
     // About ten seconds at sixty frames a second.
     public const int UnreadableFrames = 600;
 
-    // Screens and popups change under it; once a second it looks again for a place clear of them.
-    public const int PlaceEveryFrames = 60;
+    // Screens, popups and the tray's shapes change under it; four times a second it makes sure it covers none of them.
+    public const int PlaceEveryFrames = 15;
 
     // Window pixels kept free around the band, and the step of the search for its place.
     private const float Margin = 12f;

@@ -28,15 +28,10 @@ public static class ClickableElements
     public static List<Element> Find(GameRuntime runtime)
     {
         var canvases = new List<Canvas>();
-        foreach (var scene in runtime.Scenes)
+        foreach (var root in ActiveRoots(runtime))
         {
-            if (!scene.IsLoaded) continue;
-            foreach (var root in scene.GetRootGameObjects())
-            {
-                if (!root.ActiveInHierarchy) continue;
-                foreach (var canvas in root.GetComponentsInChildren<Canvas>())
-                    if (canvas.IsActiveAndEnabled && (canvas.IsRootCanvas || canvas.OverrideSorting)) canvases.Add(canvas);
-            }
+            foreach (var canvas in root.GetComponentsInChildren<Canvas>())
+                if (canvas.IsActiveAndEnabled && (canvas.IsRootCanvas || canvas.OverrideSorting)) canvases.Add(canvas);
         }
 
         // Drawn later is on top: the higher sorting layer and order come first here.
@@ -98,21 +93,19 @@ public static class ClickableElements
     {
         var screen = runtime.Screen;
         var found = new List<WindowRect>();
-        foreach (var scene in runtime.Scenes)
+        foreach (var root in ActiveRoots(runtime))
         {
-            if (!scene.IsLoaded) continue;
-            foreach (var root in scene.GetRootGameObjects())
+            foreach (var text in root.GetComponentsInChildren<TextLabel>())
             {
-                if (!root.ActiveInHierarchy) continue;
-                foreach (var text in root.GetComponentsInChildren<TextLabel>())
-                {
-                    if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Text) || OwningCanvas(text.Transform) is not { } canvas || !Visible(text.Transform)) continue;
-                    if (ClippedRect(text.RectTransform, canvas.EventCamera, screen.Width, screen.Height) is { Area: > 1f } rect) found.Add(rect);
-                }
+                if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Text) || OwningCanvas(text.Transform) is not { } canvas || !Visible(text.Transform)) continue;
+                if (ClippedRect(text.RectTransform, canvas.EventCamera, screen.Width, screen.Height) is { Area: > 1f } rect) found.Add(rect);
             }
         }
         return found;
     }
+
+    private static IEnumerable<GameObject> ActiveRoots(GameRuntime runtime)
+        => runtime.Scenes.Where(scene => scene.IsLoaded).SelectMany(scene => scene.GetRootGameObjects()).Where(root => root.ActiveInHierarchy);
 
     /// <summary>Where the rectangle shows, in window pixels, clipped to its masks and the window; null when nothing of it does.</summary>
     public static WindowRect? WindowRectOf(RectTransform rect, int width, int height)
