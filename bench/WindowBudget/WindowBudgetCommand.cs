@@ -166,6 +166,8 @@ public static class WindowBudgetCommand
             foreach (var argument in new[] { "window-budget", "--screen", screen, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
                 info.ArgumentList.Add(argument);
             info.Environment["KUBRANO_DATA_DIR"] = data.FullName;
+            // The screen runs in this program, whose own setting turns tiering off: as shipped, it is on.
+            info.Environment["DOTNET_TieredCompilation"] = "1";
             using var process = Process.Start(info) ?? throw new InvalidOperationException("The benchmarks did not start");
             var (median, cpu) = (double.NaN, double.NaN);
             process.OutputDataReceived += (_, e) =>
