@@ -14,20 +14,29 @@ public static partial class AimLine
 
     public static string Absolute(string figure, double value, string unit, double? aim, string format = "F1")
     {
+        if (double.IsNaN(value)) return NotMeasured(figure, Failed);
         var verdict = aim is { } a ? $"aim <= {Number(a, format)} {unit}   {(value <= a ? "met" : "missed")}" : NoAim;
         return $"{figure,-58} {Number(value, format),9} {unit,-2}   {verdict}";
     }
 
     public static string Ratio(string figure, double value, string unit, double floor, double? aim, string format = "F2")
     {
+        if (double.IsNaN(value) || double.IsNaN(floor)) return NotMeasured(figure, Failed);
         var ratio = value / floor;
         var verdict = aim is { } a ? $"aim <= {Number(a, "0.0#")}x   {(ratio <= a ? "met" : "missed")}" : NoAim;
         return $"{figure,-58} {Number(value, format),9} {unit,-2}   floor {Number(floor, format)} {unit}   {Number(ratio, "F2")}x   {verdict}";
     }
 
+    /// <summary>A figure that could not be taken, and why: never met.</summary>
+    public static string NotMeasured(string figure, string reason) => $"{figure,-58} not measured: {reason}";
+
+    private const string Failed = "a run of it failed (its details say which)";
+
     /// <summary>The line read back: null when it is not a figure's line.</summary>
     public static Parsed? Parse(string line)
     {
+        var missing = Missing().Match(line);
+        if (missing.Success) return new Parsed(missing.Groups["figure"].Value.TrimEnd(), "-", "-", "not measured: " + missing.Groups["reason"].Value);
         var match = Shape().Match(line);
         if (!match.Success) return null;
         var unit = match.Groups["unit"].Value;
@@ -48,6 +57,9 @@ public static partial class AimLine
     public sealed record Parsed(string Figure, string Aim, string Measured, string Verdict);
 
     private static string Number(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"^(?<figure>\S.*?)\s+not measured: (?<reason>.+)$")]
+    private static partial Regex Missing();
 
     [GeneratedRegex(@"^(?<figure>\S.*?)\s+(?<value>-?\d+(?:\.\d+)?) (?<unit>\S+)\s+(?:floor (?<floor>\d+(?:\.\d+)?) \S+\s+(?<ratio>\d+(?:\.\d+)?)x\s+(?:aim <= (?<raim>\d+(?:\.\d+)?)x\s+(?<rverdict>met|missed)|\(no aim\))|aim <= (?<aim>\d+(?:\.\d+)?) \S+\s+(?<verdict>met|missed)|\(no aim\))$")]
     private static partial Regex Shape();

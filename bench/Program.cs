@@ -57,7 +57,8 @@ public static class Program
     /// <summary>
     /// The benchmarks' process is a project BenchmarkDotNet generates, which does not inherit this one's
     /// TieredCompilation setting: the mutator turns tiering off in every job, whichever one the command line asks
-    /// for, so that short jobs time optimised code too. Building that project takes minutes on a loaded machine.
+    /// for, so that short jobs time optimised code too. The app the start-up jobs launch gets none of it (BuiltApp): it
+    /// runs as shipped. Building that project takes minutes on a loaded machine.
     /// </summary>
     internal static IConfig Config { get; } = ManualConfig.Create(DefaultConfig.Instance)
         .WithBuildTimeout(TimeSpan.FromMinutes(10))

@@ -116,8 +116,9 @@ public static class WindowBudgetCommand
                 var info = BuiltApp.StartInfo(app, data.FullName, arguments);
                 using var process = Process.Start(info) ?? throw new InvalidOperationException("The app did not start");
                 var peakKb = WatchPeak(process);
+                // A run that failed did not show what its figure is of: its peak is no figure.
                 if (process.ExitCode != 0) Console.Error.WriteLine($"the app exited with {process.ExitCode}: {string.Join(' ', arguments)}");
-                peaks.Add(peakKb / 1024.0);
+                peaks.Add(process.ExitCode == 0 ? peakKb / 1024.0 : double.NaN);
             }
             finally
             {
@@ -126,7 +127,7 @@ public static class WindowBudgetCommand
         }
         Console.Error.WriteLine($"{string.Join(' ', arguments)}: {string.Join(", ", peaks.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} MB"
             + $"; floor {string.Join(' ', floorArguments)}: {string.Join(", ", floors.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} MB");
-        return (Median(peaks), Median(floors));
+        return (peaks.Any(double.IsNaN) ? double.NaN : Median(peaks), Median(floors));
     }
 
     private static double FloorPeakMegabytes(string floor, string[] arguments)
@@ -165,6 +166,8 @@ public static class WindowBudgetCommand
             foreach (var argument in new[] { "window-budget", "--screen", screen, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
                 info.ArgumentList.Add(argument);
             info.Environment["KUBRANO_DATA_DIR"] = data.FullName;
+            // The screen runs in this program, whose own setting turns tiering off: as shipped, it is on.
+            info.Environment["DOTNET_TieredCompilation"] = "1";
             using var process = Process.Start(info) ?? throw new InvalidOperationException("The benchmarks did not start");
             var (median, cpu) = (double.NaN, double.NaN);
             process.OutputDataReceived += (_, e) =>
@@ -178,7 +181,11 @@ public static class WindowBudgetCommand
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             process.WaitForExit();
-            if (process.ExitCode != 0) Console.Error.WriteLine($"{screen}: the screen was not reached (exit code {process.ExitCode})");
+            if (process.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"{screen}: the screen was not reached (exit code {process.ExitCode})");
+                median = double.NaN;
+            }
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{screen}: median frame {median:F1} ms, CPU {cpu:F1} ms a frame"));
             return (median, cpu);
         }
