@@ -14,26 +14,14 @@ public static class EventEndpoints
             var install = state.Authenticate(request);
             if (request.Events == null || request.Events.Contains(null)) throw ApiRefusal.BadRequest("events must be a list of records");
             if (request.Events.Count > state.Limits.MaxEventsPerBatch)
-            {
-                throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply
-                {
-                    Code = ErrorCodes.TooManyItems,
-                    Message = $"At most {state.Limits.MaxEventsPerBatch} records a batch",
-                });
-            }
+                throw ApiRefusal.TooMany($"At most {state.Limits.MaxEventsPerBatch} records a batch");
             var longest = state.Limits.MaxEventNameLength;
             foreach (var record in request.Events)
             {
                 if (record!.Json == "{}")
                     throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.EmptyRecord, Message = "A record is empty" });
-                if (record.Name?.Length > longest || record.CreatedAt?.Length > longest)
-                {
-                    throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply
-                    {
-                        Code = ErrorCodes.TextTooLong,
-                        Message = $"A record's \"name\" and \"created_at\" are at most {longest} characters",
-                    });
-                }
+                if (record.Name?.Length > longest) throw ApiRefusal.TextTooLong("name", longest);
+                if (record.CreatedAt?.Length > longest) throw ApiRefusal.TextTooLong("created_at", longest);
             }
             await state.Store.AddEventsAsync(install.Id, request.Events!, state.Now);
             return EmptyReply.Instance;

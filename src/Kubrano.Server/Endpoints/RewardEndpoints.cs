@@ -20,13 +20,7 @@ public static class RewardEndpoints
             var install = state.Authenticate(request);
             var ids = request.Ids ?? [];
             if (ids.Count > state.Limits.MaxRewardIdsPerCall)
-            {
-                throw new ApiRefusal(StatusCodes.Status400BadRequest, new ErrorReply
-                {
-                    Code = ErrorCodes.TooManyItems,
-                    Message = $"At most {state.Limits.MaxRewardIdsPerCall} reward ids a call",
-                });
-            }
+                throw ApiRefusal.TooMany($"At most {state.Limits.MaxRewardIdsPerCall} reward ids a call");
             await state.Store.ConsumeRewardsAsync(install.Id, ids, state.Now);
             return EmptyReply.Instance;
         });

@@ -19,14 +19,7 @@ public sealed record ServerState(IServerStore Store, ServerContent Content, Time
     /// <summary>A refusal of a text over <see cref="ServerLimits.MaxTextLength"/>; null texts pass.</summary>
     public void CheckLength(string? text, string key)
     {
-        if (text != null && text.Length > Limits.MaxTextLength)
-        {
-            throw new Http.ApiRefusal(StatusCodes.Status400BadRequest, new Wire.ErrorReply
-            {
-                Code = Http.ErrorCodes.TextTooLong,
-                Message = $"\"{key}\" is longer than {Limits.MaxTextLength} characters",
-            });
-        }
+        if (text != null && text.Length > Limits.MaxTextLength) throw Http.ApiRefusal.TextTooLong(key, Limits.MaxTextLength);
     }
 
     /// <summary>The save signature key of the install whose token has this hash.</summary>

@@ -11,6 +11,14 @@ public sealed class ApiRefusal(int status, ErrorReply body) : Exception(body.Mes
     public static ApiRefusal Unprocessable(long code, string message)
         => new(StatusCodes.Status422UnprocessableEntity, new ErrorReply { Code = code, Message = message });
 
+    /// <summary>A text over its length limit.</summary>
+    public static ApiRefusal TextTooLong(string key, int limit)
+        => new(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.TextTooLong, Message = $"\"{key}\" is longer than {limit} characters" });
+
+    /// <summary>A list with more items than a call takes.</summary>
+    public static ApiRefusal TooMany(string message)
+        => new(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.TooManyItems, Message = message });
+
     public static ApiRefusal BadRequest(string message)
         => new(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.BadRequest, Message = message });
 }

@@ -33,8 +33,8 @@ public static class LiveOpsGate
         var install = Caller(state, context);
         if (install.InstallId != installId)
             throw new ApiRefusal(StatusCodes.Status403Forbidden, new ErrorReply { Code = ErrorCodes.InvalidToken, Message = "The token is not this install's" });
-        if (request.AccountId is { } account && account.Length > maxText) throw TooLong("account_id", maxText);
-        if (request.AppVersion is { } version && version.Length > maxText) throw TooLong("app_version", maxText);
+        if (request.AccountId is { } account && account.Length > maxText) throw ApiRefusal.TextTooLong("account_id", maxText);
+        if (request.AppVersion is { } version && version.Length > maxText) throw ApiRefusal.TextTooLong("app_version", maxText);
         var attributes = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, arguments) in Entries(request.Attributes, "attributes", maxText))
             attributes[key] = (arguments["value"] ?? JValue.CreateNull()).ToString(Formatting.None);
@@ -58,9 +58,6 @@ public static class LiveOpsGate
     /// <summary>The body's triggers as (name, arguments), in order; a refusal for an element of another shape.</summary>
     public static List<(string Key, JObject Arguments)> Triggers(LiveOpsState state, LiveOpsRequest request)
         => Entries(request.Triggers, "triggers", state.Limits.MaxTextLength);
-
-    private static ApiRefusal TooLong(string key, int limit)
-        => new(StatusCodes.Status400BadRequest, new ErrorReply { Code = ErrorCodes.TextTooLong, Message = $"\"{key}\" is longer than {limit} characters" });
 
     private static List<(string, JObject)> Entries(JArray? list, string name, int maxKeyLength)
     {
