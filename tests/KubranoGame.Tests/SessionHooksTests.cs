@@ -89,6 +89,46 @@ public class SessionHooksTests
     }
 
     [Fact]
+    public void The_chosen_pre_level_boosters_each_take_one_item_from_the_stock_as_the_level_starts()
+    {
+        var inventory = new FakeInventory();
+        using var session = new SessionFixture(inventory, inventory);
+        string[] chosen = [BoosterTemplate.BombBoosterTemplate, BoosterTemplate.RocketHorizontalBoosterTemplate, BoosterTemplate.RocketVerticalBoosterTemplate];
+        foreach (string name in chosen)
+        {
+            session.Service.SelectedPreGameBoosters.Add((PreGameBoosterTemplate)SessionFixture.GameData.BoosterTemplates.First(t => t.TemplateName == name));
+        }
+
+        session.Start(SessionFixture.Level(10));
+
+        Assert.Equal(chosen.Select(n => ("item_" + n, 1)).Order(), inventory.Decreases.Order());
+        Assert.Equal(chosen.Select(n => ("Game_Start", "item_" + n, -1, false)).Order(), inventory.Transactions.Order());
+        Assert.Empty(session.Service.SelectedPreGameBoosters);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reshuffle_booster_used_on_the_board_reshuffles_and_spends_a_charge_only_when_it_has_one(bool withCharges)
+    {
+        var inventory = new FakeInventory();
+        using var session = withCharges ? new SessionFixture(inventory, inventory) : new SessionFixture();
+        session.Start(SessionFixture.Level(10));
+        EcsWorld world = session.Service.EcsSystems!.GetWorld();
+        Assert.True(PelloMard.KubranoGame.Ecs.Commands.ReshuffleShapesCommand.TryFindReshuffleBoosterEntity(session.Service.EcsSystems, out int booster));
+        int charges = world.GetComponent<BoosterComponent>(booster).ChargesCount;
+        var reshuffles = new List<ShapeBankReshuffledGraphEvent>();
+        using IDisposable watch = session.Service.CurrentMessageBroker.Receive<ShapeBankReshuffledGraphEvent>().Subscribe(reshuffles.Add);
+
+        session.Service.CurrentMessageBroker.Publish(new BoosterDroppedOnCellEvent(new BoardPosition(0, 0), booster));
+        session.Step(5);
+
+        Assert.Equal(withCharges ? 1 : 0, reshuffles.Count);
+        Assert.Equal(withCharges ? charges - 1 : 0, world.GetComponent<BoosterComponent>(booster).ChargesCount);
+        Assert.Equal(withCharges ? new[] { ("item_" + BoosterTemplate.ReshuffleShapesBoosterTemplate, 1) } : [], inventory.Decreases);
+    }
+
+    [Fact]
     public void A_booster_used_on_a_hole_of_the_board_is_not_used_and_nothing_fails()
     {
         using var session = new SessionFixture(inventory: new FakeInventory());

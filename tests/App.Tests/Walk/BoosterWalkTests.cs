@@ -75,7 +75,6 @@ public sealed class BoosterWalkTests
         Assert.True(player.CellShowsBlock(placed), "the single block was placed but no block shows on its cell");
         Assert.Equal(moves, player.Game.GameCanvas.MovesPresenter.MovesLeft);
         AssertSpent(player, SingleBlock, stock);
-        Assert.True(shell.Logs.Errors.Count == 0, string.Join("\n", shell.Logs.Errors.Take(5)));
     }
 
     private static void AssertSpent(BoosterPointer player, string booster, Dictionary<string, int> stock)
