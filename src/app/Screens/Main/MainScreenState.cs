@@ -474,16 +474,22 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     {
         if (mainCanvas == null) return;
         mainCanvas.ResetPlayButtonState();
-        if (chapterLevelService.TryGetCurrentLevel(out var level) && level != null)
+        ShowPlayButtonLevel(mainCanvas, chapterLevelService);
+    }
+
+    /// <summary>The current level's number and difficulty on the play button, or coming soon without one.</summary>
+    internal static void ShowPlayButtonLevel(MainCanvas canvas, ChapterLevelService chapters)
+    {
+        if (chapters.TryGetCurrentLevel(out var level) && level != null)
         {
-            mainCanvas.UpdatePlayButtonText(MainCanvas.LevelText(level.LevelProgressionIndex));
-            mainCanvas.UpdatePlayButtonState(false);
-            mainCanvas.UpdatePlayButtonDifficulty(level.LevelDifficultySetting.Difficulty);
+            canvas.UpdatePlayButtonText(MainCanvas.LevelText(level.LevelProgressionIndex));
+            canvas.UpdatePlayButtonState(false);
+            canvas.UpdatePlayButtonDifficulty(level.LevelDifficultySetting.Difficulty);
             return;
         }
 
-        mainCanvas.UpdatePlayButtonState(true);
-        mainCanvas.UpdatePlayButtonDifficulty(LevelDifficulty.normal);
+        canvas.UpdatePlayButtonState(true);
+        canvas.UpdatePlayButtonDifficulty(LevelDifficulty.normal);
     }
 
     private void OnUpdateRemoteConfigData() => CheckForShowLevelPointerSoftTutorial();

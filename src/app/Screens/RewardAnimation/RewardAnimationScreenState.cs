@@ -151,17 +151,7 @@ public sealed partial class RewardAnimationScreenState : BaseScreenState
     // As home shows it, without resetting the button: the level just won has moved the progression on.
     private void ShowPlayButton()
     {
-        if (mainCanvas == null) return;
-        if (chapterLevelService != null && chapterLevelService.TryGetCurrentLevel(out var level) && level != null)
-        {
-            mainCanvas.UpdatePlayButtonText(MainCanvas.LevelText(level.LevelProgressionIndex));
-            mainCanvas.UpdatePlayButtonState(false);
-            mainCanvas.UpdatePlayButtonDifficulty(level.LevelDifficultySetting.Difficulty);
-            return;
-        }
-
-        mainCanvas.UpdatePlayButtonState(true);
-        mainCanvas.UpdatePlayButtonDifficulty(PelloMard.KubranoGame.Modules.LevelDifficulty.normal);
+        if (mainCanvas != null && chapterLevelService != null) MainScreenState.ShowPlayButtonLevel(mainCanvas, chapterLevelService);
     }
 
     private void OnRewardDelivered(AnimatedReward reward)
