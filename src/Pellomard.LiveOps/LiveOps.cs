@@ -23,6 +23,8 @@ public sealed class LiveOps
     private LiveOpsUser? liveOpsUser;
     // Attributes set before Init (an item balance at start-up) wait here, the last value of each key, and reach the user at Init.
     private readonly Dictionary<string, Action<LiveOpsUser>> pendingAttributes = new();
+    // Triggers fired before Init (the app-open of a run whose client is still starting) wait here and are sent at Init.
+    private readonly List<(Func<ITriggersFacade, TriggerRequest> Send, TriggerRequest Request)> pendingTriggers = new();
     private CreativeProcessor? creativeProcessor;
     private CreativeProcessor? piggyBankCreativeProcessor;
     private CreativeProcessor? lastingCreativeProcessor;
@@ -189,6 +191,7 @@ public sealed class LiveOps
 
         facade ??= new TriggersFacade(sendTriggersRequestHandler, user, log);
         triggersFacade = facade;
+        SendPendingTriggers(facade);
         locator.RegisterService(facade);
 
         appLinkInvoker = new AppLinkInvoker();
@@ -257,9 +260,27 @@ public sealed class LiveOps
         else liveOpsUser.SetAttribute(key, value);
     }
 
-    public TriggerRequest Trigger(string name, Dictionary<string, object?>? arguments) => triggersFacade!.SendTrigger(name, arguments);
+    public TriggerRequest Trigger(string name, Dictionary<string, object?>? arguments)
+        => triggersFacade?.SendTrigger(name, arguments) ?? Pending(facade => facade.SendTrigger(name, arguments));
 
-    public TriggerRequest Trigger(ILiveOpsTrigger trigger) => triggersFacade!.SendTrigger(trigger);
+    public TriggerRequest Trigger(ILiveOpsTrigger trigger) => triggersFacade?.SendTrigger(trigger) ?? Pending(facade => facade.SendTrigger(trigger));
+
+    private TriggerRequest Pending(Func<ITriggersFacade, TriggerRequest> send)
+    {
+        var request = new TriggerRequest();
+        pendingTriggers.Add((send, request));
+        return request;
+    }
+
+    private void SendPendingTriggers(ITriggersFacade facade)
+    {
+        foreach (var (send, request) in pendingTriggers)
+        {
+            send(facade).Task.ContinueWith(_ => request.Complete(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+
+        pendingTriggers.Clear();
+    }
 
     public async Task<ShopResult> LoadShopAsync()
     {

@@ -122,6 +122,20 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     }
 
     [Fact]
+    public void A_trigger_fired_before_init_waits_and_goes_out_once_init_has_wired_the_client()
+    {
+        ServeInit();
+        var client = Client();
+        var early = client.Trigger("app_open", new Dictionary<string, object?> { ["ts"] = 1 });
+        Assert.False(early.Task.IsCompleted);
+
+        Pump(client.Init("install-1", null, files));
+        Pump(early.Task);
+
+        Assert.Contains(server.Requests, r => r.Path == "/api/v1/campaigns" && r.Body.Contains("app_open"));
+    }
+
+    [Fact]
     public void A_campaign_creative_reaches_the_host()
     {
         ServeInit();
