@@ -62,8 +62,12 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
                 Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
             : null;
+        var puzzleDetail = new Screens.Puzzle.PuzzleRectsDetail();
         using var rects = options.UiRectsPath != null
-            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => screens, () => popups).Tick)
+            ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => screens, () => popups)
+            {
+                Detail = () => puzzleDetail.Of(screens, container.Resolve<KubranoGame.Services.MiniGames.MiniGameService>(), app.Runtime.Screen.Height),
+            }.Tick)
             : null;
         // A scripted shell run answers the terms prompt itself.
         var answerTerms = options.AutoplayMoves == 0;

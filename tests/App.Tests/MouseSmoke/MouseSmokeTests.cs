@@ -8,7 +8,7 @@ namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
 /// land where the app's "--ui-rects" file says the elements are, and each waits on what the file shows next.
 /// </summary>
 [Collection(nameof(MouseSmokeTests))]
-public sealed class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
+public sealed partial class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-mouse-").FullName;
 
@@ -17,7 +17,7 @@ public sealed class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    private sealed class Mouse(DesktopSession desktop, UiRectsFile rects)
+    private sealed partial class Mouse(DesktopSession desktop, UiRectsFile rects)
     {
         private string? window;
 

@@ -58,9 +58,12 @@ public sealed class PuzzlePointerTests : IDisposable
             Assert.Same(target.BlockContainer ?? target.Transform, piece.Transform.Parent);
         }
 
+        var canvas = Canvas;
         shell.Step(SettleFrames);
-        Assert.Equal("160/160", Canvas.PuzzleGameplayPresenter!.PuzzleIqProgressBarView.ShownText);
+        Assert.Equal("160/160", canvas.PuzzleGameplayPresenter!.PuzzleIqProgressBarView.ShownText);
         shell.StepUntil(() => shell.Screens.CurrentScreenState is PuzzleLevelCompleteScreenState, "the puzzle's win screen");
+        // The fixed part of the picture, under no piece, shows as whole as the rest.
+        Assert.Equal(1f, canvas.PuzzleGameplayPresenter.PuzzleBoardPresenter.PuzzleBackgroundImage!.Color.A);
         Assert.Equal(PuzzleLevel + 1, shell.Resolve<ChapterLevelService>().CurrentLevelProgressionIndex.Value);
         Assert.True(shell.Resolve<InventoryService>().GetItemCount("star") > stars, "the win gave no star");
     }

@@ -36,6 +36,7 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
     private IDisposable? quitRouting;
     private IMessagePublisher? appBroker;
     private bool isGameRunning;
+    private Color? pictureHint;
 
     public PuzzleGameplayPresenter? PuzzleGameplayPresenter { get; set; }
 
@@ -56,6 +57,8 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
     public SettingsDropdownMenuController? SettingsMenu { get; set; }
 
     public CanvasGroup? CompletedBanner { get; set; }
+
+    private Image? Picture => PuzzleGameplayPresenter?.PuzzleBoardPresenter.PuzzleBackgroundImage;
 
     public Subject<Unit> OnRefreshButtonClicked { get; } = new();
 
@@ -85,7 +88,16 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
         fade.AddTarget(CompletedBanner);
         var show = new SequencerSetActiveAction();
         show.AddTarget(CompletedBanner.GameObject);
-        PuzzleCompletedSequencer = SequenceFactory.Create(Transform, "PuzzleCompletedSequencer", show, fade, new SequencerWaitAction(BannerHoldSeconds));
+        // The faint picture under the cells comes up whole as the banner shows: the fixed part of the picture has no
+        // piece over it and would stay a dim hole in the solved picture.
+        var reveal = new SequencerImageColorAction { Duration = BannerFadeSeconds, FinalColor = Color.White };
+        if (Picture is { } picture)
+        {
+            pictureHint = picture.Color;
+            reveal.AddTarget(picture);
+        }
+
+        PuzzleCompletedSequencer = SequenceFactory.Create(Transform, "PuzzleCompletedSequencer", show, reveal, fade, new SequencerWaitAction(BannerHoldSeconds));
         // A canvas hidden mid-sequence still reports the end, so the win is never lost.
         PuzzleCompletedSequencer.SequencerOnDisableMode = SequencerOnDisableMode.Complete;
     }
@@ -93,6 +105,7 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
     public void SetupGame()
     {
         if (BoardHolder != null) BoardHolder.LocalScale = Vector3.One;
+        if (Picture != null && pictureHint is { } hint) Picture.Color = hint;
         PuzzleGameplayPresenter?.UpdateMessageBroker();
         FitBoard();
         HideBanner();
