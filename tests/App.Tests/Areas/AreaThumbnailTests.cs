@@ -96,8 +96,8 @@ public sealed class AreaThumbnailTests
     {
         { "area_farm", false, "9303aaab15862f21587909930499fbe4b9de359d886c9ff31660f2b08ddf8950" },
         { "area_farm", true, "07c2c9382d806dad949729281c8fc7f593f1474f09d760bc65b7e108c81a5a70" },
-        { "area_lake", false, "62207393b64200317cbf5da455be9f3df17038b621e81459ee3e28e74db35453" },
-        { "area_lake", true, "de6bf0ca7d7c3a08093c8c5c516dd4a2452943033db2d81775306b99455751c2" },
+        { "area_lake", false, "9e53dfa7173c9f5b50368a0fd2c33ba1d566f43e392a991741b925085832e641" },
+        { "area_lake", true, "ca1dad1db64b8d24797c63cb9ced3095dd729a4e4a0bf1273fb1f919c4403a92" },
     };
 
     [Theory]

@@ -60,6 +60,20 @@ public sealed class MapListScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_area_says_which_area_unlocks_it()
+    {
+        areas.CurrentIndex = 0;
+
+        OpenMapList();
+
+        var lake = Screen.MapListCanvas!.Items[1];
+        Assert.Equal(State.Locked, lake.State);
+        Assert.True(lake.LockedHint!.GameObject.ActiveInHierarchy);
+        Assert.Equal("Restore Sunny Farm to unlock", lake.LockedHint.Text);
+        Assert.False(Screen.MapListCanvas.Items[0].LockedHint!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_areas_button_opens_the_list_over_home_without_its_play_and_area_buttons_and_home_brings_them_back()
     {
         home.Sounds.Clear();

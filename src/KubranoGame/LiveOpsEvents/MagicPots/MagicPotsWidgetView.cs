@@ -23,6 +23,7 @@ public class MagicPotsWidgetView : Behaviour
     private readonly List<GameObject> flyingParticleViews = new();
     private MagicPotsWidgetData magicPotsWidgetData;
     private bool animate;
+    private int openPot;
 
     public GameObject? ContentObject { get; set; }
 
@@ -40,7 +41,18 @@ public class MagicPotsWidgetView : Behaviour
     public Action<MagicPotsTooltipContent, Vector3>? ShowTooltipAt { get; set; }
 
     /// <summary>The pot shown open (1 to 5), 0 when none.</summary>
-    public int OpenPot { get; private set; }
+    public int OpenPot
+    {
+        get => openPot;
+        private set
+        {
+            openPot = value;
+            for (int i = 0; i < OpenPotGlows.Count; i++) OpenPotGlows[i].SetActive(i < openPot);
+        }
+    }
+
+    /// <summary>The glow of each pot, lit up to the open one.</summary>
+    public List<GameObject> OpenPotGlows { get; set; } = new();
 
     public int BarValue { get; private set; }
 

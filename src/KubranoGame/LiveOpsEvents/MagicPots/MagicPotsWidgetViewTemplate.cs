@@ -14,6 +14,7 @@ public static class MagicPotsWidgetViewTemplate
 {
     public const int Pots = MagicPotsWidgetView.MaxProgress;
     public const int SlotsPerRow = 3;
+    public const float Height = 104f;
 
     private static readonly Color PotColor = new(0.55f, 0.3f, 0.75f);
     private static readonly Color BarColor = new(0.95f, 0.75f, 0.25f);
@@ -32,20 +33,22 @@ public static class MagicPotsWidgetViewTemplate
     public static MagicPotsWidgetView Create(Transform parent)
     {
         RectTransform root = UiFactory.Child(parent, "MagicPotsWidget", typeof(MagicPotsWidgetView));
-        UiFactory.Place(root, new Vector2(0.5f, 0.5f), new Vector2(360f, 120f), Vector2.Zero);
+        UiFactory.Place(root, new Vector2(0.5f, 0.5f), new Vector2(360f, Height), Vector2.Zero);
         MagicPotsWidgetView view = root.GameObject.GetComponent<MagicPotsWidgetView>()!;
         RectTransform content = UiFactory.Child(root, "Content");
         UiFactory.Stretch(content);
         view.ContentObject = content.GameObject;
 
+        // A panel of the family behind the pots, so that they read as one widget over the dimmed board.
+        Image panel = UiFactory.Rect(content, "Panel", new Color(33 / 255f, 38 / 255f, 79 / 255f, 0.92f), 22f);
+        UiFactory.Stretch(panel.RectTransform);
         for (int i = 0; i < Pots; i++)
         {
-            Image pot = UiFactory.Rect(content, "Pot" + (i + 1), PotColor, 14f, raycast: true);
-            UiFactory.Place(pot.RectTransform, new Vector2((i + 0.5f) / Pots, 0.65f), new Vector2(52f, 52f), Vector2.Zero);
+            view.OpenPotGlows.Add(Pot(content, i));
         }
 
         Image back = UiFactory.Rect(content, "BarBack", new Color(0.15f, 0.15f, 0.2f), 8f);
-        UiFactory.Place(back.RectTransform, new Vector2(0.5f, 0.15f), new Vector2(300f, 18f), Vector2.Zero);
+        UiFactory.Place(back.RectTransform, new Vector2(0.5f, 0f), new Vector2(300f, 18f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
         Image bar = UiFactory.Rect(back.RectTransform, "Bar", BarColor, 8f);
         UiFactory.Stretch(bar.RectTransform);
         bar.Type = ImageType.Filled;
@@ -54,14 +57,39 @@ public static class MagicPotsWidgetViewTemplate
         view.ProgressBarText = UiFactory.Label(back.RectTransform, "BarText", "0/5", 14f, Color.White);
         UiFactory.Stretch(view.ProgressBarText.RectTransform);
 
-        Image badge = UiFactory.Rect(content, "MultiplierBadge", new Color(0.9f, 0.3f, 0.45f), 12f);
-        UiFactory.Place(badge.RectTransform, new Vector2(1f, 1f), new Vector2(44f, 28f), new Vector2(-10f, -10f));
+        // The badge sits on the panel's corner, clear of the last pot.
+        Image badge = UiFactory.Rect(content, "MultiplierBadge", new Color(0.9f, 0.3f, 0.45f), 14f);
+        UiFactory.Place(badge.RectTransform, new Vector2(1f, 1f), new Vector2(48f, 28f), new Vector2(8f, 8f), new Vector2(1f, 1f));
         view.MultiplierGroup = badge.GameObject;
         view.MultiplierText = UiFactory.Label(badge.RectTransform, "MultiplierText", "x0", 16f, Color.White);
         UiFactory.Stretch(view.MultiplierText.RectTransform);
 
         view.MagicPotsTooltipContent = CreateTooltip(root);
         return view;
+    }
+
+    // A round-bellied pot with a rim and a star on its belly; its glow behind it is lit once the streak reaches it.
+    private static GameObject Pot(RectTransform content, int index)
+    {
+        RectTransform slot = UiFactory.Child(content, "Pot" + (index + 1));
+        UiFactory.Place(slot, new Vector2((index + 0.5f) / Pots, 1f), new Vector2(56f, 60f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
+        Image glow = UiFactory.Rect(slot, "Glow", new Color(1f, 0.85f, 0.35f, 0.45f), 30f);
+        UiFactory.Stretch(glow.RectTransform, 2f);
+        glow.GameObject.SetActive(false);
+        var belly = UiFactory.Add<Views.Art.TileGraphic>(slot, "Belly");
+        UiFactory.Place(belly.RectTransform, new Vector2(0.5f, 0f), new Vector2(50f, 42f), new Vector2(0f, 2f), new Vector2(0.5f, 0f));
+        belly.Top = new Color(0.72f, 0.48f, 0.92f);
+        belly.Bottom = PotColor;
+        belly.Roundness = 0.5f;
+        belly.Glyph = Views.Art.TileGlyph.Star;
+        belly.GlyphColor = new Color(1f, 0.88f, 0.4f);
+        var rim = UiFactory.Add<Views.Art.TileGraphic>(slot, "Rim");
+        UiFactory.Place(rim.RectTransform, new Vector2(0.5f, 1f), new Vector2(40f, 14f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
+        rim.Top = new Color(0.62f, 0.4f, 0.85f);
+        rim.Bottom = new Color(0.4f, 0.2f, 0.58f);
+        rim.Roundness = 0.5f;
+        rim.Shine = false;
+        return glow.GameObject;
     }
 
     public static GenericAssetProvider CreateTooltipAssets()

@@ -35,6 +35,9 @@ public static class GameCanvasBuilder
     public const float BoardAreaSide = 520f;
     public const float TraySlotSide = 168f;
 
+    /// <summary>How far down from the window's top the bar of the level, the moves and the goals reaches.</summary>
+    public const float TopBarBottom = 168f;
+
     private static readonly Color Ink = new(1f, 0.96f, 0.88f);
     private static readonly Color SoftInk = new(0.76f, 0.8f, 0.95f);
     private static readonly Color Panel = new(0.12f, 0.14f, 0.3f, 0.92f);
@@ -68,7 +71,7 @@ public static class GameCanvasBuilder
         backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);
 
         var top = UiFactory.Child(root, "TopBar");
-        UiFactory.Place(top, new Vector2(0.5f, 1f), new Vector2(520f, 160f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        UiFactory.Place(top, new Vector2(0.5f, 1f), new Vector2(520f, TopBarBottom - 8f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
         canvas.LevelTitle = UiFactory.Label(top, "Level", "Level", 26f, SoftInk);
         UiFactory.Place(canvas.LevelTitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(520f, 34f), Vector2.Zero, new Vector2(0.5f, 1f));
 
@@ -122,7 +125,8 @@ public static class GameCanvasBuilder
         BuildSuperBoosters(boosterBar, gameplay, banners, services, root);
         if (services.Sound != null)
         {
-            canvas.SettingsMenu = SettingsMenuBuilder.Build(root);
+            // The menu opens under the top bar, so that the moves and the goals stay in sight.
+            canvas.SettingsMenu = SettingsMenuBuilder.Build(root, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
             canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
         }
 

@@ -16,7 +16,8 @@ public static class SettingsMenuBuilder
     private static readonly Color Ink = new(1f, 0.96f, 0.88f);
     private static readonly Color SoftInk = new(0.76f, 0.8f, 0.95f);
 
-    public static SettingsDropdownMenuController Build(RectTransform parent)
+    /// <summary>The button at the top right; its panel opens <paramref name="panelDrop"/> below it, clear of what stands under the button.</summary>
+    public static SettingsDropdownMenuController Build(RectTransform parent, float panelDrop = 10f)
     {
         var root = UiFactory.Child(parent, "SettingsMenu", typeof(SettingsDropdownMenuController));
         UiFactory.Place(root, new Vector2(1f, 1f), new Vector2(ButtonSide, ButtonSide), new Vector2(-22f, -14f), new Vector2(1f, 1f));
@@ -43,7 +44,7 @@ public static class SettingsMenuBuilder
         menu.ButtonFace = face;
 
         var panel = UiFactory.Child(root, "Panel");
-        UiFactory.Place(panel, new Vector2(1f, 0f), PanelSize, new Vector2(0f, -10f), new Vector2(1f, 1f));
+        UiFactory.Place(panel, new Vector2(1f, 0f), PanelSize, new Vector2(0f, -panelDrop), new Vector2(1f, 1f));
         var shadow = UiFactory.Rect(panel, "Shadow", new Color(0f, 0f, 0f, 0.35f), 20f);
         UiFactory.Place(shadow.RectTransform, new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0f, -5f));
         var back = UiFactory.Rect(panel, "Back", Card, 20f, raycast: true);

@@ -14,8 +14,8 @@ public static class AreaPictures
     public const int PortraitSize = 128;
 
     /// <summary>
-    /// The area's character as a round portrait, drawn like the figure in the scene: coat, grey hair and a pointed
-    /// hat in the area's sky colour. Worried brows and a frown while the area is broken, a smile and rosy cheeks once
+    /// The area's character as a round portrait, drawn like the figure in the scene: its coat, grey hair (and a beard
+    /// for some) and its hat, pointed in the area's sky colour or brimmed. Worried brows and a frown while the area is broken, a smile and rosy cheeks once
     /// a step is restored.
     /// </summary>
     public static Sprite Portrait(AreaRecipe recipe, bool happy, string name) => PortraitSprite(PortraitPixels(recipe, happy), name);
@@ -38,7 +38,8 @@ public static class AreaPictures
         var hatShade = Shade(hat, 0.78f);
         var skin = AreaPropMeshes.CharacterSkin;
         var skinShade = Shade(skin, 0.9f);
-        var coat = AreaPropMeshes.CharacterCoat;
+        var look = recipe.CharacterLook;
+        var coat = look.Coat;
         var hair = Color.FromBytes(222, 222, 232);
         var ink = Color.FromBytes(58, 40, 52);
         var backTop = happy ? Color.Lerp(recipe.SkyBottom, Color.White, 0.3f) : Color.Lerp(recipe.SkyBottom, Color.FromBytes(200, 205, 215), 0.6f);
@@ -69,6 +70,23 @@ public static class AreaPictures
             (new(0.478f, 0.582f, 0.522f, 0.618f), p => Ellipse(p, new(0.5f, 0.6f), 0.022f, 0.018f), _ => Shade(skin, 0.82f)),
             (new(0.412f, 0.512f, 0.588f, 0.787f), p => happy ? Arc(p, new(0.5f, 0.6f), 0.075f, 25f, 155f, 0.013f) : Arc(p, new(0.5f, 0.715f), 0.06f, 215f, 325f, 0.012f), _ => Color.FromBytes(130, 52, 62)),
         };
+
+        if (look.BrimmedHat is { } brimmed)
+        {
+            // The pointed hat (its two halves, its brim and its bobble) gives way to a round crown on a wide brim.
+            layers.RemoveRange(9, 4);
+            layers.InsertRange(9,
+            [
+                (new(0.29f, 0.2f, 0.71f, 0.42f), p => Ellipse(p, new(0.5f, 0.36f), 0.2f, 0.15f) && p.Y < 0.41f, p => p.X < 0.5f ? brimmed : Shade(brimmed, 0.85f)),
+                (new(0.12f, 0.35f, 0.88f, 0.47f), p => Ellipse(p, new(0.5f, 0.41f), 0.37f, 0.055f), _ => Shade(brimmed, 0.72f)),
+            ]);
+        }
+
+        if (look.Beard)
+        {
+            // Under the mouth and the nose, which are painted after it.
+            layers.Insert(9, (new(0.32f, 0.6f, 0.68f, 0.83f), p => Ellipse(p, new(0.5f, 0.71f), 0.17f, 0.11f), _ => hair));
+        }
 
         const int samples = 4;
         var pixels = new byte[PortraitSize * PortraitSize * 4];

@@ -13,7 +13,7 @@ public static class AreaRecipes
         [
             new("1", AreaPropKind.House, new Vector3(0f, 0f, 1.5f), 0f, Color.FromBytes(235, 205, 160)),
             new("2", AreaPropKind.Fence, new Vector3(-2.3f, 0f, -1.2f), 90f, Color.FromBytes(200, 160, 110)),
-            new("3", AreaPropKind.Tree, new Vector3(2.1f, 0f, -0.9f), 0f, Color.FromBytes(90, 160, 70)),
+            new("3", AreaPropKind.Tree, new Vector3(2.1f, 0f, -0.9f), 0f, Color.FromBytes(90, 160, 70), AreaPropStyle.AppleTree),
             new("4", AreaPropKind.Well, new Vector3(-0.6f, 0f, -2.8f), 0f, Color.FromBytes(170, 170, 180)),
             new("5", AreaPropKind.Barn, new Vector3(2.2f, 0f, 3.4f), -20f, Color.FromBytes(200, 80, 60)),
         ],
@@ -30,10 +30,10 @@ public static class AreaRecipes
         Color.FromBytes(250, 170, 120), Color.FromBytes(255, 225, 190), Color.FromBytes(90, 140, 110),
         new Vector3(-0.6f, 0.6f, -0.4f), new Color(0.8f, 0.62f, 0.5f), new Color(0.4f, 0.38f, 0.5f),
         [
-            new("1", AreaPropKind.House, new Vector3(-1f, 0f, 1.5f), 15f, Color.FromBytes(160, 120, 90)),
+            new("1", AreaPropKind.House, new Vector3(-1f, 0f, 1.5f), 15f, Color.FromBytes(160, 120, 90), AreaPropStyle.LogCabin),
             new("2", AreaPropKind.Tree, new Vector3(2f, 0f, 2f), 0f, Color.FromBytes(50, 120, 80)),
-            new("3", AreaPropKind.Barn, new Vector3(1.9f, 0f, -1.6f), 30f, Color.FromBytes(90, 120, 170)),
-            new("4", AreaPropKind.Fence, new Vector3(-1.5f, 0f, -2f), 0f, Color.FromBytes(220, 210, 190)),
+            new("3", AreaPropKind.Barn, new Vector3(1.9f, 0f, -1.6f), 30f, Color.FromBytes(90, 120, 170), AreaPropStyle.Boathouse),
+            new("4", AreaPropKind.Fence, new Vector3(-1.5f, 0f, -2f), 0f, Color.FromBytes(220, 210, 190), AreaPropStyle.Jetty),
         ],
         Water: Color.FromBytes(70, 130, 190),
         Lamps:
@@ -43,7 +43,9 @@ public static class AreaRecipes
             new("3", new Vector3(-0.85f, 0f, -1.65f)),
             new("3", new Vector3(0.85f, 0f, -1.65f)),
         ],
-        CharacterSpot: new Vector3(-0.3f, 0f, -3.2f));
+        CharacterSpot: new Vector3(-0.3f, 0f, -3.2f),
+        // A fisherman by the lake: an oilskin coat, a yellow brimmed hat and a grey beard.
+        Look: new AreaCharacterLook(Color.FromBytes(86, 128, 96), BrimmedHat: Color.FromBytes(244, 196, 64), Beard: true));
 
     // A constant table of the area recipes: filled here, only read.
     private static readonly Dictionary<string, AreaRecipe> ByKey = new(StringComparer.Ordinal)

@@ -102,7 +102,7 @@ public static class AreaSceneBuilder
             var holder = Child(root.Transform, "Prop_" + prop.StepId);
             holder.LocalPosition = prop.Position;
             holder.LocalRotation = QuaternionEuler.FromEuler(0f, prop.Yaw, 0f);
-            var restoredMesh = AreaPropMeshes.Restored(prop.Kind, prop.Color);
+            var restoredMesh = AreaPropMeshes.Restored(prop);
             var restored = AddMesh(holder, RestoredName, restoredMesh, Vector3.Zero, 0f);
             if (AreaPropMeshes.LitWindows(prop.Kind) is { } windows)
             {

@@ -3,5 +3,5 @@ using Kubrano.Engine.Core;
 
 namespace PelloMard.KubranoTrek.Areas.Scenes;
 
-/// <summary>What one restoration step puts back, where, and in which colour.</summary>
-public sealed record AreaStepProp(string StepId, AreaPropKind Kind, Vector3 Position, float Yaw, Color Color);
+/// <summary>What one restoration step puts back, where, in which colour and in which of its kind's looks.</summary>
+public sealed record AreaStepProp(string StepId, AreaPropKind Kind, Vector3 Position, float Yaw, Color Color, AreaPropStyle Style = AreaPropStyle.Default);

@@ -94,7 +94,7 @@ public static class AreaThumbnail
                 parts.Add(new(AreaPropMeshes.Broken(prop.Kind, prop.Color), place));
                 continue;
             }
-            parts.Add(new(AreaPropMeshes.Restored(prop.Kind, prop.Color), place));
+            parts.Add(new(AreaPropMeshes.Restored(prop), place));
             if (AreaPropMeshes.LitWindows(prop.Kind) is { } windows) parts.Add(new(windows, place, Unlit: true));
             foreach (var lamp in recipe.Lamps?.Where(l => l.StepId == prop.StepId) ?? [])
             {
@@ -115,7 +115,7 @@ public static class AreaThumbnail
         var list = new List<(Vector2, float, float)>();
         foreach (var prop in recipe.Props)
         {
-            var bounds = (restored ? AreaPropMeshes.Restored(prop.Kind, prop.Color) : AreaPropMeshes.Broken(prop.Kind, prop.Color)).Bounds;
+            var bounds = (restored ? AreaPropMeshes.Restored(prop) : AreaPropMeshes.Broken(prop.Kind, prop.Color)).Bounds;
             var radius = MathF.Max(bounds.Size.X, bounds.Size.Z) * 0.62f + 0.25f;
             var height = MathF.Min(1f, bounds.Size.Y / 1.5f);
             list.Add((new Vector2(prop.Position.X, prop.Position.Z) + away * height * 2f, radius, 0.22f + 0.16f * height));
@@ -135,7 +135,7 @@ public static class AreaThumbnail
         var points = new List<Vector3> { recipe.Character, recipe.Character + new Vector3(0f, 1.5f, 0f) };
         foreach (var prop in recipe.Props)
         {
-            var bounds = AreaPropMeshes.Restored(prop.Kind, prop.Color).Bounds;
+            var bounds = AreaPropMeshes.Restored(prop).Bounds;
             var reach = MathF.Max(bounds.Size.X, bounds.Size.Z) * 0.35f;
             foreach (var side in new[] { -1f, 1f })
             {

@@ -93,6 +93,11 @@ public static class MapListCanvasBuilder
         var locked = UiFactory.Label(rt, "Locked", "LOCKED", 22f, HomeArt.SoftInk, TextAnchor.MiddleRight);
         UiFactory.Place(locked.RectTransform, new Vector2(1f, 0f), new Vector2(170f, 40f), new Vector2(-24f, 50f), new Vector2(1f, 0.5f));
         view.LockedGroup.Add(locked.GameObject);
+        var hint = UiFactory.Label(rt, "LockedHint", string.Empty, 18f, HomeArt.SoftInk, TextAnchor.MiddleLeft);
+        UiFactory.Place(hint.RectTransform, new Vector2(0f, 0f), new Vector2(RowWidth - 48f, 30f), new Vector2(24f, 30f), new Vector2(0f, 0.5f));
+        FitText.To(hint, 18f);
+        view.LockedHint = hint;
+        view.LockedGroup.Add(hint.GameObject);
 
         var progress = UiFactory.Child(rt, "Progress");
         UiFactory.Place(progress, new Vector2(0f, 0f), new Vector2(250f, 36f), new Vector2(24f, 30f), new Vector2(0f, 0.5f));

@@ -46,6 +46,14 @@ public sealed class MapListItemView : Behaviour
 
     public TextLabel? ProgressText { get; set; }
 
+    /// <summary>Under a locked area's name: what unlocks it.</summary>
+    public TextLabel? LockedHint { get; set; }
+
+    public void SetLockedHint(string text)
+    {
+        if (LockedHint != null) LockedHint.Text = text;
+    }
+
     public List<TextLabel?> TitleTexts { get; } = new();
 
     public ProgressBar? ProgressBar { get; set; }

@@ -19,6 +19,21 @@ public sealed class FeatureLossItemsView : Behaviour
 
     public TileGraphic?[] Icons { get; set; } = Array.Empty<TileGraphic?>();
 
+    /// <summary>From the top of one row to the top of the next.</summary>
+    public float RowPitch { get; set; } = 66f;
+
+    // The rows shown stand in the middle of the list's room, so that one loss leaves no empty band under it.
+    private void CentreRows(int shown)
+    {
+        if (shown == 0 || Transform is not RectTransform list || Rows[0]?.Transform is not RectTransform first) return;
+        var height = shown * RowPitch - (RowPitch - first.Rect.Height);
+        var top = MathF.Max(0f, (list.Rect.Height - height) / 2f);
+        for (var i = 0; i < shown; i++)
+        {
+            if (Rows[i]?.Transform is RectTransform row) row.AnchoredPosition = new System.Numerics.Vector2(row.AnchoredPosition.X, -top - i * RowPitch);
+        }
+    }
+
     /// <summary>Shows the losses and answers the sentence that names them.</summary>
     public string SetData(IReadOnlyList<LossData> losses)
     {
@@ -34,6 +49,7 @@ public sealed class FeatureLossItemsView : Behaviour
             if (Icons[i] is { } icon) Paint(icon, loss.LossType);
         }
 
+        CentreRows(names.Length);
         if (names.Length == 0) return string.Empty;
         return string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation(SentenceKeyPrefix + names.Length.ToString(CultureInfo.InvariantCulture)), names);
     }

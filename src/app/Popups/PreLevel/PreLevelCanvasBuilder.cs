@@ -183,7 +183,7 @@ public static class PreLevelCanvasBuilder
         view.BoosterIcons = icons;
     }
 
-    /// <summary>The goal widget of the game screen, with a failed mark for the retry card.</summary>
+    /// <summary>The goal widget of the game screen, with a failed mark (an ×) for the retry card.</summary>
     public static RewardCollector Goal(Transform parent, CoreGameData data)
     {
         var goal = GameCanvasBuilder.GoalWidget(parent, data);
@@ -193,6 +193,8 @@ public static class PreLevelCanvasBuilder
         cross.Bottom = HomeArt.RedBottom;
         cross.Roundness = 0.5f;
         cross.Glyph = TileGlyph.Cross;
+        // Turned a quarter of a right angle, the cross reads as a failed ×, not as a plus to add.
+        cross.RectTransform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4f);
         cross.GameObject.SetActive(false);
         goal.XCheckmark = cross.GameObject;
         return goal;

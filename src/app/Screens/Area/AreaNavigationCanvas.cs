@@ -170,7 +170,7 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
             if (icon == null) continue;
             icon.OnLocationIconClick.Subscribe(LocationItemClicked).AddTo(subscriptions);
             icon.IconIndex = i;
-            if (icon.Transform is RectTransform rt) rt.AnchoredPosition = position;
+            if (icon.Transform is RectTransform rt) rt.AnchoredPosition = KeepOnScreen(position, rt.SizeDelta);
             locationIconsTable[step.Id] = icon;
         }
     }
@@ -313,6 +313,24 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
     }
 
     /// <summary>A world point as an anchored position on this canvas, through the area camera.</summary>
+    /// <summary>Room kept under an icon for its price pill, and round it to the screen's edges.</summary>
+    public const float IconPriceRoom = 24f;
+    public const float IconEdgeMargin = 8f;
+
+    // A step whose anchor projects near an edge keeps its whole bubble and price on screen.
+    private Vector2 KeepOnScreen(Vector2 position, Vector2 icon)
+    {
+        var rt = canvasRectTransform ?? Transform as RectTransform;
+        if (rt == null) return position;
+        var size = rt.SizeDelta.X > 0f && rt.SizeDelta.Y > 0f ? rt.SizeDelta : new Vector2(rt.Rect.Width, rt.Rect.Height);
+        var minX = -size.X * rt.Pivot.X + icon.X / 2f + IconEdgeMargin;
+        var maxX = size.X * (1f - rt.Pivot.X) - icon.X / 2f - IconEdgeMargin;
+        var minY = -size.Y * rt.Pivot.Y + icon.Y / 2f + IconPriceRoom + IconEdgeMargin;
+        var maxY = size.Y * (1f - rt.Pivot.Y) - icon.Y / 2f - IconEdgeMargin;
+        if (minX > maxX || minY > maxY) return position;
+        return new Vector2(Math.Clamp(position.X, minX, maxX), Math.Clamp(position.Y, minY, maxY));
+    }
+
     public Vector2 WorldToCanvasPosition(Vector3 world)
     {
         var camera = CameraProvider.AreaCamera?.GameObject.GetComponent<Camera>();

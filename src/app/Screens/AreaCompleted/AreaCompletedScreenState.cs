@@ -60,11 +60,12 @@ public sealed class AreaCompletedScreenState : BaseScreenState
 
     public bool ShowAreaCompletedStep()
     {
-        if (areaService.TryGetAreaData(areaService.GetProgressionAreaIndex(), out _)
+        if (areaService.TryGetAreaData(areaService.GetProgressionAreaIndex(), out var data)
             && areaService.GetCurrentAreaAssetContainer() is { } container && areaCompletedCanvas != null)
         {
             areaCompletedCanvas.ShowPic(container.PolaroidImage);
-            areaCompletedCanvas.SetPicTitle(container.CharacterName);
+            // The picture is of the place: it is captioned with the area's name, the character's only while it has none.
+            areaCompletedCanvas.SetPicTitle(string.IsNullOrEmpty(data.AreaName) ? container.CharacterName : data.AreaName);
         }
 
         return true;

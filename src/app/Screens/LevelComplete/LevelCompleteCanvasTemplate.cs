@@ -75,7 +75,7 @@ public static class LevelCompleteCanvasTemplate
 
         // The pots sit between the banner and the continue buttons; hidden until the screen shows them.
         var pots = MagicPotsWidgetViewTemplate.Create(rt);
-        ((RectTransform)pots.Transform).AnchoredPosition = new Vector2(0f, -150f);
+        ((RectTransform)pots.Transform).AnchoredPosition = new Vector2(0f, -180f);
         pots.ContentObject?.SetActive(false);
         view.MagicPotsWidgetView = pots;
 

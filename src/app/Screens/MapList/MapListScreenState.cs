@@ -25,6 +25,7 @@ public sealed class MapListScreenState : BaseScreenState
 {
     public const string ScreenName = "Locations_List";
     public const string PurchaseSource = "Home_Bottom_Panel";
+    public const string LockedHintKey = "map_list/locked_hint";
 
     private readonly IMetaAreaService areaService;
     private readonly IResourcesService resourcesService;
@@ -105,6 +106,9 @@ public sealed class MapListScreenState : BaseScreenState
             var state = i < current ? MapListItemView.MapItemState.Completed : own;
             var row = mapListCanvas.AddItem(i, title, state, done, total);
             if (row == null) continue;
+            // A locked area opens once the one before it is restored: the row says which.
+            if (state == MapListItemView.MapItemState.Locked && i > 0)
+                row.SetLockedHint(Kubrano.Engine.Localization.LocalizationManager.GetTranslation(LockedHintKey).Replace("{0}", areaService.GetAreaLabelDescription(i - 1), StringComparison.Ordinal));
             row.OnViewLocationClick.Subscribe(OnViewLocationClicked).AddTo(Subscriptions);
             if (!hasData) continue;
             var suffix = state == MapListItemView.MapItemState.Completed ? Constants.Areas.AssetFinalSuffix : Constants.Areas.AssetInitialSuffix;

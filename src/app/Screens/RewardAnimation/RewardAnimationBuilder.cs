@@ -73,7 +73,8 @@ public static class RewardAnimationBuilder
     {
         var root = new GameObject("LevelCompletedRewards", typeof(RectTransform), typeof(RewardAnimation));
         var rt = (RectTransform)root.Transform;
-        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(420f, 180f), new Vector2(0f, -120f));
+        // Right under the win's ribbon: the band below is the magic pots', above the continue button.
+        UiFactory.Place(rt, new Vector2(0.5f, 0.5f), new Vector2(420f, 180f), new Vector2(0f, -55f));
         var animation = root.GetComponent<RewardAnimation>()!;
 
         var gem = RewardViewTemplates.Create(new InventoryItemTemplate("GemItem", "gem"));

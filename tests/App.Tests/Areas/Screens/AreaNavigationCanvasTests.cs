@@ -118,6 +118,25 @@ public sealed class AreaNavigationCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_step_whose_anchor_projects_past_the_screens_edge_keeps_its_whole_bubble_on_screen()
+    {
+        var anchor = container.GetIconTransform("2")!;
+        anchor.Position += new Vector3(40f, 0f, 0f);
+        canvas.SetNavigationItems([new ActionItem { Id = "2", Price = 1 }]);
+        rt.Loop.Step(0f);
+
+        var icon = (RectTransform)canvas.GetStepIconReference("2")!.Transform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        icon.GetWorldCorners(corners);
+        var a = RectTransformUtility.WorldToScreenPoint(null, corners[0]);
+        var b = RectTransformUtility.WorldToScreenPoint(null, corners[2]);
+        Assert.InRange(MathF.Min(a.X, b.X), 0f, rt.Screen.Width);
+        Assert.InRange(MathF.Max(a.X, b.X), 0f, rt.Screen.Width);
+        Assert.InRange(MathF.Min(a.Y, b.Y), 0f, rt.Screen.Height);
+        Assert.InRange(MathF.Max(a.Y, b.Y), 0f, rt.Screen.Height);
+    }
+
+    [Fact]
     public void A_missing_sequence_is_logged_and_the_flow_goes_on_as_if_it_had_ended()
     {
         using var log = new LogLines();
