@@ -209,7 +209,7 @@ public sealed class PreLevelPopupTests : IDisposable
         Assert.False(shown[0].XCheckmark!.ActiveSelf);
         Assert.True(shown[1].XCheckmark!.ActiveSelf);
         // The failed mark is an ×: the cross turned by 45 degrees, never a plus.
-        var mark = shown[1].XCheckmark.GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
+        var mark = shown[1].XCheckmark!.GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
         Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Cross, mark.Glyph);
         Assert.Equal(System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4f), mark.RectTransform.LocalRotation);
         Assert.Contains(SoundGameplayEvent.RetryLevelPopupAppears, home.Sounds);
