@@ -8,10 +8,13 @@ namespace PelloMard.KubranoTrek.Tests.Walk;
 /// <summary>A player's taps on the shell: on an element where it shows, and through a win screen.</summary>
 internal static class WalkShellTaps
 {
+
     /// <summary>Presses and releases the pointer on the element where it shows now; a frame passes when it does not show.</summary>
     public static void Press(this WalkShell shell, Component target)
     {
-        var element = ClickableElements.Find(shell.Runtime).FirstOrDefault(e => e.Component == target);
+        // The element itself, or the first clickable part of it (an icon takes taps on its button).
+        var elements = ClickableElements.Find(shell.Runtime);
+        var element = elements.FirstOrDefault(e => e.Component == target) ?? elements.FirstOrDefault(e => e.Enabled && IsUnder(e.Component.Transform, target.Transform));
         if (element == null)
         {
             shell.Step();
@@ -24,6 +27,42 @@ internal static class WalkShellTaps
         shell.Point(at, false);
         shell.Step(20);
         shell.Point(null, false);
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// After a buy press: the store's confirmation answered Yes and the reward chest opened and collected, as a player
+    /// taps them, until the purchase is <paramref name="bought"/> and for some frames nothing of it stands over the
+    /// screen and no call to the server is open.
+    /// </summary>
+    public static void BuyThrough(this WalkShell shell, Func<bool> bought, string what)
+    {
+        var quiet = 0;
+        shell.StepUntil(() =>
+        {
+            Thread.Yield();
+            switch (shell.Popups.Stack.LastOrDefault())
+            {
+                case PelloMard.KubranoTrek.Dialogs.NativeDialogPopup { View.Yes: { } yes } when yes.GameObject.ActiveInHierarchy:
+                    shell.Press(yes);
+                    break;
+                case PelloMard.KubranoTrek.Popups.Rewards.RewardPopup { View: { } view }:
+                    if (view.collectButton is { } collect && collect.GameObject.ActiveInHierarchy) shell.Press(collect);
+                    else if (view.tapButton is { } tap && tap.GameObject.ActiveInHierarchy) shell.Press(tap);
+                    break;
+            }
+
+            var settled = bought() && !shell.ServerBusy && !shell.Popups.Stack.Any(p => p is PelloMard.KubranoTrek.Popups.Rewards.RewardPopup
+                or PelloMard.KubranoTrek.Dialogs.NativeDialogPopup || p.GetType().Name == "LoadingPopup");
+            quiet = settled ? quiet + 1 : 0;
+            return quiet >= 30;
+        }, what);
     }
 
     /// <summary>Taps the win screen's continue until home shows (or, with <paramref name="closeHomePopups"/>, home with nothing over it).</summary>

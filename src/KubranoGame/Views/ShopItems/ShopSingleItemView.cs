@@ -26,8 +26,16 @@ public class ShopSingleItemView : BaseShopItemView
         if (Glyph != null)
         {
             Glyph.Enabled = reward.Template.ShopIcon == null;
-            Glyph.Glyph = reward.Name == "gem" ? Art.TileGlyph.Gem : Art.TileGlyph.Star;
+            Glyph.Glyph = GlyphOf(reward.Name);
         }
-        Count?.SetText(ShopCountFormat.Grouped(reward.Count));
+        // A timed reward's count is its seconds of free use: it reads as that time, not as so many items.
+        Count?.SetText(reward.IsSemidurable ? Helpers.TimeHelper.GetLocalizedDuration(reward.Count) : ShopCountFormat.Grouped(reward.Count));
+    }
+
+    private static Art.TileGlyph GlyphOf(string item)
+    {
+        if (item == "life") return Art.TileGlyph.Heart;
+        var mark = Art.ItemMarks.OfItem(item);
+        return mark == Art.TileGlyph.None ? Art.TileGlyph.Star : mark;
     }
 }
