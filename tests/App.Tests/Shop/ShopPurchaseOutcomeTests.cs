@@ -24,12 +24,17 @@ public sealed class ShopPurchaseOutcomeTests
         var canvas = ((ShopScreenState)shell.Screens.CurrentScreenState!).ShopCanvas!;
         if (canvas.Views.All(v => v.ProductId != product))
         {
+            // "More" stands below the short list: the player scrolls down to it (a headless drag does not carry the
+            // list's inertia, so the list is put at its end as the finger leaves it).
+            ScrollToEnd(shell, canvas);
             shell.Press(canvas.MoreButton!);
+
             shell.StepUntil(() => canvas.Views.Any(v => v.ProductId == product), "the full list");
             shell.Step(60);
         }
 
         var row = (ShopSingleItemView)canvas.Views.Single(v => v.ProductId == product);
+        if (!shell.CanPress(row.PurchaseButton!)) ScrollToEnd(shell, canvas);
         var shown = PurchaseOutcomes.ShopRow(row, item);
         Assert.Equal([new PurchaseOutcomes.Shown(item, amount, timed)], shown);
         if (timed) Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Heart, row.Glyph!.Glyph);
@@ -39,5 +44,12 @@ public sealed class ShopPurchaseOutcomeTests
         shell.Press(row.PurchaseButton!);
         shell.BuyThrough(() => PurchaseOutcomes.Take(inventory)[item] != before[item], "the purchase of " + product);
         Assert.Empty(PurchaseOutcomes.Mismatches(shown, before, PurchaseOutcomes.Take(inventory)));
+    }
+
+    private static void ScrollToEnd(WalkShell shell, PelloMard.KubranoTrek.Popups.Shop.ShopCanvas canvas)
+    {
+        shell.Drag(new(270f, 700f), new(270f, 250f));
+        canvas.Scroll!.VerticalNormalizedPosition = 0f;
+        shell.Step(30);
     }
 }

@@ -29,6 +29,29 @@ internal static class WalkShellTaps
         shell.Point(null, false);
     }
 
+    /// <summary>Scrolls as a finger does: pressed at one point, moved to another over some frames, lifted there.</summary>
+    public static void Drag(this WalkShell shell, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 20)
+    {
+        shell.Point(from, true);
+        shell.Step(2);
+        for (var i = 1; i <= frames; i++)
+        {
+            shell.Point(System.Numerics.Vector2.Lerp(from, to, i / (float)frames), true);
+            shell.Step();
+        }
+
+        // Held still a moment before lifting, so the list stays where the finger left it.
+        shell.Point(to, true);
+        shell.Step(10);
+        shell.Point(to, false);
+        shell.Step(30);
+        shell.Point(null, false);
+    }
+
+    /// <summary>Whether the pointer can reach the element now: shown, enabled and not scrolled out of its view.</summary>
+    public static bool CanPress(this WalkShell shell, Component target)
+        => ClickableElements.Find(shell.Runtime).Any(e => e.Enabled && (e.Component == target || IsUnder(e.Component.Transform, target.Transform)));
+
     private static bool IsUnder(Transform t, Transform ancestor)
     {
         for (var p = t; p != null; p = p.Parent)
