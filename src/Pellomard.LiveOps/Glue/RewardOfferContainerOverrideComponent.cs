@@ -6,8 +6,12 @@ namespace PelloMard.KubranoGame;
 /// <summary>Shows an offer's rewards with the game's own lines per item type, in content order.</summary>
 public sealed class RewardOfferContainerOverrideComponent : BaseOfferContainerComponent
 {
-    /// <summary>How the game tells a time-limited reward; set by the game's reward service, as components made from data have no constructor to take it.</summary>
-    public static ISemidurableRewards? Semidurable { get; set; }
+    /// <summary>How the game tells a time-limited reward and its seconds per unit: the one the offers' own reward lines use.</summary>
+    public static ISemidurableRewards? Semidurable
+    {
+        get => PelloMard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable;
+        set => PelloMard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable = value;
+    }
 
     public RewardsItemOverrideComponent[] RewardsItemComponents { get; set; } = [];
 

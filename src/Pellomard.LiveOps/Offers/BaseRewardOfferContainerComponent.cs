@@ -2,6 +2,12 @@ namespace PelloMard.LiveOps.Offers;
 
 public abstract class BaseRewardOfferContainerComponent : BaseOfferContainerComponent
 {
+    /// <summary>
+    /// How the game tells a time-limited entry and its seconds per unit; set once by the game, as components made from
+    /// downloaded layouts have no constructor to take it. Without it every entry shows as a count.
+    /// </summary>
+    public static Abstractions.ISemidurableRewards? Semidurable { get; set; }
+
     public RewardsItemComponent[] RewardsItemComponents { get; set; } = [];
 
     protected override void PopulateInternal(ShopItem item, ILiveOpsProcessDelegate processDelegate)
@@ -11,8 +17,15 @@ public abstract class BaseRewardOfferContainerComponent : BaseOfferContainerComp
         var count = Math.Min(RewardsItemComponents.Length, content.Length);
         for (var i = 0; i < count; i++)
         {
-            if (content[i] != null) RewardsItemComponents[i]?.Populate(HandleRewardQuantity(content[i].Quantity, item),
-                    RewardsItemComponent.ItemName(content[i].ItemType, processDelegate), content[i].ItemType);
+            var entry = content[i];
+            if (entry == null || RewardsItemComponents[i] is not { } component) continue;
+            var quantity = HandleRewardQuantity(entry.Quantity, item);
+            var name = RewardsItemComponent.ItemName(entry.ItemType, processDelegate);
+            // A timed entry grants its seconds per unit times its quantity: a count would read as that many items.
+            if (Semidurable != null && Semidurable.IsSemidurable(entry, out var perUnit) && perUnit > 0)
+                component.PopulateDuration(perUnit * quantity, name, entry.ItemType);
+            else
+                component.Populate(quantity, name, entry.ItemType);
         }
     }
 

@@ -22,11 +22,17 @@ public sealed class RewardsItemComponent : Behaviour
     public void Populate(long quantity, string? itemName) => Populate(quantity, itemName, null);
 
     public void Populate(long quantity, string? itemName, string? itemType)
+        => Show(quantity.ToString("N0", CultureInfo.CurrentCulture), "×", itemName, itemType);
+
+    /// <summary>A timed reward: how long it lasts, after the item's name when the game has one for it.</summary>
+    public void PopulateDuration(long seconds, string? itemName, string? itemType)
+        => Show(PelloMard.KubranoGame.Helpers.TimeHelper.GetLocalizedDuration(seconds), "", itemName, itemType);
+
+    private void Show(string amount, string sign, string? itemName, string? itemType)
     {
         RewardText ??= GetComponent<TextLabel>();
         if (RewardText == null) return;
-        var amount = quantity.ToString("N0", CultureInfo.CurrentCulture);
-        RewardText.Text = string.IsNullOrEmpty(itemName) ? amount : $"{itemName} ×{amount}";
+        RewardText.Text = string.IsNullOrEmpty(itemName) ? amount : $"{itemName} {sign}{amount}";
         ItemType = string.IsNullOrEmpty(itemType) ? null : itemType;
         GetComponent<IRewardItemMark>()?.Show(this);
     }

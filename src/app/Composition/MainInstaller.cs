@@ -177,6 +177,8 @@ public sealed class MainInstaller
         var liveOpsInApps = new LiveOpsInApps(liveOps);
         // Offers are checked against the store's prices before they are shown.
         PelloMard.KubranoGame.LiveOpsHelper.StoreMetadata = liveOpsInApps;
+        // An offer's timed reward reads as its duration, not as a count.
+        PelloMard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable = PelloMard.KubranoGame.Services.Rewards.RewardsHelper.Semidurable;
         var modules = PlatformModules.Of(platform);
         modules.InApps = liveOpsInApps;
         modules.Init(config);

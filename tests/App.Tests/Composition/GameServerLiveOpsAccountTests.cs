@@ -66,9 +66,9 @@ public sealed class GameServerLiveOpsAccountTests : IDisposable
         Assert.NotEqual(KeptId, given);
         Assert.Equal(given, liveOps.LiveOpsUser!.InstallId);
         Assert.NotNull(events?.Events);
-        // The owner's first visit is still its own: both offers, none used up by the client.
+        // The owner's first visit is still its own: its first-open offer, not used up by the client.
         var campaigns = Post("/api/v1/campaigns", LiveOpsBody(KeptId, "app_open"), (string)owner["token"]!);
-        Assert.Equal(2, campaigns["creatives"]!.Count());
+        Assert.Single(campaigns["creatives"]!);
     }
 
     private static object LiveOpsBody(string installId, string trigger) => new

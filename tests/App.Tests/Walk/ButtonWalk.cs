@@ -51,6 +51,9 @@ internal sealed class ButtonWalk
     /// <summary>Told of each press as it is made.</summary>
     public Action<Press>? Pressed { get; init; }
 
+    /// <summary>Told of each element just before the walk presses it.</summary>
+    public Action<ClickableElements.Element>? Pressing { get; init; }
+
     public List<string> Unreached { get; } = new();
 
     /// <summary>Told of each screen or popup state the walk reaches, once, before any of its elements is pressed.</summary>
@@ -136,6 +139,7 @@ internal sealed class ButtonWalk
         var hit = TopHit(at);
         var hitInstead = hit == null ? "nothing" : IsWithin(hit.Transform, now.Component.Transform) ? null : ClickableElements.PathOf(hit.Transform);
         var urls = shell.OpenedUrls.Count;
+        Pressing?.Invoke(now);
         Click(at);
         string? answer = null;
         for (var frame = 0; frame < AnswerFrames && answer == null; frame += 10)

@@ -22,7 +22,7 @@ public sealed record WalkCase(bool InLevel, bool Tutorial, int Level)
 }
 
 /// <summary>What one walk saw: each press with its answer, and each screen or popup state with its layout faults.</summary>
-internal sealed record WalkRecord(List<WalkRecord.PressSeen> Presses, List<WalkRecord.StateSeen> States, List<string> Unreached,
+internal sealed partial record WalkRecord(List<WalkRecord.PressSeen> Presses, List<WalkRecord.StateSeen> States, List<string> Unreached,
     List<string> Covered, string? Failure)
 {
     /// <param name="InTutorial">The tutorial was running when the element was pressed.</param>
@@ -90,16 +90,23 @@ public sealed class WalkRuns : IDisposable
         var record = new WalkRecord([], [], [], [], null);
         // Every screen shown so far: a canvas of one left earlier must not still be drawn.
         var screens = new List<BaseScreenState>();
+        var purchases = new WalkPurchases(shell, record);
         var walk = new ButtonWalk(shell, atRoot, toRoot, NotPressed)
         {
+            Pressing = purchases.Before,
             Reached = state =>
             {
                 if (shell.Screens.CurrentScreenState is { } screen && !screens.Contains(screen)) screens.Add(screen);
                 record.States.Add(new WalkRecord.StateSeen(state, LayoutCheck.Run(shell.Runtime, screens)));
             },
-            Pressed = p => record.Presses.Add(new WalkRecord.PressSeen(p, shell.Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>().IsRunningTutorial)),
+            Pressed = p =>
+            {
+                record.Presses.Add(new WalkRecord.PressSeen(p, shell.Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>().IsRunningTutorial));
+                purchases.After();
+            },
         };
         walk.Run();
+        purchases.Settle();
         record.Unreached.AddRange(walk.Unreached);
         record.Covered.AddRange(walk.CoveredElements);
         return record;

@@ -8,10 +8,13 @@ namespace PelloMard.KubranoTrek.Tests.Walk;
 /// <summary>A player's taps on the shell: on an element where it shows, and through a win screen.</summary>
 internal static class WalkShellTaps
 {
+
     /// <summary>Presses and releases the pointer on the element where it shows now; a frame passes when it does not show.</summary>
     public static void Press(this WalkShell shell, Component target)
     {
-        var element = ClickableElements.Find(shell.Runtime).FirstOrDefault(e => e.Component == target);
+        // The element itself, or the first clickable part of it (an icon takes taps on its button).
+        var elements = ClickableElements.Find(shell.Runtime);
+        var element = elements.FirstOrDefault(e => e.Component == target) ?? elements.FirstOrDefault(e => e.Enabled && IsUnder(e.Component.Transform, target.Transform));
         if (element == null)
         {
             shell.Step();
@@ -24,6 +27,65 @@ internal static class WalkShellTaps
         shell.Point(at, false);
         shell.Step(20);
         shell.Point(null, false);
+    }
+
+    /// <summary>Scrolls as a finger does: pressed at one point, moved to another over some frames, lifted there.</summary>
+    public static void Drag(this WalkShell shell, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 20)
+    {
+        shell.Point(from, true);
+        shell.Step(2);
+        for (var i = 1; i <= frames; i++)
+        {
+            shell.Point(System.Numerics.Vector2.Lerp(from, to, i / (float)frames), true);
+            shell.Step();
+        }
+
+        // Held still a moment before lifting, so the list stays where the finger left it.
+        shell.Point(to, true);
+        shell.Step(10);
+        shell.Point(to, false);
+        shell.Step(30);
+        shell.Point(null, false);
+    }
+
+    /// <summary>Whether the pointer can reach the element now: shown, enabled and not scrolled out of its view.</summary>
+    public static bool CanPress(this WalkShell shell, Component target)
+        => ClickableElements.Find(shell.Runtime).Any(e => e.Enabled && (e.Component == target || IsUnder(e.Component.Transform, target.Transform)));
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// After a buy press: the store's confirmation answered Yes and the reward chest opened and collected, as a player
+    /// taps them, until the purchase is <paramref name="bought"/> and for some frames nothing of it stands over the
+    /// screen and no call to the server is open.
+    /// </summary>
+    public static void BuyThrough(this WalkShell shell, Func<bool> bought, string what)
+    {
+        var quiet = 0;
+        shell.StepUntil(() =>
+        {
+            Thread.Yield();
+            switch (shell.Popups.Stack.LastOrDefault())
+            {
+                case PelloMard.KubranoTrek.Dialogs.NativeDialogPopup { View.Yes: { } yes } when yes.GameObject.ActiveInHierarchy:
+                    shell.Press(yes);
+                    break;
+                case PelloMard.KubranoTrek.Popups.Rewards.RewardPopup { View: { } view }:
+                    if (view.collectButton is { } collect && collect.GameObject.ActiveInHierarchy) shell.Press(collect);
+                    else if (view.tapButton is { } tap && tap.GameObject.ActiveInHierarchy) shell.Press(tap);
+                    break;
+            }
+
+            var settled = bought() && !shell.ServerBusy && !shell.Popups.Stack.Any(p => p is PelloMard.KubranoTrek.Popups.Rewards.RewardPopup
+                or PelloMard.KubranoTrek.Dialogs.NativeDialogPopup || p.GetType().Name == "LoadingPopup");
+            quiet = settled ? quiet + 1 : 0;
+            return quiet >= 30;
+        }, what);
     }
 
     /// <summary>Taps the win screen's continue until home shows (or, with <paramref name="closeHomePopups"/>, home with nothing over it).</summary>

@@ -23,11 +23,12 @@ public class LiveOpsCallTests
         var first = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(install, "app_open"));
         var again = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(install, "app_open", "level_completed"));
         clock.Advance(TimeSpan.FromDays(7));
-        var nextWeek = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(install, "level_completed"));
+        var nextWeek = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(install, "app_open"));
 
         Assert.Equal(3, init["events"]!.Count());
         Assert.NotEmpty(init["catalog"]!["sections"]!);
-        Assert.Equal(["offer_comeback", "offer_starter"], first["creatives"]!.Select(c => (string?)c["internal_name"]).Order());
+        // A new install's first open meets the starter offer alone: "welcome back" waits for a return.
+        Assert.Equal(["offer_starter"], first["creatives"]!.Select(c => (string?)c["internal_name"]));
         var offer = (JObject)first["creatives"]!.Single(c => (string?)c["internal_name"] == "offer_starter");
         Assert.Equal(("offer_starter", "offer"), ((string?)offer["internal_name"], (string?)offer["type"]));
         Assert.Equal(weekEnd, (long)offer["layout"]!.Single(e => (string?)e["type"] == "timer")["value"]!["timer"]!);
@@ -42,7 +43,7 @@ public class LiveOpsCallTests
             Assert.All(lasting, l => Assert.Equal("creative_icon", (string?)l["icon"]!["type"]));
         }
         // Another install has its own once.
-        Assert.Equal(2, (await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("other", "app_open")))["creatives"]!.Count());
+        Assert.Single((await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("other", "app_open")))["creatives"]!);
     }
 
     [Fact]
@@ -53,9 +54,9 @@ public class LiveOpsCallTests
         var replies = await Task.WhenAll(Enumerable.Range(0, 12)
             .Select(_ => host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "app_open"))));
 
-        // Both offers that open with the app, each once.
+        // The offer that opens with the app, once.
         var sent = replies.SelectMany(r => r["creatives"]!).Select(c => (string?)c["internal_name"]).ToList();
-        Assert.Equal(["offer_comeback", "offer_starter"], sent.Order());
+        Assert.Equal(["offer_starter"], sent);
     }
 
     [Fact]

@@ -41,6 +41,8 @@ public sealed class LiveOpsClientTests : IDisposable
         var events = Pump(client.LoadEvents());
         var shop = Pump(client.LoadShopAsync());
         Pump(client.Trigger("app_open", null).Task);
+        // The comeback offer answers a return, not a first open.
+        Pump(client.Trigger("app_return", null).Task);
         Until(() => client.Creatives.Count > 1);
         var offer = client.Creatives.Single(c => c.Model.InternalName == "offer_starter");
         var popup = Pump(offer.ShowPopupAsync());

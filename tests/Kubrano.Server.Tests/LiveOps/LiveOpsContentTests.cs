@@ -36,7 +36,13 @@ public class LiveOpsContentTests
         Assert.InRange((int)golden["moves_min"]!, 1, (int)golden["moves_max"]!);
         Assert.Equal(8, Goals(events, "golden_blocks")[0].Count);
         Assert.Equal([3, 6, 10], Goals(events, "win_streak")[0].Select(g => (int)g["target"]!));
-        Assert.All(Goals(events, "win_streak")[0], g => Assert.StartsWith("chest_", (string)g["rewards"]![0]!["item_type"]!));
+        // A chest's key gives its look; what it holds are items the inventory keeps and the reward popup shows.
+        Assert.All(Goals(events, "win_streak")[0], g =>
+        {
+            Assert.StartsWith("chest_", (string)g["objective_settings"]!["key"]!);
+            Assert.NotEmpty(g["rewards"]!);
+            Assert.All(g["rewards"]!, r => Assert.DoesNotContain("chest_", (string)r["item_type"]!, StringComparison.Ordinal));
+        });
         var pass = events.Single(e => (string)e["type_key"]! == "season_pass");
         Assert.Equal(TimeSpan.FromDays(28), TimeSpan.FromSeconds((long)pass["end_at"]! - (long)pass["start_at"]!));
         Assert.Equal([9, 9], Goals(events, "season_pass").Select(t => t.Count));

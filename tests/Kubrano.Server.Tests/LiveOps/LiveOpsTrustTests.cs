@@ -29,9 +29,9 @@ public class LiveOpsTrustTests
             Assert.Equal((status, code), (reply.Status, reply.Code));
         }
 
-        // The victim's own first visit still gets both offers and an empty piggy bank.
+        // The victim's own first visit still gets its offer and an empty piggy bank.
         var campaigns = await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body(victim, "app_open"));
-        Assert.Equal(2, campaigns["creatives"]!.Count());
+        Assert.Single(campaigns["creatives"]!);
         var bank = (JObject)(await host.CallAsync("/api/v1/piggy_banks/current", LiveOpsCalls.Body(victim)))["piggy_bank"]!;
         var amount = (float)bank["piggy"]!["layout"]!.Single(e => (string?)e["type"] == "piggy_bank_container")["value"]!["accumulated_amount"]!;
         Assert.Equal(0f, amount);

@@ -27,15 +27,29 @@ public class OfferContentTests
         AssertSellable(OfferItem(lasting.Creative), name);
     }
 
-    [Fact]
-    public void A_popup_only_offer_opens_with_the_app_and_has_no_icon()
+    [Theory]
+    [InlineData("starter_offer", "app_open", true)]
+    [InlineData("comeback_offer", "app_open", false)]
+    [InlineData("comeback_offer", "app_return", true)]
+    public void A_popup_only_offer_answers_only_the_trigger_its_name_promises_and_has_no_icon(string name, string trigger, bool sent)
     {
-        var comeback = Content.Offers.Single(o => o.ConfigRef == "comeback_offer");
+        var offer = Content.Offers.Single(o => o.ConfigRef == name);
 
-        Assert.Contains(LiveOpsTriggers.AppOpen, comeback.Triggers);
-        Assert.DoesNotContain(Content.Lasting, l => l.ConfigRef == comeback.ConfigRef);
-        AssertSellable(OfferItem(comeback.Creative), "comeback_offer");
+        // A new install's first open is met by the starter offer, never by "welcome back".
+        Assert.Equal(sent, offer.Triggers.Contains(trigger));
+        Assert.DoesNotContain(Content.Lasting, l => l.ConfigRef == offer.ConfigRef);
+        AssertSellable(OfferItem(offer.Creative), name);
         Assert.Equal(Content.Offers.Count + Content.Lasting.Count, Content.Offers.Select(o => (long)o.Id).Concat(Content.Lasting.Select(l => (long)l.Id)).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_offer_sells_a_product_of_its_own_so_its_purchase_is_logged_as_that_offer()
+    {
+        var items = Content.Offers.Select(o => OfferItem(o.Creative)).Concat(Content.Lasting.Select(l => OfferItem(l.Creative))).ToList();
+
+        Assert.Equal(items.Count, items.Select(i => (string?)i["product_id"]).Distinct().Count());
+        Assert.Equal(items.Count, items.Select(i => (string?)(i["sale"]?["price"]?["store_product_id"] ?? i["price"]!["store_product_id"])).Distinct().Count());
+        AssertSellable(OfferItem(Content.Lasting.Single(l => l.ConfigRef == "lobby_offer").Creative), "weekly_deal_offer");
     }
 
     [Theory]
@@ -57,7 +71,8 @@ public class OfferContentTests
     {
         Assert.Equal(productId, (string?)item["product_id"]);
         Assert.Equal("store_product", (string?)item["price_type"]);
-        var storeId = (string?)item["price"]!["store_product_id"];
+        // The store sells an item on sale at its sale price's product.
+        var storeId = (string?)(item["sale"]?["price"]?["store_product_id"] ?? item["price"]!["store_product_id"]);
         Assert.Contains(Server.Products, p => (string?)p["store_id"] == storeId);
         Assert.True((decimal)item["price"]!["value"]! > 0m);
         var content = item["product"]!["content"]!.ToList();

@@ -114,6 +114,9 @@ public sealed class ShopItemViewTests : IDisposable
         Assert.Null(((RecordingText)view.Count).Value);
         view.SetRewards([Reward(Gem, 1500), Reward(Bomb, 3)]);
         Assert.Equal("1,500", ((RecordingText)view.Count).Value);
+        // An hour of free lives is an hour, not 3,600 lives.
+        view.SetRewards([Reward(Life, 3600, timed: true)]);
+        Assert.Equal("1h", ((RecordingText)view.Count).Value);
         view.SetLabel("");
         Assert.False(view.LabelGo.ActiveSelf);
         view.SetLabel("ui/shop/best_value");

@@ -124,4 +124,29 @@ public sealed class LiveOpsGlueTests : MainThreadTest
         Assert.StartsWith("2", booster.GetComponent<TextLabel>()!.Text);
         Assert.False(star.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void An_offers_own_reward_lines_show_a_timed_entry_as_its_whole_duration_and_counts_as_counts()
+    {
+        RewardOfferContainerOverrideComponent.Semidurable = new Timed();
+        var root = new Kubrano.Engine.Core.GameObject("Rewards", typeof(RectTransform));
+        var part = root.AddComponent<PelloMard.LiveOps.Offers.RewardOfferContainerComponent>();
+        TextLabel Line(string name)
+        {
+            var node = new Kubrano.Engine.Core.GameObject(name, typeof(RectTransform));
+            node.Transform.SetParent(root.Transform, false);
+            var label = node.AddComponent<TextLabel>();
+            node.AddComponent<PelloMard.LiveOps.Offers.RewardsItemComponent>();
+            return label;
+        }
+        var (gem, booster) = (Line("Gem"), Line("Booster"));
+
+        part.Populate(new ShopItem { ItemProduct = new() { ItemContent = [new() { ItemType = "gem", Quantity = 500 }, new() { ItemType = "booster", Quantity = 2 }] } },
+            new FakeProcessDelegate());
+
+        // Two units of an hour each: two hours, not "×2".
+        Assert.EndsWith("×500", gem.Text);
+        Assert.EndsWith(" 2h", booster.Text);
+        Assert.DoesNotContain("×", booster.Text);
+    }
 }

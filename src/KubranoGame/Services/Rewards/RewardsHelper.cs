@@ -217,8 +217,15 @@ public static class RewardsHelper
         public int GetHashCode(AnimatedReward obj) => obj.IsSemidurable.GetHashCode() ^ obj.Template.Uid.GetHashCode();
     }
 
+    // Per unit, as the offers' reward lines multiply by the quantity they show.
     private sealed class SemidurableRewards : ISemidurableRewards
     {
-        public bool IsSemidurable(ItemContent content, out long durationSeconds) => RewardsHelper.IsSemidurable(content, out durationSeconds);
+        public bool IsSemidurable(ItemContent content, out long durationSeconds)
+        {
+            durationSeconds = 0;
+            if (!RewardsHelper.IsSemidurable(content, out var total)) return false;
+            durationSeconds = total / content.Quantity;
+            return true;
+        }
     }
 }
