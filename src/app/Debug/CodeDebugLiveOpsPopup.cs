@@ -2,22 +2,26 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Debug;
 
-/// <summary>The live-ops panel: a test trigger for the segmentation and the download of further areas.</summary>
+/// <summary>The live-ops panel: a test trigger for the segmentation, the offers' auto-show cooldown and the download of further areas.</summary>
 public sealed class CodeDebugLiveOpsPopup : BaseCodeDebugPopup<EmptyPopupModel>
 {
     private readonly IMessagePublisher appBroker;
+    private readonly CreativesManager creativesManager;
     private readonly IAreaService? areaService;
 
     /// <param name="areaService">Absent until the meta areas are bound: the download then only logs.</param>
-    public CodeDebugLiveOpsPopup(ScreenStateManager screenStateManager, PopupsService popupsService, IMessagePublisher appBroker, IAreaService? areaService = null)
+    public CodeDebugLiveOpsPopup(ScreenStateManager screenStateManager, PopupsService popupsService, IMessagePublisher appBroker,
+        CreativesManager creativesManager, IAreaService? areaService = null)
         : base(screenStateManager, popupsService)
     {
         this.appBroker = appBroker;
+        this.creativesManager = creativesManager;
         this.areaService = areaService;
     }
 
@@ -25,6 +29,8 @@ public sealed class CodeDebugLiveOpsPopup : BaseCodeDebugPopup<EmptyPopupModel>
     {
         SettingsUi.AddLabel("LiveOps domain");
         Button("Send Test trigger", "Trigger", () => appBroker.Publish(new LiveOpsTestEvent()));
+        SettingsUi.AddIntInput("Auto show creatives cooldown", CreativesManager.AutoShowCooldownInSeconds, 0, int.MaxValue).OnValueChangedAction =
+            creativesManager.UpdateAutoShowCreativesCooldown;
         Button("Download +X locations", "Download", DownloadNextLocations);
     }
 

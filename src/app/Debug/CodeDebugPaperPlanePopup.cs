@@ -3,6 +3,8 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Popups.PaperPlane;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 
@@ -56,6 +58,6 @@ public sealed class CodeDebugPaperPlanePopup : BaseCodeDebugPopup<EmptyPopupMode
     private void ShowActivation()
     {
         SetResult(PopupResultReason.Closed);
-        Log.Warning("[CodeDebugPaperPlanePopup] The super paper plane's activation popup is not part of this build yet");
+        _ = PopupsService.OpenPopup<SuperPaperPlaneActivationPopup>(EmptyPopupModel.Default).LogErrors();
     }
 }

@@ -8,7 +8,9 @@ using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Popups.Areas;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.LiveOps.Core;
 using PelloMardPlatform.Core;
@@ -170,6 +172,7 @@ public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>
     {
         Dismiss();
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Reset to area location {0}", index));
+        _ = PopupsService.OpenPopup<AreaUnlockPopup>(new AreaUnlockPopupModel(index)).LogErrors();
     }
 
     private void RestartProgress()

@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Views.Shapes;
 using PelloMard.KubranoTrek.Debug;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.UI.Settings;
 using Pellomard.UiPopups;
 
@@ -48,6 +49,26 @@ public sealed class CodeDebugPanelsTests : IDisposable
 
         Assert.Equal(new Vector2(2f, 1f), popup.View.ShapeView!.MovementMultiplier);
         Assert.Equal(new Vector2(2f, 1f), inactive.GetComponent<ShapeView>()!.MovementMultiplier);
+    }
+
+    [Fact]
+    public void The_live_ops_panel_shows_the_offer_cooldown_and_a_typed_value_becomes_the_cooldown()
+    {
+        CreativesManager.AutoShowCooldownInSeconds = 1234;
+        try
+        {
+            var view = fixture.Open<CodeDebugLiveOpsPopup>().View!;
+            Assert.Equal(["LiveOps domain", "Send Test trigger / Trigger", "Auto show creatives cooldown = 1234", "Download +X locations / Download"],
+                Labels(view));
+
+            view.SettingsUi!.AddedComponents.OfType<SettingInputIntComponent>().Single().Input!.Text = "0";
+
+            Assert.Equal(0, CreativesManager.AutoShowCooldownInSeconds);
+        }
+        finally
+        {
+            CreativesManager.AutoShowCooldownInSeconds = 1800;
+        }
     }
 
     [Fact]

@@ -99,6 +99,29 @@ public sealed class DebugPopupTests : IDisposable
     }
 
     [Fact]
+    public void Set_area_closes_the_debug_popup_and_offers_the_chosen_area_in_the_area_unlock_popup()
+    {
+        var popup = fixture.Open<DebugPopup>();
+        var view = popup.View!;
+        view.AreaListDropdown!.SetValueWithoutNotify(0);
+
+        view.SetAreaButton!.OnClick.Invoke();
+
+        Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
+        Assert.Equal(0, fixture.Top<PelloMard.KubranoTrek.Popups.Areas.AreaUnlockPopup>().Model.AreaIndex);
+    }
+
+    [Fact]
+    public void Show_in_the_paper_plane_panel_closes_it_and_opens_the_activation_popup()
+    {
+        var panel = fixture.Open<CodeDebugPaperPlanePopup>();
+        panel.View!.SettingsUi!.AddedComponents.OfType<PelloMard.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Show").Button!.OnClick.Invoke();
+
+        Assert.Equal(PopupResultReason.Closed, panel.Result!.ResultReason);
+        fixture.Top<PelloMard.KubranoTrek.Popups.PaperPlane.SuperPaperPlaneActivationPopup>();
+    }
+
+    [Fact]
     public void Closing_a_sub_panel_opened_from_the_debug_popup_closes_the_debug_popup_too()
     {
         var popup = fixture.Open<DebugPopup>();
