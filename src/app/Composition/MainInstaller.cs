@@ -303,6 +303,10 @@ public sealed class MainInstaller
         typeof(MainScreenState),
         typeof(SettingsScreenState),
         typeof(ShopScreenState),
+        typeof(Screens.Area.AreaScreenState),
+        typeof(Screens.AreaCompleted.AreaCompletedScreenState),
+        typeof(Screens.AreaStepMemory.AreaStepMemoryScreenState),
+        typeof(Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
         typeof(MapListScreenState),
         typeof(GameScreenState),
         typeof(LevelCompleteScreenState),
@@ -312,10 +316,6 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
-        typeof(Screens.Area.AreaScreenState),
-        typeof(Screens.AreaStepMemory.AreaStepMemoryScreenState),
-        typeof(Screens.AreaCompleted.AreaCompletedScreenState),
-        typeof(Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
     }.Concat(LevelEditorBindings.ScreenStates).ToArray();
 
     private void CreateScreenState(Type type)
