@@ -305,6 +305,10 @@ public sealed class MainInstaller
         typeof(MainScreenState),
         typeof(SettingsScreenState),
         typeof(ShopScreenState),
+        typeof(Screens.Area.AreaScreenState),
+        typeof(Screens.AreaCompleted.AreaCompletedScreenState),
+        typeof(Screens.AreaStepMemory.AreaStepMemoryScreenState),
+        typeof(Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
         typeof(MapListScreenState),
         typeof(GameScreenState),
         typeof(LevelCompleteScreenState),
@@ -314,10 +318,6 @@ public sealed class MainInstaller
         typeof(AdsLevelCompleteScreen),
         typeof(AdsLevelFailScreen),
         typeof(AdsLevelQuitScreen),
-        typeof(Screens.Area.AreaScreenState),
-        typeof(Screens.AreaStepMemory.AreaStepMemoryScreenState),
-        typeof(Screens.AreaCompleted.AreaCompletedScreenState),
-        typeof(Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
     }.Concat(LevelEditorBindings.ScreenStates).ToArray();
 
     private void CreateScreenState(Type type)

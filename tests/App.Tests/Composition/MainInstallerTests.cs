@@ -68,11 +68,11 @@ public sealed class MainInstallerTests : IDisposable
         Assert.Equal(new[]
             {
                 typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(SettingsScreenState),
-                typeof(ShopScreenState), typeof(MapListScreenState), typeof(GameScreenState),
+                typeof(ShopScreenState), typeof(PelloMard.KubranoTrek.Screens.Area.AreaScreenState),
+                typeof(PelloMard.KubranoTrek.Screens.AreaCompleted.AreaCompletedScreenState), typeof(PelloMard.KubranoTrek.Screens.AreaStepMemory.AreaStepMemoryScreenState),
+                typeof(PelloMard.KubranoTrek.Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState), typeof(MapListScreenState), typeof(GameScreenState),
                 typeof(LevelCompleteScreenState), typeof(MiniGamePuzzleScreenState), typeof(PuzzleLevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
-                typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen), typeof(PelloMard.KubranoTrek.Screens.Area.AreaScreenState),
-                typeof(PelloMard.KubranoTrek.Screens.AreaStepMemory.AreaStepMemoryScreenState), typeof(PelloMard.KubranoTrek.Screens.AreaCompleted.AreaCompletedScreenState),
-                typeof(PelloMard.KubranoTrek.Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
+                typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
                 typeof(EditorScreenState), typeof(LevelSettingsScreenState), typeof(LevelEditorChoiceScreenState),
                 typeof(LevelEditorNoBanksScreenState), typeof(LevelEditorAccessScreenState), typeof(LevelEditorBankChoiceScreenState),
             },

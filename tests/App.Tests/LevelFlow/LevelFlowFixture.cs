@@ -60,7 +60,9 @@ internal sealed class LevelFlowFixture : IDisposable
     /// <param name="withPuzzles">The puzzle mini-game with the shipped pictures, its screens and the puzzle pre-level popup.</param>
     /// <param name="runtime">The runtime to run on, such as one over the real window; the environment disposes it.</param>
     /// <param name="shopStore">The store the shop sells through; without one every purchase fails.</param>
-    public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null, IStoreService? shopStore = null)
+    /// <param name="seasonPass">The season pass the popups read, when the test needs one running.</param>
+    public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null, IStoreService? shopStore = null,
+        PelloMard.KubranoGame.LiveOpsEvents.SeasonPass.SeasonPassEventService? seasonPass = null)
     {
         Logs = new LogCapture();
         Env = AutoplayEnvironment.Load(runtime);
@@ -114,6 +116,7 @@ internal sealed class LevelFlowFixture : IDisposable
         builder.BindInstance(Trackers);
         builder.BindInstance<ITutorialService>(Tutorial);
         builder.BindInstance(Meta);
+        if (seasonPass != null) builder.BindInstance(seasonPass);
         // The lives popup, opened by a play without a life, shows its widgets through the registry.
         builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
         if (MiniGames != null)

@@ -2,6 +2,7 @@ using Kubrano.Engine.Logging;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
@@ -80,11 +81,13 @@ public static class FeatureLossHelper
         foreach (var loss in GetFeatureLossDataCollection(state).OrderBy(l => l.Priority).Take(MaxFeatureLossItems)) lossDataList.Add(loss.LossData);
     }
 
-    public static void TrackFeatureLossPopupShow(StatisticTrackerService trackers, TrackingService? tracking)
-        => tracking?.LogScreenShown(ScreenName, FillPayload(trackers));
+    public static void TrackFeatureLossPopupShow(SeasonPassEventService? seasonPass, StatisticTrackerService trackers, CoreGameService game,
+        TrackingService? tracking, RewardService rewards)
+        => tracking?.LogScreenShown(ScreenName, FillPayload(seasonPass, trackers, game, rewards));
 
-    public static void TrackFeatureLossPopupInteraction(string screenElement, StatisticTrackerService trackers, TrackingService? tracking)
-        => tracking?.LogScreenInteraction(ScreenName, screenElement, FillPayload(trackers));
+    public static void TrackFeatureLossPopupInteraction(string screenElement, SeasonPassEventService? seasonPass, StatisticTrackerService trackers,
+        CoreGameService game, TrackingService? tracking, RewardService rewards)
+        => tracking?.LogScreenInteraction(ScreenName, screenElement, FillPayload(seasonPass, trackers, game, rewards));
 
     /// <summary>The losses' inputs as the services hold them now.</summary>
     public static FeatureLossState ReadState(CoreGameService game, MagicPotsService? magicPots, PaperPlaneService? paperPlane,
@@ -100,9 +103,17 @@ public static class FeatureLossHelper
             WinStreak(trackers));
     }
 
-    internal static Dictionary<string, object?> FillPayload(StatisticTrackerService trackers)
+    internal static Dictionary<string, object?> FillPayload(SeasonPassEventService? seasonPass, StatisticTrackerService trackers,
+        CoreGameService game, RewardService rewards)
     {
         FeatureLossPayload.Clear();
+        // A running pass reports its stage and this level's keys; a difficulty without a key reward sends the key empty.
+        if (seasonPass != null && seasonPass.TryGetEventProgress(out var pass))
+        {
+            FeatureLossPayload["sp_milestone"] = pass.CurrentUnlockedStage;
+            FeatureLossPayload["keys"] = SeasonPassKeys(game, rewards);
+        }
+
         var streak = WinStreak(trackers);
         if (streak > 0) FeatureLossPayload["ws_milestone"] = streak;
         return FeatureLossPayload;

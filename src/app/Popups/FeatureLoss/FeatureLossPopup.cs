@@ -1,6 +1,7 @@
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
@@ -24,10 +25,12 @@ public abstract class FeatureLossPopup<TView> : BasePopup<FeatureLossPopupModel,
     private readonly TrackingService? trackingService;
     private readonly MagicPotsService? magicPotsService;
     private readonly PaperPlaneService? paperPlaneService;
+    private readonly SeasonPassEventService? seasonPassEventService;
 
     protected FeatureLossPopup(ScreenStateManager screenStateManager, PopupsService popupsService, CoreGameService coreGameService,
         RewardService rewardService, StatisticTrackerService statisticTrackerService, TrackingService? trackingService,
-        MagicPotsService? magicPotsService, PaperPlaneService? paperPlaneService, SoundManagerService? soundManagerService)
+        MagicPotsService? magicPotsService, PaperPlaneService? paperPlaneService, SoundManagerService? soundManagerService,
+        SeasonPassEventService? seasonPassEventService)
         : base(screenStateManager, popupsService)
     {
         CoreGameService = coreGameService;
@@ -36,6 +39,7 @@ public abstract class FeatureLossPopup<TView> : BasePopup<FeatureLossPopupModel,
         this.trackingService = trackingService;
         this.magicPotsService = magicPotsService;
         this.paperPlaneService = paperPlaneService;
+        this.seasonPassEventService = seasonPassEventService;
         Music = new FeatureLossMusic(soundManagerService);
     }
 
@@ -63,11 +67,12 @@ public abstract class FeatureLossPopup<TView> : BasePopup<FeatureLossPopupModel,
         lossDatas.Clear();
         FeatureLossHelper.FillWithSortedLossData(lossDatas, CoreGameService, magicPotsService, paperPlaneService, rewardService, statisticTrackerService);
         view.SetData(lossDatas);
-        FeatureLossHelper.TrackFeatureLossPopupShow(statisticTrackerService, trackingService);
+        FeatureLossHelper.TrackFeatureLossPopupShow(seasonPassEventService, statisticTrackerService, CoreGameService, trackingService, rewardService);
     }
 
     protected void TrackInteraction(string interaction) =>
-        FeatureLossHelper.TrackFeatureLossPopupInteraction(interaction, statisticTrackerService, trackingService);
+        FeatureLossHelper.TrackFeatureLossPopupInteraction(interaction, seasonPassEventService, statisticTrackerService, CoreGameService,
+            trackingService, rewardService);
 
     protected void ClearLosses() => lossDatas.Clear();
 }

@@ -2,6 +2,7 @@ using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Ads;
@@ -34,9 +35,10 @@ public sealed class PlayOnFeatureLossPopup : FeatureLossPopup<PlayOnFeatureLossC
     public PlayOnFeatureLossPopup(ScreenStateManager screenStateManager, PopupsService popupsService, IAPManager iapManager, AdsService adsService,
         CoreGameService coreGameService, InventoryService inventoryService, RewardService rewardService, StatisticTrackerService statisticTrackerService,
         TrackingService? trackingService = null, MagicPotsService? magicPotsService = null, PaperPlaneService? paperPlaneService = null,
-        SoundManagerService? soundManagerService = null, UiWidgetsRegistry? widgetsRegistry = null, ICoreGameRemoteConfig? globalSettings = null)
+        SoundManagerService? soundManagerService = null, UiWidgetsRegistry? widgetsRegistry = null, ICoreGameRemoteConfig? globalSettings = null,
+        SeasonPassEventService? seasonPassEventService = null)
         : base(screenStateManager, popupsService, coreGameService, rewardService, statisticTrackerService, trackingService, magicPotsService,
-            paperPlaneService, soundManagerService)
+            paperPlaneService, soundManagerService, seasonPassEventService)
     {
         this.iapManager = iapManager;
         this.adsService = adsService;

@@ -1,6 +1,7 @@
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
@@ -17,9 +18,10 @@ public sealed class LevelQuitFeatureLossPopup : FeatureLossPopup<LevelQuitFeatur
 {
     public LevelQuitFeatureLossPopup(ScreenStateManager screenStateManager, PopupsService popupsService, CoreGameService coreGameService,
         RewardService rewardService, StatisticTrackerService statisticTrackerService, TrackingService? trackingService = null,
-        MagicPotsService? magicPotsService = null, PaperPlaneService? paperPlaneService = null, SoundManagerService? soundManagerService = null)
+        MagicPotsService? magicPotsService = null, PaperPlaneService? paperPlaneService = null, SoundManagerService? soundManagerService = null,
+        SeasonPassEventService? seasonPassEventService = null)
         : base(screenStateManager, popupsService, coreGameService, rewardService, statisticTrackerService, trackingService, magicPotsService,
-            paperPlaneService, soundManagerService)
+            paperPlaneService, soundManagerService, seasonPassEventService)
     {
     }
 
