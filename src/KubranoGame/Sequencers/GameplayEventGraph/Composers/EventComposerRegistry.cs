@@ -106,6 +106,7 @@ public sealed class EventComposerRegistry
         registry[typeof(HitPointsChangedGraphEvent)][ComposerDefaultKey] = new DefaultHitObjectEventComposer(builder);
         registry[typeof(PaperPlaneExecutedGraphEvent)][ComposerDefaultKey] = new PaperPlaneFlightEventComposer(builder);
         registry[typeof(BoosterChargeChangedGraphEvent)][ComposerDefaultKey] = new PaperPlaneChargeEventComposer(builder, spawnService);
+        registry[typeof(ShapeReshuffleGraphEvent)][ShapeReshuffleKey] = new ShapeEventComposer(builder);
         registry[typeof(AddMovesGraphEvent)][ComposerDefaultKey] = new AddMovesEventComposer(builder);
         registry[typeof(CellGraphEvent)][DefaultCellEventData.BombExplosionTemplateName] = new BombExplosionCellEventComposer(builder);
         registry[typeof(ComboGraphEvent)][ComposerDefaultKey] = new DefaultComboEventComposer(builder);
