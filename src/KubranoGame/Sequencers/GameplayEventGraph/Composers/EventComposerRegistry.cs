@@ -100,6 +100,7 @@ public sealed class EventComposerRegistry
         foreach (var type in EventTypes) registry[type] = new Dictionary<string, IEventComposer>();
         registry[typeof(RewardCollectedTriggerEvent)][ComposerDefaultKey] = new DefaultCollectRewardEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][ComposerDefaultKey] = new DefaultClearObjectEventComposer(builder);
+        registry[typeof(ObjectDestroyedGraphEvent)][BlockTemplate.KeyBlock] = new KeyClearObjectEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.PaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.SuperPaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
         registry[typeof(EntitySpawnedOnBoardTriggerEvent)][ComposerDefaultKey] = new DefaultCreateObjectEventComposer(builder);
