@@ -1,8 +1,5 @@
-using System.Numerics;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Views.Effects;
 
@@ -11,15 +8,6 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 /// <summary>A cleared key pulses, then flies to the lock it opens and disappears there.</summary>
 public sealed class KeyClearObjectEventComposer : BaseEventComposer
 {
-    // The collection animation's tuning; there is no authored asset for it yet.
-    public const float FlySpeed = 1600f;
-    public const float MaxDelayBetweenBlocks = 0.1f;
-    public const float MoveAllBlocksDelay = 0.1f;
-    public const float ScaleDuration = 0.3f;
-    public const float ScaleDurationRandomRange = 20f;
-    public const float ScaleUpValue = 1.3f;
-    public const int PathResolution = 10;
-
     public KeyClearObjectEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
     }
@@ -34,25 +22,15 @@ public sealed class KeyClearObjectEventComposer : BaseEventComposer
         var target = data.TargetTransform;
         var targetView = data.TargetView;
         var container = AnimationContainer;
+        var config = SequencerBuilder.DefaultCollectionAnimationConfig;
 
-        var r = ScaleDurationRandomRange / 100f;
-        var d = SequencerRandom.Range(ScaleDuration * (1f - r), ScaleDuration * (1f + r));
-        var pulse = Tweens.Sequence();
-        pulse.Append(moving.DoScale(ScaleUpValue, d * 0.5f).OnStart(() => { if (container != null) moving.SetParent(container, true); }));
-        pulse.Append(moving.DoScale(1f, d));
-        pulse.SetEase(Ease.InOutQuad);
         var sequence = Tweens.Sequence();
-        sequence.Join(pulse);
-
+        sequence.Join(CollectionFlight.Pulse(moving, config, () => { if (container != null) moving.SetParent(container, true); }));
         if (target != null && !ReferenceEquals(view, targetView))
         {
             sequence.AppendCallback(() => PlayDataSounds(data));
-            var points = new Vector3[6];
-            FlightPaths.GetBezierPointsForTween(moving.Position, target.Position, points);
-            var delay = SequencerRandom.Range(0f, MaxDelayBetweenBlocks);
-            sequence.Join(moving.DoPath(points, FlySpeed, PathResolution).SetSpeedBased().SetEase(Ease.InQuad)
-                .SetDelay(delay + MoveAllBlocksDelay)
-                .OnStart(() => view.TriggerAnimation((int)AnimationIds.Disappear, 1f)));
+            var delay = SequencerRandom.Range(0f, config.MaxDelayBetweenBlocks);
+            sequence.Join(CollectionFlight.Flight(moving, target, config, view, (int)AnimationIds.Disappear, delay + config.MoveAllBlocksDelay));
         }
         else if (targetView != null)
         {
