@@ -16,6 +16,9 @@ namespace PelloMard.KubranoGame.Sequencers;
 /// <summary>The game's builder: the base pools plus the board actions the event graph composes with.</summary>
 public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
 {
+    /// <summary>The collect composers' pulse and flight.</summary>
+    public PelloMard.KubranoGame.Views.Animation.DefaultCollectionAnimationConfig DefaultCollectionAnimationConfig { get; set; } = new();
+
     protected override void RegisterCustomPools()
     {
         TryRegisterSequencerObject<SequencerMoveTargetAction>(0);

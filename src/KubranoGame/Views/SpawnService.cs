@@ -32,6 +32,13 @@ public sealed class SpawnService : ISpawnService
         return found;
     }
 
+    public bool TryGetShapeView(int shapeEntity, out Component? view)
+    {
+        var found = ShapeViewsByEntity.TryGetValue(shapeEntity, out var v) && !v.IsDestroyed;
+        view = found ? v : null;
+        return found;
+    }
+
     public bool TryGetCellView(int cellEntity, out ICellView? view)
     {
         var found = CellsByEntity.TryGetValue(cellEntity, out var v);

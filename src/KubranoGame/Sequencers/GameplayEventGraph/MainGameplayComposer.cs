@@ -185,6 +185,7 @@ public sealed class MainGameplayComposer : IDisposable
         RegisterGraphEvent<ObjectVisibilityUpdatedGraphEvent>(broker, OnObjectVisibilityUpdated);
         RegisterGraphEvent<TreeResolvedCallbackGraphEvent>(broker, null);
         RegisterGraphEvent<ShapeBankReshuffledGraphEvent>(broker, null);
+        RegisterGraphEvent<ShapeReshuffleGraphEvent>(broker, null);
         RegisterGraphEvent<ObjectDestroyedGraphEvent>(broker, OnObjectDestroyed);
         RegisterGraphEvent<HitPointsChangedGraphEvent>(broker, null);
         RegisterGraphEvent<PaperPlaneExecutedGraphEvent>(broker, e =>

@@ -13,4 +13,11 @@ public interface ISpawnService
     bool TryGetCellViewAt(BoardPosition position, out ICellView? view);
 
     bool TryGetRewardCollectorTransform(string rewardTemplateName, out Transform? transform);
+
+    /// <summary>The tray view of a shape entity; registries without a tray have none.</summary>
+    bool TryGetShapeView(int shapeEntity, out Component? view)
+    {
+        view = null;
+        return false;
+    }
 }

@@ -5,15 +5,14 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using Kubrano.Engine.Tweening;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>The collected piece flies from the board to its goal widget, then the reward is announced.</summary>
 public sealed class DefaultCollectRewardEventComposer : BaseEventComposer
 {
-    /// <summary>Seconds of the flight; the authored collect-animation settings are not built yet.</summary>
-    public const float FlyDuration = 0.5f;
-
     private readonly BaseSequencerAction.OnActionEvent publish;
 
     public DefaultCollectRewardEventComposer(DefaultSequencerBuilder builder) : base(builder)
@@ -43,8 +42,14 @@ public sealed class DefaultCollectRewardEventComposer : BaseEventComposer
         if (moving != null && target != null)
         {
             var container = AnimationContainer;
+            var config = SequencerBuilder.DefaultCollectionAnimationConfig;
             sequence.AppendCallback(() => { if (container != null) moving.SetParent(container, true); });
-            sequence.Append(moving.DoMove(target.Position, FlyDuration).SetEase(Ease.InQuad));
+            // Objects cleared together pulse first; a paper plane's hits, or a lone object, fly at once.
+            var sorter = treeNode.SortedBy;
+            var pulsed = sorter != null && sorter is not PaperPlaneSorter;
+            if (pulsed) sequence.Join(CollectionFlight.Pulse(moving, config));
+            var delay = sorter is RocketSorter ? 0f : SequencerRandom.Range(0f, config.MaxDelayBetweenBlocks);
+            sequence.Join(CollectionFlight.Flight(moving, target, config, data.ObjectView, (int)AnimationIds.Collect, pulsed ? delay + config.MoveAllBlocksDelay : 0f));
             sequence.AppendCallback(() => moving.LocalScale = new System.Numerics.Vector3(0.3f));
         }
 

@@ -100,12 +100,14 @@ public sealed class EventComposerRegistry
         foreach (var type in EventTypes) registry[type] = new Dictionary<string, IEventComposer>();
         registry[typeof(RewardCollectedTriggerEvent)][ComposerDefaultKey] = new DefaultCollectRewardEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][ComposerDefaultKey] = new DefaultClearObjectEventComposer(builder);
+        registry[typeof(ObjectDestroyedGraphEvent)][BlockTemplate.KeyBlock] = new KeyClearObjectEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.PaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.SuperPaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
         registry[typeof(EntitySpawnedOnBoardTriggerEvent)][ComposerDefaultKey] = new DefaultCreateObjectEventComposer(builder);
         registry[typeof(HitPointsChangedGraphEvent)][ComposerDefaultKey] = new DefaultHitObjectEventComposer(builder);
         registry[typeof(PaperPlaneExecutedGraphEvent)][ComposerDefaultKey] = new PaperPlaneFlightEventComposer(builder);
         registry[typeof(BoosterChargeChangedGraphEvent)][ComposerDefaultKey] = new PaperPlaneChargeEventComposer(builder, spawnService);
+        registry[typeof(ShapeReshuffleGraphEvent)][ShapeReshuffleKey] = new ShapeEventComposer(builder);
         registry[typeof(AddMovesGraphEvent)][ComposerDefaultKey] = new AddMovesEventComposer(builder);
         registry[typeof(CellGraphEvent)][DefaultCellEventData.BombExplosionTemplateName] = new BombExplosionCellEventComposer(builder);
         registry[typeof(ComboGraphEvent)][ComposerDefaultKey] = new DefaultComboEventComposer(builder);

@@ -138,6 +138,7 @@ public sealed class EventDataFactory
         RegisterShared<ObjectDestroyedGraphEvent>(ClearObjectEventData.CreateFunction);
         RegisterShared<HitPointsChangedGraphEvent>(HitPointsChangedEventData.CreateFunction);
         RegisterShared<ShapeBankReshuffledGraphEvent>(ReshuffleShapeBankEventData.CreateFunction);
+        RegisterShared<ShapeReshuffleGraphEvent>(ShapeEventData.CreateFunction);
         RegisterShared<PaperPlaneExecutedGraphEvent>(PaperPlaneFlightEventData.CreateFunction);
         RegisterShared<BoosterChargeChangedGraphEvent>(PaperPlaneChargeEventData.CreateFunction);
         RegisterShared<AddMovesGraphEvent>(AddMovesData.CreateFunction);

@@ -1,0 +1,36 @@
+using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Shapes;
+
+namespace PelloMard.KubranoTrek.Tests.Walk;
+
+/// <summary>What the tray shows after the reshuffle booster, used with the pointer: only the new shapes.</summary>
+public sealed class ReshuffleTrayTests
+{
+    [Fact]
+    public void After_a_reshuffle_the_tray_shows_only_the_new_shapes()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.EnterLevelFromHome();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        var before = player.TrayViews();
+
+        player.Tap("Boosters/" + BoosterTemplate.ReshuffleShapesBoosterTemplate);
+        player.Tap(player.Cell(new BoardPosition(0, 0)));
+        player.Step(120);
+
+        var shapes = player.Game.GameCanvas!.ShapesPresenter;
+        var shown = shapes.ShapeContainers
+            .SelectMany(slot => slot.GetComponentsInChildren<ShapeView>(false))
+            .Where(v => !v.IsDestroyed && v.GameObject.ActiveInHierarchy)
+            .ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.Empty(shown.Intersect(before.Cast<ShapeView>()));
+        Assert.All(shapes.ShapeContainers, slot => Assert.Single(slot.GetComponentsInChildren<ShapeView>(false), v => !v.IsDestroyed));
+        // The log is shared with the shell's other screens; only the event graph's own failures count here.
+        Assert.DoesNotContain(shell.Logs.Errors, e => e.Contains("EVENT GRAPH", StringComparison.Ordinal) || e.Contains("ShapeActionType", StringComparison.Ordinal));
+    }
+}
