@@ -39,7 +39,7 @@ public class AbilityService : BaseService, IAbilityService
             return false;
         }
 
-        if (!set.AbilityVariations.ContainsKey(variantName))
+        if (!set.HasVariant(variantName))
         {
             Log.Warning("[AbilityService::TrySetActiveVariant] variantName '" + variantName + "' not found in registry.");
             return false;
@@ -64,7 +64,7 @@ public class AbilityService : BaseService, IAbilityService
 
             if (abilityVariantSets.TryGetValue(core, out var set))
             {
-                set.AbilityVariations.TryAdd(name, area);
+                set.TryAdd(name, area);
                 continue;
             }
 

@@ -18,6 +18,7 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using R3;
@@ -103,6 +104,7 @@ public partial class CoreGameService : IDisposable
         this.paperPlaneService = paperPlaneService;
         CommandProcessor.OnCommandExecuted += OnCommandExecuted;
         random = randomSeed is { } seed ? new Random(seed) : new Random();
+        TrackingAnalyticsHelper.SaveInGameplay(false);
         appSubscriptions.Add(gameResult.Subscribe(result =>
         {
             if (result != null)
@@ -322,13 +324,37 @@ public partial class CoreGameService : IDisposable
         SubscribeGameHandlers();
         SubscribeShapeEvents();
         SpendSelectedPreGameBoosters();
+        InitializeGameplayTrackingStats();
+        SubscribeDebug();
+    }
+
+    // The per-game counters start at 0, or a level's analytics carry the previous level's counts.
+    private void InitializeGameplayTrackingStats()
+    {
+        TrackingAnalyticsHelper.SaveInGameplay(true);
         appBroker.Publish(new GamePreparedUiEvent());
-        foreach (string key in new[] { "pps_generated", "pps_charged", "ingame_booster_1_used", "ingame_booster_2_used", "ingame_booster_3_used" })
+        var keys = new List<string> { "pps_generated", "pps_charged", "ingame_booster_1_used", "ingame_booster_2_used", "ingame_booster_3_used" };
+        if (GoldenBlocksEventService?.TryGetEventProgress(out _) == true)
+        {
+            keys.AddRange([ShapeBank.GoldenBlocksSpawnedKey, ApplyShapeCommand.GoldenBlocksPlacedKey, OnClearGoldenBlockAbility.CollectedTrackingKey]);
+        }
+
+        foreach (string key in keys)
         {
             appBroker.Publish(new GameTrackingDataUpdateEvent(key, 0));
         }
+    }
 
-        SubscribeDebug();
+    // The game's analytics name the pre-level boosters it started with; timed (semidurable) ones apart.
+    private void MarkUsedPreGameBoosters(BoostersGameModule boosters, SharedEcsData shared)
+    {
+        foreach (PreGameBoosterTemplate template in boosters.SelectedPreLevelBoosters)
+        {
+            Dictionary<string, bool> used = inventory?.IsItemSemidurable(InventoryItemOf(template)) == true
+                ? shared.LevelUserExperienceData.UsedSemidurablePreGameBoosters
+                : shared.LevelUserExperienceData.UsedPreGameBoosters;
+            used[template.BoosterTemplateName] = true;
+        }
     }
 
     private async Task<bool> PlayMiniGameLevel(GameMode mode)
@@ -391,6 +417,11 @@ public partial class CoreGameService : IDisposable
         generation.Init(systems);
         CurrentMessageBroker.Publish(globalSettings);
         ForceUpdate();
+        if (sharedEcsData != null)
+        {
+            MarkUsedPreGameBoosters(settings.BoostersModule, sharedEcsData);
+        }
+
         gameStartTracker?.LogGameStart(level, systems, "new");
         return settings;
     }
@@ -465,6 +496,7 @@ public partial class CoreGameService : IDisposable
 
     private void StopCoreGame(StopGameReason reason)
     {
+        TrackingAnalyticsHelper.SaveInGameplay(false);
         if (reason == StopGameReason.NoMoreSpace)
         {
             // After a stop in the same pass the result stands; no space only changes the tray then.

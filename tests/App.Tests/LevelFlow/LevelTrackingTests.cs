@@ -96,6 +96,31 @@ public sealed class LevelTrackingTests : IDisposable
         Assert.DoesNotContain(Seen, e => e.Name == "Game_Start");
     }
 
+    [Fact]
+    public void A_pre_level_booster_chosen_for_the_level_is_named_in_its_start_and_end_and_the_game_counts_as_in_play()
+    {
+        flow.StepUntil(() => flow.Current is MainScreenState && flow.Popups.Stack.Count == 0, 300, "home with nothing over it");
+        var template = flow.Container.Resolve<PelloMard.KubranoGame.Services.CoreGameData>().BoosterTemplates.OfType<PelloMard.KubranoGame.Templates.PreGameBoosterTemplate>().First();
+        var item = flow.Inventory.GetInventoryNameByEntity(template.BoosterTemplateName)!;
+        flow.Inventory.IncreaseItemCount(item, 1);
+        _ = flow.Popups.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default);
+        flow.StepUntil(() => flow.Popups.Stack.LastOrDefault() is PreLevelPopup { View: not null }, 60, "the pre-level popup");
+        var popup = (PreLevelPopup)flow.Popups.Stack[^1];
+        // What the popup's toggle records: the session's choice of pre-level boosters.
+        flow.Game.SelectedPreGameBoosters.Add(template);
+        popup.View!.PlayButton!.OnClick.Invoke();
+        flow.StepUntil(() => flow.Current == flow.GameScreen, 60, "the game screen");
+
+        Assert.True(TrackingAnalyticsHelper.GetInGameplay());
+        Assert.Equal(true, Assert.Single(Seen, e => e.Name == "Game_Start").Payload![item + "_used"]);
+
+        flow.Stop(StopGameReason.Completed);
+        flow.StepUntil(() => flow.Current == flow.LevelComplete, 60, "the level-complete screen");
+
+        Assert.False(TrackingAnalyticsHelper.GetInGameplay());
+        Assert.Equal(true, Assert.Single(Seen, e => e.Name == "Game_End").Payload![item + "_used"]);
+    }
+
     private void PlayFromPreLevelPopup()
     {
         flow.StepUntil(() => flow.Current is MainScreenState && flow.Popups.Stack.Count == 0, 300, "home with nothing over it");

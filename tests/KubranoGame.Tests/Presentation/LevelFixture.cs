@@ -38,7 +38,14 @@ internal sealed class LevelFixture : IDisposable
     {
     }
 
-    private LevelFixture(GameSettingsSerialized level, bool withSound, Sequencers.Feedback.IGameplaySoundPlayer? soundPlayer, string[] shapes)
+    /// <param name="configure">Gives the session what the app would before the level starts, such as a running event.</param>
+    public LevelFixture(GameSettingsSerialized level, Action<CoreGameService> configure, params string[] shapes)
+        : this(level, false, null, shapes, configure)
+    {
+    }
+
+    private LevelFixture(GameSettingsSerialized level, bool withSound, Sequencers.Feedback.IGameplaySoundPlayer? soundPlayer, string[] shapes,
+        Action<CoreGameService>? configure = null)
     {
         Logs = new LogCapture();
         Runtime = GameRuntime.CreateHeadless(Backend);
@@ -60,6 +67,7 @@ internal sealed class LevelFixture : IDisposable
         var figures = new FixedFigureSet(shapes.Length == 0 ? ["H3"] : shapes);
         Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5, soundPlayer: (Sequencers.Feedback.IGameplaySoundPlayer?)Sound ?? soundPlayer);
         if (Sound != null) Sound.CurrentGameBroker = () => Game.CurrentMessageBroker;
+        configure?.Invoke(Game);
         Runner = new LevelRunner(Game, Data, Settings, AppBroker, Sound);
         try
         {

@@ -220,6 +220,10 @@ public static class GameCanvasBuilder
         var goals = panel.GameObject.GetComponent<RewardCollectPresenter>()!;
         goals.Container = row.RectTransform;
         goals.RewardCollectorTemplate = parent => GoalWidget(parent, services.Data);
+
+        // A running event's block counts up beside the level's own goals.
+        goals.EventGoalsContainer = row.RectTransform;
+        goals.EventGoalCollectorTemplate = parent => GoalWidget(parent, services.Data);
         goals.Inject(services.Data);
         return goals;
     }

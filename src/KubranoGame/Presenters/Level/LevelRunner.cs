@@ -81,6 +81,11 @@ public sealed class LevelRunner : IDisposable
     {
         Settings = Game.CreateGame();
         Canvas.RewardCollectPresenter.SetGoals(Settings.GoalsModule.AllGoals, Spawn);
+        if (Settings.EventsModule.IsEnabled)
+        {
+            Canvas.RewardCollectPresenter.AddCustomGoalWidget(Settings.EventsModule.EventBlockTemplate, Spawn);
+        }
+
         Composer.RemoveOnGameStopsEventHandler(onGameStops);
         Composer.AddOnGameStopsEventHandler(onGameStops);
         Game.StartGame(Settings);
