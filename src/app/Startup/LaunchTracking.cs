@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PelloMard.KubranoGame.Services.Tracking;
 
 namespace PelloMard.KubranoTrek.Startup;
@@ -18,24 +17,23 @@ public sealed class LaunchTracking
 
     private readonly TrackingService tracking;
     private readonly HashSet<string> loggedOnce = new();
-    private readonly Stopwatch applicationTimer = Stopwatch.StartNew();
 
     public LaunchTracking(TrackingService tracking) => this.tracking = tracking;
 
-    public void ResetApplicationTimer() => applicationTimer.Restart();
+    public void ResetApplicationTimer() => TrackingAnalyticsHelper.ResetApplicationTimer();
 
-    public void ResetLogOnce(string eventName) => loggedOnce.Remove(eventName);
+    public void ResetLogOnce(string eventName)
+    {
+        loggedOnce.Remove(eventName);
+        // The service's own flag outlives the launch in the preferences.
+        tracking.ResetLogOnce(eventName);
+    }
 
     /// <summary>False when this launch has logged it already.</summary>
     public bool LogAppStartOnce(string screenName)
     {
         if (!loggedOnce.Add(AppStartEvent)) return false;
-        tracking.LogEvent(AppStartEvent, "screen_name", screenName, null, screenName, new Dictionary<string, object?>
-        {
-            ["game_time_ms"] = applicationTimer.ElapsedMilliseconds,
-            ["time_out"] = false,
-            ["api_list"] = Array.Empty<string>(),
-        });
+        tracking.LogAppStart(screenName, TrackingAnalyticsHelper.RetrieveGameTimeMilliseconds(), false, "");
         return true;
     }
 

@@ -40,6 +40,9 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void The_splash_hands_over_to_home_after_its_hide_and_logs_the_launch_as_home()
     {
+        var recorder = new AppStartRecorder();
+        app.Container.Resolve<PelloMardPlatform.Core.PlatformServices>().Analytics.AddEventProcessor(recorder);
+        app.Container.Resolve<LaunchTracking>().ResetLogOnce(LaunchTracking.AppStartEvent);
         var forward = splash.MoveForward();
         app.Step(30);
         Assert.True(screens.IsCurrent<SplashScreenState>());
@@ -47,6 +50,22 @@ public sealed class SplashAndForceUpdateTests : IDisposable
 
         Assert.True(screens.IsCurrent<MainScreenState>());
         Assert.False(app.Container.Resolve<LaunchTracking>().LogAppStartOnce(LaunchTracking.MainScreen));
+        var start = Assert.Single(recorder.Seen, e => e.Name == LaunchTracking.AppStartEvent);
+        Assert.Equal(("time", LaunchTracking.MainScreen), (start.ArgumentType, start.ScreenName));
+        Assert.True(double.TryParse(start.ArgumentValue, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _));
+        Assert.Equal(new[] { "api_left", "first_startup", "game_time", "timeout" }, start.Payload!.Keys.Where(k => k != "game_round_id").Order());
+        Assert.Equal(("null", false), (start.Payload["api_left"], start.Payload["timeout"]));
+    }
+
+    private sealed class AppStartRecorder : PelloMardPlatform.Core.Tracking.IAnalyticsEventProcessor
+    {
+        public List<PelloMardPlatform.Core.Tracking.Event> Seen { get; } = new();
+
+        public PelloMardPlatform.Core.Tracking.Event ProcessEvent(PelloMardPlatform.Core.Tracking.Event e)
+        {
+            Seen.Add(e);
+            return e;
+        }
     }
 
     [Fact]

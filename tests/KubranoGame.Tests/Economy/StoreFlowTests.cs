@@ -94,6 +94,22 @@ public sealed class StoreFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_sandbox_purchase_eases_the_flexible_difficulty_by_the_remote_store_deduction()
+    {
+        sdk.Enter();
+        var settings = new PelloMard.KubranoGame.Settings.GlobalSettings(PelloMard.KubranoGame.Settings.LayeredRemoteConfig.FromDefaultsText(
+            "{\"flexible_difficulty\":{\"level_unlock\":3,\"play_on_deduction\":2,\"iap_deduction\":3}}"));
+        var trackers = new PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.StatisticTrackerService(
+            new PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.CloudSaveTrackerStorage(new Inventory.MemoryCloudSave()), fixture.Broker, settings);
+        fixture.Broker.Publish(new PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.SetFlexibleDifficultyTrackerEvent(5));
+
+        var result = sdk.Pump(shop.TryPurchaseByRealCurrency(Item("gems_small"), "IAP_Store"));
+
+        Assert.Equal(PurchaseState.Success, result.State);
+        Assert.Equal(2, trackers.LifeTimeTrackerSystem.GetTrackerValue<PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.FlexibleDifficultyTracker>());
+    }
+
+    [Fact]
     public void A_cancel_gives_cancel_grants_nothing_and_logs_the_failure_as_user_cancelled()
     {
         sdk.Enter();

@@ -10,7 +10,7 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>
 /// Wins that make the next levels shorter: it rises with each won chapter level from the unlock level on, drops
-/// with a loss, and falls by the remote deduction when the player pays for a play-on.
+/// with a loss, and falls by the remote deductions when the player pays for a play-on or buys in the store.
 /// </summary>
 public class FlexibleDifficultyTracker : BaseTracker
 {
@@ -29,6 +29,7 @@ public class FlexibleDifficultyTracker : BaseTracker
                 .Subscribe(_ => Increment()),
             appBroker.Receive<LevelFailedEvent>().Where(e => e.GameMode == GameMode.KubranoMoves).Subscribe(_ => DropToDefault()),
             appBroker.Receive<PlayOnAppliedEvent>().Subscribe(_ => Subtract(remoteConfig.FlexibleDifficultyServerData?.PlayOnMovesDeduction ?? 0)),
+            appBroker.Receive<PurchaseSuccessfulEvent>().Subscribe(_ => Subtract(remoteConfig.FlexibleDifficultyServerData?.IapMovesDeduction ?? 0)),
             appBroker.Receive<SetFlexibleDifficultyTrackerEvent>().Subscribe(e => Override(e.Value)));
     }
 }
