@@ -257,6 +257,18 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Pressing_play_at_level_1_marks_the_funnel_step_then_opens_the_pre_level_popup()
+    {
+        home.Start();
+
+        Screen.MainCanvas!.OnPlayButtonClicked.OnNext(R3.Unit.Default);
+        home.Step(3);
+
+        Assert.Contains(home.Recorded, e => e.Name == "User_Funnel" && e.ArgumentValue == "1701_level_1_pressed");
+        Assert.NotNull(home.OpenPopup<PreLevelPopup>());
+    }
+
+    [Fact]
     public void Leaving_home_mutes_the_meta_sounds_and_drops_the_buttons()
     {
         home.Start();

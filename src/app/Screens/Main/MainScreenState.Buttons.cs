@@ -38,6 +38,7 @@ public sealed partial class MainScreenState
             return;
         }
 
+        if (level.LevelProgressionIndex == 1) trackingService.LogUserFunnel(TrackingFunnelName.F1701Level1Pressed);
         _ = popupsService.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default).OnDenied(_ => PlayComingSoon()).LogErrors();
     }
 
