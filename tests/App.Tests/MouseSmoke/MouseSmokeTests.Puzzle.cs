@@ -38,7 +38,13 @@ public sealed partial class MouseSmokeTests
 
         const string continueButton = "LevelCompleteCanvas/DefaultContinue/SmallContinueButton/Face";
         shown = rects.WaitFor(s => s.Screen == "PuzzleLevelCompleteScreenState" && s.Find(continueButton) != null, "the puzzle's win screen");
-        mouse.Click(shown.Find(continueButton)!);
+        // A tap while the win plays its entrance, or while its rewards count up, finishes that stage first: a player
+        // taps on until the screen leads home, at most once per stage.
+        for (var tap = 0; tap < 3 && shown.Screen == "PuzzleLevelCompleteScreenState" && shown.Find(continueButton) is { } button; tap++)
+        {
+            mouse.Click(button);
+            shown = rects.WaitFor(_ => true, "the win screen after a tap");
+        }
         rects.WaitFor(s => s.Screen == "MainScreenState", "home after the win");
 
         app.Signal(DesktopSession.SigTerm);
