@@ -1,13 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Rendering;
-using LogLevel = Kubrano.Engine.Logging.LogLevel;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.Rendering;
+using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 namespace Kubrano.Bench;
 

@@ -12,7 +12,6 @@ using PelloMard.KubranoGame.Ecs.Systems;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using R3;
 

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Kubrano.Bench.Autoplay;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;

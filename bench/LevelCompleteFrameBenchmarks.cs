@@ -1,14 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Kubrano.Testing.Autoplay;
 using Kubrano.Testing.Content;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 namespace Kubrano.Bench;
 

@@ -1,14 +1,9 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Kubrano.Bench.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.ScoreGeneration;
 using PelloMard.KubranoGame.Services;
 

@@ -1,15 +1,9 @@
-using Kubrano.Engine.Reactive;
 using BenchmarkDotNet.Attributes;
-using Kubrano.Bench.Autoplay;
-using Kubrano.Engine.Backends;
-using Kubrano.Engine.Core;
-using Kubrano.Engine.Timing;
-using PelloMard.CommonClasses.Messaging;
+using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Views;
 
 namespace Kubrano.Bench;
 

@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Templates;
 using R3;
 

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Kubrano.Bench.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;

@@ -1,13 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Kubrano.Bench.Autoplay;
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.ScoreGeneration;
 using PelloMard.KubranoGame.Services;

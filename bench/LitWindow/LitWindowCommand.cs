@@ -3,11 +3,8 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Raylib;
-using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.Rendering;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 namespace Kubrano.Bench.LitWindow;

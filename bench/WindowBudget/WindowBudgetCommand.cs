@@ -4,7 +4,6 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 

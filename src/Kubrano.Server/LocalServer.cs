@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Kubrano.Engine.Logging;
 using Kubrano.Server.Content;
 using Kubrano.Server.Endpoints;
@@ -7,8 +9,6 @@ using Kubrano.Server.LevelEditor;
 using Kubrano.Server.LiveOps;
 using Kubrano.Server.Security;
 using Kubrano.Server.Storage;
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging;

@@ -37,7 +37,7 @@ public sealed record ServerLimits
     /// <summary>The longest live-ops attribute value kept, as JSON text; longer ones are dropped.</summary>
     [JsonProperty("max_attribute_length")] public int MaxAttributeLength { get; init; } = 4096;
 
-    /// <summary>Open connections; null takes <see cref="DefaultMaxConnections"/>, below the process's descriptor limit.</summary>
+    /// <summary>Open connections; null takes <see cref="DefaultMaxConnections()"/>, below the process's descriptor limit.</summary>
     [JsonProperty("max_connections")] public int? MaxConnections { get; init; }
 
     /// <summary>The connection limit in effect.</summary>

@@ -5,7 +5,6 @@ using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Rewards;
 using PelloMardPlatform.Core.Server;
 using PelloMardPlatform.Core.Tracking;
-using PelloMardPlatform.Core.Tracking.Services;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform.Core;

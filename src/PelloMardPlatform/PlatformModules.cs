@@ -5,15 +5,15 @@ using Pellomard.IAP;
 using Pellomard.PushNotifications;
 using PelloMard;
 using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Tracking;
 using PelloMardPlatform.Core.Server;
+using PelloMardPlatform.Core.Tracking;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform;
 
 /// <summary>
 /// The modules above the core (store, cloud save, login, push) of one <see cref="PlatformServices"/>, each made on
-/// first use, and the platform's start over both. The composition root starts it; <see cref="SDK"/> reaches the
+/// first use, and the platform's start over both. The composition root starts it; the SDK facade reaches the
 /// installed one.
 /// </summary>
 public sealed class PlatformModules

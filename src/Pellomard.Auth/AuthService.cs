@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
-using PelloMard;
 using Pellomard.CloudSave;
+using PelloMard;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Server;

@@ -1,5 +1,5 @@
-using PelloMard;
 using Pellomard.PushNotifications;
+using PelloMard;
 using PelloMardPlatform;
 using PelloMardPlatform.Core;
 

@@ -1,9 +1,9 @@
-using PelloMard.KubranoTrek.Startup;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
+using PelloMard.KubranoTrek.Startup;
 using TestScenes = PelloMard.KubranoTrek.Debug.TestScenes;
 
 namespace PelloMard.KubranoTrek;

@@ -1,15 +1,14 @@
-using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
-using Kubrano.Engine.Services;
-using PelloMard.CommonClasses.Messaging;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Tasks;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
@@ -17,8 +16,6 @@ using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
-using Kubrano.Engine.Audio;
-using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek;
 

@@ -2,9 +2,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Server;
 using PelloMardPlatform;
-using PelloMard.LiveOps.Core;
 using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek;
 

@@ -1,6 +1,6 @@
+using Kubrano.Engine.Logging;
 using PelloMard.KubranoTrek.Scripted;
 using PelloMard.KubranoTrek.Startup;
-using Kubrano.Engine.Logging;
 
 namespace PelloMard.KubranoTrek;
 

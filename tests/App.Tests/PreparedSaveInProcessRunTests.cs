@@ -3,14 +3,13 @@ using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Scripted;
 using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Startup;
 using PelloMardPlatform;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests;
 

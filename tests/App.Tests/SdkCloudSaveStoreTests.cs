@@ -1,5 +1,5 @@
-using PelloMard.KubranoTrek.Platform;
 using Kubrano.Engine.Services;
+using PelloMard.KubranoTrek.Platform;
 using PelloMardPlatform;
 
 namespace PelloMard.KubranoTrek.Tests;

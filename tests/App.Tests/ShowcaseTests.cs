@@ -1,9 +1,9 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Showcase;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoTrek.Showcase;
 
 namespace PelloMard.KubranoTrek.Tests;
 

@@ -5,8 +5,8 @@ using Kubrano.Engine.Rendering.Images;
 using Kubrano.Engine.Timing;
 using Kubrano.Testing.Images;
 using Kubrano.Testing.Scenes;
-using RL = Raylib_cs.Raylib;
 using Image = Kubrano.Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
 
 namespace Kubrano.Engine.Raylib.Tests;
 

@@ -10,9 +10,9 @@ using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Rendering;
 using PelloMard.UI.Effects;
 using PelloMard.UI.TextAnimation;
-using RL = Raylib_cs.Raylib;
 using Color = Kubrano.Engine.Core.Color;
 using Image = Kubrano.Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
 
 namespace Kubrano.Engine.Raylib.Tests;
 

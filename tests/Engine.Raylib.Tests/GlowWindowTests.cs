@@ -4,8 +4,8 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
 using PelloMard.KubranoTrek;
 using PelloMard.Rendering;
-using RL = Raylib_cs.Raylib;
 using Color = Kubrano.Engine.Core.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Kubrano.Engine.Raylib.Tests;
 

@@ -6,8 +6,8 @@ using Kubrano.Engine.Timing;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoTrek;
 using PelloMard.Rendering;
-using RL = Raylib_cs.Raylib;
 using Color = Kubrano.Engine.Core.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Kubrano.Engine.Raylib.Tests;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
-using RL = Raylib_cs.Raylib;
 using Color = Kubrano.Engine.Core.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Kubrano.Engine.Raylib.Tests;
 

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib.Rendering;
 using Kubrano.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 using Color = Kubrano.Engine.Core.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Kubrano.Engine.Raylib.Tests;
 

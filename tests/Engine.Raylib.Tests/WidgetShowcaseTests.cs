@@ -6,9 +6,9 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Text;
 using Kubrano.Testing.Scenes;
-using RL = Raylib_cs.Raylib;
 using Color = Kubrano.Engine.Core.Color;
 using Image = Kubrano.Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
 
 namespace Kubrano.Engine.Raylib.Tests;
 

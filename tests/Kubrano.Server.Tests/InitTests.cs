@@ -1,6 +1,6 @@
+using Kubrano.Server.Content;
 using Kubrano.Testing;
 using Kubrano.Testing.Server;
-using Kubrano.Server.Content;
 using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Server.Tests;

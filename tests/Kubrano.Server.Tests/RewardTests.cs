@@ -1,6 +1,5 @@
 using Kubrano.Server.Storage;
 using Kubrano.Testing.Server;
-using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Server.Tests;
 

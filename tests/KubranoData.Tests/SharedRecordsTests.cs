@@ -1,5 +1,5 @@
-using Kubrano.Engine.Services;
 using System.Text;
+using Kubrano.Engine.Services;
 
 namespace Pellomard.KubranoData.Tests;
 

@@ -2,7 +2,6 @@ using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 
 namespace PelloMard.KubranoGame.Tests;

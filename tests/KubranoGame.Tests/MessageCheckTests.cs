@@ -5,7 +5,6 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Events;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views.Puzzle;
-using Xunit;
 
 namespace PelloMard.KubranoGame.Tests;
 

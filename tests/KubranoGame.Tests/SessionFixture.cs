@@ -1,13 +1,10 @@
-using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json.Linq;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;

@@ -1,7 +1,5 @@
-using Kubrano.Ecs;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Modules;

@@ -1,6 +1,6 @@
-using PelloMardPlatform.Core.Http;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json.Linq;
+using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Server;
 using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 

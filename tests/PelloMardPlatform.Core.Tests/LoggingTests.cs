@@ -1,5 +1,5 @@
-using PelloMard;
 using Pellomard.Logging;
+using PelloMard;
 
 namespace PelloMardPlatform.Core.Tests;
 

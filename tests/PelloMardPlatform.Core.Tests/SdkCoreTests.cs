@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
+using Newtonsoft.Json.Linq;
 using PelloMardPlatform.Core.Config.Providers;
 using PelloMardPlatform.Core.Tracking;
-using Newtonsoft.Json.Linq;
 
 namespace PelloMardPlatform.Core.Tests;
 

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Services;
 using PelloMardPlatform.Core.Storage;
 
 namespace PelloMardPlatform.Core.Tests;

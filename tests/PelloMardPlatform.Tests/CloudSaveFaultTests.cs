@@ -1,5 +1,4 @@
 using System.Text;
-using Kubrano.Engine.Services;
 using Pellomard.CloudSave;
 using PelloMardPlatform.Core.Server;
 using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;

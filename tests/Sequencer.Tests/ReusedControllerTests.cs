@@ -1,5 +1,4 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
 
 namespace PelloMard.ActionSequencer.Tests;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Kubrano.Engine.Reactive;
 using R3;
 
 namespace PelloMard.CommonClasses.Messaging;

@@ -1,9 +1,9 @@
 using System.IO.Compression;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Kubrano.Engine.Tasks;
 
 namespace Kubrano.Engine.Content;
 

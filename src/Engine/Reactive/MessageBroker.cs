@@ -46,7 +46,7 @@ public sealed class MessageBroker : IMessageBroker, IDisposable
         }
     }
 
-    /// <summary>Ends the subjects of an own bus; the installed <see cref="Default"/> lives as long as its run.</summary>
+    /// <summary>Ends the subjects of an own bus; the installed default bus lives as long as its run.</summary>
     public void Dispose()
     {
         if (ReferenceEquals(this, installed)) return;

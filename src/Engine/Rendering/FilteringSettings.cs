@@ -1,5 +1,3 @@
-using Kubrano.Engine.Core;
-
 namespace Kubrano.Engine.Rendering;
 
 /// <summary>Which of a camera's visible renderers a pass draws again: by layer and by rendering layer.</summary>

@@ -1,5 +1,4 @@
 using Kubrano.Server.Http;
-using Kubrano.Server.Storage;
 using Kubrano.Server.Wire;
 
 namespace Kubrano.Server.Endpoints;

@@ -1,10 +1,8 @@
 using System.Text;
 using Kubrano.Server.Http;
 using Kubrano.Server.Security;
-using Kubrano.Server.Storage;
 using Kubrano.Server.Wire;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Server.Endpoints;
 

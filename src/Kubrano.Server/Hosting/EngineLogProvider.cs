@@ -1,7 +1,6 @@
-using Kubrano.Engine.Logging;
 using Microsoft.Extensions.Logging;
-using EngineLog = Kubrano.Engine.Logging.Log;
 using EngineLevel = Kubrano.Engine.Logging.LogLevel;
+using EngineLog = Kubrano.Engine.Logging.Log;
 using LogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Kubrano.Server.Hosting;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Server.Storage;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;

@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using PelloMardPlatform.Core.Server;
-using Kubrano.Engine.Services;
 
 namespace Kubrano.Server.Security;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using Kubrano.Server.Wire;
 using Microsoft.Data.Sqlite;

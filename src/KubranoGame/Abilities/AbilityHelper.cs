@@ -4,7 +4,6 @@ using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Abilities;

@@ -2,7 +2,6 @@ using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;
-using R3;
 
 namespace PelloMard.KubranoGame.Abilities;
 

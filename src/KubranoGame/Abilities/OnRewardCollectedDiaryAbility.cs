@@ -1,12 +1,9 @@
 using Kubrano.Ecs;
-using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.KubranoGame.Abilities;
 

@@ -3,9 +3,7 @@ using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Abilities;
 

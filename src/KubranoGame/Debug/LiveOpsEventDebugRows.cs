@@ -1,5 +1,4 @@
 using System.Globalization;
-using PelloMard.CommonClasses.Helpers;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 
 namespace PelloMard.KubranoGame.Debug;

@@ -1,6 +1,5 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Components;
 
 namespace PelloMard.KubranoGame.Ecs;

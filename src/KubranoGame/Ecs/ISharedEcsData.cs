@@ -1,5 +1,4 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 
 namespace PelloMard.KubranoGame.Ecs;

@@ -1,5 +1,4 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;

@@ -2,11 +2,8 @@ using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Helpers;
 

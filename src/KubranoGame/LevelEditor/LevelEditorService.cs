@@ -8,7 +8,6 @@ using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoGame.LevelEditor;

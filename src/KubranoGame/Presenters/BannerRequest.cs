@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Views.Hud;
 using PelloMard.KubranoGame.Sequencers.Feedback;
+using PelloMard.KubranoGame.Views.Hud;
 
 namespace PelloMard.KubranoGame.Presenters;
 

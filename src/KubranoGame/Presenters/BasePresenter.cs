@@ -1,13 +1,11 @@
-using Kubrano.Engine.Reactive;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using R3;
-using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Presenters;
 

@@ -1,10 +1,8 @@
-using Kubrano.Engine.Reactive;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;

@@ -1,20 +1,19 @@
-using Kubrano.Engine.Reactive;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Presenters.Events;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Boosters;
 using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Sequencers.Feedback;
 using R3;
 
 namespace PelloMard.KubranoGame.Presenters;

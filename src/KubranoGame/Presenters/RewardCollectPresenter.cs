@@ -1,7 +1,6 @@
 using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Presenters;
 

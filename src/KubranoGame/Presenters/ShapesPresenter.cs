@@ -1,8 +1,7 @@
-using Kubrano.Engine.Reactive;
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;

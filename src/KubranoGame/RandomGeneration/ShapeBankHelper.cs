@@ -1,5 +1,4 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -8,6 +7,7 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.ScoreGeneration;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.KubranoGame.RandomGeneration;
 

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.KubranoGame.RandomGeneration;
 

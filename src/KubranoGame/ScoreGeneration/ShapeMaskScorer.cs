@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;

@@ -1,12 +1,11 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Particles;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
-using Kubrano.Engine.Particles;
 using PelloMard.ActionSequencer.SequencerBuilder;
-using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.Views;

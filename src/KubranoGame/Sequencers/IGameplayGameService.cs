@@ -1,7 +1,7 @@
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
-using R3;
 using PelloMard.KubranoGame.Sequencers.Feedback;
+using R3;
 
 namespace PelloMard.KubranoGame.Sequencers;
 

@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Systems;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Templates;
 using R3;
 

@@ -1,4 +1,3 @@
-using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Ecs;

@@ -1,8 +1,8 @@
-using Pellomard.KubranoData;
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;

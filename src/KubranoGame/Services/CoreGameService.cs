@@ -1,10 +1,8 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Services;
-using Kubrano.Engine.Tasks;
-using Newtonsoft.Json;
-using PelloMard.Commands.Runtime;
 using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Tasks;
+using PelloMard.Commands.Runtime;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs;
@@ -18,11 +16,11 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using R3;
-using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Services;
 

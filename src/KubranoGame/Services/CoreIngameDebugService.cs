@@ -1,7 +1,6 @@
 using Kubrano.Engine.Logging;
-using PelloMard.Commands.Runtime;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
+using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.RandomGeneration;

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Templates;
 using R3;

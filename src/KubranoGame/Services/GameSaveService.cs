@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Tasks;
 using Pellomard.CloudSave;

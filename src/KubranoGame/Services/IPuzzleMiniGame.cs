@@ -1,5 +1,4 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Puzzle;

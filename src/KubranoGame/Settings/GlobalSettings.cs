@@ -1,6 +1,6 @@
-using Pellomard.KubranoData;
 using System.Globalization;
 using Kubrano.Engine.Logging;
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.ScoreGeneration;
 using PelloMard.KubranoGame.Templates;

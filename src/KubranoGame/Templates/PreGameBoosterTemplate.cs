@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Abilities;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649

@@ -1,7 +1,7 @@
 using System.Runtime.ExceptionServices;
+using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Templates.Sound;
 

@@ -7,7 +7,6 @@ using Kubrano.Engine.Networking;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Rendering.Images;
 using Kubrano.Engine.Services;
-using Kubrano.Engine.Tasks;
 using Pellomard.Logging;
 using PelloMardPlatform.Core.Json;
 using EngineLog = Kubrano.Engine.Logging.Log;

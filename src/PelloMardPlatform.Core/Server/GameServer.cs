@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
@@ -9,7 +8,6 @@ using Pellomard.Logging;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Storage;
-using PelloMardPlatform.Core.Tracking;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform.Core.Server;

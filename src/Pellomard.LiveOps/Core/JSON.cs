@@ -1,6 +1,6 @@
 using System.Text;
-using Newtonsoft.Json;
 using Kubrano.Engine.Services;
+using Newtonsoft.Json;
 
 namespace PelloMard.LiveOps.Core;
 

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
-using PelloMard.LiveOps.Triggers;
 
 namespace PelloMard.LiveOps.Core;
 

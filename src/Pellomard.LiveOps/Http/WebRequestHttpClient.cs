@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Kubrano.Engine.Networking;
 using Newtonsoft.Json;
-using PelloMard.LiveOps.Pipeline;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMard.LiveOps.Http;

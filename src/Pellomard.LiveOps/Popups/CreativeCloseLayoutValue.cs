@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace PelloMard.LiveOps.Popups;
 
 public sealed class CreativeCloseLayoutValue

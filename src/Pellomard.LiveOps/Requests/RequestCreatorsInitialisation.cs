@@ -1,5 +1,3 @@
-using PelloMard.LiveOps.Events;
-
 namespace PelloMard.LiveOps.Requests;
 
 public sealed class RequestCreatorsInitialisation

@@ -1,8 +1,8 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Mail;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
-using System.Buffers;
 
 namespace Pellomard.Platform.Extra.Support;
 

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using PelloMard.UI.Internal;
-using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 using AnimationClip = Kubrano.Engine.Animation.AnimationClip;
+using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace PelloMard.UI;
 

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
 // In the global namespace, where the game and its stored assets name the type.

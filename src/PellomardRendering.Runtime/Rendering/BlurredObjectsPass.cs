@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using PelloMard.ActionSequencer.Rendering;
 

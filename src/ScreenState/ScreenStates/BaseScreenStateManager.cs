@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Utils;
-using Kubrano.Engine.Tasks;
 
 namespace Pellomard.ScreenStates;
 

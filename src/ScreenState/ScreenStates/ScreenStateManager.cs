@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Helpers;
-using Pellomard.UiPopups;
 
 namespace Pellomard.ScreenStates;
 

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Pellomard.ScreenStates;
 using R3;
 

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.CommonClasses.Providers;
-using Pellomard.ScreenStates;
 
 namespace Pellomard.UiPopups;
 

@@ -1,5 +1,4 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
 using PelloMard.CommonClasses.Rendering;
 
 namespace PelloMard.KubranoTrek.Areas;

@@ -1,4 +1,3 @@
-using Pellomard.ScreenStates;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
@@ -6,6 +5,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Newtonsoft.Json.Linq;
+using Pellomard.ScreenStates;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Services;

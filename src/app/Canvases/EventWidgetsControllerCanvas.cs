@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using Pellomard.ScreenStates;
 using PelloMard.LiveOps.Lasting;
 using R3;
 

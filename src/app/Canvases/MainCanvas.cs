@@ -2,13 +2,12 @@ using System.Globalization;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Views.Animation;
-using Pellomard.ScreenStates;
 using R3;
-using PelloMard.KubranoGame.UI.Rewards;
 
 namespace PelloMard.KubranoTrek.Canvases;
 

@@ -2,10 +2,10 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMardPlatform.Core.Device;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Canvases;

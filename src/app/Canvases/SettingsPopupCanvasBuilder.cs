@@ -2,7 +2,6 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoTrek.Canvases;
 

@@ -2,13 +2,13 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Animation;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Canvases;

@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection;
 using Pellomard.CloudSave;
+using Pellomard.ScreenStates;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.PurchaseResult;
@@ -13,7 +13,6 @@ using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Composition;
 

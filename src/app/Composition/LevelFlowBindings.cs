@@ -1,10 +1,10 @@
+using Kubrano.Engine.Content;
+using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.Quit;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Services;
-using Kubrano.Engine.Content;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace PelloMard.KubranoTrek.Composition;
 

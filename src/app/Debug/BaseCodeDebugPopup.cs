@@ -1,6 +1,6 @@
-using PelloMard.UI.Settings;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.UI.Settings;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

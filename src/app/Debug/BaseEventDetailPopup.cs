@@ -1,10 +1,10 @@
 using System.Globalization;
 using Kubrano.Engine.Services;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Debug;
 

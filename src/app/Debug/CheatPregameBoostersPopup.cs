@@ -1,8 +1,8 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Services;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.Services;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

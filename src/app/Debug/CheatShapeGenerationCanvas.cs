@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Debug;
 using PelloMard.KubranoGame.RandomGeneration;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
-using PelloMard.UI.Widgets;
 using Pellomard.ScreenStates;
+using PelloMard.UI.Widgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

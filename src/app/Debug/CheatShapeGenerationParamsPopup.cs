@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Modules;
-using PelloMardPlatform.Core.Prefs;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Modules;
+using PelloMardPlatform.Core.Prefs;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

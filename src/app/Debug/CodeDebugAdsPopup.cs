@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Inventory;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Ads;
+using PelloMard.KubranoGame.Services.Inventory;
 
 namespace PelloMard.KubranoTrek.Debug;
 

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Views.Puzzle;
 using PelloMard.KubranoGame.Views.Shapes;
 using PelloMard.UI.Settings;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Debug;
 using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
@@ -7,8 +9,6 @@ using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,6 +1,8 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Debug;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
@@ -9,9 +11,6 @@ using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.Services.LiveOps;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using R3;
 
 namespace PelloMard.KubranoTrek.Debug;
 

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 
 namespace PelloMard.KubranoTrek.Debug;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Debug;
 using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Debug;
 

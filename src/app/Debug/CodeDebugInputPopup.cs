@@ -1,7 +1,6 @@
-using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views.Shapes;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Views.Shapes;
 
 namespace PelloMard.KubranoTrek.Debug;
 

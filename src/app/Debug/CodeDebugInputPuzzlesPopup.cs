@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Views.Puzzle;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Views.Puzzle;
 
 namespace PelloMard.KubranoTrek.Debug;
 

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Debug;
 

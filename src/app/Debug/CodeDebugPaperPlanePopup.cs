@@ -2,11 +2,11 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Pellomard.KubranoData;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.PaperPlane;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Debug;
 

@@ -2,11 +2,11 @@ using System.Globalization;
 using CommonClasses.Scripts.Utils;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Services;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Debug;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Debug;
 

@@ -2,14 +2,13 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
 using Pellomard.Platform.Extra.Gestures;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Debug;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Services;
 
 namespace PelloMard.KubranoTrek.Debug;
 

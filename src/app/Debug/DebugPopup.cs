@@ -1,5 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Debug;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Events;
@@ -15,8 +17,6 @@ using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.LiveOps.Core;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Server;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Services;
 using PelloMard.UI.Widgets;
 using PelloMardPlatform.Core;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,6 +1,6 @@
-using R3;
 using System.Numerics;
 using PelloMard.UI.Settings;
+using R3;
 
 namespace PelloMard.KubranoTrek.Debug;
 

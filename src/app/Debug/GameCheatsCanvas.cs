@@ -1,10 +1,10 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Debug;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.UI.Widgets;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.MiniGames;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

@@ -1,8 +1,8 @@
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.UI.Widgets;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;

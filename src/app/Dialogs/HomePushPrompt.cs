@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMardPlatform.Core;
 using Pellomard.Popups;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Dialogs;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Presenters;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Presenters;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

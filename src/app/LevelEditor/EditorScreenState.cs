@@ -1,21 +1,21 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Utils;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.LevelEditor.Board;
+using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Dialogs;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Services;
 using PelloMardPlatform.Core.Device;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoTrek.Debug;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.LevelEditor;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Debug;
 using PelloMardPlatform.Core.Server;
 using R3;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.Levels;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Utils;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.LevelEditor;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

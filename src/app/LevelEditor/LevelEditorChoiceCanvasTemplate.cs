@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Popups;
 using PelloMard.UI.Widgets;

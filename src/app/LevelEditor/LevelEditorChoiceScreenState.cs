@@ -1,13 +1,13 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Utils;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Services;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Screens.Main;
 using Kubrano.Engine.Reactive;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Debug;
+using PelloMard.KubranoTrek.Screens.Main;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

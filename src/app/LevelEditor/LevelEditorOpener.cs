@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.LevelEditor;
 

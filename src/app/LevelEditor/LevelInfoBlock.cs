@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Services;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Events;
@@ -9,7 +10,6 @@ using PelloMard.KubranoGame.MiniGames;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.LevelEditor;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services;
 using Pellomard.CloudSave;
+using PelloMard.KubranoGame.Services;
 using PelloMardPlatform.Core.Storage;
 
 namespace PelloMard.KubranoTrek.Platform;

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Platform;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Dialogs;
 using PelloMardPlatform.Core.Device;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Platform;
 

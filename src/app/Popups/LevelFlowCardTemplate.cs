@@ -1,9 +1,9 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.PopupCheck;
 
 namespace PelloMard.KubranoTrek.Popups;
 

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoTrek.Popups.Areas;
 using PelloMard.KubranoTrek.Popups.Offers;
@@ -10,8 +11,6 @@ using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tutorial;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Areas;
 

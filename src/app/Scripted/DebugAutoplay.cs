@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Debug;
 

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Tasks;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Dialogs;
 using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Startup;
 

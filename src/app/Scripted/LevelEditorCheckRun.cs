@@ -4,7 +4,11 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
+using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoTrek.Dialogs;
@@ -12,10 +16,6 @@ using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.UI.Settings;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Kubrano.Engine.Tasks;
-using Kubrano.Engine.Reactive;
 
 namespace PelloMard.KubranoTrek.LevelEditor;
 

@@ -1,13 +1,13 @@
+using Kubrano.Engine.Backends;
+using Kubrano.Engine.DependencyInjection;
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.OfferCheck;
 using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Startup;
-using Kubrano.Engine.Backends;
-using Kubrano.Engine.DependencyInjection;
-using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek.Scripted;
 

@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Dialogs;
 using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek;
 

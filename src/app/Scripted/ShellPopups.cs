@@ -1,18 +1,18 @@
-using PelloMard.KubranoTrek.Popups.Offers;
 using Microsoft.Extensions.DependencyInjection;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoTrek.Popups.MagicPots;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.MagicPots;
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Popups.PaperPlane;
 using PelloMard.KubranoTrek.Popups.Purchase;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Startup;
 

@@ -1,6 +1,6 @@
+using Pellomard.ScreenStates;
 using PelloMard.KubranoTrek.Screens.MapList;
 using PelloMard.KubranoTrek.Screens.Settings;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Startup;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -14,7 +15,6 @@ using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Utils;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Services;

@@ -1,14 +1,14 @@
+using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Puzzle;
-using Kubrano.Engine.Logging;
-using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Ecs.Data;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Services;
 

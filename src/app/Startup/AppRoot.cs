@@ -1,8 +1,3 @@
-using PelloMard.KubranoTrek.Areas.Decor;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Showcase;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
@@ -11,6 +6,11 @@ using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Raylib.Audio;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
+using PelloMard.KubranoTrek.Areas.Decor;
+using PelloMard.KubranoTrek.Areas.Scenes;
+using PelloMard.KubranoTrek.Composition;
+using PelloMard.KubranoTrek.Platform;
+using PelloMard.KubranoTrek.Showcase;
 
 namespace PelloMard.KubranoTrek.Startup;
 

@@ -3,9 +3,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.Raylib;
-using PelloMard.KubranoGame.Presenters.Level;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Presenters.Level;
 
 namespace PelloMard.KubranoTrek.Startup;
 

@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Popups.StartPrompts;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
 
 namespace PelloMard.KubranoTrek.Startup;
 

@@ -3,10 +3,9 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.PopupCheck;
 
 namespace PelloMard.KubranoTrek.Tutorial;
 

@@ -9,15 +9,15 @@ using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Tutorial;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Tutorial.Cards;
 using R3;
 

@@ -1,8 +1,7 @@
-using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Logging;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
+using PelloMard.KubranoTrek.Areas;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 

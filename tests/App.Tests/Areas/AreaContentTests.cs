@@ -1,11 +1,11 @@
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 

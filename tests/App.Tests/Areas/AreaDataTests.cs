@@ -1,7 +1,6 @@
-using PelloMard.KubranoTrek.Areas;
-using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using PelloMard.KubranoTrek.Areas;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 

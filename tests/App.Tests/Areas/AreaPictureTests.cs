@@ -1,9 +1,9 @@
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Areas.Scenes;
 using RL = Raylib_cs.Raylib;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;

@@ -2,10 +2,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.Area;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 

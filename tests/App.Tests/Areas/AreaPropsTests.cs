@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Areas.Props;
-using Kubrano.Engine.Reactive;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;

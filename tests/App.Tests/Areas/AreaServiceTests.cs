@@ -1,11 +1,10 @@
-using PelloMard.KubranoTrek.Areas;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoTrek.Areas;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 

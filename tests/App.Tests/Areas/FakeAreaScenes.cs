@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Areas.Scenes;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoTrek.Areas.Scenes;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 

@@ -1,5 +1,4 @@
 using PelloMard.KubranoTrek.Areas;
-using Kubrano.Engine.Logging;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 

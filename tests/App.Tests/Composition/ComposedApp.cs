@@ -1,9 +1,9 @@
-using PelloMard.KubranoTrek.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Services;
 using Kubrano.Testing.FrameLoop;
 using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoTrek.Composition;
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Server;
 

@@ -1,6 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using Pellomard.Popups;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
@@ -9,8 +11,6 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoTrek.Composition;
 using PelloMardPlatform;
 using PelloMardPlatform.Core;
-using Pellomard.Popups;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 

@@ -2,13 +2,13 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Views.Shapes;
 using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.UI.Settings;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 

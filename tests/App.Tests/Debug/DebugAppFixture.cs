@@ -1,11 +1,11 @@
 using Kubrano.Engine.Services;
 using Kubrano.Testing.FrameLoop;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoTrek.Tests.Composition;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 

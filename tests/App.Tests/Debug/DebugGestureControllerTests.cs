@@ -1,9 +1,9 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Presenters.Events;
 using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 

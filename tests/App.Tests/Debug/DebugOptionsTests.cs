@@ -1,4 +1,3 @@
-using Kubrano.Engine.Services;
 using PelloMard.KubranoTrek.Debug;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Services;
+using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoTrek.Debug;
 using PelloMard.LiveOps.Core;
 using PelloMardPlatform.Core.Server;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Reactive;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Puzzle.Events;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoTrek.Debug;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;

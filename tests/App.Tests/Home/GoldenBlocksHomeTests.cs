@@ -1,7 +1,7 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoTrek.Popups.GoldenBlocks;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
@@ -8,7 +9,6 @@ using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Views.SeasonPass;
 using PelloMard.LiveOps.Lasting;
-using Pellomard.UiWidgets;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 

@@ -1,9 +1,10 @@
-using PelloMard.KubranoTrek.Services;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Game;
 using Kubrano.Testing.Logging;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
@@ -11,13 +12,9 @@ using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.UiPopups;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.CommonClasses.Providers;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 

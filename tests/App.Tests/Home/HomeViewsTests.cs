@@ -1,15 +1,14 @@
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Popups.Shop;
-using Pellomard.UiPopups;
 using System.Reflection;
 using Kubrano.Engine.Core;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
-using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using PelloMard.KubranoTrek.Popups.Shop;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 

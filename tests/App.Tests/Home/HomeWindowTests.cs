@@ -1,11 +1,8 @@
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Rewards;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 

@@ -1,19 +1,13 @@
 using Kubrano.Testing.Logging;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Popups;
 
 
 namespace PelloMard.KubranoTrek.Tests.Home;

@@ -1,6 +1,6 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
 using PelloMard.KubranoTrek.Tests.LevelFlow;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.LiveOps.Lasting;

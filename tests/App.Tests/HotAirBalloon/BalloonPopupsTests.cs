@@ -1,4 +1,5 @@
 using Kubrano.Engine.Services;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Enums;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
@@ -7,7 +8,6 @@ using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
 

@@ -1,10 +1,9 @@
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoGame.Settings;
-using Xunit;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Pellomard.KubranoData;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 

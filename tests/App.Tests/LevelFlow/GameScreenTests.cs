@@ -1,14 +1,12 @@
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Events;
 using PelloMard.KubranoGame.Services.Iap;
-using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.Quit;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Services;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;

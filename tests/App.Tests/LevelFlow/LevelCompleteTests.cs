@@ -1,12 +1,12 @@
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;

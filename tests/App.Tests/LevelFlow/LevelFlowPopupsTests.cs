@@ -1,12 +1,12 @@
+using Pellomard.KubranoData;
+using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.Quit;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Iap;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;

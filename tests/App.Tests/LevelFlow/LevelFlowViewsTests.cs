@@ -1,12 +1,12 @@
+using Kubrano.Engine.Content;
+using Kubrano.Engine.Core;
+using Kubrano.Testing.Scenes;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.Quit;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using Kubrano.Engine.Content;
-using Kubrano.Engine.Core;
-using Kubrano.Testing.Scenes;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 

@@ -1,12 +1,11 @@
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoTrek.Screens.Ads;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Services;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;

@@ -1,14 +1,12 @@
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoTrek.Popups.PlayOn;
+using PelloMard.KubranoTrek.Popups.PreLevel;
+using PelloMard.KubranoTrek.Screens.Main;
 using PelloMardPlatform.Core.Tracking;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 

@@ -1,13 +1,12 @@
 using Kubrano.Testing.Shop;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -8,7 +7,6 @@ using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoTrek.Platform;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.Tests.Walk;
 using PelloMardPlatform;
 

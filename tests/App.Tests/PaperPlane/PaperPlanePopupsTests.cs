@@ -1,11 +1,11 @@
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Popups.MagicPots;
 using PelloMard.KubranoTrek.Popups.PaperPlane;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.PaperPlane;
 

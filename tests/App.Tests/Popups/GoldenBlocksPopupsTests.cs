@@ -1,6 +1,5 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Kubrano.Engine.UI.Layout;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;

@@ -1,4 +1,5 @@
 using Kubrano.Testing.Logging;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
@@ -11,7 +12,6 @@ using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 

@@ -1,8 +1,8 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Popups.PurchaseResult;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 

@@ -1,14 +1,13 @@
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Logging;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Enums;
 using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 

@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Popups.PurchaseResult;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 

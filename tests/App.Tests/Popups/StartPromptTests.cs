@@ -1,10 +1,9 @@
+using Pellomard.Popups;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.Tests.Composition;
-using Kubrano.Engine.Services;
 using PelloMardPlatform;
-using Pellomard.Popups;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 

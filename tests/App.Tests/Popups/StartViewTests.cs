@@ -1,11 +1,11 @@
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Splash;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
+using PelloMard.KubranoTrek.Screens.Splash;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 

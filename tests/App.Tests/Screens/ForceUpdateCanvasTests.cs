@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Screens.ForceUpdate;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoTrek.Screens.ForceUpdate;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 

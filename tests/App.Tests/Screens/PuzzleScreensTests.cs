@@ -1,4 +1,5 @@
 using Kubrano.Testing.Puzzle;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.MiniGames;
@@ -7,7 +8,6 @@ using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
 using PelloMard.KubranoTrek.Popups.Quit;
 using PelloMard.KubranoTrek.Screens.Puzzle;
 using PelloMard.KubranoTrek.Tests.LevelFlow;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;

@@ -1,7 +1,7 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Logging;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
-using PelloMard.ActionSequencer;
 using Pellomard.KubranoData;
+using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;

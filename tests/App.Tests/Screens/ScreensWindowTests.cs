@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
 using Kubrano.Testing.Puzzle;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Puzzle;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.MiniGames;
@@ -13,7 +14,6 @@ using PelloMard.KubranoTrek.Tests.Areas;
 using PelloMard.KubranoTrek.Tests.Areas.Views;
 using PelloMard.KubranoTrek.Tests.Home;
 using PelloMard.KubranoTrek.Tests.LevelFlow;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 

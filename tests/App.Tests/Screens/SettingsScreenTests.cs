@@ -2,7 +2,6 @@ using Kubrano.Engine.UI;
 using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Settings;
 using PelloMard.KubranoTrek.Tests.Home;
 using PelloMardPlatform.Core.Tracking;

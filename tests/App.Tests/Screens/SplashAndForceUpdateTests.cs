@@ -1,3 +1,4 @@
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.ForceUpdate;
@@ -5,7 +6,6 @@ using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.Tests.Composition;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoTrek.Views.SeasonPass;
 using static PelloMard.KubranoTrek.Views.SeasonPass.SeasonPassIconView;
 

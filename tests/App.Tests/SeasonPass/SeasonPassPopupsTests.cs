@@ -1,9 +1,9 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Tests.Home;
 using PelloMardPlatform.Core.Prefs;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.SeasonPass;
 

@@ -1,7 +1,7 @@
+using Kubrano.Engine.UI;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Popups.SeasonPass;

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Input;
 using Kubrano.Engine.Services;
 using PelloMard.KubranoTrek.Debug;
 

@@ -1,6 +1,4 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Offers;

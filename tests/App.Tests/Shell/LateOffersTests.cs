@@ -2,7 +2,6 @@ using Kubrano.Engine.Core;
 using Microsoft.AspNetCore.Builder;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Tests.Shell;
 

@@ -6,14 +6,14 @@ using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Shapes;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.Startup;
 using PelloMardPlatform;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Shell;
 

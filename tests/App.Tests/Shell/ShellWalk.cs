@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Popups.Offers;
@@ -10,7 +9,6 @@ using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tutorial;
 using PelloMard.KubranoTrek.Tutorial.Cards;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Shell;
 

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Shop;

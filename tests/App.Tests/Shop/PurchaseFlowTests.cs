@@ -1,8 +1,8 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Shop;

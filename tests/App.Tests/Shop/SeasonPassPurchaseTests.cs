@@ -1,8 +1,8 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Shop;
 

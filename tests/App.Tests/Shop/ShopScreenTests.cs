@@ -1,5 +1,4 @@
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Popups.Shop;

@@ -1,10 +1,10 @@
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoTrek.Startup;
+using PelloMard.KubranoTrek.Tests.Composition;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;

@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Startup;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Scenes;
+using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Localization;
+using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 

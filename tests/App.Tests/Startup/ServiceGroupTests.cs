@@ -1,5 +1,5 @@
-using PelloMard.KubranoTrek.Startup;
 using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 

@@ -1,10 +1,10 @@
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.Tests.Composition;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 

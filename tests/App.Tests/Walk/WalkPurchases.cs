@@ -1,5 +1,4 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Views.ShopItems;

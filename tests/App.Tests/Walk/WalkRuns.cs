@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using PelloMard.KubranoTrek.Startup;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests.Walk;
 

@@ -11,6 +11,8 @@ using Kubrano.Engine.Timing;
 using Kubrano.Server;
 using Kubrano.Testing.Logging;
 using Newtonsoft.Json.Linq;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Areas.Decor;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Composition;
@@ -18,8 +20,6 @@ using PelloMard.KubranoTrek.Startup;
 using PelloMard.LiveOps.Core;
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Server;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Walk;
 

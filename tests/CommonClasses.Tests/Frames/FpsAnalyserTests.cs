@@ -1,11 +1,10 @@
 using CommonClasses.Scripts.Utils;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using Kubrano.Testing.Scenes;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Tests.Rendering;
 using R3;
-using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Frames;
 

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
+using Kubrano.Testing.Scenes;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using PelloMard.CommonClasses.Tests.Services;
-using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Frames;
 

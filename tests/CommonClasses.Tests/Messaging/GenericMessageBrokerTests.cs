@@ -1,6 +1,4 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Logging;
-using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using R3;
 

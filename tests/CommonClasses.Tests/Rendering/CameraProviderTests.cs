@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
+using Kubrano.Testing.Scenes;
 using PelloMard.CommonClasses.Helpers;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Rendering;
 using PelloMard.UiUtils;
-using Kubrano.Testing.Scenes;
 
 namespace PelloMard.CommonClasses.Tests.Rendering;
 

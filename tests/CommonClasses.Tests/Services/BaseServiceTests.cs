@@ -1,6 +1,5 @@
-using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Services;
 using Kubrano.Testing.Scenes;
+using PelloMard.CommonClasses.Services;
 
 namespace PelloMard.CommonClasses.Tests.Services;
 

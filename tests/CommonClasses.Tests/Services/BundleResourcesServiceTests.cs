@@ -1,8 +1,6 @@
 using Kubrano.Engine.Content;
-using Kubrano.Engine.Core;
-using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Services;
 using Kubrano.Testing.Scenes;
+using PelloMard.CommonClasses.Services;
 
 namespace PelloMard.CommonClasses.Tests.Services;
 

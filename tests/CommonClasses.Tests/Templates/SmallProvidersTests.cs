@@ -1,6 +1,5 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
-using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using KubranoTrek.Scripts.Data;
 using PelloMard.CommonClasses.Providers;

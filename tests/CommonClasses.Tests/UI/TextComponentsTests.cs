@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.Ui;
 using Kubrano.Testing.Scenes;
+using Pellomard.Ui;
 
 namespace PelloMard.CommonClasses.Tests.UI;
 

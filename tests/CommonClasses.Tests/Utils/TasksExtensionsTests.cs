@@ -1,5 +1,4 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.CommonClasses.Tests.Utils;

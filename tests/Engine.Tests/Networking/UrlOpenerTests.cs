@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Kubrano.Engine.Platform;
-using Kubrano.Engine.Tests.Audio;
 
 namespace Kubrano.Engine.Tests.Networking;
 

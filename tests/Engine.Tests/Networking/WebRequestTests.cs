@@ -1,7 +1,6 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Networking;
-using Kubrano.Engine.Tests.Audio;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Kubrano.Engine.Tests.Networking;

@@ -3,7 +3,6 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Testing;
 using Kubrano.Testing.Server;
-using PelloMard.LiveOps;
 using PelloMard.LiveOps.Core;
 using PelloMard.LiveOps.Creatives;
 using PelloMard.LiveOps.Lasting;

@@ -1,7 +1,8 @@
 using Kubrano.Ecs;
+using Kubrano.Engine.Reactive;
+using Kubrano.Testing.Content;
 using Newtonsoft.Json.Linq;
 using PelloMard.Commands.Runtime;
-using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;
@@ -15,7 +16,6 @@ using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
-using Kubrano.Testing.Content;
 using R3;
 
 namespace Kubrano.Testing.Board;

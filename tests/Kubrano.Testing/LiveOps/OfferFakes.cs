@@ -1,5 +1,4 @@
 using Kubrano.Engine.Core;
-using PelloMard.LiveOps;
 using PelloMard.LiveOps.Creatives;
 using PelloMard.LiveOps.Downloads;
 using PelloMard.LiveOps.Lasting;

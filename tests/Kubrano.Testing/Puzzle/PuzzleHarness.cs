@@ -1,7 +1,6 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
-using Kubrano.Engine.Services;
 using Kubrano.Testing.Content;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;

@@ -9,7 +9,6 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
 using PelloMard.LiveOps.Abstractions;
 using PelloMardPlatform.Core.Rewards;
 

@@ -1,4 +1,3 @@
-using Kubrano.Ecs;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Systems;

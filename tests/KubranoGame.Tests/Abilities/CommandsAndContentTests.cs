@@ -1,4 +1,3 @@
-using PelloMard.KubranoGame.Settings;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs;
@@ -10,6 +9,7 @@ using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Abilities;

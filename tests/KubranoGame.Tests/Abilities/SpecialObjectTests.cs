@@ -1,4 +1,3 @@
-using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Ecs.Components;

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Providers;
 using Kubrano.Engine.Services;
+using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;

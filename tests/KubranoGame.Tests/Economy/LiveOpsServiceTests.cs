@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
-using Kubrano.Testing.Content;
+using Kubrano.Testing.LiveOps;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Device;
@@ -9,7 +9,6 @@ using PelloMard.KubranoGame.Services.Store;
 using PelloMard.LiveOps.Abstractions;
 using PelloMard.LiveOps.Catalog;
 using PelloMard.LiveOps.Core;
-using Kubrano.Testing.LiveOps;
 using R3;
 
 namespace PelloMard.KubranoGame.Tests.Economy;

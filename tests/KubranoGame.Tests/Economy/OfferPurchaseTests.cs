@@ -1,6 +1,5 @@
 using Kubrano.Engine.Services;
 using Kubrano.Server;
-using Kubrano.Testing.Content;
 using Kubrano.Testing.Platform;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Services.Iap;

@@ -1,7 +1,6 @@
 using Pellomard.IAP;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Catalog;
 
 namespace PelloMard.KubranoGame.Tests.Economy;
 

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using Kubrano.Testing.Content;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Device;
 using PelloMard.KubranoGame.Services.Iap;

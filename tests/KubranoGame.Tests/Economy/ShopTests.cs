@@ -1,7 +1,4 @@
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.LiveOps.Catalog;
 
 namespace PelloMard.KubranoGame.Tests.Economy;
 

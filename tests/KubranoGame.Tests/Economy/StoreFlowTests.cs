@@ -1,18 +1,15 @@
 using Kubrano.Engine.Services;
 using Kubrano.Server;
-using Kubrano.Testing.Content;
+using Kubrano.Testing.LiveOps;
+using Kubrano.Testing.Platform;
+using Newtonsoft.Json.Linq;
 using Pellomard.IAP;
 using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.LiveOps;
 using PelloMard.KubranoGame.Services.ShopAnalytics;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.LiveOps.Catalog;
-using Kubrano.Testing.LiveOps;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Storage;
-using Kubrano.Testing.Platform;
-using PelloMardPlatform.Core.Tracking;
-using Newtonsoft.Json.Linq;
 
 namespace PelloMard.KubranoGame.Tests.Economy;
 

@@ -1,4 +1,3 @@
-using Kubrano.Testing.Content;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.LiveOps.Abstractions;

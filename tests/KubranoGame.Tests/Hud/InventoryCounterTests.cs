@@ -1,10 +1,10 @@
-using R3;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Tests.Inventory;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Hud;
+using R3;
 
 namespace PelloMard.KubranoGame.Tests.Hud;
 

@@ -1,4 +1,3 @@
-using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.LevelEditor.Patterns;
 
 namespace PelloMard.KubranoGame.Tests.LevelEditor;

@@ -1,10 +1,7 @@
-using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LevelEditor.Board;
 using PelloMard.KubranoGame.Templates;

@@ -1,5 +1,4 @@
 using Kubrano.Engine.Reactive;
-using Kubrano.Testing.Content;
 using Kubrano.Testing.Server;
 using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.MiniGames;

@@ -1,4 +1,3 @@
-using Kubrano.Testing.Content;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.LevelEditor;

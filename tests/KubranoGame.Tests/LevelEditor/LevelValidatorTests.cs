@@ -3,8 +3,8 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.MiniGames;
 using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.LevelEditor;
 

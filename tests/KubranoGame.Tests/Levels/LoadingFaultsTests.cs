@@ -1,5 +1,5 @@
-using Kubrano.Testing.Autoplay;
 using Kubrano.Engine.Services;
+using Kubrano.Testing.Autoplay;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Levels;

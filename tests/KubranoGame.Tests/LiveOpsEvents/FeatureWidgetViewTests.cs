@@ -1,7 +1,5 @@
-using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;

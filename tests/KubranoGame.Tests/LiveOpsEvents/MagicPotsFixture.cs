@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 

@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Testing.Logging;
 using Newtonsoft.Json.Linq;
 using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Components;

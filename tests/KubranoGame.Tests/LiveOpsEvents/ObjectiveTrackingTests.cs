@@ -1,7 +1,7 @@
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.Services.Rewards;
-using Pellomard.UiWidgets;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 

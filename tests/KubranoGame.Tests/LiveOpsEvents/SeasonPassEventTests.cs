@@ -1,5 +1,4 @@
 using Kubrano.Engine.Services;
-using Kubrano.Testing.Content;
 using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;

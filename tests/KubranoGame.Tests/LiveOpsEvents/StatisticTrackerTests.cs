@@ -1,4 +1,3 @@
-using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -6,6 +5,7 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Tests.Inventory;
+using PelloMard.StatisticTracker;
 
 namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Localization;
-using PelloMard.KubranoGame.Events;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;

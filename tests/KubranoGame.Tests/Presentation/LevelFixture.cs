@@ -1,17 +1,14 @@
-using Kubrano.Engine.Reactive;
-using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Messaging;
+using Kubrano.Engine.Reactive;
+using Kubrano.Testing.FrameLoop;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
-using Kubrano.Testing.FrameLoop;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;

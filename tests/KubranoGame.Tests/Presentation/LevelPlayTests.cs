@@ -1,5 +1,3 @@
-using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Views;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using PelloMard.KubranoGame.Ecs;
@@ -7,9 +6,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Shapes;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;
 

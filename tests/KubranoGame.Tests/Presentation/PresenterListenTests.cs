@@ -1,6 +1,5 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Presenters;
 
 namespace PelloMard.KubranoGame.Tests.Presentation;

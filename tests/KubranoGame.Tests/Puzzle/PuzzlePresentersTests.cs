@@ -1,5 +1,5 @@
-using Kubrano.Testing.Puzzle;
 using System.Numerics;
+using Kubrano.Testing.Puzzle;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Puzzle;

@@ -1,10 +1,8 @@
-using Kubrano.Engine.Reactive;
-using Kubrano.Testing.Autoplay;
 using Kubrano.Ecs;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.CommonClasses.Messaging;
+using Kubrano.Testing.Autoplay;
 using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;

@@ -1,11 +1,10 @@
-using Kubrano.Engine.Reactive;
 using System.Globalization;
 using System.Text;
-using Kubrano.Testing.Autoplay;
-using Kubrano.Testing.FrameLoop;
 using Kubrano.Ecs;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Messaging;
+using Kubrano.Engine.Reactive;
+using Kubrano.Testing.Autoplay;
+using Kubrano.Testing.FrameLoop;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;

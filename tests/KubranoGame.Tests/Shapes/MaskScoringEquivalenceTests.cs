@@ -1,6 +1,4 @@
 using CsCheck;
-using Kubrano.Testing.Board;
-using Kubrano.Testing.Content;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Helpers;

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Tests.Economy;

@@ -1,11 +1,10 @@
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
+using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Tests.Economy;
-using PelloMard.KubranoGame.Views.ShopItems;
-using Pellomard.UiWidgets;
 
 namespace PelloMard.KubranoGame.Tests.ShopItems;
 

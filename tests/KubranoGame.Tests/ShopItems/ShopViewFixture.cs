@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.Ui;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views.ShopItems;
-using Pellomard.Ui;
 
 namespace PelloMard.KubranoGame.Tests.ShopItems;
 

@@ -1,6 +1,4 @@
 using Kubrano.Testing.Sound;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Tests.Presentation;
 

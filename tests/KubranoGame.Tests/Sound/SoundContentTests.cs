@@ -1,5 +1,3 @@
-using Kubrano.Testing.Content;
-using Kubrano.Testing.Logging;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;

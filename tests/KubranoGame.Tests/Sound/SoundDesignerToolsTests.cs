@@ -1,4 +1,3 @@
-using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates.Sound;
 

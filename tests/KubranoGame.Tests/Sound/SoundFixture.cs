@@ -4,11 +4,9 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Testing;
-using Kubrano.Testing.Content;
-using Kubrano.Testing.Logging;
-using PelloMard.KubranoGame.Templates;
 using Kubrano.Testing.Sound;
 using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Tests.Inventory;
 

@@ -1,7 +1,6 @@
 using Kubrano.Engine.Audio;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Tests.Inventory;

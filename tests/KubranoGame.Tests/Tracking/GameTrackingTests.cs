@@ -1,10 +1,10 @@
+using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
-using Newtonsoft.Json.Linq;
 
 namespace PelloMard.KubranoGame.Tests.Tracking;
 

@@ -1,4 +1,3 @@
-using Kubrano.Testing.Logging;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Tutorial;

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Newtonsoft.Json;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
@@ -6,12 +7,10 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Tests.Presentation;
 using PelloMard.KubranoGame.Tests.Puzzle;
 using PelloMard.KubranoGame.Tutorial;
-using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Tutorial;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Kubrano.Testing.Logging;
+using Kubrano.Engine.UI;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Level;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Views.Shapes;
 using R3;

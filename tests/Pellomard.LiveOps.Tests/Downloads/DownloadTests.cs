@@ -1,5 +1,3 @@
-using PelloMard.LiveOps.Downloads;
-
 namespace PelloMard.LiveOps.Tests.Downloads;
 
 public sealed class DownloadTests : MainThreadTest

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
-using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame;
 
 namespace PelloMard.LiveOps.Tests.Glue;

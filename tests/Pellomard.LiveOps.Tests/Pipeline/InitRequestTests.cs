@@ -1,6 +1,3 @@
-using PelloMard.LiveOps.Events;
-using PelloMard.LiveOps.Pipeline;
-
 namespace PelloMard.LiveOps.Tests.Pipeline;
 
 public sealed class InitRequestTests : MainThreadTest

@@ -1,5 +1,4 @@
 using Kubrano.Testing.Platform;
-using PelloMard.LiveOps.Requests;
 
 namespace PelloMard.LiveOps.Tests.Requests;
 

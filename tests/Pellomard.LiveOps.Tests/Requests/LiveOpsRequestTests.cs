@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using PelloMard.LiveOps.Events;
 
 namespace PelloMard.LiveOps.Tests.Requests;
 

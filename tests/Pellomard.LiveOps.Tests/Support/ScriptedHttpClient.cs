@@ -1,5 +1,3 @@
-using PelloMard.LiveOps.Pipeline;
-
 namespace PelloMard.LiveOps.Tests.Support;
 
 /// <summary>

@@ -2,7 +2,6 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Logging;
 using PelloMard.KubranoTrek;
-using PelloMard.Rendering;
 
 namespace PelloMard.Tests.LightmapTransition;
 

@@ -2,11 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
+using Kubrano.Testing.Sound;
 using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using R3;
-using Kubrano.Testing.Sound;
 
 namespace PelloMard.ActionSequencer.Tests.BoardActions;
 

@@ -1,5 +1,4 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
 using Kubrano.Engine.Particles;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;

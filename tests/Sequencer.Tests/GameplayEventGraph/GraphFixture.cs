@@ -1,5 +1,5 @@
-using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;

@@ -1,7 +1,6 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;

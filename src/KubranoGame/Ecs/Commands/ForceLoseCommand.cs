@@ -1,15 +1,8 @@
-using Kubrano.Ecs;
-using Kubrano.Engine.Logging;
-using PelloMard.Commands.Runtime;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Abilities;
+using PelloMard.Commands.Runtime;
 using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Ecs.Requirements;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Ecs.Commands;
 

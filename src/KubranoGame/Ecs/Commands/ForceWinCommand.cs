@@ -1,15 +1,7 @@
 using Kubrano.Ecs;
-using Kubrano.Engine.Logging;
 using PelloMard.Commands.Runtime;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Ecs.Commands;
 

@@ -1,12 +1,8 @@
 using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Abilities;
 using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Ecs.Requirements;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Ecs.Commands;

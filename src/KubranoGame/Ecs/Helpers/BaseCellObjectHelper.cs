@@ -1,7 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Templates;
-using System.Diagnostics.CodeAnalysis;
 
 namespace PelloMard.KubranoGame.Ecs.Helpers;
 

@@ -1,9 +1,9 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Utils;
 
 namespace PelloMard.KubranoGame.Ecs.Helpers;
 

@@ -2,7 +2,6 @@ using System.Text;
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;

@@ -1,6 +1,5 @@
 using Kubrano.Ecs;
 using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Commands;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;

@@ -1,7 +1,5 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;

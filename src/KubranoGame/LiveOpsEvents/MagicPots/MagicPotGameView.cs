@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs.Components;
 using Kubrano.Engine.Logging;
 using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Templates;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
 using Pellomard.KubranoData;
+using PelloMard.KubranoGame.UI;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 

@@ -5,7 +5,6 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Pooling;
-using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Views;

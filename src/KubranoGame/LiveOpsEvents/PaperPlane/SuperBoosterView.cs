@@ -6,18 +6,16 @@ using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer.Pooling;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters;
+using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Boosters;
 using PelloMard.KubranoGame.Views.Hud;
 using R3;
-using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 

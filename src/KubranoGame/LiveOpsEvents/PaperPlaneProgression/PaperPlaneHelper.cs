@@ -1,4 +1,3 @@
-using Kubrano.Engine.Reactive;
 using Pellomard.KubranoData;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;

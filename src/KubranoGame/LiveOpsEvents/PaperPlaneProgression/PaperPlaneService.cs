@@ -1,16 +1,16 @@
-using PelloMard.StatisticTracker;
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Pellomard.KubranoData;
+using Pellomard.UiWidgets;
 using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
-using Pellomard.UiWidgets;
+using PelloMard.StatisticTracker;
 using R3;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
@@ -10,7 +11,6 @@ using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
-using Pellomard.UiWidgets;
 using PelloMard.LiveOps.Catalog;
 using R3;
 using static PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;

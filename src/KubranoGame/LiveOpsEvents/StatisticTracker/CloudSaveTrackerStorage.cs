@@ -1,6 +1,6 @@
-using PelloMard.StatisticTracker;
 using System.Globalization;
 using PelloMard.KubranoGame.Services;
+using PelloMard.StatisticTracker;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 

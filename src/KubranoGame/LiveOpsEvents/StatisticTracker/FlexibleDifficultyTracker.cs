@@ -1,9 +1,8 @@
-using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
-using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.StatisticTracker;
 using R3;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;

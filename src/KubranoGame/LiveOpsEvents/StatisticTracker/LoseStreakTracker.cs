@@ -1,7 +1,7 @@
-using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
+using PelloMard.StatisticTracker;
 using R3;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;

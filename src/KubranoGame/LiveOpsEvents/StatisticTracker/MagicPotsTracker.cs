@@ -1,8 +1,8 @@
-using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.StatisticTracker;
 using R3;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;

@@ -1,7 +1,7 @@
-using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.StatisticTracker;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 

@@ -1,10 +1,10 @@
-using PelloMard.StatisticTracker;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.Services;
+using PelloMard.StatisticTracker;
 using R3;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;

@@ -1,14 +1,14 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+using PelloMard.ActionSequencer;
+using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoGame.Presenters.Level;
 

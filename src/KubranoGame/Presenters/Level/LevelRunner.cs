@@ -1,8 +1,7 @@
-using Kubrano.Engine.Reactive;
 using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Messaging;
+using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Sequencers;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs;

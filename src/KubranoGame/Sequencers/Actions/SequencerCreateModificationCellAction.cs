@@ -1,6 +1,5 @@
-using PelloMard.ActionSequencer;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
+using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Events;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Reactive;
 using PelloMard.ActionSequencer;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Sequencers.Actions;

@@ -1,4 +1,3 @@
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 

@@ -1,13 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Tweening;
 using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Tweening;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;

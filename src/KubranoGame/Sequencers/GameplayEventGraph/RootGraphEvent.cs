@@ -1,5 +1,3 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;

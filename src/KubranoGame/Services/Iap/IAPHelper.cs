@@ -1,12 +1,12 @@
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using Kubrano.Engine.Logging;
+using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.LiveOps.Catalog;
-using Pellomard.UiWidgets;
 
 namespace PelloMard.KubranoGame.Services.Iap;
 

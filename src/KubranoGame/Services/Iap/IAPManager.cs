@@ -10,7 +10,6 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.LiveOps.Catalog;
 using PelloMardPlatform.Core.Rewards;
-using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
 
 namespace PelloMard.KubranoGame.Services.Iap;
 

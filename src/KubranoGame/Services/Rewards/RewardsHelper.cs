@@ -7,8 +7,8 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.LiveOps.Abstractions;
 using PelloMard.LiveOps.Catalog;
-using ServerUserReward = PelloMardPlatform.Core.Rewards.UserReward;
 using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
+using ServerUserReward = PelloMardPlatform.Core.Rewards.UserReward;
 
 namespace PelloMard.KubranoGame.Services.Rewards;
 

@@ -1,12 +1,9 @@
 using Kubrano.Engine.Audio;
-using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using Kubrano.Engine.Tasks;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Actions;
 using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Templates.Sound;
 using R3;
 using static PelloMard.KubranoGame.Services.Sound.SoundManagerHelper;

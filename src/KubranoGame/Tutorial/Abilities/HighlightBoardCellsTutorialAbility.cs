@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kubrano.Engine.Core;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Views;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Services.Rewards;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Views.CellObjects;
 

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.Views;
 
 namespace PelloMard.KubranoGame.Views.CellObjects;

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Sequencers.Actions;

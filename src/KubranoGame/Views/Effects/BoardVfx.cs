@@ -1,12 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Events;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Shapes;
 
 namespace PelloMard.KubranoGame.Views.Effects;
 

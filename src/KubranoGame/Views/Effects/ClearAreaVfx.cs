@@ -4,7 +4,6 @@ using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoGame.Views.Effects;
 

@@ -1,5 +1,3 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-
 namespace PelloMard.KubranoGame.Views.Effects;
 
 /// <summary>A tutorial step points at the object.</summary>

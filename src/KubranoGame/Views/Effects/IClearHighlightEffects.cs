@@ -1,5 +1,3 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-
 namespace PelloMard.KubranoGame.Views.Effects;
 
 /// <summary>The object would be cleared by the current drop position, or no longer.</summary>

@@ -1,5 +1,3 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-
 namespace PelloMard.KubranoGame.Views.Effects;
 
 /// <summary>The object is collected after its destroy routine.</summary>

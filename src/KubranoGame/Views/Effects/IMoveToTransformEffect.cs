@@ -1,5 +1,3 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-
 namespace PelloMard.KubranoGame.Views.Effects;
 
 /// <summary>The object was put under a new parent and travels there.</summary>

@@ -1,5 +1,3 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-
 namespace PelloMard.KubranoGame.Views.Effects;
 
 /// <summary>An event node asks for a named animation.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Kubrano.Engine.UI.Events;
 
 namespace PelloMard.KubranoGame.Views.Settings;
 

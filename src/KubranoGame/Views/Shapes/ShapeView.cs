@@ -1,16 +1,14 @@
-using Kubrano.Engine.Reactive;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Presenters.Events;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 

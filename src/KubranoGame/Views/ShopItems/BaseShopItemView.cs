@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.Ui;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views.Animation;
-using Pellomard.Ui;
 using R3;
 
 namespace PelloMard.KubranoGame.Views.ShopItems;

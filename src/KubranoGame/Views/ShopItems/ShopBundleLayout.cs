@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
+using Pellomard.Ui;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Services.Iap;
-using Pellomard.Ui;
 
 namespace PelloMard.KubranoGame.Views.ShopItems;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.UI;
 using Pellomard.Ui;
+using PelloMard.KubranoGame.UI;
 using UiText = Pellomard.Ui.Text;
 
 namespace PelloMard.KubranoGame.Views.ShopItems;

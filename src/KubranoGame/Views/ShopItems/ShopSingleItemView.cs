@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Iap;
 using Pellomard.Ui;
+using PelloMard.KubranoGame.Services.Iap;
 
 namespace PelloMard.KubranoGame.Views.ShopItems;
 

@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using PelloMard.CommonClasses.Helpers;

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Localization;
 using Pellomard.KubranoData;
+using PelloMard.UI.Localization;
 
 namespace PelloMard.UI.Widgets;
 

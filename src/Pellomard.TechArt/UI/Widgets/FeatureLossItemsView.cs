@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.UI.Localization;
-using Pellomard.KubranoData;
 
 namespace PelloMard.UI.Widgets;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
 namespace PelloMard.KubranoTrek.Areas.Lighting;

@@ -4,7 +4,6 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Areas.Scenes;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
 using Pellomard.ScreenStates;
+using PelloMard.ActionSequencer;
 using R3;
 
 namespace PelloMard.KubranoTrek.Canvases.EventWidgets;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using R3;
 
 namespace PelloMard.KubranoTrek.Canvases.EventWidgets;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Areas.Views;

@@ -5,7 +5,6 @@ using Kubrano.Engine.UI.Layout;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.UI.DebugElements;
-using EngineButton = Kubrano.Engine.UI.Button;
 using EngineToggle = Kubrano.Engine.UI.Toggle;
 
 namespace PelloMard.KubranoTrek.Debug.Testers;

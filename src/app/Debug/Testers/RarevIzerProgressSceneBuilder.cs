@@ -1,5 +1,4 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.LiveOpsEvents;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoTrek.Popups.GoldenBlocks;

@@ -2,10 +2,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Views.SeasonPass;
-using PelloMard.KubranoGame.Utils;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug.Testers;

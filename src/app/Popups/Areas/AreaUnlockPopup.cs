@@ -1,6 +1,8 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
@@ -10,8 +12,6 @@ using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Areas;

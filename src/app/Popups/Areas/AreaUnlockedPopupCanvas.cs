@@ -3,9 +3,9 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Areas;

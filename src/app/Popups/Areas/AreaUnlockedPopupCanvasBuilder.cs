@@ -4,9 +4,9 @@ using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoTrek.Areas.Scenes;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoTrek.Popups.Areas;
 

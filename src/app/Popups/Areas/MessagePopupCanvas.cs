@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.UI;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Areas;

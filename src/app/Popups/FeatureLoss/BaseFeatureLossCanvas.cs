@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Modules;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Modules;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.FeatureLoss;

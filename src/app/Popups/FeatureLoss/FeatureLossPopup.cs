@@ -1,4 +1,6 @@
 using Pellomard.KubranoData;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
@@ -7,8 +9,6 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
 

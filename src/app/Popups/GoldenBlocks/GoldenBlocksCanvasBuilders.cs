@@ -3,7 +3,6 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Views.GoldenBlocks;

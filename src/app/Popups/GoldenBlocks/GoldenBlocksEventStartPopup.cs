@@ -1,11 +1,11 @@
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoGame.Utils;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.PreLevel;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;

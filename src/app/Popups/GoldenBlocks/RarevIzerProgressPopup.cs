@@ -1,10 +1,10 @@
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Helpers;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Utils;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;

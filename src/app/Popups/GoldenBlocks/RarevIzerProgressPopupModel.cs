@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 
 namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
 

@@ -3,10 +3,8 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
 using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.UI.Widgets;
 
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
 

@@ -4,6 +4,7 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
+using Pellomard.UiWidgets;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Events;
@@ -11,7 +12,6 @@ using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.UI.Widgets;
-using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
 

@@ -1,16 +1,16 @@
+using Kubrano.Engine.Services;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Enums;
 using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
-using Kubrano.Engine.Services;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;

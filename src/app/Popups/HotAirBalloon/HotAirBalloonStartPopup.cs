@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Services.Tracking;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Utils;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;

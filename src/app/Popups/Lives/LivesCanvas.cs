@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using PelloMard.UI.Layouts;
-using Pellomard.ScreenStates;
-using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Lives;

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Services.Ads;
@@ -12,9 +15,6 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Purchase;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Lives;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Canvases;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.MagicPots;

@@ -1,6 +1,6 @@
+using Pellomard.UiPopups;
 using PelloMard.LiveOps.Creatives;
 using PelloMard.LiveOps.Popups;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Offers;
 

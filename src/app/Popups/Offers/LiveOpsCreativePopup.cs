@@ -1,10 +1,10 @@
 using System.Globalization;
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Tracking;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Offers;

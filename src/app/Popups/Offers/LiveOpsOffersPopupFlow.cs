@@ -1,11 +1,11 @@
 using Kubrano.Engine.Tasks;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Offers;
 

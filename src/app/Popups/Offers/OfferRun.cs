@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Enums;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
@@ -11,7 +12,6 @@ using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.KubranoTrek.Popups.PurchaseResult;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Offers;
 

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Offers;
 

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
+using Pellomard.ScreenStates;
 using PelloMard.LiveOps.Lasting;
 using PelloMard.LiveOps.Popups;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Popups.Offers;
 

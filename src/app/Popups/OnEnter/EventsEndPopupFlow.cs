@@ -1,9 +1,9 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.OnEnter;
 

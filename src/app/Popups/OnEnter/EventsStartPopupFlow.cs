@@ -1,3 +1,4 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
@@ -6,7 +7,6 @@ using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoTrek.Popups.GoldenBlocks;
 using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.OnEnter;
 

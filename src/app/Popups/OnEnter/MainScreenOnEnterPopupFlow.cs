@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
+using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.OnEnter;
 

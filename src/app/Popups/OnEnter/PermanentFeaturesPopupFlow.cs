@@ -1,10 +1,10 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoTrek.Popups.MagicPots;
 using PelloMard.KubranoTrek.Popups.PaperPlane;
 using PelloMard.KubranoTrek.Popups.PreLevel;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.OnEnter;
 

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Canvases;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 

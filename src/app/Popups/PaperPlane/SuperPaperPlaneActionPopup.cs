@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Canvases.EventWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;

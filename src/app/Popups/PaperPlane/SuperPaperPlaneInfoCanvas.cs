@@ -1,9 +1,9 @@
 using System.Globalization;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;

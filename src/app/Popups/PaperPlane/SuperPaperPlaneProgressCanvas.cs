@@ -4,7 +4,6 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Services.Sound;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Utils;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;

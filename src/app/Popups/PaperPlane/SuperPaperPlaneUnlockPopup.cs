@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Sound;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Sound;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;
 

@@ -1,11 +1,11 @@
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Logging;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Sound;
-using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;
 

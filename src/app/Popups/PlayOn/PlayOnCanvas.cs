@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.UI;
 using Pellomard.ScreenStates;
 using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -8,6 +7,7 @@ using Pellomard.Ui;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.UiWidgets;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;

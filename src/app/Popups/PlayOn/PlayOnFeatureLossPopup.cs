@@ -1,5 +1,7 @@
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
-using Pellomard.KubranoData;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
@@ -11,12 +13,9 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Settings;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;

@@ -1,4 +1,7 @@
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Services.Iap;
@@ -6,11 +9,8 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
-using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;

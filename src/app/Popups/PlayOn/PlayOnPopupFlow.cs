@@ -1,6 +1,6 @@
 using System.Globalization;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Pellomard.KubranoData;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
@@ -11,7 +11,7 @@ using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
-using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;
 

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Pellomard.KubranoData;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;

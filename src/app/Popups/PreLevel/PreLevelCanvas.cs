@@ -2,6 +2,8 @@ using System.Globalization;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
@@ -10,17 +12,8 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Animation;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Hud;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.OnEnter;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using Pellomard.ScreenStates;
-using Pellomard.UiWidgets;
-using R3;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Popups;
+using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PreLevel;
 

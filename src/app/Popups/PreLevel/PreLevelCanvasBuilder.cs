@@ -9,12 +9,6 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Hud;
 using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.OnEnter;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Popups;
 
 namespace PelloMard.KubranoTrek.Popups.PreLevel;
 

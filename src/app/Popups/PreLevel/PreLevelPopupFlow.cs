@@ -1,12 +1,12 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.Ecs.Helpers;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
+using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.PreLevel;
 

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Data;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Ecs.Data;
 
 namespace PelloMard.KubranoTrek.Popups.PreLevel;
 

@@ -3,9 +3,9 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.UI;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Purchase;

@@ -1,4 +1,6 @@
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
@@ -6,10 +8,8 @@ using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoGame.Utils;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.Shop;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Purchase;

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Templates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoTrek.Popups.Purchase;
 

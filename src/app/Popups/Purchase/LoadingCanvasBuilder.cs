@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Purchase;
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Services.Iap;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Iap;
 
 namespace PelloMard.KubranoTrek.Popups.Purchase;
 

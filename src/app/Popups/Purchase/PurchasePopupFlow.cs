@@ -1,9 +1,9 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.Shop;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Purchase;
 

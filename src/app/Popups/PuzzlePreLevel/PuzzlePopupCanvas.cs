@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Canvases;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PuzzlePreLevel;

@@ -1,6 +1,8 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
@@ -11,8 +13,6 @@ using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.Lives;
 using PelloMard.KubranoTrek.Services;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.PuzzlePreLevel;

@@ -1,5 +1,5 @@
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;

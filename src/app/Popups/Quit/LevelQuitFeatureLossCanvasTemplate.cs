@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;
 

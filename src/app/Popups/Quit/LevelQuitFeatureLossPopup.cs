@@ -1,4 +1,5 @@
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
@@ -7,8 +8,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;

@@ -1,10 +1,10 @@
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Rewards;
-using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;
 

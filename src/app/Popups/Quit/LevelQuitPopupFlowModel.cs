@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Ecs.Enums;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Ecs.Enums;
 
 namespace PelloMard.KubranoTrek.Popups.Quit;
 

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Helpers;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.UI.Localization;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Rewards;

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Enums;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.Rewards;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.PopupCheck;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPass;

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Tracking;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Tracking;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPass;

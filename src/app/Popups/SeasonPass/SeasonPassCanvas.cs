@@ -1,13 +1,13 @@
 using System.Numerics;
-using PelloMard.CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
+using PelloMard.CommonClasses.Helpers;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Views.SeasonPass;
-using Pellomard.ScreenStates;
 using PelloMard.UI.Layouts;
 using PelloMard.UI.Localization;
 using PelloMard.UI.Widgets;

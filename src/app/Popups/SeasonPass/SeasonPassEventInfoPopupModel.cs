@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPass;
 

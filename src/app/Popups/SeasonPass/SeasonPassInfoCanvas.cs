@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPass;

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPass;
 

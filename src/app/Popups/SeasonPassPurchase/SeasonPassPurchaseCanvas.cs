@@ -2,8 +2,8 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Widgets;
 using Pellomard.ScreenStates;
+using PelloMard.UI.Widgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.Rewards;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;

@@ -1,3 +1,4 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
@@ -6,7 +7,6 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.Services.Sound;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Sound;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;

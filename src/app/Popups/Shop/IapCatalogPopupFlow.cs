@@ -1,8 +1,8 @@
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoTrek.Popups.Purchase;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
 
 namespace PelloMard.KubranoTrek.Popups.Shop;
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 namespace PelloMard.KubranoTrek.Popups.Shop;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using Pellomard.ScreenStates;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.ShopItems;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Shop;

@@ -1,4 +1,7 @@
-using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
+using PelloMard.CommonClasses.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Iap;
@@ -9,7 +12,6 @@ using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Utils;
-using PelloMard.CommonClasses.Enums;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.PurchaseResult;
@@ -17,9 +19,6 @@ using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.Shop;

@@ -1,5 +1,5 @@
-using PelloMard.KubranoTrek.Startup;
 using Pellomard.Popups;
+using PelloMard.KubranoTrek.Startup;
 using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Popups.StartPrompts;

@@ -1,10 +1,10 @@
-using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMardPlatform.Core;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoTrek.Startup;
+using PelloMardPlatform.Core;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.StartPrompts;

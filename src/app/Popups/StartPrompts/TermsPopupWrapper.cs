@@ -1,8 +1,8 @@
-using PelloMard.KubranoTrek.Startup;
 using Kubrano.Engine.Tasks;
-using PelloMardPlatform.Core;
 using Pellomard.Popups;
 using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Startup;
+using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
+using PelloMard.KubranoTrek.PopupCheck;
 
 namespace PelloMard.KubranoTrek.Popups.StartPrompts;
 

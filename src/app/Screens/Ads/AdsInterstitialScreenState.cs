@@ -1,7 +1,7 @@
 using Kubrano.Engine.Tasks;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Utils;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Screens.Ads;
 

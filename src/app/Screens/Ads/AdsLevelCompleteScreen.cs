@@ -1,7 +1,7 @@
+using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoGame.Services.Ads;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Screens.Ads;
 

@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Screens.Main;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services.Ads;
-using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Screens.Ads;
 

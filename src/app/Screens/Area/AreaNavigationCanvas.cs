@@ -3,6 +3,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.KubranoGame.Services.Inventory;
@@ -13,7 +14,6 @@ using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Actions;
 using PelloMard.KubranoTrek.Areas.Views;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.ScreenStates;
 using R3;
 using static PelloMard.ActionSequencer.BaseSequencerAction;
 

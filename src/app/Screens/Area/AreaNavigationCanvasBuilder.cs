@@ -4,7 +4,6 @@ using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Effects;

@@ -1,7 +1,8 @@
-using Pellomard.UiPopups;
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
@@ -16,7 +17,6 @@ using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Area;

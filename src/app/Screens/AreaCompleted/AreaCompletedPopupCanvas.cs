@@ -1,8 +1,8 @@
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.AreaCompleted;

@@ -4,7 +4,6 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoTrek.Canvases;
 

@@ -1,10 +1,10 @@
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
 using R3;
 using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
 

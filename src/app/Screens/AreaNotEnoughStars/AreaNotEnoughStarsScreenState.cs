@@ -1,3 +1,4 @@
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Tutorial;
@@ -5,7 +6,6 @@ using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;

@@ -1,13 +1,13 @@
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoGame.Utils;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.Main;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.AreaStepMemory;

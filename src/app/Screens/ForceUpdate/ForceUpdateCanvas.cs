@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Settings;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.Settings;
 
 namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
 

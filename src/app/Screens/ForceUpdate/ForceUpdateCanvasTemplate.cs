@@ -1,8 +1,8 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.PopupCheck;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.PopupCheck;
 
 namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoTrek.Screens.Splash;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Screens.Splash;
 
 namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
 

@@ -1,13 +1,13 @@
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.UI;
-using Pellomard.KubranoData;
 using System.Globalization;
 using System.Numerics;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
+using Pellomard.KubranoData;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.LevelComplete;

@@ -1,21 +1,13 @@
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using System.Numerics;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.OnEnter;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
-using PelloMard.KubranoTrek.Popups.PlayOn;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.PlayOn;
 
 namespace PelloMard.KubranoTrek.Screens.LevelComplete;
 

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Logging;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.GoldenBlocks;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Main;

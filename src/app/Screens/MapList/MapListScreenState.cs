@@ -1,6 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Pellomard.KubranoData;
+using Pellomard.ScreenStates;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
@@ -11,7 +12,6 @@ using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Shop;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.MapList;

@@ -1,5 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Helpers;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Puzzle.Events;
@@ -13,8 +15,6 @@ using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Popups.Quit;
 using PelloMard.KubranoTrek.Services;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Puzzle;

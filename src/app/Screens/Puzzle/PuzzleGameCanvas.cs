@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
+using Pellomard.ScreenStates;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -14,7 +15,6 @@ using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Settings;
 using PelloMard.KubranoTrek.Canvases;
-using Pellomard.ScreenStates;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Puzzle;

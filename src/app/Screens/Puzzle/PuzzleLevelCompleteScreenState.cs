@@ -1,4 +1,5 @@
 using Kubrano.Engine.Reactive;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Ads;
@@ -7,10 +8,7 @@ using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using PelloMard.KubranoTrek.Services;
-using PelloMard.KubranoGame.Views;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Screens.Puzzle;
 

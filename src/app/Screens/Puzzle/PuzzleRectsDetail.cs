@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Ecs.Puzzle;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Presenters.Puzzle;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Views.Puzzle;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Screens.Puzzle;
 

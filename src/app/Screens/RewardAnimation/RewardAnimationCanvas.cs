@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Pellomard.KubranoData;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
-using Pellomard.ScreenStates;
 
 namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.UI;
 using Pellomard.UiPopups;
+using PelloMard.KubranoGame.UI;
 
 namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 

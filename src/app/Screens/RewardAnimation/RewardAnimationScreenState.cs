@@ -1,10 +1,7 @@
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
+using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.Services.Inventory;
@@ -14,7 +11,10 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
 using PelloMard.KubranoGame.Utils;
-using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Offers;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Services;
 
 namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
 

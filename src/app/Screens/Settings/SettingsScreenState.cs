@@ -1,7 +1,8 @@
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Platform;
 using Kubrano.Engine.Reactive;
 using Pellomard.Platform.Extra.Support;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Sound;
@@ -12,8 +13,6 @@ using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMardPlatform.Core;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Settings;

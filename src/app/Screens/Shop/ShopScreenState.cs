@@ -1,5 +1,7 @@
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Enums;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
+using Pellomard.UiWidgets;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.Services.Iap;
@@ -18,9 +20,6 @@ using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Popups.Shop;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.MapList;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Screens.Shop;

@@ -1,8 +1,8 @@
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Startup;
 using Pellomard.ScreenStates;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Screens.Splash;
 

@@ -3,13 +3,13 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
+using Kubrano.Engine.UI;
+using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.LiveOps.Core;
 using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Popups;
-using PelloMard.KubranoTrek.Popups.Offers;
-using Kubrano.Engine.UI;
 using PelloMard.LiveOps.Http;
-using Kubrano.Engine.Tasks;
+using PelloMard.LiveOps.Popups;
 
 namespace PelloMard.KubranoTrek.OfferCheck;
 

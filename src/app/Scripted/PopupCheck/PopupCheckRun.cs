@@ -1,11 +1,10 @@
 using System.Numerics;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
-using Kubrano.Engine.Tasks;
 
 namespace PelloMard.KubranoTrek.PopupCheck;
 

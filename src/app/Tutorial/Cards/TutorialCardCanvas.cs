@@ -1,4 +1,3 @@
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;

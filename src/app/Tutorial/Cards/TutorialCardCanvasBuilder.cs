@@ -2,11 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoTrek.Popups.StartPrompts;
 
 namespace PelloMard.KubranoTrek.Tutorial.Cards;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.Tooltips;
-using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoTrek.PopupCheck;
 
 namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
 

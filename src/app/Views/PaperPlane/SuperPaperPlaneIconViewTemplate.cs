@@ -1,9 +1,7 @@
 using System.Numerics;
-using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Views;

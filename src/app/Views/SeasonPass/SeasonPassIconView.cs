@@ -4,13 +4,13 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Utils;
+using Pellomard.UiWidgets;
 using PelloMard.ActionSequencer;
 using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.UI.Widgets;
 using R3;
 

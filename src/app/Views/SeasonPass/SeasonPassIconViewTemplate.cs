@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;

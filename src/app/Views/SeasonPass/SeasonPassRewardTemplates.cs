@@ -2,7 +2,6 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoTrek.Scripts.Data;
-using Pellomard.KubranoData;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Areas.Actions;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Areas.Actions;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Areas.Actions;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
+using PelloMard.KubranoTrek.Areas.Actions;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 

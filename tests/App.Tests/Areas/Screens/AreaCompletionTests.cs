@@ -1,4 +1,4 @@
-using Kubrano.Engine.Reactive;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoTrek.Areas;
@@ -9,7 +9,6 @@ using PelloMard.KubranoTrek.Screens.AreaCompleted;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 using R3;
 using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
 

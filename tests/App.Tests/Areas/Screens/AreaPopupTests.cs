@@ -1,9 +1,9 @@
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Popups.Areas;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tests.Home;
-using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 

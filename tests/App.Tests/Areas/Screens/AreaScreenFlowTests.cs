@@ -1,12 +1,8 @@
-using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tests.Home;
-using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 

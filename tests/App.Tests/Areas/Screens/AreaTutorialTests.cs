@@ -1,18 +1,18 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Dialogs;
-using PelloMardPlatform.Core.Device;
 using PelloMard.KubranoTrek.Popups.Areas;
-using Pellomard.UiPopups;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tests.Home;
 using PelloMard.KubranoTrek.Tutorial;
+using PelloMardPlatform.Core.Device;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 

@@ -4,7 +4,6 @@ using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tests.Home;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 

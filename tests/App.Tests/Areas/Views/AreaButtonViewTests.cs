@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
@@ -9,6 +8,7 @@ using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoTrek.Areas.Views;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Sound;
+using PelloMard.KubranoTrek.Areas.Views;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Areas.Views;

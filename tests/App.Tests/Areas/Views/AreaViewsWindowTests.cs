@@ -1,5 +1,4 @@
 using System.Numerics;
-using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
@@ -8,6 +7,7 @@ using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Areas.Views;
 using PelloMard.KubranoTrek.Canvases;
 using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 

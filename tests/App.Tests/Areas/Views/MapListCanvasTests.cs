@@ -1,6 +1,5 @@
-using System.Numerics;
-using PelloMard.KubranoTrek.Areas.Views;
 using Kubrano.Engine.Core;
+using PelloMard.KubranoTrek.Areas.Views;
 using R3;
 using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 

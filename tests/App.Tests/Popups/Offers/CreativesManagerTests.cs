@@ -1,6 +1,6 @@
-using Kubrano.Testing.LiveOps;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
+using Kubrano.Testing.LiveOps;
 using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;

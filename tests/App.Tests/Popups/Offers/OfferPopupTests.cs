@@ -1,5 +1,5 @@
-using Kubrano.Testing.LiveOps;
 using Kubrano.Engine.Core;
+using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoTrek.Popups.Offers;
@@ -10,7 +10,6 @@ using PelloMard.KubranoTrek.Popups.StartPrompts;
 using PelloMard.KubranoTrek.Tests.Home;
 using PelloMard.LiveOps.Lasting;
 using PelloMardPlatform.Core.Rewards;
-using Pellomard.UiPopups;
 using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
 
 namespace PelloMard.KubranoTrek.Tests.Popups.Offers;

@@ -1,5 +1,4 @@
 using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.CellObjects;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.CellObjects;

@@ -1,5 +1,4 @@
 using Kubrano.Engine.Animation;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Views.Effects;

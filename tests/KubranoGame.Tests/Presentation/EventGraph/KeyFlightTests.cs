@@ -1,7 +1,7 @@
-using R3;
 using System.Numerics;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
+using R3;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
 

@@ -1,5 +1,4 @@
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
 

@@ -1,21 +1,20 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Testing.Sound;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Board;
 using R3;
-using Kubrano.Testing.Sound;
-using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 

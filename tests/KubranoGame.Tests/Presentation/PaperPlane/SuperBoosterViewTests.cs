@@ -1,15 +1,14 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
+using Kubrano.Testing.Sound;
 using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Presenters;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
-using Kubrano.Testing.Sound;
-using PelloMard.KubranoGame.Sequencers.Feedback;
 
 namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
 

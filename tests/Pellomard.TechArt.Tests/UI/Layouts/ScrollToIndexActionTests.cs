@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
 using PelloMard.ActionSequencer;

@@ -4,8 +4,8 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Kubrano.Testing;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.Widgets;
 using Pellomard.KubranoData;
+using PelloMard.UI.Widgets;
 
 namespace PelloMard.Tests.UI.Widgets;
 

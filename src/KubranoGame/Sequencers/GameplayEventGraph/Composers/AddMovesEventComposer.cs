@@ -1,8 +1,6 @@
-using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 

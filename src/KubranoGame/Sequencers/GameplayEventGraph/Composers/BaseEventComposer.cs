@@ -1,7 +1,6 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
+using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Sequencers.Feedback;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Services.Sound;

@@ -1,6 +1,4 @@
-using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;

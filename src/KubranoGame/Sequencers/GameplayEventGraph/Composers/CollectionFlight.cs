@@ -1,9 +1,6 @@
-using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Views.Animation;
 

@@ -1,10 +1,7 @@
-using Kubrano.Engine.Core;
+using Kubrano.Engine.Tweening;
 using PelloMard.ActionSequencer;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using Kubrano.Engine.Tweening;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 using PelloMard.KubranoGame.Views.Effects;
 

@@ -1,9 +1,7 @@
-using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 

@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
 using System.Collections.Frozen;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using System.Runtime.InteropServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Feedback;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Templates;
 

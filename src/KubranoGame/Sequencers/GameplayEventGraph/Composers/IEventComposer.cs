@@ -1,7 +1,6 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
+using PelloMard.ActionSequencer;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 

@@ -1,5 +1,5 @@
-using Kubrano.Engine.Logging;
 using System.Numerics;
+using Kubrano.Engine.Logging;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 using PelloMard.KubranoGame.Sequencers.Actions;

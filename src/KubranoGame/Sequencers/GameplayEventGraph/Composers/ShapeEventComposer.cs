@@ -1,5 +1,4 @@
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Core;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;

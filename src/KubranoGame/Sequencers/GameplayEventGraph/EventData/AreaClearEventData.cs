@@ -1,6 +1,6 @@
+using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Ecs;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 

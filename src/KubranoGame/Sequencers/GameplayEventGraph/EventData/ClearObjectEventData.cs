@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
 using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;

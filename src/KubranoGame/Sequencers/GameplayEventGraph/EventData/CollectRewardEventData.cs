@@ -1,14 +1,13 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
 using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 

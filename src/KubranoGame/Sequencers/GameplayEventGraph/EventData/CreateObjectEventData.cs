@@ -1,6 +1,6 @@
+using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Ecs.Enums;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 

@@ -1,7 +1,5 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Sequencers.Views;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 

@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using Kubrano.Engine.Reactive;
+using PelloMard.ActionSequencer.Pooling;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.ActionSequencer.Pooling;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 

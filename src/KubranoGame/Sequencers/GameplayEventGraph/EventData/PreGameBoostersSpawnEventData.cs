@@ -1,6 +1,5 @@
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 

@@ -1,4 +1,3 @@
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.TreeNode;
 

@@ -1,5 +1,3 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.TreeNode;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Platform;
+using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
 using PelloMard.KubranoGame;
