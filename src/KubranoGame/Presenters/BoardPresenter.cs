@@ -15,6 +15,7 @@ using PelloMard.KubranoGame.Presenters.Events;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Board;
 using PelloMard.KubranoGame.Views.Effects;
@@ -37,6 +38,7 @@ public class BoardPresenter : BasePresenter
     private ReadOnlyEcsWorld? readOnlyEcsWorld;
     private SpawnService spawnService = null!;
     private MainGameplayComposer? mainGameplayComposer;
+    private BoardButton? boardButton;
     private BoardPosition size;
 
     public Func<Transform, CellView> CellViewTemplate { get; set; } = null!;
@@ -57,6 +59,24 @@ public class BoardPresenter : BasePresenter
 
     /// <summary>The rectangle the pointer is mapped into; its pivot is its top-left corner.</summary>
     public RectTransform RaycastRect { get; set; } = null!;
+
+    /// <summary>The raycaster of the canvas the board takes pointer input through.</summary>
+    public GraphicRaycaster? GraphicRaycaster { get; set; }
+
+    /// <summary>
+    /// The click area under the cells: a click that lands between them (or on anything over them that takes no click)
+    /// still reaches the cell it is nearest to.
+    /// </summary>
+    public BoardButton? BoardButton
+    {
+        get => boardButton;
+        set
+        {
+            if (boardButton != null) boardButton.OnClick -= OnBoardClicked;
+            boardButton = value;
+            if (boardButton != null) boardButton.OnClick += OnBoardClicked;
+        }
+    }
 
     public Subject<BoardPosition> OnCellClickedSubject { get; } = new();
 
@@ -190,11 +210,19 @@ public class BoardPresenter : BasePresenter
         RectTransform.LocalScale = GridScale;
     }
 
+    /// <summary>
+    /// Moves the board towards the centre of the screen, but never so far down that it leaves the container's bottom.
+    /// </summary>
     public void CalculatePosition(RectTransform container)
     {
-        // Centred in the container's slot on the strip; the slot's x is set by the stage-boards presenter.
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
+        var centre = PelloMard.UiUtils.ScreenSizeProvider.Current.ScreenSize * 0.5f;
+        var camera = RectTransform.GetComponentInParent<Canvas>()?.EventCamera;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, centre, camera, out var screenCentre)) return;
+        var d = RectTransform.Rect.YMin * GridScale.Y - container.Rect.YMin;
+        d = MathF.Min(d, -screenCentre.Y);
         var local = RectTransform.LocalPosition;
-        RectTransform.LocalPosition = new Vector3(local.X, 0f, local.Z);
+        RectTransform.LocalPosition = new Vector3(local.X, local.Y - d, local.Z);
     }
 
     public void OnBoardCreated(BoardComponentCreatedEvent created)
@@ -229,6 +257,11 @@ public class BoardPresenter : BasePresenter
 
     public bool TryGetCellViewByPosition(BoardPosition position, out CellView? cell) => cellsByPosition.TryGetValue(position, out cell);
 
+    public void SetRaycast(bool enabled)
+    {
+        if (GraphicRaycaster != null) GraphicRaycaster.Enabled = enabled;
+    }
+
     public void ClearAllGameAssets()
     {
         spawnService.CellsByEntity.Clear();
@@ -254,9 +287,15 @@ public class BoardPresenter : BasePresenter
     public CellView? FindCellUnderPointer(PointerEventData pointer)
         => FindBoardPositionUnderPointer(pointer, out var position) && cellsByPosition.TryGetValue(position, out var cell) ? cell : null;
 
+    private void OnBoardClicked(PointerEventData pointer)
+    {
+        if (FindBoardPositionUnderPointer(pointer, out var position)) OnCellClickedSubject.OnNext(position);
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        BoardButton = null;
         lifeSubscriptions.Dispose();
         OnCellClickedSubject.Dispose();
         externalBorders.Clear();

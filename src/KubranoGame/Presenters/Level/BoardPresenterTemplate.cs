@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Board;
@@ -10,8 +11,8 @@ using PelloMard.KubranoGame.Views.Effects;
 namespace PelloMard.KubranoGame.Presenters.Level;
 
 /// <summary>
-/// The board template, authored as code: a panel, the backgrounds, the grid of cells, then separators and borders
-/// drawn over the cells, the pointer-mapping rectangle and the board effects.
+/// The board template, authored as code: a panel, the click area, the backgrounds, the grid of cells, then separators
+/// and borders drawn over the cells, the pointer-mapping rectangle and the board effects.
 /// </summary>
 public static class BoardPresenterTemplate
 {
@@ -33,6 +34,8 @@ public static class BoardPresenterTemplate
         panel.Bottom = new Color(0.09f, 0.11f, 0.24f);
         panel.Radius = 24f;
 
+        // Under the cells, so a cell's own button still takes the clicks that land on it.
+        board.BoardButton = BoardButton.Create(rt);
         board.BackgroundsParent = UiFactory.Stretch(UiFactory.Child(rt, "Backgrounds"));
         var grid = UiFactory.Add<GridLayoutGroup>(rt, "Cells");
         UiFactory.Stretch(grid.RectTransform);

@@ -97,6 +97,7 @@ public static class GameCanvasBuilder
             board.Inject(services.Game, services.Settings);
             board.Inject(services.Game, services.Spawn, services.Composer);
             board.FallbackEffectsContainer = canvas.AnimatedObjects;
+            board.GraphicRaycaster = boardArea.GameObject.GetComponent<GraphicRaycaster>();
             return board;
         };
         boards.InjectBoardPool(pool, services.Spawn);
