@@ -60,6 +60,22 @@ public class EventDataPoolTests
         Assert.Same(here, factory.GetPool(typeof(CellGraphEvent)));
     }
 
+    [Fact]
+    public void A_hit_is_pooled_as_hit_data_holding_the_struck_object_and_its_view()
+    {
+        using var f = new GraphFixture();
+        var factory = Factory(f);
+        var block = f.Block(91, 2, 3, "block_color_01");
+
+        var hit = Assert.IsType<HitEventData>(factory.CreateEventData(new BlockHitTriggerEvent(f.Id(), block, new(2, 3), 0, 1, AffectedBy.Area, 4, EcsEventId.Root)));
+
+        Assert.Equal(("block_color_01", new KubranoGame.Ecs.BoardPosition(2, 3), 4), (hit.TemplateName, hit.BoardPosition, hit.Tick));
+        Assert.Same(f.Spawn.Objects[block], hit.ObjectView);
+        factory.Release(hit);
+        Assert.Null(hit.ObjectView);
+        Assert.Equal(0, factory.GetActiveEventDataCount());
+    }
+
     private static EventDataFactory Factory(GraphFixture f, Action<object?>? rewardHandler = null)
     {
         var factory = new EventDataFactory(f.Spawn, f.AppBroker, rewardHandler);

@@ -149,6 +149,7 @@ public sealed class EventDataFactory
         RegisterShared<PreGameBoostersSpawnGraphEvent>(PreGameBoostersSpawnEventData.CreateFunction);
         RegisterShared<EntityMovedOnBoardTriggerEvent>(MoveObjectEventData.CreateFunction);
         Register<RewardCollectedTriggerEvent, CollectRewardEventData>(() => new CollectRewardEventData { AppBroker = appBroker, RewardHandler = rewardHandler });
+        RegisterShared<BlockHitTriggerEvent>(HitEventData.CreateFunction);
         RegisterShared<EntitySpawnedOnBoardTriggerEvent>(CreateObjectEventData.CreateFunction);
         RegisterShared<RootGraphEvent>(RootEventData.CreateFunction);
         RegisterShared<TreeResolvedCallbackGraphEvent>(TreeResolvedCallbackEventData.CreateFunction);
