@@ -82,7 +82,8 @@ public sealed class AttributionRevenueTests : IDisposable
     [Fact]
     public void The_game_count_signal_needs_a_fresh_install_and_a_zero_interstitial_count_counts_one()
     {
-        SDKCore.RemoteConfig.SetLocalOverrides("{\"appsflyer_gc_pro_events\":[{\"games\":2,\"interstitial_count\":0,\"interstitial_avg_cpm\":5}]}");
+        // The rule comes with an init reply after the manager was made.
+        SDKCore.RemoteConfig.NewValuesFetched(JObject.Parse("{\"appsflyer_gc_pro_events\":[{\"games\":2,\"interstitial_count\":0,\"interstitial_avg_cpm\":5}]}"));
         manager.SendAdRevenue("max", "net", "unit", "interstitial", 0.01);
         var end = new PelloMardPlatform.Core.Tracking.Event { Name = "Game_End" };
         manager.ProcessEvent(end);
@@ -90,6 +91,23 @@ public sealed class AttributionRevenueTests : IDisposable
         Assert.Empty(Sent("GC_pro"));
         PelloMardPlatform.Core.Prefs.PrefsEx.SetBool(AttributionManager.IsFreshUserFireGcProEventPrefsKey, true);
         manager.ProcessEvent(end);
+        manager.ProcessEvent(end);
+        Assert.Single(Sent("GC_pro"));
+    }
+
+    [Fact]
+    public void The_game_count_rule_is_the_one_of_the_last_init_reply_not_the_overrides_of_a_read_in_between()
+    {
+        PelloMardPlatform.Core.Prefs.PrefsEx.SetBool(AttributionManager.IsFreshUserFireGcProEventPrefsKey, true);
+        var end = new PelloMardPlatform.Core.Tracking.Event { Name = "Game_End" };
+        SDKCore.RemoteConfig.NewValuesFetched(JObject.Parse("{\"appsflyer_gc_pro_events\":[{\"games\":50,\"interstitial_count\":1,\"interstitial_avg_cpm\":0}]}"));
+        // Held by the provider: the rule is read when the settings arrive, not on every game.
+        SDKCore.RemoteConfig.SetLocalOverrides("{\"appsflyer_gc_pro_events\":[{\"games\":1,\"interstitial_count\":1,\"interstitial_avg_cpm\":0}]}");
+        manager.SendAdRevenue("max", "net", "unit", "interstitial", 0.01);
+        manager.ProcessEvent(end);
+        Assert.Empty(Sent("GC_pro"));
+
+        SDKCore.RemoteConfig.NewValuesFetched(JObject.Parse("{\"other\":1}"));
         manager.ProcessEvent(end);
         Assert.Single(Sent("GC_pro"));
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Services;
 using Pellomard.Logging;
+using PelloMardPlatform.Core.Config.Providers;
 using PelloMardPlatform.Core.Json;
 using PelloMardPlatform.Core.Prefs;
 using PelloMardPlatform.Core.Tracking;
@@ -15,6 +16,7 @@ namespace PelloMardPlatform.Core.Device;
 public class AttributionManager : IAnalyticsEventProcessor
 {
     private readonly PlatformServices platform;
+    private readonly RemoteConfigConfigProvider<GcProEventConfig[]> gcProRemoteConfigProvider;
 
     /// <summary>Over the installed platform services.</summary>
     public AttributionManager()
@@ -25,6 +27,7 @@ public class AttributionManager : IAnalyticsEventProcessor
     public AttributionManager(PlatformServices platform)
     {
         this.platform = platform;
+        gcProRemoteConfigProvider = new RemoteConfigConfigProvider<GcProEventConfig[]>(platform.RemoteConfig, "appsflyer_gc_pro_events");
     }
 
     public const string MediaSourcePrefsKey = "PMR_AppsFlyer_MediaSource";
@@ -330,7 +333,7 @@ public class AttributionManager : IAnalyticsEventProcessor
     {
         var games = CompletedGamesCount + 1;
         CompletedGamesCount = games;
-        var rule = platform.RemoteConfig.GetObjectsArray<GcProEventConfig>("appsflyer_gc_pro_events")?.FirstOrDefault();
+        var rule = gcProRemoteConfigProvider.Config?.FirstOrDefault();
         if (rule == null || GcProEventLogged || games < rule.Games || !IsFreshUserFireGcProEvent) return;
         if (AverageCpm(Math.Max(1, rule.InterstitialCount)) < rule.InterstitialAvgCpm) return;
         SendEvent("GC_pro", null);

@@ -4,23 +4,32 @@ namespace PelloMardPlatform.Core.Config.Providers;
 public sealed class RemoteConfigConfigProvider<T> : IConfigProvider<T>, IDisposable
 {
     private readonly string key;
+    private readonly RemoteConfig remoteConfig;
 
     public RemoteConfigConfigProvider(string key)
+        : this(SDKCore.RemoteConfig, key)
     {
+    }
+
+    /// <summary>Over the remote configuration of a given set of platform services.</summary>
+    public RemoteConfigConfigProvider(RemoteConfig remoteConfig, string key)
+    {
+        ArgumentNullException.ThrowIfNull(remoteConfig);
         this.key = key;
-        SDKCore.RemoteConfig.Updated += OnUpdated;
-        Config = SDKCore.RemoteConfig.Get<T>(key);
+        this.remoteConfig = remoteConfig;
+        remoteConfig.Updated += OnUpdated;
+        Config = remoteConfig.Get<T>(key);
     }
 
     public event Action? ConfigUpdated;
 
     public T? Config { get; private set; }
 
-    public void Dispose() => SDKCore.RemoteConfig.Updated -= OnUpdated;
+    public void Dispose() => remoteConfig.Updated -= OnUpdated;
 
     private void OnUpdated()
     {
-        Config = SDKCore.RemoteConfig.Get<T>(key);
+        Config = remoteConfig.Get<T>(key);
         ConfigUpdated?.Invoke();
     }
 }
