@@ -47,8 +47,11 @@ public sealed class WalkRuns : IDisposable
         WalkCase.Home(false, 1), WalkCase.Home(true, 1), WalkCase.Home(false, 12), WalkCase.InsideLevel(false), WalkCase.InsideLevel(true),
     ];
 
-    /// <summary>Not pressed: the board's cells answer a press only while a booster is chosen, which the booster buttons' own presses cover.</summary>
-    private static readonly string[] NotPressed = ["Cells/Cell"];
+    /// <summary>
+    /// Not pressed: the board's cells and its click area under them answer a press only while a booster is chosen,
+    /// which the booster buttons' own presses cover.
+    /// </summary>
+    private static readonly string[] NotPressed = ["Cells/Cell", "/BoardButton"];
 
     private static readonly TimeSpan ChildLimit = TimeSpan.FromMinutes(9);
 
