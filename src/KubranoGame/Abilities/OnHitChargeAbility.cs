@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Abilities;
 
@@ -40,7 +40,7 @@ public class OnHitChargeAbility : BaseAbility<BlockHitTriggerEvent>
         }
 
         if (world.HasComponent<CellModificationComponent>(triggerEvent.Entity)
-            && world.GetComponent<CellModificationComponent>(triggerEvent.Entity).BaseCellObjectTemplate?.View is IOverlayCellView)
+            && world.GetComponent<CellModificationComponent>(triggerEvent.Entity).BaseCellObjectTemplate?.View?.ViewLayer == CellObjectViewLayer.Overlay)
         {
             return false;
         }

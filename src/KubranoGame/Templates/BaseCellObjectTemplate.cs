@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Templates;
 
@@ -54,7 +53,7 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
 
     public IReadOnlyList<BaseCellObjectValidationTemplate> ExtraLevelValidations => extraLevelValidations;
 
-    public abstract BaseCellObjectView? View { get; }
+    public abstract ICellObjectTemplateView? View { get; }
 
     public abstract string Family { get; }
 

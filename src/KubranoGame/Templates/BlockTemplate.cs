@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Views;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
@@ -48,7 +47,7 @@ public class BlockTemplate : BaseCellObjectTemplate, IHasReward
     private string templateName = string.Empty;
 
     [JsonIgnore]
-    private BaseCellObjectView? blockView;
+    private ICellObjectTemplateView? blockView;
 
     [JsonProperty("reward")]
     private string? rewardName;
@@ -85,9 +84,9 @@ public class BlockTemplate : BaseCellObjectTemplate, IHasReward
 
     public override string TemplateName => templateName;
 
-    public BaseCellObjectView? BlockView => blockView;
+    public ICellObjectTemplateView? BlockView => blockView;
 
-    public override BaseCellObjectView? View => blockView;
+    public override ICellObjectTemplateView? View => blockView;
 
     public override string Family => family;
 

@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Views;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
@@ -12,9 +11,9 @@ public class BlockTypeTemplate : BaseTemplate
     private string templateName = string.Empty;
 
     [JsonIgnore]
-    private BaseCellObjectView? typeView;
+    private ICellObjectTemplateView? typeView;
 
     public override string TemplateName => templateName;
 
-    public BaseCellObjectView? TypeView => typeView;
+    public ICellObjectTemplateView? TypeView => typeView;
 }

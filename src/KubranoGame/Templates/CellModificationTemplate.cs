@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Views;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
@@ -47,7 +46,7 @@ public class CellModificationTemplate : BaseCellObjectTemplate, IHasReward
     private string templateName = string.Empty;
 
     [JsonIgnore]
-    private BaseCellObjectView? cellModView;
+    private ICellObjectTemplateView? cellModView;
 
     [JsonProperty("reward")]
     private string? rewardName;
@@ -68,7 +67,7 @@ public class CellModificationTemplate : BaseCellObjectTemplate, IHasReward
     {
     }
 
-    internal CellModificationTemplate(string templateName, int hitPoints = 1, RewardTemplate? reward = null, bool isAffectedByArea = true, string family = CellModificationFamilyConstants.Undefined, BaseCellObjectView? view = null)
+    internal CellModificationTemplate(string templateName, int hitPoints = 1, RewardTemplate? reward = null, bool isAffectedByArea = true, string family = CellModificationFamilyConstants.Undefined, ICellObjectTemplateView? view = null)
     {
         this.templateName = templateName;
         this.reward = reward;
@@ -79,7 +78,7 @@ public class CellModificationTemplate : BaseCellObjectTemplate, IHasReward
 
     public override string TemplateName => templateName;
 
-    public override BaseCellObjectView? View => cellModView;
+    public override ICellObjectTemplateView? View => cellModView;
 
     public override string Family => family;
 

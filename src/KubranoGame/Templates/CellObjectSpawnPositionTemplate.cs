@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Views;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
@@ -21,7 +20,7 @@ public class CellObjectSpawnPositionTemplate : BaseCellObjectTemplate
     private string templateName = string.Empty;
 
     [JsonIgnore]
-    private BaseCellObjectView? cellObjectView;
+    private ICellObjectTemplateView? cellObjectView;
 
     [JsonProperty("objectTemplateToSpawn")]
     private string objectTemplateToSpawn = string.Empty;
@@ -41,7 +40,7 @@ public class CellObjectSpawnPositionTemplate : BaseCellObjectTemplate
 
     public override string TemplateName => templateName;
 
-    public override BaseCellObjectView? View => cellObjectView;
+    public override ICellObjectTemplateView? View => cellObjectView;
 
     public override string Family => string.Empty;
 

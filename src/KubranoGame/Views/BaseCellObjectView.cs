@@ -12,9 +12,16 @@ namespace PelloMard.KubranoGame.Views;
 /// The view of anything that stands on a cell. It does not animate itself: it hands each request to the effect
 /// components on its object, in their order, and runs their routines frame by frame.
 /// </summary>
-public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView
+public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, ICellObjectTemplateView
 {
     public const float MoveToTransformAnimDuration = 0.01f;
+
+    public CellObjectViewLayer ViewLayer => this switch
+    {
+        IOverlayCellView => CellObjectViewLayer.Overlay,
+        IUnderlayCellView => CellObjectViewLayer.Underlay,
+        _ => CellObjectViewLayer.Block,
+    };
 
     private readonly List<IEffect> effects = new();
     private readonly RoutineRunner routines = new();

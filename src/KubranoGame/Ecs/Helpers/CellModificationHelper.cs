@@ -1,5 +1,4 @@
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Ecs.Helpers;
 
@@ -10,6 +9,6 @@ public static class CellModificationHelper
         => (first.Family == CellModificationFamilyConstants.Bubble && second.Family == CellModificationFamilyConstants.Jumper1)
             || (first.Family == CellModificationFamilyConstants.Jumper1 && second.Family == CellModificationFamilyConstants.Bubble);
 
-    public static bool ShareSameViewLayer(BaseCellObjectView? first, BaseCellObjectView? second)
-        => (first is IOverlayCellView && second is IOverlayCellView) || (first is IUnderlayCellView && second is IUnderlayCellView);
+    public static bool ShareSameViewLayer(ICellObjectTemplateView? first, ICellObjectTemplateView? second)
+        => first != null && second != null && first.ViewLayer == second.ViewLayer && first.ViewLayer != CellObjectViewLayer.Block;
 }
