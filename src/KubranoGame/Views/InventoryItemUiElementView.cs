@@ -10,9 +10,9 @@ using R3;
 namespace PelloMard.KubranoGame.Views;
 
 /// <summary>
-/// The counter of one inventory item. It shows a resting count and heads for a pending one: an inventory change
-/// only moves the pending count, so a reward animation can make the number climb while its icons fly in; the
-/// shown number settles when told to.
+/// The counter of one inventory item. It follows the inventory: each change of its item shows at once. While an
+/// animation holds it (rewards flying in, stars flying out) a change only moves the pending count, so the number
+/// climbs as the icons land; it settles when the last hold ends.
 /// </summary>
 public class InventoryItemUiElementView : BaseUiElementView
 {
@@ -21,6 +21,7 @@ public class InventoryItemUiElementView : BaseUiElementView
     private readonly HashSet<string> deferred = new();
     private int fromCount;
     private int toCount;
+    private int holds;
 
     public InventoryItemTemplate? Template { get; set; }
 
@@ -40,6 +41,9 @@ public class InventoryItemUiElementView : BaseUiElementView
 
     /// <summary>The count the element is heading for.</summary>
     public int ToCount => toCount;
+
+    /// <summary>An animation moves the shown count; inventory changes wait for it.</summary>
+    public bool IsHeld => holds > 0;
 
     protected CompositeDisposable? Disposables { get; private set; }
 
@@ -83,6 +87,33 @@ public class InventoryItemUiElementView : BaseUiElementView
 
     public void UpdateCount() => SetFinalCount();
 
+    /// <summary>
+    /// Keeps the shown count where it is until <see cref="Release"/>: inventory changes only move the pending count,
+    /// for an animation that moves the label itself.
+    /// </summary>
+    public void Hold() => holds++;
+
+    /// <summary>
+    /// Holds, showing the count <paramref name="incoming"/> short of the inventory's, which already holds them: the
+    /// flights that bring them count the label up as they land.
+    /// </summary>
+    public void HoldBack(int incoming)
+    {
+        holds++;
+        if (!IsInventoryReady) return;
+        toCount = InventoryService!.GetItemCount(Id);
+        fromCount = Math.Max(0, toCount - Math.Max(0, incoming));
+        ShowCount(fromCount);
+        OnUpdated();
+    }
+
+    /// <summary>Ends one hold; the last one shows the inventory's count.</summary>
+    public void Release()
+    {
+        if (holds == 0) return;
+        if (--holds == 0) SetFinalCount();
+    }
+
     /// <summary>Heads for the inventory's count; the label stays.</summary>
     public void SetPendingCount()
     {
@@ -118,12 +149,18 @@ public class InventoryItemUiElementView : BaseUiElementView
     /// <summary>Subscribes the view to its item's messages, once it is awake and has a bus.</summary>
     protected virtual void Listen(IMessageReceiver bus, CompositeDisposable disposables)
     {
-        bus.Receive<ItemUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetPendingCount()).AddTo(disposables);
+        bus.Receive<ItemUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => FollowInventory()).AddTo(disposables);
         bus.Receive<ItemVisualUpdatedEvent>().Where(e => e.Name == Id).Subscribe(_ => SetFinalCount()).AddTo(disposables);
         bus.Receive<RewardReactorCountProgressEvent>()
             .Where(e => e.InventoryItemTemplate?.Uid == Id)
             .Subscribe(e => UpdateCountProgress(e.Progress))
             .AddTo(disposables);
+    }
+
+    private void FollowInventory()
+    {
+        if (IsHeld) SetPendingCount();
+        else SetFinalCount();
     }
 
     protected override void OnShowElement()

@@ -16,6 +16,7 @@ using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaCompleted;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
 using PelloMard.KubranoTrek.Screens.AreaStepMemory;
+using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Composition;
 
@@ -33,7 +34,8 @@ public static class AreaBindings
 
     /// <summary>The area service over the area-set file, the inventory's stars and the level reached; its progress in cloud save.</summary>
     public static void BindAreaService(this GameContainerBuilder builder)
-        => builder.BindFactory(sp =>
+    {
+        builder.BindFactory(sp =>
         {
             AreaProgressionHelper.CloudSave = sp.GetRequiredService<ICloudSaveService>();
             var inventory = sp.GetRequiredService<InventoryService>();
@@ -43,6 +45,8 @@ public static class AreaBindings
                 sp.GetRequiredService<IMetaGameRemoteConfig>(), inventory.GetItemCount, () => chapters.CurrentLevelProgressionIndex.Value,
                 async () => await screens.GetOrCreateCanvas<AreaPlaceHolderCanvas>(nameof(AreaPlaceHolderCanvas)));
         }).AsInterfaces();
+        builder.Lifecycle<IAreaService>(StartStage.Together, 1, releaseRank: 8);
+    }
 
     /// <summary>The shipped area scenes and their pictures, and the canvases of the area screens and popups, by key.</summary>
     /// <param name="ambience">The ambient sounds each scene carries; none in a build without the sound table.</param>

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Content;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.KubranoGame.Tutorial;
+using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.Tutorial;
 using PelloMard.KubranoTrek.Tutorial.Cards;
 using PelloMard.KubranoTrek.Tutorial.Tooltips;
@@ -14,6 +15,7 @@ public static class TutorialBindings
     {
         services.AddSingleton<TutorialService>();
         services.AddSingleton<ITutorialService>(sp => sp.GetRequiredService<TutorialService>());
+        services.AddLifecycle<ITutorialService>(StartStage.Together, 9, releaseRank: 15);
         return services;
     }
 

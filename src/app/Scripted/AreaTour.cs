@@ -102,7 +102,6 @@ public sealed class AreaTour
         {
             starsGiven = true;
             inventory().IncreaseItemCount(StarItem, stars);
-            home.TopCanvas?.UpdateInventoryItemsValues();
             Log.Info("[AreaTour] " + stars + " stars put in the save");
         }
 

@@ -2,32 +2,17 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
+using Microsoft.Extensions.DependencyInjection;
 using Pellomard.Popups;
 using Pellomard.ScreenStates;
 using Pellomard.Tooltips;
 using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
@@ -53,30 +38,14 @@ public sealed class Application : Behaviour
 
     private readonly CancellationTokenSource timeOutCancellationTs = new();
     private readonly TaskCompletionSource startup = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private ServiceLifecycles lifecycles = null!;
     private ScreenStateManager screenStateManager = null!;
     private PopupsService popupsService = null!;
-    private IResourcesService resourcesService = null!;
-    private InventoryService inventoryService = null!;
-    private LiveOpsService liveOpsService = null!;
-    private IStoreService storeService = null!;
-    private GameSaveService gameSaveService = null!;
-    private IAreaService areaService = null!;
     private ChapterLevelService chapterLevelService = null!;
-    private TrackingService trackingService = null!;
     private IAPManager iapManager = null!;
     private CreativesManager creativesManager = null!;
-    private AdsService adsService = null!;
-    private SoundManagerService soundManagerService = null!;
-    private ITutorialService tutorialService = null!;
     private ConfigProvider configProvider = null!;
-    private LiveOpsEventsService liveOpsEventsService = null!;
-    private (string Name, IService? Service)[] eventServices = [];
-    private MiniGameService miniGameService = null!;
     private ITooltipHelper tooltipHelper = null!;
-    private IFigureSetService figureSetService = null!;
-    private MagicPotsService magicPotsService = null!;
-    private IAbilityService abilityService = null!;
-    private PaperPlaneService paperPlaneService = null!;
     private FpsOverlayProvider fpsOverlayProvider = null!;
     private LaunchTracking launchTracking = null!;
     private SplashCanvas splashCanvas = null!;
@@ -102,85 +71,39 @@ public sealed class Application : Behaviour
 
     public bool IsFullyLoadedOnce => isFullyLoadedOnce;
 
-    public void Inject(ScreenStateManager screenStateManager, PopupsService popupsService, IResourcesService resourcesService,
-        InventoryService inventoryService, LiveOpsService liveOpsService, IStoreService storeService, GameSaveService gameSaveService,
-        IAreaService areaService, ChapterLevelService chapterLevelService, TrackingService trackingService, IAPManager iapManager,
-        CreativesManager creativesManager, AdsService adsService, SoundManagerService soundManagerService, ITutorialService tutorialService,
-        ConfigProvider configProvider, LiveOpsEventsService liveOpsEventsService, MiniGameService miniGameService, ITooltipHelper tooltipHelper,
-        IFigureSetService figureSetService, MagicPotsService magicPotsService, IAbilityService abilityService, PaperPlaneService paperPlaneService,
-        FpsOverlayProvider fpsOverlayProvider, LaunchTracking launchTracking, SplashCanvas splashCanvas, IMessagePublisher broker,
-        PlatformServices platform, PopupManager popupManager, SeasonPassEventService? seasonPassEventService = null, HotAirBalloonEventService? hotAirBalloonEventService = null,
-        GoldenBlocksEventService? goldenBlocksEventService = null)
+    /// <summary>
+    /// Takes what it drives from the container: the services each binding declares a start stage or a release rank
+    /// for, made here, and the few it calls itself.
+    /// </summary>
+    public void Inject(IServiceProvider services)
     {
-        eventServices = new (string, IService?)[]
-        {
-            (nameof(SeasonPassEventService), seasonPassEventService), (nameof(HotAirBalloonEventService), hotAirBalloonEventService),
-            (nameof(GoldenBlocksEventService), goldenBlocksEventService),
-        };
-        this.screenStateManager = screenStateManager;
-        this.popupsService = popupsService;
-        this.resourcesService = resourcesService;
-        this.inventoryService = inventoryService;
-        this.liveOpsService = liveOpsService;
-        this.storeService = storeService;
-        this.gameSaveService = gameSaveService;
-        this.areaService = areaService;
-        this.chapterLevelService = chapterLevelService;
-        this.trackingService = trackingService;
-        this.iapManager = iapManager;
-        this.creativesManager = creativesManager;
-        this.adsService = adsService;
-        this.soundManagerService = soundManagerService;
-        this.tutorialService = tutorialService;
-        this.configProvider = configProvider;
-        this.liveOpsEventsService = liveOpsEventsService;
-        this.miniGameService = miniGameService;
-        this.tooltipHelper = tooltipHelper;
-        this.figureSetService = figureSetService;
-        this.magicPotsService = magicPotsService;
-        this.abilityService = abilityService;
-        this.paperPlaneService = paperPlaneService;
-        this.fpsOverlayProvider = fpsOverlayProvider;
-        this.launchTracking = launchTracking;
-        this.splashCanvas = splashCanvas;
-        this.broker = broker;
-        this.platform = platform;
-        this.popupManager = popupManager;
+        lifecycles = ServiceLifecycles.From(services);
+        screenStateManager = services.GetRequiredService<ScreenStateManager>();
+        popupsService = services.GetRequiredService<PopupsService>();
+        chapterLevelService = services.GetRequiredService<ChapterLevelService>();
+        iapManager = services.GetRequiredService<IAPManager>();
+        creativesManager = services.GetRequiredService<CreativesManager>();
+        configProvider = services.GetRequiredService<ConfigProvider>();
+        tooltipHelper = services.GetRequiredService<ITooltipHelper>();
+        fpsOverlayProvider = services.GetRequiredService<FpsOverlayProvider>();
+        launchTracking = services.GetRequiredService<LaunchTracking>();
+        splashCanvas = services.GetRequiredService<SplashCanvas>();
+        broker = services.GetRequiredService<IMessagePublisher>();
+        platform = services.GetRequiredService<PlatformServices>();
+        popupManager = services.GetRequiredService<PopupManager>();
         GameServer ??= platform.GameServer;
         timeOut = new LoadingTimeOutWatch(popupsService, () => Kubrano.Engine.Timing.Time.TimeAsDouble, () => GameServer.ForceReinit());
     }
 
-    /// <summary>The 14 services started together, in their order, named as the splash shows a failure.</summary>
-    public IReadOnlyList<(string Name, IService Service)> ServicesStartedTogether => new (string, IService)[]
-    {
-        ("AreaService", areaService), ("StoreService", storeService), (nameof(GameSaveService), gameSaveService),
-        (nameof(MiniGameService), miniGameService), (nameof(InventoryService), inventoryService), (nameof(ChapterLevelService), chapterLevelService),
-        (nameof(TrackingService), trackingService), (nameof(SoundManagerService), soundManagerService), ("TutorialService", tutorialService),
-        ("FigureSetService", (IService)figureSetService), (nameof(MagicPotsService), magicPotsService), ("AbilityService", abilityService),
-        (nameof(PaperPlaneService), paperPlaneService), (nameof(AdsService), adsService),
-    };
-
-    /// <summary>The 20 services released at quit, in their order.</summary>
-    public IReadOnlyList<(string Name, Action Release)> ReleaseOrder => new (string, Action)[]
-    {
-        ("ResourcesService", resourcesService.Release), (nameof(ScreenStateManager), screenStateManager.Release),
-        (nameof(PopupsService), popupsService.Release), (nameof(InventoryService), inventoryService.Release),
-        (nameof(LiveOpsService), liveOpsService.Release), ("StoreService", storeService.Release),
-        (nameof(GameSaveService), gameSaveService.Release), ("AreaService", areaService.Release),
-        (nameof(ChapterLevelService), chapterLevelService.Release), (nameof(TrackingService), trackingService.Release),
-        (nameof(IAPManager), iapManager.Release), (nameof(AdsService), adsService.Release), (nameof(CreativesManager), creativesManager.Release),
-        (nameof(SoundManagerService), soundManagerService.Release), ("TutorialService", tutorialService.Release),
-        (nameof(LiveOpsEventsService), liveOpsEventsService.Release), (nameof(MiniGameService), miniGameService.Release),
-        ("FigureSetService", ((IService)figureSetService).Release), (nameof(MagicPotsService), magicPotsService.Release),
-        (nameof(PaperPlaneService), paperPlaneService.Release),
-    };
+    /// <summary>What the start-up initialises at each stage and the quit releases, as the bindings declare it.</summary>
+    public ServiceLifecycles Lifecycles => lifecycles;
 
     public void Release()
     {
         if (released) return;
         released = true;
         debugModeFollow?.Dispose();
-        ServiceGroup.ReleaseAll(ReleaseOrder);
+        ServiceGroup.ReleaseAll(lifecycles.ReleaseOrder);
     }
 
     protected override void Awake()
@@ -237,7 +160,7 @@ public sealed class Application : Behaviour
 
     private async Task StartAsync()
     {
-        await ServiceGroup.Init("ResourcesService", resourcesService);
+        await ServiceGroup.InitAll(lifecycles.Stage(StartStage.Resources));
         var installer = Installer ?? throw new InvalidOperationException("The application has no installer");
         installer.Instantiate();
         if (GameServer.ShowForceUpdatePopup)
@@ -262,21 +185,20 @@ public sealed class Application : Behaviour
         }
 
         await InitAndShowPopups();
-        await ServiceGroup.Init(nameof(LiveOpsEventsService), liveOpsEventsService);
-        await ServiceGroup.Init(nameof(LiveOpsService), liveOpsService);
-        await ServiceGroup.InitAll(ServicesStartedTogether);
+        await ServiceGroup.InitAll(lifecycles.Stage(StartStage.LiveOpsEvents));
+        await ServiceGroup.InitAll(lifecycles.Stage(StartStage.LiveOps));
+        await ServiceGroup.InitAll(lifecycles.Stage(StartStage.Together));
 
         // The event kinds take their events from the store once it is up; the home screen's icons and popups read them.
-        foreach (var (name, service) in eventServices)
+        foreach (var service in lifecycles.Stage(StartStage.EventKinds))
         {
-            if (service == null) continue;
             try
             {
-                await ServiceGroup.Init(name, service);
+                await ServiceGroup.InitAll([service]);
             }
             catch (Exception e)
             {
-                Log.Exception(e, "[QRV] " + name + " init");
+                Log.Exception(e, "[QRV] " + service.Name + " init");
             }
         }
 

@@ -16,7 +16,7 @@ public sealed class HomeCounterRefreshTests : IDisposable
     }
 
     [Fact]
-    public void Closing_an_offer_popup_leaves_the_counters_to_the_rewards_it_flies_home()
+    public void Gems_granted_behind_an_offer_popup_show_on_the_counter_and_stay_when_it_closes()
     {
         home.Offers.Add(5);
         home.Creatives.Initialize();
@@ -31,6 +31,7 @@ public sealed class HomeCounterRefreshTests : IDisposable
         home.StepUntil(() => home.Popups.Stack.Count == 0, what: "the popup closes");
         home.Step(3);
 
-        Assert.Equal(before, gems.CountText.Text);
+        Assert.NotEqual(before, gems.CountText.Text);
+        Assert.Equal(home.Inventory.GetItemCount("gem").ToString("N0"), gems.CountText.Text);
     }
 }

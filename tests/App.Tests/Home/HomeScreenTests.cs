@@ -210,10 +210,11 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Contains(log.Infos, l => l.Contains("OpenPopup " + nameof(MainScreenOnEnterPopupFlow), StringComparison.Ordinal));
     }
 
+    // Only a flight holds a counter back, and a chest with nowhere to fly holds none.
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void Closing_the_last_popup_settles_the_counters_except_after_a_reward_popup_which_flies_them_itself(bool rewardPopup, bool settled)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Behind_a_popup_and_after_it_the_counters_show_the_inventorys_counts(bool rewardPopup)
     {
         home.Start();
         if (rewardPopup)
@@ -235,7 +236,8 @@ public sealed class HomeScreenTests : IDisposable
         else HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.ContinueButton);
         home.Step(3);
 
-        Assert.Equal(settled ? home.Inventory.GetItemCount("gem").ToString("N0") : before, gems.CountText.Text);
+        Assert.NotEqual(before, gems.CountText.Text);
+        Assert.Equal(home.Inventory.GetItemCount("gem").ToString("N0"), gems.CountText.Text);
     }
 
     [Fact]

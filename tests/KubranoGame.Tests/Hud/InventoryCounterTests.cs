@@ -11,7 +11,7 @@ namespace PelloMard.KubranoGame.Tests.Hud;
 public class InventoryCounterTests
 {
     [Fact]
-    public void The_shown_count_holds_until_the_animation_settles_it()
+    public void A_held_count_stays_until_the_animation_settles_it()
     {
         using var f = new CounterFixture();
         f.Inventory.Save.Values["gem"] = "10";
@@ -21,6 +21,7 @@ public class InventoryCounterTests
         counter.UpdateCountProgress(0.5f);
         Assert.Equal("10", counter.CountText!.Text);
 
+        counter.Hold();
         service.IncreaseItemCount("gem", 5);
         Assert.Equal("10", counter.CountText.Text);
         var shown = new[] { 0.5f, 0.7f, 1.5f }.Select(p =>
@@ -37,6 +38,37 @@ public class InventoryCounterTests
         f.Inventory.Broker.Publish(new ItemVisualUpdatedEvent("gem"));
         Assert.Equal("15", counter.CountText.Text);
         Assert.Equal((15, 15), (counter.FromCount, counter.ToCount));
+    }
+
+    [Fact]
+    public void Unheld_it_follows_the_inventory_and_a_hold_for_incoming_rewards_counts_up_to_them_then_lets_go()
+    {
+        using var f = new CounterFixture();
+        f.Inventory.Save.Values["gem"] = "10";
+        var service = f.Inventory.Boot();
+        var counter = f.Counter<InventoryItemUiElementView>(InventoryFixture.Gem);
+
+        service.IncreaseItemCount("gem", 5);
+        service.DecreaseItemCount("gem", 2);
+        Assert.Equal("13", counter.CountText!.Text);
+
+        // The rewards are in the inventory before they fly; two flights hold until both have let go.
+        service.IncreaseItemCount("gem", 20);
+        counter.HoldBack(20);
+        counter.Hold();
+        Assert.Equal("13", counter.CountText.Text);
+        service.IncreaseItemCount("gem", 1);
+        counter.UpdateCountProgress(0.5f);
+        Assert.Equal("24", counter.CountText.Text);
+        counter.Release();
+        Assert.True(counter.IsHeld);
+        counter.UpdateCountProgress(1f);
+        counter.Release();
+        counter.Release();
+
+        Assert.Equal(("34", false), (counter.CountText.Text, counter.IsHeld));
+        service.IncreaseItemCount("gem", 1);
+        Assert.Equal("35", counter.CountText.Text);
     }
 
     [Theory]

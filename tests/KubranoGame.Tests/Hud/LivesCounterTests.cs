@@ -52,9 +52,7 @@ public class LivesCounterTests
         var lives = Lives(f);
 
         service.DecreaseItemCount("life", 1);
-        Assert.Equal("1", lives.CountText!.Text);
-        f.Inventory.Broker.Publish(new ItemVisualUpdatedEvent("life"));
-        Assert.Equal("0", lives.CountText.Text);
+        Assert.Equal("0", lives.CountText!.Text);
         Assert.Equal((true, false, false, true, true), Shown(lives));
 
         f.Inventory.Advance(TimeSpan.FromSeconds(25 * 60 + 30));

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.UI.Rewards;
 
@@ -9,6 +10,8 @@ public class RewardReactor : Behaviour
     public List<InventoryItemTemplate> rewardItemsToReact = new();
 
     private Action<AnimatedReward>? handler;
+    private InventoryItemUiElementView? heldCounter;
+    private bool releaseWhenCounted;
 
     private Action<AnimatedReward> Handler => handler ??= OnRewardDeliveredReaction;
 
@@ -21,15 +24,52 @@ public class RewardReactor : Behaviour
 
     public void UnSubscribe(ref Action<AnimatedReward>? rewardDelivered) => rewardDelivered -= Handler;
 
-    public void OnRewardDeliveredReaction(AnimatedReward reward)
+    /// <summary>
+    /// These rewards, already in the inventory, are about to fly here: the counter on this element shows its count
+    /// without them until they land. One hold however often it is called, until <see cref="ReleaseHold"/>.
+    /// </summary>
+    public void HoldFor(IEnumerable<AnimatedReward>? rewards)
     {
-        foreach (var item in rewardItemsToReact)
+        if (heldCounter != null || rewards == null) return;
+        var counter = GetComponent<InventoryItemUiElementView>();
+        if (counter == null) return;
+        // Timed rewards count seconds of free use, not items.
+        var incoming = rewards.Where(r => !r.IsSemidurable && Reacts(r)).Sum(r => r.Count);
+        if (incoming <= 0) return;
+        heldCounter = counter;
+        counter.HoldBack(incoming);
+    }
+
+    /// <summary>The flights are over: the counter follows the inventory again, once a count under way has reached it.</summary>
+    public void ReleaseHold()
+    {
+        if (IsCountingUp)
         {
-            if (item == null || item.Uid != reward.Template.Uid) continue;
-            TriggerReaction(reward);
+            releaseWhenCounted = true;
             return;
         }
+
+        var counter = heldCounter;
+        heldCounter = null;
+        releaseWhenCounted = false;
+        if (counter != null && !counter.IsDestroyed) counter.Release();
+    }
+
+    /// <summary>The counter's number is climbing towards the landed rewards.</summary>
+    protected virtual bool IsCountingUp => false;
+
+    /// <summary>Called by a reactor when its count has ended, reached or cut short.</summary>
+    protected void OnCountEnded()
+    {
+        if (releaseWhenCounted) ReleaseHold();
+    }
+
+    public void OnRewardDeliveredReaction(AnimatedReward reward)
+    {
+        if (Reacts(reward)) TriggerReaction(reward);
     }
 
     public virtual void TriggerReaction(AnimatedReward reward) { }
+
+    private bool Reacts(AnimatedReward reward) => rewardItemsToReact.Any(item => item != null && item.Uid == reward.Template.Uid);
 }

@@ -23,6 +23,8 @@ public sealed class RewardReactorSimple : RewardReactor
 
     public bool IsCounting => rewardCountRoutine != null;
 
+    protected override bool IsCountingUp => IsCounting;
+
     public override void TriggerReaction(AnimatedReward reward)
     {
         particles?.Play();
@@ -42,7 +44,11 @@ public sealed class RewardReactorSimple : RewardReactor
         Step();
     }
 
-    protected override void OnDisable() => rewardCountRoutine = null;
+    protected override void OnDisable()
+    {
+        rewardCountRoutine = null;
+        OnCountEnded();
+    }
 
     private void Step()
     {
@@ -54,5 +60,6 @@ public sealed class RewardReactorSimple : RewardReactor
         }
         AppBroker.Publish(new RewardReactorCountProgressEvent(reward.Template, 1f));
         rewardCountRoutine = null;
+        OnCountEnded();
     }
 }

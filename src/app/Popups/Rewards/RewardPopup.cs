@@ -5,6 +5,7 @@ using PelloMard.CommonClasses.Helpers;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.UI.Rewards;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.UI.Localization;
 using R3;
@@ -112,9 +113,13 @@ public sealed class RewardPopup : BasePopup<RewardPopupModel, RewardCanvas>
     }
 
     /// <summary>Nothing without groups.</summary>
-    public void SubscribeRewardReactors() => View?.SubscribeRewardReactors(Model.RewardReactorGroups);
+    public void SubscribeRewardReactors() => View?.SubscribeRewardReactors(Reactors, Model.Rewards);
 
-    public void UnSubscribeRewardReactors() => View?.UnSubscribeRewardReactors(Model.RewardReactorGroups);
+    public void UnSubscribeRewardReactors() => View?.UnSubscribeRewardReactors(Reactors);
+
+    // Without groups, the reactors on the counters the flights land on: they count up as the rewards arrive.
+    private IReadOnlyList<RewardReactor[]> Reactors => Model.RewardReactorGroups
+        ?? [(Model.RewardTargetTransforms?.Values ?? []).Select(t => t.GameObject.GetComponent<RewardReactor>()).OfType<RewardReactor>().ToArray()];
 
     private bool OpenChest()
     {

@@ -62,7 +62,6 @@ public sealed class ShopPopup : BasePopup<EmptyPopupModel, ShopCanvas>
         view.OnPurchaseButtonClicked.Subscribe(id => TryPurchase(id).LogErrors()).AddTo(Disposables);
         view.OnMoreButtonClicked.Subscribe(_ => ShowFullList()).AddTo(Disposables);
         view.OnCloseButtonClicked.Subscribe(_ => OnCloseClicked()).AddTo(Disposables);
-        view.UpdateInventoryItemsValues();
     }
 
     protected override Task OnHide() => Task.CompletedTask;

@@ -304,6 +304,24 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
         }
     }
 
+    /// <summary>The counters keep what they show while a step's price flies out of them, one star at a time.</summary>
+    public void HoldInventoryItemsValues()
+    {
+        foreach (var view in InventoryElementsViews)
+        {
+            if (view is InventoryItemUiElementView counter) counter.Hold();
+        }
+    }
+
+    /// <summary>The flight is over: the counters follow the inventory again.</summary>
+    public void ReleaseInventoryItemsValues()
+    {
+        foreach (var view in InventoryElementsViews)
+        {
+            if (view is InventoryItemUiElementView counter) counter.Release();
+        }
+    }
+
     public void VerifyInventoryItemsValues()
     {
         foreach (var view in InventoryElementsViews)

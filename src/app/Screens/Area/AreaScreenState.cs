@@ -129,13 +129,14 @@ public sealed partial class AreaScreenState : BaseScreenState
         // Paid for before the step is marked restored: a failed payment leaves the step locked.
         var data = areaService.GetCurrentProgressionData();
         var hasPrice = AreaProgressionHelper.TryGetItemPrice(data, stepId, out var price);
+        canvas.HoldInventoryItemsValues();
         if (!hasPrice || !BuyItem(stepId, price) || !AreaProgressionHelper.TryUnlockItem(ref data, stepId))
         {
+            canvas.ReleaseInventoryItemsValues();
             canvas.EnableInteraction();
             return;
         }
 
-        topCanvas?.UpdateInventoryItemsValues();
         var index = areaService.GetProgressionAreaIndex();
         trackingService.LogScreenInteraction(ScreenName, DecoElementPrefix + stepId);
         trackingService.LogAreaActionComplete((index + 1).ToString(CultureInfo.InvariantCulture), DecoElementPrefix + stepId, hasPrice ? price : -1);
@@ -146,7 +147,7 @@ public sealed partial class AreaScreenState : BaseScreenState
         pendingProgressBar = true;
         canvas.PlayItemSequence(stepId, price, () =>
         {
-            canvas.UpdateInventoryItemsValues();
+            canvas.ReleaseInventoryItemsValues();
             if (AreaSequencerHelper.GetItemSeq(canvas.AssetsContainer, stepId) != null)
             {
                 canvas.ExecuteItemConfirmationSequence(stepId);
@@ -212,7 +213,6 @@ public sealed partial class AreaScreenState : BaseScreenState
         // The area shows its own counters. Home hides its top bar when the player leaves by the area button; entered
         // from the new-area popup instead, the bar would stay over the sky as an empty band.
         topCanvas?.PlayHide(false, null);
-        canvas.UpdateInventoryItemsValues();
         if (!pendingProgressBar) canvas.SetProgressBar(areaService.GetProgressionUnlockedStepsCount(), areaService.GetProgressionStepsCount());
     }
 

@@ -26,7 +26,6 @@ public sealed partial class MainScreenState
         if (tutorialService.IsAreaStep && inventoryService.GetItemCount(StarItemForTutorial) < 1)
         {
             inventoryService.IncreaseItemCount(StarItemForTutorial, 1);
-            topCanvas?.UpdateInventoryItemsValues();
         }
 
         _ = TryAddTutorialArrowsWithDelay(thisVisit).LogErrors();

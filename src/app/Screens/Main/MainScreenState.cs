@@ -27,7 +27,6 @@ using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Areas.Views;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.Rewards;
@@ -263,7 +262,6 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
             || ScreenStateManager.IsPrevious<MiniGamePuzzleScreenState>() || ScreenStateManager.IsPrevious<AreaScreenState>();
         if (topCanvas != null)
         {
-            topCanvas.UpdateInventoryItemsValues();
             topCanvas.ShowCurrencies();
             topCanvas.ShowSettings();
             topCanvas.PlayShow(animate, null);
@@ -504,7 +502,5 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     {
         if (popupsService.HasPopups) return;
         mainScreenIconsController?.OnGotFocus();
-        // Both fly their rewards into the counters themselves.
-        if (!closed.IsPopupType<RewardPopup>() && !closed.IsPopupType<LiveOpsCreativePopup>()) topCanvas?.UpdateInventoryItemsValues();
     }
 }

@@ -24,6 +24,7 @@ public class RewardAnimationCanvas : BaseScreenCanvas
     private Action? mainSequenceFinished;
     private Action? initSequenceFinished;
     private Action<AnimatedReward>? rewardDelivered;
+    private IReadOnlyList<AnimatedReward> rewards = [];
 
     public RewardAnimation? RewardAnimation { get; private set; }
 
@@ -54,6 +55,7 @@ public class RewardAnimationCanvas : BaseScreenCanvas
 
     public void InitRewards(IReadOnlyList<AnimatedReward> rewards, RewardAnimationData[]? set)
     {
+        this.rewards = rewards;
         var authored = ChooseAuthored(rewards, set);
         if (authored?.AnimationTemplate != null)
         {
@@ -105,17 +107,28 @@ public class RewardAnimationCanvas : BaseScreenCanvas
     public List<MultiplicableRewardLabel> GetMultipliedRewardLabels(IReadOnlyDictionary<string, int>? rewards, IReadOnlyList<MagicPotRewardMultiplierData>? multiplierRewards)
         => RewardAnimation?.GetMultipliedRewardLabels(rewards, multiplierRewards) ?? [];
 
-    /// <summary>Every reactor of every group reacts to the rewards this canvas delivers; attached once each.</summary>
-    public void SubscribeRewardReactors(IEnumerable<RewardReactor[]>? groups)
+    /// <summary>
+    /// Every reactor of every group reacts to the rewards this canvas delivers, attached once each, and its counter
+    /// holds them back until they land; <paramref name="flying"/> when the rewards are not set up on the canvas yet.
+    /// </summary>
+    public void SubscribeRewardReactors(IEnumerable<RewardReactor[]>? groups, IReadOnlyList<AnimatedReward>? flying = null)
     {
         foreach (var reactor in (groups ?? []).SelectMany(g => g ?? []))
-            reactor?.Subscribe(ref OnRewardDelivered);
+        {
+            if (reactor == null) continue;
+            reactor.Subscribe(ref OnRewardDelivered);
+            reactor.HoldFor(flying ?? rewards);
+        }
     }
 
     public void UnSubscribeRewardReactors(IEnumerable<RewardReactor[]>? groups)
     {
         foreach (var reactor in (groups ?? []).SelectMany(g => g ?? []))
-            reactor?.UnSubscribe(ref OnRewardDelivered);
+        {
+            if (reactor == null) continue;
+            reactor.UnSubscribe(ref OnRewardDelivered);
+            reactor.ReleaseHold();
+        }
     }
 
     public void SetAnimationKey(string key) => animationKey = key ?? string.Empty;
@@ -134,6 +147,7 @@ public class RewardAnimationCanvas : BaseScreenCanvas
         }
 
         RewardAnimation = null;
+        rewards = [];
     }
 
     /// <summary>Stale generated views go; a generated animation set up for this showing stays, or its rewards would fly as nothing.</summary>

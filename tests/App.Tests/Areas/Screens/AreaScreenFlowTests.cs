@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Screens.Area;
 using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
@@ -43,6 +44,34 @@ public sealed class AreaScreenFlowTests
         h.Until(() => h.Memory.IsPageComplete, "the page is typed out", frames: first.Length * 3);
         Assert.Equal(first, bubble.MemoryText.Text);
         Assert.True(bubble.BubbleArrow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bought_step_s_stars_leave_the_counter_as_they_fly_and_it_never_shows_fewer_than_are_left()
+    {
+        using var h = new AreaHarness().Start(stars: 50);
+        var manager = h.Home.Manager;
+        HomeHarness.Click(h.Home.Home.MainCanvas!.AreaButton);
+        h.Until(() => manager.IsCurrent<AreaStepMemoryScreenState>(), "the opening leads to the intro");
+        h.TapThroughMemory();
+        var canvas = h.Area.NavigationCanvas!;
+        h.Until(() => manager.IsCurrent<AreaScreenState>() && canvas.Icons.Count > 0 && canvas.IsInteractive(), "the steps are offered");
+        var stars = canvas.InventoryElementsViews.OfType<InventoryItemUiElementView>().First();
+        Assert.Equal("50", stars.CountText!.Text);
+
+        canvas.Icons["1"].Button!.OnClick.Invoke();
+        var left = h.Home.Inventory.GetItemCount("star");
+        Assert.True(left < 50);
+        Assert.Equal("50", stars.CountText.Text);
+        var shown = new List<int>();
+        h.Until(() =>
+        {
+            shown.Add(int.Parse(stars.CountText.Text, System.Globalization.CultureInfo.CurrentCulture));
+            return canvas.IsInteractive() && canvas.Icons.ContainsKey("2");
+        }, "the next steps are offered");
+
+        Assert.True(shown.Min() >= left, "the counter dipped to " + shown.Min() + " with " + left + " left");
+        Assert.Equal((left, false), (shown[^1], stars.IsHeld));
     }
 
     [Fact]

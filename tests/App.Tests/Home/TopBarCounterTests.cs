@@ -1,0 +1,71 @@
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.Shop;
+
+namespace PelloMard.KubranoTrek.Tests.Home;
+
+/// <summary>The top bar's counters follow the inventory by themselves, and hold back what a reward flight brings until it lands.</summary>
+public sealed class TopBarCounterTests : IDisposable
+{
+    private readonly HomeHarness home = new HomeHarness().Start();
+
+    public void Dispose() => home.Dispose();
+
+    private TopMenuCanvas Top => home.Home.TopCanvas!;
+
+    private InventoryItemUiElementView Counter(string item)
+        => Top.InventoryElementsViews.OfType<InventoryItemUiElementView>().Single(c => c.Id == item);
+
+    [Theory]
+    [InlineData("gem", 25)]
+    [InlineData("gem", -3)]
+    [InlineData("star", 4)]
+    public void A_change_of_the_inventory_on_home_shows_on_its_counter_at_once(string item, int delta)
+    {
+        home.Inventory.IncreaseItemCount(item, 10);
+        home.Step();
+
+        // As the debug inventory grants and takes.
+        home.Inventory.UpdateItemCount(item, delta);
+        home.Step();
+
+        Assert.Equal(home.Inventory.GetItemCount(item).ToString("N0"), Counter(item).CountText!.Text);
+    }
+
+    [Fact]
+    public void A_purchase_s_gems_wait_on_the_counter_for_their_flight_and_count_it_up_as_they_land()
+    {
+        var gems = Counter("gem");
+        var before = home.Inventory.GetItemCount("gem");
+        home.Manager.MoveToScreenState<ShopScreenState>();
+        home.Step(60);
+        var shop = home.Container.Resolve<ShopScreenState>().ShopCanvas!;
+        HomeHarness.Click(shop.Views.Single(v => v.ProductId == "gems_medium").PurchaseButton);
+        home.StepUntil(() => home.OpenPopup<RewardPopup>() != null, 180, "the purchase's chest on home");
+        var after = home.Inventory.GetItemCount("gem");
+        Assert.Equal(before + 300, after);
+        Assert.Equal(before.ToString("N0"), gems.CountText!.Text);
+
+        var shown = new List<string>();
+        var popup = home.OpenPopup<RewardPopup>()!;
+        HomeHarness.Click(popup.View!.tapButton);
+        home.StepUntil(() => popup.AnimationsCheckpoints.IsChecked(RewardPopup.ShowRewardKey), what: "the chest's rewards are shown");
+        HomeHarness.Click(popup.View.tapButton);
+        home.StepUntil(() =>
+        {
+            shown.Add(gems.CountText.Text);
+            return popup.ResultTask.IsCompleted;
+        }, what: "the gems have flown and the chest closed");
+        // The count climbs for a second after the first landing.
+        for (var i = 0; i < 90; i++)
+        {
+            home.Step();
+            shown.Add(gems.CountText.Text);
+        }
+
+        Assert.Contains(shown, s => s != before.ToString("N0") && s != after.ToString("N0"));
+        Assert.Equal(after.ToString("N0"), gems.CountText.Text);
+        Assert.False(gems.IsHeld);
+    }
+}

@@ -1,0 +1,47 @@
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens.Main;
+using PelloMard.KubranoTrek.Screens.RewardAnimation;
+
+namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+
+public sealed class WinCounterTests : IDisposable
+{
+    private readonly LevelFlowFixture flow = new();
+
+    public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void A_won_level_s_gems_are_held_off_the_top_bar_until_their_flight_lands_and_then_count_up()
+    {
+        var top = flow.Manager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas));
+        flow.Complete(top);
+        var gems = top.Result.InventoryElementsViews.OfType<InventoryItemUiElementView>().Single(c => c.Id == "gem");
+        var before = flow.Gems;
+        Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
+        level!.LevelDifficultySetting = new LevelDifficultySetting { Difficulty = LevelDifficulty.normal, Rewards = [new Reward { RewardType = "gem", Quantity = 20 }] };
+        flow.StartCurrentLevel();
+        flow.Stop(StopGameReason.Completed);
+        flow.StepUntil(() => flow.Current == flow.LevelComplete, 60, "the level-complete screen");
+        flow.LevelComplete.LevelCompleteCanvas!.ContinueButton!.OnClick.Invoke();
+        flow.Step();
+        flow.LevelComplete.LevelCompleteCanvas.ContinueButton.OnClick.Invoke();
+        flow.StepUntil(() => flow.Current is RewardAnimationScreenState, 30, "the reward flight");
+        Assert.Equal(before.ToString("N0"), gems.CountText!.Text);
+
+        var shown = new List<string>();
+        flow.StepUntil(() =>
+        {
+            shown.Add(gems.CountText.Text);
+            return flow.Current is MainScreenState;
+        }, 600, "home after the flight");
+        flow.Step(90);
+
+        Assert.Equal(before + 20, flow.Gems);
+        Assert.Contains(shown, s => s != before.ToString("N0") && s != (before + 20).ToString("N0"));
+        Assert.Equal((before + 20).ToString("N0"), gems.CountText.Text);
+    }
+}
