@@ -7,7 +7,7 @@ using PelloMard.KubranoTrek.Tests.Shell;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
-/// <summary>The cameras as the started app has them: the letterboxed UI camera and the area texture behind it.</summary>
+/// <summary>The cameras as the started app has them: the UI camera, letterboxed on a tall window, and the area texture behind it.</summary>
 public sealed class CameraWiringTests : IDisposable
 {
     private readonly ShellRun shell = new();
@@ -15,28 +15,35 @@ public sealed class CameraWiringTests : IDisposable
     public void Dispose() => shell.Dispose();
 
     [Fact]
-    public void On_a_tall_window_the_screens_sit_in_a_band_over_the_area_texture_whose_quality_replaces_it()
+    public void A_window_made_taller_puts_the_screens_in_a_band_over_the_area_texture_whose_quality_replaces_it()
     {
-        // 540 x 1300 is taller than the widest drawn ratio: a band of 1168 pixels with bars above and below.
-        shell.Backend.Height = 1300;
         var home = ShellWalk.ReachHome(shell);
-
         var provider = shell.Resolve<CameraProvider>();
         Assert.True(provider.GameObject.ActiveInHierarchy);
         var ui = Assert.IsType<UiCameraHandle>(CameraProvider.UiCamera).Camera;
+        var renderer = shell.Runtime.SceneRenderer;
+        var area = CameraProvider.AreaCamera!.GameObject.GetComponent<Camera>()!;
+        // 540 x 960 is within the widest drawn ratio: no bars, and a whole-number aspect of 1 with the shipped
+        // heights 480..960 gives 960 x 960, of which the camera draws the middle 540 columns.
+        Assert.Equal(new Rect(0, 0, 1, 1), ui.Rect);
+        var full = Assert.IsType<RenderTexture>(renderer.BackgroundTexture);
+        Assert.Equal((960, 960), (full.Width, full.Height));
+        Assert.Same(full, area.TargetTexture);
+        Assert.Equal(540f, area.PixelRect.Width, 1);
+
+        // 540 x 1300 is taller: a band of 1168 pixels with bars above and below, aspect 1168 / 540 = 2.
+        shell.Backend.Height = 1300;
+        shell.Step(2);
+
         Assert.Equal(1168.7f, ui.PixelRect.Height, 0);
         Assert.Equal(0.0505f, ui.Rect.Y, 3);
         var canvas = home.TopCanvas!.GetComponent<Canvas>()!;
         Assert.Equal((RenderMode.ScreenSpaceCamera, ui), (canvas.RenderMode, canvas.WorldCamera));
-        var top = ScreenTop((RectTransform)canvas.Transform);
-        Assert.Equal(1300f - ui.PixelRect.YMax, top, 1);
-
-        // Whole-number aspect 1168 / 540 = 2 and the shipped heights 480..960: 480 x 960 at quality 1.
-        var renderer = shell.Runtime.SceneRenderer;
+        Assert.Equal(1300f - ui.PixelRect.YMax, ScreenTop((RectTransform)canvas.Transform), 1);
         var first = Assert.IsType<RenderTexture>(renderer.BackgroundTexture);
+        Assert.True(full.IsReleased);
         Assert.Equal((480, 960), (first.Width, first.Height));
         Assert.Equal(ui.Rect, renderer.BackgroundViewport);
-        var area = CameraProvider.AreaCamera!.GameObject.GetComponent<Camera>()!;
         Assert.Same(first, area.TargetTexture);
 
         provider.SetAreaCameraQuality(0f);
@@ -46,7 +53,7 @@ public sealed class CameraWiringTests : IDisposable
         Assert.True(first.IsReleased);
         Assert.Equal((240, 480), (low.Width, low.Height));
         Assert.Same(low, area.TargetTexture);
-        Assert.Contains(shell.Runtime.SceneRenderer.LastFrame, view => ReferenceEquals(view.Target, low));
+        Assert.Contains(renderer.LastFrame, view => ReferenceEquals(view.Target, low));
     }
 
     private static float ScreenTop(RectTransform rect)
