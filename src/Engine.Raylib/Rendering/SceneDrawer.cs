@@ -54,7 +54,7 @@ internal sealed class SceneDrawer : IDisposable
         if (view.Target is { } into && (view.Viewport.Width < into.Width || view.Viewport.Height < into.Height))
         {
             var v = view.Viewport;
-            Rlgl.Viewport((int)v.X, (int)(into.Height - v.Y - v.Height), (int)v.Width, (int)v.Height);
+            Rlgl.Viewport((int)MathF.Round(v.X), (int)MathF.Round(into.Height - v.Y - v.Height), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
         }
         var draws = view.Draws;
         for (var i = 0; i < draws.Count; i++)

@@ -18,7 +18,7 @@ public sealed class AreaBackgroundMaterial(GameRuntime runtime) : IMaterial
         var renderer = runtime.SceneRenderer;
         renderer.BackgroundTexture = engine.Texture;
         renderer.BackgroundViewport = CameraProvider.UiCamera?.Rect ?? new Rect(0, 0, 1, 1);
-        renderer.BackgroundSource = AreaPicture.VisibleRect(engine.Width, engine.Height, width, height);
+        renderer.BackgroundSource = AreaPicture.ShownRect(engine.Width, engine.Height, width, height);
     }
 
     public void Blit(IRenderTexture source)
