@@ -13,6 +13,8 @@ uniform float _AreaLightmapTint;
 uniform sampler2D _DistortionTex;
 // 0 while no distortion was drawn: the sampler then holds nothing to read.
 uniform float _DistortionStrength;
+// Where the camera's viewport starts in its target: the distortion map covers the viewport only.
+uniform vec4 _ViewportOffset;
 // 1 when the surface has its own place in the scene's lightmaps: it then takes their lamps and evening.
 uniform float _WaterBaked;
 
@@ -28,7 +30,7 @@ void main()
     if (_DistortionStrength > 0.0)
     {
         vec2 size = vec2(textureSize(_DistortionTex, 0)) * 4.0;
-        vec4 d = texture(_DistortionTex, gl_FragCoord.xy / size);
+        vec4 d = texture(_DistortionTex, (gl_FragCoord.xy - _ViewportOffset.xy) / size);
         offset = (d.rg - 0.5) * 2.0 * _DistortionStrength * step(0.5, d.b);
     }
     // The ripples tilt the surface: facing the sun it brightens, away it takes the sky's depth.

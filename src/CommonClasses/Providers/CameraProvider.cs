@@ -33,6 +33,8 @@ public class CameraProvider : Behaviour
 
     private float areaCameraQuality = 1f;
     private int viewportHeight;
+    private int screenWidth;
+    private int screenHeight;
 
     // The area camera of the app's one window, which the views drawn over it look up.
     public static ICamera? AreaCamera { get; set; }
@@ -116,6 +118,18 @@ public class CameraProvider : Behaviour
         SetAreaCameraQuality(areaCameraQuality);
     }
 
+    // A desktop window can be resized: the band and the texture follow, once per change of size.
+    protected override void Update()
+    {
+        if (Screen.Width == screenWidth && Screen.Height == screenHeight)
+        {
+            return;
+        }
+
+        SetupViewport(out viewportHeight);
+        UpdateQuality();
+    }
+
     protected override void OnDestroy()
     {
         areaRenderTexture?.Release();
@@ -123,6 +137,8 @@ public class CameraProvider : Behaviour
 
     private void SetupViewport(out int height)
     {
+        screenWidth = Screen.Width;
+        screenHeight = Screen.Height;
         var multiplier = ViewportMultiplier(Screen.Width, Screen.Height);
         height = (int)MathF.Floor(multiplier * Screen.Height);
         if (uiCamera.IsAlive())

@@ -50,6 +50,12 @@ internal sealed class SceneDrawer : IDisposable
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Projection(view));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.WorldToCamera * MirrorZ));
+        // A camera drawing into part of a texture is kept to that part; ending the texture mode restores the whole.
+        if (view.Target is { } into && (view.Viewport.Width < into.Width || view.Viewport.Height < into.Height))
+        {
+            var v = view.Viewport;
+            Rlgl.Viewport((int)MathF.Round(v.X), (int)MathF.Round(into.Height - v.Y - v.Height), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        }
         var draws = view.Draws;
         for (var i = 0; i < draws.Count; i++)
         {

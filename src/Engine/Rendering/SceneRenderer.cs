@@ -32,6 +32,12 @@ public sealed class SceneRenderer
     /// <summary>Drawn over the whole screen behind the UI, such as the picture of a camera that draws into a texture.</summary>
     public Texture? BackgroundTexture { get; set; }
 
+    /// <summary>The part of the screen the background covers, normalised, origin bottom-left, as a camera's rect.</summary>
+    public Rect BackgroundViewport { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The part of the background texture shown, normalised, origin top-left.</summary>
+    public Rect BackgroundSource { get; set; } = new(0, 0, 1, 1);
+
     /// <summary>What cameras that clear to the skybox draw behind the scene; the camera's colour when none.</summary>
     public Material? Skybox { get; set; }
 
@@ -112,7 +118,12 @@ public sealed class SceneRenderer
             ref var c = ref runtime.DrawList.Add(DrawCommandKind.Texture);
             c.Texture = background;
             c.Material = null;
-            c.Rect = new Rect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
+            float w = runtime.Screen.Width, h = runtime.Screen.Height;
+            var to = BackgroundViewport;
+            c.Rect = new Rect(to.X * w, (1f - to.Y - to.Height) * h, to.Width * w, to.Height * h);
+            var from = BackgroundSource;
+            if (from != new Rect(0, 0, 1, 1))
+                c.Source = new Rect(from.X * background.Width, from.Y * background.Height, from.Width * background.Width, from.Height * background.Height);
         }
         RenderStack(toTexture: false);
         FinishFrame();

@@ -17,6 +17,13 @@ public sealed class UiDrawContext
 
     private Camera? camera;
     private float screenHeight;
+    // An orthographic camera's projection, taken once per canvas: every vertex goes through it.
+    private bool orthographic;
+    private bool rotated;
+    private Quaternion toView;
+    private Vector3 cameraPosition;
+    private Vector2 viewportCentre;
+    private float pixelsPerUnit;
     private Matrix4x4 matrix;
 
     internal UiDrawContext(DrawList list) => DrawList = list;
@@ -30,6 +37,15 @@ public sealed class UiDrawContext
     {
         this.camera = camera;
         this.screenHeight = screenHeight;
+        orthographic = camera is { Orthographic: true };
+        if (!orthographic) return;
+        var rotation = camera!.Transform.Rotation;
+        rotated = rotation != Quaternion.Identity;
+        toView = Quaternion.Inverse(rotation);
+        cameraPosition = camera.Transform.Position;
+        var px = camera.PixelRect;
+        viewportCentre = new Vector2(px.X + px.Width * 0.5f, px.Y + px.Height * 0.5f);
+        pixelsPerUnit = camera.PixelsPerUnit;
     }
 
     internal void Begin(Transform transform, float alpha)
@@ -43,6 +59,12 @@ public sealed class UiDrawContext
 
     internal Vector2 WorldToBackend(Vector3 world)
     {
+        if (orthographic)
+        {
+            var view = world - cameraPosition;
+            if (rotated) view = Vector3.Transform(view, toView);
+            return new Vector2(viewportCentre.X + view.X * pixelsPerUnit, screenHeight - (viewportCentre.Y + view.Y * pixelsPerUnit));
+        }
         var s = camera == null ? world : camera.WorldToScreenPoint(world);
         return new Vector2(s.X, screenHeight - s.Y);
     }

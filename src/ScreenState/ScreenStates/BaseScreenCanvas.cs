@@ -64,13 +64,18 @@ public class BaseScreenCanvas : UIBehaviour, IScreenCanvas
         }
     }
 
+    /// <summary>A screen canvas is drawn by the UI camera once there is one, and so fits its band of the screen.</summary>
     public void SetDestinationCamera(ICamera? camera)
     {
         canvas = GetComponent<Canvas>();
-        if (canvas != null && canvas.RenderMode == RenderMode.ScreenSpaceCamera)
+        var destination = camera?.GameObject.GetComponent<Camera>();
+        if (canvas == null || canvas.RenderMode == RenderMode.WorldSpace || (destination == null && canvas.RenderMode == RenderMode.ScreenSpaceOverlay))
         {
-            canvas.WorldCamera = camera?.GameObject.GetComponent<Camera>();
+            return;
         }
+
+        canvas.RenderMode = destination != null ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay;
+        canvas.WorldCamera = destination;
     }
 
     protected override void Awake()

@@ -1,14 +1,17 @@
 using Kubrano.Engine.Core;
 using PelloMard.CommonClasses.Rendering;
+using PelloMard.KubranoTrek.Composition;
 
 namespace PelloMard.KubranoTrek.Areas;
 
 /// <summary>
-/// The loaded area's camera as the common classes see it. It draws straight to the screen, behind the UI: the
-/// common render texture it is handed is kept but not drawn into.
+/// The loaded area's camera as the common classes see it. Given the area render texture, it draws into the part of
+/// it that the UI band shows; with none it draws straight to the screen.
 /// </summary>
 public sealed class AreaCameraHandle : ICamera
 {
+    private IRenderTexture? targetTexture;
+
     public AreaCameraHandle(Camera camera) => Camera = camera ?? throw new ArgumentNullException(nameof(camera));
 
     public Camera Camera { get; }
@@ -21,5 +24,21 @@ public sealed class AreaCameraHandle : ICamera
         set => Camera.Rect = value;
     }
 
-    public IRenderTexture? TargetTexture { get; set; }
+    public IRenderTexture? TargetTexture
+    {
+        get => targetTexture;
+        set
+        {
+            targetTexture = value;
+            var texture = (value as EngineRenderTexture)?.Texture;
+            Camera.TargetTexture = texture;
+            if (texture == null)
+            {
+                Camera.Rect = new Rect(0, 0, 1, 1);
+                return;
+            }
+            var (width, height) = AreaPicture.ShownSize();
+            Camera.Rect = AreaPicture.VisibleRect(texture.Width, texture.Height, width, height);
+        }
+    }
 }

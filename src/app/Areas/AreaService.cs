@@ -6,6 +6,7 @@ using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Newtonsoft.Json.Linq;
 using Pellomard.ScreenStates;
+using PelloMard.CommonClasses.Helpers;
 using PelloMard.CommonClasses.Providers;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Services;
@@ -182,7 +183,9 @@ public class AreaService : BaseService, IMetaAreaService, ITickable
             throw new InvalidOperationException("Area " + index + " names the unknown scene \"" + data.AreaID + "\"");
 
         isAreaLoading = true;
-        if (AreaCamera != null && !AreaCamera.IsDestroyed) AreaCamera.GameObject.SetActive(false);
+        // The texture keeps the last picture while the next area loads.
+        if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.DisableCamera(CameraHelper.CameraType.AreaCamera);
+        CameraProvider.DiscardAreaCameraContents();
         await Frames.NextFrame();
         var scene = await LoadMetaLocationSceneAsync(data.AreaID);
         if (scene != null) RegisterAreaCamera(scene);

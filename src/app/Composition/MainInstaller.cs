@@ -12,6 +12,7 @@ using Pellomard.HapticFeedback;
 using Pellomard.Tooltips;
 using Pellomard.UiWidgets;
 using PelloMard.CommonClasses.Providers;
+using PelloMard.CommonClasses.Rendering;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.LevelEditor;
 using PelloMard.KubranoGame.Levels;
@@ -126,18 +127,28 @@ public sealed class MainInstaller
         screensContainer = new GameObject("Screens").Transform;
         screensContainer.SetParent(scene.Transform, false);
         boardsPool = new GameObject("BoardsPool", typeof(BoardsPool)).GetComponent<BoardsPool>()!;
-        // Inactive until the meta areas bring the area camera and its render textures, which it sets up on waking.
+        // Set up while inactive and woken by Instantiate, once the window's size is known: the letterbox and the
+        // area texture are sized from it.
         var cameras = new GameObject("CameraProvider");
         cameras.SetActive(false);
+        cameras.Transform.SetParent(scene.Transform, false);
         cameraProvider = cameras.AddComponent<CameraProvider>();
-        // The canvases are drawn after the cameras by the backend: the UI camera draws no meshes of its own, it
-        // carries the clear and the stacking over the area camera that the performance panel switches.
+        // The canvases are drawn after the cameras by the backend: the UI camera draws only meshes on the UI layers,
+        // it carries the screen canvases, the letterbox and the stacking over the area that the performance panel switches.
         var uiCamera = new GameObject("UiCamera").AddComponent<Camera>();
         uiCamera.Transform.SetParent(scene.Transform, false);
-        uiCamera.CullingMask = 0;
+        uiCamera.CullingMask = LayerMask.GetMask(CameraProvider.UiLayerName, CameraProvider.VfxUiLayerName,
+            CameraProvider.VfxBoardLayerName, CameraProvider.DistortionLayerName);
         uiCamera.Depth = 100f;
         uiCamera.RenderType = CameraRenderType.Overlay;
+        var rig = uiCamera.GameObject.AddComponent<UiCameraRig>();
+        rig.Camera = uiCamera;
+        rig.Fit();
         cameraProvider.uiCamera = new UiCameraHandle(uiCamera);
+        cameraProvider.qualitySettingsTemplate = QualitySettingsTemplate.LoadDefault();
+        cameraProvider.blitMaterial = new AreaBackgroundMaterial(runtime);
+        cameraProvider.blitBlackMaterial = new BlackBlitMaterial(runtime);
+        cameraProvider.renderTextures = new EngineRenderTextures();
         sequencerBuilder = new GameObject("SequencerBuilder", typeof(DefaultSequencerBuilder)).GetComponent<DefaultSequencerBuilder>()!;
         SplashCanvas = SplashCanvasTemplate.Build(scene.Transform);
     }
@@ -298,6 +309,7 @@ public sealed class MainInstaller
     {
         if (instantiated) throw new InvalidOperationException("Instantiate runs once");
         instantiated = true;
+        cameraProvider.GameObject.SetActive(true);
         coreGameData.Init();
         foreach (var type in ScreenStateOrder)
         {

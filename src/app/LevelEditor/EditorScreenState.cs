@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using PelloMard.CommonClasses.Providers;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
@@ -66,6 +67,11 @@ public sealed class EditorScreenState : BaseScreenState
         canvas.SetPresenters(gameCanvas.Presenters, gameCanvas.BoardsPresenter);
         RegisterCanvas(gameCanvas);
         RegisterCanvas(canvas);
+        if (CameraProvider.UiCamera?.GameObject.GetComponent<Kubrano.Engine.Core.Camera>() is { } uiCamera)
+        {
+            uiCamera.CullingMask = Kubrano.Engine.Core.LayerMask.GetMask(CameraProvider.UiLayerName, CameraProvider.VfxUiLayerName,
+                CameraProvider.VfxBoardLayerName, CameraProvider.DistortionLayerName);
+        }
         lifetime.Add(canvas.OnSettingsButtonClicked.Subscribe(_ => ScreenStateManager.MoveToScreenState<LevelSettingsScreenState>()));
         lifetime.Add(canvas.OnCloseButtonClicked.Subscribe(click => _ = CloseEditor().LogErrors()));
         lifetime.Add(canvas.OnSaveButtonClicked.Subscribe(_ => Saving = SaveEditor().LogErrors()));

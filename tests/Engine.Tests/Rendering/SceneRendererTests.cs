@@ -88,6 +88,25 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_in_part_of_its_texture_draws_there_and_the_background_shows_that_part_in_its_band()
+    {
+        var area = SceneFixture.PerspectiveCamera(new Vector3(0, 0, -10));
+        area.TargetTexture = new RenderTexture(100, 50);
+        area.Rect = new Rect(0.25f, 0f, 0.5f, 1f);
+        SceneFixture.Cube("house", Vector3.Zero);
+        rt.SceneRenderer.BackgroundTexture = area.TargetTexture;
+        // The screen is 400 x 200: a band of the middle half, origin bottom-left.
+        rt.SceneRenderer.BackgroundViewport = new Rect(0f, 0.25f, 1f, 0.5f);
+        rt.SceneRenderer.BackgroundSource = area.Rect;
+
+        rt.Loop.Step();
+
+        Assert.Equal(new Rect(25, 0, 50, 50), backend.LastScenes[0].Viewport);
+        var background = backend.LastFrame[1];
+        Assert.Equal((new Rect(0, 50, 400, 100), new Rect(25, 0, 50, 50)), (background.Rect, background.Source));
+    }
+
+    [Fact]
     public void Cameras_draw_in_rising_depth_and_a_destroyed_one_stops_drawing()
     {
         var late = SceneFixture.PerspectiveCamera(new Vector3(0, 0, -10));

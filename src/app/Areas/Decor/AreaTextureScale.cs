@@ -40,7 +40,13 @@ public sealed class AreaTextureScale : Behaviour
         if (Camera == null || Camera.IsDestroyed) return;
         var renderer = GameObject.Runtime.SceneRenderer;
         scale = Math.Clamp(scale, 0.1f, 1f);
-        if (scaled == null) original = Camera.TargetTexture;
+        // The camera provider replaces the texture when the area quality changes: the scale follows the new one.
+        if (scaled == null || !ReferenceEquals(Camera.TargetTexture, scaled))
+        {
+            scaled?.Release();
+            scaled = null;
+            original = Camera.TargetTexture;
+        }
         var shown = scaled ?? original;
         RenderTexture? next = null;
         if (scale < 1f)

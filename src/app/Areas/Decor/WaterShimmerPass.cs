@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using PelloMard.Rendering;
@@ -12,6 +13,7 @@ namespace PelloMard.KubranoTrek.Areas.Decor;
 public sealed class WaterShimmerPass : ScriptableRenderPass
 {
     private static readonly int DistortionId = Shader.PropertyToID(DistortionFeature.DistortionFeaturePass.TextureName);
+    private static readonly int ViewportOffsetId = Shader.PropertyToID("_ViewportOffset");
 
     private readonly Camera camera;
     private readonly List<Material> waters;
@@ -32,7 +34,13 @@ public sealed class WaterShimmerPass : ScriptableRenderPass
     {
         if (!ReferenceEquals(view.Camera, camera)) return;
         var strength = copied ? 1f : 0f;
-        for (var i = 0; i < waters.Count; i++) waters[i].SetFloat(AreaWater.DistortionStrengthId, strength);
+        var v = view.Viewport;
+        var offset = new Vector4(v.X, view.Target is { } target ? target.Height - v.Y - v.Height : 0f, 0f, 0f);
+        for (var i = 0; i < waters.Count; i++)
+        {
+            waters[i].SetFloat(AreaWater.DistortionStrengthId, strength);
+            waters[i].SetVector(ViewportOffsetId, offset);
+        }
         copied = false;
         if (Shader.GetGlobalTexture(DistortionId) is not RenderTexture distortion) return;
         if (copy == null || copy.Width != distortion.Width || copy.Height != distortion.Height)
