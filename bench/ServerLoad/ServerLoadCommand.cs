@@ -176,6 +176,7 @@ public static class ServerLoadCommand
     {
         Console.WriteLine($"server-load --beside: {seconds} s per run, savers beside live-ops clients of their own, {Environment.ProcessorCount} cores");
         bool allMet = true;
+        var aimLines = new List<string>();
         foreach (var (savers, liveOps) in setups)
         {
             var load = MachineLoad.Averages();
@@ -194,7 +195,14 @@ public static class ServerLoadCommand
                 Console.WriteLine(f.Line(label, aim));
                 allMet &= f.Met(aim ?? 0);
             }
+            aimLines.AddRange(figures.Where(f => f.Count > 0).SelectMany(f => new[]
+            {
+                AimLine.Absolute($"server, {label}: {f.Kind} per second", f.PerSecond, "/s", null, "F0"),
+                AimLine.Absolute($"server, {label}: {f.Kind}, p99", f.P99Ms, "ms", AimP99Ms),
+            }));
         }
+        // The lines `aims` reads back; saves per second carry their aim (at least 5,000) in the lines above.
+        foreach (var line in aimLines) Console.WriteLine(line);
         return allMet ? 0 : 1;
     }
 
