@@ -49,7 +49,7 @@ public static class CampaignReplies
 
     private static JRaw KeptLasting(LiveOpsState state, HttpRequest http, DateTimeOffset now)
     {
-        var key = LiveOpsEndpoints.BundleUrl(http, "") + "|" + string.Join(',', state.Content.Lasting.Select(l => LiveOpsCalendar.Window(now, l.WindowWeeks).Number));
+        var key = Http.OwnAddress.BaseUrl(http) + "|" + string.Join(',', state.Content.Lasting.Select(l => LiveOpsCalendar.Window(now, l.WindowWeeks).Number));
         return state.LastingText.Get(key, () => Lasting(state, http, now));
     }
 
