@@ -42,6 +42,7 @@ public static class AimsCommand
             ("text changing width in the busy UI frame", () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
             ("raw place-and-clear on the 9x9 masks", PlaceAndClear),
             ("raw place-and-clear as shipped, in its first seconds", () => AsShipped(["aims", PlaceAndClearAsShippedCommand])),
+            ("the server's saves beside live-ops clients, as shipped (server-load --beside)", () => AsShipped(["server-load", "--beside"], missedAimExits: true)),
             ("start-up (startup-budget)", () => Startup(app, readyToRun, runs)),
             ("peak memory and the frames (window-budget)", () => Window(app, display)),
         };
@@ -95,7 +96,8 @@ public static class AimsCommand
     /// This program again in a new process, with tiered compilation on (this one runs with it off) and none of this
     /// process's other compiler settings: its figures' lines read back as a budget command's are.
     /// </summary>
-    private static List<AimRow> AsShipped(string[] arguments)
+    /// <param name="missedAimExits">The command exits with 1 when an aim is missed, its figures printed all the same.</param>
+    private static List<AimRow> AsShipped(string[] arguments, bool missedAimExits = false)
     {
         var info = BuiltApp.AsShipped(typeof(AimsCommand).Assembly.Location, arguments);
         info.Environment["DOTNET_TieredCompilation"] = "1";
@@ -109,7 +111,7 @@ public static class AimsCommand
         process.WaitForExit();
         Console.Error.Write(output);
         var rows = Parse(output);
-        if (process.ExitCode != 0 || rows.Count == 0)
+        if ((process.ExitCode != 0 && !(missedAimExits && process.ExitCode == 1)) || rows.Count == 0)
             return [new AimRow(string.Join(' ', arguments), "-", "-", $"not measured: the process exited with {process.ExitCode} and printed no figure")];
         return rows;
     }

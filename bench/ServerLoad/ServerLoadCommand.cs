@@ -11,7 +11,8 @@ namespace Kubrano.Bench.ServerLoad;
 /// "server-load": the real server on loopback under concurrent clients, each its own install, sending as fast as the
 /// server answers. By default saves, then analytics batches, first with every write committed alone, then with
 /// writes sharing commits. "--mixed" sends saves, analytics batches, reads and live-ops calls together from a client
-/// process of their own, at 50 and at 200 clients. Each figure is printed beside its aim.
+/// process of their own, at 50 and at 200 clients. "--beside" runs savers beside live-ops clients of their own: 50
+/// savers alone, 50 beside 4 and 200 beside 200. Each figure is printed beside its aim.
 /// </summary>
 public static class ServerLoadCommand
 {
@@ -25,7 +26,12 @@ public static class ServerLoadCommand
 
     private static readonly int[] MixedClients = [50, 200];
 
-    private static readonly Option<int?> ClientsOption = Positive("--clients", "N", "concurrent clients (50; with --mixed, 50 and then 200)");
+    /// <summary>The beside mode's set-ups: savers, live-ops clients.</summary>
+    private static readonly (int Savers, int LiveOps)[] BesideSetups = [(50, 0), (50, 4), (200, 200)];
+
+    private static readonly string[] BesideKinds = ["saves", "live-ops calls"];
+
+    private static readonly Option<int?> ClientsOption = Positive("--clients", "N", "concurrent clients (50; with --mixed, 50 and then 200; with --beside, the savers)");
     private static readonly Option<int?> SecondsOption = Positive("--seconds", "S", "seconds per phase (5)");
     private static readonly Option<int?> EventsOption = Positive("--events", "N", "records per analytics batch (10)");
     private static readonly Option<string> ModeOption = new Option<string>("--mode")
@@ -39,6 +45,12 @@ public static class ServerLoadCommand
         Description = "saves, analytics batches, reads and live-ops calls together, from a client process of their own",
         Arity = ArgumentArity.Zero,
     };
+    private static readonly Option<bool> BesideOption = new("--beside")
+    {
+        Description = "savers beside live-ops clients of their own (50 alone, 50 beside 4, 200 beside 200), from a client process of their own",
+        Arity = ArgumentArity.Zero,
+    };
+    private static readonly Option<int?> LiveOpsOption = NonNegative("--live-ops", "M", "with --beside and --clients N, the live-ops clients beside the N savers (0)");
     private static readonly Option<string?> DataOption = new("--data")
     {
         HelpName = "DIR",
@@ -53,24 +65,31 @@ public static class ServerLoadCommand
     public static int Run(string[] args)
     {
         var root = new Command("server-load", "The real server on loopback under concurrent clients, each figure beside its aim.");
-        foreach (var option in new Option[] { ClientsOption, SecondsOption, EventsOption, ModeOption, MixedOption, DataOption, UrlOption }) root.Options.Add(option);
+        foreach (var option in new Option[] { ClientsOption, SecondsOption, EventsOption, ModeOption, MixedOption, BesideOption, LiveOpsOption, DataOption, UrlOption })
+            root.Options.Add(option);
         root.Options.Add(new System.CommandLine.Help.HelpOption());
         root.SetAction(result =>
         {
             var (clients, seconds, events) = (result.GetValue(ClientsOption), result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10);
+            if (result.GetValue(BesideOption))
+            {
+                var setups = clients is { } savers ? [(savers, result.GetValue(LiveOpsOption) ?? 0)] : BesideSetups;
+                return RunBeside(setups, seconds, result.GetValue(DataOption), result.GetValue(UrlOption));
+            }
             return result.GetValue(MixedOption)
                 ? RunMixed(clients, seconds, events, result.GetValue(DataOption), result.GetValue(UrlOption))
                 : RunPhases(clients ?? 50, seconds, events, result.GetValue(ModeOption)!, result.GetValue(DataOption));
         });
         // The mixed mode's client process; it prints its figures as one JSON line.
         var clientsCommand = new Command("clients", "the mixed mode's clients, in a process of their own") { Hidden = true };
-        foreach (var option in new Option[] { UrlOption, ClientsOption, SecondsOption, EventsOption }) clientsCommand.Options.Add(option);
+        foreach (var option in new Option[] { UrlOption, ClientsOption, SecondsOption, EventsOption, LiveOpsOption, BesideOption }) clientsCommand.Options.Add(option);
         clientsCommand.Validators.Add(command =>
         {
             if (command.GetValue(UrlOption) == null) command.AddError("clients needs --url");
         });
         clientsCommand.SetAction(result => RunClients(result.GetValue(UrlOption)!, result.GetValue(ClientsOption) ?? 50,
-            result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10));
+            result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10,
+            result.GetValue(BesideOption) ? result.GetValue(LiveOpsOption) ?? 0 : null));
         root.Subcommands.Add(clientsCommand);
 
         var parsed = root.Parse(args);
@@ -132,7 +151,7 @@ public static class ServerLoadCommand
             // A server started elsewhere is in a process of its own already, so the clients run here.
             var (figures, commits) = url != null
                 ? (Mixed(url, count, TimeSpan.FromSeconds(seconds), events).GetAwaiter().GetResult(), (long?)null)
-                : InFolder(data, folder => MixedRun(folder, count, seconds, events)).GetAwaiter().GetResult();
+                : InFolder(data, folder => ClientProcessRun(folder, ["--clients", Text(count), "--seconds", Text(seconds), "--events", Text(events)])).GetAwaiter().GetResult();
             if (figures == null) return 1;
             var label = $"{count} clients";
             Console.WriteLine($"  {label}, load {load} at the start and {MachineLoad.Averages()} at the end"
@@ -149,14 +168,63 @@ public static class ServerLoadCommand
         return allMet ? 0 : 1;
     }
 
-    private static async Task<(IReadOnlyList<CallFigures>? Figures, long? Commits)> MixedRun(string folder, int clients, int seconds, int events)
+    /// <summary>
+    /// Savers, each sending saves only, beside live-ops clients of their own, each sending live-ops calls only, so
+    /// that the saves' figures compare with savers alone.
+    /// </summary>
+    private static int RunBeside(IReadOnlyList<(int Savers, int LiveOps)> setups, int seconds, string? data, string? url)
+    {
+        Console.WriteLine($"server-load --beside: {seconds} s per run, savers beside live-ops clients of their own, {Environment.ProcessorCount} cores");
+        bool allMet = true;
+        var aimLines = new List<string>();
+        foreach (var (savers, liveOps) in setups)
+        {
+            var load = MachineLoad.Averages();
+            var (figures, commits) = url != null
+                ? (Beside(url, savers, liveOps, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult(), (long?)null)
+                : InFolder(data, folder => ClientProcessRun(folder,
+                    ["--beside", "--clients", Text(savers), "--live-ops", Text(liveOps), "--seconds", Text(seconds)])).GetAwaiter().GetResult();
+            if (figures == null) return 1;
+            var label = liveOps == 0 ? $"{savers} savers alone" : $"{savers} + {liveOps} live-ops";
+            Console.WriteLine($"  {savers} savers beside {liveOps} live-ops clients, load {load} at the start and {MachineLoad.Averages()} at the end"
+                              + (commits is { } n ? $", {n} commits in all:" : ":"));
+            foreach (var f in figures.Where(f => f.Count > 0 || f.Kind == "saves"))
+            {
+                // Saves carry the throughput aim at 50 savers, whatever runs beside them; every call carries the latency aim.
+                double? aim = f.Kind == "saves" && savers <= 50 ? AimPerSecond : null;
+                Console.WriteLine(f.Line(label, aim));
+                allMet &= f.Met(aim ?? 0);
+            }
+            aimLines.AddRange(figures.Where(f => f.Count > 0).SelectMany(f => new[]
+            {
+                AimLine.Absolute($"server, {label}: {f.Kind} per second", f.PerSecond, "/s", null, "F0"),
+                AimLine.Absolute($"server, {label}: {f.Kind}, p99", f.P99Ms, "ms", AimP99Ms),
+            }));
+        }
+        // The lines `aims` reads back; saves per second carry their aim (at least 5,000) in the lines above.
+        foreach (var line in aimLines) Console.WriteLine(line);
+        return allMet ? 0 : 1;
+    }
+
+    private static async Task<IReadOnlyList<CallFigures>> Beside(string url, int savers, int liveOps, TimeSpan length)
+    {
+        using var http = Client(url, savers + liveOps);
+        var appId = LoadClient.AppId();
+        var installs = await Task.WhenAll(Enumerable.Range(0, savers + liveOps).Select(_ => LoadClient.Register(http, appId)));
+        (int, Task<bool>) Send(int client, long n) => client < savers ? (0, installs[client].Save()) : (1, installs[client].LiveOps(n));
+        await LoadPhase.Run(savers + liveOps, TimeSpan.FromSeconds(1), BesideKinds, Send);
+        return await LoadPhase.Run(savers + liveOps, length, BesideKinds, Send);
+    }
+
+    /// <summary>Starts a server in the folder and this program's clients against it in a process of their own, with these options.</summary>
+    private static async Task<(IReadOnlyList<CallFigures>? Figures, long? Commits)> ClientProcessRun(string folder, string[] options)
     {
         await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder });
         var store = (SqliteServerStore)server.Store;
         var before = store.Commits;
         var (exe, prefix) = SelfCommand();
         var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in prefix.Concat(["server-load", "clients", "--url", server.BaseUrl, "--clients", Text(clients), "--seconds", Text(seconds), "--events", Text(events)]))
+        foreach (var arg in prefix.Concat(["server-load", "clients", "--url", server.BaseUrl]).Concat(options))
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The client process did not start");
         var output = await process.StandardOutput.ReadToEndAsync();
@@ -170,9 +238,10 @@ public static class ServerLoadCommand
         return (JsonConvert.DeserializeObject<List<CallFigures>>(line), store.Commits - before);
     }
 
-    private static int RunClients(string url, int clients, int seconds, int events)
+    private static int RunClients(string url, int clients, int seconds, int events, int? besideLiveOps)
     {
-        var figures = Mixed(url, clients, TimeSpan.FromSeconds(seconds), events).GetAwaiter().GetResult();
+        var length = TimeSpan.FromSeconds(seconds);
+        var figures = (besideLiveOps is { } liveOps ? Beside(url, clients, liveOps, length) : Mixed(url, clients, length, events)).GetAwaiter().GetResult();
         Console.WriteLine(JsonConvert.SerializeObject(figures));
         return 0;
     }
@@ -234,12 +303,16 @@ public static class ServerLoadCommand
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static Option<int?> Positive(string name, string valueName, string description)
+    private static Option<int?> Positive(string name, string valueName, string description) => AtLeast(1, name, valueName, description);
+
+    private static Option<int?> NonNegative(string name, string valueName, string description) => AtLeast(0, name, valueName, description);
+
+    private static Option<int?> AtLeast(int least, string name, string valueName, string description)
     {
         var option = new Option<int?>(name) { HelpName = valueName, Description = description };
         option.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1) result.AddError($"{name} needs a whole number of at least 1");
+            if (result.GetValueOrDefault<int?>() < least) result.AddError($"{name} needs a whole number of at least {least}");
         });
         return option;
     }

@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text;
+using Microsoft.Extensions.ObjectPool;
 using Newtonsoft.Json;
 
 namespace Kubrano.Server.Http;
@@ -67,12 +69,36 @@ public static class JsonBody
         }
     }
 
+    /// <summary>
+    /// Writes the reply through a pooled builder straight into the response's buffers: a reply's text was a string of
+    /// its own, and the live-ops replies of tens of kilobytes made much of the server's garbage under load.
+    /// </summary>
     public static async Task WriteAsync(HttpResponse response, int status, object body)
     {
         response.StatusCode = status;
         response.ContentType = "application/json; charset=utf-8";
-        await response.WriteAsync(JsonConvert.SerializeObject(body), Utf8);
+        var text = Builders.Get();
+        try
+        {
+            using (var writer = new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture)) { Formatting = ReplySerializer.Formatting })
+                ReplySerializer.Serialize(writer, body);
+            // One encoder across the chunks, so a pair of surrogates split between two is encoded whole.
+            var encoder = Utf8.GetEncoder();
+            foreach (var chunk in text.GetChunks()) encoder.Convert(chunk.Span, response.BodyWriter, flush: false, out _, out _);
+            encoder.Convert(ReadOnlySpan<char>.Empty, response.BodyWriter, flush: true, out _, out _);
+        }
+        finally
+        {
+            Builders.Return(text);
+        }
+        await response.BodyWriter.FlushAsync();
     }
+
+    // The serializer of JsonConvert.SerializeObject, made once.
+    private static readonly JsonSerializer ReplySerializer = JsonSerializer.CreateDefault();
+
+    private static readonly ObjectPool<StringBuilder> Builders
+        = new DefaultObjectPoolProvider().CreateStringBuilderPool(initialCapacity: 4 * 1024, maximumRetainedCapacity: 256 * 1024);
 
     private static async Task<string> ReadTextAsync(HttpRequest request, int limit)
     {

@@ -44,7 +44,13 @@ public static class CampaignReplies
         {
             if (done[change]) creatives.Add(CreativeModels.Build(state, http, offer.Creative, offer.Id, offer.VariantId, offer.ConfigRef, window));
         }
-        return new JObject { ["creatives"] = creatives, ["lasting_creatives"] = Lasting(state, http, now) };
+        return new JObject { ["creatives"] = creatives, ["lasting_creatives"] = KeptLasting(state, http, now) };
+    }
+
+    private static JRaw KeptLasting(LiveOpsState state, HttpRequest http, DateTimeOffset now)
+    {
+        var key = Http.OwnAddress.BaseUrl(http) + "|" + string.Join(',', state.Content.Lasting.Select(l => LiveOpsCalendar.Window(now, l.WindowWeeks).Number));
+        return state.LastingText.Get(key, () => Lasting(state, http, now));
     }
 
     private static JArray Lasting(LiveOpsState state, HttpRequest http, DateTimeOffset now)

@@ -5,6 +5,10 @@ namespace Kubrano.Server.LiveOps;
 /// <summary>The events live at a date: each authored event in its current window, with its goals and payload.</summary>
 public static class EventSchedule
 {
+    /// <summary>What <see cref="Current"/> depends on besides the authored events: each event's window.</summary>
+    public static string WindowsKey(IReadOnlyList<EventTemplate> events, DateTimeOffset now)
+        => string.Join(',', events.Select(e => LiveOpsCalendar.Window(now, e.WindowWeeks).Number));
+
     public static JArray Current(IReadOnlyList<EventTemplate> events, DateTimeOffset now)
     {
         var result = new JArray();

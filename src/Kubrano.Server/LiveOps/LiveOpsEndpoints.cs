@@ -31,7 +31,7 @@ public static class LiveOpsEndpoints
         routes.MapAsyncCallAt<LiveOpsRequest>("/api/v2/init", async (request, context) =>
         {
             await state.AdmitAsync(request, context);
-            return new JObject { ["catalog"] = state.Server.Shop.DeepClone(), ["events"] = Events(state) };
+            return new JObject { ["catalog"] = Catalog(state), ["events"] = Events(state) };
         }, BodyLimit);
         routes.MapAsyncCallAt<LiveOpsRequest>("/api/v1/campaigns", async (request, context) =>
         {
@@ -54,7 +54,7 @@ public static class LiveOpsEndpoints
         routes.MapAsyncCallAt<LiveOpsRequest>("/api/v1/catalog", async (request, context) =>
         {
             await state.AdmitAsync(request, context);
-            return new JObject { ["catalog"] = state.Server.Shop.DeepClone() };
+            return new JObject { ["catalog"] = Catalog(state) };
         }, BodyLimit);
         routes.MapAsyncCallAt<LiveOpsRequest>("/api/v1/piggy_banks/current", async (request, context) =>
             PiggyBankReplies.Reply(state, await state.AdmitAsync(request, context), context.Request), BodyLimit);
@@ -77,5 +77,11 @@ public static class LiveOpsEndpoints
     /// <summary>A bundle's address on this server, as the client reached it.</summary>
     public static string BundleUrl(HttpRequest request, string hash) => OwnAddress.BaseUrl(request) + BundlePrefix + hash + BundleExtension;
 
-    private static JArray Events(LiveOpsState state) => EventSchedule.Current(state.Content.Events, state.Now);
+    private static JRaw Catalog(LiveOpsState state) => state.CatalogText.Get("", () => state.Server.Shop);
+
+    private static JRaw Events(LiveOpsState state)
+    {
+        var now = state.Now;
+        return state.EventsText.Get(EventSchedule.WindowsKey(state.Content.Events, now), () => EventSchedule.Current(state.Content.Events, now));
+    }
 }

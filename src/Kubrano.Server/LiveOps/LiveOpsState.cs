@@ -10,4 +10,13 @@ public sealed record LiveOpsState(ILiveOpsStore Store, LiveOpsContent Content, B
     public DateTimeOffset Now => Clock.GetUtcNow();
 
     public ServerLimits Limits { get; init; } = ServerLimits.Default;
+
+    /// <summary>The catalogue's text: the authored catalogue never changes while the server runs.</summary>
+    public KeptReplyText CatalogText { get; } = new();
+
+    /// <summary>The current events' text, by their windows.</summary>
+    public KeptReplyText EventsText { get; } = new();
+
+    /// <summary>The lasting creatives' text, by their windows and the address asked.</summary>
+    public KeptReplyText LastingText { get; } = new();
 }

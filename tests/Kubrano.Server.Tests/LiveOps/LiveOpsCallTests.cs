@@ -47,6 +47,31 @@ public class LiveOpsCallTests
     }
 
     [Fact]
+    public async Task Calls_in_a_later_window_show_its_events_and_lasting_creatives_not_the_earlier_window_s()
+    {
+        var clock = new ManualClock(Monday);
+        await using var host = await ServerTestHost.StartAsync(clock: clock);
+        var content = LiveOpsContent.Load(ServerContent.DefaultFolder(), ServerContent.Load(ServerContent.DefaultFolder()).Shop);
+
+        var replies = new List<(DateTimeOffset At, JObject Init, JObject Campaigns)>();
+        // The same week twice, then a week on and four weeks on: the four-week event moves only with the last.
+        foreach (var step in new[] { TimeSpan.Zero, TimeSpan.FromHours(1), TimeSpan.FromDays(7), TimeSpan.FromDays(28) })
+        {
+            clock.Advance(step);
+            replies.Add((clock.GetUtcNow(), await host.CallAsync("/api/v2/init", LiveOpsCalls.Body("install")),
+                await host.CallAsync("/api/v1/campaigns", LiveOpsCalls.Body("install", "app_open"))));
+        }
+
+        foreach (var (at, init, campaigns) in replies)
+        {
+            Assert.True(JToken.DeepEquals(EventSchedule.Current(content.Events, at), init["events"]), $"events at {at}");
+            var weekEnd = LiveOpsCalendar.Window(at, 1).End.ToUnixTimeSeconds();
+            Assert.All(campaigns["lasting_creatives"]!, l => Assert.Equal(weekEnd, (long)l["valid_to"]!));
+        }
+        Assert.Equal(3, replies.Select(r => r.Init["events"]!.ToString()).Distinct().Count());
+    }
+
+    [Fact]
     public async Task Opens_sent_at_once_from_one_install_get_the_offer_exactly_once()
     {
         await using var host = await ServerTestHost.StartAsync();
