@@ -80,6 +80,11 @@ public static class RewardAnimationBuilder
         gem.Transform.SetParent(rt, false);
         UiFactory.Place((RectTransform)gem.Transform, new Vector2(0.5f, 0.5f), SlotSize, new Vector2(-90f, 0f));
         gem.initLabel = true;
+        // The gems' amount can be multiplied like the stars': the view's own label becomes the plain half of it.
+        var gems = MultiplicableRewardLabel.Create(gem.label.root!.Transform, 30f, Color.White);
+        gem.label.amount!.GameObject.SetActive(false);
+        gem.label.amount = gems.Label;
+        gem.multiplicableRewardLabel = gems;
 
         var starTemplate = new InventoryItemTemplate("StarItem", "star");
         var star = RewardViewTemplates.Create(starTemplate);
