@@ -14,9 +14,10 @@ namespace PelloMard.KubranoTrek.Tests.MagicPots;
 public sealed class WinMultiplierTests
 {
     [Theory]
-    [InlineData(5)]
-    [InlineData(3)]
-    public void What_the_win_screen_shows_for_gems_and_stars_is_what_the_inventory_gets(int streak)
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    [InlineData(3, false)]
+    public void What_the_win_screen_shows_for_gems_and_stars_is_what_the_inventory_gets(int streak, bool tapDuringTheMultiply)
     {
         using var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
@@ -32,12 +33,21 @@ public sealed class WinMultiplierTests
         shell.EnterLevelFromHome();
         shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
         LevelCompleteScreenState? win = null;
+        var tapped = false;
         shell.StepUntil(() =>
         {
             win = shell.Screens.CurrentScreenState as LevelCompleteScreenState;
             if (win is { TapStage: 0, LevelCompleteCanvas.ContinueButton: { } button } && button.GameObject.ActiveInHierarchy) shell.Press(button);
+            // A tap while an amount pops to its multiplied value hurries the rest.
+            if (tapDuringTheMultiply && win is { TapStage: 1, LevelCompleteCanvas.SmallContinueButton: { } small } && Popping(win))
+            {
+                shell.Press(small);
+                tapped = true;
+            }
+
             return win is { TapStage: 2 };
         }, "the win screen's last stage");
+        Assert.Equal(tapDuringTheMultiply, tapped);
         shell.Step(120);
 
         var animation = win!.RewardAnimationCanvas!.RewardAnimation!;
@@ -47,11 +57,16 @@ public sealed class WinMultiplierTests
         Assert.True(shown.Gems > 0 && shown.Stars > 0);
     }
 
-    // The label a player reads: the multiplied one once it has taken the plain one's place.
+    private static bool Popping(LevelCompleteScreenState win)
+        => win.RewardAnimationCanvas?.RewardAnimation?.starAmountLabel?.Multipliedlabel is { } label
+           && label.GameObject.ActiveInHierarchy && label.Transform.LocalScale.X < 0.9f;
+
+    // The label a player reads, at its full size: the multiplied one once it has taken the plain one's place.
     private static int Shown(MultiplicableRewardLabel label)
     {
         var visible = label.Multipliedlabel!.GameObject.ActiveInHierarchy ? label.Multipliedlabel : label.Label!;
         Assert.True(visible.GameObject.ActiveInHierarchy, "no amount shows");
+        Assert.Equal(1f, visible.Transform.LocalScale.X, 0.01f);
         return int.Parse(visible.Text, System.Globalization.CultureInfo.InvariantCulture);
     }
 }
