@@ -110,7 +110,12 @@ public sealed class TopMenuCanvas : BaseScreenCanvas
 
     public void ShowGems() => ShowChildren(GemsElement?.GameObject);
 
-    public void ShowLives() => ShowChildren(LivesElement?.GameObject);
+    public void ShowLives()
+    {
+        ShowChildren(LivesElement?.GameObject);
+        // Showing every part undoes the pill's own choice between the count, the infinity sign and the buy button.
+        (LivesElement as LivesItemUiElementView)?.UpdateView();
+    }
 
     public void ShowStars() => ShowChildren(StarsElement?.GameObject);
 

@@ -65,6 +65,21 @@ public sealed class LevelCompleteTests : IDisposable
         Assert.NotNull(top);
     }
 
+    [Fact]
+    public void With_unlimited_lives_the_lives_pill_home_rests_on_shows_the_infinity_sign_not_a_count_and_the_buy_button()
+    {
+        flow.Inventory.SetSemidurable("life", 3600);
+        Win(new Reward { RewardType = "gem", Quantity = 20 });
+        Tap();
+        Tap(step: false);
+        flow.Step();
+        Assert.IsType<RewardAnimationScreenState>(flow.Current);
+
+        var pill = (PelloMard.KubranoGame.Views.LivesItemUiElementView)Shown<PelloMard.KubranoTrek.Canvases.TopMenuCanvas>().LivesElement!;
+        Assert.Equal((true, false, false), (pill.SemidurableObject!.ActiveInHierarchy, pill.LivesCounterObject!.ActiveInHierarchy,
+            pill.PurchaseMoreButtonObject!.ActiveInHierarchy));
+    }
+
     private T Shown<T>()
         where T : Pellomard.ScreenStates.BaseScreenCanvas
     {

@@ -84,6 +84,33 @@ public sealed class ScreensWindowTests
         Assert.All(shots.Select(PngImage.Load), p => Assert.True(p.CountColours(50) >= 50, "a picture is nearly one colour"));
     }
 
+    [Home.DisplayFact]
+    public void A_board_win_draws_its_rewards_over_the_dimmed_board()
+    {
+        Directory.CreateDirectory(folder);
+        var window = new RaylibBackend();
+        using var flow = new LevelFlowFixture(runtime: new GameRuntime(window, new ManualFrameClock()));
+        Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
+        level!.LevelDifficultySetting = new PelloMard.KubranoGame.Modules.LevelDifficultySetting
+        {
+            Difficulty = PelloMard.KubranoGame.Modules.LevelDifficulty.normal,
+            Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = "gem", Quantity = 50 }, new PelloMard.KubranoGame.Settings.Reward { RewardType = "star", Quantity = 2 }],
+        };
+        flow.StartCurrentLevel();
+        flow.Step(30);
+        flow.Stop(PelloMard.KubranoGame.Ecs.Enums.StopGameReason.Completed);
+        flow.StepUntil(() => flow.Current == flow.LevelComplete, 120, "the win screen");
+        flow.LevelComplete.LevelCompleteCanvas!.ContinueButton!.OnClick.Invoke();
+        // The pots of a full streak, as the screen shows them once they are unlocked.
+        var pots = flow.LevelComplete.LevelCompleteCanvas.MagicPotsWidgetView!;
+        pots.SetData(new Pellomard.KubranoData.MagicPotsWidgetData(true, true, true, 3, 5, [],
+            new Pellomard.KubranoData.MagicPotsCacheData { HasBeenForeshadowed = true, HasBeenUnlocked = true }), false);
+        pots.Show(null);
+        var shot = Shot(window, flow.Step, "LevelCompleteScreenState");
+
+        Assert.True(PngImage.Load(shot).CountColours(50) >= 50, "a picture is nearly one colour");
+    }
+
     private static AreaNavigationData Named(AreaNavigationData data, string id, string name)
     {
         data.AreaID = id;

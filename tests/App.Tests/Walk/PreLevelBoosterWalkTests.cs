@@ -90,6 +90,9 @@ public sealed class PreLevelBoosterWalkTests
 
         shell.StepUntil(() => shell.Popups.Stack.Any(p => p is ItemPurchasePopup), "the rocket's buy-more popup");
         player.Step(30);
+        // The card shows the rocket pressed, not the other one.
+        var card = shell.Popups.Stack.OfType<ItemPurchasePopup>().Single().View!;
+        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.RocketVertical, card.IconToken!.Glyph);
         player.Tap("ItemPurchaseCanvas/Card/Close");
         shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is PreLevelPopup { View.GameObject.ActiveInHierarchy: true }, "the pre-level popup again");
         player.Step(30);

@@ -96,8 +96,11 @@ public static class RewardViewTemplates
         UiFactory.Place(units.RectTransform, new Vector2(1f, 0.5f), new Vector2(40f, 20f), new Vector2(-20f, 0f));
         var holder = UiFactory.Child(root, "Timed");
         UiFactory.Place(holder, new Vector2(0f, 0.5f), new Vector2(22f, 22f), new Vector2(11f, 0f));
-        var clock = UiFactory.Rect(holder, "Clock", Color.FromBytes(255, 214, 80, 255), 11f);
-        UiFactory.Stretch(clock.RectTransform);
-        return new RewardLabel { root = root.GameObject, amount = amount, units = units, semidurableIcon = clock };
+        // A timed reward is unlimited use: the infinity sign beside its duration, drawn as the amount is; the
+        // marker itself draws nothing, so no bare dot stands in for a picture.
+        var marker = UiFactory.Rect(holder, "Infinite", Color.Clear, 0f);
+        UiFactory.Stretch(marker.RectTransform);
+        UiFactory.Stretch(UiFactory.Label(marker.RectTransform, "Sign", "\u221E", 18f, Color.White).RectTransform);
+        return new RewardLabel { root = root.GameObject, amount = amount, units = units, semidurableIcon = marker };
     }
 }

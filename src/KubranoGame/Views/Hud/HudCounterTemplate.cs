@@ -54,8 +54,9 @@ public static class HudCounterTemplate
     private static void AddLivesParts(LivesItemUiElementView view, RectTransform rt)
     {
         view.LivesCounterObject = view.CountText!.GameObject;
-        var infinite = UiFactory.Label(rt, "Infinite", "\u221E", 28f, Color.White);
-        UiFactory.Place(infinite.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(22f, 0f));
+        // In the count's place while lives are unlimited, beside the heart rather than over it.
+        var infinite = UiFactory.Label(rt, "Infinite", "\u221E", 34f, Color.White);
+        UiFactory.Place(infinite.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 40f), new Vector2(8f, 0f));
         view.SemidurableObject = infinite.GameObject;
         // The timer and "Full" read as a caption under the pill, in a strip of their own.
         var caption = UiFactory.Child(rt, "Caption");

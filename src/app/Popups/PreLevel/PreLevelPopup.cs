@@ -198,7 +198,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         var chosen = coreGameService.SelectedPreGameBoosters.Contains(template);
         if (!inventoryService.HasAny(item) || (!chosen && !inventoryService.IsSemidurable(item) && !HasStockLeft(item)))
         {
-            var result = await OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, 0, BoosterPurchaseSource), PopupDisplayType.Replace);
+            var result = await OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, 0, BoosterPurchaseSource, template.BoosterTemplateName), PopupDisplayType.Replace);
             if (result.ResultReason != PopupResultReason.Accepted) return;
             coreGameService.SelectedPreGameBoosters.Add(template);
             View?.SetBoosterSelected(template, true);

@@ -64,11 +64,16 @@ public sealed class ItemPurchaseCanvas : BaseScreenCanvas
         Icon.GameObject.SetActive(sprite != null);
     }
 
-    /// <summary>The token's mark for an item without a picture: the mark that booster has on its button.</summary>
-    public void SetIconGlyph(string itemUid)
+    /// <summary>
+    /// The token's mark for an item without a picture: the mark that booster has on its button. One rocket item serves
+    /// both rockets, so the booster pressed, when known, gives the mark.
+    /// </summary>
+    public void SetIconGlyph(string itemUid, string? boosterTemplateName = null)
     {
         if (IconToken == null) return;
         var glyph = PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem(itemUid);
+        var pressed = boosterTemplateName == null ? PelloMard.KubranoGame.Views.Art.TileGlyph.Target : PelloMard.KubranoGame.Views.Art.ItemMarks.OfBooster(boosterTemplateName);
+        if (pressed != PelloMard.KubranoGame.Views.Art.TileGlyph.Target) glyph = pressed;
         IconToken.Glyph = glyph == PelloMard.KubranoGame.Views.Art.TileGlyph.None ? PelloMard.KubranoGame.Views.Art.TileGlyph.Star : glyph;
     }
 

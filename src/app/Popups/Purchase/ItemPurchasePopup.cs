@@ -48,7 +48,7 @@ public sealed class ItemPurchasePopup : BasePopup<ItemPurchasePopupModel, ItemPu
         view.SetTitle(template.NameKey);
         view.SetDescription(template.DescriptionKey);
         view.SetIcon(template.Icon);
-        view.SetIconGlyph(template.Uid);
+        view.SetIconGlyph(template.Uid, Model.BoosterTemplateName);
         view.SetAmount(Model.RewardAmount);
         view.SetCurrencyPrice(Model.Price);
         view.OnPurchaseButtonClicked.Subscribe(_ => ProcessPurchase()).AddTo(Disposables);
@@ -73,7 +73,7 @@ public sealed class ItemPurchasePopup : BasePopup<ItemPurchasePopupModel, ItemPu
         if (!IAPHelper.TryPurchaseByInGameCurrency(iapManager, trackingService, inventoryService, uid, Model.TrackingScreenSource))
         {
             // Not awaited: this popup stays under the shop and is there again when the shop closes.
-            OpenPopup<IapCatalogPopupFlow>(new PurchasePopupFlowModel(uid, 0, Model.TrackingScreenSource), PopupDisplayType.Replace).LogErrors();
+            OpenPopup<IapCatalogPopupFlow>(new PurchasePopupFlowModel(uid, 0, Model.TrackingScreenSource, Model.BoosterTemplateName), PopupDisplayType.Replace).LogErrors();
             return;
         }
 

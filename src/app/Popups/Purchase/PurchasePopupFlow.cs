@@ -42,7 +42,7 @@ public sealed class PurchasePopupFlow : BasePopupFlow<PurchasePopupFlowModel>
         var template = inventoryService.GetItemTemplate(name) ?? throw new KeyNotFoundException("No inventory item \"" + name + "\" to sell");
         var (price, amount) = iapManager.GetInGamePurchaseData(template.Uid);
         TrackingAnalyticsHelper.SavePurchaseSource(Model.Source);
-        return await OpenPopup<ItemPurchasePopup>(new ItemPurchasePopupModel(template, Model.Entity, price, (int)Math.Clamp(amount, 0, int.MaxValue), Model.Source),
+        return await OpenPopup<ItemPurchasePopup>(new ItemPurchasePopupModel(template, Model.Entity, price, (int)Math.Clamp(amount, 0, int.MaxValue), Model.Source, Model.BoosterTemplateName),
             PopupDisplayType.Replace).LogErrors();
     }
 }

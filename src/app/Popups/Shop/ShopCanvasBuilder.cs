@@ -60,6 +60,8 @@ public static class ShopCanvasBuilder
         viewport.OffsetMin = new Vector2(12f, 130f);
         viewport.OffsetMax = new Vector2(-12f, -180f);
         viewport.GameObject.AddComponent<RectMask2D>();
+        // Under the cards: the gaps between them take the wheel and drags too, so the list never stalls on a gap.
+        UiFactory.Stretch(UiFactory.Rect(viewport, "ScrollCatcher", Color.Clear, raycast: true).RectTransform);
         var content = UiFactory.Child(viewport, "Content");
         // As wide as the view, so the column of cards stays centred in any window.
         UiFactory.Place(content, new Vector2(0.5f, 1f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(0.5f, 1f));

@@ -423,7 +423,7 @@ public sealed class GameScreenState : BaseScreenState
     {
         var item = inventoryService.GetInventoryNameByEntity(boosterTemplateName);
         if (item == null || inventoryService.HasAny(item)) return;
-        _ = popupsService.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, boosterEntity, "Booster_Purchase_Game")).LogErrors();
+        _ = popupsService.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(item, boosterEntity, "Booster_Purchase_Game", boosterTemplateName)).LogErrors();
     }
 
     private void OnLevelQuitRequested()

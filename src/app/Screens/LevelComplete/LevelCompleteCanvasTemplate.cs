@@ -31,6 +31,11 @@ public static class LevelCompleteCanvasTemplate
         UiFactory.Stretch(splash.RectTransform);
         view.ContinueButton = splash.GameObject.AddComponent<Button>();
 
+        // The rewards sit on a card of their own: the board's blocks never show through behind their icons,
+        // and the ribbon above overlaps its top edge.
+        var rewards = UiFactory.Rect(rt, "RewardsPanel", new Color(33 / 255f, 38 / 255f, 79 / 255f, 0.96f), 28f);
+        UiFactory.Place(rewards.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 146f), new Vector2(0f, -56f));
+
         var banner = UiFactory.Child(rt, "Banner");
         UiFactory.Place(banner, new Vector2(0.5f, 0.5f), new Vector2(480f, 300f), new Vector2(0f, 150f));
         var glow = UiFactory.Rect(banner, "Glow", new Color(1f, 0.85f, 0.35f, 0.25f), 140f);

@@ -74,6 +74,8 @@ public sealed class RewardAnimation : Behaviour, IRewardAnimation
             var index = FreeViewOf(reward.Template.Uid);
             if (index < 0) continue;
             rewardViewsInitialized[index] = true;
+            // Back to the plain amount: a multiply of an earlier win left the multiplied one showing.
+            rewardsViews[index].MultiplicableRewardLabel?.SetAmount(reward.Count);
             // Stores the reward and, for a view that writes its label, writes it.
             rewardsViews[index].SetupReward(reward, false, false);
         }

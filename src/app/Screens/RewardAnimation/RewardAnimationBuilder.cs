@@ -24,6 +24,9 @@ public static class RewardAnimationBuilder
     public const float FlightOverlap = 0.6f;
     public static readonly Vector2 SlotSize = new(104f, 130f);
 
+    // The win's amounts read at a glance, as large as the numbers of the level's own panels.
+    private const float AmountSize = 38f;
+
     /// <summary>Three rows of 3, 4 and 5 slots, an extra holder, and the generated animation: pop in, then fly.</summary>
     public static RewardScreenLayoutGenerator Generator(RectTransform parent, Vector2 position)
     {
@@ -80,6 +83,11 @@ public static class RewardAnimationBuilder
         gem.Transform.SetParent(rt, false);
         UiFactory.Place((RectTransform)gem.Transform, new Vector2(0.5f, 0.5f), SlotSize, new Vector2(-90f, 0f));
         gem.initLabel = true;
+        // The gems' amount can be multiplied like the stars': the view's own label becomes the plain half of it.
+        var gems = MultiplicableRewardLabel.Create(gem.label.root!.Transform, AmountSize, Color.White);
+        gem.label.amount!.GameObject.SetActive(false);
+        gem.label.amount = gems.Label;
+        gem.multiplicableRewardLabel = gems;
 
         var starTemplate = new InventoryItemTemplate("StarItem", "star");
         var star = RewardViewTemplates.Create(starTemplate);
@@ -87,7 +95,7 @@ public static class RewardAnimationBuilder
         UiFactory.Place((RectTransform)star.Transform, new Vector2(0.5f, 0.5f), SlotSize, new Vector2(90f, 0f));
         star.label.root!.SetActive(false);
         star.smallLabel.root!.SetActive(false);
-        var amount = MultiplicableRewardLabel.Create(star.Transform, 30f, Color.White);
+        var amount = MultiplicableRewardLabel.Create(star.Transform, AmountSize, Color.White);
         UiFactory.Place((RectTransform)amount.Transform, new Vector2(0.5f, 0f), new Vector2(110f, 34f), new Vector2(0f, 17f));
 
         var controller = new AnimatorController("Stars");

@@ -1,0 +1,72 @@
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Ecs.Enums;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Screens.LevelComplete;
+using PelloMard.KubranoTrek.Tests.Walk;
+
+namespace PelloMard.KubranoTrek.Tests.MagicPots;
+
+/// <summary>The win screen's amounts beside what the save got, with the pots' multiplier at a full streak and without.</summary>
+public sealed class WinMultiplierTests
+{
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    [InlineData(3, false)]
+    public void What_the_win_screen_shows_for_gems_and_stars_is_what_the_inventory_gets(int streak, bool tapDuringTheMultiply)
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var pots = shell.Resolve<MagicPotsService>();
+        shell.StepUntil(() => pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(8);
+        shell.Resolve<IMessageBroker>().Publish(new SetMagicPotProgressionTrackerEvent(streak));
+        Assert.Equal(streak, pots.GetMagicPotsProgression());
+
+        var inventory = shell.Resolve<InventoryService>();
+        var (gems, stars) = (inventory.GetItemCount("gem"), inventory.GetItemCount("star"));
+        shell.EnterLevelFromHome();
+        shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
+        LevelCompleteScreenState? win = null;
+        var tapped = false;
+        shell.StepUntil(() =>
+        {
+            win = shell.Screens.CurrentScreenState as LevelCompleteScreenState;
+            if (win is { TapStage: 0, LevelCompleteCanvas.ContinueButton: { } button } && button.GameObject.ActiveInHierarchy) shell.Press(button);
+            // A tap while an amount pops to its multiplied value hurries the rest.
+            if (tapDuringTheMultiply && win is { TapStage: 1, LevelCompleteCanvas.SmallContinueButton: { } small } && Popping(win))
+            {
+                shell.Press(small);
+                tapped = true;
+            }
+
+            return win is { TapStage: 2 };
+        }, "the win screen's last stage");
+        Assert.Equal(tapDuringTheMultiply, tapped);
+        shell.Step(120);
+
+        var animation = win!.RewardAnimationCanvas!.RewardAnimation!;
+        var gemView = animation.rewardsViews.Single(v => v != null && v.AnimatedReward?.Template.Uid == "gem");
+        var shown = (Gems: Shown(gemView.MultiplicableRewardLabel!), Stars: Shown(animation.starAmountLabel!));
+        Assert.Equal((inventory.GetItemCount("gem") - gems, inventory.GetItemCount("star") - stars), shown);
+        Assert.True(shown.Gems > 0 && shown.Stars > 0);
+    }
+
+    private static bool Popping(LevelCompleteScreenState win)
+        => win.RewardAnimationCanvas?.RewardAnimation?.starAmountLabel?.Multipliedlabel is { } label
+           && label.GameObject.ActiveInHierarchy && label.Transform.LocalScale.X < 0.9f;
+
+    // The label a player reads, at its full size: the multiplied one once it has taken the plain one's place.
+    private static int Shown(MultiplicableRewardLabel label)
+    {
+        var visible = label.Multipliedlabel!.GameObject.ActiveInHierarchy ? label.Multipliedlabel : label.Label!;
+        Assert.True(visible.GameObject.ActiveInHierarchy, "no amount shows");
+        Assert.Equal(1f, visible.Transform.LocalScale.X, 0.01f);
+        return int.Parse(visible.Text, System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
