@@ -22,8 +22,9 @@ public sealed class WinStreakTrackersTests
         using var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
-        // Past the balloon race's unlock level; home starts the race on its next entry.
-        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(11);
+        // Past the balloon race's unlock level, and four board levels before the next picture puzzle; home starts
+        // the race on its next entry.
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(15);
         var balloon = shell.Resolve<HotAirBalloonEventService>();
         shell.ReenterHomeUntil(() => balloon.EventData.Status == LiveOpsEventStatus.Started, "the balloon race started");
         shell.GoHome();
