@@ -51,16 +51,16 @@ public sealed class BalloonTreeTests : EngineTest
     [InlineData(0)]
     [InlineData(4)]
     [InlineData(10)]
-    public void The_balloons_basket_hangs_beside_the_step_of_the_current_streak(int streak)
+    public void The_balloon_stands_level_with_the_step_of_the_current_streak(int streak)
     {
         tree.SetProgression(BalloonTracks.Progress(streak), streak);
         Step(3);
 
-        var basket = CanvasRect((Kubrano.Engine.UI.RectTransform)tree.Balloon!.Find("Basket")!);
+        // What a player reads as the balloon is its envelope: it lies in the step's row, not in the one above.
+        var envelope = CanvasRect((Kubrano.Engine.UI.RectTransform)tree.Balloon!.Find("Envelope")!);
         var row = CanvasRect((Kubrano.Engine.UI.RectTransform)tree.StepViews[streak].Transform);
-        var middle = basket.Y + basket.Height / 2f;
-        Assert.True(middle >= row.Y && middle <= row.Y + row.Height,
-            $"the basket's middle is at {middle}, the row of step {streak} spans {row.Y} to {row.Y + row.Height}");
+        Assert.True(envelope.Y >= row.Y - 1f && envelope.Y + envelope.Height <= row.Y + row.Height + 1f,
+            $"the envelope spans {envelope.Y} to {envelope.Y + envelope.Height}, the row of step {streak} spans {row.Y} to {row.Y + row.Height}");
     }
 
     [Theory]

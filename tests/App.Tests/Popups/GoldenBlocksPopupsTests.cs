@@ -165,10 +165,9 @@ public sealed class GoldenBlocksPopupsTests : EngineTest
     public void Every_reward_the_shipped_golden_blocks_goals_award_has_a_look_of_its_own()
     {
         var events = Newtonsoft.Json.Linq.JToken.Parse(File.ReadAllText(Path.Combine(Kubrano.Engine.Services.ContentRoot.Path, "Server", "liveops", "events.json")));
-        var ids = events.SelectTokens("$..rewards[*]")
-            .Where(r => (string?)r.Parent?.Parent?.Parent?["objective_settings"]?["key"] == "golden_block")
-            .Select(r => (string)r["item_type"]!).Distinct().ToList();
-        Assert.Contains("chest_gold", ids);
+        var golden = events["events"]!.Single(e => (string?)e["type_key"] == "golden_blocks");
+        var ids = golden.SelectTokens("$..objective_goals[*].rewards[*]").Select(r => (string)r["item_type"]!).Distinct().ToList();
+        Assert.NotEmpty(ids);
         using var logs = new LogCapture();
 
         foreach (var id in ids) Show(2, 0, id);

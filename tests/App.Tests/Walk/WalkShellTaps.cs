@@ -101,3 +101,37 @@ internal static class WalkShellTaps
             return shell.AtHome;
         }, "home after the win");
 }
+
+/// <summary>Home left and entered again, as a player does between levels.</summary>
+internal static class WalkShellHomeVisits
+{
+    /// <summary>
+    /// Leaves home for the settings and comes back until the condition holds. Home's popup flows run their course;
+    /// each card they show is closed once it is up, so the next flow in the queue follows.
+    /// </summary>
+    public static void ReenterHomeUntil(this WalkShell shell, Func<bool> condition, string what)
+    {
+        var cardFrames = 0;
+        shell.StepUntil(() =>
+        {
+            if (condition()) return true;
+            if (shell.Popups.Stack.LastOrDefault() is { } card and Pellomard.UiPopups.IUiPopup { IsViewLoaded: true })
+            {
+                if (++cardFrames > 20)
+                {
+                    cardFrames = 0;
+                    _ = shell.Popups.ClosePopup(card);
+                }
+            }
+            else if (!shell.Popups.HasPopups)
+            {
+                if (shell.Screens.CurrentScreenState is MainScreenState { EntrySequence.IsCompleted: true })
+                    shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Settings.SettingsScreenState>();
+                else if (shell.Screens.CurrentScreenState is PelloMard.KubranoTrek.Screens.Settings.SettingsScreenState)
+                    shell.Screens.MoveToScreenState<MainScreenState>();
+            }
+
+            return false;
+        }, what);
+    }
+}

@@ -37,9 +37,9 @@ public class LiveOpsContentTests
         Assert.Equal(8, Goals(events, "golden_blocks")[0].Count);
         Assert.Equal([3, 6, 10], Goals(events, "win_streak")[0].Select(g => (int)g["target"]!));
         // A chest's key gives its look; what it holds are items the inventory keeps and the reward popup shows.
-        Assert.All(Goals(events, "win_streak")[0], g =>
+        Assert.All(Goals(events, "win_streak")[0], g => Assert.StartsWith("chest_", (string)g["objective_settings"]!["key"]!));
+        Assert.All(Goals(events, "win_streak")[0].Concat(Goals(events, "golden_blocks")[0]), g =>
         {
-            Assert.StartsWith("chest_", (string)g["objective_settings"]!["key"]!);
             Assert.NotEmpty(g["rewards"]!);
             Assert.All(g["rewards"]!, r => Assert.DoesNotContain("chest_", (string)r["item_type"]!, StringComparison.Ordinal));
         });

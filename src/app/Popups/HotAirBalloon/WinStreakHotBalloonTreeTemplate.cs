@@ -113,9 +113,9 @@ public static class WinStreakHotBalloonTreeTemplate
         tree.LastStepTemplate = BuildLastStep;
         BuildBase(content);
         var rider = Balloon(content);
-        // The tree sets the balloon's Y to the top of the current step's row: pivoted on its middle, the basket hangs
-        // level with that step's counter rather than a step and a half above it.
-        rider.Pivot = new Vector2(0.5f, 0.5f);
+        // The tree sets the balloon's Y to the top of the current step's row: hung from its top, the envelope fills
+        // that row, level with the step's counter, and only the basket dips below it.
+        rider.Pivot = new Vector2(0.5f, 1f);
         tree.Balloon = rider;
         tree.Balloon.LocalPosition = new Vector3(BalloonX, WinStreakHotBalloonTreeController.BalloonZeroPossitionY, 0f);
 

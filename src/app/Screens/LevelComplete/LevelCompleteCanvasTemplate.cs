@@ -7,6 +7,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.PopupCheck;
 using PelloMard.KubranoTrek.Popups;
+using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 
 namespace PelloMard.KubranoTrek.Screens.LevelComplete;
@@ -76,10 +77,17 @@ public static class LevelCompleteCanvasTemplate
         pots.ContentObject?.SetActive(false);
         view.MagicPotsWidgetView = pots;
 
-        var balloon = UiFactory.Rect(rt, "HotAirBalloon", new Color(0.33f, 0.2f, 0.55f, 0.9f), 22f);
+        // The balloon's streak: the balloon drawn on the left of the pill, its number beside it.
+        var balloon = UiFactory.Rect(rt, "HotAirBalloon", new Color(0.33f, 0.2f, 0.55f, 0.9f), 25f);
         UiFactory.Place(balloon.RectTransform, new Vector2(1f, 1f), new Vector2(120f, 50f), new Vector2(-20f, -90f), new Vector2(1f, 1f));
+        var icon = WinStreakHotBalloonTreeTemplate.Balloon(balloon.RectTransform);
+        icon.AnchorMin = new Vector2(0f, 0f);
+        icon.AnchorMax = new Vector2(0f, 0f);
+        icon.Pivot = new Vector2(0.5f, 0f);
+        icon.LocalScale = new Vector3(0.095f, 0.095f, 1f);
+        icon.AnchoredPosition = new Vector2(30f, 3f);
         view.HotAirBalloonWinStreakText = UiFactory.Label(balloon.RectTransform, "Streak", "0", 26f, Color.White);
-        UiFactory.Stretch(view.HotAirBalloonWinStreakText.RectTransform);
+        UiFactory.Place(view.HotAirBalloonWinStreakText.RectTransform, new Vector2(1f, 0.5f), new Vector2(62f, 44f), new Vector2(-8f, 0f), new Vector2(1f, 0.5f));
         view.HotAirBalloonWidget = balloon.GameObject;
         balloon.GameObject.SetActive(false);
         root.SetActive(false);

@@ -7,7 +7,9 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Ads;
@@ -46,6 +48,7 @@ public class LevelCompleteScreenState : BaseScreenState
     private readonly TrackingService? trackingService;
     private readonly MagicPotsService? magicPotsService;
     private readonly ChapterLevelService? chapterLevelService;
+    private readonly HotAirBalloonEventService? hotAirBalloonEventService;
     private readonly CompositeDisposable lifeSubscriptions = new();
     private readonly Dictionary<BaseScreenCanvas, string> lowered = new();
     private CancellationTokenSource visit = new();
@@ -55,7 +58,7 @@ public class LevelCompleteScreenState : BaseScreenState
     public LevelCompleteScreenState(ScreenStateManager screenStateManager, CoreGameService coreGameService, InventoryService inventoryService,
         MetaGameService metaGameService, RewardService rewardService, AdsService adsService, IMessageBroker appBroker,
         SoundManagerService? soundManagerService = null, TrackingService? trackingService = null, MagicPotsService? magicPotsService = null,
-        ChapterLevelService? chapterLevelService = null)
+        ChapterLevelService? chapterLevelService = null, HotAirBalloonEventService? hotAirBalloonEventService = null)
         : base(screenStateManager)
     {
         this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
@@ -68,6 +71,7 @@ public class LevelCompleteScreenState : BaseScreenState
         this.trackingService = trackingService;
         this.magicPotsService = magicPotsService;
         this.chapterLevelService = chapterLevelService;
+        this.hotAirBalloonEventService = hotAirBalloonEventService;
         IsMultiplierAdReady = () => AdsHelper.IsMultiplierAdsEnabled(adsService) && AdsHelper.HasCachedRewardedVideo;
     }
 
@@ -253,8 +257,10 @@ public class LevelCompleteScreenState : BaseScreenState
         MoveToEditor();
     }
 
-    /// <summary>The balloon's win streak; hidden, as no win-streak event is running in this build.</summary>
-    public void SetHotAirBalloonProgress() => LevelCompleteCanvas?.SetHotAirBalloonValue(-1);
+    /// <summary>The balloon's win streak while its event runs (started or expired); hidden otherwise.</summary>
+    public void SetHotAirBalloonProgress()
+        => LevelCompleteCanvas?.SetHotAirBalloonValue(hotAirBalloonEventService != null && hotAirBalloonEventService.TryGetEventProgress(out var progress)
+            && progress.Status is >= LiveOpsEventStatus.Started and < LiveOpsEventStatus.Completed ? progress.CurrentProgress : -1);
 
     /// <summary>Level 1 has just been won when the progression has reached 2.</summary>
     public void CheckAnalytics()

@@ -459,7 +459,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         var rewards = new List<PelloMard.KubranoGame.Settings.Reward>();
         while (goldenBlocksEventService.TryClaimReward(out var claimed))
         {
-            if (claimed.Reward != null) rewards.Add(claimed.Reward);
+            // A chest goal grants several items: the popup shows all that the claim put in the inventory.
+            rewards.AddRange(claimed.EnumerableValidRewards);
         }
 
         if (rewards.Count == 0) return;

@@ -1,0 +1,39 @@
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Tests.Walk;
+
+namespace PelloMard.KubranoTrek.Tests.LiveOps;
+
+/// <summary>The served golden blocks event, its track claimed to the end on coming home, as a player gets there.</summary>
+public sealed class GoldenBlocksChestTests
+{
+    [Fact]
+    public void The_last_goals_gold_chest_comes_home_as_the_items_it_holds_shown_in_the_reward_popup_and_kept()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(7);
+        var golden = shell.Resolve<GoldenBlocksEventService>();
+        shell.ReenterHomeUntil(() => golden.EventData.Status == LiveOpsEventStatus.Started, "the golden blocks event started");
+        shell.GoHome();
+
+        var inventory = shell.Resolve<InventoryService>();
+        var blasts = inventory.GetItemCount("booster_blast");
+        var track = golden.EventData.RewardsTracks![0];
+        inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, track.Sum(g => g.ItemRequiredCount));
+        RewardPopup? popup = null;
+        shell.ReenterHomeUntil(() => (popup = shell.Popups.Stack.OfType<RewardPopup>().FirstOrDefault()) != null, "the golden blocks reward popup");
+
+        var shown = popup!.Model.Rewards.Select(r => r.Template.Uid).ToList();
+        Assert.DoesNotContain(shown, uid => uid.StartsWith("chest_", StringComparison.Ordinal));
+        Assert.Contains("booster_blast", shown);
+        shell.GoHome();
+        Assert.Equal(0, inventory.GetItemCount("chest_gold"));
+        Assert.Equal(blasts + 1 + 2, inventory.GetItemCount("booster_blast"));
+        Assert.All(track, g => Assert.True(g.IsClaimed));
+    }
+}
