@@ -7,6 +7,7 @@ using Kubrano.Engine.Raylib.Input;
 using Kubrano.Engine.Raylib.Rendering;
 using Kubrano.Engine.Raylib.Text;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Tasks;
 using Raylib_cs;
 using Color = Kubrano.Engine.Core.Color;
 
@@ -69,9 +70,8 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
     {
         if (!OperatingSystem.IsLinux()) return null;
         // A virtual X server drops a connection that arrives while it resets; the next one waits for the reset.
-        for (var attempt = 0; attempt < 3; attempt++)
-            if (X11Connection.TryOpen() is { } display) return display;
-        throw new WindowUnavailableException(NoWindow + ": the display cannot be reached");
+        return Retry.Immediately(3, _ => X11Connection.TryOpen())
+            ?? throw new WindowUnavailableException(NoWindow + ": the display cannot be reached");
     }
 
     public bool ShouldQuit => disposed || RL.WindowShouldClose();

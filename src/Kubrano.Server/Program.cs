@@ -55,7 +55,7 @@ issue.SetAction(result =>
     var lifetime = result.GetValue(days);
     using var editorStore = OpenEditor(result.GetValue(data)!);
     // Only the hash is kept, so this is the one time the token can be read.
-    var now = DateTimeOffset.UtcNow;
+    var now = TimeProvider.System.GetUtcNow();
     var token = DesignerTokens.Issue(editorStore, designer, now, TimeSpan.FromDays(lifetime));
     Console.WriteLine($"Level editor token for {designer}, valid until {now.AddDays(lifetime):yyyy-MM-dd HH:mm} UTC (shown once, keep it safe):");
     Console.WriteLine(token);
@@ -65,7 +65,7 @@ revoke.SetAction(result =>
 {
     var designer = result.GetValue(revokeName)!.Trim();
     using var editorStore = OpenEditor(result.GetValue(data)!);
-    var revoked = editorStore.RevokeDesigner(designer, DateTimeOffset.UtcNow);
+    var revoked = editorStore.RevokeDesigner(designer, TimeProvider.System.GetUtcNow());
     Console.WriteLine($"Revoked {revoked} level editor token(s) of {designer}.");
     return revoked > 0 ? 0 : 1;
 });

@@ -66,7 +66,7 @@ public sealed class PlatformServices
     public float CooldownScale { get; internal set; } = 1000f;
 
     /// <summary>The clock of the platform layer; tests put their own here.</summary>
-    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
 
     /// <summary>How a retry wait of some milliseconds is waited; tests put an instant or stepped wait here.</summary>
     public Func<int, CancellationToken, Task> Delay { get; set; } = Task.Delay;

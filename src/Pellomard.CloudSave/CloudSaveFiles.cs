@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Json;
@@ -18,6 +19,8 @@ namespace Pellomard.CloudSave;
 public sealed class CloudSaveFiles
 {
     public const int MaxRetryWaitMs = 30_000;
+
+    private static readonly RetryPolicy WritePolicy = RetryPolicy.Growing(TimeSpan.FromSeconds(1), TimeSpan.FromMilliseconds(MaxRetryWaitMs));
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -128,14 +131,18 @@ public sealed class CloudSaveFiles
         retrying = true;
         try
         {
-            for (var attempt = 1; IsFailing; attempt++)
+            // The write that found the disk failing was the first attempt.
+            await Retry.RunAsync(WritePolicy, (attempt, _) =>
             {
-                await SDKCore.Delay(Math.Min(attempt * 1000, MaxRetryWaitMs), CancellationToken.None);
-                foreach (var (key, text) in pending.ToArray())
+                if (attempt > 1)
                 {
-                    if (TryWrite(key, text, keepBackup: true)) pending.Remove(key);
+                    foreach (var (key, text) in pending.ToArray())
+                    {
+                        if (TryWrite(key, text, keepBackup: true)) pending.Remove(key);
+                    }
                 }
-            }
+                return Task.FromResult(IsFailing ? Attempt<bool>.Failed : Attempt<bool>.Done(true));
+            }, (wait, token) => SDKCore.Delay((int)wait.TotalMilliseconds, token));
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using PelloMard;
@@ -21,6 +22,8 @@ public class CloudSaveService : ICloudSaveService
     public const string ProgressPrefsKey = "PMR_CloudSave_Progress";
     public const string KeysPrefsKey = "PMR_CloudSave_KeysState";
     public const int MaxRetryWaitMs = 60_000;
+
+    private static readonly RetryPolicy SavePolicy = RetryPolicy.Growing(TimeSpan.FromSeconds(1), TimeSpan.FromMilliseconds(MaxRetryWaitMs));
 
     private readonly Lazy<PrefsKeyStateDictionary> lazyKeysState = new(() => PrefsKeyStateDictionary.Load(KeysPrefsKey));
     private readonly Lazy<PrefsCloudSaveProgress> lazyProgress;
@@ -292,33 +295,37 @@ public class CloudSaveService : ICloudSaveService
         if (Logger.LogLevel >= LogLevel.Warning)
             EngineLog.Info("[PMRSDK][CloudSave] Syncing to server. Keys: " + string.Concat(KeysState.Where(k => k.Value == KeyState.Sending).Select(k => k.Key + ",")));
 
-        for (var attempt = 1; ; attempt++)
+        await Retry.RunAsync(SavePolicy, (_, _) => SaveAttempt(),
+            (wait, token) => platform.Delay((int)wait.TotalMilliseconds, token));
+    }
+
+    /// <summary>One /save call; done when the server took the keys or answered with a conflict.</summary>
+    private async Task<Attempt<bool>> SaveAttempt()
+    {
+        var request = await PrepareSaveRequest(synchronize: false);
+        var reply = await platform.GameServer.Call<SaveCallRequest, SaveCallResponse, SaveCallErrorResponse>("/save", request);
+        // A 200 whose body is garbage is a failed attempt like any other: retried, nothing lost.
+        if (reply.HttpStatusCode == 200 && reply.Data?.Progress is { } progress)
         {
-            var request = await PrepareSaveRequest(synchronize: false);
-            var reply = await platform.GameServer.Call<SaveCallRequest, SaveCallResponse, SaveCallErrorResponse>("/save", request);
-            // A 200 whose body is garbage is a failed attempt like any other: retried, nothing lost.
-            if (reply.HttpStatusCode == 200 && reply.Data?.Progress is { } progress)
-            {
-                Progress.Version = progress.Version;
-                Progress.UpdatedAt = progress.UpdatedAt;
-                Progress.Save();
-                KeysState.Change(KeyState.Sending, KeyState.Clean);
-                KeysState.Save();
-                return;
-            }
-            if (reply.HttpStatusCode == 422 && reply.ErrorData is { ErrorCode: 3011, Progress: { } conflict })
-            {
-                EngineLog.Error("[PMRSDK][CloudSave] /api/save failed because of progress conflict.");
-                serverProgress = conflict;
-                CheckConflict();
-                return;
-            }
-            if (reply.HttpStatusCode == 422 && reply.ErrorData != null)
-                EngineLog.Error($"[PMRSDK][CloudSave] /api/save failed. ErrorCode {reply.ErrorData.ErrorCode} \"{reply.ErrorData.Message}\"");
-            else
-                EngineLog.Error("[PMRSDK][CloudSave] /api/save failed.");
-            await platform.Delay(Math.Min(attempt * 1000, MaxRetryWaitMs), CancellationToken.None);
+            Progress.Version = progress.Version;
+            Progress.UpdatedAt = progress.UpdatedAt;
+            Progress.Save();
+            KeysState.Change(KeyState.Sending, KeyState.Clean);
+            KeysState.Save();
+            return Attempt<bool>.Done(true);
         }
+        if (reply.HttpStatusCode == 422 && reply.ErrorData is { ErrorCode: 3011, Progress: { } conflict })
+        {
+            EngineLog.Error("[PMRSDK][CloudSave] /api/save failed because of progress conflict.");
+            serverProgress = conflict;
+            CheckConflict();
+            return Attempt<bool>.Done(true);
+        }
+        if (reply.HttpStatusCode == 422 && reply.ErrorData != null)
+            EngineLog.Error($"[PMRSDK][CloudSave] /api/save failed. ErrorCode {reply.ErrorData.ErrorCode} \"{reply.ErrorData.Message}\"");
+        else
+            EngineLog.Error("[PMRSDK][CloudSave] /api/save failed.");
+        return Attempt<bool>.Failed;
     }
 
     private async Task<SaveCallRequest> PrepareSaveRequest(bool synchronize)

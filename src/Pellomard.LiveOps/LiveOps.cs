@@ -158,7 +158,7 @@ public sealed class LiveOps
             [campaignCreativesDistributor, lastingCreativeLoader.CampaignsResponseDistributor, receivedTriggerDistributor]);
 
         var platformProvider = dependencies.PlatformProvider ?? new LiveOpsPlatformProvider();
-        var utcOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.Now).ToString();
+        var utcOffset = TimeZoneInfo.Local.GetUtcOffset((dependencies.Time ?? new LiveOpsTime()).GetNowDataTime()).ToString();
 
         new RequestBuildersInitialisation(user, config.AppId, LiveOpsVersion.Version, deviceIdentifier, utcOffset, platformProvider).Initialise(locator);
         new RequestCreatorsInitialisation().Initialise(locator);

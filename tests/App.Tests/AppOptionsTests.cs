@@ -3,6 +3,7 @@ using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests;
 
+[Collection(nameof(ProcessState))] // Serial: runs the program's entry point.
 public sealed class AppOptionsTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using PelloMardPlatform;
 
 namespace PelloMard.KubranoTrek.Tests;
 
+[Collection(nameof(ProcessState))] // Serial: sets the process's preferences store or data folder.
 public sealed class SdkCloudSaveStoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-app-save-").FullName;

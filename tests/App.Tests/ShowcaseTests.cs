@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Showcase;
 
 namespace PelloMard.KubranoTrek.Tests;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class ShowcaseTests : IDisposable
 {
     private const int SettleFrames = 30;

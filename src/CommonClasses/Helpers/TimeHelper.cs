@@ -95,9 +95,9 @@ public static class TimeHelper
         return text.EndsWith(ShortSeparator, StringComparison.Ordinal) ? text[..^ShortSeparator.Length] : text;
     }
 
-    public static TimeSpan NowTimeSpan() => DateTime.UtcNow - UnixEpoch;
+    public static TimeSpan NowTimeSpan() => TimeProvider.System.GetUtcNow().UtcDateTime - UnixEpoch;
 
-    public static long NowTimeStamp() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static long NowTimeStamp() => TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
 
     public static TimeSpan GetRemainingTime(TimeSpan tillTime)
     {
@@ -106,7 +106,7 @@ public static class TimeHelper
     }
 
     /// <summary>Negative once <paramref name="endDate"/> has passed; compares tick counts whatever the kind.</summary>
-    public static TimeSpan GetTimeTillData(DateTime endDate) => endDate - DateTime.UtcNow;
+    public static TimeSpan GetTimeTillData(DateTime endDate) => endDate - TimeProvider.System.GetUtcNow().UtcDateTime;
 
     public static DateTime ConvertUnixTimeToDateTime(double unixTimeStamp)
     {
@@ -121,7 +121,7 @@ public static class TimeHelper
 
     public static bool IsTimeExpired(DateTime time) => GetTimeTillData(time) < TimeSpan.Zero;
 
-    public static bool HasNewDayStarted(DateTime sinceDateTime) => DateTime.UtcNow.Date.Ticks > sinceDateTime.Ticks;
+    public static bool HasNewDayStarted(DateTime sinceDateTime) => TimeProvider.System.GetUtcNow().UtcDateTime.Date.Ticks > sinceDateTime.Ticks;
 
     /// <summary>
     /// A stored time stamp that no date can hold (corrupted, NaN, out of range) counts as long past: a new day has

@@ -11,7 +11,7 @@ public class DateTimePicker
     private DateTime date = DateTime.MinValue;
 
     [JsonProperty("text")]
-    private string text = DateTime.UtcNow.ToString(CultureInfo.InvariantCulture);
+    private string text = TimeProvider.System.GetUtcNow().UtcDateTime.ToString(CultureInfo.InvariantCulture);
 
     // Stored with the asset; the game itself never reads it.
 #pragma warning disable CS0414

@@ -26,7 +26,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (!IsEnabled(level)) return;
-        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {Tag(level)} {message}";
+        var line = $"{TimeProvider.System.GetUtcNow():HH:mm:ss.fff} {Tag(level)} {message}";
         lock (Gate)
         {
             foreach (var sink in sinks) WriteTo(sink, level, line);

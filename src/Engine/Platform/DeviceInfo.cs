@@ -42,7 +42,7 @@ public static class DeviceInfo
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return DateTime.UtcNow;
+            return TimeProvider.System.GetUtcNow().UtcDateTime;
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class CrashReporter : IDisposable
     public CrashReporter(string folder, Func<DateTime>? utcNow = null)
     {
         Folder = Path.GetFullPath(folder);
-        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.utcNow = utcNow ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
     }
 
     public string Folder { get; }

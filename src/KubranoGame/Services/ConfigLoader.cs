@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Settings;
 
@@ -18,10 +19,12 @@ public class ConfigLoader<T> where T : class
 
     public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(60);
 
+    private static readonly RetryPolicy Policy = new(MaxAttempts, RetryDelayBefore);
+
     private readonly string configId;
     private readonly string configCacheKey;
     private readonly IFileDownloader downloader;
-    private readonly Func<int, CancellationToken, Task> retryDelay;
+    private readonly Func<TimeSpan, CancellationToken, Task> retryDelay;
     private readonly List<Action<T>> onConfigLoaded = new() { _ => { } };
     private TaskCompletionSource<T> loadingTaskCompletionSource = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private CancellationTokenSource? cancellationTokenSource;
@@ -31,7 +34,7 @@ public class ConfigLoader<T> where T : class
     {
         this.configId = configId;
         this.downloader = downloader;
-        this.retryDelay = retryDelay == null ? DefaultRetryDelay : (_, token) => retryDelay(token);
+        this.retryDelay = retryDelay == null ? Task.Delay : (_, token) => retryDelay(token);
         configCacheKey = ConfigCacheKeyPrefix + configId;
     }
 
@@ -98,46 +101,26 @@ public class ConfigLoader<T> where T : class
 
     public async Task<T?> Load(string url, CancellationToken token)
     {
-        for (int attempt = 0; ; attempt++)
+        var result = await Retry.RunAsync(Policy, async (_, ct) =>
         {
-            if (attempt == MaxAttempts)
-            {
-                Log.Error("config (" + typeof(T).Name + ") gave up on url " + url + " after " + MaxAttempts + " attempts; the copy in use stays");
-                return null;
-            }
-
-            if (token.IsCancellationRequested)
-            {
-                return null;
-            }
-
             try
             {
-                if (attempt > 0)
-                {
-                    await retryDelay(attempt, token);
-                }
-
-                string? path = await downloader.FetchAsync(url, token);
-                if (string.IsNullOrEmpty(path))
-                {
-                    continue;
-                }
-
-                return token.IsCancellationRequested ? null : ReadConfig(path);
+                string? path = await downloader.FetchAsync(url, ct);
+                return string.IsNullOrEmpty(path) ? Attempt<string>.Failed : Attempt<string>.Done(path);
             }
-            catch (OperationCanceledException) when (token.IsCancellationRequested)
-            {
-                return null;
-            }
-            catch (Exception)
+            catch (Exception e) when (e is not OperationCanceledException || !ct.IsCancellationRequested)
             {
                 Log.Warning("config (" + typeof(T).Name + " loading failed for url: " + url);
+                return Attempt<string>.Failed;
             }
+        }, retryDelay, token: token);
+        if (result.End == RetryEnd.GaveUp)
+        {
+            Log.Error("config (" + typeof(T).Name + ") gave up on url " + url + " after " + MaxAttempts + " attempts; the copy in use stays");
         }
-    }
 
-    private static Task DefaultRetryDelay(int attempt, CancellationToken token) => Task.Delay(RetryDelayBefore(attempt), token);
+        return result.Succeeded && !token.IsCancellationRequested ? ReadConfig(result.Value!) : null;
+    }
 
     public T? ReadConfig(string path)
     {

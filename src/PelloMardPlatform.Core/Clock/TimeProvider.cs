@@ -8,7 +8,9 @@ public class TimeProvider
 
     public static TimeProvider System { get; } = new SystemTimeProvider();
 
+#pragma warning disable RS0030 // The clock itself: every other read of the time goes through a clock.
     public virtual DateTimeOffset GetUtcNow() => DateTimeOffset.UtcNow;
+#pragma warning restore RS0030
 
     public virtual TimeZoneInfo? LocalTimeZone => TimeZoneInfo.Local;
 

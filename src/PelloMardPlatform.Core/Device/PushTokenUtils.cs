@@ -14,12 +14,10 @@ public static class PushTokenUtils
         var callback = pushTokenCallbackBehaviour;
         if (callback == null || callback.IsDestroyed || !callback.GameObject.Runtime.IsCurrent)
             pushTokenCallbackBehaviour = callback = new GameObject("PushTokenCallback").AddComponent<PushTokenCallbackBehaviour>();
-        for (var attempt = 0; attempt < attemptsCount; attempt++)
-        {
-            if (callback.PushToken.Length > 0) return callback.PushToken;
-            // A poll of the frame clock, not a retry: the retry waits stay the server calls' own.
-            await Frames.Delay(1, unscaled: true);
-        }
-        return callback.PushToken.Length > 0 ? callback.PushToken : null;
+        // One look after each of the attemptsCount waits, and one before the first; waits go by unscaled frames.
+        var result = await Retry.RunAsync(RetryPolicy.Fixed(TimeSpan.FromSeconds(1), Math.Max(0, attemptsCount) + 1),
+            (_, _) => Task.FromResult(callback.PushToken.Length > 0 ? Attempt<string>.Done(callback.PushToken) : Attempt<string>.Failed),
+            (wait, token) => Frames.Delay(wait.TotalSeconds, unscaled: true, token));
+        return result.Value;
     }
 }

@@ -48,7 +48,7 @@ public class WebRequestHttpClient : IHttpClient
     public Task<ResponseMessage<TData, TError>> SendAsync<TRequest, TData, TError>(string path, HttpMethod method, TRequest requestMessage)
         where TRequest : RequestMessage
     {
-        var reply = new ResponseMessage<TData, TError> { RequestStartTime = DateTime.UtcNow };
+        var reply = new ResponseMessage<TData, TError> { RequestStartTime = Clock.GetUtcNow().UtcDateTime };
         string json;
         try
         {
@@ -65,7 +65,7 @@ public class WebRequestHttpClient : IHttpClient
 
     public async Task<ResponseMessage<TData, TError>> SendAsync<TData, TError>(string path, HttpMethod method, string postContent, bool signed)
     {
-        var reply = new ResponseMessage<TData, TError> { RequestStartTime = DateTime.UtcNow };
+        var reply = new ResponseMessage<TData, TError> { RequestStartTime = Clock.GetUtcNow().UtcDateTime };
         if (baseUri == null) return reply;
 
         var verb = ToHttpVerb(method);
@@ -79,7 +79,7 @@ public class WebRequestHttpClient : IHttpClient
         var body = JsonWebCall.HasBody(verb) ? Encoding.UTF8.GetBytes(postContent ?? "") : null;
         var headers = body != null && signed ? new[] { KeyValuePair.Create("Signature", ComputeSignature(body)!) } : null;
         var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, body, Timeout, BearerTokenAuthorization, headers, Clock);
-        var elapsed = (DateTime.UtcNow - reply.RequestStartTime).TotalMilliseconds;
+        var elapsed = (Clock.GetUtcNow().UtcDateTime - reply.RequestStartTime).TotalMilliseconds;
         var isDone = JsonWebCall.Answered(response);
         Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture,
             "[PMRSDK][Http] Response {0} \"{1}\" {2} isDone: {3} result: {4} time: {5} ms\n{6}\n",

@@ -152,7 +152,7 @@ public partial class GameServer
         request.DeviceModel = DeviceInfo.DeviceModel;
         request.AppVersion = DeviceInfo.ApplicationVersion;
         request.Screen = new BaseInitCallRequest.ScreenInfo { Width = Screen.Width, Height = Screen.Height, Dpi = PMRScreen.dpi };
-        request.UtcOffset = FormatUtcOffset(TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow));
+        request.UtcOffset = FormatUtcOffset(TimeZoneInfo.Local.GetUtcOffset(platform.UtcNow()));
         request.SessionNumber = platform.Stats.SessionCount;
         request.Attribution = new BaseInitCallRequest.AttributionData
         {
@@ -186,7 +186,7 @@ public partial class GameServer
     {
         var payload = new Dictionary<string, object?>
         {
-            ["time"] = (DateTime.UtcNow - reply.RequestStartTime).TotalMilliseconds,
+            ["time"] = (platform.UtcNow() - reply.RequestStartTime).TotalMilliseconds,
             ["http_code"] = reply.HttpStatusCode,
             ["count"] = retryCount,
             ["time_from_startup"] = initCallStartTime,

@@ -198,7 +198,7 @@ public partial class GameServer
         var reply = await Call<TRequest, TData>(endpoint, request);
         var payload = new Dictionary<string, object?>
         {
-            ["time"] = (DateTime.UtcNow - reply.RequestStartTime).TotalMilliseconds,
+            ["time"] = (platform.UtcNow() - reply.RequestStartTime).TotalMilliseconds,
             ["http_code"] = reply.HttpStatusCode,
         };
         if (reply.ErrorData != null) payload["error"] = reply.ErrorData.ErrorCode;

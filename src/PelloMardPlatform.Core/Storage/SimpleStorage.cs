@@ -15,7 +15,7 @@ public sealed class SimpleStorage
     public string FilePathForKey(string key) => StorageKeys.FilePath(SavePath, key);
 
     public void Save<T>(string key, T obj)
-        => JSON.SerializeToFile(FilePathForKey(key), new Wrapper<T> { Value = obj, SavedAt = DateTime.UtcNow });
+        => JSON.SerializeToFile(FilePathForKey(key), new Wrapper<T> { Value = obj, SavedAt = TimeProvider.System.GetUtcNow().UtcDateTime });
 
     public T Load<T>(string key, T defaultValue) => InternalLoad(key, defaultValue).Value;
 

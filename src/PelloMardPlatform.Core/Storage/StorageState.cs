@@ -13,7 +13,7 @@ internal sealed class StorageState
 
     public CancellationTokenSource? DailyCheck { get; set; }
 
-    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    public Func<DateTime> LocalNow { get; set; } = () => TimeProvider.System.GetUtcNow().LocalDateTime;
 
     /// <summary>Ends the daily check and forgets the stores, so the next use takes the current data folder.</summary>
     public void Reset()

@@ -29,6 +29,8 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     /// <summary>Records kept while nothing can be sent; beyond it the oldest go.</summary>
     public const int MaxQueuedEvents = 10000;
 
+    private static readonly RetryPolicy SendPolicy = RetryPolicy.Fixed(TimeSpan.FromMilliseconds(RetryDelayMs));
+
     private readonly Queue<Stat> events = new();
     private BinaryQueue? binaryQueue;
     private bool sendLoopIsActive;
@@ -210,19 +212,22 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
 
     private async Task SendLoop()
     {
-        while (!QueueIsEmpty)
+        var result = await Retry.RunAsync(SendPolicy, async (_, _) =>
         {
-            lifetime.ThrowIfCancellationRequested();
+            if (QueueIsEmpty) return Attempt<bool>.Done(true);
             try
             {
                 await SendHeadBatch();
+                return Attempt<bool>.Again;
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {
                 Logs.Verbose?.Log($"[PMRSDK][Analytics] Send failed: {e.Message}");
-                await platform.AnalyticsDelay(RetryDelayMs, lifetime);
+                return Attempt<bool>.Failed;
             }
-        }
+        }, (wait, token) => platform.AnalyticsDelay((int)wait.TotalMilliseconds, token), token: lifetime);
+        // A reset with records left ends the loop with its cancellation and leaves it marked active.
+        if (result.End == RetryEnd.Cancelled && !QueueIsEmpty) lifetime.ThrowIfCancellationRequested();
         sendLoopIsActive = false;
     }
 

@@ -2,5 +2,5 @@ namespace PelloMard.LiveOps.Core;
 
 public sealed class LiveOpsTime : ITime
 {
-    public DateTime GetNowDataTime() => DateTime.UtcNow;
+    public DateTime GetNowDataTime() => TimeProvider.System.GetUtcNow().UtcDateTime;
 }

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Tasks;
+
 namespace PelloMard.LiveOps.Data;
 
 /// <summary>Asks the inner loader again every second until it gives a value or the app is quitting.</summary>
@@ -11,15 +13,17 @@ public sealed class RepeatUntilNotNullDataLoader<T>(
 
     private readonly IDelayProvider delays = delays ?? FrameDelayProvider.Instance;
 
+    private static readonly RetryPolicy Policy = RetryPolicy.Fixed(TimeSpan.FromMilliseconds(DelayBetweenRetries));
+
     public async Task<T?> LoadDataAsync()
     {
-        while (true)
+        var result = await Retry.RunAsync(Policy, async (_, _) =>
         {
             var data = await dataLoader.LoadDataAsync();
-            if (data != null) return data;
+            if (data != null) return Attempt<T>.Done(data);
             logger.Log($"[PMRLiveOps][Data] Result data is null, retrying to load with delay {DelayBetweenRetries}ms.");
-            await delays.Delay(DelayBetweenRetries);
-            if (!isPlaying()) return default;
-        }
+            return Attempt<T>.Failed;
+        }, delays.RetryDelay(), keepGoing: isPlaying);
+        return result.Value;
     }
 }

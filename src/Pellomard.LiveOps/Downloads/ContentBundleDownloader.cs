@@ -1,5 +1,6 @@
 using Kubrano.Engine.Networking;
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
 using PelloMard.LiveOps.Http;
 
 namespace PelloMard.LiveOps.Downloads;
@@ -15,6 +16,8 @@ public sealed class ContentBundleDownloader
     public const int RetryDelay = 500;
     public const int MaxBundleBytes = 16 * 1024 * 1024;
     public const string CacheFolderName = "/LiveOps/Bundles";
+
+    private static readonly RetryPolicy Policy = RetryPolicy.Fixed(TimeSpan.FromMilliseconds(RetryDelay));
 
     private readonly ILiveOpsLogger logger;
     private readonly string cacheFolder;
@@ -49,34 +52,36 @@ public sealed class ContentBundleDownloader
         }
         if (withCaching && File.Exists(CachePathOf(hash!))) return new ContentBundleRequest(url, CachePathOf(hash!), null);
 
-        while (true)
+        var result = await Retry.RunAsync(Policy, (_, _) => FetchAttempt(uri, url, withCaching, hash, name), delays.RetryDelay());
+        return result.Value;
+    }
+
+    private async Task<Attempt<ContentBundleRequest>> FetchAttempt(Uri uri, string url, bool withCaching, string? hash, string? name)
+    {
+        var response = await new WebRequest(uri.AbsoluteUri) { Timeout = timeout }.SendAsync();
+        if (response.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout or WebRequestResult.Cancelled
+            || response.StatusCode >= 500)
         {
-            var response = await new WebRequest(uri.AbsoluteUri) { Timeout = timeout }.SendAsync();
-            if (response.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout or WebRequestResult.Cancelled
-                || response.StatusCode >= 500)
-            {
-                logger.Log($"[PMRLiveOps][Download] {uri.GetLeftPart(UriPartial.Path)} failed with response code {response.StatusCode}, retrying");
-                await delays.Delay(RetryDelay);
-                continue;
-            }
-            if (response.StatusCode >= 400)
-            {
-                logger.LogError($"[PMRLiveOps][Download] {uri.GetLeftPart(UriPartial.Path)} refused with response code {response.StatusCode}");
-                return null;
-            }
-            if (response.Bytes.Length > MaxBundleBytes)
-            {
-                logger.LogError($"[PMRLiveOps][Download] {uri.GetLeftPart(UriPartial.Path)} is larger than {MaxBundleBytes} bytes");
-                return null;
-            }
-            if (!withCaching) return new ContentBundleRequest(url, null, response.Bytes);
-            if (!string.Equals(ContentBundleHash.Of(response.Bytes), hash, StringComparison.OrdinalIgnoreCase))
-            {
-                logger.LogError($"[PMRLiveOps][Download] Bundle \"{name}\" does not match its manifest hash");
-                return null;
-            }
-            return new ContentBundleRequest(url, Store(hash!, response.Bytes), null);
+            logger.Log($"[PMRLiveOps][Download] {uri.GetLeftPart(UriPartial.Path)} failed with response code {response.StatusCode}, retrying");
+            return Attempt<ContentBundleRequest>.Failed;
         }
+        if (response.StatusCode >= 400)
+        {
+            logger.LogError($"[PMRLiveOps][Download] {uri.GetLeftPart(UriPartial.Path)} refused with response code {response.StatusCode}");
+            return Attempt<ContentBundleRequest>.Done(null);
+        }
+        if (response.Bytes.Length > MaxBundleBytes)
+        {
+            logger.LogError($"[PMRLiveOps][Download] {uri.GetLeftPart(UriPartial.Path)} is larger than {MaxBundleBytes} bytes");
+            return Attempt<ContentBundleRequest>.Done(null);
+        }
+        if (!withCaching) return Attempt<ContentBundleRequest>.Done(new ContentBundleRequest(url, null, response.Bytes));
+        if (!string.Equals(ContentBundleHash.Of(response.Bytes), hash, StringComparison.OrdinalIgnoreCase))
+        {
+            logger.LogError($"[PMRLiveOps][Download] Bundle \"{name}\" does not match its manifest hash");
+            return Attempt<ContentBundleRequest>.Done(null);
+        }
+        return Attempt<ContentBundleRequest>.Done(new ContentBundleRequest(url, Store(hash!, response.Bytes), null));
     }
 
     private string Store(string hash, byte[] bytes)

@@ -1,3 +1,5 @@
+using Kubrano.Engine.Tasks;
+
 namespace PelloMard.LiveOps.Events;
 
 /// <summary>After a load whose exchange failed, refreshes the events cache every second until one succeeds.</summary>
@@ -8,6 +10,8 @@ public sealed class EventsXCacheUpdatingLoader(
     IDelayProvider? delays = null) : BaseEventsXLoader
 {
     public const int RetryDelay = 1000;
+
+    private static readonly RetryPolicy Policy = RetryPolicy.Fixed(TimeSpan.FromMilliseconds(RetryDelay));
 
     private readonly IDelayProvider delays = delays ?? FrameDelayProvider.Instance;
     private bool updating;
@@ -37,13 +41,14 @@ public sealed class EventsXCacheUpdatingLoader(
         updating = true;
         try
         {
-            while (true)
+            // The exchange that found the server unreachable was the first attempt.
+            await Retry.RunAsync(Policy, async (attempt, _) =>
             {
-                await delays.Delay(RetryDelay);
+                if (attempt == 1) return Attempt<bool>.Failed;
                 var watch = serverAccessMonitor.CheckServerAccessAsync();
                 await eventsRequestHandler.InvokeAsync();
-                if (await watch) break;
-            }
+                return await watch ? Attempt<bool>.Done(true) : Attempt<bool>.Failed;
+            }, delays.RetryDelay());
             logger.Log("[PMRLiveOps][Events] Stop eventsXCacheUpdating.");
         }
         finally

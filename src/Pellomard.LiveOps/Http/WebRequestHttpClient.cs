@@ -54,7 +54,7 @@ public sealed class WebRequestHttpClient : IHttpClient
         var message = new ResponseMessage<TSuccessData, TErrorData>
         {
             StatusCode = StatusCode.Failed,
-            RequestStartTime = DateTime.UtcNow,
+            RequestStartTime = Clock.GetUtcNow().UtcDateTime,
         };
         if (baseUri == null) return message;
 
@@ -85,7 +85,7 @@ public sealed class WebRequestHttpClient : IHttpClient
         var isError = !JsonWebCall.Answered(response);
         var status = response.StatusCode;
         var text = response.Text;
-        var elapsed = (DateTime.UtcNow - message.RequestStartTime).TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
+        var elapsed = (Clock.GetUtcNow().UtcDateTime - message.RequestStartTime).TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
         logger.Log($"[PMRLiveOps][Http] Response {verb} \"{address}\" {status} isDone: True isError: {isError} time: {elapsed} ms\n{LogMasking.Mask(text)}\n");
         message.HttpStatusCode = (int)status;
 

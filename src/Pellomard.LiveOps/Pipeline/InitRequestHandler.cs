@@ -1,4 +1,5 @@
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Tasks;
 
 namespace PelloMard.LiveOps.Pipeline;
 
@@ -17,30 +18,31 @@ public sealed class InitRequestHandler(
 
     private readonly IDelayProvider delays = delays ?? FrameDelayProvider.Instance;
 
+    private static readonly RetryPolicy Policy = RetryPolicy.Growing(TimeSpan.FromSeconds(1));
+
     protected override async Task HandleAsync()
     {
         liveOpsLogger.Log($"[PMRLiveOps] Init \"{liveOpsConfig.LiveOpsUrl}\"");
-        var retryCount = 0;
-        while (ShouldLoop())
+        if (!ShouldLoop()) return;
+        await Retry.RunAsync(Policy, (_, _) => AttemptAsync(), delays.RetryDelay(), keepGoing: ShouldLoop);
+    }
+
+    private async Task<Attempt<bool>> AttemptAsync()
+    {
+        try
         {
-            try
-            {
-                var request = serviceLocator.GetService<ILiveOpsRequestCreator<LiveOpsRequest>>().Create();
-                var message = await client.SendAsync<LiveOpsRequest, InitResponse, ErrorResponse>(Path, HttpMethod.Post, request);
-                if (message.IsSuccessful)
-                {
-                    responseDistributor.Distribute(new InitResponseWithRequest(message.Data!, request));
-                    return;
-                }
-                await delays.Delay(1000 + 1000 * retryCount);
-                retryCount++;
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "[PMRLiveOps] Init");
-                // The next attempt starts without the wait, but on a later frame so a lasting fault cannot freeze the loop.
-                await Task.Yield();
-            }
+            var request = serviceLocator.GetService<ILiveOpsRequestCreator<LiveOpsRequest>>().Create();
+            var message = await client.SendAsync<LiveOpsRequest, InitResponse, ErrorResponse>(Path, HttpMethod.Post, request);
+            if (!message.IsSuccessful) return Attempt<bool>.Failed;
+            responseDistributor.Distribute(new InitResponseWithRequest(message.Data!, request));
+            return Attempt<bool>.Done(true);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[PMRLiveOps] Init");
+            // The next attempt starts without the wait, but on a later frame so a lasting fault cannot freeze the loop.
+            await Task.Yield();
+            return Attempt<bool>.Again;
         }
     }
 }

@@ -4,6 +4,6 @@ public sealed class AppOpenTrigger : BaseTrigger
 {
     public AppOpenTrigger() : base("app_open", true)
     {
-        arguments!["ts"] = (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        arguments!["ts"] = (int)TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
     }
 }

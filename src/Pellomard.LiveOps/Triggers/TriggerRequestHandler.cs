@@ -1,3 +1,5 @@
+using Kubrano.Engine.Tasks;
+
 namespace PelloMard.LiveOps.Triggers;
 
 /// <summary>Sends the whole trigger queue to the campaigns endpoint until it is empty, retrying every second.</summary>
@@ -14,18 +16,15 @@ public sealed class TriggerRequestHandler(
     public const string Path = "/api/v1/campaigns";
     public const int RetryDelay = 1000;
 
+    private static readonly RetryPolicy Policy = RetryPolicy.Fixed(TimeSpan.FromMilliseconds(RetryDelay));
+
     private readonly IDelayProvider delays = delays ?? FrameDelayProvider.Instance;
 
     protected override Task HandleAsync() => SendAllTriggersLoopAsync();
 
-    public async Task SendAllTriggersLoopAsync()
-    {
-        do
-        {
-            if (!await SendTriggersAsync(liveOpsUser.TriggerQueue.Count)) await delays.Delay(RetryDelay);
-        }
-        while (liveOpsUser.TriggerQueue.Count > 0);
-    }
+    public Task SendAllTriggersLoopAsync()
+        => Retry.RunAsync(Policy, async (_, _) => await SendTriggersAsync(liveOpsUser.TriggerQueue.Count) ? Attempt<bool>.Again : Attempt<bool>.Failed,
+            delays.RetryDelay(), keepGoing: () => liveOpsUser.TriggerQueue.Count > 0);
 
     /// <summary>One batch of the first <paramref name="count"/> queued triggers; false when the server did not take it.</summary>
     public async Task<bool> SendTriggersAsync(int count)

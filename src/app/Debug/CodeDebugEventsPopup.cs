@@ -91,7 +91,7 @@ public sealed class CodeDebugEventsPopup : BaseCodeDebugPopup<EmptyPopupModel>
 
     private void AddView(LiveOpsEventData data)
     {
-        var rows = LiveOpsEventDebugRows.IsActiveView(data.Status) ? LiveOpsEventDebugRows.ActiveView(data, DateTime.UtcNow) : LiveOpsEventDebugRows.InactiveView(data);
+        var rows = LiveOpsEventDebugRows.IsActiveView(data.Status) ? LiveOpsEventDebugRows.ActiveView(data, liveOpsEventsService.Clock()) : LiveOpsEventDebugRows.InactiveView(data);
         foreach (var row in rows)
         {
             switch (row.Kind)

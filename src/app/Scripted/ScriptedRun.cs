@@ -238,8 +238,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     {
         if (popup != nameof(Popups.Offers.LiveOpsOffersPopupFlow)) return () => true;
         var creatives = container.Resolve<Popups.Offers.Creatives.CreativesManager>();
-        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        return () => creatives.GetPendingPopups().Count > 0 && !creatives.IsFetching || DateTime.UtcNow > giveUp;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        return () => creatives.GetPendingPopups().Count > 0 && !creatives.IsFetching || waited.Elapsed > TimeSpan.FromSeconds(30);
     }
 
     // Found out before the run, not by a missing file after it.

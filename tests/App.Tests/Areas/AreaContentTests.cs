@@ -10,6 +10,7 @@ using PelloMard.KubranoTrek.Areas.Scenes;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The shipped areas: their set, their navigation table and the scenes built for them.</summary>
+[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaContentTests : IDisposable
 {
     private readonly HeadlessBackend backend = new(540, 960);

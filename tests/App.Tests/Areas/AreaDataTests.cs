@@ -7,6 +7,7 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaDataTests : IDisposable
 {
     private const string Sets = """

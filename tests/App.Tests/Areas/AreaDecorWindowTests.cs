@@ -11,6 +11,7 @@ using RL = Raylib_cs.Raylib;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The restored areas in the window with their render features and decor, saved as "&lt;id&gt;_Decor..." pictures.</summary>
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
 public sealed class AreaDecorWindowTests
 {
     [DisplayFact]

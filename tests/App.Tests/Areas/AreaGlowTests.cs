@@ -8,6 +8,7 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The glow the area scenes are drawn with and the lit windows and lamp bulbs that feed it.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class AreaGlowTests : IDisposable
 {
     private readonly HeadlessBackend backend = new(540, 960) { CaptureDrawList = true };

@@ -13,6 +13,7 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The shipped areas built headless: their lit objects, lamp states, evening set and the sequences that move them.</summary>
+[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaLightingContentTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(540, 960));

@@ -9,6 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>Each area drawn in the window, broken and restored, saved as "&lt;id&gt;_Initial" and "&lt;id&gt;_Final" pictures.</summary>
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
 public sealed class AreaPictureTests
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "showcase");

@@ -9,6 +9,7 @@ using PelloMard.KubranoTrek.Screens.Area;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
+[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaPlaceholderTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

@@ -11,6 +11,7 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaServiceTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

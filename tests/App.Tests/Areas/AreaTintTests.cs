@@ -9,6 +9,7 @@ using PelloMard.KubranoTrek.Areas.Scenes;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The area-wide lightmap tint: one float that the scene reset and the tint action write and the area shaders read.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class AreaTintTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(540, 960));

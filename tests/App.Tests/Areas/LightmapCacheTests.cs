@@ -9,6 +9,7 @@ using PelloMard.KubranoTrek.Areas.Scenes;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>Lightmaps kept between starts: read back as baked, and never read for a scene they were not baked from.</summary>
+[Collection(nameof(ProcessState))] // Serial: sets the process's preferences store or data folder.
 public sealed class LightmapCacheTests : IDisposable
 {
     private const float Radius = 4f;

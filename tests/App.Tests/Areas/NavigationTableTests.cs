@@ -5,6 +5,7 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
+[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class NavigationTableTests
 {
     private const string Header = "#\tArea ID\tArea Name\tStep ID\tStep Reference\tCandy Shot\tRequires\tIcon";

@@ -4,6 +4,7 @@ using PelloMard.KubranoTrek.Canvases;
 
 namespace PelloMard.KubranoTrek.Tests.Canvases;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class ShowHideSequencesTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

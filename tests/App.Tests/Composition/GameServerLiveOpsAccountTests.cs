@@ -12,6 +12,7 @@ using PelloMardPlatform.Core.Server;
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
 /// <summary>The live-ops client on the game server's account, against the real server on a free loopback port.</summary>
+[Collection(nameof(ProcessState))] // Serial: sets the process's preferences store or data folder.
 public sealed class GameServerLiveOpsAccountTests : IDisposable
 {
     private const string KeptId = "kept-install-id";

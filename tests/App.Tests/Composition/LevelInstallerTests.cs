@@ -14,6 +14,7 @@ using PelloMardPlatform.Core;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
+[Collection(nameof(ProcessState))] // Serial: installs the process's platform services.
 public sealed class LevelInstallerTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-level-container-").FullName;

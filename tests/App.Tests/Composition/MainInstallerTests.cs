@@ -26,6 +26,7 @@ using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class MainInstallerTests : IDisposable
 {
     private readonly ComposedApp app = new();

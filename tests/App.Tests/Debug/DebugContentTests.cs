@@ -6,6 +6,7 @@ using PelloMard.KubranoTrek.Debug.Testers;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class DebugContentTests : IDisposable
 {
     private readonly Kubrano.Engine.Core.GameRuntime runtime = Kubrano.Engine.Core.GameRuntime.CreateHeadless();

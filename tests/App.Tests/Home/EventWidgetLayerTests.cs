@@ -12,6 +12,7 @@ using PelloMard.LiveOps.Lasting;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The home screen's event layer on a bare canvas, with wait sequences of chosen lengths.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class EventWidgetLayerTests : EngineTest
 {
     [Fact]

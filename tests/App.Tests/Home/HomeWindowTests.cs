@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Popups.Rewards;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The home screen and its popups as a player sees them: drawn in the real window, saved, compared.</summary>
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
 public sealed class HomeWindowTests
 {
     public const string ShotsVariable = "KUBRANO_HOME_SHOTS";

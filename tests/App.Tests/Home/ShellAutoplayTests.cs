@@ -4,6 +4,7 @@ using PelloMard.KubranoTrek.Tests.LevelFlow;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
+[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class ShellAutoplayTests
 {
     [Fact]

@@ -11,6 +11,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
 
 /// <summary>The shipped balloon race played from home: three wins in a row reach its first chest.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class BalloonChestTests
 {
     [Fact]

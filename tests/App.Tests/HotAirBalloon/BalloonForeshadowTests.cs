@@ -8,6 +8,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
 
 /// <summary>The balloon race announced on home before its unlock level.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class BalloonForeshadowTests
 {
     [Fact]

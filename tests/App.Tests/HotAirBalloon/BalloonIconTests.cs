@@ -10,6 +10,7 @@ using PelloMard.KubranoTrek.Popups.HotAirBalloon;
 namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
 
 /// <summary>The balloon's home icon over a fake win-streak service.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class BalloonIconTests : EngineTest
 {
     private readonly FakeBalloonService service = new();

@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Startup;
 namespace PelloMard.KubranoTrek.Tests.Layout;
 
 /// <summary>The layout check on the testers' scenes, headless, as their screenshots show them.</summary>
+[Collection(nameof(ProcessState))] // Serial: sets the process's localization folder and language.
 public sealed class LayoutSceneTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();

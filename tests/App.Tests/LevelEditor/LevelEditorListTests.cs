@@ -8,6 +8,7 @@ using PelloMardPlatform.Core.Server;
 namespace PelloMard.KubranoTrek.Tests.LevelEditor;
 
 /// <summary>The editor's level list over the composed app, its level server the seeded test server.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class LevelEditorListTests : IAsyncLifetime
 {
     private ServerTestHost host = null!;

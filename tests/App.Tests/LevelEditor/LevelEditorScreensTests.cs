@@ -11,6 +11,7 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelEditor;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class LevelEditorScreensTests : IDisposable
 {
     private readonly UiScene scene = new();

@@ -3,6 +3,7 @@ using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
+[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class FeatureLossHelperTests
 {
     public static TheoryData<FeatureLossState, (LossType, int)[]> Losses => new()

@@ -10,6 +10,7 @@ using PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class LevelFlowViewsTests : EngineTest
 {
     [Theory]

@@ -13,6 +13,7 @@ using PelloMardPlatform;
 namespace PelloMard.KubranoTrek.Tests.MagicPots;
 
 /// <summary>Chapter levels won in a row once the pots are unlocked, each entered from home and its win screen tapped through.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class MagicPotsStreakTests
 {
     [Fact]

@@ -1,7 +1,7 @@
 namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
 
-// In the in-process tests' collection: the close button's message is sent from this process, under the child display's cookie for a moment.
 /// <summary>The window's close button, Ctrl+C and a plain kill each save and end the game, its server with it.</summary>
+[Collection(nameof(ProcessState))] // Serial: the close button's message is sent from this process, under the child display's cookie for a moment.
 public sealed class QuitTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-quit-").FullName;

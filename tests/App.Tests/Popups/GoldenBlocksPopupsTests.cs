@@ -9,6 +9,7 @@ using PelloMard.KubranoTrek.Popups.GoldenBlocks;
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
 /// <summary>The golden blocks progress canvas as the app builds it: its goal elements, their states, tooltips and scrolling.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class GoldenBlocksPopupsTests : EngineTest
 {
     private readonly RarevIzerProgressCanvas canvas;

@@ -16,6 +16,7 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
 /// <summary>The home screen's popup queue over fake event services, its popups recorded in the order they open.</summary>
+[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomePopupQueueTests : IDisposable
 {
     private static readonly string[] Steps =

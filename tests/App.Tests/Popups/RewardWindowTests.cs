@@ -12,6 +12,7 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
 /// <summary>The chest, its reveal and flight, and the purchase failure as a player sees them: drawn in the real window and saved.</summary>
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
 public sealed class RewardWindowTests
 {
     public const string ShotsVariable = "KUBRANO_REWARD_SHOTS";

@@ -9,6 +9,7 @@ using PelloMard.KubranoTrek.Screens.Splash;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class StartViewTests : EngineTest
 {
     public static TheoryData<string, Func<GameObject>, Func<GameObject, object?[]>> Views => new()

@@ -5,6 +5,7 @@ using PelloMard.KubranoTrek.Screens.ForceUpdate;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class ForceUpdateCanvasTests : EngineTest
 {
     [Theory]

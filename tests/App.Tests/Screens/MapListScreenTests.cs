@@ -11,6 +11,7 @@ using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The list of areas reached from home: a row per area by the player's progress, and its pictures per visit.</summary>
+[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class MapListScreenTests : IDisposable
 {
     private readonly StubAreaService areas = new() { AreaCount = 3 };

@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Screens.Puzzle;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The shipped puzzles' pictures, registered under their content keys for the app's resources.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class PuzzlePictureViewsTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();

@@ -13,6 +13,7 @@ using PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class RewardAnimationTests : IDisposable
 {
     private readonly UiScene ui = new();

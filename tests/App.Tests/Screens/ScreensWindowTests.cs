@@ -18,6 +18,7 @@ using PelloMard.KubranoTrek.Tests.LevelFlow;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The area list and a puzzle played to its win as a player sees them: drawn in the real window and saved.</summary>
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
 public sealed class ScreensWindowTests
 {
     public const string ShotsVariable = "KUBRANO_SCREEN_SHOTS";

@@ -5,6 +5,7 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The autoplay's mouse on the puzzle screen: each piece pressed, lifted and dragged onto its own cells.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class ScriptedPuzzlePlayerTests
 {
     [Theory]

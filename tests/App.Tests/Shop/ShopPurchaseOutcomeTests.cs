@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>The full-screen shop reached from home's bottom bar: its rows bought as a player buys them.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ShopPurchaseOutcomeTests
 {
     [Theory]

@@ -10,6 +10,7 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>The shop, buying and lives views as a player sees them: drawn in the real window and saved.</summary>
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
 public sealed class ShopWindowTests
 {
     public const string ShotsVariable = "KUBRANO_SHOP_SHOTS";

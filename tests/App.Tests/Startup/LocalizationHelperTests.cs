@@ -3,6 +3,7 @@ using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
+[Collection(nameof(ProcessState))] // Serial: sets the process's localization folder and language.
 public sealed class LocalizationHelperTests : IDisposable
 {
     public void Dispose() => LocalizationManager.Reset();

@@ -3,6 +3,7 @@ using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
+[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class ServiceGroupTests
 {
     private sealed class FakeService(Task init) : IService

@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Tutorial;
 
 namespace PelloMard.KubranoTrek.Tests.Tutorial;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class GameTutorialCanvasTests : IDisposable
 {
     private readonly UiScene scene = new();

@@ -10,6 +10,7 @@ using PelloMard.KubranoTrek.Tutorial.Tooltips;
 
 namespace PelloMard.KubranoTrek.Tests.Tutorial;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class TutorialWidgetTests : IDisposable
 {
     private readonly UiScene scene = new();

@@ -5,6 +5,7 @@ using PelloMard.KubranoGame.Views.Shapes;
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
 /// <summary>What the tray shows after the reshuffle booster, used with the pointer: only the new shapes.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ReshuffleTrayTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using PelloMard.KubranoTrek.Startup;
 
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class UiRectsRecorderTests
 {
     [Fact]

@@ -57,7 +57,7 @@ public class LiveOpsEventsService : BaseService
         this.loadEvents = loadEvents;
         this.broker = broker;
         this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
-        Clock = clock ?? (() => DateTime.UtcNow);
+        Clock = clock ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
     }
 
     /// <summary>UTC now, for the store and the event services' timers.</summary>

@@ -63,7 +63,7 @@ public class LiveOpsService : BaseService, ITickable
         this.downloader = downloader;
         var bus = broker;
         this.broker = bus;
-        this.clock = clock ?? (() => DateTime.UtcNow);
+        this.clock = clock ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
         liveOpsSegmentation = new LiveOpsSegmentation(liveOps, bus, device);
     }
 

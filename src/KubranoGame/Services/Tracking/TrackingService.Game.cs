@@ -18,7 +18,7 @@ public partial class TrackingService
     private const int NoFlexibleDifficultyLevel = 1073741823;
 
     private readonly TrackingStats stats = new();
-    private readonly Random rnd = new((int)DateTime.UtcNow.Ticks);
+    private readonly Random rnd = new((int)TimeProvider.System.GetUtcNow().UtcDateTime.Ticks);
     private GameSettingsSerialized? lastGamePlayed;
     private EcsSystems? lastEcsSystemsPlayed;
     private DateTime chronoGameStart;
@@ -32,7 +32,7 @@ public partial class TrackingService
     /// <summary>The later services the game payloads read; without them their keys are left out.</summary>
     public ITrackingSources? Sources { get; set; }
 
-    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
 
     public TrackingStats Stats => stats;
 

@@ -18,7 +18,7 @@ public sealed class TimerView : Behaviour
     private DateTime lowDate;
 
     /// <summary>The current UTC time; tests set a fixed clock.</summary>
-    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
 
     public void Initialize(DateTime endDate, DateTime lowDate)
     {

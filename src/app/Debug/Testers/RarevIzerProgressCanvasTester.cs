@@ -32,7 +32,7 @@ public sealed class RarevIzerProgressCanvasTester : Behaviour
     {
         started = true;
         RarevIzerProgressCanvas?.Initialize();
-        var now = DateTime.UtcNow;
+        var now = TimeProvider.System.GetUtcNow().UtcDateTime;
         RarevIzerProgressBarData = new RarevIzerProgressBarData(null, TestCrowns, TestMaxCrowns, now.AddSeconds(EndSeconds), now.AddSeconds(LowSeconds));
         SetData();
     }

@@ -39,7 +39,7 @@ public static class SeasonPassSceneBuilder
         tester.Initialize();
         tester.SeasonPassProgressBarView = canvas.ProgressBarView;
         // The running event the icon and the pass would show in the game.
-        var end = DateTime.UtcNow.AddDays(3);
+        var end = TimeProvider.System.GetUtcNow().UtcDateTime.AddDays(3);
         canvas.SetTimer(end, end.AddHours(-1));
         canvas.UpdateTimer();
         icon.SetWidgetState(PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started);

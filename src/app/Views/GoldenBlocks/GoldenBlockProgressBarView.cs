@@ -78,7 +78,7 @@ public sealed class GoldenBlockProgressBarView : AbstractWidgetIconView
     public AnimationCurve DurationByGoldenBlockCurve { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     /// <summary>The current UTC time; tests set a fixed clock.</summary>
-    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
 
     public int GoldenBlocksCount => goldenBlocksCount;
 

@@ -10,6 +10,7 @@ using PelloMard.KubranoTrek.Screens.Area;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The area screen's canvas over the farm scene: its bar, its icons, the purchase flight and its clicks.</summary>
+[Collection(nameof(ProcessState))] // Serial: sets the process's area camera.
 public sealed class AreaNavigationCanvasTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

@@ -8,6 +8,7 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>Step icons collecting their star streams, and the flying star on its own.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class AreaIconViewTests : IDisposable
 {
     private const float Frame = 0.01f;

@@ -14,6 +14,7 @@ using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>The area list, the area button and step icons collecting stars, drawn in the window and saved.</summary>
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
 public sealed class AreaViewsWindowTests
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "showcase");

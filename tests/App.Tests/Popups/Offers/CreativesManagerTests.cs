@@ -9,6 +9,7 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
 
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class CreativesManagerTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -7,6 +7,7 @@ using PelloMard.LiveOps.Offers;
 namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
 
 /// <summary>The shipped offers bought from home, each through its own card: what reaches the inventory beside what the card showed.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class OfferPurchaseOutcomeTests
 {
     [Fact]

@@ -11,6 +11,7 @@ using PelloMard.LiveOps.Popups;
 namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
 
 /// <summary>The starter offer's reward lines, laid out on the offer card, with the marks of their items.</summary>
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
 public sealed class OfferRewardMarkTests : EngineTest
 {
     private static (float Left, float Right) Span(RectTransform rt)

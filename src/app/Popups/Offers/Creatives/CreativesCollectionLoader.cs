@@ -12,7 +12,7 @@ public sealed class CreativesCollectionLoader
     private readonly Func<DateTime> utcNow;
 
     public CreativesCollectionLoader(PelloMard.LiveOps.LiveOps liveOps)
-        : this(() => liveOps.LastingCreativeLoader, () => DateTime.UtcNow)
+        : this(() => liveOps.LastingCreativeLoader, () => TimeProvider.System.GetUtcNow().UtcDateTime)
     {
     }
 
