@@ -8,6 +8,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.LiveOps;
 
 /// <summary>The served golden blocks event, its track claimed to the end on coming home, as a player gets there.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class GoldenBlocksChestTests
 {
     [Fact]

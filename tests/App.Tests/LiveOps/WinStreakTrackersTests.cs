@@ -14,6 +14,7 @@ using PelloMardPlatform;
 namespace PelloMard.KubranoTrek.Tests.LiveOps;
 
 /// <summary>Chapter levels won in a row and then lost, each entered from home, while the balloon race runs.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class WinStreakTrackersTests
 {
     [Fact]

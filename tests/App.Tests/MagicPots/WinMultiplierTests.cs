@@ -11,6 +11,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.MagicPots;
 
 /// <summary>The win screen's amounts beside what the save got, with the pots' multiplier at a full streak and without.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class WinMultiplierTests
 {
     [Theory]
