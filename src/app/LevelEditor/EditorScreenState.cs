@@ -267,8 +267,10 @@ public sealed class EditorScreenState : BaseScreenState
 
     private void SetupLevelEditor()
     {
+        // The game screen shares the board: outside the editor a tap on a cell is the player's, never an edit.
+        if (!IsActive) return;
         if (canvas != null && canvas.TryGetBoardPresenter(out var board) && board != null) levelEditorService.SubscribeToBoardEvents(board);
-        if (IsActive) UpdateLevelUpdateUIState();
+        UpdateLevelUpdateUIState();
     }
 
     private void OnBoardCreated() => SetupLevelEditor();

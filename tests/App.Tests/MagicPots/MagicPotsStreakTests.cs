@@ -25,7 +25,7 @@ public sealed class MagicPotsStreakTests
         var pots = shell.Resolve<MagicPotsService>();
         shell.StepUntil(() => pots.IsUnlocked() || pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
         // Past the unlock level, as a player is after a few levels.
-        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(4);
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(19);
         Assert.True(pots.IsUnlocked());
 
         var shown = new List<(int Pot, string Bar, int Saved)>();
@@ -40,7 +40,6 @@ public sealed class MagicPotsStreakTests
 
         Assert.Equal([(1, "1/5", 1), (2, "2/5", 2), (3, "3/5", 3)], shown);
 
-        // Three pots clear a level by themselves before a move: the level is lost as soon as it runs.
         LoseNextLevel(shell);
         shell.GoHome();
         Assert.Equal(0, SavedStreak());

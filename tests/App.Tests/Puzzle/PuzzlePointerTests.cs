@@ -62,7 +62,15 @@ public sealed class PuzzlePointerTests : IDisposable
         var canvas = Canvas;
         shell.Step(SettleFrames);
         Assert.Equal("160/160", canvas.PuzzleGameplayPresenter!.PuzzleIqProgressBarView.ShownText);
-        shell.StepUntil(() => shell.Screens.CurrentScreenState is PuzzleLevelCompleteScreenState, "the puzzle's win screen");
+        var bannerShown = false;
+        shell.StepUntil(() =>
+        {
+            bannerShown |= canvas.CompletedBanner!.GameObject.ActiveInHierarchy && canvas.CompletedBanner.Alpha > 0.9f;
+            return shell.Screens.CurrentScreenState is PuzzleLevelCompleteScreenState;
+        }, "the puzzle's win screen");
+        Assert.True(bannerShown, "the solved banner never showed");
+        // It has gone by the time the win card shows, which it would cover.
+        Assert.False(canvas.CompletedBanner!.GameObject.ActiveInHierarchy, "the solved banner stays over the win card");
         // The fixed part of the picture, under no piece, shows as whole as the rest.
         Assert.Equal(1f, canvas.PuzzleGameplayPresenter.PuzzleBoardPresenter.PuzzleBackgroundImage!.Color.A);
         Assert.Equal(PuzzleLevel + 1, shell.Resolve<ChapterLevelService>().CurrentLevelProgressionIndex.Value);

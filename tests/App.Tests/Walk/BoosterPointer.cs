@@ -75,6 +75,31 @@ internal sealed class BoosterPointer(WalkShell shell, float frameSeconds)
         Settle();
     }
 
+    /// <summary>Drags the tray's shape until its drop point sits over the cell, steering as a player's eye does.</summary>
+    public void DragShape(PelloMard.KubranoGame.Views.Shapes.ShapeView shape, BoardPosition cell)
+    {
+        static Vector2 Pointer(Vector3 world) => Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, world);
+        var target = PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer.CellScreenPoint(Game.Runner!.Spawn.CellsByPosition[cell]);
+        var at = Pointer(shape.Hitbox!.Position);
+        for (var i = 0; i < 12; i++)
+        {
+            shell.Point(at, true);
+            Step();
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            at += (target - Pointer(shape.ShapeTargetTransform!.Position)) * (i < 16 ? 1f / (16 - i) : 0.6f);
+            shell.Point(at, true);
+            Step();
+        }
+
+        shell.Point(at, false);
+        Step();
+        shell.Point(null, false);
+        Settle();
+    }
+
     /// <summary>Until the move's animations have played out and the next systems run is done.</summary>
     public void Settle()
     {

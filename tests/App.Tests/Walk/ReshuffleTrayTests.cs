@@ -4,12 +4,12 @@ using PelloMard.KubranoGame.Views.Shapes;
 
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
-/// <summary>What the tray shows after the reshuffle booster, used with the pointer: only the new shapes.</summary>
+/// <summary>What the reshuffle booster, used with the pointer, changes: only the tray, which shows only the new shapes.</summary>
 [Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ReshuffleTrayTests
 {
     [Fact]
-    public void After_a_reshuffle_the_tray_shows_only_the_new_shapes()
+    public void A_reshuffle_tapped_on_a_filled_cell_leaves_the_board_and_the_tray_shows_only_the_new_shapes()
     {
         using var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
@@ -18,10 +18,15 @@ public sealed class ReshuffleTrayTests
         shell.EnterLevelFromHome();
         var player = new BoosterPointer(shell, 1f / 60f);
         var before = player.TrayViews();
+        var board = player.BoardBlocks();
+        var filled = board.Keys.First();
 
         player.Tap("Boosters/" + BoosterTemplate.ReshuffleShapesBoosterTemplate);
-        player.Tap(player.Cell(new BoardPosition(0, 0)));
+        player.Tap(player.Cell(filled));
         player.Step(120);
+
+        Assert.Equal(board, player.BoardBlocks());
+        Assert.True(player.CellShowsBlock(filled), "the block under the reshuffle's tap no longer shows");
 
         var shapes = player.Game.GameCanvas!.ShapesPresenter;
         var shown = shapes.ShapeContainers

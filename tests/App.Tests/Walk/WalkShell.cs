@@ -196,7 +196,10 @@ internal sealed class WalkShell : IDisposable
     /// Into the next level from home as a player gets there: home's play button and the pre-level popup's, after the
     /// tutorial's area step when the tutorial asks for it first (the shell's scripted taps follow its hands).
     /// </summary>
-    public void EnterLevelFromHome()
+    public void EnterLevelFromHome() => EnterLevelFromHome(true);
+
+    /// <param name="closeCards">Whether the level's own cards are closed as they come; else the tutorial's card is left to the caller.</param>
+    public void EnterLevelFromHome(bool closeCards)
     {
         GoHome();
         var autoplay = new ShellAutoplay(1, () => Screens, () => Popups, Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>,
@@ -211,6 +214,7 @@ internal sealed class WalkShell : IDisposable
             Scripted.Script = () => pointer;
         }
 
+        if (!closeCards) return;
         // The level's own cards (a booster's introduction) come as it starts; the player closes them.
         var quiet = 0;
         StepUntil(() =>

@@ -185,7 +185,7 @@ public class MagicPotsTests
     }
 
     [Fact]
-    public void The_shipped_defaults_hold_five_streak_levels_and_the_local_server_switches_the_pots_on_from_level_three()
+    public void The_shipped_defaults_hold_five_streak_levels_and_the_local_server_switches_the_pots_on_from_level_eighteen()
     {
         JObject defaults = JObject.Parse(Kubrano.Testing.Content.ContentFiles.ReadResource("RemoteConfig"));
         JObject server = Kubrano.Server.Content.ServerContent.Load(Kubrano.Server.Content.ServerContent.DefaultFolder()).Settings;
@@ -198,6 +198,6 @@ public class MagicPotsTests
                 key => Assert.True(MagicPotsHelper.TryGetMappedGameEffectName(key, out _), key));
         }
 
-        Assert.Equal((false, true, 3), ((bool)defaults["magic_pots"]!["magic_pot_enabled"]!, (bool)server["magic_pots"]!["magic_pot_enabled"]!, (int)server["magic_pots"]!["magic_pot_unlock_level"]!));
+        Assert.Equal((false, true, 18), ((bool)defaults["magic_pots"]!["magic_pot_enabled"]!, (bool)server["magic_pots"]!["magic_pot_enabled"]!, (int)server["magic_pots"]!["magic_pot_unlock_level"]!));
     }
 }

@@ -97,7 +97,12 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
             reveal.AddTarget(picture);
         }
 
-        PuzzleCompletedSequencer = SequenceFactory.Create(Transform, "PuzzleCompletedSequencer", show, reveal, fade, new SequencerWaitAction(BannerHoldSeconds));
+        // The banner goes before the win screen comes: over it, it would hide the win card.
+        var fadeOut = new SequencerCanvasGroupAlphaAction { Duration = BannerFadeSeconds, FinalAlpha = 0f, IsWaitUntilFinish = true };
+        fadeOut.AddTarget(CompletedBanner);
+        var hide = new SequencerSetActiveAction { ActiveState = false };
+        hide.AddTarget(CompletedBanner.GameObject);
+        PuzzleCompletedSequencer = SequenceFactory.Create(Transform, "PuzzleCompletedSequencer", show, reveal, fade, new SequencerWaitAction(BannerHoldSeconds), fadeOut, hide);
         // A canvas hidden mid-sequence still reports the end, so the win is never lost.
         PuzzleCompletedSequencer.SequencerOnDisableMode = SequencerOnDisableMode.Complete;
     }

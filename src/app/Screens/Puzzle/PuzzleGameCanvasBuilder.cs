@@ -128,8 +128,7 @@ public static class PuzzleGameCanvasBuilder
 
     private static CanvasGroup BuildBanner(RectTransform root)
     {
-        // In place of the IQ bar, so the solved picture stays in view, and over the win screen that follows: its dim
-        // and its continue button cover the bank, and the banner would be lost under them.
+        // In place of the IQ bar, so the solved picture stays in view; on a layer of its own, over the bank's pieces.
         var holder = UiFactory.Child(root, "CompletedBanner", typeof(Canvas), typeof(CanvasGroup));
         UiFactory.Place(holder, new Vector2(0.5f, 1f), new Vector2(380f, 90f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
         var layer = holder.GameObject.GetComponent<Canvas>()!;

@@ -1,0 +1,38 @@
+using Kubrano.Engine.Reactive;
+using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoTrek.Screens.Game;
+
+namespace PelloMard.KubranoTrek.Tests.Walk;
+
+/// <summary>The served magic pots at a level's start: what a full streak's boosters leave the player to do.</summary>
+public sealed class MagicPotsStartWalkTests
+{
+    [Theory]
+    [InlineData(19)]
+    [InlineData(23)]
+    public void A_full_streak_of_pots_goes_off_at_the_start_and_leaves_goals_to_play_for(int levelIndex)
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var pots = shell.Resolve<MagicPotsService>();
+        shell.StepUntil(() => pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(levelIndex);
+        shell.GoHome();
+        shell.Resolve<IMessageBroker>().Publish(new SetMagicPotProgressionTrackerEvent(MagicPotsService.MaxStep));
+        Assert.Equal(MagicPotsService.MaxStep, pots.GetMagicPotsProgression());
+
+        shell.EnterLevelFromHome();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        var goals = player.Game.GameCanvas!.RewardCollectPresenter;
+        // Past the pots' flight, their explosions and the extra moves.
+        player.Step(300);
+        player.Settle();
+
+        Assert.NotEmpty(pots.GetMagicPotEffectTemplates());
+        Assert.True(shell.Screens.IsCurrent<GameScreenState>(), "the pots won the level before a move");
+        Assert.Contains(goals.RewardClaimers.Values, goal => goal.CountToCollect > 0);
+    }
+}
