@@ -7,6 +7,7 @@ using PelloMard.KubranoTrek.Screens.Game;
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
 /// <summary>The served magic pots at a level's start: what a full streak's boosters leave the player to do.</summary>
+[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class MagicPotsStartWalkTests
 {
     [Theory]
