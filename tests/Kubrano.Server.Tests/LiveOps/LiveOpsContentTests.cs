@@ -46,7 +46,8 @@ public class LiveOpsContentTests
         var pass = events.Single(e => (string)e["type_key"]! == "season_pass");
         Assert.Equal(TimeSpan.FromDays(28), TimeSpan.FromSeconds((long)pass["end_at"]! - (long)pass["start_at"]!));
         Assert.Equal([9, 9], Goals(events, "season_pass").Select(t => t.Count));
-        Assert.Single(Goals(events, "season_pass").SelectMany(t => t), g => (string)g["objective_settings"]!["key"]! == "chest_gold");
+        var passChest = Assert.Single(Goals(events, "season_pass").SelectMany(t => t), g => (string)g["objective_settings"]!["key"]! == "chest_gold");
+        Assert.All(passChest["rewards"]!, r => Assert.DoesNotContain("chest_", (string)r["item_type"]!, StringComparison.Ordinal));
         var passPayload = Payload(events, "season_pass");
         Assert.All(new[] { "keys_normal_level", "keys_hard_level", "keys_superhard_level", "max_lives" }, k => Assert.True((int)passPayload[k]! > 0));
         Assert.False(string.IsNullOrEmpty((string?)passPayload["assets_reference"]));
