@@ -6,8 +6,9 @@ using Newtonsoft.Json.Linq;
 namespace Kubrano.Server.LiveOps;
 
 /// <summary>
-/// The live-ops tables in the server's SQLite file. Reads open a pooled connection each; writes go through the
-/// server's group-commit writer, so they share its transactions and syncs instead of fighting it for the lock.
+/// The live-ops tables in the server's SQLite file. Reads open a pooled read connection each, without the write
+/// settings a write connection runs on every open; writes go through the server's group-commit writer, so they share
+/// its transactions and syncs instead of fighting it for the lock.
 /// </summary>
 public sealed class SqliteLiveOpsStore : ILiveOpsStore
 {
@@ -52,14 +53,14 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
 
     public IReadOnlyDictionary<string, string> Attributes(string installId)
     {
-        using var connection = Open();
+        using var connection = OpenRead();
         return ReadAttributes(connection, null, installId).Properties()
             .ToDictionary(p => p.Name, p => p.Value.ToString(Formatting.None), StringComparer.Ordinal);
     }
 
     public PiggyState Piggy(string installId)
     {
-        using var connection = Open();
+        using var connection = OpenRead();
         return ReadPiggy(connection, null, installId);
     }
 
@@ -107,7 +108,7 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
         => SqliteDatabase.Query(connection, transaction, "SELECT attributes FROM liveops_installs WHERE install_id = $install;",
             reader => reader.Read() && !reader.IsDBNull(0) ? RawJson.ParseObject(reader.GetString(0)) : new JObject(), ("$install", installId));
 
-    private SqliteConnection Open() => database.Open();
+    private SqliteConnection OpenRead() => database.OpenRead();
 
     private static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
         => SqliteDatabase.Execute(connection, transaction, sql, parameters);
