@@ -4,6 +4,7 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Pellomard.KubranoData;
+using PelloMard.CommonClasses.Helpers;
 using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
@@ -134,6 +135,8 @@ public sealed class GameScreenState : BaseScreenState
     protected override void OnEnter()
     {
         base.OnEnter();
+        // The board covers the area: it is not drawn while the level runs.
+        if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.DisableCamera(CameraHelper.CameraType.AreaCamera);
         visit = new CancellationTokenSource();
         soundManagerService?.PlayMusicTrack(SoundManagerService.GameplayMusicPrefix, soundManagerService.CurrentMusicVolume, 1f, 3f);
         runner!.Prepare();
@@ -152,6 +155,7 @@ public sealed class GameScreenState : BaseScreenState
         var index = coreGameService.CurrentLevel?.LevelProgressionIndex ?? 0;
         CrashReports.SetMetadata(LevelIndexCrashKey, index.ToString(CultureInfo.InvariantCulture));
         trackingService?.LogScreenShown("Game_Screen");
+        CameraLayers.SetUiMask(_ => CameraLayers.Ui | CameraLayers.Board);
         SoundManagerHelper.PlaySoundEvent("intro_to_level");
         var difficulty = (int)(coreGameService.CurrentLevelDifficultySetting?.Difficulty ?? 0);
         gameCanvas.SetSettingsButtonDifficulty(difficulty);
@@ -172,6 +176,8 @@ public sealed class GameScreenState : BaseScreenState
         base.OnExit();
         gameSettings = null;
         runner?.Composer.RemoveOnGameStopsEventHandler(GameStop);
+        CameraLayers.SetUiMask(_ => CameraLayers.Ui);
+        CameraLayers.SetAreaMask(_ => ~CameraLayers.Ui);
         gameCanvas?.HideFakeMagicPots();
     }
 

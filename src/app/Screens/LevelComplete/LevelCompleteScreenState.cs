@@ -3,6 +3,7 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Pellomard.ScreenStates;
 using PelloMard.CommonClasses.Helpers;
+using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -145,6 +146,7 @@ public class LevelCompleteScreenState : BaseScreenState
         Subscriptions.Add(canvas.OnContinueButtonClicked.Subscribe(_ => OnUserTap(OnHomeClicked)));
         Subscriptions.Add(canvas.OnAdsButtonClicked.Subscribe(_ => OnUserTap(OnAdsClicked)));
         soundManagerService?.FadeVolumeOfCurrentMusicTrack(0f, 0.5f);
+        CameraLayers.SetUiMask(mask => mask | CameraLayers.Board);
         trackingService?.LogScreenShown("Game_End");
         SetHotAirBalloonProgress();
 
@@ -173,6 +175,7 @@ public class LevelCompleteScreenState : BaseScreenState
         if (RewardAnimationCanvas != null) RewardAnimationCanvas.OnRewardInitAnimationFinished -= OnRewardInitAnimationFinished;
         if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
         GameCanvas?.ResetDifficulty();
+        CameraLayers.SetUiMask(mask => mask & ~CameraLayers.Board);
         base.OnExit();
         RaiseOverPieces(LevelCompleteCanvas, false);
         RaiseOverPieces(RewardAnimationCanvas, false);
