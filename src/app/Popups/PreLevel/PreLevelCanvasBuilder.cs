@@ -67,7 +67,7 @@ public static class PreLevelCanvasBuilder
         potsRect.AnchorMin = new Vector2(0.5f, 1f);
         potsRect.AnchorMax = new Vector2(0.5f, 1f);
         potsRect.Pivot = new Vector2(0.5f, 1f);
-        potsRect.AnchoredPosition = new Vector2(0f, -520f);
+        potsRect.AnchoredPosition = new Vector2(0f, -548f);
         pots.ContentObject?.SetActive(false);
         view.MagicPotsWidgetView = pots;
 
