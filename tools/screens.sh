@@ -39,7 +39,10 @@ shoot() {
 
 # The terms are accepted once, by the scripted player; the popups open over home in copies of that folder.
 mkdir -p "$work/prime"
-KUBRANO_DATA_DIR="$work/prime" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$app" --autoplay 1 --frames 400 >"$work/prime.log" 2>&1
+# The run ends once its level is played and home is back, not after a count of frames a loaded machine may not
+# reach home in.
+KUBRANO_DATA_DIR="$work/prime" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$app" --autoplay 1 >"$work/prime.log" 2>&1 \
+  || echo "screens: priming exited with $? (see $work/prime.log)"
 rm -f "$work/prime/kubrano.lock"
 
 runs=()

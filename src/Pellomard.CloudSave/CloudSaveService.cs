@@ -322,7 +322,7 @@ public class CloudSaveService : ICloudSaveService
             return Attempt<bool>.Done(true);
         }
         if (reply.HttpStatusCode == 422 && reply.ErrorData != null)
-            EngineLog.Error($"[PMRSDK][CloudSave] /api/save failed. ErrorCode {reply.ErrorData.ErrorCode} \"{reply.ErrorData.Message}\"");
+            EngineLog.Error($"[PMRSDK][CloudSave] /api/save failed. ErrorCode {reply.ErrorData.ErrorCode} {Kubrano.Engine.Logging.PlainText.Quoted(reply.ErrorData.Message)}");
         else
             EngineLog.Error("[PMRSDK][CloudSave] /api/save failed.");
         return Attempt<bool>.Failed;

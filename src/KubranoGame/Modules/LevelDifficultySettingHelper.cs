@@ -35,7 +35,8 @@ public static class LevelDifficultySettingHelper
             return DefaultNormal;
         }
 
-        string error = "Difficulty names map have no difficulty enum for key " + difficultyKey + ", check config please";
+        // The key is a level file's text: quoted, so it cannot forge or stretch a log line.
+        string error = "Difficulty names map have no difficulty enum for key " + PlainText.Quoted(difficultyKey) + ", check config please";
         if (!DifficultiesNameMap.TryGetValue(difficultyKey, out LevelDifficulty difficulty))
         {
             Log.Error(error);

@@ -203,7 +203,10 @@ public class ShapesPresenter : BasePresenter
         var view = ShapeViewTemplate(container);
         view.AppBroker = AppBroker;
         view.Sound = Sound;
-        view.RectTransform.LocalPosition = Vector3.Zero;
+        // A tray slot's origin is its centre; the single-block booster's holder stands on its bottom edge like the
+        // tray, so its shape goes to the holder's centre rather than down onto the booster bar.
+        var centre = container == SpecialShapesContainer ? container.Rect.Center : Vector2.Zero;
+        view.RectTransform.LocalPosition = new Vector3(centre, 0f);
         view.CreateCells(shape.Entity, shape.Size);
         view.ScaleShape(maxShapeDimension);
         view.SetTemplateName(regular ? shape.ShapeTemplate?.TemplateName : string.Empty);

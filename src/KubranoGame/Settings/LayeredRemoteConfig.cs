@@ -121,7 +121,7 @@ public class LayeredRemoteConfig : IRemoteConfig
     private static void Refuse(string key, JToken token, string expected, string fallback)
     {
         string text = token.ToString(Formatting.None);
-        Log.Error("[RemoteConfig] \"" + key + "\" is not " + expected + ": " + (text.Length > 80 ? text[..80] + "..." : text) + "; " + fallback + " is used");
+        Log.Error("[RemoteConfig] \"" + key + "\" is not " + expected + ": " + PlainText.Quoted(text) + "; " + fallback + " is used");
     }
 
     private JToken? Find(string key)

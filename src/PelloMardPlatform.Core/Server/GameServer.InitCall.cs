@@ -5,6 +5,7 @@ using Kubrano.Engine.Tasks;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Tracking;
+using Kubrano.Engine.Logging;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace PelloMardPlatform.Core.Server;
@@ -113,7 +114,7 @@ public partial class GameServer
             GiveUp(code);
             return true;
         }
-        EngineLog.Error($"[PMRSDK][GameServer] /api{endpoint} failed. Code {code} \"{reply.ErrorData.Message}\"");
+        EngineLog.Error($"[PMRSDK][GameServer] /api{endpoint} failed. Code {code} {PlainText.Quoted(reply.ErrorData.Message)}");
         switch (code)
         {
             case ErrorCodes.TokenIsEmpty:

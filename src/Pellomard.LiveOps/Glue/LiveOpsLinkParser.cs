@@ -34,7 +34,7 @@ public sealed class LiveOpsLinkParser
         }
         catch (Exception e)
         {
-            Log.Error($"Passed url is not valid \"{e.Message}\". Received url was \"{url}\"");
+            Log.Error($"Passed url is not valid \"{e.Message}\". Received url was {PlainText.Quoted(url, 200)}");
             return new LinkActionPayload { Action = LinkAction.Unknown };
         }
     }

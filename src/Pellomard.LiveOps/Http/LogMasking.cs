@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Kubrano.Engine.Logging;
 
 namespace PelloMard.LiveOps.Http;
 
@@ -16,6 +17,5 @@ public static partial class LogMasking
         return Cut(SecretValue().Replace(text, m => "\"" + m.Groups[1].Value + "\":\"***\""));
     }
 
-    public static string Cut(string text)
-        => text.Length <= MaxLoggedLength ? text : text[..MaxLoggedLength] + $"... ({text.Length} characters)";
+    public static string Cut(string text) => PlainText.OneLine(text, MaxLoggedLength);
 }

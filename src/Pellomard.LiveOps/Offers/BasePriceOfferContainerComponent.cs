@@ -19,7 +19,7 @@ public abstract class BasePriceOfferContainerComponent : BaseOfferContainerCompo
         var missing = PriceText.FindMissingCharacters(text);
         if (missing.Length > 0)
         {
-            Log.Info("Missing characters " + string.Join(",", Codepoints(missing)) + " in string " + text);
+            Log.Info("Missing characters " + string.Join(",", Codepoints(missing)) + " in string " + PlainText.Quoted(text));
             text = string.Format("{0} {1}", metadata.IsoCurrencyCode, metadata.LocalizedPrice);
         }
         PriceText.Text = text;

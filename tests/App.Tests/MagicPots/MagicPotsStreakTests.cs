@@ -26,6 +26,7 @@ public sealed class MagicPotsStreakTests
         shell.StepUntil(() => pots.IsUnlocked() || pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
         // Past the unlock level, as a player is after a few levels.
         shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(19);
+        pots.UpdateCacheByLevelProgression(19);
         Assert.True(pots.IsUnlocked());
 
         var shown = new List<(int Pot, string Bar, int Saved)>();

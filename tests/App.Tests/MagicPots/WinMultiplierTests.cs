@@ -26,6 +26,8 @@ public sealed class WinMultiplierTests
         var pots = shell.Resolve<MagicPotsService>();
         shell.StepUntil(() => pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
         shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(19);
+        // Met before, as the jump to a level marks it: the first view after the unlock would start the streak at 1.
+        pots.UpdateCacheByLevelProgression(19);
         shell.Resolve<IMessageBroker>().Publish(new SetMagicPotProgressionTrackerEvent(streak));
         Assert.Equal(streak, pots.GetMagicPotsProgression());
 

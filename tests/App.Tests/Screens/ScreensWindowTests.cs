@@ -1,6 +1,8 @@
+using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
+using Kubrano.Engine.UI;
 using Kubrano.Testing.Puzzle;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Puzzle;
@@ -107,9 +109,26 @@ public sealed class ScreensWindowTests
         pots.SetData(new Pellomard.KubranoData.MagicPotsWidgetData(true, true, true, 3, 5, [],
             new Pellomard.KubranoData.MagicPotsCacheData { HasBeenForeshadowed = true, HasBeenUnlocked = true }), false);
         pots.Show(null);
+        // The balloon race's streak, as a running race shows it.
+        flow.LevelComplete.LevelCompleteCanvas.SetHotAirBalloonValue(3);
         var shot = Shot(window, flow.Step, "LevelCompleteScreenState");
 
         Assert.True(PngImage.Load(shot).CountColours(50) >= 50, "a picture is nearly one colour");
+        // The balloon's pill stays clear of the dimmed board's goal counter and of the reward card.
+        var canvas = flow.LevelComplete.LevelCompleteCanvas;
+        var pill = ScreenRect((RectTransform)canvas.HotAirBalloonWidget!.Transform);
+        var goals = ScreenRect((RectTransform)flow.GameScreen.GameCanvas!.RewardCollectPresenter.Transform);
+        var card = ScreenRect(canvas.GetComponentsInChildren<RectTransform>(true).Single(r => r.GameObject.Name == "RewardsPanel"));
+        Assert.True(canvas.HotAirBalloonWidget.ActiveInHierarchy);
+        Assert.False(pill.Overlaps(goals), $"the balloon pill {pill} covers the goal counter {goals}");
+        Assert.False(pill.Overlaps(card), $"the balloon pill {pill} covers the reward card {card}");
+    }
+
+    private static Rect ScreenRect(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
     private static AreaNavigationData Named(AreaNavigationData data, string id, string name)

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoTrek.Startup;
 
@@ -70,6 +71,11 @@ public sealed class ServiceGroupTests
 
         Assert.Equal(new[] { "Resources", "Popups", "LiveOps" }, released);
         Assert.Equal(2, failure.InnerExceptions.Count);
+
+        // Each failure is reported, into the test process's own data folder and never the player's.
+        string folder = CrashReports.Reporter.Folder;
+        Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), folder);
+        Assert.Contains(Directory.GetFiles(folder), f => File.ReadAllText(f).Contains("\"message\": \"inventory\""));
     }
 
     private sealed class ThrowingService : IService

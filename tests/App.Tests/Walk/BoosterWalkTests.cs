@@ -1,3 +1,6 @@
+using System.Numerics;
+using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoTrek.Popups.Purchase;
@@ -76,6 +79,34 @@ public sealed class BoosterWalkTests
         Assert.True(player.CellShowsBlock(placed), "the single block was placed but no block shows on its cell");
         Assert.Equal(moves, player.Game.GameCanvas.MovesPresenter.MovesLeft);
         AssertSpent(player, SingleBlock, stock);
+    }
+
+    [Fact]
+    public void The_chosen_single_block_waits_above_the_booster_bar_clear_of_its_badges()
+    {
+        using var shell = LevelWithEveryBooster();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        player.Tap("Boosters/" + SingleBlock);
+        player.Step(30);
+
+        var canvas = player.Game.GameCanvas!;
+        var shape = canvas.ShapesPresenter.SpecialShapeView!;
+        var bar = canvas.GetComponentsInChildren<RectTransform>(false).Where(r => r.Transform.Parent?.GameObject.Name == "Boosters")
+            .SelectMany(r => r.GetComponentsInChildren<RectTransform>(false)).Select(ScreenRect).ToList();
+        Assert.NotEmpty(bar);
+        // The block drawn, and the area a press picks it up in, both stay off the bar's buttons and counts.
+        foreach (var part in new[] { shape.MovedTransform, shape.Hitbox })
+        {
+            var rect = ScreenRect(part);
+            Assert.DoesNotContain(bar, b => b.Overlaps(rect));
+        }
+    }
+
+    private static Rect ScreenRect(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
     private static void AssertSpent(BoosterPointer player, string booster, Dictionary<string, int> stock)

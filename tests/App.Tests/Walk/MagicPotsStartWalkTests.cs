@@ -2,7 +2,9 @@ using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Screens.Game;
+using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
@@ -21,6 +23,8 @@ public sealed class MagicPotsStartWalkTests
         var pots = shell.Resolve<MagicPotsService>();
         shell.StepUntil(() => pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
         shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(levelIndex);
+        // Met before, as the jump to a level marks it: the first view after the unlock would start the streak at 1.
+        pots.UpdateCacheByLevelProgression(levelIndex);
         shell.GoHome();
         shell.Resolve<IMessageBroker>().Publish(new SetMagicPotProgressionTrackerEvent(MagicPotsService.MaxStep));
         Assert.Equal(MagicPotsService.MaxStep, pots.GetMagicPotsProgression());
@@ -35,5 +39,30 @@ public sealed class MagicPotsStartWalkTests
         Assert.NotEmpty(pots.GetMagicPotEffectTemplates());
         Assert.True(shell.Screens.IsCurrent<GameScreenState>(), "the pots won the level before a move");
         Assert.Contains(goals.RewardClaimers.Values, goal => goal.CountToCollect > 0);
+    }
+
+    [Fact]
+    public void The_pre_level_popup_shows_the_saved_streaks_pots_and_keeps_the_streak()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var pots = shell.Resolve<MagicPotsService>();
+        shell.StepUntil(() => pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(pots.UnlockAtLevel + 1);
+        // A player who met the pots before, back with a full streak.
+        pots.UpdateCacheByLevelProgression(pots.UnlockAtLevel + 1);
+        shell.GoHome();
+        shell.Resolve<IMessageBroker>().Publish(new SetMagicPotProgressionTrackerEvent(MagicPotsService.MaxStep));
+
+        var player = new BoosterPointer(shell, 1f / 60f);
+        player.Tap(shell.Resolve<MainScreenState>().MainCanvas!.PlayButton!);
+        shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is PreLevelPopup { View.GameObject.ActiveInHierarchy: true }, "the pre-level popup");
+        player.Step(30);
+        var widget = ((PreLevelPopup)shell.Popups.Stack.Last()).View!.MagicPotsWidgetView!;
+
+        Assert.True(widget.ContentObject!.ActiveInHierarchy, "the pre-level popup shows no pots");
+        Assert.Equal(MagicPotsService.MaxStep, widget.OpenPot);
+        Assert.Equal(MagicPotsService.MaxStep, pots.GetMagicPotsProgression());
     }
 }

@@ -67,4 +67,14 @@ public sealed class FileLogSinkTests : IDisposable
         // Other tests may write to the console meanwhile: only this line is looked for.
         Assert.Contains(Environment.NewLine + plain + Environment.NewLine, Environment.NewLine + captured);
     }
+
+    [Theory]
+    [InlineData(null, 10, "null")]
+    [InlineData("a\"b\\c", 10, "\"a\\\"b\\\\c\"")]
+    [InlineData("x\r\ny\u2028\u0001", 10, "\"x\\r\\ny\\u2028\\u0001\"")]
+    [InlineData("abcdef", 3, "\"abc\"... (6 characters)")]
+    // A cut does not split a pair of surrogates into a lone half.
+    [InlineData("ab\U0001F600c", 3, "\"ab\"... (5 characters)")]
+    public void Outside_text_is_quoted_escaped_and_cut(string? text, int max, string logged)
+        => Assert.Equal(logged, PlainText.Quoted(text, max));
 }

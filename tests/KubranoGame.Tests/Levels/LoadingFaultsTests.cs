@@ -160,6 +160,23 @@ public sealed class LoadingFaultsTests : IDisposable
         Assert.Empty(bare.Stages!);
     }
 
+    [Fact]
+    public void A_level_files_unknown_difficulty_is_logged_on_one_bounded_line()
+    {
+        // A newline in the level file's text would forge a line of its own; a long one would stretch the log.
+        string forged = "bogus\n[Error] forged line " + new string('x', 5000);
+        var config = new LevelConfig { LevelId = "x", Difficulty = forged, StageConfigs = [] };
+        using var log = new LogCapture();
+
+        GameSettingsSerialized level = LevelDataAdapter.CreateGameSettingsSerializedFrom(config, TestRemote());
+
+        Assert.Equal(LevelDifficulty.normal, level.LevelDifficultySetting.Difficulty);
+        string line = Assert.Single(log.Errors, e => e.Contains("bogus"));
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("\"bogus\\n[Error] forged line", line);
+        Assert.True(line.Length < 300, line.Length.ToString());
+    }
+
     private sealed class NoFileDownloader : IFileDownloader
     {
         public int Fetches { get; private set; }

@@ -113,7 +113,7 @@ public sealed class OfferContainerTests : MainThreadTest
             var popup = Show("""{"price_type": "store_product", "price": {"store_product_id": "local"}}""");
 
             Assert.Equal(shown, Label(popup, "Price"));
-            Assert.Equal(missing.Length > 0, log.Any("Missing characters " + missing + " in string " + store));
+            Assert.Equal(missing.Length > 0, log.Any("Missing characters " + missing + " in string \"" + store + "\""));
         }
         finally
         {

@@ -152,7 +152,9 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public void SetHitboxSize()
     {
         if (Transform.Parent is not RectTransform slot) return;
-        Hitbox.Position = slot.Position;
+        // Over the slot's area, wherever its origin is: a holder that stands on its bottom edge would otherwise put
+        // half the hitbox over what lies below it.
+        Hitbox.Position = slot.TransformPoint(new Vector3(slot.Rect.Center, 0f));
         Hitbox.SizeDelta = slot.Rect.Size;
         if (ShapeSize != 0f) Hitbox.LocalScale = new Vector3(1f / ShapeSize);
     }

@@ -4,6 +4,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using Pellomard.UiWidgets;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
@@ -75,6 +76,8 @@ public sealed class PreLevelCanvas : BaseScreenCanvas, IWidgetContainer
     public Animator?[] AnimatorsToResetOnExit { get; set; } = [];
 
     public RectTransform? WidgetContainer { get; set; }
+
+    public MagicPotsWidgetView? MagicPotsWidgetView { get; set; }
 
     /// <summary>The difficulty the header's look shows: the colours of the ribbon per difficulty.</summary>
     public TileGraphic? DifficultyRibbon { get; set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.UI;
@@ -25,7 +26,7 @@ public static class PreLevelCanvasBuilder
         var root = HomeArt.Root<PreLevelCanvas>(nameof(PreLevelCanvas), CanvasLayers.UiPopupMiddle);
         root.SetActive(false);
         var view = root.GetComponent<PreLevelCanvas>()!;
-        var card = PopupFrame.Create((RectTransform)root.Transform, "Level 1", new Vector2(480f, 700f), out var close, out var title);
+        var card = PopupFrame.Create((RectTransform)root.Transform, "Level 1", new Vector2(480f, 820f), out var close, out var title);
         view.CloseButton = close;
         view.HeaderText = title;
         view.DifficultyRibbon = title.Transform.Parent?.GameObject.GetComponent<TileGraphic>();
@@ -59,6 +60,16 @@ public static class PreLevelCanvasBuilder
 
         BuildReward(card, view);
         BuildBoosters(card, view);
+
+        // The pots under the boosters, above the play button; hidden until the popup shows them.
+        var pots = MagicPotsWidgetViewTemplate.Create(card);
+        var potsRect = (RectTransform)pots.Transform;
+        potsRect.AnchorMin = new Vector2(0.5f, 1f);
+        potsRect.AnchorMax = new Vector2(0.5f, 1f);
+        potsRect.Pivot = new Vector2(0.5f, 1f);
+        potsRect.AnchoredPosition = new Vector2(0f, -548f);
+        pots.ContentObject?.SetActive(false);
+        view.MagicPotsWidgetView = pots;
 
         var play = HomeArt.BevelButton(card, "Play", string.Empty, HomeArt.GreenTop, HomeArt.GreenBottom, 0.45f, 40f, out var face, out var label);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(280f, 96f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));

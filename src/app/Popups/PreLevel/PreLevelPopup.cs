@@ -9,6 +9,7 @@ using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.Services;
@@ -58,6 +59,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly HotAirBalloonEventService? hotAirBalloonEventService;
     private readonly SeasonPassEventService? seasonPassEventService;
+    private readonly MagicPotsService? magicPotsService;
     private GameSettingsSerialized? currentLevelSettingsSerialized;
 
     public PreLevelPopup(
@@ -74,9 +76,11 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         GoldenBlocksEventService? goldenBlocksEventService = null,
         HotAirBalloonEventService? hotAirBalloonEventService = null,
         ITutorialService? tutorialService = null,
-        SeasonPassEventService? seasonPassEventService = null)
+        SeasonPassEventService? seasonPassEventService = null,
+        MagicPotsService? magicPotsService = null)
         : base(screenStateManager, popupsService)
     {
+        this.magicPotsService = magicPotsService;
         this.goldenBlocksEventService = goldenBlocksEventService;
         this.hotAirBalloonEventService = hotAirBalloonEventService;
         this.tutorialService = tutorialService;
@@ -130,6 +134,13 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         view.SetPreLevelBoosters(boosters);
         view.SetInventoryTemplates(itemTemplates);
         preGameBoosterTemplatesByUid.Clear();
+        // The pots the level starts with, as they stand: no opening animation here, the win screen plays it.
+        if (magicPotsService != null && view.MagicPotsWidgetView != null)
+        {
+            view.MagicPotsWidgetView.SetData(magicPotsService.GenerateMagicPotsWidgetData(), false);
+            view.MagicPotsWidgetView.Show(null);
+        }
+
         foreach (var booster in boosters)
         {
             ShowBooster(view, booster);

@@ -77,17 +77,18 @@ public static class LevelCompleteCanvasTemplate
         pots.ContentObject?.SetActive(false);
         view.MagicPotsWidgetView = pots;
 
-        // The balloon's streak: the balloon drawn on the left of the pill, its number beside it.
-        var balloon = UiFactory.Rect(rt, "HotAirBalloon", new Color(0.33f, 0.2f, 0.55f, 0.9f), 25f);
-        UiFactory.Place(balloon.RectTransform, new Vector2(1f, 1f), new Vector2(120f, 50f), new Vector2(-20f, -90f), new Vector2(1f, 1f));
+        // The balloon's streak: the balloon drawn on the left of the pill, its number beside it. It sits in the
+        // board's title row, right of the level's name, clear of the goal counter below and of the reward card.
+        var balloon = UiFactory.Rect(rt, "HotAirBalloon", new Color(0.33f, 0.2f, 0.55f, 0.9f), 21f);
+        UiFactory.Place(balloon.RectTransform, new Vector2(1f, 1f), new Vector2(112f, 42f), new Vector2(-16f, -4f), new Vector2(1f, 1f));
         var icon = WinStreakHotBalloonTreeTemplate.Balloon(balloon.RectTransform);
         icon.AnchorMin = new Vector2(0f, 0f);
         icon.AnchorMax = new Vector2(0f, 0f);
         icon.Pivot = new Vector2(0.5f, 0f);
-        icon.LocalScale = new Vector3(0.095f, 0.095f, 1f);
-        icon.AnchoredPosition = new Vector2(30f, 3f);
+        icon.LocalScale = new Vector3(0.08f, 0.08f, 1f);
+        icon.AnchoredPosition = new Vector2(28f, 3f);
         view.HotAirBalloonWinStreakText = UiFactory.Label(balloon.RectTransform, "Streak", "0", 26f, Color.White);
-        UiFactory.Place(view.HotAirBalloonWinStreakText.RectTransform, new Vector2(1f, 0.5f), new Vector2(62f, 44f), new Vector2(-8f, 0f), new Vector2(1f, 0.5f));
+        UiFactory.Place(view.HotAirBalloonWinStreakText.RectTransform, new Vector2(1f, 0.5f), new Vector2(58f, 40f), new Vector2(-8f, 0f), new Vector2(1f, 0.5f));
         view.HotAirBalloonWidget = balloon.GameObject;
         balloon.GameObject.SetActive(false);
         root.SetActive(false);
