@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoTrek.Popups.Purchase;
 
@@ -25,13 +26,19 @@ public sealed class BoosterWalkTests
         [Blast] = "booster_blast", [CrossBlast] = "booster_cross_blast", [Reshuffle] = "booster_reshuffle", [SingleBlock] = "booster_single_block",
     };
 
-    private static WalkShell LevelWithEveryBooster()
+    private static WalkShell LevelWithEveryBooster(string? noneLeftOf = null)
     {
         var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         // Further on, every booster of the bar is unlocked.
         shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        if (noneLeftOf != null)
+        {
+            var inventory = shell.Resolve<InventoryService>();
+            inventory.DecreaseItemCount(Items[noneLeftOf], inventory.GetItemCount(Items[noneLeftOf]));
+        }
+
         shell.EnterLevelFromHome();
         return shell;
     }
@@ -152,5 +159,31 @@ public sealed class BoosterWalkTests
         player.Tap(player.Cell(target));
         Assert.False(player.BoardBlocks().ContainsKey(target), "the bought blast did nothing on the board");
         Assert.Equal(bought - 1, player.Charges(Blast));
+    }
+
+    // Every booster of the bar has a gem price: with none left, its "+" opens the buy card, not an error.
+    [Theory]
+    [InlineData(CrossBlast)]
+    [InlineData(Reshuffle)]
+    [InlineData(SingleBlock)]
+    public void A_booster_with_none_left_opens_its_buy_card_and_the_one_bought_reaches_the_level(string booster)
+    {
+        using var shell = LevelWithEveryBooster(noneLeftOf: booster);
+        var player = new BoosterPointer(shell, 1f / 60f);
+        Assert.Equal(0, player.Charges(booster));
+        var gems = player.Inventory.GetItemCount("gem");
+
+        player.Tap("Boosters/" + booster);
+        shell.StepUntil(() => shell.Popups.Stack.Any(p => p is ItemPurchasePopup), "the booster's buy-more popup");
+        player.Step(30);
+        player.Tap("ItemPurchaseCanvas/Card/Purchase");
+        shell.StepUntil(() => !shell.Popups.HasPopups, "the buy-more popup closed by the purchase");
+        player.Settle();
+
+        var bought = player.Inventory.GetItemCount(Items[booster]);
+        Assert.True(bought >= 1, "the purchase put no " + Items[booster] + " in the inventory");
+        Assert.True(player.Inventory.GetItemCount("gem") < gems, "the purchase took no gems");
+        Assert.Equal(bought, player.Charges(booster));
+        Assert.Equal(bought.ToString(System.Globalization.CultureInfo.InvariantCulture), player.ShownCharges(booster));
     }
 }
