@@ -45,19 +45,6 @@ public static class ClickableElements
         return found;
     }
 
-    /// <summary>
-    /// Whether a press at the element's centre reaches it: the topmost graphic that takes the press there is the
-    /// element's own, not a popup's dim or a panel drawn over it.
-    /// </summary>
-    public static bool Reachable(Element element, int screenHeight, List<RaycastResult> scratch)
-    {
-        var events = EventSystem.Current;
-        if (events == null) return true;
-        scratch.Clear();
-        events.RaycastAll(new PointerEventData(events) { Position = element.ScreenCentre(screenHeight) }, scratch);
-        return scratch.Count > 0 && scratch[0].GameObject is { } top && top.Transform.IsChildOf(element.Component.Transform);
-    }
-
     /// <summary>The object's names from its root down, with "#n" after a name its siblings share.</summary>
     public static string PathOf(Transform transform)
     {

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Kubrano.Engine.UI.Events;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pellomard.ScreenStates;
@@ -61,9 +60,7 @@ public sealed class UiRectsRecorder
         shownFor++;
         var settle = stack.Count > 0 ? ShotRecorder.PopupSettleFrames : ShotRecorder.ScreenSettleFrames;
         if (shownFor < settle || (shownFor - settle) % RecheckFrames != 0) return;
-        // Only what a press would reach: a home button under a popup's dim is drawn but takes no click.
-        var hits = new List<RaycastResult>();
-        var elements = new JArray(ClickableElements.Find(runtime).Where(e => ClickableElements.Reachable(e, runtime.Screen.Height, hits)).Select(e => new JObject
+        var elements = new JArray(ClickableElements.Find(runtime).Select(e => new JObject
         {
             ["path"] = e.Path,
             ["type"] = e.Type,

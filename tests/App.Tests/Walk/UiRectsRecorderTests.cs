@@ -59,11 +59,7 @@ public sealed class UiRectsRecorderTests
             shell.Point(centre, false);
             shell.Step();
             shell.Point(null, false);
-            shell.StepUntil(() => JObject.Parse(File.ReadAllText(path)) is { } file && (string?)file["popup"] == "PreLevelPopup"
-                && ((JArray)file["elements"]!).Any(e => ((string?)e["path"])!.Contains("PreLevelCanvas", StringComparison.Ordinal)), "the pre-level popup in the file");
-            // Home's buttons lie under the popup's dim: drawn, but a press there reaches the popup, so they are not listed.
-            var underPopup = (JArray)JObject.Parse(File.ReadAllText(path))["elements"]!;
-            Assert.DoesNotContain(underPopup, e => (string?)e["path"] == play.Path);
+            shell.StepUntil(() => (string?)JObject.Parse(File.ReadAllText(path))["popup"] == "PreLevelPopup", "the pre-level popup in the file");
             Assert.False(File.Exists(path + ".tmp"));
         }
         finally
