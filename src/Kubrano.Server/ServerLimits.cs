@@ -41,7 +41,10 @@ public sealed record ServerLimits
     [JsonProperty("max_connections")] public int? MaxConnections { get; init; }
 
     /// <summary>The connection limit in effect.</summary>
-    public long Connections => MaxConnections ?? DefaultMaxConnections();
+    public long Connections => MaxConnections ?? DescriptorDefault.Value;
+
+    // The descriptor limit is read from the system once, not on every look at the limit.
+    private static readonly Lazy<long> DescriptorDefault = new(DefaultMaxConnections);
 
     /// <summary>
     /// 4,096, or less where the process may open fewer files: a quarter of the descriptors stay for the database,

@@ -159,7 +159,6 @@ public static class AreaPropMeshes
         return b.ToMesh("character");
     }
 
-    public static readonly Color CharacterCoat = AreaCharacterLook.Default.Coat;
     public static readonly Color CharacterSkin = Color.FromBytes(250, 220, 190);
 
     public static Mesh LampBulb() => new MeshBuilder()
