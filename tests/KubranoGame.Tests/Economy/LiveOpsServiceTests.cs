@@ -62,7 +62,8 @@ public sealed class LiveOpsServiceTests : IDisposable
             Assert.Equal(1, server.CountOf("/api/v1/catalog"));
 
             now += TimeSpan.FromSeconds(1);
-            Step(() => loaded.Count == 2 && server.CountOf("/api/v1/catalog") == 2);
+            // The fetch must have ended too: a refresh due while one still runs is skipped until the next period.
+            Step(() => loaded.Count == 2 && server.CountOf("/api/v1/catalog") == 2 && !inApps!.IsFetching);
             now += LiveOpsService.RefreshPeriod;
             Step(() => loaded.Count == 3 && server.CountOf("/api/v1/catalog") == 3);
         });
