@@ -37,7 +37,7 @@ public static class AimsCommand
         // The window part goes last: it is the one that opens a window in this process.
         var parts = new (string Name, Func<IEnumerable<AimRow>> Measure)[]
         {
-            ("the chain and each further explosion (move-budget)", Move),
+            ("the chain, bare and with its views, and each further explosion (move-budget)", Move),
             ("the first chain of a new process, as shipped (move-budget --cold)", ColdMove),
             ("text changing width in the busy UI frame", () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
             ("raw place-and-clear on the 9x9 masks", PlaceAndClear),

@@ -3,14 +3,15 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Testing.Autoplay;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 namespace Kubrano.Bench.MoveBudget;
 
 /// <summary>
-/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope] [--cold]": the chain of two bombs and two rockets as a whole move (the placement, its
-/// resolution and the event tree with its abort), the share of that move the tree takes, and what one more explosion
+/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope|viewed] [--cold]": the chain of two bombs and two rockets as a whole move (the placement, its
+/// resolution and the event tree with its abort), bare and on a level with its views, the share of that move the tree takes, and what one more explosion
 /// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
 /// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
 /// starts, the figure is the median of the rounds, and the bytes are the thread's allocations inside the timed loop.
@@ -40,9 +41,9 @@ public static class MoveBudgetCommand
             else if (args[i] == "--only") only = args[i + 1];
         }
 
-        if (only is not (null or "chain" or "slope"))
+        if (only is not (null or "chain" or "slope" or "viewed"))
         {
-            Console.Error.WriteLine("move-budget: --only takes chain or slope");
+            Console.Error.WriteLine("move-budget: --only takes chain, slope or viewed");
             return 2;
         }
 
@@ -55,7 +56,13 @@ public static class MoveBudgetCommand
         var timer = new MoveTimer(content, runtime, builder, boards, rounds);
         if (cold) return Cold(timer);
 
-        if (only != "slope")
+        if (only is null or "viewed")
+        {
+            var viewed = TimeViewed(rounds);
+            Row("chain of two bombs and two rockets with its views, whole move", viewed, ChainAimMicroseconds, "us");
+        }
+
+        if (only is null or "chain")
         {
             // With and without the tree in turn, round by round: the share is taken from rounds run side by side,
             // so a change of the machine's load between the two halves does not move it.
@@ -77,7 +84,7 @@ public static class MoveBudgetCommand
                 $"  by the thread's CPU time: chain {chain.CpuMicroseconds:F1} us, tree share {cpuTreeShare * 100:F1} %"));
         }
 
-        if (only != "chain")
+        if (only is null or "slope")
         {
             int[] counts = [0, 1, 2, 4];
             timer.Progress = new ConsoleProgress("move-budget, the slope", "rounds", counts.Length * (rounds + 1));
@@ -99,6 +106,30 @@ public static class MoveBudgetCommand
 
         Console.WriteLine($"load average at end: {MachineLoad.Averages()}");
         return 0;
+    }
+
+    /// <summary>
+    /// The chain on levels with their views, one move a level (a level takes far longer to start than its move to
+    /// play): the median over the levels, the first one's left out as it compiles what the views reach.
+    /// </summary>
+    private static double TimeViewed(int rounds)
+    {
+        var levels = 10 * rounds + 1;
+        var progress = new ConsoleProgress("move-budget, the chain with its views", "levels", levels);
+        using var environment = AutoplayEnvironment.Load();
+        var chain = new ViewedChain(environment, BenchScenario.ChainOfTwoBombsAndTwoRockets);
+        var times = new List<double>();
+        for (var i = 0; i < levels; i++)
+        {
+            var time = chain.TimeOne();
+            if (i > 0) times.Add(time);
+            progress.Advance();
+        }
+
+        progress.Finish();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"chain with its views, whole move: {Median(times):F1} us (min {times.Min():F1}; {times.Count} levels)"));
+        return Median(times);
     }
 
     private static void Row(string figure, double value, double aim, string unit) => Console.WriteLine(AimLine.Absolute(figure, value, unit, aim));
