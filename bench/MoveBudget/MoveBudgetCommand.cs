@@ -114,21 +114,27 @@ public static class MoveBudgetCommand
     /// </summary>
     private static double TimeViewed(int rounds)
     {
-        var levels = 10 * rounds + 1;
+        var levels = 10 * Math.Max(1, rounds) + 1;
         var progress = new ConsoleProgress("move-budget, the chain with its views", "levels", levels);
         using var environment = AutoplayEnvironment.Load();
         var chain = new ViewedChain(environment, BenchScenario.ChainOfTwoBombsAndTwoRockets);
         var times = new List<double>();
+        var bytes = new List<double>();
         for (var i = 0; i < levels; i++)
         {
-            var time = chain.TimeOne();
-            if (i > 0) times.Add(time);
+            var (time, allocated) = chain.TimeOne();
+            if (i > 0)
+            {
+                times.Add(time);
+                bytes.Add(allocated);
+            }
+
             progress.Advance();
         }
 
         progress.Finish();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"chain with its views, whole move: {Median(times):F1} us (min {times.Min():F1}; {times.Count} levels)"));
+            $"chain with its views, whole move: {Median(times):F1} us (min {times.Min():F1}; {times.Count} levels), {Median(bytes):F0} B"));
         return Median(times);
     }
 

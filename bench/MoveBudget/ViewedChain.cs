@@ -27,8 +27,8 @@ internal sealed class ViewedChain(AutoplayEnvironment environment, BenchScenario
     // Frames after the start for the layout's views to finish appearing, as a player waits before the first move.
     private const int SettleFrames = 120;
 
-    /// <summary>One move on a new level: the microseconds from its placement to its tree's abort.</summary>
-    public double TimeOne()
+    /// <summary>One move on a new level: the microseconds from its placement to its tree's abort, and the bytes it allocated.</summary>
+    public (double Microseconds, long Bytes) TimeOne()
     {
         var runtime = GameRuntime.CreateHeadless();
         try
@@ -51,6 +51,7 @@ internal sealed class ViewedChain(AutoplayEnvironment environment, BenchScenario
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             game.ApplyShape(shape, scenario.Move);
             // The game runs one pass a frame; here the passes run back to back, as the bare chain's do.
@@ -58,10 +59,11 @@ internal sealed class ViewedChain(AutoplayEnvironment environment, BenchScenario
             var hadTree = runner.Composer.HasActiveEventTrees;
             runner.Composer.Abort();
             clock.Stop();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
             if (finished == 0 || !hadTree) throw new InvalidOperationException(scenario.Name + ": the move did not resolve into a tree");
             Check(systems);
-            return clock.Elapsed.TotalMicroseconds;
+            return (clock.Elapsed.TotalMicroseconds, allocated);
         }
         finally
         {

@@ -18,17 +18,21 @@ public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
     /// <summary>The collect composers' pulse and flight.</summary>
     public PelloMard.KubranoGame.Views.Animation.DefaultCollectionAnimationConfig DefaultCollectionAnimationConfig { get; set; } = new();
 
+    // Each level has a builder of its own: the steps every clear and explosion takes are made with it, so a level's
+    // first chain does not make them one by one.
+    public const int ChainStepsWarmCount = 32;
+
     protected override void RegisterCustomPools()
     {
         TryRegisterSequencerObject<SequencerMoveTargetAction>(0);
-        TryRegisterSequencerObject<SequencerEventNodeDestroyOnReleaseAction>(0);
+        TryRegisterSequencerObject<SequencerEventNodeDestroyOnReleaseAction>(ChainStepsWarmCount);
         TryRegisterSequencerObject<SequencerCreateModificationCellAction>(0);
         TryRegisterSequencerObject<TriggerBlockEffectAction>(0);
         TryRegisterSequencerObject<SequencerSetParentAction>(0);
         TryRegisterSequencerObject<SequencerTweenSequenceAction>(0);
-        TryRegisterSequencerObject<SequencerTweenPassWaitAction>(0);
-        TryRegisterSequencerObject<SequencerPlayParticlesAction>(0);
-        TryRegisterSequencerObject<SequencerEventNodeTriggerAction>(0);
+        TryRegisterSequencerObject<SequencerTweenPassWaitAction>(ChainStepsWarmCount);
+        TryRegisterSequencerObject<SequencerPlayParticlesAction>(ChainStepsWarmCount);
+        TryRegisterSequencerObject<SequencerEventNodeTriggerAction>(ChainStepsWarmCount);
     }
 
     public bool TryAddSequencerEventNodeTriggerAction(SequencerController controller, out SequencerEventNodeTriggerAction action, object? userData)
