@@ -77,7 +77,31 @@ public static class LocalServer
         var key = options.SignatureKey ?? SignatureKeySource.ReadOrSeed(dataFolder);
         var limits = options.Limits ?? ServerSettings.ReadLimits(dataFolder);
         var sandbox = options.Sandbox ?? IsLoopback(options.Url);
-        var store = new SqliteServerStore(dataFolder, options.GroupCommit, limits);
+        // Opening the database and building the host are each a good part of the start and need nothing of each
+        // other: the database opens on the pool while the host is built here.
+        var opening = Task.Run(() => new SqliteServerStore(dataFolder, options.GroupCommit, limits), CancellationToken.None);
+        WebApplication app;
+        try
+        {
+            app = CreateHost(options, limits, listener);
+        }
+        catch
+        {
+            await DisposeWhenOpen(opening);
+            throw;
+        }
+
+        SqliteServerStore store;
+        try
+        {
+            store = await opening;
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+
         try
         {
             var state = new ServerState(store, content, options.Clock, key, sandbox)
@@ -85,7 +109,7 @@ public static class LocalServer
                 VerifiedLoginProviders = options.VerifiedLoginProviders,
                 Limits = limits,
             };
-            var app = Build(options, state, contentFolder, listener, store.Writer);
+            Map(app, options, state, contentFolder, store.Writer);
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             Log.Info($"[Server] Listening on {address}, at most {limits.Connections} connections");
@@ -98,8 +122,22 @@ public static class LocalServer
         }
         catch
         {
+            await app.DisposeAsync();
             store.Dispose();
             throw;
+        }
+    }
+
+    // The database of a start that failed elsewhere is closed once it is open, and its own failure, if any, is not the one reported.
+    private static async Task DisposeWhenOpen(Task<SqliteServerStore> opening)
+    {
+        try
+        {
+            (await opening).Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[Server] The database did not open either");
         }
     }
 
@@ -116,7 +154,7 @@ public static class LocalServer
         return IPAddress.TryParse(host, out var ip) && IPAddress.IsLoopback(ip);
     }
 
-    private static WebApplication Build(LocalServerOptions options, ServerState state, string contentFolder, Socket? listener, GroupCommitWriter writer)
+    private static WebApplication CreateHost(LocalServerOptions options, ServerLimits limits, Socket? listener)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
@@ -124,8 +162,8 @@ public static class LocalServer
             kestrel.AddServerHeader = false;
             // Each connection holds a descriptor and buffers: past the limit a new connection is closed at once,
             // so a flood of idle ones cannot take the process's last descriptor or its memory.
-            kestrel.Limits.MaxConcurrentConnections = state.Limits.Connections;
-            kestrel.Limits.MaxConcurrentUpgradedConnections = state.Limits.Connections;
+            kestrel.Limits.MaxConcurrentConnections = limits.Connections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = limits.Connections;
             // Calls read their own bodies against their own limits; this only stops what none of them accepts.
             kestrel.Limits.MaxRequestBodySize = JsonBody.EventsLimit + 64 * 1024;
             if (listener != null) kestrel.Listen((IPEndPoint)listener.LocalEndPoint!);
@@ -147,7 +185,11 @@ public static class LocalServer
         builder.Services.Configure<Microsoft.Extensions.Hosting.HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
         builder.Logging.ClearProviders().AddProvider(new EngineLogProvider()).SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
 
-        var app = builder.Build();
+        return builder.Build();
+    }
+
+    private static void Map(WebApplication app, LocalServerOptions options, ServerState state, string contentFolder, GroupCommitWriter writer)
+    {
         options.ConfigurePipeline?.Invoke(app);
         app.UseRouting();
         InitEndpoints.Map(app, state);
@@ -161,6 +203,5 @@ public static class LocalServer
         LegalPageEndpoints.Map(app, contentFolder);
         app.MapLiveOps(options, state, writer);
         app.MapLevelEditor(options, writer, state.Limits);
-        return app;
     }
 }

@@ -58,6 +58,26 @@ public sealed class SplashAndForceUpdateTests : IDisposable
         Assert.Equal(("null", false), (start.Payload["api_left"], start.Payload["timeout"]));
     }
 
+    [Fact]
+    public void The_splash_fades_while_the_offers_first_fetch_runs_and_home_waits_for_it_within_its_bound()
+    {
+        using var flow = Kubrano.Engine.Services.LocalServerAddress.UseInFlow();
+        Kubrano.Engine.Services.LocalServerAddress.Url = ComposedApp.NoServer;
+        // No server prices the catalogue, so the first fetch waits for the store for as long as the test runs.
+        var creatives = app.Container.Resolve<PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager>();
+        creatives.Initialize();
+        var forward = splash.MoveForward();
+
+        // The restore and more than the hand-over's wait: the splash has faded, but home does not show without the offers.
+        app.Step(60);
+        Assert.Equal(SplashCanvas.HideAnimation, app.Installer.SplashCanvas.PlayedState);
+        Assert.False(creatives.FirstFetch.IsCompleted);
+        Assert.True(screens.IsCurrent<SplashScreenState>());
+
+        app.Complete(forward, (int)(SplashScreenState.OffersWaitSeconds * 60));
+        Assert.True(screens.IsCurrent<MainScreenState>());
+    }
+
     private sealed class AppStartRecorder : PelloMardPlatform.Core.Tracking.IAnalyticsEventProcessor
     {
         public List<PelloMardPlatform.Core.Tracking.Event> Seen { get; } = new();

@@ -40,17 +40,21 @@ public sealed class SplashScreenState : BaseScreenState
     public async Task MoveForward()
     {
         await areaService.RestoreCurrentLocationState();
-        // Without a live-ops server (offline) no catalogue will price the offers: nothing to wait for.
-        if (creativesManager is { IsInitialized: true } && PelloMard.LiveOps.Core.LiveOpsConfig.LocalServerUrl != null)
-        {
-            await Task.WhenAny(creativesManager.FirstFetch, Kubrano.Engine.Tasks.Frames.Delay(OffersWaitSeconds, true));
-        }
-
         // A force update may have moved away meanwhile.
         if (!ScreenStateManager.IsCurrent<SplashScreenState>()) return;
         tracking.LogAppStartOnce(LaunchTracking.MainScreen);
+        // The offers' first fetch, which home waits for, runs on during the hand-over rather than before it.
+        var offers = OffersFetched();
         await canvas.PlayHideAnimation();
+        await offers;
         if (!ScreenStateManager.IsCurrent<SplashScreenState>()) return;
         ScreenStateManager.MoveToScreenState<MainScreenState>();
+    }
+
+    private Task OffersFetched()
+    {
+        // Without a live-ops server (offline) no catalogue will price the offers: nothing to wait for.
+        if (creativesManager is not { IsInitialized: true } || PelloMard.LiveOps.Core.LiveOpsConfig.LocalServerUrl == null) return Task.CompletedTask;
+        return Task.WhenAny(creativesManager.FirstFetch, Kubrano.Engine.Tasks.Frames.Delay(OffersWaitSeconds, true));
     }
 }
