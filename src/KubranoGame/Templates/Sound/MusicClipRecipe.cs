@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 namespace PelloMard.KubranoGame.Templates.Sound;
 
 /// <summary>
-/// A music track synthesised at start: named phrases, each made once, laid end to end in the given order. Every
+/// A music track synthesised at start: named phrases, each made and held once, played end to end in the given order. Every
 /// note fades out by its own end, so the phrases join and the track loops without a click.
 /// </summary>
 public sealed class MusicClipRecipe
@@ -41,27 +41,23 @@ public sealed class MusicClipRecipe
         if (string.IsNullOrWhiteSpace(Name)) throw new FormatException("the track has no name");
         if (Order.Length == 0) throw new FormatException("the track has no phrases in its order");
         var envelope = new SoundClipRecipe { Envelope = Envelope }.ToEnvelope();
-        var made = new Dictionary<string, float[]>();
-        var total = 0;
-        foreach (var key in Order)
+        // Each phrase is made and stored once however often the order repeats it.
+        var runs = new List<short[]>();
+        var runOf = new Dictionary<string, int>();
+        var order = new int[Order.Length];
+        for (var i = 0; i < Order.Length; i++)
         {
-            if (!made.TryGetValue(key, out var samples))
+            var key = Order[i];
+            if (!runOf.TryGetValue(key, out var run))
             {
                 if (!Phrases.TryGetValue(key, out var phrase)) throw new FormatException($"phrase \"{key}\" is not defined");
-                samples = MakePhrase(key, phrase, envelope);
-                made[key] = samples;
+                run = runs.Count;
+                runs.Add(AudioClip.ToPcm(MakePhrase(key, phrase, envelope)));
+                runOf[key] = run;
             }
-            total += samples.Length;
+            order[i] = run;
         }
-
-        var track = new float[total];
-        var at = 0;
-        foreach (var key in Order)
-        {
-            made[key].CopyTo(track, at);
-            at += made[key].Length;
-        }
-        return new AudioClip(Name, track);
+        return new AudioClip(Name, runs, order);
     }
 
     private float[] MakePhrase(string key, MusicPhrase phrase, Envelope envelope)
