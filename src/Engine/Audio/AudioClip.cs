@@ -63,13 +63,13 @@ public sealed class AudioClip
     public static short[] ToPcm(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i];
-            pcm[i] = float.IsNaN(s) ? (short)0 : (short)Math.Clamp(MathF.Round(s * FullScale), short.MinValue, short.MaxValue);
-        }
+        for (var i = 0; i < samples.Length; i++) pcm[i] = ToPcm(samples[i]);
         return pcm;
     }
+
+    /// <summary>One sample as a 16-bit value, clamped to [-1, 1] first; NaN is silence.</summary>
+    public static short ToPcm(float sample)
+        => float.IsNaN(sample) ? (short)0 : (short)Math.Clamp(MathF.Round(sample * FullScale), short.MinValue, short.MaxValue);
 
     /// <summary>Every sample in [-1, 1], in a new array.</summary>
     public float[] ReadSamples()

@@ -88,6 +88,19 @@ public sealed class ClipSynthTests
         Assert.InRange(RisingZeroCrossings(data[..22050]), 219, 221);
     }
 
+    [Theory]
+    [InlineData(Waveform.Sine, 90f)]
+    [InlineData(Waveform.Square, 133f)]
+    [InlineData(Waveform.Triangle, 240f)]
+    public void A_melody_made_as_a_clip_holds_its_float_samples_to_16_bits(Waveform wave, float bpm)
+    {
+        var notes = new[] { Note.Midi(60, 0.5f), Note.Rest(0.25f), Note.Midi(67, 1.5f), Note.Midi(72, 0.75f) };
+        var floats = ClipSynth.MusicSamples(notes, bpm, wave, Envelope.Pluck, 0.8f);
+        var clip = ClipSynth.Music("m", notes, bpm, wave, Envelope.Pluck, 0.8f);
+        Assert.Equal(ClipSynth.MusicLength(notes, bpm), clip.SampleCount);
+        Assert.Equal(new AudioClip("f", floats).ReadSamples(), clip.ReadSamples());
+    }
+
     [Fact]
     public void Bad_sizes_are_refused()
     {
