@@ -45,9 +45,9 @@ internal static class AnimationEventInvoker
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            // By name, so the runtime keeps no MethodInfo for the type's other methods.
+            foreach (MethodInfo m in t.GetMember(name, MemberTypes.Method, flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name) continue;
                 var ps = m.GetParameters();
                 if (ps.Length == 0) return m;
                 if (ps.Length == 1 && IsSupported(ps[0].ParameterType)) return m;

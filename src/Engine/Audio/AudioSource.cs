@@ -211,12 +211,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Resamples a clip by linear interpolation into the buffer; false when a clip that does not loop ran out.</summary>
     private bool MixVoice(AudioClip clip, ref double position, float scale, float gain, bool loop, Span<float> output, int outputRate)
     {
-        var data = clip.Data;
-        var length = data.Length;
+        var length = clip.SampleCount;
         if (length == 0) return false;
         var step = pitch * (double)clip.Frequency / outputRate;
         var g = gain * scale;
         var pos = position;
+        var part = 0;
         for (var i = 0; i < output.Length; i++)
         {
             if (pos >= length)
@@ -226,8 +226,8 @@ public sealed class AudioSource : Behaviour
             }
             var index = (int)pos;
             var frac = (float)(pos - index);
-            var s0 = data[index];
-            var s1 = index + 1 < length ? data[index + 1] : loop ? data[0] : 0f;
+            var s0 = clip.Sample(index, ref part);
+            var s1 = index + 1 < length ? clip.Sample(index + 1, ref part) : loop ? clip.Sample(0, ref part) : 0f;
             output[i] += (s0 + (s1 - s0) * frac) * g;
             pos += step;
         }

@@ -199,8 +199,9 @@ public sealed class Instantiator
         for (var t = type; t != null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
         var list = new List<MethodInfo>();
         foreach (var t in chain)
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == "Inject" && !m.IsAbstract && !m.IsGenericMethodDefinition
+            // Looked up by name: listing every method would have the runtime keep a MethodInfo for each, for good.
+            foreach (MethodInfo m in t.GetMember("Inject", MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!m.IsAbstract && !m.IsGenericMethodDefinition
                     && m.GetBaseDefinition().DeclaringType == m.DeclaringType)
                     list.Add(m);
         return list.ToArray();

@@ -22,9 +22,9 @@ public sealed class ClipSynthTests
         Assert.Equal(44100, clip.SampleCount);
         Assert.Equal(1f, clip.Length, 5);
         Assert.Equal(44100, clip.Frequency);
-        Assert.InRange(RisingZeroCrossings(clip.Data), 440, 441);
+        Assert.InRange(RisingZeroCrossings(clip.ReadSamples()), 440, 441);
         var peak = 0f;
-        foreach (var s in clip.Data) peak = Math.Max(peak, Math.Abs(s));
+        foreach (var s in clip.ReadSamples()) peak = Math.Max(peak, Math.Abs(s));
         Assert.Equal(0.5f, peak, 2);
     }
 
@@ -49,8 +49,8 @@ public sealed class ClipSynthTests
     {
         var clip = ClipSynth.Chirp("up", Waveform.Sine, 200f, 800f, 1f, new Envelope(0f, 0f, 1f, 0f));
         var quarter = clip.SampleCount / 4;
-        var early = RisingZeroCrossings(clip.Data[..quarter]);
-        var late = RisingZeroCrossings(clip.Data[^quarter..]);
+        var early = RisingZeroCrossings(clip.ReadSamples()[..quarter]);
+        var late = RisingZeroCrossings(clip.ReadSamples()[^quarter..]);
         Assert.InRange(early, 50, 70);
         Assert.InRange(late, 160, 200);
     }
@@ -61,9 +61,9 @@ public sealed class ClipSynthTests
         var a = ClipSynth.Noise("hit", 0.2f, new Envelope(0f, 0.2f, 0f, 0f), 1f, seed: 3);
         var b = ClipSynth.Noise("hit", 0.2f, new Envelope(0f, 0.2f, 0f, 0f), 1f, seed: 3);
         var c = ClipSynth.Noise("hit", 0.2f, new Envelope(0f, 0.2f, 0f, 0f), 1f, seed: 4);
-        Assert.Equal(a.Data.ToArray(), b.Data.ToArray());
-        Assert.NotEqual(a.Data.ToArray(), c.Data.ToArray());
-        var data = a.Data;
+        Assert.Equal(a.ReadSamples(), b.ReadSamples());
+        Assert.NotEqual(a.ReadSamples(), c.ReadSamples());
+        var data = a.ReadSamples();
         var head = 0f;
         var tail = 0f;
         for (var i = 0; i < 1000; i++)
@@ -82,10 +82,23 @@ public sealed class ClipSynthTests
         var clip = ClipSynth.Music("loop", notes, 120f, Waveform.Triangle, Envelope.Pluck, 0.6f);
         Assert.Equal(2f, clip.Length, 3);
         Assert.Equal(440f, notes[0].Frequency, 2);
-        var data = clip.Data;
+        var data = clip.ReadSamples();
         for (var i = 22050; i < 44100; i++) Assert.Equal(0f, data[i]);
         Assert.True(Math.Abs(data[0]) < 0.01f && Math.Abs(data[^1]) < 0.01f);
         Assert.InRange(RisingZeroCrossings(data[..22050]), 219, 221);
+    }
+
+    [Theory]
+    [InlineData(Waveform.Sine, 90f)]
+    [InlineData(Waveform.Square, 133f)]
+    [InlineData(Waveform.Triangle, 240f)]
+    public void A_melody_made_as_a_clip_holds_its_float_samples_to_16_bits(Waveform wave, float bpm)
+    {
+        var notes = new[] { Note.Midi(60, 0.5f), Note.Rest(0.25f), Note.Midi(67, 1.5f), Note.Midi(72, 0.75f) };
+        var floats = ClipSynth.MusicSamples(notes, bpm, wave, Envelope.Pluck, 0.8f);
+        var clip = ClipSynth.Music("m", notes, bpm, wave, Envelope.Pluck, 0.8f);
+        Assert.Equal(ClipSynth.MusicLength(notes, bpm), clip.SampleCount);
+        Assert.Equal(new AudioClip("f", floats).ReadSamples(), clip.ReadSamples());
     }
 
     [Fact]

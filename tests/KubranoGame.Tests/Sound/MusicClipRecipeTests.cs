@@ -30,7 +30,7 @@ public sealed class MusicClipRecipeTests
         {
             float[] Voice(float[][] pairs, Waveform wave, float volume) => pairs.Length == 0
                 ? []
-                : ClipSynth.Music("v", pairs.Select(p => Note.Midi((int)p[0], p[1])).ToArray(), recipe.Bpm, wave, envelope, volume).Data.ToArray();
+                : ClipSynth.MusicSamples(pairs.Select(p => Note.Midi((int)p[0], p[1])).ToArray(), recipe.Bpm, wave, envelope, volume);
             var melody = Voice(phrase.Melody, Waveform.Triangle, recipe.Volume);
             var bass = Voice(phrase.Bass, Waveform.Sine, recipe.BassVolume);
             var sum = new float[Math.Max(melody.Length, bass.Length)];
@@ -40,6 +40,9 @@ public sealed class MusicClipRecipeTests
         }
 
         var expected = recipe.Order.SelectMany(key => Phrase(recipe.Phrases[key])).ToArray();
-        Assert.Equal(expected, recipe.Synthesize().Data.ToArray());
+        var track = recipe.Synthesize().ReadSamples();
+        Assert.Equal(expected.Length, track.Length);
+        // Held as 16-bit samples: each within half a step of the sum.
+        for (var i = 0; i < expected.Length; i++) Assert.True(Math.Abs(expected[i] - track[i]) <= 0.5f / 32768f, $"sample {i}");
     }
 }

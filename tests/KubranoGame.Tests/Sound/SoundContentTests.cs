@@ -23,7 +23,7 @@ public sealed class SoundContentTests
             Assert.NotNull(row);
             var clip = Shipped.GetSoundAsset(row.SoundName);
             Assert.NotNull(clip);
-            var peak = clip.Data.ToArray().Max(Math.Abs) * row.Volume;
+            var peak = clip.ReadSamples().Max(Math.Abs) * row.Volume;
             if (name == nameof(SoundMetaEvent.NoSounds)) Assert.Equal(0f, peak);
             else Assert.True(peak > 0.05f && clip.Length is > 0.02f and < 2f, $"{name}: peak {peak}, {clip.Length} s");
         }
@@ -37,9 +37,9 @@ public sealed class SoundContentTests
             var track = Shipped.GetMusicAsset(name);
             Assert.NotNull(track);
             Assert.InRange(track.Length, 30f, 60f);
-            var data = track.Data;
+            var data = track.ReadSamples();
             Assert.True(Math.Abs(data[0]) < 0.01f && Math.Abs(data[^1]) < 0.01f, name);
-            Assert.True(data.ToArray().Max(Math.Abs) > 0.2f, name + " is too quiet");
+            Assert.True(data.Max(Math.Abs) > 0.2f, name + " is too quiet");
         }
     }
 

@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 namespace PelloMard.KubranoGame.Templates.Sound;
 
 /// <summary>
-/// A music track synthesised at start: named phrases, each made once, laid end to end in the given order. Every
+/// A music track synthesised at start: named phrases, each made and held once, played end to end in the given order. Every
 /// note fades out by its own end, so the phrases join and the track loops without a click.
 /// </summary>
 public sealed class MusicClipRecipe
@@ -41,43 +41,42 @@ public sealed class MusicClipRecipe
         if (string.IsNullOrWhiteSpace(Name)) throw new FormatException("the track has no name");
         if (Order.Length == 0) throw new FormatException("the track has no phrases in its order");
         var envelope = new SoundClipRecipe { Envelope = Envelope }.ToEnvelope();
-        var made = new Dictionary<string, float[]>();
-        var total = 0;
-        foreach (var key in Order)
+        // Each phrase is made and stored once however often the order repeats it.
+        var runs = new List<short[]>();
+        var runOf = new Dictionary<string, int>();
+        var order = new int[Order.Length];
+        var mix = Array.Empty<float>();
+        for (var i = 0; i < Order.Length; i++)
         {
-            if (!made.TryGetValue(key, out var samples))
+            var key = Order[i];
+            if (!runOf.TryGetValue(key, out var run))
             {
                 if (!Phrases.TryGetValue(key, out var phrase)) throw new FormatException($"phrase \"{key}\" is not defined");
-                samples = MakePhrase(key, phrase, envelope);
-                made[key] = samples;
+                run = runs.Count;
+                runs.Add(MakePhrase(key, phrase, envelope, ref mix));
+                runOf[key] = run;
             }
-            total += samples.Length;
+            order[i] = run;
         }
-
-        var track = new float[total];
-        var at = 0;
-        foreach (var key in Order)
-        {
-            made[key].CopyTo(track, at);
-            at += made[key].Length;
-        }
-        return new AudioClip(Name, track);
+        return new AudioClip(Name, runs, order);
     }
 
-    private float[] MakePhrase(string key, MusicPhrase phrase, Envelope envelope)
+    // The phrases are mixed one at a time in one buffer, kept as 16-bit samples: each is about a megabyte of floats.
+    private short[] MakePhrase(string key, MusicPhrase phrase, Envelope envelope, ref float[] mix)
     {
-        var melody = Voice(key, phrase.Melody, Wave, envelope, Volume);
-        var bass = Voice(key, phrase.Bass, BassWave, envelope, BassVolume);
-        if (melody.Length == 0 && bass.Length == 0) throw new FormatException($"phrase \"{key}\" has no notes");
-        // The shorter voice is added into the longer one: a track's phrases are megabytes, made on start-up.
-        var (longer, shorter) = melody.Length >= bass.Length ? (melody, bass) : (bass, melody);
-        for (var i = 0; i < shorter.Length; i++) longer[i] += shorter[i];
-        return longer;
+        if (phrase.Melody.Length == 0 && phrase.Bass.Length == 0) throw new FormatException($"phrase \"{key}\" has no notes");
+        var melody = Notes(key, phrase.Melody);
+        var bass = Notes(key, phrase.Bass);
+        var length = Math.Max(ClipSynth.MusicLength(melody, Bpm), ClipSynth.MusicLength(bass, Bpm));
+        if (mix.Length < length) mix = new float[length];
+        else Array.Clear(mix, 0, length);
+        ClipSynth.AddMusic(mix, melody, Bpm, ToWaveform(Wave), envelope, Math.Clamp(Volume, 0f, 1f));
+        ClipSynth.AddMusic(mix, bass, Bpm, ToWaveform(BassWave), envelope, Math.Clamp(BassVolume, 0f, 1f));
+        return AudioClip.ToPcm(mix.AsSpan(0, length));
     }
 
-    private float[] Voice(string key, float[][] pairs, SoundWave wave, Envelope envelope, float volume)
+    private static Note[] Notes(string key, float[][] pairs)
     {
-        if (pairs.Length == 0) return [];
         var notes = new Note[pairs.Length];
         for (var i = 0; i < pairs.Length; i++)
         {
@@ -85,7 +84,9 @@ public sealed class MusicClipRecipe
             if (pair.Length != 2 || !(pair[1] > 0f)) throw new FormatException($"phrase \"{key}\": note {i + 1} is not a [note, beats] pair");
             notes[i] = pair[0] <= 0f ? Note.Rest(pair[1]) : Note.Midi((int)pair[0], pair[1]);
         }
-        var waveform = wave switch { SoundWave.Square => Waveform.Square, SoundWave.Triangle => Waveform.Triangle, _ => Waveform.Sine };
-        return ClipSynth.MusicSamples(notes, Bpm, waveform, envelope, Math.Clamp(volume, 0f, 1f));
+        return notes;
     }
+
+    private static Waveform ToWaveform(SoundWave wave)
+        => wave switch { SoundWave.Square => Waveform.Square, SoundWave.Triangle => Waveform.Triangle, _ => Waveform.Sine };
 }

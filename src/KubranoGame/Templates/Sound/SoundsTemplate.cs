@@ -122,6 +122,10 @@ public sealed partial class SoundsTemplate : BaseTemplate
             var rows = new List<SoundAssetItem>();
             ReadEach(mappedSoundEventsJson, "sound row", rows);
             mappedSoundEvents = rows;
+            // Read once and never written back: the JSON trees are let go.
+            soundsFilesJson = [];
+            musicFilesJson = [];
+            mappedSoundEventsJson = [];
         }
 
         hapticAssetTable.Clear();
