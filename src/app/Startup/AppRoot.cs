@@ -55,7 +55,7 @@ public static class AppRoot
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         SaveProblemBanner.Build(SavesFailing, () => (CloudSaveFiles()?.UnreadableCount ?? 0) + PreferencesLost(PreferencesLoss.Lost),
-            () => (CloudSaveFiles()?.RestoredCount ?? 0) + PreferencesLost(PreferencesLoss.RolledBack));
+            () => (CloudSaveFiles()?.RestoredCount ?? 0) + PreferencesLost(PreferencesLoss.RolledBack), () => CloudSave()?.IsSaveTooLarge == true);
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
@@ -96,8 +96,10 @@ public static class AppRoot
     private static bool QuitRequested() => quitSignals?.Requested == true;
 
     // The platform this root installed: the save checks also run after the run, when nothing else holds it.
-    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles()
-        => (PelloMardPlatform.PlatformModules.Of(PelloMardPlatform.Core.SDKCore.Instance).CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => CloudSave()?.Files;
+
+    private static Pellomard.CloudSave.CloudSaveService? CloudSave()
+        => PelloMardPlatform.PlatformModules.Of(PelloMardPlatform.Core.SDKCore.Instance).CloudSave as Pellomard.CloudSave.CloudSaveService;
 
     private static int PreferencesLost(PreferencesLoss loss) => PlayerPrefs.LoadedStore?.LoadLoss == loss ? 1 : 0;
 
