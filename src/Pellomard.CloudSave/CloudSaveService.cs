@@ -92,14 +92,23 @@ public class CloudSaveService : ICloudSaveService
     {
         // A key that is no safe file name is refused, as it always was.
         _ = FilePath(SavePath, key);
-        var text = Files.ReadText(key, candidate => Problem(candidate, isValid));
+        // The check of a file already reads its value; the text it passed is not read a second time.
+        string? checkedText = null;
+        T? checkedValue = default;
+        var text = Files.ReadText(key, candidate =>
+        {
+            var problem = Problem(candidate, isValid, out var value);
+            if (problem == null) (checkedText, checkedValue) = (candidate, value);
+            return problem;
+        });
         if (text == null) return defaultValue;
-        return TryDeserialize<T>(text, out var value, out _) && value != null && isValid(value) ? value : defaultValue;
+        if (ReferenceEquals(text, checkedText)) return checkedValue ?? defaultValue;
+        return TryDeserialize<T>(text, out var read, out _) && read != null && isValid(read) ? read : defaultValue;
     }
 
-    private static string? Problem<T>(string text, Func<T, bool> isValid)
+    private static string? Problem<T>(string text, Func<T, bool> isValid, out T? value)
     {
-        if (!TryDeserialize<T>(text, out var value, out var error)) return $"it is not a {(Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T)).Name}: {error}";
+        if (!TryDeserialize<T>(text, out value, out var error)) return $"it is not a {(Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T)).Name}: {error}";
         // A stored null gives the caller's default, as a missing value does.
         return value == null || isValid(value) ? null : $"{Shorten(text)} is out of range";
     }

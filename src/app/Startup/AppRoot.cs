@@ -98,8 +98,15 @@ public static class AppRoot
     // The platform this root installed: the save checks also run after the run, when nothing else holds it.
     private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => CloudSave()?.Files;
 
+    // The banner asks every frame: the platform's modules are looked up again only when another platform is installed.
+    private static (PelloMardPlatform.Core.PlatformServices? Platform, PelloMardPlatform.PlatformModules? Modules) platformModules;
+
     private static Pellomard.CloudSave.CloudSaveService? CloudSave()
-        => PelloMardPlatform.PlatformModules.Of(PelloMardPlatform.Core.SDKCore.Instance).CloudSave as Pellomard.CloudSave.CloudSaveService;
+    {
+        var platform = PelloMardPlatform.Core.SDKCore.Instance;
+        if (!ReferenceEquals(platformModules.Platform, platform)) platformModules = (platform, PelloMardPlatform.PlatformModules.Of(platform));
+        return platformModules.Modules!.CloudSave as Pellomard.CloudSave.CloudSaveService;
+    }
 
     private static int PreferencesLost(PreferencesLoss loss) => PlayerPrefs.LoadedStore?.LoadLoss == loss ? 1 : 0;
 
