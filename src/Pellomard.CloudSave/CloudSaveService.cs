@@ -33,6 +33,7 @@ public class CloudSaveService : ICloudSaveService
     private TaskCompletionSource<ProgressVersion>? loginConflictTcs;
     private Task runningSync = Task.CompletedTask;
     private string? savePath;
+    private bool changedSinceTooLarge;
 
     /// <summary>Over the installed platform services.</summary>
     public CloudSaveService()
@@ -61,6 +62,9 @@ public class CloudSaveService : ICloudSaveService
 
     public event Action? OnProgressSaveRequested;
 
+    /// <summary>The server refused the last save as larger than an account may keep; the data stays on the device.</summary>
+    public bool IsSaveTooLarge { get; private set; }
+
     public bool EncryptLocalData => !string.IsNullOrEmpty(platform.Settings.LocalFileEncryptionKey);
 
     private PrefsKeyStateDictionary KeysState => lazyKeysState.Value;
@@ -88,14 +92,23 @@ public class CloudSaveService : ICloudSaveService
     {
         // A key that is no safe file name is refused, as it always was.
         _ = FilePath(SavePath, key);
-        var text = Files.ReadText(key, candidate => Problem(candidate, isValid));
+        // The check of a file already reads its value; the text it passed is not read a second time.
+        string? checkedText = null;
+        T? checkedValue = default;
+        var text = Files.ReadText(key, candidate =>
+        {
+            var problem = Problem(candidate, isValid, out var value);
+            if (problem == null) (checkedText, checkedValue) = (candidate, value);
+            return problem;
+        });
         if (text == null) return defaultValue;
-        return TryDeserialize<T>(text, out var value, out _) && value != null && isValid(value) ? value : defaultValue;
+        if (ReferenceEquals(text, checkedText)) return checkedValue ?? defaultValue;
+        return TryDeserialize<T>(text, out var read, out _) && read != null && isValid(read) ? read : defaultValue;
     }
 
-    private static string? Problem<T>(string text, Func<T, bool> isValid)
+    private static string? Problem<T>(string text, Func<T, bool> isValid, out T? value)
     {
-        if (!TryDeserialize<T>(text, out var value, out var error)) return $"it is not a {(Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T)).Name}: {error}";
+        if (!TryDeserialize<T>(text, out value, out var error)) return $"it is not a {(Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T)).Name}: {error}";
         // A stored null gives the caller's default, as a missing value does.
         return value == null || isValid(value) ? null : $"{Shorten(text)} is out of range";
     }
@@ -124,6 +137,7 @@ public class CloudSaveService : ICloudSaveService
         Files.Write(key, JSON.Serialize(value));
         KeysState[key] = KeyState.Dirty;
         KeysState.Save();
+        changedSinceTooLarge = true;
     }
 
     public void SaveMetadata(ProgressMetadata progressMetadata) => Progress.Update(progressMetadata);
@@ -291,6 +305,12 @@ public class CloudSaveService : ICloudSaveService
             Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because of unresolved conflict");
             return;
         }
+        // The same document would be refused again; a changed one may fit.
+        if (IsSaveTooLarge && !changedSinceTooLarge)
+        {
+            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because the server refused this save as too large and nothing changed since");
+            return;
+        }
         KeysState.Change(KeyState.Dirty, KeyState.Sending);
         if (Logger.LogLevel >= LogLevel.Warning)
             EngineLog.Info("[PMRSDK][CloudSave] Syncing to server. Keys: " + string.Concat(KeysState.Where(k => k.Value == KeyState.Sending).Select(k => k.Key + ",")));
@@ -312,7 +332,16 @@ public class CloudSaveService : ICloudSaveService
             Progress.Save();
             KeysState.Change(KeyState.Sending, KeyState.Clean);
             KeysState.Save();
+            IsSaveTooLarge = false;
             return Attempt<bool>.Done(true);
+        }
+        // Sending it again cannot make it fit: this save ends here and its keys wait, on the device, for the next one.
+        if (reply.HttpStatusCode == 413)
+        {
+            EngineLog.Error($"[PMRSDK][CloudSave] /api/save refused the save as too large (ErrorCode {reply.ErrorData?.ErrorCode}); it is kept on this device");
+            IsSaveTooLarge = true;
+            changedSinceTooLarge = false;
+            return Attempt<bool>.Done(false);
         }
         if (reply.HttpStatusCode == 422 && reply.ErrorData is { ErrorCode: 3011, Progress: { } conflict })
         {

@@ -23,8 +23,9 @@ public sealed class LiveOps
     private LiveOpsUser? liveOpsUser;
     // Attributes set before Init (an item balance at start-up) wait here, the last value of each key, and reach the user at Init.
     private readonly Dictionary<string, Action<LiveOpsUser>> pendingAttributes = new();
-    // Triggers fired before Init (the app-open of a run whose client is still starting) wait here and are sent at Init.
-    private readonly List<(Func<ITriggersFacade, TriggerRequest> Send, TriggerRequest Request)> pendingTriggers = new();
+    // Triggers fired before Init (the app-open of a run whose client is still starting) wait here and are sent at Init;
+    // a client whose Init never comes keeps only the newest.
+    private readonly Queue<(Func<ITriggersFacade, TriggerRequest> Send, TriggerRequest Request)> pendingTriggers = new();
     private CreativeProcessor? creativeProcessor;
     private CreativeProcessor? piggyBankCreativeProcessor;
     private CreativeProcessor? lastingCreativeProcessor;
@@ -40,6 +41,9 @@ public sealed class LiveOps
     private IServiceLocator? serviceLocator;
     private LastingCreativeContainerExpiration? lastingCreativeExpiration;
     private Kubrano.Engine.Core.GameRuntime? runtime;
+
+    /// <summary>How many triggers fired before Init wait for it at most.</summary>
+    public const int MaxPendingTriggers = 64;
 
     public LiveOps() : this(new LiveOpsDependencies())
     {
@@ -268,7 +272,14 @@ public sealed class LiveOps
     private TriggerRequest Pending(Func<ITriggersFacade, TriggerRequest> send)
     {
         var request = new TriggerRequest();
-        pendingTriggers.Add((send, request));
+        if (pendingTriggers.Count >= MaxPendingTriggers)
+        {
+            var (_, dropped) = pendingTriggers.Dequeue();
+            dropped.Fail();
+            Kubrano.Engine.Logging.Log.Warning($"[PMRLiveOps] {MaxPendingTriggers} triggers wait for the client to start; the oldest is dropped");
+        }
+
+        pendingTriggers.Enqueue((send, request));
         return request;
     }
 

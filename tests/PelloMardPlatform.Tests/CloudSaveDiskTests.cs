@@ -53,6 +53,39 @@ public sealed class CloudSaveDiskTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_value_is_read_once_per_load_from_its_file_and_from_its_backup()
+    {
+        sdk.Enter();
+        CloudSave.Save("counted", new Counted());
+        CloudSave.Save("counted", new Counted());
+        CountedConverter.Reads = 0;
+        Assert.NotNull(CloudSave.Load<Counted?>("counted", null));
+        Assert.Equal(1, CountedConverter.Reads);
+
+        File.WriteAllBytes(KeyFile("counted"), new byte[16]);
+        CountedConverter.Reads = 0;
+        Assert.NotNull(CloudSave.Load<Counted?>("counted", null));
+        Assert.Equal(1, CountedConverter.Reads);
+    }
+
+    [Newtonsoft.Json.JsonConverter(typeof(CountedConverter))]
+    public sealed class Counted;
+
+    private sealed class CountedConverter : Newtonsoft.Json.JsonConverter<Counted>
+    {
+        [ThreadStatic] public static int Reads;
+
+        public override Counted ReadJson(Newtonsoft.Json.JsonReader reader, Type objectType, Counted? existingValue, bool hasExistingValue, Newtonsoft.Json.JsonSerializer serializer)
+        {
+            Reads++;
+            reader.Skip();
+            return new Counted();
+        }
+
+        public override void WriteJson(Newtonsoft.Json.JsonWriter writer, Counted? value, Newtonsoft.Json.JsonSerializer serializer) => writer.WriteValue(1);
+    }
+
+    [Fact]
     public void Values_the_disk_refused_get_a_last_try_as_the_game_closes()
     {
         sdk.Enter();

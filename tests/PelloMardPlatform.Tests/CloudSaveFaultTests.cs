@@ -121,4 +121,33 @@ public sealed class CloudSaveFaultTests : IDisposable
         Assert.False(sdk.Pump(CloudSave.ResolveProgressConflict(ProgressVersion.Client)));
         Assert.Equal(7, PrefsCloudSaveProgress.Load(CloudSaveService.ProgressPrefsKey, "").Version);
     }
+
+    [Fact]
+    public void A_save_refused_as_too_large_is_not_sent_again_until_it_changes_and_stays_on_the_device()
+    {
+        sdk.Enter();
+        var tooLarge = true;
+        server.Script = r => !r.Path.EndsWith("/save") ? Answer.Json("{\"token\":\"t\"}")
+            : tooLarge ? new Answer(413, "{\"code\":1009,\"message\":\"An account keeps at most 200 keys\"}")
+            : Answer.Json("{\"progress\":{\"version\":5,\"updated_at\":1700000000}}");
+        CloudSave.Save("k", 1);
+        sdk.Delays.Clear();
+
+        sdk.Pump(CloudSave.Sync());
+        Assert.Empty(sdk.Delays);
+        Assert.Single(server.RequestsTo("/api/v4/save"));
+        Assert.True(CloudSave.IsSaveTooLarge);
+        Assert.Equal(1, CloudSave.Load("k", 0));
+
+        // Nothing changed: the same document is not offered again.
+        sdk.Pump(CloudSave.Sync());
+        Assert.Single(server.RequestsTo("/api/v4/save"));
+
+        tooLarge = false;
+        CloudSave.Save("k", 2);
+        sdk.Pump(CloudSave.Sync());
+        Assert.Equal(2, server.RequestsTo("/api/v4/save").Count);
+        Assert.False(CloudSave.IsSaveTooLarge);
+        Assert.Equal(5, PrefsCloudSaveProgress.Load(CloudSaveService.ProgressPrefsKey, "").Version);
+    }
 }

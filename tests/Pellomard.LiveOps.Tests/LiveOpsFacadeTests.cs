@@ -136,6 +136,26 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     }
 
     [Fact]
+    public void Triggers_fired_while_init_does_not_come_keep_only_the_newest_and_the_dropped_ones_end_unsent()
+    {
+        ServeInit();
+        var client = Client();
+        var early = Enumerable.Range(0, LiveOps.MaxPendingTriggers + 3)
+            .Select(i => client.Trigger("t" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x", null)).ToList();
+
+        Assert.All(early.Take(3), r => Assert.True(r.Task is { IsCompletedSuccessfully: true, Result: false }));
+        Assert.All(early.Skip(3), r => Assert.False(r.Task.IsCompleted));
+        Assert.True(log.Any("the oldest is dropped"));
+
+        Pump(client.Init("install-1", null, files));
+        Pump(early[^1].Task);
+        var sent = string.Concat(server.Requests.Where(r => r.Path == "/api/v1/campaigns").Select(r => r.Body));
+        Assert.DoesNotContain("\"t0x\"", sent);
+        Assert.Contains("\"t3x\"", sent);
+        Assert.Contains($"\"t{LiveOps.MaxPendingTriggers + 2}x\"", sent);
+    }
+
+    [Fact]
     public void A_campaign_creative_reaches_the_host()
     {
         ServeInit();

@@ -8,4 +8,7 @@ public sealed class TriggerRequest
     public Task<bool> Task => completionSource.Task;
 
     internal void Complete() => completionSource.TrySetResult(true);
+
+    /// <summary>Ends it unsent: false.</summary>
+    internal void Fail() => completionSource.TrySetResult(false);
 }

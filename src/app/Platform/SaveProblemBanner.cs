@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Localization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
@@ -17,6 +18,9 @@ public sealed class SaveProblemBanner : Behaviour
     public const string CannotSaveText = "Your progress cannot be saved: the disk refuses to write it. The game keeps trying.";
     public const string RestoredText = "Some saved progress could not be read. It was set aside, and the game goes on from the last good copy.";
     public const string UnreadableText = "Some saved data could not be read and had no backup. It was set aside, and that part starts over.";
+
+    /// <summary>The text's key: the server refused the save as too large, and the device keeps it.</summary>
+    public const string TooLargeKey = "save_problem/too_large";
 
     // About ten seconds at sixty frames a second.
     public const int UnreadableFrames = 600;
@@ -39,6 +43,9 @@ public sealed class SaveProblemBanner : Behaviour
     /// <summary>Some progress is only in memory because the disk refused it.</summary>
     public Func<bool> IsSaveFailing { get; set; } = () => false;
 
+    /// <summary>The server refused the last save as too large; the progress is kept on the device only.</summary>
+    public Func<bool> IsSaveTooLarge { get; set; } = () => false;
+
     /// <summary>How many saved values could not be read and had no backup so far.</summary>
     public Func<int> UnreadableCount { get; set; } = () => 0;
 
@@ -52,7 +59,9 @@ public sealed class SaveProblemBanner : Behaviour
     /// <summary>The text the player sees; none while the banner is hidden.</summary>
     public string? Shown => shown;
 
-    public static SaveProblemBanner Build(Func<bool> isSaveFailing, Func<int> unreadableCount, Func<int> restoredCount)
+    public static string TooLargeText => LocalizationManager.GetTranslation(TooLargeKey);
+
+    public static SaveProblemBanner Build(Func<bool> isSaveFailing, Func<int> unreadableCount, Func<int> restoredCount, Func<bool>? isSaveTooLarge = null)
     {
         var root = PopupCardTemplate.Root(nameof(SaveProblemBanner));
         // In front of the screens and the popups.
@@ -63,6 +72,7 @@ public sealed class SaveProblemBanner : Behaviour
         banner.IsSaveFailing = isSaveFailing;
         banner.UnreadableCount = unreadableCount;
         banner.RestoredCount = restoredCount;
+        if (isSaveTooLarge != null) banner.IsSaveTooLarge = isSaveTooLarge;
         var band = UiFactory.Rect(root.Transform, "Band", new Color(0.62f, 0.12f, 0.1f, 0.94f), cornerRadius: 18f);
         // Placed each time it shows, where it covers no control.
         UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 64f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
@@ -88,7 +98,7 @@ public sealed class SaveProblemBanner : Behaviour
             restoredSeen = restored;
             unreadableFramesLeft = UnreadableFrames;
         }
-        var text = IsSaveFailing() ? CannotSaveText : unreadableFramesLeft > 0 ? readText : null;
+        var text = IsSaveFailing() ? CannotSaveText : IsSaveTooLarge() ? TooLargeText : unreadableFramesLeft > 0 ? readText : null;
         if (unreadableFramesLeft > 0) unreadableFramesLeft--;
         if (text != null && --framesToPlace <= 0)
         {

@@ -55,7 +55,7 @@ public static class AppRoot
         CrashReports.Install();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         SaveProblemBanner.Build(SavesFailing, () => (CloudSaveFiles()?.UnreadableCount ?? 0) + PreferencesLost(PreferencesLoss.Lost),
-            () => (CloudSaveFiles()?.RestoredCount ?? 0) + PreferencesLost(PreferencesLoss.RolledBack));
+            () => (CloudSaveFiles()?.RestoredCount ?? 0) + PreferencesLost(PreferencesLoss.RolledBack), () => CloudSave()?.IsSaveTooLarge == true);
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
@@ -96,8 +96,17 @@ public static class AppRoot
     private static bool QuitRequested() => quitSignals?.Requested == true;
 
     // The platform this root installed: the save checks also run after the run, when nothing else holds it.
-    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles()
-        => (PelloMardPlatform.PlatformModules.Of(PelloMardPlatform.Core.SDKCore.Instance).CloudSave as Pellomard.CloudSave.CloudSaveService)?.Files;
+    private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => CloudSave()?.Files;
+
+    // The banner asks every frame: the platform's modules are looked up again only when another platform is installed.
+    private static (PelloMardPlatform.Core.PlatformServices? Platform, PelloMardPlatform.PlatformModules? Modules) platformModules;
+
+    private static Pellomard.CloudSave.CloudSaveService? CloudSave()
+    {
+        var platform = PelloMardPlatform.Core.SDKCore.Instance;
+        if (!ReferenceEquals(platformModules.Platform, platform)) platformModules = (platform, PelloMardPlatform.PlatformModules.Of(platform));
+        return platformModules.Modules!.CloudSave as Pellomard.CloudSave.CloudSaveService;
+    }
 
     private static int PreferencesLost(PreferencesLoss loss) => PlayerPrefs.LoadedStore?.LoadLoss == loss ? 1 : 0;
 

@@ -57,6 +57,46 @@ public sealed class BalloonChestTests
         Assert.Equal(before.Bombs + 1, after.Bombs);
     }
 
+    [Fact]
+    public void Closing_the_tree_before_the_balloon_reaches_the_chest_hands_the_chest_out_and_saves_it_then()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var balloon = shell.Resolve<HotAirBalloonEventService>();
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(10);
+        shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
+        shell.Step(30);
+        shell.GoHome();
+        shell.StepUntil(() => balloon.TryGetEventProgress(out var p) && p.Status == PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started, "the race started");
+        var inventory = shell.Resolve<InventoryService>();
+        for (var win = 0; win < 3; win++)
+        {
+            shell.EnterLevelFromHome();
+            shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
+            if (win < 2) shell.TapThroughWin(closeHomePopups: true);
+        }
+
+        shell.TapThroughWin(closeHomePopups: false);
+        shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is HotAirBalloonProgressPopup { View.CloseButton: { } x } && shell.CanPress(x), "the balloon tree after the third win");
+        var before = Counts(inventory);
+        var tree = (HotAirBalloonProgressPopup)shell.Popups.Stack[^1];
+        // The player closes the tree while the balloon is still climbing to the chest.
+        shell.Press(tree.View!.CloseButton!);
+        shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is RewardPopup { View: not null } || !shell.Popups.Stack.Contains(tree), "the tree closed");
+        var popup = Assert.IsType<RewardPopup>(shell.Popups.Stack.LastOrDefault());
+        Assert.Equal([("gem", 25), ("booster_bomb", 1)], popup.Model.Rewards.Where(r => !r.IsInvisible).Select(r => (r.Name, r.Count)).ToList());
+        // On disk as it is shown: a crash now loses nothing.
+        Assert.Equal($"\"{before.Gems + 25}\"", SavedValue("gem"));
+        Assert.Equal($"\"{before.Bombs + 1}\"", SavedValue("booster_bomb"));
+    }
+
+    private static string? SavedValue(string key)
+    {
+        var file = Path.Combine(Environment.GetEnvironmentVariable(Kubrano.Engine.Services.PersistentDataFolder.OverrideVariable)!, "CloudSave", key + ".json");
+        return File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+
     private static (int Gems, int Bombs) Counts(InventoryService inventory) => (inventory.GetItemCount("gem"), inventory.GetItemCount("booster_bomb"));
 
 }

@@ -14,22 +14,25 @@ public sealed class SaveProblemBannerTests : IDisposable
     public void Dispose() => flow.Dispose();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_banner_over_a_level_covers_none_of_its_controls(bool cannotSave)
+    [InlineData("cannot save", SaveProblemBanner.CannotSaveText)]
+    [InlineData("restored", SaveProblemBanner.RestoredText)]
+    [InlineData("too large", "Your progress is too large to back up to the server. It is kept safe on this device.")]
+    public void The_banner_over_a_level_covers_none_of_its_controls(string problem, string text)
     {
         var failing = false;
         var restored = 0;
-        var banner = SaveProblemBanner.Build(() => failing, () => 0, () => restored);
+        var tooLarge = false;
+        var banner = SaveProblemBanner.Build(() => failing, () => 0, () => restored, () => tooLarge);
         // The tray's shapes have flown in.
         flow.Step(120);
         Assert.Null(banner.Shown);
 
-        if (cannotSave) failing = true;
-        else restored = 1;
+        failing = problem == "cannot save";
+        restored = problem == "restored" ? 1 : 0;
+        tooLarge = problem == "too large";
         flow.Step(2);
 
-        Assert.Equal(cannotSave ? SaveProblemBanner.CannotSaveText : SaveProblemBanner.RestoredText, banner.Shown);
+        Assert.Equal(text, banner.Shown);
         var screen = flow.Runtime.Screen;
         var band = ClickableElements.WindowRectOf((Kubrano.Engine.UI.RectTransform)banner.Band!.Transform, screen.Width, screen.Height)!.Value;
         var controls = ClickableElements.Find(flow.Runtime).Where(e => e.Enabled).ToList();

@@ -53,11 +53,12 @@ public sealed class BoosterHintTests
     }
 
     [Theory]
-    [InlineData("BlastBoosterTemplate", TileGlyph.Star)]
-    [InlineData("CrossBlastBoosterTemplate", TileGlyph.Cross)]
-    [InlineData("ReshuffleShapesBoosterTemplate", TileGlyph.Reshuffle)]
-    [InlineData("SingleBlockBoosterTemplate", TileGlyph.Dots)]
-    public void A_chosen_boosters_hint_shows_its_own_mark_between_the_top_buttons_and_the_board(string booster, TileGlyph mark)
+    [InlineData("BlastBoosterTemplate", TileGlyph.Star, "Tap ")]
+    [InlineData("CrossBlastBoosterTemplate", TileGlyph.Cross, "Tap ")]
+    [InlineData("ReshuffleShapesBoosterTemplate", TileGlyph.Reshuffle, "Tap ")]
+    // The single block is dragged onto the board, not tapped.
+    [InlineData("SingleBlockBoosterTemplate", TileGlyph.Dots, "Drag ")]
+    public void A_chosen_boosters_hint_shows_its_own_mark_between_the_top_buttons_and_the_board(string booster, TileGlyph mark, string gesture)
     {
         LocalizationManager.Folder = Path.Combine(ContentFiles.ContentFolder, LocalizationManager.FolderName);
         try
@@ -76,6 +77,7 @@ public sealed class BoosterHintTests
             Assert.True(hint.GameObject.ActiveInHierarchy);
             Assert.Equal(mark, hint.Icon!.Glyph);
             Assert.Equal(mark, view.GetComponentInChildren<TileGraphic>()!.Glyph);
+            Assert.StartsWith(gesture, hint.HintLoc!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
             var panel = WorldRect(hint.RectTransform);
             foreach (var (name, button) in new[] { ("X", (RectTransform)gameplay.QuitButton!.Transform), ("settings", canvas.SettingsMenu!.ButtonFace.RectTransform) })
             {

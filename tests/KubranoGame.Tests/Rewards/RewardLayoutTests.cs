@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Templates;
@@ -45,6 +46,34 @@ public sealed class RewardLayoutTests : IDisposable
         generator.extraRewardsParent = UiScene.Child(generator.Transform, "extra", Vector2.Zero, new Vector2(100, 100));
         generator.ClearLayout();
         return generator;
+    }
+
+    [Theory]
+    [InlineData(3600)]
+    [InlineData(86400 + 7200)]
+    public void A_timed_rewards_sign_and_duration_sit_side_by_side_in_the_middle_of_its_tile(int seconds)
+    {
+        var reward = Reward("life", seconds, timed: true);
+        var view = RewardViewTemplates.Create(reward.Template);
+        view.Transform.SetParent(ui.Canvas.Transform, false);
+        view.SetupReward(reward, true, false);
+
+        var sign = Span((RectTransform)view.label.semidurableIcon!.Transform);
+        var text = Span((RectTransform)view.label.amount!.Transform);
+        var middle = (text.Left + text.Right) / 2f;
+        var drawn = (Left: middle - view.label.amount.PreferredWidth / 2f, Right: middle + view.label.amount.PreferredWidth / 2f);
+        var tile = Span((RectTransform)view.Transform);
+        Assert.True(drawn.Right - drawn.Left > 10f, "the duration is measured");
+        Assert.True(sign.Right <= drawn.Left + 0.5f, $"the sign {sign} reaches into the duration {drawn}");
+        Assert.True(drawn.Left - sign.Right < 8f, $"the sign {sign} stands apart from the duration {drawn}");
+        Assert.Equal((tile.Left + tile.Right) / 2f, (sign.Left + drawn.Right) / 2f, 1f);
+    }
+
+    private static (float Left, float Right) Span(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
     }
 
     [Fact]

@@ -71,6 +71,25 @@ public class RewardView : Behaviour
         }
         if (active.root.Transform is RectTransform rect) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
         active.units?.GameObject.SetActive(false);
+        CentreTimedPair(active, reward.IsSemidurable);
+    }
+
+    // The infinity sign and the duration sit side by side in the middle of the tile, not the sign at its left edge.
+    private static void CentreTimedPair(RewardLabel label, bool timed)
+    {
+        if (label.amount is not { Transform: RectTransform text } amount || label.semidurableIcon?.Transform.Parent is not RectTransform sign) return;
+        if (!timed)
+        {
+            text.AnchoredPosition = text.AnchoredPosition with { X = 0f };
+            return;
+        }
+
+        const float gap = 4f;
+        var signWidth = sign.SizeDelta.X;
+        var total = signWidth + gap + amount.PreferredWidth;
+        text.AnchoredPosition = text.AnchoredPosition with { X = (signWidth + gap) / 2f };
+        sign.AnchorMin = sign.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        sign.AnchoredPosition = new System.Numerics.Vector2((signWidth - total) / 2f, 0f);
     }
 
     public static string AmountText(AnimatedReward reward, bool small)

@@ -62,7 +62,7 @@ public sealed class HotAirBalloonProgressPopup : BasePopup<HotAirBalloonPopupMod
         }
 
         var view = View!;
-        view.OnCloseButtonClicked.Subscribe(_ => SetResult(PopupResultReason.Accepted)).AddTo(Disposables);
+        view.OnCloseButtonClicked.Subscribe(_ => OnCloseClicked()).AddTo(Disposables);
         view.OnInfoButtonClicked.Subscribe(_ => OpenPopup<HotAirBalloonInfoPopup>(Model, PopupDisplayType.Overlay).LogErrors()).AddTo(Disposables);
         view.OnMoveCompletedObservable.Subscribe(_ => RewardStep().LogErrors()).AddTo(Disposables);
         EverySecond.Run(view.UpdateTimer).AddTo(Disposables);
@@ -83,6 +83,15 @@ public sealed class HotAirBalloonProgressPopup : BasePopup<HotAirBalloonPopupMod
     {
         if (CameraHelper.HasCamera(CameraHelper.CameraType.AreaCamera)) CameraHelper.EnableCamera(CameraHelper.CameraType.AreaCamera);
         return Task.CompletedTask;
+    }
+
+    // Closed before the balloon reached a chest: the chest is handed out now, not left for a later opening the
+    // player may never make, or lost to the next defeat.
+    private void OnCloseClicked()
+    {
+        if (rewarding) return;
+        if (hotAirBalloonEventService?.HasClaimableRewards() == true) RewardStep().LogErrors();
+        else SetResult(PopupResultReason.Accepted);
     }
 
     private async Task RewardStep()

@@ -72,7 +72,9 @@ public sealed class ShopCanvas : BaseScreenCanvas
         SetCloseButtonActive(false);
     }
 
-    public void SetupItems(IReadOnlyList<InternalShopItem> items)
+    /// <param name="keepScroll">Whether the list stays where the player scrolled it: the full list opened by "more"
+    /// begins with the short one, so the new offers come in where the button was.</param>
+    public void SetupItems(IReadOnlyList<InternalShopItem> items, bool keepScroll = false)
     {
         foreach (var view in views)
         {
@@ -85,7 +87,7 @@ public sealed class ShopCanvas : BaseScreenCanvas
         views.Clear();
         itemsLifetime.Clear();
         if (Content == null) return;
-        Content.AnchoredPosition = Vector2.Zero;
+        if (!keepScroll) Content.AnchoredPosition = Vector2.Zero;
         foreach (var item in items)
         {
             var view = CreateItemView(item, Content);

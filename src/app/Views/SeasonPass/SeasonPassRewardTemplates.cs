@@ -3,6 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoTrek.Scripts.Data;
 using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.UI.Rewards;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 
@@ -17,22 +18,25 @@ public static class SeasonPassRewardTemplates
     public const string SeasonPassRewardProviderName = "seasonPassRewardProvider";
     public const string ChestRewardProviderName = "chestRewardProvider";
 
+    // An item is drawn in its one colour everywhere (chests, the shop, offers, the track): the shared table's.
     private static readonly (string Id, Color Colour)[] Looks =
     [
-        ("gem", new Color(0.73f, 0.91f, 1f)),
-        ("life", new Color(0.95f, 0.48f, 0.51f)),
-        ("life_max", new Color(0.95f, 0.48f, 0.51f)),
-        ("life_unlimited", new Color(0.95f, 0.48f, 0.51f)),
-        ("booster_bomb", new Color(0.96f, 0.56f, 0.2f)),
-        ("booster_rocket", new Color(0.43f, 0.66f, 0.96f)),
-        ("booster_blast", new Color(0.66f, 0.5f, 0.95f)),
-        ("booster_shuffle", new Color(0.51f, 0.84f, 0.49f)),
+        ("gem", Item("gem")),
+        ("life", Item("life")),
+        ("life_max", Item("life")),
+        ("life_unlimited", Item("life")),
+        ("booster_bomb", Item("booster_bomb")),
+        ("booster_rocket", Item("booster_rocket")),
+        ("booster_blast", Item("booster_blast")),
+        ("booster_shuffle", Item("booster_reshuffle")),
         ("add_moves", new Color(0.51f, 0.84f, 0.49f)),
-        ("star", new Color(0.98f, 0.82f, 0.25f)),
+        ("star", Item("star")),
         ("chest_bronze", new Color(0.8f, 0.5f, 0.3f)),
         ("chest_silver", new Color(0.78f, 0.8f, 0.86f)),
         ("chest_gold", new Color(1f, 0.82f, 0.3f)),
     ];
+
+    private static Color Item(string uid) => RewardViewTemplates.TokenOf(uid) ?? throw new InvalidOperationException("No colour for " + uid);
 
     /// <summary>The view's size: the icon on top, its amount under it.</summary>
     public static readonly Vector2 ViewSize = new(84f, 84f);

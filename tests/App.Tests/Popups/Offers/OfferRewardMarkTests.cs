@@ -66,4 +66,25 @@ public sealed class OfferRewardMarkTests : EngineTest
             }
         }
     }
+
+    [Theory]
+    [InlineData("booster_blast", "booster_blast")]
+    [InlineData("booster_bomb", "booster_bomb")]
+    [InlineData("booster_rocket", "booster_rocket")]
+    [InlineData("gem", "gem")]
+    [InlineData("life", "life")]
+    [InlineData("life_unlimited", "life")]
+    [InlineData("booster_shuffle", "booster_reshuffle")]
+    public void An_offer_line_draws_its_item_in_the_colour_a_chest_and_the_shop_draw_it_in(string id, string item)
+    {
+        var line = new GameObject("Line", typeof(RectTransform));
+        var reward = line.AddComponent<RewardsItemComponent>();
+        reward.RewardText = PelloMard.KubranoGame.Views.UiFactory.Label((RectTransform)line.Transform, "Text", "", 20f, Color.White);
+        reward.Populate(2, "Things", id);
+        OfferRewardMark.Attach((RectTransform)line.Transform);
+
+        var token = line.GetComponent<OfferRewardMark>()!.Token!;
+        var shared = PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item)!.Value;
+        Assert.Equal(Color.Lerp(shared, Color.White, 0.2f), token.Top);
+    }
 }
