@@ -59,28 +59,6 @@ public sealed class ShopScrollTests : IDisposable
         Assert.True(inventory.GetItemCount("gem") != gems || inventory.IsSemidurable("life") != wasSemidurable, $"{product} granted nothing");
     }
 
-    [Fact]
-    public void More_offers_keeps_the_list_where_the_player_scrolled_it_and_the_new_offers_come_in_where_the_button_was()
-    {
-        var home = ShellWalk.ReachHome(shell);
-        shell.Click(home.BottomCanvas!.ShopButton!.Button!, 40);
-        shell.StepUntil(() => shell.Screens.CurrentScreenState is ShopScreenState { ShopCanvas.Views.Count: > 0 }, "the shop");
-        var canvas = ((ShopScreenState)shell.Screens.CurrentScreenState!).ShopCanvas!;
-        var viewport = (RectTransform)canvas.Scroll!.Transform;
-        var middle = ShellRun.CentreOf(viewport);
-        Wheel(middle, -1f, () => Shows(viewport, canvas.MoreButton!), "the more button");
-        var shortList = canvas.Views.Count;
-        var scrolled = canvas.Content!.AnchoredPosition.Y;
-        Assert.True(scrolled > 0f, "the more button is below the first screen of offers");
-
-        shell.Click(canvas.MoreButton!, 40);
-        shell.StepUntil(() => canvas.Views.Count > shortList && !canvas.MoreButton!.GameObject.ActiveSelf, "the full list");
-        shell.Step(60);
-
-        Assert.Equal(scrolled, canvas.Content.AnchoredPosition.Y, 1f);
-        Assert.True(TopShows(viewport, (RectTransform)canvas.Views[shortList].Transform), "the first new offer comes in where the button was");
-    }
-
     private void Wheel(Vector2 at, float delta, Func<bool> until, string what)
     {
         for (var i = 0; i < 80 && !until(); i++) shell.Step(Scroll(at, delta));
@@ -91,18 +69,6 @@ public sealed class ShopScrollTests : IDisposable
     {
         shell.Backend.Script.Scroll(at, delta);
         return 2;
-    }
-
-    /// <summary>The element's top edge lies inside the list's visible area.</summary>
-    private static bool TopShows(RectTransform viewport, RectTransform element)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        element.GetWorldCorners(corners);
-        var top = RectTransformUtility.WorldToScreenPoint(null, (corners[1] + corners[2]) / 2f);
-        viewport.GetWorldCorners(corners);
-        var a = RectTransformUtility.WorldToScreenPoint(null, corners[0]);
-        var b = RectTransformUtility.WorldToScreenPoint(null, corners[2]);
-        return top.Y > MathF.Min(a.Y, b.Y) && top.Y < MathF.Max(a.Y, b.Y);
     }
 
     /// <summary>The element's middle lies inside the list's visible area.</summary>

@@ -72,9 +72,7 @@ public sealed class ShopCanvas : BaseScreenCanvas
         SetCloseButtonActive(false);
     }
 
-    /// <param name="keepScroll">Whether the list stays where the player scrolled it: the full list opened by "more"
-    /// begins with the short one, so the new offers come in where the button was.</param>
-    public void SetupItems(IReadOnlyList<InternalShopItem> items, bool keepScroll = false)
+    public void SetupItems(IReadOnlyList<InternalShopItem> items)
     {
         foreach (var view in views)
         {
@@ -87,7 +85,7 @@ public sealed class ShopCanvas : BaseScreenCanvas
         views.Clear();
         itemsLifetime.Clear();
         if (Content == null) return;
-        if (!keepScroll) Content.AnchoredPosition = Vector2.Zero;
+        Content.AnchoredPosition = Vector2.Zero;
         foreach (var item in items)
         {
             var view = CreateItemView(item, Content);

@@ -83,7 +83,7 @@ public sealed class ShopPopup : BasePopup<EmptyPopupModel, ShopCanvas>
         var view = View!;
         var wanted = AreWidgetsWanted;
         SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksToViewMoreOptions);
-        view.SetupItems(IAPHelper.GetShopItemsToDisplay(iapManager, widgetsRegistry, true, wanted), keepScroll: true);
+        view.SetupItems(IAPHelper.GetShopItemsToDisplay(iapManager, widgetsRegistry, true, wanted));
         view.SetMoreButtonActive(false);
         trackingService.LogStoreOpen(TrackingAnalyticsHelper.DefaultShopScreenName, true,
             IAPHelper.GetDisplayedShopProductIds(iapManager, wanted ? IAPHelper.WidgetItems(widgetsRegistry).ToList() : null, true));

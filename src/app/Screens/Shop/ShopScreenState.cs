@@ -113,7 +113,7 @@ public sealed class ShopScreenState : BaseScreenState
     public void ShowFullList()
     {
         var canvas = shopCanvas!;
-        canvas.SetupItems(IAPHelper.GetShopItemsToDisplay(iapManager, widgetsRegistry, true, true), keepScroll: true);
+        canvas.SetupItems(IAPHelper.GetShopItemsToDisplay(iapManager, widgetsRegistry, true, true));
         canvas.AnimateItemsAppearance();
         canvas.SetMoreButtonActive(false);
         trackingService.LogStoreOpen(TrackingAnalyticsHelper.DefaultShopScreenName, true,
