@@ -45,7 +45,9 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
     public void A_later_run_offline_reaches_home_without_waiting_for_the_server()
     {
         EarlierRunFinished();
-        using var app = Start("--offline");
+        // In a window the offline popup's fifteen seconds are real ones; headless frames would pass them while a busy
+        // machine still reads the content.
+        using var app = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--offline");
         var home = app.WaitFor(s => s.Screen == "MainScreenState", "home");
         var output = app.Quit();
 
