@@ -47,6 +47,31 @@ public sealed class MagicPotsStreakTests
         Assert.Equal(0, pots.GetMagicPotsProgression());
     }
 
+    [Fact]
+    public void After_one_win_the_next_level_starts_with_the_first_pots_extra_moves_on_the_counter()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var pots = shell.Resolve<MagicPotsService>();
+        shell.StepUntil(() => pots.IsUnlocked() || pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(19);
+        pots.UpdateCacheByLevelProgression(19);
+
+        shell.EnterLevelFromHome();
+        shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
+        WinScreenPots(shell);
+        shell.TapThroughWin(closeHomePopups: false);
+
+        // The first pot only adds moves: nothing of it is spawned on the board.
+        shell.EnterLevelFromHome();
+        Assert.Equal(1, pots.GetMagicPotsProgression());
+        Assert.True(pots.ComputedExtraMovesToAdd > 0);
+        var game = Assert.IsType<PelloMard.KubranoTrek.Screens.Game.GameScreenState>(shell.Screens.CurrentScreenState);
+        shell.Step(60);
+        Assert.Equal(game.GameSettings!.MovesModule!.MaximumMovesCount + pots.ComputedExtraMovesToAdd, game.GameCanvas!.MovesPresenter.MovesLeft);
+    }
+
     // The tracker as cloud save holds it: what a restart reads back.
     private static int SavedStreak()
     {

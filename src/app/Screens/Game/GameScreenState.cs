@@ -186,6 +186,10 @@ public sealed class GameScreenState : BaseScreenState
         var broker = coreGameService.CurrentMessageBroker;
         var boosters = request.PreGameBoostersToSpawnList.Count;
         var pots = request.MagicPotBoostersToSpawnList.Count;
+        // A streak whose pots put nothing on the board (the first pot only adds moves) has no pot animation to wait for.
+        // A switched-off feature keeps its last figures, so they count only while it is on.
+        var extra = magicPotsService is { IsEnabled: true } service ? service.ComputedExtraMovesToAdd : 0;
+        if (pots == 0 && extra > 0) coreGameService.TriggerAddMoves(extra);
         if (boosters == 0 && pots == 0)
         {
             broker.Publish(new PreGameBoostersSpawnAnimationEvent(EventStatus.None));
