@@ -44,6 +44,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, int targetFps = DefaultTargetFps)
     {
         RL.SetTraceLogLevel(TraceLevel);
+        DriverHeap.KeepBetweenFrames();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // When GLFW cannot reach the X display Raylib goes on to draw and the process dies in native code, so the
         // display is reached first. Holding it while the window opens also keeps a virtual X server that has lost

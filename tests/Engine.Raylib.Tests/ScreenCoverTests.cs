@@ -103,6 +103,81 @@ public sealed class ScreenCoverTests
         foreach (var c in onScreen.Commands) Assert.True(ScreenCover.DrawsOnScreenOnly(in c), $"{c.Kind} was not taken for a screen draw");
     }
 
+    // The area's camera draws into its texture, shown behind the UI; a second camera's view reads that texture through
+    // its mesh's material. The name says what the frame draws after the two views and the background.
+    public static TheoryData<string, bool, bool> Views => new()
+    {
+        { "a full-screen panel", true, true },
+        { "a full-screen panel, then the area's picture in a frame", false, true },
+        { "a full-screen panel, then a panel whose shader reads the area's picture", false, true },
+        { "a full-screen panel, then the reflection's picture", false, false },
+        { "a full-screen panel, the area's picture read globally", false, true },
+        { "no full-screen panel", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void A_camera_view_only_the_cover_hides_is_left_out(string after, bool areaLeftOut, bool reflectionLeftOut)
+    {
+        using var backend = new Kubrano.Engine.Backends.HeadlessBackend((int)Width, (int)Height) { CaptureDrawList = true };
+        using var runtime = new GameRuntime(backend, new Kubrano.Engine.Timing.ManualFrameClock());
+        var area = new RenderTexture(20, 10, "area");
+        var reflection = new RenderTexture(20, 10, "reflection");
+        Camera("Area", area);
+        Camera("Reflection", reflection);
+        var mirror = new GameObject("Mirror");
+        mirror.Transform.Position = new System.Numerics.Vector3(0f, 0f, 5f);
+        mirror.AddComponent<MeshFilter>().Mesh = new MeshBuilder().AddBox(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, Color.White).ToMesh("mirror");
+        var reads = new Material("VertexLit");
+        reads.SetTexture("_MainTex", area);
+        mirror.AddComponent<MeshRenderer>().Material = reads;
+        runtime.SceneRenderer.BackgroundTexture = area;
+        var global = Shader.PropertyToID("_CoverTestPicture");
+        if (after.EndsWith("read globally", StringComparison.Ordinal)) Shader.SetGlobalTexture(global, area);
+        try
+        {
+            runtime.Loop.Step();
+            var list = new DrawList();
+            foreach (var c in backend.LastFrame) list.Add(c.Kind) = c;
+            Assert.Equal(3, list.Commands.ToArray().Count(c => c.Kind is DrawCommandKind.Scene || c.Texture == area));
+            if (after != "no full-screen panel") list.AddRect(Screen, Opaque);
+            if (after.EndsWith("area's picture in a frame", StringComparison.Ordinal)) Picture(list, area);
+            if (after.EndsWith("reflection's picture", StringComparison.Ordinal)) Picture(list, reflection);
+            if (after.EndsWith("shader reads the area's picture", StringComparison.Ordinal))
+            {
+                var shaded = new Material("UI/GrayScale");
+                shaded.SetTexture("_BlendTex", area);
+                list.CurrentMaterial = shaded;
+                list.AddRect(new Rect(0, 0, 10, 10), Opaque);
+                list.CurrentMaterial = null;
+            }
+
+            var commands = list.Commands.ToArray();
+            var skipped = new bool[commands.Length];
+            var count = ScreenCover.UnreadViews(commands, ScreenCover.Hidden(commands, Width, Height), skipped, new ScreenCover.ReadScratch());
+            bool LeftOut(RenderTexture target) => Enumerable.Range(0, commands.Length).Any(i => skipped[i] && commands[i].Scene?.Target == target);
+            Assert.Equal((areaLeftOut, reflectionLeftOut), (LeftOut(area), LeftOut(reflection)));
+            Assert.Equal(skipped.Count(s => s), count);
+        }
+        finally
+        {
+            Shader.SetGlobalTexture(global, null);
+        }
+    }
+
+    private static void Camera(string name, RenderTexture target)
+    {
+        var camera = new GameObject(name).AddComponent<Camera>();
+        camera.TargetTexture = target;
+    }
+
+    private static void Picture(DrawList list, Texture texture)
+    {
+        ref var c = ref list.Add(DrawCommandKind.Texture);
+        c.Texture = texture;
+        c.Rect = new Rect(10, 10, 40, 20);
+    }
+
     private static void Gradient(DrawList list, Color top, Color bottom)
     {
         ref var c = ref list.Add(DrawCommandKind.GradientRect);

@@ -16,6 +16,8 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly ClipStack clips = new();
     private readonly Func<Texture, RlTexture> gpu;
     private readonly SceneDrawer scenes;
+    private readonly ScreenCover.ReadScratch reads = new();
+    private bool[] unread = [];
 
     public DrawListRenderer(TextureCache textures, RenderTargetCache targets, ShaderLibrary shaders, MeshCache meshes, RaylibFont font)
     {
@@ -43,10 +45,12 @@ internal sealed class DrawListRenderer : IDisposable
         var commands = list.Commands;
         var vertices = list.Vertices;
         var hidden = ScreenCover.Hidden(commands, RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (unread.Length < commands.Length) unread = new bool[Math.Max(commands.Length, unread.Length * 2)];
+        var views = ScreenCover.UnreadViews(commands, hidden, unread.AsSpan(0, commands.Length), reads);
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (i >= hidden.Start && i < hidden.End && ScreenCover.DrawsOnScreenOnly(in c)) continue;
+            if (i >= hidden.Start && i < hidden.End && (ScreenCover.DrawsOnScreenOnly(in c) || (views > 0 && unread[i]))) continue;
             var shaded = false;
             if (c.Material != null && c.Kind is not (DrawCommandKind.Blit or DrawCommandKind.BlitOver or DrawCommandKind.Capture or DrawCommandKind.Copy or DrawCommandKind.Scene or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
             {

@@ -23,22 +23,51 @@ internal static class RlglShapes
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
         Span<Vector2> outline = stackalloc Vector2[4 * 17];
         var count = Outline(rect, radius, outline);
-        var centre = rect.Center;
 
-        Rlgl.CheckRenderBatchLimit(count * 4);
+        Rlgl.CheckRenderBatchLimit((count + 3) * 4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < count; i++)
+        if (count == 4)
         {
-            var a = outline[i];
-            var b = outline[(i + 1) % count];
-            Vertex(centre, rect, top, bottom);
-            Vertex(a, rect, top, bottom);
-            Vertex(b, rect, top, bottom);
-            Vertex(b, rect, top, bottom);
+            Quad(outline[0], outline[1], outline[2], outline[3], rect, top, bottom);
+        }
+        else
+        {
+            // A software rasteriser shades every block a triangle touches: a fan from the middle would cut the whole
+            // rectangle into slivers, so the body goes in as three quads and only the corners as fans.
+            // Each corner's arc runs from outline[corner * arc] to outline[corner * arc + arc - 1].
+            var arc = count / 4;
+            var centres = (stackalloc Vector2[]
+            {
+                new(rect.XMin + radius, rect.YMin + radius),
+                new(rect.XMax - radius, rect.YMin + radius),
+                new(rect.XMax - radius, rect.YMax - radius),
+                new(rect.XMin + radius, rect.YMax - radius),
+            });
+            Quad(outline[arc - 1], outline[arc], outline[3 * arc - 1], outline[3 * arc], rect, top, bottom);
+            Quad(outline[0], centres[0], centres[3], outline[4 * arc - 1], rect, top, bottom);
+            Quad(centres[1], outline[2 * arc - 1], outline[2 * arc], centres[2], rect, top, bottom);
+            for (var corner = 0; corner < 4; corner++)
+            {
+                for (var i = corner * arc; i < corner * arc + arc - 1; i++)
+                {
+                    Vertex(centres[corner], rect, top, bottom);
+                    Vertex(outline[i], rect, top, bottom);
+                    Vertex(outline[i + 1], rect, top, bottom);
+                    Vertex(outline[i + 1], rect, top, bottom);
+                }
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect rect, Color top, Color bottom)
+    {
+        Vertex(a, rect, top, bottom);
+        Vertex(b, rect, top, bottom);
+        Vertex(c, rect, top, bottom);
+        Vertex(d, rect, top, bottom);
     }
 
     /// <summary>A triangle list with per-vertex colours, textured when <paramref name="textureId"/> is not 0.</summary>
