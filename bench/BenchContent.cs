@@ -1,6 +1,7 @@
 using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
 
 namespace Kubrano.Bench;
 
@@ -9,7 +10,9 @@ internal sealed record BenchContent(TemplateCatalog Templates, GlobalSettings Gl
 {
     public static BenchContent Load()
     {
-        var templates = new TemplateCatalog(TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values);
+        var loaded = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
+        CellObjectViewCatalog.Bind(loaded);
+        var templates = new TemplateCatalog(loaded);
         var remote = LayeredRemoteConfig.FromDefaultsText(File.ReadAllText(Path.Combine(ContentRoot.Path, "Resources", "RemoteConfig.json")));
         return new BenchContent(templates, new GlobalSettings(remote));
     }

@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Tests;
 
@@ -17,7 +18,12 @@ namespace PelloMard.KubranoGame.Tests;
 /// </summary>
 internal sealed class SessionFixture : IDisposable
 {
-    private static readonly Lazy<CoreGameData> gameData = new(() => CoreGameData.FromTemplates(TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values));
+    private static readonly Lazy<CoreGameData> gameData = new(() =>
+    {
+        var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values;
+        CellObjectViewCatalog.Bind(templates);
+        return CoreGameData.FromTemplates(templates);
+    });
     private readonly string dataFolder;
     private readonly PreferencesStore? savedPreferences;
 

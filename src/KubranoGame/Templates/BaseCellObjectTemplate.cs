@@ -39,6 +39,9 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
     [JsonIgnore]
     private readonly Dictionary<Type, BaseCellObjectComponentTemplate> componentsTable = new();
 
+    [JsonIgnore]
+    private ICellObjectTemplateView? catalogueView;
+
     public bool IsIndestructible => isIndestructible;
 
     public int HitPoints => hitPoints;
@@ -54,6 +57,9 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
     public IReadOnlyList<BaseCellObjectValidationTemplate> ExtraLevelValidations => extraLevelValidations;
 
     public abstract ICellObjectTemplateView? View { get; }
+
+    /// <summary>The view the board's objects of this template are built with, for templates that author none.</summary>
+    protected ICellObjectTemplateView? CatalogueView => catalogueView;
 
     public abstract string Family { get; }
 
@@ -80,6 +86,8 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
         this.hitPoints = hitPoints;
         this.isAffectedByArea = isAffectedByArea;
     }
+
+    internal void BindView(ICellObjectTemplateView view) => catalogueView = view;
 
     internal void SetAbilities(AbilityTemplate[] abilityTemplates) => abilities = abilityTemplates;
 

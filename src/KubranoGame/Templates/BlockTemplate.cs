@@ -86,7 +86,7 @@ public class BlockTemplate : BaseCellObjectTemplate, IHasReward
 
     public ICellObjectTemplateView? BlockView => blockView;
 
-    public override ICellObjectTemplateView? View => blockView;
+    public override ICellObjectTemplateView? View => blockView ?? CatalogueView;
 
     public override string Family => family;
 

@@ -78,7 +78,7 @@ public class CellModificationTemplate : BaseCellObjectTemplate, IHasReward
 
     public override string TemplateName => templateName;
 
-    public override ICellObjectTemplateView? View => cellModView;
+    public override ICellObjectTemplateView? View => cellModView ?? CatalogueView;
 
     public override string Family => family;
 

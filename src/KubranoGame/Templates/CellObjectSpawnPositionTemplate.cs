@@ -40,7 +40,7 @@ public class CellObjectSpawnPositionTemplate : BaseCellObjectTemplate
 
     public override string TemplateName => templateName;
 
-    public override ICellObjectTemplateView? View => cellObjectView;
+    public override ICellObjectTemplateView? View => cellObjectView ?? CatalogueView;
 
     public override string Family => string.Empty;
 

@@ -16,12 +16,13 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, IC
 {
     public const float MoveToTransformAnimDuration = 0.01f;
 
-    public CellObjectViewLayer ViewLayer => this switch
-    {
-        IOverlayCellView => CellObjectViewLayer.Overlay,
-        IUnderlayCellView => CellObjectViewLayer.Underlay,
-        _ => CellObjectViewLayer.Block,
-    };
+    public CellObjectViewLayer ViewLayer => LayerOf(GetType());
+
+    /// <summary>The layer a view class is drawn in; the overlay marker wins over the underlay one, as the cell's containers choose.</summary>
+    public static CellObjectViewLayer LayerOf(Type viewType)
+        => typeof(IOverlayCellView).IsAssignableFrom(viewType) ? CellObjectViewLayer.Overlay
+            : typeof(IUnderlayCellView).IsAssignableFrom(viewType) ? CellObjectViewLayer.Underlay
+            : CellObjectViewLayer.Block;
 
     private readonly List<IEffect> effects = new();
     private readonly RoutineRunner routines = new();

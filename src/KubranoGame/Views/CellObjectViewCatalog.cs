@@ -24,6 +24,19 @@ public static class CellObjectViewCatalog
     /// <summary>The class of view a template's objects get; the cell's container is chosen from it.</summary>
     public static Type ViewTypeOf(BaseCellObjectTemplate template) => Look(template).ViewType;
 
+    /// <summary>
+    /// Gives every cell-object template that authors no view the one its objects are built with, so the board rules
+    /// know which templates are overlays. Done once where the content is loaded, before any game reads it.
+    /// </summary>
+    public static void Bind(IEnumerable<BaseTemplate> templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        foreach (var template in templates.OfType<BaseCellObjectTemplate>())
+        {
+            if (template.View == null) template.BindView(new CellObjectTemplateView(ViewTypeOf(template)));
+        }
+    }
+
     /// <summary>Builds the template's view under the parent, at the size of one cell, awake.</summary>
     public static BaseCellObjectView Create(BaseCellObjectTemplate template, Transform parent)
     {

@@ -168,9 +168,13 @@ public sealed class MainInstaller
     /// <summary>Reads the content folder's templates and makes the installer over them.</summary>
     public static MainInstaller FromContent(GameRuntime runtime) => new(runtime, LoadTemplates());
 
-    /// <summary>The content folder's templates: plain data, so any thread may read them.</summary>
+    /// <summary>The content folder's templates, with the views their objects are built with: plain data, so any thread may read them.</summary>
     public static IReadOnlyCollection<BaseTemplate> LoadTemplates()
-        => TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
+    {
+        var templates = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
+        CellObjectViewCatalog.Bind(templates);
+        return templates;
+    }
 
     public GameContainer InstallBindings()
     {

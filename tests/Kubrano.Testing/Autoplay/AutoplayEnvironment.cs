@@ -6,6 +6,7 @@ using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
 
 namespace Kubrano.Testing.Autoplay;
 
@@ -49,7 +50,9 @@ public sealed class AutoplayEnvironment : IDisposable
         Resources.Reset();
 
         string templatesFolder = Path.Combine(ContentRoot.Path, "Templates");
-        CoreGameData gameData = CoreGameData.FromTemplates(TemplateJsonLoader.LoadFolder(templatesFolder).Values);
+        var templates = TemplateJsonLoader.LoadFolder(templatesFolder).Values;
+        CellObjectViewCatalog.Bind(templates);
+        CoreGameData gameData = CoreGameData.FromTemplates(templates);
         var remote = LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig") ?? throw new FileNotFoundException("RemoteConfig"));
         var settings = new GlobalSettings(remote);
         var downloader = new FileDownloader(Path.Combine(dataFolder, "downloads"), TimeSpan.FromSeconds(2));

@@ -1,11 +1,17 @@
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views;
 
 namespace Kubrano.Testing.Content;
 
-/// <summary>The authored templates, loaded once, as the game's template registry.</summary>
+/// <summary>The authored templates with their objects' views, loaded once, as the game's template registry.</summary>
 public static class ContentTemplates
 {
-    private static readonly Lazy<TemplateCatalog> catalog = new(() => new TemplateCatalog(TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values));
+    private static readonly Lazy<TemplateCatalog> catalog = new(() =>
+    {
+        var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values;
+        CellObjectViewCatalog.Bind(templates);
+        return new TemplateCatalog(templates);
+    });
 
     public static TemplateCatalog Catalog => catalog.Value;
 

@@ -137,6 +137,30 @@ public class EditorBoardTests
         Assert.Equal(2, modified);
     }
 
+    [Theory]
+    [InlineData(CellModificationTemplate.BubbleCellModification, false)]
+    [InlineData(CellModificationTemplate.LianaCellModificationTemplate, false)]
+    [InlineData(CellModificationTemplate.WaterCellModification, true)]
+    [InlineData(CellModificationTemplate.JumperX1CellModification, true)]
+    public void A_bubble_dropped_on_a_cell_with_an_overlay_of_its_layer_is_refused_and_stacks_on_an_underlay_or_a_jumper(string present, bool accepted)
+    {
+        using var session = Edit(Level((3, 3, present)));
+        var world = session.Service.EcsSystems!.GetWorld();
+        var bubble = Shapes(session).Single(shape => world.GetComponent<ShapeComponent>(shape).OwnedEntities.Single() is var owned
+            && world.HasComponent<CellModificationComponent>(owned)
+            && world.GetComponent<CellModificationComponent>(owned).BaseCellObjectTemplate.TemplateName == CellModificationTemplate.BubbleCellModification);
+        var cell = new BoardPosition(3, 3);
+        var refused = 0;
+        using var watch = session.Service.CurrentMessageBroker.Receive<ShapeApplicationFailedEvent>().Subscribe(_ => refused++);
+
+        session.Service.ApplyShape(bubble, cell);
+
+        var overlays = world.GetComponent<CellComponent>(session.Service.EcsSystems!.GetBoardComponent().GetCellEntity(cell)).CellModificationEntities!
+            .Select(e => world.GetComponent<CellModificationComponent>(e).BaseCellObjectTemplate.TemplateName).Order(StringComparer.Ordinal);
+        Assert.Equal(accepted ? new[] { present, CellModificationTemplate.BubbleCellModification }.Order(StringComparer.Ordinal) : [present], overlays);
+        Assert.Equal(accepted ? 0 : 1, refused);
+    }
+
     private static void Click(SessionFixture session, int row, int column)
         => session.Service.CommandProcessor.TryExecute(new DestroyEditorCellObjectCommand(new BoardPosition(row, column), -1, -1, -1), out _);
 }
