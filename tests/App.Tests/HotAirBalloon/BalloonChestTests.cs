@@ -18,23 +18,7 @@ public sealed class BalloonChestTests
     public void The_first_chest_shows_what_it_gives_and_collecting_it_leaves_that_in_the_inventory()
     {
         using var shell = new WalkShell(false);
-        shell.AwaitTutorialSetting(false);
-        shell.GoHome();
-        var balloon = shell.Resolve<HotAirBalloonEventService>();
-        // At the race's unlock level, as a player gets there; home starts the race on its next entry.
-        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(10);
-        shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
-        shell.Step(30);
-        shell.GoHome();
-        shell.StepUntil(() => balloon.TryGetEventProgress(out var p) && p.Status == PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started, "the race started");
-
-        var inventory = shell.Resolve<InventoryService>();
-        for (var win = 0; win < 3; win++)
-        {
-            shell.EnterLevelFromHome();
-            shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
-            if (win < 2) shell.TapThroughWin(closeHomePopups: true);
-        }
+        var inventory = WinThreeInTheRace(shell);
 
         // The third win's way home climbs the balloon to the chest: what the tree hands out is what the chest holds.
         shell.TapThroughWin(closeHomePopups: false);
@@ -57,10 +41,10 @@ public sealed class BalloonChestTests
         Assert.Equal(before.Bombs + 1, after.Bombs);
     }
 
-    [Fact]
-    public void Closing_the_tree_before_the_balloon_reaches_the_chest_hands_the_chest_out_and_saves_it_then()
+    // Starts the race at its unlock level, as a player gets there (home starts it on its next entry), and wins three
+    // levels from home; the third win's screen is still up.
+    private static InventoryService WinThreeInTheRace(WalkShell shell)
     {
-        using var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         var balloon = shell.Resolve<HotAirBalloonEventService>();
@@ -69,13 +53,21 @@ public sealed class BalloonChestTests
         shell.Step(30);
         shell.GoHome();
         shell.StepUntil(() => balloon.TryGetEventProgress(out var p) && p.Status == PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started, "the race started");
-        var inventory = shell.Resolve<InventoryService>();
         for (var win = 0; win < 3; win++)
         {
             shell.EnterLevelFromHome();
             shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
             if (win < 2) shell.TapThroughWin(closeHomePopups: true);
         }
+
+        return shell.Resolve<InventoryService>();
+    }
+
+    [Fact]
+    public void Closing_the_tree_before_the_balloon_reaches_the_chest_hands_the_chest_out_and_saves_it_then()
+    {
+        using var shell = new WalkShell(false);
+        var inventory = WinThreeInTheRace(shell);
 
         shell.TapThroughWin(closeHomePopups: false);
         shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is HotAirBalloonProgressPopup { View.CloseButton: { } x } && shell.CanPress(x), "the balloon tree after the third win");
