@@ -20,14 +20,7 @@ public sealed class MagicPotsStreakTests
     public void Each_win_in_a_row_opens_the_next_pot_on_the_win_screen_and_the_save_counts_it_until_a_loss()
     {
         using var shell = new WalkShell(false);
-        shell.AwaitTutorialSetting(false);
-        shell.GoHome();
-        var pots = shell.Resolve<MagicPotsService>();
-        shell.StepUntil(() => pots.IsUnlocked() || pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
-        // Past the unlock level, as a player is after a few levels.
-        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(19);
-        pots.UpdateCacheByLevelProgression(19);
-        Assert.True(pots.IsUnlocked());
+        var pots = HomePastTheUnlock(shell);
 
         var shown = new List<(int Pot, string Bar, int Saved)>();
         for (var win = 0; win < 3; win++)
@@ -47,16 +40,24 @@ public sealed class MagicPotsStreakTests
         Assert.Equal(0, pots.GetMagicPotsProgression());
     }
 
-    [Fact]
-    public void After_one_win_the_next_level_starts_with_the_first_pots_extra_moves_on_the_counter()
+    // Home at a level past the pots' unlock, as a player is after a few levels.
+    private static MagicPotsService HomePastTheUnlock(WalkShell shell)
     {
-        using var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         var pots = shell.Resolve<MagicPotsService>();
         shell.StepUntil(() => pots.IsUnlocked() || pots.LoadedRewardDataByStreakLevel.Count > 0, "the pots' settings");
         shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(19);
         pots.UpdateCacheByLevelProgression(19);
+        Assert.True(pots.IsUnlocked());
+        return pots;
+    }
+
+    [Fact]
+    public void After_one_win_the_next_level_starts_with_the_first_pots_extra_moves_on_the_counter()
+    {
+        using var shell = new WalkShell(false);
+        var pots = HomePastTheUnlock(shell);
 
         shell.EnterLevelFromHome();
         shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
