@@ -163,4 +163,24 @@ public class InitTests
         Assert.Contains("server.db", string.Join(",", Directory.GetFiles(folder.Path)));
         Assert.DoesNotContain(token, text);
     }
+
+    [Theory]
+    [InlineData(" install-1")]
+    [InlineData("install-1 ")]
+    [InlineData("install-1\u0000")]
+    [InlineData("install\n1")]
+    [InlineData("install/1")]
+    [InlineData("inst\u00e1ll")]
+    public async Task An_install_id_outside_the_id_format_is_refused_and_no_install_of_it_is_stored(string id)
+    {
+        await using var host = await ServerTestHost.StartAsync();
+        await host.InstallAsync("install-1");
+
+        var reply = await host.PostAsync("/install_init", Calls.InstallInitBody(id));
+
+        Assert.Equal(400, reply.Status);
+        Assert.Equal(Http.ErrorCodes.BadInstallId, reply.Code);
+        Assert.Null(host.Store.FindInstall(id));
+        Assert.Equal(200, (await host.PostAsync("/install_init", Calls.InstallInitBody(Guid.NewGuid().ToString()))).Status);
+    }
 }

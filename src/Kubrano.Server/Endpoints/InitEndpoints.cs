@@ -30,6 +30,12 @@ public static class InitEndpoints
         if (string.IsNullOrWhiteSpace(request.InstallId)) throw ApiRefusal.BadRequest("install_id is missing");
         // Anyone may call this without a token, so every text it stores is bounded.
         state.CheckLength(request.InstallId, "install_id");
+        // " id", "id " and "id\0" would each be stored as an install of their own.
+        if (!IsInstallId(request.InstallId))
+        {
+            throw new ApiRefusal(StatusCodes.Status400BadRequest,
+                new ErrorReply { Code = ErrorCodes.BadInstallId, Message = "install_id may hold only letters, digits and . _ : -" });
+        }
         state.CheckLength(request.ExternalId, "external_id");
         state.CheckLength(request.InstalledAt, "installed_at");
         state.CheckLength(request.AppVersion, "app_version");
@@ -64,6 +70,16 @@ public static class InitEndpoints
         reply.Token = token;
         reply.InstallId = install.InstallId;
         return reply;
+    }
+
+    /// <summary>The game's ids are UUIDs; letters, digits and ". _ : -" leave room for other clients' ids.</summary>
+    public static bool IsInstallId(string id)
+    {
+        foreach (var c in id)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or ':')) return false;
+        }
+        return id.Length > 0;
     }
 
     private static bool Owns(ServerState state, InstallRecord install, string? token)

@@ -15,6 +15,11 @@ public static class ErrorCodes
     public const long TooManyItems = 1008;
     public const long SaveTooLarge = 1009;
     public const long EmptyRecord = 1010;
+    public const long BadInstallId = 1011;
+    public const long RecordTooLarge = 1012;
+    public const long QuotaExceeded = 1013;
+    public const long StorageFull = 1014;
+    public const long StorageUnavailable = 1015;
     public const long TokenIsEmpty = 2000;
     public const long UnknownApp = 2001;
     public const long InvalidToken = 2020;

@@ -1,8 +1,11 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoGame.Templates;
 
 namespace Kubrano.Server.LevelEditor;
 
@@ -15,6 +18,10 @@ namespace Kubrano.Server.LevelEditor;
 public sealed class LevelCheck(Func<JObject, string?, int, (string? Unreadable, string? Unplayable)> check)
 {
     public static readonly LevelCheck Game = new(CheckAsGame);
+
+    // The game's own templates, so a name the game refuses (an overlay given as a special block, say) is refused here too.
+    private static readonly Lazy<CoreGameData> Templates = new(() => CoreGameData.FromTemplates(
+        TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values));
 
     private static readonly JsonSerializer Strict = JsonSerializer.Create(new JsonSerializerSettings
     {
@@ -38,7 +45,7 @@ public sealed class LevelCheck(Func<JObject, string?, int, (string? Unreadable, 
             level.Difficulty = Known(level.Difficulty);
             LevelDataAdapter.CreateGameSettingsSerializedFrom(level, settings);
             var line = new JObject { ["data"] = data, ["difficulty"] = difficulty, ["figure_set_id"] = figureSetId }.ToString(Formatting.None);
-            return (null, ChapterLevelHelper.TryReadLevelLine(line, 1, settings, new LevelValidator(settings), out _));
+            return (null, ChapterLevelHelper.TryReadLevelLine(line, 1, settings, new LevelValidator(settings, Templates.Value), out _));
         }
         catch (JsonException e)
         {

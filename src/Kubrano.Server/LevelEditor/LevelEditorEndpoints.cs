@@ -148,7 +148,11 @@ public static class LevelEditorEndpoints
         var figureSetId = fields.Int("figure_set_id", 0);
         var validForUse = fields.Flag("valid_for_use");
         // Only a level in the game's own format is stored, and it is marked valid only when the game would play it.
-        if (data != null)
+        if (data?["level_id"] is JValue { Type: JTokenType.String, Value: string levelId } && levelId.Length > longest)
+        {
+            fields.Fail("data", $"level_id longer than {longest} characters");
+        }
+        else if (data != null)
         {
             var (unreadable, unplayable) = state.Levels.Check(data, difficulty, figureSetId);
             if (unreadable != null) fields.Fail("data", unreadable);

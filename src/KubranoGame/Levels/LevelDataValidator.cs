@@ -21,8 +21,8 @@ public static class LevelDataValidator
                 if (data.Count >= 1 && (data.FromShape < 0 || data.FromShape >= data.ToShape))
                 {
                     (invalid ??= new List<string>()).Add(name);
-                    Log.Error("[LevelDataValidator] level \"" + level.LevelId + "\" (" + level.LevelProgressionIndex + "): special block \"" + name
-                        + "\" has from_shape " + data.FromShape + " and to_shape " + data.ToShape + "; the entry is ignored");
+                    Log.Error("[LevelDataValidator] level " + PlainText.Quoted(level.LevelId, LevelValidator.MaxLoggedText) + " (" + level.LevelProgressionIndex
+                        + "): special block " + PlainText.Quoted(name, LevelValidator.MaxLoggedText) + " has from_shape " + data.FromShape + " and to_shape " + data.ToShape + "; the entry is ignored");
                 }
             }
 

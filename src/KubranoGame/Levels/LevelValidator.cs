@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kubrano.Engine.Logging;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Helpers;
@@ -19,6 +20,9 @@ public sealed class LevelValidator
     public const int MaxMovesCount = 999;
     public const int MaxGoalCount = 9999;
 
+    /// <summary>The longest piece of a level's own text that an error carries; the errors reach the log.</summary>
+    public const int MaxLoggedText = 128;
+
     private readonly ICoreGameRemoteConfig remoteConfig;
     private readonly CoreGameData? gameData;
 
@@ -38,11 +42,11 @@ public sealed class LevelValidator
             return true;
         }
 
-        error = "level \"" + (level.LevelId ?? "(no id)") + "\" (" + level.LevelProgressionIndex.ToString(CultureInfo.InvariantCulture) + "): " + error;
+        error = "level " + (level.LevelId == null ? "\"(no id)\"" : Quote(level.LevelId)) + " (" + level.LevelProgressionIndex.ToString(CultureInfo.InvariantCulture) + "): " + error;
         return false;
     }
 
-    private static string Quote(string? value) => value == null ? "null" : "\"" + value + "\"";
+    private static string Quote(string? value) => PlainText.Quoted(value, MaxLoggedText);
 
     private string? Check(GameSettingsSerialized level)
     {
