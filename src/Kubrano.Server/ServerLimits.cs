@@ -22,6 +22,30 @@ public sealed record ServerLimits
     /// <summary>The longest "name" and "created_at" of an analytics record; the game drops names over 255 characters.</summary>
     [JsonProperty("max_event_name_length")] public int MaxEventNameLength { get; init; } = 255;
 
+    /// <summary>The longest analytics record, as compact JSON text; the game's own stay far below it.</summary>
+    [JsonProperty("max_event_length")] public int MaxEventLength { get; init; } = 16 * 1024;
+
+    /// <summary>Analytics text one install may send in an hour (and at once, after an hour of quiet).</summary>
+    [JsonProperty("analytics_bytes_per_install_hour")] public int AnalyticsBytesPerInstallHour { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>Analytics text one client address may send in an hour, over all its installs.</summary>
+    [JsonProperty("analytics_bytes_per_address_hour")] public int AnalyticsBytesPerAddressHour { get; init; } = 64 * 1024 * 1024;
+
+    /// <summary>New installs one client address may register in an hour.</summary>
+    [JsonProperty("installs_per_address_hour")] public int InstallsPerAddressHour { get; init; } = 600;
+
+    /// <summary>Save text one install may send in an hour.</summary>
+    [JsonProperty("save_bytes_per_install_hour")] public int SaveBytesPerInstallHour { get; init; } = 32 * 1024 * 1024;
+
+    /// <summary>Save text one client address may send in an hour, over all its installs.</summary>
+    [JsonProperty("save_bytes_per_address_hour")] public int SaveBytesPerAddressHour { get; init; } = 256 * 1024 * 1024;
+
+    /// <summary>Open connections from one client address; well below <see cref="Connections"/>, so one client cannot take them all.</summary>
+    [JsonProperty("max_connections_per_address")] public int? MaxConnectionsPerAddress { get; init; }
+
+    /// <summary>The per-address connection limit in effect: an eighth of the whole, at least 4.</summary>
+    public long ConnectionsPerAddress => MaxConnectionsPerAddress ?? Math.Max(Connections / 8, 4);
+
     /// <summary>Reward ids per consume call.</summary>
     [JsonProperty("max_reward_ids_per_call")] public int MaxRewardIdsPerCall { get; init; } = 500;
 

@@ -52,6 +52,8 @@ public static class InitEndpoints
         }
         else
         {
+            // Each new install costs a row, a token and its grants: a client address registers only so many an hour.
+            ClientQuotas.Charge("new installs", (state.Quotas.InstallsPerAddress, EventEndpoints.Address(http.HttpContext)));
             var welcome = state.Content.WelcomeGrants.Select(ToNewReward).ToList();
             var installId = known == null ? request.InstallId : Guid.NewGuid().ToString();
             var (registered, created) = await state.Store.RegisterInstallAsync(

@@ -16,11 +16,11 @@ public static class SaveEndpoints
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
-        routes.MapAsyncCall<SaveRequest>("/save", async (request, _) => await Save(state, request));
+        routes.MapAsyncCall<SaveRequest>("/save", async (request, context) => await Save(state, request, context));
         routes.MapCall<TokenRequest>("/load", (request, _) => Load(state, request));
     }
 
-    private static async Task<SaveReply> Save(ServerState state, SaveRequest request)
+    private static async Task<SaveReply> Save(ServerState state, SaveRequest request, HttpContext context)
     {
         var install = state.Authenticate(request);
         var save = request.Save ?? "";
@@ -34,6 +34,8 @@ public static class SaveEndpoints
         // The next version must still fit: a version at the top of the range would wrap round to the bottom.
         if (document.Progress!.Version is < 0 or long.MaxValue) throw ApiRefusal.BadRequest("progress.version is out of range");
         state.CheckLength(document.Progress.MinimumSupportedVersion, "progress.minimum_supported_version");
+        var quotas = state.Quotas;
+        ClientQuotas.Charge("save data", save.Length, (quotas.SavesPerInstall, install.InstallId), (quotas.SavesPerAddress, EventEndpoints.Address(context)));
         var outcome = await state.Store.WriteSaveAsync(install.AccountId, install.InstallId, document.Progress!, document.Data ?? [], state.Now);
         if (outcome.TooLarge)
         {

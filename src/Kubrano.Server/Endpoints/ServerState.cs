@@ -16,6 +16,11 @@ public sealed record ServerState(IServerStore Store, ServerContent Content, Time
 
     public ServerLimits Limits { get; init; } = ServerLimits.Default;
 
+    /// <summary>What installs and client addresses may still send; made from <see cref="Limits"/> on first use.</summary>
+    public ClientQuotas Quotas => LazyInitializer.EnsureInitialized(ref quotas, () => new ClientQuotas(Limits, Clock));
+
+    private ClientQuotas? quotas;
+
     /// <summary>A refusal of a text over <see cref="ServerLimits.MaxTextLength"/>; null texts pass.</summary>
     public void CheckLength(string? text, string key)
     {

@@ -8,6 +8,9 @@ public sealed class ApiRefusal(int status, ErrorReply body) : Exception(body.Mes
     public int Status { get; } = status;
     public ErrorReply Body { get; } = body;
 
+    /// <summary>Seconds the client should wait before it sends again, sent as "Retry-After"; none when null.</summary>
+    public int? RetryAfter { get; init; }
+
     public static ApiRefusal Unprocessable(long code, string message)
         => new(StatusCodes.Status422UnprocessableEntity, new ErrorReply { Code = code, Message = message });
 

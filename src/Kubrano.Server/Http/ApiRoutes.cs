@@ -21,23 +21,34 @@ public static class ApiRoutes
         Func<TRequest, HttpContext, Task<object>> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
         => routes.MapAsyncCallAt(Prefix + path, handler, limit);
 
+    /// <summary>
+    /// As the call above, with <paramref name="admit"/> run before the body is read (it may refuse the
+    /// call at no more cost than its headers) and the body read with a serializer of the call's own.
+    /// </summary>
+    public static void MapAsyncCall<TRequest>(this IEndpointRouteBuilder routes, string path,
+        Func<TRequest, HttpContext, Task<object>> handler, int limit, Action<HttpContext> admit, Newtonsoft.Json.JsonSerializer serializer) where TRequest : class
+        => routes.MapAsyncCallAt(Prefix + path, handler, limit, admit, serializer);
+
     /// <summary>As <see cref="MapCall{TRequest}"/>, at a path outside the game server's prefix.</summary>
     public static void MapCallAt<TRequest>(this IEndpointRouteBuilder routes, string path,
         Func<TRequest, HttpContext, object> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
         => routes.MapAsyncCallAt<TRequest>(path, (request, context) => Task.FromResult(handler(request, context)), limit);
 
     public static void MapAsyncCallAt<TRequest>(this IEndpointRouteBuilder routes, string path,
-        Func<TRequest, HttpContext, Task<object>> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
+        Func<TRequest, HttpContext, Task<object>> handler, int limit = JsonBody.DefaultLimit,
+        Action<HttpContext>? admit = null, Newtonsoft.Json.JsonSerializer? serializer = null) where TRequest : class
     {
         routes.MapPost(path, async context =>
         {
             try
             {
-                var request = await JsonBody.ReadAsync<TRequest>(context.Request, limit);
+                admit?.Invoke(context);
+                var request = await JsonBody.ReadAsync<TRequest>(context.Request, limit, serializer);
                 await JsonBody.WriteAsync(context.Response, StatusCodes.Status200OK, await handler(request, context));
             }
             catch (ApiRefusal refusal)
             {
+                if (refusal.RetryAfter is { } seconds) context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 await JsonBody.WriteAsync(context.Response, refusal.Status, refusal.Body);
             }
             catch (BadHttpRequestException e) when (!context.Response.HasStarted)

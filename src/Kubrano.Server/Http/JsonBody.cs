@@ -17,21 +17,25 @@ public static class JsonBody
     private static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
 
     /// <summary>The body parsed into <typeparamref name="T"/>; a refusal when it is too large or is no JSON object of that shape.</summary>
-    public static async Task<T> ReadAsync<T>(HttpRequest request, int limit) where T : class
+    public static async Task<T> ReadAsync<T>(HttpRequest request, int limit, JsonSerializer? serializer = null) where T : class
     {
         if (!IsJson(request.ContentType))
         {
             throw new ApiRefusal(StatusCodes.Status415UnsupportedMediaType,
                 new Wire.ErrorReply { Code = ErrorCodes.UnsupportedMediaType, Message = "The body must be sent as application/json" });
         }
-        return Parse<T>(await ReadTextAsync(request, limit));
+        return Parse<T>(await ReadTextAsync(request, limit), serializer);
     }
+
+    /// <summary>A serializer of the wire format's defaults with <paramref name="converters"/> of a call's own.</summary>
+    public static JsonSerializer SerializerWith(params JsonConverter[] converters)
+        => JsonSerializer.Create(new JsonSerializerSettings { DateParseHandling = DateParseHandling.None, Converters = converters });
 
     /// <summary>
     /// Reads the text once, straight into <typeparamref name="T"/>, with date-like texts kept as texts. Only a
     /// refused body is read a second time, to tell broken JSON from JSON of another shape.
     /// </summary>
-    public static T Parse<T>(string text) where T : class
+    public static T Parse<T>(string text, JsonSerializer? serializer = null) where T : class
     {
         try
         {
@@ -42,7 +46,7 @@ public static class JsonBody
             }
             while (reader.TokenType == JsonToken.Comment);
             if (reader.TokenType != JsonToken.StartObject) throw ApiRefusal.BadRequest("The body is not a JSON object");
-            var value = Serializer.Deserialize<T>(reader) ?? throw ApiRefusal.BadRequest("The body is empty");
+            var value = (serializer ?? Serializer).Deserialize<T>(reader) ?? throw ApiRefusal.BadRequest("The body is empty");
             // Text after the value is as broken as a missing brace.
             while (reader.Read())
             {

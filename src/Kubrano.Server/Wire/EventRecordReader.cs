@@ -22,6 +22,10 @@ public sealed class EventRecordReader : JsonConverter
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
 
     public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+        => Read(reader, int.MaxValue);
+
+    /// <summary>The record at the reader, or null for a null; a refusal as soon as its text passes <paramref name="maxLength"/>.</summary>
+    public static StoredEvent? Read(JsonReader reader, int maxLength)
     {
         if (reader.TokenType == JsonToken.Null) return null;
         if (reader.TokenType != JsonToken.StartObject) throw new JsonSerializationException("An analytics record must be an object");
@@ -64,6 +68,11 @@ public sealed class EventRecordReader : JsonConverter
                 }
                 // Comments are dropped, as a parse into a tree drops them.
                 if (token != JsonToken.Comment) writer.WriteToken(token, reader.Value);
+                if (text.Length > maxLength)
+                {
+                    throw new Http.ApiRefusal(StatusCodes.Status413PayloadTooLarge,
+                        new ErrorReply { Code = Http.ErrorCodes.RecordTooLarge, Message = $"A record is longer than {maxLength} characters" });
+                }
                 if (token == JsonToken.EndObject && reader.Depth == depth) break;
                 if (!reader.Read()) throw new JsonSerializationException("The analytics record is not closed");
             }

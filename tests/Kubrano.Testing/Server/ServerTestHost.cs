@@ -16,11 +16,13 @@ public sealed class ServerTestHost : IAsyncDisposable
     private readonly bool ownsFolder;
     private readonly string? contentFolder;
     private readonly bool sandbox;
+    private readonly ServerLimits? limits;
     private RunningServer server;
 
     private ServerTestHost(RunningServer server, string dataFolder, bool ownsFolder, string signatureKey, TimeProvider clock, ServerFaults faults,
-        string? contentFolder, bool sandbox)
+        string? contentFolder, bool sandbox, ServerLimits? limits)
     {
+        this.limits = limits;
         this.server = server;
         this.sandbox = sandbox;
         this.contentFolder = contentFolder;
@@ -50,8 +52,9 @@ public sealed class ServerTestHost : IAsyncDisposable
     /// <summary>Starts a server on <paramref name="dataFolder"/>, or on a new temporary folder that dispose deletes.</summary>
     /// <param name="contentFolder">The served content in place of the game's content/Server.</param>
     /// <param name="sandbox">Whether sandbox receipts grant purchases, as on the game's own server.</param>
+    /// <param name="limits">The server's limits and quotas in place of the defaults.</param>
     public static async Task<ServerTestHost> StartAsync(string? dataFolder = null, TimeProvider? clock = null, string? contentFolder = null,
-        bool sandbox = true)
+        bool sandbox = true, ServerLimits? limits = null)
     {
         bool owns = dataFolder == null;
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("kubrano-server-").FullName;
@@ -59,8 +62,8 @@ public sealed class ServerTestHost : IAsyncDisposable
         var key = SignatureKeySource.ReadOrSeed(folder, environmentValue: null);
         var faults = new ServerFaults();
         var time = clock ?? TimeProvider.System;
-        var server = await Start(folder, key, time, faults, contentFolder, sandbox);
-        return new ServerTestHost(server, folder, owns, key, time, faults, contentFolder, sandbox);
+        var server = await Start(folder, key, time, faults, contentFolder, sandbox, limits);
+        return new ServerTestHost(server, folder, owns, key, time, faults, contentFolder, sandbox, limits);
     }
 
     /// <summary>Stops the server and starts it again on the same folder, as a new process would (the port changes).</summary>
@@ -68,7 +71,7 @@ public sealed class ServerTestHost : IAsyncDisposable
     {
         await server.DisposeAsync();
         Http.Dispose();
-        server = await Start(DataFolder, SignatureKey, clock, Faults, contentFolder, sandbox);
+        server = await Start(DataFolder, SignatureKey, clock, Faults, contentFolder, sandbox, limits);
         Http = NewClient(server.BaseUrl);
     }
 
@@ -106,9 +109,11 @@ public sealed class ServerTestHost : IAsyncDisposable
 
     private static string ApiPath(string path) => path.StartsWith("/files/", StringComparison.Ordinal) ? path : "/api/v4" + path;
 
-    private static Task<RunningServer> Start(string folder, string key, TimeProvider clock, ServerFaults faults, string? contentFolder, bool sandbox)
+    private static Task<RunningServer> Start(string folder, string key, TimeProvider clock, ServerFaults faults, string? contentFolder, bool sandbox,
+        ServerLimits? limits)
         => LocalServer.StartAsync(new LocalServerOptions
         {
+            Limits = limits,
             Sandbox = sandbox,
             DataFolder = folder,
             ContentFolder = contentFolder,
