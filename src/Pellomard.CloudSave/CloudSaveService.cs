@@ -6,6 +6,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using PelloMard;
 using PelloMardPlatform.Core;
+using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Json;
 using PelloMardPlatform.Core.Server;
 using PelloMardPlatform.Core.Storage;
@@ -23,6 +24,7 @@ public class CloudSaveService : ICloudSaveService
     public const string KeysPrefsKey = "PMR_CloudSave_KeysState";
     public const int MaxRetryWaitMs = 60_000;
 
+    // Attempt × 1 s as ever, capped at a minute: uncapped, a long outage would hold the save back for many minutes after it ends.
     private static readonly RetryPolicy SavePolicy = RetryPolicy.Growing(TimeSpan.FromSeconds(1), TimeSpan.FromMilliseconds(MaxRetryWaitMs));
 
     private readonly Lazy<PrefsKeyStateDictionary> lazyKeysState = new(() => PrefsKeyStateDictionary.Load(KeysPrefsKey));
@@ -34,6 +36,8 @@ public class CloudSaveService : ICloudSaveService
     private Task runningSync = Task.CompletedTask;
     private string? savePath;
     private bool changedSinceTooLarge;
+    // The wait a 429 or 507 asked for, taken by the next retry wait.
+    private TimeSpan? serverWait;
 
     /// <summary>Over the installed platform services.</summary>
     public CloudSaveService()
@@ -315,8 +319,12 @@ public class CloudSaveService : ICloudSaveService
         if (Logger.LogLevel >= LogLevel.Warning)
             EngineLog.Info("[PMRSDK][CloudSave] Syncing to server. Keys: " + string.Concat(KeysState.Where(k => k.Value == KeyState.Sending).Select(k => k.Key + ",")));
 
-        await Retry.RunAsync(SavePolicy, (_, _) => SaveAttempt(),
-            (wait, token) => platform.Delay((int)wait.TotalMilliseconds, token));
+        await Retry.RunAsync(SavePolicy, (_, _) => SaveAttempt(), (wait, token) =>
+        {
+            var asked = serverWait;
+            serverWait = null;
+            return platform.Delay((int)RetryAfterHeader.Longer(wait, asked).TotalMilliseconds, token);
+        });
     }
 
     /// <summary>One /save call; done when the server took the keys or answered with a conflict.</summary>
@@ -324,7 +332,7 @@ public class CloudSaveService : ICloudSaveService
     {
         var request = await PrepareSaveRequest(synchronize: false);
         var reply = await platform.GameServer.Call<SaveCallRequest, SaveCallResponse, SaveCallErrorResponse>("/save", request);
-        // A 200 whose body is garbage is a failed attempt like any other: retried, nothing lost.
+        // A 200 whose body is garbage (a proxy's page, a cut reply) is a failed attempt like any other: retried, not a sync ended in error.
         if (reply.HttpStatusCode == 200 && reply.Data?.Progress is { } progress)
         {
             Progress.Version = progress.Version;
@@ -350,6 +358,8 @@ public class CloudSaveService : ICloudSaveService
             CheckConflict();
             return Attempt<bool>.Done(true);
         }
+        // Past its quota (429) or out of disk (507) the server asks for a wait; the keys stay Sending for the next attempt.
+        if (reply.HttpStatusCode is 429 or 507) serverWait = reply.RetryAfter;
         if (reply.HttpStatusCode == 422 && reply.ErrorData != null)
             EngineLog.Error($"[PMRSDK][CloudSave] /api/save failed. ErrorCode {reply.ErrorData.ErrorCode} {Kubrano.Engine.Logging.PlainText.Quoted(reply.ErrorData.Message)}");
         else

@@ -14,5 +14,8 @@ public class ResponseMessage<TData, TError>
 
     public DateTime RequestStartTime { get; set; }
 
+    /// <summary>How long the server asked to be left alone ("Retry-After" of a 429 or 507), at most an hour; null when it did not ask.</summary>
+    public TimeSpan? RetryAfter { get; set; }
+
     public bool IsSuccessful => HttpStatusCode == 200 && StatusCode == StatusCode.Completed && Data != null;
 }

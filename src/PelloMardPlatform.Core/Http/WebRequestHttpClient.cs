@@ -86,6 +86,7 @@ public class WebRequestHttpClient : IHttpClient
             verb, shownAddress, response.StatusCode, isDone, response.Result, elapsed, LogMasking.MaskSecrets(response.Text)));
 
         reply.HttpStatusCode = (int)response.StatusCode;
+        reply.RetryAfter = RetryAfterHeader.Parse(response.Headers);
         if (!isDone)
         {
             Logs.Info?.Log($"[PMRSDK][Http] webRequest failed with error code: {response.StatusCode}");

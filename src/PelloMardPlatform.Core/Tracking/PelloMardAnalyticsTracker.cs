@@ -29,12 +29,17 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
     /// <summary>Records kept while nothing can be sent; beyond it the oldest go.</summary>
     public const int MaxQueuedEvents = 10000;
 
+    /// <summary>The longest record the game server takes; a longer one would hold up every batch behind it.</summary>
+    public const int MaxRecordLength = 16 * 1024;
+
     private static readonly RetryPolicy SendPolicy = RetryPolicy.Fixed(TimeSpan.FromMilliseconds(RetryDelayMs));
 
     private readonly Queue<Stat> events = new();
     private BinaryQueue? binaryQueue;
     private bool sendLoopIsActive;
     private Task? sending;
+    // The wait a 429 or 507 asked for, taken by the next retry wait.
+    private TimeSpan? serverWait;
     private int eventCounter;
     // Grows to the largest batch once and keeps that capacity across Clear; presized, it held 1 MB from the start.
     private readonly StringBuilder requestBuilder = new();
@@ -117,6 +122,11 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             };
             stat.Id = ++eventCounter;
             PlayerPrefs.SetInt(EventCounterPrefsKey, eventCounter);
+            if (stat.Json.Length > MaxRecordLength)
+            {
+                Logs.Error?.Log($"[PMRSDK][Analytics] Event \"{e.Name}\" is {stat.Json.Length} characters, over the {MaxRecordLength} the server takes. Event will not be logged");
+                return;
+            }
             await EnqueueStat(stat);
         }
         catch (OperationCanceledException)
@@ -135,7 +145,16 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         var client = server.HttpClient ?? throw new InvalidOperationException("Failed to send events to server");
         var path = string.Format(CultureInfo.InvariantCulture, "/api/v{0}/events/log", server.ApiLevel);
         var response = await client.SendAsync<object, object>(path, HttpMethod.Post, BuildRequest(batch), false);
+        // Past a quota (429) or with the server's disk full (507) the records stay queued for the wait the server asks.
+        if (response.HttpStatusCode is 429 or 507) serverWait = response.RetryAfter;
         if (response.HttpStatusCode != 200) throw new InvalidOperationException("Failed to send events to server");
+    }
+
+    private TimeSpan? TakeServerWait()
+    {
+        var wait = serverWait;
+        serverWait = null;
+        return wait;
     }
 
     /// <summary>The request body, built in one reused builder; records read back keep their stored JSON.</summary>
@@ -225,7 +244,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
                 Logs.Verbose?.Log($"[PMRSDK][Analytics] Send failed: {e.Message}");
                 return Attempt<bool>.Failed;
             }
-        }, (wait, token) => platform.AnalyticsDelay((int)wait.TotalMilliseconds, token), token: lifetime);
+        }, (wait, token) => platform.AnalyticsDelay((int)RetryAfterHeader.Longer(wait, TakeServerWait()).TotalMilliseconds, token), token: lifetime);
         // A reset with records left ends the loop with its cancellation and leaves it marked active.
         if (result.End == RetryEnd.Cancelled && !QueueIsEmpty) lifetime.ThrowIfCancellationRequested();
         sendLoopIsActive = false;
