@@ -74,12 +74,20 @@ public static class LocalServer
         var dataFolder = Path.GetFullPath(options.DataFolder);
         var contentFolder = options.ContentFolder ?? ServerContent.DefaultFolder();
         var content = ServerContent.Load(contentFolder);
-        var key = options.SignatureKey ?? SignatureKeySource.ReadOrSeed(dataFolder);
+        string key;
+        try
+        {
+            key = options.SignatureKey ?? SignatureKeySource.ReadOrSeed(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StartFailure(dataFolder, Path.Combine(dataFolder, SignatureKeySource.SettingsFileName), e);
+        }
         var limits = options.Limits ?? ServerSettings.ReadLimits(dataFolder);
         var sandbox = options.Sandbox ?? IsLoopback(options.Url);
         // Opening the database and building the host are each a good part of the start and need nothing of each
         // other: the database opens on the pool while the host is built here.
-        var opening = Task.Run(() => new SqliteServerStore(dataFolder, options.GroupCommit, limits), CancellationToken.None);
+        var opening = Task.Run(() => OpenStore(dataFolder, options, limits), CancellationToken.None);
         WebApplication app;
         try
         {
@@ -126,6 +134,32 @@ public static class LocalServer
             store.Dispose();
             throw;
         }
+    }
+
+    private static SqliteServerStore OpenStore(string dataFolder, LocalServerOptions options, ServerLimits limits)
+    {
+        SqliteServerStore? store = null;
+        try
+        {
+            store = new SqliteServerStore(dataFolder, options.GroupCommit, limits);
+            store.CheckWritable(options.Clock.GetUtcNow());
+            return store;
+        }
+        catch (Exception e) when (StorageFault.IsDisk(e) || e is IOException or UnauthorizedAccessException)
+        {
+            store?.Dispose();
+            throw StartFailure(dataFolder, Path.Combine(dataFolder, SqliteServerStore.FileName), e);
+        }
+    }
+
+    /// <summary>One line for the operator: what cannot be written, and why, without the stack.</summary>
+    private static ServerStartException StartFailure(string dataFolder, string path, Exception e)
+    {
+        var why = StorageFault.IsFull(e) ? $"the disk of {dataFolder} is full"
+            : e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: StorageFault.ReadOnly } or UnauthorizedAccessException
+                ? $"{path} cannot be written (the file or its disk is read-only)"
+                : $"{path} cannot be written: {PlainText.OneLine(e.Message, 200)}";
+        return new ServerStartException("The server cannot start: " + why, e);
     }
 
     // The database of a start that failed elsewhere is closed once it is open, and its own failure, if any, is not the one reported.

@@ -91,7 +91,18 @@ root.SetAction(async (result, _) =>
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
     var url = result.GetValue(urls)!;
-    await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Url = url, Sandbox = sandbox, Limits = limits }, CancellationToken.None);
+    RunningServer started;
+    try
+    {
+        started = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Url = url, Sandbox = sandbox, Limits = limits }, CancellationToken.None);
+    }
+    catch (ServerStartException e)
+    {
+        // A full or read-only disk: one line for the operator, not a stack trace.
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+    await using var server = started;
     Console.WriteLine($"Kubrano server on {server.BaseUrl}, data in {folder}. Ctrl+C stops it.");
     Console.WriteLine(server.Sandbox
         ? "Sandbox mode is ON: sandbox store receipts grant purchases without any payment. "

@@ -34,6 +34,24 @@ public static class ApiRoutes
         Func<TRequest, HttpContext, object> handler, int limit = JsonBody.DefaultLimit) where TRequest : class
         => routes.MapAsyncCallAt<TRequest>(path, (request, context) => Task.FromResult(handler(request, context)), limit);
 
+    /// <summary>How long a client is asked to wait when the disk refuses writes.</summary>
+    public const int StorageRetryAfterSeconds = 60;
+
+    /// <summary>
+    /// 507 with its own code when the disk is full, 503 when it cannot be written: the write is not kept, and the
+    /// client keeps its data and sends it again after "Retry-After".
+    /// </summary>
+    public static Task WriteStorageFault(HttpResponse response, Exception fault)
+    {
+        var full = Storage.StorageFault.IsFull(fault);
+        response.Headers.RetryAfter = StorageRetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return JsonBody.WriteAsync(response, full ? StatusCodes.Status507InsufficientStorage : StatusCodes.Status503ServiceUnavailable, new Wire.ErrorReply
+        {
+            Code = full ? ErrorCodes.StorageFull : ErrorCodes.StorageUnavailable,
+            Message = full ? "The server's disk is full; nothing was stored" : "The server cannot store data now; nothing was stored",
+        });
+    }
+
     public static void MapAsyncCallAt<TRequest>(this IEndpointRouteBuilder routes, string path,
         Func<TRequest, HttpContext, Task<object>> handler, int limit = JsonBody.DefaultLimit,
         Action<HttpContext>? admit = null, Newtonsoft.Json.JsonSerializer? serializer = null) where TRequest : class
@@ -60,6 +78,10 @@ public static class ApiRoutes
                     Code = tooLarge ? ErrorCodes.BodyTooLarge : ErrorCodes.BadRequest,
                     Message = tooLarge ? "The body is too large" : "The body could not be read",
                 });
+            }
+            catch (Exception e) when (Storage.StorageFault.IsDisk(e) && !context.Response.HasStarted)
+            {
+                await WriteStorageFault(context.Response, e);
             }
             catch (Exception e) when (e is IOException or ConnectionResetException or OperationCanceledException
                                       || context.RequestAborted.IsCancellationRequested)

@@ -221,6 +221,13 @@ public static class LevelEditorEndpoints
         {
             await WriteErrors(context, e.StatusCode, new() { ["body"] = [e.StatusCode == 413 ? "too large" : "unreadable"] });
         }
+        catch (Exception e) when (StorageFault.IsDisk(e) && !context.Response.HasStarted)
+        {
+            var full = StorageFault.IsFull(e);
+            context.Response.Headers.RetryAfter = ApiRoutes.StorageRetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await WriteErrors(context, full ? StatusCodes.Status507InsufficientStorage : StatusCodes.Status503ServiceUnavailable,
+                new() { ["server"] = [full ? "disk full, nothing stored" : "cannot store now, nothing stored"] });
+        }
         catch (Exception e) when (e is IOException or ConnectionResetException or OperationCanceledException
                                   || context.RequestAborted.IsCancellationRequested)
         {

@@ -85,12 +85,21 @@ public sealed class GroupCommitWriter : IDisposable
 
     private T WriteAlone<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        var result = write(connection, transaction);
-        transaction.Commit();
-        Interlocked.Increment(ref commits);
-        return result;
+        try
+        {
+            using var connection = database.Open();
+            using var transaction = connection.BeginTransaction();
+            var result = write(connection, transaction);
+            transaction.Commit();
+            Interlocked.Increment(ref commits);
+            return result;
+        }
+        catch (Exception e) when (StorageFault.IsDisk(e))
+        {
+            // As with grouping: the next write opens the file afresh, in case it was opened read-only.
+            database.ReleasePool();
+            throw;
+        }
     }
 
     private void Run()
@@ -114,9 +123,16 @@ public sealed class GroupCommitWriter : IDisposable
                 connection ??= database.Open();
                 if (!Commit(connection, group))
                 {
-                    // The connection may be left mid-transaction; the next group starts on a fresh one.
+                    // The connection may be left mid-transaction; the next group starts on a fresh one, and the pool
+                    // is emptied, as SQLite opened the file read-only if the disk refused writes: once it takes them
+                    // again, the next connection writes.
                     connection.Dispose();
                     connection = null;
+                    database.ReleasePool();
+                }
+                else if (Interlocked.Read(ref commits) % CheckpointEvery == 0)
+                {
+                    CheckLog();
                 }
             }
         }
@@ -125,6 +141,38 @@ public sealed class GroupCommitWriter : IDisposable
             connection?.Dispose();
             stopped = true;
             FailLeftovers();
+        }
+    }
+
+    /// <summary>Commits between two looks at the log's size.</summary>
+    public const int CheckpointEvery = 256;
+
+    /// <summary>A log this long means SQLite's own checkpoints are failing, which they do without a word.</summary>
+    public const long LongLogBytes = 64L * 1024 * 1024;
+
+    private bool checkpointFailing;
+    private bool diskFailing;
+
+    // A log that keeps growing is copied into the file here, so a failure is reported rather than silent.
+    private void CheckLog()
+    {
+        var log = new FileInfo(database.FilePath + "-wal");
+        var length = log.Exists ? log.Length : 0;
+        if (length < LongLogBytes && !checkpointFailing) return;
+        try
+        {
+            database.Checkpoint();
+            if (checkpointFailing) Log.Info("[Server] The database log is copied into the file again");
+            checkpointFailing = false;
+        }
+        catch (Exception e) when (StorageFault.IsDisk(e))
+        {
+            if (!checkpointFailing)
+            {
+                Log.Error($"[Server] The database log ({length / (1024 * 1024)} MB) cannot be copied into {Path.GetFileName(database.FilePath)}: "
+                    + $"{e.GetType().Name} {(e as SqliteException)?.SqliteErrorCode}. Writes are kept in the log, which grows until the file can be written");
+            }
+            checkpointFailing = true;
         }
     }
 
@@ -140,6 +188,8 @@ public sealed class GroupCommitWriter : IDisposable
         {
             if (RunTogether(connection, group) is not { } failed)
             {
+                if (diskFailing) Log.Info("[Server] The disk takes writes again");
+                diskFailing = false;
                 foreach (var work in group) work.Complete(null);
                 return true;
             }
@@ -155,7 +205,17 @@ public sealed class GroupCommitWriter : IDisposable
         {
             failure = e;
         }
-        Log.Error($"[Server] A group of {group.Count} writes failed to commit: {failure.GetType().Name}");
+        if (!StorageFault.IsDisk(failure))
+        {
+            Log.Error($"[Server] A group of {group.Count} writes failed to commit: {failure.GetType().Name}");
+        }
+        else if (!diskFailing)
+        {
+            // Once a streak: every write fails alike until the disk recovers, and the log may be on the same disk.
+            diskFailing = true;
+            Log.Error($"[Server] The disk refuses writes to {Path.GetFileName(database.FilePath)} ({(StorageFault.IsFull(failure) ? "it is full" : "it cannot be written")}); "
+                + "writes are answered as refused until it takes them again");
+        }
         foreach (var work in group) work.Complete(failure);
         return false;
     }
@@ -173,9 +233,9 @@ public sealed class GroupCommitWriter : IDisposable
             {
                 work.Run(connection, transaction);
             }
-            catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
+            catch (Exception e) when (!StorageFault.IsDisk(e))
             {
-                // Disk I/O errors and a full disk fail the whole group; anything else is this write's own.
+                // A full, read-only or failing disk fails the whole group; anything else is this write's own.
                 transaction.Rollback();
                 return e;
             }

@@ -25,6 +25,30 @@ public sealed class SqliteDatabase
         Write((connection, transaction) => Execute(connection, transaction, schema));
     }
 
+    /// <summary>
+    /// Writes a row and moves it into the file itself, so a file or disk that cannot be written is found before the
+    /// first call is taken: SQLite opens a file it may not write read-only without a word, and its schema changes
+    /// nothing on a second start.
+    /// </summary>
+    public void CheckWritable(DateTimeOffset now)
+    {
+        Write((connection, transaction) => Execute(connection, transaction,
+            "CREATE TABLE IF NOT EXISTS server_start (id INTEGER PRIMARY KEY CHECK (id = 1), at TEXT NOT NULL); "
+            + "INSERT OR REPLACE INTO server_start (id, at) VALUES (1, $at);", ("$at", Time(now))));
+        Checkpoint();
+    }
+
+    /// <summary>
+    /// Copies the committed log into the file. SQLite's own checkpoints fail without a word, and a log that can
+    /// never be copied grows without end; this one throws when the file cannot be written.
+    /// </summary>
+    public void Checkpoint()
+    {
+        using var connection = Open();
+        using var command = Command(connection, null, "PRAGMA wal_checkpoint(PASSIVE);");
+        command.ExecuteNonQuery();
+    }
+
     public string FilePath { get; }
 
     /// <summary>Adds each column its table lacks, in one transaction.</summary>
@@ -74,7 +98,10 @@ public sealed class SqliteDatabase
         return connection;
     }
 
-    /// <summary>Pooled connections keep the file open; a restart on the same folder needs them released.</summary>
+    /// <summary>
+    /// Pooled connections keep the file open; a restart on the same folder needs them released, and so does a disk
+    /// that turned writable again: SQLite opened the file read-only while it was not, and a pooled connection stays so.
+    /// </summary>
     public void ReleasePool()
     {
         using var connection = new SqliteConnection(connectionString);

@@ -41,6 +41,9 @@ public sealed class SqliteServerStore : IServerStore
 
     public string FilePath => database.FilePath;
 
+    /// <summary>Fails when the file or its disk cannot be written; see <see cref="SqliteDatabase.CheckWritable"/>.</summary>
+    public void CheckWritable(DateTimeOffset now) => database.CheckWritable(now);
+
     /// <summary>The one writer of the file; the server's other stores write through it too.</summary>
     public GroupCommitWriter Writer => writer;
 
