@@ -21,6 +21,12 @@ public static class LocalServer
     /// <summary>How long a stop waits for calls in flight before it drops them.</summary>
     public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long a connection may wait idle for its next call.</summary>
+    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a call's headers may take to arrive.</summary>
+    public static readonly TimeSpan RequestHeadersTimeout = TimeSpan.FromSeconds(5);
+
     /// <summary>Opens the data folder and content, starts listening, and gives the running server.</summary>
     public static Task<RunningServer> StartAsync(LocalServerOptions options, CancellationToken cancellationToken = default)
     {
@@ -120,7 +126,7 @@ public static class LocalServer
             Map(app, options, state, contentFolder, store.Writer);
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            Log.Info($"[Server] Listening on {address}, at most {limits.Connections} connections");
+            Log.Info($"[Server] Listening on {address}, at most {limits.Connections} connections, {limits.ConnectionsPerAddress} from one address");
             Log.Info(sandbox
                 ? "[Server] Sandbox mode: sandbox store receipts grant purchases without payment"
                 : options.Sandbox == null
@@ -200,6 +206,12 @@ public static class LocalServer
             kestrel.Limits.MaxConcurrentUpgradedConnections = limits.Connections;
             // Calls read their own bodies against their own limits; this only stops what none of them accepts.
             kestrel.Limits.MaxRequestBodySize = JsonBody.EventsLimit + 64 * 1024;
+            // A game client sends a call every few seconds at most and its headers in one piece: an idle or trickling
+            // connection is closed soon, not after Kestrel's two minutes and half a minute.
+            kestrel.Limits.KeepAliveTimeout = KeepAliveTimeout;
+            kestrel.Limits.RequestHeadersTimeout = RequestHeadersTimeout;
+            var perAddress = new AddressConnections(limits.ConnectionsPerAddress);
+            kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(perAddress.Admit));
             if (listener != null) kestrel.Listen((IPEndPoint)listener.LocalEndPoint!);
         });
         if (listener == null)

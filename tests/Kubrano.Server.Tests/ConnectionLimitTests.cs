@@ -44,9 +44,55 @@ public class ConnectionLimitTests
         }
     }
 
-    private static async Task<Socket> Connect(int port)
+    [Fact]
+    public async Task One_address_s_idle_connections_past_its_own_limit_are_closed_and_another_address_is_served_at_once()
+    {
+        using var folder = new TempFolder();
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions
+        {
+            DataFolder = folder.Path,
+            SignatureKey = "test-key",
+            Limits = ServerLimits.Default with { MaxConnections = 16, MaxConnectionsPerAddress = 4 },
+        });
+        var port = new Uri(server.BaseUrl).Port;
+        var idle = new List<Socket>();
+        try
+        {
+            // More idle sockets from one address than the whole server takes, none of them sending a byte.
+            var held = 0;
+            for (int i = 0; i < 24; i++)
+            {
+                try
+                {
+                    idle.Add(await Connect(port, IPAddress.Parse("127.0.0.2")));
+                }
+                catch (SocketException)
+                {
+                    // Closed by the server before the connect returned.
+                }
+            }
+            // Each is either held or closed by the server once it has been accepted, in the order they came.
+            foreach (var socket in idle)
+            {
+                if (await Exchange(socket) != "") held++;
+            }
+
+            using var other = await Connect(port, IPAddress.Parse("127.0.0.3"));
+            var served = await Exchange(other);
+
+            Assert.Equal(4, held);
+            Assert.StartsWith("HTTP/1.1 422", served);
+        }
+        finally
+        {
+            foreach (var socket in idle) socket.Dispose();
+        }
+    }
+
+    private static async Task<Socket> Connect(int port, IPAddress? from = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        if (from != null) socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port));
         return socket;
     }
