@@ -36,7 +36,7 @@ public class QuotaTests
 
         var taken = 0;
         (HttpResponseMessageLite Reply, int? RetryAfter) reply;
-        while ((reply = await Post(host, "/events/log", Batch(token, 10, 1000))).Reply.Status == 200) taken++;
+        while ((reply = await Post(host, "/events/log", Batch(token, 10, 1000))).Reply.Status == 200 && taken < 20) taken++;
 
         Assert.Equal(9, taken);
         Assert.Equal(429, reply.Reply.Status);

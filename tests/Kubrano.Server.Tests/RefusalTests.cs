@@ -147,8 +147,10 @@ public class RefusalTests
         await using var host = await ServerTestHost.StartAsync();
         var token = await host.InstallAsync();
         var padding = new string('p', 1024 * 1024);
+        // A record is bounded on its own, so the batch is many records of some kilobytes each.
+        var records = Enumerable.Range(1, 100).Select(i => new { id = i, name = "big", payload = new { padding = padding[..11_000] } });
 
-        var events = await host.PostAsync("/events/log", new { wifi = true, token, events = new[] { new { id = 1, name = "big", payload = new { padding } } } });
+        var events = await host.PostAsync("/events/log", new { wifi = true, token, events = records });
         var consume = await host.PostAsync("/rewards/consume", new { token, user_reward_ids = Array.Empty<long>(), padding });
 
         Assert.Equal(200, events.Status);
