@@ -50,6 +50,11 @@ public static class ServerLoadCommand
         Description = "savers beside live-ops clients of their own (50 alone, 50 beside 4, 200 beside 200), from a client process of their own",
         Arity = ArgumentArity.Zero,
     };
+    private static readonly Option<bool> TrustOption = new("--trust")
+    {
+        Description = "a player's saves beside 4 connections filling analytics from new installs, then 5,000 idle sockets from one address and a call from another",
+        Arity = ArgumentArity.Zero,
+    };
     private static readonly Option<int?> LiveOpsOption = NonNegative("--live-ops", "M", "with --beside and --clients N, the live-ops clients beside the N savers (0)");
     private static readonly Option<string?> DataOption = new("--data")
     {
@@ -65,12 +70,17 @@ public static class ServerLoadCommand
     public static int Run(string[] args)
     {
         var root = new Command("server-load", "The real server on loopback under concurrent clients, each figure beside its aim.");
-        foreach (var option in new Option[] { ClientsOption, SecondsOption, EventsOption, ModeOption, MixedOption, BesideOption, LiveOpsOption, DataOption, UrlOption })
+        foreach (var option in new Option[] { ClientsOption, SecondsOption, EventsOption, ModeOption, MixedOption, BesideOption, TrustOption, LiveOpsOption, DataOption, UrlOption })
             root.Options.Add(option);
         root.Options.Add(new System.CommandLine.Help.HelpOption());
         root.SetAction(result =>
         {
             var (clients, seconds, events) = (result.GetValue(ClientsOption), result.GetValue(SecondsOption) ?? 5, result.GetValue(EventsOption) ?? 10);
+            if (result.GetValue(TrustOption))
+            {
+                Console.WriteLine($"server-load --trust: {seconds} s per run, {Environment.ProcessorCount} cores, load {MachineLoad.Averages()}");
+                return InFolder(result.GetValue(DataOption), folder => TrustLoad.Run(folder, clients ?? 4, 5000, TimeSpan.FromSeconds(seconds))).GetAwaiter().GetResult() ? 0 : 1;
+            }
             if (result.GetValue(BesideOption))
             {
                 var setups = clients is { } savers ? [(savers, result.GetValue(LiveOpsOption) ?? 0)] : BesideSetups;

@@ -26,10 +26,10 @@ public sealed record ServerLimits
     [JsonProperty("max_event_length")] public int MaxEventLength { get; init; } = 16 * 1024;
 
     /// <summary>Analytics text one install may send in an hour (and at once, after an hour of quiet).</summary>
-    [JsonProperty("analytics_bytes_per_install_hour")] public int AnalyticsBytesPerInstallHour { get; init; } = 4 * 1024 * 1024;
+    [JsonProperty("analytics_bytes_per_install_hour")] public int AnalyticsBytesPerInstallHour { get; init; } = 2 * 1024 * 1024;
 
     /// <summary>Analytics text one client address may send in an hour, over all its installs.</summary>
-    [JsonProperty("analytics_bytes_per_address_hour")] public int AnalyticsBytesPerAddressHour { get; init; } = 64 * 1024 * 1024;
+    [JsonProperty("analytics_bytes_per_address_hour")] public int AnalyticsBytesPerAddressHour { get; init; } = 16 * 1024 * 1024;
 
     /// <summary>New installs one client address may register in an hour.</summary>
     [JsonProperty("installs_per_address_hour")] public int InstallsPerAddressHour { get; init; } = 600;

@@ -14,7 +14,9 @@ public static class InitEndpoints
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
-        routes.MapAsyncCall<InitRequest>("/install_init", async (request, context) => await InstallInit(state, request, context.Request));
+        // An address past its quota of new installs is refused before its body is read; renewals of known installs are not counted.
+        routes.MapAsyncCall<InitRequest>("/install_init", async (request, context) => await InstallInit(state, request, context.Request), JsonBody.DefaultLimit,
+            context => ClientQuotas.RefuseWhenSpent("new installs", (state.Quotas.InstallsPerAddress, EventEndpoints.Address(context))), JsonBody.SerializerWith());
         routes.MapCall<InitRequest>("/init", (request, context) => Init(state, request, context.Request));
     }
 
