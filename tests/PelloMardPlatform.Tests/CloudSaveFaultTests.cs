@@ -102,6 +102,27 @@ public sealed class CloudSaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void Retry_waits_grow_by_a_second_up_to_a_minute_and_a_reply_without_progress_is_retried_not_an_error()
+    {
+        sdk.Enter();
+        var saves = 0;
+        server.Script = r => !r.Path.EndsWith("/save") ? Answer.Json("{\"token\":\"t\"}")
+            : Interlocked.Increment(ref saves) switch
+            {
+                <= 62 => new Answer(503, ""),
+                63 => Answer.Json("{}"),
+                _ => Answer.Json("{\"progress\":{\"version\":5,\"updated_at\":1700000000}}"),
+            };
+        CloudSave.Save("k", 1);
+        sdk.Delays.Clear();
+
+        sdk.Pump(CloudSave.Sync(), 60);
+
+        Assert.Equal(Enumerable.Range(1, 60).Select(n => n * 1000).Concat([60_000, 60_000, 60_000]), sdk.Delays);
+        Assert.Equal(5, PrefsCloudSaveProgress.Load(CloudSaveService.ProgressPrefsKey, "").Version);
+    }
+
+        [Fact]
     public void A_conflict_reply_from_another_install_opens_a_conflict_and_keeps_the_keys_sending()
     {
         sdk.Enter();
