@@ -3,6 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
@@ -49,7 +50,7 @@ public static class MainCanvasBuilder
         canvas.PlaySuperHardImage = Face(play, "SuperHard", HomeArt.PurpleTop, HomeArt.PurpleBottom);
         canvas.PlayHardImage.GameObject.SetActive(false);
         canvas.PlaySuperHardImage.GameObject.SetActive(false);
-        var button = play.GameObject.AddComponent<Button>();
+        var button = PressLooks.AddButton(play.GameObject);
         button.TargetGraphic = canvas.PlayImage;
         canvas.PlayButton = button;
         canvas.PlayButtonLabel = UiFactory.Label(play, "Level", "Level 1", 44f, Color.White);

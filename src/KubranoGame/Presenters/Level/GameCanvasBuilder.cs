@@ -21,6 +21,7 @@ using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
 using PelloMard.KubranoGame.Views.Settings;
 using PelloMard.KubranoGame.Views.Shapes;
+using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoGame.Presenters.Level;
 
@@ -431,6 +432,6 @@ public static class GameCanvasBuilder
         UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(side - 10f, side * 0.42f), new Vector2(0f, -3f), new Vector2(0.5f, 1f));
         var mark = UiFactory.Label(face.RectTransform, "Mark", "X", 26f, Color.White);
         UiFactory.Stretch(mark.RectTransform);
-        return face.GameObject.AddComponent<Button>();
+        return PressLooks.AddButton(face.GameObject);
     }
 }
