@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoTrek.Canvases;
@@ -28,7 +29,8 @@ public static class EventWidgetsControllerCanvasBuilder
         var canvas = root.GetComponent<EventWidgetsControllerCanvas>()!;
         canvas.DefaultIconSize = ((int)IconSize.X, (int)IconSize.Y);
         var rt = (RectTransform)root.Transform;
-        var side = UiFactory.Child(rt, "SideIcons", typeof(CanvasGroup));
+        // The columns keep beside the content in a wide window, not at the window's corners.
+        var side = UiFactory.Child(GameCanvasBuilder.ContentColumn(rt), "SideIcons", typeof(CanvasGroup));
         UiFactory.Stretch(side);
         canvas.SideIconsGroup = side.GameObject.GetComponent<CanvasGroup>();
         // The columns start just under the logo, close-packed: three icons on the right end above the area button.

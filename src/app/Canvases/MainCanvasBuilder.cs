@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.UI.Controls;
@@ -62,7 +63,8 @@ public static class MainCanvasBuilder
         canvas.PlayButtonAnimator = HomeArt.ParameterAnimator(play.GameObject, "PlayButton", [MainCanvas.ComingSoonParam], [MainCanvas.DifficultyParam]);
         canvas.PlayButtonCallToActionAnimator = HomeArt.ParameterAnimator(pulse.GameObject, "CallToAction", [MainCanvas.IsVisibleParam]);
 
-        BuildAreaButton(rt, canvas);
+        // Beside the content in a wide window, not at the window's corner.
+        BuildAreaButton(GameCanvasBuilder.ContentColumn(rt), canvas);
         return root;
     }
 

@@ -124,14 +124,16 @@ public static class GameCanvasBuilder
 
         var boosterBar = BuildBoosters(root, gameplay, services);
         BuildSuperBoosters(boosterBar, gameplay, banners, services, root);
+        // The corner buttons keep to the content's column in a wide window, not to the window's corners.
+        var column = ContentColumn(root);
         if (services.Sound != null)
         {
             // The menu opens under the top bar, so that the moves and the goals stay in sight.
-            canvas.SettingsMenu = SettingsMenuBuilder.Build(root, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
+            canvas.SettingsMenu = SettingsMenuBuilder.Build(column, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
             canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
         }
 
-        gameplay.QuitButton = BuildQuitButton(root);
+        gameplay.QuitButton = BuildQuitButton(column);
         // The canvas's own raycaster is off while it is shown; the controls take clicks through canvases of their own.
         TakeClicks(canvas, (RectTransform)gameplay.QuitButton.Transform.Parent!);
         if (canvas.SettingsMenu != null) TakeClicks(canvas, canvas.SettingsMenu.RectTransform);
@@ -416,6 +418,18 @@ public static class GameCanvasBuilder
         var raycaster = part.GameObject.GetComponent<GraphicRaycaster>() ?? part.GameObject.AddComponent<GraphicRaycaster>();
         canvas.InnerCanvases = [.. canvas.InnerCanvases, inner];
         canvas.InnerGraphicsRayCasters = [.. canvas.InnerGraphicsRayCasters, raycaster];
+    }
+
+    /// <summary>A band of the reference width down the middle of the canvas, its full height: the screen's content column.</summary>
+    public static RectTransform ContentColumn(RectTransform root, string name = "ContentColumn")
+    {
+        var column = UiFactory.Child(root, name);
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.SizeDelta = new Vector2(ReferenceResolution.X, 0f);
+        column.AnchoredPosition = Vector2.Zero;
+        return column;
     }
 
     // A round bevelled button in the top left corner, across from the settings button, that asks to leave the level.
