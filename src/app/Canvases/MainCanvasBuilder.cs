@@ -63,8 +63,7 @@ public static class MainCanvasBuilder
         canvas.PlayButtonAnimator = HomeArt.ParameterAnimator(play.GameObject, "PlayButton", [MainCanvas.ComingSoonParam], [MainCanvas.DifficultyParam]);
         canvas.PlayButtonCallToActionAnimator = HomeArt.ParameterAnimator(pulse.GameObject, "CallToAction", [MainCanvas.IsVisibleParam]);
 
-        // Beside the content in a wide window, not at the window's corner.
-        BuildAreaButton(GameCanvasBuilder.ContentColumn(rt), canvas);
+        BuildAreaButton(rt, canvas);
         return root;
     }
 
@@ -104,6 +103,8 @@ public static class MainCanvasBuilder
     {
         var area = HomeArt.BevelButton(rt, "Area", string.Empty, HomeArt.GreyTop, HomeArt.GreyBottom, 0.5f, 20f, out var face, out var label);
         UiFactory.Place(face.RectTransform, new Vector2(1f, 0f), new Vector2(104f, 104f), new Vector2(-72f, 340f));
+        // Beside the content in a wide window, not at the window's corner; so is its bubble.
+        GameCanvasBuilder.KeepToColumn(face.RectTransform);
         face.Glyph = TileGlyph.Flower;
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(140f, 24f), new Vector2(0f, -16f));
         label.Text = "SOON";
@@ -118,6 +119,7 @@ public static class MainCanvasBuilder
 
         var bubble = UiFactory.Add<TileGraphic>(rt, "AreaTutorialDialog");
         UiFactory.Place(bubble.RectTransform, new Vector2(1f, 0f), new Vector2(280f, 96f), new Vector2(-228f, 444f));
+        GameCanvasBuilder.KeepToColumn(bubble.RectTransform);
         bubble.Top = new Color(1f, 0.97f, 0.9f);
         bubble.Bottom = new Color(0.92f, 0.86f, 0.74f);
         bubble.Roundness = 0.3f;

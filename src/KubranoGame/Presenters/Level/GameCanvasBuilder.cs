@@ -124,16 +124,15 @@ public static class GameCanvasBuilder
 
         var boosterBar = BuildBoosters(root, gameplay, services);
         BuildSuperBoosters(boosterBar, gameplay, banners, services, root);
-        // The corner buttons keep to the content's column in a wide window, not to the window's corners.
-        var column = ContentColumn(root);
         if (services.Sound != null)
         {
             // The menu opens under the top bar, so that the moves and the goals stay in sight.
-            canvas.SettingsMenu = SettingsMenuBuilder.Build(column, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
+            canvas.SettingsMenu = SettingsMenuBuilder.Build(root, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
+            KeepToColumn((RectTransform)canvas.SettingsMenu.Transform);
             canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
         }
 
-        gameplay.QuitButton = BuildQuitButton(column);
+        gameplay.QuitButton = BuildQuitButton(root);
         // The canvas's own raycaster is off while it is shown; the controls take clicks through canvases of their own.
         TakeClicks(canvas, (RectTransform)gameplay.QuitButton.Transform.Parent!);
         if (canvas.SettingsMenu != null) TakeClicks(canvas, canvas.SettingsMenu.RectTransform);
@@ -420,16 +419,19 @@ public static class GameCanvasBuilder
         canvas.InnerGraphicsRayCasters = [.. canvas.InnerGraphicsRayCasters, raycaster];
     }
 
-    /// <summary>A band of the reference width down the middle of the canvas, its full height: the screen's content column.</summary>
-    public static RectTransform ContentColumn(RectTransform root, string name = "ContentColumn")
+    /// <summary>
+    /// Re-anchors an element placed against a side of a full-screen parent to the same side of the content's column
+    /// (the reference width, centred), so that in a wide window it keeps beside the content; the same place otherwise.
+    /// </summary>
+    public static void KeepToColumn(RectTransform rect)
     {
-        var column = UiFactory.Child(root, name);
-        column.AnchorMin = new Vector2(0.5f, 0f);
-        column.AnchorMax = new Vector2(0.5f, 1f);
-        column.Pivot = new Vector2(0.5f, 0.5f);
-        column.SizeDelta = new Vector2(ReferenceResolution.X, 0f);
-        column.AnchoredPosition = Vector2.Zero;
-        return column;
+        var width = ReferenceResolution.X;
+        var (min, max) = (rect.AnchorMin.X, rect.AnchorMax.X);
+        var (offsetMin, offsetMax) = (rect.OffsetMin, rect.OffsetMax);
+        rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
+        rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
+        rect.OffsetMin = offsetMin with { X = offsetMin.X + (min - 0.5f) * width };
+        rect.OffsetMax = offsetMax with { X = offsetMax.X + (max - 0.5f) * width };
     }
 
     // A round bevelled button in the top left corner, across from the settings button, that asks to leave the level.
@@ -438,6 +440,7 @@ public static class GameCanvasBuilder
         const float side = SettingsMenuBuilder.ButtonSide;
         var holder = UiFactory.Child(root, "QuitButton");
         UiFactory.Place(holder, new Vector2(0f, 1f), new Vector2(side, side), new Vector2(22f, -14f), new Vector2(0f, 1f));
+        KeepToColumn(holder);
         var edge = UiFactory.Rect(holder, "Edge", new Color(30 / 255f, 34 / 255f, 80 / 255f), side * 0.5f);
         UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(side, side), new Vector2(0f, -3f));
         var face = UiFactory.Rect(holder, "Face", new Color(76 / 255f, 88 / 255f, 160 / 255f), side * 0.5f, raycast: true);

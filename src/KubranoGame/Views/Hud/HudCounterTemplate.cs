@@ -45,7 +45,8 @@ public static class HudCounterTemplate
         var count = UiFactory.Label(rt, "Count", "0", 22f, Color.White);
         UiFactory.Place(count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 40f), new Vector2(8f, 0f));
         view.CountText = count;
-        view.CountLabel = CountLabel(rt, count);
+        // The lives counter's caption takes the room under its pill: its count counts without a pop-up.
+        view.CountLabel = CountLabel(rt, count, extra == null);
         var animator = go.AddComponent<HudAnimator>();
         animator.Target = rt;
         view.CurrencyAnimator = animator;
@@ -59,13 +60,16 @@ public static class HudCounterTemplate
     }
 
     /// <summary>The count as a value label that counts to each new balance, with the change popping up above the pill.</summary>
-    private static PellomardValueLabel CountLabel(RectTransform counter, TextLabel count)
+    private static PellomardValueLabel CountLabel(RectTransform counter, TextLabel count, bool withChange)
     {
         var value = count.GameObject.AddComponent<PellomardValueLabel>();
         value.UseCommaSeparatorFormat = true;
         value.Duration = CountSeconds;
-        var pop = UiFactory.Label(counter, "Change", string.Empty, 20f, Color.White);
-        UiFactory.Place(pop.RectTransform, new Vector2(0.5f, 0f), new Vector2(120f, 28f), new Vector2(8f, -16f));
+        if (!withChange) return value;
+        var holder = UiFactory.Child(counter, "Change");
+        UiFactory.Place(holder, new Vector2(0.5f, 0f), new Vector2(120f, 24f), new Vector2(8f, -14f));
+        var pop = UiFactory.Label(holder, "Text", string.Empty, 18f, Color.White);
+        UiFactory.Stretch(pop.RectTransform);
         var player = pop.GameObject.AddComponent<LegacyAnimation>();
         player.PlayAutomatically = false;
         var notification = pop.GameObject.AddComponent<PellomardValueNotificationLabel>();
