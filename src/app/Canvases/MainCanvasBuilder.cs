@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
@@ -51,6 +52,16 @@ public static class MainCanvasBuilder
         canvas.PlaySuperHardImage = Face(play, "SuperHard", HomeArt.PurpleTop, HomeArt.PurpleBottom);
         canvas.PlayHardImage.GameObject.SetActive(false);
         canvas.PlaySuperHardImage.GameObject.SetActive(false);
+        canvas.DifficultyLooks = new PelloMard.UI.UIState<LevelDifficulty>
+        {
+            Keys = [LevelDifficulty.normal, LevelDifficulty.hard, LevelDifficulty.super_hard],
+            Values =
+            [
+                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlayImage.Transform] },
+                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlayHardImage.Transform] },
+                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlaySuperHardImage.Transform] },
+            ],
+        };
         var button = PressLooks.AddButton(play.GameObject);
         button.TargetGraphic = canvas.PlayImage;
         canvas.PlayButton = button;

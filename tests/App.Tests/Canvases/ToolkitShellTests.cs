@@ -125,6 +125,24 @@ public sealed class ToolkitShellTests : IDisposable
         Assert.False(screen.IsWideScreen());
     }
 
+    [Fact]
+    public void The_home_s_play_button_switches_its_difficulty_look_through_its_state_switcher()
+    {
+        var home = ShellWalk.ReachHome(shell);
+        var main = home.MainCanvas!;
+        var looks = main.DifficultyLooks!;
+        Assert.Equal(KubranoGame.Modules.LevelDifficulty.normal, looks.CurrentKey);
+
+        main.UpdatePlayButtonDifficulty(KubranoGame.Modules.LevelDifficulty.super_hard);
+
+        Assert.Equal(KubranoGame.Modules.LevelDifficulty.super_hard, looks.CurrentKey);
+        // The canvas shown is a copy of its template: its looks switch its own faces.
+        Assert.Same(main.PlaySuperHardImage!.Transform, Assert.Single(looks.CurrentState!.Objects));
+        Assert.True(main.PlaySuperHardImage.GameObject.ActiveInHierarchy);
+        Assert.False(main.PlayImage!.GameObject.ActiveSelf);
+        Assert.False(main.PlayHardImage!.GameObject.ActiveSelf);
+    }
+
     private void Resize(int width, int height)
     {
         shell.Backend.Width = width;
