@@ -31,6 +31,9 @@ public class CameraProvider : Behaviour
     public IMaterial? blitBlackMaterial;
     public IRenderTextureFactory? renderTextures;
 
+    /// <summary>Whether a screen taller than <see cref="MaxAspect"/> gets bars; off where the screens lay themselves out to any window.</summary>
+    public bool letterboxTallScreens = true;
+
     private float areaCameraQuality = 1f;
     private int viewportHeight;
     private int screenWidth;
@@ -139,7 +142,7 @@ public class CameraProvider : Behaviour
     {
         screenWidth = Screen.Width;
         screenHeight = Screen.Height;
-        var multiplier = ViewportMultiplier(Screen.Width, Screen.Height);
+        var multiplier = letterboxTallScreens ? ViewportMultiplier(Screen.Width, Screen.Height) : 1f;
         height = (int)MathF.Floor(multiplier * Screen.Height);
         if (uiCamera.IsAlive())
         {

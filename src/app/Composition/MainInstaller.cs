@@ -145,12 +145,18 @@ public sealed class MainInstaller
         rig.Camera = uiCamera;
         rig.Fit();
         cameraProvider.uiCamera = new UiCameraHandle(uiCamera);
+        // A desktop window may take any shape: the screens anchor their bars to its edges, so no band is cut off.
+        cameraProvider.letterboxTallScreens = false;
         cameraProvider.qualitySettingsTemplate = QualitySettingsTemplate.LoadDefault();
         cameraProvider.blitMaterial = new AreaBackgroundMaterial(runtime);
         cameraProvider.blitBlackMaterial = new BlackBlitMaterial(runtime);
         cameraProvider.renderTextures = new EngineRenderTextures();
         sequencerBuilder = new GameObject("SequencerBuilder", typeof(DefaultSequencerBuilder)).GetComponent<DefaultSequencerBuilder>()!;
         SplashCanvas = SplashCanvasTemplate.Build(scene.Transform);
+        // The device-screen watcher: the canvases' scalers and safe-area followers redo their fitting on its changes.
+        var fitting = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.Root("ScreenFitting");
+        fitting.Transform.SetParent(scene.Transform, false);
+        fitting.AddComponent<PelloMard.UI.ScreenFitting.ScreenManager>();
     }
 
     /// <summary>The scene's splash, up from the first frame.</summary>
