@@ -31,9 +31,6 @@ public class CameraProvider : Behaviour
     public IMaterial? blitBlackMaterial;
     public IRenderTextureFactory? renderTextures;
 
-    /// <summary>Whether a screen taller than <see cref="MaxAspect"/> gets bars; off where the screens lay themselves out to any window.</summary>
-    public bool letterboxTallScreens = true;
-
     private float areaCameraQuality = 1f;
     private int viewportHeight;
     private int screenWidth;
@@ -142,7 +139,7 @@ public class CameraProvider : Behaviour
     {
         screenWidth = Screen.Width;
         screenHeight = Screen.Height;
-        var multiplier = letterboxTallScreens ? ViewportMultiplier(Screen.Width, Screen.Height) : 1f;
+        var multiplier = ViewportMultiplier(Screen.Width, Screen.Height);
         height = (int)MathF.Floor(multiplier * Screen.Height);
         if (uiCamera.IsAlive())
         {

@@ -145,8 +145,6 @@ public sealed class MainInstaller
         rig.Camera = uiCamera;
         rig.Fit();
         cameraProvider.uiCamera = new UiCameraHandle(uiCamera);
-        // A desktop window may take any shape: the screens anchor their bars to its edges, so no band is cut off.
-        cameraProvider.letterboxTallScreens = false;
         cameraProvider.qualitySettingsTemplate = QualitySettingsTemplate.LoadDefault();
         cameraProvider.blitMaterial = new AreaBackgroundMaterial(runtime);
         cameraProvider.blitBlackMaterial = new BlackBlitMaterial(runtime);

@@ -69,21 +69,23 @@ public sealed class ToolkitShellTests : IDisposable
     }
 
     [Fact]
-    public void In_a_400_by_1000_window_the_top_bar_and_the_bottom_menu_sit_on_the_window_s_edges()
+    public void In_a_400_by_1000_window_the_top_bar_and_the_bottom_menu_sit_on_the_edges_of_the_drawn_band()
     {
         Resize(400, 1000);
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<TopMenuCanvas>(out var top));
         Assert.True(shell.Screens.TryGetCanvas<BottomMenuCanvas>(out var bottom));
+        var ui = Assert.IsType<PelloMard.KubranoTrek.Composition.UiCameraHandle>(PelloMard.CommonClasses.Providers.CameraProvider.UiCamera).Camera;
 
         var bar = ScreenRect((RectTransform)top!.Transform.Find("Bar")!);
         var menu = ScreenRect((RectTransform)bottom!.Transform.Find("Bar")!);
 
-        // Screen y grows upwards: the bar's top is the window's top, the menu's bottom the window's bottom.
-        Assert.Equal(1000f, bar.YMax, 0);
+        // A window taller than the widest drawn ratio is letterboxed; the bars keep to the band's edges, not inside it.
+        Assert.True(ui.PixelRect.Height < 1000f, "the tall window is letterboxed");
+        Assert.Equal(ui.PixelRect.YMax, bar.YMax, 0);
         Assert.Equal(0f, bar.XMin, 0);
         Assert.Equal(400f, bar.XMax, 0);
-        Assert.Equal(0f, menu.YMin, 0);
+        Assert.Equal(ui.PixelRect.YMin, menu.YMin, 0);
     }
 
     [Fact]

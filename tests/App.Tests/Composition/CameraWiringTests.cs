@@ -7,7 +7,7 @@ using PelloMard.KubranoTrek.Tests.Shell;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
-/// <summary>The cameras as the started app has them: the UI camera over the whole window, whatever its shape, and the area texture behind it.</summary>
+/// <summary>The cameras as the started app has them: the UI camera, letterboxed on a tall window, and the area texture behind it.</summary>
 [Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class CameraWiringTests : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class CameraWiringTests : IDisposable
     public void Dispose() => shell.Dispose();
 
     [Fact]
-    public void A_window_made_taller_keeps_the_screens_on_the_whole_window_over_the_area_texture_whose_quality_replaces_it()
+    public void A_window_made_taller_puts_the_screens_in_a_band_over_the_area_texture_whose_quality_replaces_it()
     {
         var home = ShellWalk.ReachHome(shell);
         var provider = shell.Resolve<CameraProvider>();
@@ -32,12 +32,12 @@ public sealed class CameraWiringTests : IDisposable
         Assert.Same(full, area.TargetTexture);
         Assert.Equal(540f, area.PixelRect.Width, 1);
 
-        // 540 x 1300 is taller than the widest drawn ratio: the screens lay themselves out to it, so no bars; aspect 1300 / 540 = 2.
+        // 540 x 1300 is taller: a band of 1168 pixels with bars above and below, aspect 1168 / 540 = 2.
         shell.Backend.Height = 1300;
         shell.Step(2);
 
-        Assert.Equal(1300f, ui.PixelRect.Height, 0);
-        Assert.Equal(0f, ui.Rect.Y, 3);
+        Assert.Equal(1168.7f, ui.PixelRect.Height, 0);
+        Assert.Equal(0.0505f, ui.Rect.Y, 3);
         var canvas = home.TopCanvas!.GetComponent<Canvas>()!;
         Assert.Equal((RenderMode.ScreenSpaceCamera, ui), (canvas.RenderMode, canvas.WorldCamera));
         Assert.Equal(1300f - ui.PixelRect.YMax, ScreenTop((RectTransform)canvas.Transform), 1);
