@@ -23,7 +23,7 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 /// The paper-plane booster's button: replays the board's charge as a fill, shows each launch as a full fill and then
 /// fires that launch's planes, one flight node per plane, in the order the event graph composed them.
 /// </summary>
-public class SuperBoosterView : BoosterView
+public class SuperBoosterView : BoosterView, IResetView
 {
     public const int DefaultInitialChargesCapacity = 64;
     public const int DefaultPlanesCapacity = 10;

@@ -130,4 +130,27 @@ public sealed class PaperPlaneMoveTests
         Assert.False(booster.IsFullChargePlaying);
         Assert.Equal(0.4995f, booster.CurrentCharge, 3);
     }
+
+    [Fact]
+    public void A_game_ended_while_the_plane_charges_drops_its_launches_and_its_fill()
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [4], weights: [1]);
+        f.CompleteTheRow();
+        f.Step(40);
+        Assert.True(f.Composer.HasActiveEventTrees);
+        Assert.True(f.Booster.PendingOverchargeCount + f.Booster.ReadyOverchargeCount > 0);
+        Assert.True(f.Booster.QueuedFlightCount > 0);
+
+        f.Board.AppBroker.Publish(new GameWorldDestroyedEvent());
+        var fill = f.Booster.FillAmount;
+        f.Step(60);
+
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal((0, 0, 0), (f.Booster.PendingOverchargeCount, f.Booster.ReadyOverchargeCount, f.Booster.QueuedFlightCount));
+        Assert.False(f.Booster.IsFullChargePlaying);
+        Assert.Equal(0f, f.Booster.CurrentCharge);
+        Assert.Equal(0f, fill);
+        Assert.Equal(0f, f.Booster.FillAmount);
+        Assert.DoesNotContain(f.Sounds, s => s.Sound == FlyingPaperPlaneView.FliesOffSound);
+    }
 }
