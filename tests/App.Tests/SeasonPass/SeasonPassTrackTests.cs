@@ -118,7 +118,7 @@ public sealed class SeasonPassTrackTests : EngineTest
             var start = content.LocalPosition;
             content.LocalPosition = start with { Y = canvas.ScrollRectYPosAtShowTooltip + moved };
             canvas.TryHideTooltip();
-            Assert.Equal(open, element.TextTooltip!.ActiveSelf);
+            Assert.Equal(open, element.TextTooltip!.IsShown);
             content.LocalPosition = start;
         }
     }
