@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
 using Kubrano.Engine.Animation;
 using KubranoTrek.Scripts.Data;
 using PelloMard.ActionSequencer.Actions;
@@ -181,14 +182,26 @@ public static class MagicPotsWidgetViewTemplate
 
     private static MagicPotsTooltipContent CreateTooltip(Transform parent)
     {
-        RectTransform root = UiFactory.Child(parent, "Tooltip", typeof(MagicPotsTooltipContent));
+        RectTransform root = UiFactory.Child(parent, "Tooltip", typeof(MagicPotsTooltipContent), typeof(VerticalLayoutGroup), typeof(ContentSizeFitter));
         UiFactory.Place(root, new Vector2(0.5f, 1f), new Vector2(220f, 160f), new Vector2(0f, 90f));
+        // The shown rows stack and size the content, which sizes the tooltip's bubble.
+        var layout = root.GameObject.GetComponent<VerticalLayoutGroup>()!;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlHeight = true;
+        layout.ChildControlWidth = false;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildForceExpandWidth = false;
+        var fitter = root.GameObject.GetComponent<ContentSizeFitter>()!;
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
         MagicPotsTooltipContent tooltip = root.GameObject.GetComponent<MagicPotsTooltipContent>()!;
         tooltip.ContentProvider = CreateTooltipAssets();
         for (int row = 0; row < 4; row++)
         {
-            RectTransform line = UiFactory.Child(root, "Row" + row);
-            UiFactory.Place(line, new Vector2(0.5f, 1f - ((row + 0.5f) / 4f)), new Vector2(210f, 36f), Vector2.Zero);
+            RectTransform line = UiFactory.Child(root, "Row" + row, typeof(LayoutElement));
+            UiFactory.Place(line, new Vector2(0.5f, 1f), new Vector2(210f, 36f), Vector2.Zero);
+            var size = line.GameObject.GetComponent<LayoutElement>()!;
+            (size.MinHeight, size.PreferredHeight, size.PreferredWidth) = (36f, 36f, 210f);
             tooltip.Rows.Add(line.GameObject);
             if (row == 2)
             {

@@ -49,7 +49,7 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
 
     public Button? ActivatePremiumButton { get; set; }
 
-    public List<Button> HideTooltipButtons { get; } = new();
+    public List<Button> HideTooltipButtons { get; set; } = new();
 
     public SeasonPassProgressBarView? ProgressBarView { get; set; }
 
