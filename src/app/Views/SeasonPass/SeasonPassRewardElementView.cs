@@ -185,12 +185,21 @@ public sealed class SeasonPassRewardElementView : Behaviour
             if (items.Count == 0) return;
             GridTooltip.Initialize(position, direction, TooltipAlignment);
             GridTooltip.Transform.SetAsLastSibling();
+            DrawOnTop();
             return;
         }
         if (string.IsNullOrEmpty(text) || TextTooltip == null) return;
         TextTooltip.SetText(text);
         TextTooltip.Initialize(position, direction, TooltipAlignment);
         TextTooltip.Transform.SetAsLastSibling();
+        DrawOnTop();
+    }
+
+    // The tooltip opens over the neighbouring rows: the element, and its row's content, draw last.
+    private void DrawOnTop()
+    {
+        Transform.SetAsLastSibling();
+        Transform.Parent?.SetAsLastSibling();
     }
 
     public void HideTooltips()
