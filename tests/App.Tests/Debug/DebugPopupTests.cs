@@ -184,4 +184,19 @@ public sealed class DebugPopupTests : IDisposable
         Assert.DoesNotContain(block.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(),
             label => label.GameObject.ActiveInHierarchy && label != block.Dropdown.CaptionText && label.Text.Contains("Rocket", StringComparison.Ordinal));
     }
+    [Fact]
+    public void Opening_the_debug_popup_again_while_it_is_open_ends_the_earlier_opening_and_both_openers_get_its_result()
+    {
+        var popup = fixture.Open<DebugPopup>();
+        var earlier = popup.ResultTask;
+
+        // What a button of the popup that opens its own class does.
+        var again = popup.OpenPopup<DebugPopup>(EmptyPopupModel.Default, PopupDisplayType.Replace);
+        Kubrano.Testing.FrameLoop.FrameSteps.StepUntil(fixture.App.Runtime, () => again.IsCompleted, 240, "the second opening ends");
+
+        Assert.True(earlier.IsCompleted);
+        Assert.Equal(PopupResultReason.Exception, popup.Result!.ResultReason);
+        Assert.Same(earlier.Result, again.Result);
+        Assert.Empty(fixture.Popups.Stack);
+    }
 }
