@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Pellomard.Platform.Extra.Collections;
+using PelloMardPlatform.Core.Collections;
 using Pellomard.Platform.Extra.Extensions;
 using Pellomard.Platform.Extra.Gestures;
 using Pellomard.Platform.Extra.Support;
