@@ -60,15 +60,14 @@ public sealed class OfferContainerTests : MainThreadTest
     }
 
     [Fact]
-    public void A_reward_is_named_by_the_game_s_translation_of_its_item_and_stays_a_bare_amount_without_one()
+    public void A_reward_shows_its_amount_alone_whatever_its_item()
     {
         var popup = Show("""
             {"price_type": "in_game_currency", "product": {"content": [{"item_type": "gem", "quantity": 500}, {"quantity": 3}]}}
             """);
 
-        Assert.Equal("tr:liveops_item_gem ×500", Label(popup, "R1"));
+        Assert.Equal("500", Label(popup, "R1"));
         Assert.Equal("3", Label(popup, "R2"));
-        Assert.Null(RewardsItemComponent.ItemName("gem", NoHostProcessDelegate.Instance));
     }
 
     [Fact]
@@ -86,7 +85,7 @@ public sealed class OfferContainerTests : MainThreadTest
 
         Assert.Equal(["booster_bomb"], drawers["R1"].Shown);
         Assert.Equal([null], drawers["R2"].Shown);
-        Assert.Equal("tr:liveops_item_booster_bomb ×3", Label(popup, "R1"));
+        Assert.Equal("3", Label(popup, "R1"));
     }
 
     private sealed class RecordingMark : Kubrano.Engine.Core.Behaviour, IRewardItemMark
