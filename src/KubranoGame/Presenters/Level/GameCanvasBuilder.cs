@@ -128,7 +128,6 @@ public static class GameCanvasBuilder
             // The menu opens under the top bar, so that the moves and the goals stay in sight.
             canvas.SettingsMenu = SettingsMenuBuilder.Build(root, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
             canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
-            gameplay.SettingsButtonController = canvas.SettingsMenu;
         }
 
         gameplay.QuitButton = BuildQuitButton(root);
