@@ -6,6 +6,7 @@ using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
 using Pellomard.Logging;
+using PelloMardPlatform.Core.Collections;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Json;
@@ -114,7 +115,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
                 ArgumentType = e.ArgumentType,
                 ArgumentValue = e.ArgumentValue,
                 Subgame = e.Subgame,
-                Payload = e.Payload ?? ToObjDictionary(e.PayloadString),
+                Payload = e.Payload ?? e.PayloadString.ToObjDictionary(),
                 AppVersion = DeviceInfo.ApplicationVersion,
                 CreatedAt = (customTimestamp ?? platform.UtcNow()).ToString("O", CultureInfo.InvariantCulture),
                 Offline = offline,
@@ -423,14 +424,6 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             AppVersion = DeviceInfo.ApplicationVersion,
             WarningEvent = true,
         });
-    }
-
-    private static Dictionary<string, object?>? ToObjDictionary(Dictionary<string, string>? source)
-    {
-        if (source == null) return null;
-        var result = new Dictionary<string, object?>(source.Count);
-        foreach (var pair in source) result[pair.Key] = pair.Value;
-        return result;
     }
 
     private static void AppendEscaped(StringBuilder builder, string text)

@@ -209,7 +209,7 @@ public sealed class Application : Behaviour
             timeOut.DropTimeOutAndClosePopup();
             while (chapterLevelService.IsLoadingInProgress) await Frames.NextFrame();
             timeOut.DropTimeOutAndClosePopup();
-            await configProvider.FigureSetConfig.LoadingTask;
+            await configProvider.FigureSetConfig.InUseTask;
         }
 
         timeOutCancellationTs.Cancel();

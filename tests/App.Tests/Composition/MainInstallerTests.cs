@@ -85,7 +85,8 @@ public sealed class MainInstallerTests : IDisposable
         }
 
         Assert.Throws<InvalidOperationException>(() => app.Installer.Instantiate());
-        Assert.Contains(app.Runtime.ActiveScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
+        // The gestures survive scene loads: their object lives in the persistent scene.
+        Assert.Contains(app.Runtime.PersistentScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
     }
 
     [Fact]
