@@ -210,7 +210,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         var init = Task.WhenAll(Resources_.Init(), Chapters.Init(), Inventory.Init(), Tracking.Init(), Rewards.Init());
         StepUntil(() => init.IsCompleted, StartFrames, "the services start");
         init.GetAwaiter().GetResult();
-        Iap.Init();
+        BuiltInShop.Start(Iap);
         Container.Resolve<SplashScreenState>();
         Home = Container.Resolve<MainScreenState>();
         Container.Resolve<GameScreenState>();

@@ -60,10 +60,20 @@ public class IAPManager
 
     public Shop? Shop => liveOpsService.LiveOpsShop;
 
-    /// <summary>Builds the lists from the current catalogue, then follows its updates.</summary>
+    /// <summary>
+    /// Builds the gem-priced and play-on lists from the current catalogue, then follows its updates. The real-money
+    /// lists start empty: they fill at the first catalogue update, once the store is set up for that catalogue.
+    /// </summary>
     public void Init()
     {
-        if (Shop != null) OnLiveOpsShopUpdated(Shop);
+        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
+        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
+        if (Shop is { } shop)
+        {
+            ReadRefillAndPlayOnSections(shop);
+            BuildHardCurrencyItems();
+            BuildPlayOnPrices();
+        }
         liveOpsService.LiveOpsShopUpdated += OnLiveOpsShopUpdated;
         storeService.PurchaseRewardReceivedSilently += ConsumePurchasedReward;
     }
@@ -165,7 +175,16 @@ public class IAPManager
         else Log.Error("LiveOpsService failed to initialize. Reason: missing extended shop data");
         if (TrySection(shop, "collapsed", out var collapsed)) collapsedShopItems = collapsed;
         else Log.Error("LiveOpsService failed to initialize. Reason: missing collapsed shop data");
+        ReadRefillAndPlayOnSections(shop);
 
+        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
+        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
+        BuildHardCurrencyItems();
+        BuildPlayOnPrices();
+    }
+
+    private void ReadRefillAndPlayOnSections(Shop shop)
+    {
         var hasBoosters = TrySection(shop, "boosters", out var boosters);
         var hasLives = TrySection(shop, "lives", out var lives) && lives.Count > 0;
         if (!hasBoosters) Log.Error("LiveOpsService failed to initialize. Reason: missing boosters data");
@@ -180,11 +199,6 @@ public class IAPManager
             if (liveOpsService.BuiltInShop is { } builtIn && TrySection(builtIn, "play_on", out var builtInPlayOns)) playOnItems = builtInPlayOns;
         }
         else playOnItems = playOns;
-
-        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
-        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
-        BuildHardCurrencyItems();
-        BuildPlayOnPrices();
     }
 
     private static bool TrySection(Shop shop, string name, out List<ShopItem> items)
