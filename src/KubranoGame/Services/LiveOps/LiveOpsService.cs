@@ -182,6 +182,8 @@ public class LiveOpsService : BaseService, ITickable
         }
         Log.Warning("[LiveOps] Shop remote catalog is invalid");
         ApplyBuiltInShop();
+        // The purchase events follow the current catalogue, the built-in one here as after a failed fetch.
+        AnalyticsController?.AddDataFromLiveOps(liveOpsShop?.ConfigRef);
     }
 
     private async Task OnCatalogUpdatedAsync()
