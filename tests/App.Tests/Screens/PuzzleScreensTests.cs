@@ -38,6 +38,15 @@ public sealed class PuzzleScreensTests : IDisposable
     private PuzzleMiniGame Puzzle => flow.MiniGames!.TryGetCurrentMiniGame(out PuzzleMiniGame? game) ? game : throw new InvalidOperationException("No puzzle");
 
     [Fact]
+    public void With_a_puzzle_level_next_home_prepares_it_while_the_play_button_shows()
+    {
+        flow.StepUntil(() => flow.MiniGames!.TryGetCurrentMiniGame(out PuzzleMiniGame? _), 60, "the prepared puzzle");
+
+        Assert.Same(flow.Main, flow.Current);
+        Assert.Empty(flow.Popups.Stack);
+    }
+
+    [Fact]
     public void A_puzzle_level_is_offered_by_its_popup_played_on_its_screen_and_won_after_its_completed_sequence()
     {
         var opened = OpenFlow();
