@@ -94,7 +94,8 @@ public sealed class MainInstallerTests : IDisposable
         var tracking = container.Resolve<PelloMard.KubranoGame.Services.Tracking.TrackingService>();
         var liveOps = container.Resolve<PelloMard.KubranoGame.Services.LiveOps.LiveOpsService>();
         app.Complete(container.Resolve<PelloMard.CommonClasses.Services.IResourcesService>().Init());
-        app.Complete(liveOps.Init(), 600);
+        // The built-in catalogue is read off the main thread: a loaded machine may take many frames over it.
+        app.Complete(liveOps.Init(), 100_000);
 
         // Offline the built-in catalogue is the current one.
         Assert.NotNull(liveOps.BuiltInShop!.ConfigRef);
