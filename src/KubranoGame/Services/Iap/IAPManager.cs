@@ -61,19 +61,14 @@ public class IAPManager
     public Shop? Shop => liveOpsService.LiveOpsShop;
 
     /// <summary>
-    /// Builds the gem-priced and play-on lists from the current catalogue, then follows its updates. The real-money
-    /// lists start empty: they fill at the first catalogue update, once the store is set up for that catalogue.
+    /// Builds the lists from the current catalogue, then follows its updates. Real-money items count only once the
+    /// store is set up for their catalogue, so the built-in one sells none.
     /// </summary>
     public void Init()
     {
-        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
-        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
-        if (Shop is { } shop)
-        {
-            ReadRefillAndPlayOnSections(shop);
-            BuildHardCurrencyItems();
-            BuildPlayOnPrices();
-        }
+        // The real-money lists too: a server catalogue set up before this start would otherwise leave the shop empty
+        // until the next refresh, minutes later; the store check keeps out what the store was not set up for.
+        if (Shop != null) OnLiveOpsShopUpdated(Shop);
         liveOpsService.LiveOpsShopUpdated += OnLiveOpsShopUpdated;
         storeService.PurchaseRewardReceivedSilently += ConsumePurchasedReward;
     }
