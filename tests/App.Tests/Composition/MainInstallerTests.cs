@@ -90,6 +90,25 @@ public sealed class MainInstallerTests : IDisposable
     }
 
     [Fact]
+    public void Tracking_reads_the_current_catalogues_config_ref_and_the_areas_unlocked_steps()
+    {
+        var tracking = container.Resolve<PelloMard.KubranoGame.Services.Tracking.TrackingService>();
+        var liveOps = container.Resolve<PelloMard.KubranoGame.Services.LiveOps.LiveOpsService>();
+        app.Complete(container.Resolve<PelloMard.CommonClasses.Services.IResourcesService>().Init());
+        // The built-in catalogue is read off the main thread: a loaded machine may take many frames over it.
+        app.Complete(liveOps.Init(), 100_000);
+
+        // Offline the built-in catalogue is the current one.
+        Assert.NotNull(liveOps.BuiltInShop!.ConfigRef);
+        Assert.Equal(liveOps.BuiltInShop.ConfigRef, tracking.ConfigRef());
+
+        var areas = container.Resolve<IAreaService>();
+        areas.IncrementActualProgressionUnlockedStepsCount();
+        areas.IncrementActualProgressionUnlockedStepsCount();
+        Assert.Equal(2, tracking.Sources!.MetaTaskCounter);
+    }
+
+    [Fact]
     public void The_game_server_settings_carry_no_signature_key_and_the_key_comes_from_the_setting()
     {
         var shipped = File.ReadAllText(Path.Combine(ContentRoot.Path, "Resources", "GameServerConfig.json"));

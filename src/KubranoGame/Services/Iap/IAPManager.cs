@@ -60,9 +60,14 @@ public class IAPManager
 
     public Shop? Shop => liveOpsService.LiveOpsShop;
 
-    /// <summary>Builds the lists from the current catalogue, then follows its updates.</summary>
+    /// <summary>
+    /// Builds the lists from the current catalogue, then follows its updates. Real-money items count only once the
+    /// store is set up for their catalogue, so the built-in one sells none.
+    /// </summary>
     public void Init()
     {
+        // The real-money lists too: a server catalogue set up before this start would otherwise leave the shop empty
+        // until the next refresh, minutes later; the store check keeps out what the store was not set up for.
         if (Shop != null) OnLiveOpsShopUpdated(Shop);
         liveOpsService.LiveOpsShopUpdated += OnLiveOpsShopUpdated;
         storeService.PurchaseRewardReceivedSilently += ConsumePurchasedReward;
@@ -165,7 +170,16 @@ public class IAPManager
         else Log.Error("LiveOpsService failed to initialize. Reason: missing extended shop data");
         if (TrySection(shop, "collapsed", out var collapsed)) collapsedShopItems = collapsed;
         else Log.Error("LiveOpsService failed to initialize. Reason: missing collapsed shop data");
+        ReadRefillAndPlayOnSections(shop);
 
+        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
+        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
+        BuildHardCurrencyItems();
+        BuildPlayOnPrices();
+    }
+
+    private void ReadRefillAndPlayOnSections(Shop shop)
+    {
         var hasBoosters = TrySection(shop, "boosters", out var boosters);
         var hasLives = TrySection(shop, "lives", out var lives) && lives.Count > 0;
         if (!hasBoosters) Log.Error("LiveOpsService failed to initialize. Reason: missing boosters data");
@@ -180,11 +194,6 @@ public class IAPManager
             if (liveOpsService.BuiltInShop is { } builtIn && TrySection(builtIn, "play_on", out var builtInPlayOns)) playOnItems = builtInPlayOns;
         }
         else playOnItems = playOns;
-
-        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
-        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
-        BuildHardCurrencyItems();
-        BuildPlayOnPrices();
     }
 
     private static bool TrySection(Shop shop, string name, out List<ShopItem> items)
