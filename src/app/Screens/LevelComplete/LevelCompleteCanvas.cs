@@ -32,6 +32,21 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
 
     public RectTransform? Banner { get; set; }
 
+    /// <summary>The dark layer over the finished board; off over a solved puzzle, whose picture shows bright.</summary>
+    public Image? Dim { get; set; }
+
+    /// <summary>The beams behind the banner's star.</summary>
+    public RectTransform? Rays { get; set; }
+
+    /// <summary>The paper bits that fall over the screen as it opens.</summary>
+    public RectTransform? Confetti { get; set; }
+
+    private readonly Dictionary<RectTransform, Vector2> confettiStarts = new();
+
+    public const float RaysTurnSeconds = 14f;
+    public const float ConfettiFallSeconds = 2.6f;
+    public const float ConfettiFallDistance = 1100f;
+
     public TextLabel? TapToContinue { get; set; }
 
     public GameObject? HotAirBalloonWidget { get; set; }
@@ -60,9 +75,13 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
         AdsButton?.OnButtonClicked.Subscribe(_ => OnAdsButtonClicked.OnNext(Unit.Default));
     }
 
+    /// <summary>Whether the dark layer covers what lies behind the win: the board, yes; a finished picture, no.</summary>
+    public void SetBackgroundDimmed(bool dimmed) => Dim?.GameObject.SetActive(dimmed);
+
     public void PlayEntranceAnimation()
     {
         TapToContinue?.GameObject.SetActive(false);
+        PlayCelebration();
         if (Banner == null) return;
         Tweens.KillByTarget(Banner);
         Banner.LocalScale = new Vector3(0.3f, 0.3f, 1f);
@@ -80,6 +99,27 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
     public void SetSplashButtonEnabled(bool enabled) => ContinueButton?.GameObject.SetActive(enabled);
 
     public void ShowTapToContinue() => TapToContinue?.GameObject.SetActive(true);
+
+    private void PlayCelebration()
+    {
+        if (Rays != null)
+        {
+            Tweens.KillByTarget(Rays);
+            Rays.LocalRotation = Quaternion.Identity;
+            Rays.DoLocalRotate(new Vector3(0f, 0f, 360f), RaysTurnSeconds, RotationMode.FullTurns).SetEase(Ease.Linear).SetLoops(-1).SetTarget(Rays);
+        }
+
+        if (Confetti == null) return;
+        foreach (var bit in Confetti.OfType<RectTransform>())
+        {
+            Tweens.KillByTarget(bit);
+            // Each visit starts the bits from where they were built.
+            if (!confettiStarts.TryGetValue(bit, out var start)) confettiStarts[bit] = start = bit.AnchoredPosition;
+            bit.AnchoredPosition = start;
+            var end = bit.LocalPosition - new Vector3(0f, ConfettiFallDistance, 0f);
+            bit.DoLocalMove(end, ConfettiFallSeconds - start.Y / 300f).SetEase(Ease.InQuad).SetTarget(bit);
+        }
+    }
 
     public void EndAnimation()
     {

@@ -20,12 +20,24 @@ public static class LevelCompleteCanvasTemplate
     public const string ContinueKey = "ui/level_complete/continue";
     public const string NoThanksKey = "ui/level_complete/no_thanks";
 
+    /// <summary>How dark the dim over a finished board is: the board recedes, the rewards stand out.</summary>
+    public const float BoardDimAlpha = 0.82f;
+
+    public const int RayCount = 12;
+    public const int ConfettiCount = 28;
+
+    private static readonly Color[] ConfettiColors =
+    [
+        new(1f, 0.84f, 0.3f), new(0.98f, 0.45f, 0.42f), new(0.45f, 0.82f, 1f), new(0.55f, 0.9f, 0.45f), new(0.86f, 0.56f, 1f),
+    ];
+
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(LevelCompleteCanvas));
         var view = root.AddComponent<LevelCompleteCanvas>();
         var rt = (RectTransform)root.Transform;
-        UiFactory.Stretch(UiFactory.Rect(rt, "Dim", new Color(0f, 0f, 0.05f, 0.7f)).RectTransform);
+        view.Dim = UiFactory.Rect(rt, "Dim", new Color(0f, 0f, 0.05f, BoardDimAlpha));
+        UiFactory.Stretch(view.Dim.RectTransform);
 
         // The whole screen is the first tap target.
         var splash = UiFactory.Rect(rt, "ContinueButton", new Color(0f, 0f, 0f, 0f), raycast: true);
@@ -39,6 +51,8 @@ public static class LevelCompleteCanvasTemplate
 
         var banner = UiFactory.Child(rt, "Banner");
         UiFactory.Place(banner, new Vector2(0.5f, 0.5f), new Vector2(480f, 300f), new Vector2(0f, 150f));
+        view.Rays = Rays(banner, new Vector2(0f, 40f));
+        view.Confetti = Confetti(rt);
         var glow = UiFactory.Rect(banner, "Glow", new Color(1f, 0.85f, 0.35f, 0.25f), 140f);
         UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(280f, 280f), new Vector2(0f, 40f));
         LevelFlowCardTemplate.Icon(banner, "Star", TileGlyph.Star, new Color(1f, 0.9f, 0.4f), new Color(0.96f, 0.62f, 0.12f), 170f, new Vector2(0f, 50f));
@@ -93,5 +107,40 @@ public static class LevelCompleteCanvasTemplate
         balloon.GameObject.SetActive(false);
         root.SetActive(false);
         return root;
+    }
+
+    // Soft beams fanning out behind the star; the canvas turns them slowly while the screen shows.
+    private static RectTransform Rays(RectTransform parent, Vector2 centre)
+    {
+        var rays = UiFactory.Child(parent, "Rays");
+        UiFactory.Place(rays, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), centre);
+        for (var i = 0; i < RayCount; i++)
+        {
+            var arm = UiFactory.Child(rays, "Ray" + i);
+            UiFactory.Place(arm, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.Tau / RayCount);
+            var beam = UiFactory.Rect(arm, "Beam", new Color(1f, 0.9f, 0.55f, i % 2 == 0 ? 0.2f : 0.12f), 14f);
+            UiFactory.Place(beam.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(28f, 230f), new Vector2(0f, 150f));
+        }
+
+        return rays;
+    }
+
+    // Paper bits scattered over the top of the screen; the canvas lets them fall once the banner lands.
+    private static RectTransform Confetti(RectTransform parent)
+    {
+        var confetti = UiFactory.Child(parent, "Confetti");
+        UiFactory.Stretch(confetti);
+        var random = new Random(63);
+        for (var i = 0; i < ConfettiCount; i++)
+        {
+            var bit = UiFactory.Rect(confetti, "Bit" + i, ConfettiColors[i % ConfettiColors.Length], 3f);
+            var x = (i + 0.5f) / ConfettiCount;
+            var size = i % 3 == 0 ? new Vector2(10f, 18f) : new Vector2(14f, 9f);
+            UiFactory.Place(bit.RectTransform, new Vector2(x, 1f), size, new Vector2((float)(random.NextDouble() - 0.5) * 30f, -20f - (float)random.NextDouble() * 260f));
+            bit.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble() * MathF.Tau);
+        }
+
+        return confetti;
     }
 }

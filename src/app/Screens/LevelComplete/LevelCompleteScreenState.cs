@@ -139,6 +139,8 @@ public class LevelCompleteScreenState : BaseScreenState
         var gems = GetAdsLevelReward();
         // Offered only when it has gems to multiply.
         IsAdsEnabled = IsMultiplierAdReady() && gems > 0;
+        // The finished board recedes behind the win; a solved puzzle's picture is the reward itself and stays bright.
+        canvas.SetBackgroundDimmed(!IsPuzzleGame);
         canvas.PlayEntranceAnimation();
         canvas.SetSplashButtonEnabled(true);
         canvas.SetAdsEnabled(IsAdsEnabled);

@@ -80,8 +80,10 @@ public static class RewardAnimationBuilder
         var animation = root.GetComponent<RewardAnimation>()!;
 
         var gem = RewardViewTemplates.Create(new InventoryItemTemplate("GemItem", "gem"));
-        gem.Transform.SetParent(rt, false);
-        UiFactory.Place((RectTransform)gem.Transform, new Vector2(0.5f, 0.5f), SlotSize, new Vector2(-90f, 0f));
+        var gemSlot = UiFactory.Child(rt, "GemSlot");
+        UiFactory.Place(gemSlot, new Vector2(0.5f, 0.5f), SlotSize, new Vector2(-90f, 0f));
+        gem.Transform.SetParent(gemSlot, false);
+        UiFactory.Place((RectTransform)gem.Transform, new Vector2(0.5f, 0.5f), SlotSize, Vector2.Zero);
         gem.initLabel = true;
         // The gems' amount can be multiplied like the stars': the view's own label becomes the plain half of it.
         var gems = MultiplicableRewardLabel.Create(gem.label.root!.Transform, AmountSize, Color.White);
@@ -91,8 +93,10 @@ public static class RewardAnimationBuilder
 
         var starTemplate = new InventoryItemTemplate("StarItem", "star");
         var star = RewardViewTemplates.Create(starTemplate);
-        star.Transform.SetParent(rt, false);
-        UiFactory.Place((RectTransform)star.Transform, new Vector2(0.5f, 0.5f), SlotSize, new Vector2(90f, 0f));
+        var starSlot = UiFactory.Child(rt, "StarSlot");
+        UiFactory.Place(starSlot, new Vector2(0.5f, 0.5f), SlotSize, new Vector2(90f, 0f));
+        star.Transform.SetParent(starSlot, false);
+        UiFactory.Place((RectTransform)star.Transform, new Vector2(0.5f, 0.5f), SlotSize, Vector2.Zero);
         star.label.root!.SetActive(false);
         star.smallLabel.root!.SetActive(false);
         var amount = MultiplicableRewardLabel.Create(star.Transform, AmountSize, Color.White);
@@ -106,6 +110,8 @@ public static class RewardAnimationBuilder
         var stars = root.AddComponent<StarsCountView>();
         stars.animator = starsAnimator;
         stars.star = star.GameObject;
+        stars.row = [(gemSlot, gem.GameObject), (starSlot, star.GameObject)];
+        stars.spacing = 180f;
 
         animation.rewardsViews = [gem];
         animation.starTemplate = starTemplate;
