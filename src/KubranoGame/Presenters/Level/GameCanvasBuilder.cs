@@ -207,11 +207,12 @@ public static class GameCanvasBuilder
 
     private static RewardCollectPresenter BuildGoals(RectTransform top, Services services)
     {
-        var panel = UiFactory.Child(top, "Goals", typeof(RewardCollectPresenter));
-        UiFactory.Place(panel, new Vector2(1f, 1f), new Vector2(376f, 110f), new Vector2(0f, -42f), new Vector2(1f, 1f));
+        var panel = UiFactory.Child(top, "Goals", typeof(RewardCollectPresenter), typeof(GoalsPanelFit));
+        // Centred in the bar's room right of the moves; its width follows its goals.
+        UiFactory.Place(panel, new Vector2(1f, 1f), new Vector2(GoalsPanelFit.MaxWidth, 110f), new Vector2(-GoalsPanelFit.MaxWidth / 2f, -42f), new Vector2(0.5f, 1f));
         UiFactory.Stretch(UiFactory.Rect(panel, "Back", Panel, 18f).RectTransform);
         var caption = UiFactory.Label(panel, "Caption", "GOALS", 18f, SoftInk);
-        UiFactory.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(376f, 28f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        UiFactory.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(GoalsPanelFit.MinWidth, 28f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
         var row = UiFactory.Add<HorizontalLayoutGroup>(panel, "Row");
         UiFactory.Place(row.RectTransform, new Vector2(0.5f, 0f), new Vector2(360f, 76f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
         row.Spacing = 8f;
@@ -220,6 +221,7 @@ public static class GameCanvasBuilder
         row.ChildForceExpandHeight = false;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
+        panel.GameObject.GetComponent<GoalsPanelFit>()!.Row = row.RectTransform;
         var goals = panel.GameObject.GetComponent<RewardCollectPresenter>()!;
         goals.Container = row.RectTransform;
         goals.RewardCollectorTemplate = parent => GoalWidget(parent, services.Data);
