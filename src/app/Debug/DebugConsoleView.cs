@@ -13,7 +13,7 @@ public sealed class DebugConsoleView : Behaviour
 {
     public const int MaxLines = 200;
     public const int ShownLines = 22;
-    public const int MaxLineLength = 140;
+    public const int MaxLineLength = 92;
 
     private readonly object gate = new();
     private readonly Queue<(EngineLogLevel Level, string Line)> lines = new();
@@ -85,7 +85,7 @@ public sealed class DebugConsoleView : Behaviour
         _ => "",
     };
 
-    // One line each: a stack trace or a long message would push the rest out of the panel.
+    // One line each, as wide as the panel: a stack trace or a long message would push the rest out of it.
     private static string Shorten(string line)
     {
         var first = line.AsSpan();
