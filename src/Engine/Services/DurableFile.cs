@@ -28,6 +28,12 @@ public sealed class DurableFile
         this.createFile = createFile ?? CreateFile;
     }
 
+    /// <summary>
+    /// Told each file's path once its new version is on disk, on the writing thread. Tests copy the disk here, to
+    /// start the program again from every state a kill between two writes can leave.
+    /// </summary>
+    public static Action<string>? Written { get; set; }
+
     public string FilePath { get; }
     public string TempPath { get; }
     public string BackupPath { get; }
@@ -60,6 +66,7 @@ public sealed class DurableFile
         }
         // The rename is only durable once the folder's entries are.
         sync.FlushFolder(Folder);
+        Written?.Invoke(FilePath);
     }
 
     /// <summary>Moves the file to the first free name ending in ".corrupt"; gives that name, or null when it could not be moved.</summary>
