@@ -73,18 +73,20 @@ public sealed class DurableFile
     public string? SetAside() => SetAside(FilePath);
 
     /// <inheritdoc cref="SetAside()"/>
+    /// <remarks>A folder that stands where a file belongs is moved the same way.</remarks>
     public static string? SetAside(string path)
     {
         for (var n = 1; n < 1000; n++)
         {
             var target = path + CorruptSuffix + (n == 1 ? "" : "." + n);
-            if (File.Exists(target)) continue;
+            if (Path.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (Path.Exists(target))
             {
                 // Taken meanwhile: the next name.
             }

@@ -308,7 +308,7 @@ public class IAPManager
     /// <summary>What a reward raises: a bundle that is no item of its own raises each of its contents.</summary>
     private List<GrantItem> Grants(PelloMard.KubranoGame.Settings.Reward reward)
     {
-        if (reward.Rewards is { Count: > 0 } contents && inventoryService.GetItemTemplate(reward.RewardType ?? "") == null)
+        if (reward.Rewards is { Count: > 0 } contents && !inventoryService.CoreProvider.Items.ContainsKey(reward.RewardType ?? ""))
             return contents.Where(c => c != null).SelectMany(Grants).ToList();
         var (timed, duration) = RewardsHelper.GetSemidurableData(reward);
         var name = GrantedName(reward.RewardType ?? "", timed);
