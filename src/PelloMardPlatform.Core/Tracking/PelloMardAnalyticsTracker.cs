@@ -88,6 +88,11 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         {
             // The platform was reset; the records stay in the file for the next start.
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The disk refused the queue's file: the events of this run stay in memory.
+            EngineLog.Error("[PMRSDK][Analytics] init: " + e.Message);
+        }
         catch (Exception e)
         {
             EngineLog.Exception(e, "[PMRSDK][Analytics] init");
@@ -356,6 +361,10 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             {
                 binaryQueue?.Delete();
             }
+            catch (Exception deleteError) when (deleteError is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error("[PMRSDK][Analytics] queue delete: " + deleteError.Message);
+            }
             catch (Exception deleteError)
             {
                 EngineLog.Exception(deleteError, "[PMRSDK][Analytics] queue delete");
@@ -399,7 +408,9 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
 
     private void LogQueueException(string name, Exception e)
     {
-        EngineLog.Exception(e, "[PMRSDK][Analytics] " + name);
+        // A disk that refuses the file is no fault of the code: its trace says nothing more than its message.
+        if (e is IOException or UnauthorizedAccessException) EngineLog.Error($"[PMRSDK][Analytics] {name}: {e.Message}");
+        else EngineLog.Exception(e, "[PMRSDK][Analytics] " + name);
         LogSaveQueueWarning(name, new Dictionary<string, object?>
         {
             ["exception"] = e.GetType().FullName,

@@ -123,6 +123,16 @@ public sealed class DebugPopupTests : IDisposable
     }
 
     [Fact]
+    public void Reset_in_the_paper_plane_panel_closes_it_and_writes_the_reset_to_the_crash_reporters_log()
+    {
+        var panel = fixture.Open<CodeDebugPaperPlanePopup>();
+        panel.View!.SettingsUi!.AddedComponents.OfType<PelloMard.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Reset").Button!.OnClick.Invoke();
+
+        Assert.Equal(PopupResultReason.Closed, panel.Result!.ResultReason);
+        Assert.Contains(CrashReports.Reporter.LogLines, line => line.EndsWith(Pellomard.KubranoData.Constants.Errors.PaperPlaneResetPerDebug, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Closing_a_sub_panel_opened_from_the_debug_popup_closes_the_debug_popup_too()
     {
         var popup = fixture.Open<DebugPopup>();

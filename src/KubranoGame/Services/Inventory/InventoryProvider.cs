@@ -211,7 +211,7 @@ public class InventoryProvider
         }
         else if (clamped)
         {
-            Log.Warning($"[InventoryProvider] The stored count of '{item.Name}' ({text}) is outside 0 to {limit}; set to {count}");
+            Log.Warning($"[InventoryProvider] The stored count of '{item.Name}' ({(text.Length <= 40 ? text : text[..40] + "… (" + text.Length + " characters)")}) is outside 0 to {limit}; set to {count}");
         }
         else
         {
