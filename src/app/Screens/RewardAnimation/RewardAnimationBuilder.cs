@@ -110,7 +110,8 @@ public static class RewardAnimationBuilder
         var stars = root.AddComponent<StarsCountView>();
         stars.animator = starsAnimator;
         stars.star = star.GameObject;
-        stars.row = [(gemSlot, gem.GameObject), (starSlot, star.GameObject)];
+        stars.slots = [gemSlot, starSlot];
+        stars.views = [gem.GameObject, star.GameObject];
         stars.spacing = 180f;
 
         animation.rewardsViews = [gem];

@@ -18,7 +18,10 @@ public sealed class StarsCountView : Behaviour
     /// The row's slots, left to right, each holding one reward view; the slots of shown views are spaced by
     /// <see cref="spacing"/> around the middle. The views fly out of their slots, which stay put.
     /// </summary>
-    public List<(RectTransform Slot, GameObject View)> row = new();
+    public List<RectTransform> slots = new();
+
+    /// <summary>The view each slot holds, in the same order (plain lists: a copy of the canvas remaps them).</summary>
+    public List<GameObject> views = new();
     public float spacing = 180f;
 
     protected override void LateUpdate()
@@ -31,7 +34,7 @@ public sealed class StarsCountView : Behaviour
 
     public void Centre()
     {
-        var active = row.Where(r => r.View.ActiveSelf).Select(r => r.Slot).ToList();
+        var active = slots.Where((_, i) => i < views.Count && views[i].ActiveSelf).ToList();
         for (var i = 0; i < active.Count; i++)
         {
             var x = (i - (active.Count - 1) / 2f) * spacing;
