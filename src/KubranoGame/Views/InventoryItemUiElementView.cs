@@ -22,10 +22,14 @@ public class InventoryItemUiElementView : BaseUiElementView
     private int fromCount;
     private int toCount;
     private int holds;
+    private bool shown;
 
     public InventoryItemTemplate? Template { get; set; }
 
     public TextLabel? CountText { get; set; }
+
+    /// <summary>Counts the shown number to each new count, popping up the change; without one the text jumps.</summary>
+    public PelloMard.UI.Labels.PellomardValueLabel? CountLabel { get; set; }
 
     public HudAnimator? CurrencyAnimator { get; set; }
 
@@ -66,7 +70,7 @@ public class InventoryItemUiElementView : BaseUiElementView
     {
         fromCount += count;
         toCount = fromCount;
-        ShowCount(fromCount);
+        ShowCount(fromCount, true);
         OnUpdated();
         if (withBounce) Bounce();
     }
@@ -81,7 +85,7 @@ public class InventoryItemUiElementView : BaseUiElementView
         }
 
         fromCount = toCount = InventoryService!.GetItemCount(Id);
-        ShowCount(fromCount);
+        ShowCount(fromCount, true);
         OnUpdated();
     }
 
@@ -157,6 +161,7 @@ public class InventoryItemUiElementView : BaseUiElementView
             .AddTo(disposables);
     }
 
+    // Shown at once unless an animation holds the counter: a pending count that nothing settles would leave a stale total.
     private void FollowInventory()
     {
         if (IsHeld) SetPendingCount();
@@ -185,9 +190,21 @@ public class InventoryItemUiElementView : BaseUiElementView
         _ = WaitForInventory(InventoryService.InitializationTask, key, action);
     }
 
-    protected void ShowCount(int count)
+    protected void ShowCount(int count) => ShowCount(count, false);
+
+    /// <summary>Shows <paramref name="count"/>; with <paramref name="animate"/> the label counts to it, except for the first count shown.</summary>
+    protected void ShowCount(int count, bool animate)
     {
-        if (CountText != null) CountText.Text = count.ToString("N0", CultureInfo.CurrentCulture);
+        if (CountLabel != null)
+        {
+            CountLabel.SetValue(count, animate && shown);
+        }
+        else if (CountText != null)
+        {
+            CountText.Text = count.ToString("N0", CultureInfo.CurrentCulture);
+        }
+
+        shown = true;
     }
 
     private async Task WaitForInventory(Task<bool> initialization, string key, Action action)

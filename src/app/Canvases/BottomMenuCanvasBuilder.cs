@@ -1,3 +1,4 @@
+using PelloMard.UI.ScreenFitting;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -21,6 +22,8 @@ public static class BottomMenuCanvasBuilder
         var bar = UiFactory.Child(rt, "Bar");
         UiFactory.Place(bar, new Vector2(0.5f, 0f), new Vector2(540f, BarHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         UiFactory.Stretch(HomeArt.PanelRect(bar, "Back", 26f).RectTransform);
+        // Room for a banner under the menu, in device pixels; the game shows none, so the bar stays on the edge.
+        bar.GameObject.AddComponent<UIPaddingInPixels>().Mode = UIPaddingInPixelsMode.BottomPadding;
 
         var selection = UiFactory.Add<TileGraphic>(bar, "Selection");
         UiFactory.Place(selection.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(200f, 88f), Vector2.Zero);

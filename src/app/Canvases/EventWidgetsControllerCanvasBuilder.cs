@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoTrek.Canvases;
@@ -28,8 +29,10 @@ public static class EventWidgetsControllerCanvasBuilder
         var canvas = root.GetComponent<EventWidgetsControllerCanvas>()!;
         canvas.DefaultIconSize = ((int)IconSize.X, (int)IconSize.Y);
         var rt = (RectTransform)root.Transform;
+        // The columns keep beside the content in a wide window, not at the window's corners.
         var side = UiFactory.Child(rt, "SideIcons", typeof(CanvasGroup));
         UiFactory.Stretch(side);
+        GameCanvasBuilder.KeepToColumn(side);
         canvas.SideIconsGroup = side.GameObject.GetComponent<CanvasGroup>();
         // The columns start just under the logo, close-packed: three icons on the right end above the area button.
         var left = Column(side, "Left", new Vector2(0f, 1f), new Vector2(10f, -ColumnTop));

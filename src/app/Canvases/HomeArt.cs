@@ -5,6 +5,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
@@ -46,7 +47,7 @@ public static class HomeArt
         face.Roundness = roundness;
         face.Outline = new Color(1f, 1f, 1f, 0.35f);
         face.RaycastTarget = true;
-        var button = face.GameObject.AddComponent<Button>();
+        var button = PressLooks.AddButton(face.GameObject);
         button.TargetGraphic = face;
         text = UiFactory.Label(face.RectTransform, "Label", label, fontSize, Color.White);
         UiFactory.Stretch(text.RectTransform);

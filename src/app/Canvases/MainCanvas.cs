@@ -56,6 +56,9 @@ public sealed class MainCanvas : BaseScreenCanvas
 
     public Graphic? PlaySuperHardImage { get; set; }
 
+    /// <summary>The play button's look per difficulty: the face of each is visible in its own look only.</summary>
+    public PelloMard.UI.UIState<LevelDifficulty>? DifficultyLooks { get; set; }
+
     public RectTransform? PlayButtonTransform { get; set; }
 
     public RectTransform? AreaButtonTransform { get; set; }
@@ -124,12 +127,36 @@ public sealed class MainCanvas : BaseScreenCanvas
             LevelDifficulty.super_hard => PlaySuperHardImage,
             _ => throw new ArgumentOutOfRangeException(nameof(levelDifficulty), levelDifficulty, null),
         };
-        foreach (var look in new[] { PlayImage, PlayHardImage, PlaySuperHardImage })
+        if (DifficultyLooks != null)
         {
-            look?.GameObject.SetActive(look == image);
+            DifficultyLooks.SetState(levelDifficulty);
+        }
+        else
+        {
+            foreach (var look in new[] { PlayImage, PlayHardImage, PlaySuperHardImage })
+            {
+                look?.GameObject.SetActive(look == image);
+            }
         }
 
         if (PlayButton != null) PlayButton.TargetGraphic = image;
+    }
+
+    // The looks are a plain object: a copy of the canvas switches looks over its own faces.
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        base.OnCloned(source, map);
+        if (DifficultyLooks == null) return;
+        DifficultyLooks = new PelloMard.UI.UIState<LevelDifficulty>
+        {
+            Keys = [.. DifficultyLooks.Keys],
+            Values = DifficultyLooks.Values.Select(v => new PelloMard.UI.Internal.UIStateState
+            {
+                Objects = v.Objects.Select(o => o == null ? null : map.Remap(o)).ToList(),
+                InAnimation = v.InAnimation,
+                OutAnimation = v.OutAnimation,
+            }).ToList(),
+        };
     }
 
     public void ResetPlayButtonState() => ResetIfLive(PlayButtonAnimator);

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using PelloMard.KubranoGame.Modules;
+using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
@@ -49,7 +52,17 @@ public static class MainCanvasBuilder
         canvas.PlaySuperHardImage = Face(play, "SuperHard", HomeArt.PurpleTop, HomeArt.PurpleBottom);
         canvas.PlayHardImage.GameObject.SetActive(false);
         canvas.PlaySuperHardImage.GameObject.SetActive(false);
-        var button = play.GameObject.AddComponent<Button>();
+        canvas.DifficultyLooks = new PelloMard.UI.UIState<LevelDifficulty>
+        {
+            Keys = [LevelDifficulty.normal, LevelDifficulty.hard, LevelDifficulty.super_hard],
+            Values =
+            [
+                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlayImage.Transform] },
+                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlayHardImage.Transform] },
+                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlaySuperHardImage.Transform] },
+            ],
+        };
+        var button = PressLooks.AddButton(play.GameObject);
         button.TargetGraphic = canvas.PlayImage;
         canvas.PlayButton = button;
         canvas.PlayButtonLabel = UiFactory.Label(play, "Level", "Level 1", 44f, Color.White);
@@ -101,6 +114,8 @@ public static class MainCanvasBuilder
     {
         var area = HomeArt.BevelButton(rt, "Area", string.Empty, HomeArt.GreyTop, HomeArt.GreyBottom, 0.5f, 20f, out var face, out var label);
         UiFactory.Place(face.RectTransform, new Vector2(1f, 0f), new Vector2(104f, 104f), new Vector2(-72f, 340f));
+        // Beside the content in a wide window, not at the window's corner; so is its bubble.
+        GameCanvasBuilder.KeepToColumn(face.RectTransform);
         face.Glyph = TileGlyph.Flower;
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(140f, 24f), new Vector2(0f, -16f));
         label.Text = "SOON";
@@ -115,6 +130,7 @@ public static class MainCanvasBuilder
 
         var bubble = UiFactory.Add<TileGraphic>(rt, "AreaTutorialDialog");
         UiFactory.Place(bubble.RectTransform, new Vector2(1f, 0f), new Vector2(280f, 96f), new Vector2(-228f, 444f));
+        GameCanvasBuilder.KeepToColumn(bubble.RectTransform);
         bubble.Top = new Color(1f, 0.97f, 0.9f);
         bubble.Bottom = new Color(0.92f, 0.86f, 0.74f);
         bubble.Roundness = 0.3f;

@@ -1,3 +1,4 @@
+using PelloMard.UI.ScreenFitting;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -15,6 +16,9 @@ public static class TopMenuCanvasBuilder
     public const string StarId = "star";
     public const string GemId = "gem";
 
+    /// <summary>How far the bar moves down on a screen with a top inset.</summary>
+    public const float TopInsetPadding = 44f;
+
     public static GameObject Build()
     {
         var root = HomeArt.Root<TopMenuCanvas>(nameof(TopMenuCanvas), CanvasLayers.UiMiddleMiddle);
@@ -27,6 +31,11 @@ public static class TopMenuCanvasBuilder
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = new Vector2(1f, 1f);
         UiFactory.Stretch(UiFactory.Rect(bar, "Back", new Color(0.08f, 0.09f, 0.2f, 0.55f)).RectTransform);
+        // Under a screen's top inset (a notch) the bar moves down by it; a desktop window has none.
+        var notch = bar.GameObject.AddComponent<IPhoneXCheck>();
+        notch.Mode = IPhoneXCheckMode.Position;
+        notch.SafeArea = SafeArea.Top;
+        notch.Padding = -TopInsetPadding;
 
         var lives = HudCounterTemplate.CreateLivesCounter(bar, Placeholder("LifeItem", LifeId));
         Put((RectTransform)lives.Transform, -170f);

@@ -151,6 +151,10 @@ public sealed class MainInstaller
         cameraProvider.renderTextures = new EngineRenderTextures();
         sequencerBuilder = new GameObject("SequencerBuilder", typeof(DefaultSequencerBuilder)).GetComponent<DefaultSequencerBuilder>()!;
         SplashCanvas = SplashCanvasTemplate.Build(scene.Transform);
+        // The device-screen watcher: the canvases' scalers and safe-area followers redo their fitting on its changes.
+        var fitting = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.Root("ScreenFitting");
+        fitting.Transform.SetParent(scene.Transform, false);
+        fitting.AddComponent<PelloMard.UI.ScreenFitting.ScreenManager>();
     }
 
     /// <summary>The scene's splash, up from the first frame.</summary>

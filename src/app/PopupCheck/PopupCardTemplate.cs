@@ -1,3 +1,4 @@
+using PelloMard.UI.ScreenFitting;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -18,7 +19,18 @@ public static class PopupCardTemplate
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = GameCanvasBuilder.ReferenceResolution;
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        FitToScreen(root);
         return root;
+    }
+
+    /// <summary>The reference resolution follows the screen manager: one column of the game's width on any screen.</summary>
+    public static FlipCanvasScaler FitToScreen(GameObject canvasRoot)
+    {
+        var flip = canvasRoot.AddComponent<FlipCanvasScaler>();
+        flip.PhoneReferenceResolution = GameCanvasBuilder.ReferenceResolution;
+        flip.TabletPortraitReferenceResolution = GameCanvasBuilder.ReferenceResolution;
+        flip.TabletLandscapeReferenceResolution = GameCanvasBuilder.ReferenceResolution;
+        return flip;
     }
 
     /// <summary>A popup's root, switched off until it is opened, with its view added.</summary>

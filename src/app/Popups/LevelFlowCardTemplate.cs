@@ -4,6 +4,7 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoTrek.Popups;
 
@@ -60,7 +61,7 @@ public static class LevelFlowCardTemplate
         var fontSize = Math.Min(Math.Min(32f, size.Y * 0.45f), size.X * 1.7f / Math.Max(1, text.Length));
         var label = UiFactory.Label(face.RectTransform, "Label", text, fontSize, Color.White);
         UiFactory.Stretch(label.RectTransform);
-        return (face.GameObject.AddComponent<Button>(), label);
+        return (PressLooks.AddButton(face.GameObject), label);
     }
 
     /// <summary>The round "X" inside the card's top right corner, beside the title band.</summary>
@@ -74,7 +75,7 @@ public static class LevelFlowCardTemplate
         UiFactory.Stretch(face.RectTransform);
         var mark = UiFactory.Label(face.RectTransform, "Mark", "X", 30f, Color.White);
         UiFactory.Stretch(mark.RectTransform);
-        return face.GameObject.AddComponent<Button>();
+        return PressLooks.AddButton(face.GameObject);
     }
 
     /// <summary>A small candy icon with a glyph, as on the board.</summary>

@@ -21,6 +21,7 @@ using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
 using PelloMard.KubranoGame.Views.Settings;
 using PelloMard.KubranoGame.Views.Shapes;
+using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoGame.Presenters.Level;
 
@@ -127,7 +128,9 @@ public static class GameCanvasBuilder
         {
             // The menu opens under the top bar, so that the moves and the goals stay in sight.
             canvas.SettingsMenu = SettingsMenuBuilder.Build(root, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
+            KeepToColumn((RectTransform)canvas.SettingsMenu.Transform);
             canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
+            gameplay.SettingsButtonController = canvas.SettingsMenu;
         }
 
         gameplay.QuitButton = BuildQuitButton(root);
@@ -417,12 +420,28 @@ public static class GameCanvasBuilder
         canvas.InnerGraphicsRayCasters = [.. canvas.InnerGraphicsRayCasters, raycaster];
     }
 
+    /// <summary>
+    /// Re-anchors an element placed against a side of a full-screen parent to the same side of the content's column
+    /// (the reference width, centred), so that in a wide window it keeps beside the content; the same place otherwise.
+    /// </summary>
+    public static void KeepToColumn(RectTransform rect)
+    {
+        var width = ReferenceResolution.X;
+        var (min, max) = (rect.AnchorMin.X, rect.AnchorMax.X);
+        var (offsetMin, offsetMax) = (rect.OffsetMin, rect.OffsetMax);
+        rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
+        rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
+        rect.OffsetMin = offsetMin with { X = offsetMin.X + (min - 0.5f) * width };
+        rect.OffsetMax = offsetMax with { X = offsetMax.X + (max - 0.5f) * width };
+    }
+
     // A round bevelled button in the top left corner, across from the settings button, that asks to leave the level.
     public static Button BuildQuitButton(RectTransform root)
     {
         const float side = SettingsMenuBuilder.ButtonSide;
         var holder = UiFactory.Child(root, "QuitButton");
         UiFactory.Place(holder, new Vector2(0f, 1f), new Vector2(side, side), new Vector2(22f, -14f), new Vector2(0f, 1f));
+        KeepToColumn(holder);
         var edge = UiFactory.Rect(holder, "Edge", new Color(30 / 255f, 34 / 255f, 80 / 255f), side * 0.5f);
         UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(side, side), new Vector2(0f, -3f));
         var face = UiFactory.Rect(holder, "Face", new Color(76 / 255f, 88 / 255f, 160 / 255f), side * 0.5f, raycast: true);
@@ -431,6 +450,6 @@ public static class GameCanvasBuilder
         UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(side - 10f, side * 0.42f), new Vector2(0f, -3f), new Vector2(0.5f, 1f));
         var mark = UiFactory.Label(face.RectTransform, "Mark", "X", 26f, Color.White);
         UiFactory.Stretch(mark.RectTransform);
-        return face.GameObject.AddComponent<Button>();
+        return PressLooks.AddButton(face.GameObject);
     }
 }

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.UI.Labels;
 using Color = Kubrano.Engine.Core.Color;
+using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace PelloMard.KubranoGame.Views.Hud;
 
@@ -14,6 +17,9 @@ namespace PelloMard.KubranoGame.Views.Hud;
 /// </summary>
 public static class HudCounterTemplate
 {
+    /// <summary>Seconds a balance takes to count to a new value.</summary>
+    public const float CountSeconds = 0.4f;
+
     private static readonly Color PillColor = new(0.12f, 0.1f, 0.25f, 0.85f);
 
     public static InventoryItemUiElementView CreateItemCounter(Transform parent, InventoryItemTemplate template, Color iconColor, InventoryService? inventory = null)
@@ -39,6 +45,8 @@ public static class HudCounterTemplate
         var count = UiFactory.Label(rt, "Count", "0", 22f, Color.White);
         UiFactory.Place(count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 40f), new Vector2(8f, 0f));
         view.CountText = count;
+        // The lives counter's caption takes the room under its pill: its count counts without a pop-up.
+        view.CountLabel = CountLabel(rt, count, extra == null);
         var animator = go.AddComponent<HudAnimator>();
         animator.Target = rt;
         view.CurrencyAnimator = animator;
@@ -49,6 +57,38 @@ public static class HudCounterTemplate
         if (inventory != null) view.Inject(inventory);
         go.SetActive(true);
         return view;
+    }
+
+    /// <summary>The count as a value label that counts to each new balance, with the change popping up above the pill.</summary>
+    private static PellomardValueLabel CountLabel(RectTransform counter, TextLabel count, bool withChange)
+    {
+        var value = count.GameObject.AddComponent<PellomardValueLabel>();
+        value.UseCommaSeparatorFormat = true;
+        value.Duration = CountSeconds;
+        if (!withChange) return value;
+        var holder = UiFactory.Child(counter, "Change");
+        UiFactory.Place(holder, new Vector2(0.5f, 0f), new Vector2(120f, 24f), new Vector2(8f, -14f));
+        var pop = UiFactory.Label(holder, "Text", string.Empty, 18f, Color.White);
+        UiFactory.Stretch(pop.RectTransform);
+        var player = pop.GameObject.AddComponent<LegacyAnimation>();
+        player.PlayAutomatically = false;
+        var notification = pop.GameObject.AddComponent<PellomardValueNotificationLabel>();
+        notification.Label = pop;
+        notification.PositiveColour = new Color(0.55f, 1f, 0.5f);
+        notification.NegativeColour = new Color(1f, 0.5f, 0.5f);
+        notification.OffAnimation = PopClip("change_off", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.01f, 0f)));
+        // Pops in under the pill, holds long enough to read, then fades.
+        notification.OpenAnimation = PopClip("change_open",
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.12f, 1f), new Keyframe(0.9f, 1f), new Keyframe(1.2f, 0f)));
+        value.NotificationLabel = notification;
+        return value;
+    }
+
+    private static AnimationClip PopClip(string name, AnimationCurve alpha)
+    {
+        var clip = new AnimationClip(name) { Legacy = true, WrapMode = WrapMode.Once };
+        clip.SetCurve(string.Empty, typeof(TextLabel), "color.a", alpha);
+        return clip;
     }
 
     private static void AddLivesParts(LivesItemUiElementView view, RectTransform rt)
