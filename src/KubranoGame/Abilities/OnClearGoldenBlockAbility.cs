@@ -2,6 +2,7 @@ using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
+using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Utils;
 
@@ -30,6 +31,7 @@ public class OnClearGoldenBlockAbility : BaseAbility<ClearComponentCreatedTrigge
         systems.GetMessageFeed().Publish(new RewardCollectedTriggerEvent(eventId, AbilityEventId, OwnerId, TriggerEvent.TriggeredByEntity, 0, tick));
         GraphEventGameplayHelper.TryDestroyObjectByEntity(systems, eventId, OwnerId, tick, out _);
         shared.SpecialItemsCollected.AddOrIncrement(BlockTemplate.GoldenBlock, 1);
+        SoundManagerHelper.PlaySoundEvent(shared.AppMessageBroker, SoundGameplayEvent.GoldenBlockCollect, 0f, SoundManagerHelper.AudioMixerTarget.Gameplay);
         shared.AppMessageBroker.Publish(new GameTrackingDataUpdateEvent(CollectedTrackingKey, shared.SpecialItemsCollected[BlockTemplate.GoldenBlock]));
     }
 }

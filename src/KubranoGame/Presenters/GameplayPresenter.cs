@@ -29,6 +29,9 @@ public class GameplayPresenter : BasePresenter
     private ReadOnlyEcsWorld? readOnlyEcsWorld;
     private SpawnService spawnService = null!;
     private IMessageBroker? messageBroker;
+    // The game screen hides the settings button in some flows (the tutorial); the end of a booster selection must not
+    // bring it back there.
+    private bool settingsButtonWanted = true;
 
     public ShapesPresenter ShapesPresenter { get; set; } = null!;
 
@@ -51,6 +54,9 @@ public class GameplayPresenter : BasePresenter
 
     public BoardShaker? BoardShaker { get; set; }
 
+    /// <summary>The in-game settings drop-down; may be unset.</summary>
+    public Views.Settings.SettingsDropdownMenuController? SettingsButtonController { get; set; }
+
     public BoosterTemplate? SelectedBooster => boosterTemplateSelected.Value;
 
     public void Inject(CoreGameService coreGameService, SpawnService spawn)
@@ -69,6 +75,7 @@ public class GameplayPresenter : BasePresenter
 
         QuitButton?.OnClick.AddListener(QuitLevel);
         lifeSubscriptions.Add(boosterTemplateSelected.Subscribe(OnBoosterTemplateSelected));
+        if (SettingsButtonController != null) lifeSubscriptions.Add(boosterTemplateSelected.Subscribe(_ => ShowSettingsButton()));
         lifeSubscriptions.Add(boosterTemplateSelected.Subscribe(t => DarkImage?.SetActive(t != null)));
         lifeSubscriptions.Add(AppBroker.Receive<GameWorldDestroyedEvent>().Subscribe(_ => Contain(nameof(ClearGameAssets), ClearGameAssets)));
     }
@@ -210,7 +217,34 @@ public class GameplayPresenter : BasePresenter
         boosterTemplateSelected.Value = null;
     }
 
-    private void QuitLevel() => messageBroker?.Publish(new LevelQuitPopupRequestedEvent());
+    /// <summary>Shows or hides the settings drop-down; while a booster is selected it stays hidden.</summary>
+    public void SetSettingsButtonVisibility(bool visible)
+    {
+        settingsButtonWanted = visible;
+        ShowSettingsButton();
+    }
+
+    public void SetSettingsButtonDifficultySkin(int difficulty) => SettingsButtonController?.SetDifficulty(difficulty);
+
+    public void CloseSettings()
+    {
+        if (SettingsButtonController is { IsDestroyed: false, IsOpened: true } menu) menu.Close();
+    }
+
+    public void SetSettingsButtonInteractionState(bool interactable) => SettingsButtonController?.SetInteraction(interactable);
+
+    private void ShowSettingsButton()
+    {
+        if (SettingsButtonController is { IsDestroyed: false } menu) menu.GameObject.SetActive(settingsButtonWanted && boosterTemplateSelected.Value == null);
+    }
+
+    // The quit click also tells the tray, which ends a drag still in progress.
+    private void QuitLevel()
+    {
+        CloseSettings();
+        messageBroker?.Publish(new LevelQuitPopupRequestedEvent());
+        messageBroker?.Publish(new SettingsButtonClickedUiEvent());
+    }
 
     private void ClearGameAssets()
     {

@@ -78,8 +78,8 @@ public class RewardCollectPresenter : BasePresenter
         if (!rewardClaimers.TryGetValue(received.RewardTemplateName, out var widget)) return;
         widget.ClaimReward(received.RewardTemplateName == GoldenBlockReward ? -1 : 1);
         if (levelIsCompleted) return;
-        // The event's widget counts up and never runs out, so it is no goal left.
-        var anyLeft = rewardClaimers.Values.Any(w => w != eventGoalCollector && w.CountToCollect > 0);
+        // The event's widget counts up: once it shows a collected block it counts as one with something left.
+        var anyLeft = rewardClaimers.Values.Any(w => w.CountToCollect > 0);
         if (widget.CountToCollect == 0)
             Sound.PlaySound(anyLeft ? "goal_completed_and_checked_others_remain" : "goal_completed_and_checked_last_one");
         levelIsCompleted = !anyLeft;

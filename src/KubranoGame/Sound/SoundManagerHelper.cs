@@ -76,12 +76,19 @@ public static class SoundManagerHelper
 
     /// <summary>Plays a sound event given by value ("shape_grab") or by constant name (ShapeGrab); an unknown text plays nothing.</summary>
     public static void PlaySoundEvent(string? soundEvent, float delay = 0f, AudioMixerTarget target = AudioMixerTarget.Gameplay)
+        => PlaySoundEvent(Broker, soundEvent, delay, target);
+
+    /// <summary>
+    /// The same request on the given app-wide broker: the board rules hold their own game's broker, so games run side
+    /// by side (tools, tests) sound each on its own.
+    /// </summary>
+    public static void PlaySoundEvent(IMessagePublisher? broker, string? soundEvent, float delay = 0f, AudioMixerTarget target = AudioMixerTarget.Gameplay)
     {
         var value = soundEvent ?? string.Empty;
         if (!SoundsTemplate.IsSoundEventValue(value)) value = SoundsTemplate.GetSoundEventValue(value);
         var name = SoundsTemplate.GetSoundEventName(value, true);
         if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Playing Sound event </color> {name}");
-        Broker?.Publish(new SoundMessageEvent(value, delay, target, GameTime()));
+        broker?.Publish(new SoundMessageEvent(value, delay, target, GameTime()));
     }
 
     public static void PlaySoundAsset(string soundAsset, float volume = 1f, float delay = 0f, AudioMixerTarget target = AudioMixerTarget.Gameplay,

@@ -24,6 +24,11 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, IC
             : typeof(IUnderlayCellView).IsAssignableFrom(viewType) ? CellObjectViewLayer.Underlay
             : CellObjectViewLayer.Block;
 
+    private static readonly int DragId = Kubrano.Engine.Animation.Animator.StringToHash(EffectAnimators.Drag);
+    private static readonly int HighlightId = Kubrano.Engine.Animation.Animator.StringToHash(EffectAnimators.Highlight);
+    private static readonly int BlinkId = Kubrano.Engine.Animation.Animator.StringToHash(EffectAnimators.Blink);
+    private static readonly int SpawnId = Kubrano.Engine.Animation.Animator.StringToHash(EffectAnimators.Spawn);
+
     private readonly List<IEffect> effects = new();
     private readonly RoutineRunner routines = new();
 
@@ -48,6 +53,16 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, IC
     public bool UsesSpawn { get; set; }
 
     public IReadOnlyList<IEffect> Effects => effects;
+
+    /// <summary>The direct mode's animator; checked before the clip layers, so a view with both uses only it.</summary>
+    public Kubrano.Engine.Animation.Animator? Animator { get; set; }
+
+    /// <summary>The direct mode's clips for drag, rest and landing when the view has no animator.</summary>
+    public BlockShadowAnimationLayer? BlockShadowAnimationLayer { get; set; }
+
+    public AnimationPair? HighlightAnimationLayer { get; set; }
+
+    public AnimationPair? BlinkAnimationLayer { get; set; }
 
     public virtual bool IsEnabled => GameObject.ActiveSelf;
 
@@ -96,7 +111,10 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, IC
             return;
         }
 
-        if (UsesHighlight) throw new InvalidOperationException("No animation setup for highlight " + Name);
+        if (!UsesHighlight) return;
+        if (Animator != null) Animator.SetBool(HighlightId, state);
+        else if (HighlightAnimationLayer != null) HighlightAnimationLayer.Play(state);
+        else throw new InvalidOperationException("No animation setup for highlight " + Name);
     }
 
     public virtual void SetBlinkEffectState(bool state)
@@ -107,7 +125,10 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, IC
             return;
         }
 
-        if (UsesBlink) throw new InvalidOperationException("No animation setup for blink " + Name);
+        if (!UsesBlink) return;
+        if (Animator != null) Animator.SetBool(BlinkId, state);
+        else if (BlinkAnimationLayer != null) BlinkAnimationLayer.Play(state);
+        else throw new InvalidOperationException("No animation setup for blink " + Name);
     }
 
     public virtual void SetDragEffectState(bool state)
@@ -118,7 +139,11 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, IC
             return;
         }
 
-        if (UsesDrag) throw new InvalidOperationException("No animation setup for drag state " + Name);
+        if (!UsesDrag) return;
+        if (Animator != null) Animator.SetBool(DragId, state);
+        else if (BlockShadowAnimationLayer != null && state) BlockShadowAnimationLayer.PlayDrag();
+        else if (BlockShadowAnimationLayer != null) BlockShadowAnimationLayer.PlayNormal();
+        else throw new InvalidOperationException("No animation setup for drag state " + Name);
     }
 
     public virtual void OnBlockAppliedToCell()
@@ -129,7 +154,10 @@ public abstract class BaseCellObjectView : BasePlayableView, ICellObjectView, IC
             return;
         }
 
-        if (UsesSpawn) throw new InvalidOperationException("No animation setup for drag state " + Name);
+        if (!UsesSpawn) return;
+        if (Animator != null) Animator.SetTrigger(SpawnId);
+        else if (BlockShadowAnimationLayer != null) BlockShadowAnimationLayer.PlayApply();
+        else throw new InvalidOperationException("No animation setup for drag state " + Name);
     }
 
     public virtual void OnBlockDestroyed(DestroyType destroyType)

@@ -83,11 +83,32 @@ public static class CellObjectViewCatalog
             case DefaultCellModificationView other:
                 other.Tile = content;
                 break;
+            case DiaryBlock diary:
+                BuildDiary(diary, rt);
+                break;
         }
 
         AuthorSequences(view, template, content, root.GetComponent<CanvasGroup>()!);
         root.SetActive(true);
         return view;
+    }
+
+    // The photo's diary item waits hidden in the block; the view plays straight from its own animator.
+    private static void BuildDiary(DiaryBlock diary, RectTransform root)
+    {
+        var item = UiFactory.Add<TileGraphic>(root, "DiaryItem");
+        UiFactory.Place(item.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(BoardMetrics.CellSize * 0.7f, BoardMetrics.CellSize * 0.7f), Vector2.Zero);
+        item.Top = new Color(0.95f, 0.55f, 0.6f);
+        item.Bottom = new Color(0.75f, 0.3f, 0.4f);
+        item.Glyph = TileGlyph.Heart;
+        item.GlyphColor = Color.White;
+        item.Roundness = 0.25f;
+        item.GameObject.SetActive(false);
+        diary.DiaryCollectable = item.RectTransform;
+        diary.UsesLegacyAnimations = false;
+        var animator = root.GameObject.AddComponent<Kubrano.Engine.Animation.Animator>();
+        animator.Controller = EffectAnimators.DirectBlock;
+        diary.Animator = animator;
     }
 
     // The views that play their own sequences get their pieces and sequences here.
@@ -171,6 +192,10 @@ public static class CellObjectViewCatalog
             return new ViewLook(typeof(SimpleBlock), new Color(0.55f, 0.85f, 0.55f), new Color(0.3f, 0.62f, 0.35f), TileGlyph.Flower, new Color(1f, 0.6f, 0.8f), Effects: CellObjectEffectKind.Flower);
         if (name == BlockTemplate.GoldenBlock)
             return new ViewLook(typeof(GoldenBlockView), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.Star, Color.White, Effects: CellObjectEffectKind.Golden);
+        if (name == BlockTemplate.PhotoBlock)
+            return new ViewLook(typeof(DiaryBlock), new Color(1f, 0.97f, 0.9f), new Color(0.85f, 0.8f, 0.72f), TileGlyph.Heart, new Color(0.85f, 0.4f, 0.5f));
+        if (name == BlockTemplate.PolaroidBlock)
+            return new ViewLook(typeof(PolaroidBlock), new Color(0.95f, 0.85f, 0.7f), new Color(0.75f, 0.6f, 0.45f), TileGlyph.Target, new Color(0.55f, 0.35f, 0.2f));
         if (name == BlockTemplate.TransparentIndestructible)
             return new ViewLook(typeof(SimpleBlock), Color.Clear, Color.Clear, TileGlyph.None, Color.Clear, Shine: false, Outline: false);
         if (name == BlockTemplate.GhostBlock || name == BlockTemplate.ShadowBlock)

@@ -161,6 +161,7 @@ public class InventoryItemUiElementView : BaseUiElementView
             .AddTo(disposables);
     }
 
+    // Shown at once unless an animation holds the counter: a pending count that nothing settles would leave a stale total.
     private void FollowInventory()
     {
         if (IsHeld) SetPendingCount();

@@ -25,6 +25,9 @@ public sealed class SpawnService : ISpawnService
 
     public static void FreeSceneObject(GameObject sceneObject) => EngineObject.Destroy(sceneObject);
 
+    public IReadOnlyList<IResetView> GetResettableBoosterViews()
+        => BoostersViewsByEntity.Values.Where(v => !v.IsDestroyed).OfType<IResetView>().ToArray();
+
     public bool TryGetCellObjectView(int entity, out ICellObjectView? view)
     {
         var found = CellObjectViewsByEntity.TryGetValue(entity, out var v) && !v.IsDestroyed;

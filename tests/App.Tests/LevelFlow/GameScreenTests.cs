@@ -51,6 +51,9 @@ public sealed class GameScreenTests : IDisposable
         flow.Click<PlayOnCanvas>(c => c.CloseButton);
         flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the declined offer");
 
+        // Leaving the level started the next areas' download.
+        Assert.Equal(1, flow.Areas.DownloadsStarted);
+
         Assert.Equal(4, flow.Lives);
         Assert.Single(failed);
         // The lost level's music has faded out and home's own track took over.
@@ -195,6 +198,53 @@ public sealed class GameScreenTests : IDisposable
 
         Assert.Equal(StopGameReason.Abandoned, flow.Game.GameResult?.StopGameReason);
         Assert.Single(failed);
+    }
+
+    [Fact]
+    public void The_quit_button_closes_the_open_settings_menu_and_ends_a_drag_and_the_menu_stays_closed_after_keeping_on_playing()
+    {
+        flow.Step(240);
+        var canvas = flow.GameScreen.GameCanvas!;
+        var menu = canvas.SettingsMenu!;
+        var clicks = 0;
+        using var listening = flow.Game.CurrentMessageBroker.Receive<SettingsButtonClickedUiEvent>().Subscribe(_ => clicks++);
+        menu.MenuButton.OnClick.Invoke();
+        Assert.True(menu.IsOpened);
+        var shape = canvas.Spawn!.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy && v.IsApplicable);
+        var pointer = new Kubrano.Engine.UI.Events.PointerEventData { PointerId = 0, Position = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, shape.Transform.Position) };
+        shape.OnPointerDown(pointer);
+        shape.OnBeginDrag(pointer);
+
+        canvas.GameplayPresenter.QuitButton!.OnClick.Invoke();
+        flow.StepUntil(() => flow.Shown<LevelQuitCanvas>() != null, 30, "the quit popup");
+
+        Assert.False(menu.IsOpened);
+        Assert.Equal(1, clicks);
+        Assert.False(shape.IsPointedUp);
+        flow.Click<LevelQuitCanvas>(c => c.KeepPlayingButton);
+        flow.Step(3);
+        Assert.False(menu.IsOpened);
+        Assert.True(menu.GameObject.ActiveInHierarchy);
+    }
+    [Fact]
+    public void A_selected_booster_hides_the_settings_menu_until_its_selection_is_cancelled()
+    {
+        flow.Step(240);
+        var canvas = flow.GameScreen.GameCanvas!;
+        var menu = canvas.SettingsMenu!;
+        var booster = canvas.GameplayPresenter.Boosters.Values.First(v => v is not PelloMard.KubranoGame.LiveOpsEvents.PaperPlane.SuperBoosterView && v.BoosterTemplate != null);
+        flow.Game.CurrentMessageBroker.Publish(new BoosterChargePurchasedEvent(booster.BoosterEntity, 2));
+        Assert.True(menu.GameObject.ActiveSelf);
+
+        booster.OnBoosterClicked();
+        flow.Step();
+        Assert.NotNull(canvas.GameplayPresenter.SelectedBooster);
+        Assert.False(menu.GameObject.ActiveSelf);
+
+        booster.OnBoosterClicked();
+        flow.Step();
+        Assert.Null(canvas.GameplayPresenter.SelectedBooster);
+        Assert.True(menu.GameObject.ActiveSelf);
     }
 }
 

@@ -25,8 +25,11 @@ public partial class RulesLayerTests
     {
         ["Templates/BaseInventoryItemTemplate.cs"] = ["Kubrano.Engine.Rendering", "Sprite"],
         ["Templates/BoosterTemplate.cs"] = ["Kubrano.Engine.Rendering", "Sprite"],
+        ["Templates/GameEffectTemplate.cs"] = ["Kubrano.Engine.Rendering", "Sprite"],
         ["Templates/InventoryItemTemplate.cs"] = ["GameObject"],
         ["Templates/ShopItemTemplate.cs"] = ["GameObject"],
+        // The template's name constant, which its view class shares.
+        ["Templates/BlockTemplate.cs"] = ["PolaroidBlock"],
     };
 
     private static readonly Lazy<HashSet<string>> SceneTypeNames = new(FindSceneTypeNames);

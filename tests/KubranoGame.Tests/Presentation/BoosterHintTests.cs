@@ -79,11 +79,11 @@ public sealed class BoosterHintTests
             Assert.Equal(mark, view.GetComponentInChildren<TileGraphic>()!.Glyph);
             Assert.StartsWith(gesture, hint.HintLoc!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
             var panel = WorldRect(hint.RectTransform);
-            foreach (var (name, button) in new[] { ("X", (RectTransform)gameplay.QuitButton!.Transform), ("settings", canvas.SettingsMenu!.ButtonFace.RectTransform) })
-            {
-                Assert.True(button.GameObject.ActiveInHierarchy, name);
-                Assert.False(panel.Overlaps(WorldRect(button)), "the hint covers the " + name + " button");
-            }
+            // The settings drop-down steps aside while a booster is chosen; the X stays, clear of the hint.
+            Assert.False(canvas.SettingsMenu!.GameObject.ActiveInHierarchy);
+            var quit = (RectTransform)gameplay.QuitButton!.Transform;
+            Assert.True(quit.GameObject.ActiveInHierarchy);
+            Assert.False(panel.Overlaps(WorldRect(quit)), "the hint covers the X button");
 
             var topRow = WorldRect(canvas.Spawn!.CellsByPosition[new Ecs.BoardPosition(0, 0)].RectTransform);
             Assert.True(panel.YMin >= topRow.YMax, "the hint reaches over the board's top row");

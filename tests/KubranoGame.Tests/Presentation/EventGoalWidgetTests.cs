@@ -1,3 +1,5 @@
+using Kubrano.Testing.Sound;
+using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.Presenters;
 using PelloMard.KubranoGame.Services.Rewards;
@@ -18,13 +20,9 @@ public sealed class EventGoalWidgetTests : IAsyncLifetime
     [Fact]
     public void The_golden_block_shows_beside_the_levels_goals_counts_up_when_cleared_and_the_level_still_ends_on_its_own_goals()
     {
-        var golden = new GoldenBlocksEventService(new RewardService(), null);
-        golden.Inject(events.Store, events.Inventory, events.Broker);
-        _ = golden.Init();
-        Assert.True(golden.TryStartEvent());
-        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
-                (7, 0, "GemBlueBlock"), (7, 1, "golden_block"), (7, 2, "block_color_02"), (7, 3, "block_color_03"), (7, 4, "block_color_04")),
-            game => game.GoldenBlocksEventService = golden);
+        var sound = new RecordingSoundPlayer();
+        using var level = GoldenLevel(sound,
+            (7, 0, "GemBlueBlock"), (7, 1, "golden_block"), (7, 2, "block_color_02"), (7, 3, "block_color_03"), (7, 4, "block_color_04"));
         level.Step(240);
         var presenter = level.Runner.Canvas.RewardCollectPresenter;
         var widget = presenter.RewardClaimers[RewardCollectPresenter.GoldenBlockReward];
@@ -39,6 +37,39 @@ public sealed class EventGoalWidgetTests : IAsyncLifetime
         Assert.Equal(1, widget.CountToCollect);
         Assert.Equal("1", widget.Text!.Text);
         Assert.Equal(0, presenter.RewardClaimers["gem_blue"].CountToCollect);
-        Assert.True(presenter.LevelIsCompleted);
+        Assert.Equal(StopGameReason.Completed, level.Runner.ShownResult!.StopGameReason);
+    }
+
+    [Fact]
+    public void A_golden_block_already_collected_counts_as_a_goal_left_when_the_last_regular_goal_completes()
+    {
+        var sound = new RecordingSoundPlayer();
+        using var level = GoldenLevel(sound,
+            (6, 0, "golden_block"), (6, 1, "block_color_01"), (6, 2, "block_color_02"), (6, 3, "block_color_03"), (6, 4, "block_color_04"),
+            (7, 0, "GemBlueBlock"), (7, 1, "block_color_01"), (7, 2, "block_color_02"), (7, 3, "block_color_03"), (7, 4, "block_color_04"));
+        level.Step(240);
+        var presenter = level.Runner.Canvas.RewardCollectPresenter;
+
+        level.PlayMoves(1);
+        Assert.Equal(1, presenter.RewardClaimers[RewardCollectPresenter.GoldenBlockReward].CountToCollect);
+        Assert.Equal(1, presenter.RewardClaimers["gem_blue"].CountToCollect);
+
+        level.PlayMoves(1);
+        level.StepUntil(() => level.Runner.ShownResult != null, 900, "the end of the level shown");
+
+        Assert.Equal(0, presenter.RewardClaimers["gem_blue"].CountToCollect);
+        Assert.Contains("goal_completed_and_checked_others_remain", sound.Played);
+        Assert.DoesNotContain("goal_completed_and_checked_last_one", sound.Played);
+        Assert.False(presenter.LevelIsCompleted);
+        Assert.Equal(StopGameReason.Completed, level.Runner.ShownResult!.StopGameReason);
+    }
+
+    private LevelFixture GoldenLevel(RecordingSoundPlayer sound, params (int Row, int Column, string Name)[] layout)
+    {
+        var golden = new GoldenBlocksEventService(new RewardService(), null);
+        golden.Inject(events.Store, events.Inventory, events.Broker);
+        _ = golden.Init();
+        Assert.True(golden.TryStartEvent());
+        return new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, layout), game => game.GoldenBlocksEventService = golden, sound);
     }
 }

@@ -41,6 +41,13 @@ internal sealed class LevelFixture : IDisposable
     {
     }
 
+    /// <param name="configure">Gives the session what the app would before the level starts, such as a running event.</param>
+    /// <param name="soundPlayer">Where the game's sound events go.</param>
+    public LevelFixture(GameSettingsSerialized level, Action<CoreGameService> configure, Sequencers.Feedback.IGameplaySoundPlayer soundPlayer, params string[] shapes)
+        : this(level, false, soundPlayer, shapes, configure)
+    {
+    }
+
     private LevelFixture(GameSettingsSerialized level, bool withSound, Sequencers.Feedback.IGameplaySoundPlayer? soundPlayer, string[] shapes,
         Action<CoreGameService>? configure = null)
     {

@@ -18,6 +18,7 @@ public class GameSettings
     }
 
     /// <summary>The seed of these settings' generator; each game keeps its own.</summary>
+    // Per game, not one static for the process: games run side by side (the editor, tools, tests) and each replays from its own seed.
     public int RandomSeed { get; }
 
     public StagesGameModule StagesGameModule { get; set; } = new();

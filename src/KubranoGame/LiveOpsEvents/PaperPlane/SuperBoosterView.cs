@@ -14,6 +14,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.Views;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Boosters;
+using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
 using R3;
 
@@ -23,7 +24,7 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
 /// The paper-plane booster's button: replays the board's charge as a fill, shows each launch as a full fill and then
 /// fires that launch's planes, one flight node per plane, in the order the event graph composed them.
 /// </summary>
-public class SuperBoosterView : BoosterView
+public class SuperBoosterView : BoosterView, IResetView
 {
     public const int DefaultInitialChargesCapacity = 64;
     public const int DefaultPlanesCapacity = 10;
@@ -62,6 +63,7 @@ public class SuperBoosterView : BoosterView
     private Tweener<float>? chargeFillTween;
     private bool isFiringPaperPlanes;
     private CancellationTokenSource firing = new();
+    private readonly RoutineRunner effectRoutines = new();
 
     /// <summary>Builds one flying plane under the given parent.</summary>
     public Func<Transform, FlyingPaperPlaneView>? PlaneTemplate { get; set; }
@@ -134,6 +136,7 @@ public class SuperBoosterView : BoosterView
     public void ResetView()
     {
         KillFill();
+        effectRoutines.StopAll();
         isFullChargePlaying = false;
         isFiringPaperPlanes = false;
         isValidBoosterEndValue = false;
@@ -169,6 +172,7 @@ public class SuperBoosterView : BoosterView
         currentCharge += chargeEvent.ChargeAmount;
         boosterEndValue = currentCharge / threshold;
         isValidBoosterEndValue = true;
+        OnChargeEffects(currentCharge, (int)threshold);
 
         // The board's own loop, so a table whose thresholds grow counts the launches the board made, and no more: the
         // fill adds the charges in the order their particles land, and a sum a rounding above the board's would count a
@@ -208,9 +212,11 @@ public class SuperBoosterView : BoosterView
 
     protected override void Update()
     {
+        effectRoutines.Tick();
         if (isFiringPaperPlanes || readyToExecutePaperPlaneOvercharges.Count == 0) return;
         isFiringPaperPlanes = true;
         var launch = readyToExecutePaperPlaneOvercharges.Dequeue();
+        effectRoutines.Start(OnBoosterUsed());
         if (launch.PaperPlaneCountPerOvercharge == 1)
         {
             isFiringPaperPlanes = false;
@@ -224,11 +230,19 @@ public class SuperBoosterView : BoosterView
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        effectRoutines.StopAll();
         KillFill();
         firing.Cancel();
         DisposeSubscriptions();
         flyingPlanesPool?.Clear();
         chargesPool?.Clear();
+    }
+
+    // Every charge-changed effect hears each charge; an icon bumps only while it is not yet full.
+    private void OnChargeEffects(float charge, int maxCharge)
+    {
+        for (var i = 0; i < Effects.Count; i++)
+            if (Effects[i] is IBoosterChargeChangedEffect effect) effectRoutines.Start(effect.OnBoosterChargeChanged(charge, maxCharge));
     }
 
     private ObjectPool<FlyingPaperPlaneView> PlanesPool => flyingPlanesPool ??= new ObjectPool<FlyingPaperPlaneView>(

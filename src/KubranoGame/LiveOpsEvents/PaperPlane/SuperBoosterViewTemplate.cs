@@ -11,6 +11,7 @@ using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Board;
+using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
@@ -24,6 +25,7 @@ public static class SuperBoosterViewTemplate
     public static readonly Vector2 Size = new(62f, 56f);
     public const float ParticleFlightSeconds = 0.45f;
     public const float ParticleLandSeconds = 0.05f;
+    public const string PlaneHolder = "PlaneHolder";
 
     private static readonly Color Regular = new(0.55f, 0.75f, 1f);
     private static readonly Color Super = new(1f, 0.78f, 0.3f);
@@ -50,14 +52,23 @@ public static class SuperBoosterViewTemplate
         fill.FillAmount = 0f;
         view.ChargeProgressImage = fill;
 
-        var icon = UiFactory.Add<PaperPlaneGraphic>(rt, "Plane");
-        UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 30f), Vector2.Zero);
+        // The effects' animator bumps the holder; the button's own animator bumps the plane inside it.
+        var holder = UiFactory.Child(rt, PlaneHolder);
+        UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(40f, 30f), Vector2.Zero);
+        var icon = UiFactory.Add<PaperPlaneGraphic>(holder, "Plane");
+        UiFactory.Stretch(icon.RectTransform);
         icon.Color = Color.White;
         var animator = rt.GameObject.GetComponent<HudAnimator>()!;
         animator.Target = icon.RectTransform;
         view.Animator = animator;
         view.ChargeTarget = icon.RectTransform;
         view.UnlockedState = [tile.GameObject, fill.GameObject, icon.GameObject];
+
+        var effects = rt.GameObject.AddComponent<Animator>();
+        effects.Controller = EffectAnimators.Booster(PlaneHolder);
+        // The board show first: a launch plays the first booster-used effect, and the icon's own bump answers the charges.
+        rt.GameObject.AddComponent<SuperBoosterBoardEffects>().Animator = effects;
+        rt.GameObject.AddComponent<SuperBoosterIconEffects>().Animator = effects;
 
         view.ChargesPoolContainer = chargesContainer;
         view.PlaneTemplate = p => CreatePlane(p, isSuper);

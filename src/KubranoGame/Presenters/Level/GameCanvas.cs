@@ -132,12 +132,12 @@ public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
     {
     }
 
-    public void CloseSettings() => SettingsMenu?.Close();
+    public void CloseSettings() => GameplayPresenter.CloseSettings();
 
-    public void SetSettingsButtonVisibility(bool visible) => SettingsMenu?.GameObject.SetActive(visible);
+    public void SetSettingsButtonVisibility(bool visible) => GameplayPresenter.SetSettingsButtonVisibility(visible);
 
     /// <summary>The settings button's skin for a level difficulty: normal 0, hard 1, super hard 2.</summary>
-    public void SetSettingsButtonDifficulty(int difficulty) => SettingsMenu?.SetDifficulty(difficulty);
+    public void SetSettingsButtonDifficulty(int difficulty) => GameplayPresenter.SetSettingsButtonDifficultySkin(difficulty);
 
     public void SetEventRewardDifficulty(int difficulty) => RewardCollectPresenter.SetDifficultySkin(difficulty);
 

@@ -130,6 +130,7 @@ public static class GameCanvasBuilder
             canvas.SettingsMenu = SettingsMenuBuilder.Build(root, TopBarBottom + 8f - (14f + SettingsMenuBuilder.ButtonSide));
             KeepToColumn((RectTransform)canvas.SettingsMenu.Transform);
             canvas.SettingsMenu.Inject(services.Sound, services.AppBroker);
+            gameplay.SettingsButtonController = canvas.SettingsMenu;
         }
 
         gameplay.QuitButton = BuildQuitButton(root);

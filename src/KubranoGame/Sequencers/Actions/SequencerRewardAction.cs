@@ -24,6 +24,7 @@ public sealed class SequencerRewardAction : BaseSequencerAction
     private void Deliver()
     {
         if (isCompleted) return;
+        // The handler rides on the user data, not on one static callback: games played side by side each keep their own.
         (UserData as IHasRewardHandler)?.RewardHandler?.Invoke(UserData);
         isCompleted = true;
     }

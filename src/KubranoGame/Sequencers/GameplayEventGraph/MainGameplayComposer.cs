@@ -112,7 +112,24 @@ public sealed class MainGameplayComposer : IDisposable
         }
 
         eventTreeList.Clear();
+        ResetBoosterViews();
         CheckGameStopRequest();
+    }
+
+    // A booster aborted mid-animation (a plane charging or about to fly) would keep the dropped trees' launches.
+    private void ResetBoosterViews()
+    {
+        foreach (var view in spawnService.GetResettableBoosterViews())
+        {
+            try
+            {
+                view.ResetView();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[EVENT GRAPH] booster view reset");
+            }
+        }
     }
 
     public void OnSequencerRewardEventAction(object? userData)

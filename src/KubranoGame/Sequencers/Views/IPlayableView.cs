@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 namespace PelloMard.KubranoGame.Sequencers.Views;
 
 /// <summary>A view that event data can name as the one that plays its event.</summary>
-public interface IPlayableView
+public interface IPlayableView : IResetView
 {
     void Initialize();
 
@@ -16,7 +16,4 @@ public interface IPlayableView
     void AddOnDestroyCallback(Action callback);
 
     void RemoveOnDestroyCallback(Action callback);
-
-    /// <summary>Puts the view back to its initial state; destroy callbacks are left to those who added them.</summary>
-    void ResetView();
 }

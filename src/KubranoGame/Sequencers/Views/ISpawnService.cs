@@ -20,4 +20,7 @@ public interface ISpawnService
         view = null;
         return false;
     }
+
+    /// <summary>The booster views that can be reset, which the event graph resets when it drops its trees.</summary>
+    IReadOnlyList<IResetView> GetResettableBoosterViews() => [];
 }

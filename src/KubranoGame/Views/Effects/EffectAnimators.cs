@@ -25,10 +25,12 @@ public static class EffectAnimators
     public const string GuardChange = "GuardChange";
     public const string Charge = "Charge";
     public const string Use = "Use";
+    public const string Spawn = "Spawn";
     public const string TriggersLayer = "Triggers";
 
     private static readonly Lazy<AnimatorController> BlockController = new(() => BuildBlock("Block", null));
     private static readonly Lazy<AnimatorController> GoldenController = new(() => BuildBlock("GoldenBlock", GoldenBlockEffects.CollectGlintEvent));
+    private static readonly Lazy<AnimatorController> DirectController = new(BuildDirect);
     private static readonly Lazy<AnimatorController> LianaController = new(() => BuildOverlay("Liana", null));
     private static readonly Lazy<AnimatorController> WaterController = new(() => BuildOverlay("Water", nameof(WaterEffects.OnDisappearAnimationFinished)));
     // A cache of built controllers, the same for every runtime: filled under its own lock, never emptied.
@@ -39,6 +41,9 @@ public static class EffectAnimators
 
     /// <summary>The block controller whose collect clip starts the golden glint.</summary>
     public static AnimatorController GoldenBlock => GoldenController.Value;
+
+    /// <summary>Views driven straight from their animator: bools "Drag", "Highlight", "Blink" and the trigger "Spawn".</summary>
+    public static AnimatorController DirectBlock => DirectController.Value;
 
     /// <summary>Overlays: only "Disappear" and "GuardChange".</summary>
     public static AnimatorController Liana => LianaController.Value;
@@ -113,6 +118,21 @@ public static class EffectAnimators
         Triggered(triggers, idle, Destroy, EffectClips.Clip(Destroy)
             .Scale(Content, [(0f, 1f), (0.08f, 1.3f), (0.22f, 0f)], [(0f, 1f), (0.08f, 0.7f), (0.22f, 0f)])
             .Fade(EffectClips.Root, (0f, 1f), (0.22f, 0f)), back: false);
+        return c;
+    }
+
+    private static AnimatorController BuildDirect()
+    {
+        var c = new AnimatorController("DirectBlock");
+        foreach (var b in new[] { Drag, Highlight, Blink }) c.AddBool(b);
+        c.AddTrigger(Spawn);
+        Toggle(c, Drag, EffectClips.Clip("Drag").Scale(Content, (0f, 1f), (0.12f, 1.1f)), EffectClips.Clip("Drop").Scale(Content, (0f, 1.1f), (0.1f, 1f)));
+        Toggle(c, Highlight, EffectClips.Clip("Highlight", WrapMode.Loop).Scale(Content, (0f, 1f), (0.35f, 1.09f), (0.7f, 1f)),
+            EffectClips.Clip("Unhighlight").Scale(Content, (0f, 1f), (0.05f, 1f)));
+        Toggle(c, Blink, EffectClips.Clip("Blink", WrapMode.Loop).Fade(EffectClips.Root, (0f, 1f), (0.4f, 0.4f), (0.8f, 1f)),
+            EffectClips.Clip("BlinkOff").Fade(EffectClips.Root, (0f, 1f), (0.05f, 1f)));
+        var spawn = c.AddLayer(Spawn);
+        Triggered(spawn, spawn.AddState(Idle), Spawn, EffectClips.Clip(Spawn).Scale(Content, (0f, 1.2f), (0.12f, 0.94f), (0.24f, 1f)), back: true);
         return c;
     }
 

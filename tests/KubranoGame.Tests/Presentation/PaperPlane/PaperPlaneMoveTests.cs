@@ -130,4 +130,49 @@ public sealed class PaperPlaneMoveTests
         Assert.False(booster.IsFullChargePlaying);
         Assert.Equal(0.4995f, booster.CurrentCharge, 3);
     }
+
+    [Fact]
+    public void A_game_ended_while_the_plane_charges_drops_its_launches_and_its_fill()
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [4], weights: [1]);
+        f.CompleteTheRow();
+        f.Step(40);
+        Assert.True(f.Composer.HasActiveEventTrees);
+        Assert.True(f.Booster.PendingOverchargeCount + f.Booster.ReadyOverchargeCount > 0);
+        Assert.True(f.Booster.QueuedFlightCount > 0);
+
+        f.Board.AppBroker.Publish(new GameWorldDestroyedEvent());
+        var fill = f.Booster.FillAmount;
+        f.Step(60);
+
+        Assert.False(f.Composer.HasActiveEventTrees);
+        Assert.Equal((0, 0, 0), (f.Booster.PendingOverchargeCount, f.Booster.ReadyOverchargeCount, f.Booster.QueuedFlightCount));
+        Assert.False(f.Booster.IsFullChargePlaying);
+        Assert.Equal(0f, f.Booster.CurrentCharge);
+        Assert.Equal(0f, fill);
+        Assert.Equal(0f, f.Booster.FillAmount);
+        Assert.DoesNotContain(f.Sounds, s => s.Sound == FlyingPaperPlaneView.FliesOffSound);
+    }
+
+    // A table of 20 never fills with one row's charges; a table of 1 is full with every charge and launches each time.
+    [Theory]
+    [InlineData(20, true, false)]
+    [InlineData(1, false, true)]
+    public void The_booster_bumps_on_each_charge_until_full_and_again_when_its_planes_fly(int threshold, bool chargeBump, bool useBump)
+    {
+        using var f = new PaperPlaneMoveFixture(charges: [threshold], weights: [1]);
+        var animator = f.Booster.GetComponent<Kubrano.Engine.Animation.Animator>()!;
+        var seen = new HashSet<string?>();
+
+        f.CompleteTheRow();
+        for (var i = 0; i < 1500 && (f.Composer.HasActiveEventTrees || i < 120); i++)
+        {
+            f.Step();
+            seen.Add(animator.GetCurrentAnimatorStateInfo(0).Name);
+        }
+
+        f.AssertResolved();
+        Assert.Equal(chargeBump, seen.Contains(Views.Effects.EffectAnimators.Charge));
+        Assert.Equal(useBump, seen.Contains(Views.Effects.EffectAnimators.Use));
+    }
 }

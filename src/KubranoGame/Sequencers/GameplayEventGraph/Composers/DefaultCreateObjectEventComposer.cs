@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
-/// <summary>Reveals a spawned object, then waits its creation time; laid-out objects only get the first wait.</summary>
+/// <summary>Reveals a spawned object with its sounds, then waits its creation time; laid-out objects only get the first wait.</summary>
 public sealed class DefaultCreateObjectEventComposer : BaseEventComposer
 {
     private readonly BaseSequencerAction.OnActionEvent reveal;
@@ -20,6 +20,7 @@ public sealed class DefaultCreateObjectEventComposer : BaseEventComposer
             view.OnBlockAppliedToCell();
             if (created.CellView != null && ReadOnlyEcsWorld != null)
                 CellHelper.ApplyBlockScaleFactor(created.CellView.BlockContainer, ReadOnlyEcsWorld.GetCellBlockScaleFactor(created.CellEntity));
+            PlayDataSounds(created);
         };
     }
 
