@@ -58,6 +58,10 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         var drawn = Array.FindIndex(lines, l => l.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal));
         Assert.True(drawn > Array.FindIndex(lines, l => l.Contains("Enter MainScreenState", StringComparison.Ordinal)), output);
         Assert.Single(lines, l => l.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal));
+        // Home is entered frames before its canvases first draw; the area alone is a few draw calls, home's UI over a hundred.
+        var line = lines[drawn];
+        var count = line[(line.LastIndexOf('(') + 1)..line.LastIndexOf(FirstFrameLog.DrawCallsSuffix, StringComparison.Ordinal)].Trim();
+        Assert.True(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) >= 60, line);
     }
 
     [Fact]
