@@ -49,6 +49,9 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         // machine still reads the content.
         using var app = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--offline");
         var home = app.WaitFor(s => s.Screen == "MainScreenState", "home");
+        // Home's canvases draw frames after home is entered: the line is waited for, under the hang guard only.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!app.Output.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal) && clock.Elapsed < DesktopSession.HangGuard) Thread.Sleep(20);
         var output = app.Quit();
 
         Assert.True(home.EverShowedScreen("SplashScreenState"), home.ToString());
