@@ -67,7 +67,8 @@ public sealed class RewardsTests : IDisposable
         SDKCore.GameServer.ForceReinit();
         sdk.RunSeconds(2);
         sdk.PumpUntil(() => server.RequestsTo("/api/v4/rewards/unconsumed").Count == 2);
-        sdk.RunSeconds(2);
+        // The reply is read on later frames; on a loaded machine that can take more than a fixed run.
+        sdk.PumpUntil(() => received.Count == 4);
         // Whatever the server still lists comes again: a reward whose purchase failed in between is not lost.
         Assert.Equal([1L, 3L, 1L, 3L], received.Select(r => r.Id));
     }
