@@ -2,7 +2,6 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Puzzle;
-using Pellomard.KubranoData;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Services.MiniGames;
