@@ -192,12 +192,18 @@ public class InventoryItemUiElementView : BaseUiElementView
 
     protected void ShowCount(int count) => ShowCount(count, false);
 
-    /// <summary>Shows <paramref name="count"/>; with <paramref name="animate"/> the label counts to it, except for the first count shown.</summary>
+    /// <summary>Shows <paramref name="count"/>; with <paramref name="animate"/> the change pops up beside it, except for the first count shown.</summary>
     protected void ShowCount(int count, bool animate)
     {
         if (CountLabel != null)
         {
-            CountLabel.SetValue(count, animate && shown);
+            var previous = CountLabel.CurrentValue;
+            // The number itself moves at once: a counter never shows a total the inventory no longer holds.
+            CountLabel.SetValue(count, false);
+            if (animate && shown && count != previous && CountLabel.GameObject.ActiveInHierarchy)
+            {
+                CountLabel.NotificationLabel?.ShowValue(count - previous);
+            }
         }
         else if (CountText != null)
         {

@@ -39,7 +39,7 @@ public sealed class ToolkitShellTests : IDisposable
     }
 
     [Fact]
-    public void A_balance_change_counts_the_gems_counter_up_and_pops_up_the_change()
+    public void A_balance_change_shows_on_the_gems_counter_and_pops_up_the_change()
     {
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<TopMenuCanvas>(out var top));
@@ -53,8 +53,8 @@ public sealed class ToolkitShellTests : IDisposable
         inventory.IncreaseItemCount(TopMenuCanvasBuilder.GemId, 250);
         shell.Step(8);
 
-        Assert.True(label!.IsUpdating, "the counter jumped instead of counting");
-        Assert.InRange(label.CurrentValue, before, before + 249);
+        // The total shows at once; the change pops up beside it.
+        Assert.Equal(before + 250, label!.CurrentValue);
         Assert.Equal("+250", change.Label!.Text);
         Assert.True(change.Label.Color.A > 0.5f, "the change is not shown");
 

@@ -26,14 +26,14 @@ public sealed class TopBarCounterTests : IDisposable
     [InlineData("gem", 25)]
     [InlineData("gem", -3)]
     [InlineData("star", 4)]
-    public void A_change_of_the_inventory_on_home_shows_on_its_counter_once_its_short_count_ends(string item, int delta)
+    public void A_change_of_the_inventory_on_home_shows_on_its_counter_at_once(string item, int delta)
     {
         home.Inventory.IncreaseItemCount(item, 10);
         home.Step();
 
-        // As the debug inventory grants and takes; the counter counts to it within its short count.
+        // As the debug inventory grants and takes.
         home.Inventory.UpdateItemCount(item, delta);
-        home.Step(40);
+        home.Step();
 
         Assert.Equal(home.Inventory.GetItemCount(item).ToString("N0"), Counter(item).CountText!.Text);
     }
