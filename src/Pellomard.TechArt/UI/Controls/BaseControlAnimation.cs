@@ -91,7 +91,10 @@ public abstract class BaseControlAnimation : Behaviour
     }
 
     /// <summary>Waits <paramref name="seconds"/> of game time, then runs <paramref name="then"/>, unless the object is disabled first.</summary>
-    protected async void AfterDelay(float seconds, Action then)
+    // Not an async void: a runner that waits for every async void of its context (a test's) would wait on frames no one steps.
+    protected void AfterDelay(float seconds, Action then) => _ = AfterDelayAsync(seconds, then);
+
+    private async Task AfterDelayAsync(float seconds, Action then)
     {
         var token = waits?.Token ?? new CancellationToken(true);
         try
@@ -103,6 +106,13 @@ public abstract class BaseControlAnimation : Behaviour
             return;
         }
 
-        then();
+        try
+        {
+            then();
+        }
+        catch (Exception e)
+        {
+            Kubrano.Engine.Logging.Log.Exception(e);
+        }
     }
 }
