@@ -108,6 +108,9 @@ public sealed class ShellRun : IDisposable
         {
             if (condition()) return;
             Step();
+            // A long wait is for work off the frame loop (the local server's start, a request): give it the CPU
+            // between frames, or a loaded machine spends the frames before that work has run at all.
+            if (i >= 600) Thread.Sleep(1);
         }
 
         Assert.Fail($"Not reached within {maxFrames} frames: {what} (screen {Screens.CurrentScreenState?.GetType().Name}, popups "
