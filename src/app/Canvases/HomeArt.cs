@@ -49,7 +49,7 @@ public static class HomeArt
         face.RaycastTarget = true;
         var button = PressLooks.AddButton(face.GameObject);
         button.TargetGraphic = face;
-        text = UiFactory.Label(face.RectTransform, "Label", label, fontSize, Color.White);
+        text = UiFactory.Display(UiFactory.Label(face.RectTransform, "Label", label, fontSize, Color.White));
         UiFactory.Stretch(text.RectTransform);
         return button;
     }
@@ -65,7 +65,7 @@ public static class HomeArt
         badge.Top = RedTop;
         badge.Bottom = RedBottom;
         badge.Roundness = 0.5f;
-        label = UiFactory.Label(badge.RectTransform, "Number", text, 18f, Color.White);
+        label = UiFactory.Display(UiFactory.Label(badge.RectTransform, "Number", text, 18f, Color.White));
         UiFactory.Stretch(label.RectTransform);
         return badge.GameObject;
     }

@@ -36,7 +36,7 @@ public static class PopupFrame
         ribbon.Bottom = HomeArt.OrangeBottom;
         ribbon.Roundness = 0.3f;
         ribbon.Outline = new Color(1f, 1f, 1f, 0.45f);
-        var label = UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White);
+        var label = UiFactory.Display(UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White));
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(width - 60f, 64f), Vector2.Zero);
         FitText.To(label, 34f);
         return label;
