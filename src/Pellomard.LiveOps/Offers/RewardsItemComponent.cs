@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
@@ -22,7 +21,7 @@ public sealed class RewardsItemComponent : Behaviour
     public void Populate(long quantity, string? itemName) => Populate(quantity, itemName, null);
 
     public void Populate(long quantity, string? itemName, string? itemType)
-        => Show(quantity.ToString("N0", CultureInfo.CurrentCulture), "×", itemName, itemType);
+        => Show(PelloMard.KubranoGame.Helpers.NumberFormat.Count(quantity), PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign, itemName, itemType);
 
     /// <summary>A timed reward: how long it lasts, after the item's name when the game has one for it.</summary>
     public void PopulateDuration(long seconds, string? itemName, string? itemType)

@@ -95,7 +95,7 @@ public sealed class MagicPotsViewTests : IDisposable
         view.Show(null);
 
         Assert.Equal((unlocked ? openPot : 0, bar), (view.OpenPot, view.ProgressBarText!.Text));
-        Assert.Equal("x2", view.MultiplierText!.Text);
+        Assert.Equal("×2", view.MultiplierText!.Text);
     }
 
     [Fact]
