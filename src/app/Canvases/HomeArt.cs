@@ -54,6 +54,24 @@ public static class HomeArt
         return button;
     }
 
+    /// <summary>The one close button of every popup: a red bevelled circle with a drawn cross.</summary>
+    public static Button CloseButton(RectTransform parent, float side, out TileGraphic face)
+    {
+        var button = BevelButton(parent, CloseName, string.Empty, RedTop, RedBottom, 0.5f, side * 0.45f, out face, out var label);
+        face.RectTransform.SizeDelta = new Vector2(side, side);
+        // The cross is drawn, so the label stays empty and out of the way.
+        label.GameObject.SetActive(false);
+        face.Glyph = TileGlyph.Close;
+        face.GlyphColor = Color.White;
+        return button;
+    }
+
+    public const string CloseName = "Close";
+
+    /// <summary>Whether <paramref name="button"/> is the kit's close button (a face drawing the close cross).</summary>
+    public static bool IsKitClose(Button? button)
+        => button?.GameObject.GetComponent<TileGraphic>() is { Glyph: TileGlyph.Close } face && face.GameObject.Name == CloseName;
+
     public static Image PanelRect(RectTransform parent, string name, float radius = 22f)
         => UiFactory.Rect(parent, name, Panel, radius);
 

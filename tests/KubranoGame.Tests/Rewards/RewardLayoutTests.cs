@@ -192,7 +192,9 @@ public sealed class RewardLayoutTests : IDisposable
 
     [Theory]
     [InlineData("booster_reshuffle", Views.Art.TileGlyph.Reshuffle)]
-    [InlineData("booster_cross_blast", Views.Art.TileGlyph.Cross)]
+    [InlineData("booster_cross_blast", Views.Art.TileGlyph.CrossBlast)]
+    [InlineData("booster_blast", Views.Art.TileGlyph.Blast)]
+    [InlineData("booster_single_block", Views.Art.TileGlyph.SingleBlock)]
     [InlineData("gem", Views.Art.TileGlyph.Gem)]
     [InlineData("life", Views.Art.TileGlyph.Heart)]
     public void A_boosters_reward_view_draws_the_mark_its_button_has(string uid, Views.Art.TileGlyph mark)
@@ -202,6 +204,24 @@ public sealed class RewardLayoutTests : IDisposable
         var drawn = view.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Mark");
         Assert.Equal(mark, drawn.Glyph);
         EngineObject.DestroyImmediate(view.GameObject);
+    }
+
+    [Fact]
+    public void Each_booster_has_its_own_drawn_icon_the_same_on_its_button_and_its_reward_and_no_booster_is_a_star()
+    {
+        (string Uid, string Template)[] boosters =
+        [
+            ("booster_single_block", "SingleBlockBoosterTemplate"), ("booster_blast", "BlastBoosterTemplate"),
+            ("booster_cross_blast", "CrossBlastBoosterTemplate"), ("booster_bomb", "BombBoosterTemplate"),
+            ("booster_reshuffle", "ReshuffleShapesBoosterTemplate"),
+        ];
+        var marks = boosters.Select(b => Views.Art.ItemMarks.OfItem(b.Uid)).ToList();
+
+        Assert.Equal(boosters.Select(b => Views.Boosters.BoosterViewTemplate.GlyphOf(b.Template)), marks);
+        Assert.Equal(marks.Count, marks.Distinct().Count());
+        Assert.DoesNotContain(Views.Art.TileGlyph.Star, marks);
+        Assert.DoesNotContain(Views.Art.TileGlyph.Dots, marks);
+        Assert.DoesNotContain(Views.Art.TileGlyph.Cross, marks);
     }
 
     [Fact]
