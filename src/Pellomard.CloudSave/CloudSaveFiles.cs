@@ -157,6 +157,7 @@ public sealed class CloudSaveFiles
         try
         {
             var bytes = encrypt() ? JSON.Encrypt(text) : StrictUtf8.GetBytes(text);
+            SetAsideFileInFolderPlace();
             var file = File(key);
             // A broken file must not push the last good copy out of the backup.
             if (keepBackup && TryRead(file.FilePath, null, out _) == ReadResult.Bad && file.SetAside() is { } kept)
@@ -169,6 +170,15 @@ public sealed class CloudSaveFiles
             EngineLog.Error($"[PMRSDK][CloudSave] The value of \"{key}\" could not be saved: {e.Message}");
             return false;
         }
+    }
+
+    // A plain file where the folder belongs (copied in by hand, left by a broken disk) would refuse every save.
+    private void SetAsideFileInFolderPlace()
+    {
+        var path = folder();
+        if (Directory.Exists(path) || !System.IO.File.Exists(path)) return;
+        if (DurableFile.SetAside(path) is { } kept)
+            EngineLog.Warning($"[PMRSDK][CloudSave] A file stood where the save folder belongs; it is kept as {Path.GetFileName(kept)}");
     }
 
     private DurableFile File(string key) => new(StorageKeys.FilePath(folder(), key), JSON.TempSuffix, Sync);

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Services;
 
 namespace PelloMard.StatisticTracker;
 
@@ -96,10 +97,10 @@ public class TrackerSystem : ITrackerSystem
         }
         catch (Exception exception)
         {
-            // Replaced at once by the tracker's own value, so the next start reads it and says nothing.
+            // The stored text stays until the tracker's next change overwrites it.
+            CrashReports.Report(exception);
             Log.Warning("[TrackerSystem::TryLoadTrackerValues] " + Key + "-" + tracker.Key + " could not be read ("
-                + exception.Message + "); replaced by " + tracker.StringValue);
-            SaveTracker(tracker);
+                + exception.Message + "); it keeps " + tracker.StringValue);
             return false;
         }
     }

@@ -20,7 +20,8 @@ public sealed class AppExitCodeTests : IClassFixture<ChildRunSlot>, IDisposable
     [InlineData("--popup-check {file}/shot.png", DataFolder.Fresh, Program.ExitFailure, "--popup-check cannot write")]
     [InlineData("--frames 5 --screenshot {file}/shot.png", DataFolder.Fresh, Program.ExitFailure, "--screenshot cannot write")]
     [InlineData("--headless --frames 5", DataFolder.IsAFile, Program.ExitFailure, "The data folder")]
-    [InlineData("--headless --frames 5", DataFolder.LogsIsAFile, Program.ExitFailure, "The log folder")]
+    // A file in the log folder's place is set aside, as the download folder's is: the run goes on.
+    [InlineData("--headless --frames 5", DataFolder.LogsIsAFile, Program.ExitOk, "logs stood where the game's log belongs; it is kept as logs.corrupt")]
     [InlineData("--headless --frames 60000 --level-editor", DataFolder.Fresh, Program.ExitFailure, "The level editor opens in debug mode only")]
     public void A_run_that_cannot_do_what_was_asked_says_why_in_one_line_and_exits_non_zero(
         string arguments, DataFolder data, int expected, string message)

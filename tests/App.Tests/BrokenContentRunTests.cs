@@ -132,6 +132,57 @@ public sealed class BrokenContentRunTests : IClassFixture<ChildRunSlot>, IDispos
     }
 
     [Theory]
+    [InlineData("Resources/Configs/area_sets.json", null, "Resources/Configs/area_sets.json is missing")]
+    [InlineData("Resources/Configs/figure_sets.json", null, "Resources/Configs/figure_sets.json is missing")]
+    [InlineData("Resources/GameServerConfig.json", "{\"app_id\":", "Resources/GameServerConfig.json cannot be read: Unexpected end")]
+    [InlineData("Resources/chaptersetconfig/chapters_builtin.json", "{bro", "chapters_builtin.json cannot be read: ")]
+    [InlineData("Resources/chaptersetconfig/chapters_builtin.json", "\0", "chapters_builtin.json cannot be read: it holds NUL bytes")]
+    [InlineData("Resources/chaptersetconfig/chapters_builtin.json", "{\"levels\":[{\"from\":1,\"to\":2,\"file\":\"resources://../../x\"}]}",
+        "chapters_builtin.json cannot be read: Resource path '../../x' must not contain")]
+    [InlineData("Resources/Configs/CoreMiniGameData.json", "\0", "CoreMiniGameData.json cannot be read: it holds NUL bytes")]
+    [InlineData("Resources/Configs/quality_settings.json", "{bro", "quality_settings.json cannot be read: ")]
+    [InlineData("Resources/Configs/area_render_features.json", "{bro", "area_render_features.json cannot be read: The area render settings do not read")]
+    [InlineData("Resources/PMRLiveOpsConfig.json", "\0", "PMRLiveOpsConfig.json cannot be read: it holds NUL bytes")]
+    [InlineData("Resources/liveOps_catalog_built_in.json", "[1]", "liveOps_catalog_built_in.json cannot be read")]
+    [InlineData("Templates/core.json", null, "Templates/core.json is missing")]
+    // The converter's advice to programmers is no part of a one-line message.
+    [InlineData("Resources/Configs/figure_sets.json", "[1]", "figure_sets.json cannot be read: Cannot deserialize the current JSON array")]
+    public void A_missing_broken_or_nul_filled_built_in_file_stops_the_shell_and_a_level_run_in_one_line(string file, string? text, string message)
+    {
+        var path = Path.Combine(Content, file);
+        if (text == null) File.Delete(path);
+        else if (text == "\0") File.WriteAllBytes(path, new byte[300]);
+        else File.WriteAllText(path, text);
+
+        foreach (var args in new[] { new[] { "--headless", "--frames", "5" }, ["--headless", "--level", "1", "--frames", "5"] })
+        {
+            var run = Run(args);
+
+            Assert.False(run.TimedOut, run.Output);
+            Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
+            Assert.Contains("The game cannot start: ", run.Output);
+            Assert.Contains(message, run.Output);
+            Assert.DoesNotContain("   at ", run.Output);
+            Assert.DoesNotContain("To fix this error", run.Output);
+        }
+    }
+
+    [Fact]
+    public void A_value_of_a_thousand_characters_is_cut_in_the_one_line()
+    {
+        var remoteConfig = Path.Combine(Content, "Resources", "RemoteConfig.json");
+        var config = JObject.Parse(File.ReadAllText(remoteConfig));
+        config["starting_inventory"] = new string('x', 1000);
+        File.WriteAllText(remoteConfig, config.ToString(Newtonsoft.Json.Formatting.None));
+
+        var run = Run("--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
+        Assert.Contains("\"starting_inventory\" = \"" + new string('x', 400) + "…\"", run.Output);
+        Assert.DoesNotContain(new string('x', 401), run.Output);
+    }
+
+    [Theory]
     [InlineData("{\"broken")]
     [InlineData("{\"class\":\"BlockTemplate\",\"templateName\":\"KeyBlock\",\"hitPoints\":{\"x\":[]}}")]
     public void A_broken_template_stops_the_shell_and_a_level_run_in_one_line(string text)

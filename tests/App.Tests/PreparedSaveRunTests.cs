@@ -199,6 +199,100 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.CannotSaveText, run.Output);
         Assert.Contains("The game closed with progress the disk refused to save", run.Output);
     }
+
+    // The inventory's count as it stands in a preferences file of an earlier version, with its backup beside it.
+    [Theory]
+    [InlineData("{\"strings\":{\"gem\":\"abc\"}}", "{\"strings\":{\"gem\":\"1000\"}}", "gem")]
+    [InlineData("{\"ints\":{\"" + Level + "\":1e20}}", "{\"ints\":{\"" + Level + "\":30}}", Level)]
+    public void One_bad_value_in_the_preferences_is_restored_from_their_backup_and_the_player_is_told(string file, string backup, string key)
+    {
+        static string WithConsent(string json)
+        {
+            var prefs = Newtonsoft.Json.Linq.JObject.Parse(json);
+            var ints = (Newtonsoft.Json.Linq.JObject?)prefs["ints"] ?? new Newtonsoft.Json.Linq.JObject();
+            ints["PMR_AdManager_GDPRConsentStatus"] = 1;
+            ints["PMR_PopupManager_AppliesForGDPR"] = 1;
+            prefs["ints"] = ints;
+            return prefs.ToString(Newtonsoft.Json.Formatting.None);
+        }
+        var prefs = Path.Combine(folder, PreferencesStore.FileName);
+        File.WriteAllText(prefs, WithConsent(file).Replace("1E+20", "1e20", StringComparison.Ordinal));
+        File.WriteAllText(prefs + PreferencesStore.BackupSuffix, WithConsent(backup));
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        if (key == Level) Assert.Contains("Level 30 started", run.Output);
+        else Assert.True(StoredCount("gem") >= 1000, File.ReadAllText(CloudSaveFile("gem")) + "\n" + run.Output);
+        Assert.Contains($"Preferences value \"{key}\"", run.Output);
+        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.RestoredText, run.Output);
+    }
+
+    [Fact]
+    public void A_deleted_preferences_file_is_restored_from_its_backup_and_the_player_is_told()
+    {
+        File.WriteAllText(Path.Combine(folder, PreferencesStore.FileName + PreferencesStore.BackupSuffix), "{\"ints\":{\"" + Level + "\":30," + Consent + "}}");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 30 started", run.Output);
+        Assert.Contains("Preferences restored from prefs.json.bak", run.Output);
+        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.RestoredText, run.Output);
+    }
+
+    [Fact]
+    public void A_gem_count_of_fifty_million_digits_does_not_hold_up_the_start_and_is_capped()
+    {
+        SaveCount("gem", "\"" + new string('9', 50_000_000) + "\"");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.False(run.TimedOut, run.Output.Length > 4000 ? run.Output[^4000..] : run.Output);
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 1 started", run.Output);
+        Assert.Contains("The stored count of 'gem' (" + new string('9', 40) + "… (50000000 characters))", run.Output);
+        Assert.True(StoredCount("gem") > 1_000_000_000, File.ReadAllText(CloudSaveFile("gem")));
+    }
+
+    // Whatever stands where the log's folder, the log or the save folder belongs is set aside as the download folder's is.
+    [Theory]
+    [InlineData("logs", false, "logs stood where the game's log belongs; it is kept as logs.corrupt")]
+    [InlineData("logs/kubrano.log", true, "kubrano.log stood where the game's log belongs; it is kept as kubrano.log.corrupt")]
+    [InlineData("CloudSave", false, "[PMRSDK][CloudSave] A file stood where the save folder belongs; it is kept as CloudSave.corrupt")]
+    public void A_file_or_folder_in_the_place_of_the_log_or_the_saves_is_set_aside_and_the_game_starts(string relative, bool folderInTheWay, string line)
+    {
+        var path = Path.Combine(folder, relative);
+        if (folderInTheWay) Directory.CreateDirectory(path);
+        else File.WriteAllText(path, "in the way");
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "1", "--frames", "20000"], folder, Limit, window: false);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Output);
+        Assert.Contains("Level 1 started", run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+        Assert.Contains(line, run.Output);
+        Assert.True(folderInTheWay ? Directory.Exists(path + DurableFile.CorruptSuffix) : File.Exists(path + DurableFile.CorruptSuffix), run.Output);
+    }
+
+    // strace refuses, as a full disk does, every write to the log, the preferences and the analytics files.
+    [StraceFact]
+    public void A_full_disk_at_the_log_and_the_analytics_files_still_gives_the_last_save_try_and_one_line_each()
+    {
+        var refused = new[] { "logs/kubrano.log", "prefs.json.tmp", "analytics/app_analytics.jsonl", "pmr_analytics_binary_queue.tmp", "pmr_analytics_binary_queue" }
+            .SelectMany(f => new[] { "-P", Path.Combine(folder, f) });
+        var run = AppProcess.Run(["--headless", "--offline", "--frames", "600"], folder, Limit, window: false,
+            wrapper: [StraceFactAttribute.Strace!, "-f", "-qq", "-o", "/dev/null", .. refused, "-e", "trace=write,pwrite64,writev",
+                "-e", "inject=write,pwrite64,writev:error=ENOSPC", "--"]);
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+        Assert.DoesNotContain("NullReferenceException", run.Output);
+        Assert.DoesNotContain("Unhandled exception", run.Output);
+        Assert.Single(run.Output.Split('\n'), l => l.Contains("analytics/app_analytics.jsonl cannot be written", StringComparison.Ordinal));
+        Assert.Contains("The game closed with progress the disk refused to save", run.Output);
+    }
 }
 
 /// <summary>A fact that runs the game under strace: skipped, with the reason, where strace is not installed.</summary>

@@ -27,7 +27,8 @@ internal sealed class SessionFixture : IDisposable
     private readonly string dataFolder;
     private readonly PreferencesStore? savedPreferences;
 
-    public SessionFixture(IBoosterInventory? inventory = null, IItemTransactionTracker? tracker = null, IPlayOnAdsRewards? ads = null, Action<JObject>? remoteOverrides = null)
+    public SessionFixture(IBoosterInventory? inventory = null, IItemTransactionTracker? tracker = null, IPlayOnAdsRewards? ads = null, Action<JObject>? remoteOverrides = null,
+        CoreGameData? gameData = null)
     {
         Runtime = GameRuntime.CreateHeadless();
         dataFolder = Path.Combine(Path.GetTempPath(), "kubrano-session-" + Guid.NewGuid().ToString("N"));
@@ -47,8 +48,9 @@ internal sealed class SessionFixture : IDisposable
         Downloader = new FileDownloader(Path.Combine(dataFolder, "downloads"), TimeSpan.FromSeconds(2));
         var configs = new ConfigProvider(Downloader);
         configs.FigureSetConfig.Init();
-        FigureSets = new FigureSetService(GameData, configs, Settings);
-        Service = new CoreGameService(GameData, Settings, FigureSets, appBroker: AppBroker, randomSeed: 7, inventory: inventory, transactionTracker: tracker, adsRewards: ads);
+        gameData ??= GameData;
+        FigureSets = new FigureSetService(gameData, configs, Settings);
+        Service = new CoreGameService(gameData, Settings, FigureSets, appBroker: AppBroker, randomSeed: 7, inventory: inventory, transactionTracker: tracker, adsRewards: ads);
     }
 
     public static CoreGameData GameData => gameData.Value;

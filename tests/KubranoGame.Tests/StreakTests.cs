@@ -40,4 +40,31 @@ public class StreakTests
         Assert.Equal(2, game.Of<AreaClearGraphEvent>().Count());
         Assert.Empty(game.Of<ComboGraphEvent>());
     }
+    [Fact]
+    public void A_row_clear_publishes_events_whose_text_names_the_type_and_the_listed_fields_only()
+    {
+        using var game = new BoardFixture([new TestStage("9x9", Layout: RowsWithGap(0))], levelProgressionIndex: 10);
+
+        Assert.True(game.PlaceNew(0, 8, BoardFixture.Line(1)));
+
+        var clear = Assert.Single(game.Of<AreaClearGraphEvent>());
+        Assert.Equal($"AreaClearGraphEvent TriggeredByEntity:{clear.TriggeredByEntity}, TemplateName:AreaClearTemplate, Tick:{clear.Tick}", clear.ToString());
+        var streak = Assert.Single(game.Of<StreakGraphEvent>());
+        Assert.Equal($"StreakGraphEvent TriggeredByEntity:{streak.TriggeredByEntity}, TemplateName:StreakTemplate, Tick:{streak.Tick}", streak.ToString());
+        Assert.All(game.Of<ObjectDestroyedGraphEvent>(), destroyed => Assert.Equal(
+            $"ObjectDestroyedGraphEvent Entity:{destroyed.Entity}, TriggeredByEntity:{destroyed.TriggeredByEntity}, AffectedBy:{destroyed.AffectedBy}, "
+            + $"TemplateName:{destroyed.TemplateName}, TargetEntity:{destroyed.TargetEntity}, Tick:{destroyed.Tick}", destroyed.ToString()));
+        Assert.All(game.Events.OfType<IGraphEvent>().Select(e => e.ToString()!), text => Assert.DoesNotContain("{", text, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Events_of_the_listed_kinds_write_their_fields_and_the_others_their_full_type_name()
+    {
+        Assert.Equal("AddMovesGraphEvent Entity:3, TriggeredByEntity:1, Moves:25, Tick:7", new AddMovesGraphEvent(9, 0, 3, 25, 1, 7).ToString());
+        Assert.Equal("TriggeredBoardAbilityGraphEvent Entity:4, TriggeredByEventId:2, AbilityName:on_hit_spawn, Tick:6",
+            new TriggeredBoardAbilityGraphEvent(5, 2, "on_hit_spawn", 4, 6).ToString());
+        Assert.Equal("PelloMard.KubranoGame.Events.HitPointsChangedGraphEvent", new HitPointsChangedGraphEvent(1, 0, 2, 3, 2, 4, 5).ToString());
+        Assert.Equal("PelloMard.KubranoGame.Sequencers.GameplayEventGraph.ChangeGameplayComposerStateEvent",
+            new PelloMard.KubranoGame.Sequencers.GameplayEventGraph.ChangeGameplayComposerStateEvent(default).ToString());
+    }
 }

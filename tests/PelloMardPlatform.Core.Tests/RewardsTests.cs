@@ -47,7 +47,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void Unconsumed_rewards_reach_the_game_once_each_and_consumed_ones_are_reported_until_confirmed()
+    public void Unconsumed_rewards_reach_the_game_after_every_init_and_consumed_ones_are_reported_until_confirmed()
     {
         FailingConsumes = 3;
         var rewards = Start();
@@ -68,7 +68,8 @@ public sealed class RewardsTests : IDisposable
         sdk.RunSeconds(2);
         sdk.PumpUntil(() => server.RequestsTo("/api/v4/rewards/unconsumed").Count == 2);
         sdk.RunSeconds(2);
-        Assert.Equal(2, received.Count);
+        // Whatever the server still lists comes again: a reward whose purchase failed in between is not lost.
+        Assert.Equal([1L, 3L, 1L, 3L], received.Select(r => r.Id));
     }
 
     [Fact]

@@ -66,6 +66,26 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     }
 
     [Fact]
+    public void An_init_reply_without_events_and_a_campaigns_reply_without_lasting_creatives_overwrite_their_caches()
+    {
+        var events = data.File(LiveOps.EventXCacheFilePath);
+        var lasting = data.File(PelloMard.LiveOps.Lasting.LastingCreativeLoader.CacheFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(events)!);
+        File.WriteAllText(events, """{"events": [{"event_id": 3}]}""");
+        File.WriteAllText(lasting, """{"lasting_creatives": [{"id": 7}]}""");
+        server.Answer("/api/v2/init", 200, """{"catalog": {"id": 1, "sections": {}}}""");
+        server.Answer("/api/v1/campaigns", 200, "{}");
+        var client = Client();
+
+        Pump(client.Init("install-1", null, files));
+        Pump(client.Trigger("dev_test", null).Task);
+        Settle();
+
+        Assert.Equal("null", File.ReadAllText(events).Trim());
+        Assert.DoesNotContain("\"id\": 7", File.ReadAllText(lasting), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_attribute_set_before_init_is_kept_and_sent_with_the_first_request()
     {
         ServeInit();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Pellomard.Platform.Extra.Collections;
+using PelloMardPlatform.Core.Collections;
 using Pellomard.Platform.Extra.Extensions;
 using Pellomard.Platform.Extra.Gestures;
 using Pellomard.Platform.Extra.Support;
@@ -63,6 +63,26 @@ public sealed class ExtrasTests
         Assert.StartsWith("https://", config.PrivacyPolicyUrl);
         Assert.StartsWith("https://", config.TermsAndConditionsUrl);
         Assert.False(string.IsNullOrEmpty(config.DefaultEmailTitle));
+    }
+
+    [Fact]
+    public void The_first_gesture_detector_survives_unloading_its_scene_and_a_second_one_is_removed()
+    {
+        var runtime = GameRuntime.Current;
+        var scene = runtime.CreateScene("Level");
+        runtime.SetActiveScene(scene);
+        if (DebugGesturesDetector.Instance is { IsDestroyed: false } old) EngineObject.DestroyImmediate(old.GameObject);
+        var first = new GameObject("first").AddComponent<DebugGesturesDetector>();
+
+        runtime.UnloadScene(scene);
+        var second = new GameObject("second").AddComponent<DebugGesturesDetector>();
+        runtime.Loop.Step();
+
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(GameRuntime.PersistentSceneName, first.GameObject.Scene.Name);
+        Assert.Same(first, DebugGesturesDetector.Instance);
+        Assert.True(second.IsDestroyed);
+        EngineObject.DestroyImmediate(first.GameObject);
     }
 
     private static DebugGesturesDetector Detector(params (string Name, GestureDirection[] Gestures)[] symbols)

@@ -27,6 +27,7 @@ public static class TimeHelper
     {
         if (timeSpan < TimeSpan.Zero)
         {
+            // Read as "0s", not blank: a timer that has run out still shows that it has.
             timeSpan = TimeSpan.Zero;
         }
 
@@ -92,6 +93,7 @@ public static class TimeHelper
     public static string GetLocalizedDuration(long value)
     {
         var text = GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(value));
+        // The separator waits for a following component: a label ending on it would hold a trailing blank and sit off-centre.
         return text.EndsWith(ShortSeparator, StringComparison.Ordinal) ? text[..^ShortSeparator.Length] : text;
     }
 

@@ -41,6 +41,7 @@ public class UiHelper
     private ArgumentNullException Missing<T>(string key)
     {
         resourcesService.ReleaseAsset(key);
+        // The text names the type asked for, not the letter T: a log line that says "T" tells nobody what was missing.
         return new ArgumentNullException("Missing component '" + typeof(T).Name + "' in loaded asset '" + key + "'");
     }
 }

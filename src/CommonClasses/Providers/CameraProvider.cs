@@ -32,6 +32,7 @@ public class CameraProvider : Behaviour
     public IRenderTextureFactory? renderTextures;
 
     private float areaCameraQuality = 1f;
+    private float appliedRenderScale = 1f;
     private int viewportHeight;
     private int screenWidth;
     private int screenHeight;
@@ -81,6 +82,10 @@ public class CameraProvider : Behaviour
         }
 
         var (width, height) = qualitySettingsTemplate.GetResolution(GetTextureAspect(), viewportHeight, quality);
+        // The picture's render scale shrinks the texture as the quality does.
+        appliedRenderScale = RenderScale;
+        width = Math.Max(1, (int)(width * appliedRenderScale));
+        height = Math.Max(1, (int)(height * appliedRenderScale));
         var texture = renderTextures.Create(width, height, 24);
         areaRenderTexture = texture;
         texture.Create();
@@ -94,6 +99,8 @@ public class CameraProvider : Behaviour
     }
 
     public void UpdateQuality() => SetAreaCameraQuality(areaCameraQuality);
+
+    private float RenderScale => IsDestroyed ? 1f : GameObject.Runtime.SceneRenderer.Quality.RenderScale;
 
     /// <summary>Height-to-width ratio of the texture to draw, from the viewport and the screen width.</summary>
     internal float GetTextureAspect()
@@ -118,11 +125,12 @@ public class CameraProvider : Behaviour
         SetAreaCameraQuality(areaCameraQuality);
     }
 
-    // A desktop window can be resized: the band and the texture follow, once per change of size.
+    // A desktop window can be resized: the band and the texture follow, once per change of size or render scale.
     protected override void Update()
     {
         if (Screen.Width == screenWidth && Screen.Height == screenHeight)
         {
+            if (RenderScale != appliedRenderScale) UpdateQuality();
             return;
         }
 

@@ -18,7 +18,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         FilePath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var folder = Path.GetDirectoryName(FilePath)!;
+        // A file where the folder belongs, or a folder where the log belongs, is set aside rather than fought over.
+        if (File.Exists(folder)) SetAside(folder);
+        Directory.CreateDirectory(folder);
+        if (Directory.Exists(FilePath)) SetAside(FilePath);
         PreviousFilePath = Path.Combine(Path.GetDirectoryName(FilePath)!,
             Path.GetFileNameWithoutExtension(FilePath) + ".previous" + Path.GetExtension(FilePath));
         if (File.Exists(FilePath))
@@ -36,12 +40,38 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string FilePath { get; }
     public string PreviousFilePath { get; }
 
-    public void Write(LogLevel level, string line) => writer?.WriteLine(PlainText.WithoutMarkup(line));
+    /// <summary>A line the disk refuses is lost: the log has nowhere better to report it, and the game goes on.</summary>
+    public void Write(LogLevel level, string line)
+    {
+        try
+        {
+            writer?.WriteLine(PlainText.WithoutMarkup(line));
+        }
+        catch (IOException)
+        {
+            // A full disk: the other sinks still show the line.
+        }
+    }
 
+    // A full disk refuses the last flush too; what runs after the log closes (the last save) must still run.
     public void Dispose()
     {
         var writer = this.writer;
         this.writer = null;
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The lines it held are lost with the disk's space.
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        var kept = Services.DurableFile.SetAside(path)
+            ?? throw new IOException($"{path} is in the way of the game's log: move or delete it");
+        Log.Warning($"{Path.GetFileName(path)} stood where the game's log belongs; it is kept as {Path.GetFileName(kept)}");
     }
 }

@@ -18,6 +18,22 @@ public sealed class QualitySettings
 
     public QualityLevel? Current => Level >= 0 ? levels[Level] : null;
 
+    /// <summary>
+    /// The fraction of the window's resolution that cameras drawing into textures render at, in (0, 1]: the picture's
+    /// render scale. Outside values are held to the range; 0, below or not a number keeps the scale in use.
+    /// </summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set
+        {
+            if (!(value > 0f)) return;
+            renderScale = Math.Min(value, 1f);
+        }
+    }
+
+    private float renderScale = 1f;
+
     /// <summary>Raised with the new level and whether expensive changes were asked for.</summary>
     public event Action<QualityLevel, bool>? LevelChanged;
 

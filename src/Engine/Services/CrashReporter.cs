@@ -56,6 +56,12 @@ public sealed class CrashReporter : IDisposable
         get { lock (gate) return new Dictionary<string, string>(metadata); }
     }
 
+    /// <summary>The lines the next report will carry, oldest first.</summary>
+    public IReadOnlyList<string> LogLines
+    {
+        get { lock (gate) return log.ToList(); }
+    }
+
     /// <summary>Keeps a line for the next report (the most recent lines only).</summary>
     public void LogMessage(string message)
     {

@@ -28,6 +28,12 @@ public sealed class DurableFile
         this.createFile = createFile ?? CreateFile;
     }
 
+    /// <summary>
+    /// Told each file's path once its new version is on disk, on the writing thread. Tests copy the disk here, to
+    /// start the program again from every state a kill between two writes can leave.
+    /// </summary>
+    public static Action<string>? Written { get; set; }
+
     public string FilePath { get; }
     public string TempPath { get; }
     public string BackupPath { get; }
@@ -60,24 +66,27 @@ public sealed class DurableFile
         }
         // The rename is only durable once the folder's entries are.
         sync.FlushFolder(Folder);
+        Written?.Invoke(FilePath);
     }
 
     /// <summary>Moves the file to the first free name ending in ".corrupt"; gives that name, or null when it could not be moved.</summary>
     public string? SetAside() => SetAside(FilePath);
 
     /// <inheritdoc cref="SetAside()"/>
+    /// <remarks>A folder that stands where a file belongs is moved the same way.</remarks>
     public static string? SetAside(string path)
     {
         for (var n = 1; n < 1000; n++)
         {
             var target = path + CorruptSuffix + (n == 1 ? "" : "." + n);
-            if (File.Exists(target)) continue;
+            if (Path.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (Path.Exists(target))
             {
                 // Taken meanwhile: the next name.
             }

@@ -25,6 +25,8 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly DurableFile file;
+    // The backup as the load found it, for values the file holds in a form the game cannot use; the next save replaces it.
+    private JObject? backupAtLoad;
 
     /// <summary>Opens the store kept in <paramref name="folder"/> and loads what it holds.</summary>
     /// <param name="createFile">Creates the temporary file a save writes (tests pass streams that fail).</param>
@@ -148,6 +150,7 @@ public sealed class PreferencesStore
     private void Load()
     {
         var main = Read(FilePath, out var data);
+        if (main == ReadResult.Ok && Read(BackupPath, out var backup) == ReadResult.Ok) backupAtLoad = backup;
         if (main == ReadResult.Ok && HasItsShape(data))
         {
             Apply(data, FilePath);
@@ -174,9 +177,9 @@ public sealed class PreferencesStore
             if (main != ReadResult.Missing) LoadLoss = PreferencesLoss.Lost;
             return;
         }
-        if (main != ReadResult.Missing) Log.Warning($"Preferences restored from {Path.GetFileName(fallback)}");
-        // The temporary file is the newest save; only the backup takes the player back one.
-        if (main != ReadResult.Missing && fallback == BackupPath) LoadLoss = PreferencesLoss.RolledBack;
+        if (main != ReadResult.Missing || fallback == BackupPath) Log.Warning($"Preferences restored from {Path.GetFileName(fallback)}");
+        // The temporary file is the newest save; only the backup takes the player back one, a deleted file included.
+        if (fallback == BackupPath) LoadLoss = PreferencesLoss.RolledBack;
         Apply(fallbackData!, fallback);
         IsDirty = true;
         // A temporary file that was taken stays until the next save has put its values in place.
@@ -235,9 +238,64 @@ public sealed class PreferencesStore
                 this.values[key] = converted;
                 continue;
             }
-            Log.Warning($"Preferences value \"{key}\" in {path} is not {kind}; dropped");
             IsDirty = true;
+            if (path == FilePath && FromBackup(section, key, convert) is { } restored)
+            {
+                this.values[key] = restored;
+                Log.Warning($"Preferences value \"{key}\" in {path} is not {kind}; restored from {Path.GetFileName(BackupPath)}");
+                Note(PreferencesLoss.RolledBack);
+                continue;
+            }
+            Log.Warning($"Preferences value \"{key}\" in {path} is not {kind}; dropped");
+            Note(PreferencesLoss.Lost);
         }
+    }
+
+    private object? FromBackup(string section, string key, Func<JToken, object?> convert)
+    {
+        if (backupAtLoad?[section] is not JObject values || values[key] is not { } token) return null;
+        try { return convert(token); }
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    // A loss of values with no copy outweighs a step back.
+    private void Note(PreferencesLoss loss)
+    {
+        if (loss > LoadLoss) LoadLoss = loss;
+    }
+
+    /// <summary>
+    /// For a text the file holds that its reader cannot use: the backup's text when <paramref name="isValid"/>
+    /// takes it. It then replaces the stored one, and the load counts as having gone back a step.
+    /// </summary>
+    public bool TryRestoreString(string key, Func<string, bool> isValid, out string value)
+    {
+        ArgumentNullException.ThrowIfNull(isValid);
+        value = "";
+        if (FromBackup(PreferencesData.StringsKey, key, token => token.Type is JTokenType.String ? token.ToObject<string>() : null) is not string restored
+            || !isValid(restored)) return false;
+        value = restored;
+        Put(key, restored);
+        Log.Warning($"Preferences value \"{key}\" in {FilePath} cannot be used; restored from {Path.GetFileName(BackupPath)}");
+        Note(PreferencesLoss.RolledBack);
+        return true;
+    }
+
+    /// <inheritdoc cref="TryRestoreString"/>
+    public bool TryRestoreInt(string key, Func<int, bool> isValid, out int value)
+    {
+        ArgumentNullException.ThrowIfNull(isValid);
+        value = 0;
+        if (FromBackup(PreferencesData.IntsKey, key, token => token.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String ? token.ToObject<int>() : null)
+            is not int restored || !isValid(restored)) return false;
+        value = restored;
+        Put(key, restored);
+        Log.Warning($"Preferences value \"{key}\" in {FilePath} cannot be used; restored from {Path.GetFileName(BackupPath)}");
+        Note(PreferencesLoss.RolledBack);
+        return true;
     }
 
     private enum ReadResult { Ok, Missing, Unreadable, Corrupt }

@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -22,7 +23,7 @@ public class SharedEcsData : ISharedEcsData
         GlobalSettings = globalSettings ?? throw new ArgumentNullException(nameof(globalSettings));
         GameMode = gameMode;
         LevelGuid = levelGuid;
-        LevelUserExperienceData = new LevelUserExperienceData(0);
+        LevelUserExperienceData = new LevelUserExperienceData();
     }
 
     public GameSettings GameSettings { get; }

@@ -7,4 +7,7 @@ public readonly record struct AddMovesGraphEvent(
     int Entity,
     int Moves,
     int TriggeredByEntity,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(AddMovesGraphEvent)} Entity:{Entity}, TriggeredByEntity:{TriggeredByEntity}, Moves:{Moves}, Tick:{Tick}";
+}

@@ -12,4 +12,7 @@ public readonly record struct AreaClearGraphEvent(
     string TemplateName,
     IReadOnlyCollection<BoardPosition> AffectedBoardPositions,
     AffectedBy AffectedBy,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(AreaClearGraphEvent)} TriggeredByEntity:{TriggeredByEntity}, TemplateName:{TemplateName}, Tick:{Tick}";
+}

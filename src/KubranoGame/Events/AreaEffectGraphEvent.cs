@@ -11,4 +11,7 @@ public readonly record struct AreaEffectGraphEvent(
     string TemplateName,
     IEnumerable<BoardPosition> AffectedBoardPositions,
     AffectedBy AffectedBy,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(AreaEffectGraphEvent)} TriggeredByEntity:{TriggeredByEntity}, TemplateName:{TemplateName}, Tick:{Tick}";
+}

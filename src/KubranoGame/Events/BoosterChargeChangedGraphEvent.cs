@@ -7,4 +7,7 @@ public readonly record struct BoosterChargeChangedGraphEvent(
     int BoosterEntity,
     int HitEntity,
     float ChargeAmount,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => GetType().FullName!;
+}

@@ -11,4 +11,7 @@ public readonly record struct ComboGraphEvent(
     string TemplateName,
     int Combos,
     AffectedBy AffectedBy,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(ComboGraphEvent)} TriggeredByEntity:{TriggeredByEntity}, TemplateName:{TemplateName}, Tick:{Tick}";
+}

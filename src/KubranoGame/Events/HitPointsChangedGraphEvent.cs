@@ -8,4 +8,7 @@ public readonly record struct HitPointsChangedGraphEvent(
     int HitPointsOriginal,
     int HitPoints,
     int HitByEntity,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => GetType().FullName!;
+}

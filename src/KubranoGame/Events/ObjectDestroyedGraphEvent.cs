@@ -12,4 +12,7 @@ public readonly record struct ObjectDestroyedGraphEvent(
     AffectedBy AffectedBy,
     int Tick,
     int TriggeredByEntity,
-    int TargetEntity) : IGraphEvent;
+    int TargetEntity) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(ObjectDestroyedGraphEvent)} Entity:{Entity}, TriggeredByEntity:{TriggeredByEntity}, AffectedBy:{AffectedBy}, TemplateName:{TemplateName}, TargetEntity:{TargetEntity}, Tick:{Tick}";
+}

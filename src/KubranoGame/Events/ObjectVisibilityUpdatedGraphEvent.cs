@@ -7,4 +7,7 @@ public readonly record struct ObjectVisibilityUpdatedGraphEvent(
     int Entity,
     int TriggeredByEntity,
     bool IsVisible,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(ObjectVisibilityUpdatedGraphEvent)} TriggeredByEntity:{TriggeredByEntity}, Tick:{Tick}";
+}

@@ -9,4 +9,7 @@ public readonly record struct PreGameBoostersSpawnGraphEvent(
     int Entity,
     int TriggeredByEntity,
     SpawnedBy SpawnedBy,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(PreGameBoostersSpawnGraphEvent)} TriggeredByEntity:{TriggeredByEntity}, Tick:{Tick}";
+}

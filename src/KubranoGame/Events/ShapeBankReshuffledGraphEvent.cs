@@ -7,4 +7,7 @@ public readonly record struct ShapeBankReshuffledGraphEvent(
     int Entity,
     string TemplateName,
     int TriggeredByEntity,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(ShapeBankReshuffledGraphEvent)} Entity:{Entity}, TriggeredByEntity:{TriggeredByEntity}, Tick:{Tick}";
+}

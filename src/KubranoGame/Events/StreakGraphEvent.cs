@@ -11,4 +11,7 @@ public readonly record struct StreakGraphEvent(
     string TemplateName,
     int Streaks,
     AffectedBy AffectedBy,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(StreakGraphEvent)} TriggeredByEntity:{TriggeredByEntity}, TemplateName:{TemplateName}, Tick:{Tick}";
+}

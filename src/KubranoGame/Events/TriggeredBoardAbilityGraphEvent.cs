@@ -6,4 +6,7 @@ public readonly record struct TriggeredBoardAbilityGraphEvent(
     int TriggeredByEventId,
     string AbilityName,
     int Entity,
-    int Tick) : IGraphEvent;
+    int Tick) : IGraphEvent
+{
+    public override string ToString() => $"{nameof(TriggeredBoardAbilityGraphEvent)} Entity:{Entity}, TriggeredByEventId:{TriggeredByEventId}, AbilityName:{AbilityName}, Tick:{Tick}";
+}

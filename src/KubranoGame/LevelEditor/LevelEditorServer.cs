@@ -48,6 +48,7 @@ public class LevelEditorServer
         var (chosen, uri, id) = environment switch
         {
             ServerEnvironment.Production => (ServerEnvironment.Production, settings.UriProduction, settings.AppIdProduction),
+            // The shipped game runs in Development: without staging's entry its editor would have no server at all.
             ServerEnvironment.Staging or ServerEnvironment.Development => (ServerEnvironment.Staging, settings.UriStaging, settings.AppIdStaging),
             _ => throw new InvalidOperationException($"Environment {environment} not supported!"),
         };

@@ -53,7 +53,8 @@ public partial class LevelEditorService
     }
 
     /// <summary>
-    /// Saves a level, new (POST) or existing (PUT), sending its validation result. A second save of the same level
+    /// Saves a level, new (POST) or existing (PUT), after publishing its validation messages when validation on save is
+    /// on; an invalid level is saved too. A second save of the same level
     /// waits for the first, so repeated clicks neither race nor create the level twice.
     /// </summary>
     public Task<bool> SaveLevel(GameSettingsSerialized level, int bankId)
@@ -99,13 +100,13 @@ public partial class LevelEditorService
         {
             // The earlier save reported its own failure; this one still runs.
         }
-        var isValid = await ValidateLevel(level, IsValidateOnSave ? OnValidationCompleted : null);
+        if (IsValidateOnSave) await ValidateLevel(level, OnValidationCompleted);
         if (level.GameServerId != -1)
         {
-            await SaveExisting(level, level.GameServerId, bankId, isValid);
+            await SaveExisting(level, level.GameServerId, bankId);
             return true;
         }
-        await SaveNew(level, bankId, isValid);
+        await SaveNew(level, bankId);
         broker.Publish(new NewLevelAddedOnLocalEvent(level));
         levelEditorLevels.Add(level);
         return true;
@@ -116,17 +117,19 @@ public partial class LevelEditorService
         if (!isValid) broker.Publish(new LevelValidationEvent(messages));
     }
 
-    private async Task SaveExisting(GameSettingsSerialized level, int serverLevelId, int bankId, bool isValid)
+    private async Task SaveExisting(GameSettingsSerialized level, int serverLevelId, int bankId)
     {
         var config = LevelDataAdapter.CreateLevelConfigFrom(level, globalSettings);
-        await LevelEditorServerHelper.SaveExistingLevel(Server(), bankId, serverLevelId, config, isValid);
+        if (!await LevelEditorServerHelper.SaveExistingLevel(Server(), bankId, serverLevelId, config))
+            throw new InvalidOperationException("SaveExistingLevel return FALSE.");
     }
 
-    private async Task SaveNew(GameSettingsSerialized level, int bankId, bool isValid)
+    private async Task SaveNew(GameSettingsSerialized level, int bankId)
     {
         if (bankId < 1) throw new NullReferenceException("bankId is invalid.");
         var config = LevelDataAdapter.CreateLevelConfigFrom(level, globalSettings);
-        level.GameServerId = await LevelEditorServerHelper.SaveNewLevel(Server(), bankId, config, isValid);
+        level.GameServerId = await LevelEditorServerHelper.SaveNewLevel(Server(), bankId, config);
+        if (level.GameServerId == -1) throw new InvalidOperationException("SaveNewLevel return FALSE.");
         level.LayoutBankId = bankId;
     }
 }

@@ -26,8 +26,9 @@ public class LevelsMigrator
     }
 
     /// <summary>
-    /// True when every level was saved. A level whose figure set has no translation stops the run; a failed save is
-    /// named in <see cref="FailedLevels"/> and the rest go on. The client is on staging again afterwards.
+    /// True when every level was saved. A level whose figure set has no translation stops the run, a save refused
+    /// with 422 fails it with the client's error; another failed save is named in <see cref="FailedLevels"/> and the
+    /// rest go on. The client is on staging again afterwards.
     /// </summary>
     public async Task<bool> MigrateLevelsToProduction(LevelEditorServer server, ICoreGameRemoteConfig remoteConfig, IReadOnlyList<GameSettingsSerialized> levels)
     {
@@ -54,17 +55,13 @@ public class LevelsMigrator
                     }
                     config.FigureSetIdOverride = productionId;
                 }
-                try
-                {
-                    await LevelEditorServerHelper.SaveNewLevel(server, migration.ProductionBankId, config);
-                }
-                catch (InvalidOperationException e)
-                {
-                    failedLevels.Add(level.LevelId ?? "");
-                    Log.Error($"Could not save level {level.LevelId} to {ServerEnvironment.Production}. {e.Message}");
-                }
+                if (await LevelEditorServerHelper.SaveNewLevel(server, migration.ProductionBankId, config) > 0) continue;
+                failedLevels.Add(level.LevelId ?? "");
+                // Names the level and where it went: the returned −1 and the configured environment would say neither.
+                Log.Error($"Could not save level {level.LevelId} to {ServerEnvironment.Production}.");
             }
             if (failedLevels.Count > 0) Log.Error("Levels not migrated: " + string.Join(", ", failedLevels));
+            // A run with skipped levels is not reported as done.
             return failedLevels.Count == 0;
         }
         finally

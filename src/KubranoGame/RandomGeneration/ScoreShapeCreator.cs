@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;

@@ -14,12 +14,8 @@ public class ConfigLoader<T> where T : class
 {
     public const string ConfigCacheKeyPrefix = "PMR_ConfigCache_";
 
-    /// <summary>About six minutes of retries by default; then the copy in use stays until the next init-call reply.</summary>
-    public const int MaxAttempts = 12;
-
-    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(60);
-
-    private static readonly RetryPolicy Policy = new(MaxAttempts, RetryDelayBefore);
+    /// <summary>A failed download is tried again every second until it gets a file or the next init-call reply.</summary>
+    public static readonly RetryPolicy Policy = RetryPolicy.Fixed(TimeSpan.FromSeconds(1));
 
     private readonly string configId;
     private readonly string configCacheKey;
@@ -30,11 +26,11 @@ public class ConfigLoader<T> where T : class
     private CancellationTokenSource? cancellationTokenSource;
     private string? lastReadFilePath;
 
-    public ConfigLoader(string configId, IFileDownloader downloader, Func<CancellationToken, Task>? retryDelay = null)
+    public ConfigLoader(string configId, IFileDownloader downloader, Func<TimeSpan, CancellationToken, Task>? retryDelay = null)
     {
         this.configId = configId;
         this.downloader = downloader;
-        this.retryDelay = retryDelay == null ? Task.Delay : (_, token) => retryDelay(token);
+        this.retryDelay = retryDelay ?? Task.Delay;
         configCacheKey = ConfigCacheKeyPrefix + configId;
     }
 
@@ -42,9 +38,16 @@ public class ConfigLoader<T> where T : class
 
     public T? LatestConfig { get; private set; }
 
-    /// <summary>Delivers the cached or built-in copy at once; a cached file that is gone falls back to the built-in copy.</summary>
+    /// <summary>
+    /// The copy in use at once, else the first one delivered: a start-up that has a copy does not wait on a download
+    /// that may retry for ever; the download's copy reaches the handlers when it comes.
+    /// </summary>
+    public Task<T> InUseTask => LatestConfig is { } latest ? Task.FromResult(latest) : LoadingTask;
+
+    /// <summary>Delivers the cached or built-in copy at once.</summary>
     public void Init(IGameServer? gameServer = null)
     {
+        // A cached file that is gone falls back to the built-in copy: else a first start offline would have no copy to play with.
         bool delivered = PlayerPrefs.HasKey(configCacheKey) && ReadConfig(PlayerPrefs.GetString(configCacheKey)) != null;
         if (!delivered)
         {
@@ -95,10 +98,6 @@ public class ConfigLoader<T> where T : class
         _ = Load(entry.Url, cancellationTokenSource.Token);
     }
 
-    /// <summary>The pause before retry number <paramref name="attempt"/> (from 1): one second, doubling up to a minute.</summary>
-    public static TimeSpan RetryDelayBefore(int attempt)
-        => TimeSpan.FromSeconds(Math.Min(MaxRetryDelay.TotalSeconds, Math.Pow(2, Math.Clamp(attempt - 1, 0, 30))));
-
     public async Task<T?> Load(string url, CancellationToken token)
     {
         var result = await Retry.RunAsync(Policy, async (_, ct) =>
@@ -114,11 +113,6 @@ public class ConfigLoader<T> where T : class
                 return Attempt<string>.Failed;
             }
         }, retryDelay, token: token);
-        if (result.End == RetryEnd.GaveUp)
-        {
-            Log.Error("config (" + typeof(T).Name + ") gave up on url " + url + " after " + MaxAttempts + " attempts; the copy in use stays");
-        }
-
         return result.Succeeded && !token.IsCancellationRequested ? ReadConfig(result.Value!) : null;
     }
 

@@ -5,7 +5,7 @@ namespace PelloMard.KubranoGame.Services;
 /// <summary>The downloadable configuration files of the game.</summary>
 public class ConfigProvider
 {
-    public ConfigProvider(IFileDownloader downloader, Func<CancellationToken, Task>? retryDelay = null)
+    public ConfigProvider(IFileDownloader downloader, Func<TimeSpan, CancellationToken, Task>? retryDelay = null)
     {
         AreaSetConfig = new ConfigLoader<Dictionary<string, JObject>>("area_sets", downloader, retryDelay);
         FigureSetConfig = new ConfigLoader<Dictionary<string, List<FigureSetsConfig>>>("figure_sets", downloader, retryDelay);

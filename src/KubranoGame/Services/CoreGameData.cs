@@ -21,6 +21,7 @@ public class CoreGameData : ICoreGameData
     private readonly Dictionary<string, RewardTemplate> rewardTemplatesByName = new();
     private readonly Dictionary<string, BoosterTemplate> boosterTemplatesByName = new();
     private readonly List<TutorialTemplate> tutorialTemplates = new();
+    private CellObjectProperties? cellObjectProperties;
 
     public Dictionary<string, ShapeTemplate> ShapesTemplatesByName { get; } = new();
 
@@ -44,6 +45,9 @@ public class CoreGameData : ICoreGameData
     /// <summary>Templates whose clearing does not count towards goals (the cell-object properties' list).</summary>
     public IReadOnlyList<BaseCellObjectTemplate> NotContributeToGoalOnClear => notContributeToGoalOnClear;
 
+    /// <summary>The loaded cell-object properties asset; none when the content has none.</summary>
+    public CellObjectProperties? CellObjectProperties => cellObjectProperties;
+
     /// <summary>Sorts loaded templates into the lists: blocks and overlays, colour blocks, effects, boosters, shapes.</summary>
     public static CoreGameData FromTemplates(IEnumerable<BaseTemplate> templates)
     {
@@ -65,6 +69,9 @@ public class CoreGameData : ICoreGameData
                 case TutorialTemplate tutorial:
                     data.tutorialTemplates.Add(tutorial);
                     break;
+                case CellObjectProperties properties:
+                    data.cellObjectProperties = properties;
+                    break;
                 case CellObjectSpawnPositionTemplate spawn:
                     data.allCellObjectSpawnPositionTemplates.Add(spawn);
                     break;
@@ -85,6 +92,9 @@ public class CoreGameData : ICoreGameData
 
     public void Init()
     {
+        notContributeToGoalOnClear.Clear();
+        if (cellObjectProperties != null) notContributeToGoalOnClear.AddRange(cellObjectProperties.NotContributeToGoalOnClear);
+
         foreach (BaseCellObjectTemplate template in allBlockTemplates)
         {
             baseCellObjectTemplatesByName[template.TemplateName] = template;

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Rendering;
 using Newtonsoft.Json;
 
 // Serialized fields are filled by the JSON reader.
@@ -27,6 +28,10 @@ public class GameEffectTemplate : BaseTemplate, IHasCellObjectTemplate
     public override string TemplateName => templateName;
 
     public BaseCellObjectTemplate? CellObjectTemplate => cellObjectTemplate;
+
+    /// <summary>The effect's picture; drawn by code, so set by whoever builds the looks.</summary>
+    [JsonIgnore]
+    public Sprite? Icon { get; set; }
 
     public override string ToString() => "GameEffectTemplate Name:" + templateName;
 

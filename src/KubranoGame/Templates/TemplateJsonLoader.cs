@@ -23,6 +23,7 @@ public static class TemplateJsonLoader
         [nameof(CellModificationTemplate)] = typeof(CellModificationTemplate),
         [nameof(CellObjectSpawnPositionTemplate)] = typeof(CellObjectSpawnPositionTemplate),
         [nameof(GameEffectTemplate)] = typeof(GameEffectTemplate),
+        [nameof(CellObjectProperties)] = typeof(CellObjectProperties),
         [nameof(NoStackExplosionComponentTemplate)] = typeof(NoStackExplosionComponentTemplate),
         [nameof(BlockTypeTemplate)] = typeof(BlockTypeTemplate),
         [nameof(CellVisualsTemplate)] = typeof(CellVisualsTemplate),

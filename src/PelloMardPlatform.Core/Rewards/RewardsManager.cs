@@ -6,8 +6,8 @@ using EngineLog = Kubrano.Engine.Logging.Log;
 namespace PelloMardPlatform.Core.Rewards;
 
 /// <summary>
-/// Hands the rewards the server granted to the game, once per reward per run, and reports the consumed ones
-/// until the server confirms them. Pending ids survive a restart.
+/// Hands the rewards the server granted to the game after every init call until the game consumes them, and
+/// reports the consumed ones until the server confirms them. Pending ids survive a restart.
 /// </summary>
 public class RewardsManager
 {
@@ -31,7 +31,6 @@ public class RewardsManager
 
     private List<long> unreportedIds = new();
     private Dictionary<long, string> rewardTransactions = new();
-    private readonly HashSet<long> deliveredIds = new();
     private bool consumeLoopActive;
 
     public Action<UserReward>? RewardReceived;
@@ -47,8 +46,6 @@ public class RewardsManager
     {
         if (reward.Status != 0) return;
         if (unreportedIds.Contains(reward.Id)) return;
-        // The server lists a reward after every init call until it is consumed; the game gets it once a run.
-        if (!deliveredIds.Add(reward.Id)) return;
         if (!string.IsNullOrEmpty(reward.TransactionId))
         {
             rewardTransactions[reward.Id] = reward.TransactionId;
@@ -71,6 +68,12 @@ public class RewardsManager
     }
 
     internal void HandleInitCall(InitCallResponse response) => _ = FetchUnconsumed();
+
+    /// <summary>
+    /// Asks the server for its unconsumed list and delivers it, as after an init call: for a game whose listeners
+    /// were set after the last list came. Returns at once.
+    /// </summary>
+    public void DeliverUnconsumed() => _ = FetchUnconsumed();
 
     private async Task FetchUnconsumed()
     {

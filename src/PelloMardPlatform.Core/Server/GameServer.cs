@@ -75,16 +75,17 @@ public partial class GameServer
         protected set => PlayerPrefs.SetString(ForceUpdatePrefsKey, value ? DeviceInfo.ApplicationVersion : "");
     }
 
-    /// <summary>Debug tools follow the remote switch, but never against the production server; the developer setting keeps them on.</summary>
-    public bool DebugMode => DebugSwitch == true;
+    /// <summary>
+    /// The remote switch, inside the build's gate: a Release build without the developer setting never turns debug on.
+    /// </summary>
+    public bool DebugMode => DebugSwitch == true && (DebugGate.IsDebugBuild || RunsAsEditor);
 
     /// <summary>
-    /// The remote switch of debug tools: always on with the developer setting (this build's editor), always off
-    /// against the production server, none when the server sent none.
+    /// The remote switch of debug tools ("debug/enabled"): always on with the developer setting (this build's editor),
+    /// none when the server sent none.
     /// </summary>
     public bool? DebugSwitch
-        => RunsAsEditor ? true
-            : config == null ? null : config.Environment == ServerEnvironment.Production ? false : platform.RemoteConfig.GetObject<bool?>("debug/enabled");
+        => RunsAsEditor ? true : config == null ? null : platform.RemoteConfig.GetObject<bool?>("debug/enabled");
 
     /// <summary>The developer setting is on for this data folder.</summary>
     public static bool RunsAsEditor => DebugGate.IsDeveloper(PlayerPrefs.Store.Folder);

@@ -85,6 +85,7 @@ public sealed class BinaryQueue : IDisposable
     /// </summary>
     public void Add(Stream stream, long dequeueFirst)
     {
+        EnsureOpen();
         if (dequeueFirst != 0) RemoveOldest(dequeueFirst);
         var length = stream.Length;
         if (length > int.MaxValue - 4) throw new ArgumentException("The element is too large for the queue", nameof(stream));
@@ -121,6 +122,7 @@ public sealed class BinaryQueue : IDisposable
 
     public void ForEach(Action<BinaryReader> action)
     {
+        EnsureOpen();
         file!.Position = firstElementStart;
         var read = new Queue<int>();
         for (long i = 0; i < elementCount; i++)
@@ -140,6 +142,7 @@ public sealed class BinaryQueue : IDisposable
 
     public void Dequeue(long count)
     {
+        EnsureOpen();
         RemoveOldest(count);
         WriteHeader();
     }
@@ -194,11 +197,34 @@ public sealed class BinaryQueue : IDisposable
 
     public void Dispose()
     {
-        bw?.Flush();
-        file?.Dispose();
-        file = null;
-        bw = null;
-        br = null;
+        var (openFile, writer) = (file, bw);
+        (file, bw, br) = (null, null, null);
+        initialized = false;
+        try
+        {
+            writer?.Flush();
+        }
+        catch (IOException)
+        {
+            // A full disk: the header written last stands, so the file is still a consistent queue.
+        }
+        finally
+        {
+            try
+            {
+                openFile?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The same refusal, from the stream's own buffer.
+            }
+        }
+    }
+
+    // A queue whose start failed (a full disk while creating its file) holds no file: a clear refusal, not a null.
+    private void EnsureOpen()
+    {
+        if (!initialized || file == null) throw new IOException($"The queue file {Path.GetFileName(filePath)} is not open: its start failed");
     }
 
     public string GetDebugData()

@@ -6,6 +6,7 @@ using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
 using Pellomard.Logging;
+using PelloMardPlatform.Core.Collections;
 using PelloMardPlatform.Core.Device;
 using PelloMardPlatform.Core.Http;
 using PelloMardPlatform.Core.Json;
@@ -87,6 +88,11 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         {
             // The platform was reset; the records stay in the file for the next start.
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The disk refused the queue's file: the events of this run stay in memory.
+            EngineLog.Error("[PMRSDK][Analytics] init: " + e.Message);
+        }
         catch (Exception e)
         {
             EngineLog.Exception(e, "[PMRSDK][Analytics] init");
@@ -114,7 +120,7 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
                 ArgumentType = e.ArgumentType,
                 ArgumentValue = e.ArgumentValue,
                 Subgame = e.Subgame,
-                Payload = e.Payload ?? ToObjDictionary(e.PayloadString),
+                Payload = e.Payload ?? e.PayloadString.ToObjDictionary(),
                 AppVersion = DeviceInfo.ApplicationVersion,
                 CreatedAt = (customTimestamp ?? platform.UtcNow()).ToString("O", CultureInfo.InvariantCulture),
                 Offline = offline,
@@ -355,6 +361,10 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             {
                 binaryQueue?.Delete();
             }
+            catch (Exception deleteError) when (deleteError is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error("[PMRSDK][Analytics] queue delete: " + deleteError.Message);
+            }
             catch (Exception deleteError)
             {
                 EngineLog.Exception(deleteError, "[PMRSDK][Analytics] queue delete");
@@ -398,7 +408,9 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
 
     private void LogQueueException(string name, Exception e)
     {
-        EngineLog.Exception(e, "[PMRSDK][Analytics] " + name);
+        // A disk that refuses the file is no fault of the code: its trace says nothing more than its message.
+        if (e is IOException or UnauthorizedAccessException) EngineLog.Error($"[PMRSDK][Analytics] {name}: {e.Message}");
+        else EngineLog.Exception(e, "[PMRSDK][Analytics] " + name);
         LogSaveQueueWarning(name, new Dictionary<string, object?>
         {
             ["exception"] = e.GetType().FullName,
@@ -423,14 +435,6 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
             AppVersion = DeviceInfo.ApplicationVersion,
             WarningEvent = true,
         });
-    }
-
-    private static Dictionary<string, object?>? ToObjDictionary(Dictionary<string, string>? source)
-    {
-        if (source == null) return null;
-        var result = new Dictionary<string, object?>(source.Count);
-        foreach (var pair in source) result[pair.Key] = pair.Value;
-        return result;
     }
 
     private static void AppendEscaped(StringBuilder builder, string text)

@@ -39,10 +39,22 @@ public static class JSON
         {
             new DurableFile(path, TempSuffix).Write(Utf8.GetBytes(JsonConvert.SerializeObject(value)), keepBackup: false);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk refuses every cache write alike: one line until a write succeeds again.
+            if (Interlocked.Exchange(ref WritesFailing.GetOrCreateValue(logger).Value, 1) == 0)
+                logger.LogError($"[PMRLiveOps] {Path.GetFileName(path)} could not be written, nor later files until one can: {e.Message}");
+            return;
+        }
         catch (Exception e)
         {
             logger.LogError("[PMRLiveOps] Exception during serialization to file.");
             Kubrano.Engine.Logging.Log.Exception(e);
+            return;
         }
+        if (WritesFailing.TryGetValue(logger, out var failing)) Volatile.Write(ref failing.Value, 0);
     }
+
+    // Per logger, so one client's refused writes do not quiet another's.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ILiveOpsLogger, System.Runtime.CompilerServices.StrongBox<int>> WritesFailing = new();
 }

@@ -1,10 +1,7 @@
 namespace PelloMard.LiveOps.Lasting;
 
-/// <summary>Keeps the last reply that listed lasting creatives; a reply without the list leaves the lobby icons cached.</summary>
+/// <summary>Keeps the last campaigns reply whatever it holds: one without lasting creatives clears the lobby icons of the next run.</summary>
 public sealed class LastingCreativeCacheDistributor(IDataCache<LiveOpsCampaignsResponse> cache) : IResponseDistributor<LiveOpsCampaignsResponse>
 {
-    public void Distribute(LiveOpsCampaignsResponse response)
-    {
-        if (response.LastingCreativeModels != null) cache.CacheData(response);
-    }
+    public void Distribute(LiveOpsCampaignsResponse response) => cache.CacheData(response);
 }

@@ -20,12 +20,11 @@ public abstract class BaseRewardOfferContainerComponent : BaseOfferContainerComp
             var entry = content[i];
             if (entry == null || RewardsItemComponents[i] is not { } component) continue;
             var quantity = HandleRewardQuantity(entry.Quantity, item);
-            var name = RewardsItemComponent.ItemName(entry.ItemType, processDelegate);
             // A timed entry grants its seconds per unit times its quantity: a count would read as that many items.
             if (Semidurable != null && Semidurable.IsSemidurable(entry, out var perUnit) && perUnit > 0)
-                component.PopulateDuration(perUnit * quantity, name, entry.ItemType);
+                component.PopulateDuration(perUnit * quantity, entry.ItemType);
             else
-                component.Populate(quantity, name, entry.ItemType);
+                component.Populate(quantity, entry.ItemType);
         }
     }
 

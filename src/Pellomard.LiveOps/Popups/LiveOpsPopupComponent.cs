@@ -30,6 +30,7 @@ public sealed class LiveOpsPopupComponent : Component
         var layout = model.Layout ?? [];
         foreach (var element in GameObject.GetComponentsInChildren<ILiveOpsPopupElementComponent>())
         {
+            // Buttons and containers take no layout value: skipped, they log no missing entry and no entry can fail the show.
             if (!element.TakesLayoutValue) continue;
             var match = Array.Find(layout, l => l != null && l.InternalName == element.InternalName);
             if (match == null)

@@ -23,6 +23,20 @@ public static class PopupElementKinds
         ["offer_badge"] = (node, _) => Labelled<Offers.BadgeOfferContainerComponent>(node),
         ["offer_button"] = (node, _) => Clickable<Offers.ButtonOfferContainerComponent>(node),
         ["reward_item"] = (node, _) => Labelled<Offers.RewardsItemComponent>(node),
+        ["offer_reward_override"] = (node, _) => node.AddComponent<PelloMard.KubranoGame.RewardOfferContainerOverrideComponent>(),
+        ["reward_item_override"] = (node, data) =>
+        {
+            var line = Labelled<PelloMard.KubranoGame.RewardsItemOverrideComponent>(node);
+            line.RewardType = Text(data, "reward_type");
+            line.RewardPrefixText = Text(data, "reward_prefix");
+            line.LocalizationFormatKey = Text(data, "localization_format_key");
+        },
+        ["last_chance"] = (node, data) =>
+        {
+            var lastChance = node.AddComponent<PelloMard.KubranoGame.LastChanceComponent>();
+            lastChance.TimerObjectName = Text(data, "timer");
+            lastChance.LabelObjectName = Text(data, "label");
+        },
         ["text"] = (node, data) => LabelledElement<RichTextPopupComponent>(node, data),
         ["text_localised"] = (node, data) => LabelledElement<RichTextLocalisedPopupComponent>(node, data),
         ["text_localised_live"] = (node, data) => LabelledElement<LocalisedTextPopupComponent>(node, data),

@@ -16,5 +16,6 @@ public abstract class PersistentComponentSingleton<T> : Behaviour where T : Pers
             return;
         }
         Instance = (T)this;
+        DontDestroyOnLoad(GameObject);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Localization;
 using Kubrano.Engine.Platform;
 using PelloMardPlatform.Core;
 using PelloMardPlatform.Core.Device;
@@ -36,11 +37,17 @@ public class SupportConfig
     public static string BuildEmailBody()
     {
         var body = new StringBuilder();
-        body.Append("\n\n\n____________________\nVersion: ").Append(DeviceInfo.ApplicationVersion).Append(" (").Append(DeviceInfo.ApplicationVersion)
-            .Append(")\nIDFA: ").Append(IDFAHelper.EmptyIdfa)
+        body.Append("\n\n\n____________________\nVersion: ").Append(DeviceInfo.ApplicationVersion).Append(" (").Append(BuildNumber.GetBuildNumber())
+            .Append(")\nIDFA: ").Append(IDFAHelper.Get())
             .Append("\nIDFV: ").Append(DeviceInfo.DeviceUniqueIdentifier)
             .Append("\nUser: ").Append(SDKCore.GameServer.ExternalId).Append('\n');
-        body.Append("Region: ").Append(LanguageCode.Get()).Append('\n');
+        // The language lines need language files: without any the game has no language to name.
+        if (LocalizationManager.AvailableLanguages.Count > 0)
+        {
+            body.AppendFormat(CultureInfo.InvariantCulture, "Language: {0}\n", LocalizationManager.CurrentLanguage);
+            body.Append("Region: ").Append(LanguageCode.Get()).Append('\n');
+        }
+
         body.AppendFormat(CultureInfo.InvariantCulture, "TimeZone: {0}\n", TimeZoneInfo.Local.DisplayName);
         body.Append("Device: ").Append(DeviceInfo.DeviceModel).Append("\nOS: ").Append(DeviceInfo.OperatingSystem).Append('\n');
         body.AppendFormat(CultureInfo.InvariantCulture, "Screen: {0}x{1} {2} dpi\n", Screen.Width, Screen.Height, PMRScreen.dpi);

@@ -90,7 +90,8 @@ public class PopupsService : IInternalPopupService, IService
         var popup = await PreparePopup<T>(model).LogErrors();
         if (!await OpenAndShowPopup(popup, viewType).LogErrors())
         {
-            return RefuseReopen(popup);
+            // Already on the stack: the earlier opening ends (when it is the top) and both openers get its result.
+            popup.SetResult(PopupResultReason.Exception);
         }
 
         return await popup.ResultTask.LogErrors();
@@ -103,7 +104,8 @@ public class PopupsService : IInternalPopupService, IService
         var popup = await PreparePopup<T>(model).LogErrors();
         if (!await OpenAndShowPopup(popup, viewType).LogErrors())
         {
-            return RefuseReopen(popup);
+            popup.SetResult(PopupResultReason.Exception);
+            return await popup.ResultTask.LogErrors();
         }
 
         var resultTask = popup.ResultTask;
@@ -199,12 +201,7 @@ public class PopupsService : IInternalPopupService, IService
             await Frames.NextFrame();
         }
 
-        // An open presenter keeps the model of its opening; the second open is refused below.
-        if (!popupsStack.Contains(popup))
-        {
-            popup.SetModel(model);
-        }
-
+        popup.SetModel(model);
         return popup;
     }
 
@@ -281,12 +278,5 @@ public class PopupsService : IInternalPopupService, IService
         popup = popupCreator.Create(popupType);
         popupsMap.Add(popupType, popup);
         return true;
-    }
-
-    // A presenter that is already open is not opened twice: its first opening goes on undisturbed.
-    private static IPopupResult RefuseReopen(IPopup popup)
-    {
-        Log.Error("[UI-POPUPS] " + popup.GetType().Name + " is already open");
-        return new PopupResult(PopupResultReason.Exception, null);
     }
 }

@@ -18,7 +18,8 @@ public class AreasNavigationTreeData
 
     private static readonly string[] Labels = [AreaIdLabel, AreaNameLabel, StepIdLabel, StepReferenceLabel, CandyShotLabel, RequiresLabel, IconLabel];
 
-    private static readonly string[] Required = [AreaIdLabel, StepIdLabel, StepReferenceLabel, CandyShotLabel, RequiresLabel, IconLabel];
+    // Without one of these every row would be skipped as broken; the other columns read as empty when absent.
+    private static readonly string[] Required = [AreaIdLabel, StepIdLabel, StepReferenceLabel];
 
     public string[] TextData = [];
     public List<AreaNavTreeItem> areas = new();
@@ -34,8 +35,9 @@ public class AreasNavigationTreeData
     }
 
     /// <summary>
-    /// Reads the table into the asset. A header that names a label twice refuses the table; a row missing an area,
-    /// step, reference or candy shot is skipped with a warning naming its line; a repeated step replaces the earlier row.
+    /// Reads the table into the asset. A header that names a label twice, or lacks the area, step or reference column,
+    /// refuses the table; another missing column reads as empty. A row missing an area, step or reference is skipped
+    /// with a warning naming its line; a repeated step replaces the earlier row.
     /// </summary>
     public static bool ParseTSVNavTreeData(string[]? lines, AreasNavigationTreeData asset)
     {
@@ -108,7 +110,6 @@ public class AreasNavigationTreeData
                 columns[label] = i;
             }
         }
-        // A table without a column it reads would import every row as broken.
         foreach (var label in Required)
         {
             if (columns.ContainsKey(label)) continue;

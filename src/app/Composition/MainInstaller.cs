@@ -33,6 +33,7 @@ using PelloMard.KubranoGame.Services.Device;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
@@ -286,7 +287,10 @@ public sealed class MainInstaller
         builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), platform.Analytics, appBroker)
         {
             CloudSave = cloudSaveStore,
-            Sources = new AppTrackingSources(sp.GetRequiredService<MagicPotsService>(), sp.GetRequiredService<StatisticTrackerService>(), globalSettings),
+            Sources = new AppTrackingSources(sp.GetRequiredService<MagicPotsService>(), sp.GetRequiredService<StatisticTrackerService>(), globalSettings,
+                () => sp.GetRequiredService<IAreaService>()),
+            // The current catalogue's: the built-in one's while the server's is invalid or missing.
+            ConfigRef = () => sp.GetRequiredService<LiveOpsService>().LiveOpsShop?.ConfigRef,
         });
         builder.Lifecycle<TrackingService>(StartStage.Together, 7, releaseRank: 10);
         builder.BindFactory(_ => new AndroidNativeWrapper());

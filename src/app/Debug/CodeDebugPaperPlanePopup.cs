@@ -50,7 +50,8 @@ public sealed class CodeDebugPaperPlanePopup : BaseCodeDebugPopup<EmptyPopupMode
     {
         PlayerPrefs.DeleteKey(StateKey);
         PlayerPrefs.Save();
-        Log.Warning("[PAPER PLANE] Reset progress per debug");
+        CrashReports.LogMessage(Constants.Errors.PaperPlaneResetPerDebug);
+        Log.Warning(Constants.Errors.PaperPlaneResetPerDebug);
         PaperPlaneHelper.ResetProgression(paperPlaneService, false);
         SetResult(PopupResultReason.Closed);
     }

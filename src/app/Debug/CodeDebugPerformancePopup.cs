@@ -125,6 +125,7 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
         {
             requestedScreenHeight = height;
             RenderScale = scale;
+            Runtime.SceneRenderer.Quality.RenderScale = scale;
             screenHeightMessage = null;
         }
         else

@@ -2,7 +2,7 @@ using Kubrano.Engine.Content;
 
 namespace PelloMard.KubranoTrek.Debug;
 
-/// <summary>The debug tools' views under their class names, and the frame-rate overlay under its key.</summary>
+/// <summary>The debug tools' views under their class names, and the frame-rate overlay and the debug console under their keys.</summary>
 public static class DebugBindings
 {
     public static AssetStore RegisterDebugViews(this AssetStore store)
@@ -15,6 +15,7 @@ public static class DebugBindings
         store.Register(nameof(InventoryCheatsCanvas), InventoryCheatsCanvasBuilder.Build);
         store.Register(nameof(GameCheatsCanvas), GameCheatsCanvasBuilder.Build);
         store.Register(FpsOverlayBuilder.AssetKey, FpsOverlayBuilder.Build);
+        store.Register(DebugConsoleBuilder.AssetKey, DebugConsoleBuilder.Build);
         return store;
     }
 }

@@ -3,6 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Canvases;
 
 namespace PelloMard.KubranoTrek.Debug;
@@ -53,6 +54,16 @@ public static class GameCheatsCanvasBuilder
         UiFactory.Stretch(UiFactory.Rect(rt, "Panel", DebugPanelArt.RowColor, 12f).RectTransform);
         block.LabelText = UiFactory.Label(rt, "Label", "", 19f, HomeArt.Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(block.LabelText.RectTransform, new Vector2(0f, 0.5f), new Vector2(90f, DebugPanelArt.RowHeight), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
+        var iconSize = new Vector2(DebugPanelArt.RowHeight - 8f, DebugPanelArt.RowHeight - 8f);
+        block.IconImage = UiFactory.Add<Image>(rt, "IconImage");
+        UiFactory.Place(block.IconImage.RectTransform, new Vector2(0f, 0.5f), iconSize, new Vector2(100f, 0f), new Vector2(0f, 0.5f));
+        block.IconImage.GameObject.SetActive(false);
+        var mark = UiFactory.Add<TileGraphic>(rt, "IconMark");
+        UiFactory.Place(mark.RectTransform, new Vector2(0f, 0.5f), iconSize, new Vector2(100f, 0f), new Vector2(0f, 0.5f));
+        mark.Top = new Color(0.98f, 0.62f, 0.3f);
+        mark.Bottom = new Color(0.9f, 0.38f, 0.16f);
+        mark.GameObject.SetActive(false);
+        block.IconMark = mark;
         block.Dropdown = DebugPanelArt.DropdownIn(rt, new Vector2(0.6f, 0.5f), new Vector2(width * 0.62f, DebugPanelArt.RowHeight - 10f), 18f);
         return go;
     }

@@ -1,10 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoTrek.Debug;
 
-/// <summary>One magic-pot slot of the game cheats: its option list and the chosen pot's name.</summary>
+/// <summary>One magic-pot slot of the game cheats: its option list and the chosen pot's icon.</summary>
 public sealed class MagicPotCheatBlock : Behaviour
 {
     private Action<int, int, bool>? onValueChanged;
@@ -15,7 +16,10 @@ public sealed class MagicPotCheatBlock : Behaviour
 
     public TextLabel? LabelText { get; set; }
 
-    public TextLabel? IconImage { get; set; }
+    public Image? IconImage { get; set; }
+
+    /// <summary>Drawn in the icon's place while the effect has no picture of its own.</summary>
+    public TileGraphic? IconMark { get; set; }
 
     public Dropdown? Dropdown { get; set; }
 
@@ -49,7 +53,18 @@ public sealed class MagicPotCheatBlock : Behaviour
     public void UpdateData(GameEffectTemplate? template)
     {
         gameEffectTemplate = template;
-        if (IconImage != null) IconImage.Text = template?.TemplateName ?? "";
+        var sprite = template?.Icon;
+        if (IconImage != null)
+        {
+            IconImage.Sprite = sprite;
+            IconImage.GameObject.SetActive(sprite != null);
+        }
+
+        if (IconMark != null)
+        {
+            IconMark.Glyph = template == null ? TileGlyph.None : ItemMarks.OfGameEffect(template.TemplateName);
+            IconMark.GameObject.SetActive(template != null && sprite == null);
+        }
     }
 
     private void OnValueChanged(int optionIndex)

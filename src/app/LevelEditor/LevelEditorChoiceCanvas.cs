@@ -215,24 +215,12 @@ public sealed class LevelEditorChoiceCanvas : BaseScreenCanvas
             row.SetExtraInfo(ExtraInfoText(level));
             row.RewardsCollector?.SetGoals(GoalsHelper.GetAllStagesGoals(level), null);
         }
-        if (validate) Validating = ValidateAfter(Validating, fill, row);
+        if (validate) Validating = Task.WhenAll(Validating, ValidateRow(fill, row));
         return row;
     }
 
-    private async Task ValidateRows(int run, List<LevelInfoBlock> rows)
-    {
-        foreach (var row in rows)
-        {
-            if (run != fill) return;
-            await ValidateRow(run, row);
-        }
-    }
-
-    private async Task ValidateAfter(Task before, int run, LevelInfoBlock row)
-    {
-        await before;
-        await ValidateRow(run, row);
-    }
+    // Every row's validation starts at once; each result finds its row by the level it holds.
+    private Task ValidateRows(int run, List<LevelInfoBlock> rows) => Task.WhenAll(rows.Select(row => ValidateRow(run, row)));
 
     private async Task ValidateRow(int run, LevelInfoBlock row)
     {

@@ -104,8 +104,8 @@ public sealed partial class LevelSettingsScreenState
     }
 
     /// <summary>
-    /// The game has no tutorial-card templates of its own, so the cards offered are those the bank's levels name,
-    /// with the edited level's own.
+    /// The game's tutorial templates name no card (none holds "TutorialCards/"), so listing them would offer "None"
+    /// alone: the cards offered are those the bank's levels name, with the edited level's own.
     /// </summary>
     private void ShowTutorialSetting(SettingsUi panel, GameSettingsSerialized level)
     {

@@ -15,8 +15,23 @@ public sealed class SdkCloudSaveStore(ICloudSaveService cloudSave) : ICloudSaveS
 
     public int GetInt(string key, int defaultValue, Func<int, bool> isValid)
     {
-        if (!StorageKeys.IsSafe(key)) return Valid(PlayerPrefs.GetInt(key, defaultValue), defaultValue, isValid);
-        return cloudSave.Load<int?>(key, null, v => v == null || isValid(v.Value)) ?? Valid(PlayerPrefs.GetInt(key, defaultValue), defaultValue, isValid);
+        if (!StorageKeys.IsSafe(key)) return PrefsInt(key, defaultValue, isValid);
+        return cloudSave.Load<int?>(key, null, v => v == null || isValid(v.Value)) ?? PrefsInt(key, defaultValue, isValid);
+    }
+
+    // A value in the preferences that the caller cannot use is taken from their backup, as a cloud-saved one is.
+    private static int PrefsInt(string key, int defaultValue, Func<int, bool> isValid)
+    {
+        var value = PlayerPrefs.GetInt(key, defaultValue);
+        if (isValid(value) || !PlayerPrefs.HasKey(key)) return Valid(value, defaultValue, isValid);
+        return PlayerPrefs.LoadedStore?.TryRestoreInt(key, isValid, out var restored) == true ? restored : defaultValue;
+    }
+
+    private static string PrefsString(string key, string defaultValue, Func<string, bool> isValid)
+    {
+        var value = PlayerPrefs.GetString(key, defaultValue);
+        if (isValid(value) || !PlayerPrefs.HasKey(key)) return Valid(value, defaultValue, isValid);
+        return PlayerPrefs.LoadedStore?.TryRestoreString(key, isValid, out var restored) == true ? restored : defaultValue;
     }
 
     public void SetInt(string key, int value)
@@ -31,8 +46,8 @@ public sealed class SdkCloudSaveStore(ICloudSaveService cloudSave) : ICloudSaveS
 
     public string GetString(string key, string defaultValue, Func<string, bool> isValid)
     {
-        if (!StorageKeys.IsSafe(key)) return Valid(PlayerPrefs.GetString(key, defaultValue), defaultValue, isValid);
-        return cloudSave.Load<string?>(key, null, v => v == null || isValid(v)) ?? Valid(PlayerPrefs.GetString(key, defaultValue), defaultValue, isValid);
+        if (!StorageKeys.IsSafe(key)) return PrefsString(key, defaultValue, isValid);
+        return cloudSave.Load<string?>(key, null, v => v == null || isValid(v)) ?? PrefsString(key, defaultValue, isValid);
     }
 
     private static T Valid<T>(T value, T defaultValue, Func<T, bool> isValid) => isValid(value) ? value : defaultValue;

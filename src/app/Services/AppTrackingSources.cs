@@ -2,6 +2,7 @@ using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
 using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
+using PelloMard.KubranoTrek.Areas;
 
 namespace PelloMard.KubranoTrek.Services;
 
@@ -11,9 +12,13 @@ public sealed class AppTrackingSources : ITrackingSources
     private readonly MagicPotsService magicPotsService;
     private readonly StatisticTrackerService trackerService;
     private readonly GlobalSettings globalSettings;
+    private readonly Func<IAreaService> areaService;
 
-    public AppTrackingSources(MagicPotsService magicPotsService, StatisticTrackerService trackerService, GlobalSettings globalSettings)
+    /// <param name="areaService">Resolved when read, so building the tracking service does not build the area service.</param>
+    public AppTrackingSources(MagicPotsService magicPotsService, StatisticTrackerService trackerService, GlobalSettings globalSettings,
+        Func<IAreaService> areaService)
     {
+        this.areaService = areaService ?? throw new ArgumentNullException(nameof(areaService));
         this.magicPotsService = magicPotsService ?? throw new ArgumentNullException(nameof(magicPotsService));
         this.trackerService = trackerService ?? throw new ArgumentNullException(nameof(trackerService));
         this.globalSettings = globalSettings ?? throw new ArgumentNullException(nameof(globalSettings));
@@ -27,8 +32,7 @@ public sealed class AppTrackingSources : ITrackingSources
 
     public int FlexibleDifficultyScore => trackerService.LifeTimeTrackerSystem.TryGetTrackerValue<FlexibleDifficultyTracker>(out var value) ? value : 0;
 
-    // No meta areas yet: no step is unlocked.
-    public int MetaTaskCounter => 0;
+    public int MetaTaskCounter => areaService().GetActualProgressionUnlockedStepsCount();
 
     public string FigureSetId => globalSettings.FigureSetId;
 }

@@ -59,11 +59,11 @@ public static class AppRoot
         // The window owns the sound device; headless runs stay silent.
         using var audio = AudioSystem.Install(runtime,
             options.Headless ? new SilentAudioDevice("headless run") : RaylibAudioDevice.CreateOrSilent(), AudioMixer.CreateDefault());
+        // Before the platform and the game read any of it: a broken file is one line, not the trace of its first reader.
+        contentCheck.GetAwaiter().GetResult();
         // A level alone shows no area scene, so it starts before their render features are set up.
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
-        // Before the platform and the game read any of it.
-        contentCheck.GetAwaiter().GetResult();
         if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
         if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices);
 

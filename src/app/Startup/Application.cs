@@ -8,6 +8,7 @@ using Pellomard.ScreenStates;
 using Pellomard.Tooltips;
 using Pellomard.UiPopups;
 using PelloMard.CommonClasses.Providers;
+using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
@@ -47,6 +48,8 @@ public sealed class Application : Behaviour
     private ConfigProvider configProvider = null!;
     private ITooltipHelper tooltipHelper = null!;
     private FpsOverlayProvider fpsOverlayProvider = null!;
+    private IResourcesService resources = null!;
+    private GameObject? debugConsole;
     private LaunchTracking launchTracking = null!;
     private SplashCanvas splashCanvas = null!;
     private IMessagePublisher broker = null!;
@@ -86,6 +89,7 @@ public sealed class Application : Behaviour
         configProvider = services.GetRequiredService<ConfigProvider>();
         tooltipHelper = services.GetRequiredService<ITooltipHelper>();
         fpsOverlayProvider = services.GetRequiredService<FpsOverlayProvider>();
+        resources = services.GetRequiredService<IResourcesService>();
         launchTracking = services.GetRequiredService<LaunchTracking>();
         splashCanvas = services.GetRequiredService<SplashCanvas>();
         broker = services.GetRequiredService<IMessagePublisher>();
@@ -209,18 +213,40 @@ public sealed class Application : Behaviour
             timeOut.DropTimeOutAndClosePopup();
             while (chapterLevelService.IsLoadingInProgress) await Frames.NextFrame();
             timeOut.DropTimeOutAndClosePopup();
-            await configProvider.FigureSetConfig.LoadingTask;
+            await configProvider.FigureSetConfig.InUseTask;
         }
 
         timeOutCancellationTs.Cancel();
         timeOut.TryHideOfflinePopup();
         await StartManagersAsync();
         broker.Publish(new AppOpenedEvent());
-        if (DebugHelpers.IsDebugMode) fpsOverlayProvider.SetActive(true);
+        if (DebugHelpers.IsDebugMode)
+        {
+            await CreateDebugConsole();
+            fpsOverlayProvider.SetActive(true);
+        }
         PrefsEx.SetBool(FullyLoadedOnceKey, true);
         loadingStopwatch?.Dispose();
         loadingStopwatch = null;
     }
+
+    /// <summary>The debug console, made once; a console that does not load is logged and start-up goes on.</summary>
+    private async Task CreateDebugConsole()
+    {
+        if (debugConsole.IsAlive()) return;
+        try
+        {
+            var template = await resources.LoadAsset<GameObject>(Debug.DebugConsoleBuilder.AssetKey)
+                ?? throw new InvalidOperationException("No debug console template under " + Debug.DebugConsoleBuilder.AssetKey);
+            debugConsole = Instantiate(template);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[Application] debug console");
+        }
+    }
+
+    public GameObject? DebugConsole => debugConsole;
 
     private async Task InitAndShowPopups()
     {

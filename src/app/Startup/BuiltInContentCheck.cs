@@ -17,11 +17,24 @@ public static class BuiltInContentCheck
 {
     public const string RemoteConfigFile = "RemoteConfig.json";
 
-    // The built-in config files, as the config loaders read them.
-    private static readonly (string Id, Type Type)[] ConfigFiles =
+    /// <summary>Larger than any built-in file: a file past it is read no further.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    // The built-in files below the content folder, each read as its loader reads it. Every one is needed: without
+    // it the start-up waits on it for good, or stops later with a stack trace.
+    private static readonly (string Path, Action<string> Read)[] Files =
     [
-        ("figure_sets", typeof(Dictionary<string, List<FigureSetsConfig>>)),
-        ("area_sets", typeof(Dictionary<string, JObject>)),
+        ("Resources/Configs/figure_sets.json", t => NotNull(JsonConvert.DeserializeObject<Dictionary<string, List<FigureSetsConfig>>>(t))),
+        ("Resources/Configs/area_sets.json", t => NotNull(JsonConvert.DeserializeObject<Dictionary<string, JObject>>(t))),
+        ("Resources/GameServerConfig.json", t => NotNull(JsonConvert.DeserializeObject<PelloMardPlatform.Core.Server.GameServerConfig>(t))),
+        ("Resources/chaptersetconfig/chapters_builtin.json", ReadChapters),
+        ("Resources/Configs/CoreMiniGameData.json", t => PelloMard.KubranoGame.MiniGames.CoreMiniGameData.FromJson(t, null)),
+        ("Resources/Configs/quality_settings.json", t => QualitySettingsTemplate.Parse(t)),
+        ("Resources/Configs/area_render_features.json", t => Areas.Decor.AreaRenderSettings.Parse(t)),
+        ("Resources/PMRLiveOpsConfig.json", t => NotNull(JsonConvert.DeserializeObject<PelloMard.LiveOps.Core.LiveOpsConfig>(t))),
+        ("Resources/liveOps_catalog_built_in.json", t => PelloMard.KubranoGame.Services.LiveOps.LiveOpsBuiltInShop.Parse(t)),
+        // An inventory provider's template: the templates load it by name, and nothing asks for it until the shop.
+        ("Templates/core.json", _ => { }),
     ];
 
     /// <summary>The content folder and its Templates folder; throws <see cref="ContentLoadException"/> when one is missing.</summary>
@@ -47,18 +60,54 @@ public static class BuiltInContentCheck
     {
         var resources = Path.Combine(ContentRoot.Path, ContentRoot.ResourcesFolderName);
         CheckRemoteConfig(Path.Combine(resources, RemoteConfigFile));
-        foreach (var (id, type) in ConfigFiles)
+        foreach (var (relative, read) in Files)
         {
-            var path = Path.Combine(resources, "Configs", id + ".json");
-            if (!File.Exists(path)) continue;
+            var path = Path.Combine(ContentRoot.Path, relative.Replace('/', Path.DirectorySeparatorChar));
+            var text = ReadBounded(path, relative);
             try
             {
-                JsonConvert.DeserializeObject(File.ReadAllText(path), type);
+                read(text);
             }
-            catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
+            catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException
+                                          or InvalidDataException or InvalidOperationException)
             {
-                throw new ContentLoadException($"{Path.GetFileName(path)} cannot be read: {e.Message}", e);
+                throw new ContentLoadException($"{relative} cannot be read: {e.Message}", e);
             }
+        }
+    }
+
+    private static string ReadBounded(string path, string relative)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new ContentLoadException($"{relative} is missing from {ContentRoot.Path}");
+            if (info.Length > MaxFileBytes) throw new ContentLoadException($"{relative} is larger than {MaxFileBytes >> 20} MB");
+            var text = File.ReadAllText(path);
+            // A file of NUL bytes is a block the disk lost, not JSON a converter should try.
+            if (text.Contains('\0')) throw new ContentLoadException($"{relative} cannot be read: it holds NUL bytes");
+            return text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException($"{relative} cannot be read: {e.Message}", e);
+        }
+    }
+
+    private static void NotNull(object? value)
+    {
+        if (value == null) throw new InvalidDataException("it is empty");
+    }
+
+    // The level packs it names are built-in files: each must stay inside the resources folder.
+    private static void ReadChapters(string text)
+    {
+        var config = JsonConvert.DeserializeObject<PelloMard.KubranoGame.Levels.ChaptersConfig>(text)
+            ?? throw new InvalidDataException("it is empty");
+        const string prefix = "resources://";
+        foreach (var pack in config.LevelPackConfigs ?? [])
+        {
+            if (pack?.FileUrl is { } url && url.StartsWith(prefix, StringComparison.Ordinal)) _ = Resources.Exists(url[prefix.Length..]);
         }
     }
 

@@ -33,9 +33,10 @@ public sealed class AreaPropsTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "deco_vfx_1", "deco_vfx_2" }, new[] { "deco_vfx_3" }, new[] { "deco_vfx_1", "deco_vfx_2", "deco_vfx_1" })]
-    [InlineData(new[] { "deco_vfx_1" }, new string[0], new[] { "deco_vfx_1", "deco_vfx_1", "deco_vfx_1" })]
+    [InlineData(new[] { "deco_vfx_1" }, new[] { "deco_vfx_3" }, new[] { "deco_vfx_1", "deco_vfx_1", "deco_vfx_1" })]
+    [InlineData(new[] { "deco_vfx_1" }, new string[0], new string[0])]
     [InlineData(new string[0], new[] { "deco_vfx_3" }, new string[0])]
-    public void Small_spawns_take_turns_and_an_empty_big_list_does_not_silence_them(string[] small, string[] big, string[] played)
+    public void Small_spawns_take_turns_and_an_empty_list_on_either_side_plays_nothing(string[] small, string[] big, string[] played)
     {
         var audio = new GameObject("Audio").AddComponent<AreaAudio>();
         audio.SmallObjectSpawnEvents = small;

@@ -52,6 +52,17 @@ public sealed class NavigationTableTests
         Assert.Single(log.Lines, l => l.Line.Contains("Item id 2 is DUPLICATED", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_table_without_the_candy_shot_requires_and_icon_columns_reads_them_as_empty()
+    {
+        var asset = new AreasNavigationTreeData { TextData = ["#\tStep Reference\tArea ID\tStep ID", "1\tGate\tArea_Farm\t7"] };
+
+        asset.OnValidate();
+
+        var step = Assert.Single(asset.areas).Items.Single();
+        Assert.Equal(("7", "Gate", 0, "", 0), (step.StepId, step.StepName, step.CandyShotIndex, step.Icon, step.Requires.Length));
+    }
+
     [Theory]
     [InlineData("#\tArea ID\tStep ID\tStep ID\tStep Reference\tCandy Shot\tRequires\tIcon", "duplicated")]
     [InlineData("#\tArea ID\tStep ID\tCandy Shot\tRequires\tIcon", "Step Reference is missing")]

@@ -85,7 +85,27 @@ public sealed class MainInstallerTests : IDisposable
         }
 
         Assert.Throws<InvalidOperationException>(() => app.Installer.Instantiate());
-        Assert.Contains(app.Runtime.ActiveScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
+        // The gestures survive scene loads: their object lives in the persistent scene.
+        Assert.Contains(app.Runtime.PersistentScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
+    }
+
+    [Fact]
+    public void Tracking_reads_the_current_catalogues_config_ref_and_the_areas_unlocked_steps()
+    {
+        var tracking = container.Resolve<PelloMard.KubranoGame.Services.Tracking.TrackingService>();
+        var liveOps = container.Resolve<PelloMard.KubranoGame.Services.LiveOps.LiveOpsService>();
+        app.Complete(container.Resolve<PelloMard.CommonClasses.Services.IResourcesService>().Init());
+        // The built-in catalogue is read off the main thread: a loaded machine may take many frames over it.
+        app.Complete(liveOps.Init(), 100_000);
+
+        // Offline the built-in catalogue is the current one.
+        Assert.NotNull(liveOps.BuiltInShop!.ConfigRef);
+        Assert.Equal(liveOps.BuiltInShop.ConfigRef, tracking.ConfigRef());
+
+        var areas = container.Resolve<IAreaService>();
+        areas.IncrementActualProgressionUnlockedStepsCount();
+        areas.IncrementActualProgressionUnlockedStepsCount();
+        Assert.Equal(2, tracking.Sources!.MetaTaskCounter);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     }
 
     [Fact]
-    public void A_screen_height_below_1_is_refused_with_a_message_and_the_render_scale_stays()
+    public void A_screen_height_sets_the_pictures_render_scale_and_one_below_1_is_refused_with_a_message()
     {
         var popup = fixture.Open<CodeDebugPerformancePopup>();
         var ui = popup.View!.SettingsUi!;
@@ -127,9 +127,12 @@ public sealed class CodeDebugPanelsTests : IDisposable
         Assert.Contains("A screen height below 1 is refused", Labels(popup.View));
         Assert.Equal(1f, popup.RenderScale);
 
+        Assert.Equal(1f, fixture.App.Runtime.SceneRenderer.Quality.RenderScale);
+
         SetHeight("480");
         Assert.DoesNotContain("A screen height below 1 is refused", Labels(popup.View));
         Assert.Equal(0.5f, popup.RenderScale);
+        Assert.Equal(0.5f, fixture.App.Runtime.SceneRenderer.Quality.RenderScale);
     }
 
     [Fact]

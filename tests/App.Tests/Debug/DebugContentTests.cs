@@ -30,6 +30,27 @@ public sealed class DebugContentTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_console_keeps_the_log_lines_shows_them_when_opened_and_clears_them()
+    {
+        var console = Kubrano.Engine.Core.EngineObject.Instantiate(DebugConsoleBuilder.Build()).GetComponent<DebugConsoleView>()!;
+        Kubrano.Engine.Logging.Log.Warning("[Console] first line\n   at a stack frame");
+        Assert.False(console.IsOpen);
+
+        console.ToggleButton!.OnClick.Invoke();
+        runtime.Loop.Step();
+
+        Assert.True(console.IsOpen);
+        Assert.Contains("[Console] first line", console.LinesText!.Text);
+        Assert.DoesNotContain("stack frame", console.LinesText.Text);
+        console.ClearButton!.OnClick.Invoke();
+        runtime.Loop.Step();
+        Assert.Empty(console.Lines);
+        Assert.Equal("", console.LinesText.Text);
+        console.ToggleButton.OnClick.Invoke();
+        Assert.False(console.IsOpen);
+    }
+
+    [Fact]
     public void The_parabola_is_on_the_line_at_its_ends_and_its_height_above_it_halfway_and_needs_both_ends()
     {
         var a = new Vector3(0f, 0f, 0f);

@@ -18,7 +18,7 @@ public sealed class DebugGestureControllerTests
         var entered = manager.Init<MainScreenState>();
         fixture.App.Complete(entered, 600);
         fixture.App.Step(5);
-        var controller = fixture.App.Runtime.ActiveScene.GetRootGameObjects().Select(o => o.GetComponent<DebugGestureController>()).First(c => c != null)!;
+        var controller = fixture.App.Runtime.PersistentScene.GetRootGameObjects().Select(o => o.GetComponent<DebugGestureController>()).First(c => c != null)!;
         return (fixture, controller);
     }
 

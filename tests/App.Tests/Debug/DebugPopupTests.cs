@@ -123,6 +123,16 @@ public sealed class DebugPopupTests : IDisposable
     }
 
     [Fact]
+    public void Reset_in_the_paper_plane_panel_closes_it_and_writes_the_reset_to_the_crash_reporters_log()
+    {
+        var panel = fixture.Open<CodeDebugPaperPlanePopup>();
+        panel.View!.SettingsUi!.AddedComponents.OfType<PelloMard.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Reset").Button!.OnClick.Invoke();
+
+        Assert.Equal(PopupResultReason.Closed, panel.Result!.ResultReason);
+        Assert.Contains(CrashReports.Reporter.LogLines, line => line.EndsWith(Pellomard.KubranoData.Constants.Errors.PaperPlaneResetPerDebug, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Closing_a_sub_panel_opened_from_the_debug_popup_closes_the_debug_popup_too()
     {
         var popup = fixture.Open<DebugPopup>();
@@ -167,5 +177,36 @@ public sealed class DebugPopupTests : IDisposable
         fixture.App.Step(10);
         Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
         Assert.True(screens.IsCurrent<PelloMard.KubranoTrek.LevelEditor.LevelEditorAccessScreenState>());
+    }
+    [Fact]
+    public void A_magic_pot_slot_shows_the_chosen_effects_icon_and_not_its_name()
+    {
+        var view = fixture.Open<CheatPregameBoostersPopup>().View!;
+        var block = view.MagicPotCheatBlocks[0];
+        var options = block.Dropdown!.Options;
+
+        block.Dropdown.Value = options.ToList().IndexOf(PelloMard.KubranoGame.Templates.GameEffectTemplate.GameEffectMagicPotHorizontalRocket);
+        fixture.App.Step(2);
+
+        Assert.Equal(PelloMard.KubranoGame.Templates.GameEffectTemplate.GameEffectMagicPotHorizontalRocket, block.SelectedGameEffectTemplate!.TemplateName);
+        Assert.Contains(block.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>(),
+            mark => mark.GameObject.ActiveInHierarchy && mark.Glyph == PelloMard.KubranoGame.Views.Art.TileGlyph.RocketHorizontal);
+        Assert.DoesNotContain(block.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(),
+            label => label.GameObject.ActiveInHierarchy && label != block.Dropdown.CaptionText && label.Text.Contains("Rocket", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void Opening_the_debug_popup_again_while_it_is_open_ends_the_earlier_opening_and_both_openers_get_its_result()
+    {
+        var popup = fixture.Open<DebugPopup>();
+        var earlier = popup.ResultTask;
+
+        // What a button of the popup that opens its own class does.
+        var again = popup.OpenPopup<DebugPopup>(EmptyPopupModel.Default, PopupDisplayType.Replace);
+        Kubrano.Testing.FrameLoop.FrameSteps.StepUntil(fixture.App.Runtime, () => again.IsCompleted, 240, "the second opening ends");
+
+        Assert.True(earlier.IsCompleted);
+        Assert.Equal(PopupResultReason.Exception, popup.Result!.ResultReason);
+        Assert.Same(earlier.Result, again.Result);
+        Assert.Empty(fixture.Popups.Stack);
     }
 }

@@ -122,7 +122,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Creatives);
         builder.BindInstance(Manager);
         builder.BindInstance<IResourcesService>(Resources_);
-        builder.BindInstance<ITutorialService>(new PelloMard.KubranoTrek.Tests.LevelFlow.FakeTutorialService());
+        builder.BindInstance<ITutorialService>(Tutorial);
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
         builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
@@ -178,6 +178,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     /// <summary>The store behind the shop; purchases end as its outcome says.</summary>
     public ScriptedStore Store { get; } = new();
 
+    /// <summary>Off unless a test switches it on before <see cref="Start"/>.</summary>
+    internal PelloMard.KubranoTrek.Tests.LevelFlow.FakeTutorialService Tutorial { get; } = new();
+
     public IAPManager Iap { get; }
 
     public UiWidgetsRegistry Widgets { get; } = new();
@@ -210,7 +213,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         var init = Task.WhenAll(Resources_.Init(), Chapters.Init(), Inventory.Init(), Tracking.Init(), Rewards.Init());
         StepUntil(() => init.IsCompleted, StartFrames, "the services start");
         init.GetAwaiter().GetResult();
-        Iap.Init();
+        BuiltInShop.Start(Iap);
         Container.Resolve<SplashScreenState>();
         Home = Container.Resolve<MainScreenState>();
         Container.Resolve<GameScreenState>();

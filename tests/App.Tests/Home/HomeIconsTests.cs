@@ -1,7 +1,9 @@
 using Kubrano.Engine.Core;
 using Pellomard.UiWidgets;
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoTrek.Canvases;
@@ -94,6 +96,42 @@ public sealed class HomeIconsTests : IDisposable
 
         Assert.True(update.IsCompletedSuccessfully);
         Assert.True(stuck.StartCalled);
+    }
+
+    [Fact]
+    public void After_a_win_the_super_paper_plane_icon_fills_its_bar_by_one_charge_and_a_foreshadowed_one_names_its_unlock_level()
+    {
+        // The shipped icon, registered as the paper plane service does once the feature is reached.
+        var view = PelloMard.KubranoTrek.Views.PaperPlane.SuperPaperPlaneIconViewTemplate.Build(home.Broker);
+        var state = new PaperPlaneProgressState { Status = PowerUpStatus.Foreshadow, CurrentCharges = 4, MaxCharges = 10 };
+        home.Container.Resolve<UiWidgetsRegistry>().AddWidget(MainScreenIconsController.SuperPaperPlaneIconKey,
+            new SuperPaperPlaneWidget { IsEnabled = true, Template = view, State = state, LevelUnlock = 30 });
+        var placed = Icons.UpdateWidgetsAsync();
+        home.StepUntil(() => placed.IsCompleted);
+        Assert.Equal(("30", "Lv 30"), (view.ParamsManager!.GetParameterValue("level"), view.ParamsManager.Target!.Text));
+
+        state.Status = PowerUpStatus.Progress;
+        placed = Icons.UpdateWidgetsAsync();
+        home.StepUntil(() => placed.IsCompleted);
+        home.Step(2);
+        state.CurrentCharges = 5;
+        home.Broker.Publish(new PaperPlaneChargePointsUpdatedEvent(1));
+        placed = Icons.UpdateWidgetsAsync();
+        home.StepUntil(() => placed.IsCompleted);
+        var update = Icons.UpdateIconsAsync();
+        var seen = new List<float>();
+        for (var i = 0; i < 120 && !update.IsCompleted; i++)
+        {
+            home.Step();
+            seen.Add(view.ProgressBar!.NormalizedValue);
+        }
+
+        Assert.True(update.IsCompletedSuccessfully);
+        Assert.Equal("5/10", view.ChargesText!.Text);
+        Assert.Equal(0.5f, view.ProgressBar!.NormalizedValue, 3);
+        // The bar rose from the charge before the win, not jumped to the new one.
+        Assert.True(seen.Exists(v => v is > 0.401f and < 0.499f), string.Join(",", seen));
+        Assert.True(seen[0] < 0.5f);
     }
 
     private static (uint Id, Component Component, LobbyPosition LobbyPosition) Offer(uint id, LobbyPosition position)

@@ -152,6 +152,36 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void At_the_tutorials_area_step_only_the_area_button_answers()
+    {
+        home.Tutorial.IsTutorialFlowEnabled = true;
+        home.Tutorial.AtAreaStep = true;
+        home.Start();
+        home.Sounds.Clear();
+
+        var top = Screen.TopCanvas!;
+        foreach (var button in new[]
+                 {
+                     Screen.BottomCanvas!.ShopButton!.Button, Screen.BottomCanvas.AreasButton!.Button, top.SettingsButton,
+                     ((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button,
+                     ((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.LivesElement!).Button, Screen.MainCanvas!.PlayButton,
+                 })
+        {
+            HomeHarness.Click(button);
+            home.Step(3);
+        }
+
+        Assert.Same(Screen, home.Manager.CurrentScreenState);
+        Assert.Empty(home.Popups.Stack);
+        Assert.Empty(home.Sounds);
+        Assert.DoesNotContain(home.Recorded, e => e.Name == "Store_Open");
+
+        HomeHarness.Click(Screen.MainCanvas.AreaButton);
+        home.Step(3);
+        Assert.NotEmpty(home.Sounds);
+    }
+
+    [Fact]
     public void After_a_level_lost_by_declining_play_on_home_opens_the_retry_card_with_the_goals_left()
     {
         home.Start();

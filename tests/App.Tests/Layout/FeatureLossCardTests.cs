@@ -28,7 +28,8 @@ public sealed class FeatureLossCardTests : IDisposable
         scene.Runtime.Loop.Step();
 
         var list = Box((RectTransform)items.Transform);
-        var rows = items.Rows.Where(r => r!.ActiveSelf).Select(r => Box((RectTransform)r!.Transform)).ToList();
+        var rows = items.GetComponentsInChildren<PelloMard.UI.Widgets.FeatureLossItemView>().Where(r => r.GameObject.ActiveSelf)
+            .Select(r => Box((RectTransform)r.Transform)).ToList();
         Assert.Equal(count, rows.Count);
         var above = list.YMax - rows.Max(r => r.YMax);
         var below = rows.Min(r => r.Y) - list.Y;

@@ -50,6 +50,77 @@ public sealed class LevelEditorListTests : IAsyncLifetime
         Assert.DoesNotContain(first, canvas.Rows.Contains);
     }
 
+    [Fact]
+    public void Every_row_starts_its_validation_at_once_so_a_level_after_puzzles_is_marked_while_their_pictures_load()
+    {
+        var chapterLevel = service.Levels[0].Clone();
+        chapterLevel.GameServerId = -1;
+        chapterLevel.LevelId = "Level_900";
+        var puzzles = service.LevelBankDescriptors.Single(b => b.Id == 2);
+        Complete(service.LoadLevels(puzzles));
+        Complete(service.SaveLevel(chapterLevel, puzzles.Id));
+        // The same editor over pictures that arrive only when the test lets them.
+        var pictures = new HeldPictures(app.Container.Resolve<PelloMard.CommonClasses.Services.IResourcesService>());
+        var settings = new LevelEditorServerSettings(host.BaseUrl, LevelEditorAccess.AppId, host.BaseUrl, LevelEditorAccess.AppId);
+        var held = new LevelEditorService(settings, null, app.Container.Resolve<PelloMard.KubranoGame.Services.CoreGameData>(),
+            app.Container.Resolve<PelloMard.KubranoGame.Settings.ICoreGameRemoteConfig>(), pictures, ServerEnvironment.Staging,
+            app.Container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>());
+        held.SetUserToken(host.IssueToken());
+        Complete(held.TryLoadBanks());
+        Complete(held.LoadLevels(held.LevelBankDescriptors.Single(b => b.Id == 2)));
+        var canvas = Canvas();
+        canvas.Inject(held, app.Container.Resolve<PelloMard.CommonClasses.Providers.IDiContainerProvider>(), app.Container.Resolve<Kubrano.Engine.Reactive.IMessageReceiver>());
+
+        canvas.ShowAllLevels();
+        var marked = canvas.Rows.Select(r => r.IsValid).ToList();
+        pictures.Release();
+        Complete(canvas.Validating);
+
+        Assert.True(held.Levels[0].IsMiniGame);
+        Assert.Equal("Level_900", held.Levels[^1].LevelId);
+        Assert.Null(marked[0]);
+        Assert.True(marked[^1]);
+        Assert.All(canvas.Rows, row => Assert.NotNull(row.IsValid));
+    }
+
+    /// <summary>Asset loads that wait until <see cref="Release"/>, as pictures still on their way would.</summary>
+    private sealed class HeldPictures(PelloMard.CommonClasses.Services.IResourcesService inner) : PelloMard.CommonClasses.Services.IResourcesService
+    {
+        private readonly TaskCompletionSource gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task<bool> InitializationTask => inner.InitializationTask;
+
+        public void Release() => gate.TrySetResult();
+
+        public Task Init() => inner.Init();
+
+        void PelloMard.CommonClasses.Services.IService.Release() { }
+
+        public async Task<T?> LoadAsset<T>(string key) where T : class
+        {
+            await gate.Task;
+            return await inner.LoadAsset<T>(key);
+        }
+
+        public async Task<IList<T>> LoadAssets<T>(string key) where T : class
+        {
+            await gate.Task;
+            return await inner.LoadAssets<T>(key);
+        }
+
+        public Task<Kubrano.Engine.Core.Scene> LoadScene(string key, Kubrano.Engine.Content.LoadSceneMode sceneMode) => inner.LoadScene(key, sceneMode);
+
+        public Task UnloadScene(string key) => inner.UnloadScene(key);
+
+        public Task DownloadAssets(IEnumerable<string> keys) => inner.DownloadAssets(keys);
+
+        public Task<long> GetDownloadSize(string key) => inner.GetDownloadSize(key);
+
+        public void ReleaseAsset(object key) => inner.ReleaseAsset(key);
+
+        public bool IsValidKey(string key) => inner.IsValidKey(key);
+    }
+
     private LevelEditorChoiceCanvas Canvas()
     {
         var canvas = app.Container.InstantiateTemplate(LevelEditorChoiceCanvasTemplate.Build).GetComponent<LevelEditorChoiceCanvas>()!;

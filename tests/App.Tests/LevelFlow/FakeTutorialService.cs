@@ -12,15 +12,24 @@ internal sealed class FakeTutorialService : ITutorialService
 
     public bool IsFirstLevelCompleted => !IsTutorialFlowEnabled;
 
-    public bool IsAreaStepCompleted => true;
+    /// <summary>With the flow on, the tutorial is at its area step instead of its first level.</summary>
+    public bool AtAreaStep { get; set; }
 
-    public bool IsTutorialCompleted => !IsTutorialFlowEnabled;
+    public bool IsAreaStepCompleted => !AtAreaStep;
+
+    /// <summary>Set to tell completion apart from the flow: a player may finish the tutorial's steps with the flow off.</summary>
+    public bool? Completed { get; set; }
+
+    public bool IsTutorialCompleted => Completed ?? !IsTutorialFlowEnabled;
+
+    /// <summary>Every hand asked for: its button and whether its dark layer is up.</summary>
+    public List<(RectTransform Button, bool DarkLayer)> Arrows { get; } = new();
 
     public bool IsSecondLevelCompleted => !IsTutorialFlowEnabled;
 
-    public bool IsFirstLevelStep => IsTutorialFlowEnabled;
+    public bool IsFirstLevelStep => IsTutorialFlowEnabled && !AtAreaStep;
 
-    public bool IsAreaStep => false;
+    public bool IsAreaStep => IsTutorialFlowEnabled && AtAreaStep;
 
     public bool MustShowLevelPointerTutorial => false;
 
@@ -34,8 +43,7 @@ internal sealed class FakeTutorialService : ITutorialService
 
     public void AddTutorialArrowTo(RectTransform buttonTransform, RectTransform container, Observable<Unit> hideObservable,
         GameObject? optionalActivate = null, bool darkLayerEnabled = false)
-    {
-    }
+        => Arrows.Add((buttonTransform, darkLayerEnabled));
 
     public float GetTimeDelayForShowLevelPointer() => 2f;
 

@@ -51,6 +51,9 @@ public sealed class GameScreenTests : IDisposable
         flow.Click<PlayOnCanvas>(c => c.CloseButton);
         flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the declined offer");
 
+        // Leaving the level started the next areas' download.
+        Assert.Equal(1, flow.Areas.DownloadsStarted);
+
         Assert.Equal(4, flow.Lives);
         Assert.Single(failed);
         // The lost level's music has faded out and home's own track took over.

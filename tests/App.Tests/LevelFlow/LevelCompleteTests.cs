@@ -154,6 +154,9 @@ public sealed class LevelCompleteTests : IDisposable
         Assert.Equal(1, flow.Ads.RewardedCalls);
         Assert.Equal(gems + 40, flow.Gems);
         Assert.False(flow.LevelComplete.IsAdsEnabled);
+        // The gem label shows the 60 the inventory got, not the level's own 20.
+        var label = Rewards.RewardAnimation!.rewardsViews.Single(v => v.AnimatedReward?.Template.Uid == "gem").MultiplicableRewardLabel!;
+        Assert.Equal(("60", true, false), (label.Multipliedlabel!.Text, label.Multipliedlabel.GameObject.ActiveSelf, label.Label!.GameObject.ActiveSelf));
     }
 
     [Fact]

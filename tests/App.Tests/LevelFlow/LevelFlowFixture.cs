@@ -57,6 +57,9 @@ internal sealed class LevelFlowFixture : IDisposable
     /// <param name="runtime">The runtime to run on, such as one over the real window; the environment disposes it.</param>
     /// <param name="shopStore">The store the shop sells through; without one every purchase fails.</param>
     /// <param name="seasonPass">The season pass the popups read, when the test needs one running.</param>
+    /// <summary>The areas the game screen asks to download the next ones when it is left.</summary>
+    internal Areas.Views.StubAreaService Areas { get; } = new();
+
     public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null, IStoreService? shopStore = null,
         PelloMard.KubranoGame.LiveOpsEvents.SeasonPass.SeasonPassEventService? seasonPass = null)
     {
@@ -122,8 +125,8 @@ internal sealed class LevelFlowFixture : IDisposable
             builder.BindInstance<IMetaGameRemoteConfig>(Env.Settings);
             builder.BindInstance(PelloMard.KubranoGame.MiniGames.CoreMiniGameData.FromJson(ContentFiles.ReadResource("Configs/CoreMiniGameData"), Env.GameData));
             builder.BindInstance(new IngameDebugService());
-            builder.BindInstance<PelloMard.KubranoTrek.Areas.IAreaService>(new Areas.Views.StubAreaService());
         }
+        builder.BindInstance<PelloMard.KubranoTrek.Areas.IAreaService>(Areas);
 
         built = builder.Build(Env.Runtime);
         Container = built;

@@ -3,6 +3,7 @@ using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.Quit;
@@ -71,8 +72,11 @@ public sealed class LevelFlowPopupsTests : IDisposable
         flow.StepUntil(() => flow.Shown<PlayOnFeatureLossCanvas>() != null, 30, "the feature-loss offer");
 
         var canvas = flow.Shown<PlayOnFeatureLossCanvas>()!;
-        Assert.Contains("Golden blocks", canvas.SpeechBubbleLabel!.Text, StringComparison.Ordinal);
-        Assert.Single(canvas.FeatureLossItemsView!.Rows, r => r!.ActiveSelf);
+        // The loss named in the sentence in its colour, and its row with the icon drawn for the amount.
+        Assert.Equal("If you give up now, you lose your " + "2 golden blocks".Colorize(FeatureLossCanvasTemplate.LabelColor) + "!", canvas.SpeechBubbleLabel!.Text);
+        var row = Assert.Single(canvas.FeatureLossItemsView!.GetComponentsInChildren<PelloMard.UI.Widgets.FeatureLossItemView>(), v => v.GameObject.ActiveSelf);
+        Assert.Equal((LossType.RarevIzer, "x2"), (row.LossType, row.amountLabel!.Text));
+        Assert.Equal(["Icons2"], row.iconsPerAmount.Where(i => i.ActiveSelf).Select(i => i.Name));
 
         flow.Click<PlayOnFeatureLossCanvas>(c => c.CloseButton);
         flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the second decline");

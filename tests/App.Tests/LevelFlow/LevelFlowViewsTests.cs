@@ -63,11 +63,13 @@ public sealed class LevelFlowViewsTests : EngineTest
             LevelQuitCanvasTemplate.QuitKey, LevelQuitCanvasTemplate.KeepPlayingKey,
             LevelCompleteCanvasTemplate.TitleKey, LevelCompleteCanvasTemplate.TapKey, LevelCompleteCanvasTemplate.ContinueKey,
             LevelCompleteCanvasTemplate.NoThanksKey, PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossCanvasTemplate.TitleKey,
-            "ui/feature_loss/sentence_1", "ui/feature_loss/sentence_2", "ui/feature_loss/sentence_3",
+            "ui/play_on/feature_loss/info_items_1", "ui/play_on/feature_loss/info_items_2", "ui/play_on/feature_loss/info_items_3",
         ];
 
         Assert.DoesNotContain(keys, k => texts[k] == null);
         Assert.DoesNotContain(Enum.GetNames<Pellomard.KubranoData.LossType>().Select(n => "ui/feature_loss/item_" + n.ToLowerInvariant()), k => texts[k] == null);
+        Assert.DoesNotContain(Enum.GetValues<Pellomard.KubranoData.LossType>().Select(PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossCanvasTemplate.ItemKey)
+            .SelectMany(k => new[] { k, k + "_plural" }), k => texts[k] == null);
     }
 
     [Fact]

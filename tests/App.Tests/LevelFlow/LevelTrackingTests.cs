@@ -112,12 +112,18 @@ public sealed class LevelTrackingTests : IDisposable
 
         Assert.True(TrackingAnalyticsHelper.GetInGameplay());
         Assert.Equal(true, Assert.Single(Seen, e => e.Name == "Game_Start").Payload![item + "_used"]);
+        // The boosters left unchosen are named too, as not used.
+        var others = new[] { "BombBoosterTemplate", "RocketVerticalBoosterTemplate", "RocketHorizontalBoosterTemplate" }
+            .Where(name => name != template.BoosterTemplateName).Select(name => flow.Inventory.GetInventoryNameByEntity(name) + "_used").ToList();
+        Assert.Equal(2, others.Count);
+        Assert.All(others, key => Assert.Equal(false, Seen.Single(e => e.Name == "Game_Start").Payload![key]));
 
         flow.Stop(StopGameReason.Completed);
         flow.StepUntil(() => flow.Current == flow.LevelComplete, 60, "the level-complete screen");
 
         Assert.False(TrackingAnalyticsHelper.GetInGameplay());
         Assert.Equal(true, Assert.Single(Seen, e => e.Name == "Game_End").Payload![item + "_used"]);
+        Assert.All(others, key => Assert.Equal(false, Seen.Single(e => e.Name == "Game_End").Payload![key]));
     }
 
     private void PlayFromPreLevelPopup()

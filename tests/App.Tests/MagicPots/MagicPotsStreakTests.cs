@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -29,6 +30,19 @@ public sealed class MagicPotsStreakTests
             shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
             var widget = WinScreenPots(shell);
             shown.Add((widget.OpenPot, widget.ProgressBarText!.Text, SavedStreak()));
+            // Only the newest pot stays open and lit.
+            Assert.Equal(Enumerable.Range(1, 5).Select(p => p == win + 1), widget.OpenPotGlows.Select(g => g.ActiveSelf));
+            if (win == 1)
+            {
+                // A tap on the second pot shows, through the tooltip service, what the first two pots give.
+                shell.Press(widget.Buttons[1]);
+                var tooltip = widget.MagicPotsTooltipContent!;
+                var canvas = ((Pellomard.Tooltips.TooltipHelper)shell.Resolve<Pellomard.Tooltips.ITooltipHelper>()).Canvas!;
+                Assert.True(IsUnder(tooltip.Transform, canvas.Transform), "the tooltip's content is in the tooltip");
+                Assert.True(tooltip.GameObject.ActiveInHierarchy);
+                Assert.NotEmpty(tooltip.Content);
+            }
+
             shell.TapThroughWin(closeHomePopups: false);
         }
 
@@ -71,6 +85,16 @@ public sealed class MagicPotsStreakTests
         var game = Assert.IsType<PelloMard.KubranoTrek.Screens.Game.GameScreenState>(shell.Screens.CurrentScreenState);
         shell.Step(60);
         Assert.Equal(game.GameSettings!.MovesModule!.MaximumMovesCount + pots.ComputedExtraMovesToAdd, game.GameCanvas!.MovesPresenter.MovesLeft);
+    }
+
+    private static bool IsUnder(Transform? t, Transform parent)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            if (t == parent) return true;
+        }
+
+        return false;
     }
 
     // The tracker as cloud save holds it: what a restart reads back.

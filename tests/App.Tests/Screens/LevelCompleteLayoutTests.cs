@@ -51,7 +51,7 @@ public sealed class LevelCompleteLayoutTests : IDisposable
 
         var bellies = pots.ContentObject.GetComponentsInChildren<TileGraphic>().Where(g => g.Name == "Belly").ToList();
         Assert.Equal(MagicPotsWidgetView.MaxProgress, bellies.Count);
-        Assert.Equal([true, true, false, false, false], pots.OpenPotGlows.Select(g => g.ActiveSelf));
+        Assert.Equal([false, true, false, false, false], pots.OpenPotGlows.Select(g => g.ActiveSelf));
     }
 
     // Window pixels, as the layout check measures them.

@@ -38,6 +38,15 @@ public sealed class PuzzleScreensTests : IDisposable
     private PuzzleMiniGame Puzzle => flow.MiniGames!.TryGetCurrentMiniGame(out PuzzleMiniGame? game) ? game : throw new InvalidOperationException("No puzzle");
 
     [Fact]
+    public void With_a_puzzle_level_next_home_prepares_it_while_the_play_button_shows()
+    {
+        flow.StepUntil(() => flow.MiniGames!.TryGetCurrentMiniGame(out PuzzleMiniGame? _), 60, "the prepared puzzle");
+
+        Assert.Same(flow.Main, flow.Current);
+        Assert.Empty(flow.Popups.Stack);
+    }
+
+    [Fact]
     public void A_puzzle_level_is_offered_by_its_popup_played_on_its_screen_and_won_after_its_completed_sequence()
     {
         var opened = OpenFlow();
@@ -108,6 +117,36 @@ public sealed class PuzzleScreensTests : IDisposable
         Assert.IsType<PuzzlePreLevelPopup>(flow.Popups.Stack[^1]);
         Assert.Equal(CatLevel, flow.Env.Chapters.CurrentLevelProgressionIndex.Value);
         Assert.NotSame(flow.PuzzleScreen, flow.Current);
+    }
+
+    [Fact]
+    public void At_the_tutorials_first_level_step_the_hand_points_at_play_over_the_dark_layer()
+    {
+        flow.Tutorial.IsTutorialFlowEnabled = true;
+        _ = flow.Popups.OpenPopup<PuzzlePreLevelPopup>(new PuzzlePreLevelPopupModel(1, null));
+        flow.Step(2);
+
+        var (button, dark) = Assert.Single(flow.Tutorial.Arrows);
+        Assert.Same(Shown<PuzzlePreLevelPopup>().View!.PlayButtonTransform, button);
+        Assert.True(dark);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Play_on_level_1_sends_its_funnel_step_until_the_tutorial_is_completed_whatever_the_flow(bool completed, bool sent)
+    {
+        flow.Env.Chapters.SetLevelProgressionIndex(1);
+        flow.StepUntil(() => !flow.Env.Chapters.IsLoadingInProgress, 300, "the level pack");
+        flow.Tutorial.Completed = completed;
+        flow.Inventory.DecreaseItemCount(PuzzlePreLevelPopup.LifeItem, flow.Lives);
+        _ = flow.Popups.OpenPopup<PuzzlePreLevelPopup>(new PuzzlePreLevelPopupModel(1, null));
+        flow.Step(2);
+
+        HomeClick(Shown<PuzzlePreLevelPopup>().View!.PlayButton);
+        flow.Step(2);
+
+        Assert.Equal(sent, flow.Events.Seen.Any(e => e.Name == "User_Funnel" && e.ArgumentValue == "1603_pre_level_1_play_pressed"));
     }
 
     [Theory]

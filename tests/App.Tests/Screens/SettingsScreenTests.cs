@@ -128,6 +128,10 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(["https://kubrano.example/tos/", "https://kubrano.example/privacy-policy/"], opened.Take(2));
         Assert.StartsWith("mailto:support@kubrano.example?subject=Kubrano%20support&body=", opened[2]);
         Assert.Contains("IDFV%3A", opened[2]);
+        var body = Uri.UnescapeDataString(opened[2][(opened[2].IndexOf("body=", StringComparison.Ordinal) + 5)..]);
+        Assert.Contains("\nVersion: " + Kubrano.Engine.Platform.DeviceInfo.ApplicationVersion + " ("
+            + PelloMardPlatform.Core.Device.BuildNumber.GetBuildNumber() + ")\n", body, StringComparison.Ordinal);
+        Assert.Contains("\nLanguage: " + Kubrano.Engine.Localization.LocalizationManager.CurrentLanguage + "\nRegion: ", body, StringComparison.Ordinal);
         Assert.DoesNotContain(log.Lines, l => l.Contains("IDFV", StringComparison.Ordinal) || l.Contains("mailto", StringComparison.Ordinal));
     }
 

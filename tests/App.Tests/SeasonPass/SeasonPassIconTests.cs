@@ -49,14 +49,14 @@ public sealed class SeasonPassIconTests : EngineTest
     }
 
     [Fact]
-    public void Keys_won_several_times_in_one_level_add_up_until_an_update_shows_them()
+    public void Each_key_gain_replaces_the_remembered_count()
     {
         var view = Icon();
 
         view.MemorizeItemsGained(3);
         view.MemorizeItemsGained(4);
 
-        Assert.Equal(7, view.ItemsCountReceived);
+        Assert.Equal(4, view.ItemsCountReceived);
     }
 
     [Fact]

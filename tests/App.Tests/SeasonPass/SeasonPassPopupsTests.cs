@@ -79,6 +79,35 @@ public sealed class SeasonPassPopupsTests : IDisposable
         Assert.Equal(PopupResultReason.Closed, Announce<SeasonPassEventInfoPopup>(model, p => p.View!.CloseButton));
     }
 
+    [Fact]
+    public void A_tapped_reward_opens_its_tooltip_with_the_arrow_over_the_plate_and_the_tooltip_s_own_button_closes_it()
+    {
+        var popup = Open(SeasonPassTrackTests.Track(5));
+        var canvas = popup.View!;
+        home.StepUntil(() => canvas.IsInputAllowed, what: "the keys are counted in");
+        home.Settle();
+        foreach (var (element, corner) in new[] { (canvas.Stages[3].RegularReward!, 0f), (canvas.Stages[3].PremiumReward!, 1f) })
+        {
+            HomeHarness.Click(element.TooltipButton);
+            var tooltip = element.TextTooltip!;
+            Assert.True(tooltip.IsShown);
+            Assert.False(string.IsNullOrEmpty(tooltip.text!.Text));
+            var rect = (Kubrano.Engine.UI.RectTransform)tooltip.Transform;
+            Assert.Equal(corner, rect.Pivot.X);
+            var below = rect.Pivot.Y == 1f;
+            Assert.Equal(below ? -1f : 1f, tooltip.arrow!.LocalScale.Y);
+            Assert.Equal(element.Transform.Position.X, tooltip.arrow.Position.X, 1);
+            var plate = (Kubrano.Engine.UI.RectTransform)element.Transform;
+            Assert.Equal(below ? plate.Position.Y - plate.Rect.Height / 2f - 2f : plate.Position.Y + plate.Rect.Height / 2f + 2f,
+                tooltip.arrow.Position.Y + (below ? tooltip.arrow.Rect.Height : -tooltip.arrow.Rect.Height), 1);
+
+            HomeHarness.Click(tooltip.button);
+            Assert.False(tooltip.IsShown);
+        }
+
+        Close(popup);
+    }
+
     private PopupResultReason Announce<T>(SeasonPassEventInfoPopupModel model, Func<T, Kubrano.Engine.UI.Button?> button)
         where T : class, IPopup
     {

@@ -118,9 +118,37 @@ public sealed class SeasonPassTrackTests : EngineTest
             var start = content.LocalPosition;
             content.LocalPosition = start with { Y = canvas.ScrollRectYPosAtShowTooltip + moved };
             canvas.TryHideTooltip();
-            Assert.Equal(open, element.TextTooltip!.ActiveSelf);
+            Assert.Equal(open, element.TextTooltip!.IsShown);
             content.LocalPosition = start;
         }
+    }
+
+    [Fact]
+    public void The_rows_contents_move_above_the_divider_where_they_keep_their_place_scroll_with_the_track_and_stay_clipped()
+    {
+        var canvas = Canvas();
+        var data = Track(25);
+        canvas.SetData(data);
+        var content = canvas.ScrollRect!.Content!;
+        var elements = canvas.ElementsParent!;
+        var divider = canvas.StageDividerView!.Transform;
+
+        Assert.Same(content, elements.Parent);
+        Assert.True(elements.GetSiblingIndex() > divider.GetSiblingIndex(), "the contents draw after the divider");
+        foreach (var row in canvas.Stages)
+        {
+            Assert.Same(elements, row.ContentTransform!.Parent);
+            Assert.Equal(row.Transform.Position.Y, row.ContentTransform.Position.Y, 1);
+        }
+
+        Assert.Empty(canvas.TestClipping());
+        var before = canvas.Stages[3].ContentTransform!.Position;
+        content.LocalPosition += new System.Numerics.Vector3(0f, 120f, 0f);
+        Assert.Equal(before.Y + 120f, canvas.Stages[3].ContentTransform!.Position.Y, 1);
+
+        // A second look at the pass moves nothing twice.
+        canvas.SetData(data);
+        Assert.Equal(canvas.Stages[3].Transform.Position.Y, canvas.Stages[3].ContentTransform!.Position.Y, 1);
     }
 
     [Theory]

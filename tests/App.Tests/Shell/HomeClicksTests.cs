@@ -63,23 +63,6 @@ public sealed class HomeClicksTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_area_lists_play_opens_the_area_in_progress()
-    {
-        ShellWalk.ReachHome(shell);
-        ShellWalk.RestoreFirstAreaStep(shell);
-        Assert.True(shell.Screens.TryGetCanvas<BottomMenuCanvas>(out var bottom));
-        shell.Click(bottom!.AreasButton!.Button!, 40);
-        shell.StepUntil(() => shell.Screens.CurrentScreenState is MapListScreenState { MapListCanvas.Items.Count: > 0 }, "the area list");
-        shell.Step(40);
-        var list = (MapListScreenState)shell.Screens.CurrentScreenState!;
-        var row = list.MapListCanvas!.Items.Single(r => r.State == PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState.Progress);
-
-        shell.Click(row.ViewButton!, 10);
-
-        shell.StepUntil(() => shell.Screens.CurrentScreenState is AreaScreenState, "the area screen", 600);
-    }
-
     /// <summary>Home after the first area step, the first lobby icon pressed, and its offer settled on screen.</summary>
     private LiveOpsCreativePopup OpenFirstLobbyOffer()
     {

@@ -34,9 +34,15 @@ public sealed class ShellRun : IDisposable
 
     /// <param name="serverPipeline">Runs first in the game server's requests (a test's delays); the server is then started here, as the app would.</param>
     /// <param name="settingsJson">The data folder's settings file, as a developer writes it before the start.</param>
-    public ShellRun(Action<Microsoft.AspNetCore.Builder.IApplicationBuilder>? serverPipeline = null, string? settingsJson = null)
+    /// <param name="level">The level reached in the save, so a run past the tutorial's first level finds home's buttons all live.</param>
+    public ShellRun(Action<Microsoft.AspNetCore.Builder.IApplicationBuilder>? serverPipeline = null, string? settingsJson = null, int? level = null)
     {
         if (settingsJson != null) File.WriteAllText(Path.Combine(folder, DebugGate.SettingsFileName), settingsJson);
+        if (level is { } reached)
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "CloudSave"));
+            File.WriteAllText(Path.Combine(folder, "CloudSave", "current_level_progression_index.json"), reached.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
         PlayerPrefs.Reset();
         SDK.UnitTestCleanup();

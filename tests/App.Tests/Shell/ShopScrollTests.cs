@@ -12,7 +12,8 @@ namespace PelloMard.KubranoTrek.Tests.Shell;
 [Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ShopScrollTests : IDisposable
 {
-    private readonly ShellRun shell = new();
+    // Past the tutorial's first level: until then home answers only the button its hand points at.
+    private readonly ShellRun shell = new(level: 2);
 
     public void Dispose() => shell.Dispose();
 

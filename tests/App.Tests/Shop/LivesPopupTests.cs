@@ -130,6 +130,22 @@ public sealed class LivesPopupTests : IDisposable
     }
 
     [Fact]
+    public void Taking_the_offer_from_the_puzzle_pre_level_play_opens_the_season_pass_purchase()
+    {
+        RegisterOffer();
+        SetLives(0);
+        _ = home.Popups.OpenPopup<PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>(new PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopupModel(3, null));
+        home.StepUntil(() => home.OpenPopup<PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>()?.View != null, 60, "the puzzle pre-level popup");
+        HomeHarness.Click(home.OpenPopup<PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>()!.View!.PlayButton);
+        home.StepUntil(() => home.OpenPopup<LivesPopup>()?.WidgetView != null, 60, "the offer on the lives popup");
+        HomeHarness.Click(home.OpenPopup<LivesPopup>()!.WidgetView!.AcceptButton);
+        home.StepUntil(() => home.OpenPopup<SeasonPassPurchasePopup>() != null, 60, "the pass offer");
+
+        var offer = home.OpenPopup<SeasonPassPurchasePopup>()!.Model;
+        Assert.Equal((SeasonPassPurchaseType.LivesPopupWidget, 8, "season_pass_premium"), (offer.Type, offer.MaxLives, offer.ShopItem!.ProductId));
+    }
+
+    [Fact]
     public void Unlimited_lives_show_infinity_count_down_and_fall_back_to_the_lives_when_they_end()
     {
         home.Inventory.SetSemidurable("life", 600);

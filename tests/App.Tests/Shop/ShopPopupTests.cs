@@ -1,3 +1,4 @@
+using Kubrano.Testing.Shop;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
@@ -73,7 +74,7 @@ public sealed class ShopPopupTests : IDisposable
     public void Without_products_in_the_store_the_shop_shows_its_failed_state_and_no_more_button()
     {
         home.Store.SellsProducts = false;
-        home.Iap.Init();
+        BuiltInShop.Start(home.Iap);
         _ = OpenShop();
         var view = Shown();
 

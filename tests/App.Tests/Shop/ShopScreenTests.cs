@@ -1,3 +1,4 @@
+using Kubrano.Testing.Shop;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
 using PelloMard.KubranoGame.Services.Store;
 using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
@@ -66,7 +67,7 @@ public sealed class ShopScreenTests : IDisposable
     public void With_nothing_to_sell_the_shop_shows_its_failed_state_and_keeps_more_hidden()
     {
         home.Store.SellsProducts = false;
-        home.Iap.Init();
+        BuiltInShop.Start(home.Iap);
         Enter();
 
         Assert.True(Canvas.FailedShopContent!.ActiveSelf);

@@ -61,6 +61,19 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
     }
 
     [Fact]
+    public void A_start_in_debug_mode_reaches_home_with_the_debug_console()
+    {
+        EarlierRunFinished(prefs => prefs["ints"]!["PMR_DebugMode"] = 1);
+        // A Release build opens debug mode for a developer's data folder only.
+        File.WriteAllText(Path.Combine(folder, Kubrano.Engine.Services.DebugGate.SettingsFileName), "{\"developer\":true}");
+        using var app = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--offline");
+        var home = app.WaitFor(s => s.Screen == "MainScreenState" && s.Find("DebugConsole/Toggle") != null, "home with the debug console");
+        app.Quit();
+
+        Assert.NotNull(home.Find("DebugConsole/Toggle"));
+    }
+
+    [Fact]
     public void A_level_run_logs_its_first_drawn_frame_once_and_times_its_services_by_the_wall_clock()
     {
         // The frame clock of a scripted run stands still while the services start inside the first frame.

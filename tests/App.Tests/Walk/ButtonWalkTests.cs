@@ -23,6 +23,18 @@ public sealed class ButtonWalkTests(WalkRuns runs, ITestOutputHelper output)
         ("GameScreenState", "GameCanvas/QuitButton/Face", "the first level's tutorial switches the level's screen buttons off until its last step ends"),
     ];
 
+    /// <summary>Quiet on purpose on home at the tutorial's area and first-level steps: only the button the hand points at answers.</summary>
+    private static readonly (string Shown, string Element)[] QuietAtHomesTutorialSteps =
+    [
+        ("MainScreenState", "TopMenuCanvas/Bar/lifeCounter"),
+        ("MainScreenState", "TopMenuCanvas/Bar/gemCounter"),
+        ("MainScreenState", "TopMenuCanvas/Bar/starCounter"),
+        ("MainScreenState", "TopMenuCanvas/Bar/Settings"),
+        ("MainScreenState", "BottomMenuCanvas/Bar/Buttons/Shop/Hit"),
+        ("MainScreenState", "BottomMenuCanvas/Bar/Buttons/Areas/Hit"),
+        ("MainScreenState", "MainCanvas/Play"),
+    ];
+
     /// <summary>
     /// Dead when the walk was written and being mended beside it: listed so that the walk guards everything else in the
     /// meantime. Remove an entry once its element answers.
@@ -57,9 +69,11 @@ public sealed class ButtonWalkTests(WalkRuns runs, ITestOutputHelper output)
         return walk;
     }
 
-    private static void AssertNoneDead(WalkRecord walk)
+    private static void AssertNoneDead(WalkRecord walk, bool atHomesTutorialSteps = false)
     {
-        var dead = walk.Presses.Where(p => p.Press.Dead && !Quiet(p)).Select(p => p.Press).ToList();
+        var dead = walk.Presses.Where(p => p.Press.Dead && !Quiet(p)
+            && !(atHomesTutorialSteps && QuietAtHomesTutorialSteps.Any(q => p.Press.State.EndsWith(q.Shown, StringComparison.Ordinal)
+                && p.Press.Element.EndsWith(q.Element, StringComparison.Ordinal)))).Select(p => p.Press).ToList();
         Assert.True(dead.Count == 0, $"{dead.Count} of {walk.Presses.Count} presses answered nothing:\n"
             + string.Join("\n", dead.Select(p => $"{p.State} :: {p.Element}" + (p.HitInstead != null ? " (the press hit " + p.HitInstead + ")" : ""))));
     }
@@ -72,7 +86,7 @@ public sealed class ButtonWalkTests(WalkRuns runs, ITestOutputHelper output)
     {
         var walk = await Walked(WalkCase.Home(tutorial, level));
         Assert.Contains(walk.Presses, p => p.Press.Answer.Contains("PreLevelPopup", StringComparison.Ordinal) || tutorial);
-        AssertNoneDead(walk);
+        AssertNoneDead(walk, atHomesTutorialSteps: tutorial && level == 1);
     }
 
     [Theory]

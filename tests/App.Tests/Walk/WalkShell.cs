@@ -34,7 +34,8 @@ internal sealed class WalkShell : IDisposable
     public static TimeSpan HangGuard => MachineLoad.Scale(TimeSpan.FromMinutes(2));
     private static readonly Lazy<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> Templates = new(MainInstaller.LoadTemplates);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("kubrano-walk-").FullName;
+    private readonly string folder;
+    private readonly bool ownsFolder;
     private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
     private readonly RunningServer server;
     private readonly IDisposable audio;
@@ -46,14 +47,25 @@ internal sealed class WalkShell : IDisposable
     private readonly MeterListener clientCalls = new();
 
     /// <param name="tutorial">Whether the server's settings turn the first-level tutorial on.</param>
-    public WalkShell(bool tutorial)
+    /// <param name="dataFolder">
+    /// The game's data folder, the server's under it, kept after the shell: a later shell over it is the game started
+    /// again. None gives a fresh folder of the shell's own.
+    /// </param>
+    /// <param name="refuse">Paths the server answers 503 to, asked for each call.</param>
+    /// <param name="served">Told each path the server has answered.</param>
+    public WalkShell(bool tutorial, string? dataFolder = null, Func<string, bool>? refuse = null, Action<string>? served = null)
     {
+        ownsFolder = dataFolder == null;
+        folder = dataFolder ?? Directory.CreateTempSubdirectory("kubrano-walk-").FullName;
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
         PlayerPrefs.Reset();
         SDK.UnitTestCleanup();
         // Consent was given and the start-up finished once, so the shell starts without waiting for the server.
-        File.WriteAllText(Path.Combine(folder, "prefs.json"),
-            "{\"ints\":{\"PMR_AdManager_GDPRConsentStatus\":1,\"" + Application.FullyLoadedOnceKey + "\":1},\"floats\":{},\"strings\":{}}");
+        if (ownsFolder || !File.Exists(Path.Combine(folder, "prefs.json")))
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json"),
+                "{\"ints\":{\"PMR_AdManager_GDPRConsentStatus\":1,\"" + Application.FullyLoadedOnceKey + "\":1},\"floats\":{},\"strings\":{}}");
+        }
         var content = ServerContent(tutorial);
         server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions
         {
@@ -64,7 +76,14 @@ internal sealed class WalkShell : IDisposable
                 Interlocked.Increment(ref callsInFlight);
                 try
                 {
+                    var path = context.Request.Path.Value ?? "";
+                    if (refuse?.Invoke(path) == true)
+                    {
+                        context.Response.StatusCode = 503;
+                        return;
+                    }
                     await next(context);
+                    served?.Invoke(path);
                 }
                 finally
                 {
@@ -119,6 +138,9 @@ internal sealed class WalkShell : IDisposable
     public ScreenStateManager Screens { get; }
 
     public PopupsService Popups { get; }
+
+    /// <summary>The in-process server, over the data folder's "server".</summary>
+    public RunningServer Server => server;
 
     public List<string> OpenedUrls { get; } = new();
 
@@ -234,7 +256,7 @@ internal sealed class WalkShell : IDisposable
         {
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            File.Copy(file, target, overwrite: true);
         }
         var settingsPath = Path.Combine(to, "settings.json");
         var settings = JObject.Parse(File.ReadAllText(settingsPath));
@@ -258,6 +280,9 @@ internal sealed class WalkShell : IDisposable
         LiveOpsConfig.LocalServerUrl = null;
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
         PlayerPrefs.Reset();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        if (ownsFolder)
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
 }

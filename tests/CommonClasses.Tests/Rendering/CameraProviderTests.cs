@@ -65,6 +65,29 @@ public class CameraProviderTests : EngineTest
         }
     }
 
+    [Fact]
+    public void The_pictures_render_scale_shrinks_the_texture_on_the_next_frame_as_the_quality_does()
+    {
+        var provider = Make(1080, 2400);
+        var area = new GameObject("area", typeof(FakeCamera)).GetComponent<FakeCamera>()!;
+        CameraProvider.SetAreaCamera(area);
+        // The first frame takes the window's own size.
+        Runtime.Loop.Step();
+        var (width, height) = (Current.Width, Current.Height);
+
+        Runtime.SceneRenderer.Quality.RenderScale = 0.5f;
+        Runtime.Loop.Step();
+
+        Assert.Equal((width / 2, height / 2), (Current.Width, Current.Height));
+        Assert.Same(Current, area.TargetTexture);
+        var scaled = Current;
+        Runtime.Loop.Step();
+        Assert.Same(scaled, Current);
+        Runtime.SceneRenderer.Quality.RenderScale = 1f;
+        Runtime.Loop.Step();
+        Assert.Equal((width, height), (Current.Width, Current.Height));
+    }
+
     [Theory]
     [InlineData(1080, 1920, 1f, 1920, 1600, 1600)]
     [InlineData(720, 1280, 0.5f, 1280, 1040, 1040)]

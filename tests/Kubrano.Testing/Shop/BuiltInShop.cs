@@ -20,6 +20,8 @@ namespace Kubrano.Testing.Shop;
 /// </summary>
 public static class BuiltInShop
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IAPManager, LiveOpsService> Services = new();
+
     public static IAPManager Create(GameRuntime runtime, InventoryService inventory, IStoreService store, ShopTemplate template, ICloudSaveStore cloudSave,
         IMessageBroker broker, string folder, bool start = true)
     {
@@ -42,9 +44,20 @@ public static class BuiltInShop
 
         init.GetAwaiter().GetResult();
         var manager = new IAPManager(template, store, service, inventory, new RewardsManager(), cloudSave, broker);
+        Services.Add(manager, service);
         // The app starts it once the inventory is up; so can a caller whose inventory is not yet.
-        if (start) manager.Init();
+        if (start) Start(manager);
         return manager;
+    }
+
+    /// <summary>
+    /// Starts the manager, then updates the catalogue as a failed fetch does: the real-money lists fill only at an
+    /// update after the start, here from the built-in catalogue through the caller's store.
+    /// </summary>
+    public static void Start(IAPManager manager)
+    {
+        manager.Init();
+        if (Services.TryGetValue(manager, out var service)) service.OnCatalogUpdateFailed();
     }
 
     private sealed class OfflineAccount : ILiveOpsAccount

@@ -25,6 +25,7 @@ public partial class RulesLayerTests
     {
         ["Templates/BaseInventoryItemTemplate.cs"] = ["Kubrano.Engine.Rendering", "Sprite"],
         ["Templates/BoosterTemplate.cs"] = ["Kubrano.Engine.Rendering", "Sprite"],
+        ["Templates/GameEffectTemplate.cs"] = ["Kubrano.Engine.Rendering", "Sprite"],
         ["Templates/InventoryItemTemplate.cs"] = ["GameObject"],
         ["Templates/ShopItemTemplate.cs"] = ["GameObject"],
         // The template's name constant, which its view class shares.

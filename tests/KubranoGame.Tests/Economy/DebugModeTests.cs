@@ -81,6 +81,35 @@ public sealed class DebugModeTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, 0));
     }
 
+    [Fact]
+    public void Against_the_production_server_its_switch_is_followed_and_a_release_build_without_the_developer_setting_stays_closed()
+    {
+        var platform = new PelloMardPlatform.Core.PlatformServices();
+        platform.RemoteConfig.AutoApplyFetchedValues = false;
+        platform.RemoteConfig.NewValuesFetched(Newtonsoft.Json.Linq.JObject.Parse("""{"debug":{"enabled":true}}"""));
+        var server = new GameServer(null, platform);
+        server.Init(new GameServerConfig { environment = ServerEnvironment.Production });
+        PlayerPrefs.Store = new PreferencesStore(Path.Combine(folder, "plain"));
+
+        using (DebugHelpers.FollowGameServer(server, platform.RemoteConfig))
+        {
+            platform.RemoteConfig.ApplyFetchedValues();
+
+            Assert.True(server.DebugSwitch);
+            Assert.Equal(1, PlayerPrefs.GetInt(DebugHelpers.DebugModeKey, -1));
+            Assert.Equal(DebugGate.IsDebugBuild, server.DebugMode);
+            Assert.Equal(DebugGate.IsDebugBuild, DebugHelpers.IsDebugMode);
+        }
+
+        platform.RemoteConfig.NewValuesFetched(Newtonsoft.Json.Linq.JObject.Parse("""{"debug":{"enabled":false}}"""));
+        PlayerPrefs.Store = new PreferencesStore(folder);
+        using (DebugHelpers.FollowGameServer(server, platform.RemoteConfig))
+        {
+            platform.RemoteConfig.ApplyFetchedValues();
+            Assert.True(server.DebugMode);
+        }
+    }
+
     private sealed class UpdatingConfig : IRemoteConfig
     {
         public event Action? Updated;

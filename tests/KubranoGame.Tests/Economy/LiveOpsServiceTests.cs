@@ -88,7 +88,7 @@ public sealed class LiveOpsServiceTests : IDisposable
 
             Assert.Same(service.BuiltInShop, service.LiveOpsShop);
             Assert.True(LiveOpsHelper.IsValidShop(service.LiveOpsShop));
-            Assert.Equal(service.BuiltInShop!.ConfigRef, service.AnalyticsController!.ConfigRef ?? service.BuiltInShop.ConfigRef);
+            Assert.Equal(service.BuiltInShop!.ConfigRef, service.AnalyticsController!.ConfigRef);
         });
     }
 

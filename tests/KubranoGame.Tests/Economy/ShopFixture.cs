@@ -60,6 +60,8 @@ internal sealed class ShopFixture : IDisposable
     {
         var manager = new IAPManager((ShopTemplate)Templates["ShopTemplate"], store, Service, Inventory, rewards ?? new RewardsManager(), Save, Broker);
         manager.Init();
+        // The real-money lists fill at a catalogue update after the start; offline it is a failed fetch's.
+        Service.OnCatalogUpdateFailed();
         return manager;
     }
 

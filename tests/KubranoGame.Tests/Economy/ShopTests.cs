@@ -1,3 +1,4 @@
+using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Templates;
 
 namespace PelloMard.KubranoGame.Tests.Economy;
@@ -76,19 +77,31 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void The_sandbox_store_sells_the_built_in_catalogue_from_the_start_so_no_item_is_refused()
+    public void Offline_the_built_in_catalogue_sells_no_real_money_pack_the_store_was_not_set_up_for_and_still_prices_gem_refills()
     {
         using var logs = new Kubrano.Testing.Logging.LogCapture();
         Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
         var store = new PelloMard.KubranoGame.Services.Store.MobileStoreService(fixture.InApps, new PelloMardPlatform.Core.Rewards.RewardsManager(), fixture.Broker);
-        var shop = fixture.Shop(store);
+        var shop = new IAPManager((ShopTemplate)ShopFixture.Templates["ShopTemplate"], store, fixture.Service, fixture.Inventory,
+            new PelloMardPlatform.Core.Rewards.RewardsManager(), fixture.Save, fixture.Broker);
 
-        var extended = fixture.Service.LiveOpsShop!.Sections!["extended"].Items!.Select(i => i.ProductId);
-        var collapsed = fixture.Service.LiveOpsShop!.Sections!["collapsed"].Items!.Select(i => i.ProductId);
-        Assert.Equal(extended, shop.RealCurrencyFullList.Select(i => i.ProductId));
-        Assert.Equal(collapsed, shop.RealCurrencyShortList.Select(i => i.ProductId));
-        Assert.All(shop.RealCurrencyFullList, i => Assert.StartsWith("$", i.Price));
-        Assert.DoesNotContain(logs.Errors, l => l.Contains("Invalid shop item", StringComparison.Ordinal));
+        shop.Init();
+        Assert.Empty(shop.RealCurrencyFullList);
+        Assert.Empty(shop.RealCurrencyShortList);
+        Assert.True(shop.TryGetInGamePurchaseData("booster_bomb", out _));
+        Assert.Equal([10, 20, 40], shop.PlayOnPrices);
+
+        // A failed fetch applies the built-in catalogue again: its packs stay out, each with its reason.
+        fixture.Service.OnCatalogUpdateFailed();
+        Assert.Empty(shop.RealCurrencyFullList);
+        Assert.Empty(shop.RealCurrencyShortList);
+        var packs = fixture.Service.LiveOpsShop!.Sections!["extended"].Items!.Select(i => i.ProductId!).ToList();
+        Assert.All(packs, id =>
+        {
+            Assert.Contains(logs.Errors, l => l.Contains("Invalid shop item \"" + id + "\". Can't display an item that wasn't initialized in the store", StringComparison.Ordinal));
+            Assert.Null(fixture.InApps.GetProduct(id));
+            Assert.False(store.IsProductAvailable(id));
+        });
     }
 
     [Fact]

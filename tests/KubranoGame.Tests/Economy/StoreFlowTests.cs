@@ -57,6 +57,9 @@ public sealed class StoreFlowTests : IDisposable
         sdk.Pump(store.Init());
         sdk.Pump(fixture.Service.Init());
         shop = fixture.Shop(store, SDKCore.Rewards);
+        // The server's welcome pack comes to every new install: granted before the purchases counted here.
+        var install = server.Store.FindInstall(SDKCore.GameServer.InstallId)!.Id;
+        sdk.PumpUntil(() => server.Store.UnconsumedRewards(install).Count == 0);
     }
 
     public void Dispose()

@@ -90,4 +90,20 @@ public sealed class TrackingServiceTests : IDisposable
         Assert.Equal(["-50", "5"], currencies.Select(e => e.ArgumentValue));
         Assert.Equal(["gems", "lives"], currencies.Select(e => e.Payload!["currency"]));
     }
+
+    [Fact]
+    public void Lives_bought_with_gems_during_infinite_lives_report_the_remaining_seconds_as_the_lives_balance()
+    {
+        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        var shop = fixture.Shop(new FakeStoreService());
+        fixture.Inventory.IncreaseItemCount("gem", 100);
+        fixture.Inventory.SetSemidurable("life", 1800);
+        // A raised cap (the premium pass) leaves room for a refill while the infinite lives run.
+        fixture.Inventory.SetItemCap("life", 8);
+
+        Assert.True(IAPHelper.TryPurchaseByInGameCurrency(shop, tracking, fixture.Inventory, "life", "No_Life"));
+
+        var lives = events.Seen.Single(e => e.Name == "Currency_Transaction" && (string?)e.Payload!["currency"] == "lives");
+        Assert.InRange((long)lives.Payload!["balance"]!, 1790L, 1800L);
+    }
 }

@@ -10,11 +10,10 @@ public class InventoryStoredCountTests
     // A running recovery keeps the start-up catch-up from filling the lives.
     private static readonly string RecoveryRunning = InventoryStorage.FormatTime(InventoryFixture.Start + TimeSpan.FromMinutes(30));
 
-    // Lives are capped at 5 and gems are not; a gem starting amount of 7 stands in for an unreadable gem count.
+    // Lives are capped at 5 at load time, which does not bound a stored count; a gem starting amount of 7 stands in for an unreadable gem count.
     [Theory]
-    [InlineData("life", "9", 5)]
     [InlineData("life", "-2", 0)]
-    [InlineData("life", "99999999999999999999", 5)]
+    [InlineData("life", "99999999999999999999", int.MaxValue)]
     [InlineData("life", "many", 5)]
     [InlineData("life", "", 5)]
     [InlineData("gem", "-1", 0)]
@@ -41,6 +40,7 @@ public class InventoryStoredCountTests
     [Theory]
     [InlineData("life", "3")]
     [InlineData("life", "0")]
+    [InlineData("life", "9")]
     [InlineData("gem", "0")]
     [InlineData("gem", "2147483647")]
     public void A_stored_count_within_its_range_is_kept_as_it_is_without_a_log_line(string item, string stored)

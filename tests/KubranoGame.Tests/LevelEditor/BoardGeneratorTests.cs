@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.LevelEditor.Patterns;
 
 namespace PelloMard.KubranoGame.Tests.LevelEditor;
@@ -5,14 +6,16 @@ namespace PelloMard.KubranoGame.Tests.LevelEditor;
 [Collection(EngineRuntimeCollection.Name)]
 public class BoardGeneratorTests
 {
+    // Sized while disabled, so enabling it builds the grid as the scene would.
     private static BoardGenerator Generator(PatternType type, PatternCollapseMode mode, int overflow, int width, int height, int seed = 1)
     {
-        var generator = new BoardGenerator(new PatternData { PatternType = type, CollapseMode = mode, OverflowState = overflow }, new Random(seed))
-        {
-            GridWidth = width,
-            GridHeight = height,
-        };
-        generator.GenerateGrid();
+        var generator = new GameObject("Board").AddComponent<BoardGenerator>();
+        generator.Enabled = false;
+        generator.Pattern = new PatternData { PatternType = type, CollapseMode = mode, OverflowState = overflow };
+        generator.Random = new Random(seed);
+        generator.GridWidth = width;
+        generator.GridHeight = height;
+        generator.Enabled = true;
         return generator;
     }
 
@@ -83,6 +86,23 @@ public class BoardGeneratorTests
         Assert.Equal(1, decided);
         Assert.NotEqual(-1, generator.Cells[0, 0].State);
         Assert.Same(before, generator.Cells);
+    }
+
+    [Fact]
+    public void A_new_component_has_a_9_by_9_grid_and_enabling_it_again_rebuilds_an_undecided_grid()
+    {
+        var generator = new GameObject("Board").AddComponent<BoardGenerator>();
+        Assert.Equal((9, 9), (generator.Cells.GetLength(0), generator.Cells.GetLength(1)));
+        generator.Pattern = new PatternData { PatternType = PatternType.CheckerBoard };
+        generator.Fill(reset: false);
+        Assert.All(generator.Cells.Cast<BoardGenerator.Cell>(), c => Assert.NotEqual(-1, c.State));
+
+        generator.Enabled = false;
+        generator.GridWidth = 3;
+        generator.Enabled = true;
+
+        Assert.Equal((3, 9), (generator.Cells.GetLength(0), generator.Cells.GetLength(1)));
+        Assert.All(generator.Cells.Cast<BoardGenerator.Cell>(), c => Assert.Equal(-1, c.State));
     }
 
     [Fact]

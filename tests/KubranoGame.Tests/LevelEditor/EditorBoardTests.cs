@@ -44,7 +44,12 @@ public class EditorBoardTests
             .Order(StringComparer.Ordinal).ToList();
     }
 
-    private static void Run(SessionFixture session) => Assert.True(session.Service.CommandProcessor.TryExecute(new ForceUpdateSystemsCommand(), out _));
+    // The board systems run on the frame after a command.
+    private static void Run(SessionFixture session)
+    {
+        Assert.True(session.Service.CommandProcessor.TryExecute(new ForceUpdateSystemsCommand(), out _));
+        session.Step(2);
+    }
 
     [Fact]
     public void The_tray_holds_one_single_cell_shape_per_offered_template_and_a_full_tray_is_left_alone()
@@ -65,19 +70,22 @@ public class EditorBoardTests
     }
 
     [Fact]
-    public void A_spawn_position_at_its_board_maximum_gets_no_shape_and_does_not_rebuild_the_tray_every_run()
+    public void A_spawn_position_at_its_board_maximum_gets_no_shape_and_the_short_tray_is_rebuilt_on_every_run()
     {
         var bomb = SessionFixture.GameData.AllCellObjectSpawnPositionTemplates.First(t => t.TemplateName == CellObjectSpawnPositionTemplate.BombSpawnPosition);
         var markers = Enumerable.Range(0, bomb.MaxInstancesOnBoard).Select(i => (0, i, bomb.TemplateName)).ToArray();
         using var session = Edit(Level(markers));
-        var created = 0;
-        using var watch = session.Service.CurrentMessageBroker.Receive<ShapeEntityCreatedEvent>().Subscribe(_ => created++);
+        var names = session.Service.EcsSystems!.GetShared()!.GameSettings.StagesGameModule.CurrentStage.AvailableLevelBlockSetKeys.Count;
+        var (created, destroyed) = (0, 0);
+        using var creations = session.Service.CurrentMessageBroker.Receive<ShapeEntityCreatedEvent>().Subscribe(_ => created++);
+        using var removals = session.Service.CurrentMessageBroker.Receive<ShapeEntityDestroyedEvent>().Subscribe(_ => destroyed++);
 
         Run(session);
         Run(session);
 
         Assert.DoesNotContain(bomb.TemplateName, TrayTemplates(session));
-        Assert.Equal(0, created);
+        Assert.Equal(names - 1, Shapes(session).Count);
+        Assert.Equal((2 * (names - 1), 2 * (names - 1)), (created, destroyed));
     }
 
     [Fact]

@@ -16,13 +16,13 @@ public class LevelEditorServerHelperTests
     };
 
     [Fact]
-    public async Task A_new_level_gets_its_id_and_a_replaced_one_reads_back_with_its_hash_and_validity()
+    public async Task A_new_level_gets_its_id_and_a_replaced_one_reads_back_with_its_hash()
     {
         await using var host = await ServerTestHost.StartAsync();
         var server = LevelEditorServerTests.Client(host, host.IssueToken());
 
-        var id = await LevelEditorServerHelper.SaveNewLevel(server, 3, Level("Level_001", figureSet: " 12 "), isValid: true);
-        var replaced = await LevelEditorServerHelper.SaveExistingLevel(server, 3, id, Level("Level_001", moves: 33), isValid: false);
+        var id = await LevelEditorServerHelper.SaveNewLevel(server, 3, Level("Level_001", figureSet: " 12 "));
+        var replaced = await LevelEditorServerHelper.SaveExistingLevel(server, 3, id, Level("Level_001", moves: 33));
         var load = await server.LoadLevel(id);
         var row = Assert.Single((await server.GetLevelDescriptors(3)).Data!.LevelEditorData!);
 
@@ -30,7 +30,6 @@ public class LevelEditorServerHelperTests
         Assert.True(replaced);
         Assert.Equal(33, load.Data!.LevelEditorData!.LevelConfig!.MovesCount);
         Assert.Equal("hard", load.Data.LevelEditorData.Difficulty);
-        Assert.False(row.IsValid);
         Assert.Equal(LevelContentHashGenerator.GetHashString(Level("Level_001", moves: 33)), row.ContentHash);
     }
 
@@ -51,20 +50,23 @@ public class LevelEditorServerHelperTests
     }
 
     [Fact]
-    public async Task Other_failed_saves_are_errors_naming_the_status_not_silent_results()
+    public async Task Other_failed_saves_give_minus_one_or_false_and_log_the_status()
     {
         await using var host = await ServerTestHost.StartAsync();
         var server = LevelEditorServerTests.Client(host, host.IssueToken());
+        using var logs = new LogCapture();
 
-        var missing = await Assert.ThrowsAsync<InvalidOperationException>(() => LevelEditorServerHelper.SaveExistingLevel(server, 3, 999999, Level("Level_001")));
+        var missing = await LevelEditorServerHelper.SaveExistingLevel(server, 3, 999999, Level("Level_001"));
         host.Faults.Next(ServerFault.Error(500));
-        var failed = await Assert.ThrowsAsync<InvalidOperationException>(() => LevelEditorServerHelper.SaveNewLevel(server, 3, Level("Level_001")));
+        var failed = await LevelEditorServerHelper.SaveNewLevel(server, 3, Level("Level_001"));
         server.SetUserToken("wrong");
-        var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => LevelEditorServerHelper.SaveNewLevel(server, 3, Level("Level_001")));
+        var refused = await LevelEditorServerHelper.SaveNewLevel(server, 3, Level("Level_001"));
 
-        Assert.Equal("SaveExistingLevel request returned NotFound code.\nid : \"not found\"", missing.Message);
-        Assert.Equal("SaveNewLevel request returned InternalServerError code.", failed.Message);
-        Assert.Equal("SaveNewLevel request returned Unauthorized code.\nuser_token : \"unknown\"", refused.Message);
+        Assert.Equal((false, -1, -1), (missing, failed, refused));
+        Assert.Equal(
+            ["SaveExistingLevel request returned NotFound code.\nid : \"not found\"", "SaveNewLevel request returned InternalServerError code.",
+             "SaveNewLevel request returned Unauthorized code.\nuser_token : \"unknown\""],
+            logs.Errors.Select(e => e[(e.IndexOf("Save", StringComparison.Ordinal))..]));
     }
 
     [Theory]

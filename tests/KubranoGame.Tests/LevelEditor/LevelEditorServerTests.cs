@@ -93,10 +93,11 @@ public class LevelEditorServerTests
         await using (var host = await ServerTestHost.StartAsync()) url = host.BaseUrl;
         var server = new LevelEditorServer(Settings(url), ServerEnvironment.Staging);
 
+        using var logs = new LogCapture();
+
         Assert.Equal(UserTokenCheck.Unreachable, await server.CheckUserToken("any"));
-        var save = await Assert.ThrowsAsync<InvalidOperationException>(() =>
-            LevelEditorServerHelper.SaveNewLevel(server, 3, new LevelConfig { LevelId = "Level_001" }));
-        Assert.Contains("could not reach", save.Message);
+        Assert.Equal(-1, await LevelEditorServerHelper.SaveNewLevel(server, 3, new LevelConfig { LevelId = "Level_001" }));
+        Assert.Contains(logs.Errors, e => e.Contains("could not reach", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -153,7 +153,7 @@ public class LevelEditorServiceTests
         var saved = await editor.Service.SaveExistingLevel(layout);
         var reloaded = await editor.Service.LoadLevels(editor.Service.CurrentLevelBankDescriptor!);
 
-        Assert.Equal("SaveExistingLevel request returned InternalServerError code.", failure.Message);
+        Assert.Equal("SaveExistingLevel return FALSE.", failure.Message);
         Assert.NotEqual(77, afterFailure);
         Assert.True(saved);
         Assert.Equal(77, reloaded[0].MaximumMovesCount);
@@ -187,7 +187,7 @@ public class LevelEditorServiceTests
 
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => editor.Service.CreateNewLevel());
 
-        Assert.Equal("SaveNewLevel request returned ServiceUnavailable code.", error.Message);
+        Assert.Equal("SaveNewLevel return FALSE.", error.Message);
         Assert.Empty(editor.Service.Levels);
     }
 
@@ -209,21 +209,24 @@ public class LevelEditorServiceTests
     }
 
     [Fact]
-    public async Task An_invalid_level_is_announced_and_still_saved_marked_not_valid()
+    public async Task A_level_the_validator_flags_is_announced_and_still_saved_valid_for_use()
     {
         await using var editor = await EditorServiceHarness.StartAsync();
-        await editor.Service.LoadLevels(await editor.Bank(3));
+        var levels = await editor.Service.LoadLevels(await editor.Bank(1));
         editor.Service.IsValidateOnSave = true;
         var messages = new List<List<string>>();
         using var subscription = editor.Broker.Receive<LevelValidationEvent>().Subscribe(e => messages.Add(e.LevelValidationMessages));
-        var level = new GameSettingsSerialized { LevelId = "Level_001", Stages = [new StageSettingsData { AvailableBlocks = ["NoSuchBlock"] }] };
+        var copy = levels[0].Clone();
+        editor.Service.SetEditingLevel(0, copy);
+        editor.Service.CurrentEditingLevelStage!.Goals["BubbleReward"] = 999;
 
-        var saved = await editor.Service.SaveLevel(level, 3);
+        var saved = await editor.Service.SaveExistingLevel(editor.Service.CurrentEditingLevelStage.Layout);
 
         Assert.True(saved);
         var sent = Assert.Single(messages);
-        Assert.Equal(["<Validation ERRORS for level 'Level_001'>", "NoSuchBlock not found in coreGameData"], sent);
-        var row = Assert.Single((await editor.Service.EditorServer!.GetLevelDescriptors(3)).Data!.LevelEditorData!);
-        Assert.False(row.IsValid);
+        Assert.Equal("<Validation ERRORS for level '" + copy.LevelId + "'>", sent[0]);
+        Assert.Contains(sent, m => m.StartsWith("BubbleReward has 0 reward instances", StringComparison.Ordinal));
+        var row = (await editor.Service.EditorServer!.GetLevelDescriptors(1)).Data!.LevelEditorData!.Single(r => r.Id == copy.GameServerId);
+        Assert.True(row.IsValid);
     }
 }

@@ -55,7 +55,7 @@ public sealed class LevelsMigratorTests : IDisposable
     }
 
     [Fact]
-    public async Task A_failed_save_is_named_and_the_migration_reports_false()
+    public async Task A_failed_save_is_named_and_skipped_and_a_refused_one_stops_the_migration()
     {
         await using var production = await ServerTestHost.StartAsync();
         UserToken.SaveToPrefs(ServerEnvironment.Production, production.IssueToken());
@@ -63,12 +63,19 @@ public sealed class LevelsMigratorTests : IDisposable
         var server = new LevelEditorServer(settings, ServerEnvironment.Staging);
         var migrator = new LevelsMigrator();
         migrator.Init(settings, new LevelMigrationData(3));
+        var saved = async () => (await server.WithToken(UserToken.Get(ServerEnvironment.Production)).GetLevelDescriptors(3)).Data!.LevelEditorData!.Select(r => r.Name);
 
-        var done = await migrator.MigrateLevelsToProduction(server, remote, [Level("Level_001"), Level("Level_001"), Level("Level_003")]);
+        production.Faults.Next(ServerFault.Error(500), LevelEditorServer.LevelLayoutsPath);
+        var done = await migrator.MigrateLevelsToProduction(server, remote, [Level("Level_002"), Level("Level_001"), Level("Level_003")]);
+        var skipped = migrator.FailedLevels.ToList();
+        var afterSkip = await saved();
+        var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => migrator.MigrateLevelsToProduction(server, remote, [Level("Level_004"), Level("Level_001"), Level("Level_005")]));
 
         Assert.False(done);
-        Assert.Equal(["Level_001"], migrator.FailedLevels);
-        Assert.Equal(2, (await server.WithToken(UserToken.Get(ServerEnvironment.Production)).GetLevelDescriptors(3)).Data!.LevelEditorData!.Count);
+        Assert.Equal(["Level_002"], skipped);
+        Assert.Equal(["Level_001", "Level_003"], afterSkip);
+        Assert.StartsWith("Could not execute write operation (SaveNewLevel).", refused.Message);
+        Assert.Equal(["Level_001", "Level_003", "Level_004"], await saved());
         Assert.Equal(ServerEnvironment.Staging, server.Environment);
     }
 

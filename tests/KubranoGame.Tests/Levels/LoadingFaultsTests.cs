@@ -104,26 +104,50 @@ public sealed class LoadingFaultsTests : IDisposable
     }
 
     [Fact]
-    public void A_config_address_that_keeps_failing_is_given_up_after_a_bounded_number_of_attempts()
+    public void A_figure_set_address_that_keeps_failing_is_tried_every_second_until_it_gives_a_file_and_start_up_uses_the_copy_in_use()
     {
-        var downloader = new NoFileDownloader();
-        var loader = new ConfigLoader<Dictionary<string, int>>("retries", downloader, _ => Task.CompletedTask);
+        File.WriteAllText(Path.Combine(folder, "figures.json"), """{"late":[]}""");
+        var downloader = new NoFileDownloader { FileAfter = 40, File = Path.Combine(folder, "figures.json") };
+        var waits = new List<TimeSpan>();
+        var configs = new ConfigProvider(downloader, (wait, _) =>
+        {
+            waits.Add(wait);
+            return Task.CompletedTask;
+        });
+        var loader = configs.FigureSetConfig;
+        loader.Init();
+        var builtIn = loader.LatestConfig;
+        Assert.NotNull(builtIn);
+
         using var log = new LogCapture();
+        loader.OnInitCallResponse(new PelloMard.KubranoGame.Settings.InitCallResponse
+        {
+            Configs = new() { ["figure_sets"] = new PelloMard.KubranoGame.Settings.InitCallConfigEntry { Url = "https://example.invalid/figures.json" } },
+        });
 
-        Assert.Null(loader.Load("https://example.invalid/retries.json", CancellationToken.None).Result);
-
-        Assert.Equal(ConfigLoader<Dictionary<string, int>>.MaxAttempts, downloader.Fetches);
-        Assert.Single(log.Errors, e => e.Contains("gave up") && e.Contains("retries.json"));
+        Assert.True(loader.LoadingTask.IsCompletedSuccessfully);
+        Assert.Equal(41, downloader.Fetches);
+        Assert.Equal(40, waits.Count);
+        Assert.All(waits, wait => Assert.Equal(TimeSpan.FromSeconds(1), wait));
+        Assert.Contains("late", loader.LatestConfig!.Keys);
+        Assert.Empty(log.Errors);
     }
 
-    [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(4, 8)]
-    [InlineData(7, 60)]
-    [InlineData(int.MaxValue, 60)]
-    public void Config_retries_wait_one_second_doubling_up_to_a_minute(int attempt, int seconds)
-        => Assert.Equal(TimeSpan.FromSeconds(seconds), ConfigLoader<Dictionary<string, int>>.RetryDelayBefore(attempt));
+    [Fact]
+    public void Start_up_waits_on_no_download_while_a_copy_is_in_use()
+    {
+        var loader = new ConfigProvider(new NoFileDownloader(), (_, token) => Task.Delay(Timeout.InfiniteTimeSpan, token)).FigureSetConfig;
+        Assert.False(loader.InUseTask.IsCompleted);
+        loader.Init();
+        loader.OnInitCallResponse(new PelloMard.KubranoGame.Settings.InitCallResponse
+        {
+            Configs = new() { ["figure_sets"] = new PelloMard.KubranoGame.Settings.InitCallConfigEntry { Url = "https://example.invalid/never.json" } },
+        });
+
+        Assert.False(loader.LoadingTask.IsCompleted);
+        Assert.True(loader.InUseTask.IsCompletedSuccessfully);
+        Assert.Same(loader.LatestConfig, loader.InUseTask.Result);
+    }
 
     [Fact]
     public void Special_block_windows_that_cannot_be_scheduled_are_dropped_with_an_error_naming_the_level()
@@ -181,11 +205,13 @@ public sealed class LoadingFaultsTests : IDisposable
     {
         public int Fetches { get; private set; }
 
+        /// <summary>How many fetches fail before <see cref="File"/> comes back; none ever does by default.</summary>
+        public int FileAfter { get; init; } = int.MaxValue;
+
+        public string? File { get; init; }
+
         public Task<string?> FetchAsync(string url, CancellationToken cancellationToken = default)
-        {
-            Fetches++;
-            return Task.FromResult<string?>(null);
-        }
+            => Task.FromResult(++Fetches > FileAfter ? File : null);
     }
 
     private static PelloMard.KubranoGame.Settings.GlobalSettings TestRemote()

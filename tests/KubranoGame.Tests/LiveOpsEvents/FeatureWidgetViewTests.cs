@@ -53,7 +53,7 @@ public sealed class FeatureWidgetViewTests : IDisposable
 
         view.SetData(new SuperPaperPlaneWidgetData(PowerUpStatus.Foreshadow, 30, 0, 10));
         view.Show();
-        Assert.Equal((true, true, false, "30"), (view.GameObject.ActiveSelf, tease.ActiveSelf, charges.ActiveSelf, view.UnlockLevelText!.Text));
+        Assert.Equal((true, true, false, "30"), (view.GameObject.ActiveSelf, tease.ActiveSelf, charges.ActiveSelf, view.ParamsManager!.GetParameterValue("level")));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class FeatureWidgetViewTests : IDisposable
         Assert.Equal(1, view.ItemsCountReceived);
         await view.UpdateAsync();
 
-        Assert.Equal((0, "10/10", 1f), (view.ItemsCountReceived, view.ChargesText!.Text, view.ProgressBar!.FillAmount));
+        Assert.Equal((0, "10/10", 1f), (view.ItemsCountReceived, view.ChargesText!.Text, view.ProgressBar!.NormalizedValue));
     }
 
     private SuperPaperPlaneIconWidgetView Icon(out GameObject tease, out GameObject charges)
@@ -78,8 +78,8 @@ public sealed class FeatureWidgetViewTests : IDisposable
         view.AppBroker = broker;
         view.NextFrame = () => Task.CompletedTask;
         view.ChargesText = UiFactory.Label(view.Transform, "Charges", "", 12f, Color.White);
-        view.UnlockLevelText = UiFactory.Label(view.Transform, "Unlock", "", 12f, Color.White);
-        view.ProgressBar = UiFactory.Rect(view.Transform, "Ring", Color.White);
+        view.ParamsManager = view.GameObject.AddComponent<PelloMard.KubranoGame.UI.LocalizationParams>();
+        view.ProgressBar = UiFactory.Add<PelloMard.KubranoGame.UI.ProgressBarCircular>(view.Transform, "Ring");
         tease = new GameObject("Tease");
         charges = new GameObject("Charges");
         view.ForeshadowState[tease] = true;

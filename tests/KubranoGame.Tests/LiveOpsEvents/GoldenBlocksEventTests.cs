@@ -102,8 +102,11 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_failing_start_up_completes_its_task_with_false()
+    public void A_failing_start_up_completes_its_task_with_false_and_is_reported()
     {
+        var crashes = Path.Combine(Path.GetTempPath(), "kubrano-event-crashes-" + Guid.NewGuid().ToString("N"));
+        using var reporter = new Kubrano.Engine.Services.CrashReporter(crashes);
+        using var flow = Kubrano.Engine.Services.CrashReports.UseInFlow(reporter);
         var failing = new FailingGoldenBlocks();
         failing.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
 
@@ -111,6 +114,7 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
 
         Assert.True(failing.InitializationTask.IsCompleted);
         Assert.False(failing.InitializationTask.Result);
+        Assert.Contains("no tracker", File.ReadAllText(Assert.Single(Directory.GetFiles(crashes))));
     }
 
     private GoldenBlocksEventService Boot()

@@ -86,16 +86,50 @@ public sealed class MagicPotsViewTests : IDisposable
     [Theory]
     [InlineData(7, false, true, 5, "5/5")]
     [InlineData(1, true, true, 1, "1/5")]
+    [InlineData(3, true, true, 3, "3/5")]
     [InlineData(3, false, false, 3, "3/5")]
-    public void The_widget_opens_the_newest_pot_and_fills_the_bar_to_the_streak(int streak, bool animate, bool unlocked, int openPot, string bar)
+    public void The_widget_opens_the_newest_pot_alone_and_fills_the_bar_to_the_streak(int streak, bool animate, bool unlocked, int openPot, string bar)
     {
         MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
         view.SetData(Data(streak, foreshadowed: true, unlocked, Levels()), animate);
 
         view.Show(null);
+        var fills = new List<float>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            runtime.Loop.Step();
+            fills.Add(view.ProgressBar!.NormalizedValue);
+        }
 
-        Assert.Equal((unlocked ? openPot : 0, bar), (view.OpenPot, view.ProgressBarText!.Text));
+        int open = unlocked ? openPot : 0;
+        Assert.Equal((open, bar), (view.OpenPot, view.ProgressBarText!.Text));
+        Assert.Equal(Enumerable.Range(1, 5).Select(p => p == open), view.OpenPotGlows.Select(g => g.ActiveSelf));
         Assert.Equal("×2", view.MultiplierText!.Text);
+        Assert.Equal(Math.Min(streak, 5) / 5f, fills[^1], 3);
+        // The opening fills the bar by one pot over several frames; a plain view shows it at once.
+        Assert.Equal(animate, fills.Exists(f => f > (streak - 1) / 5f + 0.01f && f < streak / 5f - 0.01f));
+    }
+
+    [Fact]
+    public void A_foreshadowed_widget_names_its_unlock_level_blocks_input_and_plays_each_presentation_once()
+    {
+        MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
+        var cache = new MagicPotsCacheData();
+        view.SetData(new MagicPotsWidgetData(true, true, false, 18, 0, Levels(), cache), false);
+
+        view.Show(null);
+        Assert.Equal("Magic pots unlock at level 18", view.UnlockParams!.Target!.Text);
+        Assert.False(view.CanvasGroup!.BlocksRaycasts);
+        Assert.False(cache.HasBeenForeshadowed);
+        Step(1.0);
+        Assert.True(cache.HasBeenForeshadowed);
+
+        view.SetData(new MagicPotsWidgetData(true, true, true, 18, 1, Levels(), cache), false);
+        view.Show(null);
+        Assert.True(view.CanvasGroup.BlocksRaycasts);
+        Step(1.0);
+        Assert.True(cache.HasBeenUnlocked);
+        Assert.False(view.UnlockParams.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -203,6 +203,8 @@ public class PaperPlaneProgressionTests
     {
         using var fixture = new PaperPlaneFixture();
         using var logs = new LogCapture();
+        using var reporter = new CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-plane-crashes-" + Guid.NewGuid().ToString("N")));
+        using var flow = CrashReports.UseInFlow(reporter);
         PaperPlaneService service = fixture.Start(45);
         Assert.True(service.Data.Enabled);
 
@@ -215,6 +217,8 @@ public class PaperPlaneProgressionTests
         Assert.False(data.Enabled);
         Assert.Equal(int.MaxValue, data.LevelUnlock);
         Assert.Contains(logs.Warnings, line => line.Contains(Constants.Errors.PaperPlaneInvalidConfig));
+        // The crash reporter's log carries it too, for the next report.
+        Assert.Contains(reporter.LogLines, line => line.EndsWith(Constants.Errors.PaperPlaneInvalidConfig, StringComparison.Ordinal));
     }
 
     private static void Win(PaperPlaneFixture fixture)

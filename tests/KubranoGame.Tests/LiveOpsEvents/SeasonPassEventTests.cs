@@ -80,6 +80,21 @@ public sealed class SeasonPassEventTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_premium_owner_with_eight_lives_restarts_with_eight()
+    {
+        Assert.True(service.TryStartEvent());
+        fixture.Inventory.IncreaseItemCount(SeasonPassEventService.TokenItem, 1);
+        fixture.Inventory.FullyRestoreItem("life");
+        Assert.Equal((8, 8), (fixture.Inventory.GetItemCapacity("life"), fixture.Inventory.GetItemCount("life")));
+
+        fixture.Restart();
+        await fixture.Load();
+        await Boot();
+
+        Assert.Equal((8, 8), (fixture.Inventory.GetItemCapacity("life"), fixture.Inventory.GetItemCount("life")));
+    }
+
+    [Fact]
     public void Level_rewards_never_offer_more_keys_than_the_free_track_still_needs()
     {
         Assert.True(service.TryStartEvent());

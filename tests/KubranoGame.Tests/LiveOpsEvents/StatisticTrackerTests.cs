@@ -1,4 +1,5 @@
 using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
@@ -83,10 +84,12 @@ public sealed class StatisticTrackerTests : IDisposable
     [InlineData("[1]")]
     [InlineData("{\"Key\":\"win_streak_tracker\",\"Value\":\"four\",\"Version\":1}")]
     [InlineData("{\"Key\":\"win_streak_tracker\",\"Value\":99999999999,\"Version\":1}")]
-    public void An_unreadable_stored_tracker_keeps_its_default_and_is_replaced_once_without_a_stack_trace(string stored)
+    public void An_unreadable_stored_tracker_keeps_its_default_is_reported_and_keeps_its_text_until_it_changes(string stored)
     {
         cloudSave.Values[WinStreakKey] = stored;
-        const string Default = "{\"Key\":\"win_streak_tracker\",\"Value\":0,\"Version\":1}";
+        var crashes = Path.Combine(Path.GetTempPath(), "kubrano-tracker-crashes-" + Guid.NewGuid().ToString("N"));
+        using var reporter = new CrashReporter(crashes);
+        using var flow = CrashReports.UseInFlow(reporter);
         using var logs = new LogCapture();
 
         var service = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), broker, settings);
@@ -94,18 +97,19 @@ public sealed class StatisticTrackerTests : IDisposable
         Assert.Equal(0, service.LifeTimeTrackerSystem.GetTrackerValue<WinStreakTracker>());
         var line = Assert.Single(logs.Warnings, l => l.Contains("win_streak_tracker"));
         Assert.DoesNotContain("   at ", line);
-        Assert.Empty(logs.Errors);
-        Assert.Equal(Default, cloudSave.Values[WinStreakKey]);
-
-        // The next start reads the replacement and has nothing to report.
-        logs.Clear();
-        using var otherBroker = new MessageBroker();
-        var restarted = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), otherBroker, settings);
-        Assert.Equal(0, restarted.LifeTimeTrackerSystem.GetTrackerValue<WinStreakTracker>());
-        Assert.Empty(logs.Warnings);
+        Assert.Single(Directory.GetFiles(crashes));
+        Assert.Equal(stored, cloudSave.Values[WinStreakKey]);
 
         broker.Publish(new LevelCompletedEvent(5, GameMode.KubranoMoves, new GameSettings(1)));
         Assert.Equal("{\"Key\":\"win_streak_tracker\",\"Value\":1,\"Version\":1}", cloudSave.Values[WinStreakKey]);
+
+        // The next start reads the new text and has nothing to report.
+        logs.Clear();
+        using var otherBroker = new MessageBroker();
+        var restarted = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), otherBroker, settings);
+        Assert.Equal(1, restarted.LifeTimeTrackerSystem.GetTrackerValue<WinStreakTracker>());
+        Assert.Empty(logs.Warnings);
+        Assert.Single(Directory.GetFiles(crashes));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -25,7 +26,7 @@ public sealed class GameTrackingTests : IDisposable
     };
 
     private static CoreLevelGameResult Result(StopGameReason reason, int index = 4, int movesMade = 4) => new(GameState.Stopped,
-        new LevelUserExperienceData(0) { MovesMade = movesMade, HelpTotalRatio = 2f, HelpGoalsActivated = 1 }, reason, 1, new(), index, new(),
+        new LevelUserExperienceData() { MovesMade = movesMade, HelpTotalRatio = 2f, HelpGoalsActivated = 1 }, reason, 1, new(), index, new(),
         GameMode.KubranoMoves, new GameSettings(99));
 
     private Dictionary<string, object?> Payload(string name, int index = 0) => f.Events.Seen.Where(e => e.Name == name).ElementAt(index).Payload!;

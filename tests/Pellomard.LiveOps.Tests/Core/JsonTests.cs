@@ -57,7 +57,10 @@ public sealed class JsonTests : IDisposable
 
         JSON.SerializeToFile(path, new[] { 2 }, logger);
 
-        Assert.Contains("[PMRLiveOps] Exception during serialization to file.", logger.Errors);
+        JSON.SerializeToFile(path, new[] { 3 }, logger);
+
+        // One line for the refusal, none more while the writes keep failing.
+        Assert.Single(logger.Errors, e => e.StartsWith("[PMRLiveOps] keep.json could not be written", StringComparison.Ordinal));
         Assert.Equal([1], JSON.DeserializeFromFile<int[]>(path, null)!);
     }
 

@@ -143,9 +143,8 @@ public sealed class LiveOpsGlueTests : MainThreadTest
         part.Populate(new ShopItem { ItemProduct = new() { ItemContent = [new() { ItemType = "gem", Quantity = 500 }, new() { ItemType = "booster", Quantity = 2 }] } },
             new FakeProcessDelegate());
 
-        // Two units of an hour each: two hours, not "×2".
-        Assert.EndsWith("×500", gem.Text);
-        Assert.EndsWith(" 2h", booster.Text);
-        Assert.DoesNotContain("×", booster.Text);
+        // Two units of an hour each: two hours, not a count of 2.
+        Assert.Equal("500", gem.Text);
+        Assert.Equal("2h", booster.Text);
     }
 }

@@ -76,14 +76,18 @@ public sealed class LastingCreativeTests : MainThreadTest
     }
 
     [Fact]
-    public void A_reply_without_the_list_keeps_the_cached_icons_for_the_next_run()
+    public void A_reply_without_the_list_keeps_this_runs_icons_and_leaves_none_for_the_next_run()
     {
         loader.CampaignsResponseDistributor.Distribute(Response(Lasting(4)));
         loader.CampaignsResponseDistributor.Distribute(new LiveOpsCampaignsResponse());
-        Start();
-        var load = loader.LoadLastingCreatives();
+        var thisRun = loader.LoadLastingCreatives();
         FinishDownloads();
-        Assert.Equal([4u], load.Result.Select(l => l.Id));
+        Assert.Equal([4u], thisRun.Result.Select(l => l.Id));
+
+        Start();
+        var nextRun = loader.LoadLastingCreatives();
+        Assert.True(nextRun.IsCompleted);
+        Assert.Empty(nextRun.Result);
     }
 
     [Fact]

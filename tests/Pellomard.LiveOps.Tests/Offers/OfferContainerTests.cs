@@ -60,15 +60,14 @@ public sealed class OfferContainerTests : MainThreadTest
     }
 
     [Fact]
-    public void A_reward_is_named_by_the_game_s_translation_of_its_item_and_stays_a_bare_amount_without_one()
+    public void A_reward_shows_its_amount_alone_whatever_its_item()
     {
         var popup = Show("""
             {"price_type": "in_game_currency", "product": {"content": [{"item_type": "gem", "quantity": 500}, {"quantity": 3}]}}
             """);
 
-        Assert.Equal("tr:liveops_item_gem ×500", Label(popup, "R1"));
+        Assert.Equal("500", Label(popup, "R1"));
         Assert.Equal("3", Label(popup, "R2"));
-        Assert.Null(RewardsItemComponent.ItemName("gem", NoHostProcessDelegate.Instance));
     }
 
     [Fact]
@@ -86,7 +85,37 @@ public sealed class OfferContainerTests : MainThreadTest
 
         Assert.Equal(["booster_bomb"], drawers["R1"].Shown);
         Assert.Equal([null], drawers["R2"].Shown);
-        Assert.Equal("tr:liveops_item_booster_bomb ×3", Label(popup, "R1"));
+        Assert.Equal("3", Label(popup, "R1"));
+    }
+
+    [Fact]
+    public void A_creative_may_hold_the_games_own_reward_lines_and_a_last_chance_label_that_replaces_its_timer()
+    {
+        const string tree = """
+            {"type": "offer", "children": [
+              {"name": "Offer", "element": "offer_container", "internal_name": "offer", "children": [
+                {"name": "Rewards", "element": "offer_reward_override", "children": [
+                  {"name": "Star", "element": "reward_item_override", "reward_type": "star", "reward_prefix": "x"},
+                  {"name": "Gem", "element": "reward_item_override", "reward_type": "gem", "reward_prefix": "x"}]}]},
+              {"name": "Ends", "element": "timer", "internal_name": "ends"},
+              {"name": "LastChance", "active": false, "element": "text"},
+              {"name": "Swap", "element": "last_chance", "timer": "Ends", "label": "LastChance"}]}
+            """;
+        var popup = PopupTreeBuilder.Build(JObject.Parse(tree), "Popup").GetComponent<LiveOpsPopupComponent>()!;
+        var model = JSON.Deserialize<CreativeModel>("""
+            {"layout": [{"type": "offer_container", "internal_name": "offer", "value":
+              {"price_type": "in_game_currency", "product": {"content": [{"item_type": "gem", "quantity": 1200}]}}}]}
+            """)!;
+
+        popup.Show(model, interactivity, host, logger, new FixedTime(DateTime.UtcNow));
+        runtime.Loop.Step();
+
+        Assert.Equal("x1,200", Label(popup, "Gem"));
+        Assert.False(Active(popup, "Star"));
+        Assert.True(Active(popup, "Ends") && !Active(popup, "LastChance"));
+        popup.GameObject.GetComponentInChildren<TimerPopupElementComponent>(includeInactive: true)!.Expire();
+        Assert.False(Active(popup, "Ends"));
+        Assert.True(Active(popup, "LastChance"));
     }
 
     private sealed class RecordingMark : Kubrano.Engine.Core.Behaviour, IRewardItemMark

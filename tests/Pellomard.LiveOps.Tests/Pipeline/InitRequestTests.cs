@@ -68,13 +68,13 @@ public sealed class InitRequestTests : MainThreadTest
     }
 
     [Fact]
-    public void A_reply_without_events_keeps_the_cached_events()
+    public void A_reply_without_events_stores_none_over_the_cached_events()
     {
         eventsCache.CacheData(new EventsCurrentResponse { Events = [new EventModel { Id = 9 }] });
         Handler().InvokeAsync();
         http.Calls[0].Reply(new InitResponse());
         Settle();
-        Assert.Equal(9, eventsCache.LoadData()!.Events![0].Id);
+        Assert.Null(eventsCache.LoadData());
     }
 
     [Theory]

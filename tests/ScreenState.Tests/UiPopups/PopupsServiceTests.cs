@@ -173,21 +173,40 @@ public sealed class PopupsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Reopening_an_open_popup_is_refused_without_disturbing_its_opening()
+    public void Reopening_the_top_popup_ends_its_earlier_opening_with_exception_and_both_openers_get_that_result()
     {
         var first = service.OpenPopup<PopupA>(new TestModel(1));
         var a = Popup<PopupA>();
 
         var second = a.OpenPopup<PopupA>(new TestModel(2), PopupDisplayType.Replace);
+        runtime.Loop.Step();
 
-        Assert.Equal(PopupResultReason.Exception, second.Result.ResultReason);
-        Assert.Equal(new TestModel(1), a.Model);
-        Assert.False(first.IsCompleted);
-        Assert.Single(service.Stack);
+        Assert.Equal(new TestModel(2), a.Model);
+        Assert.Equal(PopupResultReason.Exception, first.Result.ResultReason);
+        Assert.Same(first.Result, second.Result);
+        Assert.Empty(service.Stack);
+    }
 
+    [Fact]
+    public void Reopening_a_popup_under_another_closes_nothing_and_waits_for_its_opening()
+    {
+        var first = service.OpenPopup<PopupA>(new TestModel(1));
+        var a = Popup<PopupA>();
+        var over = a.OpenPopup<PopupB>(new TestModel(2), PopupDisplayType.Replace);
+        var b = Popup<PopupB>();
+
+        var again = b.OpenPopup<PopupA>(new TestModel(3), PopupDisplayType.Replace);
+        runtime.Loop.Step();
+
+        Assert.False(again.IsCompleted);
+        Assert.Equal(2, service.Stack.Count);
+        b.SetResult(PopupResultReason.Accepted);
+        runtime.Loop.Step();
         a.SetResult(PopupResultReason.Accepted);
         runtime.Loop.Step();
-        Assert.Equal(PopupResultReason.Accepted, first.Result.ResultReason);
+        Assert.Equal(PopupResultReason.Accepted, over.Result.ResultReason);
+        Assert.Equal(PopupResultReason.Accepted, again.Result.ResultReason);
+        Assert.Same(first.Result, again.Result);
     }
 
     [Fact]

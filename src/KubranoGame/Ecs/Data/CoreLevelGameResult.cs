@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using PelloMard.KubranoGame.Ecs.Enums;
 
 namespace PelloMard.KubranoGame.Ecs.Data;

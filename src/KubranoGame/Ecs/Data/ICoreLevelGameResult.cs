@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 namespace PelloMard.KubranoGame.Ecs.Data;
 
 public interface ICoreLevelGameResult

@@ -11,8 +11,8 @@ namespace PelloMard.KubranoGame.LevelEditor.Board;
 
 /// <summary>
 /// Keeps the editor's tray at one single-cell shape per template the stage offers, so each can be dragged onto the
-/// board as often as wanted. A spawn-position template at its board maximum gets no shape and is not counted, so a
-/// full tray is left alone.
+/// board as often as wanted. A tray whose count differs from the stage's names is rebuilt whole; a spawn-position
+/// template at its board maximum gets no shape, so such a tray is rebuilt on every run.
 /// </summary>
 public class ShapeBankEditorSystem : IEcsRunSystem
 {
@@ -24,7 +24,7 @@ public class ShapeBankEditorSystem : IEcsRunSystem
         var toShape = offered.Where(t => t is not CellObjectSpawnPositionTemplate spawn
                                          || BoardHelper.GetInstanceCount(systems, spawn) < spawn.MaxInstancesOnBoard).ToList();
         var shapes = world.Filter<ShapeComponent>().End();
-        if (shapes.GetEntitiesCount() == toShape.Count) return;
+        if (shapes.GetEntitiesCount() == stage.AvailableLevelBlockSetKeys.Count) return;
 
         var tick = systems.GetTick();
         var feed = systems.GetMessageFeed();

@@ -1,24 +1,30 @@
+using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
+
 namespace PelloMard.KubranoGame.LevelEditor.Patterns;
 
 /// <summary>
-/// Fills a grid of square tiles with pattern states by wave-function collapse: the undecided tile with the fewest
-/// possible states is decided next, at random among them, until all are decided or one has none left.
+/// A scene component that fills a grid of square tiles with pattern states by wave-function collapse: the undecided
+/// tile with the fewest possible states is decided next, at random among them, until all are decided or one has none
+/// left. Its grid is rebuilt each time it is enabled; the collapse is started by hand from the authoring tools.
 /// </summary>
-public partial class BoardGenerator
+public partial class BoardGenerator : Behaviour
 {
-    private readonly Random random;
     private int gridWidth = 9;
     private int gridHeight = 9;
     private float cellSize = 1f;
     private Cell[,] cells = new Cell[0, 0];
 
-    public BoardGenerator(PatternData? pattern = null, Random? random = null)
-    {
-        Pattern = pattern;
-        this.random = random ?? Random.Shared;
-    }
-
     public PatternData? Pattern { get; set; }
+
+    /// <summary>Set in the scene; nothing here draws with it.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Set in the scene; nothing here draws with it.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The generator decisions are drawn from; the shared one unless a caller fixes a seed.</summary>
+    public Random Random { get; set; } = Random.Shared;
 
     public int GridWidth { get => gridWidth; set => gridWidth = value; }
 
@@ -27,6 +33,8 @@ public partial class BoardGenerator
     public float CellSize { get => cellSize; set => cellSize = value; }
 
     public Cell[,] Cells => cells;
+
+    protected override void OnEnable() => GenerateGrid();
 
     /// <summary>A fresh grid of undecided tiles centred on the origin; invalid sizes keep the old grid.</summary>
     public void GenerateGrid()
@@ -70,7 +78,7 @@ public partial class BoardGenerator
                 }
             }
             if (best is not { } chosen) return;
-            if (!cells[chosen.X, chosen.Y].Collapse(chosen, cells, Pattern, random) || !continueCollapsing) return;
+            if (!cells[chosen.X, chosen.Y].Collapse(chosen, cells, Pattern, Random) || !continueCollapsing) return;
         }
     }
 }

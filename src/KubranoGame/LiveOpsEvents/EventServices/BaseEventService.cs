@@ -1,6 +1,7 @@
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
@@ -233,6 +234,7 @@ public abstract class BaseEventService<TProgress, TPayload> : IEventService<TPro
         catch (Exception e)
         {
             // Start-up waits on this task: it learns of the failure instead of waiting for ever.
+            CrashReports.Report(e);
             Log.Exception(e, "[" + GetType().Name + "::Init]");
             initialization.TrySetResult(false);
         }

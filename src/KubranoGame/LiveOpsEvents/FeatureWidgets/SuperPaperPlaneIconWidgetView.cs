@@ -6,7 +6,9 @@ using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
 using Pellomard.UiWidgets;
 using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.UI;
 using R3;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
@@ -22,10 +24,12 @@ public class SuperPaperPlaneIconWidgetView : BaseWidgetView<SuperPaperPlaneWidge
 
     public TextLabel? ChargesText { get; set; }
 
-    /// <summary>Receives the unlock level as its "level" parameter.</summary>
-    public TextLabel? UnlockLevelText { get; set; }
+    public const string UnlockLevelParameter = "level";
 
-    public Image? ProgressBar { get; set; }
+    /// <summary>The unlock level's text: its "level" parameter receives the level.</summary>
+    public LocalizationParams? ParamsManager { get; set; }
+
+    public ProgressBar? ProgressBar { get; set; }
 
     public SequencerController? WinSequencerController { get; set; }
 
@@ -87,10 +91,7 @@ public class SuperPaperPlaneIconWidgetView : BaseWidgetView<SuperPaperPlaneWidge
 
     public void SetUnlockLevel(int level)
     {
-        if (UnlockLevelText != null)
-        {
-            UnlockLevelText.Text = level.ToString(CultureInfo.InvariantCulture);
-        }
+        ParamsManager?.SetParameterValue(UnlockLevelParameter, level.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetChargesText(int current, int max)
@@ -103,28 +104,69 @@ public class SuperPaperPlaneIconWidgetView : BaseWidgetView<SuperPaperPlaneWidge
 
     public void SetChargesBar(int current, int max)
     {
-        if (ProgressBar != null)
-        {
-            ProgressBar.FillAmount = max > 0 ? current / (float)max : 0f;
-        }
+        ProgressBar?.SetValue(Fraction(current, max));
     }
 
+    /// <summary>The win sequence sets the charges text at its callback and fills the bar by one charge.</summary>
     public void PlayWinChargeAnimation(Action? onComplete)
     {
-        SetChargesBar(Math.Max(0, Data.Current - 1), Data.Max);
-        SetChargesText(Data.Current, Data.Max);
-        SetChargesBar(Data.Current, Data.Max);
+        SuperPaperPlaneWidgetData data = Data;
+        if (WinSequencerController == null)
+        {
+            SetChargesText(data.Current, data.Max);
+            SetChargesBar(data.Current, data.Max);
+            onComplete?.Invoke();
+            return;
+        }
+
+        WinSequencerController.ResetToInitialState();
+        SetTextAtCallback(WinSequencerController, data);
+        SequencerProgressBarAction? fill = WinSequencerController.GetFirstSequencerObject<SequencerProgressBarAction>();
+        if (fill == null)
+        {
+            SetChargesBar(data.Current, data.Max);
+        }
+        else
+        {
+            fill.SetValues(Fraction(data.Current - 1, data.Max), Fraction(data.Current, data.Max));
+        }
+
         FeatureWidgetSequences.Play(WinSequencerController, onComplete);
     }
 
+    /// <summary>The lose sequence sets the charges text at its callback.</summary>
     public void PlayLoseChargeAnimation(Action? onComplete)
     {
-        SetChargesText(Data.Current, Data.Max);
-        SetChargesBar(Data.Current, Data.Max);
+        SuperPaperPlaneWidgetData data = Data;
+        SetChargesBar(data.Current, data.Max);
+        if (LoseSequencerController == null)
+        {
+            SetChargesText(data.Current, data.Max);
+            onComplete?.Invoke();
+            return;
+        }
+
+        LoseSequencerController.ResetToInitialState();
+        SetTextAtCallback(LoseSequencerController, data);
         FeatureWidgetSequences.Play(LoseSequencerController, onComplete);
     }
 
     public void MemorizeItemsGained(int delta) => itemsCountReceived = delta;
+
+    private static float Fraction(int current, int max) => max > 0 ? Math.Clamp(current, 0, max) / (float)max : 0f;
+
+    // A sequence without its callback step still shows the new count, at once.
+    private void SetTextAtCallback(SequencerController sequencer, SuperPaperPlaneWidgetData data)
+    {
+        SequencerCallbackAction? callback = sequencer.GetFirstSequencerObject<SequencerCallbackAction>();
+        if (callback == null)
+        {
+            SetChargesText(data.Current, data.Max);
+            return;
+        }
+
+        callback.OnActionCallback = _ => SetChargesText(data.Current, data.Max);
+    }
 
     protected override void OnShow()
     {

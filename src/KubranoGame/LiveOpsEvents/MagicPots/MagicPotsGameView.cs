@@ -6,7 +6,7 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 /// <summary>The board's pots, one per streak level; the pot of the current streak plays at level start.</summary>
 public class MagicPotsGameView : Behaviour
 {
-    public List<MagicPotGameView> MagicPotGameViews { get; } = new();
+    public List<MagicPotGameView> MagicPotGameViews { get; set; } = new();
 
     public Transform? ContainerParent { get; set; }
 

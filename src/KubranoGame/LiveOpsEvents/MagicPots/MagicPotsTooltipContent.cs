@@ -9,14 +9,14 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 /// <summary>The rows of a pot's tooltip: what the pots up to it give, and the items their multiplier enlarges.</summary>
 public class MagicPotsTooltipContent : Behaviour
 {
-    private readonly List<GameObject> content = new();
+    private List<GameObject> content = new();
 
     /// <summary>Rows 0 and 1 hold rewards, rows 2 and 3 the multiplier.</summary>
-    public List<GameObject> Rows { get; } = new();
+    public List<GameObject> Rows { get; set; } = new();
 
-    public List<Transform> RewardParents { get; } = new();
+    public List<Transform> RewardParents { get; set; } = new();
 
-    public List<Transform> MultipliedRewardsParents { get; } = new();
+    public List<Transform> MultipliedRewardsParents { get; set; } = new();
 
     public TextLabel? MultiplierLabel { get; set; }
 
@@ -70,6 +70,10 @@ public class MagicPotsTooltipContent : Behaviour
         }
 
         HideFrom(MultipliedRewardsParents, slot);
+        if (Transform is RectTransform rect)
+        {
+            Kubrano.Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+        }
     }
 
     private static void HideFrom(List<Transform> slots, int first)

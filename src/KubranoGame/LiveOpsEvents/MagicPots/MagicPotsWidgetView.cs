@@ -4,7 +4,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
+using Pellomard.Tooltips;
+using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 
@@ -25,11 +28,13 @@ public class MagicPotsWidgetView : Behaviour
     private bool animate;
     private int openPot;
 
+    private ITooltipHelper? tooltipHelper;
+
     public GameObject? ContentObject { get; set; }
 
     public TextLabel? ProgressBarText { get; set; }
 
-    public Image? ProgressBar { get; set; }
+    public ProgressBar? ProgressBar { get; set; }
 
     public TextLabel? MultiplierText { get; set; }
 
@@ -37,24 +42,69 @@ public class MagicPotsWidgetView : Behaviour
 
     public MagicPotsTooltipContent? MagicPotsTooltipContent { get; set; }
 
-    /// <summary>Shows the tooltip's content at a world position; the tooltip service's call.</summary>
+    /// <summary>Shows the tooltip's content at a world position; the tooltip service's call once injected.</summary>
     public Action<MagicPotsTooltipContent, Vector3>? ShowTooltipAt { get; set; }
 
-    /// <summary>The pot shown open (1 to 5), 0 when none.</summary>
-    public int OpenPot
-    {
-        get => openPot;
-        private set
-        {
-            openPot = value;
-            for (int i = 0; i < OpenPotGlows.Count; i++) OpenPotGlows[i].SetActive(i < openPot);
-        }
-    }
+    /// <summary>One per pot; the first child of each marks where its tooltip points.</summary>
+    public List<Button> Buttons { get; set; } = new();
 
-    /// <summary>The glow of each pot, lit up to the open one.</summary>
+    public List<SequencerController> OpenMagicPotSequencers { get; set; } = new();
+
+    public List<SequencerController> CloseMagicPotSequencers { get; set; } = new();
+
+    public List<SequencerController> ShowGlowSequencers { get; set; } = new();
+
+    public List<SequencerController> HideGlowSequencers { get; set; } = new();
+
+    public SequencerController? ShowWidgetSequencer { get; set; }
+
+    public SequencerController? HideWidgetSequencer { get; set; }
+
+    public SequencerController? UnlockSequencer { get; set; }
+
+    public SequencerController? ForeshadowSequencer { get; set; }
+
+    /// <summary>Its first progress-bar action drives the bar.</summary>
+    public SequencerController? IncreaseProgressSequencer { get; set; }
+
+    /// <summary>The foreshadow text; its "level" parameter receives the unlock level.</summary>
+    public LocalizationParams? UnlockParams { get; set; }
+
+    /// <summary>Blocks the pots' input while they are locked.</summary>
+    public CanvasGroup? CanvasGroup { get; set; }
+
+    /// <summary>The newest open pot (1 to 5), 0 when none: the only one open and lit.</summary>
+    public int OpenPot => openPot;
+
+    /// <summary>The glow of each pot; only the newest open pot's is lit.</summary>
     public List<GameObject> OpenPotGlows { get; set; } = new();
 
     public int BarValue { get; private set; }
+
+    public void Inject(ITooltipHelper? tooltips = null)
+    {
+        tooltipHelper = tooltips;
+        if (tooltips != null) ShowTooltipAt = (content, position) => tooltips.ShowTooltip((RectTransform)content.Transform, position);
+    }
+
+    // A copy of the widget answers its own buttons, not the template's.
+    protected override void Awake()
+    {
+        base.Awake();
+        ConnectButtons();
+    }
+
+    /// <summary>Each pot's button asks for its tooltip at its first child; earlier listeners are replaced.</summary>
+    public void ConnectButtons()
+    {
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            int index = i;
+            Button button = Buttons[i];
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() => ShowTooltip(index, (button.Transform.ChildCount > 0 ? button.Transform.GetChild(0) : button.Transform).Position));
+        }
+    }
 
     /// <summary>The badge's factor: the largest of every streak level, rounded half to even.</summary>
     public static int GetMultiplierValue(IEnumerable<MagicPotRewardData> levels)
@@ -73,6 +123,12 @@ public class MagicPotsWidgetView : Behaviour
 
     public void SetData(MagicPotsWidgetData data, bool playOpening)
     {
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.Interactable = data.IsUnlocked;
+            CanvasGroup.BlocksRaycasts = data.IsUnlocked;
+        }
+
         magicPotsWidgetData = data;
         animate = playOpening;
     }
@@ -87,44 +143,100 @@ public class MagicPotsWidgetView : Behaviour
         }
 
         int v = data.MagicPotsProgressionValue;
-        int pot = animate ? 0 : Math.Clamp(v, 0, MaxProgress);
-        int bar = animate ? Math.Clamp(v - 1, 0, MaxProgress) : pot;
+        // A hide still running would switch the content off again at its next frame.
+        SequenceFactory.StopAndReset(HideWidgetSequencer);
+        SequenceFactory.StopAndReset(IncreaseProgressSequencer);
+        bool playOpening = animate;
+        int pot = playOpening ? 0 : Math.Clamp(v, 0, MaxProgress);
+        int bar = playOpening ? Math.Clamp(v - 1, 0, MaxProgress) : pot;
         ContentObject?.SetActive(data.IsForeShadowed);
         if (data.IsForeShadowed)
         {
-            MarkPresentationShown(data);
-            OpenPot = pot > 0 && data.IsUnlocked ? pot : 0;
+            PlayPresentation(data);
+            ClosePots();
+            if (pot > 0 && data.IsUnlocked)
+            {
+                JumpOpen(pot - 1);
+            }
+
             SetBar(bar);
             SetMultiplier();
         }
 
-        onComplete?.Invoke();
-        if (animate)
+        void AfterShow()
         {
-            DoAnimationSequence();
+            onComplete?.Invoke();
+            if (playOpening)
+            {
+                DoAnimationSequence();
+            }
         }
+
+        if (ShowWidgetSequencer == null)
+        {
+            AfterShow();
+            return;
+        }
+
+        ShowWidgetSequencer.ResetToInitialState();
+        ShowWidgetSequencer.Play(_ => AfterShow());
     }
 
-    public void Hide() => ContentObject?.SetActive(false);
+    public void Hide()
+    {
+        if (HideWidgetSequencer == null)
+        {
+            ContentObject?.SetActive(false);
+            return;
+        }
 
-    // The unlock (or foreshadow) presentation shows once: its flag is what keeps the service from starting the streak
-    // at 1 again on every later view.
-    private static void MarkPresentationShown(MagicPotsWidgetData data)
+        HideWidgetSequencer.ResetToInitialState();
+        HideWidgetSequencer.Play();
+    }
+
+    // Each presentation plays once: its flag, saved when it ends, makes later views jump to its end. The flag is also
+    // what keeps the service from starting the streak at 1 again on every later view.
+    private void PlayPresentation(MagicPotsWidgetData data)
     {
         MagicPotsCacheData? cache = data.MagicPotsCacheData;
-        if (cache == null) return;
+        SequencerController? sequencer;
+        bool shown;
+        Action mark;
         if (data.IsUnlocked)
         {
-            if (cache.HasBeenUnlocked) return;
-            cache.HasBeenUnlocked = true;
+            sequencer = UnlockSequencer;
+            shown = cache?.HasBeenUnlocked ?? true;
+            mark = () => cache!.HasBeenUnlocked = true;
         }
         else
         {
-            if (cache.HasBeenForeshadowed) return;
-            cache.HasBeenForeshadowed = true;
+            SequenceFactory.StopAndReset(UnlockSequencer);
+            UnlockParams?.SetParameterValue(UnlockLevelParams, data.UnlockAtLevel.ToString(CultureInfo.InvariantCulture));
+            sequencer = ForeshadowSequencer;
+            shown = cache?.HasBeenForeshadowed ?? true;
+            mark = () => cache!.HasBeenForeshadowed = true;
         }
 
-        cache.SaveToCache();
+        if (shown)
+        {
+            sequencer?.Seek(SequencerSeekType.End);
+            return;
+        }
+
+        void Done()
+        {
+            mark();
+            cache!.SaveToCache();
+        }
+
+        if (sequencer == null)
+        {
+            Done();
+            return;
+        }
+
+        sequencer.ResetToInitialState();
+        sequencer.Play(_ => Done());
     }
 
     /// <summary>Builds one flying particle under the given parent; without it a plain glow is made.</summary>
@@ -182,10 +294,19 @@ public class MagicPotsWidgetView : Behaviour
     }
 
     /// <summary>Closes every pot.</summary>
-    public void ResetMagicPots() => OpenPot = 0;
+    public void ResetMagicPots()
+    {
+        foreach (SequencerController open in OpenMagicPotSequencers)
+        {
+            open.ResetToInitialState();
+        }
+
+        openPot = 0;
+    }
 
     public void ShowTooltip(int index, Vector3 position)
     {
+        tooltipHelper?.ReturnContent();
         IReadOnlyList<MagicPotRewardData> levels = magicPotsWidgetData.MagicPotsRewardData ?? [];
         var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
         var items = new List<string>();
@@ -259,20 +380,87 @@ public class MagicPotsWidgetView : Behaviour
         int p = Math.Clamp(magicPotsWidgetData.MagicPotsProgressionValue, 0, MaxProgress);
         if (p > 0 && magicPotsWidgetData.IsUnlocked)
         {
-            OpenPot = p;
+            AnimateMagicPots(p, null);
         }
 
-        SetBar(p);
-        SetMultiplier();
+        SequencerProgressBarAction? fill = IncreaseProgressSequencer?.GetFirstSequencerObject<SequencerProgressBarAction>();
+        if (IncreaseProgressSequencer == null || fill == null)
+        {
+            SetBar(p);
+            SetMultiplier();
+            return;
+        }
+
+        IncreaseProgressSequencer.ResetToInitialState();
+        fill.SetValues(Math.Max(0, p - 1) / (float)MaxProgress, p / (float)MaxProgress);
+        IncreaseProgressSequencer.Play(_ =>
+        {
+            SetBar(p);
+            SetMultiplier();
+        });
+    }
+
+    /// <summary>Opens pot <paramref name="p"/> with its glow and closes the one before it: only the newest stays open.</summary>
+    public void AnimateMagicPots(int p, Action? onComplete)
+    {
+        if (p > MaxProgress) return;
+        int i = Math.Clamp(p - 1, 0, MaxProgress - 1);
+        openPot = i + 1;
+        Play(OpenMagicPotSequencers, i, onComplete, () => SetGlow(i, true));
+        Play(ShowGlowSequencers, i, null, () => SetGlow(i, true));
+        if (p < 2) return;
+        At(OpenMagicPotSequencers, i - 1)?.ResetToInitialState();
+        Play(HideGlowSequencers, i - 1, null, () => SetGlow(i - 1, false));
+    }
+
+    private static SequencerController? At(List<SequencerController> sequencers, int index) => index >= 0 && index < sequencers.Count ? sequencers[index] : null;
+
+    private static void Play(List<SequencerController> sequencers, int index, Action? onComplete, Action without)
+    {
+        SequencerController? sequencer = At(sequencers, index);
+        if (sequencer == null)
+        {
+            without();
+            onComplete?.Invoke();
+            return;
+        }
+
+        sequencer.ResetToInitialState();
+        sequencer.Play(_ => onComplete?.Invoke());
+    }
+
+    private void SetGlow(int index, bool lit)
+    {
+        if (index >= 0 && index < OpenPotGlows.Count) OpenPotGlows[index].SetActive(lit);
+    }
+
+    // Every pot closed: open and show-glow sequences back to their start, close and hide-glow ones at their ends.
+    private void ClosePots()
+    {
+        for (int i = 0; i < MaxProgress; i++)
+        {
+            At(OpenMagicPotSequencers, i)?.ResetToInitialState();
+            At(ShowGlowSequencers, i)?.ResetToInitialState();
+            At(HideGlowSequencers, i)?.Seek(SequencerSeekType.End);
+            At(CloseMagicPotSequencers, i)?.Seek(SequencerSeekType.End);
+            SetGlow(i, false);
+        }
+
+        openPot = 0;
+    }
+
+    private void JumpOpen(int index)
+    {
+        At(OpenMagicPotSequencers, index)?.Seek(SequencerSeekType.End);
+        At(ShowGlowSequencers, index)?.Seek(SequencerSeekType.End);
+        SetGlow(index, true);
+        openPot = index + 1;
     }
 
     private void SetBar(int value)
     {
         BarValue = value;
-        if (ProgressBar != null)
-        {
-            ProgressBar.FillAmount = value / (float)MaxProgress;
-        }
+        ProgressBar?.SetValue(value / (float)MaxProgress);
 
         if (ProgressBarText != null)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using Kubrano.Engine.Services;
 using Pellomard.KubranoData;
 using Pellomard.UiWidgets;
 using PelloMard.CommonClasses.Services;
@@ -306,5 +307,9 @@ public class PaperPlaneService : BaseService
 
     private int TrackerValue() => trackerService.LifeTimeTrackerSystem.TryGetTrackerValue<PaperPlaneTracker>(out int value) ? value : 0;
 
-    private static void Warn(string message) => Log.Warning(message);
+    private static void Warn(string message)
+    {
+        CrashReports.LogMessage(message);
+        Log.Warning(message);
+    }
 }

@@ -6,4 +6,6 @@ namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 public readonly record struct ChangeGameplayComposerStateEvent(GameplayComposerState State) : IEcsEvent
 {
     public int Tick => 0;
+
+    public override string ToString() => GetType().FullName!;
 }

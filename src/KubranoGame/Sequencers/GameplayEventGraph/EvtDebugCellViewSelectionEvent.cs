@@ -3,4 +3,7 @@ using PelloMard.KubranoGame.Ecs;
 namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>Declared for a debug cell selection; nothing publishes or receives it.</summary>
-public readonly record struct EvtDebugCellViewSelectionEvent(BoardPosition BoardPosition, bool IsSelectionVisible);
+public readonly record struct EvtDebugCellViewSelectionEvent(BoardPosition BoardPosition, bool IsSelectionVisible)
+{
+    public override string ToString() => GetType().FullName!;
+}

@@ -20,6 +20,7 @@ namespace PelloMard.KubranoGame.Services.Iap;
 public class IAPManager
 {
     public const string GrantedRewardsKey = "granted_purchase_rewards";
+    public const string PendingGrantKey = "unfinished_reward_grant";
     public const int GrantedRewardsKept = 200;
     public const string Gem = "gem";
 
@@ -60,18 +61,28 @@ public class IAPManager
 
     public Shop? Shop => liveOpsService.LiveOpsShop;
 
-    /// <summary>Builds the lists from the current catalogue, then follows its updates.</summary>
+    /// <summary>
+    /// Builds the lists from the current catalogue, then follows its updates. Real-money items count only once the
+    /// store is set up for their catalogue, so the built-in one sells none.
+    /// </summary>
     public void Init()
     {
+        // The real-money lists too: a server catalogue set up before this start would otherwise leave the shop empty
+        // until the next refresh, minutes later; the store check keeps out what the store was not set up for.
         if (Shop != null) OnLiveOpsShopUpdated(Shop);
         liveOpsService.LiveOpsShopUpdated += OnLiveOpsShopUpdated;
+        FinishInterruptedGrant();
         storeService.PurchaseRewardReceivedSilently += ConsumePurchasedReward;
+        rewardsManager.RewardReceived += OnServerRewardReceived;
+        // The server's list may have come before these listeners were set: it is asked for again now.
+        rewardsManager.DeliverUnconsumed();
     }
 
     public void Release()
     {
         liveOpsService.LiveOpsShopUpdated -= OnLiveOpsShopUpdated;
         storeService.PurchaseRewardReceivedSilently -= ConsumePurchasedReward;
+        rewardsManager.RewardReceived -= OnServerRewardReceived;
     }
 
     public async Task<PurchaseResult> TryPurchaseByRealCurrency(ShopItem shopItem, string purchaseSource)
@@ -165,7 +176,16 @@ public class IAPManager
         else Log.Error("LiveOpsService failed to initialize. Reason: missing extended shop data");
         if (TrySection(shop, "collapsed", out var collapsed)) collapsedShopItems = collapsed;
         else Log.Error("LiveOpsService failed to initialize. Reason: missing collapsed shop data");
+        ReadRefillAndPlayOnSections(shop);
 
+        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
+        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
+        BuildHardCurrencyItems();
+        BuildPlayOnPrices();
+    }
+
+    private void ReadRefillAndPlayOnSections(Shop shop)
+    {
         var hasBoosters = TrySection(shop, "boosters", out var boosters);
         var hasLives = TrySection(shop, "lives", out var lives) && lives.Count > 0;
         if (!hasBoosters) Log.Error("LiveOpsService failed to initialize. Reason: missing boosters data");
@@ -180,11 +200,6 @@ public class IAPManager
             if (liveOpsService.BuiltInShop is { } builtIn && TrySection(builtIn, "play_on", out var builtInPlayOns)) playOnItems = builtInPlayOns;
         }
         else playOnItems = playOns;
-
-        BuildRealCurrencyList(realCurrencyFullList, extendedShopItems);
-        BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
-        BuildHardCurrencyItems();
-        BuildPlayOnPrices();
     }
 
     private static bool TrySection(Shop shop, string name, out List<ShopItem> items)
@@ -242,24 +257,81 @@ public class IAPManager
     }
 
     /// <summary>
-    /// Grants a server reward and reports it consumed. The granted id is kept in cloud save with the grant, so a run
-    /// that ends before the server heard of the consumption grants it only once.
+    /// Grants a server reward and reports it consumed, exactly once whatever stops the game. The grant is first noted
+    /// with the state of each item it raises, then the items are raised, then the reward's id joins the granted list
+    /// and the note is cleared: a run that ends between two of these writes finishes the grant at the next start
+    /// (<see cref="FinishInterruptedGrant"/>), and a reward the server lists again after that is only reported.
     /// </summary>
     private void ConsumePurchasedReward(UserReward userReward)
     {
         var granted = GrantedIds();
+        // Unreadable, with no readable backup: granting now could grant twice, so the reward waits on the server.
+        if (granted == null) return;
         if (!granted.Contains(userReward.Id) && userReward.Reward is { } serverReward)
         {
-            var reward = RewardsHelper.ToReward(serverReward);
-            var (timed, duration) = RewardsHelper.GetSemidurableData(reward);
-            var amount = timed ? duration : reward.Quantity;
-            granted.Add(userReward.Id);
-            if (granted.Count > GrantedRewardsKept) granted.RemoveRange(0, granted.Count - GrantedRewardsKept);
-            cloudSave.SetString(GrantedRewardsKey, JsonConvert.SerializeObject(granted));
-            inventoryService.IncreaseItemCount(GrantedName(reward.RewardType ?? "", timed), (int)Math.Clamp(amount, int.MinValue, int.MaxValue));
+            var grant = new PendingGrant { Id = userReward.Id, Items = Grants(RewardsHelper.ToReward(serverReward)) };
+            cloudSave.SetString(PendingGrantKey, JsonConvert.SerializeObject(grant));
             cloudSave.Save();
+            foreach (var item in grant.Items) inventoryService.IncreaseItemCount(item.Name, item.Amount);
+            MarkGranted(granted, grant.Id);
         }
         rewardsManager.ConsumeRewards(userReward);
+    }
+
+    private void OnServerRewardReceived(UserReward userReward)
+    {
+        // Purchases come through the store service; any other grant of the server (the welcome pack) comes here.
+        if (userReward.Source == MobileStoreService.PurchaseSource) return;
+        ConsumePurchasedReward(userReward);
+    }
+
+    /// <summary>Ends a grant that a stopped run left noted: each item not raised yet is raised, then the id is marked granted.</summary>
+    private void FinishInterruptedGrant()
+    {
+        var text = cloudSave.GetString(PendingGrantKey, "", IsPendingGrantText);
+        if (text.Length == 0) return;
+        var grant = JsonConvert.DeserializeObject<PendingGrant>(text)!;
+        var granted = GrantedIds();
+        if (granted == null) return;
+        if (!granted.Contains(grant.Id))
+        {
+            Log.Warning("[IAPManager] Finishing the grant of server reward " + grant.Id + " that the last run left unfinished");
+            foreach (var item in grant.Items)
+            {
+                if (!ItemState(item.Name, item.Timed).Equals(item.Before)) continue;
+                inventoryService.IncreaseItemCount(item.Name, item.Amount);
+            }
+        }
+        MarkGranted(granted, grant.Id);
+    }
+
+    private void MarkGranted(List<long> granted, long id)
+    {
+        if (!granted.Contains(id)) granted.Add(id);
+        if (granted.Count > GrantedRewardsKept) granted.RemoveRange(0, granted.Count - GrantedRewardsKept);
+        cloudSave.SetString(GrantedRewardsKey, JsonConvert.SerializeObject(granted));
+        cloudSave.SetString(PendingGrantKey, "");
+        cloudSave.Save();
+    }
+
+    /// <summary>What a reward raises: a bundle that is no item of its own raises each of its contents.</summary>
+    private List<GrantItem> Grants(PelloMard.KubranoGame.Settings.Reward reward)
+    {
+        if (reward.Rewards is { Count: > 0 } contents && !inventoryService.CoreProvider.Items.ContainsKey(reward.RewardType ?? ""))
+            return contents.Where(c => c != null).SelectMany(Grants).ToList();
+        var (timed, duration) = RewardsHelper.GetSemidurableData(reward);
+        var name = GrantedName(reward.RewardType ?? "", timed);
+        var amount = (int)Math.Clamp(timed ? duration : reward.Quantity, int.MinValue, int.MaxValue);
+        var token = inventoryService.IsItemSemidurableToken(name);
+        return [new GrantItem { Name = name, Amount = amount, Timed = token, Before = ItemState(name, token) }];
+    }
+
+    // The one value the grant changes: a token's end of free use, any other item's count.
+    private long ItemState(string name, bool token)
+    {
+        if (!token) return inventoryService.GetItemCount(name);
+        var item = inventoryService.GetInventoryItem(inventoryService.GetDefaultInventoryItemName(name));
+        return item?.TillTime.Ticks ?? 0;
     }
 
     // A timed reward of an item (lives for half an hour) is its infinite-use token's seconds, not that many items.
@@ -269,15 +341,67 @@ public class IAPManager
         return inventoryService.TryGetSemidurableName(type, out var token) ? token : type;
     }
 
-    private List<long> GrantedIds()
+    /// <summary>The granted ids; none when the list cannot be read, not even from its backup (read as empty, it would grant again).</summary>
+    private List<long>? GrantedIds()
     {
+        if (!cloudSave.HasKey(GrantedRewardsKey)) return new();
+        var text = cloudSave.GetString(GrantedRewardsKey, "", t => TryReadIds(t, out _));
+        if (TryReadIds(text, out var ids)) return ids;
+        Log.Error("[IAPManager] The granted rewards list cannot be read; server rewards wait until it can");
+        return null;
+    }
+
+    private static bool TryReadIds(string text, out List<long> ids)
+    {
+        ids = new();
         try
         {
-            return JsonConvert.DeserializeObject<List<long>>(cloudSave.GetString(GrantedRewardsKey, "[]")) ?? new();
+            if (JsonConvert.DeserializeObject<List<long>>(text) is not { } read) return false;
+            ids = read;
+            return true;
         }
         catch (JsonException)
         {
-            return new();
+            return false;
         }
+    }
+
+    private static bool IsPendingGrantText(string text)
+    {
+        if (text.Length == 0) return true;
+        try
+        {
+            return JsonConvert.DeserializeObject<PendingGrant>(text) is { Items: not null };
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A grant begun and not known to be finished.</summary>
+    private sealed class PendingGrant
+    {
+        [JsonProperty("id")]
+        public long Id { get; set; }
+
+        [JsonProperty("items")]
+        public List<GrantItem> Items { get; set; } = new();
+    }
+
+    private sealed class GrantItem
+    {
+        [JsonProperty("name")]
+        public string Name { get; set; } = "";
+
+        [JsonProperty("amount")]
+        public int Amount { get; set; }
+
+        [JsonProperty("timed")]
+        public bool Timed { get; set; }
+
+        /// <summary>The item's count (its end of free use for a token) before the grant.</summary>
+        [JsonProperty("before")]
+        public long Before { get; set; }
     }
 }

@@ -196,13 +196,14 @@ public class InventoryProvider
     }
 
     /// <summary>
-    /// A stored count out of its range is brought into it, and an unreadable one is taken as never stored: the
-    /// starting amount, else what a reset gives. A corrected count is written back, so it is reported once.
+    /// A stored count is read as stored, above the cap too: a cap raised at run time (the premium season pass) is
+    /// applied after start-up, so the load-time cap is not the count's bound. A count no whole number, negative or
+    /// beyond an integer is no value the game wrote; it is corrected and written back, so it is reported once.
     /// </summary>
     private void ReadStoredCount(InventoryItem item, string text, Reward? seed)
     {
         var capacity = Capacity(item);
-        var limit = ItemsRequirements.HasCapacity(capacity) ? capacity : int.MaxValue;
+        const int limit = int.MaxValue;
         if (!InventoryStorage.TryParseStoredCount(text, limit, out var count, out var clamped))
         {
             count = seed != null ? (int)Math.Clamp(seed.Quantity, 0, limit) : capacity;
@@ -210,7 +211,7 @@ public class InventoryProvider
         }
         else if (clamped)
         {
-            Log.Warning($"[InventoryProvider] The stored count of '{item.Name}' ({text}) is outside 0 to {limit}; set to {count}");
+            Log.Warning($"[InventoryProvider] The stored count of '{item.Name}' ({(text.Length <= 40 ? text : text[..40] + "… (" + text.Length + " characters)")}) is outside 0 to {limit}; set to {count}");
         }
         else
         {

@@ -27,7 +27,18 @@ public static class InventoryStorage
     /// </summary>
     public static bool TryParseStoredCount(string? text, int limit, out int count, out bool clamped)
     {
-        if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stored))
+        // Parsing digits takes time that grows faster than their count: a long text is only scanned.
+        if (text is { Length: > MaxParsedLength } && Significant(text) is var (negative, digits))
+        {
+            if (digits.Length > MaxParsedLength)
+            {
+                count = negative ? 0 : limit;
+                clamped = true;
+                return true;
+            }
+            text = (negative ? "-" : "") + digits;
+        }
+        if (text is { Length: > MaxParsedLength } || !BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stored))
         {
             count = 0;
             clamped = false;
@@ -37,6 +48,23 @@ public static class InventoryStorage
         count = (int)within;
         clamped = within != stored;
         return true;
+    }
+
+    /// <summary>Longest count text that is parsed as it stands.</summary>
+    public const int MaxParsedLength = 64;
+
+    // The sign and the digits after the leading zeros of a whole number; none for any other text.
+    private static (bool Negative, string Digits)? Significant(string text)
+    {
+        var start = text[0] is '-' or '+' ? 1 : 0;
+        if (start == text.Length) return null;
+        var first = -1;
+        for (var i = start; i < text.Length; i++)
+        {
+            if (text[i] is < '0' or > '9') return null;
+            if (first < 0 && text[i] != '0') first = i;
+        }
+        return first < 0 ? (false, "0") : (text[0] == '-', text[first..]);
     }
 
     /// <summary>A missing or unreadable time is zero (not set).</summary>

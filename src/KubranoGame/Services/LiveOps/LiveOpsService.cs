@@ -159,13 +159,15 @@ public class LiveOpsService : BaseService, ITickable
 
     private void OnGameServerInitCall(string? publicId) => liveOps.SetUserId(publicId!);
 
-    /// <summary>The store is set up for the built-in products before anyone reads the catalogue's lists.</summary>
+    /// <summary>
+    /// The built-in catalogue prices gem refills and play-ons; the store is not set up for its real-money products,
+    /// so the shop leaves them out until a server catalogue sets the store up.
+    /// </summary>
     private void ApplyBuiltInShop()
     {
         Log.Warning("Apply built-in catalog");
         liveOpsShop = builtInShop;
         if (liveOpsShop == null) return;
-        liveOpsInApps.InitializeStoreProducts(liveOpsShop).LogErrors();
         LiveOpsShopUpdated?.Invoke(liveOpsShop);
     }
 
@@ -180,6 +182,8 @@ public class LiveOpsService : BaseService, ITickable
         }
         Log.Warning("[LiveOps] Shop remote catalog is invalid");
         ApplyBuiltInShop();
+        // The purchase events follow the current catalogue, the built-in one here as after a failed fetch.
+        AnalyticsController?.AddDataFromLiveOps(liveOpsShop?.ConfigRef);
     }
 
     private async Task OnCatalogUpdatedAsync()
@@ -190,7 +194,8 @@ public class LiveOpsService : BaseService, ITickable
         AnalyticsController?.AddDataFromLiveOps(shop.ConfigRef);
     }
 
-    private void OnCatalogUpdateFailed()
+    // Internal: the offline test fixtures stand in for a failed fetch with it.
+    internal void OnCatalogUpdateFailed()
     {
         Log.Warning("[LiveOps] Shop remote catalog update failed");
         ApplyBuiltInShop();

@@ -148,6 +148,7 @@ public static class RewardsHelper
         {
             var animated = GenerateAnimatedReward(inventory, rewardService, reward, 0);
             if (animated != null) list.Add(animated);
+            // Logged and left out rather than dropping the whole list: the player still sees the rewards that were granted.
             else Log.Error("[RewardsHelper::GenerateAnimatedRewardsFromRewards] No item template for reward " + reward.RewardType);
         }
         return list;

@@ -57,8 +57,8 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
     public override Task FetchCatalog() => IsFetching ? fetch! : fetch = Fetch();
 
     /// <summary>
-    /// Sets the store up for a catalogue that need not be the client's own (the built-in one before the first
-    /// fetch): products and prices are then looked up in it. The store is set up before the first await.
+    /// Sets the store up for the catalogue's store products, priced from it; the store is set up before the first
+    /// await.
     /// </summary>
     public Task InitializeStoreProducts(Shop catalogue)
     {
@@ -88,6 +88,7 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
         if (added) StoreProductsReady?.Invoke();
     }
 
+    /// <summary>Only the client's own catalogue is sold: the built-in one never sets the store up.</summary>
     public override PlatformProduct? GetProduct(string id)
     {
         var item = FindItem(id);
@@ -143,12 +144,12 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
         CatalogUpdateFailed?.Invoke();
     }
 
-    // The catalogue the store was set up for, else the client's.
+    // The sandbox prices what it was set up for, else the client's catalogue.
     private IEnumerable<ShopSection> Sections => (storeCatalogue ?? liveOps.Shop)?.Sections?.Values ?? Enumerable.Empty<ShopSection>();
 
     private ShopItem? FindItem(string productId)
     {
-        foreach (var section in Sections)
+        foreach (var section in liveOps.Shop?.Sections?.Values ?? Enumerable.Empty<ShopSection>())
         {
             var item = section?.Items?.FirstOrDefault(i => i?.ProductId == productId);
             if (item != null) return item;

@@ -107,7 +107,11 @@ public class MobileStoreService : BaseService, IStoreService
     private void OnRewardsReceived(UserReward userReward)
     {
         if (userReward.Source != PurchaseSource) return;
-        if (IsPurchaseInProgress) pendingRewards.Add(userReward);
+        if (IsPurchaseInProgress)
+        {
+            // The server lists a reward again after every init call until it is consumed.
+            if (pendingRewards.All(r => r.Id != userReward.Id)) pendingRewards.Add(userReward);
+        }
         else PurchaseRewardReceivedSilently?.Invoke(userReward);
     }
 
@@ -125,9 +129,13 @@ public class MobileStoreService : BaseService, IStoreService
     {
         if (!IsPurchaseInProgress || product.StoreId != waitingStoreId) return;
         var completion = purchaseCompletionSource!;
-        var result = new PurchaseResult(state, new List<UserReward>(pendingRewards));
+        var collected = new List<UserReward>(pendingRewards);
         pendingRewards.Clear();
-        completion.TrySetResult(result);
+        // The server granted these whatever the store says: a purchase that did not succeed hands them to the
+        // silent listeners, which grant them, rather than to a caller that grants only a success.
+        completion.TrySetResult(new PurchaseResult(state, state == PurchaseState.Success ? collected : new List<UserReward>()));
+        if (state == PurchaseState.Success) return;
+        foreach (var reward in collected) PurchaseRewardReceivedSilently?.Invoke(reward);
     }
 
     /// <summary>The waiting caller's wait ends in a cancellation; rewards already granted to it go to the silent listeners.</summary>

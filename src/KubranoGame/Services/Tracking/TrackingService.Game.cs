@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellomard.KubranoData;
 using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Data;

@@ -212,7 +212,8 @@ public partial class TrackingService : IService, IGameStartTracker, IItemTransac
             ["level_id"] = currentLevel(),
             ["transaction_id"] = transactionId,
             ["user_reward_id"] = 0L,
-            ["balance"] = Balance(currency, timed),
+            // A currency's balance is the remaining seconds whenever it runs a timed use, not only for a timed reward.
+            ["balance"] = Balance(currency, true),
             ["game_id"] = (insideGameplay ?? TrackingAnalyticsHelper.GetInGameplay()) ? GameId : 0,
         });
 

@@ -23,6 +23,15 @@ public static class ItemMarks
         _ => TileGlyph.Target,
     };
 
+    /// <summary>A game effect's mark: the explosive it places, as that booster's button shows it.</summary>
+    public static TileGlyph OfGameEffect(string gameEffectTemplateName) => gameEffectTemplateName switch
+    {
+        var n when n.EndsWith("HorizontalRocket", StringComparison.Ordinal) => OfBooster(BoosterTemplate.RocketHorizontalBoosterTemplate),
+        var n when n.EndsWith("VerticalRocket", StringComparison.Ordinal) => OfBooster(BoosterTemplate.RocketVerticalBoosterTemplate),
+        var n when n.EndsWith("Bomb", StringComparison.Ordinal) => OfBooster(BoosterTemplate.BombBoosterTemplate),
+        _ => TileGlyph.Target,
+    };
+
     /// <summary>What a play-on step gives: moves as a tray shape, its boosters as their items, extra lives as a heart.</summary>
     public static TileGlyph OfPlayOnItem(PlayOnItemType type) => type switch
     {

@@ -3,10 +3,14 @@ using Newtonsoft.Json;
 
 namespace PelloMardPlatform.Core.Tracking.Services;
 
-/// <summary>Appends one JSON object a line to a file under the data folder's "analytics" folder.</summary>
+/// <summary>
+/// Appends one JSON object a line to a file under the data folder's "analytics" folder. A disk that refuses the
+/// line drops it: said once in the log, and again only after a line was written in between.
+/// </summary>
 public sealed class JsonLinesFile
 {
     private readonly string fileName;
+    private bool failing;
 
     public JsonLinesFile(string fileName)
     {
@@ -18,7 +22,17 @@ public sealed class JsonLinesFile
     public void Append(object record)
     {
         var path = FilePath;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.AppendAllText(path, JsonConvert.SerializeObject(record, Formatting.None) + "\n");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, JsonConvert.SerializeObject(record, Formatting.None) + "\n");
+            failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (failing) return;
+            failing = true;
+            Kubrano.Engine.Logging.Log.Error($"[PMRSDK][Analytics] analytics/{fileName} cannot be written, its records are dropped until it can: {e.Message}");
+        }
     }
 }

@@ -90,7 +90,7 @@ public sealed class ProgressBarAction : BaseSequencerTargetedAction<ProgressBar>
         isExecuted = actionElapsedTime >= duration;
     }
 
-    // A seek lands on the end value, as a full run would have.
+    // A seek lands on the end value, as a full run would have, so a skipped bar still shows (and reports) its target.
     protected override void ExecuteFinalState() => Show(toValue);
 
     protected override bool IsCompleted(float actionElapsedTime) => isExecuted;
@@ -112,6 +112,7 @@ public sealed class ProgressBarAction : BaseSequencerTargetedAction<ProgressBar>
             bar.UpdateBar();
         }
 
+        // Once per run, a seek to the end included: the overflow delivers a reward, which must not come twice.
         if (value < 1f || overflowReported || barOverflow == null) return;
         overflowReported = true;
         barOverflow();

@@ -20,6 +20,7 @@ public sealed class AreaAudio : Behaviour
     /// <summary>Each entry of the chosen array in turn; an empty array plays nothing, whatever the other holds.</summary>
     public void PlayObjectSpawn(ObjectSpawnType type)
     {
+        if (SmallObjectSpawnEvents.Length == 0 || BigObjectSpawnEvents.Length == 0) return;
         switch (type)
         {
             case ObjectSpawnType.Small:

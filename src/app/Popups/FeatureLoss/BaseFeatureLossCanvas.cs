@@ -2,6 +2,7 @@ using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
 using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.Modules;
+using PelloMard.UI.Widgets;
 using R3;
 
 namespace PelloMard.KubranoTrek.Popups.FeatureLoss;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kubrano.Engine.Animation;
-using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Canvases.EventWidgets;
 
 namespace PelloMard.KubranoTrek.Popups.PaperPlane;

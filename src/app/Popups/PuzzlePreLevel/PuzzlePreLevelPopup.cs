@@ -12,6 +12,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Utils;
 using PelloMard.KubranoTrek.Popups.Lives;
+using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
 using PelloMard.KubranoTrek.Services;
 using R3;
 
@@ -57,6 +58,12 @@ public sealed class PuzzlePreLevelPopup : BasePopup<PuzzlePreLevelPopupModel, Pu
         view.OnPlayButtonClicked.Subscribe(_ => TryStartLevel().LogErrors()).AddTo(Disposables);
         view.OnSkipButtonClicked.Subscribe(_ => Skip()).AddTo(Disposables);
         view.OnCloseButtonClicked.Subscribe(_ => CloseClicked()).AddTo(Disposables);
+        if (tutorialService.IsFirstLevelStep && view.PlayButtonTransform != null)
+        {
+            // Close takes the hand down too: a closed popup would leave it and its dark layer over home.
+            tutorialService.AddTutorialArrowTo(view.PlayButtonTransform, view.PlayButtonTransform, view.OnPlayButtonClicked.Merge(view.OnCloseButtonClicked), null, true);
+        }
+
         SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PreLevelPopupAppears);
         trackingService.LogScreenShown(ScreenName);
         view.SetLevel(Model.LevelIndex);
@@ -70,11 +77,22 @@ public sealed class PuzzlePreLevelPopup : BasePopup<PuzzlePreLevelPopupModel, Pu
     private async Task TryStartLevel()
     {
         var hasLevel = chapterLevelService.TryGetCurrentLevel(out var level) && level != null;
-        if (hasLevel && tutorialService.IsTutorialFlowEnabled && level!.LevelProgressionIndex == 1) trackingService.LogUserFunnel("1603_pre_level_1_play_pressed");
+        if (hasLevel && !tutorialService.IsTutorialCompleted && level!.LevelProgressionIndex == 1) trackingService.LogUserFunnel("1603_pre_level_1_play_pressed");
         if (!inventoryService.HasAny(LifeItem))
         {
             // The lives popup opens over this one; whatever it ends with, play can be pressed again.
-            await OpenPopup<LivesPopup>(EmptyPopupModel.Default, PopupDisplayType.Replace);
+            var lives = await OpenPopup<LivesPopup>(EmptyPopupModel.Default, PopupDisplayType.Replace);
+            if (lives.ResultReason == PopupResultReason.Widget && lives.ResultObject is LivesWidgetResultObject { Widget: { } widget })
+            {
+                await OpenPopup<SeasonPassPurchasePopupFlow>(new SeasonPassPurchasePopupFlowModel
+                {
+                    PurchaseType = SeasonPassPurchaseType.LivesPopupWidget,
+                    ShopItem = widget.ShopItem,
+                    EndDateTime = widget.EndDateTime,
+                    MaxLives = widget.NewMaxLives,
+                }, PopupDisplayType.Replace);
+            }
+
             return;
         }
 

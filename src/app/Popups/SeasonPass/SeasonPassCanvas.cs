@@ -49,7 +49,7 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
 
     public Button? ActivatePremiumButton { get; set; }
 
-    public List<Button> HideTooltipButtons { get; } = new();
+    public List<Button> HideTooltipButtons { get; set; } = new();
 
     public SeasonPassProgressBarView? ProgressBarView { get; set; }
 
@@ -362,7 +362,7 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
         return row;
     }
 
-    // The rows keep their contents; only the rows of the free track's stages are shown.
+    // The rows' contents move above the track, so the divider passes under them; only the free track's stages show.
     private void UpdateReparentedElements()
     {
         var freeStages = seasonPassData.FreeRewards?.Length ?? 0;
@@ -372,7 +372,32 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
             element.Enabled = element.Data.RewardStage < freeStages;
         }
 
+        if (ElementsParent != null)
+        {
+            foreach (var row in Stages) row.SetContentParent(ElementsParent);
+        }
+
         for (var i = 0; i < StagesContent.Count; i++) StagesContent[i].SetActive(i < freeStages);
+        TestClipping();
+    }
+
+    /// <summary>
+    /// The layout check of the track: every graphic of the track's content, the moved row contents with it, must be
+    /// clipped by the viewport. Returns those that are not, each logged.
+    /// </summary>
+    public List<Graphic> TestClipping()
+    {
+        var unclipped = new List<Graphic>();
+        if (ScrollRect?.Viewport is not { } viewport || ScrollRect.Content is not { } content) return unclipped;
+        var mask = viewport.GameObject.GetComponent<RectMask2D>();
+        foreach (var graphic in content.GameObject.GetComponentsInChildren<Graphic>(true))
+        {
+            if (mask != null && RectMask2D.Above(graphic.Transform).Contains(mask)) continue;
+            unclipped.Add(graphic);
+            Kubrano.Engine.Logging.Log.Error("[SeasonPass] " + graphic.GameObject.Name + " is drawn outside the track's viewport mask");
+        }
+
+        return unclipped;
     }
 
     private void PlaceDivider(int stage)

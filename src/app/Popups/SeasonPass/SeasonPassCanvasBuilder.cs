@@ -51,7 +51,6 @@ public static class SeasonPassCanvasBuilder
         var rewards = UiFactory.Child(card, "Rewards");
         UiFactory.Stretch(rewards);
         canvas.RewardsParent = rewards;
-        canvas.ElementsParent = rewards;
         var blocker = UiFactory.Rect(rt, "Blocker", new Color(0f, 0f, 0f, 0f));
         UiFactory.Stretch(blocker.RectTransform);
         canvas.InteractionBlocker = blocker;
@@ -158,6 +157,15 @@ public static class SeasonPassCanvasBuilder
         scrollAction.AddTarget(scroll);
         canvas.ScrollSequencer = SequenceFactory.Create(card, "Scroll", scrollAction);
         canvas.StageDividerView = BuildDivider(content);
+
+        // The rows' contents move here, after the divider, so they draw over it and still scroll and clip with the track.
+        var elements = UiFactory.Child(content, "Elements", typeof(LayoutElement));
+        elements.GameObject.GetComponent<LayoutElement>()!.IgnoreLayout = true;
+        elements.AnchorMin = new Vector2(0f, 1f);
+        elements.AnchorMax = new Vector2(1f, 1f);
+        elements.Pivot = new Vector2(0.5f, 1f);
+        elements.SizeDelta = Vector2.Zero;
+        canvas.ElementsParent = elements;
     }
 
     private static SeasonPassStageDividerView BuildDivider(RectTransform content)

@@ -64,8 +64,7 @@ public sealed class AreaCompletedScreenState : BaseScreenState
             && areaService.GetCurrentAreaAssetContainer() is { } container && areaCompletedCanvas != null)
         {
             areaCompletedCanvas.ShowPic(container.PolaroidImage);
-            // The picture is of the place: it is captioned with the area's name, the character's only while it has none.
-            areaCompletedCanvas.SetPicTitle(string.IsNullOrEmpty(data.AreaName) ? container.CharacterName : data.AreaName);
+            areaCompletedCanvas.SetPicTitle(container.CharacterName);
         }
 
         return true;

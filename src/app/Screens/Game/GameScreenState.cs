@@ -20,6 +20,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Utils;
+using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Popups.PlayOn;
 using PelloMard.KubranoTrek.Popups.Purchase;
 using PelloMard.KubranoTrek.Popups.Quit;
@@ -56,6 +57,7 @@ public sealed class GameScreenState : BaseScreenState
     private readonly SoundManagerService? soundManagerService;
     private readonly TrackingService? trackingService;
     private readonly MagicPotsService? magicPotsService;
+    private readonly IAreaService? areaService;
     private LevelRunner? runner;
     private GameCanvas? gameCanvas;
     private CancellationTokenSource visit = new();
@@ -65,9 +67,10 @@ public sealed class GameScreenState : BaseScreenState
     public GameScreenState(ScreenStateManager screenStateManager, CoreGameService coreGameService, CoreGameData coreGameData,
         ICoreGameRemoteConfig globalSettings, InventoryService inventoryService, PopupsService popupsService, ITutorialService tutorialService,
         IMessageBroker appBroker, SoundManagerService? soundManagerService = null, TrackingService? trackingService = null,
-        MagicPotsService? magicPotsService = null)
+        MagicPotsService? magicPotsService = null, IAreaService? areaService = null)
         : base(screenStateManager)
     {
+        this.areaService = areaService;
         this.coreGameService = coreGameService ?? throw new ArgumentNullException(nameof(coreGameService));
         this.coreGameData = coreGameData ?? throw new ArgumentNullException(nameof(coreGameData));
         this.globalSettings = globalSettings ?? throw new ArgumentNullException(nameof(globalSettings));
@@ -178,6 +181,8 @@ public sealed class GameScreenState : BaseScreenState
         runner?.Composer.RemoveOnGameStopsEventHandler(GameStop);
         CameraLayers.SetUiMask(_ => CameraLayers.Ui);
         CameraLayers.SetAreaMask(_ => ~CameraLayers.Ui);
+        // The next areas download while the player is between levels; nothing waits for it.
+        _ = areaService?.DownloadNextLocations().LogErrors();
         gameCanvas?.HideFakeMagicPots();
     }
 

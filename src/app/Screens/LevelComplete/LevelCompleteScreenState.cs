@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
@@ -343,6 +344,12 @@ public class LevelCompleteScreenState : BaseScreenState
             adGranted = true;
             IsAdsEnabled = false;
             if (extra > 0) inventoryService.IncreaseItemCount(GemItem, extra);
+            // The gem label shows what the inventory got: the level's gems times their multiplier, plus the ad's extra.
+            if (RewardAnimationCanvas != null)
+            {
+                MagicPotRewardMultiplierData[] multiplier = [new([GemItem], rewardService.GetRewardMultiplier(GemItem), extra)];
+                LevelCompleteCanvas?.FastForwardMultiplyAnimation(RewardAnimationCanvas.GetMultipliedRewardLabels(null, multiplier));
+            }
             LevelCompleteCanvas!.ShowTapToContinue();
             LevelCompleteCanvas.SetAdsEnabled(false);
             LevelCompleteCanvas.SetSplashButtonEnabled(true);

@@ -70,6 +70,7 @@ public sealed partial class MainScreenState
     public void AreaButtonClicked()
     {
         if (areaService == null || areaService.IsAreaLoadingInProgress()) return;
+        if (tutorialService?.IsAreaStep == true) mainCanvas?.HideAreaTutorialDialog();
         var completed = AreaProgressionHelper.IsProgressionCompleted(areaService.GetCurrentProgressionData());
         var index = areaService.GetProgressionAreaIndex();
         if (completed && areaService.AreMoreAreasAvailable(index))
@@ -148,9 +149,22 @@ public sealed partial class MainScreenState
 
     private static void PlayComingSoon() => SoundManagerHelper.PlaySoundEvent(SoundMetaEvent.PlayerClicksComingSoonButton);
 
+    /// <summary>The buttons of this entry's tutorial state: at its two first steps only the one the hand points at is live.</summary>
     private void SubscribeButtons()
     {
         if (mainCanvas == null || topCanvas == null || bottomCanvas == null) return;
+        if (tutorialService?.IsAreaStep == true)
+        {
+            mainCanvas.OnAreaButtonClicked.Where(IsActiveState).Subscribe(_ => AreaButtonClicked()).AddTo(Subscriptions);
+            return;
+        }
+
+        if (tutorialService?.IsFirstLevelStep == true)
+        {
+            mainCanvas.OnPlayButtonClicked.Where(IsActiveState).Subscribe(_ => TryShowPlayLevelPopup()).AddTo(Subscriptions);
+            return;
+        }
+
         topCanvas.OnSettingsButtonClicked.Where(IsActiveState).Subscribe(_ => SettingsButtonClicked()).AddTo(Subscriptions);
         mainCanvas.OnPlayButtonClicked.Where(IsActiveState).Subscribe(_ => TryShowPlayLevelPopup()).AddTo(Subscriptions);
         mainCanvas.OnAreaButtonClicked.Where(IsActiveState).Subscribe(_ => AreaButtonClicked()).AddTo(Subscriptions);

@@ -16,6 +16,7 @@ using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoGame.Services.Tracking;
@@ -71,6 +72,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private readonly ITutorialService? tutorialService;
     private readonly PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager;
     private readonly IMetaAreaService? areaService;
+    private readonly MiniGameService? miniGameService;
     private readonly CompositeDisposable lifetime = new();
     private readonly CancellationTokenSource levelPointerCancellationTokenSource = new();
     private MainCanvas? mainCanvas;
@@ -98,9 +100,11 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         GoldenBlocksEventService? goldenBlocksEventService = null,
         ITutorialService? tutorialService = null,
         PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager = null,
-        IMetaAreaService? areaService = null)
+        IMetaAreaService? areaService = null,
+        MiniGameService? miniGameService = null)
         : base(screenStateManager)
     {
+        this.miniGameService = miniGameService;
         this.tutorialService = tutorialService;
         this.creativesManager = creativesManager;
         this.areaService = areaService;
@@ -472,6 +476,9 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         if (mainCanvas == null) return;
         mainCanvas.ResetPlayButtonState();
         ShowPlayButtonLevel(mainCanvas, chapterLevelService);
+        // A puzzle next loads its pictures while the play button shows, so PLAY does not wait for them.
+        if (miniGameService != null && chapterLevelService.TryGetCurrentLevel(out var level) && level is { IsMiniGame: true })
+            _ = miniGameService.PrepareMiniGameIfRequired<PuzzleMiniGame>(level).LogErrors();
     }
 
     /// <summary>The current level's number and difficulty on the play button, or coming soon without one.</summary>

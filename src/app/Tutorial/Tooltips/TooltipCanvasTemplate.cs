@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
 using Pellomard.Tooltips;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
@@ -27,6 +28,17 @@ public static class TooltipCanvasTemplate
 
         var bubble = Bubble(rect, "Bubble");
         bubble.RectTransform.SizeDelta = new Vector2(320f, 100f);
+        // The bubble takes the size of the content it is handed, with a margin.
+        var layout = bubble.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Padding = new RectOffset(12, 12, 12, 12);
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        var fitter = bubble.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
 
         // After the bubble, so that the pointer's base covers the bubble's rim where the two meet.
         var arrow = Arrow(rect);

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoTrek.Canvases;
@@ -17,6 +18,8 @@ namespace PelloMard.KubranoTrek.Views.PaperPlane;
 /// </summary>
 public static class SuperPaperPlaneIconViewTemplate
 {
+    public const string UnlockLevelFormat = "Lv {level}";
+
     public static SuperPaperPlaneIconWidgetView Build(IMessageReceiver broker)
     {
         var rt = UiFactory.Child(new GameObject("Holder").Transform, "SuperPaperPlaneIcon", typeof(SuperPaperPlaneIconWidgetView));
@@ -39,28 +42,32 @@ public static class SuperPaperPlaneIconViewTemplate
         UiFactory.Place(strip, new Vector2(0.5f, 1f), new Vector2(100f, 26f), new Vector2(0f, -86f), new Vector2(0.5f, 1f));
         var charges = UiFactory.Child(strip, "Charges");
         UiFactory.Stretch(charges);
-        var bar = UiFactory.Rect(charges, "Bar", SuperPaperPlanePopupArt.Gold, 11f);
-        UiFactory.Stretch(bar.RectTransform);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.Color = SuperPaperPlanePopupArt.Gold with { A = 0.55f };
+        var fill = UiFactory.Rect(charges, "Bar", SuperPaperPlanePopupArt.Gold with { A = 0.55f }, 11f);
+        UiFactory.Stretch(fill.RectTransform);
+        var bar = charges.GameObject.AddComponent<ProgressBarHorizontal>();
+        bar.FillTransform = fill.RectTransform;
+        bar.ParentRectTransform = charges;
+        bar.ShowBarWhenZero = false;
         view.ProgressBar = bar;
         view.ChargesText = UiFactory.Label(charges, "Text", "0/0", 16f, HomeArt.Ink);
         UiFactory.Stretch(view.ChargesText.RectTransform);
 
         var locked = UiFactory.Child(strip, "Locked");
         UiFactory.Stretch(locked);
-        var prefix = UiFactory.Label(locked, "Prefix", "Lv", 16f, HomeArt.SoftInk);
-        UiFactory.Place(prefix.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 26f), new Vector2(-16f, 0f));
-        view.UnlockLevelText = UiFactory.Label(locked, "Level", "", 16f, HomeArt.Ink);
-        UiFactory.Place(view.UnlockLevelText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 26f), new Vector2(14f, 0f));
+        var level = UiFactory.Label(locked, "Level", "", 16f, HomeArt.Ink);
+        UiFactory.Stretch(level.RectTransform);
+        view.ParamsManager = level.GameObject.AddComponent<LocalizationParams>();
+        view.ParamsManager.Target = level;
+        view.ParamsManager.Format = UnlockLevelFormat;
 
         view.ForeshadowState[locked.GameObject] = true;
         view.ForeshadowState[charges.GameObject] = false;
         view.ProgressState[locked.GameObject] = false;
         view.ProgressState[charges.GameObject] = true;
-        view.WinSequencerController = SequenceFactory.Create(rt, "WinCharge", IconPulse.Create(face.Transform, 1.15f, 0.35f));
-        view.LoseSequencerController = SequenceFactory.Create(rt, "LoseCharge", IconPulse.Create(face.Transform, 0.88f, 0.35f));
+        var winFill = new SequencerProgressBarAction { Duration = 0.6f };
+        winFill.AddTarget(bar);
+        view.WinSequencerController = SequenceFactory.Create(rt, "WinCharge", new SequencerCallbackAction(), winFill, IconPulse.Create(face.Transform, 1.15f, 0.35f));
+        view.LoseSequencerController = SequenceFactory.Create(rt, "LoseCharge", new SequencerCallbackAction(), IconPulse.Create(face.Transform, 0.88f, 0.35f));
         return view;
     }
 }

@@ -104,8 +104,8 @@ public sealed class SeasonPassIconView : BaseWidgetView<SeasonPassEventData>
         return flights;
     }
 
-    /// <summary>Gains add up until an update shows them, so several in one level all fly in.</summary>
-    public void MemorizeItemsGained(int delta) => itemsCountReceived += delta;
+    /// <summary>The latest gain is the one the next update flies in; the update's end shows the true total.</summary>
+    public void MemorizeItemsGained(int delta) => itemsCountReceived = delta;
 
     public override async Task UpdateAsync()
     {

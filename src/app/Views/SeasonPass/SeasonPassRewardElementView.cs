@@ -6,6 +6,7 @@ using KubranoTrek.Scripts.Data;
 using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.UI;
+using PelloMard.KubranoTrek.Tutorial.Tooltips;
 using R3;
 
 namespace PelloMard.KubranoTrek.Views.SeasonPass;
@@ -21,6 +22,7 @@ public sealed class SeasonPassRewardElementView : Behaviour
     private readonly CompositeDisposable lifetime = new();
     private SeasonPassWidgetRewardData data;
     private bool hasData;
+    private Button? tooltipButton;
 
     public SequencerController? UnlockSequencer { get; set; }
 
@@ -40,19 +42,27 @@ public sealed class SeasonPassRewardElementView : Behaviour
 
     public Button? ClaimButton { get; set; }
 
-    public Button? TooltipButton { get; set; }
+    /// <summary>Taps on it ask for the tooltip, or claim; wired when set, as the template sets it after the element wakes.</summary>
+    public Button? TooltipButton
+    {
+        get => tooltipButton;
+        set
+        {
+            tooltipButton?.OnClick.RemoveListener(RequestTooltipOrClaim);
+            tooltipButton = value;
+            tooltipButton?.OnClick.AddListener(RequestTooltipOrClaim);
+        }
+    }
 
-    public GameObject? TextTooltip { get; set; }
+    public TextTooltip? TextTooltip { get; set; }
 
-    public TextLabel? TextTooltipLabel { get; set; }
-
-    public GameObject? GridTooltip { get; set; }
-
-    public Transform? GridTooltipContent { get; set; }
+    public GridTooltip? GridTooltip { get; set; }
 
     public Transform? TooltipPivotUp { get; set; }
 
     public Transform? TooltipPivotDown { get; set; }
+
+    public TooltipAlignment TooltipAlignment { get; set; }
 
     public List<Transform> CollectedRewardSpawnPositions { get; } = new();
 
@@ -158,40 +168,47 @@ public sealed class SeasonPassRewardElementView : Behaviour
     public void ShowTooltip(bool below, string text)
     {
         var pivot = below ? TooltipPivotDown : TooltipPivotUp;
+        var position = (pivot ?? Transform).Position;
+        var direction = below ? TooltipGrowthDirection.Down : TooltipGrowthDirection.Up;
         HideTooltips();
-        if (data.RewardType?.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal) == true && GridTooltip != null && GridTooltipContent != null)
+        if (data.RewardType?.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal) == true && GridTooltip != null)
         {
-            for (var i = GridTooltipContent.ChildCount - 1; i >= 0; i--) Destroy(GridTooltipContent.GetChild(i).GameObject);
+            var items = new List<GameObject>();
             foreach (var item in data.ChestRewards ?? [])
             {
-                var view = CreateRewardView(ChestRewardProvider, item.RewardType, GridTooltipContent);
+                var view = CreateRewardView(ChestRewardProvider, item.RewardType, GridTooltip.Transform);
                 view.SetAmount(item.RewardType ?? string.Empty, item.RewardAmount, item.IsSemidurable);
+                items.Add(view.GameObject);
             }
 
-            Place(GridTooltip, pivot);
+            GridTooltip.SetContent(items);
+            if (items.Count == 0) return;
+            GridTooltip.Initialize(position, direction, TooltipAlignment);
+            GridTooltip.Transform.SetAsLastSibling();
+            DrawOnTop();
             return;
         }
-
         if (string.IsNullOrEmpty(text) || TextTooltip == null) return;
-        if (TextTooltipLabel != null) TextTooltipLabel.Text = text;
-        Place(TextTooltip, pivot);
+        TextTooltip.SetText(text);
+        TextTooltip.Initialize(position, direction, TooltipAlignment);
+        TextTooltip.Transform.SetAsLastSibling();
+        DrawOnTop();
+    }
+
+    // The tooltip opens over the neighbouring rows: the element, and its row's content, draw last.
+    private void DrawOnTop()
+    {
+        Transform.SetAsLastSibling();
+        Transform.Parent?.SetAsLastSibling();
     }
 
     public void HideTooltips()
     {
-        TextTooltip?.SetActive(false);
-        GridTooltip?.SetActive(false);
+        TextTooltip?.Hide();
+        GridTooltip?.Hide();
     }
 
     public void SetRewardParent(Transform parent) => RewardParent = parent;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (TooltipButton == null) return;
-        TooltipButton.OnClick.AddListener(RequestTooltipOrClaim);
-        lifetime.Add(Disposable.Create(() => TooltipButton.OnClick.RemoveListener(RequestTooltipOrClaim)));
-    }
 
     protected override void OnDestroy()
     {
@@ -201,15 +218,9 @@ public sealed class SeasonPassRewardElementView : Behaviour
         }
 
         SpawnedChestRewards.Clear();
+        TooltipButton = null;
         lifetime.Dispose();
         base.OnDestroy();
-    }
-
-    private static void Place(GameObject tooltip, Transform? pivot)
-    {
-        if (pivot != null) tooltip.Transform.LocalPosition = pivot.LocalPosition;
-        tooltip.SetActive(true);
-        tooltip.Transform.SetAsLastSibling();
     }
 
     private void SpawnClaimPresentation(Action onComplete)

@@ -8,6 +8,7 @@ using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Tutorial.Tooltips;
 
 namespace PelloMard.KubranoTrek.Views.SeasonPass;
 
@@ -26,7 +27,6 @@ public static class SeasonPassRewardStageViewTemplate
     private const float Inset = 6f;
     private const float ChestContentScale = 0.62f;
     private const float ChestContentPitch = 58f;
-    private const float TooltipOffset = ElementHeight / 2f + 54f;
 
     private static readonly Color Plate = new(0.2f, 0.23f, 0.45f);
     private static readonly Color PremiumPlate = new(0.36f, 0.24f, 0.6f);
@@ -124,7 +124,7 @@ public static class SeasonPassRewardStageViewTemplate
             element.CollectedRewardSpawnPositions.Add(at);
         }
 
-        BuildTooltips(rt, element);
+        BuildTooltips(rt, element, name == "Free");
         return element;
     }
 
@@ -148,32 +148,60 @@ public static class SeasonPassRewardStageViewTemplate
         return SequenceFactory.Create(host, name, action);
     }
 
-    private static void BuildTooltips(RectTransform rt, SeasonPassRewardElementView element)
+    private static void BuildTooltips(RectTransform rt, SeasonPassRewardElementView element, bool free)
     {
-        // A tooltip opens clear of its own plate, so it never covers the plate's claim button.
+        // The arrow points at the plate's edge; a free reward's tooltip opens to the right of it, a premium one's to
+        // the left, so neither leaves the card.
         var up = UiFactory.Child(rt, "TooltipUp");
-        UiFactory.Place(up, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, TooltipOffset));
+        UiFactory.Place(up, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, ElementHeight / 2f + 2f));
         var down = UiFactory.Child(rt, "TooltipDown");
-        UiFactory.Place(down, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, -TooltipOffset));
+        UiFactory.Place(down, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, -ElementHeight / 2f - 2f));
         element.TooltipPivotUp = up;
         element.TooltipPivotDown = down;
+        element.TooltipAlignment = free ? TooltipAlignment.Left : TooltipAlignment.Right;
 
-        var text = HomeArt.PanelRect(rt, "TextTooltip", 14f);
-        UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 70f), new Vector2(0f, -TooltipOffset));
-        element.TextTooltipLabel = UiFactory.Label(text.RectTransform, "Text", "", 17f, HomeArt.Ink);
-        UiFactory.Stretch(element.TextTooltipLabel.RectTransform, -8f);
-        text.GameObject.SetActive(false);
-        element.TextTooltip = text.GameObject;
+        var text = TooltipPanel<TextTooltip>(rt, "TextTooltip", new Vector2(230f, 70f), out var textPanel);
+        text.text = UiFactory.Label(textPanel, "Text", "", 17f, HomeArt.Ink);
+        UiFactory.Stretch(text.text.RectTransform, -8f);
+        text.GameObject.SetActive(true);
+        element.TextTooltip = text;
 
-        var grid = HomeArt.PanelRect(rt, "GridTooltip", 14f);
-        UiFactory.Place(grid.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(290f, 100f), new Vector2(0f, -TooltipOffset));
-        var cells = UiFactory.Child(grid.RectTransform, "Contents", typeof(HorizontalLayoutGroup));
-        UiFactory.Stretch(cells, -8f);
-        var layout = cells.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        layout.Spacing = 6f;
+        var grid = TooltipPanel<GridTooltip>(rt, "GridTooltip", new Vector2(290f, 100f), out var gridPanel);
+        var layout = gridPanel.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = SeasonPassRewardTemplates.ViewSize;
+        layout.Spacing = new Vector2(6f, 6f);
+        layout.Padding = new RectOffset(10, 10, 10, 10);
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        grid.GameObject.SetActive(false);
-        element.GridTooltip = grid.GameObject;
-        element.GridTooltipContent = cells;
+        var fitter = gridPanel.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        grid.grid = layout;
+        grid.columns = [1, 2, 3, 4, 3];
+        grid.GameObject.SetActive(true);
+        element.GridTooltip = grid;
+    }
+
+    // A panel with its arrow, its group and its own button that hides it; made inactive so that the tooltip wakes
+    // with them set and hides itself.
+    private static T TooltipPanel<T>(RectTransform rt, string name, Vector2 size, out RectTransform panelRect)
+        where T : Tooltip
+    {
+        var panel = HomeArt.PanelRect(rt, name, 14f);
+        panel.RaycastTarget = true;
+        panelRect = panel.RectTransform;
+        UiFactory.Place(panelRect, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        panel.GameObject.SetActive(false);
+        var arrow = UiFactory.Child(panelRect, "Arrow", typeof(LayoutElement));
+        arrow.GameObject.GetComponent<LayoutElement>()!.IgnoreLayout = true;
+        arrow.SizeDelta = new Vector2(24f, 14f);
+        arrow.Pivot = new Vector2(0.5f, 1f);
+        var tip = UiFactory.Label(arrow, "Tip", "\u25BC", 22f, HomeArt.Panel);
+        UiFactory.Stretch(tip.RectTransform);
+        var tooltip = panel.GameObject.AddComponent<T>();
+        tooltip.arrow = arrow;
+        tooltip.group = panel.GameObject.AddComponent<CanvasGroup>();
+        tooltip.button = panel.GameObject.AddComponent<Button>();
+        tooltip.normalizedArrowPosition = 0.25f;
+        return tooltip;
     }
 }

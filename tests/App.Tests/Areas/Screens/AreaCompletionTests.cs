@@ -50,8 +50,8 @@ public sealed class AreaCompletionTests
         Assert.Equal([new AreaCompletedEvent("area_farm", 0)], completed);
         var screen = h.Home.Container.Resolve<AreaCompletedScreenState>();
         h.Home.Step(10);
-        // The picture is captioned with the place it shows.
-        Assert.Equal("Sunny Farm", screen.Canvas!.LocationTitle!.Text);
+        // The polaroid is captioned with the area's character.
+        Assert.Equal("Grandma Rose", screen.Canvas!.LocationTitle!.Text);
         HomeHarness.Click(screen.Canvas!.CloseButton);
         Assert.Equal(gems + 25, h.Home.Inventory.GetItemCount("gem"));
         Assert.Equal(bombs + 1, h.Home.Inventory.GetItemCount("booster_bomb"));

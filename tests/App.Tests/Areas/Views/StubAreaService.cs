@@ -49,7 +49,13 @@ internal sealed class StubAreaService : IMetaAreaService
 
     public int GetProgressionAreaIndex() => CurrentIndex;
 
-    public Task DownloadNextLocations() => Task.CompletedTask;
+    public int DownloadsStarted { get; private set; }
+
+    public Task DownloadNextLocations()
+    {
+        DownloadsStarted++;
+        return Task.CompletedTask;
+    }
 
     public bool IsAreaLoadingInProgress() => !Ready;
 

@@ -36,7 +36,7 @@ public sealed class OfferRewardMarkTests : EngineTest
 
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < shown.Length; i++) rewards[i].Populate(3, shown[i].Name, shown[i].Type);
+            for (var i = 0; i < shown.Length; i++) rewards[i].Populate(1_500_000, shown[i].Type);
             // A second showing lays the card out again over the populated lines.
             if (pass == 1) LiveOpsCreativeLayout.Lay((RectTransform)popup.Transform);
 
@@ -80,7 +80,7 @@ public sealed class OfferRewardMarkTests : EngineTest
         var line = new GameObject("Line", typeof(RectTransform));
         var reward = line.AddComponent<RewardsItemComponent>();
         reward.RewardText = PelloMard.KubranoGame.Views.UiFactory.Label((RectTransform)line.Transform, "Text", "", 20f, Color.White);
-        reward.Populate(2, "Things", id);
+        reward.Populate(2, id);
         OfferRewardMark.Attach((RectTransform)line.Transform);
 
         var token = line.GetComponent<OfferRewardMark>()!.Token!;

@@ -176,7 +176,7 @@ public class CreativesManager
     private void OnCreativeReceived(object? sender, Creative creative)
     {
         Log.Info("[LiveOps] [OFFERS] OnCreativeReceived. Id=" + creative.Id + ". Type=" + creative.CreativeType);
-        // An offer sent for a trigger has no lobby icon: it opens with the others, first.
+        // An offer sent for a trigger has no lobby icon, so it becomes a popup (opened first), else it would never show.
         if (creative.CreativeType == ManifestCreativeType.Offer && !receivedOffers.Contains(creative)) receivedOffers.Add(creative);
         _ = FetchCreatives().LogErrors();
     }

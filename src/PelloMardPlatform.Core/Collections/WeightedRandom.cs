@@ -1,4 +1,4 @@
-namespace Pellomard.Platform.Extra.Collections;
+namespace PelloMardPlatform.Core.Collections;
 
 /// <summary>Values picked by weight from a seeded generator: the same seed and additions give the same picks.</summary>
 public class WeightedRandom<T>

@@ -1,9 +1,7 @@
-namespace Pellomard.Platform.Extra.Collections;
+namespace PelloMardPlatform.Core.Collections;
 
 public static class EnumerableExtensions
 {
-    private static readonly Random Shared = new();
-
     public static void ForEach<T>(this IEnumerable<T> sequence, Action<T> action)
     {
         foreach (var item in sequence) action(item);
@@ -25,11 +23,11 @@ public static class EnumerableExtensions
         for (var i = 0; i < array.Length; i++) action(array[i], i);
     }
 
-    /// <summary>A uniformly drawn element; an empty sequence throws.</summary>
+    /// <summary>A uniformly drawn element, from the process's shared generator; an empty sequence throws.</summary>
     public static T RandomElement<T>(this IEnumerable<T> sequence)
     {
         var count = sequence.Count();
         if (count == 0) throw new InvalidOperationException("Sequence contains no elements");
-        return sequence.ElementAt(Shared.Next(count));
+        return sequence.ElementAt(Random.Shared.Next(count));
     }
 }

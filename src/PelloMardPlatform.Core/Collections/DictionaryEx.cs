@@ -1,4 +1,4 @@
-namespace Pellomard.Platform.Extra.Collections;
+namespace PelloMardPlatform.Core.Collections;
 
 public static class DictionaryEx
 {
