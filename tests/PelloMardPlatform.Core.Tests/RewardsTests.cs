@@ -67,9 +67,28 @@ public sealed class RewardsTests : IDisposable
         SDKCore.GameServer.ForceReinit();
         sdk.RunSeconds(2);
         sdk.PumpUntil(() => server.RequestsTo("/api/v4/rewards/unconsumed").Count == 2);
-        sdk.RunSeconds(2);
+        // The reply is read on later frames; on a loaded machine that can take more than a fixed run.
+        sdk.PumpUntil(() => received.Count == 4);
         // Whatever the server still lists comes again: a reward whose purchase failed in between is not lost.
         Assert.Equal([1L, 3L, 1L, 3L], received.Select(r => r.Id));
+    }
+
+    [Fact]
+    public void A_failed_report_waits_ten_seconds_more_each_time_up_to_three_minutes_and_a_success_starts_over()
+    {
+        FailingConsumes = 19;
+        var rewards = Start();
+        sdk.PumpUntil(() => received.Count == 2);
+        sdk.Delays.Clear();
+        rewards.ConsumeRewards(received[0]);
+        sdk.PumpUntil(() => PrefsEx.GetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { -1 }).Count == 0, 60);
+        Assert.Equal(Enumerable.Range(1, 17).Select(n => n * 10000).Concat([180000, 180000]), sdk.Delays);
+
+        FailingConsumes = consumeAnswers + 1;
+        sdk.Delays.Clear();
+        rewards.ConsumeRewards(received[1]);
+        sdk.PumpUntil(() => PrefsEx.GetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { -1 }).Count == 0);
+        Assert.Equal([10000], sdk.Delays);
     }
 
     [Fact]
