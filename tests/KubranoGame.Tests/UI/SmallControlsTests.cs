@@ -1,7 +1,6 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using R3;
