@@ -58,7 +58,7 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
         buttonWatch = X11ButtonWatch.TryOpen();
         input = new RaylibInputReader(buttonWatch);
         TargetFrameRate = targetFps;
-        font = RaylibFont.LoadSystemOrDefault();
+        font = RaylibFont.LoadDisplayOrSystem(DisplayFontLocator.Find());
         foreach (var path in SystemFontLocator.FindFallbacks(font.Path))
             if (RaylibFont.TryLoad(path, [GlyphSourceExtensions.Replacement]) is { } fallback) fallbacks.Add(fallback);
         font.Textures = textures;

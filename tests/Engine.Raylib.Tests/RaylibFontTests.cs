@@ -8,6 +8,32 @@ namespace Kubrano.Engine.Raylib.Tests;
 public sealed class RaylibFontTests
 {
     [DisplayFact]
+    public void The_window_draws_with_the_display_font_from_content_fonts_and_the_system_font_stands_in_for_a_bad_file()
+    {
+        using (var backend = new RaylibBackend(64, 64))
+        {
+            var shipped = Path.Combine(Kubrano.Engine.Services.ContentRoot.Path, DisplayFontLocator.FolderName, DisplayFontLocator.FileName);
+            Assert.True(File.Exists(shipped));
+            Assert.Equal(Path.GetFullPath(shipped), backend.FontPath);
+            Assert.True(backend.TextMeasurer.Measure("Play", 20).X > 0);
+        }
+
+        var broken = Path.Combine(Directory.CreateTempSubdirectory("kubrano-font-").FullName, "Broken.ttf");
+        File.WriteAllBytes(broken, [1, 2, 3]);
+        RL.InitWindow(64, 64, "font fallback test");
+        try
+        {
+            using var font = RaylibFont.LoadDisplayOrSystem(broken);
+            Assert.Equal(SystemFontLocator.Find(), font.Path);
+        }
+        finally
+        {
+            RL.CloseWindow();
+            Directory.Delete(Path.GetDirectoryName(broken)!, recursive: true);
+        }
+    }
+
+    [DisplayFact]
     public void Characters_are_added_on_demand_and_those_the_file_lacks_stay_missing_and_measure_as_the_replacement()
     {
         var path = SystemFontLocator.Find();

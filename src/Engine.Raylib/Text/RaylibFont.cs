@@ -53,6 +53,21 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
 
     private float SpacingPerSize { get; }
 
+    /// <summary>
+    /// Loads the game's display font from content/Fonts, else the first system sans font found, else Raylib's
+    /// built-in one. Needs an open window.
+    /// </summary>
+    public static RaylibFont LoadDisplayOrSystem(string? displayFont)
+    {
+        if (displayFont != null)
+        {
+            var font = TryLoad(displayFont, Codepoints());
+            if (font != null) return font;
+            Log.Warning($"Font {displayFont} could not be loaded; using the system font");
+        }
+        return LoadSystemOrDefault();
+    }
+
     /// <summary>Loads the first system sans font found, else Raylib's built-in one. Needs an open window.</summary>
     public static RaylibFont LoadSystemOrDefault()
     {
@@ -74,7 +89,8 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
     public static RaylibFont? TryLoad(string path, int[] codepoints)
     {
         var font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!RL.IsFontValid(font) || font.GlyphCount == 0) return null;
+        // A file Raylib cannot read loads as its built-in font, which is not ours to unload.
+        if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id) return null;
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Log.Info($"Font: {path}");
         return new RaylibFont(font, owned: true, path, codepoints);

@@ -87,6 +87,68 @@ public sealed class TextLabel : Graphic, ILayoutElement
         set { if (richText != value) { richText = value; SetLayoutDirty(); } }
     }
 
+    private TextCase textCase;
+    private (string Text, string Shown) titled = (string.Empty, string.Empty);
+
+    /// <summary>How the text's case shows; measured and drawn as shown.</summary>
+    public TextCase Case
+    {
+        get => textCase;
+        set { if (textCase != value) { textCase = value; SetLayoutDirty(); } }
+    }
+
+    /// <summary>The text as drawn, in the label's <see cref="Case"/>.</summary>
+    public string Shown
+    {
+        get
+        {
+            if (textCase == TextCase.AsWritten) return text;
+            if (!ReferenceEquals(titled.Text, text)) titled = (text, ToTitleCase(text));
+            return titled.Shown;
+        }
+    }
+
+    // Only text written all in capitals changes: mixed case was cased by its writer. Markup tags stay as written,
+    // and a word of one or two capitals is an abbreviation ("OK").
+    internal static string ToTitleCase(string value)
+    {
+        var chars = value.ToCharArray();
+        var inTag = false;
+        var words = new List<(int Start, int End)>();
+        for (var i = 0; i < chars.Length;)
+        {
+            if (chars[i] == '<') inTag = true;
+            if (inTag || !char.IsLetter(chars[i]))
+            {
+                if (chars[i] == '>') inTag = false;
+                i++;
+                continue;
+            }
+            var end = i;
+            while (end < chars.Length && (char.IsLetter(chars[end]) || chars[end] == '\''))
+            {
+                if (char.IsLower(chars[end])) return value;
+                end++;
+            }
+            words.Add((i, end));
+            i = end;
+        }
+        foreach (var (start, end) in words)
+            if (end - start > 2 || words.Count > 1)
+                for (var k = start + 1; k < end; k++) chars[k] = char.ToLowerInvariant(chars[k]);
+        return new string(chars);
+    }
+
+    /// <summary>Width of the outline drawn around every glyph, in local units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>Where the soft drop shadow sits from the text, x right and y down; zero draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.45f);
+
     /// <summary>The number of lines shown at the current size.</summary>
     public int LineCount
     {
@@ -108,7 +170,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     {
         get
         {
-            layout.SetSource(text, richText);
+            layout.SetSource(Shown, richText);
             return layout.PreferredWidth(Measurer, fontSize);
         }
     }
@@ -118,7 +180,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     {
         get
         {
-            layout.SetSource(text, richText);
+            layout.SetSource(Shown, richText);
             return layout.PreferredHeight(Measurer, fontSize, lineSpacing, RectTransform.Rect.Width, wrapping);
         }
     }
@@ -206,11 +268,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
             if (comps[i] is ITextMeshModifier && IsOn(comps[i])) return true;
         if (Measurer is not FontChain chain) return false;
         // Checked once per text and font state, not every frame.
-        var key = (text, chain.Version);
-        if (!ReferenceEquals(fallbackChecked.Text, text) || fallbackChecked.Version != chain.Version)
+        var shown = Shown;
+        var key = (shown, chain.Version);
+        if (!ReferenceEquals(fallbackChecked.Text, shown) || fallbackChecked.Version != chain.Version)
         {
             fallbackChecked = key;
-            needsFallback = chain.NeedsFallback(text);
+            needsFallback = chain.NeedsFallback(shown);
         }
         return needsFallback;
     }
@@ -218,20 +281,55 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private void EnsureLayout()
     {
         var rect = RectTransform.Rect;
-        layout.SetSource(text, richText);
+        layout.SetSource(Shown, richText);
         layout.Layout(Measurer, fontSize, lineSpacing, rect.Width, rect.Height, wrapping, overflow);
+    }
+
+    // The outline is the text stamped around each glyph in eight directions.
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>The passes under the text (shadow, then outline): local offset (y up) and colour.</summary>
+    private int BackPasses(Span<(Vector2 Offset, Color Color)> passes, float alpha)
+    {
+        var count = 0;
+        if (ShadowOffset != Vector2.Zero && ShadowColor.A > 0f)
+        {
+            var down = new Vector2(ShadowOffset.X, -ShadowOffset.Y);
+            // Two stamps of falling strength make the shadow's edge soft.
+            passes[count++] = (down * 1.5f, ShadowColor with { A = ShadowColor.A * 0.45f * alpha });
+            passes[count++] = (down, ShadowColor with { A = ShadowColor.A * alpha });
+        }
+        if (OutlineWidth > 0f && OutlineColor.A > 0f)
+            foreach (var d in OutlineDirections) passes[count++] = (d * OutlineWidth, OutlineColor with { A = OutlineColor.A * alpha });
+        return count;
     }
 
     protected internal override void OnDraw(UiDrawContext context)
     {
         if (text.Length == 0) return;
-        if (Glyphs != null && WantsMesh())
+        Span<(Vector2 Offset, Color Color)> passes = stackalloc (Vector2, Color)[10];
+        var asMesh = Glyphs != null && WantsMesh();
+        // Mesh vertices carry the label's alpha already.
+        var backPasses = BackPasses(passes, asMesh ? 1f : DrawColor.A);
+        if (asMesh)
         {
             EnsureMesh();
+            for (var b = 0; b < backPasses; b++)
+                for (var p = 0; p < mesh.PartCount; p++) context.AddQuads(mesh.Part(p), passes[b].Offset, passes[b].Color);
             for (var p = 0; p < mesh.PartCount; p++) context.AddQuads(mesh.Part(p));
             return;
         }
         EnsureLayout();
+        for (var b = 0; b < backPasses; b++) DrawRuns(context, passes[b].Offset, passes[b].Color);
+        DrawRuns(context, Vector2.Zero, null);
+    }
+
+    private void DrawRuns(UiDrawContext context, Vector2 offset, Color? solid)
+    {
         var rect = RectTransform.Rect;
         var lineHeight = fontSize * lineSpacing;
         var column = (int)Alignment % 3;
@@ -246,12 +344,13 @@ public sealed class TextLabel : Graphic, ILayoutElement
             var lineWidth = widths[run.Line];
             var x = TextMeshBuilder.LineStart(rect, lineWidth, column);
             var color = baseColor;
-            if (run.ColorId > 0)
+            if (solid is { } one) color = one;
+            else if (run.ColorId > 0)
             {
                 var tag = palette[run.ColorId - 1];
                 color = new Color(tag.R * TintColor.R, tag.G * TintColor.G, tag.B * TintColor.B, tag.A * baseColor.A);
             }
-            context.AddText(run.Text, new Vector2(x + run.X, top - run.Line * lineHeight), fontSize, color);
+            context.AddText(run.Text, new Vector2(x + run.X, top - run.Line * lineHeight) + offset, fontSize, color);
         }
     }
 

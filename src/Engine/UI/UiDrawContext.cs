@@ -173,7 +173,13 @@ public sealed class UiDrawContext
     }
 
     /// <summary>The quads of a text mesh part, two triangles each, in the part's vertex colours.</summary>
-    public void AddQuads(TextMeshPart part)
+    public void AddQuads(TextMeshPart part) => AddQuads(part, Vector2.Zero, null);
+
+    /// <summary>
+    /// The quads of a text mesh part moved by a local offset; with <paramref name="solid"/> every vertex takes that
+    /// colour (its alpha times the vertex's), as an outline or a shadow does.
+    /// </summary>
+    public void AddQuads(TextMeshPart part, Vector2 offset, Color? solid)
     {
         var quads = part.QuadCount;
         if (quads == 0 || Alpha <= 0f) return;
@@ -189,8 +195,9 @@ public sealed class UiDrawContext
             {
                 var i = order[k];
                 var color = colors[i];
+                if (solid is { } one) color = one with { A = one.A * color.A };
                 color.A *= Alpha;
-                verts[q * 6 + k] = new Vertex2D(ToScreen(positions[i]), uvs[i], color);
+                verts[q * 6 + k] = new Vertex2D(ToScreen(positions[i] + offset), uvs[i], color);
             }
         }
     }

@@ -60,7 +60,7 @@ public class BannersPresenter : BasePresenter
 
     public void OnPaperPlaneLuckyShot(int count)
     {
-        LuckyShot?.SetAmount("x" + count.ToString(CultureInfo.InvariantCulture));
+        LuckyShot?.SetAmount(PelloMard.KubranoGame.Helpers.NumberFormat.Times(count));
         bannerRequests.Add(new BannerRequest(BannerType.LuckyShot, LuckyShot?.Animator, HudAnimator.Show, "paper_plane_lucky_shot"));
     }
 

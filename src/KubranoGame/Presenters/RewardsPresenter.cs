@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Events;
 
@@ -17,7 +16,7 @@ public class RewardsPresenter : BasePresenter
         set
         {
             scoreValue = value;
-            if (Text != null) Text.Text = value.ToString(CultureInfo.InvariantCulture);
+            if (Text != null) Text.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(value);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -50,13 +49,13 @@ public class MultiplicableRewardLabel : Behaviour
         Label?.GameObject.SetActive(true);
         Multipliedlabel?.GameObject.SetActive(false);
         BaseAmount = amount;
-        if (Label != null) Label.Text = amount.ToString(CultureInfo.InvariantCulture);
+        if (Label != null) Label.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(amount);
     }
 
     /// <summary>Writes the multiplied amount; showing it is the multiply sequence's work.</summary>
     public void SetMultipliedAmount(int amount)
     {
-        if (Multipliedlabel != null) Multipliedlabel.Text = amount.ToString(CultureInfo.InvariantCulture);
+        if (Multipliedlabel != null) Multipliedlabel.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(amount);
     }
 
     public void Animate(Action<object?>? onComplete)

@@ -8,7 +8,7 @@ namespace PelloMard.KubranoGame.UI;
 public class PlayOnLayout : Behaviour
 {
     public const string MovesPrefix = "+";
-    public const string CountPrefix = "x";
+    public const string CountPrefix = PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign;
 
     // Settable, so a loaded copy of a view gets its own items rather than its template's.
     public List<PlayOnItemView> Items { get; set; } = new();

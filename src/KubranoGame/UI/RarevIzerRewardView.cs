@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Helpers;
@@ -19,9 +18,9 @@ public sealed class RarevIzerRewardView : UIBehaviour
         InfiniteIcon?.SetActive(isSemidurable);
         if (AmountLabel == null) return;
         AmountLabel.Text = rewardId == GemId
-            ? string.Format(CultureInfo.InvariantCulture, "{0}", amount)
+            ? NumberFormat.Count(amount)
             : isSemidurable
-                ? TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(amount))
-                : string.Format(CultureInfo.InvariantCulture, "{0}{1}", "x", amount);
+                ? NumberFormat.Duration(amount)
+                : NumberFormat.Times(amount);
     }
 }

@@ -52,10 +52,10 @@ public class RewardViewV2 : Behaviour
     public static string FormatAmount(string id, int amount, bool isSemidurable)
     {
         if (id.Contains(ChestMarker, StringComparison.Ordinal)) return string.Empty;
-        if (id is LifeMaxId or GemId) return amount.ToString("N0", CultureInfo.CurrentCulture);
+        if (id is LifeMaxId or GemId) return NumberFormat.Count(amount);
         if (id == AddMovesId) return "+" + amount.ToString(CultureInfo.InvariantCulture);
-        if (isSemidurable) return TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(amount));
-        return "x" + amount.ToString(CultureInfo.InvariantCulture);
+        if (isSemidurable) return NumberFormat.Duration(amount);
+        return NumberFormat.Times(amount);
     }
 
     /// <summary>A view drawn by code: a rounded icon plate, the count and duration labels and the two sequences.</summary>

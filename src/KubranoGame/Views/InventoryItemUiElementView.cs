@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Events;
@@ -207,7 +206,7 @@ public class InventoryItemUiElementView : BaseUiElementView
         }
         else if (CountText != null)
         {
-            CountText.Text = count.ToString("N0", CultureInfo.CurrentCulture);
+            CountText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(count);
         }
 
         shown = true;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
@@ -92,7 +91,7 @@ public class LivesItemUiElementView : InventoryItemUiElementView
 
     private void OnRecovered(ItemRecoveredEvent e)
     {
-        if (CountText != null) CountText.Text = e.TotalCount.ToString(CultureInfo.InvariantCulture);
+        if (CountText != null) CountText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(e.TotalCount);
         UpdateView();
     }
 

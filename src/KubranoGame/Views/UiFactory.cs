@@ -53,6 +53,17 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>The look of ribbons, buttons and big numbers: title case, a dark outline and a soft drop shadow.</summary>
+    public static TextLabel Display(TextLabel label)
+    {
+        label.Case = TextCase.Title;
+        label.OutlineWidth = MathF.Max(1f, label.FontSize * 0.055f);
+        label.OutlineColor = new Color(0.1f, 0.07f, 0.22f, 0.6f);
+        label.ShadowOffset = new System.Numerics.Vector2(0f, MathF.Max(1.5f, label.FontSize * 0.08f));
+        label.ShadowColor = new Color(0.03f, 0.02f, 0.12f, 0.45f);
+        return label;
+    }
+
     public static Image Rect(Transform parent, string name, Color color, float cornerRadius = 0f, bool raycast = false)
     {
         var image = Add<Image>(parent, name);

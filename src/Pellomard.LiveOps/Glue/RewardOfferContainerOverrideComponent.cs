@@ -1,4 +1,3 @@
-using System.Globalization;
 using PelloMard.KubranoGame.Helpers;
 
 namespace PelloMard.KubranoGame;
@@ -28,7 +27,7 @@ public sealed class RewardOfferContainerOverrideComponent : BaseOfferContainerCo
             if (Semidurable != null && Semidurable.IsSemidurable(content, out var seconds) && seconds > 0)
                 component.Populate(TimeHelper.GetLocalizedDuration(seconds * content.Quantity), true);
             else
-                component.Populate(((long)content.Quantity).ToString("N0", CultureInfo.CurrentCulture), false);
+                component.Populate(PelloMard.KubranoGame.Helpers.NumberFormat.Count((long)content.Quantity), false);
             component.Show();
             component.Transform.SetSiblingIndex(position++);
         }

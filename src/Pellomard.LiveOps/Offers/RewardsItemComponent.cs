@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
@@ -17,11 +16,11 @@ public sealed class RewardsItemComponent : Behaviour
 
     public void Populate(long quantity) => Populate(quantity, null);
 
-    public void Populate(long quantity, string? itemType) => Show(quantity.ToString("N0", CultureInfo.CurrentCulture), itemType);
+    public void Populate(long quantity, string? itemType) => Show(PelloMard.KubranoGame.Helpers.NumberFormat.Count(quantity), itemType);
 
     /// <summary>A timed reward: how long it lasts.</summary>
     public void PopulateDuration(long seconds, string? itemType)
-        => Show(PelloMard.KubranoGame.Helpers.TimeHelper.GetLocalizedDuration(seconds), itemType);
+        => Show(PelloMard.KubranoGame.Helpers.NumberFormat.Duration(seconds), itemType);
 
     private void Show(string amount, string? itemType)
     {

@@ -66,7 +66,7 @@ public static class BottomMenuCanvasBuilder
         icon.Bottom = bottom;
         icon.Roundness = 0.5f;
         icon.Glyph = glyph;
-        var label = UiFactory.Label(rt, "Caption", caption, 16f, HomeArt.Ink);
+        var label = UiFactory.Display(UiFactory.Label(rt, "Caption", caption, 16f, HomeArt.Ink));
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(160f, 22f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
         var controller = rt.GameObject.GetComponent<BottomMenuButtonController>()!;
         controller.Button = button;

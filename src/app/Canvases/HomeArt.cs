@@ -49,10 +49,28 @@ public static class HomeArt
         face.RaycastTarget = true;
         var button = PressLooks.AddButton(face.GameObject);
         button.TargetGraphic = face;
-        text = UiFactory.Label(face.RectTransform, "Label", label, fontSize, Color.White);
+        text = UiFactory.Display(UiFactory.Label(face.RectTransform, "Label", label, fontSize, Color.White));
         UiFactory.Stretch(text.RectTransform);
         return button;
     }
+
+    /// <summary>The one close button of every popup: a red bevelled circle with a drawn cross.</summary>
+    public static Button CloseButton(RectTransform parent, float side, out TileGraphic face)
+    {
+        var button = BevelButton(parent, CloseName, string.Empty, RedTop, RedBottom, 0.5f, side * 0.45f, out face, out var label);
+        face.RectTransform.SizeDelta = new Vector2(side, side);
+        // The cross is drawn, so the label stays empty and out of the way.
+        label.GameObject.SetActive(false);
+        face.Glyph = TileGlyph.Close;
+        face.GlyphColor = Color.White;
+        return button;
+    }
+
+    public const string CloseName = "Close";
+
+    /// <summary>Whether <paramref name="button"/> is the kit's close button (a face drawing the close cross).</summary>
+    public static bool IsKitClose(Button? button)
+        => button?.GameObject.GetComponent<TileGraphic>() is { Glyph: TileGlyph.Close } face && face.GameObject.Name == CloseName;
 
     public static Image PanelRect(RectTransform parent, string name, float radius = 22f)
         => UiFactory.Rect(parent, name, Panel, radius);
@@ -65,7 +83,7 @@ public static class HomeArt
         badge.Top = RedTop;
         badge.Bottom = RedBottom;
         badge.Roundness = 0.5f;
-        label = UiFactory.Label(badge.RectTransform, "Number", text, 18f, Color.White);
+        label = UiFactory.Display(UiFactory.Label(badge.RectTransform, "Number", text, 18f, Color.White));
         UiFactory.Stretch(label.RectTransform);
         return badge.GameObject;
     }

@@ -65,9 +65,9 @@ public static class MainCanvasBuilder
         var button = PressLooks.AddButton(play.GameObject);
         button.TargetGraphic = canvas.PlayImage;
         canvas.PlayButton = button;
-        canvas.PlayButtonLabel = UiFactory.Label(play, "Level", "Level 1", 44f, Color.White);
+        canvas.PlayButtonLabel = UiFactory.Display(UiFactory.Label(play, "Level", "Level 1", 44f, Color.White));
         UiFactory.Stretch(canvas.PlayButtonLabel.RectTransform);
-        var soon = UiFactory.Label(play, "ComingSoon", "MORE LEVELS SOON", 26f, Color.White);
+        var soon = UiFactory.Display(UiFactory.Label(play, "ComingSoon", "MORE LEVELS SOON", 26f, Color.White));
         UiFactory.Stretch(soon.RectTransform);
         soon.GameObject.SetActive(false);
         canvas.ComingSoonLook = soon.GameObject;

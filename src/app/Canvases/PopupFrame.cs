@@ -22,7 +22,7 @@ public static class PopupFrame
         card.Bottom = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.CardBottom;
         card.Radius = 30f;
         titleLabel = Ribbon(card.RectTransform, title, size.X * 0.78f, out _);
-        close = HomeArt.BevelButton(card.RectTransform, "Close", "X", HomeArt.RedTop, HomeArt.RedBottom, 0.5f, 26f, out var face, out _);
+        close = HomeArt.CloseButton(card.RectTransform, 56f, out var face);
         UiFactory.Place(face.RectTransform, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-6f, 6f));
         return card.RectTransform;
     }
@@ -36,7 +36,7 @@ public static class PopupFrame
         ribbon.Bottom = HomeArt.OrangeBottom;
         ribbon.Roundness = 0.3f;
         ribbon.Outline = new Color(1f, 1f, 1f, 0.45f);
-        var label = UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White);
+        var label = UiFactory.Display(UiFactory.Label(ribbon.RectTransform, "Title", title, 34f, Color.White));
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(width - 60f, 64f), Vector2.Zero);
         FitText.To(label, 34f);
         return label;

@@ -64,18 +64,12 @@ public static class LevelFlowCardTemplate
         return (PressLooks.AddButton(face.GameObject), label);
     }
 
-    /// <summary>The round "X" inside the card's top right corner, beside the title band.</summary>
+    /// <summary>The kit's close button inside the card's top right corner, beside the title band.</summary>
     public static Button Close(RectTransform card)
     {
-        var holder = UiFactory.Child(card, "Close");
-        UiFactory.Place(holder, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-38f, -38f), new Vector2(0.5f, 0.5f));
-        var edge = UiFactory.Rect(holder, "Edge", new Color(0.55f, 0.12f, 0.12f), 28f);
-        UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, -4f));
-        var face = UiFactory.Rect(holder, "Face", new Color(0.9f, 0.3f, 0.3f), 28f, raycast: true);
-        UiFactory.Stretch(face.RectTransform);
-        var mark = UiFactory.Label(face.RectTransform, "Mark", "X", 30f, Color.White);
-        UiFactory.Stretch(mark.RectTransform);
-        return PressLooks.AddButton(face.GameObject);
+        var close = PelloMard.KubranoTrek.Canvases.HomeArt.CloseButton(card, 56f, out var face);
+        UiFactory.Place(face.RectTransform, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-38f, -38f), new Vector2(0.5f, 0.5f));
+        return close;
     }
 
     /// <summary>A small candy icon with a glyph, as on the board.</summary>

@@ -45,6 +45,22 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Home_draws_its_buttons_tabs_and_counters_in_the_display_style_with_title_case()
+    {
+        home.Start();
+
+        var bottom = Screen.BottomCanvas!.GameObject.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(includeInactive: true)
+            .Where(l => l.GameObject.Name == "Caption").ToList();
+        Assert.Equal(["Home", "Areas", "Shop"], bottom.Select(l => l.Shown));
+        var lives = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!;
+        foreach (var label in bottom.Append(Screen.MainCanvas!.PlayButtonLabel!).Append(lives.CountText!))
+        {
+            Assert.Equal(Kubrano.Engine.UI.TextCase.Title, label.Case);
+            Assert.True(label.OutlineWidth > 0f && label.ShadowOffset.Y > 0f, label.GameObject.Name);
+        }
+    }
+
+    [Fact]
     public void The_play_button_follows_the_progression_while_home_is_up_and_catches_up_on_the_next_arrival()
     {
         home.Start();

@@ -73,6 +73,56 @@ public class TextAndDrawTests : IDisposable
         Assert.Equal(expected, Texts().Select(c => c.Text).ToArray());
     }
 
+    [Theory]
+    [InlineData("SETTINGS", "Settings")]
+    [InlineData("TAP TO OPEN", "Tap To Open")]
+    [InlineData("PUZZLE SOLVED!", "Puzzle Solved!")]
+    [InlineData("OK", "OK")]
+    [InlineData("Got it", "Got it")]
+    [InlineData("<color=#FF0000>WIN</color> 2", "<color=#FF0000>Win</color> 2")]
+    [InlineData("DON'T GO", "Don't Go")]
+    public void Title_case_shows_text_written_in_capitals_with_only_first_letters_capital(string text, string shown)
+    {
+        var label = Label(text, 2000);
+        label.Case = TextCase.Title;
+        Assert.Equal(text, label.Text);
+        Assert.Equal(shown, label.Shown);
+        Assert.Equal(System.Text.RegularExpressions.Regex.Replace(shown, "<[^>]*>", ""), string.Concat(Texts().Select(c => c.Text)));
+    }
+
+    [Fact]
+    public void An_outline_and_a_soft_shadow_are_drawn_under_the_text_in_their_colours()
+    {
+        var label = Label("Play", 200, 100);
+        label.Color = new Color(1f, 1f, 1f, 0.5f);
+        label.OutlineWidth = 2f;
+        label.OutlineColor = Color.Black;
+        label.ShadowOffset = new Vector2(0f, 3f);
+        label.ShadowColor = Color.Blue;
+
+        var cmds = Texts();
+
+        Assert.Equal(11, cmds.Count);
+        Assert.All(cmds, c => Assert.Equal("Play", c.Text));
+        var text = cmds[^1];
+        Assert.Equal(0.5f, text.Color.A, 3);
+        // The shadow first, below the text (backend y down) and softer the farther it reaches.
+        Assert.Equal(text.Rect.Y + 4.5f, cmds[0].Rect.Y, 3);
+        Assert.Equal(text.Rect.Y + 3f, cmds[1].Rect.Y, 3);
+        Assert.True(cmds[0].Color.A < cmds[1].Color.A);
+        Assert.Equal((0f, 0f, 1f, 0.5f), (cmds[1].Color.R, cmds[1].Color.G, cmds[1].Color.B, cmds[1].Color.A));
+        // Then the outline around it, in every direction, as far as its width.
+        var outline = cmds.Skip(2).Take(8).ToList();
+        Assert.All(outline, c => Assert.Equal(new Color(0f, 0f, 0f, 0.5f), c.Color));
+        Assert.Equal(2f, outline.Max(c => Vector2.Distance(new(c.Rect.X, c.Rect.Y), new(text.Rect.X, text.Rect.Y))), 3);
+        Assert.Equal(text.Rect.X - 2f, outline.Min(c => c.Rect.X), 3);
+        Assert.Equal(text.Rect.Y + 2f, outline.Max(c => c.Rect.Y), 3);
+
+        label.OutlineWidth = 0f;
+        label.ShadowOffset = Vector2.Zero;
+        Assert.Single(Texts());
+    }
+
     [Fact]
     public void An_unchanged_label_reuses_its_layout()
     {

@@ -64,7 +64,7 @@ public class LivesCounterTests
     }
 
     [Fact]
-    public void A_recovered_count_shows_without_separators()
+    public void A_recovered_count_shows_with_its_thousands_grouped()
     {
         using var f = new CounterFixture();
         f.Inventory.Boot();
@@ -72,7 +72,7 @@ public class LivesCounterTests
 
         f.Inventory.Broker.Publish(new ItemRecoveredEvent("life", 1000));
 
-        Assert.Equal("1000", lives.CountText!.Text);
+        Assert.Equal("1,000", lives.CountText!.Text);
     }
 
     [Fact]

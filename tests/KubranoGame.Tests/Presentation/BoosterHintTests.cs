@@ -31,7 +31,7 @@ public sealed class BoosterHintTests
             Assert.Equal("Blast", hint.Title!.Text);
             Assert.Equal("Tap a cell to blow up the blocks around it.", hint.HintLoc!.GetComponent<Kubrano.Engine.UI.TextLabel>()!.Text);
             Assert.Equal(blast.BoosterTemplate!.Color, hint.Title.Color);
-            Assert.Equal(TileGlyph.Star, hint.Icon!.Glyph);
+            Assert.Equal(TileGlyph.Blast, hint.Icon!.Glyph);
 
             // A second click clears the selection: the panel goes and the top bar comes back.
             cross.OnBoosterClicked();
@@ -53,11 +53,11 @@ public sealed class BoosterHintTests
     }
 
     [Theory]
-    [InlineData("BlastBoosterTemplate", TileGlyph.Star, "Tap ")]
-    [InlineData("CrossBlastBoosterTemplate", TileGlyph.Cross, "Tap ")]
+    [InlineData("BlastBoosterTemplate", TileGlyph.Blast, "Tap ")]
+    [InlineData("CrossBlastBoosterTemplate", TileGlyph.CrossBlast, "Tap ")]
     [InlineData("ReshuffleShapesBoosterTemplate", TileGlyph.Reshuffle, "Tap ")]
     // The single block is dragged onto the board, not tapped.
-    [InlineData("SingleBlockBoosterTemplate", TileGlyph.Dots, "Drag ")]
+    [InlineData("SingleBlockBoosterTemplate", TileGlyph.SingleBlock, "Drag ")]
     public void A_chosen_boosters_hint_shows_its_own_mark_between_the_top_buttons_and_the_board(string booster, TileGlyph mark, string gesture)
     {
         LocalizationManager.Folder = Path.Combine(ContentFiles.ContentFolder, LocalizationManager.FolderName);

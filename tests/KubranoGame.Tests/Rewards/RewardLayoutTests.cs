@@ -2,7 +2,6 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.UI.Rewards;
@@ -166,9 +165,9 @@ public sealed class RewardLayoutTests : IDisposable
     {
         { "gem", 250, false, true, "250" },
         { "gem", 250, false, false, "250" },
-        { "booster_blast", 3, false, true, "x3" },
+        { "booster_blast", 3, false, true, "×3" },
         { "booster_blast", 3, false, false, "3" },
-        { "booster_bomb", 5400, true, true, TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromMinutes(90)) },
+        { "booster_bomb", 5400, true, true, "1h 30m" },
     };
 
     [Theory]
@@ -192,7 +191,9 @@ public sealed class RewardLayoutTests : IDisposable
 
     [Theory]
     [InlineData("booster_reshuffle", Views.Art.TileGlyph.Reshuffle)]
-    [InlineData("booster_cross_blast", Views.Art.TileGlyph.Cross)]
+    [InlineData("booster_cross_blast", Views.Art.TileGlyph.CrossBlast)]
+    [InlineData("booster_blast", Views.Art.TileGlyph.Blast)]
+    [InlineData("booster_single_block", Views.Art.TileGlyph.SingleBlock)]
     [InlineData("gem", Views.Art.TileGlyph.Gem)]
     [InlineData("life", Views.Art.TileGlyph.Heart)]
     public void A_boosters_reward_view_draws_the_mark_its_button_has(string uid, Views.Art.TileGlyph mark)
@@ -202,6 +203,24 @@ public sealed class RewardLayoutTests : IDisposable
         var drawn = view.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Mark");
         Assert.Equal(mark, drawn.Glyph);
         EngineObject.DestroyImmediate(view.GameObject);
+    }
+
+    [Fact]
+    public void Each_booster_has_its_own_drawn_icon_the_same_on_its_button_and_its_reward_and_no_booster_is_a_star()
+    {
+        (string Uid, string Template)[] boosters =
+        [
+            ("booster_single_block", "SingleBlockBoosterTemplate"), ("booster_blast", "BlastBoosterTemplate"),
+            ("booster_cross_blast", "CrossBlastBoosterTemplate"), ("booster_bomb", "BombBoosterTemplate"),
+            ("booster_reshuffle", "ReshuffleShapesBoosterTemplate"),
+        ];
+        var marks = boosters.Select(b => Views.Art.ItemMarks.OfItem(b.Uid)).ToList();
+
+        Assert.Equal(boosters.Select(b => Views.Boosters.BoosterViewTemplate.GlyphOf(b.Template)), marks);
+        Assert.Equal(marks.Count, marks.Distinct().Count());
+        Assert.DoesNotContain(Views.Art.TileGlyph.Star, marks);
+        Assert.DoesNotContain(Views.Art.TileGlyph.Dots, marks);
+        Assert.DoesNotContain(Views.Art.TileGlyph.Cross, marks);
     }
 
     [Fact]

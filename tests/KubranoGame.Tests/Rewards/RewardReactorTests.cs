@@ -73,7 +73,7 @@ public sealed class RewardReactorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, false, "x3")]
+    [InlineData(3, false, "×3")]
     [InlineData(5400, true, null)]
     public void A_labelled_view_shows_a_count_or_a_duration_in_the_group_that_fits(int amount, bool timed, string? expected)
     {
@@ -86,7 +86,7 @@ public sealed class RewardReactorTests : IDisposable
 
         view.SetAmount(amount, timed);
 
-        var text = expected ?? TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(amount));
+        var text = expected ?? NumberFormat.Duration(amount);
         Assert.Equal(text, view.regularAmountLabel.Text);
         Assert.Equal(text, view.semidurableLabel.Text);
         Assert.Equal((!timed, timed, timed), (view.regularLabelGroup.ActiveSelf, view.semidurableLabelGroup.ActiveSelf, view.infiniteIcon.ActiveSelf));

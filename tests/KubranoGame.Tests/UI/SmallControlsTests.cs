@@ -1,7 +1,6 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using R3;
@@ -13,8 +12,8 @@ public sealed class SmallControlsTests
     [Theory]
     [InlineData("gem", 50, false, "50", false)]
     [InlineData("gem", 50, true, "50", true)]
-    [InlineData("booster_blast", 3, false, "x3", false)]
-    [InlineData("booster_blast", 0, false, "x0", false)]
+    [InlineData("booster_blast", 3, false, "×3", false)]
+    [InlineData("booster_blast", 0, false, "×0", false)]
     public void A_reward_amount_shows_gems_as_a_number_and_other_items_with_an_x(string id, int amount, bool semidurable, string expected, bool infinite)
     {
         using var rt = GameRuntime.CreateHeadless();
@@ -34,7 +33,7 @@ public sealed class SmallControlsTests
 
         view.SetAmount("booster_blast", 3600, true);
 
-        Assert.Equal(TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromHours(1)), view.AmountLabel!.Text);
+        Assert.Equal("1h", view.AmountLabel!.Text);
         Assert.StartsWith("1h", view.AmountLabel.Text);
         Assert.True(view.InfiniteIcon!.ActiveSelf);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Pellomard.KubranoData;
 using Pellomard.UiWidgets;
@@ -60,8 +59,8 @@ public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
         }
 
         ShowItem(PlayOnItemType.Moves, "+", moves);
-        ShowItem(PlayOnItemType.RandomRocket, "x", rockets);
-        ShowItem(PlayOnItemType.Bomb, "x", bombs);
+        ShowItem(PlayOnItemType.RandomRocket, PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign, rockets);
+        ShowItem(PlayOnItemType.Bomb, PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign, bombs);
         ShowItem(PlayOnItemType.MaxLives, "", Data.MaxLives);
         AppearSequencer?.Play();
     }
@@ -75,7 +74,7 @@ public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
 
         if (view.Label != null)
         {
-            view.Label.Text = prefix + count.ToString(CultureInfo.InvariantCulture);
+            view.Label.Text = prefix + PelloMard.KubranoGame.Helpers.NumberFormat.Count(count);
         }
 
         view.GameObject.SetActive(true);

@@ -65,7 +65,7 @@ public class MagicPotsTooltipContent : Behaviour
 
             if (MultiplierLabel != null)
             {
-                MultiplierLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", "x", multiplier);
+                MultiplierLabel.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Times(multiplier);
             }
         }
 

@@ -473,7 +473,7 @@ public class MagicPotsWidgetView : Behaviour
         int multiplier = GetMultiplierValue(magicPotsWidgetData.MagicPotsRewardData ?? []);
         if (MultiplierText != null)
         {
-            MultiplierText.Text = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+            MultiplierText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Times(multiplier);
         }
 
         MultiplierGroup?.SetActive(multiplier > 0);

@@ -191,7 +191,7 @@ public static class GameCanvasBuilder
         UiFactory.Stretch(UiFactory.Rect(panel, "Back", Panel, 18f).RectTransform);
         var caption = UiFactory.Label(panel, "Caption", "MOVES", 18f, SoftInk);
         UiFactory.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(130f, 28f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
-        var number = UiFactory.Label(panel, "Count", "0", 48f, Ink);
+        var number = UiFactory.Display(UiFactory.Label(panel, "Count", "0", 48f, Ink));
         UiFactory.Place(number.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 60f), new Vector2(0f, -12f));
         var increase = UiFactory.Label(panel, "Increase", string.Empty, 22f, new Color(0.6f, 1f, 0.6f));
         UiFactory.Place(increase.RectTransform, new Vector2(1f, 1f), new Vector2(50f, 28f), new Vector2(-4f, -4f), new Vector2(1f, 1f));

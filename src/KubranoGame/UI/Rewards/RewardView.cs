@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -94,9 +93,8 @@ public class RewardView : Behaviour
 
     public static string AmountText(AnimatedReward reward, bool small)
     {
-        if (reward.IsSemidurable) return TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(reward.Count));
-        var count = reward.Count.ToString(CultureInfo.InvariantCulture);
-        return small && reward.Name != GemName ? string.Format("{0}{1}", "x", count) : count;
+        if (reward.IsSemidurable) return NumberFormat.Duration(reward.Count);
+        return small && reward.Name != GemName ? NumberFormat.Times(reward.Count) : NumberFormat.Count(reward.Count);
     }
 
     public void ResetReward()

@@ -100,7 +100,7 @@ public static class RewardViewTemplates
         // marker itself draws nothing, so no bare dot stands in for a picture.
         var marker = UiFactory.Rect(holder, "Infinite", Color.Clear, 0f);
         UiFactory.Stretch(marker.RectTransform);
-        UiFactory.Stretch(UiFactory.Label(marker.RectTransform, "Sign", "\u221E", 18f, Color.White).RectTransform);
+        UiFactory.Stretch(UiFactory.Label(marker.RectTransform, "Sign", "\u221E", MathF.Min(size, 22f), Color.White).RectTransform);
         return new RewardLabel { root = root.GameObject, amount = amount, units = units, semidurableIcon = marker };
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.ActionSequencer;
@@ -27,8 +26,8 @@ public sealed class RewardViewWithLabel : RewardView
         semidurableLabelGroup?.SetActive(isSemidurable);
         infiniteIcon?.SetActive(isSemidurable);
         var text = isSemidurable
-            ? TimeHelper.GetTimeLocalizedFormatNoZero(TimeSpan.FromSeconds(amount))
-            : string.Format("{0}{1}", "x", amount.ToString(CultureInfo.InvariantCulture));
+            ? NumberFormat.Duration(amount)
+            : NumberFormat.Times(amount);
         if (regularAmountLabel != null) regularAmountLabel.Text = text;
         if (semidurableLabel != null) semidurableLabel.Text = text;
     }

@@ -13,12 +13,12 @@ public static class ItemMarks
 {
     public static TileGlyph OfBooster(string boosterTemplateName) => boosterTemplateName switch
     {
-        BoosterTemplate.SingleBlockBoosterTemplate => TileGlyph.Dots,
+        BoosterTemplate.SingleBlockBoosterTemplate => TileGlyph.SingleBlock,
         BoosterTemplate.RocketHorizontalBoosterTemplate => TileGlyph.RocketHorizontal,
         BoosterTemplate.RocketVerticalBoosterTemplate => TileGlyph.RocketVertical,
         BoosterTemplate.BombBoosterTemplate => TileGlyph.Bomb,
-        "BlastBoosterTemplate" => TileGlyph.Star,
-        "CrossBlastBoosterTemplate" => TileGlyph.Cross,
+        "BlastBoosterTemplate" => TileGlyph.Blast,
+        "CrossBlastBoosterTemplate" => TileGlyph.CrossBlast,
         BoosterTemplate.ReshuffleShapesBoosterTemplate => TileGlyph.Reshuffle,
         _ => TileGlyph.Target,
     };

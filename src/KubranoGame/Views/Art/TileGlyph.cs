@@ -26,4 +26,12 @@ public enum TileGlyph
     Heart = 20,
     BrokenHeart = 21,
     Moves = 22,
+    /// <summary>The drawn cross of every close button.</summary>
+    Close = 23,
+    /// <summary>One block with a sparkle: the booster that drops a single block.</summary>
+    SingleBlock = 24,
+    /// <summary>A spiky burst with a bright core.</summary>
+    Blast = 25,
+    /// <summary>Beams with arrow tips out of a burst, along a row and a column.</summary>
+    CrossBlast = 26,
 }

@@ -196,6 +196,35 @@ public sealed class TileGraphic : Graphic
             case TileGlyph.BrokenHeart:
                 BrokenHeart(context, c, s, color);
                 break;
+            case TileGlyph.Close:
+                Bar(context, rim, c + new Vector2(-s * 0.2f, -s * 0.2f), c + new Vector2(s * 0.2f, s * 0.2f), s * 0.07f, color);
+                Bar(context, rim, c + new Vector2(-s * 0.2f, s * 0.2f), c + new Vector2(s * 0.2f, -s * 0.2f), s * 0.07f, color);
+                break;
+            case TileGlyph.SingleBlock:
+                // A candy block: its body, a darker lower edge and a shine, with a sparkle at its top right.
+                context.AddRect(new Rect(c.X - s * 0.22f, c.Y - s * 0.26f, s * 0.44f, s * 0.44f), new Color(0f, 0f, 0f, 0.25f * color.A), s * 0.09f);
+                context.AddRect(new Rect(c.X - s * 0.22f, c.Y - s * 0.22f, s * 0.44f, s * 0.44f), color, s * 0.09f);
+                context.AddRect(new Rect(c.X - s * 0.15f, c.Y + s * 0.06f, s * 0.2f, s * 0.08f), new Color(0.55f, 0.8f, 1f, 0.8f * color.A), s * 0.04f);
+                Polygon(context, rim, c + new Vector2(s * 0.27f, s * 0.27f), 8, s * 0.12f, MathF.PI / 2f, s * 0.04f, color);
+                break;
+            case TileGlyph.Blast:
+                Polygon(context, rim, c, 16, s * 0.38f, 0.2f, s * 0.22f, new Color(1f, 0.55f, 0.15f, color.A));
+                Polygon(context, rim, c, 16, s * 0.24f, 0.4f, s * 0.14f, new Color(1f, 0.9f, 0.35f, color.A));
+                Polygon(context, rim, c, 12, s * 0.08f, 0f, 0f, color);
+                break;
+            case TileGlyph.CrossBlast:
+                for (var k = 0; k < 4; k++)
+                {
+                    var d = new Vector2(MathF.Cos(k * MathF.PI / 2f), MathF.Sin(k * MathF.PI / 2f));
+                    var across = new Vector2(-d.Y, d.X);
+                    Bar(context, rim, c, c + d * s * 0.28f, s * 0.05f, color);
+                    rim[0] = c + d * s * 0.42f;
+                    rim[1] = c + d * s * 0.27f + across * s * 0.11f;
+                    rim[2] = c + d * s * 0.27f - across * s * 0.11f;
+                    context.AddFan(c + d * s * 0.32f, [rim[0], rim[1], rim[2], rim[0]], color);
+                }
+                Polygon(context, rim, c, 12, s * 0.17f, MathF.PI / 4f, s * 0.09f, new Color(1f, 0.85f, 0.3f, color.A));
+                break;
             case TileGlyph.Moves:
                 // A tray shape of three blocks: each move places one.
                 foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.14f, 0.14f), (-0.14f, -0.14f), (0.14f, -0.14f)])

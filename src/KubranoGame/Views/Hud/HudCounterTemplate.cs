@@ -42,7 +42,7 @@ public static class HudCounterTemplate
         UiFactory.Stretch(pill.RectTransform);
         var icon = UiFactory.Rect(rt, "Icon", iconColor, 18f);
         UiFactory.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(22f, 0f));
-        var count = UiFactory.Label(rt, "Count", "0", 22f, Color.White);
+        var count = UiFactory.Display(UiFactory.Label(rt, "Count", "0", 22f, Color.White));
         UiFactory.Place(count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 40f), new Vector2(8f, 0f));
         view.CountText = count;
         // The lives counter's caption takes the room under its pill: its count counts without a pop-up.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Templates;
@@ -67,6 +66,6 @@ public sealed class RewardCollector : UIBehaviour
 
     private void ShowCount()
     {
-        if (Text != null) Text.Text = CountToCollect.ToString(CultureInfo.InvariantCulture);
+        if (Text != null) Text.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(CountToCollect);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace PelloMard.KubranoGame.Views.ShopItems;
 
@@ -6,7 +5,7 @@ namespace PelloMard.KubranoGame.Views.ShopItems;
 public static class ShopCountFormat
 {
     /// <summary>Group separators, no decimals: 1500 is "1,500" in every language.</summary>
-    public static string Grouped(int count) => count.ToString("N0", CultureInfo.InvariantCulture);
+    public static string Grouped(int count) => PelloMard.KubranoGame.Helpers.NumberFormat.Count(count);
 
-    public static string Times(int count) => "x" + count.ToString(CultureInfo.InvariantCulture);
+    public static string Times(int count) => PelloMard.KubranoGame.Helpers.NumberFormat.Times(count);
 }

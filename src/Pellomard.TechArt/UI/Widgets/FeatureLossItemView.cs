@@ -25,7 +25,7 @@ public sealed class FeatureLossItemView : Behaviour
     public void Initialize(int amount)
     {
         this.amount = amount;
-        if (amountLabel != null) amountLabel.Text = amountHasX ? "x" + amount : amount.ToString();
+        if (amountLabel != null) amountLabel.Text = amountHasX ? PelloMard.KubranoGame.Helpers.NumberFormat.Times(amount) : PelloMard.KubranoGame.Helpers.NumberFormat.Count(amount);
         if (iconsPerAmount.Count == 0) return;
         foreach (var icon in iconsPerAmount) icon.SetActive(false);
         iconsPerAmount[Math.Clamp(amount, 0, iconsPerAmount.Count - 1)].SetActive(true);

@@ -58,7 +58,9 @@ public static class LiveOpsCreativeLayout
         Panel(body, "Close", new Vector2(196f, 256f), new Vector2(56f, 56f), HomeArt.RedBottom, 28f);
         if (Find(body, "Close") is { } close)
         {
-            if (close.GetComponentInChildren<TextLabel>() == null) UiFactory.Stretch(UiFactory.Label(close, "X", "X", 30f, Color.White).RectTransform);
+            // The kit's drawn cross, as on every close button.
+            if (close.GetComponentInChildren<TextLabel>() == null && close.GetComponentInChildren<TileGraphic>() == null)
+                PelloMard.KubranoGame.Views.Art.ItemMarks.Draw(close, PelloMard.KubranoGame.Views.Art.TileGlyph.Close);
             MakeClickable(close);
         }
     }

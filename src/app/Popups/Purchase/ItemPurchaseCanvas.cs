@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Rendering;
@@ -79,7 +78,7 @@ public sealed class ItemPurchaseCanvas : BaseScreenCanvas
 
     public void SetAmount(int amount)
     {
-        if (AmountText != null) AmountText.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
+        if (AmountText != null) AmountText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Times(amount);
     }
 
     public void SetCurrencyPrice(int price) => PurchaseButton?.UpdatePrice(price);

@@ -25,7 +25,7 @@ public static class LoadingCanvasBuilder
         UiFactory.Stretch(label.RectTransform);
         // Hidden by the canvas: a wait that may be given up shows it.
         var canvas = root.GetComponent<LoadingCanvas>()!;
-        canvas.CloseButton = HomeArt.BevelButton(card.RectTransform, "Close", "X", HomeArt.RedTop, HomeArt.RedBottom, 0.5f, 22f, out var face, out _);
+        canvas.CloseButton = HomeArt.CloseButton(card.RectTransform, 48f, out var face);
         UiFactory.Place(face.RectTransform, new Vector2(1f, 1f), new Vector2(44f, 44f), new Vector2(6f, 6f));
         return root;
     }

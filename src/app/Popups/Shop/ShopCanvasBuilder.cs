@@ -52,7 +52,7 @@ public static class ShopCanvasBuilder
 
         canvas.InventoryElementsViews = [gems];
 
-        canvas.CloseButton = HomeArt.BevelButton(rt, "Close", "X", HomeArt.RedTop, HomeArt.RedBottom, 0.5f, 28f, out var closeFace, out _);
+        canvas.CloseButton = HomeArt.CloseButton(rt, 56f, out var closeFace);
         UiFactory.Place(closeFace.RectTransform, new Vector2(1f, 1f), new Vector2(60f, 60f), new Vector2(-16f, -26f), new Vector2(1f, 1f));
 
         var viewport = UiFactory.Child(rt, "Viewport");

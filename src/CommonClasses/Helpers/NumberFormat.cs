@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace PelloMard.KubranoGame.Helpers;
+
+/// <summary>
+/// The one way the game writes numbers: counts with a group separator ("1,250"), quantities with the times sign
+/// ("×2"), durations by their non-zero parts ("15m"). Invariant, so a count reads the same in every language.
+/// </summary>
+public static class NumberFormat
+{
+    public const string TimesSign = "\u00D7";
+
+    public const string Infinity = "\u221E";
+
+    public static string Count(long count) => count.ToString("N0", CultureInfo.InvariantCulture);
+
+    public static string Times(long count) => TimesSign + Count(count);
+
+    public static string Duration(long seconds) => TimeHelper.GetLocalizedDuration(seconds);
+}
