@@ -66,7 +66,9 @@ public class LevelEditorServerHelperTests
         Assert.Equal(
             ["SaveExistingLevel request returned NotFound code.\nid : \"not found\"", "SaveNewLevel request returned InternalServerError code.",
              "SaveNewLevel request returned Unauthorized code.\nuser_token : \"unknown\""],
-            logs.Errors.Select(e => e[(e.IndexOf("Save", StringComparison.Ordinal))..]));
+            // Work of other tests with no runtime of its own logs here too: keep to this helper's lines.
+            logs.Errors.Where(e => e.Contains("Level request returned", StringComparison.Ordinal))
+                .Select(e => e[(e.IndexOf("Save", StringComparison.Ordinal))..]));
     }
 
     [Theory]
