@@ -91,7 +91,7 @@ public class CommandProcessor<TE> where TE : ICommandExecutionContext
     {
         if (commandInExecution is { } running)
         {
-            // The running command keeps its mark: only its own end clears it.
+            // The running command keeps its mark: clearing it here would let a further command run inside the outer one.
             throw new InvalidOperationException(
                 "Can't execute command \"" + command.GetType().Name + "\" because command \""
                 + running.GetType().Name + "\" already in execution");
@@ -117,6 +117,7 @@ public class CommandProcessor<TE> where TE : ICommandExecutionContext
             commandInExecution = null;
         }
 
+        // A command that threw did not do its work: announcing it would let the session run a pass for a change never made.
         if (!executed)
         {
             result = default;
@@ -142,6 +143,7 @@ public class CommandProcessor<TE> where TE : ICommandExecutionContext
         }
         catch (Exception exception)
         {
+            // Logged, not swallowed: a failing subscriber would otherwise leave no trace of why its reaction never happened.
             logError("[CommandProcessor::OnCommandExecuted] subscriber failed on \"" + result.CommandType?.Name + "\": " + exception.Message);
             logError(exception.StackTrace ?? string.Empty);
         }

@@ -23,8 +23,8 @@ internal sealed class MessageChannel<T> : Observable<T>
 
     public void OnNext(T message)
     {
-        // Observer.OnNext routes a handler's exception to the reactive library's unhandled-exception handler and
-        // returns, so one failing handler neither stops the others nor reaches the publisher.
+        // Observer.OnNext routes a handler's exception to the reactive library's unhandled-exception handler (the log)
+        // and returns: one failing view must not cost the board's own subscribers, after it, the message.
         lock (deliveryGate)
         {
             var current = Volatile.Read(ref observers);

@@ -55,7 +55,7 @@ public abstract class BaseService : IService
         }
         catch (Exception e)
         {
-            // Waiters on InitializationTask learn of the failure instead of waiting for ever.
+            // Waiters on InitializationTask (the area service) learn of the failure instead of waiting for ever.
             initialization.TrySetException(e);
             throw;
         }

@@ -15,7 +15,7 @@ public class FpsAnalyser
     public const string PmrAutoQualitySuppressedKey = "Pmr_Auto_Quality_Suppressed";
     public const int TotalFramesCount = 120;
 
-    // Used when the target is negative (the engine's "no limit"): the rate the app itself asks for.
+    // Used when the target is negative (the engine's "no limit"), which would leave no histogram and fail every frame: the rate the app itself asks for.
     private const int FallbackFrameRate = 60;
 
     private readonly CameraProvider cameraProvider;
@@ -50,6 +50,7 @@ public class FpsAnalyser
     public void Update(long timeDelta)
     {
         var rate = 1f / Time.UnscaledDeltaTime;
+        // A frame too short to time ran fast, not at 0 fps: counting it at 0 would lower the quality for a fast device.
         var bucket = float.IsPositiveInfinity(rate) ? maximumFps : (int)MathF.Round(rate);
         fpsMap[Math.Clamp(bucket, 0, maximumFps)]++;
     }

@@ -31,6 +31,7 @@ public struct PerformanceStopwatch : IDisposable
 
     public void Stop()
     {
+        // The start is kept, not replaced by the elapsed time: a second Stop logs the time since the start, not a meaningless difference.
         var seconds = Clock.GetElapsedTime(started).TotalSeconds;
         Log.Info("PerformanceStopwatch :: message=" + message + " :: seconds=" + seconds.ToString("F3", CultureInfo.InvariantCulture));
     }

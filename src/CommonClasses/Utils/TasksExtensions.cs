@@ -34,12 +34,14 @@ public static class TasksExtensions
 
         // WhenAny picks the poll when both have already finished.
         var first = await Task.WhenAny(poll, timer);
+        // A poll left running after the time-out would call the condition for the rest of the run.
         stop.Cancel();
         if (first != poll)
         {
             throw new TimeoutException();
         }
 
+        // A condition that threw never held: the caller hears its fault rather than a success.
         await poll;
     }
 

@@ -8,6 +8,8 @@ namespace PelloMard.KubranoGame.Services;
 /// <summary>Every template list of the game, indexed by name once at start-up.</summary>
 public class CoreGameData : ICoreGameData
 {
+    private static readonly string[] SuperBoosterLevelNames = [BoosterTemplate.PaperPlaneBoosterTemplate, BoosterTemplate.SuperPaperPlaneBoosterTemplate];
+
     private readonly List<ShapeTemplate> shapeTemplateAssets = new();
     private readonly List<BoosterTemplate> boosterTemplates = new();
     private readonly List<BoosterTemplate> editorBoosterTemplates = new();
@@ -21,6 +23,7 @@ public class CoreGameData : ICoreGameData
     private readonly Dictionary<string, RewardTemplate> rewardTemplatesByName = new();
     private readonly Dictionary<string, BoosterTemplate> boosterTemplatesByName = new();
     private readonly List<TutorialTemplate> tutorialTemplates = new();
+    private readonly List<BoosterTemplate> superBoosterSortedTemplates = new();
     private CellObjectProperties? cellObjectProperties;
 
     public Dictionary<string, ShapeTemplate> ShapesTemplatesByName { get; } = new();
@@ -41,6 +44,9 @@ public class CoreGameData : ICoreGameData
 
     /// <summary>The in-level tutorials, found by the tutorial id of the levels that use them.</summary>
     public IReadOnlyList<TutorialTemplate> TutorialTemplates => tutorialTemplates;
+
+    /// <summary>The super boosters by level: the normal paper plane at 0, the super paper plane at 1.</summary>
+    public IReadOnlyList<BoosterTemplate> SuperBoosterTemplates => superBoosterSortedTemplates;
 
     /// <summary>Templates whose clearing does not count towards goals (the cell-object properties' list).</summary>
     public IReadOnlyList<BaseCellObjectTemplate> NotContributeToGoalOnClear => notContributeToGoalOnClear;
@@ -83,6 +89,15 @@ public class CoreGameData : ICoreGameData
                     }
 
                     break;
+            }
+        }
+
+        // The content lists boosters unordered: the plane's levels pick theirs by these names, in level order.
+        foreach (string name in SuperBoosterLevelNames)
+        {
+            if (data.boosterTemplates.FirstOrDefault(booster => booster.BoosterTemplateName == name) is { } booster)
+            {
+                data.superBoosterSortedTemplates.Add(booster);
             }
         }
 

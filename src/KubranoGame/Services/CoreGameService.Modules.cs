@@ -119,6 +119,8 @@ public partial class CoreGameService
             int candidate = 0;
             foreach ((int key, int moves) in flexible.MovesDeduction)
             {
+                // The largest threshold at most the index, in whatever order the server wrote the keys: a JSON
+                // object's member order carries no meaning, so "the last one met" could pick a lower step.
                 if (key <= index && (bestKey == null || key > bestKey))
                 {
                     bestKey = key;
@@ -130,6 +132,7 @@ public partial class CoreGameService
             deduction = candidate == int.MinValue ? -int.MaxValue : -Math.Abs(candidate);
         }
 
+        // At least one move: a deduction as large as the level's moves would end the level before the first placement.
         int total = Math.Max(1, MovesHelper.Add(level.MaximumMovesCount, deduction));
         Log.Info(string.Format("[FLEXIBLE DIFFICULTY] difficulty index = {0} :: moves deduction={1} :: total level moves={2}", index, deduction, total));
         if (coreConfigDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? debug) && debug.IsEnabled)

@@ -166,7 +166,8 @@ public partial class CoreGameService : IDisposable
         currentLevel = level;
         CurrentLevelDifficultySetting = level.LevelDifficultySetting;
 
-        // The game start is logged once, when the game is created, also for levels played from the editor.
+        // The game start is logged once, when the game is created, also for levels played from the editor: a second
+        // "Game_Start" here would count one game as two in analytics.
         switch (gameMode)
         {
             case GameMode.KubranoMoves:
@@ -254,6 +255,7 @@ public partial class CoreGameService : IDisposable
     /// <summary>Runs every system once; a failing pass ends the game rather than playing on over a half-resolved board.</summary>
     public void ForceUpdate()
     {
+        // Verbose, not a warning: two lines a move would bury the log's real warnings and grow its file all session.
         Log.Verbose("ForceUpdate");
         if (ecsSystems == null)
         {
@@ -271,6 +273,7 @@ public partial class CoreGameService : IDisposable
                 Log.Error("System runner exception " + error.GetType().Name + " : " + error.Message + "\nStackTrace: " + error.StackTrace);
             }
 
+            // A pass that threw leaves the board half resolved: playing on over it could corrupt the level's result.
             if (sharedEcsData != null && sharedEcsData.GameState != GameState.Stopped && gameMode != GameMode.Editor)
             {
                 sharedEcsData.GameState = GameState.Stopped;
@@ -464,6 +467,7 @@ public partial class CoreGameService : IDisposable
             return;
         }
 
+        // Verbose for the reason at ForceUpdate's line.
         Log.Verbose("OnCommandExecuted " + result.CommandType?.Name);
         if (result.CommandType == typeof(ApplyShapeCommand))
         {

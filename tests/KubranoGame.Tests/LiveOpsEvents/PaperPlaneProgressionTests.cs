@@ -36,6 +36,7 @@ public class PaperPlaneProgressionTests
         Assert.Equal(unlocked, data.IsUnlocked);
         Assert.Equal(planeLevel, data.Level);
         Assert.Equal(booster, data.BoosterTemplate.BoosterTemplateName);
+        Assert.Same(SessionFixture.GameData.SuperBoosterTemplates[planeLevel], data.BoosterTemplate);
         Assert.Equal(firstCharge, data.Charges[0]);
         Assert.Equal(planes, data.PlanesPerLaunch);
         Assert.Equal(charges, data.ActivationChargesAmount);

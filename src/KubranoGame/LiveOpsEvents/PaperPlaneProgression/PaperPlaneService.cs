@@ -11,6 +11,7 @@ using PelloMard.KubranoGame.Modules;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Utils;
 using PelloMard.StatisticTracker;
 using R3;
 
@@ -22,9 +23,6 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 /// </summary>
 public class PaperPlaneService : BaseService
 {
-    /// <summary>The plane's boosters by level: the normal plane, then the super plane.</summary>
-    private static readonly string[] SuperBoosterTemplateNames = [BoosterTemplate.PaperPlaneBoosterTemplate, BoosterTemplate.SuperPaperPlaneBoosterTemplate];
-
     private readonly ICoreGameRemoteConfig remoteConfig;
     private readonly StatisticTrackerService trackerService;
     private readonly ChapterLevelService chapterLevelService;
@@ -52,10 +50,7 @@ public class PaperPlaneService : BaseService
         this.chapterLevelService = chapterLevelService;
         this.gameServer = gameServer;
         AppBroker = appBroker;
-        superBoosterTemplates = SuperBoosterTemplateNames
-            .Select(name => gameData.BoosterTemplates.FirstOrDefault(template => template.BoosterTemplateName == name))
-            .OfType<BoosterTemplate>()
-            .ToList();
+        superBoosterTemplates = gameData.SuperBoosterTemplates.ToList();
     }
 
     /// <summary>The settings in use; a disabled plane until the service starts.</summary>
@@ -72,7 +67,7 @@ public class PaperPlaneService : BaseService
         PaperPlaneClientData data = Data;
         int level = Math.Clamp(State.Level, Constants.PaperPlane.MinLevel, data.GetMaxAvailableLevel());
         bool super = level == Constants.PaperPlane.MaxLevel;
-        BoosterTemplate? booster = level < superBoosterTemplates.Count ? superBoosterTemplates[level] : superBoosterTemplates.FirstOrDefault();
+        BoosterTemplate? booster = superBoosterTemplates.Count == 0 ? null : superBoosterTemplates.GetByIndexOrFirst(level);
         if (booster == null)
         {
             Log.Error("[PaperPlaneService::GetOrCreateGameplayData] No paper-plane booster template; the level has no plane");
