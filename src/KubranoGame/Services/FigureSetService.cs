@@ -65,6 +65,8 @@ public class FigureSetService : BaseService, IFigureSetService
             return;
         }
 
+        // Logged, not thrown, and the weights are not emptied: a wrong remote id would otherwise leave every later
+        // game without shape weights. The weights in use stay; with none yet, the first set serves.
         Log.Error("Could not create ShapeGenerationWeight resources. Unknown figure set id " + remoteConfig.FigureSetId);
         if (shapeGenerationWeights == null && FigureSetConfigs is { Count: > 0 } sets
             && TryCreateShapeGenerationWeights(sets.Keys.First(), out Dictionary<string, int[]>? first))
