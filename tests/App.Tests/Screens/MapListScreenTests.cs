@@ -175,6 +175,27 @@ public sealed class MapListScreenTests : IDisposable
         Assert.Equal(MapListScreenState.PurchaseSource, PelloMard.KubranoGame.Services.Tracking.TrackingAnalyticsHelper.GetPurchaseSource());
     }
 
+    [Fact]
+    public void The_shop_entered_again_shows_the_gems_a_cut_off_flight_left_behind()
+    {
+        OpenMapList();
+        HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button);
+        home.Step(3);
+        var shop = (ShopScreenState)home.Container.Services.GetService(typeof(ShopScreenState))!;
+        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)shop.ShopCanvas!.InventoryElementsViews[0];
+        // A flight that never landed leaves the label short of the balance.
+        gems.HoldBack(40);
+        HomeHarness.Click(Screen.BottomCanvas!.HomeButton!.Button);
+        home.Step(3);
+
+        OpenMapList();
+        HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button);
+        home.Step(3);
+
+        Assert.True(home.Manager.IsCurrent<ShopScreenState>());
+        Assert.Equal(home.Inventory.GetItemCount(gems.Id), gems.FromCount);
+    }
+
     private void OpenMapList()
     {
         HomeHarness.Click(home.Home.BottomCanvas!.AreasButton!.Button);
