@@ -18,12 +18,16 @@ public class MovesPresenter : BasePresenter
     private bool isIncreasingAnimation;
     private bool countingUp;
     private float countUpWait;
+    private float increaseHold;
 
     public TextLabel Text { get; set; } = null!;
 
     public GameObject Content { get; set; } = null!;
 
     public float IncreaseAnimationStep { get; set; } = 0.1f;
+
+    /// <summary>How long the "+N" stays once the count-up has reached the new number.</summary>
+    public float IncreaseHoldSeconds { get; set; } = 0.8f;
 
     public TextLabel? IncreaseCount { get; set; }
 
@@ -61,6 +65,13 @@ public class MovesPresenter : BasePresenter
 
     protected override void Update()
     {
+        if (increaseHold > 0f)
+        {
+            // The increase clip's part: the "+N" leaves once the new number stands, instead of staying all level.
+            increaseHold -= Kubrano.Engine.Timing.Time.DeltaTime;
+            if (increaseHold <= 0f && IncreaseCount != null) IncreaseCount.Text = string.Empty;
+        }
+
         if (!countingUp) return;
         countUpWait -= Kubrano.Engine.Timing.Time.DeltaTime;
         if (countUpWait > 0f) return;
@@ -77,6 +88,7 @@ public class MovesPresenter : BasePresenter
 
         countingUp = false;
         isIncreasingAnimation = false;
+        increaseHold = IncreaseHoldSeconds;
     }
 
     protected override void OnDisable()
@@ -87,6 +99,9 @@ public class MovesPresenter : BasePresenter
             isIncreasingAnimation = false;
             countingUp = false;
         }
+
+        increaseHold = 0f;
+        if (IncreaseCount != null) IncreaseCount.Text = string.Empty;
 
         Animator?.ResetToDefaults();
     }
@@ -126,6 +141,7 @@ public class MovesPresenter : BasePresenter
             return;
         }
 
+        increaseHold = 0f;
         if (IncreaseCount != null) IncreaseCount.Text = "+" + d.ToString(CultureInfo.InvariantCulture);
         Animator?.SetTrigger(HudAnimator.Increase);
         isIncreasingAnimation = true;

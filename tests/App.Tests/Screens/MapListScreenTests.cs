@@ -61,6 +61,36 @@ public sealed class MapListScreenTests : IDisposable
     }
 
     [Fact]
+    public void Scrolled_to_the_area_in_progress_the_list_drags_back_to_the_restored_one()
+    {
+        areas.CurrentIndex = 1;
+        AreaProgressionHelper.SaveProgression(StubAreaService.Area(1, [1, 1, 1, 1]));
+
+        OpenMapList();
+
+        var canvas = Screen.MapListCanvas!;
+        var viewport = (Kubrano.Engine.UI.RectTransform)canvas.Viewport!;
+        var farm = (Kubrano.Engine.UI.RectTransform)canvas.Items[0].Transform;
+        Assert.False(Overlaps(farm, viewport), "the list opens on the area in progress");
+        var scroll = viewport.GameObject.GetComponent<Kubrano.Engine.UI.ScrollRect>();
+        Assert.NotNull(scroll);
+        for (var i = 0; i < 20; i++) scroll.OnScroll(new Kubrano.Engine.UI.Events.PointerEventData { ScrollDelta = new System.Numerics.Vector2(0f, 1f) });
+        home.Step(2);
+
+        Assert.True(Overlaps(farm, viewport), "the restored area comes into view");
+        Assert.Equal("1/4", canvas.Items[1].ProgressText!.Text);
+    }
+
+    private static bool Overlaps(Kubrano.Engine.UI.RectTransform a, Kubrano.Engine.UI.RectTransform b)
+    {
+        var ca = new System.Numerics.Vector3[4];
+        var cb = new System.Numerics.Vector3[4];
+        a.GetWorldCorners(ca);
+        b.GetWorldCorners(cb);
+        return ca[0].Y < cb[2].Y && cb[0].Y < ca[2].Y;
+    }
+
+    [Fact]
     public void A_locked_area_says_which_area_unlocks_it()
     {
         areas.CurrentIndex = 0;
@@ -143,6 +173,27 @@ public sealed class MapListScreenTests : IDisposable
         Assert.Equal([SoundMetaEvent.PlayerClicksShopOnTheBottomBar], home.Sounds);
         Assert.True(home.Manager.IsCurrent<ShopScreenState>());
         Assert.Equal(MapListScreenState.PurchaseSource, PelloMard.KubranoGame.Services.Tracking.TrackingAnalyticsHelper.GetPurchaseSource());
+    }
+
+    [Fact]
+    public void The_shop_entered_again_shows_the_gems_a_cut_off_flight_left_behind()
+    {
+        OpenMapList();
+        HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button);
+        home.Step(3);
+        var shop = (ShopScreenState)home.Container.Services.GetService(typeof(ShopScreenState))!;
+        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)shop.ShopCanvas!.InventoryElementsViews[0];
+        // A flight that never landed leaves the label short of the balance.
+        gems.HoldBack(40);
+        HomeHarness.Click(Screen.BottomCanvas!.HomeButton!.Button);
+        home.Step(3);
+
+        OpenMapList();
+        HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button);
+        home.Step(3);
+
+        Assert.True(home.Manager.IsCurrent<ShopScreenState>());
+        Assert.Equal(home.Inventory.GetItemCount(gems.Id), gems.FromCount);
     }
 
     private void OpenMapList()

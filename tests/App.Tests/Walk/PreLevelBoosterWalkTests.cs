@@ -134,14 +134,42 @@ public sealed class PreLevelBoosterWalkTests
         var player = new BoosterPointer(shell, 1f / 60f);
         // The extra moves land as the magic pots' do.
         player.Game.Runner!.Game.TriggerAddMoves(5);
-        player.Settle();
         var moves = player.Game.GameCanvas!.MovesPresenter;
-        Assert.Equal("+5", moves.IncreaseCount!.Text);
+        // Left while the increase still shows.
+        shell.StepUntil(() => moves.IncreaseCount!.Text == "+5", "the increase shows");
 
         shell.EnterLevelFromHome();
         player.Settle();
 
         Assert.Same(moves, player.Game.GameCanvas!.MovesPresenter);
+        Assert.Equal(string.Empty, moves.IncreaseCount!.Text);
+    }
+    [Fact]
+    public void Added_moves_show_their_increase_under_the_caption_until_the_count_up_ends()
+    {
+        using var shell = Home();
+        shell.EnterLevelFromHome();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        var moves = player.Game.GameCanvas!.MovesPresenter;
+        var caption = moves.Content!.Transform.Find("Caption") as Kubrano.Engine.UI.RectTransform;
+
+        player.Game.Runner!.Game.TriggerAddMoves(2);
+        shell.StepUntil(() => moves.IncreaseCount!.Text == "+2", "the increase shows");
+
+        var label = Corners((Kubrano.Engine.UI.RectTransform)moves.IncreaseCount!.Transform);
+        var above = Corners(caption!);
+        // World y grows upwards: the label ends below the caption's lower edge.
+        Assert.True(label.Top < above.Bottom, $"the increase ({label.Bottom}..{label.Top}) touches the caption ({above.Bottom}..{above.Top})");
+        player.Step(150);
         Assert.Equal(string.Empty, moves.IncreaseCount.Text);
+        Assert.Equal(moves.MovesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), moves.Text!.Text);
+    }
+
+    private static (float Bottom, float Top) Corners(Kubrano.Engine.UI.RectTransform rt)
+    {
+        var c = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(c);
+        var ys = c.Select(v => v.Y).ToArray();
+        return (ys.Min(), ys.Max());
     }
 }

@@ -194,7 +194,8 @@ public static class GameCanvasBuilder
         var number = UiFactory.Display(UiFactory.Label(panel, "Count", "0", 48f, Ink));
         UiFactory.Place(number.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 60f), new Vector2(0f, -12f));
         var increase = UiFactory.Label(panel, "Increase", string.Empty, 22f, new Color(0.6f, 1f, 0.6f));
-        UiFactory.Place(increase.RectTransform, new Vector2(1f, 1f), new Vector2(50f, 28f), new Vector2(-4f, -4f), new Vector2(1f, 1f));
+        // Under the number, clear of the caption above it.
+        UiFactory.Place(increase.RectTransform, new Vector2(0.5f, 0f), new Vector2(60f, 24f), new Vector2(0f, 2f), new Vector2(0.5f, 0f));
         var moves = panel.GameObject.GetComponent<MovesPresenter>()!;
         moves.Text = number;
         moves.IncreaseCount = increase;

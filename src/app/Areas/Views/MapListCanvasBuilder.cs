@@ -49,6 +49,11 @@ public static class MapListCanvasBuilder
         viewport.OffsetMax = new Vector2(-24f, -ViewportTop);
         viewport.GameObject.AddComponent<RectMask2D>();
         canvas.Viewport = viewport;
+        // The player drags the list to reach the areas the scroll to the current one leaves out of view.
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var dragArea = UiFactory.Rect(viewport, "DragArea", new Color(0f, 0f, 0f, 0f), 0f, raycast: true);
+        UiFactory.Stretch(dragArea.RectTransform);
 
         var items = UiFactory.Child(viewport, "Items");
         UiFactory.Place(items, new Vector2(0.5f, 1f), new Vector2(RowWidth, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
@@ -60,6 +65,8 @@ public static class MapListCanvasBuilder
         var fitter = items.GameObject.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
         canvas.ItemsContainer = items;
+        scroll.Viewport = viewport;
+        scroll.Content = items;
         canvas.MapItem = BuildRow;
         return root;
     }

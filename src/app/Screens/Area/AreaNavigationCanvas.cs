@@ -237,6 +237,14 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
         });
     }
 
+    /// <summary>The bar fills to the pending value without the glow: the area's closing plays over it.</summary>
+    public void FillPendingProgressBar()
+    {
+        if (ProgressBarText != null) ProgressBarText.Text = progressText;
+        ProgressBarSequencer?.Play();
+        SoundManagerHelper.PlaySoundEvent(CompletedStepEntersSound);
+    }
+
     public void SetIconsClickable(bool clickable)
     {
         foreach (var icon in locationIconsTable.Values) icon.SetClickable(clickable);
@@ -461,12 +469,7 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
 
     private void FlyGlowToProgressBar()
     {
-        void Arrived()
-        {
-            if (ProgressBarText != null) ProgressBarText.Text = progressText;
-            ProgressBarSequencer?.Play();
-            SoundManagerHelper.PlaySoundEvent(CompletedStepEntersSound);
-        }
+        void Arrived() => FillPendingProgressBar();
 
         if (flyingGlow == null || flyingGlow.IsDestroyed || flyingGlow.Sequencer == null)
         {

@@ -348,9 +348,12 @@ public sealed partial class AreaScreenState : BaseScreenState
     private void ShowAreaCompletedFlow()
     {
         var canvas = areaNavigationCanvas!;
+        var fillBar = pendingProgressBar;
         pendingProgressBar = false;
         soundManagerService.PlayMusicTrack(MetaMusicTrack, MetaMusicVolume, 2f, 4f);
         canvas.HideAllUI(false, null);
+        // The last step's fill would otherwise be dropped: the bar stays in view and jumps from one short to the completed screen.
+        if (fillBar) canvas.FillPendingProgressBar();
         canvas.SetCurrentDecoStep(AreaSequencerHelper.EndDescId);
         trackingService.LogAreaComplete(areaService.GetProgressionAreaIndex(), AreaProgressionHelper.GetAreaTotalStepsCost(areaService.GetCurrentProgressionData()));
         var closing = canvas.AssetsContainer?.GetSequencer(AreaAssetsContainer.ClosingCamID, ItemSequencerType.Camera);

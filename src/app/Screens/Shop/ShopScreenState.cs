@@ -77,6 +77,7 @@ public sealed class ShopScreenState : BaseScreenState
         var canvas = shopCanvas!;
         canvas.OnPurchaseButtonClicked.Where(IsActiveState).Subscribe(OnPurchaseClicked).AddTo(Subscriptions);
         canvas.OnMoreButtonClicked.Where(IsActiveState).Subscribe(_ => ShowFullList()).AddTo(Subscriptions);
+        canvas.UpdateInventoryItemsValues();
         UpdateShopContent(true);
         bottomCanvas?.SetShade(false);
         bottomCanvas?.SelectShopButton();

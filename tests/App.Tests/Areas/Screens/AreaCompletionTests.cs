@@ -46,7 +46,15 @@ public sealed class AreaCompletionTests
             h.Home.Step(20);
         }
 
-        h.Until(() => manager.IsCurrent<AreaCompletedScreenState>(), "the closing camera leads to the completed screen");
+        // The bar stays in view over the closing camera: it reaches the full count before the completed screen.
+        var total = data.ActionItems.Length;
+        var barSeen = new List<(string Text, float Value)>();
+        h.Until(() =>
+        {
+            if (manager.IsCurrent<AreaScreenState>()) barSeen.Add((canvas.ProgressBarText!.Text, canvas.ProgressBar!.NormalizedValue));
+            return manager.IsCurrent<AreaCompletedScreenState>();
+        }, "the closing camera leads to the completed screen");
+        Assert.Contains((total + "/" + total, 1f), barSeen);
         Assert.Equal([new AreaCompletedEvent("area_farm", 0)], completed);
         var screen = h.Home.Container.Resolve<AreaCompletedScreenState>();
         h.Home.Step(10);
