@@ -45,7 +45,7 @@ public static partial class AimLine
         if (match.Groups["floor"].Success)
         {
             measured += $" (floor {match.Groups["floor"].Value} {unit}, {match.Groups["ratio"].Value}x)";
-            if (match.Groups["raim"].Success) (aim, verdict) = ($"<= {match.Groups["raim"].Value}x the floor", match.Groups["rverdict"].Value);
+            if (match.Groups["raim"].Success) (aim, verdict) = ($"<= {match.Groups["raim"].Value}x the floor app's (bench/Floor) same figure, same run", match.Groups["rverdict"].Value);
         }
         else if (match.Groups["aim"].Success)
         {

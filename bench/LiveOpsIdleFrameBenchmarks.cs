@@ -43,7 +43,7 @@ public class LiveOpsIdleFrameBenchmarks
         runtime = GameRuntime.CreateHeadless();
         if (!WithClient) return;
         var idle = new Idle();
-        var time = new LiveOpsTime();
+        var time = new LiveOpsTime(TimeProvider.System);
         for (var i = 0; i < 3; i++) _ = new CreativeProcessor(idle, idle, idle, time, idle, new CreativeContainer());
 
         var validTo = (uint)DateTimeOffset.UtcNow.AddDays(7).ToUnixTimeSeconds();

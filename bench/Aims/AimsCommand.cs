@@ -18,6 +18,7 @@ namespace Kubrano.Bench.Aims;
 public static class AimsCommand
 {
     private const string NoDisplay = "no DISPLAY (run under xvfb-run -a)";
+    private const string TieringOffNote = " [tiering off, not as shipped]";
 
     public static int Run(string[] args)
     {
@@ -35,33 +36,35 @@ public static class AimsCommand
         var loadAtStart = MachineLoad.Averages();
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         // The window part goes last: it is the one that opens a window in this process.
-        var parts = new (string Name, Func<IEnumerable<AimRow>> Measure)[]
+        // Measured here runs with tiering off (this program's setting), so such rows say so; the others start processes as shipped.
+        var parts = new (string Name, bool TieringOff, Func<IEnumerable<AimRow>> Measure)[]
         {
-            ("the chain, bare and with its views, and each further explosion (move-budget)", Move),
-            ("the first chain of a new process, as shipped (move-budget --cold)", ColdMove),
-            ("text changing width in the busy UI frame", () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
-            ("raw place-and-clear on the 9x9 masks", PlaceAndClear),
-            ("raw place-and-clear as shipped, in its first seconds", () => AsShipped(["aims", PlaceAndClearAsShippedCommand])),
-            ("the server's saves beside live-ops clients, as shipped (server-load --beside)", () => AsShipped(["server-load", "--beside"], missedAimExits: true)),
-            ("start-up (startup-budget)", () => Startup(app, readyToRun, runs)),
-            ("peak memory and the frames (window-budget)", () => Window(app, display)),
+            ("the chain, bare and with its views, and each further explosion (move-budget)", true, Move),
+            ("the first chain of a new process, as shipped (move-budget --cold)", false, ColdMove),
+            ("text changing width in the busy UI frame", true, () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
+            ("raw place-and-clear on the 9x9 masks", true, PlaceAndClear),
+            ("raw place-and-clear as shipped, in its first seconds", false, () => AsShipped(["aims", PlaceAndClearAsShippedCommand])),
+            ("the server's saves beside live-ops clients, as shipped (server-load --beside)", false, () => AsShipped(["server-load", "--beside"], missedAimExits: true)),
+            ("start-up (startup-budget)", false, () => Startup(app, readyToRun, runs)),
+            ("peak memory and the frames (window-budget)", false, () => Window(app, display)),
         };
 
         var progress = new ConsoleProgress("aims", "parts", parts.Length, Console.Error, inPlace: false);
         var rows = new List<AimRow>();
-        foreach (var (name, measure) in parts)
+        foreach (var (name, tieringOff, measure) in parts)
         {
             Console.Error.WriteLine("aims: " + name);
-            rows.AddRange(measure());
+            rows.AddRange(measure().Select(r => tieringOff ? r with { Figure = r.Figure + TieringOffNote } : r));
             progress.Advance();
         }
 
         progress.Finish();
         Console.WriteLine("load average at start: " + loadAtStart);
         Console.WriteLine();
+        Console.WriteLine("Every figure runs as shipped (tiered compilation on) unless its row says" + TieringOffNote + ".");
         Console.WriteLine("| figure | aim | measured | met or missed |");
         Console.WriteLine("| --- | --- | --- | --- |");
-        foreach (var row in rows) Console.WriteLine($"| {row.Figure} | {row.Aim} | {row.Measured} | {row.Verdict} |");
+        foreach (var row in rows) Console.WriteLine($"| {row.Figure} | {Against(row.Aim)} | {row.Measured} | {row.Verdict} |");
         Console.WriteLine();
         Console.WriteLine("load average at end: " + MachineLoad.Averages());
         return 0;
@@ -275,6 +278,9 @@ public static class AimsCommand
         var n = values.Count;
         return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
     }
+
+    // A ratio's aim names the floor app it is against; any other aim is absolute, against no other program.
+    private static string Against(string aim) => aim == "-" || aim.Contains("the floor", StringComparison.Ordinal) ? aim : aim + ", absolute";
 
     private static string Format(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Kubrano.Testing.Autoplay;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 

@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Kubrano.Testing.Autoplay;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
 using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Helpers;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Modules;

@@ -55,7 +55,9 @@ issue.SetAction(result =>
     var lifetime = result.GetValue(days);
     using var editorStore = OpenEditor(result.GetValue(data)!);
     // Only the hash is kept, so this is the one time the token can be read.
+#pragma warning disable RS0030 // The server's composition root: the command-line tools run on the system clock.
     var now = TimeProvider.System.GetUtcNow();
+#pragma warning restore RS0030
     var token = DesignerTokens.Issue(editorStore, designer, now, TimeSpan.FromDays(lifetime));
     Console.WriteLine($"Level editor token for {designer}, valid until {now.AddDays(lifetime):yyyy-MM-dd HH:mm} UTC (shown once, keep it safe):");
     Console.WriteLine(token);
@@ -65,7 +67,9 @@ revoke.SetAction(result =>
 {
     var designer = result.GetValue(revokeName)!.Trim();
     using var editorStore = OpenEditor(result.GetValue(data)!);
+#pragma warning disable RS0030 // The server's composition root: the command-line tools run on the system clock.
     var revoked = editorStore.RevokeDesigner(designer, TimeProvider.System.GetUtcNow());
+#pragma warning restore RS0030
     Console.WriteLine($"Revoked {revoked} level editor token(s) of {designer}.");
     return revoked > 0 ? 0 : 1;
 });

@@ -66,7 +66,9 @@ public sealed class PlatformServices
     public float CooldownScale { get; internal set; } = 1000f;
 
     /// <summary>The clock of the platform layer; tests put their own here.</summary>
+#pragma warning disable RS0030 // The platform's own clock, which every platform class reads; tests put their own here.
     public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
+#pragma warning restore RS0030
 
     /// <summary>How a retry wait of some milliseconds is waited; tests put an instant or stepped wait here.</summary>
     public Func<int, CancellationToken, Task> Delay { get; set; } = Task.Delay;

@@ -162,7 +162,7 @@ public sealed class LiveOps
             [campaignCreativesDistributor, lastingCreativeLoader.CampaignsResponseDistributor, receivedTriggerDistributor]);
 
         var platformProvider = dependencies.PlatformProvider ?? new LiveOpsPlatformProvider();
-        var utcOffset = TimeZoneInfo.Local.GetUtcOffset((dependencies.Time ?? new LiveOpsTime()).GetNowDataTime()).ToString();
+        var utcOffset = TimeZoneInfo.Local.GetUtcOffset(dependencies.ResolveTime().GetNowDataTime()).ToString();
 
         new RequestBuildersInitialisation(user, config.AppId, LiveOpsVersion.Version, deviceIdentifier, utcOffset, platformProvider).Initialise(locator);
         new RequestCreatorsInitialisation().Initialise(locator);
@@ -201,7 +201,7 @@ public sealed class LiveOps
         appLinkInvoker = new AppLinkInvoker();
         appLinkInvoker.AppLinkInvoked += OnAppLinkInvoked;
         var offerFabric = new LiveOpsLayoutInteractivityFabric(facade, log, appLinkInvoker);
-        var time = dependencies.Time ?? new LiveOpsTime();
+        var time = dependencies.ResolveTime();
 
         var lastingContainer = lastingCreativeLoader.LastingCreativeContainer;
         var filesInUse = new CompositeLiveOpsFilesInUse(creativeContainer, lastingContainer, piggyBankCreativeContainer);

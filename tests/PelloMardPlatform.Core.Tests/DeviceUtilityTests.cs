@@ -40,6 +40,14 @@ public sealed class DeviceUtilityTests : IDisposable
     }
 
     [Fact]
+    public void The_time_from_start_up_is_read_on_the_platform_s_clock()
+    {
+        sdk.Enter();
+        StartupTime.ProcessStart = () => sdk.Now.AddMilliseconds(-1500);
+        Assert.Equal(1500, StartupTime.GetTimeFromStartup());
+    }
+
+    [Fact]
     public void A_remote_dpi_override_for_the_device_model_wins()
     {
         sdk.Enter();

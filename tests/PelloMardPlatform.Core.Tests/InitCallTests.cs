@@ -104,6 +104,26 @@ public sealed class InitCallTests : IDisposable
     }
 
     [Fact]
+    public void A_forced_retry_cuts_the_wait_short_and_the_next_attempt_goes_at_once()
+    {
+        sdk.Enter();
+        var answers = 0;
+        server.Script = _ => Interlocked.Increment(ref answers) == 1 ? new Answer(503, "{}") : Answer.Json(Success);
+        // A wait that ends only when cancelled: the second attempt can come only from the forced retry.
+        sdk.Platform.Delay = (ms, ct) =>
+        {
+            sdk.Delays.Add(ms);
+            return Task.Delay(Timeout.Infinite, ct);
+        };
+        var gameServer = ServerConfigs.Start(server.BaseUrl);
+        sdk.PumpUntil(() => sdk.Delays.Count == 1);
+        gameServer.ForceRetryInit();
+        sdk.Pump(gameServer.InitCallTask);
+        Assert.Equal([10000], sdk.Delays);
+        Assert.Equal(2, server.Requests.Count);
+    }
+
+    [Fact]
     public void An_invalid_token_is_dropped_and_the_next_attempt_registers_anew()
     {
         sdk.Enter();

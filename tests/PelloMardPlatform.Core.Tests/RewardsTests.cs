@@ -73,6 +73,24 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_report_waits_ten_seconds_more_each_time_up_to_three_minutes_and_a_success_starts_over()
+    {
+        FailingConsumes = 19;
+        var rewards = Start();
+        sdk.PumpUntil(() => received.Count == 2);
+        sdk.Delays.Clear();
+        rewards.ConsumeRewards(received[0]);
+        sdk.PumpUntil(() => PrefsEx.GetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { -1 }).Count == 0, 60);
+        Assert.Equal(Enumerable.Range(1, 17).Select(n => n * 10000).Concat([180000, 180000]), sdk.Delays);
+
+        FailingConsumes = consumeAnswers + 1;
+        sdk.Delays.Clear();
+        rewards.ConsumeRewards(received[1]);
+        sdk.PumpUntil(() => PrefsEx.GetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { -1 }).Count == 0);
+        Assert.Equal([10000], sdk.Delays);
+    }
+
+    [Fact]
     public void A_pending_report_survives_a_restart_and_its_reward_is_not_given_again()
     {
         PrefsEx.SetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { 3 });

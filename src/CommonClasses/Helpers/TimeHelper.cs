@@ -97,6 +97,7 @@ public static class TimeHelper
         return text.EndsWith(ShortSeparator, StringComparison.Ordinal) ? text[..^ShortSeparator.Length] : text;
     }
 
+#pragma warning disable RS0030 // A static facade with no instance to hand a clock to; its callers that need a moving clock take their own.
     public static TimeSpan NowTimeSpan() => TimeProvider.System.GetUtcNow().UtcDateTime - UnixEpoch;
 
     public static long NowTimeStamp() => TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
@@ -124,6 +125,7 @@ public static class TimeHelper
     public static bool IsTimeExpired(DateTime time) => GetTimeTillData(time) < TimeSpan.Zero;
 
     public static bool HasNewDayStarted(DateTime sinceDateTime) => TimeProvider.System.GetUtcNow().UtcDateTime.Date.Ticks > sinceDateTime.Ticks;
+#pragma warning restore RS0030
 
     /// <summary>
     /// A stored time stamp that no date can hold (corrupted, NaN, out of range) counts as long past: a new day has

@@ -11,7 +11,9 @@ public class DateTimePicker
     private DateTime date = DateTime.MinValue;
 
     [JsonProperty("text")]
+#pragma warning disable RS0030 // A debug widget that opens on the real time.
     private string text = TimeProvider.System.GetUtcNow().UtcDateTime.ToString(CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
 
     // Stored with the asset; the game itself never reads it.
 #pragma warning disable CS0414

@@ -14,7 +14,9 @@ public struct PerformanceStopwatch : IDisposable
     private long started;
 
     public PerformanceStopwatch(string message)
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
         : this(message, TimeProvider.System)
+#pragma warning restore RS0030
     {
     }
 
@@ -36,5 +38,7 @@ public struct PerformanceStopwatch : IDisposable
     public void Dispose() => Stop();
 
     // A default instance has no clock of its own.
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     private readonly TimeProvider Clock => clock ?? TimeProvider.System;
+#pragma warning restore RS0030
 }

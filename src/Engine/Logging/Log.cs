@@ -26,7 +26,9 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (!IsEnabled(level)) return;
+#pragma warning disable RS0030 // The static log with no instance to hand a clock to: a line's stamp is the wall time.
         var line = $"{TimeProvider.System.GetUtcNow():HH:mm:ss.fff} {Tag(level)} {message}";
+#pragma warning restore RS0030
         lock (Gate)
         {
             foreach (var sink in sinks) WriteTo(sink, level, line);

@@ -29,7 +29,9 @@ public static class JsonWebCall
     public static Task<WebResponse> SendAsync(string address, string verb, byte[]? body, TimeSpan timeout, string? bearerToken,
         IEnumerable<KeyValuePair<string, string>>? headers = null, TimeProvider? clock = null)
     {
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
         var request = new WebRequest(address, verb) { Timeout = timeout, Clock = clock ?? TimeProvider.System };
+#pragma warning restore RS0030
         if (body != null && HasBody(verb)) request.WithBody(body, ContentType);
         foreach (var (name, value) in headers ?? []) request.SetRequestHeader(name, value);
         if (!string.IsNullOrEmpty(bearerToken)) request.SetRequestHeader("Authorization", "Bearer " + bearerToken);

@@ -56,7 +56,9 @@ public sealed class WebRequest
     }
 
     /// <summary>The clock the time-out and the elapsed time run on: the system's, unless a test moves one of its own.</summary>
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     public TimeProvider Clock { get; set; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     public IReadOnlyList<KeyValuePair<string, string>> Headers => headers;
 

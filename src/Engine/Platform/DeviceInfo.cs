@@ -42,7 +42,9 @@ public static class DeviceInfo
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
+#pragma warning disable RS0030 // A static of the process with no instance to hand a clock to: an unknown start is the first read's time.
             return TimeProvider.System.GetUtcNow().UtcDateTime;
+#pragma warning restore RS0030
         }
     }
 }

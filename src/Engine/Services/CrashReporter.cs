@@ -30,7 +30,9 @@ public sealed class CrashReporter : IDisposable
     public CrashReporter(string folder, Func<DateTime>? utcNow = null)
     {
         Folder = Path.GetFullPath(folder);
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
         this.utcNow = utcNow ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
+#pragma warning restore RS0030
     }
 
     public string Folder { get; }

@@ -163,6 +163,9 @@ public sealed class Sequence : Tween
     private double TimelinePosition(int loop, double position)
     {
         if (EaseCurve != null || EaseType != Ease.Linear) return Progress(loop, position) * length;
+        // The clock ends at the float duration, which can round below the timeline's length: its end is the length,
+        // or a callback appended last would never fire.
+        if (position >= Duration) position = length;
         return LoopType == LoopType.Yoyo && (loop & 1) == 1 ? length - position : position;
     }
 

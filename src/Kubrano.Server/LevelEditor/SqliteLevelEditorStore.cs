@@ -42,8 +42,6 @@ public sealed class SqliteLevelEditorStore : IDisposable
             "INSERT INTO editor_designers (name, token_hash, created_at, expires_at) VALUES ($name, $hash, $at, $expires);",
             ("$name", name), ("$hash", tokenHash), ("$at", SqliteDatabase.Time(now)), ("$expires", SqliteDatabase.Time(expiresAt))));
 
-    public string? FindDesigner(string tokenHash) => FindDesigner(tokenHash, TimeProvider.System.GetUtcNow());
-
     /// <summary>The designer of a token that is neither revoked nor past its end; a token made before tokens had an end lasts the default lifetime from its making.</summary>
     public string? FindDesigner(string tokenHash, DateTimeOffset now)
     {

@@ -27,7 +27,9 @@ public class LevelEditorServer
 
     public LevelEditorServer(LevelEditorServerSettings settings, ServerEnvironment environment, TimeProvider? clock = null)
     {
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
         this.clock = clock ?? TimeProvider.System;
+#pragma warning restore RS0030
         SetEnvironment(settings, environment);
     }
 

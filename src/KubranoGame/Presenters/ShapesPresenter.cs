@@ -310,6 +310,7 @@ public class ShapesPresenter : BasePresenter
         foreach (var cell in highlightedCells) cell.HideApplicationEffect();
         highlightedCells.Clear();
         HighlightCellsUnderShape(dragged.ShapeEntity, dragged.BoardPosition);
+        if (spawnService.ShapeViewsByEntity.TryGetValue(dragged.ShapeEntity, out var held)) held.SetOverLandingCells(highlightedCells.Count > 0);
         lastShapePosition = dragged.BoardPosition;
         RemoveClearCandidatesHighlights(true);
         TryHighlightClearCandidateBlocks(dragged.ShapeEntity, dragged.BoardPosition);
@@ -394,6 +395,7 @@ public class ShapesPresenter : BasePresenter
 
     private void OnShapeDropped(ShapeDroppedEvent dropped)
     {
+        if (spawnService.ShapeViewsByEntity.TryGetValue(dropped.ShapeEntity, out var view)) view.SetOverLandingCells(false);
         foreach (var cell in highlightedCells) cell.HideApplicationEffect();
         highlightedCells.Clear();
         RemoveClearCandidatesHighlights(false);

@@ -69,6 +69,8 @@ public static class CellObjectViewCatalog
             case SimpleBlock block:
                 block.Tile = content;
                 block.ChangeBlockSpriteOnHighlight = template.Family == BlockFamilyConstants.Color;
+                block.MaxHitPoints = template.HitPoints;
+                block.CollectsCopy = template.HitPoints > 1 && template is IHasReward { RewardApplyType: var paid } && paid.HasFlag(Ecs.Enums.RewardApplyType.OnHit);
                 break;
             case DefaultOverlayCellModificationView overlay:
                 overlay.Tile = content;

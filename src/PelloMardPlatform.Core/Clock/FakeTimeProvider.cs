@@ -26,7 +26,7 @@ public sealed class FakeTimeProvider : TimeProvider
         set => autoAdvanceAmount = value;
     }
 
-    public override TimeZoneInfo? LocalTimeZone => localTimeZone;
+    public override TimeZoneInfo LocalTimeZone => localTimeZone;
 
     public override DateTimeOffset GetUtcNow()
     {

@@ -17,7 +17,7 @@ public static class StartupTime
     {
         try
         {
-            return Math.Max(0, (long)(TimeProvider.System.GetUtcNow().UtcDateTime - ProcessStart()).TotalMilliseconds);
+            return Math.Max(0, (long)(SDKCore.Instance.UtcNow() - ProcessStart()).TotalMilliseconds);
         }
         catch (Exception e)
         {

@@ -35,7 +35,9 @@ public class WebRequestHttpClient : IHttpClient
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
     /// <summary>What each exchange's time-out runs on: the system's clock, unless a test moves one of its own.</summary>
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     public TimeProvider Clock { get; set; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     public string? SignatureKey
     {

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Services;
+using Kubrano.Engine.Tasks;
 using PelloMardPlatform.Core.Prefs;
 using PelloMardPlatform.Core.Server;
 using EngineLog = Kubrano.Engine.Logging.Log;
@@ -26,8 +27,8 @@ public class RewardsManager
 
     public const string UnreportedIdsPrefsKey = "PMR_RewadsManager_ConsumedIds";
     public const string RewardTransactionsPrefsKey = "PMR_RewadsManager_RewardTransactions";
-    private const float RetryStepSeconds = 10f;
     private const float MaxRetrySeconds = 180f;
+    private static readonly RetryPolicy ReportPolicy = RetryPolicy.Growing(TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(MaxRetrySeconds));
 
     private List<long> unreportedIds = new();
     private Dictionary<long, string> rewardTransactions = new();
@@ -99,30 +100,29 @@ public class RewardsManager
         consumeLoopActive = true;
         try
         {
-            var retryCount = 0;
+            // One retry run per confirmed report, so the wait after a success starts again from the first step.
             while (unreportedIds.Count > 0)
-            {
-                var sent = new List<long>(unreportedIds);
-                var reply = await platform.GameServer.LoggedCall<ConsumeCallRequest, GameServerEmptyResponse>(
-                    "/rewards/consume", new ConsumeCallRequest { Ids = sent });
-                if (reply.HttpStatusCode == 200)
-                {
-                    retryCount = 0;
-                    var confirmed = new HashSet<long>(sent);
-                    unreportedIds.RemoveAll(confirmed.Contains);
-                    SaveIds();
-                    foreach (var id in confirmed) rewardTransactions.Remove(id);
-                    SaveTransactions();
-                    continue;
-                }
-                retryCount++;
-                await platform.RetryCooldown(retryCount * RetryStepSeconds, MaxRetrySeconds);
-            }
+                await Retry.RunAsync(ReportPolicy, (_, _) => ReportOnce(),
+                    (wait, _) => platform.RetryCooldown((float)wait.TotalSeconds, MaxRetrySeconds));
         }
         finally
         {
             consumeLoopActive = false;
         }
+    }
+
+    private async Task<Attempt<bool>> ReportOnce()
+    {
+        var sent = new List<long>(unreportedIds);
+        var reply = await platform.GameServer.LoggedCall<ConsumeCallRequest, GameServerEmptyResponse>(
+            "/rewards/consume", new ConsumeCallRequest { Ids = sent });
+        if (reply.HttpStatusCode != 200) return Attempt<bool>.Failed;
+        var confirmed = new HashSet<long>(sent);
+        unreportedIds.RemoveAll(confirmed.Contains);
+        SaveIds();
+        foreach (var id in confirmed) rewardTransactions.Remove(id);
+        SaveTransactions();
+        return Attempt<bool>.Done(true);
     }
 
     private void SaveIds()

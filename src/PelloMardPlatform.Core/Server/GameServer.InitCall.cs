@@ -12,8 +12,8 @@ namespace PelloMardPlatform.Core.Server;
 
 public partial class GameServer
 {
-    private const float RetryStepSeconds = 10f;
     private const float MaxRetrySeconds = 120f;
+    private static readonly RetryPolicy InitCallPolicy = RetryPolicy.Growing(TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(MaxRetrySeconds));
     private const int MaxRefusals = 3;
 
     private int retryCount;
@@ -46,33 +46,38 @@ public partial class GameServer
     {
         retryCount = 0;
         serverRefusedCount = 0;
-        while (!lifetime.IsCancellationRequested)
+        await Retry.RunAsync(InitCallPolicy, async (n, _) =>
         {
-            retryCount++;
+            retryCount = n;
             try
             {
-                if (await Attempt()) return;
+                if (await AttemptOnce()) return Attempt<bool>.Done(true);
             }
             catch (Exception e)
             {
                 // A failing device query or a refused request is one failed attempt, never the end of the loop.
                 EngineLog.Exception(e, "[PMRSDK][GameServer] init call attempt");
             }
-            var wait = Math.Min(retryCount * RetryStepSeconds, MaxRetrySeconds);
-            // Written whatever the platform's level, so a game without its server shows why nothing arrives.
-            EngineLog.Info($"[PMRSDK][GameServer] Init call attempt {retryCount} failed; next attempt in {wait:0} s");
-            initCallCooldownCts = new CancellationTokenSource();
-            using (var linked = CancellationTokenSource.CreateLinkedTokenSource(initCallCooldownCts.Token, lifetime.Token))
-            {
-                await platform.RetryCooldown(wait, MaxRetrySeconds, linked);
-            }
-            initCallCooldownCts.Dispose();
-            initCallCooldownCts = null;
+            return Attempt<bool>.Failed;
+        }, CooldownAsync, token: lifetime.Token);
+    }
+
+    /// <summary>The retry wait, which <see cref="ForceRetryInit"/> cuts short.</summary>
+    private async Task CooldownAsync(TimeSpan wait, CancellationToken token)
+    {
+        // Written whatever the platform's level, so a game without its server shows why nothing arrives.
+        EngineLog.Info($"[PMRSDK][GameServer] Init call attempt {retryCount} failed; next attempt in {wait.TotalSeconds:0} s");
+        initCallCooldownCts = new CancellationTokenSource();
+        using (var linked = CancellationTokenSource.CreateLinkedTokenSource(initCallCooldownCts.Token, token))
+        {
+            await platform.RetryCooldown((float)wait.TotalSeconds, MaxRetrySeconds, linked);
         }
+        initCallCooldownCts.Dispose();
+        initCallCooldownCts = null;
     }
 
     /// <summary>One attempt; true when the init call has ended, by success or by a refusal that stops it.</summary>
-    private async Task<bool> Attempt()
+    private async Task<bool> AttemptOnce()
     {
         var firstInit = string.IsNullOrEmpty(Token);
         var request = await PrepareInitCallRequest(firstInit);

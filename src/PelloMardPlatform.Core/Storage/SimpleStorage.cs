@@ -8,14 +8,22 @@ namespace PelloMardPlatform.Core.Storage;
 public sealed class SimpleStorage
 {
     /// <summary>The lifetime store of the run's platform services.</summary>
-    public static SimpleStorage Instance => SDKCore.Instance.Storage.Lifetime ??= new SimpleStorage();
+    public static SimpleStorage Instance => SDKCore.Instance.Storage.Lifetime ??= new SimpleStorage(SDKCore.Instance.UtcNow);
+
+    private readonly Func<DateTime> utcNow;
+
+    /// <param name="utcNow">The clock of the save times.</param>
+    public SimpleStorage(Func<DateTime> utcNow)
+    {
+        this.utcNow = utcNow;
+    }
 
     public string SavePath { get; set; } = PersistentDataFolder.Combine("SimpleStorage");
 
     public string FilePathForKey(string key) => StorageKeys.FilePath(SavePath, key);
 
     public void Save<T>(string key, T obj)
-        => JSON.SerializeToFile(FilePathForKey(key), new Wrapper<T> { Value = obj, SavedAt = TimeProvider.System.GetUtcNow().UtcDateTime });
+        => JSON.SerializeToFile(FilePathForKey(key), new Wrapper<T> { Value = obj, SavedAt = utcNow() });
 
     public T Load<T>(string key, T defaultValue) => InternalLoad(key, defaultValue).Value;
 

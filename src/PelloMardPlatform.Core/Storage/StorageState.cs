@@ -13,7 +13,9 @@ internal sealed class StorageState
 
     public CancellationTokenSource? DailyCheck { get; set; }
 
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     public Func<DateTime> LocalNow { get; set; } = () => TimeProvider.System.GetUtcNow().LocalDateTime;
+#pragma warning restore RS0030
 
     /// <summary>Ends the daily check and forgets the stores, so the next use takes the current data folder.</summary>
     public void Reset()

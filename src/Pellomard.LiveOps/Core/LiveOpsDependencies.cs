@@ -17,6 +17,10 @@ public sealed class LiveOpsDependencies
     /// <summary>The runtime the client runs in: its frames check the expirations, and its quitting ends the retries.</summary>
     public GameRuntime? Runtime { get; init; }
 
+#pragma warning disable RS0030 // The client is a library its hosts compose; one that gives no time runs on the system clock.
+    internal ITime ResolveTime() => Time ?? new LiveOpsTime(TimeProvider.System);
+#pragma warning restore RS0030
+
     internal PreferencesStore ResolvePreferences() => Preferences ?? PlayerPrefs.Store;
 
     internal GameRuntime ResolveRuntime() => Runtime ?? throw new InvalidOperationException("[PMRLiveOps] The client was given no runtime to run in");

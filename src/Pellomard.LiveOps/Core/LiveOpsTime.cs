@@ -1,6 +1,6 @@
 namespace PelloMard.LiveOps.Core;
 
-public sealed class LiveOpsTime : ITime
+public sealed class LiveOpsTime(TimeProvider clock) : ITime
 {
-    public DateTime GetNowDataTime() => TimeProvider.System.GetUtcNow().UtcDateTime;
+    public DateTime GetNowDataTime() => clock.GetUtcNow().UtcDateTime;
 }

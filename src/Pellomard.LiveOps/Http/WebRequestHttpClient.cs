@@ -38,7 +38,9 @@ public sealed class WebRequestHttpClient : IHttpClient
     }
 
     /// <summary>What each request's time-out runs on: the system's clock, unless a test moves one of its own.</summary>
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     public Uri? Url
     {

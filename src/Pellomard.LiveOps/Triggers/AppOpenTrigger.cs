@@ -2,8 +2,8 @@ namespace PelloMard.LiveOps.Triggers;
 
 public sealed class AppOpenTrigger : BaseTrigger
 {
-    public AppOpenTrigger() : base("app_open", true)
+    public AppOpenTrigger(DateTimeOffset now) : base("app_open", true)
     {
-        arguments!["ts"] = (int)TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
+        arguments!["ts"] = (int)now.ToUnixTimeSeconds();
     }
 }

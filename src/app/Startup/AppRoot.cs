@@ -122,8 +122,7 @@ public static class AppRoot
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
         var shell = new ShellApp(runtime, raylib, QuitRequested, container);
-        using var homeDrawn = FirstFrameLog.Install(runtime.Loop, FirstFrameLog.HomeDrawn,
-            () => application.StartupTask.IsCompletedSuccessfully && shell.Screens.IsCurrent<Screens.Main.MainScreenState>());
+        using var homeDrawn = FirstFrameLog.InstallHome(runtime, application.StartupTask, shell.Screens);
         using var linkNotice = UnopenedLinkNotice.Install(shell.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         return driver.DriveShell(shell);
     }

@@ -25,8 +25,6 @@ using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
 using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek;
 using PelloMard.KubranoTrek.Areas;
 using PelloMard.KubranoTrek.Composition;
 using PelloMard.KubranoTrek.Screens.Ads;

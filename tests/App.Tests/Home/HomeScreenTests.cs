@@ -265,7 +265,8 @@ public sealed class HomeScreenTests : IDisposable
 
         if (rewardPopup) home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
         else HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.ContinueButton);
-        home.Step(3);
+        // Long enough for the counter's short count to the new total.
+        home.Step(40);
 
         Assert.NotEqual(before, gems.CountText.Text);
         Assert.Equal(home.Inventory.GetItemCount("gem").ToString("N0"), gems.CountText.Text);

@@ -1,5 +1,9 @@
 using PelloMard.KubranoGame.Views;
+using PelloMard.CommonClasses.Enums;
+using PelloMard.KubranoGame.Services.Rewards;
+using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Canvases;
+using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Popups.Rewards;
 using PelloMard.KubranoTrek.Screens.Shop;
 
@@ -22,14 +26,14 @@ public sealed class TopBarCounterTests : IDisposable
     [InlineData("gem", 25)]
     [InlineData("gem", -3)]
     [InlineData("star", 4)]
-    public void A_change_of_the_inventory_on_home_shows_on_its_counter_at_once(string item, int delta)
+    public void A_change_of_the_inventory_on_home_shows_on_its_counter_once_its_short_count_ends(string item, int delta)
     {
         home.Inventory.IncreaseItemCount(item, 10);
         home.Step();
 
-        // As the debug inventory grants and takes.
+        // As the debug inventory grants and takes; the counter counts to it within its short count.
         home.Inventory.UpdateItemCount(item, delta);
-        home.Step();
+        home.Step(40);
 
         Assert.Equal(home.Inventory.GetItemCount(item).ToString("N0"), Counter(item).CountText!.Text);
     }
@@ -67,6 +71,35 @@ public sealed class TopBarCounterTests : IDisposable
 
         Assert.Contains(shown, s => s != before.ToString("N0") && s != after.ToString("N0"));
         Assert.Equal(after.ToString("N0"), gems.CountText.Text);
+        Assert.False(gems.IsHeld);
+    }
+
+    // As a won level's gems still count up on the bar while the golden-blocks chest they earned opens on home.
+    [Fact]
+    public void A_chest_opened_while_the_last_gems_still_count_up_holds_its_own_gems_until_collected()
+    {
+        var gems = Counter("gem");
+        var template = home.Inventory.GetItemTemplate("gem")!;
+        var destinations = MainScreenState.GetMainScreenRewardDestinations(home.Home.MainCanvas!, Top);
+        RewardPopupModel Chest(int count) => new(RewardSource.RarevIzer, RewardChestType.Box, [new AnimatedReward(null, "gem", count, false, template, 0, "t")], destinations);
+
+        home.Inventory.IncreaseItemCount("gem", 20);
+        var first = home.Popups.OpenPopup<RewardPopup>(Chest(20));
+        home.StepUntil(() => home.OpenPopup<RewardPopup>()?.View != null, what: "the first chest");
+        home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
+        home.StepUntil(() => first.IsCompleted, what: "the first chest's gems have flown");
+
+        var before = home.Inventory.GetItemCount("gem");
+        home.Inventory.IncreaseItemCount("gem", 50);
+        _ = home.Popups.OpenPopup<RewardPopup>(Chest(50));
+        home.StepUntil(() => home.OpenPopup<RewardPopup>()?.View != null, what: "the second chest");
+        home.Step(120);
+
+        Assert.Equal(0, home.OpenPopup<RewardPopup>()!.StepIndex);
+        Assert.Equal(before.ToString("N0"), gems.CountText!.Text);
+        home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
+        home.Step(120);
+        Assert.Equal(home.Inventory.GetItemCount("gem").ToString("N0"), gems.CountText.Text);
         Assert.False(gems.IsHeld);
     }
 }

@@ -2,7 +2,9 @@ using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Popups.Rewards;
+using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Tests.Walk;
 
 namespace PelloMard.KubranoTrek.Tests.LiveOps;
@@ -36,5 +38,36 @@ public sealed class GoldenBlocksChestTests
         Assert.Equal(0, inventory.GetItemCount("chest_gold"));
         Assert.Equal(blasts + 1 + 2, inventory.GetItemCount("booster_blast"));
         Assert.All(track, g => Assert.True(g.IsClaimed));
+    }
+
+    [Fact]
+    public void The_first_goals_gems_wait_on_the_top_bar_until_the_chest_is_opened_and_collected()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(7);
+        var golden = shell.Resolve<GoldenBlocksEventService>();
+        shell.ReenterHomeUntil(() => golden.EventData.Status == LiveOpsEventStatus.Started, "the golden blocks event started");
+        shell.GoHome();
+
+        var inventory = shell.Resolve<InventoryService>();
+        var gems = shell.Resolve<MainScreenState>().TopCanvas!.InventoryElementsViews.OfType<InventoryItemUiElementView>().Single(c => c.Id == "gem");
+        var before = inventory.GetItemCount("gem");
+        var first = golden.EventData.RewardsTracks![0][0];
+        inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, first.ItemRequiredCount);
+        RewardPopup? popup = null;
+        shell.ReenterHomeUntil(() => (popup = shell.Popups.Stack.OfType<RewardPopup>().FirstOrDefault()) != null, "the golden blocks reward popup");
+        shell.Step(10);
+
+        var after = inventory.GetItemCount("gem");
+        Assert.True(after > before, "the first goal pays gems");
+        Assert.Equal(0, popup!.StepIndex);
+        Assert.Equal(before.ToString("N0"), gems.CountText!.Text);
+        Assert.True(gems.IsHeld);
+
+        shell.GoHome();
+        Assert.Equal(after.ToString("N0"), gems.CountText.Text);
+        Assert.False(gems.IsHeld);
     }
 }

@@ -76,6 +76,9 @@ public sealed class SeasonPassTrackTests : EngineTest
 
         Assert.Equal((1, SeasonPassWidgetRewardPassType.Free), claimed);
         Assert.True(canvas.SeasonPassData.FreeRewards[1].IsClaimed);
+        // The claimed reward's presentation leaves the screen: it does not scroll with the track.
+        var shown = () => canvas.RewardsParent!.GetComponentsInChildren<PelloMard.KubranoGame.UI.RewardViewV2>(false).Length;
+        FrameSteps.StepUntil(Runtime, () => shown() == 0, 60, "the claimed reward's presentation goes");
         var refused = Assert.Throws<ArgumentOutOfRangeException>(() => canvas.Claim((1, (SeasonPassWidgetRewardPassType)7), null));
         Assert.Contains("Missing reward track 7", refused.Message, StringComparison.Ordinal);
     }

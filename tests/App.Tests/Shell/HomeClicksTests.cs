@@ -1,10 +1,7 @@
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.MapList;
 using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Shell;

@@ -49,6 +49,9 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         // machine still reads the content.
         using var app = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--offline");
         var home = app.WaitFor(s => s.Screen == "MainScreenState", "home");
+        // Home's canvases draw frames after home is entered: the line is waited for, under the hang guard only.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!app.Output.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal) && clock.Elapsed < DesktopSession.HangGuard) Thread.Sleep(20);
         var output = app.Quit();
 
         Assert.True(home.EverShowedScreen("SplashScreenState"), home.ToString());
@@ -58,6 +61,10 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         var drawn = Array.FindIndex(lines, l => l.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal));
         Assert.True(drawn > Array.FindIndex(lines, l => l.Contains("Enter MainScreenState", StringComparison.Ordinal)), output);
         Assert.Single(lines, l => l.Contains(FirstFrameLog.HomeDrawn, StringComparison.Ordinal));
+        // Home is entered frames before its canvases first draw; the area alone is a few draw calls, home's UI over a hundred.
+        var line = lines[drawn];
+        var count = line[(line.LastIndexOf('(') + 1)..line.LastIndexOf(FirstFrameLog.DrawCallsSuffix, StringComparison.Ordinal)].Trim();
+        Assert.True(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) >= 60, line);
     }
 
     [Fact]

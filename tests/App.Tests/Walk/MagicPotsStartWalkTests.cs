@@ -1,5 +1,4 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
 using PelloMard.KubranoTrek.Popups.PreLevel;

@@ -77,6 +77,26 @@ public sealed class PreLevelBoosterWalkTests
     }
 
     [Fact]
+    public void Each_rocket_shows_what_a_press_takes_from_the_one_shared_stock()
+    {
+        using var shell = Home();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        player.Inventory.IncreaseItemCount(Rocket, 2 - player.Inventory.GetItemCount(Rocket));
+        var view = OpenPreLevel(shell, player);
+        var horizontal = Toggle(view, BoosterTemplate.RocketHorizontalBoosterTemplate);
+        var vertical = Toggle(view, BoosterTemplate.RocketVerticalBoosterTemplate);
+        Assert.Equal(("2", "2"), (horizontal.CountText!.Text, vertical.CountText!.Text));
+
+        player.Tap(horizontal.Button!);
+        Assert.Equal("1", vertical.CountText.Text);
+        player.Tap(vertical.Button!);
+        Assert.Equal(("1", "1"), (horizontal.CountText.Text, vertical.CountText.Text));
+        player.Tap(horizontal.Button!);
+        Assert.Equal(("1", "2"), (horizontal.CountText.Text, vertical.CountText.Text));
+        Assert.Equal(2, player.Inventory.GetItemCount(Rocket));
+    }
+
+    [Fact]
     public void One_rocket_in_stock_lets_one_rocket_slot_be_chosen_and_the_other_offers_a_purchase()
     {
         using var shell = Home();

@@ -1,4 +1,3 @@
-using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views.Shapes;
 

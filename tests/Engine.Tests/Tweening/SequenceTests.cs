@@ -63,6 +63,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_callback_appended_last_fires_when_the_float_duration_rounds_below_the_timeline()
+    {
+        // Two lengths whose sum, held as a float duration, is shorter than the timeline's own double length.
+        var (first, second) = (0.1f, 0f);
+        for (var d = 0.1f; d < 2f; d += 0.0137f)
+            if ((double)(float)((double)first + d) < (double)first + d) { second = d; break; }
+        Assert.True(second > 0f, "no rounding pair found");
+
+        using var rt = GameRuntime.CreateHeadless();
+        var fired = 0;
+        Tweens.Sequence().Append(Linear(_ => { }, 1f, first).SetEase(Ease.Linear)).Append(Linear(_ => { }, 1f, second).SetEase(Ease.Linear))
+            .AppendCallback(() => fired++);
+        rt.Loop.Advance(first + second + 1f);
+
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
     public void Restart_loops_replay_from_the_start_and_fire_callbacks_each_loop()
     {
         using var rt = GameRuntime.CreateHeadless();

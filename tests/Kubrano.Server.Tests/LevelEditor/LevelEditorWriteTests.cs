@@ -148,8 +148,8 @@ public class LevelEditorWriteTests
         var token = host.IssueToken("Ada");
 
         using var store = LevelEditorAccess.Open(host);
-        Assert.Equal("Ada", store.FindDesigner(Kubrano.Server.LevelEditor.DesignerTokens.Hash(token)));
-        Assert.Null(store.FindDesigner(token));
+        Assert.Equal("Ada", store.FindDesigner(Kubrano.Server.LevelEditor.DesignerTokens.Hash(token), DateTimeOffset.UtcNow));
+        Assert.Null(store.FindDesigner(token, DateTimeOffset.UtcNow));
         Assert.DoesNotContain(token, System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(host.DataFolder, "server.db"))));
         Assert.True(token.Length >= 40);
     }

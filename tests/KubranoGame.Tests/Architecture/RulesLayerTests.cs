@@ -1,7 +1,5 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Kubrano.Engine.Core;
-using Kubrano.Testing.Content;
 using PelloMard.KubranoGame.Views;
 
 namespace PelloMard.KubranoGame.Tests.Architecture;

@@ -52,7 +52,7 @@ public sealed class StoreFlowTests : IDisposable
 
         inApps = new LiveOpsInApps(liveOps);
         sdk.Pump(inApps.InitializeStoreProducts(liveOps.Shop!.StoreProductIds));
-        inApps.AnalyticsDelegate = new ShopAnalyticsController(fixture.Inventory, () => 1, SDKCore.Analytics, new SimpleStorage());
+        inApps.AnalyticsDelegate = new ShopAnalyticsController(fixture.Inventory, () => 1, SDKCore.Analytics, new SimpleStorage(SDKCore.Instance.UtcNow));
         store = new MobileStoreService(inApps, SDKCore.Rewards, fixture.Broker);
         sdk.Pump(store.Init());
         sdk.Pump(fixture.Service.Init());

@@ -57,7 +57,9 @@ public class LiveOpsEventsService : BaseService
         this.loadEvents = loadEvents;
         this.broker = broker;
         this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
         Clock = clock ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
+#pragma warning restore RS0030
     }
 
     /// <summary>UTC now, for the store and the event services' timers.</summary>

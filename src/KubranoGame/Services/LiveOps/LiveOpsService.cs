@@ -63,7 +63,9 @@ public class LiveOpsService : BaseService, ITickable
         this.downloader = downloader;
         var bus = broker;
         this.broker = bus;
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
         this.clock = clock ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
+#pragma warning restore RS0030
         liveOpsSegmentation = new LiveOpsSegmentation(liveOps, bus, device);
     }
 

@@ -30,7 +30,18 @@ public class RewardReactor : Behaviour
     /// </summary>
     public void HoldFor(IEnumerable<AnimatedReward>? rewards)
     {
-        if (heldCounter != null || rewards == null) return;
+        if (rewards == null) return;
+        if (heldCounter != null)
+        {
+            if (!releaseWhenCounted) return;
+            // The last flight's hold only waits for its count-up: the new rewards must not show when it ends.
+            CutCountShort();
+            releaseWhenCounted = false;
+            var previous = heldCounter;
+            heldCounter = null;
+            if (!previous.IsDestroyed) previous.Release();
+        }
+
         var counter = GetComponent<InventoryItemUiElementView>();
         if (counter == null) return;
         // Timed rewards count seconds of free use, not items.
@@ -57,6 +68,9 @@ public class RewardReactor : Behaviour
 
     /// <summary>The counter's number is climbing towards the landed rewards.</summary>
     protected virtual bool IsCountingUp => false;
+
+    /// <summary>Stops a count under way where it is.</summary>
+    protected virtual void CutCountShort() { }
 
     /// <summary>Called by a reactor when its count has ended, reached or cut short.</summary>
     protected void OnCountEnded()

@@ -25,6 +25,8 @@ public sealed class RewardReactorSimple : RewardReactor
 
     protected override bool IsCountingUp => IsCounting;
 
+    protected override void CutCountShort() => rewardCountRoutine = null;
+
     public override void TriggerReaction(AnimatedReward reward)
     {
         particles?.Play();

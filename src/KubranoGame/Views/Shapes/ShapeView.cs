@@ -37,6 +37,7 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     private int shapeEntity;
     private Status status = Status.Draggable;
     private bool isApplicable = true;
+    private bool isOverLandingCells;
     private bool isPointedUp;
     private Sequence? motion;
 
@@ -65,6 +66,12 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
 
     public float NotApplicableAlpha { get; set; } = 0.4f;
 
+    /// <summary>How opaque the held shape is over cells it can land on, so the lit cells and clearing lines show through.</summary>
+    public float OverLandingCellsAlpha { get; set; } = 0.55f;
+
+    /// <summary>How far the shape shakes sideways when the board refuses its drop.</summary>
+    public float RefusalShake { get; set; } = 14f;
+
     public float ShapePosYShift { get; set; } = 40f;
 
     public float TweenDuration { get; set; } = 0.12f;
@@ -86,6 +93,8 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public bool IsBlocked => status == Status.Blocked;
 
     public bool IsApplicable => isApplicable;
+
+    public bool IsOverLandingCells => isOverLandingCells;
 
     public bool IsPointedUp => isPointedUp;
 
@@ -196,6 +205,13 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
         UpdateVisuals();
     }
 
+    /// <summary>The held shape is over cells it can land on (drawn see-through) or not.</summary>
+    public void SetOverLandingCells(bool over)
+    {
+        isOverLandingCells = over;
+        UpdateVisuals();
+    }
+
     public void SetIsBlocked(bool blocked)
     {
         status = blocked ? Status.Blocked : Status.Draggable;
@@ -276,8 +292,13 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     /// <summary>The drop was not applied: back to the tray slot.</summary>
     public void MoveBack()
     {
+        SetOverLandingCells(false);
         Animate(s =>
         {
+            // A shake where it was refused says "not here" before it goes home.
+            var at = MovedTransform.LocalPosition;
+            foreach (var dx in new[] { RefusalShake, -RefusalShake, RefusalShake * 0.6f, -RefusalShake * 0.6f, 0f })
+                s.Append(MovedTransform.DoLocalMove(at + new Vector3(dx, 0f, 0f), 0.05f));
             s.Append(RectTransform.DoScale(new Vector3(ShapeSize), TweenDuration));
             s.Join(RectTransform.DoLocalMove(shapeBankLocalPosition, TweenDuration));
             s.Join(MovedTransform.DoLocalMove(Vector3.Zero, TweenDuration));
@@ -320,7 +341,8 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
 
     private void UpdateVisuals()
     {
-        if (CanvasGroup != null) CanvasGroup.Alpha = status == Status.Blocked || !isApplicable ? NotApplicableAlpha : 1f;
+        if (CanvasGroup != null)
+            CanvasGroup.Alpha = status == Status.Blocked || !isApplicable ? NotApplicableAlpha : isOverLandingCells ? OverLandingCellsAlpha : 1f;
     }
 
     private void ReturnToRest(bool animated)
@@ -343,6 +365,7 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
 
     private void SnapToRest()
     {
+        SetOverLandingCells(false);
         motion?.Kill();
         motion = null;
         RectTransform.LocalScale = new Vector3(ShapeSize);

@@ -18,7 +18,9 @@ public sealed class TimerView : Behaviour
     private DateTime lowDate;
 
     /// <summary>The current UTC time; tests set a fixed clock.</summary>
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
+#pragma warning restore RS0030
 
     public void Initialize(DateTime endDate, DateTime lowDate)
     {

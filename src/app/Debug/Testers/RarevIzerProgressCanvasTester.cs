@@ -32,7 +32,9 @@ public sealed class RarevIzerProgressCanvasTester : Behaviour
     {
         started = true;
         RarevIzerProgressCanvas?.Initialize();
+#pragma warning disable RS0030 // A debug tool that shows the real time.
         var now = TimeProvider.System.GetUtcNow().UtcDateTime;
+#pragma warning restore RS0030
         RarevIzerProgressBarData = new RarevIzerProgressBarData(null, TestCrowns, TestMaxCrowns, now.AddSeconds(EndSeconds), now.AddSeconds(LowSeconds));
         SetData();
     }

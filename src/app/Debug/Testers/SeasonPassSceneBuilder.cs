@@ -39,7 +39,9 @@ public static class SeasonPassSceneBuilder
         tester.Initialize();
         tester.SeasonPassProgressBarView = canvas.ProgressBarView;
         // The running event the icon and the pass would show in the game.
+#pragma warning disable RS0030 // A debug tool that stages a season from the real time.
         var end = TimeProvider.System.GetUtcNow().UtcDateTime.AddDays(3);
+#pragma warning restore RS0030
         canvas.SetTimer(end, end.AddHours(-1));
         canvas.UpdateTimer();
         icon.SetWidgetState(PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started);

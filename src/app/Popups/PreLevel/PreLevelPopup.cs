@@ -56,6 +56,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
     private readonly ITutorialService? tutorialService;
     private readonly IMessageReceiver broker;
     private readonly Dictionary<string, PreGameBoosterTemplate> preGameBoosterTemplatesByUid = new();
+    private readonly Dictionary<PreGameBoosterTemplate, string> countedBoosters = new();
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly HotAirBalloonEventService? hotAirBalloonEventService;
     private readonly SeasonPassEventService? seasonPassEventService;
@@ -134,6 +135,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         view.SetPreLevelBoosters(boosters);
         view.SetInventoryTemplates(itemTemplates);
         preGameBoosterTemplatesByUid.Clear();
+        countedBoosters.Clear();
         // The pots the level starts with, as they stand: no opening animation here, the win screen plays it.
         if (magicPotsService != null && view.MagicPotsWidgetView != null)
         {
@@ -189,7 +191,8 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         }
 
         view.SetBoosterUnlocked(booster);
-        view.SetBoosterCount(booster, inventoryService.GetItemCount(item));
+        countedBoosters[booster] = item;
+        view.SetBoosterCount(booster, StockFor(booster, item));
         view.SetBoosterSemidurableTimer(item, Remaining(item));
         if (inventoryService.IsSemidurable(item) && coreGameService.SelectedPreGameBoosters.Add(booster))
         {
@@ -213,6 +216,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
             if (result.ResultReason != PopupResultReason.Accepted) return;
             coreGameService.SelectedPreGameBoosters.Add(template);
             View?.SetBoosterSelected(template, true);
+            ShowStockLeft(item);
             return;
         }
 
@@ -230,6 +234,21 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         }
 
         View?.SetBoosterSelected(template, !selected);
+        ShowStockLeft(item);
+    }
+
+    // Each booster shows the stock a press on it takes from: what the other chosen boosters of its item leave.
+    private int StockFor(PreGameBoosterTemplate booster, string item)
+        => Math.Max(0, inventoryService.GetItemCount(item)
+                       - coreGameService.SelectedPreGameBoosters.Count(t => t != booster && inventoryService.GetInventoryNameByEntity(t.BoosterTemplateName) == item));
+
+    private void ShowStockLeft(string item)
+    {
+        if (View is not { } view) return;
+        foreach (var (booster, boosterItem) in countedBoosters)
+        {
+            if (boosterItem == item) view.SetBoosterCount(booster, StockFor(booster, item));
+        }
     }
 
     // The rockets of both directions are one item: each chosen booster takes one of its stock at the start.
@@ -243,6 +262,7 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         coreGameService.SelectedPreGameBoosters.Remove(template);
         View?.SetBoosterSemidurableTimer(e.Name, e.TillTime);
         View?.SetBoosterSelected(template, false);
+        ShowStockLeft(e.Name);
     }
 
     private async Task TryStartLevel()

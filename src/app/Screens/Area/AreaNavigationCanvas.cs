@@ -455,6 +455,8 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
         glow.Transform.LocalRotation = Quaternion.Identity;
         flyingGlow = glow.GetComponent<FlyingParticleView>();
         flyingGlow?.SetTarget(ProgressBar?.Transform);
+        // Out of sight until it flies: the step's restoration plays first, and a glow left standing reads as a lost star.
+        glow.SetActive(false);
     }
 
     private void FlyGlowToProgressBar()
@@ -472,6 +474,7 @@ public sealed class AreaNavigationCanvas : BaseScreenCanvas
             return;
         }
 
+        flyingGlow.GameObject.SetActive(true);
         flyingGlow.Fly(_ =>
         {
             Arrived();

@@ -78,7 +78,9 @@ public sealed class GoldenBlockProgressBarView : AbstractWidgetIconView
     public AnimationCurve DurationByGoldenBlockCurve { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     /// <summary>The current UTC time; tests set a fixed clock.</summary>
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
+#pragma warning restore RS0030
 
     public int GoldenBlocksCount => goldenBlocksCount;
 

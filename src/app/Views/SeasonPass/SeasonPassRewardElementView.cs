@@ -223,8 +223,17 @@ public sealed class SeasonPassRewardElementView : Behaviour
         base.OnDestroy();
     }
 
-    private void SpawnClaimPresentation(Action onComplete)
+    private void SpawnClaimPresentation(Action onPresented)
     {
+        var shown = new List<RewardViewV2>();
+        // The claimed rewards go once shown: they hang over the track, which scrolls on under them.
+        void onComplete()
+        {
+            foreach (var view in shown) Dismiss(view);
+            shown.Clear();
+            onPresented();
+        }
+
         var contents = data.ChestRewards ?? [];
         var used = Math.Max(1, contents.Length);
         for (var i = 0; i < CollectedRewardSpawnPositions.Count; i++) CollectedRewardSpawnPositions[i].GameObject.SetActive(i < used);
@@ -232,8 +241,14 @@ public sealed class SeasonPassRewardElementView : Behaviour
         if (contents.Length == 0)
         {
             var view = SpawnReward(data.RewardType, data.RewardAmount, data.IsSemidurable, 0);
-            if (view == null) onComplete();
-            else view.Claim(onComplete, 0f);
+            if (view == null)
+            {
+                onComplete();
+                return;
+            }
+
+            shown.Add(view);
+            view.Claim(onComplete, 0f);
             return;
         }
 
@@ -245,8 +260,22 @@ public sealed class SeasonPassRewardElementView : Behaviour
             view.Transform.LocalScale = view.RestScale;
             view.Hide();
             SpawnedChestRewards.Add(view);
+            shown.Add(view);
             view.Claim(i == contents.Length - 1 ? onComplete : null, i * TimeBetweenChestRewards);
         }
+    }
+
+    private void Dismiss(RewardViewV2 view)
+    {
+        if (view.IsDestroyed) return;
+        void Gone()
+        {
+            SpawnedChestRewards.Remove(view);
+            if (!view.IsDestroyed) Destroy(view.GameObject);
+        }
+
+        if (view.HideSequencer == null) Gone();
+        else view.HideSequencer.Play(_ => Gone());
     }
 
     private RewardViewV2? SpawnReward(string? id, int amount, bool semidurable, int position)

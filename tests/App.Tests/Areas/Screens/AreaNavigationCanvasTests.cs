@@ -74,6 +74,15 @@ public sealed class AreaNavigationCanvasTests : IDisposable
         Assert.Equal(stars, canvas.GetStepIconReference("2")?.Spawned.Count ?? stars);
         Assert.Equal(steps, shownSteps);
         Assert.Equal(100 - price, Stars.FromCount);
+
+        // The glow waits out of sight while the step is restored, then flies to the bar and is gone.
+        var glow = canvas.FlyingGlow!;
+        Assert.False(glow.GameObject.ActiveInHierarchy, "the glow shows where the step icon was");
+        canvas.ShowAllUi(true, null);
+        rt.Loop.Step(0.02f);
+        Assert.True(glow.IsDestroyed || glow.GameObject.ActiveInHierarchy, "the glow flies unseen");
+        for (var i = 0; i < 100 && canvas.FlyingGlow != null; i++) rt.Loop.Step(0.02f);
+        Assert.Null(canvas.FlyingGlow);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Effects;
 

@@ -40,14 +40,24 @@ public sealed class DefaultCollectRewardEventComposer : BaseEventComposer
         {
             var container = AnimationContainer;
             var config = SequencerBuilder.DefaultCollectionAnimationConfig;
-            sequence.AppendCallback(() => { if (container != null) moving.SetParent(container, true); });
+            var copy = data.FliesCopy;
+            sequence.AppendCallback(() =>
+            {
+                if (container != null) moving.SetParent(container, true);
+                if (copy) moving.GameObject.SetActive(true);
+            });
             // Objects cleared together pulse first; a paper plane's hits, or a lone object, fly at once.
             var sorter = treeNode.SortedBy;
             var pulsed = sorter != null && sorter is not PaperPlaneSorter;
             if (pulsed) sequence.Join(CollectionFlight.Pulse(moving, config));
             var delay = sorter is RocketSorter ? 0f : SequencerRandom.Range(0f, config.MaxDelayBetweenBlocks);
-            sequence.Join(CollectionFlight.Flight(moving, target, config, data.ObjectView, (int)AnimationIds.Collect, pulsed ? delay + config.MoveAllBlocksDelay : 0f));
-            sequence.AppendCallback(() => moving.LocalScale = new System.Numerics.Vector3(0.3f));
+            sequence.Join(CollectionFlight.Flight(moving, target, config, copy ? null : data.ObjectView, (int)AnimationIds.Collect, pulsed ? delay + config.MoveAllBlocksDelay : 0f));
+            // A copy has done its work at the goal; the object's own view is removed by its destroy.
+            sequence.AppendCallback(() =>
+            {
+                if (copy) Kubrano.Engine.Core.EngineObject.Destroy(moving.GameObject);
+                else moving.LocalScale = new System.Numerics.Vector3(0.3f);
+            });
         }
 
         if (SequencerBuilder.TryAddTriggerTweenSequenceAction(controller, sequence, out _)) SequencerBuilder.TryAddCallbackAction(controller, publish, data);

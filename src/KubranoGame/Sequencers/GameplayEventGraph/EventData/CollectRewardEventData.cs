@@ -19,6 +19,9 @@ public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventData
 
     public IPlayableView? CollectableView { get; private set; }
 
+    /// <summary>The flying transform is a copy made for this flight: the object's own view stays on its cell.</summary>
+    public bool FliesCopy { get; private set; }
+
     public int RewardCount { get; private set; }
 
     public int RemainingRewardsToCompleteGoal { get; private set; }
@@ -44,6 +47,11 @@ public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventData
         {
             ViewTransform = CollectableView.GetTransform();
             PlayableView = CollectableView;
+        }
+        else if (ObjectView is ICollectedAsCopy { CollectsCopy: true } copying)
+        {
+            ViewTransform = copying.TakeCollectedCopy();
+            FliesCopy = true;
         }
         else
         {
@@ -72,6 +80,7 @@ public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventData
         base.Clear();
         TargetTransform = null;
         CollectableView = null;
+        FliesCopy = false;
         RewardCount = 0;
         RemainingRewardsToCompleteGoal = 0;
         OriginalViewPosition = Vector3.Zero;

@@ -1,5 +1,0 @@
-namespace PelloMardPlatform.Core.Clock;
-
-public sealed class SystemTimeProvider : TimeProvider
-{
-}

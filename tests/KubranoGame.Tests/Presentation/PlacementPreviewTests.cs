@@ -1,0 +1,76 @@
+using PelloMard.KubranoGame.Ecs;
+using R3;
+
+namespace PelloMard.KubranoGame.Tests.Presentation;
+
+/// <summary>
+/// A shape held over cells it can land on is drawn see-through, so its lit landing cells and the lines it would clear
+/// show; a drop the board refuses shakes the shape before it goes back to the tray.
+/// </summary>
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class PlacementPreviewTests
+{
+    [Fact]
+    public void The_held_shape_lets_its_landing_cells_show_and_a_refused_drop_shakes()
+    {
+        var layout = Enumerable.Range(1, 7).Select(c => (7, c, "block_color_01")).Append((3, 3, "block_color_02")).ToArray();
+        using var level = new LevelFixture(LevelFixture.Level(6, new() { ["block_color_01"] = 20 }, layout), "1x1");
+        level.Step(240);
+        var spawn = level.Runner.Spawn;
+        var presenter = level.Runner.Canvas.ShapesPresenter;
+        var shape = spawn.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy);
+        var clearing = false;
+        using var areas = level.Game.CurrentMessageBroker!.Receive<Presenters.Events.AreaHighlightEvent>().Subscribe(e => { if (e.IsHighlighted) clearing = true; });
+        var seenThrough = float.MaxValue;
+        var opaqueOverCells = false;
+        var target = new BoardPosition(7, 0);
+        var refused = false;
+        using var failed = level.Game.CurrentMessageBroker!.Receive<Events.ShapeApplicationFailedEvent>().Subscribe(_ => refused = true);
+        level.Player.Guide = () => (shape, target);
+        level.Player.MovesWanted = 1;
+        level.DriveUntil(() =>
+        {
+            if (shape.CurrentStatus == Views.Shapes.ShapeView.Status.Dragged && presenter.HighlightedCells.Count > 0)
+            {
+                seenThrough = MathF.Min(seenThrough, shape.CanvasGroup!.Alpha);
+                if (shape.CanvasGroup.Alpha > 0.9f) opaqueOverCells = true;
+            }
+
+            return level.Player.MovesPlayed >= 1;
+        }, 1200, "the shape held over the bottom row's gap");
+
+        Assert.True(clearing, "the row the drop completes was not announced");
+        Assert.True(seenThrough < 0.7f && !opaqueOverCells, $"the held shape hid its landing cells (alpha {seenThrough})");
+
+        // The next shape dropped on the taken cell is refused: it shakes sideways, then rests in the tray, opaque.
+        level.StepUntil(() => !level.Runner.Composer.HasActiveEventTrees && spawn.ShapeViewsByEntity.Values.Any(v => v.GameObject.ActiveInHierarchy && v != shape), 1200, "the next shape");
+        shape = spawn.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy && !v.IsDestroyed);
+        level.Player.Guide = null;
+        level.Player.MovesWanted = 1;
+        var cell = Presenters.Level.ScriptedMovePlayer.CellScreenPoint(spawn.CellsByPosition[new BoardPosition(3, 3)]);
+        var pointer = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, shape.Hitbox.Position);
+        level.Backend.Script.Down(pointer);
+        level.Step(6);
+        for (var i = 0; i < 40; i++)
+        {
+            // Steer the shape's anchor onto the taken cell.
+            pointer += (cell - Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position)) * 0.3f;
+            level.Backend.Script.Move(pointer);
+            level.Step();
+        }
+
+        level.Backend.Script.Up(pointer);
+        level.StepUntil(() => refused, 60, "the refused drop");
+        var restX = shape.MovedTransform.LocalPosition.X;
+        var shake = 0f;
+        level.StepUntil(() =>
+        {
+            shake = MathF.Max(shake, MathF.Abs(shape.MovedTransform.LocalPosition.X - restX));
+            return shake > 0f && shape.MovedTransform.LocalPosition.LengthSquared() < 0.01f;
+        }, 120, "the refused shape's return");
+
+        Assert.True(shake > 5f, $"the refused shape did not shake (moved {shake})");
+        Assert.Equal(1f, shape.CanvasGroup!.Alpha);
+        Assert.True(level.Logs.Errors.Count == 0, level.ErrorText);
+    }
+}
