@@ -98,6 +98,8 @@ public sealed class PlatformModules
         Logger.Log($"[PMRSDK] Custom log level \"{text}\"");
     }
 
+    // Caught and logged, where the start-up itself would let it end the start: one broken module (push, login)
+    // must not leave cloud save and the rest unstarted, and the player's progress unsaved, for the whole run.
     private static void Step(string name, Action step)
     {
         try

@@ -42,6 +42,9 @@ public static class Logger
     /// <summary>The base level and the override, read and written together.</summary>
     public sealed record Levels(LogLevel Base, LogLevel Override)
     {
-        public LogLevel Final => Base > Override ? Base : Override;
+        // Worked out on every read, so no copy made by "with" can hold a stale effective level.
+        public LogLevel Final => ComputeFinalLogLevel(Base, Override);
+
+        private static LogLevel ComputeFinalLogLevel(LogLevel level, LogLevel levelOverride) => level > levelOverride ? level : levelOverride;
     }
 }

@@ -64,14 +64,15 @@ public sealed class AppSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
         Directory.CreateDirectory(dataDir);
 
         using var app = WatchedApp.InWindow(dataDir, folder, "--level", "1", "--frames", "1000000", "--autoplay", "3", "--open-settings");
-        var menu = app.WaitFor(s => s.Find("SettingsMenu/Panel/HAPTICSRow/Toggle/Track") != null, "the settings menu");
+        // The switch itself takes the click, so the toggle (not its track) is the clickable element.
+        var menu = app.WaitFor(s => s.Find("SettingsMenu/Panel/HAPTICSRow/Toggle") != null, "the settings menu");
         app.Quit();
 
         Assert.Equal(3, (int)menu.Detail!["moves_played"]!);
         Assert.StartsWith("bgm_Gameplay", (string?)menu.Detail["music"]);
         // The card drops under the top right button, over the board, one row a switch.
         var face = menu.Find("SettingsMenu/Face")!;
-        var rows = new[] { "SOUNDRow", "MUSICRow", "HAPTICSRow" }.Select(r => menu.Find($"SettingsMenu/Panel/{r}/Toggle/Track")).ToList();
+        var rows = new[] { "SOUNDRow", "MUSICRow", "HAPTICSRow" }.Select(r => menu.Find($"SettingsMenu/Panel/{r}/Toggle")).ToList();
         Assert.All(rows, r => Assert.NotNull(r));
         Assert.True(rows[0]!.Y >= face.Y + face.Height && rows[0]!.X + rows[0]!.Width > face.X, $"the menu is not under its button: {menu}");
         Assert.True(rows[0]!.Y < rows[1]!.Y && rows[1]!.Y < rows[2]!.Y, menu.ToString());

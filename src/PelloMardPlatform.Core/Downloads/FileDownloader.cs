@@ -22,7 +22,10 @@ namespace PelloMardPlatform.Core.Downloads;
 public partial class FileDownloader : IFileDownloader
 {
     public const string ResourcesPrefix = "resources://";
+    // Bounds what a server's ".gz" may unpack to on the player's disk.
     public const long MaxUnpackedBytes = 64L * 1024 * 1024;
+
+    // Unbounded in the protocol; kept bounded: a transfer that never ends would hold one of the few slots for the whole run.
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private readonly Func<TextResources> resources = () => EngineResources.Loader;
@@ -193,10 +196,12 @@ public partial class FileDownloader : IFileDownloader
             progressCallback?.Invoke(1f);
             Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture, "[FD] Downloaded \"{0}\" {1} bytes in {2} seconds",
                 url, response.Bytes.Length, Stopwatch.GetElapsedTime(started).TotalSeconds));
+            // Only a 2xx body is the file: a 3xx one, taken as below 400 would be, would be cached as the file for good.
             if (response.Result != WebRequestResult.Success || response.StatusCode is < 200 or >= 300) return null;
 
             CreateDownloadFolder();
             var path = LocalFilenameForUrl(url);
+            // Through a temporary file, not straight to the cache path: the cache never expires, so a write cut by a crash would be served for good.
             var temp = path + JSON.TempSuffix;
             try
             {

@@ -32,6 +32,7 @@ public class WebRequestHttpClient : IHttpClient
     public string? BearerTokenAuthorization { get; set; }
 
     /// <summary>How long one exchange may take, body included.</summary>
+    // Unbounded in the protocol; kept bounded: a connection that never answers would hold the init call, and every call waiting on it, for ever.
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
     /// <summary>What each exchange's time-out runs on: the system's clock, unless a test moves one of its own.</summary>

@@ -159,6 +159,7 @@ public static class JSON
     }
 
     /// <summary>Puts a finished temporary file in place of the target in one rename.</summary>
+    // One rename whatever "json_move_serialized_files" says: its default, a copy over the target, can be cut halfway and leave neither file whole.
     public static void FileMoveWithOverwrite(string sourceFile, string destFile) => File.Move(sourceFile, destFile, overwrite: true);
 
     public static void SetUnitTestBundleId(string? bundleId)

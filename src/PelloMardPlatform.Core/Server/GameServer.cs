@@ -78,6 +78,7 @@ public partial class GameServer
     /// <summary>
     /// The remote switch, inside the build's gate: a Release build without the developer setting never turns debug on.
     /// </summary>
+    // Gated beyond the remote flag: one server setting alone would open the cheats in every player's build.
     public bool DebugMode => DebugSwitch == true && (DebugGate.IsDebugBuild || RunsAsEditor);
 
     /// <summary>

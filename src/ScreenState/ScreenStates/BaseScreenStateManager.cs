@@ -36,6 +36,9 @@ public class BaseScreenStateManager
 
     public Transform Container { get; }
 
+    /// <summary>Where the entered screen's name goes as crash-report metadata; the app hands the platform's, which also tells the hosted crash service.</summary>
+    public Action<string, string> SetCrashMetadata { get; init; } = CrashReports.SetMetadata;
+
     public UiHelper UIHelper { get; }
 
     public bool Initialized => initializationCompletionSource.Task.IsCompletedSuccessfully;
@@ -126,7 +129,7 @@ public class BaseScreenStateManager
         screensStack.Add(toState);
         previousScreenState = fromState;
         RunTransition(fromState, toState);
-        CrashReports.SetMetadata(LogScreenKey, toState.GetType().Name);
+        SetCrashMetadata(LogScreenKey, toState.GetType().Name);
         toState.Enter();
         return toState;
     }

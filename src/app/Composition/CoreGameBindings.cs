@@ -58,7 +58,10 @@ public static class CoreGameBindings
     {
         builder.BindFactory<IDiContainerProvider>(sp => new DiContainerProvider(sp.GetRequiredService<GameContainer>()));
         builder.BindFactory(sp => new ScreenStateManager(screensRoot(), sp.GetRequiredService<UiHelper>(),
-            sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
+            sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>())
+        {
+            SetCrashMetadata = PelloMardPlatform.Core.SDKCore.SetCrashMetadata,
+        });
         builder.Lifecycle<ScreenStateManager>(release: m => m.Release());
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
         builder.Lifecycle<PopupsService>(released: true);

@@ -218,8 +218,7 @@ public static class LayoutCheck
 
     // Sparkles and particles fly where they like.
     private static bool IsEffect(Graphic graphic)
-        => graphic is PelloMard.KubranoGame.Views.Art.UiParticleGraphic or PelloMard.KubranoGame.Views.Art.GlintGraphic
-            or PelloMard.UI.Particles.ParticleSystemCanvasRenderer;
+        => graphic is PelloMard.KubranoGame.Views.Art.GlintGraphic or PelloMard.UI.Particles.ParticleSystemCanvasRenderer;
 
     private static Box ScreenBox(RectTransform rect, Camera? camera)
     {

@@ -117,7 +117,9 @@ public static class ShowcaseScene
         effectObject.Transform.SetParent(rt, false);
         var particles = effectObject.AddComponent<ParticleSystem>();
         SetUpSparks(particles);
-        effectObject.AddComponent<UiParticleGraphic>();
+        var renderer = effectObject.AddComponent<PelloMard.UI.Particles.ParticleSystemCanvasRenderer>();
+        renderer.Texture = ParticleTextures.SoftCircle;
+        renderer.RaycastTarget = false;
         var sound = effectObject.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.OutputAudioMixerGroup = AudioSystem.Current.Mixer.FindGroup(AudioMixer.GameplayGroupName);

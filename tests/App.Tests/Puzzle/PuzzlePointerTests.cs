@@ -9,6 +9,7 @@ using PelloMard.KubranoGame.Presenters.Puzzle;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Services.MiniGames;
 using PelloMard.KubranoGame.Views.Puzzle;
+using PelloMard.KubranoGame.Views.Settings;
 using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Screens.Puzzle;
@@ -128,8 +129,16 @@ public sealed class PuzzlePointerTests : IDisposable
         shell.Click(menu.MenuButton, SettleFrames);
         Assert.True(menu.IsOpened, "the settings button opened nothing");
         var music = shell.Resolve<PelloMard.KubranoGame.Services.Sound.SoundManagerService>().MusicState;
-        shell.Click(menu.MusicToggle.Button, SettleFrames);
+        var toggle = menu.MusicToggle;
+        var player = toggle.GetComponent<Kubrano.Engine.Animation.Animation>()!;
+        shell.Click(toggle.Switch, 1);
         Assert.NotEqual(music, shell.Resolve<PelloMard.KubranoGame.Services.Sound.SoundManagerService>().MusicState);
+        var clip = music ? SettingsMenuBuilder.SwitchOffClipName : SettingsMenuBuilder.SwitchOnClipName;
+        Assert.True(player.IsPlayingClip(clip), "the switch did not animate to its new look");
+        shell.Step(SettleFrames);
+        Assert.Equal(!music, toggle.Switch.IsOn);
+        Assert.Equal(music ? -SettingsToggleView.KnobTravel : SettingsToggleView.KnobTravel, toggle.Knob.AnchoredPosition.X, 0.01f);
+        Assert.Equal(music ? SettingsToggleView.OffColor : SettingsToggleView.OnColor, toggle.Track.Color);
     }
 
     /// <summary>Home at the first puzzle, its PLAY, and then the puzzle's PLAY: the puzzle screen with its bank filled.</summary>

@@ -57,6 +57,32 @@ public sealed class LevelPlayTests
         AssertViewsShowTheBoard(level);
     }
 
+    [Fact]
+    public void The_sparks_of_a_clear_are_drawn_in_the_board_canvas_one_quad_a_particle_slot()
+    {
+        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
+            (7, 0, "GemBlueBlock"), (7, 1, "block_color_02"), (7, 2, "block_color_03"), (7, 3, "block_color_04"), (7, 4, "block_color_05")));
+        level.Step(240);
+
+        Kubrano.Engine.Particles.ParticleSystem? sparks = null;
+        level.Player.MovesWanted = 1;
+        level.DriveUntil(() => (sparks = LiveSparks(level)) != null, 3000, "the clear's sparks flying");
+        level.Step(1);
+
+        var renderer = sparks!.GetComponent<PelloMard.UI.Particles.ParticleSystemCanvasRenderer>();
+        Assert.NotNull(renderer);
+        Assert.False(renderer.RaycastTarget, "the sparks would catch the presses meant for the board");
+        Assert.True(renderer.NumParticlesAlive > 0);
+        Assert.Equal(4 * sparks.Main.MaxParticles, renderer.Mesh.Vertices.Count);
+        // A live quad has a size; the dead slots after it collapse to a point.
+        var first = renderer.Mesh.Vertices.Take(4).Select(v => v.Position).ToList();
+        Assert.NotEqual(first[0], first[2]);
+    }
+
+    private static Kubrano.Engine.Particles.ParticleSystem? LiveSparks(LevelFixture level)
+        => level.Runner.Canvas.GetComponentsInChildren<Views.Effects.ClearAreaVfx>()
+            .SelectMany(v => v.AllParticles).FirstOrDefault(p => p.IsPlaying && p.ParticleCount > 0);
+
     private static List<Views.Shapes.ShapeView> TrayShapes(LevelFixture level)
         => level.Runner.Spawn.ShapeViewsByEntity.Values.Where(v => level.Runner.Canvas.ShapesPresenter.ShapeContainersList.Contains(v.Transform.Parent!)).ToList();
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views.Art;
+using PelloMard.UI.Particles;
 
 namespace PelloMard.KubranoGame.Views.Effects;
 
@@ -36,7 +36,10 @@ public static class SparkParticles
         particles.ColorOverLifetime.Enabled = true;
         particles.ColorOverLifetime.Gradient = new ParticleGradient(
             new GradientKey(0f, Color.White), new GradientKey(0.5f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-        go.AddComponent<UiParticleGraphic>();
+        // Drawn in the canvas with the UI around it; the soft disc keeps the sparks round, and they never catch a press.
+        var renderer = go.AddComponent<ParticleSystemCanvasRenderer>();
+        renderer.Texture = ParticleTextures.SoftCircle;
+        renderer.RaycastTarget = false;
         go.SetActive(true);
         return particles;
     }

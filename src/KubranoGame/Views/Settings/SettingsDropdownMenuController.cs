@@ -59,9 +59,9 @@ public sealed class SettingsDropdownMenuController : UIBehaviour
         if (!wireOnAwake) return;
         wireOnAwake = false;
         MenuButton.OnClick.AddListener(ToggleVisibilityState);
-        SoundToggle.Button.OnClick.AddListener(ToggleSoundState);
-        MusicToggle.Button.OnClick.AddListener(ToggleMusicState);
-        HapticToggle.Button.OnClick.AddListener(ToggleHapticState);
+        SoundToggle.Wire(ToggleSoundState);
+        MusicToggle.Wire(ToggleMusicState);
+        HapticToggle.Wire(ToggleHapticState);
     }
 
     // A copy of a canvas template (the puzzle screen's) gets buttons with empty click lists, and its own subscriptions:

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
+using PelloMard.UI.Controls;
+using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace PelloMard.KubranoGame.Views.Settings;
 
@@ -9,6 +12,9 @@ public static class SettingsMenuBuilder
 {
     public const float ButtonSide = 44f;
     public static readonly Vector2 PanelSize = new(236f, 204f);
+    public const string SwitchOnClipName = "switch_on";
+    public const string SwitchOffClipName = "switch_off";
+    public const float SwitchSeconds = 0.15f;
 
     private static readonly Color Card = new(33 / 255f, 38 / 255f, 79 / 255f, 0.97f);
     private static readonly Color Band = new(68 / 255f, 78 / 255f, 131 / 255f);
@@ -76,12 +82,37 @@ public static class SettingsMenuBuilder
         UiFactory.Place(state.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 20f), Vector2.Zero);
         var knob = UiFactory.Rect(toggle, "Knob", Color.White, 14f);
         UiFactory.Place(knob.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), new Vector2(SettingsToggleView.KnobTravel, 0f));
-        var button = track.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        view.Button = button;
+        var offX = knob.RectTransform.LocalPosition.X - 2f * SettingsToggleView.KnobTravel;
+        var onX = knob.RectTransform.LocalPosition.X;
+        var player = toggle.GameObject.AddComponent<LegacyAnimation>();
+        player.PlayAutomatically = false;
+        var on = SwitchClip(SwitchOnClipName, offX, onX, SettingsToggleView.OffColor, SettingsToggleView.OnColor);
+        var off = SwitchClip(SwitchOffClipName, onX, offX, SettingsToggleView.OnColor, SettingsToggleView.OffColor);
+        player.AddClip(on, on.Name);
+        player.AddClip(off, off.Name);
+        var button = toggle.GameObject.AddComponent<PellomardToggle>();
+        button.TargetGraphic = track;
+        button.SetIsOnWithoutNotify(true);
+        var looks = toggle.GameObject.AddComponent<ToggleAnimation>();
+        looks.ActiveStateAnimation = on;
+        looks.NormalStateAnimation = off;
+        view.Switch = button;
+        view.Looks = looks;
+        view.Wire(onClick);
         view.Track = track;
         view.Knob = knob.RectTransform;
         view.StateLabel = state;
         return view;
+    }
+
+    // The knob slides across the pill and the pill takes the colour of the new state.
+    private static AnimationClip SwitchClip(string name, float fromX, float toX, Color from, Color to)
+    {
+        var clip = new AnimationClip(name) { Legacy = true, WrapMode = WrapMode.Once };
+        clip.SetCurve("Knob", typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(0f, fromX, SwitchSeconds, toX));
+        clip.SetCurve("Track", typeof(Image), "color.r", AnimationCurve.EaseInOut(0f, from.R, SwitchSeconds, to.R));
+        clip.SetCurve("Track", typeof(Image), "color.g", AnimationCurve.EaseInOut(0f, from.G, SwitchSeconds, to.G));
+        clip.SetCurve("Track", typeof(Image), "color.b", AnimationCurve.EaseInOut(0f, from.B, SwitchSeconds, to.B));
+        return clip;
     }
 }

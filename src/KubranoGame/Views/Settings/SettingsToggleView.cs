@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
+using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoGame.Views.Settings;
 
@@ -12,7 +12,10 @@ public sealed class SettingsToggleView : UIBehaviour
     public static readonly Color OffColor = new(80 / 255f, 86 / 255f, 128 / 255f);
     public const float KnobTravel = 16f;
 
-    public Button Button { get; set; } = null!;
+    /// <summary>The toolkit toggle the pointer flips; its on and off clips slide the knob and tint the track.</summary>
+    public PellomardToggle Switch { get; set; } = null!;
+
+    public ToggleAnimation Looks { get; set; } = null!;
 
     public Image Track { get; set; } = null!;
 
@@ -22,16 +25,29 @@ public sealed class SettingsToggleView : UIBehaviour
 
     public bool State { get; private set; } = true;
 
-    /// <summary>Shows the setting; animated moves the knob, else it jumps.</summary>
+    /// <summary>Calls <paramref name="onFlip"/> when the pointer flips the switch away from the setting it shows.</summary>
+    public void Wire(Action onFlip)
+    {
+        ArgumentNullException.ThrowIfNull(onFlip);
+        // A flip that only follows the setting (SetState) must not toggle the setting again.
+        Switch.OnValueChanged.AddListener(on => { if (on != State) onFlip(); });
+    }
+
+    /// <summary>Shows the setting; animated plays the switch's clip, else its end look is shown at once.</summary>
     public void SetState(bool state, bool animated = true)
     {
         State = state;
-        Track.Color = state ? OnColor : OffColor;
         StateLabel.Text = state ? "ON" : "OFF";
         StateLabel.RectTransform.AnchoredPosition = new Vector2(state ? -10f : 10f, 0f);
-        var target = new Vector2(state ? KnobTravel : -KnobTravel, 0f);
-        Tweens.KillByTarget(Knob);
-        if (animated) Tweens.To(() => Knob.AnchoredPosition, v => Knob.AnchoredPosition = v, target, 0.15f).SetTarget(Knob).SetEase(Ease.OutBack).SetUpdate(true);
-        else Knob.AnchoredPosition = target;
+        if (animated)
+        {
+            // A pointer flip has already started its clip; a change from elsewhere starts it here.
+            Switch.IsOn = state;
+            return;
+        }
+
+        Switch.SetIsOnWithoutNotify(state);
+        var look = state ? Looks.ActiveStateAnimation : Looks.NormalStateAnimation;
+        if (look != null) Looks.SampleAnimation(look.Name, 1f);
     }
 }
