@@ -27,6 +27,8 @@ public static class FrameSteps
         for (var i = 0; i < maxFrames && !task.IsCompleted; i++)
         {
             runtime.Loop.Step();
+            // A long wait is for work off the frame loop: on a loaded machine empty frames would use it up before that work runs.
+            if (i >= 600) Thread.Sleep(1);
         }
 
         Assert.True(task.IsCompleted, "the task did not finish within " + maxFrames + " frames");
