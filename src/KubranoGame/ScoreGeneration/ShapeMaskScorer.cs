@@ -52,9 +52,21 @@ public sealed class ShapeMaskScorer
     private ulong[] missingAreasOfCell = new ulong[MaxCells];
     private ulong[] goalAreasOfCell = new ulong[MaxCells];
     private bool areasByCell;
+    // The areas a shape landing so many blocks could complete, for the smaller counts.
+    private readonly ulong[] candidateBitsByLanded = new ulong[17];
+    private HashSet<BoardPosition>?[] sourceSets = [];
+    private int[] sourceCounts = [];
+    private UInt128[] sourceMasks = [];
+    private int sourceRows;
+    private int sourceColumns;
     private bool goalAreasByCell;
     private ulong candidateAreaBits;
     private int[] landedBits = new int[16];
+    // The hole ratio of the variant being scored by its blocked contacts, and each goal area's completion term by
+    // its overlap: the same divisions the set queries make, once each.
+    private float[] holeRatios = new float[17];
+    private float[] areaTerms = [];
+    private const int TermsPerArea = 17;
     private int landedBitCount;
     private byte[] bitColumns = [];
     private int[] contactRows = new int[16];
@@ -162,13 +174,14 @@ public sealed class ShapeMaskScorer
         }
 
         variant.ResetScores();
-        UInt128 anchors = FittingAnchors(masks.FitMask, masks.Height, masks.Width);
+        UInt128 anchors = FittingAnchors(masks);
         if (anchors == UInt128.Zero)
         {
             return true;
         }
 
         TakeCandidateAreas((int)UInt128.PopCount(landedMask));
+        TakeHoleRatios(contactCount);
         var placement = new ShapeMaskPlacement(
             variant, data, size, clearsMultiplier, goalsMultiplier, fillMultiplier, masks.FitMask, landedMask, contactCount, rewardCount,
             ringed && masks.HasRingedContacts, masks.RingedContacts, masks.FitBits);
@@ -249,14 +262,30 @@ public sealed class ShapeMaskScorer
     }
 
     // Anchors on a cell where the shape stays on the board and every block lands on a free cell.
-    private UInt128 FittingAnchors(UInt128 fitMask, int height, int width)
-        => ShapeMaskBoard.FittingAnchors(rows, columns, cellsMask, ~blockedMask, fitMask, height, width);
+    private UInt128 FittingAnchors(ShapeOrientationMasks masks)
+    {
+        UInt128 anchors = masks.BoxAnchors & cellsMask;
+        UInt128 free = ~blockedMask;
+        int[] bits = masks.FitBits;
+        for (int i = 0; i < bits.Length && anchors != UInt128.Zero; i++)
+        {
+            anchors &= free >> bits[i];
+        }
+
+        return anchors;
+    }
 
     // Only an area missing no more cells than the shape lands can be completed by it.
     private void TakeCandidateAreas(int landedCount)
     {
         candidateAreaCount = 0;
         candidateAreaBits = 0;
+        if (areasByCell && landedCount < candidateBitsByLanded.Length)
+        {
+            candidateAreaBits = candidateBitsByLanded[landedCount];
+            return;
+        }
+
         for (int a = 0; a < areaCount; a++)
         {
             if (missingCounts[a] <= landedCount)
@@ -348,17 +377,46 @@ public sealed class ShapeMaskScorer
         alwaysCleared = UInt128.Zero;
         Array.Clear(missingAreasOfCell);
         Array.Clear(goalAreasOfCell);
+        if (sourceMasks.Length < count)
+        {
+            Array.Resize(ref sourceSets, count);
+            Array.Resize(ref sourceCounts, count);
+            Array.Resize(ref sourceMasks, count);
+        }
+
+        if (sourceRows != rows || sourceColumns != columns)
+        {
+            Array.Clear(sourceSets);
+            sourceRows = rows;
+            sourceColumns = columns;
+        }
+
         for (int a = 0; a < count; a++)
         {
-            UInt128 area = UInt128.Zero;
-            foreach (BoardPosition position in scratch.GetAreaPositions(a))
+            // An area's cells are set once, when it is made: its mask is taken again only for another set.
+            HashSet<BoardPosition> positions = scratch.GetAreaPositions(a);
+            UInt128 area;
+            if (ReferenceEquals(sourceSets[a], positions) && sourceCounts[a] == positions.Count)
             {
-                if (!TryBit(position, out int bit))
+                area = sourceMasks[a];
+            }
+            else
+            {
+                sourceSets[a] = null;
+                area = UInt128.Zero;
+                foreach (BoardPosition position in positions)
                 {
-                    return false;
+                    if (!TryBit(position, out int bit))
+                    {
+                        return false;
+                    }
+
+                    area |= UInt128.One << bit;
                 }
 
-                area |= UInt128.One << bit;
+                sourceSets[a] = positions;
+                sourceCounts[a] = positions.Count;
+                sourceMasks[a] = area;
             }
 
             UInt128 missing = area & ~occupiedMask;
@@ -398,13 +456,7 @@ public sealed class ShapeMaskScorer
         for (int g = 0; g < goalAreaCount; g++)
         {
             int area = goalAreas[g];
-            UInt128 mask = UInt128.Zero;
-            foreach (BoardPosition position in scratch.GetAreaPositions(area))
-            {
-                TryBit(position, out int bit);
-                mask |= UInt128.One << bit;
-            }
-
+            UInt128 mask = sourceMasks[area];
             goalAreaMasks[g] = mask;
             goalAreasUnion |= mask;
             if (g < 64)
@@ -416,10 +468,31 @@ public sealed class ShapeMaskScorer
             }
             goalAreaGoals[g] = scratch.GetAreaGoals(area);
             goalAreaEmptyCells[g] = scratch.GetAreaEmptyCells(area);
+            if (g < 64)
+            {
+                if (areaTerms.Length < (g + 1) * TermsPerArea)
+                {
+                    Array.Resize(ref areaTerms, 64 * TermsPerArea);
+                }
+
+                for (int overlap = 0; overlap < TermsPerArea; overlap++)
+                {
+                    areaTerms[g * TermsPerArea + overlap] = (float)overlap / goalAreaEmptyCells[g] * goalAreaGoals[g];
+                }
+            }
         }
 
         areasByCell = areaCount <= 64;
         goalAreasByCell = goalAreaCount <= 64;
+        Array.Clear(candidateBitsByLanded);
+        for (int a = 0; a < areaCount && a < 64; a++)
+        {
+            for (int landed = missingCounts[a]; landed < candidateBitsByLanded.Length; landed++)
+            {
+                candidateBitsByLanded[landed] |= 1UL << a;
+            }
+        }
+
         return true;
     }
 
@@ -523,7 +596,7 @@ public sealed class ShapeMaskScorer
             }
         }
 
-        return (float)blocked / contactCount;
+        return holeRatios[blocked];
     }
 
     // The contacts on the board with its ring of off-board cells: the occupied and ring cells among them.
@@ -535,7 +608,20 @@ public sealed class ShapeMaskScorer
         }
 
         int blocked = (int)UInt128.PopCount(ringedBlocked & (contacts << (row * (columns + 2) + column)));
-        return (float)blocked / contactCount;
+        return holeRatios[blocked];
+    }
+
+    private void TakeHoleRatios(int contactCount)
+    {
+        if (holeRatios.Length < contactCount + 1)
+        {
+            holeRatios = new float[contactCount + 1];
+        }
+
+        for (int blocked = 0; blocked <= contactCount && contactCount > 0; blocked++)
+        {
+            holeRatios[blocked] = (float)blocked / contactCount;
+        }
     }
 
     private float AreasCompletionRatio(UInt128 placed, int[] fitBits, int shift)
@@ -559,7 +645,7 @@ public sealed class ShapeMaskScorer
             {
                 int g = BitOperations.TrailingZeroCount(touched);
                 int overlap = (int)UInt128.PopCount(placed & goalAreaMasks[g]);
-                result += (float)overlap / goalAreaEmptyCells[g] * goalAreaGoals[g];
+                result += overlap < TermsPerArea ? areaTerms[g * TermsPerArea + overlap] : (float)overlap / goalAreaEmptyCells[g] * goalAreaGoals[g];
             }
 
             return result;

@@ -24,6 +24,9 @@ internal sealed class ShapeOrientationMasks
 
     public UInt128 FitMask { get; private set; }
 
+    /// <summary>The anchors at which the shape's box stays on the board's grid.</summary>
+    public UInt128 BoxAnchors { get; private set; }
+
     /// <summary>The bits of <see cref="FitMask"/>.</summary>
     public int[] FitBits { get; private set; } = [];
 
@@ -88,6 +91,15 @@ internal sealed class ShapeOrientationMasks
             FitBits[count++] = (int)UInt128.TrailingZeroCount(rest);
         }
 
+        int span = Columns - width + 1;
+        UInt128 rowAnchors = span >= ShapeMaskScorer.MaxCells ? UInt128.MaxValue : (UInt128.One << span) - UInt128.One;
+        UInt128 box = UInt128.Zero;
+        for (int row = 0; row <= Rows - height; row++)
+        {
+            box |= rowAnchors << (row * Columns);
+        }
+
+        BoxAnchors = box;
         Fits = true;
         int ringedColumns = Columns + 2;
         if ((Rows + 2) * ringedColumns > ShapeMaskScorer.MaxCells)

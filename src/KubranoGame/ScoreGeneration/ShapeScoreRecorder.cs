@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.RandomGeneration;
 
@@ -23,6 +24,7 @@ internal static class ShapeScoreRecorder
     }
 
     /// <summary>The record and total of a placement, and the apply flags it adds to its variant.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ShapeApplyType Score(
         ShapeScoreGenerationData data, int size, float hole, int clearedCount, int goals, float areasRatio,
         int clearsMultiplier, int goalsMultiplier, int fillMultiplier, out ShapeScoreData record, out int total)
