@@ -59,7 +59,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     }
 
     [Fact]
-    public void Home_shows_once_the_splash_has_faded_without_waiting_for_the_offers_first_fetch()
+    public void The_splash_fades_while_the_offers_first_fetch_runs_and_home_waits_for_it_within_its_bound()
     {
         using var flow = Kubrano.Engine.Services.LocalServerAddress.UseInFlow();
         Kubrano.Engine.Services.LocalServerAddress.Url = ComposedApp.NoServer;
@@ -68,10 +68,13 @@ public sealed class SplashAndForceUpdateTests : IDisposable
         creatives.Initialize();
         var forward = splash.MoveForward();
 
-        // The restore and the hand-over's wait: home shows from what is stored while the offers are still on their way.
-        app.Complete(forward, 60);
+        // The restore and more than the hand-over's wait: the splash has faded, but home does not show without the offers.
+        app.Step(60);
         Assert.Equal(SplashCanvas.HideAnimation, app.Installer.SplashCanvas.PlayedState);
         Assert.False(creatives.FirstFetch.IsCompleted);
+        Assert.True(screens.IsCurrent<SplashScreenState>());
+
+        app.Complete(forward, (int)(SplashScreenState.OffersWaitSeconds * 60));
         Assert.True(screens.IsCurrent<MainScreenState>());
     }
 

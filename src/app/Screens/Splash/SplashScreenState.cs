@@ -1,5 +1,6 @@
 using Pellomard.ScreenStates;
 using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 using PelloMard.KubranoTrek.Screens.Main;
 using PelloMard.KubranoTrek.Startup;
 
@@ -11,15 +12,21 @@ public sealed class SplashScreenState : BaseScreenState
     private readonly IAreaService areaService;
     private readonly LaunchTracking tracking;
     private readonly SplashCanvas canvas;
+    private readonly CreativesManager? creativesManager;
 
-    public SplashScreenState(ScreenStateManager screenStateManager, IMetaAreaService areaService, LaunchTracking tracking, SplashCanvas canvas)
+    public SplashScreenState(ScreenStateManager screenStateManager, IMetaAreaService areaService, LaunchTracking tracking, SplashCanvas canvas,
+        CreativesManager? creativesManager = null)
         : base(screenStateManager)
     {
+        this.creativesManager = creativesManager;
         this.areaService = (IAreaService)areaService;
         this.tracking = tracking;
         this.canvas = canvas;
         if (!canvas.IsInitialized) canvas.Initialize();
     }
+
+    /// <summary>How long home waits for the offers it shows at entry: its icons and the offer that opens by itself.</summary>
+    public static double OffersWaitSeconds { get; } = 5;
 
     public SplashCanvas Canvas => canvas;
 
@@ -36,10 +43,18 @@ public sealed class SplashScreenState : BaseScreenState
         // A force update may have moved away meanwhile.
         if (!ScreenStateManager.IsCurrent<SplashScreenState>()) return;
         tracking.LogAppStartOnce(LaunchTracking.MainScreen);
-        // Home shows from what is stored: the offers' first fetch, which needs the live-ops server, places its
-        // icons when it ends (MainScreenState.OnCreativesBuilt).
+        // The offers' first fetch, which home waits for, runs on during the hand-over rather than before it.
+        var offers = OffersFetched();
         await canvas.PlayHideAnimation();
+        await offers;
         if (!ScreenStateManager.IsCurrent<SplashScreenState>()) return;
         ScreenStateManager.MoveToScreenState<MainScreenState>();
+    }
+
+    private Task OffersFetched()
+    {
+        // Without a live-ops server (offline) no catalogue will price the offers: nothing to wait for.
+        if (creativesManager is not { IsInitialized: true } || PelloMard.LiveOps.Core.LiveOpsConfig.LocalServerUrl == null) return Task.CompletedTask;
+        return Task.WhenAny(creativesManager.FirstFetch, Kubrano.Engine.Tasks.Frames.Delay(OffersWaitSeconds, true));
     }
 }
