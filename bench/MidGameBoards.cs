@@ -54,8 +54,11 @@ internal sealed class MidGameBoards
         return new MidGameBoards(masks, shapes, start);
     }
 
-    /// <summary><paramref name="count"/> boards, the same ones for the same seed.</summary>
-    public List<UInt128> Play(int count, Random random)
+    /// <summary><paramref name="count"/> boards 40 to 60 % full, the same ones for the same seed.</summary>
+    public List<UInt128> Play(int count, Random random) => Play(count, random, 0.4, 0.6);
+
+    /// <summary><paramref name="count"/> boards between the two fills, the same ones for the same seed.</summary>
+    public List<UInt128> Play(int count, Random random, double minFill, double maxFill)
     {
         var boards = new List<UInt128>();
         int cells = (int)UInt128.PopCount(Masks.Cells);
@@ -79,13 +82,13 @@ internal sealed class MidGameBoards
 
             occupied = Masks.PlaceAndClear(occupied, mask << (int)UInt128.TrailingZeroCount(anchors), out _);
             double fill = (double)UInt128.PopCount(occupied) / cells;
-            if (fill is >= 0.4 and <= 0.6 && random.Next(4) == 0)
+            if (fill >= minFill && fill <= maxFill && random.Next(4) == 0)
             {
                 boards.Add(occupied);
             }
         }
 
-        BenchCheck.That(boards.Count == count, "enough mid-game boards");
+        BenchCheck.That(boards.Count == count, "enough boards of that fill");
         return boards;
     }
 

@@ -8,7 +8,7 @@ namespace Kubrano.Bench;
 public sealed class PlacementsPerSecondColumn : IColumn
 {
     // The benchmarks run in child processes; the host builds the same fixed boards once per class to count them.
-    private static readonly Lazy<int> ScoredPerCall = new(ShapeScoringBenchmarks.CountLegalPlacementsPerCall);
+    private static readonly Dictionary<string, int> ScoredPerCall = new();
     private static readonly Lazy<int> PlacedPerCall = new(PlaceAndClearBenchmarks.CountPlacementsPerCall);
 
     public string Id => nameof(PlacementsPerSecondColumn);
@@ -44,8 +44,23 @@ public sealed class PlacementsPerSecondColumn : IColumn
     /// <summary>Placements a second for a call of the benchmark's class that takes <paramref name="meanNanoseconds"/>.</summary>
     internal static double PerSecond(BenchmarkCase benchmarkCase, double meanNanoseconds)
     {
-        var perCall = benchmarkCase.Descriptor.Type == typeof(PlaceAndClearBenchmarks) ? PlacedPerCall : ScoredPerCall;
-        return perCall.Value / (meanNanoseconds / 1e9);
+        if (benchmarkCase.Descriptor.Type == typeof(PlaceAndClearBenchmarks))
+        {
+            return PlacedPerCall.Value / (meanNanoseconds / 1e9);
+        }
+
+        string boards = benchmarkCase.Parameters["Boards"] as string ?? ShapeScoringBenchmarks.MidGame;
+        int perCall;
+        lock (ScoredPerCall)
+        {
+            if (!ScoredPerCall.TryGetValue(boards, out perCall))
+            {
+                perCall = ShapeScoringBenchmarks.CountLegalPlacementsPerCall(boards);
+                ScoredPerCall[boards] = perCall;
+            }
+        }
+
+        return perCall / (meanNanoseconds / 1e9);
     }
 
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;

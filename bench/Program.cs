@@ -45,6 +45,11 @@ public static class Program
             return MoveBudget.MoveBudgetCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "score-rate")
+        {
+            return ScoreRate.ScoreRateCommand.Run(args[1..]);
+        }
+
         if (args.Length > 0 && args[0] == "aims")
         {
             return Aims.AimsCommand.Run(args[1..]);

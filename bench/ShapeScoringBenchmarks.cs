@@ -22,20 +22,27 @@ public class ShapeScoringBenchmarks
 {
     public const int BoardCount = 16;
 
-    private readonly List<HashSet<BoardPosition>> boards = new();
+    private readonly List<HashSet<BoardPosition>> boardSets = new();
     private AutoplayEnvironment environment = null!;
     private MessageBroker appBroker = null!;
     private CoreGameService service = null!;
     private ShapeScoreBag setBag = null!;
     private ShapeScoreBag maskBag = null!;
 
+    /// <summary>"mid-game" (40 to 60 % full) or "sparse" (10 to 25 % full), both as play leaves them.</summary>
+    [Params(MidGame, Sparse)]
+    public string Boards { get; set; } = MidGame;
+
+    public const string MidGame = "mid-game";
+    public const string Sparse = "sparse";
+
     /// <summary>The placements that fit, summed over the boards: what one call scores.</summary>
     public int LegalPlacementsPerCall { get; private set; }
 
     /// <summary>Builds the scenario once outside a benchmark run, for the placements column.</summary>
-    public static int CountLegalPlacementsPerCall()
+    public static int CountLegalPlacementsPerCall(string boards)
     {
-        var benchmarks = new ShapeScoringBenchmarks();
+        var benchmarks = new ShapeScoringBenchmarks { Boards = boards };
         benchmarks.Setup();
         try
         {
@@ -71,11 +78,12 @@ public class ShapeScoringBenchmarks
         GiveBlocks(maskBag, color);
         // Boards as play leaves them; random cells a third to a half full would hold more holes than a game does.
         MidGameBoards midGame = MidGameBoards.Of(systems, maskBag);
-        boards.AddRange(midGame.Play(BoardCount, new Random(7)).Select(midGame.Positions));
+        (double minFill, double maxFill) = Boards == Sparse ? (0.1, 0.25) : (0.4, 0.6);
+        boardSets.AddRange(midGame.Play(BoardCount, new Random(7), minFill, maxFill).Select(midGame.Positions));
 
-        int legal = ScoreAll(setBag);
+        int legal = CountLegal(setBag);
         LegalPlacementsPerCall = legal;
-        BenchCheck.That(legal > 0 && ScoreAll(maskBag) == legal, "both scorers find the same legal placements");
+        BenchCheck.That(legal > 0 && CountLegal(maskBag) == legal, "both scorers find the same legal placements");
         BenchCheck.That(SameMaxima(), "both scorers choose the same best placements");
     }
 
@@ -95,6 +103,19 @@ public class ShapeScoringBenchmarks
     public int BitMasks() => ScoreAll(maskBag);
 
 
+    /// <summary>The masks' preparation of every board alone, no variant scored.</summary>
+    public int PrepareOnly()
+    {
+        foreach (HashSet<BoardPosition> occupied in boardSets)
+        {
+            maskBag.UpdateScores(Array.Empty<ShapeVariant>(), occupied);
+        }
+
+        return boardSets.Count;
+    }
+
+    public int VariantCount => maskBag.ShapeVariants.Count;
+
     private static void GiveBlocks(ShapeScoreBag bag, BlockTemplate color)
     {
         foreach (ShapeVariant variant in bag.ShapeVariants)
@@ -107,10 +128,27 @@ public class ShapeScoringBenchmarks
         }
     }
 
+    // What the game reads of a step's scores: each variant's best. The per-position records stay unread, as in play.
     private int ScoreAll(ShapeScoreBag bag)
     {
+        int best = 0;
+        foreach (HashSet<BoardPosition> occupied in boardSets)
+        {
+            bag.UpdateScores(bag.ShapeVariants, occupied);
+            IReadOnlyList<ShapeVariant> variants = bag.ShapeVariants;
+            for (int v = 0; v < variants.Count; v++)
+            {
+                best += variants[v].ScoreProperties.MaxTotalScore;
+            }
+        }
+
+        return best;
+    }
+
+    private int CountLegal(ShapeScoreBag bag)
+    {
         int legal = 0;
-        foreach (HashSet<BoardPosition> occupied in boards)
+        foreach (HashSet<BoardPosition> occupied in boardSets)
         {
             bag.UpdateScores(bag.ShapeVariants, occupied);
             IReadOnlyList<ShapeVariant> variants = bag.ShapeVariants;

@@ -42,6 +42,7 @@ public static class AimsCommand
             ("the chain, bare and with its views, and each further explosion (move-budget)", true, Move),
             ("the first chain of a new process, as shipped (move-budget --cold)", false, ColdMove),
             ("text changing width in the busy UI frame", true, () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
+            ("shape scoring as the game runs it, mid-game and sparse boards (score-rate)", true, ShapeScoring),
             ("raw place-and-clear on the 9x9 masks", true, PlaceAndClear),
             ("raw place-and-clear as shipped, in its first seconds", false, () => AsShipped(["aims", PlaceAndClearAsShippedCommand])),
             ("the server's saves beside live-ops clients, as shipped (server-load --beside)", false, () => AsShipped(["server-load", "--beside"], missedAimExits: true)),
@@ -196,6 +197,27 @@ public static class AimsCommand
             var over = median - steadyMedian;
             return new AimRow(figure, "<= 50 us", Format($"+{Math.Max(0, over):F1} us (frame {median:F1} us, steady {steadyMedian:F1} us)"),
                 over <= 50 ? "met" : "missed");
+        }
+    }
+
+    /// <summary>
+    /// The game's shape scorer (bit masks) on the mid-game and sparse boards, against 1.2 times a native bitboard engine's rate on
+    /// boards like them (its run is not in this repository), with the set queries' rate of the same rounds beside it.
+    /// </summary>
+    private static IEnumerable<AimRow> ShapeScoring()
+    {
+        try
+        {
+            return ScoreRate.ScoreRateCommand.Measure(9).Select(r =>
+            {
+                var aim = ScoreRate.ScoreRateCommand.AimPlacementsPerSecond[r.Boards];
+                return new AimRow($"shape scoring as the game runs it, {r.Boards} boards, one core", Format($">= {aim / 1e6:F2} M placements/s (1.2x a native engine's rate)"),
+                    Format($"{r.Masks / 1e6:F2} M/s (set queries {r.Sets / 1e6:F2} M/s)"), r.Masks >= aim ? "met" : "missed");
+            }).ToList();
+        }
+        catch (Exception e)
+        {
+            return [NotMeasured("shape scoring as the game runs it", ">= 1.2x a native engine's rate", e)];
         }
     }
 

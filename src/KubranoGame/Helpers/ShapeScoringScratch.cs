@@ -95,6 +95,22 @@ public sealed class ShapeScoringScratch
         preparedSystems = systems;
     }
 
+    /// <summary>
+    /// What the bit-mask scorer reads of a board: its areas with their goals and empty cells, its cells and its pending
+    /// goals, without the sets and grids of the set-based queries; <see cref="BeginScoring"/> takes those when a
+    /// variant needs them.
+    /// </summary>
+    internal void BeginMaskScoring(EcsSystems systems)
+    {
+        isPrepared = false;
+        preparedSystems = null;
+        gridOccupied = null;
+        blockOffsetsVariant = null;
+        TakeAreaGoals(systems);
+        TakeGoalAreas();
+        TakeGoalsAndCells(systems, null);
+    }
+
     public void EndScoring()
     {
         isPrepared = false;
@@ -408,7 +424,6 @@ public sealed class ShapeScoringScratch
 
     internal HashSet<BoardPosition> GetAreaPositions(int area) => areas[area].Positions;
 
-    internal List<BoardPosition> GetAreaMissing(int area) => areas[area].Missing;
 
     internal int GetAreaGoals(int area) => areas[area].Goals;
 
@@ -473,21 +488,12 @@ public sealed class ShapeScoringScratch
         }
 
         areasByPosition.Clear();
-        EcsWorld world = systems.GetWorld();
-        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
-        int index = 0;
-        foreach (int entity in world.Filter<AreaComponent>().End())
+        TakeAreaGoals(systems);
+        for (int index = 0; index < areas.Count; index++)
         {
-            AreaComponent component = pool.Get(entity);
-            if (index == areas.Count)
-            {
-                areas.Add(new AreaSnapshot());
-            }
-
             AreaSnapshot area = areas[index];
-            area.Positions = component.OwnedPositions;
             area.Missing.Clear();
-            foreach (BoardPosition position in component.OwnedPositions)
+            foreach (BoardPosition position in area.Positions)
             {
                 if (!occupied.Contains(position))
                 {
@@ -507,13 +513,8 @@ public sealed class ShapeScoringScratch
 
                 owners.Add(index);
             }
-
-            area.Goals = GoalsHelper.GetGoalsInAreaCount(systems, entity);
-            area.EmptyCells = area.Goals > 0 ? BoardHelper.GetEmptyCellsInAreaCount(systems, entity) : 0;
-            index++;
         }
 
-        areas.RemoveRange(index, areas.Count - index);
         smallestMissing = int.MaxValue;
         foreach (AreaSnapshot area in areas)
         {
@@ -523,18 +524,35 @@ public sealed class ShapeScoringScratch
         BuildAreaOwnersGrid(systems.GetBoardComponent().Size);
     }
 
+    // Each area's cells, goals and empty cells, in the area filter's order.
+    private void TakeAreaGoals(EcsSystems systems)
+    {
+        EcsWorld world = systems.GetWorld();
+        EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
+        int index = 0;
+        foreach (int entity in world.Filter<AreaComponent>().End())
+        {
+            AreaComponent component = pool.Get(entity);
+            if (index == areas.Count)
+            {
+                areas.Add(new AreaSnapshot());
+            }
+
+            AreaSnapshot area = areas[index];
+            area.Positions = component.OwnedPositions;
+            area.Goals = GoalsHelper.GetGoalsInAreaCount(systems, entity);
+            area.EmptyCells = area.Goals > 0 ? BoardHelper.GetEmptyCellsInAreaCount(systems, entity) : 0;
+            index++;
+        }
+
+        areas.RemoveRange(index, areas.Count - index);
+    }
+
     // Per board cell, the goal-holding areas that own it; the grid serves only the completion ratio.
     private void BuildAreaOwnersGrid(BoardPosition size)
     {
         gridSize = size;
-        goalAreas.Clear();
-        for (int a = 0; a < areas.Count; a++)
-        {
-            if (areas[a].Goals > 0)
-            {
-                goalAreas.Add(a);
-            }
-        }
+        TakeGoalAreas();
 
         int length = Math.Max(0, size.Row) * Math.Max(0, size.Column);
         if (areaOwnersGrid.Length != length)
@@ -581,6 +599,18 @@ public sealed class ShapeScoringScratch
         }
     }
 
+    private void TakeGoalAreas()
+    {
+        goalAreas.Clear();
+        for (int a = 0; a < areas.Count; a++)
+        {
+            if (areas[a].Goals > 0)
+            {
+                goalAreas.Add(a);
+            }
+        }
+    }
+
     private List<int> TakeGoalOwnersList()
     {
         if (goalOwnersPool.Count == 0)
@@ -594,7 +624,7 @@ public sealed class ShapeScoringScratch
     }
 
     // The board's cells in map order, its pending goals, and which positions are blocked or occupied.
-    private void TakeGoalsAndCells(EcsSystems systems, HashSet<BoardPosition> occupied)
+    private void TakeGoalsAndCells(EcsSystems systems, HashSet<BoardPosition>? occupied)
     {
         EcsWorld world = systems.GetWorld();
         pendingGoals.Clear();
@@ -610,15 +640,6 @@ public sealed class ShapeScoringScratch
 
         BoardComponent board = systems.GetBoardComponent();
         BoardPosition size = board.Size;
-        int length = Math.Max(0, size.Row) * Math.Max(0, size.Column);
-        if (blockedGrid.Length != length)
-        {
-            blockedGrid = new bool[length];
-            occupiedGrid = new bool[length];
-        }
-
-        Array.Fill(blockedGrid, true);
-        Array.Clear(occupiedGrid);
         cellPositions.Clear();
         cellEntities.Clear();
         IReadOnlyDictionary<BoardPosition, int> map = board.CellEntitiesByPosition;
@@ -639,6 +660,20 @@ public sealed class ShapeScoringScratch
             }
         }
 
+        if (occupied == null)
+        {
+            return;
+        }
+
+        int length = Math.Max(0, size.Row) * Math.Max(0, size.Column);
+        if (blockedGrid.Length != length)
+        {
+            blockedGrid = new bool[length];
+            occupiedGrid = new bool[length];
+        }
+
+        Array.Fill(blockedGrid, true);
+        Array.Clear(occupiedGrid);
         for (int row = 0; row < size.Row; row++)
         {
             for (int column = 0; column < size.Column; column++)

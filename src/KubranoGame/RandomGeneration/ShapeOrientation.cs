@@ -29,6 +29,9 @@ public sealed class ShapeOrientation
     /// <summary>The model's contact points in its set's order, turned the same way.</summary>
     public BoardPosition[] ContactOffsets { get; }
 
+    /// <summary>The mask scorer's masks of this orientation for the last board width it was scored on.</summary>
+    internal ScoreGeneration.ShapeOrientationMasks? ScorerMasks { get; set; }
+
     public static ShapeOrientation Create(ShapeModel model, int rotation, bool isMirrored)
     {
         BoardPosition[] blocks = model.Blocks;

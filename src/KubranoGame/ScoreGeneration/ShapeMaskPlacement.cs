@@ -13,4 +13,7 @@ internal readonly record struct ShapeMaskPlacement(
     UInt128 FitMask,
     UInt128 LandedMask,
     int ContactCount,
-    int RewardCount);
+    int RewardCount,
+    bool RingedContacts,
+    UInt128 RingedContactMask,
+    int[] FitBits);

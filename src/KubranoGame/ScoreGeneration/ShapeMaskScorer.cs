@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kubrano.Ecs;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.Ecs.Components;
@@ -42,6 +43,32 @@ public sealed class ShapeMaskScorer
     private int[] candidateAreas = [];
     private int candidateAreaCount;
     private bool[] occupiedCells = [];
+    // The occupied cells on the board with a ring of off-board cells around it, when that still fits the masks.
+    private bool ringed;
+    private UInt128 ringedBlocked;
+    private UInt128 goalAreasUnion;
+    private byte[] bitRows = [];
+    // Per cell, the areas missing it and the goal areas holding it, when there are at most 64 of each.
+    private ulong[] missingAreasOfCell = new ulong[MaxCells];
+    private ulong[] goalAreasOfCell = new ulong[MaxCells];
+    private bool areasByCell;
+    // The areas a shape landing so many blocks could complete, for the smaller counts.
+    private readonly ulong[] candidateBitsByLanded = new ulong[17];
+    private HashSet<BoardPosition>?[] sourceSets = [];
+    private int[] sourceCounts = [];
+    private UInt128[] sourceMasks = [];
+    private int sourceRows;
+    private int sourceColumns;
+    private bool goalAreasByCell;
+    private ulong candidateAreaBits;
+    private int[] landedBits = new int[16];
+    // The hole ratio of the variant being scored by its blocked contacts, and each goal area's completion term by
+    // its overlap: the same divisions the set queries make, once each.
+    private float[] holeRatios = new float[17];
+    private float[] areaTerms = [];
+    private const int TermsPerArea = 17;
+    private int landedBitCount;
+    private byte[] bitColumns = [];
     private int[] contactRows = new int[16];
     private int[] contactColumns = new int[16];
     private int[] rewardBits = new int[16];
@@ -53,7 +80,7 @@ public sealed class ShapeMaskScorer
     public bool IsReady => isReady;
 
     /// <summary>
-    /// Builds the masks from a scratch that has begun scoring on the same board and occupied set. Boards of more
+    /// Builds the masks from a scratch that has begun mask scoring on the same board. Boards of more
     /// than 128 cells, and cells, areas or occupied positions off the board's grid, leave it not ready.
     /// </summary>
     public bool Prepare(EcsSystems systems, ShapeScoringScratch scratch, BoardComponent board, HashSet<BoardPosition> occupied)
@@ -125,6 +152,7 @@ public sealed class ShapeMaskScorer
         }
 
         blockedMask = ~cellsMask | occupiedMask;
+        TakeRing();
         return isReady = TakeAreas(scratch);
     }
 
@@ -134,27 +162,37 @@ public sealed class ShapeMaskScorer
     /// </summary>
     public bool TryScore(ShapeVariant variant, ShapeScoreGenerationData data, int size, int clearsMultiplier, int goalsMultiplier, int fillMultiplier)
     {
-        if (!isReady || !TryTakeVariant(variant, out UInt128 fitMask, out UInt128 landedMask, out int height, out int width, out int contactCount, out int rewardCount))
+        if (!isReady)
+        {
+            return false;
+        }
+
+        ShapeOrientationMasks masks = ShapeOrientationMasks.For(variant.Orientation, rows, columns);
+        if (!masks.Fits || !TryTakeBlocks(variant, masks, out UInt128 landedMask, out int contactCount, out int rewardCount))
         {
             return false;
         }
 
         variant.ResetScores();
-        UInt128 anchors = FittingAnchors(fitMask, height, width);
+        UInt128 anchors = FittingAnchors(masks);
         if (anchors == UInt128.Zero)
         {
             return true;
         }
 
         TakeCandidateAreas((int)UInt128.PopCount(landedMask));
-        var placement = new ShapeMaskPlacement(variant, data, size, clearsMultiplier, goalsMultiplier, fillMultiplier, fitMask, landedMask, contactCount, rewardCount);
+        TakeHoleRatios(contactCount);
+        var placement = new ShapeMaskPlacement(
+            variant, data, size, clearsMultiplier, goalsMultiplier, fillMultiplier, masks.FitMask, landedMask, contactCount, rewardCount,
+            ringed && masks.HasRingedContacts, masks.RingedContacts, masks.FitBits);
+        ShapeApplyType flags = ShapeApplyType.DoesntFit;
         if (cellsInBitOrder)
         {
             while (anchors != UInt128.Zero)
             {
                 int bit = (int)UInt128.TrailingZeroCount(anchors);
                 anchors &= anchors - UInt128.One;
-                ScoreAt(in placement, bit / columns, bit % columns);
+                flags |= ScoreAt(in placement, bitRows[bit], bitColumns[bit]);
             }
         }
         else
@@ -163,50 +201,97 @@ public sealed class ShapeMaskScorer
             {
                 if (((anchors >> (cellRows[c] * columns + cellColumns[c])) & UInt128.One) != UInt128.Zero)
                 {
-                    ScoreAt(in placement, cellRows[c], cellColumns[c]);
+                    flags |= ScoreAt(in placement, cellRows[c], cellColumns[c]);
                 }
             }
         }
 
+        variant.AddApplyType(flags);
         return true;
     }
 
-    private void ScoreAt(in ShapeMaskPlacement placement, int row, int column)
+    private ShapeApplyType ScoreAt(in ShapeMaskPlacement placement, int row, int column)
     {
         int shift = row * columns + column;
         UInt128 landed = placement.LandedMask << shift;
         UInt128 cleared = alwaysCleared;
-        for (int i = 0; i < candidateAreaCount; i++)
+        if (areasByCell)
         {
-            int a = candidateAreas[i];
-            if ((missingMasks[a] & ~landed) == UInt128.Zero)
+            // Only an area missing a cell the shape lands on can be completed by it.
+            ulong touched = 0;
+            for (int i = 0; i < landedBitCount; i++)
             {
-                cleared |= areaMasks[a];
+                touched |= missingAreasOfCell[landedBits[i] + shift];
+            }
+
+            for (touched &= candidateAreaBits; touched != 0; touched &= touched - 1)
+            {
+                int a = BitOperations.TrailingZeroCount(touched);
+                if ((missingMasks[a] & ~landed) == UInt128.Zero)
+                {
+                    cleared |= areaMasks[a];
+                }
+            }
+        }
+        else
+        {
+            for (int i = 0; i < candidateAreaCount; i++)
+            {
+                int a = candidateAreas[i];
+                if ((missingMasks[a] & ~landed) == UInt128.Zero)
+                {
+                    cleared |= areaMasks[a];
+                }
             }
         }
 
         int clearedCount = (int)UInt128.PopCount(cleared);
-        float hole = HoleFittingRatio(row, column, placement.ContactCount);
+        float hole = placement.RingedContacts
+            ? RingedHoleFittingRatio(placement.RingedContactMask, row, column, placement.ContactCount)
+            : HoleFittingRatio(row, column, placement.ContactCount);
         int goals = clearedCount > 0 ? ClearedGoalsCount(cleared, shift, placement.RewardCount) : 0;
-        float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placement.FitMask << shift);
-        ShapeScoreRecorder.Record(
-            placement.Variant, new BoardPosition(row, column), placement.Data, placement.Size, hole, clearedCount, goals, areas,
-            placement.ClearsMultiplier, placement.GoalsMultiplier, placement.FillMultiplier);
+        float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placement.FitMask << shift, placement.FitBits, shift);
+        ShapeApplyType flags = ShapeScoreRecorder.Score(
+            placement.Data, placement.Size, hole, clearedCount, goals, areas, placement.ClearsMultiplier, placement.GoalsMultiplier, placement.FillMultiplier,
+            out ShapeScoreData record, out int total);
+        var position = new BoardPosition(row, column);
+        ShapeScoreProperties score = placement.Variant.ScoreProperties;
+        score.SetScoreData(position, record);
+        score.SetTotalScore(position, total);
+        return flags;
     }
 
     // Anchors on a cell where the shape stays on the board and every block lands on a free cell.
-    private UInt128 FittingAnchors(UInt128 fitMask, int height, int width)
-        => ShapeMaskBoard.FittingAnchors(rows, columns, cellsMask, ~blockedMask, fitMask, height, width);
+    private UInt128 FittingAnchors(ShapeOrientationMasks masks)
+    {
+        UInt128 anchors = masks.BoxAnchors & cellsMask;
+        UInt128 free = ~blockedMask;
+        int[] bits = masks.FitBits;
+        for (int i = 0; i < bits.Length && anchors != UInt128.Zero; i++)
+        {
+            anchors &= free >> bits[i];
+        }
+
+        return anchors;
+    }
 
     // Only an area missing no more cells than the shape lands can be completed by it.
     private void TakeCandidateAreas(int landedCount)
     {
         candidateAreaCount = 0;
+        candidateAreaBits = 0;
+        if (areasByCell && landedCount < candidateBitsByLanded.Length)
+        {
+            candidateAreaBits = candidateBitsByLanded[landedCount];
+            return;
+        }
+
         for (int a = 0; a < areaCount; a++)
         {
             if (missingCounts[a] <= landedCount)
             {
                 candidateAreas[candidateAreaCount++] = a;
+                candidateAreaBits |= a < 64 ? 1UL << a : 0;
             }
         }
     }
@@ -232,6 +317,45 @@ public sealed class ShapeMaskScorer
         scratch = null;
     }
 
+    private void TakeRing()
+    {
+        if (bitRows.Length != rows * columns)
+        {
+            bitRows = new byte[rows * columns];
+            bitColumns = new byte[rows * columns];
+            for (int bit = 0; bit < bitRows.Length; bit++)
+            {
+                bitRows[bit] = (byte)(bit / columns);
+                bitColumns[bit] = (byte)(bit % columns);
+            }
+        }
+
+        int ringedColumns = columns + 2;
+        ringed = (rows + 2) * ringedColumns <= MaxCells;
+        if (!ringed)
+        {
+            return;
+        }
+
+        // Every ringed cell off the board's grid first, then the occupied ones.
+        UInt128 inside = UInt128.Zero;
+        UInt128 row = ((UInt128.One << columns) - UInt128.One) << 1;
+        for (int r = 1; r <= rows; r++)
+        {
+            inside |= row << (r * ringedColumns);
+        }
+
+        UInt128 all = (rows + 2) * ringedColumns == MaxCells ? UInt128.MaxValue : (UInt128.One << ((rows + 2) * ringedColumns)) - UInt128.One;
+        UInt128 blocked = all & ~inside;
+        for (UInt128 rest = occupiedMask; rest != UInt128.Zero; rest &= rest - UInt128.One)
+        {
+            int bit = (int)UInt128.TrailingZeroCount(rest);
+            blocked |= UInt128.One << ((bit / columns + 1) * ringedColumns + bit % columns + 1);
+        }
+
+        ringedBlocked = blocked;
+    }
+
     private bool TryBit(BoardPosition position, out int bit)
     {
         bit = position.Row * columns + position.Column;
@@ -251,29 +375,51 @@ public sealed class ShapeMaskScorer
 
         areaCount = 0;
         alwaysCleared = UInt128.Zero;
+        Array.Clear(missingAreasOfCell);
+        Array.Clear(goalAreasOfCell);
+        if (sourceMasks.Length < count)
+        {
+            Array.Resize(ref sourceSets, count);
+            Array.Resize(ref sourceCounts, count);
+            Array.Resize(ref sourceMasks, count);
+        }
+
+        if (sourceRows != rows || sourceColumns != columns)
+        {
+            Array.Clear(sourceSets);
+            sourceRows = rows;
+            sourceColumns = columns;
+        }
+
         for (int a = 0; a < count; a++)
         {
-            UInt128 area = UInt128.Zero;
-            foreach (BoardPosition position in scratch.GetAreaPositions(a))
+            // An area's cells are set once, when it is made: its mask is taken again only for another set.
+            HashSet<BoardPosition> positions = scratch.GetAreaPositions(a);
+            UInt128 area;
+            if (ReferenceEquals(sourceSets[a], positions) && sourceCounts[a] == positions.Count)
             {
-                if (!TryBit(position, out int bit))
+                area = sourceMasks[a];
+            }
+            else
+            {
+                sourceSets[a] = null;
+                area = UInt128.Zero;
+                foreach (BoardPosition position in positions)
                 {
-                    return false;
+                    if (!TryBit(position, out int bit))
+                    {
+                        return false;
+                    }
+
+                    area |= UInt128.One << bit;
                 }
 
-                area |= UInt128.One << bit;
+                sourceSets[a] = positions;
+                sourceCounts[a] = positions.Count;
+                sourceMasks[a] = area;
             }
 
-            UInt128 missing = UInt128.Zero;
-            foreach (BoardPosition position in scratch.GetAreaMissing(a))
-            {
-                if (!TryBit(position, out int bit))
-                {
-                    return false;
-                }
-
-                missing |= UInt128.One << bit;
-            }
+            UInt128 missing = area & ~occupiedMask;
 
             // An area that misses nothing counts as completed by any placement.
             if (missing == UInt128.Zero)
@@ -285,6 +431,14 @@ public sealed class ShapeMaskScorer
                 areaMasks[areaCount] = area;
                 missingMasks[areaCount] = missing;
                 missingCounts[areaCount] = (int)UInt128.PopCount(missing);
+                if (areaCount < 64)
+                {
+                    for (UInt128 rest = missing; rest != UInt128.Zero; rest &= rest - UInt128.One)
+                    {
+                        missingAreasOfCell[(int)UInt128.TrailingZeroCount(rest)] |= 1UL << areaCount;
+                    }
+                }
+
                 areaCount++;
             }
         }
@@ -298,53 +452,62 @@ public sealed class ShapeMaskScorer
             goalAreaEmptyCells = new int[goalAreaCount];
         }
 
+        goalAreasUnion = UInt128.Zero;
         for (int g = 0; g < goalAreaCount; g++)
         {
             int area = goalAreas[g];
-            UInt128 mask = UInt128.Zero;
-            foreach (BoardPosition position in scratch.GetAreaPositions(area))
-            {
-                TryBit(position, out int bit);
-                mask |= UInt128.One << bit;
-            }
-
+            UInt128 mask = sourceMasks[area];
             goalAreaMasks[g] = mask;
+            goalAreasUnion |= mask;
+            if (g < 64)
+            {
+                for (UInt128 rest = mask; rest != UInt128.Zero; rest &= rest - UInt128.One)
+                {
+                    goalAreasOfCell[(int)UInt128.TrailingZeroCount(rest)] |= 1UL << g;
+                }
+            }
             goalAreaGoals[g] = scratch.GetAreaGoals(area);
             goalAreaEmptyCells[g] = scratch.GetAreaEmptyCells(area);
+            if (g < 64)
+            {
+                if (areaTerms.Length < (g + 1) * TermsPerArea)
+                {
+                    Array.Resize(ref areaTerms, 64 * TermsPerArea);
+                }
+
+                for (int overlap = 0; overlap < TermsPerArea; overlap++)
+                {
+                    areaTerms[g * TermsPerArea + overlap] = (float)overlap / goalAreaEmptyCells[g] * goalAreaGoals[g];
+                }
+            }
+        }
+
+        areasByCell = areaCount <= 64;
+        goalAreasByCell = goalAreaCount <= 64;
+        Array.Clear(candidateBitsByLanded);
+        for (int a = 0; a < areaCount && a < 64; a++)
+        {
+            for (int landed = missingCounts[a]; landed < candidateBitsByLanded.Length; landed++)
+            {
+                candidateBitsByLanded[landed] |= 1UL << a;
+            }
         }
 
         return true;
     }
 
-    // The variant's blocks as masks anchored at the top-left cell, its contacts and its reward blocks.
-    private bool TryTakeVariant(
-        ShapeVariant variant, out UInt128 fitMask, out UInt128 landedMask, out int height, out int width, out int contactCount, out int rewardCount)
+    // The variant's landed blocks as a mask anchored at the top-left cell, its contacts and its reward blocks.
+    private bool TryTakeBlocks(ShapeVariant variant, ShapeOrientationMasks masks, out UInt128 landedMask, out int contactCount, out int rewardCount)
     {
-        fitMask = UInt128.Zero;
         landedMask = UInt128.Zero;
         contactCount = 0;
         rewardCount = 0;
         ShapeOrientation orientation = variant.Orientation;
-        height = orientation.Size.Row;
-        width = orientation.Size.Column;
-        if (height <= 0 || width <= 0 || height > rows || width > columns)
-        {
-            return false;
-        }
-
-        BoardPosition[] offsets = orientation.BlockOffsets;
-        foreach (int index in orientation.BlockIndices)
-        {
-            if (!TryOffsetBit(offsets[index], height, width, out int bit) || ((fitMask >> bit) & UInt128.One) != UInt128.Zero)
-            {
-                return false;
-            }
-
-            fitMask |= UInt128.One << bit;
-        }
-
+        int height = masks.Height;
+        int width = masks.Width;
         ShapeModel model = variant.Candidate.Model;
         int landedCount = 0;
+        landedBitCount = 0;
         if (rewards.Length < variant.BlocksData.Count)
         {
             rewards = new RewardTemplate[variant.BlocksData.Count];
@@ -367,6 +530,16 @@ public sealed class ShapeMaskScorer
                 return false;
             }
 
+            if (((landedMask >> bit) & UInt128.One) == UInt128.Zero)
+            {
+                if (landedBitCount == landedBits.Length)
+                {
+                    Array.Resize(ref landedBits, landedBitCount * 2);
+                }
+
+                landedBits[landedBitCount++] = bit;
+            }
+
             landedMask |= UInt128.One << bit;
             if (template.RewardTemplate is { } reward)
             {
@@ -377,17 +550,22 @@ public sealed class ShapeMaskScorer
         }
 
         BoardPosition[] contacts = orientation.ContactOffsets;
+        contactCount = contacts.Length;
+        if (masks.HasRingedContacts && ringed)
+        {
+            return true;
+        }
+
         if (contactRows.Length < contacts.Length)
         {
             contactRows = new int[contacts.Length];
             contactColumns = new int[contacts.Length];
         }
 
-        foreach (BoardPosition contact in contacts)
+        for (int i = 0; i < contacts.Length; i++)
         {
-            contactRows[contactCount] = contact.Row;
-            contactColumns[contactCount] = contact.Column;
-            contactCount++;
+            contactRows[i] = contacts[i].Row;
+            contactColumns[i] = contacts[i].Column;
         }
 
         return true;
@@ -418,12 +596,61 @@ public sealed class ShapeMaskScorer
             }
         }
 
-        return (float)blocked / contactCount;
+        return holeRatios[blocked];
     }
 
-    private float AreasCompletionRatio(UInt128 placed)
+    // The contacts on the board with its ring of off-board cells: the occupied and ring cells among them.
+    private float RingedHoleFittingRatio(UInt128 contacts, int row, int column, int contactCount)
+    {
+        if (contactCount == 0)
+        {
+            return 0f;
+        }
+
+        int blocked = (int)UInt128.PopCount(ringedBlocked & (contacts << (row * (columns + 2) + column)));
+        return holeRatios[blocked];
+    }
+
+    private void TakeHoleRatios(int contactCount)
+    {
+        if (holeRatios.Length < contactCount + 1)
+        {
+            holeRatios = new float[contactCount + 1];
+        }
+
+        for (int blocked = 0; blocked <= contactCount && contactCount > 0; blocked++)
+        {
+            holeRatios[blocked] = (float)blocked / contactCount;
+        }
+    }
+
+    private float AreasCompletionRatio(UInt128 placed, int[] fitBits, int shift)
     {
         float result = 1f;
+        if ((placed & goalAreasUnion) == UInt128.Zero)
+        {
+            return result;
+        }
+
+        if (goalAreasByCell)
+        {
+            ulong touched = 0;
+            for (int i = 0; i < fitBits.Length; i++)
+            {
+                touched |= goalAreasOfCell[fitBits[i] + shift];
+            }
+
+            // In the goal areas' order, as the sum is taken over all of them.
+            for (; touched != 0; touched &= touched - 1)
+            {
+                int g = BitOperations.TrailingZeroCount(touched);
+                int overlap = (int)UInt128.PopCount(placed & goalAreaMasks[g]);
+                result += overlap < TermsPerArea ? areaTerms[g * TermsPerArea + overlap] : (float)overlap / goalAreaEmptyCells[g] * goalAreaGoals[g];
+            }
+
+            return result;
+        }
+
         for (int g = 0; g < goalAreaCount; g++)
         {
             int overlap = (int)UInt128.PopCount(placed & goalAreaMasks[g]);

@@ -149,10 +149,17 @@ public class ShapeScoreBag
     {
         ShapeScoreGenerationData data = ScoreGenerationData;
         BoardComponent board = systems.GetBoardComponent();
-        scoring.BeginScoring(systems, occupiedBoardPositions);
         try
         {
-            bool masks = UsesBitMasks && maskScorer.Prepare(systems, scoring, board, occupiedBoardPositions);
+            bool masks = false;
+            if (UsesBitMasks)
+            {
+                scoring.BeginMaskScoring(systems);
+                masks = maskScorer.Prepare(systems, scoring, board, occupiedBoardPositions);
+            }
+
+            // The set queries' sets and grids are taken only for a board or variant the masks cannot hold.
+            bool setsTaken = false;
             for (int i = 0; i < variants.Count; i++)
             {
                 ShapeVariant? variant = variants[i];
@@ -164,6 +171,12 @@ public class ShapeScoreBag
                 int size = data.SizeScore * variant.Candidate.GetBlocksCount() * sizeMultiplier;
                 if (!masks || !maskScorer.TryScore(variant, data, size, clearsMultiplier, goalsMultiplier, fillMultiplier))
                 {
+                    if (!setsTaken)
+                    {
+                        scoring.BeginScoring(systems, occupiedBoardPositions);
+                        setsTaken = true;
+                    }
+
                     UpdateScores(variant, data, board, occupiedBoardPositions);
                 }
             }

@@ -15,13 +15,33 @@ public class ShapeScoreProperties
 
     public float[]? DebuffData { get; set; }
 
-    public Dictionary<BoardPosition, ShapeScoreData> PositionToScoreData { get; private set; } = new();
+    private Dictionary<BoardPosition, ShapeScoreData> positionToScoreData = new();
+    // Records of a scoring pass not yet in the map, in the order they were set: the game reads only the best score,
+    // so the map is filled when someone asks for it.
+    private BoardPosition[] pendingPositions = [];
+    private ShapeScoreData[] pendingData = [];
+    private int pendingCount;
+
+    public Dictionary<BoardPosition, ShapeScoreData> PositionToScoreData
+    {
+        get
+        {
+            if (pendingCount > 0)
+            {
+                FlushPending();
+            }
+
+            return positionToScoreData;
+        }
+        private set => positionToScoreData = value;
+    }
 
     public void Reset()
     {
         MaxTotalScore = 0;
         MaxTotalScorePosition = BoardPosition.Negative;
-        PositionToScoreData.Clear();
+        pendingCount = 0;
+        positionToScoreData.Clear();
     }
 
     public void SetTotalScore(BoardPosition position, int score)
@@ -64,7 +84,31 @@ public class ShapeScoreProperties
     }
 
     /// <summary>Writes a position's whole record at once, as the four setters would one field at a time.</summary>
-    internal void SetScoreData(BoardPosition position, ShapeScoreData data) => PositionToScoreData[position] = data;
+    internal void SetScoreData(BoardPosition position, ShapeScoreData data)
+    {
+        if (pendingCount == pendingPositions.Length)
+        {
+            int size = Math.Max(16, pendingCount * 2);
+            Array.Resize(ref pendingPositions, size);
+            Array.Resize(ref pendingData, size);
+        }
+
+        pendingPositions[pendingCount] = position;
+        pendingData[pendingCount] = data;
+        pendingCount++;
+    }
+
+    private void FlushPending()
+    {
+        Dictionary<BoardPosition, ShapeScoreData> map = positionToScoreData;
+        map.EnsureCapacity(map.Count + pendingCount);
+        for (int i = 0; i < pendingCount; i++)
+        {
+            map[pendingPositions[i]] = pendingData[i];
+        }
+
+        pendingCount = 0;
+    }
 
     public ShapeScoreData GetScoreData(BoardPosition position) => PositionToScoreData.GetValueOrDefault(position);
 

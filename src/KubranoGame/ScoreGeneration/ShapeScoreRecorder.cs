@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.RandomGeneration;
 
@@ -14,21 +15,34 @@ internal static class ShapeScoreRecorder
         ShapeVariant variant, BoardPosition position, ShapeScoreGenerationData data, int size, float hole, int clearedCount, int goals, float areasRatio,
         int clearsMultiplier, int goalsMultiplier, int fillMultiplier)
     {
-        variant.AddApplyType(ShapeApplyType.Fit);
-        var record = new ShapeScoreData { Size = size, HoleFittingRatio = hole };
-        int total;
+        ShapeApplyType flags = Score(
+            data, size, hole, clearedCount, goals, areasRatio, clearsMultiplier, goalsMultiplier, fillMultiplier, out ShapeScoreData record, out int total);
+        variant.AddApplyType(flags);
+        ShapeScoreProperties score = variant.ScoreProperties;
+        score.SetScoreData(position, record);
+        score.SetTotalScore(position, total);
+    }
+
+    /// <summary>The record and total of a placement, and the apply flags it adds to its variant.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ShapeApplyType Score(
+        ShapeScoreGenerationData data, int size, float hole, int clearedCount, int goals, float areasRatio,
+        int clearsMultiplier, int goalsMultiplier, int fillMultiplier, out ShapeScoreData record, out int total)
+    {
+        record = new ShapeScoreData { Size = size, HoleFittingRatio = hole };
+        ShapeApplyType flags = ShapeApplyType.Fit;
         if (clearedCount > 0)
         {
             int fill = Ceil(hole * data.FillingScoreCoefficient * fillMultiplier);
             record.Fill = fill;
             record.AreasCompletionRatio = 0f;
-            variant.AddApplyType(ShapeApplyType.MakesClear);
+            flags |= ShapeApplyType.MakesClear;
             int clear = data.ClearScore * clearedCount * clearsMultiplier;
             record.Clear = clear;
             total = clear + size + fill;
             if (goals > 0)
             {
-                variant.AddApplyType(ShapeApplyType.ClearGoals);
+                flags |= ShapeApplyType.ClearGoals;
                 int goal = data.GoalScore * goals * goalsMultiplier;
                 record.Goal = goal;
                 total += goal;
@@ -42,9 +56,7 @@ internal static class ShapeScoreRecorder
             total = size + fill;
         }
 
-        ShapeScoreProperties score = variant.ScoreProperties;
-        score.SetScoreData(position, record);
-        score.SetTotalScore(position, total);
+        return flags;
     }
 
     private static int Ceil(float value) => (int)MathF.Ceiling(value);

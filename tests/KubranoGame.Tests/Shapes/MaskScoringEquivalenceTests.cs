@@ -11,7 +11,8 @@ namespace PelloMard.KubranoGame.Tests.Shapes;
 [Collection(EngineRuntimeCollection.Name)]
 public class MaskScoringEquivalenceTests
 {
-    private static readonly string[] Boards = ["9x9", "9x9_3x3", "9x9_holes", "8x8"];
+    // 10x10 is too wide for the contacts' ringed board: its hole ratios take the cell-by-cell count.
+    private static readonly string[] Boards = ["9x9", "9x9_3x3", "9x9_holes", "8x8", "10x10"];
 
     private static readonly Lazy<List<ShapeModel>> Models = new(() => TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values
         .OfType<ShapeTemplate>().Select(t => t.CreateShapeTemplate()).ToList());
@@ -24,7 +25,7 @@ public class MaskScoringEquivalenceTests
         // A board with its layout, goal count and a seed for the occupied sets and the shapes' special blocks.
         Gen<(int Board, (int, int, int)[] Layout, int Goals, int Seed)> boards = Gen.Select(
             Gen.Int[0, Boards.Length - 1],
-            Gen.Select(Gen.Int[0, 8], Gen.Int[0, 8], Gen.Int[0, 3]).Array[0, 45],
+            Gen.Select(Gen.Int[0, 9], Gen.Int[0, 9], Gen.Int[0, 3]).Array[0, 45],
             Gen.Int[0, 4],
             Gen.Int);
         int compared = 0;
