@@ -100,4 +100,50 @@ public sealed class OfferPurchaseOutcomeTests
             Assert.DoesNotContain(creatives.GetPendingPopups(), p => p.Id == bought);
         }
     }
+
+    [Fact]
+    public void A_bought_offer_s_transactions_report_each_balance_after_its_rewards_arrived()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        var creatives = shell.Resolve<CreativesManager>();
+        shell.StepUntil(() =>
+        {
+            Thread.Yield();
+            return creatives.GetIcons().Count >= 3 && !creatives.IsFetching;
+        }, "the lobby offers");
+        var inventory = shell.Resolve<InventoryService>();
+        var events = new RecordedEvents();
+        shell.Resolve<PelloMardPlatform.Core.PlatformServices>().Analytics.AddEventProcessor(events);
+
+        var icon = creatives.GetIcons()[0];
+        shell.Press(icon.Component);
+        shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is LiveOpsCreativePopup { View: not null } p && p.View.GameObject.ActiveInHierarchy,
+            "the offer of icon " + icon.Id);
+        shell.Step(40);
+        var offer = (LiveOpsCreativePopup)shell.Popups.Stack[^1];
+        shell.Press(offer.Model.LiveOpsPopupComponent.GetComponentInChildren<ButtonOfferContainerComponent>()!.GetComponent<Kubrano.Engine.UI.Button>()!);
+        shell.BuyThrough(() => !shell.Popups.Stack.Contains(offer), "the purchase of offer " + icon.Id);
+
+        var reported = events.Seen.Where(e => e.Name is "Currency_Transaction" or "Item_Transaction" && (string?)e.Payload?["type"] == "purchase")
+            .Select(e => (Item: e.Name == "Item_Transaction" ? (string)e.Payload!["item_id"]! : (string)e.Payload!["currency"]! == "gems" ? "gem" : "life",
+                Balance: Convert.ToInt64(e.Payload!["balance"])))
+            // A timed item reports its remaining seconds instead.
+            .Where(r => !inventory.IsSemidurable(r.Item))
+            .ToList();
+        Assert.Contains(reported, r => r.Item == "gem");
+        Assert.Equal(reported.Select(r => (r.Item, (long)inventory.GetItemCount(r.Item))), reported);
+    }
+
+    private sealed class RecordedEvents : PelloMardPlatform.Core.Tracking.IAnalyticsEventProcessor
+    {
+        public List<PelloMardPlatform.Core.Tracking.Event> Seen { get; } = new();
+
+        public PelloMardPlatform.Core.Tracking.Event ProcessEvent(PelloMardPlatform.Core.Tracking.Event e)
+        {
+            Seen.Add(e);
+            return e;
+        }
+    }
 }
