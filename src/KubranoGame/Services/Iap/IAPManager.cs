@@ -106,6 +106,7 @@ public class IAPManager
         price = 0;
         if (!hardCurrencyItems.TryGetValue(inventoryItemUid, out var data))
         {
+            // Logged and refused, not thrown: a catalogue that stopped selling the item must not break the popup that offered it.
             Log.Error("Key " + inventoryItemUid + " does not exist in IAPManager.");
             return false;
         }
