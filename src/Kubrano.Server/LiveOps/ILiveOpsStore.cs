@@ -13,4 +13,7 @@ public interface ILiveOpsStore : IDisposable
     IReadOnlyDictionary<string, string> Attributes(string installId);
 
     PiggyState Piggy(string installId);
+
+    /// <summary>The lasting campaigns the install bought, each with the window it bought it in.</summary>
+    IReadOnlySet<(uint CampaignId, long Window)> LastingBought(string installId);
 }

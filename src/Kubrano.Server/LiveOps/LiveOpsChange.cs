@@ -9,6 +9,9 @@ public abstract record LiveOpsChange
     /// <summary>An offer sent in its window; done only when it had not been sent in that window yet.</summary>
     public sealed record OfferSent(int CampaignId, long Window) : LiveOpsChange;
 
+    /// <summary>A lasting campaign's offer bought in its window; it is left out of the install's lobby until the window ends.</summary>
+    public sealed record LastingBought(uint CampaignId, long Window) : LiveOpsChange;
+
     public sealed record PiggyOptIn : LiveOpsChange;
 
     public sealed record PiggyEmptied : LiveOpsChange;

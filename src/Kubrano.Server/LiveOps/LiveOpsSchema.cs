@@ -17,6 +17,12 @@ internal static class LiveOpsSchema
             window_number INTEGER NOT NULL,
             sent_at TEXT NOT NULL,
             PRIMARY KEY (install_id, campaign_id, window_number));
+        CREATE TABLE IF NOT EXISTS liveops_lasting_bought (
+            install_id TEXT NOT NULL,
+            campaign_id INTEGER NOT NULL,
+            window_number INTEGER NOT NULL,
+            bought_at TEXT NOT NULL,
+            PRIMARY KEY (install_id, campaign_id, window_number));
         CREATE TABLE IF NOT EXISTS liveops_piggy_banks (
             install_id TEXT PRIMARY KEY,
             opted_in INTEGER NOT NULL DEFAULT 0,

@@ -11,10 +11,13 @@ public static class PopupElements
     public const int MaxNodes = 512;
     public const int MaxDepth = 16;
 
+    /// <summary>The layout element of an offer: using it is buying the offer.</summary>
+    public const string OfferContainerType = "offer_container";
+
     /// <summary>Element kinds that take the layout value of their internal name.</summary>
     public static readonly IReadOnlySet<string> ValueKinds = new HashSet<string>(StringComparer.Ordinal)
     {
-        "text", "offer_container", "app_link_button", "piggy_offer_container", "piggy_bank_container", "timer",
+        "text", OfferContainerType, "app_link_button", "piggy_offer_container", "piggy_bank_container", "timer",
         "text_localised", "creative_close",
     };
 

@@ -40,6 +40,10 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
                     INSERT OR IGNORE INTO liveops_offers_sent (install_id, campaign_id, window_number, sent_at)
                     VALUES ($install, $campaign, $window, $now);
                     """, ("$install", installId), ("$campaign", offer.CampaignId), ("$window", offer.Window), ("$now", at)) == 1,
+                LiveOpsChange.LastingBought bought => Execute(connection, transaction, """
+                    INSERT OR IGNORE INTO liveops_lasting_bought (install_id, campaign_id, window_number, bought_at)
+                    VALUES ($install, $campaign, $window, $now);
+                    """, ("$install", installId), ("$campaign", (long)bought.CampaignId), ("$window", bought.Window), ("$now", at)) == 1,
                 LiveOpsChange.PiggyOptIn => ChangePiggy(connection, transaction, installId, at, state => state with { OptedIn = true }),
                 LiveOpsChange.PiggyEmptied => ChangePiggy(connection, transaction, installId, at, state => state with { Amount = 0 }),
                 LiveOpsChange.PiggyGrown grown => ChangePiggy(connection, transaction, installId, at, state => grown.OptInRequired && !state.OptedIn
@@ -62,6 +66,18 @@ public sealed class SqliteLiveOpsStore : ILiveOpsStore
     {
         using var connection = OpenRead();
         return ReadPiggy(connection, null, installId);
+    }
+
+    public IReadOnlySet<(uint CampaignId, long Window)> LastingBought(string installId)
+    {
+        using var connection = OpenRead();
+        return SqliteDatabase.Query(connection, null, "SELECT campaign_id, window_number FROM liveops_lasting_bought WHERE install_id = $install;",
+            reader =>
+            {
+                var bought = new HashSet<(uint, long)>();
+                while (reader.Read()) bought.Add(((uint)reader.GetInt64(0), reader.GetInt64(1)));
+                return bought;
+            }, ("$install", installId));
     }
 
     public void Dispose()

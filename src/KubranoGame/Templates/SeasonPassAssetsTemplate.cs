@@ -38,8 +38,8 @@ public class SeasonPassAssetsTemplate : BaseTemplate
 
     public string AssetsId => assetsId;
 
-    /// <summary>The view builders by name; the views are drawn by code.</summary>
-    public string LobbyIcon => lobbyIcon;
+    /// <summary>The home-screen icon's view builder by name, like the widgets below; the views are drawn by code.</summary>
+    public string IconWidget => lobbyIcon;
 
     public ShopItemTemplate? ShopItemTemplate => shopItemTemplate;
 

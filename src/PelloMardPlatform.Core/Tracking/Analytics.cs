@@ -157,6 +157,7 @@ public class Analytics
 
     private void Deliver(Event e, DateTime? customTimestamp)
     {
+        // A failing processor or tracker is logged, not thrown: a report must never break the move or purchase that made it.
         foreach (var processor in processors)
         {
             try

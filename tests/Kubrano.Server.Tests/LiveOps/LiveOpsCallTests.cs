@@ -72,6 +72,39 @@ public class LiveOpsCallTests
     }
 
     [Fact]
+    public async Task A_lobby_deal_bought_leaves_that_install_s_lobby_until_its_window_ends_and_a_close_or_another_element_does_not()
+    {
+        var clock = new ManualClock(Monday);
+        await using var host = await ServerTestHost.StartAsync(clock: clock);
+        static JObject Action(string install, int id, string element)
+        {
+            var body = LiveOpsCalls.Body(install);
+            body["triggers"] = new JArray(new JObject
+            {
+                ["key"] = "creative_action",
+                ["arguments"] = new JObject { ["id"] = id, ["layout_internal_name"] = element },
+            });
+            return body;
+        }
+        async Task<List<long>> Lobby(JObject body) => (await host.CallAsync("/api/v1/campaigns", body))["lasting_creatives"]!.Select(l => (long)l["id"]!).ToList();
+
+        var closed = await Lobby(Action("install", 201, "close"));
+        var otherId = await Lobby(Action("install", 999, "offer"));
+        var bought = await Lobby(Action("install", 201, "offer"));
+        var later = await Lobby(LiveOpsCalls.Body("install"));
+        var other = await Lobby(LiveOpsCalls.Body("other"));
+        clock.Advance(TimeSpan.FromDays(7));
+        var nextWeek = await Lobby(LiveOpsCalls.Body("install"));
+
+        Assert.Equal([201, 202, 203], closed);
+        Assert.Equal([201, 202, 203], otherId);
+        Assert.Equal([202, 203], bought);
+        Assert.Equal([202, 203], later);
+        Assert.Equal([201, 202, 203], other);
+        Assert.Equal([201, 202, 203], nextWeek);
+    }
+
+    [Fact]
     public async Task Opens_sent_at_once_from_one_install_get_the_offer_exactly_once()
     {
         await using var host = await ServerTestHost.StartAsync();

@@ -126,7 +126,7 @@ public sealed class SeasonPassEventTests : IAsyncLifetime
 
         Assert.Equal(service.EventData.AssetsReference, assets.AssetsId);
         Assert.NotNull(assets.ShopItemTemplate);
-        Assert.All(new[] { assets.LobbyIcon, assets.PlayOnPopupWidget, assets.LivesPopupWidget, assets.ShopPopupWidget }, Assert.NotEmpty);
+        Assert.All(new[] { assets.IconWidget, assets.PlayOnPopupWidget, assets.LivesPopupWidget, assets.ShopPopupWidget }, Assert.NotEmpty);
         using var runtime = Kubrano.Engine.Core.GameRuntime.CreateHeadless();
         var parent = new Kubrano.Engine.Core.GameObject("Popup").Transform;
         Assert.True(SeasonPassWidgetViewTemplates.TryCreate(assets.PlayOnPopupWidget, parent, out var playOn) && playOn is PlayOnWidgetView);

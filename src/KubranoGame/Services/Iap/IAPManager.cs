@@ -89,11 +89,12 @@ public class IAPManager
     {
         if (iapProductsModifiedRuntime.Contains(shopItem.ProductId ?? "")) return new PurchaseResult(PurchaseState.Failure);
         var result = await storeService.Purchase(shopItem).LogErrors();
-        broker.Publish(new IapPurchaseCompleteEvent(result, purchaseSource));
         if (result.State == PurchaseState.Success)
         {
             foreach (var reward in result.Rewards) ConsumePurchasedReward(reward);
         }
+        // Announced once its rewards are in: the purchase's transactions report the balances after the change.
+        broker.Publish(new IapPurchaseCompleteEvent(result, purchaseSource));
         return result;
     }
 
@@ -105,6 +106,7 @@ public class IAPManager
         price = 0;
         if (!hardCurrencyItems.TryGetValue(inventoryItemUid, out var data))
         {
+            // Logged and refused, not thrown: a catalogue that stopped selling the item must not break the popup that offered it.
             Log.Error("Key " + inventoryItemUid + " does not exist in IAPManager.");
             return false;
         }

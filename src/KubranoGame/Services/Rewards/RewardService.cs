@@ -93,6 +93,7 @@ public class RewardService : BaseService
 
     /// <summary>The extra rewards of a difficulty; an unknown difficulty has none.</summary>
     public IReadOnlyList<Reward> GetExtraLevelRewards(LevelDifficulty difficulty)
+        // None rather than a failure: a level whose data names another difficulty must still end and pay its own rewards.
         => extraLevelRewards.TryGetValue(difficulty, out var rewards) ? rewards : [];
 
     private void Rebuild()
