@@ -246,6 +246,20 @@ public sealed class GameScreenTests : IDisposable
         Assert.Null(canvas.GameplayPresenter.SelectedBooster);
         Assert.True(menu.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_step_that_suspends_the_screen_s_buttons_makes_the_settings_button_dead_until_they_come_back()
+    {
+        flow.Step(240);
+        var menu = flow.GameScreen.GameCanvas!.SettingsMenu!;
+        Assert.True(menu.MenuButton.Interactable);
+
+        flow.GameScreen.UnsubscribeInteractionButtons();
+        Assert.False(menu.MenuButton.Interactable);
+
+        flow.GameScreen.SubscribeInteractionButtons();
+        Assert.True(menu.MenuButton.Interactable);
+    }
 }
 
 [Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.

@@ -136,6 +136,8 @@ public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
 
     public void SetSettingsButtonVisibility(bool visible) => GameplayPresenter.SetSettingsButtonVisibility(visible);
 
+    public void SetSettingsButtonInteractionState(bool interactable) => GameplayPresenter.SetSettingsButtonInteractionState(interactable);
+
     /// <summary>The settings button's skin for a level difficulty: normal 0, hard 1, super hard 2.</summary>
     public void SetSettingsButtonDifficulty(int difficulty) => GameplayPresenter.SetSettingsButtonDifficultySkin(difficulty);
 

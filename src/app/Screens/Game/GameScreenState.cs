@@ -114,6 +114,7 @@ public sealed class GameScreenState : BaseScreenState
     {
         base.SubscribeInteractionButtons();
         gameCanvas?.SetSettingsButtonVisibility(!tutorialService.IsTutorialFlowEnabled);
+        gameCanvas?.SetSettingsButtonInteractionState(true);
         gameCanvas?.CloseSettings();
         var broker = coreGameService.CurrentMessageBroker;
         InteractionButtonsSubscriptions.Add(broker.Receive<BoosterNoChargesClickedUiEvent>().Where(IsActiveState).Subscribe(e => OnBoosterClicked(e.BoosterTemplate.BoosterTemplateName, e.BoosterEntity)));
@@ -123,6 +124,7 @@ public sealed class GameScreenState : BaseScreenState
     public override void UnsubscribeInteractionButtons()
     {
         base.UnsubscribeInteractionButtons();
+        gameCanvas?.SetSettingsButtonInteractionState(false);
         gameCanvas?.CloseSettings();
     }
 
