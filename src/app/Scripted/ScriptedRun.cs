@@ -62,6 +62,14 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
                 Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
             : null;
+        // The shots show the game as a player sees it: the debug frame-rate overlay stays off while they are taken.
+        var fps = options.ShotsFolder != null ? container.Resolve<PelloMard.CommonClasses.Providers.FpsOverlayProvider>() : null;
+        using var noOverlay = fps != null
+            ? app.OnLateUpdate(() =>
+            {
+                if (fps.IsActive()) fps.SetActive(false);
+            })
+            : null;
         var puzzleDetail = new Screens.Puzzle.PuzzleRectsDetail();
         using var rects = options.UiRectsPath != null
             ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => screens, () => popups)

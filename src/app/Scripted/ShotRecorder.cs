@@ -11,8 +11,11 @@ namespace PelloMard.KubranoTrek.Startup;
 /// </summary>
 public sealed class ShotRecorder
 {
-    /// <summary>Screens switch canvases at once, and the splash starts fading as soon as it is entered.</summary>
+    /// <summary>The splash starts fading as soon as it is entered.</summary>
     public const int ScreenSettleFrames = 3;
+
+    /// <summary>Other screens bring their bars and boards in over most of a second: home's counters slide in, a level's board pops.</summary>
+    public const int ScreenIntroFrames = 50;
 
     /// <summary>Popups settle after their cards have come in.</summary>
     public const int PopupSettleFrames = 20;
@@ -64,7 +67,8 @@ public sealed class ShotRecorder
         }
 
         shownFor++;
-        var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames : ScreenSettleFrames;
+        var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames
+            : name == nameof(PelloMard.KubranoTrek.Screens.Splash.SplashScreenState) ? ScreenSettleFrames : ScreenIntroFrames;
         if (name == null || shownFor != settle || !taken.Add(name)) return;
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);
