@@ -80,16 +80,19 @@ public sealed class ShotRecorder
     public List<string> LayoutFailures { get; } = new();
 
     // Every shot is checked from the UI tree as it is drawn; the failures go to the log and to "layout.txt".
-    private void CheckLayout(string name)
+    private void CheckLayout(string name) => LayoutFailures.AddRange(Record(runtime, folder, name, screensSeen));
+
+    /// <summary>
+    /// Checks the frame a shot of <paramref name="name"/> is taken of and appends the findings to the folder's
+    /// "layout.txt", "name: ok" when there are none; every run that takes shots checks them this way.
+    /// </summary>
+    public static List<string> Record(GameRuntime runtime, string folder, string name, IReadOnlyCollection<BaseScreenState>? screensSeen = null)
     {
-        var failures = LayoutCheck.Run(runtime, screensSeen);
-        foreach (var failure in failures)
-        {
-            var line = name + ": " + failure;
-            LayoutFailures.Add(line);
-            Log.Warning("[Layout] " + line);
-        }
-        File.AppendAllLines(Path.Combine(folder, "layout.txt"), failures.Count == 0 ? [name + ": ok"] : failures.Select(f => name + ": " + f));
+        var lines = LayoutCheck.Run(runtime, screensSeen).Select(f => name + ": " + f).ToList();
+        foreach (var line in lines) Log.Warning("[Layout] " + line);
+        Directory.CreateDirectory(folder);
+        File.AppendAllLines(Path.Combine(folder, "layout.txt"), lines.Count == 0 ? [name + ": ok"] : lines);
+        return lines;
     }
 
     // Every offer shows through the one offer popup: each gets its own shot.
