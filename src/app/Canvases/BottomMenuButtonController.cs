@@ -19,8 +19,12 @@ public sealed class BottomMenuButtonController : Behaviour
 
     public LayoutElement? LayoutElement { get; set; }
 
-    /// <summary>Drawn only while the button is selected: its caption under the icon.</summary>
-    public GameObject? SelectedLook { get; set; }
+    /// <summary>The caption under the icon, shown on every tab; the selected tab's is drawn brighter.</summary>
+    public TextLabel? Caption { get; set; }
+
+    public Color SelectedCaptionColor { get; set; } = Color.White;
+
+    public Color IdleCaptionColor { get; set; } = Color.Gray;
 
     public bool IsSelected => isSelected;
 
@@ -28,13 +32,18 @@ public sealed class BottomMenuButtonController : Behaviour
     {
         Animator?.SetBool(SelectedId, selected);
         isSelected = selected;
-        SelectedLook?.SetActive(selected);
+        ShowCaption();
     }
 
     protected override void OnEnable()
     {
         Animator?.SetBool(EnabledId, Button?.Interactable ?? false);
         Animator?.SetBool(SelectedId, isSelected);
-        SelectedLook?.SetActive(isSelected);
+        ShowCaption();
+    }
+
+    private void ShowCaption()
+    {
+        if (Caption != null) Caption.Color = isSelected ? SelectedCaptionColor : IdleCaptionColor;
     }
 }

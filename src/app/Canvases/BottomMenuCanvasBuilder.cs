@@ -8,7 +8,7 @@ using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
-/// <summary>Builds the bottom bar: three round buttons in a row over a panel, and the sliding selection behind them.</summary>
+/// <summary>Builds the bottom bar: three round buttons in a row over a panel, each with its own icon and caption, and the sliding selection behind them.</summary>
 public static class BottomMenuCanvasBuilder
 {
     public const float BarHeight = 104f;
@@ -41,9 +41,9 @@ public static class BottomMenuCanvasBuilder
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = true;
         canvas.ButtonsContainer = row.RectTransform;
-        canvas.HomeButton = MenuButton(row.RectTransform, "Home", "HOME", TileGlyph.Star, HomeArt.OrangeTop, HomeArt.OrangeBottom);
-        canvas.AreasButton = MenuButton(row.RectTransform, "Areas", "AREAS", TileGlyph.Flower, HomeArt.GreenTop, HomeArt.GreenBottom);
-        canvas.ShopButton = MenuButton(row.RectTransform, "Shop", "SHOP", TileGlyph.Gem, new Color(0.55f, 0.85f, 1f), new Color(0.25f, 0.55f, 0.9f));
+        canvas.HomeButton = MenuButton(row.RectTransform, "Home", "HOME", TileGlyph.House, HomeArt.OrangeTop, HomeArt.OrangeBottom);
+        canvas.AreasButton = MenuButton(row.RectTransform, "Areas", "AREAS", TileGlyph.Map, HomeArt.GreenTop, HomeArt.GreenBottom);
+        canvas.ShopButton = MenuButton(row.RectTransform, "Shop", "SHOP", TileGlyph.Bag, new Color(0.55f, 0.85f, 1f), new Color(0.25f, 0.55f, 0.9f));
 
         var shade = UiFactory.Rect(bar, "Shade", new Color(0f, 0f, 0.05f, 0.18f), 26f);
         UiFactory.Stretch(shade.RectTransform);
@@ -66,12 +66,15 @@ public static class BottomMenuCanvasBuilder
         icon.Bottom = bottom;
         icon.Roundness = 0.5f;
         icon.Glyph = glyph;
-        var label = UiFactory.Display(UiFactory.Label(rt, "Caption", caption, 16f, HomeArt.Ink));
+        // Every tab is labelled; the selected one's caption is the brighter.
+        var label = UiFactory.Display(UiFactory.Label(rt, "Caption", caption, 16f, HomeArt.SoftInk));
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(160f, 22f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
         var controller = rt.GameObject.GetComponent<BottomMenuButtonController>()!;
         controller.Button = button;
         controller.LayoutElement = layout;
-        controller.SelectedLook = label.GameObject;
+        controller.Caption = label;
+        controller.SelectedCaptionColor = HomeArt.Ink;
+        controller.IdleCaptionColor = HomeArt.SoftInk;
         controller.Animator = HomeArt.ParameterAnimator(rt.GameObject, name, ["Selected", "Enabled"]);
         return controller;
     }

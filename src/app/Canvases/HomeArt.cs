@@ -5,7 +5,6 @@ using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
@@ -21,8 +20,8 @@ public static class HomeArt
     public static readonly Color OrangeBottom = new(0.9f, 0.42f, 0.14f);
     public static readonly Color PurpleTop = new(0.62f, 0.5f, 0.98f);
     public static readonly Color PurpleBottom = new(0.36f, 0.24f, 0.74f);
-    public static readonly Color RedTop = new(1f, 0.45f, 0.5f);
-    public static readonly Color RedBottom = new(0.78f, 0.16f, 0.28f);
+    public static readonly Color RedTop = KitButtons.RedTop;
+    public static readonly Color RedBottom = KitButtons.RedBottom;
     public static readonly Color GreyTop = new(0.6f, 0.62f, 0.72f);
     public static readonly Color GreyBottom = new(0.36f, 0.38f, 0.48f);
 
@@ -40,37 +39,15 @@ public static class HomeArt
 
     /// <summary>A bevelled button: a lighter top, a darker lower edge, a shine and a white label.</summary>
     public static Button BevelButton(RectTransform parent, string name, string label, Color top, Color bottom, float roundness, float fontSize, out TileGraphic face, out TextLabel text)
-    {
-        face = UiFactory.Add<TileGraphic>(parent, name);
-        face.Top = top;
-        face.Bottom = bottom;
-        face.Roundness = roundness;
-        face.Outline = new Color(1f, 1f, 1f, 0.35f);
-        face.RaycastTarget = true;
-        var button = PressLooks.AddButton(face.GameObject);
-        button.TargetGraphic = face;
-        text = UiFactory.Display(UiFactory.Label(face.RectTransform, "Label", label, fontSize, Color.White));
-        UiFactory.Stretch(text.RectTransform);
-        return button;
-    }
+        => KitButtons.Bevel(parent, name, label, top, bottom, roundness, fontSize, out face, out text);
 
     /// <summary>The one close button of every popup: a red bevelled circle with a drawn cross.</summary>
-    public static Button CloseButton(RectTransform parent, float side, out TileGraphic face)
-    {
-        var button = BevelButton(parent, CloseName, string.Empty, RedTop, RedBottom, 0.5f, side * 0.45f, out face, out var label);
-        face.RectTransform.SizeDelta = new Vector2(side, side);
-        // The cross is drawn, so the label stays empty and out of the way.
-        label.GameObject.SetActive(false);
-        face.Glyph = TileGlyph.Close;
-        face.GlyphColor = Color.White;
-        return button;
-    }
+    public static Button CloseButton(RectTransform parent, float side, out TileGraphic face) => KitButtons.Close(parent, side, out face);
 
-    public const string CloseName = "Close";
+    public const string CloseName = KitButtons.CloseName;
 
     /// <summary>Whether <paramref name="button"/> is the kit's close button (a face drawing the close cross).</summary>
-    public static bool IsKitClose(Button? button)
-        => button?.GameObject.GetComponent<TileGraphic>() is { Glyph: TileGlyph.Close } face && face.GameObject.Name == CloseName;
+    public static bool IsKitClose(Button? button) => KitButtons.IsClose(button);
 
     public static Image PanelRect(RectTransform parent, string name, float radius = 22f)
         => UiFactory.Rect(parent, name, Panel, radius);

@@ -149,8 +149,14 @@ public sealed class SettingsPopupCanvas : BaseScreenCanvas
             face.Bottom = state ? HomeArt.GreenBottom : HomeArt.GreyBottom;
         }
 
+        // The knob slides to the side of the state and the word takes the other half of the track.
+        var travel = state ? SettingsPopupCanvasBuilder.KnobTravel : -SettingsPopupCanvasBuilder.KnobTravel;
+        if (toggle?.Transform.Find("Knob") is RectTransform knob) knob.AnchoredPosition = new System.Numerics.Vector2(travel, 0f);
         var label = toggle?.Transform.Find("Label")?.GameObject.GetComponent<TextLabel>();
-        if (label != null) label.Text = state ? "ON" : "OFF";
+        if (label == null) return;
+        label.Text = state ? "ON" : "OFF";
+        label.RectTransform.OffsetMin = new System.Numerics.Vector2(state ? 0f : 44f, 0f);
+        label.RectTransform.OffsetMax = new System.Numerics.Vector2(state ? -44f : 0f, 0f);
     }
 
 }

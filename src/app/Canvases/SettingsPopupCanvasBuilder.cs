@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Layout;
 using PelloMard.KubranoGame.Views;
+using PelloMard.KubranoGame.Views.Art;
 
 namespace PelloMard.KubranoTrek.Canvases;
 
-/// <summary>Builds the settings card: a title band, three switch rows, the link buttons, the version and a close X.</summary>
+/// <summary>Builds the settings card: a title band, three switches, one row of links, the version line and the close button.</summary>
 public static class SettingsPopupCanvasBuilder
 {
     public static GameObject Build()
@@ -13,36 +15,58 @@ public static class SettingsPopupCanvasBuilder
         var root = HomeArt.Root<SettingsPopupCanvas>(nameof(SettingsPopupCanvas), CanvasLayers.UiPopupMiddle);
         root.SetActive(false);
         var canvas = root.GetComponent<SettingsPopupCanvas>()!;
-        var card = PopupFrame.Create((RectTransform)root.Transform, "SETTINGS", new Vector2(460f, 600f), out var close);
+        // As tall as its rows: three switches, one row of links and the version line.
+        var card = PopupFrame.Create((RectTransform)root.Transform, "SETTINGS", new Vector2(460f, 450f), out var close);
         canvas.CloseButton = close;
-        canvas.SoundToggle = Switch(card, "Sound", "SOUND", 150f);
-        canvas.MusicToggle = Switch(card, "Music", "MUSIC", 70f);
-        canvas.HapticToggle = Switch(card, "Haptic", "HAPTICS", -10f);
-        canvas.TcButton = Link(card, "Terms", "TERMS", new Vector2(-108f, -100f));
-        canvas.PrivacyButton = Link(card, "Privacy", "PRIVACY", new Vector2(108f, -100f));
-        canvas.SupportButton = Link(card, "Support", "SUPPORT", new Vector2(-108f, -170f));
-        canvas.DebugButton = Link(card, "Debug", "DEBUG", new Vector2(108f, -170f));
-        canvas.BuildVersion = UiFactory.Label(card, "Version", "v", 16f, HomeArt.SoftInk);
-        UiFactory.Place(canvas.BuildVersion.RectTransform, new Vector2(0.5f, 0f), new Vector2(200f, 24f), new Vector2(-50f, 20f), new Vector2(0.5f, 0f));
-        canvas.BuildNumberText = UiFactory.Label(card, "Build", "(---)", 16f, HomeArt.SoftInk);
-        UiFactory.Place(canvas.BuildNumberText.RectTransform, new Vector2(0.5f, 0f), new Vector2(160f, 24f), new Vector2(90f, 20f), new Vector2(0.5f, 0f));
+        canvas.SoundToggle = Switch(card, "Sound", "SOUND", 120f);
+        canvas.MusicToggle = Switch(card, "Music", "MUSIC", 50f);
+        canvas.HapticToggle = Switch(card, "Haptic", "HAPTICS", -20f);
+        // The links share one row; the debug link, shown only in debug mode, takes its share when it is there.
+        var links = UiFactory.Add<HorizontalLayoutGroup>(card, "Links");
+        UiFactory.Place(links.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(412f, 54f), new Vector2(0f, -98f));
+        links.Spacing = 10f;
+        links.ChildAlignment = TextAnchor.MiddleCenter;
+        links.ChildControlWidth = true;
+        links.ChildControlHeight = true;
+        links.ChildForceExpandWidth = true;
+        links.ChildForceExpandHeight = true;
+        canvas.TcButton = Link(links.RectTransform, "Terms", "TERMS");
+        canvas.PrivacyButton = Link(links.RectTransform, "Privacy", "PRIVACY");
+        canvas.SupportButton = Link(links.RectTransform, "Support", "SUPPORT");
+        canvas.DebugButton = Link(links.RectTransform, "Debug", "DEBUG");
+        // "v1.0.0 (1.0.0.0)" reads as one line: the version ends where the build number starts.
+        canvas.BuildVersion = UiFactory.Label(card, "Version", "v", 16f, HomeArt.SoftInk, TextAnchor.MiddleRight);
+        UiFactory.Place(canvas.BuildVersion.RectTransform, new Vector2(0.5f, 0f), new Vector2(200f, 24f), new Vector2(-3f, 30f), new Vector2(1f, 0f));
+        canvas.BuildNumberText = UiFactory.Label(card, "Build", "(---)", 16f, HomeArt.SoftInk, TextAnchor.MiddleLeft);
+        UiFactory.Place(canvas.BuildNumberText.RectTransform, new Vector2(0.5f, 0f), new Vector2(200f, 24f), new Vector2(3f, 30f), new Vector2(0f, 0f));
         return root;
     }
 
+    /// <summary>How far the knob of a switch sits from its middle, on the right when on.</summary>
+    public const float KnobTravel = 30f;
+
+    // A switch: a pill track with a white knob that the canvas slides to the right when on, its word on the other side.
     private static Button Switch(RectTransform card, string name, string caption, float y)
     {
         var label = UiFactory.Label(card, name + "Caption", caption, 24f, HomeArt.Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(220f, 50f), new Vector2(-90f, y));
-        var button = HomeArt.BevelButton(card, name, "OFF", HomeArt.GreyTop, HomeArt.GreyBottom, 0.5f, 20f, out var face, out _);
+        var button = HomeArt.BevelButton(card, name, "OFF", HomeArt.GreyTop, HomeArt.GreyBottom, 0.5f, 17f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(110f, 50f), new Vector2(120f, y));
+        face.Shine = false;
+        var knob = UiFactory.Add<TileGraphic>(face.RectTransform, "Knob");
+        UiFactory.Place(knob.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 40f), new Vector2(-KnobTravel, 0f));
+        knob.Top = Color.White;
+        knob.Bottom = new Color(0.86f, 0.88f, 0.95f);
+        knob.Roundness = 0.5f;
+        knob.Outline = new Color(0f, 0f, 0f, 0.2f);
         HomeArt.ParameterAnimator(face.GameObject, name, ["State"]);
         return button;
     }
 
-    private static Button Link(RectTransform card, string name, string caption, Vector2 position)
+    private static Button Link(RectTransform row, string name, string caption)
     {
-        var button = HomeArt.BevelButton(card, name, caption, HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.45f, 20f, out var face, out _);
-        UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(190f, 54f), position);
+        var button = HomeArt.BevelButton(row, name, caption, HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.45f, 18f, out var face, out var label);
+        FitText.To(label, 18f, 12f);
         return button;
     }
 }

@@ -46,8 +46,9 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             ? app.OnLateUpdate(() =>
             {
                 if (++frames != ShotRecorder.PopupSettleFrames) return;
-                Directory.CreateDirectory(options.ShotsFolder);
-                raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, "TestScene_" + options.TestScene + ".png"));
+                var name = "TestScene_" + options.TestScene;
+                ShotRecorder.Record(app.Runtime, options.ShotsFolder, name);
+                raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, name + ".png"));
             })
             : null;
         return RunFrames(app);
@@ -61,6 +62,14 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             {
                 Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
+            : null;
+        // The shots show the game as a player sees it: the debug frame-rate overlay stays off while they are taken.
+        var fps = options.ShotsFolder != null ? container.Resolve<PelloMard.CommonClasses.Providers.FpsOverlayProvider>() : null;
+        using var noOverlay = fps != null
+            ? app.OnLateUpdate(() =>
+            {
+                if (fps.IsActive()) fps.SetActive(false);
+            })
             : null;
         var puzzleDetail = new Screens.Puzzle.PuzzleRectsDetail();
         using var rects = options.UiRectsPath != null
@@ -180,7 +189,12 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         var inventory = app.Container.Resolve<PelloMard.KubranoGame.Services.Inventory.InventoryService>();
         var areas = app.Container.Resolve<Areas.IMetaAreaService>();
         var tour = new Areas.AreaTour(options.AreaTour, () => screens, () => popups, () => inventory, () => areas,
-            options.ShotsFolder, raylib == null ? null : raylib.RequestScreenshot);
+            options.ShotsFolder, raylib == null || options.ShotsFolder is not { } folder ? null : path =>
+            {
+                // The tour's moments are checked like every other shot.
+                ShotRecorder.Record(app.Runtime, folder, Path.GetFileNameWithoutExtension(path), screens.CurrentScreenState is { } current ? [current] : null);
+                raylib.RequestScreenshot(path);
+            });
         using var ticking = app.OnUpdate(tour.Tick);
         var code = RunFrames(app, () => tour.Finished);
         if (tour.Finished) return code;

@@ -11,8 +11,11 @@ namespace PelloMard.KubranoTrek.Startup;
 /// </summary>
 public sealed class ShotRecorder
 {
-    /// <summary>Screens switch canvases at once, and the splash starts fading as soon as it is entered.</summary>
+    /// <summary>The splash starts fading as soon as it is entered.</summary>
     public const int ScreenSettleFrames = 3;
+
+    /// <summary>Other screens bring their bars and boards in over most of a second: home's counters slide in, a level's board pops.</summary>
+    public const int ScreenIntroFrames = 50;
 
     /// <summary>Popups settle after their cards have come in.</summary>
     public const int PopupSettleFrames = 20;
@@ -64,7 +67,8 @@ public sealed class ShotRecorder
         }
 
         shownFor++;
-        var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames : ScreenSettleFrames;
+        var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames
+            : name == nameof(PelloMard.KubranoTrek.Screens.Splash.SplashScreenState) ? ScreenSettleFrames : ScreenIntroFrames;
         if (name == null || shownFor != settle || !taken.Add(name)) return;
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);
@@ -76,16 +80,19 @@ public sealed class ShotRecorder
     public List<string> LayoutFailures { get; } = new();
 
     // Every shot is checked from the UI tree as it is drawn; the failures go to the log and to "layout.txt".
-    private void CheckLayout(string name)
+    private void CheckLayout(string name) => LayoutFailures.AddRange(Record(runtime, folder, name, screensSeen));
+
+    /// <summary>
+    /// Checks the frame a shot of <paramref name="name"/> is taken of and appends the findings to the folder's
+    /// "layout.txt", "name: ok" when there are none; every run that takes shots checks them this way.
+    /// </summary>
+    public static List<string> Record(GameRuntime runtime, string folder, string name, IReadOnlyCollection<BaseScreenState>? screensSeen = null)
     {
-        var failures = LayoutCheck.Run(runtime, screensSeen);
-        foreach (var failure in failures)
-        {
-            var line = name + ": " + failure;
-            LayoutFailures.Add(line);
-            Log.Warning("[Layout] " + line);
-        }
-        File.AppendAllLines(Path.Combine(folder, "layout.txt"), failures.Count == 0 ? [name + ": ok"] : failures.Select(f => name + ": " + f));
+        var lines = LayoutCheck.Run(runtime, screensSeen).Select(f => name + ": " + f).ToList();
+        foreach (var line in lines) Log.Warning("[Layout] " + line);
+        Directory.CreateDirectory(folder);
+        File.AppendAllLines(Path.Combine(folder, "layout.txt"), lines.Count == 0 ? [name + ": ok"] : lines);
+        return lines;
     }
 
     // Every offer shows through the one offer popup: each gets its own shot.

@@ -61,6 +61,28 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Every_tab_shows_its_caption_and_an_icon_of_its_own_that_no_counter_uses_and_the_selected_caption_is_brighter()
+    {
+        home.Start();
+        var bar = Screen.BottomCanvas!;
+        var tabs = new[] { bar.HomeButton!, bar.AreasButton!, bar.ShopButton! };
+
+        var icons = tabs.Select(t => t.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>().Single(g => g.Name == "Icon").Glyph).ToList();
+        Assert.Equal(3, icons.Distinct().Count());
+        var counters = Screen.TopCanvas!.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>(includeInactive: true).Select(g => g.Glyph).ToHashSet();
+        Assert.True(counters.Count > 1, "the top bar draws its counters' icons");
+        Assert.DoesNotContain(icons, counters.Contains);
+        Assert.All(tabs, t => Assert.True(t.Caption!.GameObject.ActiveInHierarchy, t.Name + "'s caption is hidden"));
+        Assert.True(Brightness(bar.HomeButton!.Caption!.Color) > Brightness(bar.ShopButton!.Caption!.Color));
+
+        bar.SelectShopButton();
+        Assert.All(tabs, t => Assert.True(t.Caption!.GameObject.ActiveInHierarchy, t.Name + "'s caption is hidden"));
+        Assert.True(Brightness(bar.ShopButton.Caption!.Color) > Brightness(bar.HomeButton.Caption!.Color));
+
+        static float Brightness(Kubrano.Engine.Core.Color c) => c.R + c.G + c.B;
+    }
+
+    [Fact]
     public void The_play_button_follows_the_progression_while_home_is_up_and_catches_up_on_the_next_arrival()
     {
         home.Start();

@@ -146,6 +146,25 @@ public sealed class PreLevelPopupTests : IDisposable
     }
 
     [Fact]
+    public void Each_pre_level_booster_shows_the_kits_icon_its_mark_on_its_items_token()
+    {
+        OpenFromHome();
+        var view = Popup.View!;
+        var templates = home.Data.BoosterTemplates.OfType<PreGameBoosterTemplate>().ToList();
+        Assert.NotEmpty(templates);
+
+        for (var i = 0; i < templates.Count && i < view.BoosterIcons.Length; i++)
+        {
+            var icon = view.BoosterIcons[i]!;
+            var name = templates[i].BoosterTemplateName;
+            Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfBooster(name), icon.Glyph);
+            var item = PelloMard.KubranoGame.Views.Art.ItemMarks.ItemOfBooster(name);
+            Assert.NotNull(item);
+            Assert.Equal(PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item!), icon.Top);
+        }
+    }
+
+    [Fact]
     public void A_booster_with_none_owned_offers_its_buy_more_popup_and_stays_off_when_that_is_closed()
     {
         home.Start();

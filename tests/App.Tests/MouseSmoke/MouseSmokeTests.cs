@@ -77,7 +77,7 @@ public sealed partial class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisp
         shown = InLevel(rects, mouse);
         for (var move = 0; move < 2; move++) shown = Move(rects, mouse, shown);
 
-        mouse.Click(shown.Find("QuitButton/Face")!);
+        mouse.Click(shown.Find("QuitButton/Close")!);
         shown = LeaveLevel(rects, mouse);
 
         mouse.Click(shown.Find("BottomMenuCanvas/Bar/Buttons/Shop/Hit")!);

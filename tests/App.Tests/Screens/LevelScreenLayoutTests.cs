@@ -1,6 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Presenters.Level;
+using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Tests.LevelFlow;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
@@ -28,6 +29,33 @@ public sealed class LevelScreenLayoutTests : IDisposable
         Assert.True(panel.Rect.Width < 200f, $"one goal sits on a card {panel.Rect.Width} wide");
         Assert.True(Left(moves, 2) < Left(panel, 0), "the goals card overlaps the moves");
         Assert.Equal([150f, 150f, 216f, 300f, 376f], new[] { 0, 1, 2, 3, 5 }.Select(GoalsPanelFit.WidthFor));
+    }
+
+    [Fact]
+    public void The_board_has_a_bevelled_frame_and_cells_over_a_themed_backdrop_and_the_quit_is_the_kits_close()
+    {
+        flow.StartCurrentLevel();
+        flow.Step(10);
+
+        var game = (Component)flow.LevelComplete.GameCanvas!;
+        var tiles = game.GetComponentsInChildren<TileGraphic>().ToList();
+        var frame = Assert.Single(tiles, t => t.Name == "Frame");
+        var panel = game.GetComponentsInChildren<GradientBackdrop>().Single(g => g.Name == "Panel");
+        Assert.True(frame.Bevel > 0f);
+        // The frame shows round the panel, and the whole stays on the screen's width.
+        Assert.True(frame.RectTransform.Rect.Width > panel.RectTransform.Rect.Width);
+        Assert.True(Left(frame.RectTransform, 0) >= Left(game.GetComponent<RectTransform>()!, 0) - 0.5f, "the frame runs off the screen's left");
+        Assert.True(Left(frame.RectTransform, 2) <= Left(game.GetComponent<RectTransform>()!, 2) + 0.5f, "the frame runs off the screen's right");
+
+        var cells = tiles.Where(t => t.Name == "Background").ToList();
+        Assert.NotEmpty(cells);
+        Assert.All(cells, c => Assert.True(c.Bevel > 0f));
+
+        var pattern = game.GetComponentsInChildren<BackdropPattern>().Single();
+        Assert.True(pattern.GameObject.ActiveInHierarchy && BackdropPattern.BlockCount > 0 && pattern.BlockAlpha is > 0f and < 0.1f);
+
+        Assert.True(KitButtons.IsClose(((GameCanvas)game).GameplayPresenter!.QuitButton));
+        Assert.DoesNotContain(game.GetComponentsInChildren<TextLabel>(), l => l.Text is "X" or "x" && l.GameObject.ActiveInHierarchy);
     }
 
     // A world corner's x: 0 the bottom left, 2 the top right.

@@ -181,6 +181,42 @@ public sealed class SettingsScreenTests : IDisposable
         PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(false);
     }
 
+    [Fact]
+    public void The_switches_slide_their_knob_to_their_state_the_links_share_one_row_and_the_version_reads_as_one_line()
+    {
+        home.Sound.ToggleMusic(false);
+        OpenSettings();
+        var canvas = Screen.SettingsCanvas!;
+
+        float Knob(Button? toggle) => ((RectTransform)toggle!.Transform.Find("Knob")!).AnchoredPosition.X;
+        Assert.True(Knob(canvas.SoundToggle) > 0f && Knob(canvas.MusicToggle) < 0f, "the knob sits on the side of the switch's state");
+        HomeHarness.Click(canvas.MusicToggle);
+        home.Step(2);
+        Assert.True(Knob(canvas.MusicToggle) > 0f);
+
+        // Without the debug link, terms, privacy and support stand in one row, none left alone on a row of its own.
+        Assert.False(canvas.DebugButton!.GameObject.ActiveInHierarchy);
+        var links = new[] { canvas.TcButton!, canvas.PrivacyButton!, canvas.SupportButton! }.Select(b => Corners((RectTransform)b.Transform)).ToList();
+        Assert.All(links, l => Assert.Equal(links[0].MinY, l.MinY, 1));
+        Assert.True(links[0].MaxX <= links[1].MinX && links[1].MaxX <= links[2].MinX, "the links overlap");
+        var card = Corners((RectTransform)canvas.TcButton!.Transform.Parent!.Parent!);
+        Assert.Equal((card.MinX + card.MaxX) / 2f, (links[0].MinX + links[2].MaxX) / 2f, 1);
+
+        var version = Corners(canvas.BuildVersion!.RectTransform);
+        var build = Corners(canvas.BuildNumberText!.RectTransform);
+        Assert.Equal(version.MinY, build.MinY, 1);
+        Assert.Equal(TextAnchor.MiddleRight, canvas.BuildVersion.Alignment);
+        Assert.Equal(TextAnchor.MiddleLeft, canvas.BuildNumberText.Alignment);
+        Assert.InRange(build.MinX - version.MaxX, 0f, 10f);
+    }
+
+    private static (float MinX, float MinY, float MaxX, float MaxY) Corners(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(c);
+        return (c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
     private void OpenSettings()
     {
         HomeHarness.Click(home.Home.TopCanvas!.SettingsButton);

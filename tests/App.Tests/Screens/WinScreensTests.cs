@@ -79,7 +79,23 @@ public sealed class WinScreensTests
         Assert.Equal(1f, picture.Color.A, 2);
         var over = Covering(flow.PuzzleComplete!.LevelCompleteCanvas!, Box(picture.RectTransform)).Where(g => g.Color.A > 0.05f).Select(g => g.Name).ToList();
         Assert.True(over.Count == 0, "the picture lies under " + string.Join(", ", over));
+
+        // The banner, the rewards' card and the rewards on it keep off the picture, and the card still holds its rewards.
+        flow.Step(60);
+        var box = Box(picture.RectTransform);
+        var canvas = flow.PuzzleComplete.LevelCompleteCanvas!;
+        var shown = flow.PuzzleComplete.RewardAnimationCanvas!.GetComponentsInChildren<RewardView>().Where(v => v.GameObject.ActiveInHierarchy)
+            .Select(v => (v.Name, Box((RectTransform)v.Transform))).ToList();
+        Assert.NotEmpty(shown);
+        var panel = Box(Named(canvas, "RewardsPanel"));
+        foreach (var (name, part) in new[] { ("Ribbon", Box(Named(canvas, "Ribbon"))), ("Star", Box(Named(canvas, "Star"))), ("RewardsPanel", panel) }.Concat(shown))
+            Assert.False(Overlap(part, box) > 2f, $"{name} lies over the picture");
+        Assert.All(shown, r => Assert.True(r.Item2.Y >= panel.Y - 1f && r.Item2.Y + r.Item2.Height <= panel.Y + panel.Height + 1f, r.Name + " is off its card"));
     }
+
+    // How far two boxes run into each other, the smaller of the two overlaps; 0 when apart.
+    private static float Overlap(Rect a, Rect b)
+        => MathF.Max(0f, MathF.Min(MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X), MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y)));
 
     // The shown graphics of the win canvas that lie over the whole of the given box.
     private static List<Graphic> Covering(Component canvas, Rect box)

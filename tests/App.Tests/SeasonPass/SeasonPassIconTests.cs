@@ -39,6 +39,23 @@ public sealed class SeasonPassIconTests : EngineTest
     }
 
     [Fact]
+    public void The_timer_pill_shows_only_while_its_state_has_text_to_show()
+    {
+        var view = Icon();
+        view.Data = SeasonPassTrackTests.Track(25);
+        view.SetWidgetState(LiveOpsEventStatus.Foreshadow);
+        var pill = view.GetComponentsInChildren<Kubrano.Engine.UI.Image>(includeInactive: true).Single(i => i.Name == "TimerStrip");
+
+        view.ForeshadowText!.Text = "";
+        Runtime.Loop.Step();
+        Assert.False(pill.Enabled, "an empty pill shows");
+
+        view.ForeshadowText.Text = "Level 20";
+        Runtime.Loop.Step();
+        Assert.True(pill.Enabled);
+    }
+
+    [Fact]
     public void Seven_keys_fly_over_four_sequences_half_a_second_apart_and_the_one_reaching_the_stage_opens_it()
     {
         var flights = GetKeyFlights(7, 4, DefaultDelayBetweenKeys, 3);

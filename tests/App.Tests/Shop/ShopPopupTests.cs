@@ -71,6 +71,22 @@ public sealed class ShopPopupTests : IDisposable
     }
 
     [Fact]
+    public void Each_gems_row_names_what_it_counts_under_its_count()
+    {
+        _ = OpenShop();
+        var view = Shown();
+
+        var rows = view.Views.OfType<PelloMard.KubranoGame.Views.ShopItems.ShopSingleItemView>().ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var name = row.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>().Single(l => l.Name == "ItemName");
+            Assert.Equal("Gems", name.Text);
+            Assert.True(name.GameObject.ActiveInHierarchy);
+        }
+    }
+
+    [Fact]
     public void Without_products_in_the_store_the_shop_shows_its_failed_state_and_no_more_button()
     {
         home.Store.SellsProducts = false;

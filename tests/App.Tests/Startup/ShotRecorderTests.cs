@@ -47,6 +47,9 @@ public sealed class ShotRecorderTests : IDisposable
     {
         Frames(10);
         screens.MoveToScreenState<MainScreenState>();
+        // Home's bars are still coming in: no shot yet.
+        Frames(ShotRecorder.ScreenIntroFrames - 5);
+        Assert.DoesNotContain("MainScreenState.png", requested.Select(Path.GetFileName));
         Frames(10);
         _ = popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default);
         Frames(ShotRecorder.PopupSettleFrames + 5);

@@ -20,7 +20,7 @@ public sealed class ButtonWalkTests(WalkRuns runs, ITestOutputHelper output)
     /// <summary>Quiet on purpose only while a level's tutorial runs; pressed at any other time they must answer.</summary>
     private static readonly (string Shown, string Element, string Why)[] QuietDuringTutorial =
     [
-        ("GameScreenState", "GameCanvas/QuitButton/Face", "the first level's tutorial switches the level's screen buttons off until its last step ends"),
+        ("GameScreenState", "GameCanvas/QuitButton/Close", "the first level's tutorial switches the level's screen buttons off until its last step ends"),
     ];
 
     /// <summary>Quiet on purpose on home at the tutorial's area and first-level steps: only the button the hand points at answers.</summary>
@@ -95,7 +95,7 @@ public sealed class ButtonWalkTests(WalkRuns runs, ITestOutputHelper output)
     public async Task Inside_a_level_entered_from_home_every_button_answers(bool tutorial)
     {
         var walk = await Walked(WalkCase.InsideLevel(tutorial));
-        Assert.Contains(walk.Presses, p => p.Press.State == "GameScreenState" && p.Press.Element.EndsWith("QuitButton/Face", StringComparison.Ordinal) || tutorial);
+        Assert.Contains(walk.Presses, p => p.Press.State == "GameScreenState" && p.Press.Element.EndsWith("QuitButton/Close", StringComparison.Ordinal) || tutorial);
         AssertNoneDead(walk);
     }
 }

@@ -46,6 +46,18 @@ public sealed class MagicPotsViewTests : IDisposable
     }
 
     [Fact]
+    public void Every_pot_of_the_widget_wears_the_pots_bonus_mark_which_is_no_star()
+    {
+        MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
+
+        var bellies = view.GetComponentsInChildren<Views.Art.TileGraphic>(includeInactive: true).Where(g => g.Name == "Belly").ToList();
+        Assert.Equal(MagicPotsWidgetView.MaxProgress, bellies.Count);
+        Assert.All(bellies, b => Assert.Equal(Views.Art.ItemMarks.MagicPotsBonus, b.Glyph));
+        Assert.NotEqual(Views.Art.TileGlyph.Star, Views.Art.ItemMarks.MagicPotsBonus);
+        Assert.Equal(Views.Art.ItemMarks.MagicPotsBonus, MagicPotsGameViewTemplate.BoosterView("AnyOtherPotBooster").GetComponentInChildren<Views.Art.TileGraphic>()!.Glyph);
+    }
+
+    [Fact]
     public void The_multiplier_flies_to_each_label_a_stagger_apart_and_completes_once_after_the_last_has_multiplied()
     {
         MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);

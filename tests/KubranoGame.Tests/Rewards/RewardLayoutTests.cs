@@ -196,6 +196,7 @@ public sealed class RewardLayoutTests : IDisposable
     [InlineData("booster_single_block", Views.Art.TileGlyph.SingleBlock)]
     [InlineData("gem", Views.Art.TileGlyph.Gem)]
     [InlineData("life", Views.Art.TileGlyph.Heart)]
+    [InlineData("season_pass_token", Views.Art.TileGlyph.Crown)]
     public void A_boosters_reward_view_draws_the_mark_its_button_has(string uid, Views.Art.TileGlyph mark)
     {
         var view = RewardViewTemplates.Create(Reward(uid).Template);

@@ -52,7 +52,7 @@ public static class MagicPotsGameViewTemplate
             CellModificationTemplate.MagicPotHorizontalRocketCellModification => TileGlyph.RocketHorizontal,
             CellModificationTemplate.MagicPotVerticalRocketCellModification => TileGlyph.RocketVertical,
             CellModificationTemplate.MagicPotBombCellModification => TileGlyph.Bomb,
-            _ => TileGlyph.Star,
+            _ => ItemMarks.MagicPotsBonus,
         };
         return holder;
     }

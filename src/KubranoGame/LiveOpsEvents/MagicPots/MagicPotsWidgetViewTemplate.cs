@@ -117,7 +117,7 @@ public static class MagicPotsWidgetViewTemplate
         return pulse;
     }
 
-    // A round-bellied pot with a rim and a star on its belly, a button asking for its tooltip; open, its lid lifts
+    // A round-bellied pot with a rim and the pots' magic drop on its belly, a button asking for its tooltip; open, its lid lifts
     // and its glow behind it lights.
     private static void Pot(RectTransform content, int index, MagicPotsWidgetView view)
     {
@@ -134,7 +134,7 @@ public static class MagicPotsWidgetViewTemplate
         belly.Top = new Color(0.72f, 0.48f, 0.92f);
         belly.Bottom = PotColor;
         belly.Roundness = 0.5f;
-        belly.Glyph = Views.Art.TileGlyph.Star;
+        belly.Glyph = Views.Art.ItemMarks.MagicPotsBonus;
         belly.GlyphColor = new Color(1f, 0.88f, 0.4f);
         belly.RaycastTarget = true;
         var rim = UiFactory.Add<Views.Art.TileGraphic>(slot, "Rim");

@@ -17,6 +17,7 @@ namespace PelloMard.KubranoGame.Presenters.Level;
 public static class BoardPresenterTemplate
 {
     public const float PanelPadding = 14f;
+    public const float FrameWidth = 7f;
 
     public static BoardPresenter Create(Transform parent)
     {
@@ -28,11 +29,22 @@ public static class BoardPresenterTemplate
         var shadow = UiFactory.Rect(rt, "Shadow", new Color(0f, 0f, 0f, 0.35f), 26f);
         UiFactory.Stretch(shadow.RectTransform, PanelPadding + 4f);
         shadow.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
+        // A bevelled frame round the panel, within the panel's old bounds so that a full-width board still fits:
+        // lighter at the top, darker at the foot, with a thin light rim.
+        var frame = UiFactory.Add<TileGraphic>(rt, "Frame");
+        UiFactory.Stretch(frame.RectTransform, PanelPadding);
+        frame.Top = new Color(0.47f, 0.53f, 0.9f);
+        frame.Bottom = new Color(0.24f, 0.27f, 0.56f);
+        frame.Outline = new Color(1f, 1f, 1f, 0.3f);
+        frame.OutlineWidth = 0.006f;
+        frame.Roundness = 0.047f;
+        frame.Shine = false;
+        frame.Bevel = 0.012f;
         var panel = UiFactory.Add<GradientBackdrop>(rt, "Panel");
-        UiFactory.Stretch(panel.RectTransform, PanelPadding);
+        UiFactory.Stretch(panel.RectTransform, PanelPadding - FrameWidth);
         panel.Top = new Color(0.16f, 0.19f, 0.37f);
         panel.Bottom = new Color(0.09f, 0.11f, 0.24f);
-        panel.Radius = 24f;
+        panel.Radius = 18f;
 
         // Under the cells, so a cell's own button still takes the clicks that land on it.
         board.BoardButton = BoardButton.Create(rt);

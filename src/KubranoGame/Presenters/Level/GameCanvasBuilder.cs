@@ -21,7 +21,6 @@ using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Hud;
 using PelloMard.KubranoGame.Views.Settings;
 using PelloMard.KubranoGame.Views.Shapes;
-using PelloMard.UI.Controls;
 
 namespace PelloMard.KubranoGame.Presenters.Level;
 
@@ -69,6 +68,8 @@ public static class GameCanvasBuilder
         UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = new Color(0.22f, 0.26f, 0.46f);
         backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);
+        var pattern = UiFactory.Add<BackdropPattern>(backdrop.RectTransform, "Pattern");
+        UiFactory.Stretch(pattern.RectTransform);
 
         var top = UiFactory.Child(root, "TopBar");
         UiFactory.Place(top, new Vector2(0.5f, 1f), new Vector2(520f, TopBarBottom - 8f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
@@ -438,21 +439,15 @@ public static class GameCanvasBuilder
         rect.OffsetMax = offsetMax with { X = offsetMax.X + (max - 0.5f) * width };
     }
 
-    // A round bevelled button in the top left corner, across from the settings button, that asks to leave the level.
+    // The kit's close button in the top left corner, across from the settings button: it asks to leave the level.
     public static Button BuildQuitButton(RectTransform root)
     {
         const float side = SettingsMenuBuilder.ButtonSide;
         var holder = UiFactory.Child(root, "QuitButton");
         UiFactory.Place(holder, new Vector2(0f, 1f), new Vector2(side, side), new Vector2(22f, -14f), new Vector2(0f, 1f));
         KeepToColumn(holder);
-        var edge = UiFactory.Rect(holder, "Edge", new Color(30 / 255f, 34 / 255f, 80 / 255f), side * 0.5f);
-        UiFactory.Place(edge.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(side, side), new Vector2(0f, -3f));
-        var face = UiFactory.Rect(holder, "Face", new Color(76 / 255f, 88 / 255f, 160 / 255f), side * 0.5f, raycast: true);
+        var button = KitButtons.Close(holder, side, out var face);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(side, side), Vector2.Zero);
-        var shine = UiFactory.Rect(face.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.16f), side * 0.25f);
-        UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(side - 10f, side * 0.42f), new Vector2(0f, -3f), new Vector2(0.5f, 1f));
-        var mark = UiFactory.Label(face.RectTransform, "Mark", "X", 26f, Color.White);
-        UiFactory.Stretch(mark.RectTransform);
-        return PressLooks.AddButton(face.GameObject);
+        return button;
     }
 }

@@ -23,6 +23,19 @@ public static class ItemMarks
         _ => TileGlyph.Target,
     };
 
+    /// <summary>The inventory item a booster is kept as, whose token its icon is drawn on; null for boosters kept as none.</summary>
+    public static string? ItemOfBooster(string boosterTemplateName) => boosterTemplateName switch
+    {
+        BoosterTemplate.SingleBlockBoosterTemplate => "booster_single_block",
+        BoosterTemplate.RocketHorizontalBoosterTemplate or BoosterTemplate.RocketVerticalBoosterTemplate => "booster_rocket",
+        BoosterTemplate.BombBoosterTemplate => "booster_bomb",
+        "BlastBoosterTemplate" => "booster_blast",
+        "CrossBlastBoosterTemplate" => "booster_cross_blast",
+        BoosterTemplate.ReshuffleShapesBoosterTemplate => "booster_reshuffle",
+        BoosterTemplate.PaperPlaneBoosterTemplate => "booster_paper_plane",
+        _ => null,
+    };
+
     /// <summary>A game effect's mark: the explosive it places, as that booster's button shows it.</summary>
     public static TileGlyph OfGameEffect(string gameEffectTemplateName) => gameEffectTemplateName switch
     {
@@ -40,6 +53,9 @@ public static class ItemMarks
         PlayOnItemType.MaxLives => OfItem("life"),
         _ => OfItem("moves"),
     };
+
+    /// <summary>The mark of what the magic pots add: on the pots, their start popup and the loss of their bonus.</summary>
+    public const TileGlyph MagicPotsBonus = TileGlyph.PotBonus;
 
     /// <summary>A white mark alone, filling its parent: the parent is the token the mark sits on.</summary>
     public static TileGraphic Draw(RectTransform parent, TileGlyph glyph)
@@ -70,7 +86,7 @@ public static class ItemMarks
         // A rocket item spawns either way; its mark is the horizontal one.
         "booster_rocket" => OfBooster(BoosterTemplate.RocketHorizontalBoosterTemplate),
         "booster_paper_plane" => OfBooster(BoosterTemplate.PaperPlaneBoosterTemplate),
-        "season_pass_token" => TileGlyph.Star,
+        "season_pass_token" => TileGlyph.Crown,
         "season_pass_key" => TileGlyph.Key,
         "golden_block" => TileGlyph.GoldenBlock,
         "remove_ads" => TileGlyph.NoAds,

@@ -34,4 +34,14 @@ public enum TileGlyph
     Blast = 25,
     /// <summary>Beams with arrow tips out of a burst, along a row and a column.</summary>
     CrossBlast = 26,
+    /// <summary>A house with a door: the home tab.</summary>
+    House = 27,
+    /// <summary>A folded map with a pin: the areas tab.</summary>
+    Map = 28,
+    /// <summary>A shopping bag with handles: the shop tab.</summary>
+    Bag = 29,
+    /// <summary>A crown: the premium pass of the season pass.</summary>
+    Crown = 30,
+    /// <summary>A magic drop with sparkles: the bonus the magic pots add.</summary>
+    PotBonus = 31,
 }

@@ -31,6 +31,12 @@ public sealed class TileGraphic : Graphic
 
     public TileGlyph Glyph { get; set; }
 
+    /// <summary>
+    /// Depth of a bevel as a share of the shorter side: a darker lower edge under the body and a light band along its
+    /// top; 0 draws none.
+    /// </summary>
+    public float Bevel { get; set; }
+
     /// <summary>Inset of the body on every side as a share of the shorter side.</summary>
     public float Inset { get; set; }
 
@@ -55,11 +61,31 @@ public sealed class TileGraphic : Graphic
         bottom.A *= context.Alpha;
         if (top.A > 0f || bottom.A > 0f)
         {
+            var face = screen;
+            if (Bevel > 0f)
+            {
+                // The lower edge shows under the face, which stands that much higher; screen rects grow downwards.
+                var depth = Bevel * shorter * scale;
+                ref var edge = ref context.DrawList.Add(DrawCommandKind.Rect);
+                edge.Rect = screen;
+                edge.Color = new Color(bottom.R * 0.62f, bottom.G * 0.62f, bottom.B * 0.66f, bottom.A);
+                edge.CornerRadius = radius;
+                face = new Rect(screen.X, screen.Y, screen.Width, screen.Height - depth);
+            }
+
             ref var body = ref context.DrawList.Add(DrawCommandKind.GradientRect);
-            body.Rect = screen;
+            body.Rect = face;
             body.Color = top;
             body.Color2 = bottom;
             body.CornerRadius = radius;
+            if (Bevel > 0f)
+            {
+                var band = Bevel * shorter * scale * 0.7f;
+                ref var light = ref context.DrawList.Add(DrawCommandKind.Rect);
+                light.Rect = new Rect(face.X + radius * 0.5f, face.Y + band * 0.4f, face.Width - radius, band);
+                light.Color = new Color(1f, 1f, 1f, 0.16f * top.A);
+                light.CornerRadius = band * 0.5f;
+            }
         }
 
         if (Shine)
@@ -224,6 +250,79 @@ public sealed class TileGraphic : Graphic
                     context.AddFan(c + d * s * 0.32f, [rim[0], rim[1], rim[2], rim[0]], color);
                 }
                 Polygon(context, rim, c, 12, s * 0.17f, MathF.PI / 4f, s * 0.09f, new Color(1f, 0.85f, 0.3f, color.A));
+                break;
+            case TileGlyph.House:
+                // A roof over a body with a dark door; a chimney breaks the roof's line.
+                context.AddRect(new Rect(c.X + s * 0.14f, c.Y + s * 0.08f, s * 0.09f, s * 0.2f), color, s * 0.02f);
+                rim[0] = c + new Vector2(-s * 0.38f, s * 0.02f);
+                rim[1] = c + new Vector2(s * 0.38f, s * 0.02f);
+                rim[2] = c + new Vector2(0f, s * 0.36f);
+                rim[3] = rim[0];
+                context.AddFan(c + new Vector2(0f, s * 0.13f), rim[..4], color);
+                context.AddRect(new Rect(c.X - s * 0.26f, c.Y - s * 0.32f, s * 0.52f, s * 0.38f), color, s * 0.04f);
+                context.AddRect(new Rect(c.X - s * 0.07f, c.Y - s * 0.32f, s * 0.14f, s * 0.22f), dark, s * 0.04f);
+                break;
+            case TileGlyph.Map:
+                // Three folds of a map, the middle one in shade, and a red pin on it.
+                for (var fold = 0; fold < 3; fold++)
+                {
+                    var x = c.X + (fold - 1.5f) * s * 0.22f;
+                    var lift = fold % 2 == 0 ? 0f : s * 0.04f;
+                    context.AddRect(new Rect(x, c.Y - s * 0.28f + lift, s * 0.22f, s * 0.5f), fold == 1 ? new Color(color.R * 0.78f, color.G * 0.8f, color.B * 0.86f, color.A) : color, s * 0.02f);
+                }
+                var pin = new Color(0.93f, 0.25f, 0.3f, color.A);
+                rim[0] = c + new Vector2(-s * 0.08f, s * 0.09f);
+                rim[1] = c + new Vector2(0f, -s * 0.08f);
+                rim[2] = c + new Vector2(s * 0.08f, s * 0.09f);
+                rim[3] = rim[0];
+                context.AddFan(c + new Vector2(0f, s * 0.05f), rim[..4], pin);
+                Polygon(context, rim, c + new Vector2(0f, s * 0.14f), RimPoints, s * 0.11f, 0f, 0f, pin);
+                Polygon(context, rim, c + new Vector2(0f, s * 0.14f), 12, s * 0.045f, 0f, 0f, color);
+                break;
+            case TileGlyph.Bag:
+                // A bag with a handle arching over it and a clasp.
+                Arc(context, rim, c + new Vector2(0f, s * 0.12f), s * 0.18f, s * 0.11f, 0f, MathF.PI, RimPoints / 2, color);
+                context.AddRect(new Rect(c.X - s * 0.28f, c.Y - s * 0.32f, s * 0.56f, s * 0.46f), color, s * 0.08f);
+                context.AddRect(new Rect(c.X - s * 0.28f, c.Y + s * 0.02f, s * 0.56f, s * 0.05f), dark);
+                Polygon(context, rim, c + new Vector2(0f, -s * 0.08f), 12, s * 0.06f, 0f, 0f, dark);
+                break;
+            case TileGlyph.Crown:
+                // A band with three points, a jewel on each point.
+                rim[0] = c + new Vector2(-s * 0.32f, -s * 0.2f);
+                rim[1] = c + new Vector2(s * 0.32f, -s * 0.2f);
+                rim[2] = c + new Vector2(s * 0.36f, s * 0.2f);
+                rim[3] = c + new Vector2(s * 0.16f, s * 0.02f);
+                rim[4] = c + new Vector2(0f, s * 0.28f);
+                rim[5] = c + new Vector2(-s * 0.16f, s * 0.02f);
+                rim[6] = c + new Vector2(-s * 0.36f, s * 0.2f);
+                rim[7] = rim[0];
+                context.AddFan(c + new Vector2(0f, -s * 0.1f), rim[..8], color);
+                context.AddRect(new Rect(c.X - s * 0.32f, c.Y - s * 0.3f, s * 0.64f, s * 0.12f), color, s * 0.03f);
+                context.AddRect(new Rect(c.X - s * 0.32f, c.Y - s * 0.2f, s * 0.64f, s * 0.025f), dark);
+                foreach (var x in (ReadOnlySpan<float>)[-0.36f, 0f, 0.36f])
+                    Polygon(context, rim, c + new Vector2(x * s, (x == 0f ? 0.3f : 0.22f) * s), 12, s * 0.055f, 0f, 0f, color);
+                Polygon(context, rim, c + new Vector2(0f, -s * 0.24f), 12, s * 0.04f, 0f, 0f, new Color(0.93f, 0.25f, 0.3f, color.A));
+                break;
+            case TileGlyph.PotBonus:
+                // A magic drop, its point up, with a shine and a four-pointed sparkle beside it.
+                var drop = c + new Vector2(-s * 0.04f, -s * 0.1f);
+                const float dropRadius = 0.22f, dropTip = 0.44f;
+                // The bowl runs round the bottom between the two points where the tip's sides touch it.
+                var touch = MathF.Acos(dropRadius / dropTip);
+                for (var i = 0; i <= RimPoints; i++)
+                {
+                    var a = MathF.PI / 2f + touch + (MathF.Tau - 2f * touch) * i / RimPoints;
+                    rim[i] = drop + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * dropRadius;
+                }
+                context.AddFan(drop, rim, color);
+                rim[0] = drop + new Vector2(-MathF.Sin(touch), MathF.Cos(touch)) * s * dropRadius;
+                rim[1] = drop + new Vector2(0f, s * dropTip);
+                rim[2] = drop + new Vector2(MathF.Sin(touch), MathF.Cos(touch)) * s * dropRadius;
+                rim[3] = drop;
+                rim[4] = rim[0];
+                context.AddFan(drop + new Vector2(0f, s * 0.2f), rim[..5], color);
+                Polygon(context, rim, drop + new Vector2(-s * 0.08f, -s * 0.04f), 12, s * 0.055f, 0f, 0f, new Color(1f, 1f, 1f, 0.75f * color.A));
+                Polygon(context, rim, c + new Vector2(s * 0.26f, s * 0.2f), 8, s * 0.13f, MathF.PI / 2f, s * 0.035f, new Color(1f, 0.9f, 0.4f, color.A));
                 break;
             case TileGlyph.Moves:
                 // A tray shape of three blocks: each move places one.

@@ -76,6 +76,7 @@ public static class BoardGraphicsArt
         tile.Shine = false;
         tile.Outline = new Color(1f, 1f, 1f, 0.06f);
         tile.OutlineWidth = 0.03f;
+        tile.Bevel = 0.08f;
         return tile.RectTransform;
     }
 

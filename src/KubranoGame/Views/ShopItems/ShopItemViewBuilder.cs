@@ -46,7 +46,9 @@ public static class ShopItemViewBuilder
         icon.RaycastTarget = false;
         UiFactory.Stretch(icon.RectTransform);
         view.Icon = icon;
-        view.Count = Text(root, "Count", 40f, Ink, new Vector2(0f, 0.5f), new Vector2(170f, 56f), new Vector2(166f, 0f), TextAnchor.MiddleLeft);
+        // The count with what it counts under it: "300" over "Gems".
+        view.Count = Text(root, "Count", 40f, Ink, new Vector2(0f, 0.5f), new Vector2(170f, 56f), new Vector2(166f, 14f), TextAnchor.MiddleLeft);
+        view.ItemName = Text(root, "ItemName", 22f, SoftInk, new Vector2(0f, 0.5f), new Vector2(170f, 30f), new Vector2(166f, -26f), TextAnchor.MiddleLeft);
         return view.GameObject;
     }
 

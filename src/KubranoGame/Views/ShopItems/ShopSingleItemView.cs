@@ -11,6 +11,11 @@ public class ShopSingleItemView : BaseShopItemView
 
     public BaseText? Count { get; set; }
 
+    /// <summary>What the count counts ("Gems"), from the item's translated name; empty for an item without one.</summary>
+    public BaseText? ItemName { get; set; }
+
+    public const string ItemNameKeyPrefix = "liveops_item_";
+
     /// <summary>The drawn mark shown while the item has no shop picture.</summary>
     public Art.TileGraphic? Glyph { get; set; }
 
@@ -35,6 +40,7 @@ public class ShopSingleItemView : BaseShopItemView
                 Glyph.Bottom = token;
             }
         }
+        ItemName?.SetText(Kubrano.Engine.Localization.LocalizationManager.TryGetTranslation(ItemNameKeyPrefix + reward.Template.Uid, out var name) ? name : string.Empty);
         // A timed reward's count is its seconds: it reads as a duration, as the bundle packs write it.
         Count?.SetText(reward.IsSemidurable ? PelloMard.KubranoGame.Helpers.TimeHelper.GetLocalizedDuration(reward.Count) : ShopCountFormat.Grouped(reward.Count));
     }

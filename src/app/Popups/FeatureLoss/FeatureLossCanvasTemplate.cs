@@ -91,7 +91,7 @@ public static class FeatureLossCanvasTemplate
     private static (TileGlyph Glyph, Color Top, Color Bottom) Look(LossType type) => type switch
     {
         LossType.MagicPots => (TileGlyph.Flower, new Color(0.98f, 0.6f, 0.85f), new Color(0.8f, 0.35f, 0.65f)),
-        LossType.MagicPotsMultiplier => (TileGlyph.Star, new Color(1f, 0.86f, 0.35f), new Color(0.93f, 0.6f, 0.15f)),
+        LossType.MagicPotsMultiplier => (ItemMarks.MagicPotsBonus, new Color(1f, 0.86f, 0.35f), new Color(0.93f, 0.6f, 0.15f)),
         LossType.SuperPaperPlane => (TileGlyph.RocketHorizontal, new Color(0.6f, 0.8f, 1f), new Color(0.35f, 0.55f, 0.95f)),
         LossType.WinStreak => (TileGlyph.Target, new Color(0.55f, 0.9f, 0.55f), new Color(0.3f, 0.7f, 0.35f)),
         LossType.SeasonPass => (TileGlyph.Key, new Color(0.8f, 0.65f, 1f), new Color(0.55f, 0.4f, 0.9f)),

@@ -56,6 +56,6 @@ public static class MagicPotsFeatureStartPopupCanvasBuilder
         mark.Top = Glow;
         mark.Bottom = new Color(0.95f, 0.6f, 0.15f);
         mark.Roundness = 0.5f;
-        mark.Glyph = TileGlyph.Star;
+        mark.Glyph = ItemMarks.MagicPotsBonus;
     }
 }

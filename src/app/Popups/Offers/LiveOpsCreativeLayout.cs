@@ -116,7 +116,7 @@ public static class LiveOpsCreativeLayout
         close.GameObject.AddComponent<Button>().OnClick.AddListener(closer.OnClose);
     }
 
-    /// <summary>A lobby icon: a bevelled round button with the offer's picture, its name under it and the timer on a strip.</summary>
+    /// <summary>A lobby icon: a bevelled round button with the offer's picture, its name and its timer under it on one dark plate.</summary>
     public static void LayIcon(RectTransform icon)
     {
         UiFactory.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(100f, 122f), Vector2.Zero);
@@ -147,13 +147,15 @@ public static class LiveOpsCreativeLayout
         TimerStrip(icon);
     }
 
-    // The dark strip the other event icons read their timers on; it goes under the timer, once.
+    // The dark plate the other event icons read their timers on, here under the name too: white text over the scene
+    // needs a backing. It goes under the first of the two texts, once.
     private static void TimerStrip(RectTransform icon)
     {
         if (Find(icon, "Timer") is not { } timer || Find(icon, "TimerStrip") != null) return;
+        var under = Find(icon, "Label") is { } name && name.GetSiblingIndex() < timer.GetSiblingIndex() ? name : timer;
         var strip = UiFactory.Rect(icon, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 10f).RectTransform;
-        UiFactory.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(96f, 20f), new Vector2(0f, -51f));
-        strip.SetSiblingIndex(timer.GetSiblingIndex());
+        UiFactory.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(100f, 42f), new Vector2(0f, -41f));
+        strip.SetSiblingIndex(under.GetSiblingIndex());
     }
 
     private static void Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)

@@ -182,7 +182,7 @@ public sealed class PreLevelCanvas : BaseScreenCanvas, IWidgetContainer
         {
             BoosterViews[i].SetBoosterTemplate(templates[i]);
             var icon = At(BoosterIcons, i);
-            if (icon != null) icon.Glyph = GlyphOf(templates[i]);
+            if (icon != null) DrawIcon(icon, templates[i]);
         }
     }
 
@@ -241,12 +241,15 @@ public sealed class PreLevelCanvas : BaseScreenCanvas, IWidgetContainer
         where T : class
         => index < array.Length ? array[index] : null;
 
-    private static TileGlyph GlyphOf(PreGameBoosterTemplate template) => template.BoosterTemplateName switch
+    // The booster's mark on its item's token, as the tray's button and the reward rows draw it.
+    private static void DrawIcon(TileGraphic icon, PreGameBoosterTemplate template)
     {
-        var n when n.Contains("Horizontal", StringComparison.Ordinal) => TileGlyph.RocketHorizontal,
-        var n when n.Contains("Vertical", StringComparison.Ordinal) => TileGlyph.RocketVertical,
-        _ => TileGlyph.Bomb,
-    };
+        icon.Glyph = ItemMarks.OfBooster(template.BoosterTemplateName);
+        if (ItemMarks.ItemOfBooster(template.BoosterTemplateName) is not { } item
+            || PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item) is not { } token) return;
+        icon.Top = token;
+        icon.Bottom = new Color(token.R * 0.72f, token.G * 0.72f, token.B * 0.72f, token.A);
+    }
 
     private void ShowDifficulty(LevelDifficulty difficulty)
     {

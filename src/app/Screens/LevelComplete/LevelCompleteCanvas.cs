@@ -32,6 +32,11 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
 
     public RectTransform? Banner { get; set; }
 
+    /// <summary>The card the rewards sit on.</summary>
+    public RectTransform? RewardsPanel { get; set; }
+
+    private float bannerScale = 1f;
+
     /// <summary>The dark layer over the finished board; off over a solved puzzle, whose picture shows bright.</summary>
     public Image? Dim { get; set; }
 
@@ -78,6 +83,24 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
     /// <summary>Whether the dark layer covers what lies behind the win: the board, yes; a finished picture, no.</summary>
     public void SetBackgroundDimmed(bool dimmed) => Dim?.GameObject.SetActive(dimmed);
 
+    /// <summary>
+    /// Over a solved picture the win keeps off it: a smaller banner in the band above, the rewards' card in the
+    /// band below. Over a board, both stand in the middle.
+    /// </summary>
+    public void SetPictureLayout(bool picture)
+    {
+        bannerScale = picture ? LevelCompleteCanvasTemplate.PictureBannerScale : 1f;
+        if (Banner != null) Banner.AnchoredPosition = picture ? LevelCompleteCanvasTemplate.PictureBannerPosition : LevelCompleteCanvasTemplate.BannerPosition;
+        if (RewardsPanel != null)
+        {
+            RewardsPanel.AnchoredPosition = picture ? LevelCompleteCanvasTemplate.PictureRewardsPosition : LevelCompleteCanvasTemplate.RewardsPosition;
+            RewardsPanel.SizeDelta = picture ? LevelCompleteCanvasTemplate.PictureRewardsSize : LevelCompleteCanvasTemplate.RewardsSize;
+        }
+    }
+
+    /// <summary>Where the rewards' card stands relative to its place over a board.</summary>
+    public Vector2 RewardsShift => RewardsPanel == null ? Vector2.Zero : RewardsPanel.AnchoredPosition - LevelCompleteCanvasTemplate.RewardsPosition;
+
     public void PlayEntranceAnimation()
     {
         TapToContinue?.GameObject.SetActive(false);
@@ -85,7 +108,7 @@ public sealed class LevelCompleteCanvas : BaseScreenCanvas
         if (Banner == null) return;
         Tweens.KillByTarget(Banner);
         Banner.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        Banner.DoScale(1f, EntranceSeconds).SetEase(Ease.OutBack).SetTarget(Banner);
+        Banner.DoScale(bannerScale, EntranceSeconds).SetEase(Ease.OutBack).SetTarget(Banner);
     }
 
     public void SetAdsRewardAmount(int amount) => AdsButton?.SetText(amount);

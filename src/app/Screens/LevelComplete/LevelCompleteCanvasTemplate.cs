@@ -24,6 +24,17 @@ public static class LevelCompleteCanvasTemplate
     public const float BoardDimAlpha = 0.82f;
 
     public const int RayCount = 12;
+
+    public static readonly Vector2 BannerPosition = new(0f, 150f);
+    public static readonly Vector2 RewardsPosition = new(0f, -56f);
+    public static readonly Vector2 RewardsSize = new(400f, 146f);
+
+    // A solved picture fills the middle of the screen: the banner shrinks into the band above it, the rewards'
+    // card goes to the band below, above the continue button.
+    public const float PictureBannerScale = 0.5f;
+    public static readonly Vector2 PictureBannerPosition = new(0f, 408f);
+    public static readonly Vector2 PictureRewardsPosition = new(0f, -184f);
+    public static readonly Vector2 PictureRewardsSize = new(400f, 140f);
     public const int ConfettiCount = 28;
 
     private static readonly Color[] ConfettiColors =
@@ -47,10 +58,11 @@ public static class LevelCompleteCanvasTemplate
         // The rewards sit on a card of their own: the board's blocks never show through behind their icons,
         // and the ribbon above overlaps its top edge.
         var rewards = UiFactory.Rect(rt, "RewardsPanel", new Color(33 / 255f, 38 / 255f, 79 / 255f, 0.96f), 28f);
-        UiFactory.Place(rewards.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 146f), new Vector2(0f, -56f));
+        UiFactory.Place(rewards.RectTransform, new Vector2(0.5f, 0.5f), RewardsSize, RewardsPosition);
+        view.RewardsPanel = rewards.RectTransform;
 
         var banner = UiFactory.Child(rt, "Banner");
-        UiFactory.Place(banner, new Vector2(0.5f, 0.5f), new Vector2(480f, 300f), new Vector2(0f, 150f));
+        UiFactory.Place(banner, new Vector2(0.5f, 0.5f), new Vector2(480f, 300f), BannerPosition);
         view.Rays = Rays(banner, new Vector2(0f, 40f));
         view.Confetti = Confetti(rt);
         var glow = UiFactory.Rect(banner, "Glow", new Color(1f, 0.85f, 0.35f, 0.25f), 140f);

@@ -141,6 +141,8 @@ public class LevelCompleteScreenState : BaseScreenState
         IsAdsEnabled = IsMultiplierAdReady() && gems > 0;
         // The finished board recedes behind the win; a solved puzzle's picture is the reward itself and stays bright.
         canvas.SetBackgroundDimmed(!IsPuzzleGame);
+        canvas.SetPictureLayout(IsPuzzleGame);
+        RewardAnimationCanvas?.SetRewardsShift(canvas.RewardsShift);
         canvas.PlayEntranceAnimation();
         canvas.SetSplashButtonEnabled(true);
         canvas.SetAdsEnabled(IsAdsEnabled);

@@ -45,6 +45,12 @@ public class RewardAnimationCanvas : BaseScreenCanvas
         if (rewardLayoutGenerator != null) RewardAnimationBuilder.AddGeneratedSequences(rewardLayoutGenerator);
     }
 
+    /// <summary>Moves the rewards with the card they sit on, away from where they stand by default.</summary>
+    public void SetRewardsShift(System.Numerics.Vector2 shift)
+    {
+        if (rewardAnimationParent is Kubrano.Engine.UI.RectTransform parent) parent.AnchoredPosition = shift;
+    }
+
     public void InitLevelCompletedReward(IReadOnlyList<AnimatedReward> rewards) => InitRewards(rewards, levelCompletedRewardAnimations);
 
     public void InitShopRewards(IReadOnlyList<AnimatedReward> rewards) => InitRewards(rewards, shopRewardAnimations);

@@ -105,7 +105,8 @@ public static class SeasonPassIconViewTemplate
 
     private static void BuildStates(RectTransform rt, SeasonPassIconView view)
     {
-        var strip = UiFactory.Rect(rt, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 11f).RectTransform;
+        var pill = UiFactory.Rect(rt, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 11f);
+        var strip = pill.RectTransform;
         UiFactory.Place(strip, new Vector2(0.5f, 1f), new Vector2(100f, 24f), new Vector2(0f, -100f), new Vector2(0.5f, 1f));
         var timerText = UiFactory.Label(strip, "Timer", "", 16f, HomeArt.Ink);
         UiFactory.Stretch(timerText.RectTransform);
@@ -116,6 +117,9 @@ public static class SeasonPassIconViewTemplate
         UiFactory.Stretch(view.ForeshadowText.RectTransform);
         var done = UiFactory.Label(strip, "Completed", "Done", 16f, Gold);
         UiFactory.Stretch(done.RectTransform);
+        var follows = strip.GameObject.AddComponent<PillFollowsText>();
+        follows.Pill = pill;
+        follows.Texts.AddRange([timerText, view.ForeshadowText, done]);
         view.ForeShadowState[view.ForeshadowText.GameObject] = true;
         view.ForeShadowState[timerText.GameObject] = false;
         view.ForeShadowState[done.GameObject] = false;
