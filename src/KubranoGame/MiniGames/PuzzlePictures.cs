@@ -4,8 +4,8 @@ using Kubrano.Engine.Rendering;
 namespace PelloMard.KubranoGame.MiniGames;
 
 /// <summary>
-/// Draws a puzzle's pictures from its name: a gradient sky with a few shapes, the same for a name on every run.
-/// The block pictures are slices of the board picture, one per cell, named p1 to pN in cell order.
+/// Draws a puzzle's pictures from its name: the scene of that name (a house, a boat, ...), or, for a name without
+/// one, a gradient sky with a few shapes; the same for a name on every run. The block pictures are slices of the board picture, one per cell, named p1 to pN in cell order.
 /// </summary>
 public static class PuzzlePictures
 {
@@ -16,6 +16,14 @@ public static class PuzzlePictures
         int width = columns * CellPixels;
         int height = rows * CellPixels;
         var texture = new Texture2D(width, height, "puzzle/" + name + "/board");
+        var painter = new PicturePainter(width, height);
+        if (PuzzleScenes.TryPaint(name, painter))
+        {
+            painter.CopyTo(texture);
+            texture.Apply();
+            return new Sprite(texture, name: "board");
+        }
+
         var random = new Random(StableSeed(name));
         Color top = RandomColor(random, 0.55f, 0.95f);
         Color bottom = RandomColor(random, 0.15f, 0.5f);
