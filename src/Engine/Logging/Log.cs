@@ -8,7 +8,10 @@ public static class Log
     private static ILogSink[] sinks = { new ConsoleLogSink() };
 
     // Sinks that hear one runtime's lines (a test's capture), so that tests side by side do not hear each other.
-    private static (Core.GameRuntime Runtime, ILogSink Sink)[] runtimeSinks = [];
+    private static (Core.GameRuntime? Runtime, ILogSink Sink)[] runtimeSinks = [];
+
+    // The captures made in this flow of work: a line written where another capture is live is that capture's alone.
+    private static readonly AsyncLocal<ILogSink[]?> FlowCaptures = new();
 
     // Process-wide by design: the level is set once at start-up from the options.
     public static LogLevel Level { get; set; } = LogLevel.Info;
@@ -34,8 +37,11 @@ public static class Log
             foreach (var sink in sinks) WriteTo(sink, level, line);
             if (runtimeSinks.Length == 0) return;
             var runtime = Core.GameRuntime.FlowRuntime;
+            var flow = LiveFlowCaptures();
             foreach (var (owner, sink) in runtimeSinks)
-                if (runtime == null || owner == runtime) WriteTo(sink, level, line);
+            {
+                if (flow != null ? Array.IndexOf(flow, sink) >= 0 : runtime == null || owner == null || owner == runtime) WriteTo(sink, level, line);
+            }
         }
     }
 
@@ -57,14 +63,26 @@ public static class Log
 
     /// <summary>
     /// Adds a sink that hears the lines written where the current runtime is current, and those of work that has no
-    /// runtime of its own; without a current runtime it hears every line. Dispose the result to remove it again.
+    /// runtime of its own; without a current runtime it hears every line. A line written in a flow of work that made
+    /// another sink of this kind, still alive, goes to that one only. Dispose the result to remove it again.
     /// </summary>
     public static IDisposable AddRuntimeSink(ILogSink sink)
     {
         var runtime = Core.GameRuntime.FlowRuntime;
-        if (runtime == null) return AddSink(sink);
         lock (Gate) runtimeSinks = [.. runtimeSinks, (runtime, sink)];
+        // Set from this synchronous call, the mark stays with the caller's flow and the work it starts from here on.
+        FlowCaptures.Value = [.. LiveFlowCaptures() ?? [], sink];
         return new Removal(sink);
+    }
+
+    // Under the gate or not: reads the arrays once.
+    private static ILogSink[]? LiveFlowCaptures()
+    {
+        var marked = FlowCaptures.Value;
+        if (marked == null) return null;
+        var registered = runtimeSinks;
+        var live = Array.FindAll(marked, m => Array.Exists(registered, r => ReferenceEquals(r.Sink, m)));
+        return live.Length == 0 ? null : live;
     }
 
     /// <summary>Removes every sink, the console one included.</summary>

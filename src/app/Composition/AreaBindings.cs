@@ -45,7 +45,7 @@ public static class AreaBindings
                 sp.GetRequiredService<IMetaGameRemoteConfig>(), inventory.GetItemCount, () => chapters.CurrentLevelProgressionIndex.Value,
                 async () => await screens.GetOrCreateCanvas<AreaPlaceHolderCanvas>(nameof(AreaPlaceHolderCanvas)));
         }).AsInterfaces();
-        builder.Lifecycle<IAreaService>(StartStage.Together, 1, releaseRank: 8);
+        builder.Lifecycle<IAreaService>(StartStage.Together, released: true);
     }
 
     /// <summary>The shipped area scenes and their pictures, and the canvases of the area screens and popups, by key.</summary>

@@ -37,12 +37,12 @@ public static class CoreGameBindings
         builder.BindFactory(_ => new ConfigProvider(downloader));
         builder.BindFactory(sp => new InventoryService(Templates(sp).OfType<InventoryTemplate>().ToArray(), settings, cloudSave, appBroker))
             .AsInterfaces();
-        builder.Lifecycle<InventoryService>(StartStage.Together, 5, releaseRank: 4);
+        builder.Lifecycle<InventoryService>(StartStage.Together, released: true);
         builder.BindFactory(sp => new ChapterLevelService(settings, cloudSave, downloader, gameServer, sp.GetRequiredService<CoreGameData>()));
-        builder.Lifecycle<ChapterLevelService>(StartStage.Together, 6, releaseRank: 9);
+        builder.Lifecycle<ChapterLevelService>(StartStage.Together, released: true);
         builder.BindFactory(sp => new FigureSetService(sp.GetRequiredService<CoreGameData>(), sp.GetRequiredService<ConfigProvider>(), settings))
             .AsInterfaces();
-        builder.Lifecycle<IFigureSetService>(StartStage.Together, 10, releaseRank: 18);
+        builder.Lifecycle<IFigureSetService>(StartStage.Together, released: true);
         builder.BindFactory(sp => new StatisticTrackerService(sp.GetRequiredService<ITrackerStorage>(), appBroker, settings));
         builder.BindFactory<ITrackerStorage>(_ => new CloudSaveTrackerStorage(cloudSave));
         return builder;
@@ -59,11 +59,11 @@ public static class CoreGameBindings
         builder.BindFactory<IDiContainerProvider>(sp => new DiContainerProvider(sp.GetRequiredService<GameContainer>()));
         builder.BindFactory(sp => new ScreenStateManager(screensRoot(), sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>()));
-        builder.Lifecycle<ScreenStateManager>(releaseRank: 2, release: m => m.Release());
+        builder.Lifecycle<ScreenStateManager>(release: m => m.Release());
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));
-        builder.Lifecycle<PopupsService>(releaseRank: 3);
+        builder.Lifecycle<PopupsService>(released: true);
         builder.Bind<UiHelper>();
-        builder.Lifecycle<IResourcesService>(StartStage.Resources, releaseRank: 1);
+        builder.Lifecycle<IResourcesService>(StartStage.Resources, released: true);
         return builder.BindFactory<IResourcesService>(_ =>
         {
             var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(views));

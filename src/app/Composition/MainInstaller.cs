@@ -236,12 +236,12 @@ public sealed class MainInstaller
         builder.BindCoreGame(globalSettings, cloudSaveStore, downloader, gameServer, appBroker);
         builder.BindPopupHost(() => screensContainer, Views).NonLazy();
         builder.BindFactory<IStoreService>(_ => new MobileStoreService(liveOpsInApps, platform.Rewards, appBroker));
-        builder.Lifecycle<IStoreService>(StartStage.Together, 2, releaseRank: 6);
+        builder.Lifecycle<IStoreService>(StartStage.Together, released: true);
         builder.BindAreaService();
         builder.BindFactory(sp => new MagicPotsService(globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), coreGameData, sp.GetRequiredService<RewardService>(),
             sp.GetRequiredService<CoreConfigDebugService>(), appBroker, gameServer));
-        builder.Lifecycle<MagicPotsService>(StartStage.Together, 11, releaseRank: 19);
+        builder.Lifecycle<MagicPotsService>(StartStage.Together, released: true);
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(platform), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
@@ -250,39 +250,39 @@ public sealed class MainInstaller
             // Offers buy through the store; the offer stays up during the purchase.
             ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps, appBroker),
         });
-        builder.Lifecycle<LiveOpsService>(StartStage.LiveOps, releaseRank: 5);
+        builder.Lifecycle<LiveOpsService>(StartStage.LiveOps, released: true);
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
             sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker));
-        builder.Lifecycle<LiveOpsEventsService>(StartStage.LiveOpsEvents, releaseRank: 16);
+        builder.Lifecycle<LiveOpsEventsService>(StartStage.LiveOpsEvents, released: true);
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
             sp.GetRequiredService<UiWidgetsRegistry>(), sp.GetRequiredService<RewardService>(), sp.GetRequiredService<IAPManager>(),
             () => sp.GetRequiredService<IStoreService>().InitializationTask.TryGetResult(out var ready) && ready,
             sp.GetRequiredService<TrackingService>()))).AsInterfaces();
-        builder.Lifecycle<SeasonPassEventService>(StartStage.EventKinds, 1);
+        builder.Lifecycle<SeasonPassEventService>(StartStage.EventKinds);
         builder.Bind<HotAirBalloonEventService>().AsInterfaces();
-        builder.Lifecycle<HotAirBalloonEventService>(StartStage.EventKinds, 2);
+        builder.Lifecycle<HotAirBalloonEventService>(StartStage.EventKinds);
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
-        builder.Lifecycle<GoldenBlocksEventService>(StartStage.EventKinds, 3);
+        builder.Lifecycle<GoldenBlocksEventService>(StartStage.EventKinds);
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
             sp.GetRequiredService<InventoryService>(), platform.Rewards, cloudSaveStore, appBroker));
-        builder.Lifecycle<IAPManager>(releaseRank: 11, release: m => m.Release());
+        builder.Lifecycle<IAPManager>(release: m => m.Release());
         builder.BindFactory(_ => new CreativesManager(liveOps, liveOpsInApps, appBroker));
-        builder.Lifecycle<CreativesManager>(releaseRank: 13, release: m => m.Release());
+        builder.Lifecycle<CreativesManager>(release: m => m.Release());
         builder.BindFactory(sp => new AdsService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), PlayerPrefs.Store)).AsInterfaces();
-        builder.Lifecycle<AdsService>(StartStage.Together, 14, releaseRank: 12);
+        builder.Lifecycle<AdsService>(StartStage.Together, released: true);
         builder.Bind<UiWidgetsRegistry>();
         builder.Bind<SpawnService>().AsInterfaces();
         builder.BindInstance(cameraProvider);
         builder.BindFactory(sp => new LevelEditorService(levelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), coreGameData, globalSettings,
             sp.GetRequiredService<IResourcesService>(), config?.Environment ?? ServerEnvironment.Staging, appBroker));
         builder.BindFactory(_ => new AbilityService(globalSettings, gameServer)).AsInterfaces();
-        builder.Lifecycle<IAbilityService>(StartStage.Together, 12);
+        builder.Lifecycle<IAbilityService>(StartStage.Together);
         builder.BindFactory(sp => new MiniGameService(sp.GetRequiredService<IDiContainerProvider>())).AsInterfaces();
-        builder.Lifecycle<MiniGameService>(StartStage.Together, 4, releaseRank: 17);
+        builder.Lifecycle<MiniGameService>(StartStage.Together, released: true);
         builder.Bind<CoreIngameDebugService>();
         builder.BindFactory(_ => new IngameDebugService(globalSettings));
         builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>(), () => runtime.Time.Time)).AsInterfaces();
-        builder.Lifecycle<GameSaveService>(StartStage.Together, 3, releaseRank: 7);
+        builder.Lifecycle<GameSaveService>(StartStage.Together, released: true);
         builder.Bind<MainGameplayComposer>();
         builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), platform.Analytics, appBroker)
         {
@@ -292,17 +292,17 @@ public sealed class MainInstaller
             // The current catalogue's: the built-in one's while the server's is invalid or missing.
             ConfigRef = () => sp.GetRequiredService<LiveOpsService>().LiveOpsShop?.ConfigRef,
         });
-        builder.Lifecycle<TrackingService>(StartStage.Together, 7, releaseRank: 10);
+        builder.Lifecycle<TrackingService>(StartStage.Together, released: true);
         builder.BindFactory(_ => new AndroidNativeWrapper());
         builder.BindFactory(sp => HapticFeedbackFactory.Create(sp.GetRequiredService<AndroidNativeWrapper>()));
         builder.BindFactory(_ => new HapticFeedbackComponent(new AndroidHapticFeedback(DesktopHapticView)));
         builder.BindFactory(sp => CreateSound(cloudSaveStore, new PlatformHapticDevice(sp.GetRequiredService<IHapticFeedback>(),
             sp.GetRequiredService<HapticFeedbackComponent>()))).AsInterfaces();
-        builder.Lifecycle<SoundManagerService>(StartStage.Together, 8, releaseRank: 14);
+        builder.Lifecycle<SoundManagerService>(StartStage.Together, released: true);
         builder.BindFactory(sp => new PaperPlaneService(coreGameData, globalSettings, sp.GetRequiredService<StatisticTrackerService>(),
             sp.GetRequiredService<ChapterLevelService>(), appBroker, gameServer, sp.GetRequiredService<UiWidgetsRegistry>(),
             () => SuperPaperPlaneIconViewTemplate.Build(appBroker)));
-        builder.Lifecycle<PaperPlaneService>(StartStage.Together, 13, releaseRank: 20);
+        builder.Lifecycle<PaperPlaneService>(StartStage.Together, released: true);
         builder.Bind<CoreConfigDebugService>();
         builder.Bind<ITooltipHelper, TooltipHelper>();
         builder.BindInstance(SplashCanvas);

@@ -15,7 +15,7 @@ public static class TutorialBindings
     {
         services.AddSingleton<TutorialService>();
         services.AddSingleton<ITutorialService>(sp => sp.GetRequiredService<TutorialService>());
-        services.AddLifecycle<ITutorialService>(StartStage.Together, 9, releaseRank: 15);
+        services.AddLifecycle<ITutorialService>(StartStage.Together, released: true);
         return services;
     }
 

@@ -1,6 +1,24 @@
 using Kubrano.Engine.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection;
 using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.Levels;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoGame.Services.Ads;
+using PelloMard.KubranoGame.Services.Iap;
+using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Services.LiveOps;
+using PelloMard.KubranoGame.Services.MiniGames;
+using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoGame.Services.Store;
+using PelloMard.KubranoGame.Services.Tracking;
+using PelloMard.KubranoGame.Tutorial;
+using PelloMard.KubranoTrek.Areas;
+using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using Pellomard.ScreenStates;
+using Pellomard.UiPopups;
 
 namespace PelloMard.KubranoTrek.Startup;
 
@@ -24,21 +42,21 @@ public enum StartStage
 }
 
 /// <summary>
-/// When the start-up initialises a service and when the quit releases it, declared beside its binding. The root reads
-/// every declaration back from the container, so a service is added to the start-up where it is bound.
+/// When the start-up initialises a service and whether the quit releases it, declared beside its binding. The root reads
+/// every declaration back from the container, so a service is added to the start-up where it is bound; within a stage the
+/// services start in the order they are declared, and the quit releases in reverse, except for the orders the game fixes
+/// (<see cref="FixedOrder"/>).
 /// </summary>
 public sealed class ServiceLifecycle
 {
     private readonly Func<IServiceProvider, object> resolve;
     private readonly Action<object>? release;
 
-    private ServiceLifecycle(Type serviceType, StartStage? stage, int startPosition, int? releaseRank, Func<IServiceProvider, object> resolve,
-        Action<object>? release)
+    private ServiceLifecycle(Type serviceType, StartStage? stage, bool released, Func<IServiceProvider, object> resolve, Action<object>? release)
     {
         ServiceType = serviceType;
         Stage = stage;
-        StartPosition = startPosition;
-        ReleaseRank = releaseRank;
+        Released = released;
         this.resolve = resolve;
         this.release = release;
     }
@@ -51,15 +69,12 @@ public sealed class ServiceLifecycle
     /// <summary>None when the start-up does not initialise it.</summary>
     public StartStage? Stage { get; }
 
-    /// <summary>Its place within its stage.</summary>
-    public int StartPosition { get; }
+    /// <summary>Whether the quit releases it.</summary>
+    public bool Released { get; }
 
-    /// <summary>Its place in the release at quit, 1 first; none when the quit leaves it.</summary>
-    public int? ReleaseRank { get; }
-
-    public static ServiceLifecycle Of<T>(StartStage? stage = null, int startPosition = 0, int? releaseRank = null, Action<T>? release = null)
+    public static ServiceLifecycle Of<T>(StartStage? stage = null, bool released = false, Action<T>? release = null)
         where T : class
-        => new(typeof(T), stage, startPosition, releaseRank, sp => sp.GetRequiredService<T>(), release != null ? s => release((T)s) : null);
+        => new(typeof(T), stage, released || release != null, sp => sp.GetRequiredService<T>(), release != null ? s => release((T)s) : null);
 
     public object Resolve(IServiceProvider services) => resolve(services);
 
@@ -75,26 +90,48 @@ public sealed class ServiceLifecycle
     {
         if (service is IService) return;
         if (Stage != null) throw new InvalidOperationException(Name + " is started by the start-up, so it must be an " + nameof(IService));
-        if (ReleaseRank != null && release == null)
+        if (Released && release == null)
             throw new InvalidOperationException(Name + " is released at quit but is no " + nameof(IService) + "; declare how it is released");
     }
+}
+
+/// <summary>
+/// The orders the game fixes: the services started together, and the release at quit. A declared service named here
+/// takes its place in the list; one that is not comes after them, in declaration order (the release in reverse).
+/// </summary>
+public static class FixedOrder
+{
+    public static readonly IReadOnlyList<Type> Together =
+    [
+        typeof(IAreaService), typeof(IStoreService), typeof(GameSaveService), typeof(MiniGameService), typeof(InventoryService),
+        typeof(ChapterLevelService), typeof(TrackingService), typeof(SoundManagerService), typeof(ITutorialService), typeof(IFigureSetService),
+        typeof(MagicPotsService), typeof(IAbilityService), typeof(PaperPlaneService), typeof(AdsService),
+    ];
+
+    public static readonly IReadOnlyList<Type> Release =
+    [
+        typeof(IResourcesService), typeof(ScreenStateManager), typeof(PopupsService), typeof(InventoryService), typeof(LiveOpsService),
+        typeof(IStoreService), typeof(GameSaveService), typeof(IAreaService), typeof(ChapterLevelService), typeof(TrackingService),
+        typeof(IAPManager), typeof(AdsService), typeof(CreativesManager), typeof(SoundManagerService), typeof(ITutorialService),
+        typeof(LiveOpsEventsService), typeof(MiniGameService), typeof(IFigureSetService), typeof(MagicPotsService), typeof(PaperPlaneService),
+    ];
 }
 
 /// <summary>Declares a service's place in the start-up and the quit, beside its binding.</summary>
 public static class ServiceLifecycleBindings
 {
-    public static GameContainerBuilder Lifecycle<T>(this GameContainerBuilder builder, StartStage? stage = null, int startPosition = 0,
-        int? releaseRank = null, Action<T>? release = null)
+    public static GameContainerBuilder Lifecycle<T>(this GameContainerBuilder builder, StartStage? stage = null, bool released = false,
+        Action<T>? release = null)
         where T : class
     {
-        builder.BindInstance(ServiceLifecycle.Of(stage, startPosition, releaseRank, release));
+        builder.BindInstance(ServiceLifecycle.Of(stage, released, release));
         return builder;
     }
 
-    public static IServiceCollection AddLifecycle<T>(this IServiceCollection services, StartStage? stage = null, int startPosition = 0,
-        int? releaseRank = null, Action<T>? release = null)
+    public static IServiceCollection AddLifecycle<T>(this IServiceCollection services, StartStage? stage = null, bool released = false,
+        Action<T>? release = null)
         where T : class
-        => services.AddSingleton(ServiceLifecycle.Of(stage, startPosition, releaseRank, release));
+        => services.AddSingleton(ServiceLifecycle.Of(stage, released, release));
 }
 
 /// <summary>The container's declared services, resolved, in the order of each stage and of the release.</summary>
@@ -104,12 +141,15 @@ public sealed class ServiceLifecycles
 
     private ServiceLifecycles(IReadOnlyList<(ServiceLifecycle, object)> services) => this.services = services;
 
-    /// <summary>Makes every declared service now; two declarations that claim one place are refused.</summary>
+    /// <summary>Makes every declared service now; a service declared twice is refused.</summary>
     public static ServiceLifecycles From(IServiceProvider provider)
     {
         var declared = provider.GetServices<ServiceLifecycle>().ToArray();
-        Refuse(declared.Where(d => d.Stage != null).GroupBy(d => (d.Stage, d.StartPosition)), "start place");
-        Refuse(declared.Where(d => d.ReleaseRank != null).GroupBy(d => d.ReleaseRank), "release rank");
+        foreach (var group in declared.GroupBy(d => d.ServiceType))
+        {
+            if (group.Count() > 1) throw new InvalidOperationException(group.First().Name + " is declared twice for the start-up and the quit");
+        }
+
         var resolved = declared.Select(d => (d, d.Resolve(provider))).ToArray();
         foreach (var (declaration, service) in resolved) declaration.Check(service);
         return new ServiceLifecycles(resolved);
@@ -117,24 +157,37 @@ public sealed class ServiceLifecycles
 
     /// <summary>The services of one stage, named as the splash shows a failure.</summary>
     public IReadOnlyList<(string Name, IService Service)> Stage(StartStage stage)
-        => services.Where(s => s.Declaration.Stage == stage).OrderBy(s => s.Declaration.StartPosition)
+        => InOrder(services.Where(s => s.Declaration.Stage == stage).ToList(), stage == StartStage.Together ? FixedOrder.Together : [])
             .Select(s => (s.Declaration.Name, (IService)s.Service)).ToArray();
 
     /// <summary>What the quit releases, first to last.</summary>
     public IReadOnlyList<(string Name, Action Release)> ReleaseOrder
-        => services.Where(s => s.Declaration.ReleaseRank != null).OrderBy(s => s.Declaration.ReleaseRank)
-            .Select(s =>
+    {
+        get
+        {
+            var released = services.Where(s => s.Declaration.Released).Reverse().ToList();
+            return InOrder(released, FixedOrder.Release).Select(s =>
             {
                 var (declaration, service) = s;
                 return (declaration.Name, (Action)(() => declaration.Release(service)));
             }).ToArray();
-
-    private static void Refuse<TKey>(IEnumerable<IGrouping<TKey, ServiceLifecycle>> groups, string what)
-    {
-        foreach (var group in groups)
-        {
-            if (group.Count() > 1)
-                throw new InvalidOperationException("One " + what + " is declared for " + string.Join(" and ", group.Select(d => d.Name)));
         }
+    }
+
+    // The fixed list's services first, in its order; the rest keep the order they come in.
+    private static IEnumerable<(ServiceLifecycle Declaration, object Service)> InOrder(List<(ServiceLifecycle Declaration, object Service)> items,
+        IReadOnlyList<Type> fixedOrder)
+    {
+        int Place(Type type)
+        {
+            for (var i = 0; i < fixedOrder.Count; i++)
+            {
+                if (fixedOrder[i] == type) return i;
+            }
+
+            return fixedOrder.Count;
+        }
+
+        return items.Select((s, i) => (s, i)).OrderBy(x => Place(x.s.Declaration.ServiceType)).ThenBy(x => x.i).Select(x => x.s);
     }
 }

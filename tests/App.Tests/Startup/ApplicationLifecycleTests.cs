@@ -43,34 +43,45 @@ public sealed class ApplicationLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void The_bindings_declare_the_start_stages_in_their_order()
+    public void The_start_stages_run_the_fixed_orders_and_the_quit_releases_its_fixed_order()
     {
         var plan = application.Lifecycles;
         Assert.Equal(["ResourcesService"], Names(plan.Stage(StartStage.Resources)));
         Assert.Equal(["LiveOpsEventsService"], Names(plan.Stage(StartStage.LiveOpsEvents)));
         Assert.Equal(["LiveOpsService"], Names(plan.Stage(StartStage.LiveOps)));
-        Assert.Equal(
-        [
-            "AreaService", "StoreService", "GameSaveService", "MiniGameService", "InventoryService", "ChapterLevelService", "TrackingService",
-            "SoundManagerService", "TutorialService", "FigureSetService", "MagicPotsService", "AbilityService", "PaperPlaneService", "AdsService",
-        ], Names(plan.Stage(StartStage.Together)));
+        // Services added later start after the fixed ones; the fixed ones keep their order among themselves.
+        var together = Names(plan.Stage(StartStage.Together)).ToList();
+        Assert.Equal(FixedOrder.Together.Select(NameOf), together.Take(FixedOrder.Together.Count));
+        var release = plan.ReleaseOrder.Select(r => r.Name).ToList();
+        Assert.Equal(FixedOrder.Release.Select(NameOf), release.Take(FixedOrder.Release.Count));
+        // The event kinds start in the order they are declared.
         Assert.Equal(["SeasonPassEventService", "HotAirBalloonEventService", "GoldenBlocksEventService"], Names(plan.Stage(StartStage.EventKinds)));
         // Each is the container's own single instance.
         Assert.Same(app.Container.Resolve<InventoryService>(), plan.Stage(StartStage.Together).Single(s => s.Name == "InventoryService").Service);
     }
 
     [Fact]
-    public void Quitting_during_start_up_releases_the_twenty_services_in_their_order()
+    public void The_fixed_lists_hold_the_game_s_start_and_release_orders()
     {
-        app.Step(2);
-        Assert.False(application.StartupTask.IsCompleted);
-        Assert.Equal(new[]
-        {
+        Assert.Equal(
+        [
+            "AreaService", "StoreService", "GameSaveService", "MiniGameService", "InventoryService", "ChapterLevelService", "TrackingService",
+            "SoundManagerService", "TutorialService", "FigureSetService", "MagicPotsService", "AbilityService", "PaperPlaneService", "AdsService",
+        ], FixedOrder.Together.Select(NameOf));
+        Assert.Equal(
+        [
             "ResourcesService", "ScreenStateManager", "PopupsService", "InventoryService", "LiveOpsService", "StoreService",
             "GameSaveService", "AreaService", "ChapterLevelService", "TrackingService", "IAPManager", "AdsService", "CreativesManager",
             "SoundManagerService", "TutorialService", "LiveOpsEventsService", "MiniGameService", "FigureSetService", "MagicPotsService",
             "PaperPlaneService",
-        }, application.Lifecycles.ReleaseOrder.Select(r => r.Name));
+        ], FixedOrder.Release.Select(NameOf));
+    }
+
+    [Fact]
+    public void Quitting_during_start_up_releases_every_released_service_once()
+    {
+        app.Step(2);
+        Assert.False(application.StartupTask.IsCompleted);
 
         app.Runtime.SendApplicationQuit();
 
@@ -82,18 +93,37 @@ public sealed class ApplicationLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Two_services_declared_at_one_place_are_refused()
+    public void Services_the_game_does_not_order_start_in_declaration_order_and_release_in_reverse_after_the_fixed_ones()
+    {
+        var builder = new GameContainerBuilder();
+        builder.BindFactory(_ => new OtherService());
+        builder.Lifecycle<OtherService>(StartStage.Together, released: true);
+        builder.BindFactory(_ => new Service());
+        builder.Lifecycle<Service>(StartStage.Together, released: true);
+        builder.BindFactory(_ => app.Container.Resolve<Pellomard.UiPopups.PopupsService>());
+        builder.Lifecycle<Pellomard.UiPopups.PopupsService>(released: true);
+        using var container = builder.Build(app.Runtime);
+
+        var plan = ServiceLifecycles.From(container.Services);
+
+        Assert.Equal(["OtherService", "Service"], Names(plan.Stage(StartStage.Together)));
+        Assert.Equal(["PopupsService", "Service", "OtherService"], plan.ReleaseOrder.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void A_service_declared_twice_is_refused()
     {
         var builder = new GameContainerBuilder();
         builder.BindFactory(_ => new Service());
-        builder.Lifecycle<Service>(StartStage.Together, 1);
-        builder.BindFactory(_ => new OtherService());
-        builder.Lifecycle<OtherService>(StartStage.Together, 1);
+        builder.Lifecycle<Service>(StartStage.Together);
+        builder.Lifecycle<Service>(StartStage.EventKinds);
         using var container = builder.Build(app.Runtime);
 
         var e = Assert.Throws<InvalidOperationException>(() => ServiceLifecycles.From(container.Services));
-        Assert.Contains("Service and OtherService", e.Message);
+        Assert.Contains("Service is declared twice", e.Message);
     }
+
+    private static string NameOf(Type type) => type.IsInterface ? type.Name[1..] : type.Name;
 
     private static IEnumerable<string> Names(IReadOnlyList<(string Name, IService Service)> stage) => stage.Select(s => s.Name);
 

@@ -64,6 +64,53 @@ public sealed class CurrentRuntimeTests
     }
 
     [Fact]
+    public void Captures_without_a_runtime_on_two_threads_hear_their_own_lines_and_lines_of_work_that_made_none()
+    {
+        using var barrier = new Barrier(2);
+        List<string> Capture(string name) => Task.Factory.StartNew(() =>
+        {
+            var lines = new Lines();
+            using (Log.AddRuntimeSink(lines))
+            {
+                barrier.SignalAndWait();
+                Log.Info($"{name} says");
+                barrier.SignalAndWait();
+            }
+
+            return lines.All;
+        }, TaskCreationOptions.LongRunning).Result;
+
+        var a = Task.Run(() => Capture("a"));
+        var b = Task.Run(() => Capture("b"));
+        var heardA = a.Result;
+        var heardB = b.Result;
+
+        Assert.Contains(heardA, l => l.EndsWith("a says", StringComparison.Ordinal));
+        Assert.DoesNotContain(heardA, l => l.EndsWith("b says", StringComparison.Ordinal));
+        Assert.Contains(heardB, l => l.EndsWith("b says", StringComparison.Ordinal));
+        Assert.DoesNotContain(heardB, l => l.EndsWith("a says", StringComparison.Ordinal));
+
+        // Work that made no capture of its own is still heard, as before.
+        var lines = new Lines();
+        using (Log.AddRuntimeSink(lines))
+        {
+            Task.Factory.StartNew(() => Log.Info("no capture here"), CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default).Wait();
+            ExecutionContext.SuppressFlow();
+            try
+            {
+                Task.Run(() => Log.Info("a flow of its own")).Wait();
+            }
+            finally
+            {
+                ExecutionContext.RestoreFlow();
+            }
+        }
+
+        Assert.Contains(lines.All, l => l.EndsWith("no capture here", StringComparison.Ordinal));
+        Assert.Contains(lines.All, l => l.EndsWith("a flow of its own", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_runtime_stays_current_across_awaits_and_in_the_work_its_flow_starts()
     {
         using var runtime = GameRuntime.CreateHeadless();
