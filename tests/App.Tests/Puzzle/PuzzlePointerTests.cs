@@ -133,6 +133,18 @@ public sealed class PuzzlePointerTests : IDisposable
     }
 
     [Fact]
+    public void The_two_by_two_picture_is_drawn_dense_and_laid_out_over_its_two_by_two_cells()
+    {
+        EnterPuzzle();
+        var board = Canvas.PuzzleGameplayPresenter!.PuzzleBoardPresenter;
+        var picture = board.PuzzleBackgroundImage!;
+
+        Assert.True(picture.Sprite!.Texture.Width >= 480, $"the picture is {picture.Sprite.Texture.Width} pixels across");
+        Assert.Equal(new Vector2(2 * KubranoGame.MiniGames.PuzzlePictures.CellPixels), picture.RectTransform.SizeDelta);
+        Assert.Equal(picture.RectTransform.SizeDelta, board.CellsContainer!.SizeDelta);
+    }
+
+    [Fact]
     public void A_right_drop_fills_the_iq_bar_over_several_frames_once_its_glow_arrives()
     {
         EnterPuzzle();

@@ -61,6 +61,22 @@ public sealed class PuzzlePictureViewsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_small_puzzles_picture_is_drawn_dense_enough_to_stay_sharp_at_the_size_the_board_is_shown()
+    {
+        var store = new AssetStore().RegisterPuzzlePictures(PuzzlePictureViews.ShippedPuzzleTexts());
+        foreach (var text in PuzzlePictureViews.ShippedPuzzleTexts())
+        {
+            var parts = text!.Split(',');
+            var board = store.LoadAssetAsync<Sprite>("puzzle/" + parts[0] + "/board").Result;
+            var columns = int.Parse(parts[2]);
+
+            // The puzzle screen shows a board at up to 480 pixels across.
+            Assert.True(board.Texture.Width >= 480, $"{parts[0]}: {board.Texture.Width} pixels across");
+            Assert.Equal(columns * PelloMard.KubranoGame.MiniGames.PuzzlePictures.CellPixels, board.NativeSize.X);
+        }
+    }
+
     private static bool Looks(string what, Color c) => what switch
     {
         "sky" or "sea" or "lake" => c.B > c.R + 0.15f && c.B > c.G,
