@@ -23,5 +23,11 @@ public sealed class Sprite
     /// <summary>Slice insets in texture pixels: left, top, right, bottom.</summary>
     public Vector4 Border { get; }
 
-    public float PixelsPerUnit { get; init; } = 100f;
+    /// <summary>The pixels per unit at which a sprite's native size equals its pixel size.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
+    public float PixelsPerUnit { get; init; } = ReferencePixelsPerUnit;
+
+    /// <summary>The size the sprite is laid out at by its own measure: a denser sprite keeps its size and shows more detail.</summary>
+    public Vector2 NativeSize => new Vector2(Rect.Width, Rect.Height) * (ReferencePixelsPerUnit / PixelsPerUnit);
 }

@@ -4,18 +4,35 @@ using Kubrano.Engine.Rendering;
 namespace PelloMard.KubranoGame.MiniGames;
 
 /// <summary>
-/// Draws a puzzle's pictures from its name: a gradient sky with a few shapes, the same for a name on every run.
-/// The block pictures are slices of the board picture, one per cell, named p1 to pN in cell order.
+/// Draws a puzzle's pictures from its name: the scene of that name (a house, a boat, ...), or, for a name without
+/// one, a gradient sky with a few shapes; the same for a name on every run. The block pictures are slices of the board picture, one per cell, named p1 to pN in cell order.
 /// </summary>
 public static class PuzzlePictures
 {
+    /// <summary>A cell's size on the board, in layout units.</summary>
     public const int CellPixels = 48;
+
+    // The board is shown up to about this many pixels across, so a small puzzle's picture is drawn denser to stay sharp.
+    private const int ShownPixels = 480;
+
+    /// <summary>Texture pixels per layout unit of a puzzle's pictures: 1 for a board as large as it is shown, more for smaller ones.</summary>
+    public static int Density(int rows, int columns)
+        => Math.Max(1, (int)Math.Ceiling(ShownPixels / (float)(Math.Max(1, Math.Max(rows, columns)) * CellPixels)));
 
     public static Sprite DrawBoard(string name, int rows, int columns)
     {
-        int width = columns * CellPixels;
-        int height = rows * CellPixels;
+        int density = Density(rows, columns);
+        int width = columns * CellPixels * density;
+        int height = rows * CellPixels * density;
         var texture = new Texture2D(width, height, "puzzle/" + name + "/board");
+        var painter = new PicturePainter(width, height);
+        if (PuzzleScenes.TryPaint(name, painter))
+        {
+            painter.CopyTo(texture);
+            texture.Apply();
+            return new Sprite(texture, name: "board") { PixelsPerUnit = Sprite.ReferencePixelsPerUnit * density };
+        }
+
         var random = new Random(StableSeed(name));
         Color top = RandomColor(random, 0.55f, 0.95f);
         Color bottom = RandomColor(random, 0.15f, 0.5f);
@@ -51,17 +68,18 @@ public static class PuzzlePictures
         }
 
         texture.Apply();
-        return new Sprite(texture, name: "board");
+        return new Sprite(texture, name: "board") { PixelsPerUnit = Sprite.ReferencePixelsPerUnit * density };
     }
 
     public static List<Sprite> SliceBlocks(Sprite board, int rows, int columns)
     {
         var blocks = new List<Sprite>(rows * columns);
+        int cell = CellPixels * Density(rows, columns);
         for (int i = 0; i < rows * columns; i++)
         {
             int row = i / columns;
             int column = i % columns;
-            blocks.Add(new Sprite(board.Texture, new Rect(column * CellPixels, row * CellPixels, CellPixels, CellPixels), name: "p" + (i + 1)));
+            blocks.Add(new Sprite(board.Texture, new Rect(column * cell, row * cell, cell, cell), name: "p" + (i + 1)) { PixelsPerUnit = board.PixelsPerUnit });
         }
 
         return blocks;
@@ -71,7 +89,7 @@ public static class PuzzlePictures
     /// The board's own picture: the pre-level popup draws it smaller than the board, and a picture drawn down stays
     /// sharp where one drawn up from a smaller copy goes soft.
     /// </summary>
-    public static Sprite DrawPreview(Sprite board) => new(board.Texture, name: "preview");
+    public static Sprite DrawPreview(Sprite board) => new(board.Texture, name: "preview") { PixelsPerUnit = board.PixelsPerUnit };
 
     // Signed distance, in board units, from a point to a shape's edge: negative inside. The box and the triangle take
     // the largest of their sides' distances, which is exact near the edges, where it matters.

@@ -141,6 +141,44 @@ public sealed class PuzzlePointerTests : IDisposable
         Assert.Equal(music ? SettingsToggleView.OffColor : SettingsToggleView.OnColor, toggle.Track.Color);
     }
 
+    [Fact]
+    public void The_two_by_two_picture_is_drawn_dense_and_laid_out_over_its_two_by_two_cells()
+    {
+        EnterPuzzle();
+        var board = Canvas.PuzzleGameplayPresenter!.PuzzleBoardPresenter;
+        var picture = board.PuzzleBackgroundImage!;
+
+        Assert.True(picture.Sprite!.Texture.Width >= 480, $"the picture is {picture.Sprite.Texture.Width} pixels across");
+        Assert.Equal(new Vector2(2 * KubranoGame.MiniGames.PuzzlePictures.CellPixels), picture.RectTransform.SizeDelta);
+        Assert.Equal(picture.RectTransform.SizeDelta, board.CellsContainer!.SizeDelta);
+    }
+
+    [Fact]
+    public void A_right_drop_fills_the_iq_bar_over_several_frames_once_its_glow_arrives()
+    {
+        EnterPuzzle();
+        var world = Puzzle.Systems!.GetWorld();
+        var piece = Puzzle.ShapeViews.First(p => world.GetComponent<PuzzleShapeComponent>(p.ShapeEntity).Size == new BoardPosition(1, 1));
+        var target = Puzzle.CellsByPosition[PuzzleSolution.AnchorCell(world, piece.ShapeEntity)];
+        var meter = Canvas.PuzzleGameplayPresenter!.PuzzleIqProgressBarView;
+        var pointer = Lift(piece);
+        var to = pointer + ScriptedMovePlayer.CellScreenPoint(target) - piece.AnchorScreenPoint();
+        shell.Backend.Script.Move(to).Then();
+        shell.Step(3);
+        shell.Backend.Script.Up(to).Then();
+
+        var fills = new List<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            shell.Step();
+            fills.Add(meter.ProgressBar!.NormalizedValue);
+        }
+
+        Assert.Equal("130/160", meter.ShownText);
+        Assert.Equal(130f / 160f, fills[^1], 3);
+        Assert.Contains(fills, v => v > (100f / 160f) + 0.01f && v < (130f / 160f) - 0.01f);
+    }
+
     /// <summary>Home at the first puzzle, its PLAY, and then the puzzle's PLAY: the puzzle screen with its bank filled.</summary>
     private void EnterPuzzle()
     {

@@ -178,7 +178,10 @@ public class PuzzleAssetsTests
         List<Sprite> blocks = PuzzlePictures.SliceBlocks(board, 6, 6);
 
         Assert.Equal(36, blocks.Count);
-        Assert.Equal(new Kubrano.Engine.Core.Rect(PuzzlePictures.CellPixels * 5, PuzzlePictures.CellPixels, PuzzlePictures.CellPixels, PuzzlePictures.CellPixels), blocks[11].Rect);
+        int cell = board.Texture.Width / 6;
+        Assert.Equal(new Kubrano.Engine.Core.Rect(cell * 5, cell, cell, cell), blocks[11].Rect);
+        Assert.Equal(new System.Numerics.Vector2(PuzzlePictures.CellPixels), blocks[11].NativeSize);
+        Assert.Equal(new System.Numerics.Vector2(PuzzlePictures.CellPixels * 6), board.NativeSize);
         Assert.All(blocks, block => Assert.Same(board.Texture, block.Texture));
         Assert.Equal(board.Texture.Pixels, PuzzlePictures.DrawBoard("kite", 6, 6).Texture.Pixels);
         Assert.NotEqual(board.Texture.Pixels, PuzzlePictures.DrawBoard("boat", 6, 6).Texture.Pixels);

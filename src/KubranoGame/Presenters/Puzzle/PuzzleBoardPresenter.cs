@@ -93,7 +93,7 @@ public class PuzzleBoardPresenter : BasePresenter
 
     private void ShowBoardPicture(Kubrano.Engine.Rendering.Sprite? picture)
     {
-        var size = picture == null ? Vector2.Zero : new Vector2(picture.Rect.Width, picture.Rect.Height);
+        var size = picture?.NativeSize ?? Vector2.Zero;
         foreach (Image? image in new[] { PuzzleBackgroundImage, PuzzleBackgroundShineMaskImage })
         {
             if (image != null)

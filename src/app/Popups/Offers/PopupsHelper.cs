@@ -20,6 +20,7 @@ public static class PopupsHelper
     public static async Task<PopupResultReason> ShowOfferPopup(PopupsService popupsService, CreativesManager creativesManager, InventoryService inventoryService,
         ScreenStateManager screenStateManager, TrackingService trackingService, uint offerId, string source)
     {
+        // Logged, not thrown: an icon can outlive its offer's popup, and a throw would end the home screen's tap handler.
         if (!creativesManager.TryGetPopup(offerId, out var wrapper) || wrapper == null)
         {
             Log.Error("[LiveOps] [OFFERS] No offer popup for the icon " + offerId + "; nothing is shown");

@@ -2,11 +2,13 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
+using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Presenters.Level;
 using PelloMard.KubranoGame.Presenters.Puzzle;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Effects;
 using PelloMard.KubranoGame.Views.Puzzle;
 using PelloMard.KubranoGame.Views.Settings;
 using PelloMard.KubranoTrek.Canvases;
@@ -79,9 +81,18 @@ public static class PuzzleGameCanvasBuilder
         bar.FillTransform = fill.RectTransform;
         var view = panel.GameObject.GetComponent<PuzzleIqProgressBarView>()!;
         view.ProgressBar = bar;
+        view.IncreaseBarSequencer = BarSequence(frame.RectTransform, "IncreaseBar", bar, 0.5f);
+        view.DecreaseBarSequencer = BarSequence(frame.RectTransform, "DecreaseBar", bar, 0.3f);
         view.ProgressText = UiFactory.Label(frame.RectTransform, "Value", "100/160", 20f, Color.White);
         UiFactory.Stretch(view.ProgressText.RectTransform);
         return view;
+    }
+
+    private static SequencerController BarSequence(RectTransform parent, string name, ProgressBar bar, float seconds)
+    {
+        var fill = new SequencerProgressBarAction { Duration = seconds, IsWaitUntilFinish = true };
+        fill.AddTarget(bar);
+        return SequenceFactory.Create(parent, name, fill);
     }
 
     private static PuzzleBoardPresenter BuildBoard(RectTransform root, PuzzleIqProgressBarView meter)
