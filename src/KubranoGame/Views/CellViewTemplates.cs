@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Engine.Particles;
 using PelloMard.KubranoGame.Views.Art;
+using PelloMard.KubranoGame.Views.Effects;
 
 namespace PelloMard.KubranoGame.Views;
 
@@ -64,6 +66,8 @@ public static class CellViewTemplates
         cell.TargetImage = target;
         target.GameObject.SetActive(false);
 
+        if (interactive) cell.OverlayExplosionEffect = Explosion(rt);
+
         if (interactive)
         {
             var hit = rt.GameObject.AddComponent<Image>();
@@ -76,5 +80,24 @@ public static class CellViewTemplates
 
         rt.SizeDelta = new Vector2(Board.BoardMetrics.CellSize, Board.BoardMetrics.CellSize);
         return cell;
+    }
+
+    /// <summary>Colour of the blast that a bomb's area strikes each of its cells with.</summary>
+    public static readonly Color ExplosionColor = new(1f, 0.6f, 0.2f);
+
+    // A flash as wide as the cell and a spray of sparks: each struck cell reads as hit, not only the cleared blocks.
+    private static ParticleSystem Explosion(RectTransform cell)
+    {
+        var flash = SparkParticles.Create(cell, "Explosion", 1, 0f, Board.BoardMetrics.CellSize * 1.5f);
+        var main = flash.Main;
+        main.StartLifetime = new MinMaxValue(0.45f, 0.45f);
+        main.StartSize = new MinMaxValue(Board.BoardMetrics.CellSize * 1.5f, Board.BoardMetrics.CellSize * 1.5f);
+        main.StartColor = new MinMaxColor(ExplosionColor, ExplosionColor);
+        flash.Shape.Scale = Vector3.Zero;
+        flash.SizeOverLifetime.StartMultiplier = 0.6f;
+        flash.SizeOverLifetime.EndMultiplier = 1.1f;
+        var sparks = SparkParticles.Create(flash.Transform, "Sparks", 10, 180f, 10f);
+        SparkParticles.Tint(sparks, ExplosionColor);
+        return flash;
     }
 }

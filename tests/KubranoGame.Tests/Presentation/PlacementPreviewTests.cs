@@ -1,3 +1,4 @@
+using System.Numerics;
 using PelloMard.KubranoGame.Ecs;
 using R3;
 
@@ -63,13 +64,20 @@ public sealed class PlacementPreviewTests
         level.StepUntil(() => refused, 60, "the refused drop");
         var restX = shape.MovedTransform.LocalPosition.X;
         var shake = 0f;
+        var shakenFrames = 0;
+        var droppedAt = shape.RectTransform.LocalPosition;
         level.StepUntil(() =>
         {
-            shake = MathF.Max(shake, MathF.Abs(shape.MovedTransform.LocalPosition.X - restX));
+            var dx = MathF.Abs(shape.MovedTransform.LocalPosition.X - restX);
+            shake = MathF.Max(shake, dx);
+            // Shaking where it was let go, before it flies home.
+            if (dx > 5f && Vector3.Distance(shape.RectTransform.LocalPosition, droppedAt) < 0.5f) shakenFrames++;
             return shake > 0f && shape.MovedTransform.LocalPosition.LengthSquared() < 0.01f;
         }, 120, "the refused shape's return");
 
         Assert.True(shake > 5f, $"the refused shape did not shake (moved {shake})");
+        // A player must catch it: a quarter of a second at least away from where it was let go.
+        Assert.True(shakenFrames >= 15, $"the refused shape shook for {shakenFrames} frames only");
         Assert.Equal(1f, shape.CanvasGroup!.Alpha);
         Assert.True(level.Logs.Errors.Count == 0, level.ErrorText);
     }

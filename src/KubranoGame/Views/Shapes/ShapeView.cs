@@ -70,7 +70,10 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public float OverLandingCellsAlpha { get; set; } = 0.55f;
 
     /// <summary>How far the shape shakes sideways when the board refuses its drop.</summary>
-    public float RefusalShake { get; set; } = 14f;
+    public float RefusalShake { get; set; } = 20f;
+
+    /// <summary>Seconds of each swing of the refusal shake.</summary>
+    public const float RefusalShakeStepSeconds = 0.06f;
 
     public float ShapePosYShift { get; set; } = 40f;
 
@@ -297,8 +300,9 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
         {
             // A shake where it was refused says "not here" before it goes home.
             var at = MovedTransform.LocalPosition;
-            foreach (var dx in new[] { RefusalShake, -RefusalShake, RefusalShake * 0.6f, -RefusalShake * 0.6f, 0f })
-                s.Append(MovedTransform.DoLocalMove(at + new Vector3(dx, 0f, 0f), 0.05f));
+            // Long and wide enough to be seen where it was let go, before it flies home.
+            foreach (var dx in new[] { 1f, -1f, 0.8f, -0.8f, 0.5f, -0.5f, 0.25f, 0f })
+                s.Append(MovedTransform.DoLocalMove(at + new Vector3(dx * RefusalShake, 0f, 0f), RefusalShakeStepSeconds));
             s.Append(RectTransform.DoScale(new Vector3(ShapeSize), TweenDuration));
             s.Join(RectTransform.DoLocalMove(shapeBankLocalPosition, TweenDuration));
             s.Join(MovedTransform.DoLocalMove(Vector3.Zero, TweenDuration));

@@ -17,6 +17,8 @@ public sealed class DefaultCreateObjectEventComposer : BaseEventComposer
             if (data is not CreateObjectEventData { ObjectView: { } view } created) return;
             if (view.GameObject.ActiveSelf) return;
             view.OnCreate();
+            // Its create data hid the content for this reveal; a view without a spawn sequence of its own would stay unseen.
+            view.EnableVisualContent(true);
             view.OnBlockAppliedToCell();
             if (created.CellView != null && ReadOnlyEcsWorld != null)
                 CellHelper.ApplyBlockScaleFactor(created.CellView.BlockContainer, ReadOnlyEcsWorld.GetCellBlockScaleFactor(created.CellEntity));
