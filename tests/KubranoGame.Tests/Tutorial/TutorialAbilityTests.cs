@@ -12,7 +12,7 @@ namespace PelloMard.KubranoGame.Tests.Tutorial;
 public sealed class TutorialAbilityTests
 {
     [Fact]
-    public void Puzzle_pieces_unlocked_after_a_delay_stay_locked_when_the_step_ends_first()
+    public void Puzzle_pieces_unlocked_after_a_delay_lock_when_the_step_ends_first_and_unlock_when_the_wait_runs_out()
     {
         using var fx = new TutorialFixture();
         var puzzle = new FakePuzzle(2);
@@ -22,11 +22,8 @@ public sealed class TutorialAbilityTests
         unlock.Run(context);
         fx.Level.Step(6);
         unlock.OnComplete();
-        fx.Level.Step(60);
-
         Assert.All(puzzle.ShapeViews, v => Assert.Equal(PuzzleShapeView.Status.None, v.CurrentStatus));
 
-        unlock.Run(context);
         fx.Level.Step(60);
         Assert.All(puzzle.ShapeViews, v => Assert.Equal(PuzzleShapeView.Status.Draggable, v.CurrentStatus));
     }

@@ -5,14 +5,13 @@ using PelloMard.KubranoGame.Views.Puzzle;
 
 namespace PelloMard.KubranoGame.Tutorial.Abilities;
 
-/// <summary>Makes every puzzle piece draggable after a delay; the wait ends with the step, so pieces never unlock after it.</summary>
+/// <summary>Makes every puzzle piece draggable after a delay; a step that ends first locks them until the wait runs out.</summary>
 public sealed class UnlockPuzzleShapesDragTutorialAbility : BaseTutorialAbility
 {
     [JsonProperty("millisecondsDelay")]
     public int millisecondsDelay;
 
     private IPuzzleMiniGame? puzzle;
-    private CancellationTokenSource? wait;
 
     public override Task Run(TutorialContext tutorialContext)
     {
@@ -22,16 +21,13 @@ public sealed class UnlockPuzzleShapesDragTutorialAbility : BaseTutorialAbility
         }
 
         puzzle = game;
-        wait = new CancellationTokenSource();
-        _ = UnlockLater(game, wait.Token);
+        // Not tied to the step: the pieces unlock when the wait runs out, even after the step has ended.
+        _ = UnlockLater(game);
         return Task.CompletedTask;
     }
 
     public override void OnComplete()
     {
-        wait?.Cancel();
-        wait?.Dispose();
-        wait = null;
         if (puzzle != null)
         {
             SetAll(puzzle, PuzzleShapeView.Status.None);
@@ -51,20 +47,9 @@ public sealed class UnlockPuzzleShapesDragTutorialAbility : BaseTutorialAbility
         }
     }
 
-    private async Task UnlockLater(IPuzzleMiniGame game, CancellationToken token)
+    private async Task UnlockLater(IPuzzleMiniGame game)
     {
-        try
-        {
-            await Frames.Delay(millisecondsDelay / 1000.0, unscaled: false, token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        if (!token.IsCancellationRequested)
-        {
-            SetAll(game, PuzzleShapeView.Status.Draggable);
-        }
+        await Frames.Delay(millisecondsDelay / 1000.0, unscaled: false);
+        SetAll(game, PuzzleShapeView.Status.Draggable);
     }
 }
