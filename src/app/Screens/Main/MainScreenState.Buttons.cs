@@ -80,6 +80,7 @@ public sealed partial class MainScreenState
             return;
         }
 
+        // An area whose scene is not loaded (its download failed) would open an empty area screen the player cannot leave.
         if (completed || !areaService.HasAreaReady())
         {
             PlayComingSoon();
