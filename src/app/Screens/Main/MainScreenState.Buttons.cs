@@ -80,7 +80,7 @@ public sealed partial class MainScreenState
             return;
         }
 
-        // An area whose scene is not loaded (its download failed) would open an empty area screen the player cannot leave.
+        // With no scene loaded (its download failed or is still running) the area screen would have nothing to show.
         if (completed || !areaService.HasAreaReady())
         {
             PlayComingSoon();
