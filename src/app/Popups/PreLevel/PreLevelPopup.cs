@@ -121,18 +121,12 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         }
 
         view.OnPlayButtonClicked.Subscribe(_ => TryStartLevel().LogErrors()).AddTo(Disposables);
-        // The tutorial's first level: only play answers, so the new player cannot step out of it here.
-        var firstLevelStep = tutorialService is { IsFirstLevelStep: true };
-        if (!firstLevelStep)
-        {
-            view.OnCloseButtonClicked.Subscribe(_ => CloseClicked()).AddTo(Disposables);
-            view.OnPreLevelBoosterSelected.Subscribe(t => OnPreLevelBoosterSelected(t).LogErrors()).AddTo(Disposables);
-        }
-
-        if (firstLevelStep && view.PlayButtonTransform != null)
+        view.OnCloseButtonClicked.Subscribe(_ => CloseClicked()).AddTo(Disposables);
+        view.OnPreLevelBoosterSelected.Subscribe(t => OnPreLevelBoosterSelected(t).LogErrors()).AddTo(Disposables);
+        if (tutorialService is { IsFirstLevelStep: true } && view.PlayButtonTransform != null)
         {
             // The hand goes with the popup however it closes.
-            tutorialService!.AddTutorialArrowTo(view.PlayButtonTransform, view.PlayButtonArrowContainer ?? view.PlayButtonTransform,
+            tutorialService.AddTutorialArrowTo(view.PlayButtonTransform, view.PlayButtonArrowContainer ?? view.PlayButtonTransform,
                 view.OnPlayButtonClicked.Merge(view.OnCloseButtonClicked), null, true);
         }
 
