@@ -159,7 +159,8 @@ public sealed class AppSmokeTests : IClassFixture<ChildRunSlot>, IDisposable
         var shots = Path.Combine(folder, "shots");
         var dataDir = Path.Combine(folder, "data");
 
-        var result = AppProcess.Run(["--level", "2", "--frames", "30", "--shots", shots], dataDir, TimeSpan.FromSeconds(180));
+        // A screen's shot waits for its intro (the board's pop), so the run lasts past it.
+        var result = AppProcess.Run(["--level", "2", "--frames", "90", "--shots", shots], dataDir, TimeSpan.FromSeconds(180));
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, result.Output);
         var shot = PngImage.Load(Path.Combine(shots, "GameScreenState.png"));
