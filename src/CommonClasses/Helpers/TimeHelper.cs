@@ -16,8 +16,11 @@ public static class TimeHelper
 
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    // Timer views format every frame: one builder, main thread only, empty between calls.
-    private static readonly StringBuilder Builder = new();
+    // Timer views format every frame: one builder a thread (games side by side each have their own), empty between calls.
+    [ThreadStatic]
+    private static StringBuilder? builder;
+
+    private static StringBuilder Builder => builder ??= new StringBuilder();
 
     /// <summary>
     /// The largest non-zero component and the following ones while room remains; days always show.

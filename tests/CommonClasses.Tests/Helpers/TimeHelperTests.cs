@@ -24,6 +24,17 @@ public class TimeHelperTests
         Assert.Equal(expected, TimeHelper.GetTimeLocalized(Span(d, h, m, s), max));
     }
 
+    [Fact]
+    public void Threads_formatting_at_once_each_get_their_own_text()
+    {
+        // Games side by side (and tests in parallel) format timers on threads of their own.
+        var texts = Enumerable.Range(0, 8).AsParallel().WithDegreeOfParallelism(8)
+            .SelectMany(i => Enumerable.Range(0, 2000).Select(_ => (i, TimeHelper.GetTimeLocalized(TimeSpan.FromSeconds(i + 1), 2))))
+            .ToList();
+
+        Assert.All(texts, t => Assert.Equal($"{t.i + 1}s", t.Item2));
+    }
+
     [Theory]
     [InlineData(-5)]
     [InlineData(-60)]
