@@ -75,6 +75,8 @@ public sealed class LevelEditorListTests : IAsyncLifetime
         var marked = canvas.Rows.Select(r => r.IsValid).ToList();
         pictures.Release();
         Complete(canvas.Validating);
+        // A row's mark lands on the main thread after its check ends, one frame at most behind the whole.
+        FrameSteps.StepUntil(app.Runtime, () => canvas.Rows.All(r => r.IsValid != null), 600, "every row marked");
 
         Assert.True(held.Levels[0].IsMiniGame);
         Assert.Equal("Level_900", held.Levels[^1].LevelId);
