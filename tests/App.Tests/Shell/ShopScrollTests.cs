@@ -20,6 +20,9 @@ public sealed class ShopScrollTests : IDisposable
     public void The_full_list_scrolls_to_its_last_offer_by_wheel_and_by_drag_stops_at_both_ends_and_the_last_offer_can_be_bought()
     {
         var home = ShellWalk.ReachHome(shell);
+        // The shop lays out what the store offers when it is entered; the server's catalogue can come after home.
+        var iap = shell.Container.Resolve<PelloMard.KubranoGame.Services.Iap.IAPManager>();
+        shell.StepUntil(() => iap.RealCurrencyShortList.Count > 0, "the server's catalogue in the store");
         shell.Click(home.BottomCanvas!.ShopButton!.Button!, 40);
         shell.StepUntil(() => shell.Screens.CurrentScreenState is ShopScreenState { ShopCanvas.Views.Count: > 0 }, "the shop");
         var canvas = ((ShopScreenState)shell.Screens.CurrentScreenState!).ShopCanvas!;
