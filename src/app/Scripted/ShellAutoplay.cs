@@ -95,6 +95,8 @@ public sealed class ShellAutoplay
 
         var tutorial = Tutorial?.Invoke();
         handFrames = tutorial is { Pointers.Count: > 0 } ? handFrames + 1 : 0;
+        // The run ends after home has shown on its own for a while, so its shot (taken once its bars are in) is in.
+        if (top != null || current is not MainScreenState) finalHomeFrames = 0;
         if (top != null)
         {
             // A hand on the popup is followed once it has come in.
