@@ -112,6 +112,9 @@ public sealed class PurchaseKillTests : IDisposable
 
     private static void BuyInShop(WalkShell shell)
     {
+        // The shop lays out what the store offers when it is entered; the server's catalogue can come after home.
+        var iap = shell.Container.Resolve<PelloMard.KubranoGame.Services.Iap.IAPManager>();
+        shell.StepUntil(() => iap.RealCurrencyShortList.Count > 0, "the server's catalogue in the store");
         var shopTab = ClickableElements.Find(shell.Runtime).First(e => e.Path.EndsWith("BottomMenuCanvas/Bar/Buttons/Shop/Hit", StringComparison.Ordinal));
         shell.Press(shopTab.Component);
         shell.StepUntil(() => shell.Screens.CurrentScreenState is ShopScreenState { ShopCanvas.Views.Count: > 0 }, "the shop");
