@@ -11,8 +11,10 @@ namespace PelloMard.KubranoTrek.Startup;
 /// </summary>
 public sealed class ShotRecorder
 {
-    /// <summary>The splash starts fading as soon as it is entered.</summary>
+    /// <summary>The splash starts fading as soon as it is entered; the reward screen starts flying its rewards away.</summary>
     public const int ScreenSettleFrames = 3;
+
+    private const string RewardAnimationScreen = nameof(PelloMard.KubranoTrek.Screens.RewardAnimation.RewardAnimationScreenState);
 
     /// <summary>Other screens bring their bars and boards in over most of a second: home's counters slide in, a level's board pops.</summary>
     public const int ScreenIntroFrames = 50;
@@ -68,7 +70,7 @@ public sealed class ShotRecorder
 
         shownFor++;
         var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames
-            : name == nameof(PelloMard.KubranoTrek.Screens.Splash.SplashScreenState) ? ScreenSettleFrames : ScreenIntroFrames;
+            : name is nameof(PelloMard.KubranoTrek.Screens.Splash.SplashScreenState) or RewardAnimationScreen ? ScreenSettleFrames : ScreenIntroFrames;
         if (name == null || shownFor != settle || !taken.Add(name)) return;
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);

@@ -85,6 +85,8 @@ public static class RewardAnimationBuilder
         gem.Transform.SetParent(gemSlot, false);
         UiFactory.Place((RectTransform)gem.Transform, new Vector2(0.5f, 0.5f), SlotSize, Vector2.Zero);
         gem.initLabel = true;
+        // The win's amounts are drawn larger than a reward view's own: the label's row is made as tall as they are.
+        UiFactory.Place((RectTransform)gem.label.root!.Transform, new Vector2(0.5f, 0f), new Vector2(110f, AmountSize + 6f), new Vector2(0f, (AmountSize + 6f) / 2f));
         // The gems' amount can be multiplied like the stars': the view's own label becomes the plain half of it.
         var gems = MultiplicableRewardLabel.Create(gem.label.root!.Transform, AmountSize, Color.White);
         gem.label.amount!.GameObject.SetActive(false);
