@@ -18,20 +18,21 @@ public class ConnectionLimitTests
             DataFolder = folder.Path,
             SignatureKey = "test-key",
             Limits = ServerLimits.Default with { MaxConnections = 3 },
+            Url = "http://127.0.0.41:0",
         });
-        var port = new Uri(server.BaseUrl).Port;
+        var to = new Uri(server.BaseUrl);
         var held = new List<Socket>();
         try
         {
             // Each held connection has been answered once, so the server counts it before the next one comes.
             for (int i = 0; i < 3; i++)
             {
-                var socket = await Connect(port);
+                var socket = await Connect(to);
                 held.Add(socket);
                 Assert.StartsWith("HTTP/1.1 422", await Exchange(socket));
             }
 
-            using var surplus = await Connect(port);
+            using var surplus = await Connect(to);
             var refused = await Exchange(surplus);
             var stillServed = await Exchange(held[0]);
 
@@ -53,8 +54,9 @@ public class ConnectionLimitTests
             DataFolder = folder.Path,
             SignatureKey = "test-key",
             Limits = ServerLimits.Default with { MaxConnections = 16, MaxConnectionsPerAddress = 4 },
+            Url = "http://127.0.0.42:0",
         });
-        var port = new Uri(server.BaseUrl).Port;
+        var to = new Uri(server.BaseUrl);
         var idle = new List<Socket>();
         try
         {
@@ -64,7 +66,7 @@ public class ConnectionLimitTests
             {
                 try
                 {
-                    idle.Add(await Connect(port, IPAddress.Parse("127.0.0.2")));
+                    idle.Add(await Connect(to, IPAddress.Parse("127.0.0.2")));
                 }
                 catch (SocketException)
                 {
@@ -77,7 +79,7 @@ public class ConnectionLimitTests
                 if (await Exchange(socket) != "") held++;
             }
 
-            using var other = await Connect(port, IPAddress.Parse("127.0.0.3"));
+            using var other = await Connect(to, IPAddress.Parse("127.0.0.3"));
             var served = await Exchange(other);
 
             Assert.Equal(4, held);
@@ -89,11 +91,13 @@ public class ConnectionLimitTests
         }
     }
 
-    private static async Task<Socket> Connect(int port, IPAddress? from = null)
+    // Each test listens on an address of its own: a late client of another test's stopped server, whose port this
+    // one may have been given, must not take one of the few connections counted here.
+    private static async Task<Socket> Connect(Uri to, IPAddress? from = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         if (from != null) socket.Bind(new IPEndPoint(from, 0));
-        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port));
+        await socket.ConnectAsync(new IPEndPoint(IPAddress.Parse(to.Host), to.Port));
         return socket;
     }
 
