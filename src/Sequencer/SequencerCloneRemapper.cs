@@ -35,6 +35,7 @@ public static class SequencerCloneRemapper
 
                 // A nested container is a component of its own: the clone of the tree already holds its copy.
                 BaseSequencerObjectContainerMono container => map.Remap(container),
+                // Every kind's clone carries all its authored settings, so a copied view's sequence plays as the original's does.
                 _ => Remap(original.Clone(), map),
             });
         }

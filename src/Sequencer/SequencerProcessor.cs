@@ -64,7 +64,8 @@ public sealed class SequencerProcessor
 
         var block = executionContext.executionBlock;
         var allFinished = true;
-        // Actions in front of executionIdx are all finished; each walk starts at the first one that is not.
+        // Finished actions in front are over for this run: later walks start after them, so a long sequence's frame
+        // does not pass over them again.
         var leadingFinished = true;
         for (var i = executionIdx; i < block.Count; i++)
         {

@@ -66,6 +66,19 @@ public class BuilderTests
     }
 
     [Fact]
+    public void A_controller_released_twice_is_refused_and_never_handed_out_twice()
+    {
+        using var f = new Fixture();
+        var builder = NewBuilder();
+        var controller = builder.CreateSequencer();
+        builder.ReleaseSequencer(controller);
+        Assert.Throws<InvalidOperationException>(() => builder.ReleaseSequencer(controller));
+
+        var handedOut = new HashSet<SequencerController>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < 40; i++) Assert.True(handedOut.Add(builder.CreateSequencer()));
+    }
+
+    [Fact]
     public void Add_errors_use_their_messages()
     {
         using var f = new Fixture();

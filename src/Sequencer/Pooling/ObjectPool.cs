@@ -1,8 +1,9 @@
 namespace PelloMard.ActionSequencer.Pooling;
 
 /// <summary>
-/// A stack of inactive objects with create, get, release and destroy hooks. The collection check (an object released
-/// twice throws) runs in Debug builds only: it costs a hash of every object on each get and release.
+/// A stack of inactive objects with create, get, release and destroy hooks. With the collection check an object
+/// released twice throws. It costs a hash of every object on each get and release, so pools of many small objects
+/// pass <see cref="ObjectPoolChecks.DebugOnly"/> and check in Debug builds only.
 /// </summary>
 public sealed class ObjectPool<T> where T : class
 {
@@ -12,9 +13,7 @@ public sealed class ObjectPool<T> where T : class
     private readonly Action<T>? onRelease;
     private readonly Action<T>? onDestroy;
     private readonly int maxSize;
-#if DEBUG
     private readonly HashSet<T>? inactiveSet;
-#endif
 
     public ObjectPool(Func<T> create, Action<T>? onGet = null, Action<T>? onRelease = null, Action<T>? onDestroy = null,
         bool collectionCheck = true, int defaultCapacity = 10, int maxSize = 10000)
@@ -25,9 +24,7 @@ public sealed class ObjectPool<T> where T : class
         this.onDestroy = onDestroy;
         this.maxSize = maxSize;
         inactive = new Stack<T>(defaultCapacity);
-#if DEBUG
         if (collectionCheck) inactiveSet = new HashSet<T>(ReferenceEqualityComparer.Instance);
-#endif
     }
 
     public int CountAll { get; private set; }
@@ -47,9 +44,7 @@ public sealed class ObjectPool<T> where T : class
         else
         {
             item = inactive.Pop();
-#if DEBUG
             inactiveSet?.Remove(item);
-#endif
         }
 
         onGet?.Invoke(item);
@@ -58,17 +53,13 @@ public sealed class ObjectPool<T> where T : class
 
     public void Release(T item)
     {
-#if DEBUG
         if (inactiveSet != null && inactiveSet.Contains(item))
             throw new InvalidOperationException("Trying to release an object that has already been released to the pool.");
-#endif
         onRelease?.Invoke(item);
         if (inactive.Count < maxSize)
         {
             inactive.Push(item);
-#if DEBUG
             inactiveSet?.Add(item);
-#endif
         }
         else
         {
@@ -86,8 +77,17 @@ public sealed class ObjectPool<T> where T : class
 
         CountAll -= inactive.Count;
         inactive.Clear();
-#if DEBUG
         inactiveSet?.Clear();
-#endif
     }
+}
+
+/// <summary>Collection-check settings for pools.</summary>
+public static class ObjectPoolChecks
+{
+    /// <summary>Checks for double releases in Debug builds only, for pools whose objects come and go many times a move.</summary>
+#if DEBUG
+    public const bool DebugOnly = true;
+#else
+    public const bool DebugOnly = false;
+#endif
 }

@@ -32,6 +32,7 @@ public abstract class BaseSequencerBuilder : Behaviour
         holder.Transform.SetParent(Transform, false);
         sequencerPoolTransform = holder.Transform;
 
+        // Checked in every build: a controller released twice would be handed to two sequences at once.
         rawSequencersPool = new ObjectPool<SequencerController>(CreatePooledSequencer, OnGetSequencer, OnReleaseSequencer, OnDestroySequencer,
             true, DefaultInitialRawSequencerCapacity, MaxPoolSize);
         sequencerObjectsPools = new Dictionary<Type, ObjectPool<ISequencerObject>>(DefaultInitialSequencerObjectsCapacity);

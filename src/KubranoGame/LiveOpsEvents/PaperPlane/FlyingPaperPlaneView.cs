@@ -52,7 +52,7 @@ public class FlyingPaperPlaneView : BasePlayableView, IPooledView
     {
         base.Awake();
         targetOverlayPool = new ObjectPool<GameObject>(CreateOverlay, o => { if (!o.IsDestroyed) o.SetActive(true); }, null,
-            o => { if (!o.IsDestroyed) EngineObject.Destroy(o); }, true, 10, 10000);
+            o => { if (!o.IsDestroyed) EngineObject.Destroy(o); }, ObjectPoolChecks.DebugOnly, 10, 10000);
     }
 
     /// <summary>A paused tween sequence flying the plane to <paramref name="target"/> (world position).</summary>

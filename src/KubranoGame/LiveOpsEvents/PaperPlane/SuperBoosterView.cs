@@ -246,10 +246,10 @@ public class SuperBoosterView : BoosterView, IResetView
     }
 
     private ObjectPool<FlyingPaperPlaneView> PlanesPool => flyingPlanesPool ??= new ObjectPool<FlyingPaperPlaneView>(
-        CreatePlane, OnTakePlane, p => { if (!p.IsDestroyed) p.GameObject.SetActive(false); }, DestroyView, true, DefaultPlanesCapacity, MaxPoolSize);
+        CreatePlane, OnTakePlane, p => { if (!p.IsDestroyed) p.GameObject.SetActive(false); }, DestroyView, ObjectPoolChecks.DebugOnly, DefaultPlanesCapacity, MaxPoolSize);
 
     private ObjectPool<PaperPlaneChargeParticleView> ChargesPool => chargesPool ??= new ObjectPool<PaperPlaneChargeParticleView>(
-        CreateCharge, c => c.GameObject.SetActive(true), ReleaseCharge, DestroyView, true, DefaultInitialChargesCapacity, MaxPoolSize);
+        CreateCharge, c => c.GameObject.SetActive(true), ReleaseCharge, DestroyView, ObjectPoolChecks.DebugOnly, DefaultInitialChargesCapacity, MaxPoolSize);
 
     private FlyingPaperPlaneView CreatePlane()
     {

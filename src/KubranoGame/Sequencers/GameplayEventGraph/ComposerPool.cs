@@ -10,7 +10,7 @@ public sealed class ComposerPool<T> where T : class
     public ComposerPool(string name, Func<T> create)
     {
         Name = name;
-        pool = new ObjectPool<T>(create, null, null, null, true, 10, 10000);
+        pool = new ObjectPool<T>(create, null, null, null, ObjectPoolChecks.DebugOnly, 10, 10000);
     }
 
     public string Name { get; }

@@ -234,7 +234,7 @@ public sealed class WinStreakHotBalloonTreeController : Behaviour
             () => EngineObject.Instantiate(template, parent).GetComponent<WinStreakHotBalloonStepView>() ?? throw new InvalidOperationException("The step template has no step view"),
             view => view.GameObject.SetActive(true),
             view => view.GameObject.SetActive(false),
-            null, collectionCheck: true, defaultCapacity: 10, maxSize: MaxSteps);
+            null, collectionCheck: ObjectPoolChecks.DebugOnly, defaultCapacity: 10, maxSize: MaxSteps);
     }
 
     private void ListenToInputLayer()

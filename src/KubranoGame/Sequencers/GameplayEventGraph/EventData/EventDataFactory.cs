@@ -41,7 +41,7 @@ public sealed class EventDataFactory
     public void Register<TEvent, TNewEventData>(Func<IEventData> createFunction) where TNewEventData : IEventData
     {
         ThrowIfRegistered(typeof(TEvent));
-        var pool = new ObjectPool<IEventData>(createFunction, null, null, null, true, 10, 10000);
+        var pool = new ObjectPool<IEventData>(createFunction, null, null, null, ObjectPoolChecks.DebugOnly, 10, 10000);
         pool.WarmUp(ThreadEventDataPools.WarmUpCount);
         Add<TEvent>(new Source(createFunction, pool));
     }

@@ -26,7 +26,7 @@ internal static class ThreadEventDataPools
     {
         var current = pools ?? [];
         if (index >= current.Length) Array.Resize(ref current, Math.Max(index + 1, current.Length * 2));
-        var pool = new ObjectPool<IEventData>(create, null, null, null, true, 10, 10000);
+        var pool = new ObjectPool<IEventData>(create, null, null, null, ObjectPoolChecks.DebugOnly, 10, 10000);
         pool.WarmUp(WarmUpCount);
         current[index] = pool;
         pools = current;
