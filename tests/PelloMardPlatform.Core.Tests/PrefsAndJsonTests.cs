@@ -101,6 +101,22 @@ public sealed class PrefsAndJsonTests : IDisposable
     }
 
     [Theory]
+    [InlineData("text", "[PMRSDK] Failed to deserialize json string of 6 characters")]
+    [InlineData("resource", "[PMRSDK] Failed to deserialize json resource \"FileDownloader\"")]
+    public void A_text_or_resource_that_does_not_parse_logs_its_line_then_the_failure(string source, string line)
+    {
+        var value = source == "text"
+            ? JSON.DeserializeWithExplicitDefaultValue("{\"A\":1", 5)
+            : JSON.DeserializeFromResources("FileDownloader", 5);
+        Assert.Equal(5, value);
+        var errors = sdk.Log.Errors;
+        var at = errors.ToList().FindIndex(l => l.Contains(line, StringComparison.Ordinal));
+        Assert.True(at >= 0, string.Join("\n", errors));
+        // The failure follows its line, so the log tells why the text did not parse.
+        Assert.Contains(errors.Skip(at + 1), l => l.Contains("Newtonsoft.Json.Json", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("0123456789abcde")]
     [InlineData("exactly sixteen!")]

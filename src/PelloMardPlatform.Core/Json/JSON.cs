@@ -50,6 +50,7 @@ public static class JSON
         {
             // The text may hold anything the server sent; its length and the error are enough to tell what went wrong.
             Logs.Error?.Log($"[PMRSDK] Failed to deserialize json string of {json.Length} characters: {e.Message}");
+            EngineLog.Exception(e);
             return defaultValue;
         }
     }
@@ -100,7 +101,8 @@ public static class JSON
         }
         catch (Exception e)
         {
-            Logs.Error?.Log($"[PMRSDK] Failed to deserialize json resource \"{path}\": {e.Message}");
+            Logs.Error?.Log($"[PMRSDK] Failed to deserialize json resource \"{path}\"");
+            EngineLog.Exception(e);
             return defaultValue;
         }
     }

@@ -188,6 +188,7 @@ public partial class GameServer
     public async Task<ResponseMessage<TData, TError>> Call<TRequest, TData, TError>(string url, TRequest request)
         where TRequest : GameServerRequest
     {
+        // Answered at once once the init call has given up: a call held for ever would hang its caller's flow.
         if (!await callGate.Task) return new ResponseMessage<TData, TError> { RequestStartTime = platform.UtcNow() };
         request.Token = Token;
         var path = string.Format(CultureInfo.InvariantCulture, "/api/v{0}{1}", ApiLevel, url);

@@ -11,6 +11,7 @@ public sealed class CachedLiveOpsFile(ILiveOpsFile liveOpsFile, ILiveOpsFilesInU
 
     public async Task<LiveOpsPopupComponent?> LoadAsync(string popupName)
     {
+        // Remembered per name: a bundle holding several popups would otherwise hand the first one to every caller.
         if (liveOpsFile.Loaded && popups.TryGetValue(popupName, out var known)) return known;
         LiveOpsPopupComponent? popup;
         if (!liveOpsFile.Loaded) popup = await liveOpsFile.LoadAsync(popupName);

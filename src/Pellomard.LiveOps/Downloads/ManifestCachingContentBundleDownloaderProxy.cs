@@ -25,6 +25,7 @@ public sealed class ManifestCachingContentBundleDownloaderProxy : IContentBundle
             return new ContentBundleInformation(cached.ContentBundleName, cached.ContentBundleHash);
         }
         var information = await inner.LoadContentBundleInformationAsync(manifestUrl);
+        // A manifest that names no bundle is not kept: a cached miss would refuse the creative for good.
         if (information.Name == null) return information;
         manifests.CachedManifestsDictionary[manifestUrl] = new ManifestCache
         {

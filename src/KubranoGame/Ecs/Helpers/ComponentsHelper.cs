@@ -212,6 +212,7 @@ public static class ComponentsHelper
 
         ref ClearComponent clear = ref world.GetOrAddComponent<ClearComponent>(entity, systems);
         clear.TriggeredByEntity = triggeredByEntity;
+        // The cause is kept on the marker: the destroyed-object report reads it from there, and would otherwise say none.
         clear.AffectedBy = affectedBy;
         ClearComponent copy = clear;
         BoardPosition position = world.HasComponent<PositionOnBoardComponent>(entity)

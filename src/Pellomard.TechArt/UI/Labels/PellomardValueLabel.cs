@@ -14,6 +14,7 @@ public class PellomardValueLabel : Behaviour
     private bool displayNotification;
     private long initialValue;
     private long startingValue;
+    // A flag, not a sentinel value: a label whose first value is the sentinel would otherwise never be written.
     private bool written;
     private long previousValue;
     private long currentValue;
