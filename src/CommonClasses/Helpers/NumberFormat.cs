@@ -3,12 +3,13 @@ using System.Globalization;
 namespace PelloMard.KubranoGame.Helpers;
 
 /// <summary>
-/// The one way the game writes numbers: counts with a group separator ("1,250"), quantities with the times sign
-/// ("×2"), durations by their non-zero parts ("15m"). Invariant, so a count reads the same in every language.
+/// The one way the game writes numbers: counts with a group separator ("1,250"), quantities with the letter x
+/// ("x2", as every amount and multiplier label of the game writes it), durations by their non-zero parts ("15m").
+/// Invariant, so a count reads the same in every language.
 /// </summary>
 public static class NumberFormat
 {
-    public const string TimesSign = "\u00D7";
+    public const string TimesSign = "x";
 
     public const string Infinity = "\u221E";
 

@@ -75,7 +75,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
         // The loss named in the sentence in its colour, and its row with the icon drawn for the amount.
         Assert.Equal("If you give up now, you lose your " + "2 golden blocks".Colorize(FeatureLossCanvasTemplate.LabelColor) + "!", canvas.SpeechBubbleLabel!.Text);
         var row = Assert.Single(canvas.FeatureLossItemsView!.GetComponentsInChildren<PelloMard.UI.Widgets.FeatureLossItemView>(), v => v.GameObject.ActiveSelf);
-        Assert.Equal((LossType.RarevIzer, "×2"), (row.LossType, row.amountLabel!.Text));
+        Assert.Equal((LossType.RarevIzer, "x2"), (row.LossType, row.amountLabel!.Text));
         Assert.Equal(["Icons2"], row.iconsPerAmount.Where(i => i.ActiveSelf).Select(i => i.Name));
 
         flow.Click<PlayOnFeatureLossCanvas>(c => c.CloseButton);

@@ -159,7 +159,7 @@ public sealed class GoldenBlocksPopupsTests : EngineTest
 
         Assert.Contains(logs.Errors, line => line.Contains(RarevIzerRewardElementView.MissingRewardMessage + "mystery_box"));
         Assert.All(canvas.RewardElements, e => Assert.NotNull(e.RewardView));
-        Assert.Equal("×10", canvas.RewardElements[0].RewardView!.AmountLabel!.Text);
+        Assert.Equal("x10", canvas.RewardElements[0].RewardView!.AmountLabel!.Text);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class PurchaseFlowTests : IDisposable
         using var _ = home.Game.CurrentMessageBroker.Receive<BoosterPurchasedUiEvent>().Subscribe(handed.Add);
         var flow = Open(Bomb, entity: 42, source: "Booster_Purchase_Game");
         var popup = BuyMore();
-        Assert.Equal("×" + amount, popup.View!.AmountText!.Text);
+        Assert.Equal("x" + amount, popup.View!.AmountText!.Text);
 
         HomeHarness.Click(popup.View.PurchaseButton!.TextButton!.ButtonComponent);
         home.StepUntil(() => flow.IsCompleted, 60, "the flow ends");
@@ -105,9 +105,9 @@ public sealed class PurchaseFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "×1")]
-    [InlineData(3, "×3")]
-    [InlineData(25, "×25")]
+    [InlineData(1, "x1")]
+    [InlineData(3, "x3")]
+    [InlineData(25, "x25")]
     public void The_amount_reads_the_times_sign_and_the_number_without_a_blank(int amount, string text)
     {
         _ = Open(Bomb);

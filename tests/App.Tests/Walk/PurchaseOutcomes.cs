@@ -63,7 +63,7 @@ internal static partial class PurchaseOutcomes
         return faults;
     }
 
-    // "Gems ×500", "×1,600", "Lives 1h", "30m": a count after ×, else a duration of days, hours, minutes and seconds.
+    // "Gems ×500", "x1,600", "Lives 1h", "30m": a count after ×, else a duration of days, hours, minutes and seconds.
     private static Shown Read(string item, string text)
     {
         var count = CountText().Match(text);
@@ -81,7 +81,7 @@ internal static partial class PurchaseOutcomes
         return new Shown(item, plain.Success ? long.Parse(plain.Value.Replace(",", "", StringComparison.Ordinal), CultureInfo.InvariantCulture) : 0, false);
     }
 
-    [GeneratedRegex(@"×\s*([\d,]+)")]
+    [GeneratedRegex(@"x\s*([\d,]+)")]
     private static partial Regex CountText();
 
     [GeneratedRegex(@"(\d+)\s*([dhms])\b")]

@@ -13,8 +13,8 @@ namespace PelloMard.KubranoGame.Tests.Hud;
 public class HudControlsTests
 {
     [Theory]
-    [InlineData(0, 2, 0, "", "×2", "")]
-    [InlineData(5, 0, 1, "+5", "", "×1")]
+    [InlineData(0, 2, 0, "", "x2", "")]
+    [InlineData(5, 0, 1, "+5", "", "x1")]
     [InlineData(-1, 0, 0, "", "", "")]
     public void Play_on_items_show_only_what_the_offer_holds(int moves, int rockets, int bombs, string movesText, string rocketsText, string bombsText)
     {

@@ -11,8 +11,8 @@ public class RewardViewTests
     [InlineData("gem", 60, true, "60")]
     [InlineData("life_max", 2000, false, "2,000")]
     [InlineData("add_moves", 5, false, "+5")]
-    [InlineData("bomb", 2, false, "×2")]
-    [InlineData("bomb", 1500, false, "×1,500")]
+    [InlineData("bomb", 2, false, "x2")]
+    [InlineData("bomb", 1500, false, "x1,500")]
     [InlineData("life", 3600, true, "1h")]
     [InlineData("life", 93784, true, "1d 2h 3m 4s")]
     public void Amount_texts(string id, int amount, bool isSemidurable, string expected) =>

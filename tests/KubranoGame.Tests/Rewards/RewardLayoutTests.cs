@@ -165,7 +165,7 @@ public sealed class RewardLayoutTests : IDisposable
     {
         { "gem", 250, false, true, "250" },
         { "gem", 250, false, false, "250" },
-        { "booster_blast", 3, false, true, "×3" },
+        { "booster_blast", 3, false, true, "x3" },
         { "booster_blast", 3, false, false, "3" },
         { "booster_bomb", 5400, true, true, "1h 30m" },
     };

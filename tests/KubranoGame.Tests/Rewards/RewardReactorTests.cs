@@ -73,7 +73,7 @@ public sealed class RewardReactorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, false, "×3")]
+    [InlineData(3, false, "x3")]
     [InlineData(5400, true, null)]
     public void A_labelled_view_shows_a_count_or_a_duration_in_the_group_that_fits(int amount, bool timed, string? expected)
     {

@@ -55,7 +55,7 @@ public sealed class ShopItemViewTests : IDisposable
         Assert.True(timed.SemidurablesPanel!.ActiveSelf);
         Assert.Equal("2h", ((RecordingText)timed.SemidurablesDurationText!).Value);
         var reward = timed.Contents[0].GetChild(0).GameObject.GetComponent<ShopRewardView>()!;
-        Assert.Equal("×7,200", ((RecordingText)reward.Count!).Value);
+        Assert.Equal("x7,200", ((RecordingText)reward.Count!).Value);
         Assert.True(reward.SemidurableParent!.ActiveSelf);
         Assert.False(reward.RegularParent!.ActiveSelf);
     }
@@ -83,7 +83,7 @@ public sealed class ShopItemViewTests : IDisposable
 
         Assert.Equal((3, 2), (pack.Contents[0].ChildCount, pack.Contents[1].ChildCount));
         var fifth = pack.Contents[0].GetChild(2).GameObject.GetComponent<ShopRewardView>()!;
-        Assert.Equal("×5", ((RecordingText)fifth.Count!).Value);
+        Assert.Equal("x5", ((RecordingText)fifth.Count!).Value);
     }
 
     [Fact]

@@ -12,8 +12,8 @@ public sealed class SmallControlsTests
     [Theory]
     [InlineData("gem", 50, false, "50", false)]
     [InlineData("gem", 50, true, "50", true)]
-    [InlineData("booster_blast", 3, false, "×3", false)]
-    [InlineData("booster_blast", 0, false, "×0", false)]
+    [InlineData("booster_blast", 3, false, "x3", false)]
+    [InlineData("booster_blast", 0, false, "x0", false)]
     public void A_reward_amount_shows_gems_as_a_number_and_other_items_with_an_x(string id, int amount, bool semidurable, string expected, bool infinite)
     {
         using var rt = GameRuntime.CreateHeadless();

@@ -68,7 +68,7 @@ public sealed class FeatureLossItemsViewTests : IDisposable
         Assert.Equal(0, View(LossType.WinStreak).Transform.GetSiblingIndex());
         Assert.Equal(1, View(LossType.MagicPots).Transform.GetSiblingIndex());
         Assert.False(View(LossType.SeasonPass).GameObject.ActiveSelf);
-        Assert.Equal("×3", View(LossType.MagicPots).amountLabel!.Text);
+        Assert.Equal("x3", View(LossType.MagicPots).amountLabel!.Text);
         Assert.Equal("1", View(LossType.WinStreak).amountLabel!.Text);
         Assert.Equal(2, items.itemLabels.Count);
     }
