@@ -42,6 +42,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
+using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.ShopItems;
 using PelloMard.KubranoTrek.Debug;
@@ -176,7 +177,7 @@ public sealed class MainInstaller
     /// <summary>The content folder's templates, with the views their objects are built with: plain data, so any thread may read them.</summary>
     public static IReadOnlyCollection<BaseTemplate> LoadTemplates()
     {
-        var templates = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
+        var templates = GameTemplates.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
         CellObjectViewCatalog.Bind(templates);
         return templates;
     }
