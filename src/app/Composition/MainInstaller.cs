@@ -246,14 +246,14 @@ public sealed class MainInstaller
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(platform), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
-            downloader, appBroker)
+            downloader, appBroker, () => platform.UtcNow())
         {
             // Offers buy through the store; the offer stays up during the purchase.
             ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps, appBroker),
         });
         builder.Lifecycle<LiveOpsService>(StartStage.LiveOps, released: true);
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
-            sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker));
+            sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker, () => platform.UtcNow()));
         builder.Lifecycle<LiveOpsEventsService>(StartStage.LiveOpsEvents, released: true);
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
             sp.GetRequiredService<UiWidgetsRegistry>(), sp.GetRequiredService<RewardService>(), sp.GetRequiredService<IAPManager>(),
