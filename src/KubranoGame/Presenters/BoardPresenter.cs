@@ -397,13 +397,13 @@ public class BoardPresenter : BasePresenter
         if (!spawnService.CellsByEntity.TryGetValue(changed.OwnerEntity, out var cell)) return;
         cell.ApplyObjectView(view, true);
         foreach (var other in cell.EnumerateCellObjectViews<BaseCellObjectView>()) other.OnBlockAppliedToCell();
-        if (readOnlyEcsWorld != null) CellHelper.ApplyCellBlockScaleFactor(readOnlyEcsWorld, changed.OwnerEntity, cell);
+        if (readOnlyEcsWorld != null) CellBlockScale.ApplyCellBlockScaleFactor(readOnlyEcsWorld, changed.OwnerEntity, cell);
     }
 
     private void OnInitializeSystemCompleted()
     {
         if (readOnlyEcsWorld == null) return;
-        foreach (var (cellEntity, cell) in spawnService.CellsByEntity) CellHelper.ApplyCellBlockScaleFactor(readOnlyEcsWorld, cellEntity, cell);
+        foreach (var (cellEntity, cell) in spawnService.CellsByEntity) CellBlockScale.ApplyCellBlockScaleFactor(readOnlyEcsWorld, cellEntity, cell);
     }
 
     private void OnBlockPositionChanged(ObjectPositionOnBoardChangedEvent changed)

@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Templates;
 namespace PelloMard.KubranoGame.Tutorial;
 
 /// <summary>An in-level tutorial: abilities that hold for its whole run and steps run in order.</summary>
-public sealed class TutorialTemplate : BaseTemplate
+public sealed class TutorialTemplate : BaseTemplate, ITutorialTemplate
 {
     [JsonProperty("templateName")]
     public string templateName = string.Empty;

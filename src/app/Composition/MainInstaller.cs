@@ -42,6 +42,7 @@ using PelloMard.KubranoGame.Services.Tracking;
 using PelloMard.KubranoGame.Settings;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Templates.Sound;
+using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoGame.Views.ShopItems;
 using PelloMard.KubranoTrek.Debug;
@@ -176,7 +177,7 @@ public sealed class MainInstaller
     /// <summary>The content folder's templates, with the views their objects are built with: plain data, so any thread may read them.</summary>
     public static IReadOnlyCollection<BaseTemplate> LoadTemplates()
     {
-        var templates = TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
+        var templates = GameTemplates.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")).Values;
         CellObjectViewCatalog.Bind(templates);
         return templates;
     }
@@ -245,14 +246,14 @@ public sealed class MainInstaller
         builder.Bind<RewardService>();
         builder.BindFactory(sp => new LiveOpsService(liveOps, liveOpsInApps, sp.GetRequiredService<InventoryService>(), CurrentLevel(sp),
             new GameServerLiveOpsAccount(platform), new EngineDebugMode(PlayerPrefs.Store), new DataFolderDeviceIdentifier(PersistentDataFolder.Path),
-            downloader, appBroker)
+            downloader, appBroker, () => platform.UtcNow())
         {
             // Offers buy through the store; the offer stays up during the purchase.
             ProcessDelegateFactory = () => new LiveOpsProcessDelegate(sp.GetRequiredService<IAPManager>(), new OfferPurchaseLoading(), liveOpsInApps, appBroker),
         });
         builder.Lifecycle<LiveOpsService>(StartStage.LiveOps, released: true);
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
-            sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker));
+            sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker, () => platform.UtcNow()));
         builder.Lifecycle<LiveOpsEventsService>(StartStage.LiveOpsEvents, released: true);
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
             sp.GetRequiredService<UiWidgetsRegistry>(), sp.GetRequiredService<RewardService>(), sp.GetRequiredService<IAPManager>(),

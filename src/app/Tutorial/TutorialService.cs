@@ -126,9 +126,9 @@ public sealed class TutorialService : BaseService, ITutorialService
             TutorialTemplate? template = null;
             foreach (var candidate in coreGameData.TutorialTemplates)
             {
-                if (string.Equals(candidate.TemplateName, tutorialId, StringComparison.Ordinal))
+                if (candidate is TutorialTemplate found && string.Equals(found.TemplateName, tutorialId, StringComparison.Ordinal))
                 {
-                    template = candidate;
+                    template = found;
                     break;
                 }
             }

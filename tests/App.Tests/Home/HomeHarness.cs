@@ -48,7 +48,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 {
     public const int StartFrames = 2000;
 
-    private static readonly Lazy<Dictionary<string, BaseTemplate>> Templates = new(() => TemplateJsonLoader.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")));
+    private static readonly Lazy<Dictionary<string, BaseTemplate>> Templates = new(() => GameTemplates.LoadFolder(Path.Combine(ContentRoot.Path, "Templates")));
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-home-" + Guid.NewGuid().ToString("N"));
     private readonly bool ownsRuntime;

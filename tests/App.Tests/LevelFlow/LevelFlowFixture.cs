@@ -48,7 +48,7 @@ namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 /// </summary>
 internal sealed class LevelFlowFixture : IDisposable
 {
-    private static readonly Lazy<Dictionary<string, BaseTemplate>> templates = new(() => TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder));
+    private static readonly Lazy<Dictionary<string, BaseTemplate>> templates = new(() => GameTemplates.LoadFolder(ContentFiles.TemplatesFolder));
 
     private readonly string folder;
 

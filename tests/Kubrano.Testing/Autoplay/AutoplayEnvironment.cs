@@ -5,7 +5,7 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Views;
 
 namespace Kubrano.Testing.Autoplay;
@@ -50,7 +50,7 @@ public sealed class AutoplayEnvironment : IDisposable
         Resources.Reset();
 
         string templatesFolder = Path.Combine(ContentRoot.Path, "Templates");
-        var templates = TemplateJsonLoader.LoadFolder(templatesFolder).Values;
+        var templates = GameTemplates.LoadFolder(templatesFolder).Values;
         CellObjectViewCatalog.Bind(templates);
         CoreGameData gameData = CoreGameData.FromTemplates(templates);
         var remote = LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig") ?? throw new FileNotFoundException("RemoteConfig"));

@@ -28,7 +28,7 @@ public static class BuiltInShop
         var liveOps = new PelloMard.LiveOps.LiveOps();
         var inApps = new LiveOpsInApps(liveOps);
         var downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
-        var service = new LiveOpsService(liveOps, inApps, inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, broker)
+        var service = new LiveOpsService(liveOps, inApps, inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, broker, () => TimeProvider.System.GetUtcNow().UtcDateTime)
         {
             StartClient = _ => new TaskCompletionSource().Task,
         };

@@ -18,7 +18,7 @@ public partial class RulesLayerTests
         "PelloMard.KubranoGame.Views", "PelloMard.KubranoGame.Presenters", "PelloMard.KubranoGame.Sequencers.Views",
     ];
 
-    // Item art on the economy templates, which the screens draw and the board rules never read.
+    // Item art on the economy templates, which the screens draw and the board rules never read, and names that only look like scene types.
     private static readonly Dictionary<string, string[]> ItemArt = new()
     {
         ["Templates/BaseInventoryItemTemplate.cs"] = ["Kubrano.Engine.Rendering", "Sprite"],
@@ -28,6 +28,16 @@ public partial class RulesLayerTests
         ["Templates/ShopItemTemplate.cs"] = ["GameObject"],
         // The template's name constant, which its view class shares.
         ["Templates/BlockTemplate.cs"] = ["PolaroidBlock"],
+        // The shape helper's own method and a cell kind, which share names with scene types.
+        ["Helpers/ShapesHelper.cs"] = ["Transform"],
+        ["Helpers/ShapeScoringScratch.cs"] = ["Transform"],
+        ["ScoreGeneration/ShapeMaskScorer.cs"] = ["Transform"],
+        ["RandomGeneration/ShapeOrientation.cs"] = ["Transform"],
+        ["RandomGeneration/ShapeBankHelper.cs"] = ["Transform"],
+        ["RandomGeneration/ShapeCell.cs"] = ["SimpleBlock"],
+        // A clip request may name the source that plays it; the sound service owns the source.
+        ["Sound/SoundManagerHelper.cs"] = ["AudioSource"],
+        ["Sound/SoundAssetEvent.cs"] = ["AudioSource"],
     };
 
     private static readonly Lazy<HashSet<string>> SceneTypeNames = new(FindSceneTypeNames);
@@ -35,12 +45,18 @@ public partial class RulesLayerTests
     [Fact]
     public void No_file_of_the_rules_folders_names_a_scene_view_or_drawing_type()
     {
-        var root = Path.Combine(Path.GetDirectoryName(ContentFiles.ContentFolder)!, "src", "KubranoGame");
+        var src = Path.Combine(Path.GetDirectoryName(ContentFiles.ContentFolder)!, "src");
+        var rules = Path.Combine(src, "KubranoGame.Rules");
+        // The rules project as a whole, and what of the rules folders is still in the game's project.
+        var folders = RulesFolders.Select(folder => (Root: Path.Combine(src, "KubranoGame"), Folder: folder)).Append((Root: rules, Folder: ""));
         var found = new List<string>();
-        foreach (var folder in RulesFolders)
+        foreach (var (root, folder) in folders)
         {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+            var path = Path.Combine(root, folder);
+            if (!Directory.Exists(path)) continue;
+            foreach (var file in Directory.EnumerateFiles(path, "*.cs", SearchOption.AllDirectories))
             {
+                if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
                 var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
                 var allowed = ItemArt.GetValueOrDefault(relative, []);
                 found.AddRange(SceneNames(File.ReadAllText(file)).Except(allowed).Select(name => relative + ": " + name));

@@ -34,7 +34,7 @@ internal sealed class ShopFixture : IDisposable
         InApps = new LiveOpsInApps(LiveOps);
         Downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         Service = new LiveOpsService(LiveOps, InApps, Inventory, () => 1, new OfflineAccount(), new FixedDebug(), new DataFolderDeviceIdentifier(folder),
-            Downloader, Broker)
+            Downloader, Broker, () => TimeProvider.System.GetUtcNow().UtcDateTime)
         {
             StartClient = _ => new TaskCompletionSource().Task,
         };

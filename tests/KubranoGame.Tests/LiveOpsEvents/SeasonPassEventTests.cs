@@ -140,7 +140,7 @@ public sealed class SeasonPassEventTests : IAsyncLifetime
         var downloader = new FileDownloader(Path.Combine(PlayerPrefs.Store.Folder, "downloads"),
             resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         var liveOpsService = new LiveOpsService(liveOps, new LiveOpsInApps(liveOps), fixture.Inventory, () => fixture.Level, new Account(), new Debug(),
-            new DataFolderDeviceIdentifier(PlayerPrefs.Store.Folder), downloader, fixture.Broker)
+            new DataFolderDeviceIdentifier(PlayerPrefs.Store.Folder), downloader, fixture.Broker, () => TimeProvider.System.GetUtcNow().UtcDateTime)
         {
             StartClient = _ => new TaskCompletionSource().Task,
         };

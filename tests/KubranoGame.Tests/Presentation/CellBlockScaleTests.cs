@@ -65,12 +65,12 @@ public sealed class CellBlockScaleTests
         using var rt = GameRuntime.CreateHeadless();
         var view = NewCell();
         var (small, smallCell) = CellWith(0.5f);
-        CellHelper.ApplyCellBlockScaleFactor(small, smallCell, view);
+        CellBlockScale.ApplyCellBlockScaleFactor(small, smallCell, view);
         rt.Loop.Step(3, Frame);
         Assert.True(view.BlockContainer.LocalScale.X < 1f);
 
         var (world, cell) = CellWith(factor);
-        CellHelper.ApplyCellBlockScaleFactor(world, cell, view);
+        CellBlockScale.ApplyCellBlockScaleFactor(world, cell, view);
 
         Assert.Equal(Vector3.One, view.BlockContainer.LocalScale);
         rt.Loop.Step(12, Frame);
@@ -84,7 +84,7 @@ public sealed class CellBlockScaleTests
         var view = NewCell();
         var (world, cell) = CellWith(1f, 0.6f);
 
-        CellHelper.ApplyCellBlockScaleFactor(world, cell, view);
+        CellBlockScale.ApplyCellBlockScaleFactor(world, cell, view);
         Assert.Equal(Vector3.One, view.BlockContainer.LocalScale);
         rt.Loop.Step(5, Frame);
         var half = view.BlockContainer.LocalScale.X;

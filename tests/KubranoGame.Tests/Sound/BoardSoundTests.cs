@@ -27,7 +27,7 @@ public sealed class BoardSoundTests
     {
         using var sound = new SoundFixture();
 
-        SoundManagerHelper.PlaySoundOnEventData(new Node(eventType, template));
+        BoardSounds.PlaySoundOnEventData(new Node(eventType, template));
 
         Assert.Equal(expected == null ? [] : [expected], sound.Played);
     }

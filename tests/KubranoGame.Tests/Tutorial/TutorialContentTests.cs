@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using PelloMard.KubranoGame.RandomGeneration;
+using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Tutorial;
 using PelloMard.KubranoGame.Tutorial.Abilities;
@@ -11,7 +12,7 @@ public sealed class TutorialContentTests
     [Fact]
     public void Every_tutorial_id_of_the_shipped_levels_has_a_template_whose_shapes_exist()
     {
-        var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder);
+        var templates = GameTemplates.LoadFolder(ContentFiles.TemplatesFolder);
         var packs = Directory.EnumerateFiles(Path.Combine(ContentFiles.ContentFolder, "Resources", "chaptersetconfig", "levelpacks"), "*.txt");
         var ids = packs.SelectMany(File.ReadLines).Where(l => l.Length > 0)
             .Select(l => JObject.Parse(l)["data"]?["tutorial_id"]?.Value<string>())
@@ -31,13 +32,26 @@ public sealed class TutorialContentTests
         }
     }
 
+    [Fact]
+    public void The_rules_read_the_templates_without_the_tutorials_which_the_game_reads_with_them()
+    {
+        // The server checks levels with the rules alone; the tutorials' classes are the game's.
+        var rules = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder);
+        var game = GameTemplates.LoadFolder(ContentFiles.TemplatesFolder);
+
+        Assert.IsType<TutorialTemplate>(game["tutorial_level_1"]);
+        Assert.DoesNotContain("tutorial_level_1", rules.Keys);
+        Assert.Equal(game.Keys.Where(name => game[name] is not TutorialTemplate).Order(), rules.Keys.Order());
+        Assert.Single(CoreGameData.FromTemplates(game.Values).TutorialTemplates, t => t.TemplateName == "tutorial_level_1");
+    }
+
     [Theory]
     [InlineData("{\"class\": \"TutorialTemplate\", \"templateName\": \"t\", \"steps\": [{\"abilities\": [{\"class\": \"Nope\"}], \"completionCondition\": {\"class\": \"TapScreenTutorialCompletionCondition\"}}]}", "unknown tutorial class")]
     [InlineData("{\"class\": \"TutorialTemplate\", \"templateName\": \"t\", \"steps\": [{\"completionCondition\": {\"class\": \"ShowCanvasTutorialAbility\"}}]}", "is not a")]
     [InlineData("{\"class\": \"TutorialTemplate\", \"templateName\": \"t\", \"steps\": [{\"abilities\": []}]}", "needs a completion condition")]
     public void A_template_with_an_unknown_part_or_a_step_without_a_condition_does_not_load(string json, string message)
     {
-        var error = Assert.Throws<TemplateLoadException>(() => TemplateJsonLoader.Load([("t.json", json)]));
+        var error = Assert.Throws<TemplateLoadException>(() => GameTemplates.Load([("t.json", json)]));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 }

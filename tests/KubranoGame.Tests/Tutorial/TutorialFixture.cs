@@ -7,7 +7,6 @@ using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Levels;
 using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Tests.Presentation;
 using PelloMard.KubranoGame.Tests.Puzzle;
 using PelloMard.KubranoGame.Tutorial;
@@ -24,7 +23,7 @@ internal sealed class TutorialFixture : IDisposable
         Popups = new PopupsService(new DiPopupCreator(provider));
         Screens = new ScreenStateManager(new GameObject("Screens").Transform, new UiHelper(new ControlledPictures()), provider, Popups);
         Context = new TutorialContext(Service, Level.Game, Level.Runner.Spawn, Screens, Popups, null, Canvas, null, Level.AppBroker, Level.Runtime);
-        Template = (TutorialTemplate)TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder)["tutorial_level_1"];
+        Template = (TutorialTemplate)GameTemplates.LoadFolder(ContentFiles.TemplatesFolder)["tutorial_level_1"];
     }
 
     public LevelFixture Level { get; }

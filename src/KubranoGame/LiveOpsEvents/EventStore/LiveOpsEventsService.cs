@@ -48,7 +48,7 @@ public class LiveOpsEventsService : BaseService
         TrackingService? trackingService,
         Func<Task>? loadEvents,
         IMessageBroker broker,
-        Func<DateTime>? clock = null,
+        Func<DateTime> clock,
         Func<Task>? nextFrame = null)
     {
         this.currentLevelProgressionIndex = currentLevelProgressionIndex;
@@ -57,9 +57,7 @@ public class LiveOpsEventsService : BaseService
         this.loadEvents = loadEvents;
         this.broker = broker;
         this.nextFrame = nextFrame ?? (() => Frames.NextFrame());
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-        Clock = clock ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
-#pragma warning restore RS0030
+        Clock = clock;
     }
 
     /// <summary>UTC now, for the store and the event services' timers.</summary>

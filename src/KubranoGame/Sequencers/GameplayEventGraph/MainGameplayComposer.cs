@@ -274,7 +274,7 @@ public sealed class MainGameplayComposer : IDisposable
 
         if (!spawnService.TryGetCellObjectView(e.Entity, out var view)) throw new KeyNotFoundException("No view for entity " + e.Entity);
         if (world != null && spawnService.TryGetCellView(e.CellEntity, out var cell) && cell != null)
-            CellHelper.ApplyBlockScaleFactor(cell.BlockContainer, world.GetCellBlockScaleFactor(e.CellEntity));
+            CellBlockScale.ApplyBlockScaleFactor(cell.BlockContainer, world.GetCellBlockScaleFactor(e.CellEntity));
         EngineObject.Destroy(view!.GameObject);
     }
 

@@ -51,7 +51,7 @@ public class LiveOpsService : BaseService, ITickable
         IDeviceIdentifier device,
         IFileDownloader downloader,
         IMessageBroker broker,
-        Func<DateTime>? clock = null)
+        Func<DateTime> clock)
     {
         this.liveOps = liveOps;
         this.liveOpsInApps = liveOpsInApps;
@@ -63,9 +63,7 @@ public class LiveOpsService : BaseService, ITickable
         this.downloader = downloader;
         var bus = broker;
         this.broker = bus;
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-        this.clock = clock ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
-#pragma warning restore RS0030
+        this.clock = clock;
         liveOpsSegmentation = new LiveOpsSegmentation(liveOps, bus, device);
     }
 

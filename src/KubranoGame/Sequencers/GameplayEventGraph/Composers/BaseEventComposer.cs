@@ -59,6 +59,6 @@ public abstract class BaseEventComposer : IEventComposer
     /// </summary>
     public void PlayDataSounds(IEventData? data)
     {
-        foreach (var soundEvent in SoundManagerHelper.GetSpecificSoundEventList(data, false)) Sound.PlaySound(soundEvent);
+        foreach (var soundEvent in BoardSounds.GetSpecificSoundEventList(data, false)) Sound.PlaySound(soundEvent);
     }
 }

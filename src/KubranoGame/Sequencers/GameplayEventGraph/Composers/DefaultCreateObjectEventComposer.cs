@@ -21,7 +21,7 @@ public sealed class DefaultCreateObjectEventComposer : BaseEventComposer
             view.EnableVisualContent(true);
             view.OnBlockAppliedToCell();
             if (created.CellView != null && ReadOnlyEcsWorld != null)
-                CellHelper.ApplyBlockScaleFactor(created.CellView.BlockContainer, ReadOnlyEcsWorld.GetCellBlockScaleFactor(created.CellEntity));
+                CellBlockScale.ApplyBlockScaleFactor(created.CellView.BlockContainer, ReadOnlyEcsWorld.GetCellBlockScaleFactor(created.CellEntity));
             PlayDataSounds(created);
         };
     }

@@ -41,14 +41,20 @@ public static class TemplateJsonLoader
         [nameof(RandomGeneration.ShapeTemplate)] = typeof(RandomGeneration.ShapeTemplate),
         [nameof(SoundsTemplate)] = typeof(SoundsTemplate),
         [nameof(HapticTemplate)] = typeof(HapticTemplate),
-        [nameof(Tutorial.TutorialTemplate)] = typeof(Tutorial.TutorialTemplate),
     };
 
     // Sound and haptic assets only decorate the game: one that cannot be read is logged and left out.
     private static readonly HashSet<string> optionalClasses = [nameof(SoundsTemplate), nameof(HapticTemplate)];
 
+    // Assets that the game's presentation runs, whose classes live there: a reader given no class for them (the
+    // server's level check) leaves their files out.
+    private static readonly string[] gameClasses = ["TutorialTemplate"];
+
     /// <summary>Every "*.json" file of the folder; each file must be named after its asset's template name.</summary>
-    public static Dictionary<string, BaseTemplate> LoadFolder(string folder)
+    public static Dictionary<string, BaseTemplate> LoadFolder(string folder) => LoadFolder(folder, []);
+
+    /// <summary>As <see cref="LoadFolder(string)"/>, also reading the assets of the given game classes (by class name).</summary>
+    public static Dictionary<string, BaseTemplate> LoadFolder(string folder, IReadOnlyCollection<Type> withClasses)
     {
         var sources = new List<(string Source, string Json)>();
         foreach (string path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
@@ -56,11 +62,11 @@ public static class TemplateJsonLoader
             sources.Add((path, File.ReadAllText(path)));
         }
 
-        Dictionary<string, BaseTemplate> templates = Load(sources);
+        Dictionary<string, BaseTemplate> templates = Load(sources, withClasses);
         foreach ((string source, string json) in sources)
         {
             string expected = Path.GetFileNameWithoutExtension(source);
-            if (!templates.ContainsKey(expected) && !IsOptional(json))
+            if (!templates.ContainsKey(expected) && !IsOptional(json) && !IsLeftOut(json, withClasses))
             {
                 throw new TemplateLoadException($"{source}: the file name does not match the asset's template name.");
             }
@@ -69,16 +75,19 @@ public static class TemplateJsonLoader
         return templates;
     }
 
-    public static Dictionary<string, BaseTemplate> Load(IEnumerable<(string Source, string Json)> sources)
+    public static Dictionary<string, BaseTemplate> Load(IEnumerable<(string Source, string Json)> sources) => Load(sources, []);
+
+    /// <summary>As <see cref="Load(IEnumerable{ValueTuple{string, string}})"/>, also reading the assets of the given game classes.</summary>
+    public static Dictionary<string, BaseTemplate> Load(IEnumerable<(string Source, string Json)> sources, IReadOnlyCollection<Type> withClasses)
     {
-        var texts = sources.ToArray();
+        var texts = sources.Where(text => !IsLeftOut(text.Json, withClasses)).ToArray();
         // The texts are read on all cores; what they make is taken in their order, so the same file fails first.
         var parsed = new (BaseTemplate? Template, ExceptionDispatchInfo? Error)[texts.Length];
         Parallel.For(0, texts.Length, i =>
         {
             try
             {
-                parsed[i] = (Parse(texts[i].Source, texts[i].Json), null);
+                parsed[i] = (Parse(texts[i].Source, texts[i].Json, withClasses), null);
             }
             catch (Exception exception)
             {
@@ -134,20 +143,33 @@ public static class TemplateJsonLoader
         return templates;
     }
 
-    private static bool IsOptional(string json)
+    private static bool IsOptional(string json) => optionalClasses.Contains(ClassOf(json) ?? string.Empty);
+
+    private static bool IsLeftOut(string json, IReadOnlyCollection<Type> withClasses)
+    {
+        foreach (string name in gameClasses)
+        {
+            // Only a text that names the class is read for its class.
+            if (json.Contains(name, StringComparison.Ordinal) && ClassOf(json) == name && !withClasses.Any(type => type.Name == name)) return true;
+        }
+
+        return false;
+    }
+
+    private static string? ClassOf(string json)
     {
         try
         {
-            return optionalClasses.Contains(JObject.Parse(json).Value<string>(ClassKey) ?? string.Empty);
+            return JObject.Parse(json).Value<string>(ClassKey);
         }
         catch (JsonReaderException)
         {
             // Unreadable text names no class; a sound file is known by its name alone then.
-            return false;
+            return null;
         }
     }
 
-    private static BaseTemplate Parse(string source, string json)
+    private static BaseTemplate Parse(string source, string json, IReadOnlyCollection<Type> withClasses)
     {
         JObject root;
         try
@@ -160,7 +182,8 @@ public static class TemplateJsonLoader
         }
 
         string? className = root.Value<string>(ClassKey);
-        if (className == null || !classes.TryGetValue(className, out Type? type))
+        Type? type = className == null ? null : classes.GetValueOrDefault(className) ?? withClasses.FirstOrDefault(given => given.Name == className);
+        if (type == null)
         {
             throw new TemplateLoadException($"{source}: unknown asset class \"{className}\".");
         }

@@ -5,14 +5,14 @@ using PelloMard.KubranoGame.Sequencers.Views;
 
 namespace PelloMard.KubranoGame.Ecs.Helpers;
 
-// The one cell query that changes a view; kept apart so the board rules above stay free of scene types.
-public static partial class CellHelper
+/// <summary>The cell's block scale applied to its view; apart from <see cref="CellHelper"/>, whose rules name no scene type.</summary>
+public static class CellBlockScale
 {
     public const float BlockScaleDuration = 1f;
 
     /// <summary>Scales the cell's block container to the smallest block scale factor of its overlays.</summary>
     public static void ApplyCellBlockScaleFactor(ReadOnlyEcsWorld world, int cellEntity, ICellView cellView)
-        => ApplyBlockScaleFactor(cellView.BlockContainer, GetCellBlockScaleFactor(world, cellEntity));
+        => ApplyBlockScaleFactor(cellView.BlockContainer, CellHelper.GetCellBlockScaleFactor(world, cellEntity));
 
     /// <summary>Unit scale at once when the factor is within 0.01 of 1, else a one-second tween to it.</summary>
     public static void ApplyBlockScaleFactor(Transform? blockContainer, float factor)

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tutorial;
 
 namespace PelloMard.KubranoGame.Services;
 
@@ -22,7 +21,7 @@ public class CoreGameData : ICoreGameData
     private readonly Dictionary<string, GameEffectTemplate> gameEffectTemplatesByName = new();
     private readonly Dictionary<string, RewardTemplate> rewardTemplatesByName = new();
     private readonly Dictionary<string, BoosterTemplate> boosterTemplatesByName = new();
-    private readonly List<TutorialTemplate> tutorialTemplates = new();
+    private readonly List<ITutorialTemplate> tutorialTemplates = new();
     private readonly List<BoosterTemplate> superBoosterSortedTemplates = new();
     private CellObjectProperties? cellObjectProperties;
 
@@ -43,7 +42,7 @@ public class CoreGameData : ICoreGameData
     public IReadOnlyList<BaseCellObjectTemplate> AllColorBlockTemplates => allColorBlockTemplates;
 
     /// <summary>The in-level tutorials, found by the tutorial id of the levels that use them.</summary>
-    public IReadOnlyList<TutorialTemplate> TutorialTemplates => tutorialTemplates;
+    public IReadOnlyList<ITutorialTemplate> TutorialTemplates => tutorialTemplates;
 
     /// <summary>The super boosters by level: the normal paper plane at 0, the super paper plane at 1.</summary>
     public IReadOnlyList<BoosterTemplate> SuperBoosterTemplates => superBoosterSortedTemplates;
@@ -72,7 +71,7 @@ public class CoreGameData : ICoreGameData
                 case GameEffectTemplate effect:
                     data.gameEffectTemplates.Add(effect);
                     break;
-                case TutorialTemplate tutorial:
+                case ITutorialTemplate tutorial:
                     data.tutorialTemplates.Add(tutorial);
                     break;
                 case CellObjectProperties properties:

@@ -2,7 +2,6 @@ using Kubrano.Engine.Audio;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Templates.Sound;
 
 namespace PelloMard.KubranoGame.Services.Sound;
@@ -103,25 +102,6 @@ public static class SoundManagerHelper
         if (Log.IsEnabled(LogLevel.Verbose)) Log.Verbose($"{Tag} <color=orange> Stop Sound asset </color> {soundAsset}");
         Broker?.Publish(new SoundAssetStopEvent(soundAsset, target));
     }
-
-    /// <summary>Plays the board sounds of one gameplay graph node.</summary>
-    public static void PlaySoundOnEventData(IEventData? eventData, float delay = 0f)
-    {
-        foreach (var soundEvent in GetSpecificSoundEventList(eventData, false)) PlaySoundEvent(soundEvent, delay, AudioMixerTarget.Gameplay);
-    }
-
-    /// <summary>Whether a node is a clear, a collection, or a listed hit or spawn of a listed template.</summary>
-    public static bool IsBoardClearanceEventNode(IEventData? eventData)
-    {
-        var type = eventData?.SourceEventType;
-        if (type == null) return false;
-        if (type == typeof(RewardCollectedTriggerEvent) || type == typeof(ObjectDestroyedGraphEvent)) return true;
-        return AnimationEventTemplateMapping.TryGetValue(type, out var names) && names.Contains(eventData!.TemplateName);
-    }
-
-    /// <summary>The sound events of a qualifying node's template; none otherwise. The second argument is not used.</summary>
-    public static IReadOnlyList<string> GetSpecificSoundEventList(IEventData? eventData, bool removeDuplication)
-        => IsBoardClearanceEventNode(eventData) && eventData!.TemplateName is { } name && BlocksSoundMapping.TryGetValue(name, out var events) ? events : [];
 
     public static void DispatchSettingsTracking(bool soundState, bool musicState, bool hapticState, TrackingSoundToggleSource source)
         => Broker?.Publish(new TrackSettingsChangesMessageEvent(soundState, musicState, hapticState, source));
