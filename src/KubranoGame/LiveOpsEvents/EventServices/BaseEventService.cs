@@ -14,7 +14,7 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 /// The service of one live-ops event kind: holds at most one event of its type from the store, keeps its status
 /// moving once a second, reads the kind's payload, and starts, completes and drops it; the kinds fill the hooks.
 /// </summary>
-public abstract class BaseEventService<TProgress, TPayload> : IEventService<TProgress>, IEventServiceDebugAccess, IService, ITickable
+public abstract class BaseEventService<TProgress, TPayload> : IEventService<TProgress>, IEventServiceDebugAccess, IService, ITickable, IInitializable
     where TProgress : struct, IEventProgressData
     where TPayload : class, ILiveOpsEventSpecificData, new()
 {
@@ -233,10 +233,9 @@ public abstract class BaseEventService<TProgress, TPayload> : IEventService<TPro
         }
         catch (Exception e)
         {
-            // Start-up waits on this task: it learns of the failure instead of waiting for ever.
             CrashReports.Report(e);
             Log.Exception(e, "[" + GetType().Name + "::Init]");
-            initialization.TrySetResult(false);
+            throw;
         }
     }
 
