@@ -262,7 +262,7 @@ public sealed class HomePopupQueueTests : IDisposable
         }
     }
 
-    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, null!, new Kubrano.Engine.Reactive.MessageBroker())
+    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, new PelloMard.KubranoGame.Services.CoreConfigDebugService(), new Kubrano.Engine.Reactive.MessageBroker())
     {
         public override bool IsEnabled => true;
     }
