@@ -104,9 +104,13 @@ public sealed class ApplicationLifecycleTests : IDisposable
     {
         app.Step(2);
         Assert.False(application.StartupTask.IsCompleted);
+        using var quitLog = new LogCapture();
 
         app.Runtime.SendApplicationQuit();
+        app.Step(2);
 
+        // The event kinds were still waiting for the store, which the quit released: no failure to report.
+        Assert.DoesNotContain(quitLog.Errors, l => l.Contains("EventService", StringComparison.Ordinal));
         using var log = new LogCapture();
         app.Container.Resolve<InventoryService>().Release();
         app.Container.Resolve<PaperPlaneService>().Release();

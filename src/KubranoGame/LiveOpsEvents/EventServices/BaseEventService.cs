@@ -231,8 +231,9 @@ public abstract class BaseEventService<TProgress, TPayload> : IEventService<TPro
             nextTick = Store.Clock() + TickPeriod;
             initialization.TrySetResult(true);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
+            // A store released before it started (a quit during start-up) cancels this wait: that is no crash.
             CrashReports.Report(e);
             Log.Exception(e, "[" + GetType().Name + "::Init]");
             throw;
