@@ -55,7 +55,8 @@ public abstract class BaseEventService<TProgress, TPayload> : IEventService<TPro
         AppBroker = appBroker;
     }
 
-    public void Initialize() => Init();
+    // Its failure is reported inside; read here so the crash reporter does not count it again as unobserved.
+    public void Initialize() => _ = Init().ContinueWith(t => t.Exception, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
 
     public Task Init() => initTask ??= RunInit();
 
