@@ -37,6 +37,9 @@ public sealed class Binding
     internal bool MayTick => TickMarked
         || typeof(ITickable).IsAssignableFrom(KnownType) || typeof(ILateTickable).IsAssignableFrom(KnownType);
 
+    /// <summary>Starts itself once the container starts, so the container makes it then.</summary>
+    internal bool MayInitialize => typeof(IInitializable).IsAssignableFrom(KnownType);
+
     /// <summary>Also gives the same instance out as <typeparamref name="T"/>.</summary>
     public Binding As<T>() where T : class => As(typeof(T));
 
@@ -47,9 +50,9 @@ public sealed class Binding
         ThrowIfFrozen();
         if (Factory == null && !serviceType.IsAssignableFrom(KnownType))
             throw new ArgumentException($"{KnownType.Name} is not a {serviceType.Name}", nameof(serviceType));
-        if (serviceType == typeof(ITickable) || serviceType == typeof(ILateTickable))
+        if (serviceType == typeof(ITickable) || serviceType == typeof(ILateTickable) || serviceType == typeof(IInitializable))
         {
-            // Ticking is the container's own business, not a service anyone resolves.
+            // Ticking and starting are the container's own business, not a service anyone resolves.
             TickMarked = true;
             return this;
         }

@@ -21,6 +21,7 @@ public sealed class GameContainer : IDisposable
     private readonly Stack<Binding> creating = new();
     private readonly List<ITickable> tickables = new();
     private readonly List<ILateTickable> lateTickables = new();
+    private readonly HashSet<IInitializable> initialized = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDisposable> loopRegistrations = new();
     private readonly MessageBroker? ownBus;
     private bool disposed;
@@ -114,9 +115,10 @@ public sealed class GameContainer : IDisposable
     }
 
     /// <summary>
-    /// Makes the non-lazy services and the tickables, and calls tickables every frame from now on: <see cref="ITickable.Tick"/>
+    /// Makes the non-lazy services, the tickables and the initialisables, calls each <see cref="IInitializable.Initialize"/>
+    /// once in binding order, and calls tickables every frame from now on: <see cref="ITickable.Tick"/>
     /// in the PreUpdate phase, <see cref="ILateTickable.LateTick"/> in the LateUpdate phase. A service that fails
-    /// to construct here is logged and the others go on. Later calls do nothing.
+    /// to construct or to initialise here is logged and the others go on. Later calls do nothing.
     /// </summary>
     public void Start()
     {
@@ -125,7 +127,7 @@ public sealed class GameContainer : IDisposable
         starting = true;
         foreach (var binding in bindings)
         {
-            if (!binding.Eager && !binding.MayTick) continue;
+            if (!binding.Eager && !binding.MayTick && !binding.MayInitialize) continue;
             try { Get(binding, binding.PrimaryType); }
             catch (Exception e) { Log.Exception(e, $"creating {binding.KnownType.Name} at container start"); }
         }
@@ -135,6 +137,7 @@ public sealed class GameContainer : IDisposable
         IsStarted = true;
         loopRegistrations.Add(Runtime.Loop.Register(FramePhase.PreUpdate, TickAll));
         loopRegistrations.Add(Runtime.Loop.Register(FramePhase.LateUpdate, LateTickAll));
+        foreach (var binding in bindings) Initialize(binding.Instance);
     }
 
     /// <summary>Stops ticking and disposes the services the container made, the newest first.</summary>
@@ -192,8 +195,20 @@ public sealed class GameContainer : IDisposable
         // After the instance is known, so Inject methods may take services that in turn need this one.
         if (binding.ImplementationType != null) Instantiator.InjectInto(instance, provider);
         // Made after the start (on first use): ticks from the next frame on.
-        if (IsStarted) AddTickable(instance);
+        if (IsStarted)
+        {
+            AddTickable(instance);
+            Initialize(instance);
+        }
+
         return instance;
+    }
+
+    private void Initialize(object? instance)
+    {
+        if (instance is not IInitializable i || !initialized.Add(i)) return;
+        try { i.Initialize(); }
+        catch (Exception e) { Log.Exception(e, $"{i.GetType().Name}.Initialize"); }
     }
 
     private void AddTickable(object? instance)

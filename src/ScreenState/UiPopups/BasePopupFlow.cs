@@ -24,16 +24,20 @@ public abstract class BasePopupFlow<TModel> : IPopupFlow
 
     public virtual async Task<IPopupResult> OpenPopup<T>(IPopupModel model, PopupDisplayType viewType)
         where T : class, IPopup
-        => await PopupsService.OpenPopupInternal<T>(model, viewType);
+        => Ended ?? await PopupsService.OpenPopupInternal<T>(model, viewType);
 
 #pragma warning disable CA1068 // The token stands beside the model, as the popups' callers pass it.
     public async Task<IPopupResult> OpenPopup<T>(IPopupModel model, CancellationToken token, PopupDisplayType viewType)
 #pragma warning restore CA1068
         where T : class, IPopup
     {
+        if (Ended is { } ended) return ended;
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token);
         return await PopupsService.OpenPopupInternal<T>(model, viewType, linked);
     }
+
+    // A flow that has its result (a screen change closed it) opens no more children: they would show over the next screen.
+    private IPopupResult? Ended => Result != null ? new PopupResult(PopupResultReason.ClosedByExternalSource, null) : null;
 
     public virtual void SetModel(IUiElementModel? model)
     {

@@ -161,8 +161,12 @@ public class PopupsService : IInternalPopupService, IService
             {
                 Log.Exception(e, "closing " + popup.GetType().Name);
             }
+        }
 
-            // Without this the callers awaiting these popups would wait for ever.
+        // Without this the callers awaiting these popups would wait for ever. Only once every one has its result: a flow
+        // woken by its child's end would otherwise open its next child before it learns that it was closed too.
+        foreach (var popup in popups)
+        {
             popup.CompletionSource?.TrySetResult(closeByExternalSourceResult);
         }
     }

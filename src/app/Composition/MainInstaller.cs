@@ -255,15 +255,13 @@ public sealed class MainInstaller
         builder.BindFactory(sp => new LiveOpsEventsService(CurrentLevel(sp), sp.GetRequiredService<InventoryService>(),
             sp.GetRequiredService<TrackingService>(), () => sp.GetRequiredService<LiveOpsService>().LoadEvents(), appBroker, () => platform.UtcNow()));
         builder.Lifecycle<LiveOpsEventsService>(StartStage.LiveOpsEvents, released: true);
+        // The event kinds start themselves when the container starts; each waits for the events store and the inventory.
         builder.BindFactory(sp => Injected(sp, new SeasonPassEventService(globalSettings, templates.OfType<SeasonPassAssetsTemplate>(),
             sp.GetRequiredService<UiWidgetsRegistry>(), sp.GetRequiredService<RewardService>(), sp.GetRequiredService<IAPManager>(),
             () => sp.GetRequiredService<IStoreService>().InitializationTask.TryGetResult(out var ready) && ready,
             sp.GetRequiredService<TrackingService>()))).AsInterfaces();
-        builder.Lifecycle<SeasonPassEventService>(StartStage.EventKinds);
         builder.Bind<HotAirBalloonEventService>().AsInterfaces();
-        builder.Lifecycle<HotAirBalloonEventService>(StartStage.EventKinds);
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
-        builder.Lifecycle<GoldenBlocksEventService>(StartStage.EventKinds);
         builder.BindFactory(sp => new IAPManager(shopTemplateReference, sp.GetRequiredService<IStoreService>(), sp.GetRequiredService<LiveOpsService>(),
             sp.GetRequiredService<InventoryService>(), platform.Rewards, cloudSaveStore, appBroker));
         builder.Lifecycle<IAPManager>(release: m => m.Release());

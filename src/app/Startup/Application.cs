@@ -193,19 +193,6 @@ public sealed class Application : Behaviour
         await ServiceGroup.InitAll(lifecycles.Stage(StartStage.LiveOps));
         await ServiceGroup.InitAll(lifecycles.Stage(StartStage.Together));
 
-        // The event kinds take their events from the store once it is up; the home screen's icons and popups read them.
-        foreach (var service in lifecycles.Stage(StartStage.EventKinds))
-        {
-            try
-            {
-                await ServiceGroup.InitAll([service]);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "[QRV] " + service.Name + " init");
-            }
-        }
-
         popupsService.OnPopupOpened += broker.Publish;
         popupsService.OnPopupClosed += broker.Publish;
         if (!isFullyLoadedOnce)

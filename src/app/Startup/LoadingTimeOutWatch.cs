@@ -76,6 +76,7 @@ public sealed class LoadingTimeOutWatch
     {
         try
         {
+            // Refused beside another popup, the watch would end and an offline first start would sit on the splash with no retry.
             while (hasPopups() && !token.IsCancellationRequested) await nextFrame(token);
             if (token.IsCancellationRequested) return;
             offlineCts = new CancellationTokenSource();

@@ -54,6 +54,7 @@ public static class ServiceGroup
             }
             catch (Exception e)
             {
+                // Going on past a failure lets every later service still save at quit; stopping here would lose their data.
                 CrashReports.Report(e);
                 Log.Exception(e, "[Application] Releasing " + name);
                 failures.Add(e);

@@ -36,9 +36,6 @@ public enum StartStage
 
     /// <summary>Started at once and awaited together.</summary>
     Together,
-
-    /// <summary>The event kinds, one by one once the store is up; one that fails leaves the start-up going.</summary>
-    EventKinds,
 }
 
 /// <summary>

@@ -12,6 +12,7 @@ using PelloMard.KubranoTrek.Popups.Offers;
 using PelloMard.KubranoTrek.Popups.OnEnter;
 using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Tests.Home;
+using PelloMard.KubranoTrek.Screens.Game;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
@@ -70,6 +71,22 @@ public sealed class HomePopupQueueTests : IDisposable
 
         var starts = Opened.SkipWhile(t => t != nameof(EventsStartPopupFlow)).Skip(1).TakeWhile(t => t != nameof(PermanentFeaturesPopupFlow));
         Assert.Equal([nameof(GoldenBlocksEventStartPopup), nameof(SeasonPassEventStartPopup), nameof(SeasonPassEventInfoPopup), nameof(HotAirBalloonStartPopup)], starts);
+    }
+
+    [Fact]
+    public void Leaving_home_for_a_level_while_a_start_popup_is_up_ends_the_queue_and_opens_nothing_over_the_level()
+    {
+        (seasonPass.Starts, goldenBlocks.Starts) = (true, true);
+        home.Start(settle: false);
+        home.StepUntil(() => home.OpenPopup<GoldenBlocksEventStartPopup>()?.IsViewLoaded == true, HomeHarness.StartFrames, "the golden blocks start opens");
+        log.Entries.Clear();
+
+        home.LeaveForLevel();
+        home.Step(60);
+
+        Assert.Equal(typeof(GameScreenState), home.Manager.CurrentScreenState?.GetType());
+        Assert.Empty(Opened);
+        Assert.False(home.Popups.HasPopups);
     }
 
     [Theory]
@@ -262,7 +279,7 @@ public sealed class HomePopupQueueTests : IDisposable
         }
     }
 
-    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, null!, new Kubrano.Engine.Reactive.MessageBroker())
+    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, new PelloMard.KubranoGame.Services.CoreConfigDebugService(), new Kubrano.Engine.Reactive.MessageBroker())
     {
         public override bool IsEnabled => true;
     }

@@ -4,7 +4,11 @@ using Kubrano.Testing.Logging;
 using PelloMard.KubranoGame.Events;
 using Kubrano.Engine.DependencyInjection;
 using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
 using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoTrek.Startup;
 using PelloMard.KubranoTrek.Tests.Composition;
@@ -54,10 +58,28 @@ public sealed class ApplicationLifecycleTests : IDisposable
         Assert.Equal(FixedOrder.Together.Select(NameOf), together.Take(FixedOrder.Together.Count));
         var release = plan.ReleaseOrder.Select(r => r.Name).ToList();
         Assert.Equal(FixedOrder.Release.Select(NameOf), release.Take(FixedOrder.Release.Count));
-        // The event kinds start in the order they are declared.
-        Assert.Equal(["SeasonPassEventService", "HotAirBalloonEventService", "GoldenBlocksEventService"], Names(plan.Stage(StartStage.EventKinds)));
         // Each is the container's own single instance.
         Assert.Same(app.Container.Resolve<InventoryService>(), plan.Stage(StartStage.Together).Single(s => s.Name == "InventoryService").Service);
+    }
+
+    [Fact]
+    public void The_event_kinds_start_with_the_container_and_take_their_events_once_the_store_and_the_inventory_are_up()
+    {
+        IService[] kinds =
+        [
+            app.Container.Resolve<SeasonPassEventService>(), app.Container.Resolve<HotAirBalloonEventService>(), app.Container.Resolve<GoldenBlocksEventService>(),
+        ];
+        Assert.DoesNotContain(Enum.GetValues<StartStage>().SelectMany(s => application.Lifecycles.Stage(s)), s => kinds.Contains(s.Service));
+        Assert.DoesNotContain(application.Lifecycles.ReleaseOrder, r => r.Name.EndsWith("EventService", StringComparison.Ordinal));
+        app.Step(2);
+        Assert.All(kinds, k => Assert.False(k.InitializationTask.IsCompleted));
+
+        // Without the start-up: only what they wait for.
+        app.Complete(app.Container.Resolve<LiveOpsEventsService>().Init());
+        app.Complete(app.Container.Resolve<InventoryService>().Init());
+        foreach (var kind in kinds) app.Complete(kind.InitializationTask);
+
+        Assert.All(kinds, k => Assert.True(k.InitializationTask.Result));
     }
 
     [Fact]
@@ -82,9 +104,13 @@ public sealed class ApplicationLifecycleTests : IDisposable
     {
         app.Step(2);
         Assert.False(application.StartupTask.IsCompleted);
+        using var quitLog = new LogCapture();
 
         app.Runtime.SendApplicationQuit();
+        app.Step(2);
 
+        // The event kinds were still waiting for the store, which the quit released: no failure to report.
+        Assert.DoesNotContain(quitLog.Errors, l => l.Contains("EventService", StringComparison.Ordinal));
         using var log = new LogCapture();
         app.Container.Resolve<InventoryService>().Release();
         app.Container.Resolve<PaperPlaneService>().Release();
@@ -116,7 +142,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
         var builder = new GameContainerBuilder();
         builder.BindFactory(_ => new Service());
         builder.Lifecycle<Service>(StartStage.Together);
-        builder.Lifecycle<Service>(StartStage.EventKinds);
+        builder.Lifecycle<Service>(StartStage.LiveOps);
         using var container = builder.Build(app.Runtime);
 
         var e = Assert.Throws<InvalidOperationException>(() => ServiceLifecycles.From(container.Services));

@@ -199,7 +199,8 @@ internal sealed class WalkShell : IDisposable
         var quiet = 0;
         StepUntil(() =>
         {
-            if (Popups.HasPopups) Popups.TryCloseAllPopups();
+            // The top one at a time, as a player taps them away: the home queue goes on to start the events that are ready.
+            if (Popups.HasPopups) _ = Popups.ClosePopup(Popups.Stack[^1]);
             else if (Screens.CurrentScreenState != null && !Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Main.MainScreenState>())
                 Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Main.MainScreenState>();
             quiet = AtHome ? quiet + 1 : 0;

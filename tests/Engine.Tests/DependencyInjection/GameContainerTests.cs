@@ -120,6 +120,23 @@ public sealed class GameContainerTests : IDisposable
     }
 
     [Fact]
+    public void Initialisables_are_made_and_started_once_when_the_container_starts_and_a_failing_one_stops_no_other()
+    {
+        builder.Bind<FailsToStart>();
+        builder.Bind<StartsItself>().AsInterfaces();
+        using var c = Build();
+        using var log = new CollectingLogSink();
+        Assert.Empty(journal.Entries);
+
+        c.Start();
+        c.Start();
+
+        Assert.Equal(["new FailsToStart", "new StartsItself", "StartsItself starts"], journal.Entries);
+        Assert.Null(c.TryResolve<IInitializable>());
+        Assert.Contains(log.Lines, l => l.Contains("FailsToStart.Initialize") && l.Contains("start failed"));
+    }
+
+    [Fact]
     public void Disposing_disposes_what_the_container_made_newest_first_and_stops_ticking()
     {
         builder.Bind<IClock, Clock>();

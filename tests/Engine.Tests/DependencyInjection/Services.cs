@@ -49,3 +49,17 @@ public sealed class FailingTicker : ITickable
 
 public sealed class CycleA { public CycleA(CycleB b) { } }
 public sealed class CycleB { public CycleB(CycleA a) { } }
+
+public sealed class StartsItself : IInitializable
+{
+    private readonly Journal journal;
+    public StartsItself(Journal journal) { this.journal = journal; journal.Add("new StartsItself"); }
+    public void Initialize() => journal.Add("StartsItself starts");
+}
+
+public sealed class FailsToStart : IInitializable
+{
+    private readonly Journal journal;
+    public FailsToStart(Journal journal) { this.journal = journal; journal.Add("new FailsToStart"); }
+    public void Initialize() => throw new InvalidOperationException("start failed");
+}

@@ -26,7 +26,8 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
     public async Task A_window_starts_the_event_pays_its_goals_in_order_with_the_blocks_collected_and_settles_at_its_end()
     {
         Assert.True(service.TryStartEvent());
-        Assert.Single(fixture.Messages.OfType<LiveOpsEventStartedEvent>());
+        // Once from the store's start and once from the kind's, after its own hook.
+        Assert.Equal(2, fixture.Messages.OfType<LiveOpsEventStartedEvent>().Count(m => m.LiveOpsEventData == service.EventData));
         Assert.Equal(0, service.GetEventCurrencyAmount());
 
         fixture.Inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, 12);
@@ -63,16 +64,34 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_reply_that_leaves_out_the_running_event_keeps_it_held()
+    public async Task A_reply_that_leaves_out_the_running_event_before_its_end_releases_it_and_its_blocks()
     {
         Assert.True(service.TryStartEvent());
         LiveOpsEventData held = service.EventData;
+        fixture.Inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, 4);
         fixture.ReplyFilter = _ => [];
 
         await fixture.Load();
 
-        Assert.Same(held, service.EventData);
-        Assert.Equal(LiveOpsEventStatus.Started, held.Status);
+        Assert.Equal(LiveOpsEventStatus.Deactivated, held.Status);
+        Assert.NotSame(held, service.EventData);
+        Assert.True(service.EventData.IsInvalid);
+        Assert.Equal(0, service.GetEventCurrencyAmount());
+    }
+
+    [Fact]
+    public async Task An_event_without_an_end_never_ends_and_its_time_runs_low_an_hour_before_the_largest_date()
+    {
+        fixture.ReplyFilter = models =>
+        {
+            foreach (var model in models!.Where(m => m.TypeKey == LiveOpsEventsHelper.GoldenBlocksType)) model.EndAt = null;
+            return models;
+        };
+        await fixture.Load();
+        Assert.True(service.TryStartEvent());
+
+        Assert.True(service.TryGetEventProgress(out RarevIzerWidgetData progress));
+        Assert.Equal((DateTime.MaxValue, DateTime.MaxValue.AddHours(-1)), (progress.ProgressBarData.EndTime, progress.ProgressBarData.LowTime));
     }
 
     [Fact]
@@ -102,7 +121,7 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_failing_start_up_completes_its_task_with_false_and_is_reported()
+    public void A_failing_start_up_fails_its_init_and_is_reported()
     {
         var crashes = Path.Combine(Path.GetTempPath(), "kubrano-event-crashes-" + Guid.NewGuid().ToString("N"));
         using var reporter = new Kubrano.Engine.Services.CrashReporter(crashes);
@@ -110,10 +129,10 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
         var failing = new FailingGoldenBlocks();
         failing.Inject(fixture.Store, fixture.Inventory, fixture.Broker);
 
-        _ = failing.Init();
+        Task init = failing.Init();
 
-        Assert.True(failing.InitializationTask.IsCompleted);
-        Assert.False(failing.InitializationTask.Result);
+        Assert.Equal("no tracker", Assert.IsType<InvalidOperationException>(init.Exception?.InnerException).Message);
+        Assert.False(failing.InitializationTask.IsCompleted);
         Assert.Contains("no tracker", File.ReadAllText(Assert.Single(Directory.GetFiles(crashes))));
     }
 

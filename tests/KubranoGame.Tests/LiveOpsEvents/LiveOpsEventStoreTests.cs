@@ -50,33 +50,40 @@ public sealed class LiveOpsEventStoreTests : IAsyncLifetime
         Assert.Equal(LiveOpsEventStatus.Expired, again.Status);
         Assert.True(fixture.Store.TryCompleteEvent(again));
         Assert.Contains(new LiveOpsEventStoppedEvent(GoldenBlocksType, LiveOpsEventStopReason.Expired), fixture.Messages);
-        Assert.DoesNotContain(fixture.Messages, m => m is LiveOpsEventStartedEvent);
+        Assert.Single(fixture.Messages, m => m is LiveOpsEventStartedEvent started && started.LiveOpsEventData == golden);
     }
 
     [Fact]
-    public async Task A_reply_that_leaves_out_a_running_event_lets_it_run_to_its_end_and_deactivates_only_the_ones_not_begun()
+    public async Task A_reply_that_leaves_out_an_event_before_its_end_deactivates_it_unsettled_and_one_past_its_end_is_left_to_be_settled()
     {
         await fixture.Load();
         LiveOpsEventData golden = StartGolden();
         LiveOpsEventData streak = fixture.Single(WinStreakType);
+        LiveOpsEventData pass = fixture.Single(SeasonPassType);
+        fixture.Store.ProcessEvent(pass);
+        Assert.True(fixture.Store.TryStartEvent(pass));
         fixture.ReplyFilter = models => models!.Where(m => m.TypeKey != GoldenBlocksType && m.TypeKey != WinStreakType).ToArray();
         fixture.Messages.Clear();
 
         await fixture.Load();
 
-        Assert.Equal(LiveOpsEventStatus.Started, golden.Status);
-        Assert.Equal(LiveOpsEventStatus.Deactivated, streak.Status);
-        Assert.DoesNotContain(fixture.Messages, m => m is LiveOpsEventStoppedEvent { TypeKey: WinStreakType });
-        Assert.True(fixture.Store.TryGetOngoingEvent(GoldenBlocksType, out LiveOpsEventData? ongoing));
-        Assert.Same(golden, ongoing);
+        Assert.Equal((LiveOpsEventStatus.Deactivated, LiveOpsEventStatus.Deactivated), (golden.Status, streak.Status));
+        Assert.False(fixture.Store.TryGetOngoingEvent(GoldenBlocksType, out _));
+        Assert.False(fixture.Store.TryCompleteEvent(golden));
+        Assert.DoesNotContain(fixture.Messages, m => m is LiveOpsEventStoppedEvent { StopReason: LiveOpsEventStopReason.Completed });
 
-        fixture.Clock.Advance(golden.EndDateTime - fixture.Now);
-        Assert.True(fixture.Store.ProcessEvent(golden));
-        Assert.Equal(LiveOpsEventStatus.Expired, golden.Status);
+        // The server lists a window only until it ends: the pass past its end stays for its end screen.
+        fixture.Clock.Advance(pass.EndDateTime - fixture.Now);
+        fixture.ReplyFilter = models => models!.Where(m => m.TypeKey != SeasonPassType).ToArray();
+        await fixture.Load();
+        Assert.Equal(LiveOpsEventStatus.Started, pass.Status);
+        Assert.True(fixture.Store.ProcessEvent(pass));
+        Assert.Equal(LiveOpsEventStatus.Expired, pass.Status);
+        Assert.True(fixture.Store.TryCompleteEvent(pass));
     }
 
     [Fact]
-    public async Task An_empty_reply_keeps_running_events_and_a_reply_without_a_list_changes_nothing()
+    public async Task An_empty_reply_deactivates_every_event_not_finished_and_a_reply_without_a_list_changes_nothing()
     {
         await fixture.Load();
         LiveOpsEventData golden = StartGolden();
@@ -89,12 +96,11 @@ public sealed class LiveOpsEventStoreTests : IAsyncLifetime
 
         fixture.ReplyFilter = _ => [];
         await fixture.Load();
-        Assert.Equal(LiveOpsEventStatus.Started, golden.Status);
-        Assert.All(fixture.Store.GetAllEvents().Where(e => e != golden), e => Assert.Equal(LiveOpsEventStatus.Deactivated, e.Status));
+        Assert.All(fixture.Store.GetAllEvents(), e => Assert.Equal(LiveOpsEventStatus.Deactivated, e.Status));
     }
 
     [Fact]
-    public async Task A_relisted_deactivated_event_comes_back_inactive_with_a_restored_message()
+    public async Task A_relisted_deactivated_event_stays_deactivated_across_a_restart()
     {
         await fixture.Load();
         fixture.ReplyFilter = models => models!.Where(m => m.TypeKey != SeasonPassType).ToArray();
@@ -104,9 +110,12 @@ public sealed class LiveOpsEventStoreTests : IAsyncLifetime
 
         fixture.ReplyFilter = null;
         await fixture.Load();
+        fixture.Restart();
+        await fixture.Load();
 
-        Assert.Equal(LiveOpsEventStatus.Inactive, pass.Status);
-        Assert.Contains(new LiveOpsEventRestoredEvent(SeasonPassType), fixture.Messages);
+        Assert.Equal(LiveOpsEventStatus.Deactivated, fixture.Store.GetAllEvents().Single(e => e.Type == SeasonPassType).Status);
+        Assert.False(fixture.Store.TryGetNotCompletedEvent(SeasonPassType, out _));
+        Assert.DoesNotContain(fixture.Messages, m => m is LiveOpsEventRestoredEvent);
     }
 
     [Fact]

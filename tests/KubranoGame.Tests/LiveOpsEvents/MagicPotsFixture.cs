@@ -48,6 +48,8 @@ internal sealed class MagicPotsFixture : IDisposable
 
     public StatisticTrackerService Trackers { get; private set; } = null!;
 
+    public GameConfigDebugModule DebugModule { get; private set; } = null!;
+
     public int Streak => Trackers.LifeTimeTrackerSystem.GetTrackerValue(MagicPotsTracker.TrackerKey);
 
     /// <summary>A started service with a tracker service of its own, as after an app start; no config loaded yet.</summary>
@@ -55,6 +57,9 @@ internal sealed class MagicPotsFixture : IDisposable
     {
         Trackers = new StatisticTrackerService(new CloudSaveTrackerStorage(CloudSave), Session.AppBroker, Session.Settings);
         ConfigDebug = new CoreConfigDebugService();
+        // As the app's: the overrides module is there before the pots look it up.
+        DebugModule = new GameConfigDebugModule(SessionFixture.GameData, Session.AppBroker);
+        ConfigDebug.Register(DebugModule);
         Pots = new MagicPotsService(Session.Settings, Trackers, Chapters, SessionFixture.GameData, Rewards, ConfigDebug, Session.AppBroker);
         Assert.True(Pots.Init().IsCompletedSuccessfully);
         Session.Service.MagicPotsService = Pots;

@@ -15,7 +15,7 @@ namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
 public class MagicPotsTests
 {
     [Fact]
-    public void Before_any_configuration_the_pots_stay_locked_and_wins_do_not_fill_them()
+    public void Before_any_configuration_both_levels_are_0_so_the_pots_are_unlocked_from_the_first_level_and_wins_fill_them()
     {
         using var fixture = new MagicPotsFixture();
         fixture.Chapters.CurrentLevelProgressionIndex.Value = 1;
@@ -23,9 +23,24 @@ public class MagicPotsTests
         fixture.Win();
         fixture.Win();
 
-        Assert.False(fixture.Pots.IsUnlocked());
-        Assert.Equal(0, fixture.Streak);
+        Assert.True(fixture.Pots.IsUnlocked());
+        Assert.Equal(1, fixture.Streak);
+        MagicPotsWidgetData widget = fixture.Pots.GenerateMagicPotsWidgetData();
+        Assert.Equal((true, true, 0, 1), (widget.IsUnlocked, widget.IsForeShadowed, widget.UnlockAtLevel, widget.MagicPotsProgressionValue));
+        // No streak level is known yet, so nothing is thrown on the board.
         Assert.Empty(fixture.Session.Service.GetMagicPotsGameModule().MagicPotTemplates);
+    }
+
+    [Fact]
+    public void A_missing_overrides_module_is_logged_when_the_pots_are_made()
+    {
+        using var fixture = new MagicPotsFixture();
+        using var log = new Kubrano.Testing.Logging.LogCapture();
+
+        _ = new MagicPotsService(fixture.Session.Settings, fixture.Trackers, fixture.Chapters, SessionFixture.GameData, fixture.Rewards,
+            new CoreConfigDebugService(), fixture.Session.AppBroker);
+
+        Assert.Contains(log.Errors, l => l.Contains("[MagicPotsService::MagicPotsService] could not get gameConfigDebugModule", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -86,8 +101,7 @@ public class MagicPotsTests
         fixture.Pots.TryLoadConfig();
         fixture.Session.AppBroker.Publish(new SetMagicPotProgressionTrackerEvent(2));
         fixture.Pots.ComputeMagicPotRewardsByCurrentStreak();
-        var module = new GameConfigDebugModule(SessionFixture.GameData, fixture.Session.AppBroker);
-        fixture.ConfigDebug.Register(module);
+        GameConfigDebugModule module = fixture.DebugModule;
         Assert.True(SessionFixture.GameData.TryGetGameEffectTemplateByName(GameEffectTemplate.GameEffectMagicPotBomb, out GameEffectTemplate? bomb));
         using var debugMode = DebugHelpers.UseInFlow(true);
         try
@@ -100,6 +114,34 @@ public class MagicPotsTests
         finally
         {
             module.IsEnabled = false;
+        }
+    }
+
+    [Fact]
+    public void The_debug_selection_takes_the_place_of_the_pots_to_spawn_until_the_streaks_are_computed_again()
+    {
+        using var fixture = new MagicPotsFixture();
+        fixture.Chapters.CurrentLevelProgressionIndex.Value = 3;
+        fixture.Pots.TryLoadConfig();
+        fixture.Session.AppBroker.Publish(new SetMagicPotProgressionTrackerEvent(2));
+        fixture.Pots.ComputeMagicPotRewardsByCurrentStreak();
+        Assert.True(SessionFixture.GameData.TryGetGameEffectTemplateByName(GameEffectTemplate.GameEffectMagicPotBomb, out GameEffectTemplate? bomb));
+        fixture.DebugModule.SetSelectedMagicPots([bomb!]);
+        using var debugMode = DebugHelpers.UseInFlow(true);
+        try
+        {
+            fixture.DebugModule.IsEnabled = true;
+            List<GameEffectTemplate> spawned = fixture.Pots.GetMagicPotEffectTemplates();
+            fixture.DebugModule.IsEnabled = false;
+
+            Assert.Same(spawned, fixture.Pots.GetMagicPotEffectTemplates());
+            Assert.Equal([bomb!], spawned);
+            fixture.Pots.ComputeMagicPotRewardsByCurrentStreak();
+            Assert.Equal(2, fixture.Pots.GetMagicPotEffectTemplates().Count);
+        }
+        finally
+        {
+            fixture.DebugModule.IsEnabled = false;
         }
     }
 

@@ -299,6 +299,27 @@ public sealed class PopupCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_flow_closed_with_every_popup_by_a_screen_change_opens_no_further_child()
+    {
+        var opened = 0;
+        scene.Popups.OnPopupOpened += e =>
+        {
+            if (e.IsPopupType<ConfirmPopup>()) opened++;
+        };
+        var flow = scene.Popups.OpenPopup<OnAndOnFlow>(new ConfirmModel("on"));
+        scene.Runtime.Loop.Step();
+        Assert.Equal(1, opened);
+
+        scene.Popups.TryCloseAllPopups();
+        scene.Runtime.Loop.Step(3);
+
+        Assert.Equal(1, opened);
+        Assert.False(scene.Popups.HasPopups);
+        Assert.False(scene.View<ConfirmCanvas>().GameObject.ActiveSelf);
+        Assert.Equal(PopupResultReason.ClosedByExternalSource, flow.Result.ResultReason);
+    }
+
+    [Fact]
     public void A_popup_closed_from_outside_gives_its_opener_closed_by_external_source_not_a_null_result()
     {
         var single = OpenConfirm();

@@ -14,7 +14,7 @@ namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
 /// The service of one live-ops event kind: holds at most one event of its type from the store, keeps its status
 /// moving once a second, reads the kind's payload, and starts, completes and drops it; the kinds fill the hooks.
 /// </summary>
-public abstract class BaseEventService<TProgress, TPayload> : IEventService<TProgress>, IEventServiceDebugAccess, IService, ITickable
+public abstract class BaseEventService<TProgress, TPayload> : IEventService<TProgress>, IEventServiceDebugAccess, IService, ITickable, IInitializable
     where TProgress : struct, IEventProgressData
     where TPayload : class, ILiveOpsEventSpecificData, new()
 {
@@ -55,7 +55,8 @@ public abstract class BaseEventService<TProgress, TPayload> : IEventService<TPro
         AppBroker = appBroker;
     }
 
-    public void Initialize() => Init();
+    // Its failure is reported inside; read here so the crash reporter does not count it again as unobserved.
+    public void Initialize() => _ = Init().ContinueWith(t => t.Exception, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
 
     public Task Init() => initTask ??= RunInit();
 
@@ -231,12 +232,12 @@ public abstract class BaseEventService<TProgress, TPayload> : IEventService<TPro
             nextTick = Store.Clock() + TickPeriod;
             initialization.TrySetResult(true);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
-            // Start-up waits on this task: it learns of the failure instead of waiting for ever.
+            // A store released before it started (a quit during start-up) cancels this wait: that is no crash.
             CrashReports.Report(e);
             Log.Exception(e, "[" + GetType().Name + "::Init]");
-            initialization.TrySetResult(false);
+            throw;
         }
     }
 

@@ -118,7 +118,7 @@ public class LiveOpsEventsService : BaseService
         }
 
         trackingService?.LogEventStart(data.Id ?? "", data.EventName ?? "");
-        // The kind's service announces the start once its own hook has run.
+        broker.Publish(new LiveOpsEventStartedEvent(data));
         DebugLog(LogOutLiveOpsTimeEvent + " Event Started : " + data.Id + " (name: <color=orange>[" + data.Type + "]</color>)");
         SaveEvents();
         Publish(data);
@@ -489,16 +489,17 @@ public class LiveOpsEventsService : BaseService
                 continue;
             }
 
-            if (data.Status < LiveOpsEventStatus.Started)
+            if (data.Status < LiveOpsEventStatus.Started || (data.IsActive && data.EndDateTime > now))
             {
                 data.Status = LiveOpsEventStatus.Deactivated;
             }
             else if (data.Status >= LiveOpsEventStatus.Completed && data.EndDateTime != DateTime.MaxValue && data.EndDateTime + FinishedRecordRetention < now)
             {
+                // Every event ever listed would stay in the stored text, rewritten at each change, for good.
                 events.Remove(data.Id!);
             }
 
-            // A running event the reply left out runs on to its own end and is settled there.
+            // A running event past its end is not withdrawn: the server lists a window only until it ends, so it stays to be settled.
         }
 
         foreach (EventModel model in models)
@@ -530,12 +531,6 @@ public class LiveOpsEventsService : BaseService
                 held.EndTime = converted.EndTime;
             }
 
-            if (held.Status == LiveOpsEventStatus.Deactivated)
-            {
-                // Listed again: it runs again, with its claims.
-                held.Status = LiveOpsEventStatus.Inactive;
-                broker.Publish(new LiveOpsEventRestoredEvent(held.Type ?? ""));
-            }
         }
         else
         {

@@ -99,8 +99,7 @@ public class GoldenBlocksEventService : BaseEventService<RarevIzerWidgetData, Li
         }
 
         DateTime end = data.EndDateTime;
-        DateTime low = end == DateTime.MaxValue ? end : end.AddHours(-1);
-        bar = new RarevIzerProgressBarData(reward, GetEventCurrencyAmount(), next.ItemRequiredCount, end, low);
+        bar = new RarevIzerProgressBarData(reward, GetEventCurrencyAmount(), next.ItemRequiredCount, end, end.AddHours(-1));
         return true;
     }
 

@@ -36,15 +36,14 @@ public class MagicPotsService : BaseService
     private readonly ChapterLevelService chapterLevelService;
     private readonly CoreGameData gameData;
     private readonly RewardService rewardService;
-    private readonly CoreConfigDebugService configDebugService;
     private readonly IMessageBroker appBroker;
     private readonly IGameServer? gameServer;
+    private readonly GameConfigDebugModule? gameConfigDebugModule;
     private readonly List<MagicPotRewardData> loadedRewardDataByStreakLevel = new();
     private readonly List<GameEffectTemplate> magicPotsToSpawnList = new();
     private readonly Dictionary<string, Action<string, int>> strategies;
     private int visibleAtLevel;
     private int unlockAtLevel;
-    private bool levelsKnown;
     private bool isStartTutorialTriggered;
     private bool isEnabled = true;
     private int computedExtraMovesToAdd;
@@ -67,9 +66,13 @@ public class MagicPotsService : BaseService
         this.chapterLevelService = chapterLevelService;
         this.gameData = gameData;
         this.rewardService = rewardService;
-        this.configDebugService = configDebugService;
         this.appBroker = appBroker;
         this.gameServer = gameServer;
+        if (!configDebugService.TryGetConfigDebugModule(out gameConfigDebugModule))
+        {
+            Log.Error("[MagicPotsService::MagicPotsService] could not get gameConfigDebugModule");
+        }
+
         strategies = new Dictionary<string, Action<string, int>>(StringComparer.Ordinal)
         {
             [GameEffectTemplate.GameEffectMagicPotVerticalRocket] = AddPots,
@@ -105,10 +108,10 @@ public class MagicPotsService : BaseService
 
     private int CurrentIndex => chapterLevelService.CurrentLevelProgressionIndex.Value;
 
-    private bool IsDebugModuleOn => configDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? module) && module.IsEnabled;
+    private bool IsDebugModuleOn => gameConfigDebugModule is { IsEnabled: true };
 
-    /// <summary>Locked until a configuration (now or in an earlier run) has given the levels.</summary>
-    public bool IsUnlocked() => isEnabled && levelsKnown && CurrentIndex >= unlockAtLevel;
+    /// <summary>Until a configuration is loaded the levels are the stored ones, 0 when never stored: unlocked from the first level.</summary>
+    public bool IsUnlocked() => isEnabled && CurrentIndex >= unlockAtLevel;
 
     public int GetMagicPotsProgression()
     {
@@ -129,7 +132,7 @@ public class MagicPotsService : BaseService
 
         magicPotsToSpawnList.Clear();
         computedExtraMovesToAdd = 0;
-        if (!levelsKnown || CurrentIndex < unlockAtLevel)
+        if (CurrentIndex < unlockAtLevel)
         {
             return;
         }
@@ -148,14 +151,19 @@ public class MagicPotsService : BaseService
     }
 
     /// <summary>The debug module's pot selection while it is enabled; none while it is not (or has none).</summary>
-    public IReadOnlyList<GameEffectTemplate> SelectedMagicPots
-        => configDebugService.TryGetConfigDebugModule(out GameConfigDebugModule? module) && module.IsEnabled ? module.SelectedMagicPots : [];
+    public IReadOnlyList<GameEffectTemplate> SelectedMagicPots => IsDebugModuleOn ? gameConfigDebugModule!.SelectedMagicPots : [];
 
-    /// <summary>The pots to spawn: none while the feature is off, the debug selection while it is on, else the streak's.</summary>
+    /// <summary>The pots to spawn: none while the feature is off; while the overrides are on, the debug selection replaces them.</summary>
     public List<GameEffectTemplate> GetMagicPotEffectTemplates()
     {
         if (!isEnabled) return new List<GameEffectTemplate>();
-        return IsDebugModuleOn ? SelectedMagicPots.ToList() : magicPotsToSpawnList;
+        if (IsDebugModuleOn)
+        {
+            magicPotsToSpawnList.Clear();
+            magicPotsToSpawnList.AddRange(gameConfigDebugModule!.SelectedMagicPots);
+        }
+
+        return magicPotsToSpawnList;
     }
 
     public void UpdateRewardMultipliers(GameMode gameMode)
@@ -188,7 +196,7 @@ public class MagicPotsService : BaseService
             appBroker.Publish(new SetMagicPotProgressionTrackerEvent(1));
         }
 
-        return new MagicPotsWidgetData(isEnabled, levelsKnown && index >= visibleAtLevel, unlocked, unlockAtLevel,
+        return new MagicPotsWidgetData(isEnabled, index >= visibleAtLevel, unlocked, unlockAtLevel,
             GetMagicPotsProgression(), loadedRewardDataByStreakLevel, MagicPotsCacheData);
     }
 
@@ -264,7 +272,6 @@ public class MagicPotsService : BaseService
             unlockAtLevel = data.UnlockAtLevel;
         }
 
-        levelsKnown = true;
         SaveLevels();
         int index = CurrentIndex;
         if (index < unlockAtLevel)
@@ -426,7 +433,6 @@ public class MagicPotsService : BaseService
     private void LoadFromCache()
     {
         MagicPotsCacheData.LoadFromCache();
-        levelsKnown = PlayerPrefs.HasKey(UnlockAtLevelKey);
         visibleAtLevel = PlayerPrefs.GetInt(VisibleAtLevelKey, 0);
         unlockAtLevel = PlayerPrefs.GetInt(UnlockAtLevelKey, 0);
         isStartTutorialTriggered = PlayerPrefs.GetInt(StartTutorialTriggeredKey, 0) == 1;
@@ -434,11 +440,6 @@ public class MagicPotsService : BaseService
 
     private void SaveLevels()
     {
-        if (!levelsKnown)
-        {
-            return;
-        }
-
         PlayerPrefs.SetInt(VisibleAtLevelKey, visibleAtLevel);
         PlayerPrefs.SetInt(UnlockAtLevelKey, unlockAtLevel);
     }
