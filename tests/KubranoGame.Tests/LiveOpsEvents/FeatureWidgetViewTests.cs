@@ -21,8 +21,8 @@ public sealed class FeatureWidgetViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 1, 0, 5, 1f, "+3", "×1", null, "5")]
-    [InlineData(2, 1, 1, 4, 0.8f, "+2", "×1", "×1", "4")]
+    [InlineData(3, 1, 0, 5, 1f, "+3", "x1", null, "5")]
+    [InlineData(2, 1, 1, 4, 0.8f, "+2", "x1", "x1", "4")]
     public void The_play_on_offer_shows_each_item_it_gives_and_shrinks_a_full_set(int moves, int rockets, int bombs, int lives, float scale,
         string? movesText, string? rocketText, string? bombText, string? livesText)
     {

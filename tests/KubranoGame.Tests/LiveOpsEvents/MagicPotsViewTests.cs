@@ -116,7 +116,7 @@ public sealed class MagicPotsViewTests : IDisposable
         int open = unlocked ? openPot : 0;
         Assert.Equal((open, bar), (view.OpenPot, view.ProgressBarText!.Text));
         Assert.Equal(Enumerable.Range(1, 5).Select(p => p == open), view.OpenPotGlows.Select(g => g.ActiveSelf));
-        Assert.Equal("×2", view.MultiplierText!.Text);
+        Assert.Equal("x2", view.MultiplierText!.Text);
         Assert.Equal(Math.Min(streak, 5) / 5f, fills[^1], 3);
         // The opening fills the bar by one pot over several frames; a plain view shows it at once.
         Assert.Equal(animate, fills.Exists(f => f > (streak - 1) / 5f + 0.01f && f < streak / 5f - 0.01f));

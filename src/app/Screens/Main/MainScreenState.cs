@@ -262,10 +262,12 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private void EnterMainScreen()
     {
         OnLevelProgressionIndexChanged();
+        GrantTutorialStar();
         var animate = ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<SplashScreenState>()
             || ScreenStateManager.IsPrevious<MiniGamePuzzleScreenState>() || ScreenStateManager.IsPrevious<AreaScreenState>();
         if (topCanvas != null)
         {
+            topCanvas.UpdateInventoryItemsValues();
             topCanvas.ShowCurrencies();
             topCanvas.ShowSettings();
             topCanvas.PlayShow(animate, null);
@@ -422,7 +424,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private bool TryRedirectToAreaScreen()
     {
         if (areaService == null || popupsService.HasPopups) return false;
-        if (!ScreenStateManager.IsPrevious<LevelCompleteScreenState>() && !ScreenStateManager.IsPrevious<RewardAnimationScreenState>()) return false;
+        if (!ScreenStateManager.IsPrevious<LevelCompleteScreenState>() && !ScreenStateManager.IsPrevious<PuzzleLevelCompleteScreenState>()
+            && !ScreenStateManager.IsPrevious<RewardAnimationScreenState>()) return false;
         if (!areaService.IsAreaNavigationForcedToShow()) return false;
         if (areaService.HasProgressionItemAvailableToBuy())
         {
@@ -510,5 +513,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     {
         if (popupsService.HasPopups) return;
         mainScreenIconsController?.OnGotFocus();
+        // A reward or offer popup hands its gains to the counters by their flights; any other may have spent or given without one.
+        if (typeof(RewardPopup).IsAssignableFrom(closed.PopupType) || typeof(PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup).IsAssignableFrom(closed.PopupType)) return;
+        topCanvas?.UpdateInventoryItemsValues();
     }
 }
