@@ -309,37 +309,6 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(home.Inventory.GetItemCount("gem").ToString("N0"), gems.CountText.Text);
     }
 
-    // A flight cut off by a leave or a popup leaves a counter short of the inventory until something shows the final count.
-    [Theory]
-    [InlineData("popup closed")]
-    [InlineData("home entered again")]
-    public void A_counter_left_short_by_a_cut_off_flight_shows_the_inventorys_count_when_a_popup_closes_or_home_is_entered(string moment)
-    {
-        home.Start();
-        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.GemsElement!;
-        gems.HoldBack(40);
-        Assert.NotEqual(home.Inventory.GetItemCount("gem"), gems.FromCount);
-
-        if (moment == "popup closed")
-        {
-            Screen.ShowLivesPopup();
-            home.StepUntil(() => home.OpenPopup<LivesPopup>()?.View != null, what: "the lives popup");
-            HomeHarness.Click(home.OpenPopup<LivesPopup>()!.View!.ContinueButton);
-            home.StepUntil(() => !home.Popups.HasPopups, what: "the lives popup closes");
-            // The change pops up beside the counter; it runs out before the test ends.
-            home.Step(120);
-        }
-        else
-        {
-            home.LeaveForLevel();
-            home.Manager.MoveToScreenState<MainScreenState>();
-            home.Step(3);
-        }
-
-        Assert.Equal(home.Inventory.GetItemCount("gem"), gems.FromCount);
-        Assert.Equal(home.Inventory.GetItemCount("gem").ToString("N0"), gems.CountText!.Text);
-    }
-
     [Fact]
     public void At_the_area_step_a_player_without_stars_gets_one_on_the_counter_before_the_arrival_s_reward_popup_closes()
     {

@@ -25,12 +25,11 @@ public sealed partial class MainScreenState
         _ = TryAddTutorialArrowsWithDelay(thisVisit).LogErrors();
     }
 
-    // The first area step costs a star: a new player who has none gets one, on the counter before home shows.
+    // The first area step costs a star: a new player who has none gets one before home shows; the counter follows it.
     private void GrantTutorialStar()
     {
         if (tutorialService?.IsAreaStep != true || inventoryService.GetItemCount(StarItemForTutorial) >= 1) return;
         inventoryService.IncreaseItemCount(StarItemForTutorial, 1);
-        topCanvas?.UpdateInventoryItemsValues();
     }
 
     private async Task TryAddTutorialArrowsWithDelay(int thisVisit)

@@ -267,7 +267,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
             || ScreenStateManager.IsPrevious<MiniGamePuzzleScreenState>() || ScreenStateManager.IsPrevious<AreaScreenState>();
         if (topCanvas != null)
         {
-            topCanvas.UpdateInventoryItemsValues();
+            // The counters follow the inventory themselves; a refresh here would cut a purchase's gems waiting for their flight.
             topCanvas.ShowCurrencies();
             topCanvas.ShowSettings();
             topCanvas.PlayShow(animate, null);
@@ -512,9 +512,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private void OnPopupClosed(PopupClosedEvent closed)
     {
         if (popupsService.HasPopups) return;
+        // No counter refresh here: the counters follow the inventory, and one would cut a chest's gems still counting up.
         mainScreenIconsController?.OnGotFocus();
-        // A reward or offer popup hands its gains to the counters by their flights; any other may have spent or given without one.
-        if (typeof(RewardPopup).IsAssignableFrom(closed.PopupType) || typeof(PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup).IsAssignableFrom(closed.PopupType)) return;
-        topCanvas?.UpdateInventoryItemsValues();
     }
 }
