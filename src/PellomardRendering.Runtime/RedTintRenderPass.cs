@@ -34,6 +34,7 @@ public sealed class RedTintRenderPass : ScriptableRenderPass
     public override void Execute(CameraRender view)
     {
         if (texture == null) return;
+        // Nothing else writes this texture: drawn unwritten, the tint would blank the camera's picture.
         Graphics.CopyCameraColor(view, texture);
         Graphics.BlitToCamera(texture, view, material);
     }

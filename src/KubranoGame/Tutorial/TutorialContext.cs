@@ -50,6 +50,9 @@ public sealed class TutorialContext
 
     public IMiniGameService? MiniGameService { get; }
 
+    /// <summary>Loads the assets a template names by key, such as a highlight's mask.</summary>
+    public PelloMard.KubranoGame.Helpers.UiHelper? Assets { get; init; }
+
     /// <summary>The running puzzle, when there is one.</summary>
     public bool TryGetPuzzle(out IPuzzleMiniGame puzzle)
     {

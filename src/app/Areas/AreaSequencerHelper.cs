@@ -35,8 +35,8 @@ public static class AreaSequencerHelper
     public static SequencerController? GetItemSeq(AreaAssetsContainer? container, string id) => container?.GetSequencer(id, ItemSequencerType.ShowItem);
 
     /// <summary>
-    /// Plays from the start, or seeks to the end for FinalState; either way <paramref name="onCompleted"/> follows,
-    /// so a caller waiting on it is never left waiting.
+    /// Plays from the start and then calls <paramref name="onCompleted"/>, or, for FinalState, jumps to the end
+    /// without calling it: a jump is a state, not a sequence anyone waits for.
     /// </summary>
     public static void PlaySequencer(SequencerController? controller, SequencerExecutionMode mode, Action? onCompleted)
     {
@@ -50,7 +50,6 @@ public static class AreaSequencerHelper
         if (mode == SequencerExecutionMode.FinalState)
         {
             controller.Seek(SequencerSeekType.End);
-            onCompleted?.Invoke();
             return;
         }
         controller.Play(onCompleted == null ? null : _ => onCompleted());

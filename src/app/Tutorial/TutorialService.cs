@@ -168,7 +168,10 @@ public sealed class TutorialService : BaseService, ITutorialService
         var canvas = await screenStateManager.GetOrCreateCanvas<GameTutorialCanvas>();
         Canvas = canvas;
         context = new TutorialContext(this, coreGameService, spawnService, screenStateManager, popupsService, trackingService, canvas,
-            miniGameService, appBroker, canvas.GameObject.Runtime);
+            miniGameService, appBroker, canvas.GameObject.Runtime)
+        {
+            Assets = uiHelper,
+        };
     }
 
     protected override void OnReleased() => arrowShown.Dispose();

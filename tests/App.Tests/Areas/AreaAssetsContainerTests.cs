@@ -147,18 +147,18 @@ public sealed class AreaAssetsContainerTests : IDisposable
     }
 
     [Fact]
-    public void Both_play_modes_end_in_the_callback_and_an_unknown_mode_is_refused()
+    public void A_jump_to_the_end_calls_back_nobody_a_played_sequence_calls_back_at_its_end_and_an_unknown_mode_is_refused()
     {
         var farm = new Farm();
         var ends = new List<string>();
 
         AreaSequencerHelper.PlaySequencer(farm.Container.GetSequencer("1", ItemSequencerType.ShowItem), SequencerExecutionMode.FinalState, () => ends.Add("final"));
         AreaSequencerHelper.PlayOpeningCamera(farm.Container, () => ends.Add("opening"));
-        Assert.Equal(["final"], ends);
+        Assert.Empty(ends);
         Assert.True(farm.Gate.ActiveSelf);
 
         rt.Loop.Step(60);
-        Assert.Equal(["final", "opening"], ends);
+        Assert.Equal(["opening"], ends);
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => AreaSequencerHelper.PlaySequencer(null, (SequencerExecutionMode)7, null));
         Assert.Contains("SequencerExecutionMode '7' not supported!", error.Message);
     }

@@ -310,6 +310,21 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void At_the_area_step_a_player_without_stars_gets_one_on_the_counter_before_the_arrival_s_reward_popup_closes()
+    {
+        home.Tutorial.IsTutorialFlowEnabled = true;
+        home.Tutorial.AtAreaStep = true;
+        home.Rewards.EnqueuePendingReward(RewardSource.Purchase, [Gems(30)]);
+        home.Start();
+
+        // Home blinks out for the area step's pause first.
+        home.StepUntil(() => home.OpenPopup<RewardPopup>() != null, what: "the arrival's reward popup");
+        var stars = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.StarsElement!;
+        Assert.Equal(1, home.Inventory.GetItemCount("star"));
+        Assert.Equal("1", stars.CountText!.Text);
+    }
+
+    [Fact]
     public void The_leave_animation_reports_its_end_once_all_four_canvases_have_gone()
     {
         home.Start();

@@ -1,3 +1,4 @@
+using PelloMard.KubranoTrek.Canvases;
 using Pellomard.KubranoData;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Enums;
@@ -81,6 +82,41 @@ public sealed class LevelFlowPopupsTests : IDisposable
         flow.Click<PlayOnFeatureLossCanvas>(c => c.CloseButton);
         flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the second decline");
         Assert.Single(failed);
+    }
+
+    // The top bar waits under the level: a reward flight cut off by the level's start left its gems short.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paid_play_on_shows_the_gems_left_on_the_top_bar_and_on_the_offer_it_was_paid_on(bool fromTheLossOffer)
+    {
+        flow.Inventory.IncreaseItemCount(IAPManager.Gem, 1000);
+        StartWithGoldenBlocks(2);
+        Assert.True(flow.Manager.TryGetCanvas<TopMenuCanvas>(out var top));
+        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)top!.GemsElement!;
+        gems.HoldBack(40);
+        flow.Stop(StopGameReason.NoMoreMoves);
+        string? offerShows;
+        if (fromTheLossOffer)
+        {
+            flow.Click<PlayOnCanvas>(c => c.CloseButton);
+            flow.StepUntil(() => flow.Shown<PlayOnFeatureLossCanvas>() != null, 30, "the feature-loss offer");
+            var offer = flow.Shown<PlayOnFeatureLossCanvas>()!;
+            flow.Click<PlayOnFeatureLossCanvas>(c => c.PurchaseButton);
+            offerShows = offer.GemCount!.Text;
+        }
+        else
+        {
+            flow.StepUntil(() => flow.Shown<PlayOnCanvas>() != null, 30, "the offer");
+            var offer = flow.Shown<PlayOnCanvas>()!;
+            flow.Click<PlayOnCanvas>(c => c.PlayOnButton);
+            offerShows = offer.GemCount!.Text;
+        }
+
+        flow.Step(3);
+        Assert.Same(flow.GameScreen, flow.Current);
+        Assert.Equal(flow.Gems, gems.FromCount);
+        Assert.Equal(flow.Gems.ToString(System.Globalization.CultureInfo.InvariantCulture), offerShows);
     }
 
     [Fact]

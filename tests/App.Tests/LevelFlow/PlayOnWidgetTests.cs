@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using Kubrano.Testing.Shop;
 using Pellomard.UiPopups;
 using Pellomard.UiWidgets;
@@ -94,6 +95,26 @@ public sealed class PlayOnWidgetTests : IDisposable
         Assert.Same(flow.GameScreen, flow.Current);
         Assert.Equal(GameState.Playing, flow.Game.GameState);
         Assert.Empty(failed);
+    }
+
+    [Fact]
+    public void The_pass_offer_names_the_step_s_moves_rockets_bombs_and_lives_as_the_offer_gives_them()
+    {
+        Register(maxLives: 8);
+        flow.StartCurrentLevel();
+        // Two play-ons used: the third step, whose offer adds a rocket and a bomb to the moves.
+        PelloMard.KubranoGame.Ecs.ReadOnlyEcsWorld? world = null;
+        flow.Game.OnReadOnlyEcsWorldUpdated.Subscribe(w => world = w).Dispose();
+        world!.SharedEcsData.PlayOnsUsed = 2;
+        var step = flow.Env.Settings.PlayOnSteps![2];
+        Assert.Equal((5, 1, 1), (step.Moves, step.RandomRockets, step.Bombs));
+        flow.Stop(StopGameReason.NoMoreMoves);
+
+        var view = Top<PlayOnPopup>().WidgetView!;
+        var shown = view.Items.Where(i => i.GameObject.ActiveSelf).Select(i => (i.Type, i.Label!.Text));
+
+        Assert.Equal([(PlayOnItemType.Moves, "+5"), (PlayOnItemType.RandomRocket, "x1"), (PlayOnItemType.Bomb, "x1"), (PlayOnItemType.MaxLives, "8")],
+            shown.OrderBy(i => i.Type));
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class MagicPotsStreakTests
             shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
             var widget = WinScreenPots(shell);
             shown.Add((widget.OpenPot, widget.ProgressBarText!.Text, SavedStreak()));
+            // The badge names the largest factor of the streak levels with a plain "x".
+            Assert.True(widget.MultiplierGroup!.ActiveSelf);
+            Assert.Equal("x" + MagicPotsWidgetView.GetMultiplierValue(pots.LoadedRewardDataByStreakLevel), widget.MultiplierText!.Text);
             // Only the newest pot stays open and lit.
             Assert.Equal(Enumerable.Range(1, 5).Select(p => p == win + 1), widget.OpenPotGlows.Select(g => g.ActiveSelf));
             if (win == 1)

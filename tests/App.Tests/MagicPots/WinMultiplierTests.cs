@@ -1,4 +1,5 @@
 using Kubrano.Engine.Reactive;
+using PelloMard.ActionSequencer;
 using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Levels;
@@ -58,6 +59,13 @@ public sealed class WinMultiplierTests
         var shown = (Gems: Shown(gemView.MultiplicableRewardLabel!), Stars: Shown(animation.starAmountLabel!));
         Assert.Equal((inventory.GetItemCount("gem") - gems, inventory.GetItemCount("star") - stars), shown);
         Assert.True(shown.Gems > 0 && shown.Stars > 0);
+        if (streak == 5)
+        {
+            // The badge sent its factor off and, when hurried, was put back at rest with the flight called off.
+            var badge = win.LevelCompleteCanvas!.MagicPotsWidgetView!;
+            Assert.Equal(tapDuringTheMultiply ? SequencerState.Ready : SequencerState.Completed, badge.FlyMultiplierSequencer!.GetState());
+            if (tapDuringTheMultiply) Assert.Equal(SequencerState.Completed, badge.DefaultMultiplierSequencer!.GetState());
+        }
     }
 
     private static bool Popping(LevelCompleteScreenState win)

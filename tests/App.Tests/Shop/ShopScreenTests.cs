@@ -75,6 +75,24 @@ public sealed class ShopScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_that_comes_while_the_shop_shows_nothing_to_sell_lays_out_its_rows()
+    {
+        home.Store.SellsProducts = false;
+        BuiltInShop.Start(home.Iap);
+        Enter();
+        Assert.True(Canvas.FailedShopContent!.ActiveSelf);
+
+        home.Store.SellsProducts = true;
+        BuiltInShop.Update(home.Iap);
+        home.Step(2);
+
+        Assert.False(Canvas.FailedShopContent.ActiveSelf);
+        Assert.NotEmpty(home.Iap.RealCurrencyShortList);
+        Assert.Equal(home.Iap.RealCurrencyShortList.Select(i => i.ProductId), Canvas.Views.Select(v => v.ProductId));
+        Assert.True(Canvas.MoreButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_purchase_goes_home_with_its_rewards_queued_for_the_home_screen()
     {
         Enter();

@@ -60,6 +60,12 @@ public static class BuiltInShop
         if (Services.TryGetValue(manager, out var service)) service.OnCatalogUpdateFailed();
     }
 
+    /// <summary>A later catalogue update, as the periodic refresh brings.</summary>
+    public static void Update(IAPManager manager)
+    {
+        if (Services.TryGetValue(manager, out var service)) service.OnCatalogUpdateFailed();
+    }
+
     private sealed class OfflineAccount : ILiveOpsAccount
     {
         public string InstallId => "offline";

@@ -40,7 +40,13 @@ internal sealed class RecordingTutorialCanvas : ITutorialCanvas
         Calls.Add(nameof(ShowHighlight));
     }
 
-    public void ShowHighlight(Vector3 globalPosition, Vector2 localShift, Vector2 size, Sprite? customMask) => ShowHighlight(globalPosition, localShift, size);
+    public Sprite? Mask { get; private set; }
+
+    public void ShowHighlight(Vector3 globalPosition, Vector2 localShift, Vector2 size, Sprite? customMask)
+    {
+        Mask = customMask;
+        ShowHighlight(globalPosition, localShift, size);
+    }
 
     public void HideHighlight() => Calls.Add(nameof(HideHighlight));
 

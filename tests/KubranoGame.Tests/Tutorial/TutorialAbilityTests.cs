@@ -118,6 +118,35 @@ public sealed class TutorialAbilityTests
     }
 
     [Fact]
+    public void A_puzzle_highlight_draws_the_mask_its_template_names_and_gives_it_back_when_its_step_ends()
+    {
+        using var fx = new TutorialFixture();
+        var puzzle = new FakePuzzle(1);
+        var at = new Ecs.BoardPosition(3, 2);
+        puzzle.CellsByPosition[at] = fx.Level.Runner.Spawn.CellsByPosition[at];
+        var pictures = new PelloMard.KubranoGame.MiniGames.PuzzlePictureResources();
+        var round = new Kubrano.Engine.Rendering.Sprite(new Kubrano.Engine.Rendering.Texture2D(8, 8), name: "round");
+        pictures.Add("tutorial/masks/round", round);
+        var context = new TutorialContext(fx.Service, fx.Level.Game, fx.Level.Runner.Spawn, fx.Screens, fx.Popups, null, fx.Canvas, puzzle, fx.Level.AppBroker, fx.Level.Runtime)
+        {
+            Assets = new PelloMard.KubranoGame.Helpers.UiHelper(pictures),
+        };
+        var highlight = (HighlightPuzzleCellsTutorialAbility)Newtonsoft.Json.JsonConvert.DeserializeObject<BaseTutorialAbility>(
+            """{ "class": "HighlightPuzzleCellsTutorialAbility", "mask": "tutorial/masks/round" }""", new TutorialPartJsonConverter())!;
+        highlight.highlightBoardPositions = [new Kubrano.Engine.Core.Vector2Int(2, 3)];
+
+        var run = highlight.Run(context);
+        fx.Level.Step(2);
+
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Same(round, fx.Canvas.Mask);
+        Assert.True(fx.Canvas.Shown);
+        highlight.OnComplete();
+        Assert.Equal(1, pictures.ReleaseCount);
+        Assert.Null(highlight.mask);
+    }
+
+    [Fact]
     public void A_highlight_of_one_cell_is_that_cell_in_the_grid_scale()
     {
         using var fx = new TutorialFixture();

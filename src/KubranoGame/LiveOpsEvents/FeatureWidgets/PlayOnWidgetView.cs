@@ -10,6 +10,9 @@ public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
 {
     public const float FullSetScale = 0.8f;
 
+    /// <summary>Rockets and bombs read a plain "x1", unlike the house "×1" of counts.</summary>
+    public const string BoosterPrefix = "x";
+
     private readonly List<float> originalScales = new();
 
     public List<PlayOnItemView> Items { get; } = new();
@@ -59,8 +62,8 @@ public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
         }
 
         ShowItem(PlayOnItemType.Moves, "+", moves);
-        ShowItem(PlayOnItemType.RandomRocket, PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign, rockets);
-        ShowItem(PlayOnItemType.Bomb, PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign, bombs);
+        ShowItem(PlayOnItemType.RandomRocket, BoosterPrefix, rockets);
+        ShowItem(PlayOnItemType.Bomb, BoosterPrefix, bombs);
         ShowItem(PlayOnItemType.MaxLives, "", Data.MaxLives);
         AppearSequencer?.Play();
     }

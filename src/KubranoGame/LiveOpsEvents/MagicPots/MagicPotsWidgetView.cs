@@ -6,6 +6,7 @@ using Kubrano.Engine.UI;
 using Pellomard.KubranoData;
 using Pellomard.Tooltips;
 using PelloMard.ActionSequencer;
+using PelloMard.ActionSequencer.Actions;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoGame.Views.Effects;
 
@@ -66,6 +67,12 @@ public class MagicPotsWidgetView : Behaviour
 
     /// <summary>Its first progress-bar action drives the bar.</summary>
     public SequencerController? IncreaseProgressSequencer { get; set; }
+
+    /// <summary>The badge sending its multiplier off; its first callback action lets the particles fly.</summary>
+    public SequencerController? FlyMultiplierSequencer { get; set; }
+
+    /// <summary>The badge at rest, where a cut-off flight leaves it.</summary>
+    public SequencerController? DefaultMultiplierSequencer { get; set; }
 
     /// <summary>The foreshadow text; its "level" parameter receives the unlock level.</summary>
     public LocalizationParams? UnlockParams { get; set; }
@@ -143,6 +150,7 @@ public class MagicPotsWidgetView : Behaviour
         }
 
         int v = data.MagicPotsProgressionValue;
+        SequenceFactory.StopAndReset(FlyMultiplierSequencer);
         // A hide still running would switch the content off again at its next frame.
         SequenceFactory.StopAndReset(HideWidgetSequencer);
         SequenceFactory.StopAndReset(IncreaseProgressSequencer);
@@ -262,6 +270,21 @@ public class MagicPotsWidgetView : Behaviour
             return;
         }
 
+        SequenceFactory.StopAndReset(DefaultMultiplierSequencer);
+        SequencerCallbackAction? launch = FlyMultiplierSequencer?.GetFirstSequencerObject<SequencerCallbackAction>();
+        if (FlyMultiplierSequencer == null || launch == null)
+        {
+            FlyParticles(rewardLabels, onComplete);
+            return;
+        }
+
+        FlyMultiplierSequencer.ResetToInitialState();
+        launch.OnActionCallback = _ => FlyParticles(rewardLabels, onComplete);
+        FlyMultiplierSequencer.Play();
+    }
+
+    private void FlyParticles(IReadOnlyList<MultiplicableRewardLabel> rewardLabels, Action? onComplete)
+    {
         Vector3 source = (FlyingParticlesSource ?? MultiplierGroup?.Transform ?? Transform).Position;
         for (int i = 0; i < rewardLabels.Count; i++)
         {
@@ -287,6 +310,8 @@ public class MagicPotsWidgetView : Behaviour
     public void FastForwardMultiplyAnimation(IReadOnlyList<MultiplicableRewardLabel> rewardLabels)
     {
         ResetParticles();
+        SequenceFactory.StopAndReset(FlyMultiplierSequencer);
+        DefaultMultiplierSequencer?.Seek(SequencerSeekType.End);
         foreach (MultiplicableRewardLabel label in rewardLabels)
         {
             label.AnimateFast();
@@ -378,6 +403,7 @@ public class MagicPotsWidgetView : Behaviour
     private void DoAnimationSequence()
     {
         int p = Math.Clamp(magicPotsWidgetData.MagicPotsProgressionValue, 0, MaxProgress);
+        // A streak of 0 would open pot 1 (the index is clamped to it), and locked pots never open.
         if (p > 0 && magicPotsWidgetData.IsUnlocked)
         {
             AnimateMagicPots(p, null);
@@ -473,7 +499,8 @@ public class MagicPotsWidgetView : Behaviour
         int multiplier = GetMultiplierValue(magicPotsWidgetData.MagicPotsRewardData ?? []);
         if (MultiplierText != null)
         {
-            MultiplierText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Times(multiplier);
+            // The badge reads a plain "x2", unlike the house "×2" of counts.
+            MultiplierText.Text = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
         }
 
         MultiplierGroup?.SetActive(multiplier > 0);

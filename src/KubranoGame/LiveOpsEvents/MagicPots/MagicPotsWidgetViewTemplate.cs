@@ -75,6 +75,9 @@ public static class MagicPotsWidgetViewTemplate
         view.MultiplierGroup = badge.GameObject;
         view.MultiplierText = UiFactory.Label(badge.RectTransform, "MultiplierText", "x0", 16f, Color.White);
         UiFactory.Stretch(view.MultiplierText.RectTransform);
+        // The badge swells as it sends its factor off.
+        view.FlyMultiplierSequencer = SequenceFactory.Create(root, "FlyMultiplier", Pulse(badge.Transform, 1.25f, 0.3f), new SequencerCallbackAction());
+        view.DefaultMultiplierSequencer = SequenceFactory.Create(root, "DefaultMultiplier", Pulse(badge.Transform, 1f, 0.01f));
 
         BuildPresentations(root, content, view);
         view.MagicPotsTooltipContent = CreateTooltip(root);

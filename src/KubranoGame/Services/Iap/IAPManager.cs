@@ -61,6 +61,9 @@ public class IAPManager
 
     public Shop? Shop => liveOpsService.LiveOpsShop;
 
+    /// <summary>The lists were built again from a catalogue update.</summary>
+    public event Action? ListsUpdated;
+
     /// <summary>
     /// Builds the lists from the current catalogue, then follows its updates. Real-money items count only once the
     /// store is set up for their catalogue, so the built-in one sells none.
@@ -184,6 +187,7 @@ public class IAPManager
         BuildRealCurrencyList(realCurrencyShortList, collapsedShopItems);
         BuildHardCurrencyItems();
         BuildPlayOnPrices();
+        ListsUpdated?.Invoke();
     }
 
     private void ReadRefillAndPlayOnSections(Shop shop)

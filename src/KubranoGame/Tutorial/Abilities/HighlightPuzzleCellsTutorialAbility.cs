@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Newtonsoft.Json;
 using PelloMard.KubranoGame.Presenters.Puzzle;
@@ -16,25 +17,61 @@ public sealed class HighlightPuzzleCellsTutorialAbility : BaseTutorialAbility
     [JsonIgnore]
     public Sprite? mask;
 
+    /// <summary>The resource key of the mask's sprite, as a template names it; loaded when the step runs.</summary>
+    [JsonProperty("mask")]
+    public string? maskKey;
+
+    private string? loadedMaskKey;
+
     [JsonProperty("shiftOffset")]
     public Vector2 shiftOffset;
 
     private TutorialContext? context;
 
-    public override Task Run(TutorialContext tutorialContext)
+    public override async Task Run(TutorialContext tutorialContext)
     {
         if (!tutorialContext.TryGetPuzzle(out var puzzle))
         {
-            return Task.CompletedTask;
+            return;
         }
 
         context = tutorialContext;
+        await LoadMask(tutorialContext);
+        // The step may have ended while the mask loaded.
+        if (context != tutorialContext)
+        {
+            ReleaseMask(tutorialContext);
+            return;
+        }
+
         // The puzzle board scales its cells through its presenter, not through the grid.
         var area = HighlightArea.Of(highlightBoardPositions, puzzle.CellsByPosition,
             cell => cell.GetComponentInParent<PuzzleBoardPresenter>(includeInactive: true)?.Transform.LocalScale ?? Vector3.One);
         tutorialContext.TutorialCanvas.ShowHighlight(area.Corner, area.Shift + shiftOffset, area.Size, mask);
         tutorialContext.TutorialCanvas.Show();
-        return Task.CompletedTask;
+    }
+
+    private void ReleaseMask(TutorialContext tutorialContext)
+    {
+        if (loadedMaskKey == null) return;
+        tutorialContext.Assets?.UnloadAsset(loadedMaskKey);
+        loadedMaskKey = null;
+        mask = null;
+    }
+
+    // A mask that does not load leaves the plain rectangle: the step still shows the cells it is about.
+    private async Task LoadMask(TutorialContext tutorialContext)
+    {
+        if (mask != null || string.IsNullOrEmpty(maskKey) || tutorialContext.Assets == null) return;
+        try
+        {
+            mask = await tutorialContext.Assets.LoadElementAsync<Sprite>(maskKey);
+            loadedMaskKey = maskKey;
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Tutorial] the highlight's mask \"" + maskKey + "\" did not load: " + e.Message);
+        }
     }
 
     public override void OnComplete()
@@ -46,6 +83,7 @@ public sealed class HighlightPuzzleCellsTutorialAbility : BaseTutorialAbility
 
         context.TutorialCanvas.HideHighlight();
         context.TutorialCanvas.Hide();
+        ReleaseMask(context);
         context = null;
     }
 }

@@ -1,10 +1,12 @@
 using Kubrano.Engine.Logging;
+using Pellomard.ScreenStates;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.Ecs.Data;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Ads;
 using PelloMard.KubranoGame.Services.Iap;
 using PelloMard.KubranoGame.Services.Sound;
+using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.Popups.FeatureLoss;
 
 namespace PelloMard.KubranoTrek.Popups.PlayOn;
@@ -15,7 +17,7 @@ public static class PlayOnActions
     public const string RevivePlacement = "revive";
 
     /// <summary>Accepted when paid, Denied when the gems fall short; nothing is taken for a game that cannot go on.</summary>
-    public static PopupResultReason Pay(CoreGameService game, IAPManager iap, int stepIndex, FeatureLossMusic music)
+    public static PopupResultReason Pay(CoreGameService game, IAPManager iap, int stepIndex, FeatureLossMusic music, ScreenStateManager? screens = null)
     {
         SoundManagerHelper.PlaySoundEvent("player_confirms_play_on");
         if (game.GameResult is not CoreLevelGameResult)
@@ -25,6 +27,7 @@ public static class PlayOnActions
         }
 
         if (!iap.TryPurchasePlayOn(stepIndex)) return PopupResultReason.Denied;
+        if (screens != null && screens.TryGetCanvas<TopMenuCanvas>(out var top)) top!.UpdateInventoryItemsValues();
         music.Restore();
         return PopupResultReason.Accepted;
     }

@@ -86,7 +86,9 @@ public sealed class PlayOnFeatureLossPopup : FeatureLossPopup<PlayOnFeatureLossC
     private void Purchase()
     {
         TrackInteraction("confirm");
-        SetResult(PlayOnActions.Pay(CoreGameService, iapManager, Model.PlayOnStepIndex, Music));
+        var reason = PlayOnActions.Pay(CoreGameService, iapManager, Model.PlayOnStepIndex, Music, ScreenStateManager);
+        if (reason == PopupResultReason.Accepted) View?.UpdateInventoryItemsValues(inventoryService.GetItemCount(IAPManager.Gem));
+        SetResult(reason);
     }
 
     private async Task WatchAd()

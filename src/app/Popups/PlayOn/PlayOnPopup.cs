@@ -106,7 +106,7 @@ public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>
     private void Purchase()
     {
         trackingService?.LogScreenInteraction(ScreenName, "purchase");
-        var reason = PlayOnActions.Pay(coreGameService, iapManager, Model.PlayOnStepIndex, music);
+        var reason = PlayOnActions.Pay(coreGameService, iapManager, Model.PlayOnStepIndex, music, ScreenStateManager);
         if (reason == PopupResultReason.Accepted) View?.UpdateInventoryItemsValues(inventoryService.GetItemCount(IAPManager.Gem));
         SetResult(reason);
     }

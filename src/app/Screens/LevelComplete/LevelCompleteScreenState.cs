@@ -314,6 +314,7 @@ public class LevelCompleteScreenState : BaseScreenState
             return;
         }
 
+        // Not only with the level-choice bit: a test play without either bit would be left on a win screen with no world.
         ScreenStateManager.MoveToScreenState<PelloMard.KubranoTrek.LevelEditor.LevelEditorChoiceScreenState>();
     }
 
@@ -326,6 +327,7 @@ public class LevelCompleteScreenState : BaseScreenState
     /// <summary>Watches the ad and grants the extra gems once per visit, however often the button is tapped.</summary>
     public async Task OnAdsClickedAsync()
     {
+        // A second tap while the ad plays, or after it paid, would pay the extra gems twice.
         if (adInProgress || adGranted || !IsAdsEnabled) return;
         adInProgress = true;
         try

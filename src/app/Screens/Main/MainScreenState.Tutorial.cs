@@ -22,13 +22,14 @@ public sealed partial class MainScreenState
             return;
         }
 
-        // The first area step costs a star: a new player who has none gets one.
-        if (tutorialService.IsAreaStep && inventoryService.GetItemCount(StarItemForTutorial) < 1)
-        {
-            inventoryService.IncreaseItemCount(StarItemForTutorial, 1);
-        }
-
         _ = TryAddTutorialArrowsWithDelay(thisVisit).LogErrors();
+    }
+
+    // The first area step costs a star: a new player who has none gets one before home shows; the counter follows it.
+    private void GrantTutorialStar()
+    {
+        if (tutorialService?.IsAreaStep != true || inventoryService.GetItemCount(StarItemForTutorial) >= 1) return;
+        inventoryService.IncreaseItemCount(StarItemForTutorial, 1);
     }
 
     private async Task TryAddTutorialArrowsWithDelay(int thisVisit)

@@ -262,10 +262,12 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private void EnterMainScreen()
     {
         OnLevelProgressionIndexChanged();
+        GrantTutorialStar();
         var animate = ScreenStateManager.IsPrevious<GameScreenState>() || ScreenStateManager.IsPrevious<SplashScreenState>()
             || ScreenStateManager.IsPrevious<MiniGamePuzzleScreenState>() || ScreenStateManager.IsPrevious<AreaScreenState>();
         if (topCanvas != null)
         {
+            // The counters follow the inventory themselves; a refresh here would cut a purchase's gems waiting for their flight.
             topCanvas.ShowCurrencies();
             topCanvas.ShowSettings();
             topCanvas.PlayShow(animate, null);
@@ -422,7 +424,8 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private bool TryRedirectToAreaScreen()
     {
         if (areaService == null || popupsService.HasPopups) return false;
-        if (!ScreenStateManager.IsPrevious<LevelCompleteScreenState>() && !ScreenStateManager.IsPrevious<RewardAnimationScreenState>()) return false;
+        if (!ScreenStateManager.IsPrevious<LevelCompleteScreenState>() && !ScreenStateManager.IsPrevious<PuzzleLevelCompleteScreenState>()
+            && !ScreenStateManager.IsPrevious<RewardAnimationScreenState>()) return false;
         if (!areaService.IsAreaNavigationForcedToShow()) return false;
         if (areaService.HasProgressionItemAvailableToBuy())
         {
@@ -509,6 +512,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private void OnPopupClosed(PopupClosedEvent closed)
     {
         if (popupsService.HasPopups) return;
+        // No counter refresh here: the counters follow the inventory, and one would cut a chest's gems still counting up.
         mainScreenIconsController?.OnGotFocus();
     }
 }

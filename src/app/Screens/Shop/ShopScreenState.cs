@@ -44,6 +44,7 @@ public sealed class ShopScreenState : BaseScreenState
     private readonly CompositeDisposable lifetime = new();
     private ShopCanvas? shopCanvas;
     private BottomMenuCanvas? bottomCanvas;
+    private bool showsFailedState;
 
     public ShopScreenState(ScreenStateManager screenStateManager, IAPManager iapManager, InventoryService inventoryService, RewardService rewardService,
         TrackingService trackingService, UiWidgetsRegistry widgetsRegistry, PopupsService popupsService, ChapterLevelService chapterLevelService,
@@ -70,6 +71,15 @@ public sealed class ShopScreenState : BaseScreenState
         bottomCanvas.OnAreasButtonClicked.Where(IsActiveState).Subscribe(_ => OnAreasButtonClicked()).AddTo(lifetime);
         RegisterCanvas(shopCanvas);
         RegisterCanvas(bottomCanvas);
+        iapManager.ListsUpdated += OnListsUpdated;
+        Disposable.Create(() => iapManager.ListsUpdated -= OnListsUpdated).AddTo(lifetime);
+    }
+
+    // A catalogue that comes after the shop was entered (a first start) lays out the shop that had nothing to show;
+    // a shop with rows keeps them, so the refresh every few minutes does not rebuild the rows under the finger.
+    private void OnListsUpdated()
+    {
+        if (IsActive && showsFailedState) UpdateShopContent(true);
     }
 
     protected override void OnEnter()
@@ -95,6 +105,7 @@ public sealed class ShopScreenState : BaseScreenState
             canvas.SetMoreButtonActive(iapManager.RealCurrencyFullList.Count > 0);
         }
 
+        showsFailedState = failed;
         canvas.SetFailedStateActive(failed);
         canvas.SetCloseButtonActive(false);
     }
