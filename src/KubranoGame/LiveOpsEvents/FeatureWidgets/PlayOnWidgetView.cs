@@ -10,8 +10,8 @@ public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
 {
     public const float FullSetScale = 0.8f;
 
-    /// <summary>Rockets and bombs read a plain "x1", unlike the house "×1" of counts.</summary>
-    public const string BoosterPrefix = "x";
+    /// <summary>Rockets and bombs read "x1", as every amount does.</summary>
+    public const string BoosterPrefix = PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign;
 
     private readonly List<float> originalScales = new();
 

@@ -499,7 +499,7 @@ public class MagicPotsWidgetView : Behaviour
         int multiplier = GetMultiplierValue(magicPotsWidgetData.MagicPotsRewardData ?? []);
         if (MultiplierText != null)
         {
-            // The badge reads a plain "x2", unlike the house "×2" of counts.
+            // Plain digits: the badge is a multiplier, never large enough for a separator.
             MultiplierText.Text = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
         }
 
