@@ -27,6 +27,11 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("SuperPaperPlaneProgressPopup")]
     [InlineData("MagicPotsFeatureStartPopup")]
     [InlineData("SeasonPassProgressPopup")]
+    [InlineData("SeasonPassEventStartPopup")]
+    [InlineData("SeasonPassEventInfoPopup")]
+    [InlineData("SeasonPassEventEndPopup")]
+    [InlineData("SeasonPassEventForeshadowPopup")]
+    [InlineData("HotAirBalloonForeshadowPopup")]
     public void A_popup_over_home_passes(string popup)
     {
         _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);

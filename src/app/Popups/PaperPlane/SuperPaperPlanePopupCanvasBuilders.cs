@@ -81,6 +81,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var description = SuperPaperPlanePopupArt.Text(card, "Description", 26f, new Vector2(400f, 150f), new Vector2(0f, -40f));
         description.Wrapping = true;
         description.Text = "Your super paper plane is charged. It flies in at the start of your next level and clears a whole line!";
+        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(description)
+            .Add((RectTransform)view.CloseButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 
