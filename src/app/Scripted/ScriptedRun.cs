@@ -233,10 +233,12 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         }
     }
 
-    private static async Task<bool> OpenEditorOverHome(ScreenStateManager screens, PopupsService popups)
+    public static async Task<bool> OpenEditorOverHome(ScreenStateManager screens, PopupsService popups)
     {
         try
         {
+            // The notifications prompt that a later start shows over home would hold the editor back for ever.
+            _ = HomeArrival.AnswerDialogsUntil(screens, popups, () => !screens.IsCurrent<MainScreenState>());
             await HomeArrival.WaitForHome(screens, popups);
         }
         catch (Exception e)
