@@ -17,7 +17,7 @@ public static class LayoutCheck
     public const float Slack = 2f;
 
     /// <summary>The tallest band of empty card, in the card's own units, a popup may show between its contents.</summary>
-    public const float CardBandLimit = 96f;
+    public const float CardBandLimit = 64f;
 
     /// <summary>The name of a popup's card, whose contents the band rule checks.</summary>
     public const string CardName = "Card";

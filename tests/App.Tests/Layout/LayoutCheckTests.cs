@@ -19,9 +19,9 @@ public sealed class LayoutCheckTests : IDisposable
     {
         var card = UiScene.Add<Image>(scene.Canvas.Transform, "Card", Vector2.Zero, new Vector2(400f, 300f));
         Label(card.Transform, "Title", "Hello", new Vector2(0f, 100f), new Vector2(300f, 50f));
-        Label(card.Transform, "Message", "Nice to see you", new Vector2(0f, 10f), new Vector2(300f, 50f));
-        Button(card.Transform, "Ok", new Vector2(-80f, -100f));
-        Button(card.Transform, "Cancel", new Vector2(80f, -100f));
+        Label(card.Transform, "Message", "Nice to see you", new Vector2(0f, 20f), new Vector2(300f, 50f));
+        Button(card.Transform, "Ok", new Vector2(-80f, -80f));
+        Button(card.Transform, "Cancel", new Vector2(80f, -80f));
 
         Assert.Empty(Check());
     }
