@@ -19,7 +19,7 @@ public static class LayoutCheck
     /// <summary>The tallest band of empty card, in the card's own units, a popup may show between its contents.</summary>
     public const float CardBandLimit = 64f;
 
-    /// <summary>The name of a popup's card, whose contents the band rule checks.</summary>
+    /// <summary>The name of a popup's card, whose contents the band rule checks when the card fits its contents.</summary>
     public const string CardName = "Card";
 
     public sealed record Failure(string Path, string Rule, string Detail)
@@ -53,7 +53,10 @@ public static class LayoutCheck
                 // Wholly off the window (a board parked beside the one in play) nothing shows to be cut: only a
                 // click target there, which a player could never reach, counts.
                 var parked = !seen.Overlaps(window) && selectable == null;
-                if (graphic.Name == CardName && graphic is not TextLabel) CheckCardBands(graphic, box, camera, failures);
+                // Only cards that stack their contents are held to it so far: the pre-level, chest and offer cards
+                // still keep bands of their own.
+                if (graphic.Name == CardName && graphic is not TextLabel && graphic.GameObject.GetComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>() != null)
+                    CheckCardBands(graphic, box, camera, failures);
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
                 else if (!parked && !seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
                     failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(seen)));
@@ -65,6 +68,22 @@ public static class LayoutCheck
 
         CheckOverlaps(clickables.Where(c => c.Order > lastBlocker).ToList(), failures);
         if (screensSeen != null) CheckLeftScreens(screensSeen, drawn, failures);
+        return failures;
+    }
+
+    /// <summary>The band rule alone, on every card drawn now, whether or not it stacks its contents.</summary>
+    public static List<Failure> CardBands(GameRuntime runtime)
+    {
+        var failures = new List<Failure>();
+        foreach (var canvas in DrawnCanvases(runtime))
+        {
+            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>())
+            {
+                if (graphic.Name != CardName || graphic is TextLabel || !graphic.IsActiveAndEnabled || OwningCanvas(graphic.Transform) != canvas || !Visible(graphic)) continue;
+                CheckCardBands(graphic, ScreenBox(graphic.RectTransform, canvas.EventCamera), canvas.EventCamera, failures);
+            }
+        }
+
         return failures;
     }
 

@@ -40,7 +40,11 @@ public sealed class LayoutCheckTests : IDisposable
             fault == "outside_parent" ? new Vector2(0f, 170f) : new Vector2(0f, 100f), new Vector2(fault is "overflow" or "clipped" ? 120f : 300f, 50f));
         if (fault == "clipped") title.Overflow = TextOverflow.Ellipsis;
         Button(card.Transform, "Ok", new Vector2(-40f, fault == "band" ? -120f : -100f));
-        if (fault == "band") ((RectTransform)card.Transform).SizeDelta = new Vector2(400f, 500f);
+        if (fault == "band")
+        {
+            ((RectTransform)card.Transform).SizeDelta = new Vector2(400f, 500f);
+            card.GameObject.AddComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>();
+        }
         if (fault == "overlap") Button(card.Transform, "Ok", new Vector2(0f, -100f));
 
         var failures = Check();

@@ -42,6 +42,25 @@ public sealed class LayoutHomeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("LivesPopup")]
+    [InlineData("ItemPurchasePopup")]
+    [InlineData("SuperPaperPlaneActivationPopup")]
+    [InlineData("SuperPaperPlaneProgressPopup")]
+    [InlineData("MagicPotsFeatureStartPopup")]
+    [InlineData("SeasonPassEventStartPopup")]
+    [InlineData("SeasonPassEventEndPopup")]
+    [InlineData("SeasonPassEventInfoPopup")]
+    public void A_popup_card_is_as_tall_as_its_contents(string popup)
+    {
+        _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
+        home.Step(60);
+
+        Assert.True(home.Popups.HasPopups, popup + " did not open");
+        var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
+        Assert.True(bands.Count == 0, string.Join("\n", bands));
+    }
+
+    [Theory]
     [InlineData("welcome")]
     [InlineData("offline")]
     [InlineData("force_update")]
