@@ -25,9 +25,10 @@ shoot() {
     mkdir -p "$data/CloudSave"
     for f in "$data"/CloudSave/current_level_progression_index.json "$data"/CloudSave/current_level_progression_index.json.bak; do printf 14 >"$f"; done
   fi
-  # The area tour buys every step of both areas: on a loaded machine it takes far longer than one screen.
+  # The area tour buys every step of both areas, and the played runs play whole levels: on a loaded machine they
+  # take far longer than one screen.
   local limit=600
-  [ "$name" = tour ] && limit=1800
+  case "$name" in tour) limit=1800 ;; autoplay | win | puzzle) limit=1500 ;; esac
   KUBRANO_DATA_DIR="$data" timeout "$limit" xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
     "$app" --shots "$shots" "$@" >"$work/$name.log" 2>&1 || echo "screens: $name exited with $?"
   # The runs that pass other screens on their way keep only the shots they are there for.
@@ -58,7 +59,7 @@ for s in MapListScreenState SettingsScreenState; do runs+=("screen_$s primed --s
 for t in element_list play_on_feature_loss canvas parabola tooltips area_icon_stars tooltip_placement season_pass area_navigation golden_blocks_progress; do
   runs+=("scene_$t fresh --test-scene $t --frames 120")
 done
-runs+=("tour fresh --area-tour 400" "autoplay fresh --autoplay 2" "editor primed --level-editor --debug --frames 200")
+runs+=("tour fresh --area-tour 400" "autoplay fresh --autoplay 2" "editor primed --level-editor --debug --frames 400")
 # The win screen, reached soonest through the debug popup's Win; a puzzle's pre-level popup, play and win.
 runs+=("win primed --debug --autoplay 1" "puzzle puzzle --autoplay 1")
 

@@ -16,6 +16,12 @@ public static class LayoutCheck
     /// <summary>How far, in window pixels, a rectangle may stick out before it counts: rounding and outlines.</summary>
     public const float Slack = 2f;
 
+    /// <summary>The tallest band of empty card, in the card's own units, a popup may show between its contents.</summary>
+    public const float CardBandLimit = 64f;
+
+    /// <summary>The name of a popup's card, whose contents the band rule checks when the card fits its contents.</summary>
+    public const string CardName = "Card";
+
     public sealed record Failure(string Path, string Rule, string Detail)
     {
         public override string ToString() => $"{Path}: {Rule} ({Detail})";
@@ -47,6 +53,10 @@ public static class LayoutCheck
                 // Wholly off the window (a board parked beside the one in play) nothing shows to be cut: only a
                 // click target there, which a player could never reach, counts.
                 var parked = !seen.Overlaps(window) && selectable == null;
+                // Only cards that stack their contents are held to it so far: the pre-level, chest and offer cards
+                // still keep bands of their own.
+                if (graphic.Name == CardName && graphic is not TextLabel && graphic.GameObject.GetComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>() != null)
+                    CheckCardBands(graphic, box, camera, failures);
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
                 else if (!parked && !seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
                     failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(seen)));
@@ -58,6 +68,22 @@ public static class LayoutCheck
 
         CheckOverlaps(clickables.Where(c => c.Order > lastBlocker).ToList(), failures);
         if (screensSeen != null) CheckLeftScreens(screensSeen, drawn, failures);
+        return failures;
+    }
+
+    /// <summary>The band rule alone, on every card drawn now, whether or not it stacks its contents.</summary>
+    public static List<Failure> CardBands(GameRuntime runtime)
+    {
+        var failures = new List<Failure>();
+        foreach (var canvas in DrawnCanvases(runtime))
+        {
+            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>())
+            {
+                if (graphic.Name != CardName || graphic is TextLabel || !graphic.IsActiveAndEnabled || OwningCanvas(graphic.Transform) != canvas || !Visible(graphic)) continue;
+                CheckCardBands(graphic, ScreenBox(graphic.RectTransform, canvas.EventCamera), canvas.EventCamera, failures);
+            }
+        }
+
         return failures;
     }
 
@@ -103,6 +129,54 @@ public static class LayoutCheck
 
         if (!window.Contains(laid, Slack) && window.Overlaps(laid))
             failures.Add(new Failure(path, "outside the window", $"\"{Short(text.Text)}\" at {Describe(laid)}"));
+    }
+
+    // The card's drawn contents cover it from top to foot with no band taller than the limit left empty.
+    private static void CheckCardBands(Graphic card, Box box, Camera? camera, List<Failure> failures)
+    {
+        var rect = card.RectTransform.Rect;
+        if (rect.Height <= 0f || box.Height <= 0f) return;
+        var scale = box.Height / rect.Height;
+        var spans = new List<(float Y0, float Y1)>();
+        foreach (var part in card.GameObject.GetComponentsInChildren<Graphic>())
+        {
+            if (part == card || !part.IsActiveAndEnabled || !Visible(part) || IsEffect(part)) continue;
+            var b = ScreenBox(part.RectTransform, camera);
+            if (part is TextLabel t)
+            {
+                if (string.IsNullOrWhiteSpace(t.Text) || t.RectTransform.Rect.Width <= 0f) continue;
+                var s = b.Width / t.RectTransform.Rect.Width;
+                var w = t.Wrapping ? MathF.Min(t.PreferredWidth, t.RectTransform.Rect.Width) : t.PreferredWidth;
+                b = LaidOutBox(t, b, w * s, t.PreferredHeight * s);
+            }
+
+            if (Masked(part.Transform, b, camera) is not { } seen) continue;
+            // A backdrop as tall as the card is no content of it.
+            if (seen.Height >= box.Height * 0.9f || !seen.Overlaps(box)) continue;
+            spans.Add((MathF.Max(seen.Y0, box.Y0), MathF.Min(seen.Y1, box.Y1)));
+        }
+
+        // A list's window is its content even while it scrolls nothing into view.
+        foreach (var mask in card.GameObject.GetComponentsInChildren<RectMask2D>())
+        {
+            if (!mask.IsActiveAndEnabled) continue;
+            var m = ScreenBox(mask.RectTransform, camera);
+            if (m.Overlaps(box)) spans.Add((MathF.Max(m.Y0, box.Y0), MathF.Min(m.Y1, box.Y1)));
+        }
+
+        if (spans.Count == 0) return;
+        spans.Sort((a, b) => a.Y0.CompareTo(b.Y0));
+        var reached = box.Y0;
+        var widest = 0f;
+        var at = reached;
+        foreach (var (y0, y1) in spans.Append((box.Y1, box.Y1)))
+        {
+            if (y0 - reached > widest) { widest = y0 - reached; at = reached; }
+            reached = MathF.Max(reached, y1);
+        }
+
+        if (widest / scale > CardBandLimit)
+            failures.Add(new Failure(PathOf(card.Transform), "empty band across its card", $"{widest / scale:0} tall from {at:0}"));
     }
 
     private static Box? Masked(Transform from, Box box, Camera? camera)

@@ -233,8 +233,12 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         }
     }
 
-    private static async Task<bool> OpenEditorOverHome(ScreenStateManager screens, PopupsService popups)
+    public static async Task<bool> OpenEditorOverHome(ScreenStateManager screens, PopupsService popups)
     {
+        // The notifications prompt that a later start shows over home would hold the editor back for ever; it is
+        // answered from the splash on, until the editor is asked for.
+        var asked = false;
+        _ = HomeArrival.AnswerDialogsUntil(screens, popups, () => asked);
         try
         {
             await HomeArrival.WaitForHome(screens, popups);
@@ -242,9 +246,17 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         catch (Exception e)
         {
             Log.Exception(e, "[App] --level-editor");
+            asked = true;
             return false;
         }
-        return await LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
+        try
+        {
+            return await LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
+        }
+        finally
+        {
+            asked = true;
+        }
     }
 
     // The offers flow opens once the offers are built, or after a while without them.

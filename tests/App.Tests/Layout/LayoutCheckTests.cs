@@ -19,8 +19,9 @@ public sealed class LayoutCheckTests : IDisposable
     {
         var card = UiScene.Add<Image>(scene.Canvas.Transform, "Card", Vector2.Zero, new Vector2(400f, 300f));
         Label(card.Transform, "Title", "Hello", new Vector2(0f, 100f), new Vector2(300f, 50f));
-        Button(card.Transform, "Ok", new Vector2(-80f, -100f));
-        Button(card.Transform, "Cancel", new Vector2(80f, -100f));
+        Label(card.Transform, "Message", "Nice to see you", new Vector2(0f, 20f), new Vector2(300f, 50f));
+        Button(card.Transform, "Ok", new Vector2(-80f, -80f));
+        Button(card.Transform, "Cancel", new Vector2(80f, -80f));
 
         Assert.Empty(Check());
     }
@@ -31,13 +32,19 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData("outside_parent", "Canvas/Card/Title", "text outside its parent")]
     [InlineData("overlap", "Canvas/Card/Ok#0", "overlaps another clickable element")]
     [InlineData("off_window", "Canvas/Card", "outside the window")]
+    [InlineData("band", "Canvas/Card", "empty band across its card")]
     public void A_broken_rule_is_reported_with_the_elements_path(string fault, string path, string rule)
     {
         var card = UiScene.Add<Image>(scene.Canvas.Transform, "Card", fault == "off_window" ? new Vector2(300f, 0f) : Vector2.Zero, new Vector2(400f, 300f));
         var title = Label(card.Transform, "Title", fault is "overflow" or "clipped" ? "A title far too long for its box" : "Hi",
             fault == "outside_parent" ? new Vector2(0f, 170f) : new Vector2(0f, 100f), new Vector2(fault is "overflow" or "clipped" ? 120f : 300f, 50f));
         if (fault == "clipped") title.Overflow = TextOverflow.Ellipsis;
-        Button(card.Transform, "Ok", new Vector2(-40f, -100f));
+        Button(card.Transform, "Ok", new Vector2(-40f, fault == "band" ? -120f : -100f));
+        if (fault == "band")
+        {
+            ((RectTransform)card.Transform).SizeDelta = new Vector2(400f, 500f);
+            card.GameObject.AddComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>();
+        }
         if (fault == "overlap") Button(card.Transform, "Ok", new Vector2(0f, -100f));
 
         var failures = Check();

@@ -27,6 +27,11 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("SuperPaperPlaneProgressPopup")]
     [InlineData("MagicPotsFeatureStartPopup")]
     [InlineData("SeasonPassProgressPopup")]
+    [InlineData("SeasonPassEventStartPopup")]
+    [InlineData("SeasonPassEventInfoPopup")]
+    [InlineData("SeasonPassEventEndPopup")]
+    [InlineData("SeasonPassEventForeshadowPopup")]
+    [InlineData("HotAirBalloonForeshadowPopup")]
     public void A_popup_over_home_passes(string popup)
     {
         _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
@@ -34,6 +39,25 @@ public sealed class LayoutHomeTests : IDisposable
 
         Assert.True(home.Popups.HasPopups, popup + " did not open");
         AssertPasses();
+    }
+
+    [Theory]
+    [InlineData("LivesPopup")]
+    [InlineData("ItemPurchasePopup")]
+    [InlineData("SuperPaperPlaneActivationPopup")]
+    [InlineData("SuperPaperPlaneProgressPopup")]
+    [InlineData("MagicPotsFeatureStartPopup")]
+    [InlineData("SeasonPassEventStartPopup")]
+    [InlineData("SeasonPassEventEndPopup")]
+    [InlineData("SeasonPassEventInfoPopup")]
+    public void A_popup_card_is_as_tall_as_its_contents(string popup)
+    {
+        _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
+        home.Step(60);
+
+        Assert.True(home.Popups.HasPopups, popup + " did not open");
+        var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
+        Assert.True(bands.Count == 0, string.Join("\n", bands));
     }
 
     [Theory]

@@ -109,6 +109,40 @@ public sealed class SeasonPassTrackTests : EngineTest
     }
 
     [Fact]
+    public void The_first_stage_holds_no_reward_and_shows_no_empty_plates_while_every_other_stage_shows_its_own()
+    {
+        var canvas = Canvas();
+        canvas.SetData(Track(25));
+
+        foreach (var (row, stage) in canvas.Stages.Select((r, i) => (r, i)))
+        {
+            foreach (var element in new[] { row.RegularReward!, row.PremiumReward! })
+            {
+                var plate = element.GetComponentsInChildren<Graphic>().Single(g => g.Name == "Plate");
+                var shown = Alpha(plate) > 0.01f;
+                Assert.True(shown == (stage != 0), $"stage {stage} {element.Name}: plate shown {shown}");
+                Assert.Equal(stage != 0, Reachable(plate));
+            }
+        }
+    }
+
+    // What a player sees of a graphic through the canvas groups above it.
+    private static float Alpha(Graphic graphic)
+    {
+        var alpha = graphic.Color.A;
+        for (var t = graphic.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        return alpha;
+    }
+
+    private static bool Reachable(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return false;
+        return graphic.RaycastTarget;
+    }
+
+    [Fact]
     public void Scrolling_more_than_the_threshold_closes_an_open_tooltip()
     {
         var canvas = Canvas();

@@ -87,6 +87,37 @@ public sealed class ShopPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_short_list_stands_in_the_middle_of_the_popup_with_no_empty_band_under_it()
+    {
+        _ = OpenShop();
+        var view = Shown();
+        // A catalogue with no more to show, as the app's own: the three packs alone.
+        view.SetMoreButtonActive(false);
+        home.Step(3);
+
+        var cards = view.Views.Select(v => Box((Kubrano.Engine.UI.RectTransform)v.Transform)).ToList();
+        var list = Box(view.Viewport!);
+        var above = list.Top - cards.Max(c => c.Top);
+        var below = cards.Min(c => c.Bottom) - list.Bottom;
+        Assert.True(above > 0f && below > 0f, $"the cards run out of their list ({above}, {below})");
+        Assert.True(MathF.Abs(above - below) <= 4f, $"the cards sit {above} under the list's top and {below} over its foot");
+        // No bottom menu under the popup: its list reaches down to the window's foot.
+        Assert.True(list.Bottom <= 0.05f * home.Runtime.Screen.Height, $"the list stops {list.Bottom} over the window's foot");
+    }
+
+    private readonly record struct Span(float Bottom, float Top);
+
+    // Window pixels, bottom up.
+    private static Span Box(Kubrano.Engine.UI.RectTransform rect)
+    {
+        System.Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        var a = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, corners[0]).Y;
+        var b = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, corners[2]).Y;
+        return new Span(MathF.Min(a, b), MathF.Max(a, b));
+    }
+
+    [Fact]
     public void Without_products_in_the_store_the_shop_shows_its_failed_state_and_no_more_button()
     {
         home.Store.SellsProducts = false;

@@ -5,6 +5,7 @@ using Kubrano.Engine.UI.Layout;
 using PelloMard.KubranoGame.Views;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.KubranoTrek.PopupCheck;
+using PelloMard.KubranoTrek.Popups.SeasonPass;
 using PelloMard.KubranoTrek.Views.GoldenBlocks;
 using PelloMard.UI.Widgets;
 
@@ -31,7 +32,9 @@ public static class GoldenBlocksCanvasBuilders
         GoldenBlockProgressBarViewTemplate.GoldenBlock(blocks, new Vector2(0f, 6f), 112f);
         GoldenBlockProgressBarViewTemplate.GoldenBlock(blocks, new Vector2(92f, -18f), 64f);
         view.DescriptionText = Description(card, new Vector2(0f, -20f));
-        view.TimerView = Timer(card);
+        var fit = SeasonPassAnnouncementTemplate.Fit(card).Add(blocks).Add(view.DescriptionText);
+        view.TimerView = Timer(card, out var timer);
+        fit.Add(timer);
         view.ActionButton = Action(card, out var label);
         view.ButtonText = label;
         return root;
@@ -45,6 +48,7 @@ public static class GoldenBlocksCanvasBuilders
         view.TitleText = title;
         view.ProgressBarHolder = PopupBarHolder(card, new Vector2(0f, -74f), PopupBarScale);
         view.DescriptionText = Description(card, new Vector2(0f, -96f));
+        SeasonPassAnnouncementTemplate.Fit(card).Add(view.ProgressBarHolder).Add(view.DescriptionText);
         view.ActionButton = Action(card, out var label);
         view.ButtonText = label;
         return root;
@@ -121,18 +125,22 @@ public static class GoldenBlocksCanvasBuilders
     {
         var button = HomeArt.BevelButton(card, "Action", "", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 30f, out var face, out label);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 66f));
+        card.GameObject.GetComponent<CardFitsContent>()?.Add(face.RectTransform, SeasonPassAnnouncementTemplate.ButtonGap);
         return button;
     }
 
-    private static TimerView Timer(RectTransform card)
+    // The two pills and the text share one holder, which the card stacks as one piece.
+    private static TimerView Timer(RectTransform card, out RectTransform holder)
     {
-        var normal = UiFactory.Rect(card, "Timer", new Color(0.08f, 0.09f, 0.2f, 0.95f), 16f).RectTransform;
-        UiFactory.Place(normal, new Vector2(0.5f, 0f), new Vector2(240f, 38f), new Vector2(0f, 160f));
-        var low = UiFactory.Rect(card, "LowTimer", new Color(0.78f, 0.16f, 0.28f, 0.95f), 16f).RectTransform;
-        UiFactory.Place(low, new Vector2(0.5f, 0f), new Vector2(240f, 38f), new Vector2(0f, 160f));
+        holder = UiFactory.Child(card, "TimerHolder");
+        UiFactory.Place(holder, new Vector2(0.5f, 0f), new Vector2(240f, 38f), new Vector2(0f, 160f));
+        var normal = UiFactory.Rect(holder, "Timer", new Color(0.08f, 0.09f, 0.2f, 0.95f), 16f).RectTransform;
+        UiFactory.Stretch(normal);
+        var low = UiFactory.Rect(holder, "LowTimer", new Color(0.78f, 0.16f, 0.28f, 0.95f), 16f).RectTransform;
+        UiFactory.Stretch(low);
         low.GameObject.SetActive(false);
-        var text = UiFactory.Label(card, "TimerText", "", 21f, HomeArt.Ink);
-        UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0f), new Vector2(240f, 38f), new Vector2(0f, 160f));
+        var text = UiFactory.Label(holder, "TimerText", "", 21f, HomeArt.Ink);
+        UiFactory.Stretch(text.RectTransform);
         var timer = card.GameObject.AddComponent<TimerView>();
         timer.timerTexts.Add(text);
         timer.normalTimeLeftPill = normal.GameObject;

@@ -93,6 +93,7 @@ public static class HotAirBalloonCanvasBuilders
         balloon.AnchoredPosition = new Vector2(0f, 10f);
         messageLabel = UiFactory.Label(card, "Message", message, 23f, HomeArt.Ink);
         UiFactory.Place(messageLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 150f), new Vector2(0f, -40f));
+        SeasonPassAnnouncementTemplate.Fit(card).Add(sky.RectTransform).Add(messageLabel);
         return card;
     }
 }

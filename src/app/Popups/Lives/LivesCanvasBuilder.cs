@@ -43,14 +43,15 @@ public static class LivesCanvasBuilder
         UiFactory.Place(view.TimerText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(300f, 52f), new Vector2(0f, -35f));
 
         var defaults = UiFactory.Stretch(UiFactory.Child(card, "DefaultButtons"));
-        view.RefillButton = PurchaseCardParts.GemPriceButton(defaults, "RefillButton", LocalizationManager.GetTranslation(RefillKey), new Vector2(0.5f, 0.5f), new Vector2(260f, 84f), new Vector2(0f, -150f));
+        view.RefillButton = PurchaseCardParts.GemPriceButton(defaults, "RefillButton", LocalizationManager.GetTranslation(RefillKey), new Vector2(0.5f, 0.5f), new Vector2(260f, 84f), Vector2.Zero);
         view.DefaultButtonsPanel = defaults.GameObject;
         var ads = UiFactory.Stretch(UiFactory.Child(card, "AdsButtons"));
-        view.RefillAdsButton = PurchaseCardParts.GemPriceButton(ads, "RefillAdsButton", LocalizationManager.GetTranslation(RefillKey), new Vector2(0.5f, 0.5f), new Vector2(190f, 84f), new Vector2(-100f, -150f));
-        view.AdsButton = AdsButton(ads, new Vector2(190f, 84f), new Vector2(100f, -150f));
+        view.RefillAdsButton = PurchaseCardParts.GemPriceButton(ads, "RefillAdsButton", LocalizationManager.GetTranslation(RefillKey), new Vector2(0.5f, 0.5f), new Vector2(190f, 84f), new Vector2(-100f, 0f));
+        view.AdsButton = AdsButton(ads, new Vector2(190f, 84f), new Vector2(100f, 0f));
         view.AdsButtonsPanel = ads.GameObject;
         ads.GameObject.SetActive(false);
-        var buttons = UiFactory.Stretch(UiFactory.Child(card, "RefillButtons"));
+        var buttons = UiFactory.Child(card, "RefillButtons");
+        UiFactory.Place(buttons, new Vector2(0.5f, 0.5f), new Vector2(400f, 84f), new Vector2(0f, -150f));
         defaults.SetParent(buttons, false);
         ads.SetParent(buttons, false);
 
@@ -61,6 +62,12 @@ public static class LivesCanvasBuilder
         // Under the refill buttons, where the OK button stands in the states that have it.
         UiFactory.Place(widgets, new Vector2(0.5f, 0f), new Vector2(400f, 60f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
         view.WidgetContainer = widgets;
+
+        // Each state shows its own lines and buttons: the card is as tall as the ones shown.
+        SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)view.LivesText.Transform.Parent!).Add(full.GetComponent<TextLabel>()!)
+            .Add(nextLife.GetComponent<TextLabel>()!).Add(unlimited.GetComponent<TextLabel>()!).Add(view.TimerText, 8f)
+            .Add(buttons, SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap).Add(face.RectTransform, SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap)
+            .Add(widgets);
 
         var timer = view.TimerText.GameObject;
         view.StateToContents =

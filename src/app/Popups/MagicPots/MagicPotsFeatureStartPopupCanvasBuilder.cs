@@ -25,14 +25,18 @@ public static class MagicPotsFeatureStartPopupCanvasBuilder
         var card = PopupFrame.Create((RectTransform)root.Transform, Title, new Vector2(470f, 600f), out var close);
         view.CloseButton = close;
 
-        var shelf = UiFactory.Rect(card, "Shelf", new Color(0.08f, 0.09f, 0.2f, 0.9f), 12f);
-        UiFactory.Place(shelf.RectTransform, new Vector2(0.5f, 1f), new Vector2(380f, 24f), new Vector2(0f, -250f), new Vector2(0.5f, 0.5f));
-        for (var i = 0; i < 3; i++) Pot(card, i);
+        // The shelf and its pots stand in one holder, which the card stacks above the text.
+        var pots = UiFactory.Child(card, "Pots");
+        UiFactory.Place(pots, new Vector2(0.5f, 1f), new Vector2(400f, 172f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
+        var shelf = UiFactory.Rect(pots, "Shelf", new Color(0.08f, 0.09f, 0.2f, 0.9f), 12f);
+        UiFactory.Place(shelf.RectTransform, new Vector2(0.5f, 1f), new Vector2(380f, 24f), new Vector2(0f, -160f), new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < 3; i++) Pot(pots, i);
 
         var text = UiFactory.Label(card, "Description", Description, 25f, HomeArt.Ink);
         UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 170f), new Vector2(0f, -50f));
         view.PlayButton = HomeArt.BevelButton(card, "Play", "Play", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 32f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(260f, 80f), new Vector2(0f, 66f));
+        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(pots).Add(text).Add(face.RectTransform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 
@@ -42,7 +46,7 @@ public static class MagicPotsFeatureStartPopupCanvasBuilder
         var size = index == 1 ? 120f : 96f;
         var x = (index - 1) * 126f;
         var pot = UiFactory.Add<TileGraphic>(card, "Pot" + (index + 1));
-        UiFactory.Place(pot.RectTransform, new Vector2(0.5f, 1f), new Vector2(size, size * 0.9f), new Vector2(x, -238f), new Vector2(0.5f, 0f));
+        UiFactory.Place(pot.RectTransform, new Vector2(0.5f, 1f), new Vector2(size, size * 0.9f), new Vector2(x, -148f), new Vector2(0.5f, 0f));
         pot.Top = PotTop;
         pot.Bottom = PotBottom;
         pot.Roundness = 0.45f;

@@ -39,9 +39,11 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var card = SuperPaperPlanePopupArt.Card(root, "Super Plane", out var close);
         view.CloseButton = close;
         SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(190f, 170f), new Vector2(0f, -88f), SuperPaperPlanePopupArt.Gold);
-        SuperPaperPlanePopupArt.Text(card, "Description", 25f, new Vector2(400f, 150f), new Vector2(0f, -40f)).Text =
-            "Unlocked! Win levels in a row to charge the super paper plane: charged, it flies in at the start of a level and clears more.";
+        var description = SuperPaperPlanePopupArt.Text(card, "Description", 25f, new Vector2(400f, 150f), new Vector2(0f, -40f));
+        description.Text = "Unlocked! Win levels in a row to charge the super paper plane: charged, it flies in at the start of a level and clears more.";
         view.ActionButton = SuperPaperPlanePopupArt.Action(card, "Play", new Vector2(0f, 66f));
+        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(description)
+            .Add((RectTransform)view.ActionButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 
@@ -51,10 +53,13 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var card = SuperPaperPlanePopupArt.Card(root, "Super Plane", out var close);
         view.CloseButton = close;
         SuperPaperPlanePopupArt.PlaneBadge(card, "Badge", new Vector2(170f, 150f), new Vector2(0f, -88f), SuperPaperPlanePopupArt.Gold);
-        var glow = UiFactory.Rect(card, "Glow", new Color(1f, 0.9f, 0.45f, 0.35f), 26f);
-        UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 52f), new Vector2(0f, -20f));
+        // The bar and its glow share one holder, which the card stacks as one piece.
+        var charge = UiFactory.Child(card, "Charge");
+        UiFactory.Place(charge, new Vector2(0.5f, 0.5f), new Vector2(400f, 52f), new Vector2(0f, -20f));
+        var glow = UiFactory.Rect(charge, "Glow", new Color(1f, 0.9f, 0.45f, 0.35f), 26f);
+        UiFactory.Stretch(glow.RectTransform);
         view.ProgressBarVfx = glow.GameObject;
-        view.ProgressBar = SuperPaperPlanePopupArt.SteppedBar(card, new Vector2(370f, 34f), new Vector2(0f, -20f));
+        view.ProgressBar = SuperPaperPlanePopupArt.SteppedBar(charge, new Vector2(370f, 34f), Vector2.Zero);
         view.ParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Missing", "{level} more wins to charge the super plane!", 25f,
             new Vector2(400f, 80f), new Vector2(0f, -96f));
         var ready = SuperPaperPlanePopupArt.Text(card, "Ready", 27f, new Vector2(400f, 80f), new Vector2(0f, -96f), SuperPaperPlanePopupArt.Gold);
@@ -66,6 +71,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         view.InfoButton = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var info, out _);
         UiFactory.Place(info.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(50f, -120f));
         view.ActionButton = SuperPaperPlanePopupArt.Action(card, "Play", new Vector2(0f, 66f));
+        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(charge).Add(view.ParamsManager.GetComponent<TextLabel>()!)
+            .Add(ready).Add((RectTransform)view.ActionButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 
@@ -81,6 +88,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var description = SuperPaperPlanePopupArt.Text(card, "Description", 26f, new Vector2(400f, 150f), new Vector2(0f, -40f));
         description.Wrapping = true;
         description.Text = "Your super paper plane is charged. It flies in at the start of your next level and clears a whole line!";
+        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(description)
+            .Add((RectTransform)view.CloseButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 

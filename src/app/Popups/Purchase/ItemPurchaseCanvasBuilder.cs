@@ -25,8 +25,11 @@ public static class ItemPurchaseCanvasBuilder
 
         view.HeaderLoc = UiFactory.Label(card, "Header", string.Empty, 34f, HomeArt.Ink);
         UiFactory.Place(view.HeaderLoc.RectTransform, new Vector2(0.5f, 1f), new Vector2(380f, 50f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
-        var token = UiFactory.Add<TileGraphic>(card, "Token");
-        UiFactory.Place(token.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 40f));
+        // The token and its amount on its lower right share one holder, which the card stacks as one piece.
+        var item = UiFactory.Child(card, "Item");
+        UiFactory.Place(item, new Vector2(0.5f, 0.5f), new Vector2(400f, 150f), new Vector2(0f, 30f));
+        var token = UiFactory.Add<TileGraphic>(item, "Token");
+        UiFactory.Place(token.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 10f));
         token.Top = HomeArt.PurpleTop;
         token.Bottom = HomeArt.PurpleBottom;
         token.Roundness = 0.3f;
@@ -36,12 +39,14 @@ public static class ItemPurchaseCanvasBuilder
         view.Icon.PreserveAspect = true;
         UiFactory.Stretch(view.Icon.RectTransform);
         view.Icon.GameObject.SetActive(false);
-        view.AmountText = UiFactory.Label(card, "Amount", "x0", 40f, Color.White);
-        UiFactory.Place(view.AmountText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(160f, 56f), new Vector2(80f, -20f));
+        view.AmountText = UiFactory.Label(item, "Amount", "x0", 40f, Color.White);
+        UiFactory.Place(view.AmountText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(160f, 56f), new Vector2(80f, -45f));
         view.DescriptionLoc = UiFactory.Label(card, "Description", string.Empty, 22f, HomeArt.SoftInk);
         view.DescriptionLoc.Wrapping = true;
         UiFactory.Place(view.DescriptionLoc.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(380f, 60f), new Vector2(0f, -75f));
         view.PurchaseButton = PurchaseCardParts.GemPriceButton(card, "Purchase", null, new Vector2(0.5f, 0f), new Vector2(240f, 84f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(view.HeaderLoc).Add(item, 8f).Add(view.DescriptionLoc)
+            .Add((RectTransform)view.PurchaseButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 }

@@ -21,9 +21,11 @@ public static class SeasonPassAnnouncementTemplate
     {
         var rt = (RectTransform)root.Transform;
         var card = PopupFrame.Create(rt, title, CardSize, out close);
-        SeasonPassIconViewTemplate.KeyBadge(card, new Vector2(148f, 128f)).AnchoredPosition = new Vector2(0f, -84f);
+        var key = SeasonPassIconViewTemplate.KeyBadge(card, new Vector2(148f, 128f));
+        key.AnchoredPosition = new Vector2(0f, -84f);
         messageLabel = UiFactory.Label(card, "Message", message, 24f, HomeArt.Ink);
         UiFactory.Place(messageLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 150f), new Vector2(0f, -40f));
+        Fit(card).Add(key).Add(messageLabel);
         return card;
     }
 
@@ -31,7 +33,19 @@ public static class SeasonPassAnnouncementTemplate
     {
         var button = HomeArt.BevelButton(card, "Action", label, HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 30f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 66f));
+        card.GameObject.GetComponent<CardFitsContent>()?.Add(face.RectTransform, ButtonGap);
         return button;
+    }
+
+    /// <summary>The main button stands a little further from the text than the text from its icon.</summary>
+    public const float ButtonGap = 32f;
+
+    /// <summary>The card grows to what is stacked on it, from under its ribbon down.</summary>
+    public static CardFitsContent Fit(RectTransform card)
+    {
+        var fit = card.GameObject.GetComponent<CardFitsContent>() ?? card.GameObject.AddComponent<CardFitsContent>();
+        fit.Card = card;
+        return fit;
     }
 
     /// <summary>A pop of the card from <paramref name="from"/> of its size, with a slight overshoot.</summary>
@@ -54,6 +68,7 @@ public static class SeasonPassAnnouncementTemplate
         UiFactory.Stretch(text.RectTransform);
         var timer = strip.GameObject.AddComponent<TimerView>();
         timer.timerTexts.Add(text);
+        card.GameObject.GetComponent<CardFitsContent>()?.Add(strip);
         return timer;
     }
 }

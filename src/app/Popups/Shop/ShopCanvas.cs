@@ -32,6 +32,12 @@ public sealed class ShopCanvas : BaseScreenCanvas
 
     public ScrollRect? Scroll { get; set; }
 
+    /// <summary>The list's window; its foot clears the bottom menu on the shop screen and reaches down in the popup.</summary>
+    public RectTransform? Viewport { get; set; }
+
+    public const float ListFootOverMenu = 130f;
+    public const float ListFootAlone = 24f;
+
     public GameObject? FailedShopContent { get; set; }
 
     public Button? MoreButton { get; set; }
@@ -112,7 +118,15 @@ public sealed class ShopCanvas : BaseScreenCanvas
         MoreButton.GameObject.SetActive(active);
     }
 
-    public void SetCloseButtonActive(bool active) => CloseButton?.GameObject.SetActive(active);
+    /// <summary>
+    /// Only the popup shows its close button; the screen is left through the bottom menu under it, so only the
+    /// screen's list stops short of the window's foot.
+    /// </summary>
+    public void SetCloseButtonActive(bool active)
+    {
+        CloseButton?.GameObject.SetActive(active);
+        if (Viewport != null) Viewport.OffsetMin = Viewport.OffsetMin with { Y = active ? ListFootAlone : ListFootOverMenu };
+    }
 
     public void UpdateInventoryItemsValues()
     {

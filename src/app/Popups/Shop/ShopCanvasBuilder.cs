@@ -57,7 +57,7 @@ public static class ShopCanvasBuilder
 
         var viewport = UiFactory.Child(rt, "Viewport");
         UiFactory.Stretch(viewport);
-        viewport.OffsetMin = new Vector2(12f, 130f);
+        viewport.OffsetMin = new Vector2(12f, ShopCanvas.ListFootOverMenu);
         viewport.OffsetMax = new Vector2(-12f, -180f);
         viewport.GameObject.AddComponent<RectMask2D>();
         // Under the cards: the gaps between them take the wheel and drags too, so the list never stalls on a gap.
@@ -79,6 +79,11 @@ public static class ShopCanvasBuilder
         scroll.Viewport = viewport;
         canvas.Scroll = scroll;
         canvas.Content = content;
+        canvas.Viewport = viewport;
+        var centre = content.GameObject.AddComponent<CentreWhenShort>();
+        centre.Column = column;
+        centre.Viewport = viewport;
+        centre.BaseTop = column.Padding.Top;
 
         canvas.MoreButton = HomeArt.BevelButton(content, "More", LocalizationManager.GetTranslation(MoreKey), HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.45f, 28f, out var moreFace, out _);
         moreFace.RectTransform.SizeDelta = new Vector2(260f, 72f);

@@ -22,6 +22,7 @@ public static class ForceUpdateCanvasTemplate
 
         view.UpdateNowButton = PelloMard.KubranoTrek.Popups.StartPrompts.StartPromptCardTemplate.Button(card.RectTransform, "UpdateNow", "Update now",
             new Color(0.2f, 0.62f, 0.3f), new Vector2(260f, 80f), new Vector2(0f, 40f), 32f);
+        PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card.RectTransform).Add(message).Add((RectTransform)view.UpdateNowButton.Transform, PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         root.SetActive(false);
         return root;
     }

@@ -42,6 +42,9 @@ public sealed class SeasonPassRewardElementView : Behaviour
 
     public Button? ClaimButton { get; set; }
 
+    /// <summary>Fades the whole element: a stage without a reward shows no empty plate.</summary>
+    public CanvasGroup? Look { get; set; }
+
     /// <summary>Taps on it ask for the tooltip, or claim; wired when set, as the template sets it after the element wakes.</summary>
     public Button? TooltipButton
     {
@@ -140,8 +143,15 @@ public sealed class SeasonPassRewardElementView : Behaviour
         if (VisibleRewardView != null && !VisibleRewardView.IsDestroyed) Destroy(VisibleRewardView.GameObject);
         VisibleRewardView = null;
 
-        // A stage without a reward (the first one) shows only its plate.
-        if (string.IsNullOrEmpty(reward.RewardType)) return;
+        // A stage without a reward (the first one) shows no plate: its row holds only the track's star.
+        var empty = string.IsNullOrEmpty(reward.RewardType);
+        if (Look != null)
+        {
+            Look.Alpha = empty ? 0f : 1f;
+            Look.BlocksRaycasts = !empty;
+        }
+
+        if (empty) return;
         VisibleRewardView = CreateRewardView(SeasonPassRewardProvider, reward.RewardType, VisibleRewardSpawnPos ?? Transform);
         VisibleRewardView.SetAmount(reward.RewardType ?? string.Empty, reward.RewardAmount, reward.IsSemidurable);
         VisibleRewardView.Data = reward;

@@ -87,6 +87,7 @@ public static class SeasonPassRewardStageViewTemplate
         UiFactory.Place(spawn, new Vector2(0.5f, 1f), SeasonPassRewardTemplates.ViewSize, new Vector2(0f, -Inset - 2f), new Vector2(0.5f, 1f));
 
         var element = rt.GameObject.AddComponent<SeasonPassRewardElementView>();
+        element.Look = rt.GameObject.AddComponent<CanvasGroup>();
         element.TooltipButton = tooltipButton;
         element.VisibleRewardSpawnPos = spawn;
         element.SeasonPassRewardProvider = SeasonPassRewardTemplates.CreateSeasonPassRewardProvider();
