@@ -54,6 +54,21 @@ public sealed class BalloonPopupsTests : IDisposable
     }
 
     [Fact]
+    public void The_trees_chests_take_the_chest_of_their_goal_silver_and_gold_included()
+    {
+        service.Progress = BalloonTracks.Progress(1);
+
+        var popup = Open();
+
+        var steps = popup.View!.TreeController!.StepViews;
+        Assert.Equal([RewardChestType.Bronze, RewardChestType.Silver, RewardChestType.Gold], new[] { 3, 6, 10 }.Select(i => steps[i].Data!.ChestType));
+        Assert.True(steps[6].SilverChest!.GameObject.ActiveSelf);
+        Assert.False(steps[6].BronzeChest!.GameObject.ActiveSelf);
+        Assert.True(steps[10].GoldChest!.GameObject.ActiveSelf);
+        Close(popup, PopupResultReason.Accepted);
+    }
+
+    [Fact]
     public void After_a_loss_the_tree_is_built_at_the_old_streak_the_balloon_falls_to_zero_and_the_maximum_is_dropped()
     {
         PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "ws-1");
