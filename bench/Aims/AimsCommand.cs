@@ -40,6 +40,7 @@ public static class AimsCommand
         var parts = new (string Name, bool TieringOff, Func<IEnumerable<AimRow>> Measure)[]
         {
             ("the chain, bare and with its views, and each further explosion (move-budget)", true, Move),
+            ("the chain with its views, as shipped (move-budget --only viewed --as-shipped)", false, () => AsShipped(["move-budget", "--only", "viewed", "--as-shipped"])),
             ("the first chain of a new process, as shipped (move-budget --cold)", false, ColdMove),
             ("text changing width in the busy UI frame", true, () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
             ("shape scoring as the game runs it, mid-game and sparse boards (score-rate)", true, ShapeScoring),

@@ -9,7 +9,7 @@ using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 namespace Kubrano.Bench.MoveBudget;
 
 /// <summary>
-/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope|viewed] [--cold]": the chain of two bombs and two rockets as a whole move (the placement, its
+/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope|viewed] [--cold] [--as-shipped]": the chain of two bombs and two rockets as a whole move (the placement, its
 /// resolution and the event tree with its abort), bare and on a level with its views, the share of that move the tree takes, and what one more explosion
 /// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
 /// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
@@ -19,6 +19,8 @@ namespace Kubrano.Bench.MoveBudget;
 /// The thread's own CPU time is printed beside each wall-clock figure: on a loaded machine it leaves out the time the
 /// thread waited for a core, though the aims are judged on the wall clock. "--cold" times instead the first chain
 /// of the process and the twenty after it, one move each; the board and its tree are made outside the clock.
+/// "--as-shipped" says the process runs as a player's game does (tiered compilation on), and the move with its views
+/// is then judged against the budget of a shipped move.
 /// </summary>
 public static class MoveBudgetCommand
 {
@@ -26,6 +28,8 @@ public static class MoveBudgetCommand
     private const double TreeShareAim = 0.10;
     private const double ExplosionAimMicroseconds = 15;
     private const double ExplosionAimBytes = 512;
+    private const double ShippedViewedAimMicroseconds = 250;
+    private const double FirstMoveAimMicroseconds = 20_000;
 
     public static int Run(string[] args)
     {
@@ -33,6 +37,7 @@ public static class MoveBudgetCommand
         var rounds = 9;
         string? only = null;
         var cold = args.Contains("--cold");
+        var asShipped = args.Contains("--as-shipped");
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--boards") boards = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -58,7 +63,8 @@ public static class MoveBudgetCommand
         if (only is null or "viewed")
         {
             var viewed = TimeViewed(rounds);
-            Row("chain of two bombs and two rockets with its views, whole move", viewed, ChainAimMicroseconds, "us");
+            if (asShipped) Row("chain of two bombs and two rockets with its views, whole move, as shipped", viewed, ShippedViewedAimMicroseconds, "us");
+            else Row("chain of two bombs and two rockets with its views, whole move", viewed, ChainAimMicroseconds, "us");
         }
 
         if (only is null or "chain")
@@ -148,7 +154,7 @@ public static class MoveBudgetCommand
     {
         var first = timer.TimeOne(BenchScenario.ChainOfTwoBombsAndTwoRockets);
         var next = Enumerable.Range(0, 20).Select(_ => timer.TimeOne(BenchScenario.ChainOfTwoBombsAndTwoRockets)).ToList();
-        Console.WriteLine(AimLine.Absolute("chain with its tree, first move of a new process", first, "us", null));
+        Console.WriteLine(AimLine.Absolute("chain with its tree, first move of a new process", first, "us", FirstMoveAimMicroseconds));
         Console.WriteLine(AimLine.Absolute("chain with its tree, moves 2 to 21 of it (median)", Median(next), "us", null));
         return 0;
     }

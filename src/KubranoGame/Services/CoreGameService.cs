@@ -467,8 +467,8 @@ public partial class CoreGameService : IDisposable
             return;
         }
 
-        // Verbose for the reason at ForceUpdate's line.
-        Log.Verbose("OnCommandExecuted " + result.CommandType?.Name);
+        // Verbose for the reason at ForceUpdate's line; built only when heard, as a type's name is rebuilt after a GC.
+        if (Log.IsEnabled(Kubrano.Engine.Logging.LogLevel.Verbose)) Log.Verbose("OnCommandExecuted " + result.CommandType?.Name);
         if (result.CommandType == typeof(ApplyShapeCommand))
         {
             reshufflesWithoutPlacement = 0;

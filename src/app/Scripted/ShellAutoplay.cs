@@ -269,7 +269,10 @@ public sealed class ShellAutoplay
     private Button? ButtonOn(IPopup popup) => popup switch
     {
         TutorialCardPopup card => card.View?.closeButton is { Interactable: true } close ? close : null,
-        PreLevelPopup preLevel => LevelsStarted >= levels ? preLevel.View?.CloseButton : preLevel.View?.PlayButton,
+        // In the tutorial's first level only play answers: a lost first level is played again until it is won.
+        PreLevelPopup preLevel => LevelsStarted >= levels && Tutorial?.Invoke() is not { IsFirstLevelStep: true }
+            ? preLevel.View?.CloseButton
+            : preLevel.View?.PlayButton,
         PuzzlePreLevelPopup puzzleLevel => LevelsStarted >= levels ? puzzleLevel.View?.CloseButton : puzzleLevel.View?.PlayButton,
         PlayOnPopup playOn => playOn.View?.CloseButton,
         PlayOnFeatureLossPopup loss => loss.View?.CloseButton,

@@ -121,6 +121,33 @@ public sealed class PreLevelPopupTests : IDisposable
     }
 
     [Fact]
+    public void In_the_tutorial_s_first_level_only_play_answers_close_and_the_boosters_do_nothing()
+    {
+        home.Start();
+        var (template, item) = FirstBooster();
+        home.Inventory.IncreaseItemCount(item, 2);
+        home.Tutorial.IsTutorialFlowEnabled = true;
+        var flow = OpenFromHome();
+        var popup = Popup;
+
+        HomeHarness.Click(Toggle(popup.View!, template).Button);
+        HomeHarness.Click(popup.View!.CloseButton);
+        home.Step(3);
+
+        Assert.False(flow.IsCompleted);
+        Assert.Same(popup, home.OpenPopup<PreLevelPopup>());
+        Assert.DoesNotContain(template, home.Game.SelectedPreGameBoosters);
+        Assert.Contains(home.Tutorial.Arrows, a => a.DarkLayer);
+        Assert.Equal(0, home.Tutorial.ArrowsHidden);
+
+        HomeHarness.Click(popup.View.PlayButton);
+        home.Step(3);
+        Assert.Equal(PopupResultReason.Closed, flow.Result.ResultReason);
+        Assert.Equal(home.Tutorial.Arrows.Count, home.Tutorial.ArrowsHidden);
+        Assert.Equal(1, home.Game.CurrentLevel?.LevelProgressionIndex);
+    }
+
+    [Fact]
     public void Each_pre_level_booster_shows_the_kits_icon_its_mark_on_its_items_token()
     {
         OpenFromHome();

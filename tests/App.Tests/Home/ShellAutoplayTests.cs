@@ -1,6 +1,10 @@
 using Pellomard.UiPopups;
+using PelloMard.KubranoTrek.Popups.PreLevel;
 using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+using PelloMard.KubranoTrek.Screens.Game;
 using PelloMard.KubranoTrek.Tests.LevelFlow;
+using PelloMard.KubranoTrek.Tests.Walk;
+using PelloMard.KubranoTrek.Tutorial;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
@@ -24,5 +28,30 @@ public sealed class ShellAutoplayTests
 
         Assert.Equal(1, autoplay.LevelsStarted);
         Assert.DoesNotContain(flow.Popups.Stack, p => p is PuzzlePreLevelPopup);
+    }
+
+    [Fact]
+    public void Its_levels_played_the_autoplay_plays_the_tutorial_s_lost_first_level_again_from_the_retry_card()
+    {
+        using var shell = new WalkShell(tutorial: true);
+        shell.AwaitTutorialSetting(true);
+        var tutorial = shell.Resolve<TutorialService>();
+        var chapters = shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
+        var miniGames = shell.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>();
+        // The tutorial's area step first, as a new player is sent to it.
+        shell.Scripted.Script = new ShellAutoplay(1, () => shell.Screens, () => shell.Popups, () => chapters, () => miniGames) { Tutorial = () => tutorial }.Tick;
+        shell.StepUntil(() => tutorial.IsFirstLevelStep, "the tutorial's first-level step");
+        shell.Scripted.Script = () => null;
+        shell.GoHome();
+        // As home shows it after the first level was lost; the autoplay has played the levels it was asked for.
+        _ = shell.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(PreLevelPopup.State.LevelFailed, new Dictionary<string, int>()));
+        var autoplay = new ShellAutoplay(0, () => shell.Screens, () => shell.Popups, () => chapters, () => miniGames) { Tutorial = () => tutorial };
+        shell.Scripted.Script = autoplay.Tick;
+
+        shell.StepUntil(() => autoplay.LevelsStarted == 1, "the first level played again");
+
+        Assert.True(shell.Screens.IsCurrent<GameScreenState>());
+        Assert.Equal(1, shell.Resolve<PelloMard.KubranoGame.Services.CoreGameService>().CurrentLevel?.LevelProgressionIndex);
+        Assert.DoesNotContain(shell.Popups.Stack, p => p is PreLevelPopup);
     }
 }

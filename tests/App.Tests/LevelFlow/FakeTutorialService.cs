@@ -43,7 +43,13 @@ internal sealed class FakeTutorialService : ITutorialService
 
     public void AddTutorialArrowTo(RectTransform buttonTransform, RectTransform container, Observable<Unit> hideObservable,
         GameObject? optionalActivate = null, bool darkLayerEnabled = false)
-        => Arrows.Add((buttonTransform, darkLayerEnabled));
+    {
+        Arrows.Add((buttonTransform, darkLayerEnabled));
+        hideObservable.Take(1).Subscribe(_ => ArrowsHidden++);
+    }
+
+    /// <summary>How many of the hands asked for were taken down by their stream.</summary>
+    public int ArrowsHidden { get; private set; }
 
     public float GetTimeDelayForShowLevelPointer() => 2f;
 

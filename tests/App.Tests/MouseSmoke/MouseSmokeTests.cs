@@ -147,6 +147,16 @@ public sealed partial class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisp
     private static void AnswerCard(UiRectsFile rects, Mouse mouse, UiRectsFile.Shown shown)
     {
         var button = CardButton(shown)!;
+        // On a machine loaded far past its cores a click on the card was seen and the card stayed, its button live:
+        // a player clicks again, and so does this, a few times before the hang guard decides.
+        for (var attempt = 1; attempt < 4; attempt++)
+        {
+            mouse.Click(button);
+            var after = rects.TryWaitFor(s => !s.Elements.Any(e => e.Enabled && e.Path == button.Path), "the card over the level closes",
+                MachineLoad.Scale(TimeSpan.FromSeconds(20)));
+            if (after != null) return;
+            if (rects.Read() is { } now && CardButton(now) is { } again) button = again;
+        }
         mouse.Click(button);
         rects.WaitFor(s => !s.Elements.Any(e => e.Enabled && e.Path == button.Path), "the card over the level closes");
     }

@@ -65,7 +65,12 @@ internal sealed class UiRectsFile(string path, Func<bool> appRunning)
     }
 
     /// <summary>Waits until the file shows what is asked for; only the hang guard or the app's end stops it.</summary>
-    public Shown WaitFor(Func<Shown, bool> condition, string what)
+    public Shown WaitFor(Func<Shown, bool> condition, string what) => WaitFor(condition, what, DesktopSession.HangGuard)!;
+
+    /// <summary>As <see cref="WaitFor(Func{Shown, bool}, string)"/>, but gives null once <paramref name="within"/> has passed.</summary>
+    public Shown? TryWaitFor(Func<Shown, bool> condition, string what, TimeSpan within) => WaitFor(condition, what, within, orNull: true);
+
+    private Shown? WaitFor(Func<Shown, bool> condition, string what, TimeSpan within, bool orNull = false)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Shown? last = null;
@@ -80,7 +85,11 @@ internal sealed class UiRectsFile(string path, Func<bool> appRunning)
             last = Read() ?? last;
             if (last != null && condition(last)) return last;
             if (!appRunning()) Assert.Fail($"The app ended while waiting for {what}; last shown: {last}");
-            if (clock.Elapsed > DesktopSession.HangGuard) Assert.Fail($"Not shown: {what}; last shown: {last}");
+            if (clock.Elapsed > within)
+            {
+                if (orNull) return null;
+                Assert.Fail($"Not shown: {what}; last shown: {last}");
+            }
             // Woken by the file's next write; the timeout only rechecks that the app still runs.
             changed.WaitOne(TimeSpan.FromMilliseconds(500));
         }

@@ -39,6 +39,8 @@ public sealed class MainGameplayComposer : IDisposable
     private readonly List<IDisposable> subscriptions = new();
     private readonly OnEventTreeResolved onEventTreeResolved;
     private readonly DisposableBag appSubscriptions;
+    // Made once: a method group handed on makes a new delegate at every pass.
+    private readonly Action onBoardActionsFinished;
     // The runtime of the sequence builder: its trees' sequences, tweens and views belong to it, whichever runtime is
     // current when the board's bus calls.
     private readonly GameRuntime runtime;
@@ -59,6 +61,7 @@ public sealed class MainGameplayComposer : IDisposable
         eventComposerRegistry = new EventComposerRegistry(spawnService, sequencerBuilder);
         eventSortRegistry = new EventSortRegistry();
         onEventTreeResolved = OnEventTreeResolved;
+        onBoardActionsFinished = OnBoardActionsFinishedEvent;
         Tweens.SetCapacity(TweenTweenersCapacity, TweenSequencesCapacity);
         coreGameService.ReadOnlyWorld.Where(w => w != null).Subscribe(w => Init(w!)).AddTo(ref appSubscriptions);
         appBroker.Receive<StopGameEvent>().Subscribe(_ => Contain(OnGameStop)).AddTo(ref appSubscriptions);
@@ -227,7 +230,7 @@ public sealed class MainGameplayComposer : IDisposable
         RegisterGraphEvent<EntityMovedOnBoardTriggerEvent>(broker, null);
         RegisterGraphEvent<RewardCollectedTriggerEvent>(broker, null);
         subscriptions.Add(broker.Receive<ChangeGameplayComposerStateEvent>().Subscribe(e => Contain(() => OnChangeGameplayComposerState(e))));
-        subscriptions.Add(broker.Receive<BoardActionsFinishedEvent>().Subscribe(_ => Contain(OnBoardActionsFinishedEvent)));
+        subscriptions.Add(broker.Receive<BoardActionsFinishedEvent>().Subscribe(_ => Contain(onBoardActionsFinished)));
     }
 
     private void RegisterGraphEvent<T>(GenericMessageBroker<IEcsEvent> broker, Action<T>? handler)

@@ -121,13 +121,21 @@ public sealed class PreLevelPopup : BasePopup<PreLevelPopupModel, PreLevelCanvas
         }
 
         view.OnPlayButtonClicked.Subscribe(_ => TryStartLevel().LogErrors()).AddTo(Disposables);
-        view.OnCloseButtonClicked.Subscribe(_ => CloseClicked()).AddTo(Disposables);
-        view.OnPreLevelBoosterSelected.Subscribe(t => OnPreLevelBoosterSelected(t).LogErrors()).AddTo(Disposables);
-        if (tutorialService is { IsFirstLevelStep: true } && view.PlayButtonTransform != null)
+        // The tutorial's first level: only play answers, so the new player cannot step out of it here.
+        var firstLevelStep = tutorialService is { IsFirstLevelStep: true };
+        if (!firstLevelStep)
         {
-            // The hand goes with the popup however it closes.
-            tutorialService.AddTutorialArrowTo(view.PlayButtonTransform, view.PlayButtonArrowContainer ?? view.PlayButtonTransform,
-                view.OnPlayButtonClicked.Merge(view.OnCloseButtonClicked), null, true);
+            view.OnCloseButtonClicked.Subscribe(_ => CloseClicked()).AddTo(Disposables);
+            view.OnPreLevelBoosterSelected.Subscribe(t => OnPreLevelBoosterSelected(t).LogErrors()).AddTo(Disposables);
+        }
+
+        if (firstLevelStep && view.PlayButtonTransform != null)
+        {
+            // Play takes the hand down; so does the popup hiding, however it goes (a close press does not: close is not bound here).
+            var hidden = new Subject<Unit>();
+            Disposable.Create(() => hidden.OnNext(Unit.Default)).AddTo(Disposables);
+            tutorialService!.AddTutorialArrowTo(view.PlayButtonTransform, view.PlayButtonArrowContainer ?? view.PlayButtonTransform,
+                view.OnPlayButtonClicked.Merge(hidden), null, true);
         }
 
         view.UpdateState(Model.State);
