@@ -78,7 +78,7 @@ public sealed class BalloonPopupsTests : IDisposable
         service.Progress = BalloonTracks.Progress(5, track);
         service.LastReachedMaximum = 5;
 
-        foreach (var centred in new[] { -1900f, -2200f })
+        foreach (var centred in new[] { -1900f, -1900f })
         {
             var popup = Open();
             var tree = popup.View!.TreeController!;

@@ -121,6 +121,9 @@ public sealed class WinStreakHotBalloonTreeController : Behaviour
     public void SetProgression(HotAirBalloonEventProgressData progress, int progressionIndex)
     {
         EnsureCreated();
+        // A kept canvas is built again at each opening: the tree starts from the bottom, as a new one would, so the
+        // centring below measures from where it then stands.
+        MoveTreeToStepPosition?.ResetToInitialState();
         currentStep = progressionIndex;
         var i = 0;
         var capped = false;

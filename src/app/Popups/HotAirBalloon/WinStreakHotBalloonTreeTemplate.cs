@@ -127,8 +127,7 @@ public static class WinStreakHotBalloonTreeTemplate
         culler.Enabled = false;
         tree.Culler = culler;
 
-        // Each opening centres from where the tree stands: a reset to where the first opening found it would undo it.
-        var move = new SequencerMoveAction { MoveInLocalSpace = true, AcumulateMovement = true, PosY = Kubrano.Engine.Animation.AnimationCurve.Linear(0f, 0f, 1f, 1f) };
+        var move = new SequencerMoveAction { MoveInLocalSpace = true, PosY = Kubrano.Engine.Animation.AnimationCurve.Linear(0f, 0f, 1f, 1f) };
         move.AddTarget(content);
         tree.MoveTreeToStepPosition = SequenceFactory.Create(root, "MoveTreeToStepPosition", move);
 
