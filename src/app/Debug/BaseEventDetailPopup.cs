@@ -51,6 +51,7 @@ public abstract class BaseEventDetailPopup : BaseCodeDebugPopup<LiveOpsEventStar
     protected void CloseAndReenterHome()
     {
         SetResult(PopupResultReason.Closed);
+        // Moving to the home screen from itself leaves and enters it again; no detour through the map list is needed.
         ScreenStateManager.MoveToScreenState<MainScreenState>();
     }
 

@@ -48,8 +48,10 @@ public sealed class CodeDebugEventSeasonPassPopup : BaseEventDetailPopup
             var f = free[i];
             var p = i < premium.Length ? premium[i] : GoalStatus.Invalid;
             cumulative += f.ItemRequiredCount;
-            var stage = f.StageIndex;
-            var row = SettingsUi.AddDoubleDropdown(string.Format(CultureInfo.InvariantCulture, "Set {0}", stage), Options(f) ?? ["Not Defined"], Options(p), stage);
+            var stageIndex = f.StageIndex;
+            // The store numbers goals from 0; the keys and claims below count stages from 1, so row i is stage i + 1.
+            var stage = i + 1;
+            var row = SettingsUi.AddDoubleDropdown(string.Format(CultureInfo.InvariantCulture, "Set {0}", stageIndex), Options(f) ?? ["Not Defined"], Options(p), stageIndex);
             row.OnButtonClickedObservable.Subscribe(_ =>
             {
                 if (isRunning) LiveOpsEventsService.SetEventItemCount(KeyItem, LiveOpsEventDebugStages.SeasonPassKeys(free, stage));

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using PelloMard.KubranoGame.Helpers;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Templates;
+using PelloMard.KubranoGame.Views.Art;
 using R3;
 
 namespace PelloMard.KubranoTrek.Debug;
@@ -14,7 +16,14 @@ public sealed class InventoryCheatBlock : Behaviour
     private InventoryItem? item;
 
     public TextLabel? LabelText { get; set; }
+    /// <summary>The item's initial, shown only for an item that has neither a picture nor a drawn mark.</summary>
     public TextLabel? Icon { get; set; }
+
+    /// <summary>The template's picture, when it has one.</summary>
+    public Image? IconImage { get; set; }
+
+    /// <summary>The item's drawn mark, in the picture's place while the template has none.</summary>
+    public TileGraphic? IconMark { get; set; }
     public GameObject? SemidurablesObject { get; set; }
     public Button? SemidurablesButton { get; set; }
     public Button? CountButton { get; set; }
@@ -38,7 +47,7 @@ public sealed class InventoryCheatBlock : Behaviour
     {
         item = shown;
         if (LabelText != null) LabelText.Text = shown.Name;
-        if (Icon != null) Icon.Text = shown.Name.Length > 0 ? shown.Name[..1].ToUpperInvariant() : "?";
+        ShowIcon(shown.Name, template?.Icon);
         SemidurablesObject?.SetActive(template?.CanBeSemidurable == true);
         CountButton?.OnClick.AddListener(() => Emit(OnCountButtonClicked, CountInput));
         SemidurablesButton?.OnClick.AddListener(() => Emit(OnSemidurablesButtonClicked, SemidurablesInput));
@@ -55,6 +64,26 @@ public sealed class InventoryCheatBlock : Behaviour
             : string.Format(CultureInfo.InvariantCulture, "Tile left: {0}", (long)left.TotalSeconds);
         SetPlaceholder(CountInput, CountPlaceholderText);
         SetPlaceholder(SemidurablesInput, SemidurablesPlaceholderText);
+    }
+
+    private void ShowIcon(string name, Sprite? sprite)
+    {
+        var glyph = ItemMarks.OfItem(name);
+        if (IconImage != null)
+        {
+            IconImage.Sprite = sprite;
+            IconImage.GameObject.SetActive(sprite != null);
+        }
+
+        if (IconMark != null)
+        {
+            IconMark.Glyph = glyph;
+            IconMark.GameObject.SetActive(sprite == null && glyph != TileGlyph.None);
+        }
+
+        if (Icon == null) return;
+        Icon.Text = name.Length > 0 ? name[..1].ToUpperInvariant() : "?";
+        Icon.GameObject.SetActive(sprite == null && (glyph == TileGlyph.None || IconMark == null));
     }
 
     /// <summary>A text that is no whole number reads as 0.</summary>

@@ -38,6 +38,10 @@ public static class InventoryCheatsCanvasBuilder
         icon.Roundness = 0.3f;
         block.Icon = UiFactory.Label(icon.RectTransform, "Letter", "", 20f, Color.White);
         UiFactory.Stretch(block.Icon.RectTransform);
+        block.IconMark = ItemMarks.Draw(icon.RectTransform, TileGlyph.None);
+        block.IconImage = UiFactory.Add<Image>(icon.RectTransform, "IconImage");
+        UiFactory.Stretch(block.IconImage.RectTransform);
+        block.IconImage.GameObject.SetActive(false);
         block.LabelText = UiFactory.Label(rt, "Name", "", 15f, HomeArt.Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(block.LabelText.RectTransform, new Vector2(0f, 1f), new Vector2(150f, 34f), new Vector2(50f, -24f), new Vector2(0f, 0.5f));
 

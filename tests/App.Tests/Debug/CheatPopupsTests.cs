@@ -3,6 +3,7 @@ using PelloMard.KubranoGame.Ecs;
 using PelloMard.KubranoGame.RandomGeneration;
 using PelloMard.KubranoGame.Services;
 using PelloMard.KubranoGame.Services.Inventory;
+using PelloMard.KubranoGame.Views.Art;
 using PelloMard.KubranoTrek.Debug;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
@@ -93,5 +94,19 @@ public sealed class CheatPopupsTests : IDisposable
         Assert.Equal(left, inventory.GetItemCount("gem"));
         Assert.Equal("", block.CountInput.Text);
         Assert.Equal("Count: " + left, block.CountPlaceholderText);
+    }
+
+    [Theory]
+    [InlineData("gem", TileGlyph.Gem)]
+    [InlineData("life", TileGlyph.Heart)]
+    [InlineData("booster_bomb", TileGlyph.Bomb)]
+    public void Each_item_row_shows_its_items_icon_rather_than_a_letter(string item, TileGlyph glyph)
+    {
+        fixture.App.Complete(fixture.App.Container.Resolve<InventoryService>().Init());
+        var block = fixture.Open<CheatInventoryPopup>().View!.Cheats.First(b => b.Item!.Name == item);
+
+        Assert.Equal(glyph, block.IconMark!.Glyph);
+        Assert.True(block.IconMark.GameObject.ActiveInHierarchy);
+        Assert.False(block.Icon!.GameObject.ActiveSelf);
     }
 }

@@ -2,8 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
+using Newtonsoft.Json;
+using PelloMard.LiveOps.Events;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
 using PelloMard.KubranoGame.Services.Inventory;
 using PelloMard.KubranoGame.Views.Shapes;
 using PelloMard.KubranoTrek.Debug;
@@ -180,5 +183,45 @@ public sealed class CodeDebugPanelsTests : IDisposable
         Row("Target FPS").Button!.OnClick.Invoke();
         Assert.Equal(30, fixture.App.Runtime.TargetFrameRate);
         Assert.Contains("Target FPS = 30", Labels(view));
+    }
+
+    // As the live-ops server sends it: a free and a premium track of three goals, converted by the event store.
+    private static LiveOpsEventData SeasonPassFromServer()
+    {
+        static string Goal(int target, string item, int quantity)
+            => "{\"target\":" + target + ",\"rewards\":[{\"uuid\":\"" + item + "\",\"item_type\":\"" + item + "\",\"quantity\":" + quantity + "}]}";
+        static string Track(string goals) => "{\"type\":2,\"objective\":{\"id\":1,\"objective_goals\":[" + goals + "]}}";
+        var json = "{\"event_id\":77,\"start_at\":0,\"type_key\":\"season_pass\",\"activities\":["
+            + Track(Goal(10, "gem", 5) + "," + Goal(20, "gem", 6) + "," + Goal(30, "gem", 7)) + ","
+            + Track(Goal(10, "gem", 50) + "," + Goal(20, "gem", 60) + "," + Goal(30, "gem", 70)) + "]}";
+        var data = LiveOpsEventsHelper.ConvertToLiveOpsEventData(JsonConvert.DeserializeObject<EventModel>(json)!);
+        data.Status = LiveOpsEventStatus.Started;
+        return data;
+    }
+
+    [Fact]
+    public void A_season_pass_rows_claim_takes_that_rows_own_stage_and_its_set_button_gives_the_keys_that_reach_it()
+    {
+        var inventory = fixture.App.Container.Resolve<InventoryService>();
+        fixture.App.Complete(inventory.Init());
+        var events = fixture.App.Container.Resolve<LiveOpsEventsService>();
+        var seasonPass = fixture.App.Container.Resolve<SeasonPassEventService>();
+        var data = SeasonPassFromServer();
+        seasonPass.CaptureEvent(data);
+        events.SaveEvents();
+        inventory.ResetItemCount(CodeDebugEventSeasonPassPopup.KeyItem);
+        inventory.IncreaseItemCount(CodeDebugEventSeasonPassPopup.KeyItem, 100);
+        var gems = inventory.GetItemCount("gem");
+
+        var popup = fixture.Open<CodeDebugEventSeasonPassPopup>(new LiveOpsEventStartPopupModel(data, 1));
+        var rows = popup.View!.SettingsUi!.AddedComponents.OfType<SettingButtonRewardTrack>().ToList();
+        Assert.Equal(3, rows.Count);
+        rows[0].FreeClaimButton!.OnClick.Invoke();
+
+        Assert.Equal([true, false, false], data.RewardsTracks![0].Select(goal => goal.IsClaimed));
+        Assert.Equal(gems + 5, inventory.GetItemCount("gem"));
+
+        rows[2].MainButton!.OnClick.Invoke();
+        Assert.Equal(data.RewardsTracks[0].Sum(goal => goal.ItemRequiredCount), inventory.GetItemCount(CodeDebugEventSeasonPassPopup.KeyItem));
     }
 }

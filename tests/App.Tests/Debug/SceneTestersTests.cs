@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.FrameLoop;
 using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.Debug.Testers;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
@@ -29,6 +30,16 @@ public sealed class SceneTestersTests : IDisposable
         Assert.Equal(count, grid.Tooltip.content.Count);
         Assert.All(grid.Tooltip.content, item => Assert.Same(grid.Tooltip.Transform, item.Transform.Parent));
         if (count > 0) Assert.Equal(columns, grid.Tooltip.grid!.ConstraintCount);
+    }
+
+    [Fact]
+    public void The_season_pass_scene_runs_at_60_frames_a_second()
+    {
+        Assert.NotEqual(60, runtime.TargetFrameRate);
+
+        TestScenes.Build(TestScenes.SeasonPass);
+
+        Assert.Equal(60, runtime.TargetFrameRate);
     }
 
     [Fact]

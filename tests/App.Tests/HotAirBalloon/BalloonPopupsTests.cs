@@ -54,6 +54,44 @@ public sealed class BalloonPopupsTests : IDisposable
     }
 
     [Fact]
+    public void The_trees_chests_take_the_chest_of_their_goal_silver_and_gold_included()
+    {
+        service.Progress = BalloonTracks.Progress(1);
+
+        var popup = Open();
+
+        var steps = popup.View!.TreeController!.StepViews;
+        Assert.Equal([RewardChestType.Bronze, RewardChestType.Silver, RewardChestType.Gold], new[] { 3, 6, 10 }.Select(i => steps[i].Data!.ChestType));
+        Assert.True(steps[6].SilverChest!.GameObject.ActiveSelf);
+        Assert.False(steps[6].BronzeChest!.GameObject.ActiveSelf);
+        Assert.True(steps[10].GoldChest!.GameObject.ActiveSelf);
+        Close(popup, PopupResultReason.Accepted);
+    }
+
+    [Fact]
+    public void Reopened_at_an_unchanged_streak_the_tree_opens_with_the_balloon_in_view_each_time()
+    {
+        PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "ws-1");
+        PlayerPrefs.SetInt(HotAirBalloonProgressPopup.HabProgressPopupLastIndex, 5);
+        var track = BalloonTracks.ThreeGoals();
+        track[0].IsClaimed = true;
+        service.Progress = BalloonTracks.Progress(5, track);
+        service.LastReachedMaximum = 5;
+
+        foreach (var centred in new[] { -1900f, -1900f })
+        {
+            var popup = Open();
+            var tree = popup.View!.TreeController!;
+            home.Step(60);
+
+            Assert.Equal(5, tree.CurrentStep);
+            Assert.Equal(centred, tree.Container!.LocalPosition.Y, 0.01f);
+            Assert.InRange(tree.Container.LocalPosition.Y + tree.Balloon!.LocalPosition.Y, 0f, tree.ScrollRect!.Viewport!.Rect.Height);
+            Close(popup, PopupResultReason.Accepted);
+        }
+    }
+
+    [Fact]
     public void After_a_loss_the_tree_is_built_at_the_old_streak_the_balloon_falls_to_zero_and_the_maximum_is_dropped()
     {
         PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "ws-1");

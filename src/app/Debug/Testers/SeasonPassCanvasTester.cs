@@ -17,6 +17,7 @@ namespace PelloMard.KubranoTrek.Debug.Testers;
 public sealed class SeasonPassCanvasTester : Behaviour
 {
     public const int PremiumFrames = 60;
+    public const int SceneFrameRate = 60;
     public const int ActivationLives = 8;
     public const int ProgressBarTestKeys = 50;
     public const int AllKeys = 1000;
@@ -53,6 +54,8 @@ public sealed class SeasonPassCanvasTester : Behaviour
     /// <summary>Takes the chosen track and wires the views' buttons; the scene calls it once its references are set.</summary>
     public void Initialize()
     {
+        // The bar and key animations are judged at the frame rate a phone plays them.
+        GameObject.Runtime.TargetFrameRate = SceneFrameRate;
         AssignTestData();
         SeasonPassIconView?.SetData(currentTestData);
         cachedTestData = Copy(currentTestData);

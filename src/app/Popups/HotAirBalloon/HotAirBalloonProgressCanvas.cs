@@ -1,6 +1,7 @@
 using Kubrano.Engine.UI;
 using Pellomard.ScreenStates;
 using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using PelloMard.KubranoGame.Services.Rewards;
 using PelloMard.KubranoTrek.Canvases;
 using PelloMard.UI.Widgets;
 using R3;
@@ -11,6 +12,7 @@ namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
 public sealed class HotAirBalloonProgressCanvas : BaseScreenCanvas
 {
     private readonly CompositeDisposable lifetime = new();
+    private RewardService? rewardService;
 
     /// <summary>Fills a loaded copy, so the tree's sequences and pool belong to the copy.</summary>
     public Action<HotAirBalloonProgressCanvas>? ContentBuilder { get; set; }
@@ -31,10 +33,14 @@ public sealed class HotAirBalloonProgressCanvas : BaseScreenCanvas
 
     public Subject<Unit> OnMoveCompletedObservable { get; } = new();
 
+    public void Inject(RewardService? rewardService = null) => this.rewardService = rewardService;
+
     public override void Initialize()
     {
         base.Initialize();
         if (TreeController == null) ContentBuilder?.Invoke(this);
+        // The tree is built after the container injected the canvas, so it gets its chest types from here.
+        TreeController?.Inject(rewardService);
         lifetime.Clear();
         ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, lifetime);
         ButtonClicks.Forward(InfoButton, OnInfoButtonClicked, lifetime);

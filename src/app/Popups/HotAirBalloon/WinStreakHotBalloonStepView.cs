@@ -139,6 +139,7 @@ public sealed class WinStreakHotBalloonStepView : Behaviour
             case WinStreakHotballoonStepStatus.Claimed:
                 ScaleTo(StepTransform, 1.15f, 0.2f);
                 Claimed?.SetActive(true);
+                // Only a goal's step has a chest; an open chest on every step passed would show rewards that are not there.
                 ChestClaimed?.SetActive(type == WinStreakHotBalloonStepType.TileChest);
                 Chests?.SetActive(false);
                 break;

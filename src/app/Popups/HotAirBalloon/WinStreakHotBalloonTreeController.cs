@@ -38,6 +38,7 @@ public sealed class WinStreakHotBalloonTreeController : Behaviour
     private GameObject? lastStepObject;
     private RewardService? rewardService;
     private CancellationTokenSource? moveCancellation;
+    private Task layoutFrozen = Task.CompletedTask;
     private int currentStep;
     private int stepToMove;
     private float currentSegmentTotalSteps;
@@ -120,6 +121,9 @@ public sealed class WinStreakHotBalloonTreeController : Behaviour
     public void SetProgression(HotAirBalloonEventProgressData progress, int progressionIndex)
     {
         EnsureCreated();
+        // A kept canvas is built again at each opening: the tree starts from the bottom, as a new one would, so the
+        // centring below measures from where it then stands.
+        MoveTreeToStepPosition?.ResetToInitialState();
         currentStep = progressionIndex;
         var i = 0;
         var capped = false;
@@ -159,7 +163,7 @@ public sealed class WinStreakHotBalloonTreeController : Behaviour
         if (Balloon != null) Balloon.LocalPosition = Balloon.LocalPosition with { Y = progressionIndex * StepHeight + BalloonZeroPossitionY };
         lastStepObject?.Transform.SetAsLastSibling();
         Balloon?.SetAsLastSibling();
-        _ = FreezeLayout().LogErrors();
+        layoutFrozen = FreezeLayout().LogErrors();
     }
 
     /// <summary>Climbs to <paramref name="step"/>; a lower one first drops the balloon to the bottom.</summary>
@@ -261,6 +265,10 @@ public sealed class WinStreakHotBalloonTreeController : Behaviour
     private async Task MoveToStepRoutine(int step, bool snap, CancellationToken token)
     {
         InputBlocker?.SetActive(true);
+        // While the layout is worked out the scroll view holds the container to the content's edges; a move made
+        // then is undone, and the tree would open away from the balloon.
+        await layoutFrozen;
+        if (token.IsCancellationRequested) return;
         Center();
         await Frames.Delay(CenterWait, ct: token);
         if (token.IsCancellationRequested) return;
