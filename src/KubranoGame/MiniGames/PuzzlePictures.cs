@@ -1,5 +1,6 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using PelloMard.KubranoGame.Ecs;
 
 namespace PelloMard.KubranoGame.MiniGames;
 
@@ -69,6 +70,33 @@ public static class PuzzlePictures
 
         texture.Apply();
         return new Sprite(texture, name: "board") { PixelsPerUnit = Sprite.ReferencePixelsPerUnit * density };
+    }
+
+    /// <summary>
+    /// The picture the board shows under its cells: the fixed cells in full, as no piece ever covers them, and the
+    /// rest at <paramref name="hintAlpha"/>, a hint of what the pieces will fill.
+    /// </summary>
+    public static Sprite HintBoard(Sprite board, int rows, int columns, IEnumerable<BoardPosition> fixedCells, float hintAlpha)
+    {
+        var source = (Texture2D)board.Texture;
+        var texture = new Texture2D(source.Width, source.Height, source.Name + "/hint");
+        int cell = CellPixels * Density(rows, columns);
+        var kept = new HashSet<BoardPosition>(fixedCells);
+        byte[] from = source.Pixels;
+        byte[] to = texture.Pixels;
+        Array.Copy(from, to, Math.Min(from.Length, to.Length));
+        for (int y = 0; y < texture.Height; y++)
+        {
+            for (int x = 0; x < texture.Width; x++)
+            {
+                if (kept.Contains(new BoardPosition(y / cell, x / cell))) continue;
+                int i = ((y * texture.Width) + x) * 4 + 3;
+                to[i] = (byte)Math.Round(to[i] * Math.Clamp(hintAlpha, 0f, 1f));
+            }
+        }
+
+        texture.Apply();
+        return new Sprite(texture, name: board.Name) { PixelsPerUnit = board.PixelsPerUnit };
     }
 
     public static List<Sprite> SliceBlocks(Sprite board, int rows, int columns)

@@ -100,9 +100,13 @@ public class InventoryItemUiElementView : BaseUiElementView
     /// Holds, showing the count <paramref name="incoming"/> short of the inventory's, which already holds them: the
     /// flights that bring them count the label up as they land.
     /// </summary>
-    public void HoldBack(int incoming)
+    public void HoldBack(int incoming) => HoldBack(incoming, 0);
+
+    /// <summary>As <see cref="HoldBack(int)"/>, with <paramref name="incomingSeconds"/> of free use, already granted, flying here too.</summary>
+    public void HoldBack(int incoming, long incomingSeconds)
     {
         holds++;
+        if (incomingSeconds > 0) OnHeldBackTimed(incomingSeconds);
         if (!IsInventoryReady) return;
         toCount = InventoryService!.GetItemCount(Id);
         fromCount = Math.Max(0, toCount - Math.Max(0, incoming));
@@ -114,7 +118,19 @@ public class InventoryItemUiElementView : BaseUiElementView
     public void Release()
     {
         if (holds == 0) return;
-        if (--holds == 0) SetFinalCount();
+        if (--holds != 0) return;
+        OnReleased();
+        SetFinalCount();
+    }
+
+    /// <summary>Free use of the item, already granted, waits for its flight before it shows.</summary>
+    protected virtual void OnHeldBackTimed(long incomingSeconds)
+    {
+    }
+
+    /// <summary>The last hold has ended, before the inventory's count shows.</summary>
+    protected virtual void OnReleased()
+    {
     }
 
     /// <summary>Heads for the inventory's count; the label stays.</summary>

@@ -27,6 +27,11 @@ public class LivesItemUiElementView : InventoryItemUiElementView
 
     public GameObject? PurchaseMoreButtonObject { get; set; }
 
+    // Unlimited lives granted by a reward still in flight: the counter shows them only once they land.
+    private bool semidurableHeldBack;
+
+    private bool ShowsSemidurable => InventoryService!.IsSemidurable(Id) && !semidurableHeldBack;
+
     public void UpdateView()
     {
         if (!IsInventoryReady)
@@ -35,8 +40,8 @@ public class LivesItemUiElementView : InventoryItemUiElementView
             return;
         }
 
-        var s = InventoryService!.IsSemidurable(Id);
-        var m = InventoryService.IsMaxedCapacity(Id);
+        var s = ShowsSemidurable;
+        var m = InventoryService!.IsMaxedCapacity(Id);
         // Full lives and no infinite time: nothing to count down.
         TimerContainer?.SetActive(!(m && !s));
         NonTimerContainer?.SetActive(m && !s);
@@ -48,8 +53,8 @@ public class LivesItemUiElementView : InventoryItemUiElementView
     public void UpdateRecoverableView()
     {
         if (!IsInventoryReady) return;
-        var s = InventoryService!.IsSemidurable(Id);
-        var m = InventoryService.IsMaxedCapacity(Id);
+        var s = ShowsSemidurable;
+        var m = InventoryService!.IsMaxedCapacity(Id);
         var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         TimerContainer?.SetActive(parentActive && s && !m);
         NonTimerContainer?.SetActive(parentActive && m && !s);
@@ -59,7 +64,7 @@ public class LivesItemUiElementView : InventoryItemUiElementView
     {
         if (!IsInventoryReady) return;
         var remaining = InventoryService!.GetItemSemidurablesTillTime(Id) - InventoryService.Now();
-        var semidurable = remaining > TimeSpan.Zero;
+        var semidurable = remaining > TimeSpan.Zero && !semidurableHeldBack;
         if (semidurable)
         {
             TimerContainer?.SetActive(true);
@@ -81,13 +86,26 @@ public class LivesItemUiElementView : InventoryItemUiElementView
         base.Listen(bus, disposables);
         bus.Receive<ItemBecomeSemidurableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
         bus.Receive<ItemSemidurableExpiredEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
-        bus.Receive<ItemSemidurableTickedEvent>().Where(e => e.Name == Id).Subscribe(e => ShowTimer(e.RemainingTime)).AddTo(disposables);
+        bus.Receive<ItemSemidurableTickedEvent>().Where(e => e.Name == Id && !semidurableHeldBack).Subscribe(e => ShowTimer(e.RemainingTime)).AddTo(disposables);
         bus.Receive<ItemBecomeRecoverableEvent>().Where(e => e.Name == Id).Subscribe(_ => UpdateView()).AddTo(disposables);
         bus.Receive<ItemRecoveredEvent>().Where(e => e.Name == Id).Subscribe(OnRecovered).AddTo(disposables);
         bus.Receive<ItemRecoverableTickedEvent>().Where(e => e.Name == Id).Subscribe(OnRecoveryTicked).AddTo(disposables);
     }
 
     protected override void OnUpdated() => UpdateView();
+
+    protected override void OnHeldBackTimed(long incomingSeconds)
+    {
+        if (!IsInventoryReady || !InventoryService!.IsSemidurable(Id)) return;
+        // Time left beyond the incoming seconds means lives were unlimited before this reward: they stay shown.
+        // A token brings no seconds of its own and always waits.
+        var remaining = InventoryService.GetItemSemidurablesTillTime(Id) - InventoryService.Now();
+        if (remaining.TotalSeconds > incomingSeconds) return;
+        semidurableHeldBack = true;
+        UpdateView();
+    }
+
+    protected override void OnReleased() => semidurableHeldBack = false;
 
     private void OnRecovered(ItemRecoveredEvent e)
     {
@@ -98,7 +116,7 @@ public class LivesItemUiElementView : InventoryItemUiElementView
     private void OnRecoveryTicked(ItemRecoverableTickedEvent e)
     {
         // While infinite lives run, their own timer owns the text.
-        if (InventoryService != null && InventoryService.IsSemidurable(Id)) return;
+        if (InventoryService != null && InventoryService.IsSemidurable(Id) && !semidurableHeldBack) return;
         ShowTimer(e.RemainingTime);
     }
 

@@ -102,4 +102,57 @@ public sealed class TopBarCounterTests : IDisposable
         Assert.Equal(home.Inventory.GetItemCount("gem").ToString("N0"), gems.CountText.Text);
         Assert.False(gems.IsHeld);
     }
+
+    [Fact]
+    public void Bought_unlimited_lives_show_on_the_lives_counter_only_once_the_chest_is_collected()
+    {
+        var lives = Top.InventoryElementsViews.OfType<LivesItemUiElementView>().Single();
+        home.Manager.MoveToScreenState<ShopScreenState>();
+        home.Step(60);
+        var shop = home.Container.Resolve<ShopScreenState>().ShopCanvas!;
+        HomeHarness.Click(shop.MoreButton);
+        home.StepUntil(() => shop.Views.Any(v => v.ProductId == "unlimited_lives"), what: "the shop's whole list");
+        HomeHarness.Click(shop.Views.Single(v => v.ProductId == "unlimited_lives").PurchaseButton);
+        home.StepUntil(() => home.OpenPopup<RewardPopup>() != null, 180, "the purchase's chest on home");
+        var popup = home.OpenPopup<RewardPopup>()!;
+        home.Step(30);
+
+        Assert.True(home.Inventory.IsSemidurable(lives.Id));
+        Assert.Equal(0, popup.StepIndex);
+        Assert.False(lives.SemidurableObject!.ActiveSelf, "the infinite mark shows while the chest is shut");
+        Assert.True(lives.LivesCounterObject!.ActiveSelf);
+
+        home.OpenChestAndCollect(popup);
+        home.StepUntil(() => popup.ResultTask.IsCompleted, what: "the chest's lives have flown");
+        home.Step(120);
+        Assert.True(lives.SemidurableObject.ActiveSelf);
+        Assert.False(lives.LivesCounterObject.ActiveSelf);
+        Assert.False(lives.IsHeld);
+    }
+
+    // The served offers grant unlimited lives as timed lives rather than a token; lives that already ran stay shown.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Timed_lives_in_a_chest_wait_for_collect_unless_lives_were_already_unlimited(bool alreadyUnlimited)
+    {
+        var lives = Top.InventoryElementsViews.OfType<LivesItemUiElementView>().Single();
+        var template = home.Inventory.GetItemTemplate(lives.Id)!;
+        var destinations = MainScreenState.GetMainScreenRewardDestinations(home.Home.MainCanvas!, Top);
+        if (alreadyUnlimited) home.Inventory.SetSemidurable(lives.Id, 600);
+        home.Step();
+
+        home.Inventory.SetSemidurable(lives.Id, 3600);
+        var popup = home.Popups.OpenPopup<RewardPopup>(new RewardPopupModel(RewardSource.Purchase, RewardChestType.Box,
+            [new AnimatedReward(null, lives.Id, 3600, true, template, 0, "t")], destinations));
+        home.StepUntil(() => home.OpenPopup<RewardPopup>()?.View != null, what: "the chest");
+        home.Step(30);
+
+        Assert.Equal(alreadyUnlimited, lives.SemidurableObject!.ActiveSelf);
+        home.OpenChestAndCollect(home.OpenPopup<RewardPopup>()!);
+        home.StepUntil(() => popup.IsCompleted, what: "the chest's lives have flown");
+        home.Step(120);
+        Assert.True(lives.SemidurableObject.ActiveSelf);
+        Assert.False(lives.IsHeld);
+    }
 }

@@ -30,7 +30,8 @@ public sealed class PuzzlePictureViewsTests : IDisposable
             var blocks = store.LoadAssetsAsync<Sprite>("puzzle/" + name + "/blocks").Result;
             Assert.Equal(int.Parse(parts[1]) * int.Parse(parts[2]), blocks.Count);
             var board = store.LoadAssetAsync<Sprite>("puzzle/" + name + "/board").Result;
-            Assert.Same(board.Texture, blocks[0].Texture);
+            // The blocks are cut from the whole picture; the board shows it faint where pieces go.
+            Assert.Same(store.LoadAssetAsync<Sprite>("puzzle/" + name + "/preview").Result.Texture, blocks[0].Texture);
             Assert.Same(board, store.LoadAssetAsync<Sprite>("puzzle/" + name + "/board").Result);
             Assert.NotNull(store.LoadAssetAsync<Sprite>("puzzle/" + name + "/preview").Result);
         }
@@ -49,8 +50,8 @@ public sealed class PuzzlePictureViewsTests : IDisposable
     public void Each_shipped_puzzle_is_a_picture_of_its_name(string name, params string[] probes)
     {
         var store = new AssetStore().RegisterPuzzlePictures(PuzzlePictureViews.ShippedPuzzleTexts());
-        var board = store.LoadAssetAsync<Sprite>("puzzle/" + name + "/board").Result;
-        var texture = (Texture2D)board.Texture;
+        var picture = store.LoadAssetAsync<Sprite>("puzzle/" + name + "/preview").Result;
+        var texture = (Texture2D)picture.Texture;
 
         foreach (var probe in probes)
         {

@@ -76,6 +76,23 @@ public sealed class PuzzleScreensTests : IDisposable
         Assert.True(canvas.GameObject.ActiveSelf);
     }
 
+    // The cat's bottom-left cell is fixed: no piece fills it, so the board's picture must show it in full.
+    [Fact]
+    public void The_board_shows_its_fixed_cell_s_part_of_the_picture_in_full_and_the_pieces_cells_faint()
+    {
+        OpenFlow();
+        HomeClick(Shown<PuzzlePreLevelPopup>().View!.PlayButton);
+        flow.StepUntil(() => flow.Current == flow.PuzzleScreen, 60, "the puzzle screen");
+
+        Assert.Equal([new PelloMard.KubranoGame.Ecs.BoardPosition(1, 0)], Puzzle.MiniGameData.OccupiedPositions);
+        var image = flow.PuzzleScreen!.PuzzleGameCanvas!.PuzzleGameplayPresenter!.PuzzleBoardPresenter.PuzzleBackgroundImage!;
+        var texture = (Kubrano.Engine.Rendering.Texture2D)image.Sprite!.Texture;
+        float Shown(int row, int column) => image.Color.A * texture.GetPixel((column * 2 + 1) * texture.Width / 4, (row * 2 + 1) * texture.Height / 4).A;
+
+        Assert.Equal(1f, Shown(1, 0), 2);
+        Assert.All(new[] { Shown(0, 0), Shown(0, 1), Shown(1, 1) }, a => Assert.InRange(a, 0.1f, 0.5f));
+    }
+
     [Fact]
     public void Without_a_completed_sequence_the_last_piece_ends_the_puzzle_at_once()
     {

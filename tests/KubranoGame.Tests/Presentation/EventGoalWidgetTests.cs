@@ -30,6 +30,8 @@ public sealed class EventGoalWidgetTests : IAsyncLifetime
         Assert.Equal(0, widget.CountToCollect);
         Assert.Same(presenter.Container, widget.Transform.Parent);
         Assert.Equal("0", widget.Text!.Text);
+        // Its icon is the golden block as the board draws it, not the fallback of a reward without a block.
+        Assert.NotNull(widget.BlockContainer.GetComponentInChildren<PelloMard.KubranoGame.Views.CellObjects.GoldenBlockView>());
 
         level.PlayMoves(1);
         level.StepUntil(() => level.Runner.ShownResult != null, 900, "the end of the level shown");

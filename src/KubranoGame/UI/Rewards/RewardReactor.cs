@@ -44,11 +44,14 @@ public class RewardReactor : Behaviour
 
         var counter = GetComponent<InventoryItemUiElementView>();
         if (counter == null) return;
-        // Timed rewards count seconds of free use, not items.
-        var incoming = rewards.Where(r => !r.IsSemidurable && Reacts(r)).Sum(r => r.Count);
-        if (incoming <= 0) return;
+        var reacting = rewards.Where(Reacts).ToList();
+        // Timed rewards count seconds of free use, not items; a token of free use comes with no seconds of its own.
+        bool IsToken(AnimatedReward r) => !r.IsSemidurable && counter.InventoryService?.IsItemSemidurableToken(r.Name) == true;
+        var incoming = reacting.Where(r => !r.IsSemidurable && !IsToken(r)).Sum(r => r.Count);
+        var incomingSeconds = reacting.Any(IsToken) ? long.MaxValue : reacting.Where(r => r.IsSemidurable).Sum(r => (long)Math.Max(0, r.Count));
+        if (incoming <= 0 && incomingSeconds <= 0) return;
         heldCounter = counter;
-        counter.HoldBack(incoming);
+        counter.HoldBack(incoming, incomingSeconds);
     }
 
     /// <summary>The flights are over: the counter follows the inventory again, once a count under way has reached it.</summary>

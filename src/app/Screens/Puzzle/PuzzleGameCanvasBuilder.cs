@@ -24,7 +24,8 @@ public static class PuzzleGameCanvasBuilder
     public static readonly Vector2 BoardArea = new(480f, 480f);
     public static readonly Vector2 BankSize = new(520f, 210f);
 
-    // The picture under the cells is a hint: faint, so the pieces put on it stand out.
+    // The picture under the pieces' cells is a hint: faint, so the pieces put on it stand out. The board's picture
+    // carries it, as its fixed cells show in full.
     public static readonly Color PictureHint = new(1f, 1f, 1f, 0.3f);
 
     public static GameObject Build()
@@ -106,7 +107,6 @@ public static class PuzzleGameCanvasBuilder
         var board = area.GameObject.GetComponent<PuzzleBoardPresenter>()!;
         board.PuzzleBackgroundImage = UiFactory.Add<Image>(area, "Picture");
         UiFactory.Place(board.PuzzleBackgroundImage.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        board.PuzzleBackgroundImage.Color = PictureHint;
         board.CellsContainer = UiFactory.Child(area, "Cells");
         UiFactory.Place(board.CellsContainer, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         board.PuzzleIqProgressBarView = meter;

@@ -27,10 +27,12 @@ public static class PuzzlePictureViews
             if (!PuzzleGameData.TryParse(text, out var data) || store.Contains("puzzle/" + data.Name + "/board")) continue;
             var rows = data.Size.Row;
             var columns = data.Size.Column;
+            var fixedCells = data.OccupiedPositions ?? [];
             var drawn = new Lazy<(Sprite Board, Sprite Preview, List<Sprite> Blocks)>(() =>
             {
-                var board = PuzzlePictures.DrawBoard(data.Name, rows, columns);
-                return (board, PuzzlePictures.DrawPreview(board), PuzzlePictures.SliceBlocks(board, rows, columns));
+                var picture = PuzzlePictures.DrawBoard(data.Name, rows, columns);
+                var board = PuzzlePictures.HintBoard(picture, rows, columns, fixedCells, PuzzleGameCanvasBuilder.PictureHint.A);
+                return (board, PuzzlePictures.DrawPreview(picture), PuzzlePictures.SliceBlocks(picture, rows, columns));
             });
             store.Register("puzzle/" + data.Name + "/board", () => drawn.Value.Board);
             store.Register("puzzle/" + data.Name + "/preview", () => drawn.Value.Preview);
