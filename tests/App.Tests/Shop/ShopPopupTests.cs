@@ -131,6 +131,24 @@ public sealed class ShopPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_that_comes_while_the_shop_shows_nothing_to_sell_lays_out_its_rows()
+    {
+        home.Store.SellsProducts = false;
+        BuiltInShop.Start(home.Iap);
+        _ = OpenShop();
+        var view = Shown();
+        Assert.True(view.FailedShopContent!.ActiveSelf);
+
+        home.Store.SellsProducts = true;
+        BuiltInShop.Update(home.Iap);
+        home.Step(2);
+
+        Assert.False(view.FailedShopContent.ActiveSelf);
+        Assert.NotEmpty(home.Iap.RealCurrencyShortList);
+        Assert.Equal(home.Iap.RealCurrencyShortList.Select(i => i.ProductId), Listed(view));
+    }
+
+    [Fact]
     public void A_purchase_at_home_grants_its_gems_shows_the_reward_chest_and_ends_accepted()
     {
         var gems = home.Inventory.GetItemCount("gem");

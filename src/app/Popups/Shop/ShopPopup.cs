@@ -62,6 +62,15 @@ public sealed class ShopPopup : BasePopup<EmptyPopupModel, ShopCanvas>
         view.OnPurchaseButtonClicked.Subscribe(id => TryPurchase(id).LogErrors()).AddTo(Disposables);
         view.OnMoreButtonClicked.Subscribe(_ => ShowFullList()).AddTo(Disposables);
         view.OnCloseButtonClicked.Subscribe(_ => OnCloseClicked()).AddTo(Disposables);
+        iapManager.ListsUpdated += OnListsUpdated;
+        Disposable.Create(() => iapManager.ListsUpdated -= OnListsUpdated).AddTo(Disposables);
+    }
+
+    // As on the shop screen: a catalogue that comes while the shop shows nothing to sell lays it out; rows already
+    // shown stay, so a refresh does not rebuild them under the finger.
+    private void OnListsUpdated()
+    {
+        if (View?.FailedShopContent is { ActiveSelf: true }) UpdateShopContent();
     }
 
     protected override Task OnHide() => Task.CompletedTask;
