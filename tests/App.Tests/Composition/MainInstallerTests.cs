@@ -26,7 +26,7 @@ using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: sets the signature key's environment variable, which every composed app reads.
 public sealed class MainInstallerTests : IDisposable
 {
     private readonly ComposedApp app = new();
@@ -40,7 +40,7 @@ public sealed class MainInstallerTests : IDisposable
     {
         Assert.Same(container.Resolve<ICoreGameRemoteConfig>(), container.Resolve<IMetaGameRemoteConfig>());
         Assert.Same(SDK.GameServer, container.Resolve<GameServer>());
-        Assert.Same(MessageBroker.Default, container.Resolve<IMessageBroker>());
+        Assert.Same(app.Broker, container.Resolve<IMessageBroker>());
         Assert.Same(container.Resolve<IMessageBroker>(), container.Resolve<IMessagePublisher>());
     }
 

@@ -53,7 +53,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-home-" + Guid.NewGuid().ToString("N"));
     private readonly bool ownsRuntime;
     private readonly IDisposable soundRecording;
-    private readonly IMessagePublisher? previousSoundBroker;
+    private readonly ComposedAppFlow flow;
     private GameContainer? container;
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
@@ -64,11 +64,10 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Action<GameContainerBuilder>? bind = null, Action<HomeHarness, GameContainerBuilder, AssetStore>? extend = null)
     {
         Directory.CreateDirectory(folder);
-        PlayerPrefs.Store = new PreferencesStore(folder);
-        Resources.Reset();
+        // The preferences, the sound's front door and the platform facades are this harness's own, so harnesses go side by side.
+        flow = new ComposedAppFlow(folder, Platform);
         ownsRuntime = runtime == null;
         Runtime = runtime ?? GameRuntime.CreateHeadless();
-        previousSoundBroker = SoundManagerHelper.Broker;
         SoundManagerHelper.Broker = Broker;
         soundRecording = Broker.Receive<SoundMessageEvent>().Subscribe(e => Sounds.Add(e.SoundEvent));
         Data = CoreGameData.FromTemplates(Templates.Value.Values);
@@ -287,9 +286,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public void Dispose()
     {
         soundRecording.Dispose();
-        SoundManagerHelper.Broker = previousSoundBroker;
         container?.Dispose();
         if (ownsRuntime) Runtime.Dispose();
+        flow.Dispose();
         try
         {
             Directory.Delete(folder, true);

@@ -14,7 +14,6 @@ using PelloMard.LiveOps.Lasting;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The home screen's icons controller over the shipped event layer.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomeIconsTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

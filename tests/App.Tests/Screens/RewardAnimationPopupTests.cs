@@ -5,7 +5,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class RewardAnimationPopupTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

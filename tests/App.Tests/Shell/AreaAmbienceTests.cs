@@ -5,7 +5,6 @@ using PelloMard.KubranoTrek.Areas.Scenes;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>The area behind home plays its ambient sounds on the areas' channel, which leaving home mutes.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class AreaAmbienceTests : IDisposable
 {
     private readonly ShellRun shell = new();

@@ -13,7 +13,7 @@ namespace PelloMard.KubranoTrek.Tests.Walk;
 /// use must spend one charge, on the button and in the save, and change what the board or the tray shows; at a
 /// steady frame rate and at a loaded machine's few frames a second alike.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class BoosterWalkTests
 {
     private const string Blast = "BlastBoosterTemplate";
