@@ -153,46 +153,4 @@ public sealed class HttpClientTests : IDisposable
         Assert.Equal("{\"save\":\"<300 characters>\",\"n\":1}", LogMasking.MaskSecrets($"{{\"save\":\"{new string('a', 300)}\",\"n\":1}}"));
         Assert.Equal("<5 characters, not JSON>", LogMasking.MaskSecrets("<html"));
     }
-
-    [Fact]
-    public void A_body_is_read_between_two_short_waits_and_the_reply_comes_after_the_second()
-    {
-        sdk.Enter();
-        server.Script = _ => new Answer(404, "{\"code\":7,\"message\":\"m\"}");
-        var waits = new List<TaskCompletionSource>();
-        client.Wait = ms =>
-        {
-            Assert.Equal(WebRequestHttpClient.BodyWaitMs, ms);
-            waits.Add(new TaskCompletionSource());
-            return waits[^1].Task;
-        };
-        var send = client.SendAsync<Empty, GameServerErrorResponse>("/api/v4/init", HttpMethod.Post, "{}", false);
-
-        sdk.PumpUntil(() => waits.Count == 1 || send.IsCompleted);
-        Assert.False(send.IsCompleted, "the reply came with no wait before its body was read");
-        waits[0].SetResult();
-        sdk.PumpUntil(() => waits.Count == 2 || send.IsCompleted);
-        Assert.False(send.IsCompleted, "the reply came with no wait after its body was read");
-        waits[1].SetResult();
-
-        var reply = sdk.Pump(send);
-        Assert.Equal((StatusCode.Completed, 404, 7L), (reply.StatusCode, reply.HttpStatusCode, reply.ErrorData!.ErrorCode));
-    }
-
-    [Fact]
-    public void A_server_error_or_no_answer_is_told_without_the_waits()
-    {
-        sdk.Enter();
-        var waits = 0;
-        client.Wait = _ =>
-        {
-            waits++;
-            return Task.CompletedTask;
-        };
-        server.Script = _ => new Answer(503, "{}");
-        Assert.Equal(503, Post().HttpStatusCode);
-        server.Script = _ => new Answer(200, "{}", Drop: true);
-        Assert.Equal(StatusCode.Failed, Post().StatusCode);
-        Assert.Equal(0, waits);
-    }
 }

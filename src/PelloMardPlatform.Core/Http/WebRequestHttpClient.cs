@@ -18,8 +18,6 @@ public class WebRequestHttpClient : IHttpClient
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
-    public const int BodyWaitMs = 1;
-
     private readonly JsonSerializerSettings settings;
     private byte[]? signatureKeyBytes;
 
@@ -41,12 +39,6 @@ public class WebRequestHttpClient : IHttpClient
 #pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 #pragma warning restore RS0030
-
-    /// <summary>
-    /// The short waits on either side of reading a body, so the parse runs apart from the answer's arrival and the
-    /// caller resumes apart from the parse: a timer wait unless a test holds them itself.
-    /// </summary>
-    public Func<int, Task> Wait { get; set; } = milliseconds => Task.Delay(milliseconds);
 
     public string? SignatureKey
     {
@@ -107,7 +99,6 @@ public class WebRequestHttpClient : IHttpClient
         var text = string.IsNullOrWhiteSpace(response.Text) ? "{}" : response.Text;
         if (response.StatusCode < 500)
         {
-            await Wait(BodyWaitMs);
             try
             {
                 (reply.Data, reply.ErrorData) = JsonWebCall.ReadBody<TData, TError>(response.StatusCode, text, settings);
@@ -122,7 +113,6 @@ public class WebRequestHttpClient : IHttpClient
                 reply.ErrorData = default;
                 return reply;
             }
-            await Wait(BodyWaitMs);
         }
         reply.StatusCode = StatusCode.Completed;
         return reply;
