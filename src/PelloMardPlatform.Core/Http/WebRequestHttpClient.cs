@@ -97,6 +97,7 @@ public class WebRequestHttpClient : IHttpClient
         }
 
         var text = string.IsNullOrWhiteSpace(response.Text) ? "{}" : response.Text;
+        // Parsed at once, without a short wait before and after: timer waits here move replies against the frames the game counts on.
         if (response.StatusCode < 500)
         {
             try

@@ -194,6 +194,10 @@ public sealed class PreLevelPopupTests : IDisposable
         OpenFromHome();
         var view = Popup.View!;
         Assert.True(view.IsBoosterShownSelected(template));
+        // The booster's own button shows its timer in place of its counter.
+        var timed = Toggle(view, template).SemidurableView!;
+        Assert.Equal(item, timed.TemplateName);
+        Assert.True(timed.Content!.ActiveSelf);
 
         HomeHarness.Click(Toggle(view, template).Button);
         home.Step();

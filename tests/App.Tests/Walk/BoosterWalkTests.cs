@@ -89,6 +89,28 @@ public sealed class BoosterWalkTests
     }
 
     [Fact]
+    public void While_a_booster_is_chosen_the_other_booster_buttons_are_switched_off_and_come_back_when_it_is_put_down()
+    {
+        using var shell = LevelWithEveryBooster();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        var boosters = player.Game.GameCanvas!.GameplayPresenter.Boosters;
+        player.Tap("Boosters/" + Blast);
+        player.Step(5);
+
+        Assert.Equal(Blast, player.Game.GameCanvas!.GameplayPresenter.SelectedBooster?.BoosterTemplateName);
+        foreach (var (name, view) in boosters)
+        {
+            var on = name == Blast;
+            Assert.All(view.Canvases, group => Assert.Equal((on ? 1f : 0f, on, on), (group.Alpha, group.Interactable, group.BlocksRaycasts)));
+        }
+
+        player.Tap("Boosters/" + Blast);
+        player.Step(5);
+        Assert.Null(player.Game.GameCanvas!.GameplayPresenter.SelectedBooster);
+        Assert.All(boosters.Values.SelectMany(v => v.Canvases), group => Assert.Equal((1f, true, true), (group.Alpha, group.Interactable, group.BlocksRaycasts)));
+    }
+
+    [Fact]
     public void The_chosen_single_block_waits_above_the_booster_bar_clear_of_its_badges()
     {
         using var shell = LevelWithEveryBooster();
