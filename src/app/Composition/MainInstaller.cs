@@ -125,6 +125,8 @@ public sealed class MainInstaller
         clipsSynthesis = sounds == null ? Task.CompletedTask : Task.Run(sounds.SynthesizeClips);
         ShopItemViewCatalog.Bind(shopTemplateReference);
         CanvasLayers.Define();
+        // The app's objects live in its main scene: scene components tell a scene run on its own by that scene's absence.
+        runtime.SetActiveScene(runtime.CreateScene(PlayEnvironmentalSounds.MainSceneName));
         var scene = new GameObject("MainScene");
         screensContainer = new GameObject("Screens").Transform;
         screensContainer.SetParent(scene.Transform, false);

@@ -118,6 +118,9 @@ public sealed class TopBarCounterTests : IDisposable
         home.Step(30);
 
         Assert.True(home.Inventory.IsSemidurable(lives.Id));
+        // The chest holds an hour of lives, shown as a time and not as one item.
+        var hour = Assert.Single(popup.Model.Rewards);
+        Assert.Equal((true, 3600), (hour.IsSemidurable, hour.Count));
         Assert.Equal(0, popup.StepIndex);
         Assert.False(lives.SemidurableObject!.ActiveSelf, "the infinite mark shows while the chest is shut");
         Assert.True(lives.LivesCounterObject!.ActiveSelf);

@@ -51,6 +51,25 @@ public sealed class SeasonPassTrackTests : EngineTest
     }
 
     [Fact]
+    public void A_fill_stopped_by_a_newer_one_ends_there_and_only_the_newer_one_completes()
+    {
+        var canvas = Canvas();
+        var data = Track(15);
+        canvas.SetData(data);
+        var bar = canvas.ProgressBarView!;
+        int first = 0, second = 0;
+
+        bar.Animate(20, true, data, () => first++);
+        Runtime.Loop.Step();
+        bar.Animate(3, false, data, () => second++);
+        FrameSteps.StepUntil(Runtime, () => second > 0, 600, "the newer fill");
+        for (var i = 0; i < 60; i++) Runtime.Loop.Step();
+
+        Assert.Equal((0, 1), (first, second));
+        Assert.Equal("8/10", bar.ProgressBarText!.Text);
+    }
+
+    [Fact]
     public void A_first_sight_of_an_owned_premium_pass_unlocks_every_premium_reward_and_ends_unlocked()
     {
         var canvas = Canvas();

@@ -1,4 +1,6 @@
 using Kubrano.Engine.Audio;
+using Kubrano.Engine.Reactive;
+using R3;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Areas.Scenes;
 
@@ -18,12 +20,16 @@ public sealed class AreaAmbienceTests : IDisposable
         var group = Assert.Single(shell.Runtime.Scenes.SelectMany(s => s.GetRootGameObjects()).SelectMany(o => o.GetComponentsInChildren<PlayEnvironmentalSounds>()));
         var source = group.GameObject.GetComponent<AudioSource>()!;
         var before = group.ItemsPlayed;
+        var handed = new List<SoundAssetEvent>();
+        using var handing = shell.Resolve<IMessageBroker>().Receive<SoundAssetEvent>().Subscribe(handed.Add);
 
         // The group starts two seconds after the area loads, then plays an item every few seconds, through the
         // sound service, which plays it on the group's own source.
         shell.StepUntil(() => group.ItemsPlayed > before && source.IsPlaying, "an ambient sound", 60 * (int)(2 * AreaAmbience.MaxGapSeconds + 4));
 
         Assert.Contains(source.Clip!.Name, AreaAmbience.Clips);
+        // In the game's own scene the group is not standalone: the sound service is handed each item for the group's source.
+        Assert.Contains(handed, e => e.CustomAudioSource == source && e.SoundChannel == 1 && AreaAmbience.Clips.Contains(e.SoundAsset));
         Assert.Equal(AudioMixer.MetaGroupName, source.OutputAudioMixerGroup?.Name);
         Assert.False(source.Mute);
 
