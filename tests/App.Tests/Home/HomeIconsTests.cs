@@ -56,6 +56,28 @@ public sealed class HomeIconsTests : IDisposable
     }
 
     [Fact]
+    public void A_foreshadowed_season_pass_shows_its_unlock_level_alone_and_its_key_bar_comes_with_the_started_pass()
+    {
+        var view = Icons.Icons[MainScreenIconsController.SeasonPassIconKey].GetComponent<SeasonPassIconView>()!;
+        var bar = view.ProgressBarView!.GameObject;
+        var data = SeasonPass.SeasonPassTrackTests.Track(0);
+        data.EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Foreshadow, LevelUnlock = 15 };
+        view.Data = data;
+
+        view.SetupForeshadowText(15);
+        view.SetWidgetState(LiveOpsEventStatus.Foreshadow);
+        home.Settle();
+        Assert.True(view.ForeshadowText!.GameObject.ActiveInHierarchy);
+        Assert.False(bar.ActiveInHierarchy, "an empty key bar shows over the unlock level");
+
+        data.EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Started, LevelUnlock = 15 };
+        view.Data = data;
+        view.SetWidgetState(LiveOpsEventStatus.Started);
+        home.Settle();
+        Assert.True(bar.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Offer_icons_are_placed_once_after_the_feature_icons_and_dropped_when_bought_expired_or_closed()
     {
         var left = Offer(1, LobbyPosition.Left);
