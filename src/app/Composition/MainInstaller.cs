@@ -22,16 +22,7 @@ using PelloMard.KubranoTrek.Debug;
 using PelloMard.KubranoTrek.LevelEditor;
 using PelloMard.KubranoTrek.Platform;
 using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Ads;
 using PelloMard.KubranoTrek.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Screens.Settings;
-using PelloMard.KubranoTrek.Screens.Shop;
 using PelloMard.KubranoTrek.Screens.Splash;
 using PelloMardPlatform;
 using PelloMardPlatform.Core.Server;
@@ -228,36 +219,13 @@ public sealed class MainInstaller
         instantiated = true;
         cameraProvider.GameObject.SetActive(true);
         coreGameData.Init();
-        foreach (var type in ScreenStateOrder)
+        foreach (var type in AppScreenStates.All)
         {
             CreateScreenState(type);
         }
 
         Container.InstantiateTemplate(gestureController);
     }
-
-    /// <summary>The screen states, in the order they register with the screen-state manager.</summary>
-    public static IReadOnlyList<Type> ScreenStateOrder { get; } = new[]
-    {
-        typeof(SplashScreenState),
-        typeof(ForceUpdateScreenState),
-        typeof(MainScreenState),
-        typeof(SettingsScreenState),
-        typeof(ShopScreenState),
-        typeof(Screens.Area.AreaScreenState),
-        typeof(Screens.AreaCompleted.AreaCompletedScreenState),
-        typeof(Screens.AreaStepMemory.AreaStepMemoryScreenState),
-        typeof(Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState),
-        typeof(MapListScreenState),
-        typeof(GameScreenState),
-        typeof(LevelCompleteScreenState),
-        typeof(MiniGamePuzzleScreenState),
-        typeof(PuzzleLevelCompleteScreenState),
-        typeof(RewardAnimationScreenState),
-        typeof(AdsLevelCompleteScreen),
-        typeof(AdsLevelFailScreen),
-        typeof(AdsLevelQuitScreen),
-    }.Concat(LevelEditorBindings.ScreenStates).ToArray();
 
     private void CreateScreenState(Type type)
     {

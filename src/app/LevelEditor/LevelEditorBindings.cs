@@ -19,17 +19,6 @@ public static class LevelEditorBindings
             root.Settings, sp.GetRequiredService<IResourcesService>(), root.Config?.Environment ?? ServerEnvironment.Staging, root.Bus));
     }
 
-    /// <summary>After the game screen, whose canvas the editor shows its board on.</summary>
-    public static IReadOnlyList<Type> ScreenStates { get; } = new[]
-    {
-        typeof(EditorScreenState),
-        typeof(LevelSettingsScreenState),
-        typeof(LevelEditorChoiceScreenState),
-        typeof(LevelEditorNoBanksScreenState),
-        typeof(LevelEditorAccessScreenState),
-        typeof(LevelEditorBankChoiceScreenState),
-    };
-
     public static AssetStore RegisterLevelEditorViews(this AssetStore store)
     {
         store.Register(nameof(LevelEditorServerAccessCanvas), LevelEditorServerAccessCanvasTemplate.Build);
