@@ -49,7 +49,7 @@ public static class LiveOpsBindings
             sp.GetRequiredService<TrackingService>()))).AsInterfaces();
         builder.Bind<HotAirBalloonEventService>().AsInterfaces();
         builder.Bind<GoldenBlocksEventService>().AsInterfaces();
-        builder.BindFactory(_ => new CreativesManager(liveOps, inApps, bus));
+        builder.BindFactory(_ => new CreativesManager(liveOps, inApps, bus, () => platform.UtcNow()));
         builder.Lifecycle<CreativesManager>(release: m => m.Release());
     }
 }

@@ -146,7 +146,7 @@ public sealed class MainInstaller
 
         // The signature key is not in this asset: the platform reads it from the settings.
         var config = GameServerConfig.LoadDefault(suppressLogs: false);
-        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Runtime = runtime });
+        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Runtime = runtime, Clock = platform.Clock });
         var liveOpsInApps = new LiveOpsInApps(liveOps);
         // Offers are checked against the store's prices before they are shown.
         PelloMard.KubranoGame.LiveOpsHelper.StoreMetadata = liveOpsInApps;

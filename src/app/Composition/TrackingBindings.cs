@@ -19,6 +19,7 @@ public static class TrackingBindings
     {
         builder.BindFactory(sp => new TrackingService(sp.GetRequiredService<InventoryService>(), CurrentLevel(sp), root.Platform.Analytics, root.Bus)
         {
+            UtcNow = () => root.Platform.UtcNow(),
             CloudSave = root.CloudSave,
             Sources = new AppTrackingSources(sp.GetRequiredService<MagicPotsService>(), sp.GetRequiredService<StatisticTrackerService>(), root.Settings,
                 () => sp.GetRequiredService<IAreaService>()),

@@ -16,7 +16,8 @@ public static class LevelEditorBindings
     {
         builder.BindInstance(root.LevelEditorServerSettings);
         builder.BindFactory(sp => new LevelEditorService(root.LevelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), root.CoreGameData,
-            root.Settings, sp.GetRequiredService<IResourcesService>(), root.Config?.Environment ?? ServerEnvironment.Staging, root.Bus));
+            root.Settings, sp.GetRequiredService<IResourcesService>(), root.Config?.Environment ?? ServerEnvironment.Staging, root.Bus,
+            root.Platform.Clock));
     }
 
     public static AssetStore RegisterLevelEditorViews(this AssetStore store)

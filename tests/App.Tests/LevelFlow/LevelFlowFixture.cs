@@ -82,6 +82,7 @@ internal sealed class LevelFlowFixture : IDisposable
         Analytics.AddEventProcessor(Events);
         Tracking = new TrackingService(Inventory, () => Env.Chapters.CurrentLevelProgressionIndex.Value, Analytics, AppBroker)
         {
+            UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime,
             CloudSave = cloudSave,
             FunnelLength = () => 0f,
             FirstStartup = () => true,

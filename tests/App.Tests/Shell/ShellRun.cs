@@ -53,12 +53,13 @@ public sealed class ShellRun : IDisposable
         {
             ownServer = Task.Run(() => Kubrano.Server.LocalServer.StartAsync(new Kubrano.Server.LocalServerOptions
             {
+                Clock = TimeProvider.System,
                 DataFolder = folder,
                 ConfigurePipeline = serverPipeline,
             })).GetAwaiter().GetResult();
         }
 
-        server = PlatformStartup.StartServer(AppOptions.Parse(ownServer == null ? [] : ["--server", ownServer.BaseUrl]));
+        server = PlatformStartup.StartServer(AppOptions.Parse(ownServer == null ? [] : ["--server", ownServer.BaseUrl]), TimeProvider.System);
         Installer = MainInstaller.FromContent(Runtime);
         Container = Installer.InstallBindings();
         var application = Container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
