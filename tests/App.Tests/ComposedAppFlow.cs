@@ -21,7 +21,7 @@ public sealed class ComposedAppFlow : IDisposable
         scopes.Add(PersistentDataFolder.UseInFlow(folder));
         scopes.Add(PlayerPrefs.UseInFlow(new PreferencesStore(folder)));
         scopes.Add(LocalServerAddress.UseInFlow());
-        crashes = new CrashReporter(Path.Combine(folder, CrashReporter.FolderName));
+        crashes = new CrashReporter(Path.Combine(folder, CrashReporter.FolderName), () => TimeProvider.System.GetUtcNow().UtcDateTime);
         scopes.Add(CrashReports.UseInFlow(crashes));
         scopes.Add(SDKCore.UseInFlow(platform));
         scopes.Add(Logger.UseInFlow());

@@ -82,7 +82,7 @@ public sealed class PreparedSaveInProcessRunTests
             var input = new ScriptedInputBackend(new HeadlessBackend());
             runtime = new GameRuntime(input, new ManualFrameClock());
             audio = AudioSystem.Install(runtime, new SilentAudioDevice("prepared save test"), AudioMixer.CreateDefault());
-            server = PlatformStartup.StartServer(AppOptions.Parse([]));
+            server = PlatformStartup.StartServer(AppOptions.Parse([]), TimeProvider.System);
             var installer = MainInstaller.FromContent(runtime);
             container = installer.InstallBindings();
             container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!.Installer = installer;

@@ -79,7 +79,7 @@ internal sealed class AreaHarness : IDisposable
         }
         var restore = Areas.RestoreCurrentLocationState();
         Home.StepUntil(() => restore.IsCompleted, HomeHarness.StartFrames, "the area is restored");
-        foreach (var type in AreaBindings.ScreenStates) Home.Container.Resolve(type);
+        foreach (var type in AppScreenStates.All.Where(t => t.Namespace!.StartsWith("PelloMard.KubranoTrek.Screens.Area", StringComparison.Ordinal))) Home.Container.Resolve(type);
         if (stars > 0) Home.Inventory.IncreaseItemCount("star", stars);
         beforeHome?.Invoke(this);
         Home.Start(settle);

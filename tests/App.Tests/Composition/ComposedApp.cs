@@ -22,7 +22,7 @@ public sealed class ComposedApp : IDisposable
     public ComposedApp()
     {
         // The platform, the bus and the process's facades are this app's own, so composed apps go side by side.
-        var platform = new PelloMardPlatform.Core.PlatformServices();
+        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
         flow = new ComposedAppFlow(folder, platform);
         SDK.UnitTestCleanup();
         GameServerConfig.LocalServerUrl = NoServer;

@@ -86,7 +86,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Game = new CoreGameService(Data, Settings, figureSets, appBroker: Broker, inventory: Inventory);
         var analytics = new Analytics();
         analytics.AddEventProcessor(this);
-        Tracking = new TrackingService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, analytics, Broker);
+        Tracking = new TrackingService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, analytics, Broker) { UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime };
         Rewards = new RewardService();
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
@@ -111,8 +111,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Sound).As<PelloMard.KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer>();
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
-        Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(), () => true, Broker,
-            () => Kubrano.Engine.Timing.Time.TimeSinceStart, _ => { })
+        Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => true, Broker,
+            () => Kubrano.Engine.Timing.Time.TimeSinceStart, _ => { }, () => Platform.UtcNow())
         {
             Loader = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesCollectionLoader(() => Offers, () => DateTime.UtcNow),
         };
@@ -148,7 +148,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     public MessageBroker Broker { get; } = new();
 
-    public PelloMardPlatform.Core.PlatformServices Platform { get; } = new();
+    public PelloMardPlatform.Core.PlatformServices Platform { get; } = new(TimeProvider.System);
 
     public CoreGameData Data { get; }
 

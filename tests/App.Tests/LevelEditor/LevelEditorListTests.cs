@@ -64,7 +64,7 @@ public sealed class LevelEditorListTests : IAsyncLifetime
         var settings = new LevelEditorServerSettings(host.BaseUrl, LevelEditorAccess.AppId, host.BaseUrl, LevelEditorAccess.AppId);
         var held = new LevelEditorService(settings, null, app.Container.Resolve<PelloMard.KubranoGame.Services.CoreGameData>(),
             app.Container.Resolve<PelloMard.KubranoGame.Settings.ICoreGameRemoteConfig>(), pictures, ServerEnvironment.Staging,
-            app.Container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>());
+            app.Container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>(), TimeProvider.System);
         held.SetUserToken(host.IssueToken());
         Complete(held.TryLoadBanks());
         Complete(held.LoadLevels(held.LevelBankDescriptors.Single(b => b.Id == 2)));

@@ -67,7 +67,7 @@ internal sealed class LevelFlowFixture : IDisposable
         folder = Path.Combine(Path.GetTempPath(), "kubrano-levelflow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         // The preferences, the sound's front door and the platform facades are this fixture's own, so fixtures go side by side.
-        flow = new ComposedAppFlow(folder, new PelloMardPlatform.Core.PlatformServices());
+        flow = new ComposedAppFlow(folder, new PelloMardPlatform.Core.PlatformServices(TimeProvider.System));
         Env = AutoplayEnvironment.Load(runtime);
         // Made once the runtime is current, so it hears this runtime's lines, not those of fixtures beside it.
         Logs = new LogCapture();
@@ -86,6 +86,7 @@ internal sealed class LevelFlowFixture : IDisposable
         Analytics.AddEventProcessor(Events);
         Tracking = new TrackingService(Inventory, () => Env.Chapters.CurrentLevelProgressionIndex.Value, Analytics, AppBroker)
         {
+            UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime,
             CloudSave = cloudSave,
             FunnelLength = () => 0f,
             FirstStartup = () => true,

@@ -44,7 +44,7 @@ public sealed class ShellRun : IDisposable
             File.WriteAllText(Path.Combine(folder, "CloudSave", "current_level_progression_index.json"), reached.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         // The platform, the bus and the process's facades are this run's own, so runs go side by side.
-        var platform = new PelloMardPlatform.Core.PlatformServices();
+        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
         flow = new ComposedAppFlow(folder, platform);
         SDK.UnitTestCleanup();
         Backend = new HeadlessBackend(540, 960);
@@ -54,12 +54,13 @@ public sealed class ShellRun : IDisposable
         {
             ownServer = Task.Run(() => Kubrano.Server.LocalServer.StartAsync(new Kubrano.Server.LocalServerOptions
             {
+                Clock = TimeProvider.System,
                 DataFolder = folder,
                 ConfigurePipeline = serverPipeline,
             })).GetAwaiter().GetResult();
         }
 
-        server = PlatformStartup.StartServer(AppOptions.Parse(ownServer == null ? [] : ["--server", ownServer.BaseUrl]));
+        server = PlatformStartup.StartServer(AppOptions.Parse(ownServer == null ? [] : ["--server", ownServer.BaseUrl]), TimeProvider.System);
         Installer = new MainInstaller(Runtime, MainInstaller.LoadTemplates(), new Kubrano.Engine.Reactive.MessageBroker(), platform);
         Container = Installer.InstallBindings();
         var application = Container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;

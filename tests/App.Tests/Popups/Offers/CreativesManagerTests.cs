@@ -29,7 +29,7 @@ public sealed class CreativesManagerTests : IDisposable
         broker.Receive<CreativeIconClickedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeIconClosedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeExpiredEvent>().Subscribe(e => published.Add(e));
-        manager = new CreativesManager(new PelloMard.LiveOps.LiveOps(), () => storeReady, broker, () => clock, _ => { })
+        manager = new CreativesManager(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => storeReady, broker, () => clock, _ => { }, () => Now)
         {
             Loader = new CreativesCollectionLoader(() => offers, () => Now),
         };
