@@ -2,11 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 /// <summary>Builds the platform dialog's view: a dimmed screen, a card with a title, a message and two buttons.</summary>
 public static class NativeDialogCanvasTemplate

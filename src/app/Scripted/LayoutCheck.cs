@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Checks what the canvases show from the UI tree, not from pixels: every text fits its rectangle and lies inside its
@@ -55,7 +55,7 @@ public static class LayoutCheck
                 var parked = !seen.Overlaps(window) && selectable == null;
                 // Only cards that stack their contents are held to it so far: the pre-level, chest and offer cards
                 // still keep bands of their own.
-                if (graphic.Name == CardName && graphic is not TextLabel && graphic.GameObject.GetComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>() != null)
+                if (graphic.Name == CardName && graphic is not TextLabel && graphic.GameObject.GetComponent<Kubrano.Canvases.CardFitsContent>() != null)
                     CheckCardBands(graphic, box, camera, failures);
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
                 else if (!parked && !seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
@@ -292,7 +292,7 @@ public static class LayoutCheck
 
     // Sparkles and particles fly where they like.
     private static bool IsEffect(Graphic graphic)
-        => graphic is PelloMard.KubranoGame.Views.Art.GlintGraphic or PelloMard.UI.Particles.ParticleSystemCanvasRenderer;
+        => graphic is KubranoGame.Views.Art.GlintGraphic or Pellomard.TechArt.UI.Particles.ParticleSystemCanvasRenderer;
 
     private static Box ScreenBox(RectTransform rect, Camera? camera)
     {

@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Scripted;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The layout check on the home screen and the popups the shell opens over it, headless.</summary>
 public sealed class LayoutHomeTests : IDisposable
@@ -68,10 +68,10 @@ public sealed class LayoutHomeTests : IDisposable
     {
         var root = card switch
         {
-            "welcome" => KubranoTrek.Popups.StartPrompts.WelcomePopupTemplate.Build(),
-            "offline" => KubranoTrek.Popups.StartPrompts.OfflinePopupCanvasTemplate.Build(),
-            "force_update" => KubranoTrek.Screens.ForceUpdate.ForceUpdateCanvasTemplate.Build(),
-            _ => KubranoTrek.PopupCheck.NoticeCanvasTemplate.Build(),
+            "welcome" => Kubrano.Popups.StartPrompts.WelcomePopupTemplate.Build(),
+            "offline" => Kubrano.Popups.StartPrompts.OfflinePopupCanvasTemplate.Build(),
+            "force_update" => Kubrano.Screens.ForceUpdate.ForceUpdateCanvasTemplate.Build(),
+            _ => Kubrano.Scripted.PopupCheck.NoticeCanvasTemplate.Build(),
         };
         // Over home, where the shell shows them.
         root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
