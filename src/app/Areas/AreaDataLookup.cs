@@ -1,5 +1,4 @@
 using Kubrano.Engine.Logging;
-using KubranoGame.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pellomard.TechArt.UI.Localization;

@@ -3,9 +3,9 @@ using CommonClasses.Utils;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Views.Animation;
 using KubranoGame.Rules.Modules;
 using KubranoGame.Rules.Templates;
-using KubranoGame.Views.Animation;
 using R3;
 using ScreenState.ScreenStates;
 

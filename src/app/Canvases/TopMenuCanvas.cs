@@ -3,11 +3,11 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
+using Kubrano.Views.Animation;
 using KubranoGame.Rules.Templates;
 using KubranoGame.Services.Inventory;
 using KubranoGame.UI.Rewards;
 using KubranoGame.Views;
-using KubranoGame.Views.Animation;
 using R3;
 using ScreenState.ScreenStates;
 

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace KubranoGame.Views.Animation;
+namespace Kubrano.Views.Animation;
 
 /// <summary>Puts animated elements back to how they were authored.</summary>
 public static class AnimatorHelper
