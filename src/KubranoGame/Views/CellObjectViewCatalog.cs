@@ -17,6 +17,8 @@ public static class CellObjectViewCatalog
 {
     private static readonly Color Brown = new(0.72f, 0.5f, 0.3f);
     private static readonly Color BrownDark = new(0.5f, 0.32f, 0.18f);
+    private static readonly Color CupcakeTrayTop = new(1f, 0.75f, 0.85f, 0.8f);
+    private static readonly Color CupcakeTrayBottom = new(0.9f, 0.5f, 0.65f, 0.8f);
 
     /// <summary>The set of effects a template's objects get.</summary>
     public static CellObjectEffectKind EffectKindOf(BaseCellObjectTemplate template) => Look(template).Effects;
@@ -153,7 +155,7 @@ public static class CellObjectViewCatalog
                 with
             { ViewType = typeof(WaterCellModificationView), Effects = CellObjectEffectKind.Water };
         if (family == CellModificationFamilyConstants.Cupcake || name.Contains("Cupcake", StringComparison.Ordinal))
-            return Underlay(new Color(1f, 0.75f, 0.85f, 0.8f), new Color(0.9f, 0.5f, 0.65f, 0.8f), TileGlyph.Dots, Color.White) with { ViewType = typeof(CupcakeCellModificationView) };
+            return Underlay(CupcakeTrayTop, CupcakeTrayBottom, TileGlyph.Dots, Color.White) with { ViewType = typeof(CupcakeCellModificationView) };
         if (name.Contains("Jumper", StringComparison.Ordinal))
             return Overlay(clear, clear, TileGlyph.Star, new Color(1f, 0.85f, 0.3f), shine: false, outline: false, inset: 0.1f) with { ViewType = typeof(JumperCellModificationView) };
         if (name.Contains("HorizontalRocket", StringComparison.Ordinal))
@@ -198,8 +200,10 @@ public static class CellObjectViewCatalog
             return new ViewLook(typeof(DiaryBlock), new Color(1f, 0.97f, 0.9f), new Color(0.85f, 0.8f, 0.72f), TileGlyph.Heart, new Color(0.85f, 0.4f, 0.5f));
         if (name == BlockTemplate.PolaroidBlock)
             return new ViewLook(typeof(PolaroidBlock), new Color(0.95f, 0.85f, 0.7f), new Color(0.75f, 0.6f, 0.45f), TileGlyph.Target, new Color(0.55f, 0.35f, 0.2f));
+        // Only a cupcake lays these, one on each cell of its 2 × 2 square, and its tray is drawn on one cell: a clear
+        // block left three cells looking free that refuse every drop, so each is tinted as part of the tray.
         if (name == BlockTemplate.TransparentIndestructible)
-            return new ViewLook(typeof(SimpleBlock), Color.Clear, Color.Clear, TileGlyph.None, Color.Clear, Shine: false, Outline: false);
+            return new ViewLook(typeof(SimpleBlock), CupcakeTrayTop with { A = 0.4f }, CupcakeTrayBottom with { A = 0.4f }, TileGlyph.None, Color.Clear, Shine: false, Outline: false);
         if (name == BlockTemplate.GhostBlock || name == BlockTemplate.ShadowBlock)
             return new ViewLook(typeof(SimpleBlock), new Color(0.85f, 0.85f, 1f, 0.45f), new Color(0.6f, 0.6f, 0.8f, 0.45f), TileGlyph.Dots, Color.White);
         if (block.Family == BlockFamilyConstants.Spawner01)
