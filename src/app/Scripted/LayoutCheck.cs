@@ -40,8 +40,10 @@ public static class LayoutCheck
         foreach (var canvas in drawn)
         {
             var camera = canvas.EventCamera;
-            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>())
+            var graphics = canvas.GameObject.GetComponentsInChildren<Graphic>();
+            for (var index = 0; index < graphics.Length; index++)
             {
+                var graphic = graphics[index];
                 order++;
                 if (!graphic.IsActiveAndEnabled || OwningCanvas(graphic.Transform) != canvas || !Visible(graphic)) continue;
                 var box = ScreenBox(graphic.RectTransform, camera);
@@ -53,10 +55,7 @@ public static class LayoutCheck
                 // Wholly off the window (a board parked beside the one in play) nothing shows to be cut: only a
                 // click target there, which a player could never reach, counts.
                 var parked = !seen.Overlaps(window) && selectable == null;
-                // Only cards that stack their contents are held to it so far: the pre-level, chest and offer cards
-                // still keep bands of their own.
-                if (graphic.Name == CardName && graphic is not TextLabel && graphic.GameObject.GetComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>() != null)
-                    CheckCardBands(graphic, box, camera, failures);
+                if (graphic.Name == CardName && graphic is not TextLabel) CheckCardBands(graphic, graphics.AsSpan(index + 1), canvas, box, camera, failures);
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
                 else if (!parked && !seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
                     failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(seen)));
@@ -77,10 +76,12 @@ public static class LayoutCheck
         var failures = new List<Failure>();
         foreach (var canvas in DrawnCanvases(runtime))
         {
-            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>())
+            var graphics = canvas.GameObject.GetComponentsInChildren<Graphic>();
+            for (var index = 0; index < graphics.Length; index++)
             {
+                var graphic = graphics[index];
                 if (graphic.Name != CardName || graphic is TextLabel || !graphic.IsActiveAndEnabled || OwningCanvas(graphic.Transform) != canvas || !Visible(graphic)) continue;
-                CheckCardBands(graphic, ScreenBox(graphic.RectTransform, canvas.EventCamera), canvas.EventCamera, failures);
+                CheckCardBands(graphic, graphics.AsSpan(index + 1), canvas, ScreenBox(graphic.RectTransform, canvas.EventCamera), canvas.EventCamera, failures);
             }
         }
 
@@ -131,16 +132,17 @@ public static class LayoutCheck
             failures.Add(new Failure(path, "outside the window", $"\"{Short(text.Text)}\" at {Describe(laid)}"));
     }
 
-    // The card's drawn contents cover it from top to foot with no band taller than the limit left empty.
-    private static void CheckCardBands(Graphic card, Box box, Camera? camera, List<Failure> failures)
+    // What is drawn over the card (its own contents, and what its popup lays over it, such as a chest's rewards)
+    // covers it from top to foot with no band taller than the limit left empty.
+    private static void CheckCardBands(Graphic card, ReadOnlySpan<Graphic> drawnAfter, Canvas canvas, Box box, Camera? camera, List<Failure> failures)
     {
         var rect = card.RectTransform.Rect;
         if (rect.Height <= 0f || box.Height <= 0f) return;
         var scale = box.Height / rect.Height;
         var spans = new List<(float Y0, float Y1)>();
-        foreach (var part in card.GameObject.GetComponentsInChildren<Graphic>())
+        foreach (var part in drawnAfter)
         {
-            if (part == card || !part.IsActiveAndEnabled || !Visible(part) || IsEffect(part)) continue;
+            if (!part.IsActiveAndEnabled || OwningCanvas(part.Transform) != canvas || !Visible(part) || IsEffect(part)) continue;
             var b = ScreenBox(part.RectTransform, camera);
             if (part is TextLabel t)
             {
