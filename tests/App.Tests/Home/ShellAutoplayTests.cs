@@ -31,6 +31,43 @@ public sealed class ShellAutoplayTests
     }
 
     [Fact]
+    public void The_autoplay_taps_on_from_the_win_only_once_its_shot_has_been_taken()
+    {
+        using var flow = new LevelFlowFixture();
+        var shots = Directory.CreateTempSubdirectory("kubrano-win-shots-").FullName;
+        try
+        {
+            var requested = new List<string>();
+            var recorder = new PelloMard.KubranoTrek.Startup.ShotRecorder(shots, flow.Runtime, () => flow.Manager, () => flow.Popups, requested.Add);
+            Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
+            level!.LevelDifficultySetting = new PelloMard.KubranoGame.Modules.LevelDifficultySetting
+            {
+                Difficulty = PelloMard.KubranoGame.Modules.LevelDifficulty.normal,
+                Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = "gem", Quantity = 20 }],
+            };
+            flow.StartCurrentLevel();
+            flow.Stop(PelloMard.KubranoGame.Ecs.Enums.StopGameReason.Completed);
+            flow.StepUntil(() => flow.Current == flow.LevelComplete, 60, "the level-complete screen");
+            var autoplay = new ShellAutoplay(1, () => flow.Manager, () => flow.Popups, () => flow.Env.Chapters);
+            var shotWhileUp = false;
+
+            flow.StepUntil(() =>
+            {
+                autoplay.Tick();
+                recorder.Tick();
+                if (flow.Current == flow.LevelComplete) shotWhileUp = requested.Any(p => Path.GetFileName(p) == "LevelCompleteScreenState.png");
+                return flow.Current != flow.LevelComplete;
+            }, 600, "the autoplay leaving the win");
+
+            Assert.True(shotWhileUp, "the win was left before its shot: " + string.Join(", ", requested.Select(Path.GetFileName)));
+        }
+        finally
+        {
+            Directory.Delete(shots, true);
+        }
+    }
+
+    [Fact]
     public void Its_levels_played_the_autoplay_plays_the_tutorial_s_lost_first_level_again_from_the_retry_card()
     {
         using var shell = new WalkShell(tutorial: true);
