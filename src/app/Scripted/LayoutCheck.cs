@@ -142,7 +142,9 @@ public static class LayoutCheck
         var spans = new List<(float Y0, float Y1)>();
         foreach (var part in drawnAfter)
         {
-            if (!part.IsActiveAndEnabled || OwningCanvas(part.Transform) != canvas || !Visible(part) || IsEffect(part)) continue;
+            // A piece of the card raised onto a canvas of its own (a button a tutorial hand points at) is still on it.
+            if (!part.IsActiveAndEnabled || !Visible(part) || IsEffect(part)) continue;
+            if (!part.Transform.IsChildOf(card.Transform) && OwningCanvas(part.Transform) != canvas) continue;
             var b = ScreenBox(part.RectTransform, camera);
             if (part is TextLabel t)
             {

@@ -68,12 +68,13 @@ public sealed class LayoutHomeTests : IDisposable
     [Theory]
     [InlineData("pre-level")]
     [InlineData("retry")]
+    [InlineData("pre-level, its play button under a tutorial hand")]
     [InlineData("chest")]
     public void A_level_flow_card_is_as_tall_as_its_contents(string card)
     {
         switch (card)
         {
-            case "pre-level" or "retry":
+            case "pre-level" or "retry" or "pre-level, its play button under a tutorial hand":
                 var state = card == "retry" ? PreLevelPopup.State.LevelFailed : PreLevelPopup.State.Default;
                 _ = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(state, new Dictionary<string, int>()));
                 break;
@@ -87,6 +88,15 @@ public sealed class LayoutHomeTests : IDisposable
         }
 
         home.Step(60);
+        if (card.Contains("tutorial", StringComparison.Ordinal))
+        {
+            // As the tutorial raises what its hand points at over its veil.
+            var play = home.Popups.Stack.OfType<PreLevelPopup>().Single().View!.PlayButtonTransform!;
+            var raised = play.GameObject.AddComponent<Kubrano.Engine.UI.Canvas>();
+            raised.OverrideSorting = true;
+            raised.SortingLayerName = KubranoGame.Views.CanvasLayers.UiTutorial;
+            home.Step(2);
+        }
 
         Assert.True(home.Popups.HasPopups, card + " did not open");
         var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
