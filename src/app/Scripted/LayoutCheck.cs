@@ -294,9 +294,13 @@ public static class LayoutCheck
         return alpha > 0.01f;
     }
 
-    // Sparkles and particles fly where they like.
+    // Sparkles and particles fly where they like, and so do a celebration's glow, its turning rays and its falling
+    // confetti: they are known by the names their screens give them.
     private static bool IsEffect(Graphic graphic)
-        => graphic is PelloMard.KubranoGame.Views.Art.GlintGraphic or PelloMard.UI.Particles.ParticleSystemCanvasRenderer;
+        => graphic is PelloMard.KubranoGame.Views.Art.GlintGraphic or PelloMard.UI.Particles.ParticleSystemCanvasRenderer
+            || graphic.Name == "Glow"
+            || graphic.Transform.Parent?.Name == "Confetti"
+            || graphic.Transform.Parent?.Parent?.Name == "Rays";
 
     private static Box ScreenBox(RectTransform rect, Camera? camera)
     {

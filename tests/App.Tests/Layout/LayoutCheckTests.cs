@@ -63,6 +63,23 @@ public sealed class LayoutCheckTests : IDisposable
         Assert.Equal(["Canvas/NextBoard/Go: outside the window"], Check().Select(f => f.Path + ": " + f.Rule));
     }
 
+    [Theory]
+    [InlineData("Confetti/Bit3", false)]
+    [InlineData("Rays/Ray2/Beam", false)]
+    [InlineData("Banner/Glow", false)]
+    [InlineData("Banner/Bit3", true)]
+    [InlineData("Confetti/Ray2/Beam", true)]
+    public void A_celebration_effect_may_reach_past_the_window_and_content_may_not(string path, bool reported)
+    {
+        var parent = scene.Canvas.Transform;
+        var names = path.Split('/');
+        foreach (var name in names[..^1])
+            parent = UiScene.Child(parent, name, Vector2.Zero, new Vector2(10f, 10f));
+        UiScene.Add<Image>(parent, names[^1], new Vector2(260f, 0f), new Vector2(40f, 40f));
+
+        Assert.Equal(reported, Check().Any(f => f.Rule == "outside the window"));
+    }
+
     [Fact]
     public void Buttons_under_a_full_screen_dim_do_not_count_as_overlapping_the_popup_over_them()
     {
