@@ -50,6 +50,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("ItemPurchasePopup")]
     [InlineData("SuperPaperPlaneActivationPopup")]
     [InlineData("SuperPaperPlaneProgressPopup")]
+    [InlineData("SuperPaperPlaneForeshadowPopup")]
     [InlineData("MagicPotsFeatureStartPopup")]
     [InlineData("SeasonPassEventStartPopup")]
     [InlineData("SeasonPassEventEndPopup")]
