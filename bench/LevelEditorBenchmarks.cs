@@ -45,7 +45,7 @@ public class LevelEditorBenchmarks
         templates.Init();
         var remote = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
         var settings = new LevelEditorServerSettings(host.BaseUrl, LevelEditorAccess.AppId, host.BaseUrl, LevelEditorAccess.AppId);
-        service = new LevelEditorService(settings, null, templates, remote, new PuzzlePictureResources(), ServerEnvironment.Staging, new Kubrano.Engine.Reactive.MessageBroker());
+        service = new LevelEditorService(settings, null, templates, remote, new PuzzlePictureResources(), ServerEnvironment.Staging, new Kubrano.Engine.Reactive.MessageBroker(), TimeProvider.System);
         service.SetUserToken(host.IssueToken());
         bank = (await service.TryLoadBanks())!.Single(b => b.Id == 3);
     }

@@ -24,7 +24,7 @@ public class LiveOpsServerBenchmarks
     public async Task Setup()
     {
         folder = Directory.CreateTempSubdirectory("kubrano-bench-liveops-").FullName;
-        server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder });
+        server = await LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = folder });
         client = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
         var appId = (string)JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Server", "server.json")))["app_id"]!;
         var body = new JObject

@@ -37,7 +37,7 @@ public class PlatformBenchmarks
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, dataFolder);
         PlayerPrefs.Store = new PreferencesStore(dataFolder);
         runtime = GameRuntime.CreateHeadless();
-        server = Pump(LocalServer.StartAsync(new LocalServerOptions { DataFolder = dataFolder }));
+        server = Pump(LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = dataFolder }));
         GameServerConfig.LocalServerUrl = server.BaseUrl;
         SDK.Init(new GameServerConfig
         {

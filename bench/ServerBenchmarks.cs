@@ -22,7 +22,7 @@ public class ServerBenchmarks
     public async Task Setup()
     {
         folder = Directory.CreateTempSubdirectory("kubrano-bench-server-").FullName;
-        server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder });
+        server = await LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = folder });
         client = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
         var appId = (string)JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Server", "server.json")))["app_id"]!;
         var install = await Post("/api/v4/install_init", JsonConvert.SerializeObject(new

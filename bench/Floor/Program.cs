@@ -9,7 +9,9 @@ namespace Kubrano.Floor;
 /// ratios. It opens a window of the game's size with the game's flags (resizable, 4x multisampling) and 60 fps cap,
 /// clears and presents one frame, says so on stdout and exits. "--frames N" then draws N more frames with the cap off
 /// and prints their median and the process's CPU time per frame; "--no-window" is an empty program, which only says
-/// it started.
+/// it started. "--replay FILE" draws, in every one of those frames, the draw calls a screen of the game drew (written
+/// by "bench window-budget"): each as a plain quad of its rectangle and colour, or a text run of its text and size in
+/// Raylib's default font, into a render target of the size it drew into, clipped as it was.
 /// </summary>
 public static class Program
 {
@@ -21,10 +23,12 @@ public static class Program
     {
         var frames = 0;
         var window = true;
+        string? replay = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--no-window") window = false;
             else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--replay" && i + 1 < args.Length) replay = args[++i];
         }
 
         if (!window)
@@ -43,20 +47,22 @@ public static class Program
         }
 
         Raylib.SetTargetFPS(60);
-        Frame();
+        var calls = replay == null ? null : Replay.Read(replay);
+        Action frame = calls == null ? Frame : calls.Frame;
+        frame();
         Console.WriteLine(FirstFrameLine);
         if (frames > 0)
         {
             Raylib.SetTargetFPS(0);
             // As the game's screens are timed: settled first, then the frames with the cap off.
-            for (var i = 0; i < 60; i++) Frame();
+            for (var i = 0; i < 60; i++) frame();
             var times = new double[frames];
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var clock = new Stopwatch();
             for (var i = 0; i < frames; i++)
             {
                 clock.Restart();
-                Frame();
+                frame();
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
 
@@ -66,6 +72,7 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{CpuLine}{cpuPerFrame:F3}"));
         }
 
+        calls?.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

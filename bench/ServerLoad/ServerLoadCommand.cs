@@ -132,7 +132,7 @@ public static class ServerLoadCommand
 
     private static async Task<(IReadOnlyList<CallFigures> Figures, long Commits)> RunSeparate(string folder, bool grouped, int clients, TimeSpan length, int events)
     {
-        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, GroupCommit = grouped });
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = folder, GroupCommit = grouped });
         using var http = Client(server.BaseUrl, clients);
         var appId = LoadClient.AppId();
         var installs = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => LoadClient.Register(http, appId)));
@@ -229,7 +229,7 @@ public static class ServerLoadCommand
     /// <summary>Starts a server in the folder and this program's clients against it in a process of their own, with these options.</summary>
     private static async Task<(IReadOnlyList<CallFigures>? Figures, long? Commits)> ClientProcessRun(string folder, string[] options)
     {
-        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder });
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = folder });
         var store = (SqliteServerStore)server.Store;
         var before = store.Commits;
         var (exe, prefix) = SelfCommand();

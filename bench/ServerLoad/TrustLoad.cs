@@ -22,7 +22,7 @@ public static class TrustLoad
     public static async Task<bool> Run(string folder, int flooders, int idleSockets, TimeSpan length)
     {
         var limits = ServerLimits.Default;
-        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Limits = limits });
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = folder, Limits = limits });
         var appId = LoadClient.AppId();
         using var playerHttp = Client(server.BaseUrl, null, 1);
         var player = await LoadClient.Register(playerHttp, appId);

@@ -18,7 +18,7 @@ namespace Kubrano.Bench.WindowBudget;
 /// One screen a process, since the root sets up process-wide services; consent is given in the data folder first, as
 /// on any start after the first.
 /// </summary>
-internal sealed class ScreenFrames(string screen, int frames) : IAppDriver
+internal sealed class ScreenFrames(string screen, int frames, string? censusPath = null) : IAppDriver
 {
     public const string Home = "home";
     public const string Level = "level";
@@ -129,6 +129,12 @@ internal sealed class ScreenFrames(string screen, int frames) : IAppDriver
             Times.Add(clock.Elapsed.TotalMilliseconds);
         }
         if (Times.Count > 0) CpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Times.Count;
+        // The last timed frame's draw calls, for the floor to draw the same.
+        if (censusPath != null)
+        {
+            DrawListCensus.Write(app.Runtime.DrawList, censusPath);
+            Console.Error.WriteLine($"{screen}: {DrawListCensus.Summary(app.Runtime.DrawList)}");
+        }
         app.Runtime.SendApplicationQuit();
     }
 }

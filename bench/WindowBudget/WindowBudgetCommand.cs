@@ -19,7 +19,9 @@ namespace Kubrano.Bench.WindowBudget;
 /// figure and the app's root is one a process; the frames are drawn unthrottled. Runs after the first find consent given,
 /// as any later start does: without it the first start waits on the terms prompt and never shows home. "--app" measures
 /// another build of the app's memory, for a before and after in one run; the frames are always this build's.
-/// "--screen NAME" times one screen in this process and prints its median frame (what the command runs for each screen).
+/// "--screen NAME" times one screen in this process and prints its median frame (what the command runs for each screen);
+/// with "--census FILE" it also writes the last timed frame's draw calls there, which the floor then draws again
+/// ("--replay FILE"), so that each screen's frame is also read against the floor drawing the same draw calls.
 /// </summary>
 public static class WindowBudgetCommand
 {
@@ -28,6 +30,8 @@ public static class WindowBudgetCommand
     private const double WindowAimRatio = 1.5;
     private const double FrameAimRatio = 2.0;
     private const double CpuAimRatio = 3.0;
+    // An idle frame costs what the floor's same draw calls cost.
+    private const double SameCallsAimRatio = 1.0;
 
     public static int Run(string[] args)
     {
@@ -35,14 +39,16 @@ public static class WindowBudgetCommand
         var frames = 300;
         string? app = null;
         string? screen = null;
+        string? census = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--app") app = Path.GetFullPath(args[i + 1]);
             else if (args[i] == "--screen") screen = args[i + 1];
+            else if (args[i] == "--census") census = Path.GetFullPath(args[i + 1]);
         }
-        if (screen != null) return TimeScreen(screen, frames);
+        if (screen != null) return TimeScreen(screen, frames, census);
 
         app ??= BuiltApp.ReleasePath();
         var floor = BuiltApp.FloorPath();
@@ -68,10 +74,21 @@ public static class WindowBudgetCommand
             lines.Add(AimLine.Ratio("peak RSS, window, map list", mapList, "MB", f3, WindowAimRatio, "F1"));
             foreach (var name in ScreenFrames.Screens)
             {
-                var (floorFrame, floorCpu) = FloorFrame(floor, frames);
-                var (frame, cpu) = ScreenMilliseconds(name, frames);
-                lines.Add(AimLine.Ratio($"frame, window, {name} (median)", frame, "ms", floorFrame, FrameAimRatio, "F1"));
-                lines.Add(AimLine.Ratio($"process CPU per frame, window, {name}", cpu, "ms", floorCpu, CpuAimRatio, "F1"));
+                var drawn = Path.GetTempFileName();
+                try
+                {
+                    var (floorFrame, floorCpu) = FloorFrame(floor, frames);
+                    var (frame, cpu) = ScreenMilliseconds(name, frames, drawn);
+                    var (sameFrame, sameCpu) = new FileInfo(drawn).Length > 0 ? FloorFrame(floor, frames, drawn) : (double.NaN, double.NaN);
+                    lines.Add(AimLine.Ratio($"frame, window, {name} (median)", frame, "ms", floorFrame, FrameAimRatio, "F1"));
+                    lines.Add(AimLine.Ratio($"process CPU per frame, window, {name}", cpu, "ms", floorCpu, CpuAimRatio, "F1"));
+                    lines.Add(AimLine.Ratio($"frame, window, {name}, against the floor drawing its draw calls", frame, "ms", sameFrame, SameCallsAimRatio, "F1"));
+                    lines.Add(AimLine.Ratio($"process CPU per frame, window, {name}, against the floor drawing its draw calls", cpu, "ms", sameCpu, SameCallsAimRatio, "F1"));
+                }
+                finally
+                {
+                    File.Delete(drawn);
+                }
             }
             var (areaFloor, _) = FloorFrame(floor, frames);
             lines.Add(AimLine.Ratio("frame, window, lit area scene (median)", AreaFrameMilliseconds(frames), "ms", areaFloor, FrameAimRatio, "F1"));
@@ -87,16 +104,19 @@ public static class WindowBudgetCommand
     }
 
     /// <summary>The floor app's median frame and process CPU per frame, its cap off, as the screens are timed.</summary>
-    private static (double Frame, double Cpu) FloorFrame(string floor, int frames)
+    private static (double Frame, double Cpu) FloorFrame(string floor, int frames, string? replay = null)
     {
-        var info = BuiltApp.AsShipped(floor, ["--frames", frames.ToString(CultureInfo.InvariantCulture)]);
+        string[] arguments = replay == null
+            ? ["--frames", frames.ToString(CultureInfo.InvariantCulture)]
+            : ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--replay", replay];
+        var info = BuiltApp.AsShipped(floor, arguments);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The floor app did not start");
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         double Read(string prefix) => output.Split('\n').Where(l => l.StartsWith(prefix, StringComparison.Ordinal))
             .Select(l => double.Parse(l.AsSpan(prefix.Length), CultureInfo.InvariantCulture)).DefaultIfEmpty(double.NaN).First();
         var (frame, cpu) = (Read("floor-frame-median-ms: "), Read("floor-frame-cpu-ms: "));
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor: median frame {frame:F1} ms, CPU {cpu:F1} ms a frame"));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor{(replay == null ? "" : ", the screen's draw calls")}: median frame {frame:F1} ms, CPU {cpu:F1} ms a frame"));
         return (frame, cpu);
     }
 
@@ -154,7 +174,7 @@ public static class WindowBudgetCommand
     }
 
     /// <summary>One screen's median frame, from a new process of this command on a data folder with consent given.</summary>
-    private static (double Frame, double Cpu) ScreenMilliseconds(string screen, int frames)
+    private static (double Frame, double Cpu) ScreenMilliseconds(string screen, int frames, string? census = null)
     {
         var data = Directory.CreateTempSubdirectory("kubrano-budget-");
         try
@@ -164,6 +184,11 @@ public static class WindowBudgetCommand
             info.ArgumentList.Add(typeof(WindowBudgetCommand).Assembly.Location);
             foreach (var argument in new[] { "window-budget", "--screen", screen, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
                 info.ArgumentList.Add(argument);
+            if (census != null)
+            {
+                info.ArgumentList.Add("--census");
+                info.ArgumentList.Add(census);
+            }
             info.Environment["KUBRANO_DATA_DIR"] = data.FullName;
             // The screen runs in this program, whose own setting turns tiering off: as shipped, it is on.
             info.Environment["DOTNET_TieredCompilation"] = "1";
@@ -197,14 +222,14 @@ public static class WindowBudgetCommand
     private const string MedianLine = "screen-frame-median-ms: ";
     private const string CpuLine = "screen-frame-cpu-ms: ";
 
-    private static int TimeScreen(string screen, int frames)
+    private static int TimeScreen(string screen, int frames, string? census)
     {
         if (!ScreenFrames.Screens.Contains(screen))
         {
             Console.Error.WriteLine($"--screen is one of: {string.Join(", ", ScreenFrames.Screens)}");
             return 2;
         }
-        var driver = new ScreenFrames(screen, frames);
+        var driver = new ScreenFrames(screen, frames, census);
         var code = PelloMard.KubranoTrek.Startup.AppRoot.Run(ScreenFrames.Options(screen), driver);
         if (code != 0 || driver.Times.Count == 0) return code == 0 ? 1 : code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MedianLine}{Median(driver.Times):F3}"));

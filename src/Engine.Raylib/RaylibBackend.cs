@@ -27,6 +27,9 @@ public sealed class RaylibBackend : IPlatformBackend, IClipboard, IFrameRateCap,
     private readonly RaylibInputReader input;
     private readonly TextureCache textures = new();
     private readonly RenderTargetCache targets = new();
+
+    /// <summary>The GPU targets behind the render textures, for the tests to look into.</summary>
+    internal RenderTargetCache RenderTargets => targets;
     private readonly ShaderLibrary shaders = new();
     private readonly MeshCache meshes = new();
     private readonly RaylibFont font;

@@ -12,9 +12,8 @@ public sealed class LocalServerOptions
     /// <summary>The folder of "server.json" and the other served files; the game's content/Server when null.</summary>
     public string? ContentFolder { get; init; }
 
-#pragma warning disable RS0030 // The server's default clock; hosts and tests give their own.
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
-#pragma warning restore RS0030
+    /// <summary>The server's clock, handed by the host's composition root (tests give a clock they move).</summary>
+    public required TimeProvider Clock { get; init; }
 
     /// <summary>The save signature key; read or seeded by <see cref="Security.SignatureKeySource"/> when null.</summary>
     public string? SignatureKey { get; init; }

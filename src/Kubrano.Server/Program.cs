@@ -5,6 +5,9 @@ using Kubrano.Server.LevelEditor;
 using Kubrano.Server.Security;
 using Kubrano.Server.Storage;
 
+#pragma warning disable RS0030 // The server's composition root: its one clock, which everything it starts is handed.
+var clock = TimeProvider.System;
+#pragma warning restore RS0030
 var data = new Option<string>("--data")
 {
     HelpName = "DIR",
@@ -55,9 +58,7 @@ issue.SetAction(result =>
     var lifetime = result.GetValue(days);
     using var editorStore = OpenEditor(result.GetValue(data)!);
     // Only the hash is kept, so this is the one time the token can be read.
-#pragma warning disable RS0030 // The server's composition root: the command-line tools run on the system clock.
-    var now = TimeProvider.System.GetUtcNow();
-#pragma warning restore RS0030
+    var now = clock.GetUtcNow();
     var token = DesignerTokens.Issue(editorStore, designer, now, TimeSpan.FromDays(lifetime));
     Console.WriteLine($"Level editor token for {designer}, valid until {now.AddDays(lifetime):yyyy-MM-dd HH:mm} UTC (shown once, keep it safe):");
     Console.WriteLine(token);
@@ -67,9 +68,7 @@ revoke.SetAction(result =>
 {
     var designer = result.GetValue(revokeName)!.Trim();
     using var editorStore = OpenEditor(result.GetValue(data)!);
-#pragma warning disable RS0030 // The server's composition root: the command-line tools run on the system clock.
-    var revoked = editorStore.RevokeDesigner(designer, TimeProvider.System.GetUtcNow());
-#pragma warning restore RS0030
+    var revoked = editorStore.RevokeDesigner(designer, clock.GetUtcNow());
     Console.WriteLine($"Revoked {revoked} level editor token(s) of {designer}.");
     return revoked > 0 ? 0 : 1;
 });
@@ -98,7 +97,7 @@ root.SetAction(async (result, _) =>
     RunningServer started;
     try
     {
-        started = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Url = url, Sandbox = sandbox, Limits = limits }, CancellationToken.None);
+        started = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder, Url = url, Sandbox = sandbox, Limits = limits, Clock = clock }, CancellationToken.None);
     }
     catch (ServerStartException e)
     {

@@ -26,6 +26,15 @@ public sealed class PlatformServices
     private Downloads.FileDownloader? fileDownloader;
     private CancellationTokenSource analyticsLifetime = new();
 
+    /// <param name="clock">The platform's clock, which the composition root hands on.</param>
+    public PlatformServices(TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        Clock = clock;
+        UtcNow = () => clock.GetUtcNow().UtcDateTime;
+        Storage = new Storage.StorageState(() => clock.GetUtcNow().LocalDateTime);
+    }
+
     public SDKStats Stats { get => stats ??= new SDKStats(this); set => stats = value; }
 
     public RemoteConfig RemoteConfig { get => remoteConfig ??= new RemoteConfig(this); set => remoteConfig = value; }
@@ -54,7 +63,7 @@ public sealed class PlatformServices
     /// <summary>Shows the platform's native dialogs; none until the app has a window to show them in.</summary>
     public INativeDialogPresenter? DialogPresenter { get; set; }
 
-    internal Storage.StorageState Storage { get; } = new();
+    internal Storage.StorageState Storage { get; }
 
     internal Downloads.FileDownloader FileDownloader => fileDownloader ??= new Downloads.FileDownloader();
 
@@ -65,10 +74,11 @@ public sealed class PlatformServices
     /// <summary>Milliseconds per second of retry wait; 1000 but after <see cref="Reset"/>.</summary>
     public float CooldownScale { get; internal set; } = 1000f;
 
-    /// <summary>The clock of the platform layer; tests put their own here.</summary>
-#pragma warning disable RS0030 // The platform's own clock, which every platform class reads; tests put their own here.
-    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
-#pragma warning restore RS0030
+    /// <summary>The clock the platform was made with, the composition root's: what the app composes over the platform runs on it.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>The clock of the platform layer, read from <see cref="Clock"/>; tests put their own here.</summary>
+    public Func<DateTime> UtcNow { get; set; }
 
     /// <summary>How a retry wait of some milliseconds is waited; tests put an instant or stepped wait here.</summary>
     public Func<int, CancellationToken, Task> Delay { get; set; } = Task.Delay;

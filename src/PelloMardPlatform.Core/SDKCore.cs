@@ -18,7 +18,9 @@ public static class SDKCore
 {
     // Static so that components and helpers without a constructor reach the run's platform; a run that installs none
     // (a tool, a test of one class) gets a fresh one, and a test can give its own flow its own.
-    private static readonly FlowOverride<PlatformServices> Current = new(new PlatformServices());
+#pragma warning disable RS0030 // The static facade's stand-in until a composition root installs its platform, on the root's clock.
+    private static readonly FlowOverride<PlatformServices> Current = new(new PlatformServices(TimeProvider.System));
+#pragma warning restore RS0030
 
     /// <summary>The platform services of this async flow (see <see cref="UseInFlow"/>), else the installed ones.</summary>
     public static PlatformServices Instance => Current.Value!;

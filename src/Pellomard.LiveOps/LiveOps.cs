@@ -45,10 +45,6 @@ public sealed class LiveOps
     /// <summary>How many triggers fired before Init wait for it at most.</summary>
     public const int MaxPendingTriggers = 64;
 
-    public LiveOps() : this(new LiveOpsDependencies())
-    {
-    }
-
     public LiveOps(LiveOpsDependencies dependencies) => this.dependencies = dependencies;
 
     public event EventHandler<Creative>? CreativeReceived;
@@ -144,7 +140,10 @@ public sealed class LiveOps
         {
             var url = config.LiveOpsUrl;
             if (string.IsNullOrEmpty(url)) throw new InvalidOperationException($"[PMRLiveOps] No server address for environment {config.Environment}");
-            httpClient = new WebRequestHttpClient(new Uri(url, UriKind.Absolute), log, WebRequestHttpClient.DefaultTimeout, FollowingInstall(user));
+            httpClient = new WebRequestHttpClient(new Uri(url, UriKind.Absolute), log, WebRequestHttpClient.DefaultTimeout, FollowingInstall(user))
+            {
+                Clock = dependencies.Clock,
+            };
         }
         IHttpClient client = new ServerAccessMonitorHttpClientProxy(httpClient, monitor);
 

@@ -19,6 +19,7 @@ public static class SequencerCloneRemapper
 
     // A cache of reflected fields, the same for every runtime; thread-safe.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Assembly, bool> OwnAssemblies = new();
     private static readonly MethodInfo ShallowCopy = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     /// <summary>The copy of an original's object list for a clone made with <paramref name="map"/>.</summary>
@@ -123,14 +124,19 @@ public static class SequencerCloneRemapper
     }
 
     // Small objects of this code base that an action owns (an animation choice, a parameter setting); not
-    // framework types, delegates, text or numbers.
+    // framework types, delegates, text or numbers. The code base is told by assembly (the engine and what is built
+    // on it), so that a namespace's name decides nothing.
     private static bool IsSettingsObject(Type type)
     {
         if (type.IsPrimitive || type.IsEnum || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type)) return false;
         if (typeof(ISequencerObject).IsAssignableFrom(type) || typeof(MemberInfo).IsAssignableFrom(type)) return false;
-        var name = type.Namespace ?? string.Empty;
-        return name.StartsWith("PelloMard", StringComparison.Ordinal) || name.StartsWith("Pellomard", StringComparison.Ordinal)
-            || name.StartsWith("Kubrano", StringComparison.Ordinal);
+        return OwnAssemblies.GetOrAdd(type.Assembly, IsBuiltOnEngine);
+    }
+
+    private static bool IsBuiltOnEngine(Assembly assembly)
+    {
+        var engine = typeof(GameObject).Assembly;
+        return assembly == engine || assembly.GetReferencedAssemblies().Any(name => name.Name == engine.GetName().Name);
     }
 
     private static FieldInfo[] FindFields(Type type)

@@ -16,18 +16,24 @@ public sealed class PlatformStartup : IDisposable
     private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task starting = Task.CompletedTask;
     private readonly PlatformModules? platform;
+    private readonly TimeProvider clock;
     private bool disposed;
 
-    private PlatformStartup(PlatformModules? platform) => this.platform = platform;
+    private PlatformStartup(PlatformModules? platform, TimeProvider clock)
+    {
+        this.platform = platform;
+        this.clock = clock;
+    }
 
     /// <summary>
     /// Starts the server the app talks to, without starting the platform: the composition root starts it once the
     /// server's address is known, which is at once. Its socket listens from here on, so the platform's first calls
     /// wait for the server behind it rather than the main thread.
     /// </summary>
-    public static PlatformStartup StartServer(AppOptions options)
+    /// <param name="clock">The in-process server's clock, the composition root's.</param>
+    public static PlatformStartup StartServer(AppOptions options, TimeProvider clock)
     {
-        var startup = new PlatformStartup(null);
+        var startup = new PlatformStartup(null, clock);
         if (options.Offline)
         {
             Log.Info("[App] Offline: no game server; the platform keeps retrying in the background");
@@ -48,9 +54,9 @@ public sealed class PlatformStartup : IDisposable
     /// Starts the server off the main thread, and the platform on the main thread once the server listens and
     /// <see cref="FirstFrameShown"/> was called: a level's first frame waits for neither.
     /// </summary>
-    public static PlatformStartup Start(AppOptions options, PlatformServices platform)
+    public static PlatformStartup Start(AppOptions options, PlatformServices platform, TimeProvider clock)
     {
-        var startup = new PlatformStartup(PlatformModules.Of(platform));
+        var startup = new PlatformStartup(PlatformModules.Of(platform), clock);
         if (options.Offline)
         {
             Log.Info("[App] Offline: no game server; the platform keeps retrying in the background");
@@ -91,7 +97,7 @@ public sealed class PlatformStartup : IDisposable
         StartingServer starting;
         try
         {
-            starting = LocalServer.Listen(new LocalServerOptions { DataFolder = PersistentDataFolder.Path });
+            starting = LocalServer.Listen(new LocalServerOptions { DataFolder = PersistentDataFolder.Path, Clock = clock });
         }
         catch (Exception e)
         {

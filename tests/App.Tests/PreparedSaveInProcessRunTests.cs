@@ -18,7 +18,7 @@ namespace PelloMard.KubranoTrek.Tests;
 /// pointer as the executable does, with the frames' lengths chosen by the test: a loaded machine gives a windowed game
 /// long and uneven frames, and a frame of no time at all.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: sets the process's data folder variable and installs the process's platform services.
 public sealed class PreparedSaveInProcessRunTests
 {
     public enum Frames
@@ -82,7 +82,7 @@ public sealed class PreparedSaveInProcessRunTests
             var input = new ScriptedInputBackend(new HeadlessBackend());
             runtime = new GameRuntime(input, new ManualFrameClock());
             audio = AudioSystem.Install(runtime, new SilentAudioDevice("prepared save test"), AudioMixer.CreateDefault());
-            server = PlatformStartup.StartServer(AppOptions.Parse([]));
+            server = PlatformStartup.StartServer(AppOptions.Parse([]), TimeProvider.System);
             var installer = MainInstaller.FromContent(runtime);
             container = installer.InstallBindings();
             container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!.Installer = installer;

@@ -1,5 +1,8 @@
 namespace PelloMard.KubranoTrek.Tests;
 
-/// <summary>The classes that set or read process-wide state: one after another, beside the classes that run alone.</summary>
-[CollectionDefinition(nameof(ProcessState))]
+/// <summary>
+/// The classes that set or read state still process-wide: one after another, and apart from every other class, since
+/// the classes that run side by side read some of that state too.
+/// </summary>
+[CollectionDefinition(nameof(ProcessState), DisableParallelization = true)]
 public sealed class ProcessState;

@@ -7,7 +7,7 @@ using PelloMard.KubranoTrek.Showcase;
 
 namespace PelloMard.KubranoTrek.Tests;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class ShowcaseTests : IDisposable
 {
     private const int SettleFrames = 30;

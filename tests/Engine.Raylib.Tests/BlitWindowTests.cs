@@ -50,6 +50,8 @@ public sealed class BlitWindowTests
             // Half white over the window's dark clear colour: about half grey, not faded by the alpha of every blit.
             Assert.InRange(white.G, 120, 160);
             Assert.True(clear.R < 40 && clear.G < 40, $"top is {clear}");
+            // Only a scene's draw reads depth: the blits' targets carry no depth buffer beside their colour.
+            Assert.All(new[] { first, second, third }, t => Assert.Equal(0u, backend.RenderTargets.Get(t).Depth.Id));
         }
         finally
         {

@@ -15,6 +15,7 @@ public class ConnectionLimitTests
         using var folder = new TempFolder();
         await using var server = await LocalServer.StartAsync(new LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = folder.Path,
             SignatureKey = "test-key",
             Limits = ServerLimits.Default with { MaxConnections = 3 },
@@ -51,6 +52,7 @@ public class ConnectionLimitTests
         using var folder = new TempFolder();
         await using var server = await LocalServer.StartAsync(new LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = folder.Path,
             SignatureKey = "test-key",
             Limits = ServerLimits.Default with { MaxConnections = 16, MaxConnectionsPerAddress = 4 },

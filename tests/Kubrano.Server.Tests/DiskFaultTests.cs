@@ -11,6 +11,7 @@ public class DiskFaultTests
 {
     private static Task<RunningServer> Start(string folder) => LocalServer.StartAsync(new LocalServerOptions
     {
+        Clock = TimeProvider.System,
         DataFolder = folder,
         SignatureKey = "test-key",
     });

@@ -19,6 +19,7 @@ public sealed class ListenBeforeStartTests : IDisposable
         using var gate = new ManualResetEventSlim();
         var starting = LocalServer.Listen(new LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = folder,
             // Holds the start between the host's build and its listening, for as long as the test wants.
             ConfigurePipeline = _ =>
@@ -46,6 +47,7 @@ public sealed class ListenBeforeStartTests : IDisposable
     {
         var starting = LocalServer.Listen(new LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = folder,
             ConfigurePipeline = _ => throw new InvalidOperationException("no start"),
         });
@@ -59,7 +61,7 @@ public sealed class ListenBeforeStartTests : IDisposable
     [InlineData("http://localhost:0")]
     [InlineData("https://127.0.0.1:0")]
     public void An_address_that_is_no_http_ip_and_port_is_refused_before_anything_listens(string url)
-        => Assert.Throws<ArgumentException>(() => LocalServer.Listen(new LocalServerOptions { DataFolder = folder, Url = url }));
+        => Assert.Throws<ArgumentException>(() => LocalServer.Listen(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = folder, Url = url }));
 
     private static Socket Connect(string baseUrl)
     {

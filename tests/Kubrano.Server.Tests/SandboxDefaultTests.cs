@@ -12,7 +12,7 @@ public class SandboxDefaultTests
     {
         using var log = new Kubrano.Testing.Logging.LogCapture();
         using var folder = new TempFolder();
-        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataFolder = folder.Path, SignatureKey = "k", Url = "http://0.0.0.0:0" });
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = folder.Path, SignatureKey = "k", Url = "http://0.0.0.0:0" });
         using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{new Uri(server.BaseUrl).Port}") };
 
         var install = JObject.Parse(await Post(http, "/api/v4/install_init", Calls.InstallInitBody(Guid.NewGuid().ToString())));

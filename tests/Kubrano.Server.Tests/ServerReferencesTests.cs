@@ -65,7 +65,14 @@ public sealed class ServerReferencesTests
             types = partial.Types;
         }
 
-        return types.OfType<Type>().Where(type => type.Namespace is { } space && space.StartsWith("PelloMard.KubranoGame", StringComparison.Ordinal)
+        // The game's own types are told by their assembly, whatever their namespaces are called.
+        return types.OfType<Type>().Where(type => type.Namespace is { } space && IsGame(type.Assembly)
             && (typeof(Component).IsAssignableFrom(type) || PresentationNamespaces.Any(part => space.Contains(part, StringComparison.Ordinal))));
+    }
+
+    private static bool IsGame(Assembly assembly)
+    {
+        var name = assembly.GetName().Name ?? "";
+        return name == "KubranoGame" || name.StartsWith("KubranoGame.", StringComparison.Ordinal);
     }
 }

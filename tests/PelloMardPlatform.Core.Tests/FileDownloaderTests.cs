@@ -39,6 +39,45 @@ public sealed class FileDownloaderTests : IDisposable
         Assert.True(downloader.FileAlreadyDownloaded(url));
     }
 
+    [Fact]
+    public void A_running_transfer_reports_its_progress_every_interval_of_its_clock_and_once_at_the_end()
+    {
+        sdk.Enter();
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        var timed = new FileDownloader(Path.Combine(sdk.DataFolder, "timed"), TimeSpan.FromDays(1), clock: clock);
+        var rest = new TaskCompletionSource();
+        server.Script = _ => new Answer(200, "", Bytes: new byte[1000], RestAfter: rest.Task);
+        var reports = new List<float>();
+        var download = timed.DownloadFile(server.BaseUrl + "big.bin", reports.Add);
+
+        sdk.PumpUntil(() => reports.Count > 0);
+        Assert.Equal(0f, reports[0]);
+        // Each interval of the clock gives one report; half the body has arrived once one reads 0.5.
+        sdk.PumpUntil(() =>
+        {
+            if (reports.LastOrDefault() >= 0.5f) return true;
+            var before = reports.Count;
+            clock.Advance(FileDownloader.ProgressInterval);
+            sdk.Runtime.Loop.Step();
+            return reports.Count == before + 1 && reports[^1] >= 0.5f;
+        });
+        Assert.Equal(0.5f, reports[^1]);
+        var count = reports.Count;
+        sdk.Runtime.Loop.Step();
+        Assert.Equal(count, reports.Count);
+        clock.Advance(FileDownloader.ProgressInterval - TimeSpan.FromMilliseconds(1));
+        sdk.Runtime.Loop.Step();
+        Assert.Equal(count, reports.Count);
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        sdk.Runtime.Loop.Step();
+        Assert.Equal(count + 1, reports.Count);
+
+        rest.SetResult();
+        Assert.NotNull(sdk.Pump(download));
+        Assert.Equal(1f, reports[^1]);
+        Assert.Equal(reports.Order(), reports);
+    }
+
     [Theory]
     [InlineData(500, false)]
     [InlineData(404, false)]

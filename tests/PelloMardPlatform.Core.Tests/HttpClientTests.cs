@@ -148,6 +148,17 @@ public sealed class HttpClientTests : IDisposable
     }
 
     [Fact]
+    public void A_get_logs_its_fields_masked_while_its_query_carries_them()
+    {
+        sdk.Enter();
+        sdk.Pump(client.SendAsync<Empty, GameServerErrorResponse>("/api/levels", HttpMethod.Get, "{\"bank_id\":7,\"user_token\":\"designer-secret\"}", false));
+        Assert.Contains("designer-secret", server.Requests.Last().Query);
+        var logged = string.Join("\n", sdk.Log.Lines);
+        Assert.Contains("[PMRSDK][Http] Request GET \"" + client.baseUri!.GetLeftPart(UriPartial.Authority) + "/api/levels\"\n{\"bank_id\":7,\"user_token\":\"***\"}", logged);
+        Assert.DoesNotContain("designer-secret", logged);
+    }
+
+    [Fact]
     public void Long_texts_are_logged_by_their_length()
     {
         Assert.Equal("{\"save\":\"<300 characters>\",\"n\":1}", LogMasking.MaskSecrets($"{{\"save\":\"{new string('a', 300)}\",\"n\":1}}"));

@@ -35,7 +35,7 @@ public sealed class SdkCoreTests : IDisposable
     {
         sdk.Enter();
         var ownDelays = new List<int>();
-        var own = new PlatformServices
+        var own = new PlatformServices(TimeProvider.System)
         {
             UtcNow = () => new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc),
             Delay = (ms, _) =>

@@ -1,3 +1,4 @@
+using PelloMardPlatform.Core.Clock;
 using PelloMardPlatform.Core.Storage;
 
 namespace PelloMardPlatform.Core.Tests;
@@ -18,6 +19,24 @@ public sealed class StorageTests : IDisposable
         var text = File.ReadAllText(Path.Combine(sdk.DataFolder, "SimpleStorage", "PMRTest", "nested", "value.json"));
         Assert.StartsWith("{\"value\":42,\"savedAt\":\"", text);
         Assert.EndsWith("Z\"}", text);
+    }
+
+    [Fact]
+    public void The_platform_reads_its_time_and_its_daily_check_s_date_from_the_one_clock_it_is_made_with()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2031, 5, 5, 12, 0, 0, TimeSpan.Zero));
+        var platform = new PlatformServices(clock);
+        using var scope = SDKCore.UseInFlow(platform);
+        Assert.Equal(clock.GetUtcNow().UtcDateTime, platform.UtcNow());
+
+        Storage.Storage.CheckDate();
+        Storage.Storage.Daily.Save("today", 1);
+        Storage.Storage.CheckDate();
+        Assert.Equal(1, Storage.Storage.Daily.Load("today", 0));
+        // A day later on the platform's clock, whatever the machine's says, the daily store is emptied.
+        clock.Advance(TimeSpan.FromDays(1));
+        Storage.Storage.CheckDate();
+        Assert.Equal(0, Storage.Storage.Daily.Load("today", 0));
     }
 
     [Theory]

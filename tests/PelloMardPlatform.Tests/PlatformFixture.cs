@@ -14,6 +14,7 @@ internal sealed class PlatformFixture : IDisposable
         // The server runs on the thread pool, never on the game's frame-pumped context.
         Server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = Sdk.DataFolder,
             // The tests' own login provider stands in for one the server could verify.
             VerifiedLoginProviders = new HashSet<string> { "test" },

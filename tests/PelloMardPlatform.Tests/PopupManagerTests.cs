@@ -144,7 +144,7 @@ public sealed class PopupManagerTests : IDisposable
         manager.Init();
         var shown = new List<string>();
         manager.RegisterPopup(new RecordingPopup("A", shown, sdk.Platform));
-        var other = new PlatformServices();
+        var other = new PlatformServices(TimeProvider.System);
         using (SDKCore.UseInFlow(other))
         {
             manager.IncrementAppStartCount();

@@ -19,6 +19,7 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
 
     private LiveOps Client(bool debug = false, IPlatformProvider? platform = null) => new(new LiveOpsDependencies
     {
+        Clock = TimeProvider.System,
         Preferences = data.Preferences,
         DataFolder = data.Path,
         Config = new LiveOpsConfig(LiveOpsEnvironment.Production, "kubrano", server.BaseUrl, server.BaseUrl, null),

@@ -102,13 +102,16 @@ foreach (var p in projects) Row(p.Key, p);
 Row("all of src/", found);
 
 // A test project runs serially when its assembly turns parallel collections off, its runner config does, or it
-// allows one thread; a collection that disables parallelisation runs apart from the others in a parallel project.
+// allows one thread. In a parallel project a test file (one that holds a test) runs serially when its class names a
+// collection that disables parallelisation (it runs apart, after the others) or one that other files name too (they
+// run one after another); the other files are collections of their own and run side by side.
 Console.WriteLine();
 var testProjects = Directory.EnumerateFiles(Path.Combine(root, "tests"), "*.csproj", SearchOption.AllDirectories)
     .Where(p => !p.Contains("/bin/") && !p.Contains("/obj/"))
     .Where(p => !IsSharedLibrary(Path.GetDirectoryName(p)!))
     .Select(p => Path.GetDirectoryName(p)!).OrderBy(p => p).ToList();
 var serial = 0;
+Console.WriteLine($"{"test project",-32} {"files",6} {"serial",7} {"apart",6} {"shared",7}  runs");
 foreach (var dir in testProjects)
 {
     var sources = Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories).Where(p => !p.Contains("/bin/") && !p.Contains("/obj/"))
@@ -120,12 +123,29 @@ foreach (var dir in testProjects)
     if (sources.Any(s => Regex.IsMatch(s, @"MaxParallelThreads\s*=\s*1\b"))) why.Add("one thread (attribute)");
     if (Regex.IsMatch(config, @"""parallelizeTestCollections""\s*:\s*false")) why.Add("xunit.runner.json");
     if (Regex.IsMatch(config, @"""maxParallelThreads""\s*:\s*1\b") || Regex.IsMatch(runSettings, @"<MaxParallelThreads>\s*1\s*<")) why.Add("one thread (config)");
-    var apart = sources.Sum(s => Regex.Matches(s, @"DisableParallelization\s*=\s*true").Count);
+
+    // Collections by the class that defines them (nameof(X) or X.Name both name X), and which run apart.
+    var apartCollections = new HashSet<string>(StringComparer.Ordinal);
+    foreach (var s in sources)
+    {
+        foreach (Match m in Regex.Matches(s, @"\[CollectionDefinition\((?<args>[^\]]*)\)\]\s*(?:\[[^\]]*\]\s*)*(?:(?:public|internal|sealed|static|partial)\s+)*class\s+(?<class>\w+)"))
+        {
+            if (Regex.IsMatch(m.Groups["args"].Value, @"DisableParallelization\s*=\s*true")) apartCollections.Add(m.Groups["class"].Value);
+        }
+    }
+    var testFiles = sources.Where(s => Regex.IsMatch(s, @"\[(\w+\.)*\w*(Fact|Theory)\w*(\(|\])")).ToList();
+    var named = testFiles.Select(s => Regex.Match(s, @"\[Collection\((?:nameof\((?<n>[\w.]+)\)|(?<n>[\w.]+)\.Name|""(?<n>[^""]+)"")\)\]"))
+        .Select(m => m.Success ? m.Groups["n"].Value.Split('.').Last() : null).ToList();
+    var sharedCounts = named.Where(n => n != null).GroupBy(n => n!).ToDictionary(g => g.Key, g => g.Count());
+    var apart = named.Count(n => n != null && apartCollections.Contains(n));
+    var shared = named.Count(n => n != null && !apartCollections.Contains(n) && sharedCounts[n] > 1);
+    var serialFiles = why.Count > 0 ? testFiles.Count : apart + shared;
     if (why.Count > 0) serial++;
-    Console.WriteLine($"{Path.GetFileName(dir),-32} {(why.Count > 0 ? "serial: " + string.Join(", ", why) : "parallel")}"
-        + (apart > 0 ? $"; {apart} collection(s) apart" : ""));
+    Console.WriteLine($"{Path.GetFileName(dir),-32} {testFiles.Count,6} {serialFiles,7} {apart,6} {shared,7}  "
+        + (why.Count > 0 ? "serial: " + string.Join(", ", why) : "parallel"));
 }
-Console.WriteLine($"serial test projects: {serial} of {testProjects.Count}");
+Console.WriteLine($"serial test projects: {serial} of {testProjects.Count}; a parallel project's serial files run apart (a collection that");
+Console.WriteLine("disables parallelisation) or share a collection with other files");
 
 if (list)
 {

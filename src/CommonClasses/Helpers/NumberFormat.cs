@@ -15,6 +15,9 @@ public static class NumberFormat
 
     public static string Count(long count) => count.ToString("N0", CultureInfo.InvariantCulture);
 
+    /// <summary>Digits alone, for the labels that write an amount without a group separator.</summary>
+    public static string Plain(long count) => count.ToString(CultureInfo.InvariantCulture);
+
     public static string Times(long count) => TimesSign + Count(count);
 
     public static string Duration(long seconds) => TimeHelper.GetLocalizedDuration(seconds);

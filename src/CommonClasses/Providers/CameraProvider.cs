@@ -20,9 +20,11 @@ public class CameraProvider : Behaviour
 
     public static readonly int BackgroundTex = ShaderProperty.PropertyToId("_BackgroundTex");
 
-    // The app has one window and one area camera: the texture it draws into and its clearing material are one per process.
-    private static IRenderTexture? areaRenderTexture;
-    private static IMaterial? blitBlackMaterialStatic;
+    // The app has one window and one area camera: the texture it draws into, its clearing material and the two
+    // cameras are one per app, or per flow for an app composed beside others in one process (see UseInFlow).
+    private static readonly FlowOverride<WindowCameras> Current = new(new WindowCameras());
+
+    private static WindowCameras Window => Current.Value!;
 
     // Set up when the scene is built.
     public ICamera? uiCamera;
@@ -38,12 +40,23 @@ public class CameraProvider : Behaviour
     private int screenHeight;
 
     // The area camera of the app's one window, which the views drawn over it look up.
-    public static ICamera? AreaCamera { get; set; }
+    public static ICamera? AreaCamera
+    {
+        get => Window.AreaCamera;
+        set => Window.AreaCamera = value;
+    }
 
     // The UI camera of the app's one window, which the views drawn over the area look up.
-    public static ICamera? UiCamera { get; set; }
+    public static ICamera? UiCamera
+    {
+        get => Window.UiCamera;
+        set => Window.UiCamera = value;
+    }
 
-    internal static IRenderTexture? AreaRenderTexture => areaRenderTexture;
+    /// <summary>Gives this async flow cameras of its own, none at first, until the scope ends.</summary>
+    public static FlowOverride<WindowCameras>.Scope UseInFlow() => Current.Override(new WindowCameras());
+
+    internal static IRenderTexture? AreaRenderTexture => Window.AreaRenderTexture;
 
     public float AreaCamQuality => areaCameraQuality;
 
@@ -52,15 +65,15 @@ public class CameraProvider : Behaviour
     public static void SetAreaCamera(ICamera camera)
     {
         AreaCamera = camera;
-        camera.TargetTexture = areaRenderTexture;
+        camera.TargetTexture = Window.AreaRenderTexture;
     }
 
     /// <summary>Draws the black material over whatever render target is active; sets no target of its own.</summary>
     public static void DiscardAreaCameraContents()
     {
-        if (areaRenderTexture != null)
+        if (Window.AreaRenderTexture != null)
         {
-            blitBlackMaterialStatic?.Blit(areaRenderTexture);
+            Window.BlitBlackMaterial?.Blit(Window.AreaRenderTexture);
         }
     }
 
@@ -75,10 +88,10 @@ public class CameraProvider : Behaviour
             return;
         }
 
-        if (areaRenderTexture != null)
+        if (Window.AreaRenderTexture != null)
         {
-            areaRenderTexture.Release();
-            areaRenderTexture = null;
+            Window.AreaRenderTexture.Release();
+            Window.AreaRenderTexture = null;
         }
 
         var (width, height) = qualitySettingsTemplate.GetResolution(GetTextureAspect(), viewportHeight, quality);
@@ -87,7 +100,7 @@ public class CameraProvider : Behaviour
         width = Math.Max(1, (int)(width * appliedRenderScale));
         height = Math.Max(1, (int)(height * appliedRenderScale));
         var texture = renderTextures.Create(width, height, 24);
-        areaRenderTexture = texture;
+        Window.AreaRenderTexture = texture;
         texture.Create();
 
         if (AreaCamera.IsAlive())
@@ -120,7 +133,7 @@ public class CameraProvider : Behaviour
     protected override void Awake()
     {
         UiCamera = uiCamera;
-        blitBlackMaterialStatic = blitBlackMaterial;
+        Window.BlitBlackMaterial = blitBlackMaterial;
         SetupViewport(out viewportHeight);
         SetAreaCameraQuality(areaCameraQuality);
     }
@@ -140,7 +153,7 @@ public class CameraProvider : Behaviour
 
     protected override void OnDestroy()
     {
-        areaRenderTexture?.Release();
+        Window.AreaRenderTexture?.Release();
     }
 
     private void SetupViewport(out int height)
@@ -165,5 +178,17 @@ public class CameraProvider : Behaviour
     {
         var ratio = screenHeight / (float)screenWidth;
         return Math.Clamp(MaxAspect / ratio, 0f, 1f);
+    }
+
+    /// <summary>The cameras of one window and the area camera's texture and clearing material.</summary>
+    public sealed class WindowCameras
+    {
+        public ICamera? AreaCamera { get; set; }
+
+        public ICamera? UiCamera { get; set; }
+
+        internal IRenderTexture? AreaRenderTexture { get; set; }
+
+        internal IMaterial? BlitBlackMaterial { get; set; }
     }
 }

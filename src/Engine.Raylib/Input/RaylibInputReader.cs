@@ -23,9 +23,10 @@ internal sealed class RaylibInputReader
     // a click Raylib showed within these frames is taken to be the one the watch reports.
     private const int FramesOneClickMayLag = 3;
 
-    // Keys Raylib saw go down since the last frame: one pressed and let go within a frame is not down when it is read,
-    // so a slow frame would lose it; it reads as down for this frame and as let go on the next.
-    private readonly bool[] pressedSinceLastFrame = new bool[512];
+    // Presses of each key Raylib saw since the last frame: one pressed and let go within a frame is not down when it
+    // is read, so a slow frame would lose it; it reads as down for this frame and as let go on the next, and a key
+    // pressed several times within the frame is reported that many times.
+    private readonly int[] pressedSinceLastFrame = new int[512];
     private readonly List<int> pressedKeys = new();
 
     public RaylibInputReader(X11ButtonWatch? buttonWatch = null) => this.buttonWatch = buttonWatch;
@@ -52,13 +53,12 @@ internal sealed class RaylibInputReader
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 
-        foreach (var k in pressedKeys) pressedSinceLastFrame[k] = false;
+        foreach (var k in pressedKeys) pressedSinceLastFrame[k] = 0;
         pressedKeys.Clear();
         for (var k = (int)RL.GetKeyPressed(); k != 0; k = (int)RL.GetKeyPressed())
         {
-            if (k < 0 || k >= pressedSinceLastFrame.Length || pressedSinceLastFrame[k]) continue;
-            pressedSinceLastFrame[k] = true;
-            pressedKeys.Add(k);
+            if (k < 0 || k >= pressedSinceLastFrame.Length) continue;
+            if (pressedSinceLastFrame[k]++ == 0) pressedKeys.Add(k);
         }
 
         // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
@@ -66,7 +66,14 @@ internal sealed class RaylibInputReader
         for (var i = 0; i < keys.Count; i++)
         {
             var raylibKey = (int)keys[i].Raylib;
-            input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib) || pressedSinceLastFrame[raylibKey]);
+            var presses = pressedSinceLastFrame[raylibKey];
+            // A key still held from the last frame that was let go and pressed again reports that press too.
+            for (var p = 0; p < presses; p++)
+            {
+                input.SetKey(keys[i].Key, false);
+                input.SetKey(keys[i].Key, true);
+            }
+            input.SetKey(keys[i].Key, RL.IsKeyDown(keys[i].Raylib) || presses > 0);
             if (RL.IsKeyPressedRepeat(keys[i].Raylib)) input.RepeatKey(keys[i].Key);
         }
 

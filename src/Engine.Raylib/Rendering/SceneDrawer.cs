@@ -42,7 +42,7 @@ internal sealed class SceneDrawer : IDisposable
         var clearColor = new Engine.Core.Color(c.R, c.G, c.B, c.A).ToRaylib();
         if (view.Target is { } target)
         {
-            RL.BeginTextureMode(targets.Get(target));
+            RL.BeginTextureMode(targets.Get(target, depth: true));
             if (view.ClearFlags is Engine.Core.CameraClearFlags.SolidColor or Engine.Core.CameraClearFlags.Skybox) RL.ClearBackground(clearColor);
         }
         if (view.ClearFlags == Engine.Core.CameraClearFlags.Skybox) DrawSky(view, clearColor);

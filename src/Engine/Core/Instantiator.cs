@@ -151,46 +151,76 @@ public sealed class Instantiator
 
     private static void Remap(Component c, CloneMap map)
     {
-        foreach (var f in ReferenceFields.GetOrAdd(c.GetType(), FindReferenceFields))
-        {
-            switch (f.GetValue(c))
-            {
-                case EngineObject value when map.TryGet(value, out var copy):
-                    f.SetValue(c, copy);
-                    break;
-                // A clone gets arrays and lists of its own, pointing into its own tree.
-                case Array array when array.Rank == 1:
-                    var arrayCopy = (Array)array.Clone();
-                    for (var i = 0; i < arrayCopy.Length; i++)
-                        if (arrayCopy.GetValue(i) is EngineObject item && map.TryGet(item, out var itemCopy))
-                            arrayCopy.SetValue(itemCopy, i);
-                    f.SetValue(c, arrayCopy);
-                    break;
-                case System.Collections.IList list when !list.IsFixedSize:
-                    var listCopy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
-                    foreach (var element in list)
-                        listCopy.Add(element is EngineObject item && map.TryGet(item, out var itemCopy) ? itemCopy : element);
-                    f.SetValue(c, listCopy);
-                    break;
-            }
-        }
+        foreach (var f in ReferenceFields.GetOrAdd(c.GetType(), FindComponentFields))
+            f.SetValue(c, CopyValue(f.GetValue(c), map));
     }
 
-    private static FieldInfo[] FindReferenceFields(Type type)
+    /// <summary>
+    /// The clone's own form of a value that reaches into the copied tree: objects of the tree become their copies,
+    /// and arrays, lists, records and structs holding them are copied with their contents remapped.
+    /// </summary>
+    private static object? CopyValue(object? value, CloneMap map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject engineObject:
+                return map.TryGet(engineObject, out var copy) ? copy : engineObject;
+            case Array array when array.Rank == 1:
+                var arrayCopy = (Array)array.Clone();
+                for (var i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(CopyValue(arrayCopy.GetValue(i), map), i);
+                return arrayCopy;
+            case System.Collections.IList list when !list.IsFixedSize && list.GetType().IsGenericType:
+                var listCopy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+                foreach (var element in list) listCopy.Add(CopyValue(element, map));
+                return listCopy;
+        }
+
+        var type = value.GetType();
+        var fields = ReferenceFields.GetOrAdd(type, FindValueFields);
+        if (fields.Length == 0) return value;
+        // A boxed struct is already a copy; a record is copied through its own clone, so its other members come along.
+        var target = type.IsValueType ? value : RecordClone(type)?.Invoke(value, null);
+        if (target == null) return value;
+        foreach (var f in fields) f.SetValue(target, CopyValue(f.GetValue(target), map));
+        return target;
+    }
+
+    private static MethodInfo? RecordClone(Type type) => type.GetMethod("<Clone>$", BindingFlags.Instance | BindingFlags.Public);
+
+    // Init-only fields too: a component's get-only list or readonly reference is as much its own as any other field.
+    private static FieldInfo[] FindComponentFields(Type type)
     {
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly && HoldsEngineObjects(f.FieldType)) list.Add(f);
+                if (HoldsEngineObjects(f.FieldType, [])) list.Add(f);
         return list.ToArray();
     }
 
-    private static bool HoldsEngineObjects(Type type)
+    // The fields of a struct or record that reach engine objects; none for any other class, which the copy shares.
+    private static FieldInfo[] FindValueFields(Type type)
+    {
+        if (!type.IsValueType && RecordClone(type) == null) return [];
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (HoldsEngineObjects(f.FieldType, [type])) list.Add(f);
+        return list.ToArray();
+    }
+
+    private static bool HoldsEngineObjects(Type type, HashSet<Type> seen)
     {
         if (typeof(EngineObject).IsAssignableFrom(type)) return true;
-        if (type.IsArray) return type.GetArrayRank() == 1 && typeof(EngineObject).IsAssignableFrom(type.GetElementType());
-        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
-            && typeof(EngineObject).IsAssignableFrom(type.GetGenericArguments()[0]);
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || !seen.Add(type)) return false;
+        if (type.IsArray) return type.GetArrayRank() == 1 && HoldsEngineObjects(type.GetElementType()!, seen);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return HoldsEngineObjects(type.GetGenericArguments()[0], seen);
+        if (!type.IsValueType && RecordClone(type) == null) return false;
+        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (HoldsEngineObjects(f.FieldType, seen)) return true;
+        return false;
     }
 
     private static MethodInfo[] FindInjectMethods(Type type)

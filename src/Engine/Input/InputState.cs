@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly HashSet<Key> released = new();
     private readonly HashSet<Key> repeated = new();
     private readonly HashSet<int> reported = new();
+    private readonly Dictionary<Key, int> pressCounts = new();
 
     public IReadOnlyList<PointerState> Pointers => pointers;
 
@@ -38,6 +39,7 @@ public sealed class InputState
         released.Clear();
         repeated.Clear();
         reported.Clear();
+        pressCounts.Clear();
         ScrollDelta = 0f;
         TypedText = string.Empty;
     }
@@ -77,9 +79,17 @@ public sealed class InputState
 
     public void AddTypedText(string text) => TypedText += text;
 
+    /// <summary>
+    /// Reports a key's state; a backend that saw a key pressed several times since the last frame reports each press
+    /// (down, up, down …), and every one counts.
+    /// </summary>
     public void SetKey(Key key, bool down)
     {
-        if (down && held.Add(key)) pressed.Add(key);
+        if (down && held.Add(key))
+        {
+            pressed.Add(key);
+            pressCounts[key] = pressCounts.GetValueOrDefault(key) + 1;
+        }
         if (!down && held.Remove(key)) released.Add(key);
     }
 
@@ -94,6 +104,9 @@ public sealed class InputState
     /// <summary>Went down this frame, or repeated while held.</summary>
     public bool GetKeyDownOrRepeat(Key key) => pressed.Contains(key) || repeated.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
+
+    /// <summary>How many times the key went down this frame, plus one for a system repeat: quick presses are not merged.</summary>
+    public int GetKeyDownOrRepeatCount(Key key) => pressCounts.GetValueOrDefault(key) + (repeated.Contains(key) ? 1 : 0);
     public bool GetKeyUp(Key key) => released.Contains(key);
 
     public PointerState? Find(int id)

@@ -28,8 +28,11 @@ public static class LocalizationManager
         get => folder ??= Path.Combine(ContentRoot.Path, FolderName);
         set
         {
-            folder = value;
-            Tables.Clear();
+            lock (Tables)
+            {
+                folder = value;
+                Tables.Clear();
+            }
         }
     }
 
@@ -80,8 +83,11 @@ public static class LocalizationManager
     /// <summary>Forgets the loaded tables and the folder, and goes back to the default language.</summary>
     public static void Reset()
     {
-        Tables.Clear();
-        folder = null;
+        lock (Tables)
+        {
+            Tables.Clear();
+            folder = null;
+        }
         currentLanguage = DefaultLanguage;
     }
 
@@ -98,7 +104,13 @@ public static class LocalizationManager
         return true;
     }
 
+    // Views of apps composed side by side in one process (tests) look texts up at once: the tables are filled under a lock.
     private static Dictionary<string, string>? Load(string language)
+    {
+        lock (Tables) return LoadLocked(language);
+    }
+
+    private static Dictionary<string, string>? LoadLocked(string language)
     {
         if (Tables.TryGetValue(language, out var table))
         {

@@ -15,6 +15,9 @@ public sealed class WebRequest
 
     private readonly List<KeyValuePair<string, string>> headers = new();
     private TimeSpan timeout = DefaultTimeout;
+    private long expectedBytes;
+    private long receivedBytes;
+    private bool bodyRead;
 
     public WebRequest(string url, string method = "GET")
     {
@@ -85,6 +88,20 @@ public sealed class WebRequest
         return this;
     }
 
+    /// <summary>
+    /// How much of the answer's body has arrived, from 0 to 1; 0 while its length is unknown, 1 once a body was read
+    /// whole. Safe to read from the main thread while the transfer runs.
+    /// </summary>
+    public float DownloadProgress
+    {
+        get
+        {
+            if (Volatile.Read(ref bodyRead)) return 1f;
+            var length = Interlocked.Read(ref expectedBytes);
+            return length > 0 ? Math.Clamp((float)Interlocked.Read(ref receivedBytes) / length, 0f, 1f) : 0f;
+        }
+    }
+
     public async Task<WebResponse> SendAsync(CancellationToken cancellationToken = default)
     {
         var clock = Clock;
@@ -104,7 +121,7 @@ public sealed class WebRequest
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             status = (long)response.StatusCode;
             headers = CollectHeaders(response);
-            bytes = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
+            bytes = await ReadBody(response.Content, linked.Token).ConfigureAwait(false);
             result = status >= 400 ? WebRequestResult.HttpError : WebRequestResult.Success;
             if (result == WebRequestResult.HttpError) error = $"HTTP {status} {response.ReasonPhrase}";
         }
@@ -131,6 +148,24 @@ public sealed class WebRequest
         else
             Log.Info($"[Web] {Method} {safeUrl} failed: {result} after {elapsed.TotalMilliseconds:0} ms ({error})");
         return new WebResponse(Method, Url, result, status, bytes, headers, error, elapsed);
+    }
+
+    private async Task<byte[]> ReadBody(HttpContent content, CancellationToken ct)
+    {
+        var length = content.Headers.ContentLength ?? 0;
+        Interlocked.Exchange(ref expectedBytes, length);
+        await using var stream = await content.ReadAsStreamAsync(ct).ConfigureAwait(false);
+        // The declared length sizes the buffer only up to a bound: a server may declare anything.
+        using var body = new MemoryStream((int)Math.Clamp(length, 0, 1 << 20));
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, ct).ConfigureAwait(false)) > 0)
+        {
+            body.Write(buffer, 0, read);
+            Interlocked.Add(ref receivedBytes, read);
+        }
+        Volatile.Write(ref bodyRead, true);
+        return body.ToArray();
     }
 
     private static readonly IReadOnlyDictionary<string, string> EmptyHeaders = new Dictionary<string, string>();

@@ -26,13 +26,12 @@ public sealed class CrashReporter : IDisposable
     private bool installed;
 
     /// <param name="folder">Where report files go; made when the first report is written.</param>
-    /// <param name="utcNow">The clock that stamps reports; the system clock when null.</param>
-    public CrashReporter(string folder, Func<DateTime>? utcNow = null)
+    /// <param name="utcNow">The clock that stamps reports.</param>
+    public CrashReporter(string folder, Func<DateTime> utcNow)
     {
+        ArgumentNullException.ThrowIfNull(utcNow);
         Folder = Path.GetFullPath(folder);
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-        this.utcNow = utcNow ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
-#pragma warning restore RS0030
+        this.utcNow = utcNow;
     }
 
     public string Folder { get; }

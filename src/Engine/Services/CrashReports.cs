@@ -18,7 +18,9 @@ public static class CrashReports
     {
         get
         {
-            lock (Gate) return Current.Value ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName));
+#pragma warning disable RS0030 // The static facade's reporter where no composition root installed one: it stamps by the system clock.
+            lock (Gate) return Current.Value ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName), () => TimeProvider.System.GetUtcNow().UtcDateTime);
+#pragma warning restore RS0030
         }
         set
         {
@@ -48,7 +50,13 @@ public static class CrashReports
     /// <summary>Gives this async flow a reporter of its own until the scope ends; it is never installed.</summary>
     public static FlowOverride<CrashReporter>.Scope UseInFlow(CrashReporter flowReporter) => Current.Override(flowReporter);
 
-    public static void Install() => Reporter.Install();
+    /// <summary>Catches unhandled exceptions from now on, stamping reports by <paramref name="clock"/> unless a reporter is already in use.</summary>
+    public static void Install(TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        lock (Gate) Current.Value ??= new CrashReporter(PersistentDataFolder.Combine(CrashReporter.FolderName), () => clock.GetUtcNow().UtcDateTime);
+        Reporter.Install();
+    }
 
     public static void SetMetadata(string key, string? value) => Reporter.SetMetadata(key, value);
 

@@ -119,15 +119,16 @@ public class TextInput : Selectable
         else if (control && input.GetKeyDown(Key.V)) Insert(Clipboard?.GetText() ?? string.Empty);
         else if (!control && input.TypedText.Length > 0) Insert(input.TypedText);
 
-        if (input.GetKeyDownOrRepeat(Key.Backspace) && caret > 0)
+        // Each press counts: keys sent faster than the frames come (a slow frame, a pasted script) are not merged.
+        for (var n = input.GetKeyDownOrRepeatCount(Key.Backspace); n > 0 && caret > 0; n--)
         {
             var from = StepBack(caret);
             text = text.Remove(from, caret - from);
             caret = from;
         }
-        if (input.GetKeyDownOrRepeat(Key.Delete) && caret < text.Length) text = text.Remove(caret, StepForward(caret) - caret);
-        if (input.GetKeyDownOrRepeat(Key.Left)) caret = StepBack(caret);
-        if (input.GetKeyDownOrRepeat(Key.Right)) caret = StepForward(caret);
+        for (var n = input.GetKeyDownOrRepeatCount(Key.Delete); n > 0 && caret < text.Length; n--) text = text.Remove(caret, StepForward(caret) - caret);
+        for (var n = input.GetKeyDownOrRepeatCount(Key.Left); n > 0; n--) caret = StepBack(caret);
+        for (var n = input.GetKeyDownOrRepeatCount(Key.Right); n > 0; n--) caret = StepForward(caret);
         if (input.GetKeyDown(Key.Home)) caret = 0;
         if (input.GetKeyDown(Key.End)) caret = text.Length;
 

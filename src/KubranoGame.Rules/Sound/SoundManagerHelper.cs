@@ -1,4 +1,5 @@
 using Kubrano.Engine.Audio;
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using PelloMard.KubranoGame.Events;
@@ -64,14 +65,33 @@ public static class SoundManagerHelper
         [typeof(EntitySpawnedOnBoardTriggerEvent)] = ["GrassCellModification"],
     };
 
+    // What the sound service set when it started: the app's, or a flow's own (see UseInFlow), so that apps composed
+    // side by side in one process (tests) each hear their own requests.
+    private static readonly FlowOverride<Door> Current = new(new Door());
+
     /// <summary>The store of the three settings; set by the sound service when it starts. Static, like this front door that any code calls.</summary>
-    public static ICloudSaveStore? CloudSave { get; set; }
+    public static ICloudSaveStore? CloudSave
+    {
+        get => Current.Value!.CloudSave;
+        set => Current.Value!.CloudSave = value;
+    }
 
     /// <summary>Where requests are published: static, like this front door; the sound service sets its own broker when it starts, and until then they go nowhere.</summary>
-    public static IMessagePublisher? Broker { get; set; }
+    public static IMessagePublisher? Broker
+    {
+        get => Current.Value!.Broker;
+        set => Current.Value!.Broker = value;
+    }
 
     /// <summary>Game time in seconds, stamped on each request; static, like this front door, and set by the sound service.</summary>
-    public static Func<float> GameTime { get; set; } = () => Kubrano.Engine.Timing.Time.TimeSinceStart;
+    public static Func<float> GameTime
+    {
+        get => Current.Value!.GameTime;
+        set => Current.Value!.GameTime = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Gives this async flow a front door of its own, with nothing set, until the scope ends.</summary>
+    public static FlowOverride<Door>.Scope UseInFlow() => Current.Override(new Door());
 
     /// <summary>Plays a sound event given by value ("shape_grab") or by constant name (ShapeGrab); an unknown text plays nothing.</summary>
     public static void PlaySoundEvent(string? soundEvent, float delay = 0f, AudioMixerTarget target = AudioMixerTarget.Gameplay)
@@ -134,5 +154,15 @@ public static class SoundManagerHelper
             CloudSave.Save();
         }
         return enabled;
+    }
+
+    /// <summary>The state the sound service gives the front door.</summary>
+    public sealed class Door
+    {
+        public ICloudSaveStore? CloudSave { get; set; }
+
+        public IMessagePublisher? Broker { get; set; }
+
+        public Func<float> GameTime { get; set; } = () => Kubrano.Engine.Timing.Time.TimeSinceStart;
     }
 }

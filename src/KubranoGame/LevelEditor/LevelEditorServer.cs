@@ -25,11 +25,11 @@ public class LevelEditorServer
     private int tokenRefusals;
     private DateTimeOffset tokenRetryAt = DateTimeOffset.MinValue;
 
-    public LevelEditorServer(LevelEditorServerSettings settings, ServerEnvironment environment, TimeProvider? clock = null)
+    /// <param name="clock">The platform's clock, which the token's retry waits run on.</param>
+    public LevelEditorServer(LevelEditorServerSettings settings, ServerEnvironment environment, TimeProvider clock)
     {
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-        this.clock = clock ?? TimeProvider.System;
-#pragma warning restore RS0030
+        ArgumentNullException.ThrowIfNull(clock);
+        this.clock = clock;
         SetEnvironment(settings, environment);
     }
 

@@ -44,7 +44,7 @@ public partial class LevelEditorService
 
     public LevelEditorService(LevelEditorServerSettings levelEditorServerSettings, CoreGameService? coreGameService, CoreGameData coreGameData,
         ICoreGameRemoteConfig globalSettings, IResourcesService resourcesService, ServerEnvironment environment,
-        IMessagePublisher broker, TimeProvider? clock = null)
+        IMessagePublisher broker, TimeProvider clock)
     {
         this.levelEditorServerSettings = levelEditorServerSettings;
         this.coreGameService = coreGameService;

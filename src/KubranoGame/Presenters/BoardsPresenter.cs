@@ -148,6 +148,7 @@ public class BoardsPresenter : BasePresenter
     {
         layout = [];
         var variations = GlobalSettings.BoardVariations;
+        // Logged and skipped rather than thrown: the layouts come from the remote settings, and the board is left out either way.
         if (variations == null || !variations.TryGetValue(name, out var rows))
         {
             Log.Error("[BoardsPresenter] no board layout named " + name + " in the remote settings");

@@ -49,13 +49,13 @@ public class MultiplicableRewardLabel : Behaviour
         Label?.GameObject.SetActive(true);
         Multipliedlabel?.GameObject.SetActive(false);
         BaseAmount = amount;
-        if (Label != null) Label.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(amount);
+        if (Label != null) Label.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Plain(amount);
     }
 
     /// <summary>Writes the multiplied amount; showing it is the multiply sequence's work.</summary>
     public void SetMultipliedAmount(int amount)
     {
-        if (Multipliedlabel != null) Multipliedlabel.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(amount);
+        if (Multipliedlabel != null) Multipliedlabel.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Plain(amount);
     }
 
     public void Animate(Action<object?>? onComplete)

@@ -18,7 +18,7 @@ public sealed class RarevIzerRewardView : UIBehaviour
         InfiniteIcon?.SetActive(isSemidurable);
         if (AmountLabel == null) return;
         AmountLabel.Text = rewardId == GemId
-            ? NumberFormat.Count(amount)
+            ? NumberFormat.Plain(amount)
             : isSemidurable
                 ? NumberFormat.Duration(amount)
                 : NumberFormat.Times(amount);

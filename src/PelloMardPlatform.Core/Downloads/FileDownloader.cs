@@ -28,7 +28,13 @@ public partial class FileDownloader : IFileDownloader
     // Unbounded in the protocol; kept bounded: a transfer that never ends would hold one of the few slots for the whole run.
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>How often a running transfer reports its progress.</summary>
+    public static readonly TimeSpan ProgressInterval = TimeSpan.FromMilliseconds(100);
+
     private readonly Func<TextResources> resources = () => EngineResources.Loader;
+#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
+    private readonly TimeProvider clock = TimeProvider.System;
+#pragma warning restore RS0030
     private bool initialized;
     private FileDownloaderSettings settings = new();
     private readonly Dictionary<string, FileDownloadTask> downloadingFiles = new(StringComparer.Ordinal);
@@ -39,12 +45,13 @@ public partial class FileDownloader : IFileDownloader
     {
     }
 
-    /// <summary>A downloader of its own: its cache folder, how long one transfer may take, and where its built-in files are read.</summary>
-    public FileDownloader(string downloadPath, TimeSpan? timeout = null, Func<TextResources>? resources = null)
+    /// <summary>A downloader of its own: its cache folder, how long one transfer may take, where its built-in files are read, and the clock of its waits.</summary>
+    public FileDownloader(string downloadPath, TimeSpan? timeout = null, Func<TextResources>? resources = null, TimeProvider? clock = null)
     {
         DownloadPath = downloadPath;
         TransferTimeout = timeout ?? Timeout;
         if (resources != null) this.resources = resources;
+        if (clock != null) this.clock = clock;
     }
 
     /// <summary>The run's downloader, kept by its platform services: its cache folder is the run's data folder.</summary>
@@ -191,9 +198,8 @@ public partial class FileDownloader : IFileDownloader
         try
         {
             var started = Stopwatch.GetTimestamp();
-            progressCallback?.Invoke(0f);
-            var response = await new WebRequest(url) { Timeout = TransferTimeout }.SendAsync();
-            progressCallback?.Invoke(1f);
+            var request = new WebRequest(url) { Timeout = TransferTimeout, Clock = clock };
+            var response = await WithProgress(request, progressCallback);
             Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture, "[FD] Downloaded \"{0}\" {1} bytes in {2} seconds",
                 url, response.Bytes.Length, Stopwatch.GetElapsedTime(started).TotalSeconds));
             // Only a 2xx body is the file: a 3xx one, taken as below 400 would be, would be cached as the file for good.
@@ -225,6 +231,25 @@ public partial class FileDownloader : IFileDownloader
         {
             activeDownloads.Remove(task);
         }
+    }
+
+    // Reports every interval while the transfer runs and once when it ends; the end is not held back to the next report.
+    private async Task<WebResponse> WithProgress(WebRequest request, Action<float>? progressCallback)
+    {
+        var send = request.SendAsync();
+        if (progressCallback == null) return await send;
+        using (var stop = new CancellationTokenSource())
+        {
+            while (!send.IsCompleted)
+            {
+                progressCallback(request.DownloadProgress);
+                await Task.WhenAny(send, Task.Delay(ProgressInterval, clock, stop.Token));
+            }
+            await stop.CancelAsync();
+        }
+        var response = await send;
+        progressCallback(request.DownloadProgress);
+        return response;
     }
 
     internal static void Unpack(byte[] bytes, Stream output)

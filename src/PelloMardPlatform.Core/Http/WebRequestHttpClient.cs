@@ -77,7 +77,7 @@ public class WebRequestHttpClient : IHttpClient
         var address = builder.Uri;
         // Queries can carry a token; the log shows the path only.
         var shownAddress = address.GetLeftPart(UriPartial.Path);
-        Logs.Info?.Log($"[PMRSDK][Http] Request {verb} \"{shownAddress}\"\n{(verb is "POST" or "PUT" ? LogMasking.MaskSecrets(postContent) : "")}\n");
+        Logs.Info?.Log($"[PMRSDK][Http] Request {verb} \"{shownAddress}\"\n{LogMasking.MaskSecrets(postContent)}\n");
 
         var body = JsonWebCall.HasBody(verb) ? Encoding.UTF8.GetBytes(postContent ?? "") : null;
         var headers = body != null && signed ? new[] { KeyValuePair.Create("Signature", ComputeSignature(body)!) } : null;
@@ -97,6 +97,7 @@ public class WebRequestHttpClient : IHttpClient
         }
 
         var text = string.IsNullOrWhiteSpace(response.Text) ? "{}" : response.Text;
+        // Parsed at once, without a short wait before and after: timer waits here move replies against the frames the game counts on.
         if (response.StatusCode < 500)
         {
             try

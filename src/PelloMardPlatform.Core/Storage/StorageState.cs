@@ -1,7 +1,7 @@
 namespace PelloMardPlatform.Core.Storage;
 
 /// <summary>The stores of one run's platform services and the daily check's progress.</summary>
-internal sealed class StorageState
+internal sealed class StorageState(Func<DateTime> localNow)
 {
     public SimpleStorage? Lifetime { get; set; }
 
@@ -13,9 +13,7 @@ internal sealed class StorageState
 
     public CancellationTokenSource? DailyCheck { get; set; }
 
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    public Func<DateTime> LocalNow { get; set; } = () => TimeProvider.System.GetUtcNow().LocalDateTime;
-#pragma warning restore RS0030
+    public Func<DateTime> LocalNow { get; set; } = localNow;
 
     /// <summary>Ends the daily check and forgets the stores, so the next use takes the current data folder.</summary>
     public void Reset()

@@ -11,15 +11,17 @@ public sealed class LiveOpsDependencies
     public LiveOpsConfig? Config { get; init; }
     public IDebugMode? DebugMode { get; init; }
     public IDelayProvider? Delays { get; init; }
+    /// <summary>The host's clock: the client's time and its requests' time-outs run on it.</summary>
+    public required TimeProvider Clock { get; init; }
+
+    /// <summary>The client's time when a test gives one of its own; else it is read from <see cref="Clock"/>.</summary>
     public ITime? Time { get; init; }
     public IPlatformProvider? PlatformProvider { get; init; }
 
     /// <summary>The runtime the client runs in: its frames check the expirations, and its quitting ends the retries.</summary>
     public GameRuntime? Runtime { get; init; }
 
-#pragma warning disable RS0030 // The client is a library its hosts compose; one that gives no time runs on the system clock.
-    internal ITime ResolveTime() => Time ?? new LiveOpsTime(TimeProvider.System);
-#pragma warning restore RS0030
+    internal ITime ResolveTime() => Time ?? new LiveOpsTime(Clock);
 
     internal PreferencesStore ResolvePreferences() => Preferences ?? PlayerPrefs.Store;
 

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using PelloMard.LiveOps.Http;
@@ -7,8 +8,19 @@ namespace PelloMard.KubranoGame;
 /// <summary>The game's checks of creatives and the catalogue before it shows them, and its store conversions.</summary>
 public static class LiveOpsHelper
 {
+    // The app's, set by its composition root, or a flow's own (see UseInFlow): apps composed side by side in one
+    // process (tests) each check against their own store.
+    private static readonly FlowOverride<IStoreMetadata> Metadata = new();
+
     /// <summary>The store's price data, set once by the composition root; without it every creative with store ids counts as lacking it.</summary>
-    public static IStoreMetadata? StoreMetadata { get; set; }
+    public static IStoreMetadata? StoreMetadata
+    {
+        get => Metadata.Value;
+        set => Metadata.Value = value;
+    }
+
+    /// <summary>Gives this async flow price data of its own, none at first, until the scope ends.</summary>
+    public static FlowOverride<IStoreMetadata>.Scope UseInFlow() => Metadata.Override(null);
 
     public static Product ToProduct(ShopItem item, IStoreProducts? store)
     {

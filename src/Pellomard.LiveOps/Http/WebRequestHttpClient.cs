@@ -37,10 +37,8 @@ public sealed class WebRequestHttpClient : IHttpClient
         this.credentials = credentials;
     }
 
-    /// <summary>What each request's time-out runs on: the system's clock, unless a test moves one of its own.</summary>
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
-#pragma warning restore RS0030
+    /// <summary>What each request's time-out runs on: the host's clock, or one a test moves.</summary>
+    public required TimeProvider Clock { get; init; }
 
     public Uri? Url
     {

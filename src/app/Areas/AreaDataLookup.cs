@@ -12,15 +12,25 @@ public static class AreaDataLookup
 {
     public const string AreasKey = "areas";
 
-    // The active area set, one per process: the remote configuration it is read from is too.
-    private static AreaNavigationData[]? areas;
+    // The active area set, one per app: the remote configuration it is read from is too. An app composed beside
+    // others in one process (tests) reads its own in its flow (see UseInFlow).
+    private static readonly Kubrano.Engine.Core.FlowOverride<AreaNavigationData[]> Current = new();
 
-    public static AreaNavigationData[]? GetAreas() => areas;
+    private static AreaNavigationData[]? ActiveSet
+    {
+        get => Current.Value;
+        set => Current.Value = value;
+    }
 
-    public static int GetAmountOfAreas() => areas?.Length ?? 0;
+    /// <summary>Gives this async flow an area set of its own, none at first, until the scope ends.</summary>
+    public static Kubrano.Engine.Core.FlowOverride<AreaNavigationData[]>.Scope UseInFlow() => Current.Override(null);
+
+    public static AreaNavigationData[]? GetAreas() => ActiveSet;
+
+    public static int GetAmountOfAreas() => ActiveSet?.Length ?? 0;
 
     /// <summary>Forgets the areas read, as at start.</summary>
-    public static void Clear() => areas = null;
+    public static void Clear() => ActiveSet = null;
 
     /// <summary>
     /// Replaces the areas with those of the set; a missing set, a set without "areas" or entries that do not read
@@ -32,7 +42,7 @@ public static class AreaDataLookup
             return false;
         try
         {
-            areas = ProcessAreaConfig(list.Type == JTokenType.Null ? null : list.ToObject<AreaDataContract[]>());
+            ActiveSet = ProcessAreaConfig(list.Type == JTokenType.Null ? null : list.ToObject<AreaDataContract[]>());
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException)
@@ -63,9 +73,9 @@ public static class AreaDataLookup
 
     public static bool TryGetAreaData(int index, out AreaNavigationData data)
     {
-        if (areas != null && index >= 0 && index < areas.Length)
+        if (ActiveSet != null && index >= 0 && index < ActiveSet.Length)
         {
-            data = areas[index];
+            data = ActiveSet[index];
             return true;
         }
         data = new AreaNavigationData();
@@ -75,16 +85,16 @@ public static class AreaDataLookup
     /// <summary>The area's name; false with the empty text past the end or before any areas were read.</summary>
     public static bool GetAreaName(int index, out string name)
     {
-        var found = areas != null && index >= 0 && index < areas.Length;
-        name = found ? areas![index].AreaName : string.Empty;
+        var found = ActiveSet != null && index >= 0 && index < ActiveSet.Length;
+        name = found ? ActiveSet![index].AreaName : string.Empty;
         return found;
     }
 
     public static bool TryGetAreaIntroDescription(int index, out string text)
     {
         text = string.Empty;
-        if (areas == null || index < 0 || index >= areas.Length || areas[index].ActionItems.Length == 0) return false;
-        var message = areas[index].ActionItems[0].Message;
+        if (ActiveSet == null || index < 0 || index >= ActiveSet.Length || ActiveSet[index].ActionItems.Length == 0) return false;
+        var message = ActiveSet[index].ActionItems[0].Message;
         if (string.IsNullOrEmpty(message) || message == ActionItem.NoMessage) return false;
         text = message;
         return true;
@@ -93,11 +103,11 @@ public static class AreaDataLookup
     public static bool TryGetAreaDescription(int index, string id, out string text)
     {
         text = string.Empty;
-        if (areas == null || index < 0 || index >= areas.Length) return false;
+        if (ActiveSet == null || index < 0 || index >= ActiveSet.Length) return false;
         if (id == AreaSequencerHelper.AreaLandingDescId) return TryGetAreaIntroDescription(index, out text);
         // The first step's text is the area's intro.
         if (id == AreaSequencerHelper.FirstItemId) return false;
-        foreach (var item in areas[index].ActionItems)
+        foreach (var item in ActiveSet[index].ActionItems)
         {
             if (item.Id != id) continue;
             if (string.IsNullOrEmpty(item.Message) || item.Message == ActionItem.NoMessage) return false;

@@ -15,8 +15,18 @@ public static class AreaProgressionHelper
     public const string OpeningCameraKey = "AreaPresentation_OpeningCamera";
     public const string UnlockCounterKey = "deco_unlock_counter_key";
 
+    // The app's store, or a flow's own for an app composed beside others in one process (tests; see UseInFlow).
+    private static readonly Kubrano.Engine.Core.FlowOverride<ICloudSaveService> FlowStore = new();
+
     /// <summary>Where the area values are stored, for this static helper; set when the services are bound.</summary>
-    public static ICloudSaveService? CloudSave { get; set; }
+    public static ICloudSaveService? CloudSave
+    {
+        get => FlowStore.Value;
+        set => FlowStore.Value = value;
+    }
+
+    /// <summary>Gives this async flow a store of its own, none at first, until the scope ends.</summary>
+    public static Kubrano.Engine.Core.FlowOverride<ICloudSaveService>.Scope UseInFlow() => FlowStore.Override(null);
 
     public static void InitProgressionData(ref AreaNavigationData data)
     {

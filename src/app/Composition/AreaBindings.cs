@@ -23,15 +23,6 @@ namespace PelloMard.KubranoTrek.Composition;
 /// <summary>The meta areas: the area service, the area screens, and the scenes, pictures and canvases they load by key.</summary>
 public static class AreaBindings
 {
-    /// <summary>The area screens, in the order they register with the screen-state manager.</summary>
-    public static IReadOnlyList<Type> ScreenStates { get; } =
-    [
-        typeof(AreaScreenState),
-        typeof(AreaStepMemoryScreenState),
-        typeof(AreaCompletedScreenState),
-        typeof(AreaNotEnoughStarsScreenState),
-    ];
-
     /// <summary>The area service over the area-set file, the inventory's stars and the level reached; its progress in cloud save.</summary>
     public static void BindAreaService(this GameContainerBuilder builder)
     {

@@ -1,10 +1,27 @@
+using CommonClasses.Scripts.Utils;
 using Kubrano.Engine.Content;
+using Kubrano.Engine.DependencyInjection;
+using PelloMard.CommonClasses.Providers;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoTrek.Composition;
 
 namespace PelloMard.KubranoTrek.Debug;
 
-/// <summary>The debug tools' views under their class names, and the frame-rate overlay and the debug console under their keys.</summary>
+/// <summary>
+/// The debug services (the frame-rate analyser and overlay, the board and config cheats), and the debug tools' views
+/// under their class names, with the frame-rate overlay and the debug console under their keys.
+/// </summary>
 public static class DebugBindings
 {
+    public static void BindDebug(this GameContainerBuilder builder, RootParts root)
+    {
+        builder.BindFactory(_ => new FpsAnalyser(root.CameraProvider, new FixedTargetFrameRate()));
+        builder.Bind<FpsOverlayProvider>();
+        builder.Bind<CoreIngameDebugService>();
+        builder.BindFactory(_ => new IngameDebugService(root.Settings));
+        builder.Bind<CoreConfigDebugService>();
+    }
+
     public static AssetStore RegisterDebugViews(this AssetStore store)
     {
         store.Register(nameof(DebugPopupCanvas), DebugPopupCanvasBuilder.Build);

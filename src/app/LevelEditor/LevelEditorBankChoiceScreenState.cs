@@ -62,6 +62,7 @@ public sealed class LevelEditorBankChoiceScreenState : BaseScreenState
     /// <summary>Loads the chosen bank's levels with their progress; one bank loads at a time.</summary>
     public async Task SelectBank(BankInfoBlock block)
     {
+        // One at a time: the first load to end would open the level list while the service keeps only the latest bank's levels.
         if (loading != null || block.LevelBankDescriptor == null) return;
         loading = block;
         try
@@ -75,6 +76,7 @@ public sealed class LevelEditorBankChoiceScreenState : BaseScreenState
         }
         catch (Exception e)
         {
+            // The row says why it did not open rather than reading "Loading levels..." for ever.
             block.SetLoadingProgress("Could not load: " + e.Message);
             Log.Exception(e, "[LevelEditorBankChoiceScreenState] bank " + block.LevelBankDescriptor.Name);
         }

@@ -1,20 +1,24 @@
 using Kubrano.Engine.Content;
+using Kubrano.Engine.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection;
+using PelloMard.CommonClasses.Services;
+using PelloMard.KubranoGame.LevelEditor;
+using PelloMard.KubranoGame.Services;
+using PelloMard.KubranoTrek.Composition;
+using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek.LevelEditor;
 
-/// <summary>The level editor's screens, in the order they start, and the views of their canvases by class name.</summary>
+/// <summary>The level editor's service over the editor server's settings, and the views of its screens' canvases by class name.</summary>
 public static class LevelEditorBindings
 {
-    /// <summary>After the game screen, whose canvas the editor shows its board on.</summary>
-    public static IReadOnlyList<Type> ScreenStates { get; } = new[]
+    public static void BindLevelEditor(this GameContainerBuilder builder, RootParts root)
     {
-        typeof(EditorScreenState),
-        typeof(LevelSettingsScreenState),
-        typeof(LevelEditorChoiceScreenState),
-        typeof(LevelEditorNoBanksScreenState),
-        typeof(LevelEditorAccessScreenState),
-        typeof(LevelEditorBankChoiceScreenState),
-    };
+        builder.BindInstance(root.LevelEditorServerSettings);
+        builder.BindFactory(sp => new LevelEditorService(root.LevelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), root.CoreGameData,
+            root.Settings, sp.GetRequiredService<IResourcesService>(), root.Config?.Environment ?? ServerEnvironment.Staging, root.Bus,
+            root.Platform.Clock));
+    }
 
     public static AssetStore RegisterLevelEditorViews(this AssetStore store)
     {

@@ -134,7 +134,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
         using var offerCheck = level != null && options.OfferCheckPath != null
-            ? new OfferCheckRun(app.Runtime, options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
+            ? new OfferCheckRun(app.Runtime, app.Container.Resolve<PelloMardPlatform.Core.PlatformServices>().Clock, options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
             : null;
         // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
         using var levelRects = options.UiRectsPath != null

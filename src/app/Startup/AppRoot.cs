@@ -37,9 +37,12 @@ public static class AppRoot
         if (!driver.Prepare()) return Program.ExitFailure;
         // The app-wide bus and the platform's services of this run: made once here, before anything reaches them
         // through MessageBroker.Default or SDK, and handed on to the installers.
+#pragma warning disable RS0030 // The app's composition root: its one clock, which it hands to the platform, the server and the crash reports.
+        var clock = TimeProvider.System;
+#pragma warning restore RS0030
         var appBroker = new Kubrano.Engine.Reactive.MessageBroker();
         Kubrano.Engine.Reactive.MessageBroker.Install(appBroker);
-        var platformServices = new PelloMardPlatform.Core.PlatformServices();
+        var platformServices = new PelloMardPlatform.Core.PlatformServices(clock);
         PelloMardPlatform.Core.SDKCore.Install(platformServices);
 
         // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
@@ -52,7 +55,7 @@ public static class AppRoot
         // there each frame is a sixtieth of a second of game time, so a run plays the same in any number of seconds.
         using var runtime = new GameRuntime(driver.Input(window), driver.FixedStep ? new ManualFrameClock() : new RealFrameClock());
         GameRuntime.Install(runtime);
-        CrashReports.Install();
+        CrashReports.Install(clock);
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         SaveProblemBanner.Build(SavesFailing, () => (CloudSaveFiles()?.UnreadableCount ?? 0) + PreferencesLost(PreferencesLoss.Lost),
             () => (CloudSaveFiles()?.RestoredCount ?? 0) + PreferencesLost(PreferencesLoss.RolledBack), () => CloudSave()?.IsSaveTooLarge == true);
@@ -65,10 +68,10 @@ public static class AppRoot
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
         if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
-        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices);
+        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices, clock);
 
         // The platform starts beside the level and never holds it up.
-        using var platform = PlatformStartup.Start(options, platformServices);
+        using var platform = PlatformStartup.Start(options, platformServices, clock);
         using var container = LevelInstaller.InstallBindings(runtime, appBroker, templates!, platformServices);
         using var level = LevelLauncher.TryStart(runtime, container, options.Level);
         AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
@@ -115,9 +118,9 @@ public static class AppRoot
     // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
     private static int RunShell(AppOptions options, IAppDriver driver, GameRuntime runtime, RaylibBackend? raylib,
         Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
-        PelloMardPlatform.Core.PlatformServices platform)
+        PelloMardPlatform.Core.PlatformServices platform, TimeProvider clock)
     {
-        using var server = StartServerBesideContent(options, runtime, templates, appBroker, platform, out var installer);
+        using var server = StartServerBesideContent(options, runtime, templates, appBroker, platform, clock, out var installer);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
@@ -131,9 +134,9 @@ public static class AppRoot
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the content and the server start on the pool, which needs nothing of this thread.")]
     private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
         Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
-        PelloMardPlatform.Core.PlatformServices platform, out MainInstaller installer)
+        PelloMardPlatform.Core.PlatformServices platform, TimeProvider clock, out MainInstaller installer)
     {
-        var serverStart = Task.Run(() => PlatformStartup.StartServer(options));
+        var serverStart = Task.Run(() => PlatformStartup.StartServer(options, clock));
         try
         {
             Debug.DebugRun.Apply(options.Debug);

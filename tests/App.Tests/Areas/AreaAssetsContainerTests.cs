@@ -8,14 +8,18 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaAssetsContainerTests : IDisposable
 {
+    private readonly AreaFlow areaFlow = new();
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();
 
     public AreaAssetsContainerTests() => rt.Loop.Step();
 
-    public void Dispose() => rt.Dispose();
+    public void Dispose()
+    {
+        rt.Dispose();
+        areaFlow.Dispose();
+    }
 
     private static SequencerController Sequence(string name, GameObject? shows = null, float seconds = 0f)
     {

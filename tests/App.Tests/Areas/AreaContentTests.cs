@@ -10,9 +10,9 @@ using PelloMard.KubranoTrek.Areas.Scenes;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The shipped areas: their set, their navigation table and the scenes built for them.</summary>
-[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaContentTests : IDisposable
 {
+    private readonly AreaFlow areaFlow = new();
     private readonly HeadlessBackend backend = new(540, 960);
     private readonly GameRuntime rt;
 
@@ -29,6 +29,7 @@ public sealed class AreaContentTests : IDisposable
     {
         AreaDataLookup.Clear();
         rt.Dispose();
+        areaFlow.Dispose();
     }
 
     public static TheoryData<int> AreaIndexes => new() { 0, 1 };

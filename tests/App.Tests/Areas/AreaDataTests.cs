@@ -7,9 +7,10 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
+[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class AreaDataTests : IDisposable
 {
+    private readonly AreaFlow areaFlow = new();
     private const string Sets = """
         {
           "0": { "areas": [
@@ -32,7 +33,11 @@ public sealed class AreaDataTests : IDisposable
         Assert.True(AreaDataLookup.TryReadAreaFromConfig(Parse(Sets), "0"));
     }
 
-    public void Dispose() => AreaDataLookup.Clear();
+    public void Dispose()
+    {
+        AreaDataLookup.Clear();
+        areaFlow.Dispose();
+    }
 
     private static Dictionary<string, JObject> Parse(string json)
         => JsonConvert.DeserializeObject<Dictionary<string, JObject>>(json)!;

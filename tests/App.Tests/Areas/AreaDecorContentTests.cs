@@ -10,7 +10,7 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The decor of the shipped areas, built headless, and the render settings and quality levels they ship with.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaDecorContentTests : IDisposable
 {
     private static readonly int ShadowsId = Shader.PropertyToID("_BlobShadows");

@@ -28,10 +28,11 @@ internal sealed class AreaHarness : IDisposable
     /// <param name="tutorial">The real tutorial service over the areas in place of the home harness's switched-off one.</param>
     public AreaHarness(bool tutorial = false)
     {
-        AreaDataLookup.Clear();
-        AreaProgressionHelper.CloudSave = Save;
         Home = new HomeHarness(extend: (home, builder, store) =>
         {
+            // In the harness's own flow, which holds the areas' set and store from here on.
+            AreaDataLookup.Clear();
+            AreaProgressionHelper.CloudSave = Save;
             store.RegisterAreaViews();
             store.Register(nameof(PelloMard.KubranoTrek.Dialogs.NativeDialogCanvas), PelloMard.KubranoTrek.Dialogs.NativeDialogCanvasTemplate.Build);
             builder.BindInstance<IResourcesService>(home.Resources_);
@@ -78,7 +79,7 @@ internal sealed class AreaHarness : IDisposable
         }
         var restore = Areas.RestoreCurrentLocationState();
         Home.StepUntil(() => restore.IsCompleted, HomeHarness.StartFrames, "the area is restored");
-        foreach (var type in AreaBindings.ScreenStates) Home.Container.Resolve(type);
+        foreach (var type in AppScreenStates.All.Where(t => t.Namespace!.StartsWith("PelloMard.KubranoTrek.Screens.Area", StringComparison.Ordinal))) Home.Container.Resolve(type);
         if (stars > 0) Home.Inventory.IncreaseItemCount("star", stars);
         beforeHome?.Invoke(this);
         Home.Start(settle);
@@ -101,9 +102,9 @@ internal sealed class AreaHarness : IDisposable
     public void Dispose()
     {
         ticking.Dispose();
-        Home.Dispose();
         CameraProvider.AreaCamera = null;
         AreaProgressionHelper.CloudSave = null;
         AreaDataLookup.Clear();
+        Home.Dispose();
     }
 }

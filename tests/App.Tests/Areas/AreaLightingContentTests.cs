@@ -13,12 +13,16 @@ using PelloMard.Rendering;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The shipped areas built headless: their lit objects, lamp states, evening set and the sequences that move them.</summary>
-[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaLightingContentTests : IDisposable
 {
+    private readonly AreaFlow areaFlow = new();
     private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(540, 960));
 
-    public void Dispose() => rt.Dispose();
+    public void Dispose()
+    {
+        rt.Dispose();
+        areaFlow.Dispose();
+    }
 
     public static TheoryData<string> Areas => new() { AreaRecipes.Farm.Key, AreaRecipes.Lake.Key };
 

@@ -9,9 +9,9 @@ using PelloMard.KubranoTrek.Screens.Area;
 
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
-[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaPlaceholderTests : IDisposable
 {
+    private readonly AreaFlow areaFlow = new();
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();
     private readonly MemoryCloudSave save = new();
     private readonly ConfigLoader<Dictionary<string, JObject>> loader = new("area_sets", null!);
@@ -28,6 +28,7 @@ public sealed class AreaPlaceholderTests : IDisposable
         AreaProgressionHelper.CloudSave = null;
         AreaDataLookup.Clear();
         rt.Dispose();
+        areaFlow.Dispose();
     }
 
     [Fact]

@@ -5,9 +5,10 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
+[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class AreaProgressionTests : IDisposable
 {
+    private readonly AreaFlow areaFlow = new();
     private readonly MemoryCloudSave save = new();
 
     // 1 is the root; 2 and 3 need 1; 4 needs 2 and 3; 5 needs a step the area does not have.
@@ -23,7 +24,11 @@ public sealed class AreaProgressionTests : IDisposable
 
     public AreaProgressionTests() => AreaProgressionHelper.CloudSave = save;
 
-    public void Dispose() => AreaProgressionHelper.CloudSave = null;
+    public void Dispose()
+    {
+        AreaProgressionHelper.CloudSave = null;
+        areaFlow.Dispose();
+    }
 
     private static AreaNavigationData Area(params (string Id, int Price)[] steps)
     {

@@ -8,7 +8,7 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The area's spawn sounds and its characters' moods, look-arounds and followers.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaPropsTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

@@ -11,9 +11,9 @@ namespace PelloMard.KubranoTrek.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(nameof(ProcessState))] // Serial: fills the areas' process-wide lookup and save.
 public sealed class AreaServiceTests : IDisposable
 {
+    private readonly AreaFlow areaFlow = new();
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();
     private readonly MemoryCloudSave save = new();
     private readonly FakeAreaScenes scenes;
@@ -38,6 +38,7 @@ public sealed class AreaServiceTests : IDisposable
         AreaProgressionHelper.CloudSave = null;
         AreaDataLookup.Clear();
         rt.Dispose();
+        areaFlow.Dispose();
     }
 
     private static Dictionary<string, JObject> ShippedSets()

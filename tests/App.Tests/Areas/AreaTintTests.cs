@@ -9,7 +9,7 @@ using PelloMard.KubranoTrek.Areas.Scenes;
 namespace PelloMard.KubranoTrek.Tests.Areas;
 
 /// <summary>The area-wide lightmap tint: one float that the scene reset and the tint action write and the area shaders read.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaTintTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(540, 960));

@@ -10,7 +10,6 @@ using PelloMard.UI.ScreenFitting;
 namespace PelloMard.KubranoTrek.Tests.Canvases;
 
 /// <summary>The UI toolkit in the composed app: the buttons' press look and the top bar's counting balances.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ToolkitShellTests : IDisposable
 {
     private readonly ShellRun shell = new();

@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Tests.Shell;
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
 /// <summary>The cameras as the started app has them: the UI camera, letterboxed on a tall window, and the area texture behind it.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class CameraWiringTests : IDisposable
 {
     private readonly ShellRun shell = new();

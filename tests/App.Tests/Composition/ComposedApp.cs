@@ -1,6 +1,5 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
-using Kubrano.Engine.Services;
 using Kubrano.Testing.FrameLoop;
 using PelloMard.CommonClasses.Services;
 using PelloMard.KubranoTrek.Composition;
@@ -18,20 +17,24 @@ public sealed class ComposedApp : IDisposable
     public const string NoServer = "http://127.0.0.1:9";
 
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-composed-").FullName;
-    private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+    private readonly ComposedAppFlow flow;
 
     public ComposedApp()
     {
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
-        PlayerPrefs.Reset();
+        // The platform, the bus and the process's facades are this app's own, so composed apps go side by side.
+        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
+        flow = new ComposedAppFlow(folder, platform);
         SDK.UnitTestCleanup();
         GameServerConfig.LocalServerUrl = NoServer;
         Runtime = GameRuntime.CreateHeadless(new Kubrano.Engine.Backends.HeadlessBackend(540, 960));
-        Installer = MainInstaller.FromContent(Runtime);
+        Installer = new MainInstaller(Runtime, MainInstaller.LoadTemplates(), Broker, platform);
         Container = Installer.InstallBindings();
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The app-wide bus of this app, which the root hands to the installer.</summary>
+    public Kubrano.Engine.Reactive.MessageBroker Broker { get; } = new();
 
     public MainInstaller Installer { get; }
 
@@ -57,9 +60,7 @@ public sealed class ComposedApp : IDisposable
         Container.Dispose();
         Runtime.Dispose();
         SDK.UnitTestCleanup();
-        GameServerConfig.LocalServerUrl = null;
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
-        PlayerPrefs.Reset();
+        flow.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }

@@ -24,7 +24,7 @@ public sealed class GameServerLiveOpsAccountTests : IDisposable
     public GameServerLiveOpsAccountTests()
     {
         sdk.Enter();
-        server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { DataFolder = Path.Combine(sdk.DataFolder, "server") }));
+        server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = Path.Combine(sdk.DataFolder, "server") }));
         http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
     }
 
@@ -47,6 +47,7 @@ public sealed class GameServerLiveOpsAccountTests : IDisposable
         var account = new GameServerLiveOpsAccount(sdk.Platform);
         var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
+            Clock = TimeProvider.System,
             Preferences = PlayerPrefs.Store,
             DataFolder = sdk.DataFolder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, ServerConfigs.AppId, server.BaseUrl, server.BaseUrl, server.BaseUrl),

@@ -4,7 +4,6 @@ using PelloMard.KubranoGame.Services.Sound;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class HapticsCompositionTests : IDisposable
 {
     private readonly ComposedApp app = new();

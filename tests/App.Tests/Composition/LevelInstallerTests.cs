@@ -59,7 +59,7 @@ public sealed class LevelInstallerTests : IDisposable
     public void Two_roots_side_by_side_each_run_the_start_up_prompts_on_a_manager_of_their_own()
     {
         var templates = Task.FromResult(MainInstaller.LoadTemplates());
-        var platforms = new[] { new PlatformServices(), new PlatformServices() };
+        var platforms = new[] { new PlatformServices(TimeProvider.System), new PlatformServices(TimeProvider.System) };
         using var first = LevelInstaller.InstallBindings(runtime, new MessageBroker(), templates, platforms[0]);
         using var second = LevelInstaller.InstallBindings(runtime, new MessageBroker(), templates, platforms[1]);
         foreach (var platform in platforms) platform.Initialized = true;

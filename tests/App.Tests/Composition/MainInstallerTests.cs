@@ -26,7 +26,7 @@ using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek.Tests.Composition;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: sets the signature key's environment variable, which every composed app reads.
 public sealed class MainInstallerTests : IDisposable
 {
     private readonly ComposedApp app = new();
@@ -40,7 +40,7 @@ public sealed class MainInstallerTests : IDisposable
     {
         Assert.Same(container.Resolve<ICoreGameRemoteConfig>(), container.Resolve<IMetaGameRemoteConfig>());
         Assert.Same(SDK.GameServer, container.Resolve<GameServer>());
-        Assert.Same(MessageBroker.Default, container.Resolve<IMessageBroker>());
+        Assert.Same(app.Broker, container.Resolve<IMessageBroker>());
         Assert.Same(container.Resolve<IMessageBroker>(), container.Resolve<IMessagePublisher>());
     }
 
@@ -76,8 +76,8 @@ public sealed class MainInstallerTests : IDisposable
                 typeof(EditorScreenState), typeof(LevelSettingsScreenState), typeof(LevelEditorChoiceScreenState),
                 typeof(LevelEditorNoBanksScreenState), typeof(LevelEditorAccessScreenState), typeof(LevelEditorBankChoiceScreenState),
             },
-            MainInstaller.ScreenStateOrder);
-        foreach (var type in MainInstaller.ScreenStateOrder)
+            AppScreenStates.All);
+        foreach (var type in AppScreenStates.All)
         {
             // Registered once: a second registration of the same state refuses.
             Assert.Throws<InvalidOperationException>(() => manager.RegisterScreen(
@@ -88,6 +88,20 @@ public sealed class MainInstallerTests : IDisposable
         // The gestures survive scene loads: their object lives in the persistent scene.
         Assert.Contains(app.Runtime.PersistentScene.GetRootGameObjects(), o => o.GetComponent<DebugGestureController>() is { IsInjected: true });
     }
+
+    [Fact]
+    public void A_screen_state_is_found_by_its_base_type_and_one_the_fixed_order_does_not_name_starts_after_it_by_name()
+    {
+        // This assembly holds no screen of the app's: only the two below, and an abstract one that is no screen.
+        Assert.Equal(new[] { typeof(AlphaScreenState), typeof(ZetaScreenState) }, AppScreenStates.Discover(typeof(MainInstallerTests).Assembly));
+        Assert.Equal(AppScreenStates.FixedOrder, AppScreenStates.All);
+    }
+
+    private abstract class AbstractScreenState(ScreenStateManager screens) : BaseScreenState(screens);
+
+    private sealed class ZetaScreenState(ScreenStateManager screens) : AbstractScreenState(screens);
+
+    private sealed class AlphaScreenState(ScreenStateManager screens) : BaseScreenState(screens);
 
     [Fact]
     public void Tracking_reads_the_current_catalogues_config_ref_and_the_areas_unlocked_steps()

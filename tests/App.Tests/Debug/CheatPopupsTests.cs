@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Debug;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class CheatPopupsTests : IDisposable
 {
     private readonly DebugAppFixture fixture = new();

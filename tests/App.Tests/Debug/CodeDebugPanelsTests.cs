@@ -15,7 +15,6 @@ using PelloMard.UI.Settings;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class CodeDebugPanelsTests : IDisposable
 {
     private readonly DebugAppFixture fixture = new();

@@ -7,7 +7,6 @@ using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class DebugGestureControllerTests
 {
     private static (DebugAppFixture Fixture, DebugGestureController Controller) AtHome(bool debugMode, bool developer = true)

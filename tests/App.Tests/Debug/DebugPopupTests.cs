@@ -9,7 +9,6 @@ using PelloMardPlatform.Core.Server;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class DebugPopupTests : IDisposable
 {
     private readonly DebugAppFixture fixture = new();

@@ -8,7 +8,6 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Debug;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class PuzzleDebugPopupTests : IDisposable
 {
     private readonly DebugAppFixture fixture = new();

@@ -12,7 +12,7 @@ using PelloMard.LiveOps.Lasting;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The home screen's event layer on a bare canvas, with wait sequences of chosen lengths.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class EventWidgetLayerTests : EngineTest
 {
     [Fact]

@@ -14,7 +14,7 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The golden blocks bar as the app builds it, on a fixed clock, with the sounds it asks for recorded.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class GoldenBlocksBarTests : EngineTest
 {
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -6,7 +6,6 @@ using PelloMard.KubranoTrek.Popups.GoldenBlocks;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>Tapping the golden blocks bar at home with a running event.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class GoldenBlocksHomeTests
 {
     [Theory]

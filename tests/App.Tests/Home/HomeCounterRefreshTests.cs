@@ -3,7 +3,6 @@ using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomeCounterRefreshTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

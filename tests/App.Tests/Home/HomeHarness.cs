@@ -53,7 +53,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-home-" + Guid.NewGuid().ToString("N"));
     private readonly bool ownsRuntime;
     private readonly IDisposable soundRecording;
-    private readonly IMessagePublisher? previousSoundBroker;
+    private readonly ComposedAppFlow flow;
     private GameContainer? container;
 
     /// <param name="remoteOverrides">JSON whose keys replace those of the shipped remote defaults.</param>
@@ -64,11 +64,10 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Action<GameContainerBuilder>? bind = null, Action<HomeHarness, GameContainerBuilder, AssetStore>? extend = null)
     {
         Directory.CreateDirectory(folder);
-        PlayerPrefs.Store = new PreferencesStore(folder);
-        Resources.Reset();
+        // The preferences, the sound's front door and the platform facades are this harness's own, so harnesses go side by side.
+        flow = new ComposedAppFlow(folder, Platform);
         ownsRuntime = runtime == null;
         Runtime = runtime ?? GameRuntime.CreateHeadless();
-        previousSoundBroker = SoundManagerHelper.Broker;
         SoundManagerHelper.Broker = Broker;
         soundRecording = Broker.Receive<SoundMessageEvent>().Subscribe(e => Sounds.Add(e.SoundEvent));
         Data = CoreGameData.FromTemplates(Templates.Value.Values);
@@ -87,7 +86,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Game = new CoreGameService(Data, Settings, figureSets, appBroker: Broker, inventory: Inventory);
         var analytics = new Analytics();
         analytics.AddEventProcessor(this);
-        Tracking = new TrackingService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, analytics, Broker);
+        Tracking = new TrackingService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, analytics, Broker) { UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime };
         Rewards = new RewardService();
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
@@ -112,8 +111,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Sound).As<PelloMard.KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer>();
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
-        Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(), () => true, Broker,
-            () => Kubrano.Engine.Timing.Time.TimeSinceStart, _ => { })
+        Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => true, Broker,
+            () => Kubrano.Engine.Timing.Time.TimeSinceStart, _ => { }, () => Platform.UtcNow())
         {
             Loader = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesCollectionLoader(() => Offers, () => DateTime.UtcNow),
         };
@@ -149,7 +148,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     public MessageBroker Broker { get; } = new();
 
-    public PelloMardPlatform.Core.PlatformServices Platform { get; } = new();
+    public PelloMardPlatform.Core.PlatformServices Platform { get; } = new(TimeProvider.System);
 
     public CoreGameData Data { get; }
 
@@ -287,9 +286,9 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public void Dispose()
     {
         soundRecording.Dispose();
-        SoundManagerHelper.Broker = previousSoundBroker;
         container?.Dispose();
         if (ownsRuntime) Runtime.Dispose();
+        flow.Dispose();
         try
         {
             Directory.Delete(folder, true);

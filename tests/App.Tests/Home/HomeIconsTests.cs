@@ -14,7 +14,6 @@ using PelloMard.LiveOps.Lasting;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The home screen's icons controller over the shipped event layer.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomeIconsTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();
@@ -54,6 +53,28 @@ public sealed class HomeIconsTests : IDisposable
         HomeHarness.Click(view.AcceptButton);
         home.StepUntil(() => home.OpenPopup<SeasonPassEventForeshadowPopup>() != null, what: "the foreshadow popup");
         Assert.Equal("Reach level 15 to unlock the season pass!", home.OpenPopup<SeasonPassEventForeshadowPopup>()!.View!.Description!.Text);
+    }
+
+    [Fact]
+    public void A_foreshadowed_season_pass_shows_its_unlock_level_alone_and_its_key_bar_comes_with_the_started_pass()
+    {
+        var view = Icons.Icons[MainScreenIconsController.SeasonPassIconKey].GetComponent<SeasonPassIconView>()!;
+        var bar = view.ProgressBarView!.GameObject;
+        var data = SeasonPass.SeasonPassTrackTests.Track(0);
+        data.EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Foreshadow, LevelUnlock = 15 };
+        view.Data = data;
+
+        view.SetupForeshadowText(15);
+        view.SetWidgetState(LiveOpsEventStatus.Foreshadow);
+        home.Settle();
+        Assert.True(view.ForeshadowText!.GameObject.ActiveInHierarchy);
+        Assert.False(bar.ActiveInHierarchy, "an empty key bar shows over the unlock level");
+
+        data.EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Started, LevelUnlock = 15 };
+        view.Data = data;
+        view.SetWidgetState(LiveOpsEventStatus.Started);
+        home.Settle();
+        Assert.True(bar.ActiveInHierarchy);
     }
 
     [Fact]

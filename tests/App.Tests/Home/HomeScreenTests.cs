@@ -18,7 +18,6 @@ using PelloMard.KubranoTrek.Screens.Main;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomeScreenTests : IDisposable
 {
     private const string ComingSoon = SoundMetaEvent.PlayerClicksComingSoonButton;

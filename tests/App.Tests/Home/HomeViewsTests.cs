@@ -12,7 +12,6 @@ using PelloMard.KubranoTrek.Popups.Shop;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomeViewsTests : IDisposable
 {
     // Left empty on purpose: nothing is authored for them yet.

@@ -8,7 +8,6 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HudCanvasTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

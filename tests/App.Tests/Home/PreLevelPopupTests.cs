@@ -12,7 +12,6 @@ using PelloMard.KubranoTrek.Popups.PreLevel;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class PreLevelPopupTests : IDisposable
 {
     private HomeHarness home = new();
@@ -195,6 +194,10 @@ public sealed class PreLevelPopupTests : IDisposable
         OpenFromHome();
         var view = Popup.View!;
         Assert.True(view.IsBoosterShownSelected(template));
+        // The booster's own button shows its timer in place of its counter.
+        var timed = Toggle(view, template).SemidurableView!;
+        Assert.Equal(item, timed.TemplateName);
+        Assert.True(timed.Content!.ActiveSelf);
 
         HomeHarness.Click(Toggle(view, template).Button);
         home.Step();

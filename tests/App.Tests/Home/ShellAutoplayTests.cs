@@ -8,7 +8,7 @@ using PelloMard.KubranoTrek.Tutorial;
 
 namespace PelloMard.KubranoTrek.Tests.Home;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class ShellAutoplayTests
 {
     [Fact]

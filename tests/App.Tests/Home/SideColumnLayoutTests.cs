@@ -9,7 +9,6 @@ using PelloMard.LiveOps.Lasting;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The home screen's right column with the golden blocks bar and offers in it, beside the area button.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class SideColumnLayoutTests
 {
     [Fact]

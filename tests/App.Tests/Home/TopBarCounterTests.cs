@@ -10,7 +10,7 @@ using PelloMard.KubranoTrek.Screens.Shop;
 namespace PelloMard.KubranoTrek.Tests.Home;
 
 /// <summary>The top bar's counters follow the inventory by themselves, and hold back what a reward flight brings until it lands.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
+[Collection(nameof(ProcessState))] // Serial: its unlimited-lives case failed twice beside other harnesses (the infinite mark after the chest); the shared state is not found yet.
 public sealed class TopBarCounterTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();
@@ -118,6 +118,9 @@ public sealed class TopBarCounterTests : IDisposable
         home.Step(30);
 
         Assert.True(home.Inventory.IsSemidurable(lives.Id));
+        // The chest holds an hour of lives, shown as a time and not as one item.
+        var hour = Assert.Single(popup.Model.Rewards);
+        Assert.Equal((true, 3600), (hour.IsSemidurable, hour.Count));
         Assert.Equal(0, popup.StepIndex);
         Assert.False(lives.SemidurableObject!.ActiveSelf, "the infinite mark shows while the chest is shut");
         Assert.True(lives.LivesCounterObject!.ActiveSelf);

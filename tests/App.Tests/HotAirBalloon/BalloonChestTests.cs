@@ -11,7 +11,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
 
 /// <summary>The shipped balloon race played from home: three wins in a row reach its first chest.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class BalloonChestTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
 
 /// <summary>The balloon popups over the home screen, with the streak the progress popup remembers per event.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class BalloonPopupsTests : IDisposable
 {
     private readonly FakeBalloonService service = new();

@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Layout;
 
 /// <summary>The layout check on the home screen and the popups the shell opens over it, headless.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class LayoutHomeTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

@@ -10,7 +10,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Layout;
 
 /// <summary>The shop's full list, reached by its "more" button over home: every card reads as the player should see it.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class ShopCardsLayoutTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

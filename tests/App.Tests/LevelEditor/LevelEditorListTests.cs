@@ -8,7 +8,7 @@ using PelloMardPlatform.Core.Server;
 namespace PelloMard.KubranoTrek.Tests.LevelEditor;
 
 /// <summary>The editor's level list over the composed app, its level server the seeded test server.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: composes the app in its async start-up, whose flow the tests do not share, so it uses the process's facades.
 public sealed class LevelEditorListTests : IAsyncLifetime
 {
     private ServerTestHost host = null!;
@@ -64,7 +64,7 @@ public sealed class LevelEditorListTests : IAsyncLifetime
         var settings = new LevelEditorServerSettings(host.BaseUrl, LevelEditorAccess.AppId, host.BaseUrl, LevelEditorAccess.AppId);
         var held = new LevelEditorService(settings, null, app.Container.Resolve<PelloMard.KubranoGame.Services.CoreGameData>(),
             app.Container.Resolve<PelloMard.KubranoGame.Settings.ICoreGameRemoteConfig>(), pictures, ServerEnvironment.Staging,
-            app.Container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>());
+            app.Container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>(), TimeProvider.System);
         held.SetUserToken(host.IssueToken());
         Complete(held.TryLoadBanks());
         Complete(held.LoadLevels(held.LevelBankDescriptors.Single(b => b.Id == 2)));

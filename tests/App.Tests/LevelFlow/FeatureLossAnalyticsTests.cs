@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Popups.Quit;
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 /// <summary>The loss card's analytics tell how far the running season pass is and what keys this level would have brought.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class FeatureLossAnalyticsTests
 {
     public static TheoryData<long?> KeyRewards => new() { 3L, null };

@@ -51,6 +51,7 @@ internal sealed class LevelFlowFixture : IDisposable
     private static readonly Lazy<Dictionary<string, BaseTemplate>> templates = new(() => GameTemplates.LoadFolder(ContentFiles.TemplatesFolder));
 
     private readonly string folder;
+    private readonly ComposedAppFlow flow;
 
     /// <param name="withShop">Without the shop, no play-on offer can be made: opening one fails.</param>
     /// <param name="withPuzzles">The puzzle mini-game with the shipped pictures, its screens and the puzzle pre-level popup.</param>
@@ -63,10 +64,13 @@ internal sealed class LevelFlowFixture : IDisposable
     public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null, IStoreService? shopStore = null,
         PelloMard.KubranoGame.LiveOpsEvents.SeasonPass.SeasonPassEventService? seasonPass = null)
     {
-        Logs = new LogCapture();
-        Env = AutoplayEnvironment.Load(runtime);
         folder = Path.Combine(Path.GetTempPath(), "kubrano-levelflow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        // The preferences, the sound's front door and the platform facades are this fixture's own, so fixtures go side by side.
+        flow = new ComposedAppFlow(folder, new PelloMardPlatform.Core.PlatformServices(TimeProvider.System));
+        Env = AutoplayEnvironment.Load(runtime);
+        // Made once the runtime is current, so it hears this runtime's lines, not those of fixtures beside it.
+        Logs = new LogCapture();
         var cloudSave = new PreferencesCloudSaveStore();
         Inventory = new InventoryService(templates.Value.Values.OfType<InventoryTemplate>(), Env.Settings, cloudSave, AppBroker);
         Complete(Inventory.Init());
@@ -82,6 +86,7 @@ internal sealed class LevelFlowFixture : IDisposable
         Analytics.AddEventProcessor(Events);
         Tracking = new TrackingService(Inventory, () => Env.Chapters.CurrentLevelProgressionIndex.Value, Analytics, AppBroker)
         {
+            UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime,
             CloudSave = cloudSave,
             FunnelLength = () => 0f,
             FirstStartup = () => true,
@@ -257,6 +262,7 @@ internal sealed class LevelFlowFixture : IDisposable
         AppBroker.Dispose();
         Env.Dispose();
         Logs.Dispose();
+        flow.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 

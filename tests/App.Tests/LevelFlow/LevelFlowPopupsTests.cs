@@ -13,7 +13,6 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class LevelFlowPopupsTests : IDisposable
 {
     private readonly LevelFlowFixture flow = new();

@@ -11,7 +11,6 @@ using PelloMardPlatform.Core.Tracking;
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 /// <summary>What the analytics hub is sent while levels are won and lost through home, the pre-level popup and the level screens.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class LevelTrackingTests : IDisposable
 {
     private readonly LevelFlowFixture flow = new();

@@ -13,7 +13,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
 /// <summary>The season pass's offer on the play-on popups: shown while a pass can be bought, and bought for the step's moves.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class PlayOnWidgetTests : IDisposable
 {
     public const string PassProduct = "season_pass_premium";

@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 namespace PelloMard.KubranoTrek.Tests.LevelFlow;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class WinCounterTests : IDisposable
 {
     private readonly LevelFlowFixture flow = new();

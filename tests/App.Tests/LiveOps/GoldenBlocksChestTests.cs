@@ -10,7 +10,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.LiveOps;
 
 /// <summary>The served golden blocks event, its track claimed to the end on coming home, as a player gets there.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class GoldenBlocksChestTests
 {
     [Fact]

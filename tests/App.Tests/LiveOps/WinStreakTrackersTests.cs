@@ -14,7 +14,7 @@ using PelloMardPlatform;
 namespace PelloMard.KubranoTrek.Tests.LiveOps;
 
 /// <summary>Chapter levels won in a row and then lost, each entered from home, while the balloon race runs.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class WinStreakTrackersTests
 {
     [Fact]

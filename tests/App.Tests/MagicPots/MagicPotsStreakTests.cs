@@ -14,7 +14,7 @@ using PelloMardPlatform;
 namespace PelloMard.KubranoTrek.Tests.MagicPots;
 
 /// <summary>Chapter levels won in a row once the pots are unlocked, each entered from home and its win screen tapped through.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class MagicPotsStreakTests
 {
     [Fact]

@@ -12,7 +12,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.MagicPots;
 
 /// <summary>The win screen's amounts beside what the save got, with the pots' multiplier at a full streak and without.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class WinMultiplierTests
 {
     [Theory]

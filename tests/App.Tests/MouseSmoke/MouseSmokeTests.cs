@@ -55,6 +55,7 @@ public sealed partial class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisp
         // The player's own server, with the first level's tutorial off so that the level plays freely.
         await using var server = await LocalServer.StartAsync(new LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = Path.Combine(folder, "server"),
             ContentFolder = ServerContentWithoutTutorial(),
         });

@@ -10,7 +10,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.PaperPlane;
 
 /// <summary>The super paper plane and magic pots popups over the home screen: their numbers, buttons, sounds and close delays.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class PaperPlanePopupsTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

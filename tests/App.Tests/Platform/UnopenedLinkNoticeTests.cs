@@ -9,7 +9,7 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Platform;
 
 /// <summary>A link pressed where nothing can open it (no xdg-open): the player is told in the window.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
+[Collection(nameof(ProcessState))] // Serial: replaces the process's link opener.
 public sealed class UnopenedLinkNoticeTests : IDisposable
 {
     private readonly Func<ProcessStartInfo, bool> launcher = UrlOpener.Launcher;

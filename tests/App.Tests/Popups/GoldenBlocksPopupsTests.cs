@@ -9,7 +9,7 @@ using PelloMard.KubranoTrek.Popups.GoldenBlocks;
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
 /// <summary>The golden blocks progress canvas as the app builds it: its goal elements, their states, tooltips and scrolling.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class GoldenBlocksPopupsTests : EngineTest
 {
     private readonly RarevIzerProgressCanvas canvas;

@@ -17,7 +17,6 @@ using PelloMard.KubranoTrek.Screens.Game;
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
 /// <summary>The home screen's popup queue over fake event services, its popups recorded in the order they open.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomePopupQueueTests : IDisposable
 {
     private static readonly string[] Steps =
@@ -27,7 +26,7 @@ public sealed class HomePopupQueueTests : IDisposable
     private readonly FakeSeasonPass seasonPass = new();
     private readonly FakeGoldenBlocks goldenBlocks = new();
     private readonly HomeHarness home;
-    private readonly LogCapture log = new();
+    private readonly LogCapture log;
 
     public HomePopupQueueTests()
     {
@@ -37,6 +36,8 @@ public sealed class HomePopupQueueTests : IDisposable
             b.BindInstance<SeasonPassEventService>(seasonPass);
             b.BindInstance<GoldenBlocksEventService>(goldenBlocks);
         });
+        // Made once the harness's runtime is current, so it hears this runtime's lines, not those of apps beside it.
+        log = new LogCapture();
     }
 
     // In the order they open, before their own steps run.

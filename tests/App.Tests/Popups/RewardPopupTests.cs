@@ -11,7 +11,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class RewardPopupTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

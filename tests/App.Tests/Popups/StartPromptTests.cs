@@ -7,7 +7,6 @@ using PelloMardPlatform;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class StartPromptTests : IDisposable
 {
     private readonly ComposedApp app = new();

@@ -9,7 +9,7 @@ using PelloMard.KubranoTrek.Screens.Splash;
 
 namespace PelloMard.KubranoTrek.Tests.Popups;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class StartViewTests : EngineTest
 {
     public static TheoryData<string, Func<GameObject>, Func<GameObject, object?[]>> Views => new()

@@ -22,7 +22,6 @@ namespace PelloMard.KubranoTrek.Tests.Puzzle;
 /// The first picture puzzle played with the pointer through the shell, as a mouse plays it: the pointer goes down on a
 /// piece in the bank and moves off at once, without waiting for the hold, in a few big steps.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class PuzzlePointerTests : IDisposable
 {
     private const int PuzzleLevel = 3;

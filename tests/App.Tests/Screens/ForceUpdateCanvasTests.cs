@@ -5,7 +5,7 @@ using PelloMard.KubranoTrek.Screens.ForceUpdate;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class ForceUpdateCanvasTests : EngineTest
 {
     [Theory]

@@ -10,7 +10,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>What the UI and area cameras draw through a level, its win screen and the way home.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class LevelCameraLayersTests
 {
     private static readonly int Ui = LayerMask.GetMask("UI", "VFXUI");

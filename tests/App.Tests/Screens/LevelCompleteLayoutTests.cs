@@ -13,7 +13,6 @@ using PelloMard.KubranoTrek.Tests.LevelFlow;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The win screen with the magic pots shown under the level's rewards, as from level 2 on.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class LevelCompleteLayoutTests : IDisposable
 {
     private readonly LevelFlowFixture flow = new();

@@ -7,7 +7,6 @@ using PelloMard.KubranoTrek.Tests.LevelFlow;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The level screen's top bar: the goals card is as wide as its goals need.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class LevelScreenLayoutTests : IDisposable
 {
     private readonly LevelFlowFixture flow = new();

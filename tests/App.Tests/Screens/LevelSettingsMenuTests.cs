@@ -6,7 +6,6 @@ using PelloMard.KubranoTrek.Tests.LevelFlow;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The level's settings menu opened with its button, as a player opens it in a level.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class LevelSettingsMenuTests : IDisposable
 {
     private readonly LevelFlowFixture flow = new();

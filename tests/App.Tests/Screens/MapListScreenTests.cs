@@ -11,7 +11,6 @@ using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The list of areas reached from home: a row per area by the player's progress, and its pictures per visit.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class MapListScreenTests : IDisposable
 {
     private readonly StubAreaService areas = new() { AreaCount = 3 };
@@ -20,7 +19,6 @@ public sealed class MapListScreenTests : IDisposable
 
     public MapListScreenTests()
     {
-        AreaProgressionHelper.CloudSave = save;
         areas.AreasByIndex[0] = Area("area_farm", "Sunny Farm", unlocked: 0, steps: 5);
         areas.AreasByIndex[1] = Area("area_lake", "Quiet Lake", unlocked: 0, steps: 4);
         home = new HomeHarness(bind: b =>
@@ -29,6 +27,8 @@ public sealed class MapListScreenTests : IDisposable
             b.Bind<MapListScreenState>();
             b.Bind<ShopScreenState>();
         });
+        // In the harness's flow, which holds the areas' store.
+        AreaProgressionHelper.CloudSave = save;
         home.Screens.Add(typeof(MapListScreenState));
         home.Screens.Add(typeof(ShopScreenState));
         home.Start();
@@ -36,8 +36,8 @@ public sealed class MapListScreenTests : IDisposable
 
     public void Dispose()
     {
-        home.Dispose();
         AreaProgressionHelper.CloudSave = null;
+        home.Dispose();
     }
 
     private MapListScreenState Screen => (MapListScreenState)home.Container.Services.GetService(typeof(MapListScreenState))!;

@@ -13,7 +13,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>A puzzle level of the chapter: its pre-level popup, its screen played to the end, skipping it and quitting it.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class PuzzleScreensTests : IDisposable
 {
     private const int CatLevel = 3;

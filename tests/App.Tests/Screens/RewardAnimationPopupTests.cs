@@ -1,3 +1,4 @@
+using Pellomard.KubranoData;
 using Pellomard.UiPopups;
 using PelloMard.KubranoGame.UI;
 using PelloMard.KubranoTrek.Screens.RewardAnimation;
@@ -5,7 +6,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class RewardAnimationPopupTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();
@@ -31,5 +31,21 @@ public sealed class RewardAnimationPopupTests : IDisposable
         Assert.Equal(holds ? 1 : 0, home.Sounds.Count(s => s == "rewarded_gems_enters_counter"));
         Assert.Equal(holds ? 1 : 0, home.Sounds.Count(s => s == "rewarded_star_enters_counter"));
         Assert.Null(load.Result.RewardAnimation);
+    }
+
+    [Fact]
+    public void The_win_amounts_and_their_multiplied_amounts_are_written_in_plain_digits()
+    {
+        var load = home.Manager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
+        home.StepUntil(() => load.IsCompleted);
+        load.Result.InitLevelCompletedReward([Reward("gem", 1500), Reward("star", 1200)]);
+        var animation = load.Result.RewardAnimation!;
+        var gem = animation.rewardsViews.Single(v => v?.AnimatedReward?.Template.Uid == "gem").MultiplicableRewardLabel!;
+
+        var labels = load.Result.GetMultipliedRewardLabels(null, [new MagicPotRewardMultiplierData(["gem", "star"], 2f, 0)]);
+
+        Assert.Equal(2, labels.Count);
+        Assert.Equal(("1500", "3000"), (gem.Label!.Text, gem.Multipliedlabel!.Text));
+        Assert.Equal(("1200", "2400"), (animation.starAmountLabel!.Label!.Text, animation.starAmountLabel.Multipliedlabel!.Text));
     }
 }

@@ -13,7 +13,7 @@ using PelloMard.KubranoTrek.Screens.RewardAnimation;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class RewardAnimationTests : IDisposable
 {
     private readonly UiScene ui = new();

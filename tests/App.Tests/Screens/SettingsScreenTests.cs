@@ -9,7 +9,7 @@ using PelloMardPlatform.Core.Tracking;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The settings screen over home: its switches, when changes are reported, its links and its debug button.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
+[Collection(nameof(ProcessState))] // Serial: replaces the process's link opener and sets the process's language.
 public sealed class SettingsScreenTests : IDisposable
 {
     private readonly HomeHarness home = new(bind: b => b.Bind<SettingsScreenState>());

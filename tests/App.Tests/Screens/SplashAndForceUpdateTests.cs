@@ -9,7 +9,6 @@ using PelloMard.KubranoTrek.Tests.Composition;
 
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class SplashAndForceUpdateTests : IDisposable
 {
     private readonly ComposedApp app = new();

@@ -16,7 +16,6 @@ using PelloMard.KubranoTrek.Tests.LevelFlow;
 namespace PelloMard.KubranoTrek.Tests.Screens;
 
 /// <summary>The two win screens: the rewards centred on their card, a celebration, the board dimmed, a solved picture bright.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class WinScreensTests
 {
     [Theory]

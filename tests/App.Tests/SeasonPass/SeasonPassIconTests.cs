@@ -6,7 +6,7 @@ using static PelloMard.KubranoTrek.Views.SeasonPass.SeasonPassIconView;
 namespace PelloMard.KubranoTrek.Tests.SeasonPass;
 
 /// <summary>The home screen's season pass icon, built by its template.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class SeasonPassIconTests : EngineTest
 {
     [Theory]

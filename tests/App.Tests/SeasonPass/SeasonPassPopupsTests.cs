@@ -8,7 +8,6 @@ using PelloMardPlatform.Core.Prefs;
 namespace PelloMard.KubranoTrek.Tests.SeasonPass;
 
 /// <summary>The season pass popups over the home screen, with the keys and premium state they remember.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class SeasonPassPopupsTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

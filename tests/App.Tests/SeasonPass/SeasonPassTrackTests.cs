@@ -10,7 +10,7 @@ using PelloMard.KubranoTrek.Views.SeasonPass;
 namespace PelloMard.KubranoTrek.Tests.SeasonPass;
 
 /// <summary>The season pass screen over a track of five stages needing 0, 10, 10, 20 and 20 keys.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class SeasonPassTrackTests : EngineTest
 {
     private static readonly int[] StageKeys = [0, 10, 10, 20, 20];
@@ -48,6 +48,25 @@ public sealed class SeasonPassTrackTests : EngineTest
         Assert.Equal(total, canvas.SeasonPassData.TotalKeysCollected);
         Assert.True(canvas.IsInputAllowed);
         Assert.Equal(barText, canvas.ProgressBarView!.ProgressBarText!.Text);
+    }
+
+    [Fact]
+    public void A_fill_stopped_by_a_newer_one_ends_there_and_only_the_newer_one_completes()
+    {
+        var canvas = Canvas();
+        var data = Track(15);
+        canvas.SetData(data);
+        var bar = canvas.ProgressBarView!;
+        int first = 0, second = 0;
+
+        bar.Animate(20, true, data, () => first++);
+        Runtime.Loop.Step();
+        bar.Animate(3, false, data, () => second++);
+        FrameSteps.StepUntil(Runtime, () => second > 0, 600, "the newer fill");
+        for (var i = 0; i < 60; i++) Runtime.Loop.Step();
+
+        Assert.Equal((0, 1), (first, second));
+        Assert.Equal("8/10", bar.ProgressBarText!.Text);
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using Kubrano.Engine.Audio;
+using Kubrano.Engine.Reactive;
+using R3;
 using PelloMard.KubranoGame.Services.Sound;
 using PelloMard.KubranoTrek.Areas.Scenes;
 
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>The area behind home plays its ambient sounds on the areas' channel, which leaving home mutes.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class AreaAmbienceTests : IDisposable
 {
     private readonly ShellRun shell = new();
@@ -19,12 +20,16 @@ public sealed class AreaAmbienceTests : IDisposable
         var group = Assert.Single(shell.Runtime.Scenes.SelectMany(s => s.GetRootGameObjects()).SelectMany(o => o.GetComponentsInChildren<PlayEnvironmentalSounds>()));
         var source = group.GameObject.GetComponent<AudioSource>()!;
         var before = group.ItemsPlayed;
+        var handed = new List<SoundAssetEvent>();
+        using var handing = shell.Resolve<IMessageBroker>().Receive<SoundAssetEvent>().Subscribe(handed.Add);
 
         // The group starts two seconds after the area loads, then plays an item every few seconds, through the
         // sound service, which plays it on the group's own source.
         shell.StepUntil(() => group.ItemsPlayed > before && source.IsPlaying, "an ambient sound", 60 * (int)(2 * AreaAmbience.MaxGapSeconds + 4));
 
         Assert.Contains(source.Clip!.Name, AreaAmbience.Clips);
+        // In the game's own scene the group is not standalone: the sound service is handed each item for the group's source.
+        Assert.Contains(handed, e => e.CustomAudioSource == source && e.SoundChannel == 1 && AreaAmbience.Clips.Contains(e.SoundAsset));
         Assert.Equal(AudioMixer.MetaGroupName, source.OutputAudioMixerGroup?.Name);
         Assert.False(source.Mute);
 

@@ -5,7 +5,6 @@ using PelloMard.KubranoTrek.Screens.MapList;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>The list of areas reached from home's bottom menu, past the tutorial's first level (until then only its hand's button answers).</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class AreaListClickTests : IDisposable
 {
     private readonly ShellRun shell = new(level: 2);

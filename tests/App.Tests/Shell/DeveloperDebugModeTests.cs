@@ -4,7 +4,6 @@ using PelloMard.KubranoTrek.Debug;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>The developer setting in a Release build, against the in-process server, which sends no debug switch.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class DeveloperDebugModeTests
 {
     [Theory]

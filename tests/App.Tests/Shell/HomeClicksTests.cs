@@ -7,7 +7,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>Presses that landed on something else than what they pressed: each in the middle of what it presses, on screen.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class HomeClicksTests : IDisposable
 {
     private readonly ShellRun shell = new();

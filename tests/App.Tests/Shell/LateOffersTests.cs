@@ -6,7 +6,6 @@ using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>The live-ops campaigns answer only once home is up: the lobby icons still come to the home screen that shows.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class LateOffersTests : IDisposable
 {
     private readonly TaskCompletionSource campaigns = new(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Tutorial;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>A new player's first level, entered from home through the pre-level popup, every press on screen.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class LevelFromHomeTests : IDisposable
 {
     private static readonly BoardPosition TutorialCell = new(6, 3);

@@ -3,7 +3,6 @@ using PelloMardPlatform.Core.Tracking.Services;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>The screen a crash happened on, as the crash reports carry it.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ScreenCrashKeyTests : IDisposable
 {
     private readonly ShellRun shell = new();

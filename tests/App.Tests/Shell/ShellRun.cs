@@ -27,7 +27,7 @@ public sealed class ShellRun : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-shell-").FullName;
-    private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+    private readonly ComposedAppFlow flow;
     private readonly PlatformStartup server;
     private readonly Kubrano.Server.RunningServer? ownServer;
     private readonly IDisposable audio;
@@ -43,8 +43,9 @@ public sealed class ShellRun : IDisposable
             Directory.CreateDirectory(Path.Combine(folder, "CloudSave"));
             File.WriteAllText(Path.Combine(folder, "CloudSave", "current_level_progression_index.json"), reached.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
-        PlayerPrefs.Reset();
+        // The platform, the bus and the process's facades are this run's own, so runs go side by side.
+        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
+        flow = new ComposedAppFlow(folder, platform);
         SDK.UnitTestCleanup();
         Backend = new HeadlessBackend(540, 960);
         Runtime = new GameRuntime(Backend, new ManualFrameClock());
@@ -53,13 +54,14 @@ public sealed class ShellRun : IDisposable
         {
             ownServer = Task.Run(() => Kubrano.Server.LocalServer.StartAsync(new Kubrano.Server.LocalServerOptions
             {
+                Clock = TimeProvider.System,
                 DataFolder = folder,
                 ConfigurePipeline = serverPipeline,
             })).GetAwaiter().GetResult();
         }
 
-        server = PlatformStartup.StartServer(AppOptions.Parse(ownServer == null ? [] : ["--server", ownServer.BaseUrl]));
-        Installer = MainInstaller.FromContent(Runtime);
+        server = PlatformStartup.StartServer(AppOptions.Parse(ownServer == null ? [] : ["--server", ownServer.BaseUrl]), TimeProvider.System);
+        Installer = new MainInstaller(Runtime, MainInstaller.LoadTemplates(), new Kubrano.Engine.Reactive.MessageBroker(), platform);
         Container = Installer.InstallBindings();
         var application = Container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = Installer;
@@ -185,8 +187,7 @@ public sealed class ShellRun : IDisposable
             server.Dispose();
             ownServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             SDK.UnitTestCleanup();
-            Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
-            PlayerPrefs.Reset();
+            flow.Dispose();
             try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }

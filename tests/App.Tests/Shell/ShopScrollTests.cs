@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Screens.Shop;
 namespace PelloMard.KubranoTrek.Tests.Shell;
 
 /// <summary>The shop's list moved by the wheel and by drags, as a player reaches its last offer.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ShopScrollTests : IDisposable
 {
     // Past the tutorial's first level: until then home answers only the button its hand points at.

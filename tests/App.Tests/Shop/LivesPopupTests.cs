@@ -11,7 +11,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>The lives popup following the inventory, with the inventory's own messages standing in for its clock.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class LivesPopupTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

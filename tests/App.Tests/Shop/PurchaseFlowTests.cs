@@ -8,7 +8,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>The purchase flow's routing and the buy-more popup, with and without the gems for it.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class PurchaseFlowTests : IDisposable
 {
     public const string Bomb = "booster_bomb";

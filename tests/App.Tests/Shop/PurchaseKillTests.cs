@@ -14,7 +14,7 @@ namespace PelloMard.KubranoTrek.Tests.Shop;
 /// was killed after: the disk is copied after each write once the server has recorded the purchase, and the game is
 /// started again from every copy.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class PurchaseKillTests : IDisposable
 {
     private const string Product = "gems_small";

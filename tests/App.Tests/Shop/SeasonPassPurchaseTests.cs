@@ -7,7 +7,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>Buying the premium season pass: the offer, the store, and the activation card or the failure popup.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class SeasonPassPurchaseTests : IDisposable
 {
     public const string PassProduct = "season_pass_premium";

@@ -13,7 +13,6 @@ using R3;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>The shop over the home screen and over a level, selling the built-in catalogue through a scripted store.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class ShopPopupTests : IDisposable
 {
     // A card's centre lies within its own height of the list's top.

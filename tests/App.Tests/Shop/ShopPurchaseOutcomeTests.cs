@@ -7,7 +7,7 @@ using PelloMard.KubranoTrek.Tests.Walk;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>The full-screen shop reached from home's bottom bar: its rows bought as a player buys them.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class ShopPurchaseOutcomeTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Shop;
 
 /// <summary>The full-screen shop, reached from home's bottom bar and gems counter.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class ShopScreenTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

@@ -16,7 +16,6 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ApplicationLifecycleTests : IDisposable
 {
     private readonly ComposedApp app = new();

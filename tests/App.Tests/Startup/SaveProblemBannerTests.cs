@@ -4,7 +4,6 @@ using PelloMard.KubranoTrek.Tests.LevelFlow;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class SaveProblemBannerTests : IDisposable
 {
     private readonly LevelFlowFixture flow = new();

@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Tests.Composition;
 
 namespace PelloMard.KubranoTrek.Tests.Startup;
 
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class ShotRecorderTests : IDisposable
 {
     private readonly ComposedApp app = new();

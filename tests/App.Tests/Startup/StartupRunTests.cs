@@ -144,6 +144,7 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         File.WriteAllText(Path.Combine(content, "server.json"), info.ToString());
         await using var server = await Kubrano.Server.LocalServer.StartAsync(new Kubrano.Server.LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = Path.Combine(folder, "server-data"),
             ContentFolder = content,
         });

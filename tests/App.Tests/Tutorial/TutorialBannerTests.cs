@@ -9,7 +9,6 @@ using PelloMard.KubranoTrek.Tutorial;
 namespace PelloMard.KubranoTrek.Tests.Tutorial;
 
 /// <summary>The first level's tutorial as a new player meets it in the shell: what its banner leaves to see, and what leaving costs.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
 public sealed class TutorialBannerTests : IDisposable
 {
     private readonly ShellRun shell = new();

@@ -7,7 +7,7 @@ using PelloMard.KubranoGame.Presenters;
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
 /// <summary>The level's board under the player's pointer: where it stands on the screen and which taps reach its cells.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class BoardPointerTests
 {
     private const string Blast = "BlastBoosterTemplate";

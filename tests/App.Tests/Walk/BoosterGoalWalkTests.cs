@@ -5,7 +5,7 @@ using PelloMard.KubranoTrek.Tutorial.Cards;
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
 /// <summary>The first level's gems destroyed by blasts, as a new player does it with the pointer after the tutorial's shape.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class BoosterGoalWalkTests
 {
     [Fact]

@@ -13,7 +13,7 @@ namespace PelloMard.KubranoTrek.Tests.Walk;
 /// use must spend one charge, on the button and in the save, and change what the board or the tray shows; at a
 /// steady frame rate and at a loaded machine's few frames a second alike.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class BoosterWalkTests
 {
     private const string Blast = "BlastBoosterTemplate";
@@ -86,6 +86,28 @@ public sealed class BoosterWalkTests
         Assert.True(player.CellShowsBlock(placed), "the single block was placed but no block shows on its cell");
         Assert.Equal(moves, player.Game.GameCanvas.MovesPresenter.MovesLeft);
         AssertSpent(player, SingleBlock, stock);
+    }
+
+    [Fact]
+    public void While_a_booster_is_chosen_the_other_booster_buttons_are_switched_off_and_come_back_when_it_is_put_down()
+    {
+        using var shell = LevelWithEveryBooster();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        var boosters = player.Game.GameCanvas!.GameplayPresenter.Boosters;
+        player.Tap("Boosters/" + Blast);
+        player.Step(5);
+
+        Assert.Equal(Blast, player.Game.GameCanvas!.GameplayPresenter.SelectedBooster?.BoosterTemplateName);
+        foreach (var (name, view) in boosters)
+        {
+            var on = name == Blast;
+            Assert.All(view.Canvases, group => Assert.Equal((on ? 1f : 0f, on, on), (group.Alpha, group.Interactable, group.BlocksRaycasts)));
+        }
+
+        player.Tap("Boosters/" + Blast);
+        player.Step(5);
+        Assert.Null(player.Game.GameCanvas!.GameplayPresenter.SelectedBooster);
+        Assert.All(boosters.Values.SelectMany(v => v.Canvases), group => Assert.Equal((1f, true, true), (group.Alpha, group.Interactable, group.BlocksRaycasts)));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using PelloMard.KubranoTrek.Screens.Main;
 namespace PelloMard.KubranoTrek.Tests.Walk;
 
 /// <summary>The served magic pots at a level's start: what a full streak's boosters leave the player to do.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class MagicPotsStartWalkTests
 {
     [Theory]

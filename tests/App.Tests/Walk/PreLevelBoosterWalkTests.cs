@@ -12,7 +12,7 @@ namespace PelloMard.KubranoTrek.Tests.Walk;
 /// What one level leaves for the next, through the shell: the pre-level boosters chosen with the pointer (the stock and the popup
 /// after), and the moves counter.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class PreLevelBoosterWalkTests
 {
     private const string Bomb = "booster_bomb";

@@ -69,6 +69,7 @@ internal sealed class WalkShell : IDisposable
         var content = ServerContent(tutorial);
         server = Task.Run(() => LocalServer.StartAsync(new LocalServerOptions
         {
+            Clock = TimeProvider.System,
             DataFolder = Path.Combine(folder, "server"),
             ContentFolder = content,
             ConfigurePipeline = app => app.Use(next => async context =>

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.UI;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Kubrano.Engine.Tests.Core;
@@ -92,5 +93,55 @@ public sealed class InstantiateTests : IDisposable
         Assert.NotSame(oc.Linked, cc.Linked);
         Assert.Same(copy.Transform.GetChild(0).GameObject, cc.Linked[0]);
         Assert.Same(original.Transform.GetChild(0).GameObject, oc.Linked[0]);
+    }
+
+    public sealed record Slot(Transform Rect, string Name);
+
+    public readonly record struct Pin(GameObject Target, float Weight);
+
+    /// <summary>What a copy must own too: get-only lists, and records and tuples holding tree objects.</summary>
+    public sealed class HoldsInitOnly : Behaviour
+    {
+        public List<Transform> Spawns { get; } = new();
+
+        public List<(RectTransform Rect, GameObject Icon)> Rows { get; } = new();
+
+        public List<Slot> Slots = new();
+
+        public Pin[] Pins = [];
+
+        public Slot? Main { get; set; }
+    }
+
+    [Fact]
+    public void A_copy_owns_its_init_only_fields_and_its_lists_of_records_pointing_into_its_own_tree()
+    {
+        var original = new GameObject("root");
+        var child = new GameObject("child", typeof(RectTransform));
+        child.Transform.SetParent(original.Transform);
+        var outside = new GameObject("outside");
+        var init = original.AddComponent<HoldsInitOnly>();
+        init.Main = new Slot(child.Transform, "main");
+        init.Spawns.Add(child.Transform);
+        init.Rows.Add(((RectTransform)child.Transform, child));
+        init.Slots.Add(new Slot(child.Transform, "a"));
+        init.Slots.Add(new Slot(outside.Transform, "b"));
+        init.Pins = [new Pin(child, 0.5f)];
+
+        var copy = EngineObject.Instantiate(original);
+
+        var cc = copy.GetComponent<HoldsInitOnly>()!;
+        var copiedChild = copy.Transform.GetChild(0);
+        Assert.NotSame(init.Spawns, cc.Spawns);
+        Assert.Same(copiedChild, Assert.Single(cc.Spawns));
+        Assert.Equal((copiedChild, copiedChild.GameObject), ((Transform)cc.Rows[0].Rect, cc.Rows[0].Icon));
+        Assert.Equal([copiedChild, outside.Transform], cc.Slots.Select(s => s.Rect));
+        Assert.Equal(["a", "b"], cc.Slots.Select(s => s.Name));
+        Assert.Equal(new Pin(copiedChild.GameObject, 0.5f), cc.Pins[0]);
+        Assert.Equal(new Slot(copiedChild, "main"), cc.Main);
+        // The original keeps its own.
+        Assert.Same(child.Transform, init.Spawns[0]);
+        Assert.Same(child.Transform, init.Slots[0].Rect);
+        Assert.Same(child, init.Pins[0].Target);
     }
 }

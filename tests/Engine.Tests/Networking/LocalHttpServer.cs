@@ -32,6 +32,14 @@ internal sealed class LocalHttpServer : IDisposable
     /// </summary>
     public bool WaitForSlowRequest(TimeSpan hangGuard) => slowArrived.Wait(hangGuard);
 
+    private readonly SemaphoreSlim halfSent = new(0);
+    private readonly SemaphoreSlim sendRest = new(0);
+
+    /// <summary>"/half" answers eight bytes: it sends four, then holds the rest until <see cref="SendRest"/>.</summary>
+    public bool WaitForHalfSent(TimeSpan hangGuard) => halfSent.Wait(hangGuard);
+
+    public void SendRest() => sendRest.Release();
+
     private async Task ServeAsync()
     {
         while (!stop.IsCancellationRequested)
@@ -74,6 +82,16 @@ internal sealed class LocalHttpServer : IDisposable
                     slowArrived.Release();
                     try { await Task.Delay(TimeSpan.FromSeconds(10), stop.Token); } catch (OperationCanceledException) { }
                     await Reply(response, 200, "late", "text/plain");
+                    break;
+                case "/half":
+                    response.StatusCode = 200;
+                    response.ContentLength64 = 8;
+                    await response.OutputStream.WriteAsync("1234"u8.ToArray());
+                    await response.OutputStream.FlushAsync();
+                    halfSent.Release();
+                    await sendRest.WaitAsync(stop.Token);
+                    await response.OutputStream.WriteAsync("5678"u8.ToArray());
+                    response.Close();
                     break;
                 default:
                     await Reply(response, 400, "bad path", "text/plain");

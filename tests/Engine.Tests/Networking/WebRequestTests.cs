@@ -46,6 +46,23 @@ public sealed class WebRequestTests : IDisposable
         Assert.Null(response.Error);
     }
 
+    [Fact]
+    public void Download_progress_follows_the_bytes_of_the_body_as_they_arrive()
+    {
+        var request = WebRequest.Get(server.BaseUrl + "half");
+        Assert.Equal(0f, request.DownloadProgress);
+        var send = request.SendAsync();
+        Assert.True(server.WaitForHalfSent(TimeSpan.FromSeconds(10)));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (request.DownloadProgress < 0.5f && DateTime.UtcNow < deadline) runtime.Loop.Step();
+        Assert.Equal(0.5f, request.DownloadProgress);
+        Assert.False(send.IsCompleted);
+
+        server.SendRest();
+        Assert.Equal("12345678", Pump(send).Text);
+        Assert.Equal(1f, request.DownloadProgress);
+    }
+
     [Theory]
     [InlineData("POST")]
     [InlineData("PUT")]

@@ -59,6 +59,20 @@ public class TextInputTests : IDisposable
     }
 
     [Fact]
+    public void Keys_pressed_several_times_within_one_frame_each_count()
+    {
+        var field = Focused("hello");
+        // A slow frame: two Backspaces and a Left, each pressed and let go, and "!" typed, all before the frame reads them.
+        ui.Script.KeyDown(Key.Backspace).KeyUp(Key.Backspace).KeyDown(Key.Backspace).KeyUp(Key.Backspace)
+            .KeyDown(Key.Left).KeyUp(Key.Left).Type("!");
+        ui.Play();
+
+        // Typed text goes in first, then the two Backspaces take "!" and "o".
+        Assert.Equal("hell", field.Text);
+        Assert.Equal(3, field.CaretPosition);
+    }
+
+    [Fact]
     public void A_held_key_repeats_and_a_released_one_does_not()
     {
         var field = Focused("abcdef");

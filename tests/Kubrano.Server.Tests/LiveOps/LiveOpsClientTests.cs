@@ -27,6 +27,7 @@ public sealed class LiveOpsClientTests : IDisposable
         var token = Pump(host.InstallAsync(installId));
         var client = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
+            Clock = TimeProvider.System,
             Preferences = new PreferencesStore(data.Path),
             DataFolder = data.Path,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, Calls.AppId, host.BaseUrl, host.BaseUrl, host.BaseUrl),

@@ -72,6 +72,14 @@ public sealed class ScriptedServer : IDisposable
                 return;
             }
             context.Response.ContentLength64 = bytes.Length;
+            if (answer.RestAfter != null)
+            {
+                var half = bytes.Length / 2;
+                await context.Response.OutputStream.WriteAsync(bytes.AsMemory(0, half), stop.Token);
+                await context.Response.OutputStream.FlushAsync(stop.Token);
+                await answer.RestAfter.WaitAsync(stop.Token);
+                bytes = bytes[half..];
+            }
             await context.Response.OutputStream.WriteAsync(bytes, stop.Token);
             context.Response.Close();
         }
@@ -83,8 +91,11 @@ public sealed class ScriptedServer : IDisposable
 
     public sealed record Received(string Method, string Path, string Query, string Body, Dictionary<string, string> Headers);
 
-    /// <summary>What to send back; <paramref name="Bytes"/>, when given, is sent in place of the text body.</summary>
-    public sealed record Answer(int Status, string Body, int DelayMs = 0, bool Drop = false, byte[]? Bytes = null)
+    /// <summary>
+    /// What to send back; <paramref name="Bytes"/>, when given, is sent in place of the text body; with
+    /// <paramref name="RestAfter"/>, the first half of the body goes at once and the rest once that task ends.
+    /// </summary>
+    public sealed record Answer(int Status, string Body, int DelayMs = 0, bool Drop = false, byte[]? Bytes = null, Task? RestAfter = null)
     {
         public static Answer Json(string body) => new(200, body);
 

@@ -25,9 +25,9 @@ public sealed class SdkFixture : IDisposable
         flowScopes.Add(PersistentDataFolder.UseInFlow(DataFolder));
         flowScopes.Add(PlayerPrefs.UseInFlow(new PreferencesStore(DataFolder)));
         flowScopes.Add(LocalServerAddress.UseInFlow());
-        flowScopes.Add(CrashReports.UseInFlow(new CrashReporter(Path.Combine(DataFolder, CrashReporter.FolderName))));
+        flowScopes.Add(CrashReports.UseInFlow(new CrashReporter(Path.Combine(DataFolder, CrashReporter.FolderName), () => TimeProvider.System.GetUtcNow().UtcDateTime)));
         Runtime = GameRuntime.CreateHeadless();
-        Platform = new PlatformServices
+        Platform = new PlatformServices(TimeProvider.System)
         {
             UtcNow = () => Now,
             Delay = (ms, ct) =>

@@ -25,7 +25,7 @@ public static class BuiltInShop
     public static IAPManager Create(GameRuntime runtime, InventoryService inventory, IStoreService store, ShopTemplate template, ICloudSaveStore cloudSave,
         IMessageBroker broker, string folder, bool start = true)
     {
-        var liveOps = new PelloMard.LiveOps.LiveOps();
+        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
         var inApps = new LiveOpsInApps(liveOps);
         var downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         var service = new LiveOpsService(liveOps, inApps, inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, broker, () => TimeProvider.System.GetUtcNow().UtcDateTime)

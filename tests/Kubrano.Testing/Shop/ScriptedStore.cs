@@ -32,9 +32,16 @@ public sealed class ScriptedStore : BaseService, IStoreService
         Purchased.Add(shopItem.ProductId);
         if (Outcome != PurchaseState.Success) return Task.FromResult(new PurchaseResult(Outcome));
         var rewards = (shopItem.ItemProduct?.ItemContent ?? [])
-            .Select(c => new UserReward { Id = nextRewardId++, Source = "purchase", Reward = new Reward { RewardType = c.ItemType, Quantity = c.Quantity } })
+            .Select(c => new UserReward { Id = nextRewardId++, Source = "purchase", Reward = new Reward { RewardType = c.ItemType, Quantity = c.Quantity, Attributes = Attributes(c) } })
             .ToList();
         return Task.FromResult(new PurchaseResult(PurchaseState.Success, rewards));
+    }
+
+    // As the game server grants a product: the content's payload attributes, so a timed item keeps its duration.
+    private static Dictionary<string, object?>? Attributes(PelloMard.LiveOps.Catalog.ItemContent content)
+    {
+        var duration = PelloMard.KubranoGame.Services.LiveOps.LiveOpsShopItemPayload.Read(content.Payload)?.Attributes?.Duration ?? 0;
+        return duration != 0 ? new Dictionary<string, object?> { ["duration"] = duration } : null;
     }
 
     public string? GetLocalizedPrice(string productId) => Price;

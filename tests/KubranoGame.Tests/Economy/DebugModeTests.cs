@@ -84,7 +84,7 @@ public sealed class DebugModeTests : IDisposable
     [Fact]
     public void Against_the_production_server_its_switch_is_followed_and_a_release_build_without_the_developer_setting_stays_closed()
     {
-        var platform = new PelloMardPlatform.Core.PlatformServices();
+        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
         platform.RemoteConfig.AutoApplyFetchedValues = false;
         platform.RemoteConfig.NewValuesFetched(Newtonsoft.Json.Linq.JObject.Parse("""{"debug":{"enabled":true}}"""));
         var server = new GameServer(null, platform);

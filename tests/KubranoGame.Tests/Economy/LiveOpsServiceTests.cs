@@ -115,6 +115,7 @@ public sealed class LiveOpsServiceTests : IDisposable
     {
         var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
+            Clock = TimeProvider.System,
             Preferences = new PreferencesStore(folder),
             DataFolder = folder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, "kubrano", server.BaseUrl, server.BaseUrl, null),

@@ -30,7 +30,7 @@ public sealed class OfferPurchaseTests : IDisposable
     public OfferPurchaseTests()
     {
         sdk.Enter();
-        server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { DataFolder = sdk.DataFolder }));
+        server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = sdk.DataFolder }));
         ServerConfigs.Start(server.BaseUrl);
         SDKCore.Rewards = new PelloMardPlatform.Core.Rewards.RewardsManager();
         SDKCore.Rewards.Init();
@@ -39,6 +39,7 @@ public sealed class OfferPurchaseTests : IDisposable
         var appId = (string)JObject.Parse(File.ReadAllText(Path.Combine(ServerContent, "server.json")))["app_id"]!;
         liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies
         {
+            Clock = TimeProvider.System,
             Preferences = PlayerPrefs.Store,
             DataFolder = sdk.DataFolder,
             Config = new LiveOpsConfig(LiveOpsEnvironment.Production, appId, server.BaseUrl, server.BaseUrl, null),

@@ -30,7 +30,7 @@ internal sealed class ShopFixture : IDisposable
         var settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(remoteJson));
         Inventory = new InventoryService(Templates.Values.OfType<InventoryTemplate>(), settings, Save, Broker);
         Assert.True(Inventory.Init().IsCompletedSuccessfully);
-        LiveOps = new PelloMard.LiveOps.LiveOps();
+        LiveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
         InApps = new LiveOpsInApps(LiveOps);
         Downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         Service = new LiveOpsService(LiveOps, InApps, Inventory, () => 1, new OfflineAccount(), new FixedDebug(), new DataFolderDeviceIdentifier(folder),

@@ -30,7 +30,7 @@ public sealed class StoreFlowTests : IDisposable
     public StoreFlowTests()
     {
         sdk.Enter();
-        server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { DataFolder = sdk.DataFolder }));
+        server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = sdk.DataFolder }));
         ServerConfigs.Start(server.BaseUrl);
         SDKCore.Analytics.AddEventProcessor(events);
         SDKCore.Rewards = new PelloMardPlatform.Core.Rewards.RewardsManager();
@@ -42,6 +42,7 @@ public sealed class StoreFlowTests : IDisposable
         liveOpsServer.Answer("/api/v1/campaigns", 200, "{}");
         liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies
         {
+            Clock = TimeProvider.System,
             Preferences = PlayerPrefs.Store,
             DataFolder = sdk.DataFolder,
             Config = new PelloMard.LiveOps.Core.LiveOpsConfig(PelloMard.LiveOps.Core.LiveOpsEnvironment.Production, "kubrano",

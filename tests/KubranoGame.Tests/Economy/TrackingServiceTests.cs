@@ -18,7 +18,7 @@ public sealed class TrackingServiceTests : IDisposable
     public TrackingServiceTests()
     {
         analytics.AddEventProcessor(events);
-        tracking = new TrackingService(fixture.Inventory, () => 3, analytics, fixture.Broker);
+        tracking = new TrackingService(fixture.Inventory, () => 3, analytics, fixture.Broker) { UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime };
         tracking.Init();
     }
 

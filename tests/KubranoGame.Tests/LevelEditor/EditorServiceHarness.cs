@@ -27,7 +27,7 @@ internal sealed class EditorServiceHarness : IAsyncDisposable
         Host = host;
         Remote = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
         Service = new LevelEditorService(LevelEditorServerTests.Settings(host.BaseUrl), null, GameData, Remote,
-            new PuzzlePictureResources(), ServerEnvironment.Development, Broker);
+            new PuzzlePictureResources(), ServerEnvironment.Development, Broker, TimeProvider.System);
         Service.SetUserToken(host.IssueToken());
     }
 

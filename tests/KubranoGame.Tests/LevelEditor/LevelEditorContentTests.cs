@@ -19,7 +19,7 @@ public class LevelEditorContentTests
             Assert.Equal(("http://127.0.0.1:6123", 42), (settings.UriStaging, settings.AppIdStaging));
             Assert.Equal(("http://127.0.0.1:6123", 42), (settings.UriProduction, settings.AppIdProduction));
             Assert.True(settings.IsGameServerEnabled);
-            Assert.Equal("http://127.0.0.1:6123", new LevelEditorServer(settings, ServerEnvironment.Development).BaseAddress);
+            Assert.Equal("http://127.0.0.1:6123", new LevelEditorServer(settings, ServerEnvironment.Development, TimeProvider.System).BaseAddress);
         }
         finally
         {

@@ -14,7 +14,7 @@ public class LevelEditorServerTests
 
     internal static LevelEditorServer Client(ServerTestHost host, string? token, int appId = LevelEditorAccess.AppId, TimeProvider? clock = null)
     {
-        var server = new LevelEditorServer(Settings(host.BaseUrl, appId), ServerEnvironment.Staging, clock);
+        var server = new LevelEditorServer(Settings(host.BaseUrl, appId), ServerEnvironment.Staging, clock ?? TimeProvider.System);
         server.SetUserToken(token);
         return server;
     }
@@ -91,7 +91,7 @@ public class LevelEditorServerTests
     {
         string url;
         await using (var host = await ServerTestHost.StartAsync()) url = host.BaseUrl;
-        var server = new LevelEditorServer(Settings(url), ServerEnvironment.Staging);
+        var server = new LevelEditorServer(Settings(url), ServerEnvironment.Staging, TimeProvider.System);
 
         using var logs = new LogCapture();
 
@@ -139,7 +139,7 @@ public class LevelEditorServerTests
     {
         var settings = new LevelEditorServerSettings("http://127.0.0.1:7001", 7, "https://levels.example.org", 8);
 
-        var server = new LevelEditorServer(settings, ServerEnvironment.Development);
+        var server = new LevelEditorServer(settings, ServerEnvironment.Development, TimeProvider.System);
         var development = (server.BaseAddress, server.AppId, server.Environment);
         var error = Assert.Throws<InvalidOperationException>(() => server.SetEnvironment(settings, (ServerEnvironment)9));
         server.SetEnvironment(settings, ServerEnvironment.Production);
@@ -159,7 +159,7 @@ public class LevelEditorServerTests
     public void Plain_http_is_accepted_only_for_this_machine(string url, bool accepted)
     {
         var safe = new LevelEditorServerSettings("http://127.0.0.1:7001", 7, "http://127.0.0.1:7001", 7);
-        var server = new LevelEditorServer(safe, ServerEnvironment.Staging);
+        var server = new LevelEditorServer(safe, ServerEnvironment.Staging, TimeProvider.System);
 
         var error = Record.Exception(() => server.SetEnvironment(new LevelEditorServerSettings(url, 9, url, 9), ServerEnvironment.Staging));
 

@@ -21,7 +21,7 @@ public class LevelEditorServiceTests
         using var preferences = new TokenPreferences();
         var service = new LevelEditorService(new LevelEditorServerSettings(address, 42, address, 42), null, EditorServiceHarness.GameData,
             new PelloMard.KubranoGame.Settings.GlobalSettings(new PelloMard.KubranoGame.Settings.LayeredRemoteConfig(new Newtonsoft.Json.Linq.JObject())),
-            new PelloMard.KubranoGame.MiniGames.PuzzlePictureResources(), ServerEnvironment.Development, new Kubrano.Engine.Reactive.MessageBroker());
+            new PelloMard.KubranoGame.MiniGames.PuzzlePictureResources(), ServerEnvironment.Development, new Kubrano.Engine.Reactive.MessageBroker(), TimeProvider.System);
 
         Assert.Null(service.EditorServer);
         Assert.False(string.IsNullOrEmpty(service.ServerFailure));

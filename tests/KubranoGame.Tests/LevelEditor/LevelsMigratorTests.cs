@@ -38,16 +38,16 @@ public sealed class LevelsMigratorTests : IDisposable
         var stagingToken = staging.IssueToken();
         UserToken.SaveToPrefs(ServerEnvironment.Staging, stagingToken);
         var settings = new LevelEditorServerSettings(staging.BaseUrl, 42, production.BaseUrl, 42);
-        var server = new LevelEditorServer(settings, ServerEnvironment.Staging);
+        var server = new LevelEditorServer(settings, ServerEnvironment.Staging, TimeProvider.System);
         var migrator = new LevelsMigrator();
         migrator.Init(settings, new LevelMigrationData(3, new IdTranslation { stagingId = "5", productionId = "50" }));
 
         var done = await migrator.MigrateLevelsToProduction(server, remote, [Level("Level_001", "5"), Level("Level_002")]);
 
         Assert.True(done);
-        var rows = (await new LevelEditorServer(settings, ServerEnvironment.Production).WithToken(UserToken.Get(ServerEnvironment.Production)).GetLevelDescriptors(3)).Data!.LevelEditorData!;
+        var rows = (await new LevelEditorServer(settings, ServerEnvironment.Production, TimeProvider.System).WithToken(UserToken.Get(ServerEnvironment.Production)).GetLevelDescriptors(3)).Data!.LevelEditorData!;
         Assert.Equal(["Level_001", "Level_002"], rows.Select(r => r.Name));
-        var first = await new LevelEditorServer(settings, ServerEnvironment.Production).WithToken(UserToken.Get(ServerEnvironment.Production)).LoadLevel(rows[0].Id);
+        var first = await new LevelEditorServer(settings, ServerEnvironment.Production, TimeProvider.System).WithToken(UserToken.Get(ServerEnvironment.Production)).LoadLevel(rows[0].Id);
         Assert.Equal("50", first.Data!.LevelEditorData!.LevelConfig!.FigureSetIdOverride);
         Assert.Equal(50, first.Data.LevelEditorData.FigureSetIdOverride);
         Assert.Equal((ServerEnvironment.Staging, staging.BaseUrl), (server.Environment, server.BaseAddress));
@@ -60,7 +60,7 @@ public sealed class LevelsMigratorTests : IDisposable
         await using var production = await ServerTestHost.StartAsync();
         UserToken.SaveToPrefs(ServerEnvironment.Production, production.IssueToken());
         var settings = new LevelEditorServerSettings(production.BaseUrl, 42, production.BaseUrl, 42);
-        var server = new LevelEditorServer(settings, ServerEnvironment.Staging);
+        var server = new LevelEditorServer(settings, ServerEnvironment.Staging, TimeProvider.System);
         var migrator = new LevelsMigrator();
         migrator.Init(settings, new LevelMigrationData(3));
         var saved = async () => (await server.WithToken(UserToken.Get(ServerEnvironment.Production)).GetLevelDescriptors(3)).Data!.LevelEditorData!.Select(r => r.Name);
@@ -84,7 +84,7 @@ public sealed class LevelsMigratorTests : IDisposable
     {
         await using var production = await ServerTestHost.StartAsync();
         var settings = new LevelEditorServerSettings(production.BaseUrl, 42, "https://levels.example.org", 42);
-        var server = new LevelEditorServer(settings, ServerEnvironment.Staging);
+        var server = new LevelEditorServer(settings, ServerEnvironment.Staging, TimeProvider.System);
         var migrator = new LevelsMigrator();
         migrator.Init(settings, new LevelMigrationData(3));
 

@@ -124,7 +124,7 @@ public sealed class GoldenBlocksEventTests : IAsyncLifetime
     public void A_failing_start_up_fails_its_init_and_is_reported()
     {
         var crashes = Path.Combine(Path.GetTempPath(), "kubrano-event-crashes-" + Guid.NewGuid().ToString("N"));
-        using var reporter = new Kubrano.Engine.Services.CrashReporter(crashes);
+        using var reporter = new Kubrano.Engine.Services.CrashReporter(crashes, () => TimeProvider.System.GetUtcNow().UtcDateTime);
         using var flow = Kubrano.Engine.Services.CrashReports.UseInFlow(reporter);
         var failing = new FailingGoldenBlocks();
         failing.Inject(fixture.Store, fixture.Inventory, fixture.Broker);

@@ -134,7 +134,7 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
         var analytics = new PelloMardPlatform.Core.Tracking.Analytics();
         Analytics = new AnalyticsRecorder();
         analytics.AddEventProcessor(Analytics);
-        Tracking = new TrackingService(Inventory, () => Level, analytics, Broker);
+        Tracking = new TrackingService(Inventory, () => Level, analytics, Broker) { UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime };
         Tracking.Init();
         Store = new LiveOpsEventsService(() => Level, Inventory, Tracking, Load, Broker, () => Now, () => Task.CompletedTask);
         Assert.True(Store.Init().IsCompletedSuccessfully);

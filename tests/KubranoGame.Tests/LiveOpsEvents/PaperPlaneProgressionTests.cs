@@ -204,7 +204,7 @@ public class PaperPlaneProgressionTests
     {
         using var fixture = new PaperPlaneFixture();
         using var logs = new LogCapture();
-        using var reporter = new CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-plane-crashes-" + Guid.NewGuid().ToString("N")));
+        using var reporter = new CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-plane-crashes-" + Guid.NewGuid().ToString("N")), () => TimeProvider.System.GetUtcNow().UtcDateTime);
         using var flow = CrashReports.UseInFlow(reporter);
         PaperPlaneService service = fixture.Start(45);
         Assert.True(service.Data.Enabled);

@@ -136,7 +136,7 @@ public sealed class SeasonPassEventTests : IAsyncLifetime
 
     private async Task Boot()
     {
-        var liveOps = new PelloMard.LiveOps.LiveOps();
+        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
         var downloader = new FileDownloader(Path.Combine(PlayerPrefs.Store.Folder, "downloads"),
             resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         var liveOpsService = new LiveOpsService(liveOps, new LiveOpsInApps(liveOps), fixture.Inventory, () => fixture.Level, new Account(), new Debug(),

@@ -88,7 +88,7 @@ public sealed class StatisticTrackerTests : IDisposable
     {
         cloudSave.Values[WinStreakKey] = stored;
         var crashes = Path.Combine(Path.GetTempPath(), "kubrano-tracker-crashes-" + Guid.NewGuid().ToString("N"));
-        using var reporter = new CrashReporter(crashes);
+        using var reporter = new CrashReporter(crashes, () => TimeProvider.System.GetUtcNow().UtcDateTime);
         using var flow = CrashReports.UseInFlow(reporter);
         using var logs = new LogCapture();
 

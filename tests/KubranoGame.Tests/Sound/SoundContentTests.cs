@@ -97,7 +97,7 @@ public sealed class SoundContentTests
         using var logs = new LogCapture();
         // Other tests set crash keys side by side: this one reads its own reporter's.
         using var reporter = Kubrano.Engine.Services.CrashReports.UseInFlow(
-            new Kubrano.Engine.Services.CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-sound-crashes")));
+            new Kubrano.Engine.Services.CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-sound-crashes"), () => TimeProvider.System.GetUtcNow().UtcDateTime));
         var rows = new[]
         {
             new SoundAssetItem { MessageEvent = nameof(SoundGameplayEvent.ShapeGrab), SoundName = "a" },

@@ -12,6 +12,7 @@ public sealed class SmallControlsTests
     [Theory]
     [InlineData("gem", 50, false, "50", false)]
     [InlineData("gem", 50, true, "50", true)]
+    [InlineData("gem", 1500, false, "1500", false)]
     [InlineData("booster_blast", 3, false, "x3", false)]
     [InlineData("booster_blast", 0, false, "x0", false)]
     public void A_reward_amount_shows_gems_as_a_number_and_other_items_with_an_x(string id, int amount, bool semidurable, string expected, bool infinite)

@@ -8,7 +8,7 @@ public sealed class LiveOpsGlueTests : MainThreadTest
 {
     private readonly LogLines log = new();
 
-    public LiveOpsGlueTests() => CrashReports.Reporter = new CrashReporter(data.File("/crashes"));
+    public LiveOpsGlueTests() => CrashReports.Reporter = new CrashReporter(data.File("/crashes"), () => TimeProvider.System.GetUtcNow().UtcDateTime);
 
     public override void Dispose()
     {

@@ -20,7 +20,7 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
 
     private ResponseMessage<Reply, ErrorResponse> Send(string path, RecordingLogger? log = null, TimeSpan? timeout = null)
     {
-        var client = new WebRequestHttpClient(new Uri(server.BaseUrl), log ?? logger, timeout ?? TimeSpan.FromSeconds(10));
+        var client = new WebRequestHttpClient(new Uri(server.BaseUrl), log ?? logger, timeout ?? TimeSpan.FromSeconds(10)) { Clock = TimeProvider.System };
         return Pump(client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>(path, HttpMethod.Post,
             new LiveOpsRequest { InstallId = "secret-install", UserId = "secret-account" }));
     }
@@ -46,7 +46,7 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
     public void A_post_carries_the_json_body_once_joined_to_the_base_address()
     {
         server.Answer("/api/v2/init", 200, "{\"Value\":1}");
-        var client = new WebRequestHttpClient(new Uri(server.BaseUrl + "/"), logger);
+        var client = new WebRequestHttpClient(new Uri(server.BaseUrl + "/"), logger) { Clock = TimeProvider.System };
         Pump(client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>("/api/v2/init", HttpMethod.Post, new LiveOpsRequest()));
         Assert.True(server.Requests.TryDequeue(out var seen));
         Assert.Equal("/api/v2/init", seen.Path);
@@ -59,7 +59,7 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
     {
         server.Answer("/api/v2/init", 200, "{\"Value\":1}");
         var current = new LiveOpsCredentials("first", "token-1");
-        var client = new WebRequestHttpClient(new Uri(server.BaseUrl), logger, TimeSpan.FromSeconds(10), () => Task.FromResult<LiveOpsCredentials?>(current));
+        var client = new WebRequestHttpClient(new Uri(server.BaseUrl), logger, TimeSpan.FromSeconds(10), () => Task.FromResult<LiveOpsCredentials?>(current)) { Clock = TimeProvider.System };
 
         Pump(client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>("/api/v2/init", HttpMethod.Post, new LiveOpsRequest { InstallId = "started-with" }));
         current = new LiveOpsCredentials("second", "token-2");
@@ -110,7 +110,7 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
     {
         var port = new Uri(server.BaseUrl).Port;
         server.Dispose();
-        var client = new WebRequestHttpClient(new Uri($"http://127.0.0.1:{port}"), logger);
+        var client = new WebRequestHttpClient(new Uri($"http://127.0.0.1:{port}"), logger) { Clock = TimeProvider.System };
         var message = Pump(client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>("/x", HttpMethod.Post, new LiveOpsRequest()));
         Assert.Equal(StatusCode.Failed, message.StatusCode);
         Assert.Equal(0, message.HttpStatusCode);
@@ -121,7 +121,7 @@ public sealed class WebRequestHttpClientTests : MainThreadTest
     [InlineData(null)]
     public void Plain_http_to_another_host_or_no_address_sends_nothing(string? address)
     {
-        var client = new WebRequestHttpClient(address == null ? null : new Uri(address), logger);
+        var client = new WebRequestHttpClient(address == null ? null : new Uri(address), logger) { Clock = TimeProvider.System };
         var message = Pump(client.SendAsync<LiveOpsRequest, Reply, ErrorResponse>("/x", HttpMethod.Post, new LiveOpsRequest()));
         Assert.Equal(StatusCode.Failed, message.StatusCode);
         Assert.Equal(0, message.HttpStatusCode);

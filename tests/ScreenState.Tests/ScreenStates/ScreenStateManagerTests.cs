@@ -20,7 +20,7 @@ public sealed class ScreenStateManagerTests : IDisposable
     private readonly RootScreen root;
     private readonly DeadEndScreen deadEnd;
     private readonly IDisposable ownReporter =
-        CrashReports.UseInFlow(new CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-screens-crashes")));
+        CrashReports.UseInFlow(new CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-screens-crashes"), () => TimeProvider.System.GetUtcNow().UtcDateTime));
 
     public ScreenStateManagerTests()
     {

@@ -226,6 +226,7 @@ public class PuzzleBoardPresenter : BasePresenter
             return;
         }
 
+        // A glow of its own: the areas' flying particle view is the app's, which the board rules' presenters cannot reach.
         Image glow = UiFactory.Rect(AnimatedObjectsContainer ?? (Transform)RectTransform, "Glow", new Color(1f, 0.95f, 0.6f, 0.9f), cornerRadius: 12f);
         UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(24f, 24f), Vector2.Zero);
         glow.Transform.Position = from.Position;

@@ -8,6 +8,7 @@ public sealed class SequencerEventNodeDestroyOnReleaseAction : BaseSequencerTarg
 {
     public IReadOnlyList<GameObject?> Targets => targets;
 
+    // Keeps the targets, which the clone remapper points at the copy's own objects: a copied view's sequence must clean up as the original's does.
     public override ISequencerObject Clone()
     {
         var clone = new SequencerEventNodeDestroyOnReleaseAction();

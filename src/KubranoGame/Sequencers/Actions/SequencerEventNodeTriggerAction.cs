@@ -12,6 +12,7 @@ public sealed class SequencerEventNodeTriggerAction : BaseSequencerAction
 
     public void SetEnabledState(bool enabled) => isEnabled = enabled;
 
+    // Keeps the enabled state, not the defaults: a copied view's sequence must start its node's children as the original's does.
     public override ISequencerObject Clone() => new SequencerEventNodeTriggerAction { isEnabled = isEnabled };
 
     public override void Copy(ISequencerObject target)

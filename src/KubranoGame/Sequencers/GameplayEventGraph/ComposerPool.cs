@@ -10,6 +10,7 @@ public sealed class ComposerPool<T> where T : class
     public ComposerPool(string name, Func<T> create)
     {
         Name = name;
+        // The check in Debug builds only: a node's Released flag and a tree's own guard already refuse a second release.
         pool = new ObjectPool<T>(create, null, null, null, ObjectPoolChecks.DebugOnly, 10, 10000);
     }
 

@@ -275,6 +275,7 @@ public sealed class EventTree
                 }
                 catch (Exception e)
                 {
+                    // Logged, not thrown: a throwing callback would leave the tree unreleased and its owner waiting for ever.
                     Log.Exception(e, "[EventTree] tree-resolved callback");
                 }
             }

@@ -246,8 +246,10 @@ public sealed class EventTreeNode : BaseDataTreeNode<IEventData>
         {
             if (playDelay <= 0f)
             {
-                // What the sequence would have done inside its play: the steps, then the end that lets the children go.
+                // What the sequence would have done inside its play: its start (a view's start callback, such as a
+                // layered object's crack), the steps, then the end that lets the children go.
                 MarkPlayed();
+                sequencerData.OnStartedCallback?.Invoke(data);
                 baseComposer!.RunAtOnce(this);
                 CompleteNode();
                 return;

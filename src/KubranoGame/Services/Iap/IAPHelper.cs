@@ -13,9 +13,6 @@ namespace PelloMard.KubranoGame.Services.Iap;
 /// <summary>What the shop screens call around the shop: the purchase flow with its loading popup and the displayed items.</summary>
 public static class IAPHelper
 {
-    // The one list the shop screens are handed, refilled by each call; they read it at once, on the main thread.
-    public static readonly List<InternalShopItem> ShopItems = new();
-
     public static readonly IReadOnlyList<Func<ShopReward, bool>> PackPriorityRules =
     [
         IsInGameBoosterAndSemidurable,
@@ -76,17 +73,19 @@ public static class IAPHelper
         return true;
     }
 
-    /// <summary>The shared list: shown offer items first, then the full or the short real-money list.</summary>
+    // A new list each call: one list refilled by every call was changed under a shop laying it out while another app
+    // in the process (tests side by side) opened its shop.
+    /// <summary>A list of the caller's own: shown offer items first, then the full or the short real-money list.</summary>
     public static List<InternalShopItem> GetShopItemsToDisplay(IAPManager iapManager, IEnumerable<InternalShopItem>? widgetItems, bool isFullList,
         bool isWidgetsRequired)
     {
-        ShopItems.Clear();
-        if (isWidgetsRequired && widgetItems != null) ShopItems.AddRange(widgetItems);
-        ShopItems.AddRange(isFullList ? iapManager.RealCurrencyFullList : iapManager.RealCurrencyShortList);
-        return ShopItems;
+        var items = new List<InternalShopItem>();
+        if (isWidgetsRequired && widgetItems != null) items.AddRange(widgetItems);
+        items.AddRange(isFullList ? iapManager.RealCurrencyFullList : iapManager.RealCurrencyShortList);
+        return items;
     }
 
-    /// <summary>The shared list with the shop items of the registry's shop-item widgets first, in registry order.</summary>
+    /// <summary>A list of the caller's own with the shop items of the registry's shop-item widgets first, in registry order.</summary>
     public static List<InternalShopItem> GetShopItemsToDisplay(IAPManager iapManager, UiWidgetsRegistry? widgetsRegistry, bool isFullList,
         bool isWidgetsRequired)
         => GetShopItemsToDisplay(iapManager, WidgetItems(widgetsRegistry).ToList(), isFullList, isWidgetsRequired);

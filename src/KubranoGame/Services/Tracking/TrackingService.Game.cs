@@ -19,9 +19,7 @@ public partial class TrackingService
     private const int NoFlexibleDifficultyLevel = 1073741823;
 
     private readonly TrackingStats stats = new();
-#pragma warning disable RS0030 // The time only seeds the random numbers.
-    private readonly Random rnd = new((int)TimeProvider.System.GetUtcNow().UtcDateTime.Ticks);
-#pragma warning restore RS0030
+    private readonly Random rnd = new();
     private GameSettingsSerialized? lastGamePlayed;
     private EcsSystems? lastEcsSystemsPlayed;
     private DateTime chronoGameStart;
@@ -35,9 +33,8 @@ public partial class TrackingService
     /// <summary>The later services the game payloads read; without them their keys are left out.</summary>
     public ITrackingSources? Sources { get; set; }
 
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
-#pragma warning restore RS0030
+    /// <summary>The platform's clock, which the play times are read on.</summary>
+    public required Func<DateTime> UtcNow { get; set; }
 
     public TrackingStats Stats => stats;
 

@@ -94,7 +94,7 @@ public class RewardView : Behaviour
     public static string AmountText(AnimatedReward reward, bool small)
     {
         if (reward.IsSemidurable) return NumberFormat.Duration(reward.Count);
-        return small && reward.Name != GemName ? NumberFormat.Times(reward.Count) : NumberFormat.Count(reward.Count);
+        return small && reward.Name != GemName ? NumberFormat.Times(reward.Count) : NumberFormat.Plain(reward.Count);
     }
 
     public void ResetReward()

@@ -28,6 +28,9 @@ public class BaseBoosterView : UIBehaviour
 
     public GameObject? CounterWithoutCharges { get; set; }
 
+    /// <summary>The button's view of a time-limited booster: its timer in place of the counter.</summary>
+    public SemidurableView? SemidurableView { get; set; }
+
     public IReadOnlyList<IEffect> Effects => effects;
 
     public BoosterTemplate? BoosterTemplate

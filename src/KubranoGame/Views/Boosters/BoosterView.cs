@@ -26,8 +26,10 @@ public class BoosterView : BaseBoosterView, IBoosterView
         foreach (var group in Canvases)
         {
             if (group == null) continue;
-            group.Alpha = available ? 1f : 0.35f;
+            // Off, not dimmed: while another booster is chosen only that one shows over the dimmed level.
+            group.Alpha = available ? 1f : 0f;
             group.Interactable = available;
+            group.BlocksRaycasts = available;
         }
     }
 
@@ -43,6 +45,7 @@ public class BoosterView : BaseBoosterView, IBoosterView
         }
     }
 
+    // The button draws the booster's mark itself (BoosterViewTemplate): the templates carry no icon picture to set.
     protected override void OnBoosterTemplateSet(BoosterTemplate template)
     {
     }

@@ -31,9 +31,6 @@ public static class FeatureLossHelper
         [LossType.RarevIzer] = 5000,
     };
 
-    // One map for every analytics call, emptied and refilled each time.
-    private static readonly Dictionary<string, object?> FeatureLossPayload = new();
-
     public static bool IsFeatureLoss(CoreGameService game, MagicPotsService? magicPots, PaperPlaneService? paperPlane,
         RewardService rewards, StatisticTrackerService trackers)
         => IsFeatureLoss(ReadState(game, magicPots, paperPlane, rewards, trackers));
@@ -106,17 +103,19 @@ public static class FeatureLossHelper
     internal static Dictionary<string, object?> FillPayload(SeasonPassEventService? seasonPass, StatisticTrackerService trackers,
         CoreGameService game, RewardService rewards)
     {
-        FeatureLossPayload.Clear();
+        // A map of each call's own: one map emptied and refilled by every call was cleared under an event that still
+        // held it (another app's card in the same process, tests side by side).
+        var payload = new Dictionary<string, object?>();
         // A running pass reports its stage and this level's keys; a difficulty without a key reward sends the key empty.
         if (seasonPass != null && seasonPass.TryGetEventProgress(out var pass))
         {
-            FeatureLossPayload["sp_milestone"] = pass.CurrentUnlockedStage;
-            FeatureLossPayload["keys"] = SeasonPassKeys(game, rewards);
+            payload["sp_milestone"] = pass.CurrentUnlockedStage;
+            payload["keys"] = SeasonPassKeys(game, rewards);
         }
 
         var streak = WinStreak(trackers);
-        if (streak > 0) FeatureLossPayload["ws_milestone"] = streak;
-        return FeatureLossPayload;
+        if (streak > 0) payload["ws_milestone"] = streak;
+        return payload;
     }
 
     private static long? SeasonPassKeys(CoreGameService game, RewardService rewards)

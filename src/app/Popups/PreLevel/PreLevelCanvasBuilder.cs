@@ -188,6 +188,7 @@ public static class PreLevelCanvasBuilder
             toggle.UnlockedState = [icon.GameObject];
             toggle.CounterWithCharges = count.GameObject;
             toggle.CounterWithoutCharges = plus.GameObject;
+            toggle.SemidurableView = semidurable;
             toggles[i] = toggle;
             timed[i] = semidurable;
             marks[i] = mark.GameObject;

@@ -40,6 +40,7 @@ public sealed class OfferCheckRun : IDisposable
     private Creative? offer;
     private GameObject? stage;
     private readonly GameRuntime runtime;
+    private readonly TimeProvider time;
     private Phase phase;
     private int frames;
     private bool? freshInstall;
@@ -57,9 +58,11 @@ public sealed class OfferCheckRun : IDisposable
     }
 
     /// <param name="runtime">The runtime of the level the check runs over.</param>
-    public OfferCheckRun(GameRuntime runtime, string screenshotPath, Action<string>? requestScreenshot, Func<string?> lastScreenshot)
+    /// <param name="time">The platform's clock, which the check's client runs on.</param>
+    public OfferCheckRun(GameRuntime runtime, TimeProvider time, string screenshotPath, Action<string>? requestScreenshot, Func<string?> lastScreenshot)
     {
         this.runtime = runtime;
+        this.time = time;
         this.screenshotPath = screenshotPath;
         this.requestScreenshot = requestScreenshot;
         this.lastScreenshot = lastScreenshot;
@@ -97,7 +100,7 @@ public sealed class OfferCheckRun : IDisposable
                 var fresh = !preferences.HasKey(InstallIdKey);
                 freshInstall = fresh;
                 Log.Info($"Offer check: a live-ops client for {(fresh ? "a fresh" : "the same")} install inits against {LiveOpsConfig.LocalServerUrl}");
-                client = CreateClient(runtime, LiveOpsConfig.LocalServerUrl, preferences);
+                client = CreateClient(runtime, time, LiveOpsConfig.LocalServerUrl, preferences);
                 pending = RegisterAndInit(client, LiveOpsConfig.LocalServerUrl, preferences);
                 Next(Phase.Init);
                 break;
@@ -188,10 +191,11 @@ public sealed class OfferCheckRun : IDisposable
         await client.Init(installId);
     }
 
-    private static PelloMard.LiveOps.LiveOps CreateClient(GameRuntime runtime, string url, PreferencesStore preferences)
+    private static PelloMard.LiveOps.LiveOps CreateClient(GameRuntime runtime, TimeProvider time, string url, PreferencesStore preferences)
     {
         var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
         {
+            Clock = time,
             Runtime = runtime,
             Preferences = preferences,
             DataFolder = Folder,

@@ -129,5 +129,12 @@ public static class SeasonPassIconViewTemplate
         view.CompletedState[view.ForeshadowText.GameObject] = false;
         view.CompletedState[timerText.GameObject] = false;
         view.CompletedState[done.GameObject] = true;
+        // Before the pass starts no key can be won: its bar, always empty then, read as a blank label over the unlock
+        // level. The running pass shows it; "Done" leaves it as the pass had it.
+        if (view.ProgressBarView is { } bar)
+        {
+            view.ForeShadowState[bar.GameObject] = false;
+            view.TimerStateObjects[bar.GameObject] = true;
+        }
     }
 }

@@ -97,18 +97,19 @@ public sealed class SeasonPassProgressBarView : Behaviour
             if (!first) ProgressBar?.SetValue(0f);
             first = false;
             var keysNeeded = KeysNeeded(eventData, stage);
+            // The track's last stage ends the fill too: keys past it would step through stages that do not exist.
             var last = stage >= finalStage || stage >= (eventData.FreeRewards?.Length ?? 0) - 1;
             if (IsMainScreenIcon)
             {
                 Duration = IconModeDuration(MinProgressDuration, keysClaimed, keysNeeded);
-                await Fill(toValue, keysNeeded);
+                if (!await Fill(toValue, keysNeeded)) return;
                 if (!last && unlockedNewStage) continue;
                 break;
             }
 
             Duration = CanvasModeDuration(toValue, MinProgressDuration, MaxProgressDuration);
             if (!last) _ = PulseStage(Duration * EffectPercentageOfProgressDuration).LogErrors();
-            await Fill(toValue, keysNeeded);
+            if (!await Fill(toValue, keysNeeded)) return;
             if (last)
             {
                 ShineOffSequencer?.Play();
@@ -120,9 +121,11 @@ public sealed class SeasonPassProgressBarView : Behaviour
         onComplete?.Invoke();
     }
 
-    private async Task Fill(float toValue, int keysNeeded)
+    /// <summary>False when the fill was stopped (a newer fill took the bar over): its text is updated and its chain ends there.</summary>
+    private async Task<bool> Fill(float toValue, int keysNeeded)
     {
         var action = ProgressBarSequencer?.GetFirstSequencerObject<SequencerProgressBarAction>();
+        var completed = true;
         if (ProgressBarSequencer == null || action == null)
         {
             ProgressBar?.SetValue(toValue);
@@ -133,11 +136,16 @@ public sealed class SeasonPassProgressBarView : Behaviour
             ProgressBarSequencer.Stop();
             action.SetValues(ProgressBar?.NormalizedValue ?? 0f, toValue);
             action.Duration = Duration;
-            ProgressBarSequencer.Play(_ => done = true, null, _ => done = true);
+            ProgressBarSequencer.Play(_ => done = true, null, _ =>
+            {
+                completed = false;
+                done = true;
+            });
             while (!done) await Frames.NextFrame();
         }
 
         UpdateProgressBarText(keysNeeded);
+        return completed;
     }
 
     private async Task PulseStage(float after)

@@ -302,6 +302,7 @@ public sealed class SeasonPassRewardElementView : Behaviour
     private RewardViewV2 CreateRewardView(GenericAssetProvider? provider, string? id, Transform parent)
     {
         if (hasData && id != null && provider != null && provider.TryGet<Func<Transform, RewardViewV2>>(id, out var template) && template != null) return template(parent);
+        // Logged, not thrown: one reward the tables lack would leave the whole track unbuilt.
         Log.Error("[SeasonPass] Could not find reward with ID " + id + "; a plain view is shown");
         return SeasonPassRewardTemplates.CreatePlain(parent);
     }

@@ -14,7 +14,7 @@ namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
 /// <summary>The restoration actions of area scenes, each run through a real sequence, and the timeline stepper.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
+[Collection(nameof(ProcessState))] // Serial: builds area actions, whose spawn event and the area facades are process-wide.
 public sealed class AreaSceneActionTests
 {
     [Theory]

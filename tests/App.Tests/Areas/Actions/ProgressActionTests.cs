@@ -9,7 +9,7 @@ using PelloMard.KubranoTrek.Areas.Actions;
 namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 
 /// <summary>The bar fill and the fraction count, each run through a sequence.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
+[Collection(nameof(ProcessState))] // Serial: builds area actions, whose spawn event and the area facades are process-wide.
 public sealed class ProgressActionTests
 {
     private static ProgressBarHorizontal Bar(float value)

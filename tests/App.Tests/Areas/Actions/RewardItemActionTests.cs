@@ -10,7 +10,7 @@ using PelloMard.KubranoTrek.Areas.Actions;
 namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
 
 /// <summary>Reward icons flown through a sequence to their counters.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
+[Collection(nameof(ProcessState))] // Serial: builds area actions, whose spawn event and the area facades are process-wide.
 public sealed class RewardItemActionTests
 {
     private static readonly InventoryItemTemplate Gem = new("gem", "uid-gem");

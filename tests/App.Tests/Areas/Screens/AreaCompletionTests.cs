@@ -15,7 +15,6 @@ using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The end of an area: closing camera, completed screen, rewards, the next area's offer, its load and opening.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class AreaCompletionTests
 {
     [Fact]

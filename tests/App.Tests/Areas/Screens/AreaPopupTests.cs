@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The stars-earn popup from the home's star counter, and the area offer's picture.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class AreaPopupTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Tests.Home;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The meta-area loop through the real screens over the shipped farm: enter, read the intro, buy, restore, read.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class AreaScreenFlowTests
 {
     [Fact]

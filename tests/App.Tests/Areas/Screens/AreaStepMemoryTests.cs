@@ -5,7 +5,6 @@ using PelloMard.KubranoTrek.Screens.AreaStepMemory;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The character's speech bubble over the farm: pages, typing, taps, the picture and the funnel.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class AreaStepMemoryTests
 {
     private const string CloseQuote = AreaStepMemoryScreenState.CloseQuoteSound;

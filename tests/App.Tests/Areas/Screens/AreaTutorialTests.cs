@@ -17,7 +17,6 @@ using PelloMardPlatform.Core.Device;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>The tutorial's hands on the area screen over the shipped farm, with the real tutorial service.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class AreaTutorialTests
 {
     // Frames of a sixtieth of a second.

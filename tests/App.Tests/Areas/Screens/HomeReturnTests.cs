@@ -8,7 +8,6 @@ using PelloMard.KubranoTrek.Screens.Main;
 namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
 
 /// <summary>How home takes the player back from the area screens, over the shipped farm.</summary>
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class HomeReturnTests
 {
     [Fact]

@@ -13,7 +13,7 @@ using PelloMard.KubranoTrek.Areas.Views;
 namespace PelloMard.KubranoTrek.Tests.Areas.Views;
 
 /// <summary>The home's area button: progress, the badge of affordable steps and its look.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaButtonViewTests : IDisposable
 {
     // As the home builds it: the inventory knows the item by its id, not by the template's name.

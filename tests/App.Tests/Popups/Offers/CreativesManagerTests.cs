@@ -9,7 +9,7 @@ using R3;
 
 namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views, whose localization, shader ids and templates are process-wide.
+[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class CreativesManagerTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
@@ -29,7 +29,7 @@ public sealed class CreativesManagerTests : IDisposable
         broker.Receive<CreativeIconClickedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeIconClosedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeExpiredEvent>().Subscribe(e => published.Add(e));
-        manager = new CreativesManager(new PelloMard.LiveOps.LiveOps(), () => storeReady, broker, () => clock, _ => { })
+        manager = new CreativesManager(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => storeReady, broker, () => clock, _ => { }, () => Now)
         {
             Loader = new CreativesCollectionLoader(() => offers, () => Now),
         };

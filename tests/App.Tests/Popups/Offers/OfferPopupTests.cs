@@ -14,7 +14,6 @@ using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
 
 namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
 
-[Collection(nameof(ProcessState))] // Serial: its harness sets the process's preferences store, resources, sound broker and reward views.
 public sealed class OfferPopupTests : IDisposable
 {
     private readonly HomeHarness home = new HomeHarness().Start();

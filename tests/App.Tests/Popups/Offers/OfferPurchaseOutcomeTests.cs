@@ -7,7 +7,7 @@ using PelloMard.LiveOps.Offers;
 namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
 
 /// <summary>The shipped offers bought from home, each through its own card: what reaches the inventory beside what the card showed.</summary>
-[Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.
+[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class OfferPurchaseOutcomeTests
 {
     [Fact]

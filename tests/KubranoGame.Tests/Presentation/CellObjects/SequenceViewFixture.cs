@@ -7,6 +7,7 @@ using PelloMard.KubranoGame.Ecs.Enums;
 using PelloMard.KubranoGame.Events;
 using PelloMard.KubranoGame.Sequencers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 using PelloMard.KubranoGame.Sequencers.Views;
@@ -118,12 +119,12 @@ internal sealed class SequenceViewFixture : IDisposable
     }
 
     /// <summary>An event node for the data, built as the event tree builds it, with no composer to fall back on.</summary>
-    public EventTreeNode BuiltNode(IEventData data, Action<EventTreeNode> onFinished)
+    public EventTreeNode BuiltNode(IEventData data, Action<EventTreeNode> onFinished, IEventComposer? composer = null)
     {
         var sorters = new EventSortRegistry();
         sorters.Init(world);
         var node = EventTreeNode.Create();
-        node.Init(data, null, onFinished);
+        node.Init(data, composer, onFinished);
         Assert.True(node.Build(sorters));
         return node;
     }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using PelloMard.ActionSequencer;
+using Kubrano.Engine.Core;
 using PelloMard.KubranoGame.Ecs;
+using PelloMard.KubranoGame.Sequencers;
+using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
 using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using PelloMard.KubranoGame.Templates;
 using PelloMard.KubranoGame.Views;
@@ -179,13 +182,16 @@ public sealed class SequenceViewTests
         Assert.True(Vector3.Distance(f.Goal.Position, bubble.MovingTransform.Position) < 0.5f);
     }
 
-    [Fact]
-    public void A_hit_with_no_composed_sequence_runs_the_layered_objects_hit_callback_at_once_and_resolves()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_runs_the_layered_objects_hit_callback_at_once_and_resolves_with_or_without_the_hit_composer(bool composed)
     {
         using var f = new SequenceViewFixture();
         var ice = f.Place<IceCellModificationView>(new CellModificationTemplate("IceCellModification", hitPoints: 2, family: CellModificationFamilyConstants.Ice), 1, At);
         var finished = false;
-        var node = f.BuiltNode(f.Hit(1, 2, 1), _ => finished = true);
+        var composer = composed ? new DefaultHitObjectEventComposer(new GameObject("builder").AddComponent<DefaultSequencerBuilder>()) : null;
+        var node = f.BuiltNode(f.Hit(1, 2, 1), _ => finished = true, composer);
 
         node.Play(0f);
 

@@ -28,6 +28,7 @@ public sealed class ClearObjectEventData : BaseObjectCellEventData, IEventDataIn
             TargetTransform = target!.GetTransform();
         }
 
+        // Set with or without a template: the object is already gone from the board when its event arrives, so a play-on clear would never show as one.
         DestroyType = graphEvent.AffectedBy == AffectedBy.PlayOn ? DestroyType.PlayOn : DestroyType.Default;
         // The board has already removed the object, so the event's own template name is the fallback.
         if (!world.TryGetCellObjectTemplate(graphEvent.Entity, out var template))

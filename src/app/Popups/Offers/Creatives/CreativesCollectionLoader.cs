@@ -11,10 +11,8 @@ public sealed class CreativesCollectionLoader
     private readonly Func<ILastingCreativeLoader?> lastingCreativeLoader;
     private readonly Func<DateTime> utcNow;
 
-    public CreativesCollectionLoader(PelloMard.LiveOps.LiveOps liveOps)
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-        : this(() => liveOps.LastingCreativeLoader, () => TimeProvider.System.GetUtcNow().UtcDateTime)
-#pragma warning restore RS0030
+    public CreativesCollectionLoader(PelloMard.LiveOps.LiveOps liveOps, Func<DateTime> utcNow)
+        : this(() => liveOps.LastingCreativeLoader, utcNow)
     {
     }
 

@@ -20,6 +20,7 @@ public class CreativesManager
     private readonly Func<bool> isStoreAvailable;
     private readonly IMessagePublisher broker;
     private readonly Func<float> gameClock;
+    private readonly Func<DateTime> utcNow;
     private readonly Action<string> openUrl;
     private CreativesCollectionLoader? creativesCollectionLoader;
     private CreativesCollectionBuilder? creativesCollectionBuilder;
@@ -29,14 +30,17 @@ public class CreativesManager
     private bool fetchAgain;
     private TaskCompletionSource firstFetch = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps, IMessagePublisher broker)
-        : this(liveOps, () => liveOpsInApps.IsAvailable, broker, () => Time.TimeSinceStart, url => UrlOpener.OpenUrl(url))
+    /// <param name="utcNow">The platform's clock, which the lasting creatives' expiry is read on.</param>
+    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps, IMessagePublisher broker, Func<DateTime> utcNow)
+        : this(liveOps, () => liveOpsInApps.IsAvailable, broker, () => Time.TimeSinceStart, url => UrlOpener.OpenUrl(url), utcNow)
     {
         this.liveOpsInApps = liveOpsInApps;
     }
 
-    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, Func<bool> isStoreAvailable, IMessagePublisher broker, Func<float> gameClock, Action<string> openUrl)
+    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, Func<bool> isStoreAvailable, IMessagePublisher broker, Func<float> gameClock, Action<string> openUrl,
+        Func<DateTime> utcNow)
     {
+        this.utcNow = utcNow;
         this.liveOps = liveOps;
         this.isStoreAvailable = isStoreAvailable;
         this.broker = broker;
@@ -68,7 +72,7 @@ public class CreativesManager
 
     public void Initialize()
     {
-        creativesCollectionLoader ??= new CreativesCollectionLoader(liveOps);
+        creativesCollectionLoader ??= new CreativesCollectionLoader(liveOps, utcNow);
         creativesCollectionBuilder = new CreativesCollectionBuilder(broker, gameClock);
         liveOps.CreativeReceived -= OnCreativeReceived;
         liveOps.CreativeReceived += OnCreativeReceived;
